@@ -1,0 +1,98 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using System.Text.Json.Serialization;
+using WobbleGemDrop.Server.Bonuses;
+using WobbleGemDrop.Server.Coins;
+using WobbleGemDrop.Server.Configuration;
+using WobbleGemDrop.Server.Friends;
+using WobbleGemDrop.Server.Games;
+using WobbleGemDrop.Server.Malls;
+using WobbleGemDrop.Server.OfferWall;
+using WobbleGemDrop.Server.Outside;
+using WobbleGemDrop.Server.Payouts;
+using WobbleGemDrop.Server.Rebates;
+using WobbleGemDrop.Server.Tasks;
+
+namespace WobbleGemDrop.Server;
+
+/// <summary>The contents of <c>rewards.json</c>. Every value in it is counted in coins, whatever the player's currency.</summary>
+internal sealed record RewardData(
+    Dictionary<string, int> Switches,
+    AccountRules Accounts,
+    Dictionary<string, Currency> Currencies,
+    DailyRules Daily,
+    JsonObject Rating,
+    Dictionary<string, JsonObject> GameConfigs,
+    RebateRules Rebates,
+    WheelRules Wheel,
+    GuessRules GuessTheSuit,
+    AchievementRules Achievements,
+    Dictionary<string, RedeemPrize> RedeemCodes,
+    PayoutRules Payouts,
+    Offer[] PointsMall,
+    Offer[] CurrencyMall,
+    GameCoinRules GameCoins,
+    EnvelopeRules Envelope,
+    BonusPoolRules BonusPool,
+    DailyBonusRules DailyBonus,
+    DailyTaskRules DailyTasks,
+    NewcomerRules Newcomer,
+    FriendRules Friends,
+    WallRules OfferWall,
+    CoinServiceRules CoinService,
+    JsonArray Materials,
+    Dictionary<string, PageText> Pages)
+{
+    public const string FileName = "rewards.json";
+
+    private static readonly JsonDocumentOptions Syntax = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        AllowDuplicateProperties = false,
+    };
+
+    private static readonly JsonSerializerOptions Strict = new()
+    {
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        RespectNullableAnnotations = true,
+        RespectRequiredConstructorParameters = true,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        Converters = { new JsonStringEnumConverter() },
+    };
+
+    /// <summary>Reads the built-in file with the data folder's copy, if there is one, laid over it.</summary>
+    public static RewardData Load(string dataFolder)
+    {
+        var path = Path.Combine(dataFolder, FileName);
+        var tree = JsonNode.Parse(Embedded.Read(FileName), documentOptions: Syntax)!.AsObject();
+        try
+        {
+            if (File.Exists(path))
+            {
+                var changes = JsonNode.Parse(File.ReadAllText(path), documentOptions: Syntax);
+                Merge(tree, changes as JsonObject ?? throw new JsonException("It must hold one object."));
+            }
+
+            return tree.Deserialize<RewardData>(Strict)!;
+        }
+        catch (JsonException error)
+        {
+            throw new InvalidDataException($"{path} cannot be used. {error.Message}", error);
+        }
+    }
+
+    /// <summary>Objects merge member by member, null removes a member, and anything else, lists included, replaces.</summary>
+    private static void Merge(JsonObject target, JsonObject changes)
+    {
+        foreach (var (name, change) in changes)
+        {
+            if (change is null)
+                target.Remove(name);
+            else if (change is JsonObject innerChanges && target[name] is JsonObject inner)
+                Merge(inner, innerChanges);
+            else
+                target[name] = change.DeepClone();
+        }
+    }
+}

@@ -1,0 +1,78 @@
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
+using WobbleGemDrop.Server.Hosting;
+
+namespace WobbleGemDrop.Server;
+
+/// <summary>The local reward server and the outside web services, on one origin.</summary>
+public sealed class RewardServer : IAsyncDisposable
+{
+    private readonly WebApplication application;
+    private readonly ServerOptions options;
+    private readonly ServerState state;
+
+    private RewardServer(WebApplication application, ServerOptions options, ServerState state)
+    {
+        this.application = application;
+        this.options = options;
+        this.state = state;
+    }
+
+    /// <summary>The underlying host, from which a test takes its in-memory server.</summary>
+    public IHost Host => application;
+
+    public ServerSecrets Secrets => state.Secrets;
+
+    /// <summary>Scheme, host and port without a trailing slash. Known once the server has started on a socket.</summary>
+    public string Origin { get; private set; } = "http://localhost";
+
+    /// <summary>Opens the data folder and builds the server; <paramref name="configure"/> may put another transport under it.</summary>
+    /// <exception cref="InvalidDataException">The folder's <c>rewards.json</c> cannot be used.</exception>
+    public static RewardServer Create(ServerOptions options, Action<IWebHostBuilder>? configure = null)
+    {
+        Directory.CreateDirectory(options.DataFolder);
+        var data = RewardData.Load(options.DataFolder);
+        var secrets = options.Secrets ?? ServerSecrets.Load(options.DataFolder);
+
+        // The empty builder reads no configuration, watches no files and logs nothing.
+        var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
+        builder.WebHost.UseKestrelCore().UseUrls(options.Urls ?? LoopbackPort.ChooseUrl(options.DataFolder));
+        if (!options.StopsOnSignals)
+            builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
+        configure?.Invoke(builder.WebHost);
+        var application = builder.Build();
+
+        var random = options.Seed is { } seed ? new Random(seed) : new Random();
+        var state = new ServerState(new Database(options.DataFolder), data, secrets, options.Clock, random);
+        application.Run(new Router(state, options.OnFault).Answer);
+        return new RewardServer(application, options, state);
+    }
+
+    public async Task StartAsync(CancellationToken cancellation = default)
+    {
+        await application.StartAsync(cancellation).ConfigureAwait(false);
+        if (application.Urls.FirstOrDefault() is not { } url || !Uri.TryCreate(url, UriKind.Absolute, out var address) || address.Port == 0)
+            return;
+
+        Origin = address.GetLeftPart(UriPartial.Authority);
+        if (options.Urls is null)
+            LoopbackPort.Remember(options.DataFolder, address.Port);
+    }
+
+    /// <summary>What the account really holds, for comparison with what a client shows.</summary>
+    /// <exception cref="KeyNotFoundException">There is no such account.</exception>
+    public Balances ReadBalances(long userId) => state.Database.InTransaction(() =>
+    {
+        var account = Account.WithId(state.Database, userId) ?? throw new KeyNotFoundException($"No account has the id {userId}.");
+        return Balances.Of(new Player(account, state, state.Clock.GetUtcNow()));
+    });
+
+    public async ValueTask DisposeAsync()
+    {
+        await application.StopAsync().ConfigureAwait(false);
+        await application.DisposeAsync().ConfigureAwait(false);
+        state.Database.Dispose();
+    }
+}

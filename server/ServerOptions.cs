@@ -1,0 +1,25 @@
+namespace WobbleGemDrop.Server;
+
+public sealed record ServerOptions
+{
+    /// <summary>Holds the database, the secrets and an optional <c>rewards.json</c>. Created when missing.</summary>
+    public required string DataFolder { get; init; }
+
+    /// <summary>Addresses to listen on, separated by semicolons. Default: a free loopback port.</summary>
+    public string? Urls { get; init; }
+
+    /// <summary>Days turn at midnight UTC of this clock.</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>Makes the prizes repeatable. Tokens and secrets never come from it.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Default: <see cref="ServerSecrets.Load"/> of the data folder.</summary>
+    public ServerSecrets? Secrets { get; init; }
+
+    /// <summary>Whether SIGINT and SIGTERM stop the server. An embedding program handles them itself.</summary>
+    public bool StopsOnSignals { get; init; }
+
+    /// <summary>Hears of faults in the server itself; the request that met one is rolled back and refused.</summary>
+    public Action<Exception> OnFault { get; init; } = fault => Console.Error.WriteLine($"exception: {fault}");
+}

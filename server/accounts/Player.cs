@@ -1,0 +1,53 @@
+namespace WobbleGemDrop.Server.Accounts;
+
+/// <summary>An account at one moment, with its calendar, its currency and the tallies that several features share.</summary>
+internal sealed class Player(Account account, ServerState state, DateTimeOffset now)
+{
+    private const int SecondsPerDay = 24 * 60 * 60;
+
+    public Account Account => account;
+
+    public long Id => account.Id;
+
+    public Database Database => state.Database;
+
+    public RewardData Data => state.Data;
+
+    public DateTimeOffset Now => now;
+
+    public int Day => DayOf(now);
+
+    /// <summary>Midnights since the account was made.</summary>
+    public int Age => Math.Max(0, Day - DayOf(account.CreatedAt));
+
+    public int SecondsToMidnight => SecondsPerDay - (int)now.UtcDateTime.TimeOfDay.TotalSeconds;
+
+    public string CurrencyCode => field ??=
+        Data.Currencies.FirstOrDefault(entry => entry.Value.Countries.Contains(account.Country)).Key ?? Data.Accounts.DefaultCurrency;
+
+    public Currency Currency => Data.Currencies[CurrencyCode];
+
+    public Tally Coins => Lifetime("coins");
+
+    public Tally GameCoins => Lifetime("gameCoins");
+
+    public Tally TodayBonus => Today("bonus");
+
+    public Tally YesterdayBonus => On(Day - 1, "bonus");
+
+    /// <summary>The adverts that the server has heard of today: those behind a claim or a sign-in.</summary>
+    public Tally Adverts => Today("adverts");
+
+    public Tally YesterdayAdverts => On(Day - 1, "adverts");
+
+    public static int DayOf(DateTimeOffset time) => DateOnly.FromDateTime(time.UtcDateTime).DayNumber;
+
+    public Tally Lifetime(string name) => On(Tally.Lifetime, name);
+
+    public Tally Today(string name) => On(Day, name);
+
+    public Tally On(int day, string name) => new(Database, Id, day, name);
+
+    /// <summary>What the coins are worth in the player's currency.</summary>
+    public decimal Cash(decimal coins) => coins / Currency.Rate;
+}

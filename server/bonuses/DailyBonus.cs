@@ -1,0 +1,67 @@
+using System.Globalization;
+using WobbleGemDrop.Server.Friends;
+using WobbleGemDrop.Server.Payouts;
+
+namespace WobbleGemDrop.Server.Bonuses;
+
+internal sealed record DailyBonusRules(decimal BaseCoins, decimal PerAdvertYesterday, decimal MostCoins, decimal LeastCoins, int Video);
+
+/// <summary>A payout for every day. It grows with yesterday's adverts, so its amount holds from midnight to midnight.</summary>
+internal static class DailyBonus
+{
+    private const int CoinEnvelope = 2;
+    private const int CashEnvelope = 3;
+    private const int RanksShown = 3;
+
+    public static object Info(Call call)
+    {
+        var (player, rules, envelope) = (call.Player, call.Data.DailyBonus, call.Data.Envelope);
+        var total = Total(player).Value;
+        var rivals = Friend.AllOf(player)
+            .ConvertAll(friend => (Name: friend.UserId, Total: friend.Days * Amount(rules, friend.AdvertsPerDay)));
+        var leaders = rivals
+            .Append((Name: player.Id.ToString(CultureInfo.InvariantCulture), Total: total))
+            .OrderByDescending(entry => entry.Total)
+            .Take(RanksShown);
+
+        return new
+        {
+            isTakeEnvelope = Envelope.Taken(player).Flag,
+            envelopeRewardType = envelope.PaysCash ? CashEnvelope : CoinEnvelope,
+            envelopeVideo = envelope.Video,
+            newUserEnvelopeAmount = player.Cash(envelope.Coins),
+            ecpmItems = envelope.EcpmItems,
+            isTakeBonus = Taken(player).Flag,
+            bonusVideo = rules.Video,
+            dailyBonusAmount = player.Cash(Amount(rules, player.YesterdayAdverts.Count)),
+            dailyBonusTotalAmount = player.Cash(total),
+            minWithdrawAmount = player.Cash(rules.LeastCoins),
+            myRank = rivals.Count(rival => rival.Total < total) / Math.Max(1.0, rivals.Count),
+            rankList = leaders.Select((entry, index) => new
+            {
+                rank = index + 1,
+                name = entry.Name,
+                dailyBonusTotalAmount = player.Cash(entry.Total),
+            }),
+            curTime = call.Now.ToUnixTimeSeconds(),
+            isLocalZone = 0,
+        };
+    }
+
+    public static Earning Settle(Player player)
+    {
+        var rules = player.Data.DailyBonus;
+        var coins = Amount(rules, player.YesterdayAdverts.Count);
+        Taken(player).ClaimOnce();
+        Refusal.Unless(coins >= rules.LeastCoins, Refusal.NotEarned);
+        Total(player).Add(coins);
+        return new Earning(coins);
+    }
+
+    private static decimal Amount(DailyBonusRules rules, int adverts) =>
+        Math.Min(rules.MostCoins, rules.BaseCoins + (adverts * rules.PerAdvertYesterday));
+
+    private static Tally Taken(Player player) => player.Today("dailyBonusTaken");
+
+    private static Tally Total(Player player) => player.Lifetime("dailyBonusTotal");
+}

@@ -1,0 +1,89 @@
+using System.Text.Json.Nodes;
+using WobbleGemDrop.Server.Payouts;
+
+namespace WobbleGemDrop.Server.OfferWall;
+
+internal sealed record WallRules(bool PaysCash, decimal LeastCoins, int LevelsPerVisit, PartnerGame[] Games, JsonArray OtherTiles);
+
+internal static class Wall
+{
+    public static object Page(Call call)
+    {
+        var (player, rules) = (call.Player, call.Data.OfferWall);
+
+        // The shop knows a player only by this id, and no other request of the account carries it.
+        if (call.Fields.Optional("gaid") is { Length: > 0 } advertisingId)
+            (player.Account with { AdvertisingId = advertisingId }).Save(call.Database);
+
+        return new
+        {
+            rewardType = rules.PaysCash ? 1 : 2,
+            amount = player.Cash(Collected(player).Value),
+            totalAmount = player.Cash(Withdrawn(player).Value),
+            minAmount = player.Cash(rules.LeastCoins),
+            weight = 0,
+            prdIdAdNumMap = new Dictionary<string, int>(),
+            withdrawItems = rules.Games.Select((game, index) => Describe(call, game, index)),
+            otherCoinWallItems = call.WithAddresses(rules.OtherTiles),
+        };
+    }
+
+    public static object TakeCoins(Call call)
+    {
+        var coins = Claim(call, asCash: false);
+        return new { addCoin = coins, coin = call.Player.Coins.Add(coins) };
+    }
+
+    public static object TakeCash(Call call)
+    {
+        var (player, coins) = (call.Player, Claim(call, asCash: true));
+        return new { takeAmount = player.Cash(coins), amount = player.Cash(Collected(player).Add(coins)) };
+    }
+
+    public static Earning Settle(Player player)
+    {
+        var coins = Collected(player).TakeAll();
+        Refusal.Unless(coins >= player.Data.OfferWall.LeastCoins, Refusal.NotEarned);
+        Withdrawn(player).Add(coins);
+        return new Earning(coins);
+    }
+
+    private static decimal Claim(Call call, bool asCash)
+    {
+        var (prdId, taskId) = (call.Fields.Text("prdId"), call.Fields.Integer("taskId"));
+        var game = Array.Find(call.Data.OfferWall.Games, game => game.PrdId == prdId) ?? throw Refusal.Unknown("game").AsException();
+        var task = Array.Find(game.Tasks, task => task.Id == taskId) ?? throw Refusal.Unknown("task").AsException();
+        Refusal.Unless(call.Data.OfferWall.PaysCash == asCash && game.Progress(call.Player, task) >= task.Target, Refusal.NotEarned);
+        game.Claimed(call.Player, task).ClaimOnce();
+        return task.Coins;
+    }
+
+    private static object Describe(Call call, PartnerGame game, int index) => new
+    {
+        index,
+        id = index + 1,
+        prdId = game.PrdId,
+        pkgName = game.Package,
+        clsName = $"{game.Package}.Main",
+        image = call.Address(game.Image),
+        homeImage = call.Address(game.HomeImage),
+        mediaSource = "offer_wall",
+        oneLinkUrl = call.Address(PartnerLinks.Root + game.PrdId),
+        invitedType = game.Visits(call.Player).Flag,
+        tasks = game.Tasks.Select(task => new
+        {
+            id = task.Id,
+            gameCode = task.IsInstall ? "install" : "level",
+            title = task.IsInstall ? $"Install {game.Name}" : $"Reach level {task.Level}",
+            levels = task.Target,
+            currentLevel = game.Progress(call.Player, task),
+            video = task.Video,
+            amount = call.Data.OfferWall.PaysCash ? call.Player.Cash(task.Coins) : task.Coins,
+            taked = game.Claimed(call.Player, task).Flag,
+        }),
+    };
+
+    private static Tally Collected(Player player) => player.Lifetime("wallCash");
+
+    private static Tally Withdrawn(Player player) => player.Lifetime("wallWithdrawn");
+}

@@ -1,0 +1,90 @@
+using Microsoft.Data.Sqlite;
+
+namespace WobbleGemDrop.Server.Storage;
+
+/// <summary>One connection, used by one transaction at a time. Statements name their values $1, $2 and so on.</summary>
+internal sealed class Database : IDisposable
+{
+    private const string FileName = "server.db";
+
+    // Amounts are stored as text so that they stay decimal; times are Unix seconds.
+    private const string Schema = """
+        CREATE TABLE IF NOT EXISTS accounts (
+            id INTEGER PRIMARY KEY, device_id TEXT NOT NULL UNIQUE, secret_hash TEXT NOT NULL, country TEXT NOT NULL,
+            invite_code TEXT NOT NULL UNIQUE, created_at INTEGER NOT NULL,
+            email TEXT NOT NULL DEFAULT '', advertising_id TEXT NOT NULL DEFAULT '', invited_by TEXT NOT NULL DEFAULT '');
+        CREATE TABLE IF NOT EXISTS tokens (hash TEXT PRIMARY KEY, account INTEGER NOT NULL, issued_at INTEGER NOT NULL) WITHOUT ROWID;
+        CREATE TABLE IF NOT EXISTS spent_signatures (account INTEGER, signed_at INTEGER, PRIMARY KEY (account, signed_at)) WITHOUT ROWID;
+        CREATE TABLE IF NOT EXISTS tallies (
+            account INTEGER, period INTEGER, name TEXT, value TEXT NOT NULL, PRIMARY KEY (account, period, name)) WITHOUT ROWID;
+        CREATE TABLE IF NOT EXISTS payees (
+            account INTEGER, channel TEXT, address TEXT NOT NULL, name TEXT NOT NULL, PRIMARY KEY (account, channel)) WITHOUT ROWID;
+        CREATE TABLE IF NOT EXISTS payouts (
+            id INTEGER PRIMARY KEY, account INTEGER NOT NULL, business TEXT NOT NULL, channel TEXT NOT NULL,
+            coins TEXT NOT NULL, applied_at INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS friend_credits (
+            id INTEGER PRIMARY KEY, account INTEGER NOT NULL, friend TEXT NOT NULL, kind TEXT NOT NULL,
+            coins TEXT NOT NULL, credited_at INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS drawn_cards (id INTEGER PRIMARY KEY, account INTEGER NOT NULL, card INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS shop_adverts (
+            token_hash TEXT PRIMARY KEY, advertising_id TEXT NOT NULL, issued_at INTEGER NOT NULL, visited_day INTEGER) WITHOUT ROWID;
+        """;
+
+    private readonly Lock gate = new();
+    private readonly SqliteConnection connection;
+
+    public Database(string dataFolder)
+    {
+        var source = new SqliteConnectionStringBuilder { DataSource = Path.Combine(dataFolder, FileName), Pooling = false };
+        connection = new SqliteConnection(source.ConnectionString);
+        connection.Open();
+
+        // With a write-ahead log a commit survives a killed process without waiting for the disk.
+        Execute("PRAGMA synchronous = NORMAL; PRAGMA journal_mode = WAL");
+        InTransaction(() => Execute(Schema));
+    }
+
+    /// <summary>Runs the work alone and keeps its changes only if it returns.</summary>
+    public T InTransaction<T>(Func<T> work)
+    {
+        lock (gate)
+        {
+            using var transaction = connection.BeginTransaction();
+            var result = work();
+            transaction.Commit();
+            return result;
+        }
+    }
+
+    /// <returns>The number of rows changed.</returns>
+    public int Execute(string sql, params ReadOnlySpan<object> values)
+    {
+        using var command = Command(sql, values);
+        return command.ExecuteNonQuery();
+    }
+
+    public List<T> Query<T>(string sql, Func<SqliteDataReader, T> read, params ReadOnlySpan<object> values)
+    {
+        using var command = Command(sql, values);
+        using var reader = command.ExecuteReader();
+        var rows = new List<T>();
+        while (reader.Read())
+            rows.Add(read(reader));
+        return rows;
+    }
+
+    public void Dispose()
+    {
+        lock (gate)
+            connection.Dispose();
+    }
+
+    private SqliteCommand Command(string sql, ReadOnlySpan<object> values)
+    {
+        var command = connection.CreateCommand();
+        command.CommandText = sql;
+        for (var i = 0; i < values.Length; i++)
+            command.Parameters.AddWithValue($"${i + 1}", values[i] is DateTimeOffset time ? time.ToUnixTimeSeconds() : values[i]);
+        return command;
+    }
+}

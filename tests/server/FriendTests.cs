@@ -1,0 +1,78 @@
+namespace WobbleGemDrop.Server.Tests;
+
+public sealed class FriendTests
+{
+    [Fact]
+    public async Task EveryListPagesToItsEndWithoutRepeats()
+    {
+        await using var world = await World.Start();
+        var player = await world.NewPlayer();
+        await player.Post("invitation_ad/take_coin", new { coinType = "friend_ad" });
+        async Task<List<JsonNode>> Fetch(string path, int page, int size, string? member)
+        {
+            var data = (await player.Get($"invitation_ad/{path}?pageNum={page}&pageSize={size}")).Data;
+            return member is null ? data.Items() : data.List(member);
+        }
+
+        Func<int, Task<List<JsonNode>>>[] lists =
+        [
+            page => Fetch("coin_start", page, 10, "invitedAdRebates"),
+            page => Fetch("rank", page, 20, null),
+            page => Fetch("coin_record", page, 20, "coinRecordList"),
+            async page => (await player.Post("invitation", new { pageNo = page, pageSize = 10 })).Data.List("friendInviteds"),
+        ];
+
+        foreach (var list in lists)
+        {
+            var pages = await Task.WhenAll(Enumerable.Range(1, 6).Select(list));
+            Assert.NotEmpty(pages[2]);
+            Assert.Empty(pages[5]);
+            Assert.Distinct(pages.SelectMany(rows => rows).Select(row => row.Text("userId")));
+        }
+    }
+
+    [Fact]
+    public async Task AdvertsPayDailyAndEachInvitationOnce()
+    {
+        await using var world = await World.Start("""
+            { "friends": { "oldUser": { "leastCoins": 100 }, "samples": [
+              { "userId": "1", "joinsOnDay": -5, "advertsPerDay": 4 }, { "userId": "2", "joinsOnDay": 0, "advertsPerDay": 10 }] } }
+            """);
+        var player = await world.NewPlayer();
+
+        foreach (var advertCoins in new[] { 8, 28 })
+        {
+            var page = (await player.Get("invitation_ad/coin_start?pageNum=1&pageSize=10")).Data;
+            foreach (var (coinType, member, coins) in new[] { ("friend_ad", "adCoin", advertCoins), ("friend_invite", "inviteCoin", 20) })
+            {
+                Assert.Equal((coins, false), (page.Number(member), (bool)page[member + "Take"]!));
+                Assert.Equal(coins, (await player.Post("invitation_ad/take_coin", new { coinType })).Data.Number("addCoin"));
+                Assert.NotEqual(0, (await player.Post("invitation_ad/take_coin", new { coinType })).Code);
+            }
+
+            Assert.Equal(0.01m, (await player.Get("invitation_ad/withdraw_start")).Data.Number("amount"));
+            Assert.Equal((0, 106), ((await player.Apply("old_invited")).Code, (await player.Apply("old_invited")).Code));
+            world.NextDay();
+        }
+
+        Assert.Equal((76, 0.02m), (player.Balances.Coins, player.Balances.PaidOut));
+    }
+
+    [Fact]
+    public async Task TheWithdrawalListOffersEachInviteAwardInTurn()
+    {
+        await using var world = await World.Start();
+        var player = await world.NewPlayer();
+        var awards = (await player.Post("invitation", new { pageNo = 1, pageSize = 10 })).Data.Int("canTakeNum");
+        async Task<JsonNode> Next() => (await player.Get("game/withdraw/list")).Data[0]!.List("amounts")[0];
+
+        Assert.InRange(awards, 1, 5);
+        for (var award = 0; award < awards; award++)
+        {
+            var next = await Next();
+            Assert.Equal((1, 0), (next.Int("status"), (await player.Apply("invitation", next.Int("id"))).Code));
+        }
+
+        Assert.Equal((0, 106), ((await Next()).Int("status"), (await player.Apply("invitation", awards + 1)).Code));
+    }
+}

@@ -1,0 +1,91 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+
+namespace WobbleGemDrop.Server.Tests;
+
+public sealed class HostingTests
+{
+    [Fact]
+    public async Task EmbeddedServerKeepsItsPortWhileThatIsFree()
+    {
+        var folder = Directory.CreateTempSubdirectory("wobble-server-");
+        async Task<Uri> Run()
+        {
+            await using var server = RewardServer.Create(new ServerOptions { DataFolder = folder.FullName });
+            await server.StartAsync();
+            using var http = new HttpClient(new SocketsHttpHandler { UseProxy = false });
+            Assert.Contains("Privacy policy", await http.GetStringAsync($"{server.Origin}/privacy"));
+            return new Uri(server.Origin);
+        }
+
+        var first = await Run();
+        Assert.True(first.IsLoopback);
+        Assert.Equal(first, await Run());
+
+        using var squatter = new TcpListener(IPAddress.Loopback, first.Port);
+        squatter.Start();
+        Assert.NotEqual(first, await Run());
+        folder.Delete(recursive: true);
+    }
+
+    [Fact]
+    public async Task AccountsTokensAndSecretsOutliveARestart()
+    {
+        await using var world = await World.Start();
+        var player = await world.NewPlayer();
+        var coins = (await player.Claim()).Data.Number("coin");
+        var key = world.Server.Secrets.SigningKey;
+
+        await world.Restart();
+
+        Assert.Matches("^[A-Za-z0-9]{16}$", key);
+        Assert.Equal(key, world.Server.Secrets.SigningKey);
+        Assert.Equal(coins, (await player.Get("ad_rebate/coin_info")).Data.Number("coin"));
+        if (!OperatingSystem.IsWindows())
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(world.Folder, "secrets.json")));
+    }
+
+    [Fact]
+    public async Task DatabaseHoldsNeitherTheDeviceSecretNorTheToken()
+    {
+        await using var world = await World.Start();
+        var player = await world.NewPlayer();
+        await world.Restart();
+
+        using var file = new FileStream(Path.Combine(world.Folder, "server.db"), FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        var stored = new StreamReader(file, Encoding.UTF8).ReadToEnd();
+        Assert.Contains(player.Id, stored, StringComparison.Ordinal);
+        Assert.DoesNotContain(player.Secret, stored, StringComparison.Ordinal);
+        Assert.DoesNotContain(player.Account.Text("accessToken"), stored, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task ATinyDataFileChangesOnlyWhatItNames()
+    {
+        await using var world = await World.Start("""{ "switches": { "Slot": 0 }, "redeemCodes": { "WOBBLE": null } }""");
+        var player = await world.NewPlayer();
+
+        var switches = player.Login["configDto"]!["gameScenesMap"]!.AsObject();
+        Assert.Equal(28, switches.Count);
+        Assert.Equal("Slot", Assert.Single(switches, entry => (int)entry.Value! != 1).Key);
+        Assert.Equal(404, (await player.Post("activity/redeem", new { redeemCode = "WOBBLE" })).Code);
+        Assert.Equal(0, (await player.Post("activity/redeem", new { redeemCode = "GEMDROP" })).Code);
+    }
+
+    [Theory]
+    [InlineData("not json")]
+    [InlineData("[]")]
+    [InlineData("""{ "wheel": { "basePrise": 5 } }""")]
+    [InlineData("""{ "wheel": null }""")]
+    public void ABrokenDataFileStopsTheStartAndIsNamed(string text)
+    {
+        var folder = Directory.CreateTempSubdirectory("wobble-server-");
+        File.WriteAllText(Path.Combine(folder.FullName, "rewards.json"), text);
+
+        var error = Assert.Throws<InvalidDataException>(() => RewardServer.Create(new ServerOptions { DataFolder = folder.FullName }));
+
+        Assert.Contains("rewards.json", error.Message);
+        folder.Delete(recursive: true);
+    }
+}
