@@ -14,8 +14,8 @@ internal static class Profile
 
     public static object UpdateCountry(Call call)
     {
-        var isAllowed = Digest.Same(call.Fields.Text("pw"), call.Data.Accounts.AssistCode) && call.Fields.Number("userId") == call.Player.Id;
-        Refusal.Unless(isAllowed, Refusal.Forbidden);
+        Refusal.Unless(Digest.Same(call.Fields.Text("pw"), call.Data.Accounts.AssistCode), Refusal.Forbidden);
+        Refusal.Unless(call.Fields.Number("userId") == call.Player.Id, Refusal.Forbidden);
 
         var country = AsCountry(call.Fields.Text("country")) ?? throw Refusal.Malformed("country").AsException();
         return Save(call, call.Player.Account with { Country = country });

@@ -27,7 +27,8 @@ internal static class Mall
         return new { day = Conditions.DaysSigned(player).Count, signResult = isFirstToday };
     }
 
-    public static Earning SettlePoints(Player player, int id) => Buy(player, Points, player.Data.PointsMall, id, player.Coins, coinsEach: 1);
+    public static Earning SettlePoints(Player player, int id) =>
+        Buy(player, Points, player.Data.PointsMall, id, player.Coins, coinsEach: 1);
 
     public static Earning SettleCurrency(Player player, int id) =>
         Buy(player, Currency, player.Data.CurrencyMall, id, player.GameCoins, player.Data.GameCoins.CoinsEach);

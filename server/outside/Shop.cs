@@ -56,7 +56,8 @@ internal static class Shop
             .Where(pair => pair.Key is not ("" or "sign") && pair.Value != "")
             .OrderBy(pair => pair.Key, StringComparer.Ordinal)
             .Select(pair => pair.Key + pair.Value);
-        var expected = HMACSHA256.HashData(Encoding.UTF8.GetBytes(secrets.ShopSecret), Encoding.UTF8.GetBytes(ApiName + string.Concat(pairs)));
+        var signed = Encoding.UTF8.GetBytes(ApiName + string.Concat(pairs));
+        var expected = HMACSHA256.HashData(Encoding.UTF8.GetBytes(secrets.ShopSecret), signed);
         return query.Optional("app_key") == secrets.ShopAppKey && Digest.Same(Convert.ToHexString(expected), query.Optional("sign"));
     }
 

@@ -8,9 +8,10 @@ internal sealed class Tally(Database database, long account, int period, string 
 {
     public const int Lifetime = 0;
 
-    public decimal Value => database
-        .Query("SELECT value FROM tallies WHERE account = $1 AND period = $2 AND name = $3", row => row.GetDecimal(0), account, period, name)
-        .SingleOrDefault();
+    public decimal Value => database.Query(
+        "SELECT value FROM tallies WHERE account = $1 AND period = $2 AND name = $3",
+        row => row.GetDecimal(0),
+        account, period, name).SingleOrDefault();
 
     public int Count => (int)Value;
 

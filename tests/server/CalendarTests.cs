@@ -12,7 +12,8 @@ public sealed class CalendarTests
         for (var day = 1; day <= 8; day++, world.NextDay())
         {
             var (first, second) = ((await player.Get("ad_rebate/sign")).Data, (await player.Get("ad_rebate/sign")).Data);
-            Assert.Equal((day, true, day, false), (first.Int("day"), (bool)first["signResult"]!, second.Int("day"), (bool)second["signResult"]!));
+            Assert.Equal((day, true), (first.Int("day"), (bool)first["signResult"]!));
+            Assert.Equal((day, false), (second.Int("day"), (bool)second["signResult"]!));
 
             var pool = (await player.Get("ad_rebate/coin_info")).Data;
             Assert.Equal((0, 0, yesterdaysBonus), (pool.Int("take"), pool.Number("todayBonus"), pool.Number("yesterdayBonus")));

@@ -31,7 +31,9 @@ public sealed class PayoutTests
         if (channel != "CreditCard")
         {
             Assert.Equal(107, (await player.Apply("ad_rebate", offer.Int("id"), channel)).Code);
-            await (channel == "Paypal" ? player.Post(AccountService + "account/bindEmail", new { email = "a@b.example" }) : player.Bind(channel));
+            await (channel == "Paypal"
+                ? player.Post(AccountService + "account/bindEmail", new { email = "a@b.example" })
+                : player.Bind(channel));
         }
 
         Assert.Equal(0, (await player.Apply("ad_rebate", offer.Int("id"), channel)).Code);

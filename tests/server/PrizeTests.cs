@@ -104,7 +104,8 @@ public sealed class PrizeTests
             (await player.Post($"{CoinService}user/coin/{operation}", new { sysCode = "cash", coinCode = "10220", coinCount })).Code;
 
         Assert.Equal((0, 0, 0), (await Change("addCoin", "0.1"), await Change("addCoin", "0.2"), await Change("subtractCoin", "0.05")));
-        Assert.Equal((102, 400, 403), (await Change("subtractCoin", "1"), await Change("subtractCoin", "-1"), await Change("addCoin", "1e9")));
+        Assert.Equal((102, 400), (await Change("subtractCoin", "1"), await Change("subtractCoin", "-1")));
+        Assert.Equal(403, await Change("addCoin", "1e9"));
 
         var purse = (await player.Post(CoinService + "user/coin/getUserCoinInfo", new { sysCode = "cash" })).Data["userCoin"]!;
         Assert.Equal((0.25m, 0.3m, 0), (purse.Number("coin"), purse.Number("totalAdd"), player.Balances.Coins));
