@@ -43,6 +43,19 @@ public sealed class PrizeTests
     }
 
     [Fact]
+    public async Task TheTreesConfigurationIsJsonTextWithThreeTreesAndAUsableTip()
+    {
+        await using var world = await World.Start();
+        var player = await world.NewPlayer();
+
+        var text = (await player.Post("game/config", new { gameCode = "christmas" })).Data.Text("config");
+
+        var config = JsonNode.Parse(text)!["config"]!;
+        Assert.Equal(3, config.List("Trees").Count);
+        Assert.Contains("{0}", config.Text("title"));
+    }
+
+    [Fact]
     public async Task OnlyARightGuessWins()
     {
         await using var world = await World.Start("""{ "guessTheSuit": { "prizes": [{ "kind": "GameCoins", "amount": 30 }] } }""");
