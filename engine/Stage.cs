@@ -1,0 +1,155 @@
+using System.Collections.Concurrent;
+using SkiaSharp;
+
+namespace WobbleGemDrop.Engine;
+
+/// <summary>
+/// One running game. All engine state hangs off the stage; <see cref="Clock"/>, <see cref="Scene"/>, <see cref="Log"/> and
+/// the other static fronts speak to the newest one.
+/// </summary>
+public sealed class Stage : IDisposable
+{
+    private const float LongestFrame = 1f / 3;
+
+    private static Stage? current;
+
+    private readonly ConcurrentQueue<Action> mail = new();
+    private readonly long startedAt;
+    private double unsteppedPhysics;
+    private bool hasQuit;
+
+    public Stage(Platform platform)
+    {
+        current = this;
+        Platform = platform;
+        Sparkle = new Random(platform.Random.Next());
+        startedAt = platform.Time.GetTimestamp();
+        Settings = new SettingsFile(Path.Combine(platform.DataFolder, "settings.json"));
+        Resources = new ResourceLibrary(platform.ResourceFolder);
+    }
+
+    public static Stage Current => current ?? throw new InvalidOperationException("No stage has been created.");
+
+    public Platform Platform { get; }
+    public InputRouter Input { get; } = new();
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>The size in pixels of the picture that <see cref="Draw"/> paints.</summary>
+    public Vector2 ScreenSize
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+            field = value;
+            foreach (Canvas canvas in Scene.FindAll<Canvas>())
+                canvas.FitToScreen();
+        }
+    } = Canvas.DesignSize;
+
+    /// <summary>Sorting layers from back to front. An unknown name counts as the first.</summary>
+    public List<string> SortingLayers { get; } = ["Default"];
+
+    /// <summary>What the game asks of its window.</summary>
+    public RunSettings RunSettings { get; } = new();
+
+    /// <summary>Randomness for decoration, split off so that a change of effects never changes a seeded game.</summary>
+    internal Random Sparkle { get; }
+
+    internal SceneTree Tree { get; } = new();
+    internal RoutineScheduler Routines { get; } = new();
+    internal TweenPlayer Tweens { get; } = new();
+    internal LayoutQueue Layouts { get; } = new();
+    internal DrawList DrawList { get; } = new();
+    internal List<WebRequest> Requests { get; } = [];
+    internal SettingsFile Settings { get; }
+    internal ResourceLibrary Resources { get; }
+    internal Action<LogEntry>? LogListeners { get; set; }
+    internal long Frame { get; private set; }
+    internal float Delta { get; private set; }
+    internal double Time { get; private set; }
+    internal double RealTime => Platform.Time.GetElapsedTime(startedAt).TotalSeconds;
+
+    /// <summary>Runs one frame that took <paramref name="seconds"/>.</summary>
+    public void Step(float seconds)
+    {
+        Frame++;
+        Delta = Math.Min(seconds, LongestFrame);
+        Time += Delta;
+
+        Input.Deliver();
+        DeliverMail();
+        WebRequest.CollectFinished(Requests);
+
+        Tree.RunStarts();
+        for (unsteppedPhysics += Delta; unsteppedPhysics >= Clock.PhysicsStep; unsteppedPhysics -= Clock.PhysicsStep)
+            Tree.Run(Phase.Physics);
+        Tree.Run(Phase.Update);
+        Routines.ResumeDue();
+        Tweens.Advance(Delta);
+        Tree.RunStarts();
+        Tree.Run(Phase.LateUpdate);
+        Layouts.Flush();
+        Routines.ResumeEndOfFrame();
+        Tree.DestroyDoomed();
+
+        // Whatever the last two steps opened or moved must not be drawn half set up.
+        Tree.RunStarts();
+        Layouts.Flush();
+        Settings.FlushIfDue(seconds);
+    }
+
+    /// <summary>Paints the scene into the rectangle from the canvas's origin to <see cref="ScreenSize"/>.</summary>
+    public void Draw(SKCanvas canvas) => DrawList.Draw(canvas);
+
+    /// <summary>Runs <paramref name="action"/> on the main thread in the next frame. Safe from any thread.</summary>
+    public void Post(Action action) => mail.Enqueue(action);
+
+    /// <summary>In the next frame, calls the public method of that name on the components of the named object.</summary>
+    public void PostMessage(string objectName, string method, string argument) =>
+        Post(() => Scene.SendMessage(objectName, method, argument));
+
+    public void SetFocus(bool hasFocus)
+    {
+        if (HasFocus == hasFocus)
+            return;
+        HasFocus = hasFocus;
+        Tree.Broadcast(component => component.NotifyFocus(hasFocus));
+        if (hasFocus)
+            return;
+        Input.CancelPress();
+        Settings.FlushInBackground();
+    }
+
+    /// <summary>Ends the game in good order: focus is lost, components hear of the quit, and the settings are written.</summary>
+    public void Quit()
+    {
+        if (hasQuit)
+            return;
+        hasQuit = true;
+        SetFocus(false);
+        Tree.Broadcast(component => component.NotifyQuit());
+        Settings.FlushNow();
+    }
+
+    /// <summary>Lets a write under way finish. Without <see cref="Quit"/> first, this is what a killed process leaves behind.</summary>
+    public void Dispose() => Settings.WaitForWrites();
+
+    private void DeliverMail()
+    {
+        // What a handler posts waits for the next frame.
+        for (int waiting = mail.Count; waiting > 0 && mail.TryDequeue(out Action? action); waiting--)
+            Guard.Run(action);
+    }
+}
+
+public sealed class RunSettings
+{
+    public int FramesPerSecond { get; set; } = 60;
+    public bool RunsInBackground { get; set; } = true;
+    public bool KeepsScreenAwake { get; set; }
+
+    /// <summary>A desktop has one pointer, so there this changes nothing.</summary>
+    public bool MultiTouch { get; set; }
+}

@@ -1,0 +1,84 @@
+using SkiaSharp;
+
+namespace WobbleGemDrop.Engine.Drawing;
+
+/// <summary>What a graphic draws with. The canvas is in the graphic's own space, but with y downwards, as Skia likes it.</summary>
+public sealed class Painter
+{
+    private const int MostFilters = 256;
+
+    private readonly Dictionary<(SKColor Tint, bool IsGrey), SKColorFilter> filters = [];
+    private readonly SKPaint paint = new();
+
+    public SKCanvas Canvas { get; internal set; } = null!;
+
+    /// <summary>The graphic's rectangle.</summary>
+    public SKRect Area { get; internal set; }
+
+    /// <summary>The product of the alphas of the groups above the graphic.</summary>
+    public float Alpha { get; internal set; }
+
+    /// <summary>Pixels per canvas unit, leaving out the scale of objects, which is often in motion.</summary>
+    public float Density { get; internal set; }
+
+    /// <summary>The shared paint, set to fill with a colour. It holds until the next call of this class.</summary>
+    public SKPaint Fill(Color color)
+    {
+        paint.Reset();
+        paint.IsAntialias = true;
+        paint.Color = color.ToSkia(Alpha);
+        return paint;
+    }
+
+    public SKPaint Stroke(Color color, float width)
+    {
+        Fill(color);
+        paint.Style = SKPaintStyle.Stroke;
+        paint.StrokeWidth = width;
+        paint.StrokeJoin = SKStrokeJoin.Round;
+        paint.StrokeCap = SKStrokeCap.Round;
+        return paint;
+    }
+
+    /// <summary>The shared paint, set to multiply a picture or shader by a colour.</summary>
+    public SKPaint Tint(Color tint, bool isGrey = false)
+    {
+        Fill(Color.White.WithAlpha(tint.A));
+        SKColor opaque = tint.WithAlpha(1).ToSkia();
+        if (isGrey || opaque != SKColors.White)
+            paint.ColorFilter = FilterFor(opaque, isGrey);
+        return paint;
+    }
+
+    public void DrawSprite(Sprite sprite, SKRect area, Color tint, bool isGrey = false, float sharpness = 1)
+    {
+        float magnification = Math.Max(area.Width / sprite.Size.X, area.Height / sprite.Size.Y);
+        SKImage picture = sprite.PictureFor(Density, magnification * sharpness);
+        SKPaint tinted = Tint(tint, isGrey);
+
+        // Art brings its own soft edges, and plain quads batch and fill faster.
+        tinted.IsAntialias = false;
+        Canvas.DrawImage(picture, area, sprite.Sampling, tinted);
+    }
+
+    private SKColorFilter FilterFor(SKColor tint, bool isGrey)
+    {
+        if (filters.TryGetValue((tint, isGrey), out SKColorFilter? known))
+            return known;
+        if (filters.Count >= MostFilters)
+        {
+            foreach (SKColorFilter stale in filters.Values)
+                stale.Dispose();
+            filters.Clear();
+        }
+
+        return filters[(tint, isGrey)] = isGrey ? GreyFilter(tint) : SKColorFilter.CreateBlendMode(tint, SKBlendMode.Modulate);
+    }
+
+    private static SKColorFilter GreyFilter(SKColor tint)
+    {
+        static float[] Row(byte channel) => [0.3f * channel / 255, 0.59f * channel / 255, 0.11f * channel / 255, 0, 0];
+        float[] matrix = [.. Row(tint.Red), .. Row(tint.Green), .. Row(tint.Blue), 0, 0, 0, 1, 0];
+        return SKColorFilter.CreateColorMatrix(matrix);
+    }
+}

@@ -1,0 +1,59 @@
+using SkiaSharp;
+
+namespace WobbleGemDrop.Engine.Drawing;
+
+/// <summary>The frames of an animated picture, each with the seconds that it stays.</summary>
+public sealed record Gif(IReadOnlyList<(Sprite Sprite, float Seconds)> Frames);
+
+/// <summary>Reads and writes PNG, JPEG and GIF. The bytes may come from anywhere: what is broken or too large gives null.</summary>
+public static class Pictures
+{
+    public const long MostPixels = 4096 * 4096;
+
+    private const float DefaultFrameSeconds = 0.1f;
+
+    public static Sprite? Decode(byte[] bytes, string name = "") => DecodeFrames(bytes, name, firstOnly: true)?.Frames[0].Sprite;
+
+    /// <summary>A still picture comes back as a single frame.</summary>
+    public static Gif? DecodeGif(byte[] bytes, string name = "") => DecodeFrames(bytes, name, firstOnly: false);
+
+    /// <summary>Draws the scene, or one rectangle of the screen, off screen and encodes it.</summary>
+    public static byte[] Capture(Rect? area = null, SKEncodedImageFormat format = SKEncodedImageFormat.Png)
+    {
+        Rect part = area ?? new Rect(Vector2.Zero, Device.ScreenSize);
+        var size = new SKImageInfo(Math.Max(1, (int)part.Width), Math.Max(1, (int)part.Height), SKColorType.Bgra8888, SKAlphaType.Premul);
+        using var surface = SKSurface.Create(size);
+        surface.Canvas.Clear(SKColors.Black);
+        surface.Canvas.Translate(-part.Min.X, part.Max.Y - Device.ScreenSize.Y);
+        Stage.Current.Draw(surface.Canvas);
+        using SKImage picture = surface.Snapshot();
+        using SKData encoded = picture.Encode(format, 92);
+        return encoded.ToArray();
+    }
+
+    private static Gif? DecodeFrames(byte[] bytes, string name, bool firstOnly)
+    {
+        if (bytes.Length == 0)
+            return null;
+        using var data = SKData.CreateCopy(bytes);
+        using var codec = SKCodec.Create(data);
+        if (codec == null)
+            return null;
+        SKCodecFrameInfo[] timing = firstOnly ? [] : codec.FrameInfo;
+        int count = Math.Max(1, timing.Length);
+        if ((long)codec.Info.Width * codec.Info.Height * count > MostPixels)
+            return null;
+
+        List<(Sprite, float)> frames = [];
+        using var bitmap = new SKBitmap(new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Bgra8888, SKAlphaType.Premul));
+        for (int i = 0; i < count; i++)
+        {
+            if (codec.GetPixels(bitmap.Info, bitmap.GetPixels(), new SKCodecOptions(i)) != SKCodecResult.Success)
+                return null;
+            float seconds = i < timing.Length && timing[i].Duration > 0 ? timing[i].Duration / 1000f : DefaultFrameSeconds;
+            frames.Add((new BitmapSprite(name, SKImage.FromPixelCopy(bitmap.Info, bitmap.GetPixels())), seconds));
+        }
+
+        return new Gif(frames);
+    }
+}

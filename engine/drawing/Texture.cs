@@ -1,0 +1,47 @@
+using System.Runtime.InteropServices;
+using SkiaSharp;
+
+namespace WobbleGemDrop.Engine.Drawing;
+
+/// <summary>One pixel of a <see cref="Texture"/>, alpha not premultiplied.</summary>
+[StructLayout(LayoutKind.Sequential)]
+public record struct Pixel(byte B, byte G, byte R, byte A);
+
+/// <summary>A sprite whose pixels can be written. Changes show after <see cref="Upload"/>.</summary>
+public sealed class Texture(int width, int height) : Sprite("Texture"), IDisposable
+{
+    private readonly Pixel[] pixels = new Pixel[width * height];
+    private SKImage? picture;
+
+    public int Width => width;
+    public int Height => height;
+    public override Vector2 Size => new(width, height);
+
+    private SKImageInfo Format => new(width, height, SKColorType.Bgra8888, SKAlphaType.Unpremul);
+
+    /// <summary>Counted from the bottom-left corner.</summary>
+    public ref Pixel this[int x, int y] => ref pixels[(height - 1 - y) * width + x];
+
+    /// <summary>Overwrites every pixel with the sprite, stretched to fit.</summary>
+    public void CopyFrom(Sprite sprite)
+    {
+        using var surface = SKSurface.Create(Format.WithAlphaType(SKAlphaType.Premul));
+        surface.Canvas.DrawImage(sprite.PictureFor(1, width / sprite.Size.X), new SKRect(0, 0, width, height), sprite.Sampling);
+        using var copy = new SKBitmap(Format);
+        surface.ReadPixels(Format, copy.GetPixels(), copy.RowBytes, 0, 0);
+        MemoryMarshal.Cast<byte, Pixel>(copy.GetPixelSpan()).CopyTo(pixels);
+        Upload();
+    }
+
+    /// <summary>Cheap: the pixels travel once, when the texture is next drawn.</summary>
+    public void Upload()
+    {
+        picture?.Dispose();
+        picture = null;
+    }
+
+    public void Dispose() => Upload();
+
+    internal override SKImage PictureFor(float density, float magnification) =>
+        picture ??= SKImage.FromPixelCopy(Format, MemoryMarshal.AsBytes<Pixel>(pixels));
+}

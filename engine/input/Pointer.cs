@@ -1,0 +1,51 @@
+namespace WobbleGemDrop.Engine.Input;
+
+/// <summary>The mouse or finger, and what lies under it.</summary>
+public static class Pointer
+{
+    public static Vector2 Position => Stage.Current.Input.Position;
+    public static bool IsDown => Stage.Current.Input.IsDown;
+
+    /// <summary>In this frame.</summary>
+    public static bool WentDown => Stage.Current.Input.WentDown;
+
+    public static bool WentUp => Stage.Current.Input.WentUp;
+
+    /// <summary>Notches turned in this frame; positive is away from the player.</summary>
+    public static float Wheel => Stage.Current.Input.WheelTurn;
+
+    /// <summary>The topmost graphic that takes the pointer at a screen point.</summary>
+    public static Hit? TopHit(Vector2 screenPoint)
+    {
+        List<Hit> hits = Stage.Current.Input.HitScratch;
+        hits.Clear();
+        Stage.Current.DrawList.HitTest(screenPoint, hits);
+        return hits.Count > 0 ? hits[0] : null;
+    }
+
+    /// <summary>All of them, topmost first.</summary>
+    public static List<Hit> AllHits(Vector2 screenPoint)
+    {
+        List<Hit> hits = [];
+        Stage.Current.DrawList.HitTest(screenPoint, hits);
+        return hits;
+    }
+
+    /// <summary>The nearest object at or above <paramref name="target"/> that handles that kind of event.</summary>
+    public static SceneObject? HandlerFor(SceneObject? target, PointerEventKind kind)
+    {
+        while (target != null && !HandlersOn(target, kind).Any())
+            target = target.Parent;
+        return target;
+    }
+
+    /// <summary>Hands an event to the handlers on exactly that object.</summary>
+    public static void Send(SceneObject? target, PointerEventKind kind, PointerEvent pointer)
+    {
+        foreach (IPointerHandler handler in target == null ? [] : HandlersOn(target, kind).ToList())
+            Guard.Run(() => handler.OnPointer(kind, pointer));
+    }
+
+    private static IEnumerable<IPointerHandler> HandlersOn(SceneObject target, PointerEventKind kind) =>
+        target.Components.Where(each => each is { IsRunning: true, IsAlive: true }).OfType<IPointerHandler>().Where(each => each.Handles(kind));
+}

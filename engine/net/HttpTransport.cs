@@ -1,0 +1,111 @@
+using System.Net;
+using System.Text;
+
+namespace WobbleGemDrop.Engine.Net;
+
+/// <summary>HTTP off the main thread. Redirects are followed here, so that "Authorization" never goes along to another origin.</summary>
+public sealed class HttpTransport(HttpMessageHandler? handler = null) : IHttpTransport, IDisposable
+{
+    public const int LargestBody = 16 * 1024 * 1024;
+
+    private const int MostRedirects = 8;
+
+    private readonly HttpMessageInvoker invoker = new(handler ?? new SocketsHttpHandler
+    {
+        AllowAutoRedirect = false,
+        UseCookies = false,
+        RequestHeaderEncodingSelector = (_, _) => Encoding.UTF8,
+        Proxy = new ProxyExceptForLoopback(),
+    });
+
+    public Task<HttpReply> SendAsync(HttpCall call, IProgress<float>? progress = null) => Task.Run(async () =>
+    {
+        using var timeout = new CancellationTokenSource(call.Timeout);
+        try
+        {
+            return await FollowAsync(call, progress, timeout.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            return HttpReply.Failed("Request timeout");
+        }
+        catch (Exception exception) when (exception is HttpRequestException or IOException or FormatException or InvalidOperationException)
+        {
+            return HttpReply.Failed(exception.Message);
+        }
+    });
+
+    public void Dispose() => invoker.Dispose();
+
+    private async Task<HttpReply> FollowAsync(HttpCall call, IProgress<float>? progress, CancellationToken cancel)
+    {
+        var first = new Uri(call.Url, UriKind.Absolute);
+        Uri address = first;
+        for (int hops = 0; hops <= MostRedirects; hops++)
+        {
+            if (address.Scheme is not ("http" or "https"))
+                return HttpReply.Failed("Unsupported address");
+            bool isSameOrigin = (address.Scheme, address.Authority) == (first.Scheme, first.Authority);
+            using HttpRequestMessage request = Compose(call, address, isSameOrigin);
+            using HttpResponseMessage response = await invoker.SendAsync(request, cancel);
+            int status = (int)response.StatusCode;
+            if (status is not (301 or 302 or 303 or 307 or 308) || response.Headers.Location is not { } location)
+                return await ReadAsync(response, progress, cancel);
+
+            address = new Uri(address, location);
+            if (status < 307)
+                call = call with { Method = HttpMethod.Get, Body = "" };
+        }
+
+        return HttpReply.Failed("Too many redirects");
+    }
+
+    private static HttpRequestMessage Compose(HttpCall call, Uri address, bool isSameOrigin)
+    {
+        var request = new HttpRequestMessage(call.Method, address);
+        if (call.Method != HttpMethod.Get || call.Headers.ContainsKey("Content-Type"))
+            request.Content = new ByteArrayContent(Encoding.UTF8.GetBytes(call.Body));
+        foreach ((string name, string value) in call.Headers)
+        {
+            if (!isSameOrigin && name.Equals("Authorization", StringComparison.OrdinalIgnoreCase))
+                continue;
+            string oneLine = value.ReplaceLineEndings(" ");
+            if (!request.Headers.TryAddWithoutValidation(name, oneLine))
+                request.Content?.Headers.TryAddWithoutValidation(name, oneLine);
+        }
+
+        return request;
+    }
+
+    private static async Task<HttpReply> ReadAsync(HttpResponseMessage response, IProgress<float>? progress, CancellationToken cancel)
+    {
+        await using Stream stream = await response.Content.ReadAsStreamAsync(cancel);
+        using var body = new MemoryStream();
+        byte[] block = new byte[16 * 1024];
+        for (int count; (count = await stream.ReadAsync(block, cancel)) > 0;)
+        {
+            if (body.Length + count > LargestBody)
+                return HttpReply.Failed("The reply is too large");
+            body.Write(block, 0, count);
+            if (response.Content.Headers.ContentLength is long length and > 0)
+                progress?.Report((float)body.Length / length);
+        }
+
+        int status = (int)response.StatusCode;
+        return new HttpReply(status, body.ToArray(), response.IsSuccessStatusCode ? "" : $"HTTP {status} {response.ReasonPhrase}");
+    }
+
+    /// <summary>The system's proxy cannot reach a server on this machine, and must not see what is sent to one.</summary>
+    private sealed class ProxyExceptForLoopback : IWebProxy
+    {
+        public ICredentials? Credentials
+        {
+            get => HttpClient.DefaultProxy.Credentials;
+            set => HttpClient.DefaultProxy.Credentials = value;
+        }
+
+        public Uri? GetProxy(Uri destination) => HttpClient.DefaultProxy.GetProxy(destination);
+
+        public bool IsBypassed(Uri host) => host.IsLoopback || HttpClient.DefaultProxy.IsBypassed(host);
+    }
+}

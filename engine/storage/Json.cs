@@ -1,0 +1,103 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
+using System.Reflection;
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace WobbleGemDrop.Engine.Storage;
+
+/// <summary>JSON to and from records, by the names of their public fields. See <see cref="JsonMapper"/> for what reading forgives.</summary>
+public static class Json
+{
+    private static readonly JsonWriterOptions Compact = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldsByType = new();
+
+    /// <exception cref="JsonException">The text is not JSON, or not of that shape.</exception>
+    public static T Read<T>(string text) => (T)Read(text, typeof(T));
+
+    public static object Read(string text, Type type)
+    {
+        using var document = JsonDocument.Parse(text);
+        return JsonMapper.Read(document.RootElement, type) ?? throw new JsonException($"Expected {type.Name} but found nothing.");
+    }
+
+    public static bool TryRead<T>(string? text, [NotNullWhen(true)] out T? value)
+    {
+        try
+        {
+            value = Read<T>(text ?? "")!;
+            return true;
+        }
+        catch (JsonException)
+        {
+            value = default;
+            return false;
+        }
+    }
+
+    /// <summary>Writes records, anonymous objects, dictionaries, lists and trees. Enumerations become numbers.</summary>
+    public static string Write(object? value)
+    {
+        using var bytes = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(bytes, Compact))
+            Write(writer, value);
+        return Encoding.UTF8.GetString(bytes.ToArray());
+    }
+
+    internal static FieldInfo[] FieldsOf(Type type) =>
+        FieldsByType.GetOrAdd(type, static each => each.GetFields(BindingFlags.Instance | BindingFlags.Public));
+
+    private static void Write(Utf8JsonWriter writer, object? value)
+    {
+        switch (value)
+        {
+            case null:
+                writer.WriteNullValue();
+                break;
+            case string text:
+                writer.WriteStringValue(text);
+                break;
+            case bool flag:
+                writer.WriteBooleanValue(flag);
+                break;
+            case int or long or short or byte or decimal or Enum:
+                writer.WriteNumberValue(Convert.ToDecimal(value));
+                break;
+            case float number:
+                writer.WriteNumberValue(float.IsFinite(number) ? number : 0);
+                break;
+            case double number:
+                writer.WriteNumberValue(double.IsFinite(number) ? number : 0);
+                break;
+            case JsonNode tree:
+                tree.WriteTo(writer);
+                break;
+            case IEnumerable items and not IDictionary:
+                writer.WriteStartArray();
+                foreach (object? item in items)
+                    Write(writer, item);
+                writer.WriteEndArray();
+                break;
+            default:
+                writer.WriteStartObject();
+                foreach ((string name, object? member) in MembersOf(value))
+                {
+                    writer.WritePropertyName(name);
+                    Write(writer, member);
+                }
+
+                writer.WriteEndObject();
+                break;
+        }
+    }
+
+    private static IEnumerable<(string Name, object? Value)> MembersOf(object value) => value switch
+    {
+        IDictionary map => map.Keys.Cast<object>().Select(key => (key.ToString()!, map[key])),
+        _ when FieldsOf(value.GetType()) is { Length: > 0 } fields => fields.Select(field => (field.Name, field.GetValue(value))),
+        _ => value.GetType().GetProperties(BindingFlags.Instance | BindingFlags.Public).Select(each => (each.Name, each.GetValue(value))),
+    };
+}

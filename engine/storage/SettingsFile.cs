@@ -1,0 +1,123 @@
+using System.Text.Json;
+
+namespace WobbleGemDrop.Engine.Storage;
+
+internal readonly record struct Setting(double? Number, string? Text);
+
+/// <summary>The settings in memory, and the one flat JSON object that they are kept in.</summary>
+internal sealed class SettingsFile
+{
+    private const float FlushDelay = 0.5f;
+
+    private readonly string path;
+    private Task writes = Task.CompletedTask;
+    private bool isDirty;
+    private bool isWritable = true;
+    private float dirtyFor;
+
+    public SettingsFile(string path)
+    {
+        this.path = path;
+        try
+        {
+            if (File.Exists(path))
+                Read();
+        }
+        catch (Exception exception) when (exception is JsonException or InvalidOperationException or FormatException || AtomicFile.IsDiskFailure(exception))
+        {
+            Values.Clear();
+            SetAside(exception);
+        }
+    }
+
+    public Dictionary<string, Setting> Values { get; } = [];
+
+    public void Set(string key, Setting value)
+    {
+        isDirty |= Values.GetValueOrDefault(key) != value;
+        Values[key] = value;
+    }
+
+    public void Remove(string key) => isDirty |= Values.Remove(key);
+
+    public void FlushIfDue(float seconds)
+    {
+        if (isDirty && (dirtyFor += seconds) >= FlushDelay && writes.IsCompleted)
+            FlushInBackground();
+    }
+
+    public void FlushInBackground()
+    {
+        if (!isDirty || !isWritable)
+            return;
+        (isDirty, dirtyFor) = (false, 0);
+        KeyValuePair<string, Setting>[] snapshot = [.. Values];
+        Stage stage = Stage.Current;
+        writes = writes.ContinueWith(_ => Write(snapshot, stage), TaskScheduler.Default);
+    }
+
+    public void FlushNow()
+    {
+        FlushInBackground();
+        WaitForWrites();
+    }
+
+    public void WaitForWrites() => writes.Wait();
+
+    private void Read()
+    {
+        using var document = JsonDocument.Parse(File.ReadAllBytes(path));
+        foreach (JsonProperty entry in document.RootElement.EnumerateObject())
+        {
+            Values[entry.Name] = entry.Value.ValueKind == JsonValueKind.String
+                ? new Setting(null, entry.Value.GetString())
+                : new Setting(double.IsFinite(entry.Value.GetDouble()) ? entry.Value.GetDouble() : 0, null);
+        }
+    }
+
+    private void SetAside(Exception reason)
+    {
+        string aside = Enumerable.Range(1, int.MaxValue).Select(number => $"{path}.damaged-{number}").First(name => !File.Exists(name));
+        try
+        {
+            File.Move(path, aside);
+            Log.Warning($"The settings could not be read ({reason.Message}) and were set aside as {aside}.");
+        }
+        catch (Exception exception) when (AtomicFile.IsDiskFailure(exception))
+        {
+            isWritable = false;
+            Log.Error($"The settings can be neither read nor set aside, so nothing will be saved: {exception.Message}");
+        }
+    }
+
+    private void Write(KeyValuePair<string, Setting>[] snapshot, Stage stage)
+    {
+        using var bytes = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(bytes, new JsonWriterOptions { Indented = true }))
+        {
+            writer.WriteStartObject();
+            foreach ((string key, Setting value) in snapshot.OrderBy(entry => entry.Key, StringComparer.Ordinal))
+            {
+                if (value.Number is double number)
+                    writer.WriteNumber(key, number);
+                else
+                    writer.WriteString(key, value.Text);
+            }
+
+            writer.WriteEndObject();
+        }
+
+        try
+        {
+            AtomicFile.Write(path, bytes.ToArray());
+        }
+        catch (Exception exception) when (AtomicFile.IsDiskFailure(exception))
+        {
+            stage.Post(() =>
+            {
+                isDirty = true;
+                Log.Warning($"The settings could not be saved: {exception.Message}");
+            });
+        }
+    }
+}

@@ -1,0 +1,57 @@
+using System.Globalization;
+using System.Text;
+using System.Text.RegularExpressions;
+
+namespace WobbleGemDrop.Engine.Typography;
+
+/// <summary>How one character is set. A null colour is the label's own.</summary>
+internal readonly record struct CharacterStyle(float Size, bool IsBold, Color? Color);
+
+/// <summary>Reads the tags &lt;color=...&gt;, &lt;size=...&gt; and &lt;b&gt;. Anything else in angle brackets is plain text.</summary>
+public static partial class RichText
+{
+    private const float LargestSize = 400;
+
+    [GeneratedRegex(@"<(?:(?<name>color|size)=(?<value>[#\w.]+)|(?<name>b)|/(?:color|size|b))>")]
+    private static partial Regex Tag { get; }
+
+    public static string Strip(string text) => Tag.Replace(text, "");
+
+    public static string Colored(string text, Color color) => $"<color={color}>{text}</color>";
+
+    internal static (string Text, List<CharacterStyle> Styles) Parse(string text, CharacterStyle plain, bool readsTags)
+    {
+        var stripped = new StringBuilder();
+        List<CharacterStyle> styles = [];
+        Stack<CharacterStyle> open = new([plain]);
+        int position = 0;
+
+        void TakeUpTo(int end)
+        {
+            stripped.Append(text, position, end - position);
+            styles.AddRange(Enumerable.Repeat(open.Peek(), end - position));
+        }
+
+        foreach (Match tag in readsTags && text.Contains('<') ? Tag.Matches(text) : Enumerable.Empty<Match>())
+        {
+            TakeUpTo(tag.Index);
+            position = tag.Index + tag.Length;
+            if (tag.Groups["name"].Success)
+                open.Push(Apply(open.Peek(), tag.Groups["name"].Value, tag.Groups["value"].Value));
+            else if (open.Count > 1)
+                open.Pop();
+        }
+
+        TakeUpTo(text.Length);
+        return (stripped.ToString(), styles);
+    }
+
+    private static CharacterStyle Apply(CharacterStyle style, string name, string value) => name switch
+    {
+        "b" => style with { IsBold = true },
+        "color" when Color.TryParse(value, out Color color) => style with { Color = color },
+        "size" when float.TryParse(value, CultureInfo.InvariantCulture, out float size) && size is > 0 and <= LargestSize =>
+            style with { Size = size },
+        _ => style,
+    };
+}

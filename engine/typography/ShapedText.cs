@@ -1,0 +1,150 @@
+using System.Globalization;
+using System.Text;
+using HarfBuzzSharp;
+
+namespace WobbleGemDrop.Engine.Typography;
+
+internal readonly record struct TextFormat(float Size, bool IsBold, bool IsRich, Font? Font, float LetterSpacing);
+
+/// <summary>One glyph, measured at its full size. <paramref name="Index"/> is where its cluster begins in the text.</summary>
+internal readonly record struct ShapedGlyph(Font Font, ushort Id, int Index, float Advance, Vector2 Offset, CharacterStyle Style);
+
+/// <summary>The glyphs from <paramref name="Start"/> up to <paramref name="End"/>, trailing spaces left out.</summary>
+internal readonly record struct TextLine(int Start, int End, float Width, float FontSize)
+{
+    public const float Leading = 1.22f;
+
+    public float Height => FontSize * Leading;
+}
+
+internal sealed record BrokenText(List<TextLine> Lines, Vector2 Size, bool SplitsWords);
+
+/// <summary>A text turned into glyphs once, which can then be broken into lines at any width.</summary>
+internal sealed class ShapedText
+{
+    private static readonly HarfBuzzSharp.Buffer Scratch = new();
+
+    private readonly string text;
+    private readonly TextFormat format;
+
+    public ShapedText(string source, TextFormat format)
+    {
+        this.format = format;
+        var plain = new CharacterStyle(format.Size, format.IsBold, null);
+        (text, List<CharacterStyle> styles) = RichText.Parse(source.Replace("\r", "").Replace('\t', ' '), plain, format.IsRich);
+
+        int runStart = 0;
+        Font? runFont = null;
+        for (int index = 0; index < text.Length;)
+        {
+            Rune.DecodeFromUtf16(text.AsSpan(index), out Rune rune, out int length);
+            Font font = FontFor(rune, styles[index].IsBold, runFont);
+            if (runFont != null && (font != runFont || styles[index] != styles[runStart]))
+            {
+                Shape(runStart, index, runFont, styles[runStart]);
+                runStart = index;
+            }
+
+            runFont = font;
+            index += length;
+        }
+
+        if (runFont != null)
+            Shape(runStart, text.Length, runFont, styles[runStart]);
+    }
+
+    public List<ShapedGlyph> Glyphs { get; } = [];
+
+    public float OffsetOf(int index)
+    {
+        float offset = 0;
+        for (int i = 0; i < Glyphs.Count && Glyphs[i].Index < index; i++)
+            offset += Glyphs[i].Advance;
+        return offset;
+    }
+
+    public BrokenText Break(float width)
+    {
+        List<TextLine> lines = [];
+        bool splitsWords = false;
+        int start = 0;
+        int lastBreak = 0;
+        int lastCluster = 0;
+        float used = 0;
+        for (int i = 0; i < Glyphs.Count; i++)
+        {
+            int index = Glyphs[i].Index;
+            if (text[index] == '\n')
+            {
+                lines.Add(LineOf(start, i));
+                (start, used) = (i + 1, 0);
+                continue;
+            }
+
+            if (i > start && index != Glyphs[i - 1].Index)
+            {
+                lastCluster = i;
+                lastBreak = LineBreaks.IsAllowedBetween(text[index - 1], text[index]) ? i : lastBreak;
+            }
+
+            used += Glyphs[i].Advance;
+            if (used <= width + 0.01f || text[index] == ' ' || lastCluster <= start)
+                continue;
+            splitsWords |= lastBreak <= start;
+            int end = lastBreak > start ? lastBreak : lastCluster;
+            lines.Add(LineOf(start, end));
+            start = end;
+            used = WidthOf(start, i + 1);
+        }
+
+        lines.Add(LineOf(start, Glyphs.Count));
+        return new BrokenText(lines, new Vector2(lines.Max(line => line.Width), lines.Sum(line => line.Height)), splitsWords);
+    }
+
+    private TextLine LineOf(int start, int end)
+    {
+        while (end > start && text[Glyphs[end - 1].Index] == ' ')
+            end--;
+        float size = end > start ? 0 : format.Size;
+        for (int i = start; i < end; i++)
+            size = Math.Max(size, Glyphs[i].Style.Size);
+        return new TextLine(start, end, WidthOf(start, end), size);
+    }
+
+    private float WidthOf(int start, int end)
+    {
+        float width = 0;
+        for (int i = start; i < end; i++)
+            width += Glyphs[i].Advance;
+        return width;
+    }
+
+    private Font FontFor(Rune rune, bool isBold, Font? previous)
+    {
+        // Marks and joiners must be shaped together with the letter that they belong to.
+        UnicodeCategory category = Rune.GetUnicodeCategory(rune);
+        if (previous != null && (category == UnicodeCategory.Format || (category == UnicodeCategory.NonSpacingMark && previous.Has(rune.Value))))
+            return previous;
+        return format.Font is { } own && own.Has(rune.Value) ? own : FontSet.Current.Pick(rune.Value == '\n' ? ' ' : rune.Value, isBold);
+    }
+
+    private void Shape(int start, int end, Font font, CharacterStyle style)
+    {
+        Scratch.ClearContents();
+        Scratch.AddUtf16(text, start, end - start);
+        Scratch.GuessSegmentProperties();
+        Scratch.Direction = Direction.LeftToRight;
+        font.Shaper.Shape(Scratch);
+
+        float scale = style.Size / font.UnitsPerEm;
+        ReadOnlySpan<GlyphInfo> infos = Scratch.GetGlyphInfoSpan();
+        ReadOnlySpan<GlyphPosition> positions = Scratch.GetGlyphPositionSpan();
+        for (int i = 0; i < infos.Length; i++)
+        {
+            bool endsCluster = i + 1 == infos.Length || infos[i + 1].Cluster != infos[i].Cluster;
+            float advance = positions[i].XAdvance * scale + (endsCluster ? format.LetterSpacing : 0);
+            Vector2 offset = new Vector2(positions[i].XOffset, -positions[i].YOffset) * scale;
+            Glyphs.Add(new ShapedGlyph(font, (ushort)infos[i].Codepoint, (int)infos[i].Cluster, advance, offset, style));
+        }
+    }
+}

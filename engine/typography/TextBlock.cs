@@ -1,0 +1,92 @@
+using SkiaSharp;
+
+namespace WobbleGemDrop.Engine.Typography;
+
+/// <summary>A shaped text fitted into a rectangle and ready to draw.</summary>
+internal sealed class TextBlock : IDisposable
+{
+    private const float ShrinkStep = 0.95f;
+
+    // Puts the middle of a capital letter on the middle of its line.
+    private const float BaselineBelowMiddle = 0.355f;
+
+    private readonly ShapedText text;
+    private readonly BrokenText broken;
+    private readonly Vector2 alignment;
+    private List<(SKTextBlob Blob, Color? Color)>? runs;
+
+    public TextBlock(ShapedText text, Vector2 room, Vector2 alignment, bool wraps, float minScale)
+    {
+        this.text = text;
+        this.alignment = alignment;
+        Room = room;
+        for (Scale = 1; ; Scale = Math.Max(minScale, Scale * ShrinkStep))
+        {
+            broken = text.Break(wraps ? room.X / Scale : float.MaxValue);
+
+            // The leading above the first line and below the last may stick out.
+            float inkHeight = broken.Size.Y - broken.Lines[0].FontSize * (TextLine.Leading - 1);
+            Overflows = text.Glyphs.Count > 0 && (broken.Size.X * Scale > room.X + 0.5f || inkHeight * Scale > room.Y + 0.5f);
+            if (Scale <= minScale || !(Overflows || broken.SplitsWords && broken.Lines.Count <= 3))
+                break;
+        }
+    }
+
+    public Vector2 Room { get; }
+    public float Scale { get; }
+    public bool Overflows { get; }
+    public int LineCount => broken.Lines.Count;
+
+    public void Draw(Painter painter, Color color, (Color Color, float Width) outline)
+    {
+        runs ??= BuildRuns();
+        (float x, float y) = (painter.Area.Left, painter.Area.Top);
+        if (outline.Width > 0)
+        {
+            SKPaint stroke = painter.Stroke(outline.Color.WithAlpha(outline.Color.A * color.A), 2 * outline.Width * Scale);
+            foreach ((SKTextBlob blob, _) in runs)
+                painter.Canvas.DrawText(blob, x, y, stroke);
+        }
+
+        foreach ((SKTextBlob blob, Color? own) in runs)
+            painter.Canvas.DrawText(blob, x, y, painter.Fill(own?.WithAlpha(own.Value.A * color.A) ?? color));
+    }
+
+    public void Dispose() => runs?.ForEach(run => run.Blob.Dispose());
+
+    private List<(SKTextBlob, Color?)> BuildRuns()
+    {
+        List<(ShapedGlyph Glyph, SKPoint Position)> placed = [];
+        float top = (Room.Y - broken.Size.Y * Scale) * (1 - alignment.Y);
+        foreach (TextLine line in broken.Lines)
+        {
+            float x = (Room.X - line.Width * Scale) * alignment.X;
+            float baseline = top + (line.Height / 2 + line.FontSize * BaselineBelowMiddle) * Scale;
+            foreach (ShapedGlyph glyph in text.Glyphs[line.Start..line.End])
+            {
+                placed.Add((glyph, new SKPoint(x + glyph.Offset.X * Scale, baseline + glyph.Offset.Y * Scale)));
+                x += glyph.Advance * Scale;
+            }
+
+            top += line.Height * Scale;
+        }
+
+        List<(SKTextBlob, Color?)> built = [];
+        using var builder = new SKTextBlobBuilder();
+        foreach (var run in placed.GroupBy(each => (each.Glyph.Font, each.Glyph.Style)))
+        {
+            using var font = new SKFont(run.Key.Font.Typeface, run.Key.Style.Size * Scale)
+            {
+                Subpixel = true,
+                BaselineSnap = false,
+                Hinting = SKFontHinting.None,
+                Edging = SKFontEdging.Antialias,
+            };
+            builder.AddPositionedRun([.. run.Select(each => each.Glyph.Id)], font, [.. run.Select(each => each.Position)]);
+            if (builder.Build() is { } blob)
+                built.Add((blob, run.Key.Style.Color));
+        }
+
+        return built;
+    }
+}

@@ -1,0 +1,92 @@
+using SkiaSharp;
+
+namespace WobbleGemDrop.Engine.Widgets;
+
+public enum FillKind
+{
+    FromLeft,
+    FromBottom,
+
+    /// <summary>Clockwise from the top.</summary>
+    Radial,
+}
+
+/// <summary>A component that draws in its object's rectangle.</summary>
+public abstract class Graphic : Component
+{
+    private SKPath? sector;
+    private (SKRect Area, float Amount) sectorKey;
+
+    public Color Color { get; set; } = Color.White;
+
+    public float Alpha
+    {
+        get => Color.A;
+        set => Color = Color.WithAlpha(value);
+    }
+
+    /// <summary>
+    /// Whether the graphic stops the pointer, however transparent it is. Off by default, so that decoration never steals a tap.
+    /// </summary>
+    public bool TakesPointer { get; set; }
+
+    /// <summary>A promise that every pixel of the rectangle is covered: when it fills the screen, nothing behind it is drawn.</summary>
+    public bool IsOpaque { get; set; }
+
+    public FillKind FillKind { get; set; }
+
+    /// <summary>The share of the graphic that shows.</summary>
+    public float FillAmount { get; set => field = float.IsNaN(value) ? 0 : Math.Clamp(value, 0, 1); } = 1;
+
+    /// <summary>How far beyond its rectangle the graphic may draw.</summary>
+    protected internal virtual float Overhang => 0;
+
+    /// <summary>False for a graphic that shows its <see cref="FillAmount"/> in a way of its own.</summary>
+    protected virtual bool IsClippedToFill => true;
+
+    protected internal virtual bool Covers(Rect bounds, Vector2 localPoint) => bounds.Contains(localPoint);
+
+    protected abstract void Draw(Painter painter);
+
+    protected internal override void OnCopied() => sector = null;
+
+    internal void Paint(Painter painter)
+    {
+        if (Alpha <= 0 || FillAmount <= 0)
+            return;
+        if (FillAmount < 1 && IsClippedToFill)
+            ClipToFill(painter.Canvas, painter.Area);
+        Draw(painter);
+    }
+
+    private void ClipToFill(SKCanvas canvas, SKRect area)
+    {
+        if (FillKind == FillKind.FromLeft)
+            canvas.ClipRect(area with { Right = area.Left + area.Width * FillAmount });
+        else if (FillKind == FillKind.FromBottom)
+            canvas.ClipRect(area with { Top = area.Bottom - area.Height * FillAmount });
+        else
+            canvas.ClipPath(SectorOf(area), antialias: true);
+    }
+
+    private SKPath SectorOf(SKRect area)
+    {
+        if (sector != null && sectorKey == (area, FillAmount))
+            return sector;
+        using var builder = new SKPathBuilder();
+        builder.MoveTo(area.MidX, area.MidY);
+        builder.ArcTo(SKRect.Inflate(area, area.Width, area.Height), -90, 360 * FillAmount, forceMoveTo: false);
+        builder.Close();
+        sector?.Dispose();
+        sectorKey = (area, FillAmount);
+        return sector = builder.Detach();
+    }
+}
+
+/// <summary>Takes the pointer and draws nothing.</summary>
+public sealed class HitArea : Graphic
+{
+    public HitArea() => TakesPointer = true;
+
+    protected override void Draw(Painter painter) { }
+}

@@ -1,0 +1,86 @@
+namespace WobbleGemDrop.Engine.Widgets;
+
+/// <summary>Text in a rectangle. By default it wraps, and shrinks rather than spill over.</summary>
+public sealed class Label : Graphic, IMeasurable
+{
+    private ShapedText? shaped;
+    private TextBlock? block;
+
+    public string Text { get; set => Reshape(ref field, value ?? ""); } = "";
+    public float FontSize { get; set => Reshape(ref field, value); } = 28;
+    public bool IsBold { get; set => Reshape(ref field, value); }
+
+    /// <summary>A font to try before the bundled ones.</summary>
+    public Font? Font { get; set => Reshape(ref field, value); }
+
+    /// <summary>Whether tags are read. Off for what a player typed.</summary>
+    public bool IsRich { get; set => Reshape(ref field, value); } = true;
+
+    /// <summary>Extra room after each character.</summary>
+    public float LetterSpacing { get; set => Reshape(ref field, value); }
+
+    /// <summary>One of <see cref="Align"/>.</summary>
+    public Vector2 Alignment { get; set => Reshape(ref field, value); } = Align.Center;
+
+    public bool Wraps { get; set => Reshape(ref field, value); } = true;
+
+    /// <summary>The smallest share of its size that the text shrinks to; 1 never shrinks.</summary>
+    public float MinScale { get; set => Reshape(ref field, value); } = 0.45f;
+
+    public (Color Color, float Width) Outline { get; set; }
+
+    public float PreferredWidth => MathF.Ceiling(Shaped.Break(float.MaxValue).Size.X);
+    public float PreferredHeight => MathF.Ceiling(Shaped.Break(Wraps ? Owner.Width : float.MaxValue).Size.Y);
+
+    /// <summary>The share of <see cref="FontSize"/> that the text is shown at.</summary>
+    public float ShownScale => Block.Scale;
+
+    /// <summary>True when the text does not fit even at its smallest.</summary>
+    public bool Overflows => Block.Overflows;
+
+    public int LineCount => Block.LineCount;
+
+    protected internal override float Overhang => Overflows ? 1e5f : FontSize;
+
+    private ShapedText Shaped => shaped ??= new ShapedText(Text, new TextFormat(FontSize, IsBold, IsRich, Font, LetterSpacing));
+
+    private TextBlock Block
+    {
+        get
+        {
+            if (block?.Room == Owner.Size)
+                return block;
+            block?.Dispose();
+            return block = new TextBlock(Shaped, Owner.Size, Alignment, Wraps, MinScale);
+        }
+    }
+
+    /// <summary>How far along a single unshrunk line the character at <paramref name="index"/> begins.</summary>
+    public float OffsetOf(int index) => Shaped.OffsetOf(index);
+
+    protected internal override void OnCopied()
+    {
+        base.OnCopied();
+        block = null;
+    }
+
+    protected override void OnDestroyed() => DropBlock();
+
+    protected override void Draw(Painter painter) => Block.Draw(painter, Color, Outline);
+
+    private void Reshape<T>(ref T setting, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(setting, value))
+            return;
+        setting = value;
+        shaped = null;
+        DropBlock();
+        Owner?.NotifyLayoutChanged();
+    }
+
+    private void DropBlock()
+    {
+        block?.Dispose();
+        block = null;
+    }
+}

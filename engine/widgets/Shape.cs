@@ -1,0 +1,101 @@
+using SkiaSharp;
+
+namespace WobbleGemDrop.Engine.Widgets;
+
+/// <summary>How a <see cref="Shape"/> looks: a face shaded from top to bottom, with an optional rim, lip and gloss.</summary>
+public sealed record ShapeStyle(Color Top, Color Bottom)
+{
+    /// <summary>A corner radius that makes the ends half circles.</summary>
+    public const float Round = 10000;
+
+    public ShapeStyle(Color color, float radius = 0)
+        : this(color, color) => Radius = radius;
+
+    public float Radius { get; init; }
+    public (Color Color, float Width) Rim { get; init; }
+
+    /// <summary>The darker edge under the face that makes it stand out.</summary>
+    public (Color Color, float Height) Lip { get; init; }
+
+    /// <summary>The strength of the white shine across the top.</summary>
+    public float Gloss { get; init; }
+}
+
+/// <summary>A rounded rectangle, sharp at any size. Its colour multiplies the style's; a fill keeps its rounded ends.</summary>
+public sealed class Shape(ShapeStyle style) : Graphic
+{
+    private SKShader? shading;
+    private (Color Top, Color Bottom, float From, float To) shadingKey;
+
+    public ShapeStyle Style { get; set; } = style;
+    public bool IsGrey { get; set; }
+
+    protected override bool IsClippedToFill => FillKind != FillKind.FromLeft;
+
+    protected internal override void OnCopied()
+    {
+        base.OnCopied();
+        shading = null;
+    }
+
+    protected override void OnDestroyed() => shading?.Dispose();
+
+    protected override void Draw(Painter painter)
+    {
+        SKRect area = painter.Area;
+        if (FillAmount < 1 && !IsClippedToFill)
+            area.Right = area.Left + float.Lerp(Math.Min(area.Height, area.Width), area.Width, FillAmount);
+        SKRect face = area with { Bottom = area.Bottom - Style.Lip.Height };
+        float radius = Math.Min(Style.Radius, Math.Min(face.Width, face.Height) / 2);
+
+        if (Style.Lip.Height > 0)
+        {
+            // Only the part that can show, which keeps large panels from being filled twice.
+            SKRect lip = area with { Top = Math.Max(area.Top + Style.Lip.Height, face.Bottom - 2 * radius) };
+            painter.Canvas.DrawRoundRect(lip, radius, radius, painter.Fill(Shade(Style.Lip.Color)));
+        }
+
+        if (Style.Top.A > 0 || Style.Bottom.A > 0)
+            painter.Canvas.DrawRoundRect(face, radius, radius, FacePaint(painter, face));
+        if (Style.Gloss > 0)
+            DrawGloss(painter, face, radius);
+        if (Style.Rim.Width > 0)
+        {
+            float inset = Style.Rim.Width / 2;
+            SKPaint rim = painter.Stroke(Shade(Style.Rim.Color), Style.Rim.Width);
+            painter.Canvas.DrawRoundRect(SKRect.Inflate(face, -inset, -inset), radius - inset, radius - inset, rim);
+        }
+    }
+
+    private void DrawGloss(Painter painter, SKRect face, float radius)
+    {
+        float inset = Math.Min(face.Height * 0.08f, 6);
+        float side = inset + radius * 0.25f;
+        var shine = new SKRect(face.Left + side, face.Top + inset, face.Right - side, face.Top + Math.Min(face.Height * 0.42f, 44));
+        float corner = Math.Min(radius * 0.8f, shine.Height / 2);
+        painter.Canvas.DrawRoundRect(shine, corner, corner, painter.Fill(Color.White.WithAlpha(Style.Gloss * Alpha)));
+    }
+
+    private SKPaint FacePaint(Painter painter, SKRect face)
+    {
+        if (Style.Top == Style.Bottom)
+            return painter.Fill(Shade(Style.Top));
+        if (shading == null || shadingKey != (Style.Top, Style.Bottom, face.Top, face.Bottom))
+        {
+            shading?.Dispose();
+            shadingKey = (Style.Top, Style.Bottom, face.Top, face.Bottom);
+            shading = SKShader.CreateLinearGradient(
+                new SKPoint(0, face.Top), new SKPoint(0, face.Bottom), [Style.Top.ToSkia(), Style.Bottom.ToSkia()], SKShaderTileMode.Clamp);
+        }
+
+        SKPaint paint = painter.Tint(Color, IsGrey);
+        paint.Shader = shading;
+        return paint;
+    }
+
+    private Color Shade(Color color)
+    {
+        float grey = 0.3f * color.R + 0.59f * color.G + 0.11f * color.B;
+        return (IsGrey ? new Color(grey, grey, grey, color.A) : color) * Color;
+    }
+}
