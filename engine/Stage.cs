@@ -60,6 +60,7 @@ public sealed class Stage : IDisposable
     internal SceneTree Tree { get; } = new();
     internal RoutineScheduler Routines { get; } = new();
     internal TweenPlayer Tweens { get; } = new();
+    internal ContactFinder Contacts { get; } = new();
     internal LayoutQueue Layouts { get; } = new();
     internal DrawList DrawList { get; } = new();
     internal List<WebRequest> Requests { get; } = [];
@@ -84,7 +85,11 @@ public sealed class Stage : IDisposable
 
         Tree.RunStarts();
         for (unsteppedPhysics += Delta; unsteppedPhysics >= Clock.PhysicsStep; unsteppedPhysics -= Clock.PhysicsStep)
+        {
             Tree.Run(Phase.Physics);
+            Contacts.Step();
+        }
+
         Tree.Run(Phase.Update);
         Routines.ResumeDue();
         Tweens.Advance(Delta);
@@ -119,6 +124,7 @@ public sealed class Stage : IDisposable
         if (hasFocus)
             return;
         Input.CancelPress();
+        Input.HeldKeys.Clear();
         Settings.FlushInBackground();
     }
 

@@ -150,8 +150,8 @@ internal sealed class DrawList
     private void Add(Graphic graphic, in Context context)
     {
         (int layer, int order, int batch) = context.Sorting;
-        if (graphic is ParticleEmitter { SortingOrder: int ownOrder } emitter)
-            (layer, order) = (LayerIndex(emitter.SortingLayer), ownOrder);
+        if (graphic.SortingOrder is int ownOrder)
+            (layer, order) = (LayerIndex(graphic.SortingLayer), ownOrder);
         items.Add(new Item(graphic, context, (layer, order, batch, items.Count)));
     }
 

@@ -51,11 +51,8 @@ public sealed class ParticleEmitter(ParticleStyle style) : Graphic
     public bool IsEmitting { get; private set; }
     public int Count => particles.Count;
 
-    /// <summary>Used together with <see cref="SortingOrder"/>.</summary>
-    public string SortingLayer { get; set; } = "Default";
-
-    /// <summary>When set, the particles sort by themselves instead of with their canvas.</summary>
-    public int? SortingOrder { get; set; }
+    /// <summary>The particles take the scale of the emitter's own object alone, and not that of the objects above it.</summary>
+    public bool IgnoresParentScale { get; set; }
 
     protected internal override float Overhang => 1e5f;
 
@@ -102,6 +99,9 @@ public sealed class ParticleEmitter(ParticleStyle style) : Graphic
 
     protected override void Draw(Painter painter)
     {
+        for (SceneObject? above = IgnoresParentScale ? Owner.Parent : null; above != null; above = above.Parent)
+            painter.Canvas.Scale(1 / above.Scale.X, 1 / above.Scale.Y);
+
         // One raster serves every particle; the canvas scales it.
         Vector2 largest = Style.Sprite.Size * (Style.Size.Max / Style.Sprite.Size.X);
         var area = SKRect.Create(-largest.X / 2, -largest.Y / 2, largest.X, largest.Y);

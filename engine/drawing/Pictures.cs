@@ -20,15 +20,52 @@ public static class Pictures
     /// <summary>Draws the scene, or one rectangle of the screen, off screen and encodes it.</summary>
     public static byte[] Capture(Rect? area = null, SKEncodedImageFormat format = SKEncodedImageFormat.Png)
     {
-        Rect part = area ?? new Rect(Vector2.Zero, Device.ScreenSize);
+        using SKImage picture = DrawOffScreen(area ?? new Rect(Vector2.Zero, Device.ScreenSize));
+        using SKData encoded = picture.Encode(format, 92);
+        return encoded.ToArray();
+    }
+
+    /// <summary>The pixels of one rectangle of the screen.</summary>
+    public static Texture CaptureTexture(Rect area)
+    {
+        using SKImage picture = DrawOffScreen(area);
+        var texture = new Texture(picture.Width, picture.Height);
+        texture.CopyFrom(new BitmapSprite("", picture));
+        return texture;
+    }
+
+    /// <summary>What a screen of that size would show through that camera.</summary>
+    public static Texture CaptureTexture(Camera camera, int width, int height)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        (Camera? mainCamera, Vector2 screenSize) = (Camera.Main, Device.ScreenSize);
+        try
+        {
+            View(camera, new Vector2(width, height));
+            return CaptureTexture(new Rect(Vector2.Zero, Device.ScreenSize));
+        }
+        finally
+        {
+            View(mainCamera, screenSize);
+        }
+    }
+
+    private static void View(Camera? camera, Vector2 screenSize)
+    {
+        Camera.Main = camera;
+        Stage.Current.ScreenSize = screenSize;
+        Layout.UpdateNow();
+    }
+
+    private static SKImage DrawOffScreen(Rect part)
+    {
         var size = new SKImageInfo(Math.Max(1, (int)part.Width), Math.Max(1, (int)part.Height), SKColorType.Bgra8888, SKAlphaType.Premul);
         using var surface = SKSurface.Create(size);
         surface.Canvas.Clear(SKColors.Black);
         surface.Canvas.Translate(-part.Min.X, part.Max.Y - Device.ScreenSize.Y);
         Stage.Current.Draw(surface.Canvas);
-        using SKImage picture = surface.Snapshot();
-        using SKData encoded = picture.Encode(format, 92);
-        return encoded.ToArray();
+        return surface.Snapshot();
     }
 
     private static Gif? DecodeFrames(byte[] bytes, string name, bool firstOnly)

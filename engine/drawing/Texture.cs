@@ -40,6 +40,12 @@ public sealed class Texture(int width, int height) : Sprite("Texture"), IDisposa
         picture = null;
     }
 
+    public byte[] ToPng()
+    {
+        using SKData encoded = PictureFor(1, 1).Encode(SKEncodedImageFormat.Png, 100);
+        return encoded.ToArray();
+    }
+
     public void Dispose() => Upload();
 
     internal override SKImage PictureFor(float density, float magnification) =>

@@ -37,6 +37,8 @@ public sealed class InputRouter
     internal bool WentUp { get; private set; }
     internal float WheelTurn { get; private set; }
     internal List<Key> PressedKeys { get; } = [];
+    internal HashSet<Key> HeldKeys { get; } = [];
+    internal Fingers Fingers { get; } = new();
     internal List<Hit> HitScratch { get; } = [];
 
     public void QueueMove(Vector2 position) => queue.Enqueue(() => Move(position));
@@ -60,6 +62,19 @@ public sealed class InputRouter
             PressedKeys.Add(key);
     });
 
+    /// <summary>A key going down or coming up, apart from what it types or commands.</summary>
+    public void QueueKeyHeld(Key key, bool isHeld) => queue.Enqueue(() =>
+    {
+        if (isHeld)
+            HeldKeys.Add(key);
+        else
+            HeldKeys.Remove(key);
+    });
+
+    public void QueueFinger(long id, Vector2 position) => queue.Enqueue(() => Fingers.Move(id, position));
+
+    public void QueueFingerUp(long id) => queue.Enqueue(() => Fingers.Lift(id));
+
     public void QueueText(string typed) => queue.Enqueue(() => KeyFocus?.OnText(typed));
 
     internal void Deliver()
@@ -67,6 +82,7 @@ public sealed class InputRouter
         WentDown = WentUp = false;
         WheelTurn = 0;
         PressedKeys.Clear();
+        Fingers.BeginFrame();
         while (queue.TryDequeue(out Action? deliver))
         {
             Guard.Run(deliver);

@@ -34,4 +34,7 @@ public static class Keyboard
 {
     /// <summary>In this frame, while no text field held the keyboard.</summary>
     public static bool WasPressed(Key key) => Stage.Current.Input.PressedKeys.Contains(key);
+
+    /// <summary>Down now, while no text field holds the keyboard.</summary>
+    public static bool IsHeld(Key key) => !Stage.Current.Input.KeyFocus.Exists() && Stage.Current.Input.HeldKeys.Contains(key);
 }

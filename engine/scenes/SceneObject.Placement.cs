@@ -68,6 +68,12 @@ public sealed partial class SceneObject
         set => Rotation = value - (parent?.WorldRotation ?? 0);
     }
 
+    public float WorldDepth
+    {
+        get => Depth + (parent?.WorldDepth ?? 0);
+        set => Depth = value - (parent?.WorldDepth ?? 0);
+    }
+
     public Matrix3x2 WorldMatrix => LocalMatrix(parent?.Bounds ?? default, Size) * (parent?.WorldMatrix ?? Matrix3x2.Identity);
 
     /// <summary>World units per canvas unit on a root canvas, 1 elsewhere.</summary>

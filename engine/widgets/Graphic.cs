@@ -33,6 +33,12 @@ public abstract class Graphic : Component
     /// <summary>A promise that every pixel of the rectangle is covered: when it fills the screen, nothing behind it is drawn.</summary>
     public bool IsOpaque { get; set; }
 
+    /// <summary>Used together with <see cref="SortingOrder"/>.</summary>
+    public string SortingLayer { get; set; } = "Default";
+
+    /// <summary>When set, the graphic sorts by itself instead of with its canvas.</summary>
+    public int? SortingOrder { get; set; }
+
     public FillKind FillKind { get; set; }
 
     /// <summary>The share of the graphic that shows.</summary>
