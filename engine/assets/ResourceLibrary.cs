@@ -52,7 +52,10 @@ internal sealed class ResourceLibrary(string folder)
     }
 
     public IEnumerable<string> PathsIn(string path) => StaysInside(path) && Directory.Exists(Path.Join(folder, path))
-        ? Directory.GetFiles(Path.Join(folder, path)).Select(file => $"{path}/{Path.GetFileNameWithoutExtension(file)}").Distinct().Order(StringComparer.Ordinal)
+        ? Directory.GetFiles(Path.Join(folder, path))
+            .Select(file => $"{path}/{Path.GetFileNameWithoutExtension(file)}")
+            .Distinct()
+            .Order(StringComparer.Ordinal)
         : [];
 
     private static bool StaysInside(string path) =>

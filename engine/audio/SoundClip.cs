@@ -44,8 +44,13 @@ public sealed class SoundClip(string name, short[] samples, int sampleRate, int 
             int length = (int)Math.Min(BitConverter.ToUInt32(bytes, at + 4), bytes.Length - at - 8);
             at += 8;
             if (chunk == "fmt ")
-                (channels, rate, bits) = (BitConverter.ToInt16(bytes, at + 2), BitConverter.ToInt32(bytes, at + 4), BitConverter.ToInt16(bytes, at + 14));
-            else if (chunk == "data" && bits == 16)
+            {
+                channels = BitConverter.ToInt16(bytes, at + 2);
+                rate = BitConverter.ToInt32(bytes, at + 4);
+                bits = BitConverter.ToInt16(bytes, at + 14);
+            }
+
+            if (chunk == "data" && bits == 16)
                 return new SoundClip(name, MemoryMarshal.Cast<byte, short>(bytes.AsSpan(at, length)).ToArray(), rate, channels);
             at += length + length % 2;
         }

@@ -42,8 +42,11 @@ public readonly record struct Color(float R, float G, float B, float A = 1)
         return color != Clear;
     }
 
-    public static Color Lerp(Color from, Color to, float share) =>
-        new(float.Lerp(from.R, to.R, share), float.Lerp(from.G, to.G, share), float.Lerp(from.B, to.B, share), float.Lerp(from.A, to.A, share));
+    public static Color Lerp(Color from, Color to, float share) => new(
+        float.Lerp(from.R, to.R, share),
+        float.Lerp(from.G, to.G, share),
+        float.Lerp(from.B, to.B, share),
+        float.Lerp(from.A, to.A, share));
 
     public static Color operator *(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 

@@ -10,6 +10,7 @@ public static class Pictures
 {
     public const long MostPixels = 4096 * 4096;
 
+    private const int MostFrames = 1000;
     private const float DefaultFrameSeconds = 0.1f;
 
     public static Sprite? Decode(byte[] bytes, string name = "") => DecodeFrames(bytes, name, firstOnly: true)?.Frames[0].Sprite;
@@ -78,14 +79,16 @@ public static class Pictures
             return null;
         SKCodecFrameInfo[] timing = firstOnly ? [] : codec.FrameInfo;
         int count = Math.Max(1, timing.Length);
-        if ((long)codec.Info.Width * codec.Info.Height * count > MostPixels)
+        if (count > MostFrames || (long)codec.Info.Width * codec.Info.Height * count > MostPixels)
             return null;
 
         List<(Sprite, float)> frames = [];
         using var bitmap = new SKBitmap(new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Bgra8888, SKAlphaType.Premul));
         for (int i = 0; i < count; i++)
         {
-            if (codec.GetPixels(bitmap.Info, bitmap.GetPixels(), new SKCodecOptions(i)) != SKCodecResult.Success)
+            // Unless told that the bitmap holds the frame before, the codec decodes all the earlier ones again.
+            int held = i > 0 && timing[i].RequiredFrame == i - 1 ? i - 1 : -1;
+            if (codec.GetPixels(bitmap.Info, bitmap.GetPixels(), new SKCodecOptions(i, held)) != SKCodecResult.Success)
                 return null;
             float seconds = i < timing.Length && timing[i].Duration > 0 ? timing[i].Duration / 1000f : DefaultFrameSeconds;
             frames.Add((new BitmapSprite(name, SKImage.FromPixelCopy(bitmap.Info, bitmap.GetPixels())), seconds));

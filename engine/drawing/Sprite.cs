@@ -35,7 +35,7 @@ internal sealed class VectorSprite(string name, string file) : Sprite(name)
 
     private readonly Lazy<SKSvg> art = new(() => SKSvg.CreateFromFile(file));
     private readonly List<SKImage> rasters = [];
-    private float rasterDensity;
+    private Vector2 rasterScreen;
 
     public override Vector2 Size => field != default ? field : field = new Vector2(Picture.CullRect.Width, Picture.CullRect.Height);
 
@@ -43,11 +43,12 @@ internal sealed class VectorSprite(string name, string file) : Sprite(name)
 
     internal override SKImage PictureFor(float density, float magnification)
     {
-        if (density != rasterDensity)
+        // Not by density, which differs between canvases that may show the same sprite in one frame.
+        if (Device.ScreenSize != rasterScreen)
         {
             rasters.ForEach(raster => raster.Dispose());
             rasters.Clear();
-            rasterDensity = density;
+            rasterScreen = Device.ScreenSize;
         }
 
         float scale = Math.Min(density * magnification, LongestSide / Math.Max(Size.X, Size.Y));

@@ -100,7 +100,8 @@ public sealed class InputRouter
         var pointer = new PointerEvent(position, pressPosition, position - Position, Pointer.TopHit(position)?.Graphic.Owner);
         Position = position;
 
-        SceneObject? over = Pointer.HandlerFor(pointer.Target, PointerEventKind.Enter) ?? Pointer.HandlerFor(pointer.Target, PointerEventKind.Exit);
+        SceneObject? over = Pointer.HandlerFor(pointer.Target, PointerEventKind.Enter)
+            ?? Pointer.HandlerFor(pointer.Target, PointerEventKind.Exit);
         if (over != hovered)
         {
             Pointer.Send(hovered, PointerEventKind.Exit, pointer);

@@ -46,6 +46,8 @@ public static class Pointer
             Guard.Run(() => handler.OnPointer(kind, pointer));
     }
 
-    private static IEnumerable<IPointerHandler> HandlersOn(SceneObject target, PointerEventKind kind) =>
-        target.Components.Where(each => each is { IsRunning: true, IsAlive: true }).OfType<IPointerHandler>().Where(each => each.Handles(kind));
+    private static IEnumerable<IPointerHandler> HandlersOn(SceneObject target, PointerEventKind kind) => target.Components
+        .Where(each => each is { IsRunning: true, IsAlive: true })
+        .OfType<IPointerHandler>()
+        .Where(each => each.Handles(kind));
 }

@@ -19,7 +19,9 @@ public sealed record PointerEvent(Vector2 Position, Vector2 PressPosition, Vecto
     public Vector2 WorldPosition => Camera.ScreenToWorld(Position);
 }
 
-/// <summary>A component that hears the pointer. An event goes to the nearest object, at or above the one hit, that handles its kind.</summary>
+/// <summary>
+/// A component that hears the pointer. An event goes to the nearest object, at or above the one hit, that handles its kind.
+/// </summary>
 public interface IPointerHandler
 {
     bool Handles(PointerEventKind kind);

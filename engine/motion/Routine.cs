@@ -54,11 +54,11 @@ public sealed class Routine : IPending
 
     internal static IEnumerator<Wait> Repeat(float first, float interval, Action action)
     {
-        yield return Wait.Seconds(first);
-        while (true)
+        // Each call is due an interval after the last was due, not after it ran, or a countdown would lose part of a frame each tick.
+        for (double due = Clock.Time + first; ; due = Math.Max(due + interval, Clock.Time))
         {
+            yield return Wait.Seconds((float)(due - Clock.Time));
             Guard.Run(action);
-            yield return Wait.Seconds(interval);
         }
     }
 }

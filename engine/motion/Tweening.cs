@@ -60,7 +60,10 @@ public static class Tweening
         {
             SceneObject target = element.Owner;
             return element.Between(
-                () => target.LocalPosition[axis], to, duration, value => target.LocalPosition = target.LocalPosition.WithElement(axis, value));
+                () => target.LocalPosition[axis],
+                to,
+                duration,
+                value => target.LocalPosition = target.LocalPosition.WithElement(axis, value));
         }
 
         private ValueTween<float> Between(Func<float> read, float to, float duration, Action<float> write) =>

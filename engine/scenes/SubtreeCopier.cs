@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace WobbleGemDrop.Engine.Scenes;
 
@@ -58,12 +59,17 @@ internal sealed class SubtreeCopier
         Delegate handlers => Delegate.Combine([.. handlers.GetInvocationList().Select(Rebind)]),
         Array { Rank: 1 } array => RedirectItems((Array)array.Clone()),
         IList list when IsGeneric(list, typeof(List<>)) => RedirectItems((IList)Activator.CreateInstance(list.GetType(), list)!),
+        IList list when IsCollectionExpression(list) => RedirectItems(new ArrayList(list).ToArray(list.GetType().GenericTypeArguments[0])),
         IDictionary map when IsGeneric(map, typeof(Dictionary<,>)) => RedirectEntries(map),
         _ => value,
     };
 
     private static bool IsGeneric(object value, Type definition) =>
         value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == definition;
+
+    // What the compiler makes of [a, b] for a read-only interface; an array can stand in for it.
+    private static bool IsCollectionExpression(IList list) =>
+        list.GetType().IsGenericType && list.GetType().IsDefined(typeof(CompilerGeneratedAttribute));
 
     private Delegate? Rebind(Delegate handler) => handler.Target != null && twins.TryGetValue(handler.Target, out object? twin)
         ? handler.Method.CreateDelegate(handler.GetType(), twin)

@@ -9,7 +9,7 @@ using System.Text.Json.Nodes;
 
 namespace WobbleGemDrop.Engine.Storage;
 
-/// <summary>JSON to and from records, by the names of their public fields. See <see cref="JsonMapper"/> for what reading forgives.</summary>
+/// <summary>JSON to and from records, by the names of their public fields. <see cref="JsonMapper"/> says what reading forgives.</summary>
 public static class Json
 {
     private static readonly JsonWriterOptions Compact = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };

@@ -23,7 +23,8 @@ internal sealed class SettingsFile
             if (File.Exists(path))
                 Read();
         }
-        catch (Exception exception) when (exception is JsonException or InvalidOperationException or FormatException || AtomicFile.IsDiskFailure(exception))
+        catch (Exception exception)
+            when (exception is JsonException or InvalidOperationException or FormatException || AtomicFile.IsDiskFailure(exception))
         {
             Values.Clear();
             SetAside(exception);

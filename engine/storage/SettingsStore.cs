@@ -7,7 +7,8 @@ public static class SettingsStore
 
     public static bool Has(string key) => File.Values.ContainsKey(key);
 
-    public static int GetInt(string key, int fallback = 0) => File.Values.GetValueOrDefault(key).Number is double number ? (int)number : fallback;
+    public static int GetInt(string key, int fallback = 0) =>
+        File.Values.GetValueOrDefault(key).Number is double number ? (int)number : fallback;
 
     public static float GetFloat(string key, float fallback = 0) =>
         File.Values.GetValueOrDefault(key).Number is double number ? (float)number : fallback;

@@ -14,10 +14,13 @@ internal static class LineBreaks
             return true;
         if (NeverFirst.Contains(after))
             return false;
-        return IsIdeographic(before) || IsIdeographic(after) || (before == '-' && char.IsLetter(after)) || BeginsThaiSyllable(before, after);
+        return IsIdeographic(before) || IsIdeographic(after)
+            || (before == '-' && char.IsLetter(after))
+            || BeginsThaiSyllable(before, after);
     }
 
-    private static bool IsIdeographic(char c) => c is (>= '\u3000' and <= '\u30FF') or (>= '\u3400' and <= '\u9FFF') or (>= '\uFF00' and <= '\uFF60');
+    private static bool IsIdeographic(char c) =>
+        c is (>= '\u3000' and <= '\u30FF') or (>= '\u3400' and <= '\u9FFF') or (>= '\uFF00' and <= '\uFF60');
 
     // Without a dictionary, these are the places that are sure to lie between syllables: before a leading vowel, after a closing one.
     private static bool BeginsThaiSyllable(char before, char after) =>

@@ -123,7 +123,8 @@ internal sealed class ShapedText
     {
         // Marks and joiners must be shaped together with the letter that they belong to.
         UnicodeCategory category = Rune.GetUnicodeCategory(rune);
-        if (previous != null && (category == UnicodeCategory.Format || (category == UnicodeCategory.NonSpacingMark && previous.Has(rune.Value))))
+        bool isMark = category == UnicodeCategory.NonSpacingMark;
+        if (previous != null && (category == UnicodeCategory.Format || (isMark && previous.Has(rune.Value))))
             return previous;
         return format.Font is { } own && own.Has(rune.Value) ? own : FontSet.Current.Pick(rune.Value == '\n' ? ' ' : rune.Value, isBold);
     }

@@ -48,6 +48,9 @@ public sealed class Dropdown : Button
 
     protected override void OnClick()
     {
+        // A click between the rows of the open list arrives here too.
+        if (IsOpen)
+            return;
         SceneObject rows = RowTemplate.Owner.Parent!;
         foreach (SceneObject old in rows.Children.Where(row => row != RowTemplate.Owner))
             old.Destroy();

@@ -36,7 +36,8 @@ public abstract class Layout : Component
     }
 
     /// <summary>The children that take up room.</summary>
-    protected List<SceneObject> Items() => [.. Owner.Children.Where(child => child is { Active: true, IsAlive: true } && child.Get<FreeOfLayout>() == null)];
+    protected List<SceneObject> Items() =>
+        [.. Owner.Children.Where(child => child is { Active: true, IsAlive: true } && child.Get<FreeOfLayout>() == null)];
 
     /// <summary>Puts a child's top-left corner that far right of and below the owner's.</summary>
     protected static void Place(SceneObject child, Vector2 corner, Vector2 size)

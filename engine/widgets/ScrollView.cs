@@ -32,7 +32,9 @@ public sealed class ScrollView : Component, IPointerHandler
             if (Content?.Parent is not { } viewport)
                 return default;
             Vector2 position = Content.LocalPosition;
-            return new Vector2(viewport.Bounds.Min.X - position.X - Content.Bounds.Min.X, position.Y + Content.Bounds.Max.Y - viewport.Bounds.Max.Y);
+            return new Vector2(
+                viewport.Bounds.Min.X - position.X - Content.Bounds.Min.X,
+                position.Y + Content.Bounds.Max.Y - viewport.Bounds.Max.Y);
         }
         set => Content?.AnchoredPosition += (value - Offset) * new Vector2(-1, 1) * Axes;
     }
