@@ -1,0 +1,133 @@
+using SkiaSharp;
+
+namespace WobbleGemDrop.Engine.Tests;
+
+public sealed class DrawingTests : StageTest
+{
+    private static Sprite Gem => Resources.Require<Sprite>("Texture/Bubble_L/bubble1");
+
+    [Fact]
+    public void OrderMasksGroupsAndHolesShowInThePixels()
+    {
+        Box(Color.Red).At(0, 400).Owner.Add(new Canvas { OverridesSorting = true, Order = 1 });
+        Box(Color.Blue).At(50, 400);
+        Box(Color.Green, Root.Child("Window").Sized(40).Add<Mask>().Owner);
+        Box(Color.White).At(0, -200).Owner.Add(new Group { Alpha = 0.2f });
+        Root.Child("Sheet").Sized(200).At(0, -400).Add(new Spotlight { Center = new Vector2(0, 50), Reach = new Vector2(30) });
+        Draw();
+
+        Assert.Equal([SKColors.Red, SKColors.Blue], [ColorAt(25, 400), ColorAt(75, 400)]);
+        Assert.Equal([SKColors.Lime, SKColors.Black], [ColorAt(15, 0), ColorAt(25, 0)]);
+        Assert.Equal(new SKColor(51, 51, 51), ColorAt(0, -200));
+        Assert.Equal([SKColors.Black, SKColors.White], [ColorAt(0, -350), ColorAt(0, -450)]);
+    }
+
+    [Theory]
+    [InlineData(FillKind.FromLeft, -40, 20)]
+    [InlineData(FillKind.FromBottom, 20, -40)]
+    [InlineData(FillKind.Radial, 20, 20)]
+    public void AQuarterFillShowsOnlyItsOwnPart(FillKind kind, float x, float y)
+    {
+        Shape box = Box(Color.White).Sized(400, 100);
+        (box.FillKind, box.FillAmount) = (kind, 0.25f);
+        Draw();
+        Assert.Equal([SKColors.White, SKColors.Black], [ColorAt(x, y), ColorAt(40 - x, -y)]);
+    }
+
+    [Fact]
+    public void ATextureIsUprightAndTakesTintGreyAndSlices()
+    {
+        using var texture = new Texture(30, 30);
+        for (int i = 0; i < 900; i++)
+            texture[i % 30, i / 30] = i / 30 < 10 ? new Pixel(0, 0, 255, 255) : new Pixel(255, 255, 255, 255);
+        Root.Child("Plain").Sized(90).Add(new Image { Sprite = texture, Color = Color.Yellow with { G = 1, B = 0 } });
+        Root.Child("Grey").Sized(90).At(200, 0).Add(new Image { Sprite = texture, IsGrey = true });
+        Root.Child("Sliced").Sized(90).At(-200, 0).Add(new Image { Sprite = texture, Slices = 12 });
+        Draw();
+
+        Assert.Equal([SKColors.Red, SKColors.Yellow], [ColorAt(0, -25), ColorAt(0, 25)]);
+        Assert.Equal(ColorAt(200, -25).Red, ColorAt(200, -25).Blue);
+        Assert.Equal([SKColors.Red, SKColors.White], [ColorAt(-200, -40), ColorAt(-200, -25)]);
+    }
+
+    [Fact]
+    public void BrokenAndOversizedPicturesAreRefused()
+    {
+        using var huge = new SKBitmap(4097, 4096, SKColorType.Gray8, SKAlphaType.Opaque);
+        using SKData encoded = huge.Encode(SKEncodedImageFormat.Jpeg, 1);
+        byte[] good = Pictures.Capture(new Rect(Vector2.Zero, new Vector2(30, 20)));
+
+        Assert.Equal(new Vector2(30, 20), Pictures.Decode(good)?.Size);
+        Assert.All([encoded.ToArray(), good[..^30], [], [1, 2, 3]], (byte[] bytes) => Assert.Null(Pictures.Decode(bytes)));
+    }
+
+    [Fact]
+    public void AGifLoopsThroughItsFramesAtItsOwnPace()
+    {
+        // One pixel: red for a tenth of a second, then blue for two.
+        const string Header = "474946383961" + "01000100800000" + "FF00000000FF";
+        static string Frame(string delay, string pixels) => $"21F90400{delay}000000" + $"2C000000000100010000" + $"0202{pixels}00";
+        Gif? gif = Pictures.DecodeGif(Convert.FromHexString(Header + Frame("0A", "4401") + Frame("14", "4C01") + "3B"));
+        Root.Child("Banner").Sized(100).Add<Image>().Owner.Add(new GifPlayer { Gif = gif });
+
+        Assert.All([(0.06f, SKColors.Red), (0.2f, SKColors.Blue), (0.08f, SKColors.Red)], moment =>
+        {
+            Pass(moment.Item1);
+            Draw();
+            Assert.Equal(moment.Item2, ColorAt(0, 0));
+        });
+    }
+
+    [Fact]
+    public void AnIdleFrameAllocatesNothingAndLaysNothingOut()
+    {
+        Stage.ScreenSize = new Vector2(506, 900);
+        CountingLayout layout = BuildBusyPage();
+        Assert.NotEqual(0, BytesAllocatedInASecond());
+        Assert.Equal(0, BytesAllocatedInASecond());
+        Assert.Equal(1, layout.Runs);
+    }
+
+    private long BytesAllocatedInASecond()
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < 1 / FrameSeconds; frame++)
+        {
+            Pass();
+            Draw();
+        }
+
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    private CountingLayout BuildBusyPage()
+    {
+        var style = new ShapeStyle(Color.Red, Color.Blue) { Radius = 20, Rim = (Color.White, 3), Lip = (Color.Grey, 8), Gloss = 0.3f };
+        SceneObject viewport = Root.Child("List").Sized(400).Add(new Mask { CornerRadius = 20 }).Owner;
+        SceneObject page = viewport.Child("Content").Sized(400, 900).Top().Add(new Shape(style)).Owner;
+        viewport.Add(new ScrollView { Content = page });
+        page.Child("Title").Sized(300, 80).Top().Add(new Label { Text = "Pop <color=red>宝石</color>", Outline = (Color.Black, 2) });
+        page.Child("Sliced").Sized(200).Add(new Image { Sprite = Gem, Slices = 20, IsGrey = true });
+        page.Child("Dial").Sized(80).Add(new Image { Sprite = Gem, FillKind = FillKind.Radial, FillAmount = 0.4f });
+        page.Child("Sheet").Sized(200).Add(new Spotlight { Reach = new Vector2(30) });
+
+        Label typed = page.Child("Field").Sized(300, 60).Add<Label>();
+        var field = new InputField { Label = typed, Placeholder = page.Child("Hint").Add<Label>(), Caret = Box(Color.Black, typed.Owner) };
+        page.Add(field).Text = "typed";
+        field.Focus();
+
+        // This canvas has a slightly different density, and shares its sprite with the first.
+        Image gem = Scene.Create("Overlay").Add(new Canvas { Match = 1 }).Owner.Child("Gem").Sized(80).Add(new Image { Sprite = Gem });
+        gem.TweenScale(1.2f, 0.3f).Yoyo();
+        gem.TweenSequence().Then(gem.TweenRotation(10, 0.2f)).Then(gem.TweenAlpha(0.5f, 0.2f)).Looped();
+        gem.Every(0, 0.1f, static () => { });
+        return page.Add<CountingLayout>();
+    }
+
+    private sealed class CountingLayout : Layout
+    {
+        public int Runs { get; private set; }
+
+        protected override void Arrange() => Runs++;
+    }
+}

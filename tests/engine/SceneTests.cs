@@ -1,0 +1,117 @@
+namespace WobbleGemDrop.Engine.Tests;
+
+public sealed class SceneTests : StageTest
+{
+    private readonly List<string> heard = [];
+
+    [Fact]
+    public void AComponentSleepsOutsideTheSceneAndThenHearsItsLifeInOrder()
+    {
+        var outside = new SceneObject("Thing");
+        outside.Add(new Witness(heard.Add));
+        Pass();
+        Assert.Empty(heard);
+
+        outside.SetParent(Root);
+        Pass();
+        outside.Hidden();
+        Pass();
+        outside.Shown();
+        Stage.Quit();
+        outside.Destroy();
+        Assert.False(outside.Exists());
+        Assert.Equal("quit", heard[^1]);
+        Pass();
+
+        Assert.Equal("wake enabled start physics update late disabled enabled focus quit disabled destroyed", string.Join(' ', heard));
+        Assert.Empty(Root.Children);
+    }
+
+    [Fact]
+    public void AFailingComponentIsLoggedAndTheFrameGoesOn()
+    {
+        Root.Add(new Witness(what => _ = what == "update" ? throw new InvalidOperationException("broken") : 0));
+        Root.Add(new Witness(heard.Add));
+        Pass();
+
+        Assert.Contains("update", heard);
+        Assert.StartsWith("exception: InvalidOperationException: broken\n", Assert.Single(Logged).ToString());
+        Logged.Clear();
+    }
+
+    [Fact]
+    public void LoadingASceneKeepsOnlyKeptObjectsAndMessagesFindTheNewOnes()
+    {
+        Scene.Create("Keeper").KeptAcrossScenes = true;
+        var next = new SceneObject("");
+        next.Child("Ear").Add(new Witness(heard.Add));
+        Resources.Register("Scenes/next", new Template("next", () => next));
+        Scene.Load("next");
+        Stage.PostMessage("Ear", nameof(Witness.Hear), "hello");
+        Assert.DoesNotContain("hello", heard);
+        Pass();
+
+        Assert.Equal(["Keeper", "Ear"], Scene.TopObjects.Select(each => each.Name));
+        Assert.Contains("hello", heard);
+    }
+
+    [Fact]
+    public void ACopysReferencesAndHandlersPointIntoTheCopy()
+    {
+        SceneObject row = Root.Child("Row");
+        Button inside = row.Child("Inside").Add<Button>();
+        Holder original = row.Add(new Holder { One = inside, List = [inside], ReadOnly = [inside, inside], Outside = Root });
+        inside.Clicked = original.Count;
+
+        Holder copy = row.Copy(Root).Require<Holder>();
+        Button twin = copy.Owner.Find("Inside")!.Require<Button>();
+        twin.Clicked!();
+
+        Assert.All([copy.One, copy.List[0], copy.ReadOnly[1]], each => Assert.Same(twin, each));
+        Assert.Same(inside, original.List[0]);
+        Assert.Same(Root, copy.Outside);
+        Assert.Equal((0, 1), (original.Clicks, copy.Clicks));
+    }
+
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(405, 720)]
+    public void PlacementIsTheSameInCanvasAndWorldUnitsAtAnyScreenSize(int width, int height)
+    {
+        SceneObject bar = Root.Child("Bar").Sized(0, 100).Across(20).Top(40);
+        SceneObject icon = bar.Child("Icon").Sized(60).Right(10);
+        Stage.ScreenSize = new Vector2(width, height);
+
+        AssertNear(new Vector2(680, 100), bar.Size);
+        AssertNear(new Vector2(300, 550) / 128, icon.WorldPosition);
+        icon.SetParent(Root.Child("Turned").Rotated(90).Scaled(2), keepWorldPosition: true);
+        AssertNear(new Vector2(275, -150), icon.LocalPosition);
+    }
+
+    private sealed class Holder : Component
+    {
+        public required Button One { get; init; }
+        public required List<Button> List { get; init; }
+        public required IReadOnlyList<Button> ReadOnly { get; init; }
+        public required SceneObject Outside { get; init; }
+        public int Clicks { get; private set; }
+
+        public void Count() => Clicks++;
+    }
+
+    private sealed class Witness(Action<string> tell) : Component
+    {
+        public void Hear(string message) => tell(message);
+
+        protected override void OnWake() => tell("wake");
+        protected override void OnEnabled() => tell("enabled");
+        protected override void OnStart() => tell("start");
+        protected override void OnPhysicsStep() => tell("physics");
+        protected override void OnUpdate() => tell("update");
+        protected override void OnLateUpdate() => tell("late");
+        protected override void OnDisabled() => tell("disabled");
+        protected override void OnDestroyed() => tell("destroyed");
+        protected override void OnFocusChanged(bool hasFocus) => tell("focus");
+        protected override void OnQuit() => tell("quit");
+    }
+}

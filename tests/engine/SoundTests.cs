@@ -1,0 +1,47 @@
+namespace WobbleGemDrop.Engine.Tests;
+
+public sealed class SoundTests : StageTest
+{
+    [Theory]
+    [InlineData("tone.ogg")]
+    [InlineData("tone.mp3")]
+    public void CompressedFilesDecodeToTheSameToneAsTheWave(string name)
+    {
+        SoundClip wave = SoundClip.Decode(Fixture("tone.wav"))!;
+        SoundClip clip = SoundClip.Decode(Fixture(name))!;
+
+        // An MP3 encoder pads both ends.
+        Assert.InRange(clip.Length - wave.Length, -0.01, 0.12);
+        Assert.InRange(Cycles(wave), 50, 1000);
+        Assert.InRange(Cycles(clip), 0.95 * Cycles(wave), 1.05 * Cycles(wave));
+    }
+
+    [Theory]
+    [InlineData("tone.wav")]
+    [InlineData("tone.ogg")]
+    [InlineData("tone.mp3")]
+    public void AFileCutShortGivesNothing(string name) => Assert.Null(SoundClip.Decode(Fixture(name)[..30]));
+
+    [Fact]
+    public void WithoutADeviceASourceStillKeepsTime()
+    {
+        SoundSource source = Root.Add(new SoundSource { Clip = new SoundClip("second", new short[8000], 8000, 1), Pitch = 2 });
+        source.Play();
+        Pass(0.4f);
+        source.Pause();
+        Pass(1);
+        source.Resume();
+        Assert.True(source.IsPlaying);
+        Pass(0.12f);
+        Assert.False(source.IsPlaying);
+    }
+
+    private static byte[] Fixture(string name) => File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "fixtures", name));
+
+    private static int Cycles(SoundClip clip)
+    {
+        int loud = clip.Samples.Max() / 2;
+        List<short> first = [.. clip.Samples.Where((_, index) => index % clip.Channels == 0)];
+        return first.Zip(first.Skip(1)).Count(pair => pair.First < loud && pair.Second >= loud);
+    }
+}

@@ -1,0 +1,116 @@
+using System.Text.Json;
+
+namespace WobbleGemDrop.Engine.Tests;
+
+public sealed class StorageTests : StageTest
+{
+    private string SettingsPath => Path.Combine(DataFolder, "settings.json");
+
+    [Theory]
+    [InlineData("a second")]
+    [InlineData("focus loss")]
+    [InlineData("quitting")]
+    public void SettingsAreOnDiskAfter(string occasion)
+    {
+        SettingsStore.SetInt("level", int.MaxValue);
+        SettingsStore.SetFloat("volume", 0.1f);
+        SettingsStore.SetString("name", "\"ไทย\"\n");
+        SettingsStore.SetString("cut off", "\uD83D");
+        if (occasion == "a second")
+            Pass(1);
+        else if (occasion == "focus loss")
+            Stage.SetFocus(false);
+        else
+            Stage.Quit();
+        Restart();
+
+        Assert.Equal((int.MaxValue, 0.1f), (SettingsStore.GetInt("level"), SettingsStore.GetFloat("volume")));
+        Assert.Equal(("\"ไทย\"\n", 7), (SettingsStore.GetString("name"), SettingsStore.GetInt("name", 7)));
+    }
+
+    [Fact]
+    public async Task TheFileIsWholeAtEveryMomentOfAWrite()
+    {
+        SettingsStore.SetString("bulk", new string('x', 200_000));
+        Stage.Quit();
+        using var stop = new CancellationTokenSource();
+        Task reader = Task.Run(() =>
+        {
+            do
+            {
+                using var file = new FileStream(SettingsPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+                JsonDocument.Parse(file).Dispose();
+            }
+            while (!stop.IsCancellationRequested);
+        });
+
+        for (int round = 0; round < 30; round++)
+        {
+            SettingsStore.SetInt("round", round);
+            SettingsStore.Flush();
+        }
+
+        Stage.Dispose();
+        stop.Cancel();
+        await reader;
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{\"level\": 3, \"na")]
+    [InlineData("[1]")]
+    [InlineData("{\"level\": 3, \"deep\": {}}")]
+    public void ADamagedFileIsSetAsideBesideEarlierOnes(string contents)
+    {
+        File.WriteAllText(SettingsPath + ".damaged-1", "earlier");
+        File.WriteAllText(SettingsPath, contents);
+        Restart();
+        Assert.False(SettingsStore.Has("level"));
+        SettingsStore.SetInt("level", 1);
+        Stage.Quit();
+
+        Assert.Equal(["earlier", contents], Directory.GetFiles(DataFolder, "*.damaged-*").Order().Select(File.ReadAllText));
+        Assert.Equal(1, Json.Read<Dictionary<string, int>>(File.ReadAllText(SettingsPath))["level"]);
+    }
+
+    [Fact]
+    public void JsonForgivesLooseTypesAndKeepsInitialValues()
+    {
+        Order order = Json.Read<Order>("""{"id": "7", "note": null, "price": "", "code": 12.50, "parts": [null, {"id": 8}], "x": 1}""");
+        Assert.Equal(
+            """{"id":7,"note":"né","price":1.5,"code":"12.50","parts":[{"id":8,"note":"né","price":1.5,"code":"","parts":[]}]}""",
+            Json.Write(order));
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("null")]
+    [InlineData("<html>")]
+    [InlineData("{}")]
+    [InlineData("""{"id": "seven"}""")]
+    [InlineData("""{"id": 99999999999}""")]
+    [InlineData("""{"id": 1, "parts": {}}""")]
+    [InlineData("""{"id": 1, "note": "\uD83D"}""")]
+    public void JsonOfTheWrongShapeIsRefused(string? text) => Assert.False(Json.TryRead<Order>(text, out _));
+
+    [Fact]
+    public void NoResourcePathLeadsOutOfTheFolder()
+    {
+        string secret = Path.Combine(DataFolder, "secret");
+        File.WriteAllText(secret + ".txt", "secret");
+        string climbing = Path.GetRelativePath(Stage.Platform.ResourceFolder, secret);
+
+        Assert.NotNull(Resources.Load<TextFile>("fonts/fonts"));
+        Assert.All([secret, climbing, "fonts/../" + climbing, "fonts\0"], path => Assert.Null(Resources.Load<TextFile>(path)));
+        Assert.Empty(Resources.LoadAll<TextFile>(Path.GetDirectoryName(climbing)!));
+    }
+
+    public sealed record Order
+    {
+        public required int id;
+        public string note = "né";
+        public double price = 1.5;
+        public string code = "";
+        public List<Order> parts = [];
+    }
+}

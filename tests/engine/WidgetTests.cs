@@ -1,0 +1,141 @@
+namespace WobbleGemDrop.Engine.Tests;
+
+public sealed class WidgetTests : StageTest
+{
+    private readonly List<string> heard = [];
+
+    [Fact]
+    public void NestedLayoutsSettleInOneFrameAndFollowChanges()
+    {
+        SceneObject column = Root.Child("Column").Sized(300, 0).Top();
+        column.Add(new ColumnLayout { Spacing = 10, Padding = 5, StretchesWidth = true });
+        column.Add(new SizeFitter { FitsHeight = true });
+        SceneObject grid = column.Child("Grid").Add(new GridLayout { CellSize = new Vector2(90) }).Owner;
+        grid.Add(new SizeFitter { FitsHeight = true });
+        List<SceneObject> cells = [.. Enumerable.Range(0, 4).Select(_ => grid.Child("Cell"))];
+        SceneObject row = column.Child("Row").Sized(0, 40).Add(new RowLayout { Spacing = 20 }).Owner;
+        SceneObject left = row.Child("Left").Sized(30);
+        row.Child("Right").Sized(50);
+        Pass();
+        Assert.Equal(240, column.Height);
+        AssertNear(new Vector2(-90, -45), cells[3].LocalPosition);
+        AssertNear(new Vector2(-35, 0), left.LocalPosition);
+
+        cells[0].Hidden();
+        Pass();
+        Assert.Equal(150, column.Height);
+        AssertNear(new Vector2(90, 0), cells[3].LocalPosition);
+    }
+
+    [Fact]
+    public void AClickGoesToWhatIsDrawnOnTop()
+    {
+        SceneObject first = NamedButton("first");
+        SceneObject second = NamedButton("second");
+        Box(Color.Red).TakesPointer = false;
+        Click(0, 0);
+        first.Add(new Canvas { OverridesSorting = true, Order = 1 });
+        Click(0, 0);
+        first.Require<Button>().Interactable = false;
+        Click(0, 0);
+        first.Add(new Group { TakesPointer = false });
+        Click(0, 0);
+        second.SetParent(Root.Child("Window").Sized(20).Add<Mask>().Owner);
+        Click(30, 0);
+        Click(5, 0);
+        Assert.Equal(["second", "first", "second", "second"], heard);
+    }
+
+    [Fact]
+    public void APressThatSlidesOffOrLosesTheWindowIsNoClick()
+    {
+        NamedButton("button");
+        Stage.Input.QueueDown(ScreenPoint(0, 0));
+        Stage.Input.QueueUp(ScreenPoint(200, 0));
+        Stage.Input.QueueDown(ScreenPoint(0, 0));
+        Pass();
+        Stage.SetFocus(false);
+        Stage.Input.QueueUp(ScreenPoint(0, 0));
+        Pass();
+        Assert.Empty(heard);
+    }
+
+    [Fact]
+    public void AListFollowsADragWithoutClickingThenCoastsAndStaysInRange()
+    {
+        SceneObject viewport = Root.Child("List").Sized(400).Add<Mask>().Owner;
+        SceneObject content = NamedButton("row", viewport).Sized(400, 1000).Top();
+        ScrollView list = viewport.Add(new ScrollView { Content = content });
+        Stage.Input.QueueDown(ScreenPoint(0, -50));
+        Stage.Input.QueueMove(ScreenPoint(30, 50));
+        Pass();
+        AssertNear(new Vector2(0, 100), list.Offset);
+
+        Stage.Input.QueueUp(ScreenPoint(30, 50));
+        Pass(4);
+        AssertNear(new Vector2(0, 600), list.Offset);
+        Assert.Empty(heard);
+
+        Stage.Input.QueueWheel(1);
+        Pass();
+        Assert.InRange(list.Offset.Y, 400, 550);
+        Stage.Input.QueueWheel(50);
+        Pass();
+        Assert.Equal(1, list.NormalizedPosition.Y, 0.001);
+    }
+
+    [Fact]
+    public void AnInputFieldEditsWholeCharactersAndKeepsItsKeysToItself()
+    {
+        SceneObject box = Box(Color.White).Owner.Sized(400, 60);
+        Label label = box.Child("Text").Fill().Add(new Label { Alignment = Align.Left, Wraps = false });
+        InputField field = box.Add(new InputField
+        {
+            Label = label,
+            Placeholder = box.Child("Hint").Add<Label>(),
+            Caret = Box(Color.Black, label.Owner),
+            MaxLength = 6,
+            EditingEnded = heard.Add,
+        });
+        Stage.Input.QueueText("unfocused");
+        Click(150, 0);
+        Desktop.Clipboard = "1\n234567";
+        Stage.Input.QueueText("abe\u0301");
+        foreach (Key key in (Key[])[Key.Backspace, Key.Home, Key.Delete, Key.Paste])
+            Stage.Input.QueueKey(key);
+        Pass();
+        Assert.Equal("12345b", label.Text);
+        Assert.False(Keyboard.WasPressed(Key.Home));
+        Assert.False(field.Placeholder.Owner.Active);
+
+        Stage.Input.QueueKey(Key.SelectAll);
+        Stage.Input.QueueText("z");
+        Click(0, 300);
+        Assert.Equal(["z"], heard);
+    }
+
+    [Fact]
+    public void ADropDownCoversThePageOnlyWhileItIsOpen()
+    {
+        SceneObject box = Box(Color.White).Owner;
+        SceneObject list = Box(Color.Grey, box).Owner.Sized(100, 300).At(0, -200).Hidden();
+        list.Add(new ColumnLayout { Alignment = Align.Top });
+        Toggle row = Box(Color.Blue, list).Hidden().Owner.Add<Toggle>();
+        row.Owner.Add<Label>();
+        Dropdown menu = box.Add(new Dropdown { Caption = box.Add<Label>(), List = list, RowTemplate = row, Options = ["one", "two"] });
+        menu.Changed = index => heard.Add(menu.Caption.Text);
+        NamedButton("page").At(200, 0);
+
+        Click(0, 0);
+        Click(200, 0);
+        Assert.False(menu.IsOpen);
+        Click(0, 0);
+        Click(0, -300);
+        Click(0, -200);
+        Click(200, 0);
+        Assert.Equal(["two", "page"], heard);
+    }
+
+    private SceneObject NamedButton(string name, SceneObject? parent = null) =>
+        Box(Color.White, parent).Owner.Add(new Button { Clicked = () => heard.Add(name) }).Owner;
+}
