@@ -1,0 +1,48 @@
+namespace WobbleGemDrop.Framework.Kit;
+
+/// <summary>A feature's button on the main screen: an icon on a violet tile, a caption, and marks that start hidden.</summary>
+public sealed class EntranceTile : Component
+{
+    public const float Width = 94;
+    public const float Height = 104;
+
+    /// <summary>On the tile's own object.</summary>
+    public required Button Button { get; init; }
+
+    public required Image Icon { get; init; }
+    public required Label Caption { get; init; }
+
+    /// <summary>The red dot; the child "new".</summary>
+    public required SceneObject New { get; init; }
+
+    /// <summary>A pulsing glow behind the tile; the child "light".</summary>
+    public required ClipPlayer Light { get; init; }
+
+    /// <summary>A short text across the tile's foot, such as a countdown. Its parent is the tag to show.</summary>
+    public required Label Tag { get; init; }
+
+    /// <param name="parent">Usually a row.</param>
+    /// <param name="name">The scene object's name.</param>
+    /// <param name="icon">Art under "Texture/Entrances/".</param>
+    /// <param name="caption">The word below the tile.</param>
+    public static EntranceTile AddTo(ISceneElement parent, string name, string icon, string caption)
+    {
+        SceneObject root = parent.AddArea(name, Width, Height);
+        Image light = root.AddImage("Kit/glow", 140).Named("light").At(0, 14).Pulsing(0.2f).Hidden();
+        light.Color = Palette.LightAccent;
+        Shape tile = root.AddShape(ButtonKind.Neutral.StyleFor(76), 78, 76).Named("Tile").Top();
+        Shape tag = tile.AddShape(new ShapeStyle(Palette.Night.WithAlpha(0.9f), ShapeStyle.Round), 88, 22).Named("Tag").Bottom(-3).Hidden();
+        Image picture = tile.AddImage("Entrances/" + icon, 62).At(0, 3);
+        tag.Owner.BringToFront();
+
+        return root.Add(new EntranceTile
+        {
+            Button = root.AsButton(),
+            Icon = picture,
+            Caption = root.AddLabel(caption, TextStyle.LightBody with { Size = 20, IsBold = true }, Width, 27).Bottom(),
+            New = root.AddDot().Named("new").Right(0).Hidden().Owner,
+            Light = light.Owner.Require<ClipPlayer>(),
+            Tag = tag.AddLabel("", new TextStyle(17, Palette.LightAccent, IsBold: true)).Fill(new Insets(5, 0)),
+        });
+    }
+}
