@@ -18,8 +18,8 @@ public sealed class EntranceTile : Component
     /// <summary>A pulsing glow behind the tile; the child "light".</summary>
     public required ClipPlayer Light { get; init; }
 
-    /// <summary>A short text across the tile's foot, such as a countdown. Its parent is the tag to show.</summary>
-    public required Label Tag { get; init; }
+    /// <summary>A short text across the tile's foot, such as a countdown. Show it to see it.</summary>
+    public required Callout Tag { get; init; }
 
     /// <param name="parent">Usually a row.</param>
     /// <param name="name">The scene object's name.</param>
@@ -31,9 +31,9 @@ public sealed class EntranceTile : Component
         Image light = root.AddImage("Kit/glow", 140).Named("light").At(0, 14).Pulsing(0.2f).Hidden();
         light.Color = Palette.LightAccent;
         Shape tile = root.AddShape(ButtonKind.Neutral.StyleFor(76), 78, 76).Named("Tile").Top();
-        Shape tag = tile.AddShape(new ShapeStyle(Palette.Night.WithAlpha(0.9f), ShapeStyle.Round), 88, 22).Named("Tag").Bottom(-3).Hidden();
         Image picture = tile.AddImage("Entrances/" + icon, 62).At(0, 3);
-        tag.Owner.BringToFront();
+        Shape tag = tile.AddShape(new ShapeStyle(Palette.Night.WithAlpha(0.9f), ShapeStyle.Round), 88, 22).Named("Tag").Bottom(-3).Hidden();
+        Label tagText = tag.AddLabel("", new TextStyle(17, Palette.LightAccent, IsBold: true)).Fill(new Insets(5, 0));
 
         return root.Add(new EntranceTile
         {
@@ -42,7 +42,7 @@ public sealed class EntranceTile : Component
             Caption = root.AddLabel(caption, TextStyle.LightBody with { Size = 20, IsBold = true }, Width, 27).Bottom(),
             New = root.AddDot().Named("new").Right(0).Hidden().Owner,
             Light = light.Owner.Require<ClipPlayer>(),
-            Tag = tag.AddLabel("", new TextStyle(17, Palette.LightAccent, IsBold: true)).Fill(new Insets(5, 0)),
+            Tag = tag.Owner.Add(new Callout { Label = tagText }),
         });
     }
 }

@@ -7,6 +7,18 @@ public sealed class Pill : Component
     public required Label Label { get; init; }
 }
 
+/// <summary>A badge, ribbon or speech box. Placing or hiding it acts on the box, with the text inside.</summary>
+public sealed class Callout : Component
+{
+    public required Label Label { get; init; }
+
+    public string Text
+    {
+        get => Label.Text;
+        set => Label.Text = value;
+    }
+}
+
 public sealed class ProgressBar : Component
 {
     /// <summary>Its <see cref="Graphic.FillAmount"/> is the progress.</summary>
@@ -59,23 +71,24 @@ public static class Indicators
         /// <summary>A red dot on the parent's top-right corner.</summary>
         public Shape AddDot(float side = 26) => parent.AddShape(Surfaces.Badge, side, side).Named("Dot").Top(-side / 4).Right(-side / 4);
 
-        /// <summary>A red tag that grows with its text. Returns the text; the tag is the text's parent.</summary>
-        public Label AddBadge(string text, float height = 38, float maxWidth = 200)
+        /// <summary>A red tag that grows with its text.</summary>
+        public Callout AddBadge(string text, float height = 38, float maxWidth = 200)
         {
             Shape tag = parent.AddShape(Surfaces.Badge, height, height).Named("Badge");
             tag.Owner.Add(new RowLayout { Padding = new Insets(height * 0.28f, 0) });
             tag.Owner.Add(new SizeFitter { FitsWidth = true, MinSize = new Vector2(height) });
-            return tag.AddLabel(text, new TextStyle(height * 0.58f, Color.White, IsBold: true)).Hugging(maxWidth);
+            Label label = tag.AddLabel(text, new TextStyle(height * 0.58f, Color.White, IsBold: true)).Hugging(maxWidth);
+            return tag.Owner.Add(new Callout { Label = label });
         }
 
-        /// <summary>A cream box as tall as its text, for a guide's explanation. Returns the text; the box is the text's parent.</summary>
-        public Label AddSpeechBox(string text, float width = 520)
+        /// <summary>A cream box as tall as its text, for a guide's explanation.</summary>
+        public Callout AddSpeechBox(string text, float width = 520)
         {
             ShapeStyle style = Surfaces.Card with { Rim = (Surfaces.Frame.Bottom, 5), Lip = Surfaces.Frame.Lip with { Height = 7 } };
             Shape box = parent.AddShape(style, width).Named("Speech");
             box.Owner.Add(new ColumnLayout { Padding = new Insets(28, 22, 28, 28), StretchesWidth = true });
             box.Owner.Add(new SizeFitter { FitsHeight = true });
-            return box.AddLabel(text, TextStyle.Body, width - 56).Growing();
+            return box.Owner.Add(new Callout { Label = box.AddLabel(text, TextStyle.Body, width - 56).Growing() });
         }
 
         /// <summary>The pointing hand. Its position is its fingertip.</summary>

@@ -20,13 +20,13 @@ public static class Pages
         public Image AddSky() =>
             parent.AddArea("Sky").Fill().Add(new Image { Sprite = Art.Get("Kit/sky"), IsOpaque = true, TakesPointer = true });
 
-        /// <summary>The pink title ribbon, 116 high. Returns its text; the ribbon is the text's parent.</summary>
-        public Label AddRibbon(string title, float width = 520)
+        /// <summary>The pink title ribbon, 116 high.</summary>
+        public Callout AddRibbon(string title, float width = 520)
         {
             Image ribbon = parent.AddImage("Kit/ribbon", width, 116).Named("Ribbon");
             ribbon.Slices = new Insets(110, 0);
             var style = new TextStyle(44, Color.White, IsBold: true) { Outline = (ButtonKind.Accent.Lip, 4) };
-            return ribbon.AddLabel(title, style, 0, 72).Named("Title").Across(78).Top(8);
+            return ribbon.Owner.Add(new Callout { Label = ribbon.AddLabel(title, style, 0, 72).Named("Title").Across(78).Top(8) });
         }
     }
 }
@@ -52,8 +52,7 @@ public sealed class Dialog
         Card.AddShape(Surfaces.Frame).Fill().Solid();
         Card.AddShape(Surfaces.Sheet).Fill(new Insets(14, 14, 14, 28));
         Body = Card.AddArea("Body").Fill(new Insets(40, 78, 40, 52));
-        Title = Card.AddRibbon(title, Math.Min(width - 70, 530));
-        Title.Owner.Parent!.Top(-46);
+        Title = Card.AddRibbon(title, Math.Min(width - 70, 530)).Top(-46).Label;
         CloseButton = closesBelow ? AddRingClose().Bottom(-104) : Card.AddIconButton("Close", "close", ButtonKind.Accent, 68).Top(-20).Right(-16);
     }
 

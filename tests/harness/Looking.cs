@@ -1,0 +1,56 @@
+namespace WobbleGemDrop.Tests.Harness;
+
+/// <summary>
+/// What a player can see. A path is object names separated by "/", each anywhere below the one before: "KPRateView/Close". Only
+/// active objects count.
+/// </summary>
+public static class Looking
+{
+    extension(TestStage stage)
+    {
+        public List<SceneObject> FindAll(string path)
+        {
+            IEnumerable<SceneObject> scope = Scene.TopObjects;
+            List<SceneObject> found = [];
+            foreach (string name in path.Split('/'))
+            {
+                found = [.. scope.SelectMany(each => each.Subtree()).Where(each => each.IsActiveInScene && each.Name == name).Distinct()];
+                scope = found.SelectMany(each => each.Children);
+            }
+
+            return found;
+        }
+
+        public bool Shows(string path) => stage.FindAll(path).Count > 0;
+
+        public bool Shows<T>()
+            where T : Component => Scene.FindAll<T>().Count > 0;
+
+        /// <summary>The first match, waiting for it if need be.</summary>
+        public SceneObject Find(string path)
+        {
+            stage.WaitUntil(() => stage.Shows(path), what: $"\"{path}\" to show");
+            return stage.FindAll(path)[0];
+        }
+
+        /// <summary>The active page or other component of that type, waiting for it if need be.</summary>
+        public T Find<T>()
+            where T : Component
+        {
+            stage.WaitUntil(stage.Shows<T>, what: $"{typeof(T).Name} to show");
+            return Scene.FindAll<T>()[0];
+        }
+
+        /// <summary>The texts on and below an object, without tags, joined by " | ".</summary>
+        public string TextOf(string path) => string.Join(" | ", TextsBelow(stage.Find(path)));
+
+        /// <summary>Whether any active label contains the text.</summary>
+        public bool Reads(string text) => Scene.TopObjects.SelectMany(TextsBelow).Any(shown => shown.Contains(text));
+    }
+
+    /// <summary>The name of the canvas that a tap in the middle of the screen would land on.</summary>
+    public static string TopPage() => Pointer.TopHit(Device.ScreenSize / 2)?.Canvas?.Owner.Name ?? "nothing";
+
+    private static IEnumerable<string> TextsBelow(SceneObject root) =>
+        root.GetAllBelow<Label>().Where(label => label is { IsRunning: true, Text.Length: > 0 }).Select(label => RichText.Strip(label.Text));
+}

@@ -1,0 +1,34 @@
+namespace WobbleGemDrop.Tests.Harness;
+
+public sealed record TestOptions
+{
+    public int Seed { get; init; } = 1;
+    public DateTimeOffset Now { get; init; } = new(2026, 3, 10, 9, 0, 0, TimeSpan.Zero);
+    public TimeZoneInfo Zone { get; init; } = TimeZoneInfo.Utc;
+    public Vector2 ScreenSize { get; init; } = Canvas.DesignSize;
+
+    /// <summary>Its language is the game's, and its country the new account's.</summary>
+    public DeviceFacts Device { get; init; } = new();
+
+    /// <summary>A short way to set the device's country.</summary>
+    public string Country
+    {
+        get => Device.Country;
+        init => Device = Device with { Country = value };
+    }
+
+    /// <summary>A short way to set the device's two-letter language.</summary>
+    public string Language
+    {
+        get => Device.Language;
+        init => Device = Device with { Language = value };
+    }
+
+    /// <summary>What the settings store holds at the first start: ints and texts.</summary>
+    public Dictionary<string, object> Settings { get; init; } = [];
+
+    /// <summary>JSON merged over the server's default data file.</summary>
+    public string? ServerData { get; init; }
+
+    public string Scene { get; init; } = "game";
+}
