@@ -1,0 +1,127 @@
+namespace WobbleGemDrop.Framework.Localisation;
+
+/// <summary>The texts in the current language. Nobody is told of a change: pages read their texts when they open.</summary>
+public sealed class LanguagesTool
+{
+    public const string LanguagesKey = "languages_save_key";
+
+    private Dictionary<string, HJLanguagesData>? locations;
+    private ECountryCode code;
+
+    // Lags behind the code after an answer from the host.
+    private string codeName = nameof(ECountryCode.NONE);
+
+    private LanguagesTool()
+    {
+        if (SettingsStore.Has(LanguagesKey))
+            Choose((ECountryCode)SettingsStore.GetInt(LanguagesKey), isSave: false);
+        else
+            ChangeLanguages(Device.Facts.Language, isSave: false);
+        Init();
+    }
+
+    public static LanguagesTool Ins => field ??= new LanguagesTool();
+
+    /// <summary>Asks the host for its locale, such as "en-PH", which comes back later. Filled in at boot.</summary>
+    public static Action<Action<string>>? AskHostForLocale { get; set; }
+
+    public HJLanguages? hjLanguages { get; set; }
+    public HJCountry? hjCountry { get; set; }
+    public Font? ThaiFont { get; } = Resources.Load<Font>("Res/Font/NotoSerifThai-Bold");
+
+    /// <summary>Can only be set while there is none.</summary>
+    public Font? DefaultFont { get; set => field ??= value; } = Resources.Load<Font>("fonts/Nunito-ExtraBold");
+
+    /// <summary>Loads the tables, once. Of two rows with one key the first counts.</summary>
+    public void Init()
+    {
+        if (locations != null)
+            return;
+        hjCountry = Resources.LoadRecord<HJCountry>("HJCountry");
+        hjLanguages = HJLanguages.Load();
+        locations = hjLanguages?.dataArray.DistinctBy(row => row.key).ToDictionary(row => row.key);
+    }
+
+    /// <summary>Empty for a key that the table lacks.</summary>
+    public string GetTextByKey(string key) => locations?.GetValueOrDefault(key) is { } row ? GetLocationText(row) : "";
+
+    public string GetLocationText(HJLanguagesData row) => code switch
+    {
+        ECountryCode.RU => row.russian,
+        ECountryCode.PH => row.filipino,
+        ECountryCode.KR => row.korean,
+        ECountryCode.MY => row.malay,
+        ECountryCode.BR => row.portuguese,
+        ECountryCode.JP => row.japanese,
+        ECountryCode.TH => row.thai,
+        ECountryCode.AR or ECountryCode.MX or ECountryCode.CO => row.spanish,
+        ECountryCode.ID => row.indonesian,
+        ECountryCode.VN => row.vietnamese,
+        ECountryCode.ZH => row.chinese,
+        ECountryCode.IN => row.india,
+        _ => row.english,
+    };
+
+    /// <summary>Chooses and stores the <see cref="ECountryCode"/> of that number.</summary>
+    public void ChangeLanguages(int index)
+    {
+        Choose((ECountryCode)index, isSave: true);
+        Log.Info("ChangeLanguages:" + codeName);
+    }
+
+    /// <summary>Follows a two-letter system language. One that does not settle the matter leaves it to the host's answer.</summary>
+    public void ChangeLanguages(string language, bool isSave)
+    {
+        ECountryCode? known = CodeOfLanguage(language);
+        Choose(known ?? code, isSave);
+        if (known == null)
+            AskHostForLocale?.Invoke(FollowHostLocale);
+    }
+
+    public ECountryCode GetCountryCode() => code;
+
+    public bool IsThai() => code == ECountryCode.TH;
+
+    /// <summary>The name of the current language.</summary>
+    public string GetLanguages() => hjCountry?.dataArray.FirstOrDefault(row => row.countrycode == codeName)?.languages ?? "English";
+
+    private static ECountryCode? CodeOfLanguage(string language) => language switch
+    {
+        "zh" => ECountryCode.ZH,
+        "id" => ECountryCode.ID,
+        "ja" => ECountryCode.JP,
+        "ko" => ECountryCode.KR,
+        "pt" => ECountryCode.BR,
+        "ru" => ECountryCode.RU,
+        "es" => ECountryCode.AR,
+        "th" => ECountryCode.TH,
+        "vi" => ECountryCode.VN,
+        _ => null,
+    };
+
+    private void FollowHostLocale(string? locale)
+    {
+        Log.Info("GetLanguagesAndCountry:" + locale);
+        Use(locale?.Split('-') switch
+        {
+            ["ms", ..] => ECountryCode.MY,
+            ["hi", ..] => ECountryCode.IN,
+            [.., "PH"] => ECountryCode.PH,
+            _ => ECountryCode.NONE,
+        });
+    }
+
+    private void Choose(ECountryCode chosen, bool isSave)
+    {
+        Use(chosen);
+        codeName = chosen.ToString();
+        if (isSave)
+            SettingsStore.SetInt(LanguagesKey, (int)chosen);
+    }
+
+    private void Use(ECountryCode newCode)
+    {
+        code = newCode;
+        FontSet.Current.Prefer(code == ECountryCode.JP ? "NotoSansJP-Bold" : "NotoSansSC-Bold");
+    }
+}
