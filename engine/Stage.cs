@@ -17,6 +17,7 @@ public sealed class Stage : IDisposable
     private readonly long startedAt;
     private double unsteppedPhysics;
     private bool hasQuit;
+    private bool windowHasFocus = true;
 
     public Stage(Platform platform)
     {
@@ -32,7 +33,20 @@ public sealed class Stage : IDisposable
 
     public Platform Platform { get; }
     public InputRouter Input { get; } = new();
+
+    /// <summary>The window has the focus and the game is not <see cref="IsCovered"/>.</summary>
     public bool HasFocus { get; private set; } = true;
+
+    /// <summary>Something inside the window stands in for another app: the game is out of focus whatever the window says.</summary>
+    public bool IsCovered
+    {
+        get;
+        set
+        {
+            field = value;
+            SettleFocus();
+        }
+    }
 
     /// <summary>The size in pixels of the picture that <see cref="Draw"/> paints.</summary>
     public Vector2 ScreenSize
@@ -115,17 +129,11 @@ public sealed class Stage : IDisposable
     public void PostMessage(string objectName, string method, string argument) =>
         Post(() => Scene.SendMessage(objectName, method, argument));
 
+    /// <summary>Says whether the window has the focus.</summary>
     public void SetFocus(bool hasFocus)
     {
-        if (HasFocus == hasFocus)
-            return;
-        HasFocus = hasFocus;
-        Tree.Broadcast(component => component.NotifyFocus(hasFocus));
-        if (hasFocus)
-            return;
-        Input.CancelPress();
-        Input.HeldKeys.Clear();
-        Settings.FlushInBackground();
+        windowHasFocus = hasFocus;
+        SettleFocus();
     }
 
     /// <summary>Ends the game in good order: focus is lost, components hear of the quit, and the settings are written.</summary>
@@ -141,6 +149,20 @@ public sealed class Stage : IDisposable
 
     /// <summary>Lets a write under way finish. Without <see cref="Quit"/> first, this is what a killed process leaves behind.</summary>
     public void Dispose() => Settings.WaitForWrites();
+
+    private void SettleFocus()
+    {
+        bool hasFocus = windowHasFocus && !IsCovered;
+        if (HasFocus == hasFocus)
+            return;
+        HasFocus = hasFocus;
+        Tree.Broadcast(component => component.NotifyFocus(hasFocus));
+        if (hasFocus)
+            return;
+        Input.CancelPress();
+        Input.HeldKeys.Clear();
+        Settings.FlushInBackground();
+    }
 
     private void DeliverMail()
     {

@@ -1,0 +1,42 @@
+using System.Text;
+
+namespace WobbleGemDrop.Host;
+
+/// <summary>Keeps the game's reports as JSON lines. A full file replaces the one before it, so two at most exist.</summary>
+internal sealed class ReportFile(string folder)
+{
+    private const int LargestFile = 512 * 1024;
+
+    private readonly string path = Path.Combine(folder, "reports.jsonl");
+    private readonly string olderPath = Path.Combine(folder, "reports.old.jsonl");
+    private bool isDiskFailing;
+
+    /// <returns>Whether the report was kept.</returns>
+    public bool Append(string kind, string name, string valuesJson)
+    {
+        if (!Json.TryRead(valuesJson, out Dictionary<string, string>? values))
+            return false;
+        byte[] line = Encoding.UTF8.GetBytes(Json.Write(new { time = Clock.UtcNow.ToString("O"), kind, name, values }) + "\n");
+        return line.Length <= LargestFile && TryWrite(line);
+    }
+
+    private bool TryWrite(byte[] line)
+    {
+        try
+        {
+            if (File.Exists(path) && new FileInfo(path).Length + line.Length > LargestFile)
+                File.Move(path, olderPath, overwrite: true);
+            File.AppendAllBytes(path, line);
+            isDiskFailing = false;
+        }
+        catch (Exception exception) when (AtomicFile.IsDiskFailure(exception))
+        {
+            // Reports are frequent: one line for a spell of failures is enough.
+            if (!isDiskFailing)
+                Log.Warning($"Reports cannot be written: {exception.Message}");
+            isDiskFailing = true;
+        }
+
+        return !isDiskFailing;
+    }
+}

@@ -1,0 +1,62 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace WobbleGemDrop.Host.Accounts;
+
+/// <summary>The host's own line to the reward server.</summary>
+internal sealed class ServerLine(Component runner, string origin)
+{
+    private static readonly JsonDocumentOptions Strict = new() { AllowDuplicateProperties = false };
+
+    public string Origin => origin;
+
+    /// <summary>Calls <paramref name="finish"/> once, in a later frame, with the reply's "data"; with null after any failure.</summary>
+    public void Post(string path, object fields, JsonNode? authorization, Action<JsonObject?> finish)
+    {
+        var headers = new Dictionary<string, string> { ["Content-Type"] = "application/json" };
+        if (authorization != null)
+            headers["Authorization"] = Json.Write(authorization);
+        var call = new HttpCall(HttpMethod.Post, origin + path) { Headers = headers, Body = Json.Write(new { data = fields }) };
+        runner.Run(Exchange(path, call, finish));
+    }
+
+    private static IEnumerator<Wait> Exchange(string path, HttpCall call, Action<JsonObject?> finish)
+    {
+        WebRequest request = WebRequest.Send(call);
+        yield return Wait.For(request);
+
+        (JsonObject? data, string problem) = Unwrap(request.Reply);
+        if (data == null)
+            Log.Warning($"The host's request {path} failed: {problem}");
+        finish(data);
+    }
+
+    private static (JsonObject? Data, string Problem) Unwrap(HttpReply reply)
+    {
+        if (!reply.IsOk)
+            return (null, reply.Error);
+        if (ReadEnvelope(reply.Text) is not { } envelope)
+            return (null, "the reply is not an envelope");
+        return envelope is { code: 0, data: JsonObject data } ? (data, "") : (null, $"code {envelope.code}, {envelope.msg}");
+    }
+
+    // A tree finds repeated names and broken texts only when it is walked. Writing it out walks it here, where failing is expected.
+    private static Envelope? ReadEnvelope(string text)
+    {
+        try
+        {
+            return Json.Read<Envelope>(Json.Write(JsonNode.Parse(text, documentOptions: Strict)));
+        }
+        catch (Exception exception) when (exception is JsonException or InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    private sealed class Envelope
+    {
+        public required int code = 0;
+        public string msg = "";
+        public JsonNode? data = null;
+    }
+}

@@ -1,0 +1,33 @@
+using WobbleGemDrop.Host.Cards;
+
+namespace WobbleGemDrop.Host.Adverts;
+
+/// <summary>Shows a developer what the host's advert side knows.</summary>
+internal sealed class MediationDebugger : Card
+{
+    public static void Show(AdvertPlayer player, AdvertSlots slots)
+    {
+        DailyAllowance allowance = player.Allowance;
+        (string Key, string Value)[] facts =
+        [
+            ("Host_Mediation", OnOrOff(player.IsStarted)),
+            ("Host_WatchedToday", allowance.Limit > 0 ? $"{allowance.Watched} / {allowance.Limit}" : $"{allowance.Watched}"),
+            ("Host_LatestPlay", player.Latest is var (placement, advertEvent) ? $"{placement}: {advertEvent}" : "-"),
+            ("Host_Banner", OnOrOff(slots.IsBannerShown)),
+            ("Host_Native", OnOrOff(slots.IsNativeShown)),
+        ];
+
+        var template = new CardTemplate("Host_Debugger");
+        ColumnLayout list = template.Body.AddColumn(14).Fill(new Insets(0, 0, 0, 120));
+        foreach ((string key, string value) in facts)
+        {
+            Shape row = list.AddShape(Surfaces.Row, 520, 88).Named(key);
+            row.AddLabel(Texts.Get(key), TextStyle.Body, 240, 70).Left(22).Aligned(Align.Left);
+            row.AddLabel(value, TextStyle.Body with { Color = Palette.InkAccent, IsBold = true }, 226, 70).Right(22).Aligned(Align.Right);
+        }
+
+        new MediationDebugger().Present(template);
+    }
+
+    private static string OnOrOff(bool isOn) => Texts.Get(isOn ? "Host_On" : "Host_Off");
+}
