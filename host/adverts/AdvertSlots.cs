@@ -14,7 +14,6 @@ internal sealed class AdvertSlots
     public bool IsBannerShown => banner.Exists();
     public bool IsNativeShown => native.Exists();
 
-    // Each showing builds its strip afresh, and so in the language of the moment.
     public void ShowBanner()
     {
         if (!IsBannerShown)
@@ -37,7 +36,7 @@ internal sealed class AdvertSlots
     {
         SceneObject root = Pages.NewCanvas();
         Shape strip = root.AddShape(new ShapeStyle(Palette.Night), 0, BannerHeight).Across().Bottom();
-        strip.AddLabel(Texts.Get("Host_BannerSlot"), Caption()).Fill(new Insets(24, 4));
+        AddCaption(strip, "Host_BannerSlot").Fill(new Insets(24, 4));
         return root;
     }
 
@@ -47,9 +46,17 @@ internal sealed class AdvertSlots
         Shape strip = root.AddShape(Surfaces.Glass with { Top = Palette.Night, Bottom = Palette.Night }, 0, NativeHeight);
         RowLayout row = strip.Across(24).Bottom(10).AddRow(16).Fill();
         row.AddImage("Adverts/hero", 94, 68);
-        row.AddLabel(Texts.Get("Host_NativeSlot"), Caption()).Hugging(500);
+        AddCaption(row, "Host_NativeSlot").Hugging(500);
         return root;
     }
 
-    private static TextStyle Caption() => TextStyle.LightNote with { Color = Palette.LightSoft.WithAlpha(0.7f), IsBold = true };
+    private static Label AddCaption(ISceneElement parent, string key)
+    {
+        TextStyle style = TextStyle.LightNote with { Color = Palette.LightSoft.WithAlpha(0.7f), IsBold = true };
+        Label caption = parent.AddLabel(Texts.Get(key), style);
+
+        // Nothing announces a change of language, and a slot may stay up through one.
+        caption.Every(0, 0.5f, () => caption.Text = Texts.Get(key));
+        return caption;
+    }
 }

@@ -21,7 +21,8 @@ internal static class OtherApps
     public static void OpenShop(string clickAddress) => AppCard.Show("Host_Shop", "PointsMall/hero", "Host_ShopBody").Visit(clickAddress);
 
     /// <summary>The host's currencies are never paid out, so the status on return is always "0": nothing was withdrawn.</summary>
-    public static void OpenWithdrawal(Caller caller) => AppCard.Show("Host_Wallet", "Withdraw/hero", "Host_WalletBody").Closed = caller.Fail;
+    public static void OpenWithdrawal(Caller caller) =>
+        AppCard.Show("Host_Wallet", "Withdraw/hero", "Host_WalletBody").Closed = caller.Fail;
 
     private static string InstalledKey(string package) => $"host_installed_{package}";
 }

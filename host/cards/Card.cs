@@ -8,7 +8,7 @@ internal abstract class Card : Component
     protected static IEnumerable<T> Open<T>()
         where T : Card => Scene.FindAll<T>().Where(card => card.IsAlive);
 
-    /// <summary>Adds the card to its dialog and shows it above any other. The dialog's close button and the card's own do the same.</summary>
+    /// <summary>Shows the card on its dialog, above any other card. Both of its buttons close it.</summary>
     public void Present(CardTemplate template)
     {
         template.Dialog.CloseButton.Clicked = template.MainButton.Clicked = OnClose;

@@ -21,6 +21,6 @@ internal sealed class CardTemplate
     public Label AddStory(string art, string textKey, float textHeight)
     {
         Body.AddHero(art, 290).Top(20);
-        return Body.AddLabel(Texts.Get(textKey), TextStyle.Body with { Size = 30 }, 500, textHeight).Named("Story").Top(330);
+        return Body.AddLabel(Texts.Get(textKey), TextStyle.Body with { Size = 30 }, 460, textHeight).Named("Story").Top(330);
     }
 }
