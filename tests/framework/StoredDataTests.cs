@@ -1,0 +1,51 @@
+namespace WobbleGemDrop.Framework.Tests;
+
+public sealed class StoredDataTests : IDisposable
+{
+    private readonly TestStage stage = new();
+
+    public void Dispose() => stage.Dispose();
+
+    [Fact]
+    public void AFreshInstallHasItsDefaultsAndTwoPropertiesKeepTheirOddKeys()
+    {
+        Assert.Equal([3, 3, 3, 0, 11, -1], [Data.BombCount, Data.RefreshCount, Data.BrushCount, Data.Level, Data.GuideStep, Data.WeMedia]);
+
+        Data.CardCount = 4;
+        Data.PropGuide = "1,0,0,0";
+        stage.Restart();
+
+        Assert.Equal((4, "1,0,0,0"), (SettingsStore.GetInt("PopBoxCount"), SettingsStore.GetString("BoxReward")));
+        Assert.False(SettingsStore.Has("BombCount"));
+    }
+
+    [Theory]
+    [InlineData("3/1|-7/0|", "3/1|-7/0|")]
+    [InlineData("3/1|7/0", "3/1|")]
+    [InlineData("x/1|4/y|5/99999999999|", "0/1|4/0|5/0|")]
+    [InlineData("3/1|3/2/9|8|", "3/2|")]
+    [InlineData("", "")]
+    public void AStoredTableIsReadForgivingly(string stored, string writtenBack)
+    {
+        SettingsStore.SetString("table", stored);
+
+        UtilsTableData.SaveDatas("table", UtilsTableData.GetIntIntDatasFromCache("table"));
+
+        Assert.Equal(writtenBack, SettingsStore.GetString("table", "absent"));
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0, 5, 2026)]
+    [InlineData(2026, 3, 9, 0, 2026)]
+    [InlineData(2025, 12, 31, 0, 2026)]
+    [InlineData(2026, 3, 10, 5, 2026)]
+    [InlineData(2027, 1, 1, 5, 2027)]
+    public void OnlyALaterDayClearsTheLevelsPassedToday(int year, int month, int day, int levels, int storedYear)
+    {
+        (Data._Year, Data._Month, Data._Day, Data._Level) = (year, month, day, 5);
+
+        TimeHelper.SignUpdate();
+
+        Assert.Equal((levels, storedYear), (Data._Level, Data._Year));
+    }
+}

@@ -1,0 +1,96 @@
+namespace WobbleGemDrop.Framework.Tests;
+
+public sealed class WebCacheTests : IDisposable
+{
+    private const string Url = "https://pictures.test/gem.png?token=secret";
+
+    private readonly TestStage stage = new();
+    private readonly byte[] picture = Pictures.Capture(new Rect(default, new Vector2(8, 4)));
+
+    public WebCacheTests() => stage.Network.Intercept("pictures.test", _ => new HttpReply(200, picture));
+
+    public void Dispose() => stage.Dispose();
+
+    [Theory]
+    [InlineData("abcd", "abcd/-1664220650.abcd")]
+    [InlineData("abc", "abc/1099313834.abc")]
+    [InlineData("", "bin/371857150.bin")]
+    public void FileNamesAreStableAcrossRuns(string url, string file) =>
+        Assert.Equal($"{stage.DataFolder}/WebCache/{file}", PathTools.GetSavePath(url));
+
+    [Theory]
+    [InlineData(Url, "png")]
+    [InlineData("http://a.test/b.jpeg", "jpeg")]
+    [InlineData("http://a.test/no/extension", "bin")]
+    [InlineData("http://a.test/x./etc/cron", "bin")]
+    [InlineData(@"http://a.test/x.C:\x", "bin")]
+    [InlineData("http://a.test/x.averylongending", "bin")]
+    public void NoAddressChoosesAPath(string url, string type) => Assert.Equal(type, PathTools.GetSuffix(url));
+
+    [Fact]
+    public void APictureIsDownloadedOnceAndAgainOnlyIfItsFileIsDamaged()
+    {
+        Assert.Equal(new Vector2(8, 4), Load(Url)?.Size);
+        stage.Restart();
+        Assert.NotNull(Load(Url));
+        Assert.Single(stage.Network.Calls);
+
+        File.WriteAllText(PathTools.GetSavePath(Url), "damaged");
+
+        Assert.Null(Load(Url));
+        Assert.NotNull(Load(Url));
+    }
+
+    [Theory]
+    [InlineData(404)]
+    [InlineData(200)]
+    public void WhatIsNotAPictureIsAnsweredWithNothingAndNotKept(int status)
+    {
+        stage.Network.Answer("pictures.test", "<html>", status);
+
+        Assert.Null(Load(Url));
+
+        Assert.False(WebUtils.Instance.isExists(Url));
+        Assert.Equal((true, false), (stage.Logged("gem.png"), stage.Logged("secret")));
+    }
+
+    [Fact]
+    public void ADiskFailureCostsOnlyTheCache()
+    {
+        File.WriteAllText(PathTools.persistentPath, "in the way of the folder");
+
+        Assert.NotNull(Load(Url));
+        Assert.True(stage.Logged("The web cache failed"));
+    }
+
+    [Fact]
+    public void AFileOutsideTheCacheIsNeverRead()
+    {
+        File.WriteAllBytes(Path.Combine(stage.DataFolder, "private.png"), picture);
+
+        Assert.Null(Load($"file:///{PathTools.persistentPath}/../private.png"));
+    }
+
+    [Fact]
+    public void ATextIsCachedUnderItsAddressAndSuffix()
+    {
+        stage.Network.Intercept("texts.test", _ => TestNetwork.Reply($"reply {stage.Network.Calls.Count}"));
+        List<string> texts = [];
+
+        foreach (string suffix in new[] { "1.txt", "1.txt", "2.txt" })
+        {
+            WebUtils.Instance.LoadFile("https://texts.test/rules", suffix, texts.Add);
+            stage.Wait(0.1f);
+        }
+
+        Assert.Equal(["reply 1", "reply 1", "reply 2"], texts);
+    }
+
+    private Sprite? Load(string url)
+    {
+        List<Sprite?> answers = [];
+        WebUtils.Instance.Load<Sprite>(url, answers.Add);
+        stage.Wait(0.1f);
+        return Assert.Single(answers);
+    }
+}
