@@ -1,3 +1,4 @@
+using WobbleGemDrop.Framework.Contacts;
 using static WobbleGemDrop.Framework.Sound.SoundClassify;
 
 namespace WobbleGemDrop.Framework.Clicks;
@@ -95,6 +96,13 @@ public sealed class MonoEventComponent : IComponent
     public PointerTriggers AddPointerSlideDown(ISceneElement obj) => AddPointerDown(obj);
 
     public PointerTriggers AddPointerSlideUp(ISceneElement obj) => AddPointerUp(obj);
+
+    /// <summary>Hears each collider that enters the object's trigger volume, past the gate and the filter alike.</summary>
+    public void AddTriggerCallBack(ISceneElement? obj, Action<Collider>? callback)
+    {
+        if (obj.Exists())
+            obj.Owner.GetOrAdd<TriggerCallBack>().triggerCallBack = callback;
+    }
 
     protected override void OnWake() => Instance = this;
 

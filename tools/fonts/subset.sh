@@ -45,6 +45,10 @@ cjk SC 2 gb2312 1 87
 cjk JP 0 euc_jp 1 47 "3041-30FF,$joyo"
 cjk KR 1 euc_kr 16 40 1100-1112,1161-1175,11A8-11C2,3131-318E
 
+# Traditional Chinese is used by one table only, so its font holds just that table's characters.
+subset usr/share/fonts/opentype/noto/NotoSansCJK-Bold.ttc "$fonts/NotoSansTC-Bold.otf" --font-number=3 \
+  --layout-features= --text-file="$resources/tablecs/Language.json"
+
 # Arrows, stars, ticks and the few signs that Nunito lacks come from three faces.
 subset $noto/NotoSans-Bold.ttf signs.ttf --layout-features= --unicodes=20,20A0-20BF
 subset $noto/NotoSansSymbols-Bold.ttf arrows.ttf --layout-features= --unicodes=2190-2199,266A,266B
