@@ -1,0 +1,122 @@
+namespace WobbleGemDrop.RewardSdk.Core;
+
+/// <summary>The entry point of the reward layer: the login, and the gate of the core reward pages.</summary>
+public static partial class KPSDK
+{
+    public const string InstallDayKey = "install_day_of_year";
+
+    private const string CountersResetDayKey = "scene_current_level";
+
+    public static readonly IReadOnlyDictionary<string, (string Currency, string Symbol)> Currencys = new Dictionary<string, (string, string)>
+    {
+        ["ID"] = ("IDR", "Rp"),
+        ["TH"] = ("THB", "฿"),
+        ["GB"] = ("GBP", "￡"),
+        ["BR"] = ("BRL", "R$"),
+        ["JP"] = ("JPY", "¥"),
+        ["AU"] = ("AUD", "A$"),
+        ["NZ"] = ("NZD", "NZ"),
+        ["DE"] = ("EUR", "€"),
+        ["RU"] = ("RUB", "₽"),
+        ["SG"] = ("SGD", "S$"),
+        ["MY"] = ("MYR", "RM"),
+        ["VN"] = ("VND", "₫"),
+        ["IN"] = ("INR", "Rs"),
+        ["PH"] = ("PHP", "₱"),
+        ["NG"] = ("NGN", "₦"),
+    };
+
+    private static readonly Enum[] PagesCountedDaily =
+    [
+        SceneType.BubbleBox, SceneType.FloatBox, SceneType.PopupBox, SceneType.Slot, SceneType.ScratchCard, SceneType.OfflineBox,
+        ExtendsSceneType.NewLuckyWheel,
+    ];
+
+    /// <summary>Logs in. <paramref name="success"/> does not wait for the balances and configurations that the login asks for.</summary>
+    public static void SDKInit(Action<LoginInfo>? success, Action? fail, bool isAutoInitScoreInfo = true)
+    {
+        DateTime calledAt = Clock.UtcNow;
+        if (!SettingsStore.Has(InstallDayKey))
+            SettingsStore.SetInt(InstallDayKey, Clock.Now.DayOfYear);
+
+        PlatformUtil.GetInstance().SDKInit(payload =>
+        {
+            double interval = (Clock.UtcNow - calledAt).TotalSeconds;
+            var answer = new HostAnswer(payload);
+            answer.Deliver<LoginInfo>(
+                info =>
+                {
+                    SDKReport.TrackLogin(interval, isSuccessful: true);
+                    Adopt(info, answer.Extra);
+                    StartLoading(isAutoInitScoreInfo);
+                    success?.Invoke(info);
+                },
+                () =>
+                {
+                    fail?.Invoke();
+                    SDKReport.TrackLogin(interval, isSuccessful: false);
+                });
+        });
+    }
+
+    /// <summary>Fetches a fresh login record without adopting it.</summary>
+    public static void LoginAgain(Action<LoginInfo>? success, Action? fail) =>
+        PlatformUtil.GetInstance().LoginAgain(HostAnswer.Reading(success, fail));
+
+    public static void RequestIDFA(Action<string>? action) => PlatformUtil.GetInstance().RequestIDFA(action);
+
+    /// <summary>Whether the login allows a core page. The sign-in and the turntable stay closed whatever their switches say.</summary>
+    public static bool SceneEntrance(SceneType type) => SwitchOf(type, FrameConst.Switches) == 1;
+
+    /// <summary>Restarts the pages' play counts, once a server day.</summary>
+    public static void ResetSceneCurrentLevel()
+    {
+        int today = TimeMgr.Instance.NowTime.DayOfYear;
+        if (today == SettingsStore.GetInt(CountersResetDayKey))
+            return;
+        Log.Info("刷新广告场景次数");
+        SettingsStore.SetInt(CountersResetDayKey, today);
+        foreach (Enum page in PagesCountedDaily)
+            SettingsStore.SetInt(Pacing.PlaysTodayKey(page), 0);
+    }
+
+    internal static void HandAdLimitsToHost(KPEnterSdkConfig? config)
+    {
+        if (config != null)
+            PlatformUtil.GetInstance().SetAdLimitConfig(config.dailyAdLimit, config.userDailyAdNum);
+    }
+
+    private static void Adopt(LoginInfo info, string? header)
+    {
+        FrameConst.loginInfo = info;
+        FrameConst.AdHeader = header ?? FrameConst.AdHeader;
+
+        AccountDto account = info.accountDto;
+        TimeMgr.Instance.SyncTime(account.currentTimeStamp / 1000);
+        ResetSceneCurrentLevel();
+
+        account.countryCode = account.countryCode.ToUpperInvariant();
+        if (Currencys.TryGetValue(account.countryCode, out (string, string) local))
+            (account.currency, account.symbol) = local;
+    }
+
+    private static void StartLoading(bool loadsBalances)
+    {
+        if (loadsBalances)
+            PlayerInfo.InitUserScoreInfo();
+        if (FrameConst.Switches.client_json == 1)
+            ConfigManager.Instance.GetConfig();
+        EnterSDKConfigManager.Instance.GetConfig(HandAdLimitsToHost);
+    }
+
+    private static int SwitchOf(SceneType type, GameScenesMap switches) => type switch
+    {
+        SceneType.FloatBox => switches.Openbox__float,
+        SceneType.BubbleBox => switches.Openbox__bubble,
+        SceneType.PopupBox => switches.Openbox__popup,
+        SceneType.OfflineBox => switches.Openbox__offline,
+        SceneType.Slot => switches.Slot,
+        SceneType.ScratchCard => switches.LuckyScratch,
+        _ => 0,
+    };
+}

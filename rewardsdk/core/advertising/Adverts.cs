@@ -1,0 +1,60 @@
+namespace WobbleGemDrop.RewardSdk.Core.Advertising;
+
+/// <summary>The moments of a rewarded advert that a caller may want besides its outcome. Each is told at most once, before the outcome.</summary>
+public sealed record AdvertOptions
+{
+    public AdType Type { get; init; } = AdType.reward;
+
+    /// <summary>The advert has come on screen.</summary>
+    public Action? Shown { get; init; }
+
+    /// <summary>It has played to its end, and is still on screen.</summary>
+    public Action? Watched { get; init; }
+
+    /// <summary>The player closed it early.</summary>
+    public Action? Skipped { get; init; }
+
+    /// <summary>It could not be loaded or shown, or the day's limit is reached.</summary>
+    public Action? Failed { get; init; }
+}
+
+/// <summary>The one road by which a feature plays an advert.</summary>
+public static class Adverts
+{
+    /// <summary>Exactly one of the two runs, once: <paramref name="granted"/> when the advert closes after being watched to its end.</summary>
+    public static void PlayRewarded(string placement, Action granted, Action? notGranted = null, AdvertOptions? options = null)
+    {
+        options ??= new AdvertOptions();
+        bool isWatched = false;
+        bool isOver = false;
+        AdModel.Play(placement, options.Type, BannerType.size_smart, new Dictionary<adCallbackType, Action>
+        {
+            [adCallbackType.loadShow] = () => options.Shown?.Invoke(),
+            [adCallbackType.playFinish] = Watch,
+            [adCallbackType.rewardFinish] = Watch,
+            [adCallbackType.close] = () => End(isWatched ? granted : options.Skipped + notGranted),
+            [adCallbackType.loadFail] = () => End(options.Failed + notGranted),
+            [adCallbackType.willShowFail] = () => End(options.Failed + notGranted),
+        });
+
+        void Watch()
+        {
+            if (isWatched || isOver)
+                return;
+            isWatched = true;
+            options.Watched?.Invoke();
+        }
+
+        void End(Action? outcome)
+        {
+            if (isOver)
+                return;
+            isOver = true;
+            outcome?.Invoke();
+        }
+    }
+
+    /// <summary><paramref name="over"/> runs once, when the advert has closed or has failed.</summary>
+    public static void PlayInterstitial(string placement, Action? over = null) =>
+        PlayRewarded(placement, () => over?.Invoke(), over, new AdvertOptions { Type = AdType.Interstitial });
+}

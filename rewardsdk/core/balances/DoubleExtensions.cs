@@ -1,0 +1,48 @@
+using System.Globalization;
+
+namespace WobbleGemDrop.RewardSdk.Core.Balances;
+
+/// <summary>Amounts as the player sees them. Digits beyond those shown are dropped, never rounded up.</summary>
+public static class DoubleExtensions
+{
+    private static readonly NumberFormatInfo Indonesian = new() { NumberDecimalSeparator = ",", NumberGroupSeparator = "." };
+
+    private static readonly (double Unit, string Suffix)[] Magnitudes = [(1e15, "q"), (1e12, "T"), (1e9, "B"), (1e6, "M"), (1e3, "K"), (1, "")];
+
+    /// <summary>With <paramref name="isAdjust"/>, an account in rupiah gets its own style.</summary>
+    public static string ToCurrencyString(this double amount, bool isAdjust = true)
+    {
+        if (isAdjust && FrameConst.loginInfo?.accountDto.currency == "IDR")
+            return amount.ToIDRString();
+        if (!double.IsFinite(amount))
+            return "0";
+        if (amount < 0.001)
+            return $"{amount:0.######}";
+        if (amount < 0.01)
+            return $"{Truncated(amount, 1, 3):0.###}";
+        if (amount >= 1e18)
+            return $"{amount / 1e18:#.##}Q";
+        (double unit, string suffix) = Magnitudes.FirstOrDefault(each => amount >= each.Unit, Magnitudes[^1]);
+        return $"{Truncated(amount, unit, 2):0.##}{suffix}";
+    }
+
+    public static string ToIDRString(this double amount) => amount switch
+    {
+        _ when !double.IsFinite(amount) => "0",
+        < 1 => amount.ToString("0.######", Indonesian),
+        < 1e6 => Truncated(amount, 1, 0).ToString("N0", Indonesian),
+        < 1e9 => Truncated(amount, 1e6, 2).ToString("#.##", Indonesian) + "juta",
+        _ => Truncated(amount, 1e9, 2).ToString("#.##", Indonesian) + "milyar",
+    };
+
+    /// <summary>Reads an amount with a decimal point; 0 for a text that is none.</summary>
+    public static double ParseToDouble(this string? amount) =>
+        double.TryParse(amount, CultureInfo.InvariantCulture, out double value) && double.IsFinite(value) ? value : 0;
+
+    /// <summary>For rates and targets that come from the server: a divisor of 0 gives 0.</summary>
+    public static double DividedBy(this double amount, double divisor) => divisor == 0 ? 0 : amount / divisor;
+
+    // In decimal, since in binary 0.29 lies just below itself and would lose a cent.
+    private static decimal Truncated(double amount, double unit, int decimals) =>
+        decimal.Round(decimal.CreateSaturating(amount) / (decimal)unit, decimals, MidpointRounding.ToZero);
+}

@@ -1,0 +1,108 @@
+using WobbleGemDrop.RewardSdk.Extensions.Malls.BonusPool;
+using WobbleGemDrop.RewardSdk.Extensions.Malls.CurrencyMall;
+using WobbleGemDrop.RewardSdk.Views.CustomCoin;
+
+namespace WobbleGemDrop.RewardSdk.Core.Balances;
+
+/// <summary>The reward state that all features share: the advert-rebate account, the game level and the newcomer's counters.</summary>
+public static class PlayerInfo
+{
+    /// <summary>The stored state of the newcomer week; 1 while its tasks are running.</summary>
+    public const string NewcomerGuideKey = "NewcomerWelfareGuide";
+
+    private const string GameLevelKey = "KP_SDK_GAME_LEVEL";
+
+    /// <summary>The names are the server's.</summary>
+    public enum NewcomerWelfareTaskType
+    {
+        game_level,
+        install,
+        ad_num,
+        invite,
+    }
+
+    /// <summary>Hears the coin balance and the total bonus. Changing the account's fields directly does not raise it.</summary>
+    public static event Action<double, double>? scoreSyncListener;
+
+    /// <summary>Null until the first reply that carries it.</summary>
+    public static KPAdRebateCoinInfo? PlayerWithdrawInfo { get; set; }
+
+    public static int GameLevel
+    {
+        get => SettingsStore.GetInt(GameLevelKey);
+        set => SettingsStore.SetInt(GameLevelKey, value);
+    }
+
+    /// <summary>Starts loading the balances, which arrive in any order.</summary>
+    public static void InitUserScoreInfo()
+    {
+        if (FrameConst.Switches.Balance == 0)
+            return;
+
+        // Writing the stored balance back is what puts it on screen.
+        double storedCoins = KPCurrencyMallModel.GameCoin;
+        KPCurrencyMallModel.GameCoin = storedCoins;
+        EnterSDKConfigManager.Instance.GetConfig(config =>
+        {
+            if (config?.needCustomCoin == 1)
+                CustomCoinModel.ReqTotalCoin(AdoptGameCoins);
+        });
+    }
+
+    /// <summary>Sets the balance; it does not add to it.</summary>
+    public static void UpdateScore(double coinAmount)
+    {
+        PlayerWithdrawInfo?.coin = coinAmount;
+        scoreSyncListener?.Invoke(coinAmount, GetTotalBonus());
+    }
+
+    /// <summary>Also sets today's bonus.</summary>
+    public static void UpdateScore(double coinAmount, double bonus)
+    {
+        PlayerWithdrawInfo?.coin = coinAmount;
+        PlayerWithdrawInfo?.todayBonus = bonus;
+        scoreSyncListener?.Invoke(coinAmount, PlayerWithdrawInfo?.TotalBonus ?? bonus);
+    }
+
+    /// <summary>Today's bonus, and yesterday's while it has not been taken.</summary>
+    public static double GetTotalBonus() => PlayerWithdrawInfo?.TotalBonus ?? 0;
+
+    /// <summary>Counts only while the newcomer tasks are running.</summary>
+    public static void AddNewcomerWelfareData(NewcomerWelfareTaskType taskType, int count)
+    {
+        if (SettingsStore.GetInt(NewcomerGuideKey) != 1)
+            return;
+        SetNewcomerWelfareData(taskType, GetNewcomerWelfareData(taskType) + count);
+    }
+
+    public static int GetNewcomerWelfareData(NewcomerWelfareTaskType taskType) => GetNewcomerWelfareData(taskType.ToString());
+
+    public static int GetNewcomerWelfareData(string taskType) => CounterKey(taskType) is { } key ? SettingsStore.GetInt(key) : 0;
+
+    public static int SetNewcomerWelfareData(NewcomerWelfareTaskType taskType, int count) => SetNewcomerWelfareData(taskType.ToString(), count);
+
+    /// <summary>Returns what was stored: 0 for a task type that has no counter.</summary>
+    public static int SetNewcomerWelfareData(string taskType, int count)
+    {
+        if (CounterKey(taskType) is not { } key)
+            return 0;
+        SettingsStore.SetInt(key, count);
+        return count;
+    }
+
+    // A failed request also answers 0, which must not wipe the stored balance.
+    private static void AdoptGameCoins(double total)
+    {
+        if (total > 0)
+            KPCurrencyMallModel.GameCoin = total;
+    }
+
+    private static string? CounterKey(string taskType) => taskType switch
+    {
+        nameof(NewcomerWelfareTaskType.game_level) => "NewcomerWelfareGame_level",
+        nameof(NewcomerWelfareTaskType.install) => "NewcomerWelfareInstall",
+        nameof(NewcomerWelfareTaskType.ad_num) => "NewcomerWelfareAd_num",
+        nameof(NewcomerWelfareTaskType.invite) => "NewcomerWelfareInvite",
+        _ => null,
+    };
+}

@@ -1,0 +1,17 @@
+namespace WobbleGemDrop.RewardSdk.Core.Controls;
+
+/// <summary>Tells a paged list when the player has dragged the scroll view on its object to the end.</summary>
+public sealed class KPScrollRectControl : Component
+{
+    public Action? OnBottom { get; set; }
+
+    protected override void OnStart()
+    {
+        ScrollView scroll = Owner.Require<ScrollView>();
+        scroll.DragEnded += () =>
+        {
+            if (scroll.NormalizedPosition.Y < 0.001f)
+                OnBottom?.Invoke();
+        };
+    }
+}

@@ -1,0 +1,79 @@
+namespace WobbleGemDrop.RewardSdk.Core.Models;
+
+/// <summary>How often a reward page appears, and how often an interstitial follows it. Only the day's plays outlive the process.</summary>
+public sealed class Pacing(Enum page)
+{
+    private int chances;
+    private int chancesSinceShown;
+    private int closes;
+    private int closesSinceInterstitial;
+
+    /// <summary>Without one the page always appears and no interstitial follows.</summary>
+    public KPGameSceneConfig? Config { get; set; }
+
+    /// <summary>On the device's local clock.</summary>
+    public DateTime LastShowTime { get; set; }
+
+    public int PlaysToday
+    {
+        get => SettingsStore.GetInt(PlaysTodayKey(page));
+        set => SettingsStore.SetInt(PlaysTodayKey(page), value);
+    }
+
+    public bool IsUpLimit => Config is { levelMaxPerDay: >= 0 } && PlaysToday >= Config.levelMaxPerDay;
+
+    public static string PlaysTodayKey(Enum page) => $"{page}_current_level";
+
+    public void CountPlay()
+    {
+        LastShowTime = Clock.Now;
+        PlaysToday++;
+    }
+
+    /// <summary>Counts a chance to appear, unless the day's limit is reached, and answers whether the page takes it.</summary>
+    public bool IsTimeToShow()
+    {
+        if (IsUpLimit)
+            return Refuse($"已达到单日可玩上限，每日可玩上限次数：{Red(Config!.levelMaxPerDay)}");
+        chances++;
+        chancesSinceShown++;
+        if (Config != null && WhyNotYet(Config) is { } reason)
+            return Refuse(reason);
+        chancesSinceShown = 0;
+        return true;
+    }
+
+    /// <summary>Counts a close of the page, and answers whether an interstitial follows it.</summary>
+    public bool IsShowInterstitialAd()
+    {
+        if (Config == null)
+            return false;
+        closes++;
+        closesSinceInterstitial++;
+        bool isRepeatDue = Config.screenInterstitial > 0 && closesSinceInterstitial >= Config.screenInterstitial;
+        if (closes != Config.firstInterstitial && !isRepeatDue)
+            return Refuse($"配置间隔插屏出现时机：{Red(Config.screenInterstitial)} 当前关闭次数：{Red(closesSinceInterstitial)}");
+        closesSinceInterstitial = 0;
+        return true;
+    }
+
+    private static string Red(object value) => $"<color=#FF0000>{value}</color>";
+
+    private string? WhyNotYet(KPGameSceneConfig config)
+    {
+        if (chances < config.firstTimes)
+            return $"配置首次间隔出现时机：{Red(config.firstTimes)} 当前打开次数：{Red(chances)}";
+        if (chances == config.firstTimes)
+            return null;
+        if (chancesSinceShown < config.lockTimes)
+            return $"配置间隔出现时机：{Red(config.lockTimes)} 当前打开次数：{Red(chancesSinceShown)}";
+        double elapsed = (Clock.Now - LastShowTime).TotalSeconds;
+        return elapsed <= config.lockInterval ? $"距离上次出现时间：{Red($"{elapsed:N0}")} 要求间隔：{Red(config.lockInterval)}" : null;
+    }
+
+    private bool Refuse(string reason)
+    {
+        Log.Info($"{Red(page)} {reason}");
+        return false;
+    }
+}

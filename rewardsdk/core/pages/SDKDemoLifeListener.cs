@@ -1,0 +1,20 @@
+namespace WobbleGemDrop.RewardSdk.Core.Pages;
+
+/// <summary>Logs every step under a label.</summary>
+public class SDKDemoLifeListener(string label) : SDKViewLifeListener
+{
+    public string type { get; } = label;
+
+    public override void OnShow() => Log.Info($"{type} OnShow");
+
+    public override void OnOpen() => Log.Info($"{type} OnOpen");
+
+    public override void OnFail(string error) => Log.Info($"{type}打开失败，因为{error}");
+
+    public override void OnHide() => Log.Info($"{type} OnHide");
+
+    public override void OnDestroy() => Log.Info($"{type} OnDestroy");
+}
+
+/// <summary>The same for an extension page.</summary>
+public sealed class SDKDemoExtendsLifeListener(string label) : SDKDemoLifeListener(label);

@@ -1,0 +1,19 @@
+namespace WobbleGemDrop.RewardSdk.Core.Requests;
+
+public enum CallFailureKind
+{
+    /// <summary>The server answered with a code other than 0.</summary>
+    Refused,
+
+    /// <summary>No answer, a status other than 200, or no login to ask with.</summary>
+    Transport,
+
+    /// <summary>The answer was not the envelope, or lacked what the caller needs.</summary>
+    Malformed,
+}
+
+/// <summary>Why a call failed. The code is the server's for a refusal, and 0 otherwise.</summary>
+public sealed record CallFailure(CallFailureKind Kind, string Message, int Code = 0)
+{
+    public bool IsRefusal => Kind == CallFailureKind.Refused;
+}

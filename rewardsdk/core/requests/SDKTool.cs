@@ -1,0 +1,84 @@
+using System.Text.RegularExpressions;
+
+namespace WobbleGemDrop.RewardSdk.Core.Requests;
+
+/// <summary>
+/// Requests as routines, to be run on <see cref="SDKGaming"/>; exactly one callback of each is called. Features use
+/// <see cref="ServerCall"/>, which also reads the reply.
+/// </summary>
+public static partial class SDKTool
+{
+    private const int PostTimeoutSeconds = 20;
+    private const int GetTimeoutSeconds = 10;
+
+    public static IEnumerator<Wait> SendPostRequest(string url, string bodyStr, Action<string>? success, Action<string>? fail)
+    {
+        if (FrameConst.loginInfo == null || FrameConst.AdHeader == null)
+        {
+            fail?.Invoke("login info is null");
+            yield break;
+        }
+
+        var request = WebRequest.Send(WithHeaders(HttpMethod.Post, url, PostTimeoutSeconds) with { Body = bodyStr });
+        yield return Wait.For(request);
+
+        HttpReply reply = request.Reply;
+        string text = reply.Text;
+        string outcome = reply.IsOk ? Secrets.Redact(text) : $"{reply.Error}, 服务器返回结果={Secrets.Redact(text)}";
+        Log.Info($"<color=#00FF00>POST</color> {Secrets.Redact(url)} ,参数={Secrets.Redact(bodyStr)}, 返回结果={outcome},结果码={reply.Status}");
+        if (reply.IsOk)
+            success?.Invoke(text);
+        else
+            fail?.Invoke(text.Length > 0 ? text : reply.Error);
+    }
+
+    /// <summary><paramref name="data"/> is the query, as for <see cref="NamedValues"/>. Nulls in the reply become empty texts.</summary>
+    public static IEnumerator<Wait> SendGetRequest(string url, object? data, Action<string>? success, Action<string>? fail)
+    {
+        if (FrameConst.loginInfo == null)
+        {
+            Log.Error("logininfo is null");
+            fail?.Invoke("logininfo is null");
+            yield break;
+        }
+
+        var request = WebRequest.Send(WithHeaders(HttpMethod.Get, data == null ? url : Links.WithQuery(url, data), GetTimeoutSeconds));
+        yield return Wait.For(request);
+
+        string outcome = LogGet(url.Split('?')[0], request.Reply);
+        (request.Reply.IsOk ? success : fail)?.Invoke(outcome);
+    }
+
+    /// <summary>A GET without headers whose outcome is only logged.</summary>
+    public static IEnumerator<Wait> UrlRequest(string fullUrl)
+    {
+        var request = WebRequest.Send(new HttpCall(HttpMethod.Get, fullUrl) { Timeout = TimeSpan.FromSeconds(GetTimeoutSeconds) });
+        yield return Wait.For(request);
+        LogGet(Secrets.Redact(fullUrl), request.Reply);
+    }
+
+    public static void PingUrl(string fullUrl) => SDKGaming.instance.Run(UrlRequest(fullUrl));
+
+    /// <summary>Asks for the remote advert configuration.</summary>
+    public static void GetConfig(Action<ConfigModel>? success, Action<string>? fail) =>
+        ServerCall.GameConfig("client_json").Labelled("请求通用配置失败").SendForConfig(success, failure => fail?.Invoke(failure.Message));
+
+    private static HttpCall WithHeaders(HttpMethod method, string url, int timeoutSeconds)
+    {
+        Dictionary<string, string> headers = new() { ["Content-Type"] = "application/json" };
+        if (FrameConst.AdHeader is { } header && FrameConst.IsRewardService(url))
+            headers["Authorization"] = header;
+        return new HttpCall(method, url) { Headers = headers, Timeout = TimeSpan.FromSeconds(timeoutSeconds) };
+    }
+
+    private static string LogGet(string address, HttpReply reply)
+    {
+        string outcome = reply.IsOk ? TextOrNull().Replace(reply.Text, token => token.Value == "null" ? "\"\"" : token.Value) : reply.Error;
+        Log.Info($"<color=#00FF00>Get</color> {address} ,返回结果={Secrets.Redact(outcome)},结果码={reply.Status}");
+        return outcome;
+    }
+
+    // Whole texts are matched too, so that a "null" inside one is stepped over.
+    [GeneratedRegex(""" "(?:[^"\\]|\\.)*" | (?<=[:,\[]\s*)null """, RegexOptions.IgnorePatternWhitespace)]
+    private static partial Regex TextOrNull();
+}

@@ -1,0 +1,105 @@
+namespace WobbleGemDrop.RewardSdk.Core.Requests;
+
+/// <summary>
+/// One request to the reward server, from the loading page to the record in its envelope:
+/// <code>
+/// ServerCall.Post(FrameConst.ServerHost + "/api/activity/redeem", new { data = new { redeemCode } })
+///     .WithLoading().Labelled("兑换失败").For(this)
+///     .Send&lt;Prize&gt;(ShowPrize, failure => KPToastView.Show(failure.Message));
+/// </code>
+/// Exactly one callback runs, after the loading page has lifted and the page has been unlocked.
+/// </summary>
+public sealed class ServerCall
+{
+    private readonly Func<Action<string>, Action<string>, IEnumerator<Wait>> transfer;
+    private bool showsLoading;
+    private bool isSigned;
+    private string? label;
+    private ISceneElement? caller;
+    private RewardView? lockedPage;
+
+    private ServerCall(Func<Action<string>, Action<string>, IEnumerator<Wait>> transfer) => this.transfer = transfer;
+
+    /// <summary>The body is written as JSON, in which an enumeration is a number. Without one, none is sent.</summary>
+    public static ServerCall Post(string url, object? body = null) =>
+        new((success, fail) => SDKTool.SendPostRequest(url, body == null ? "" : Json.Write(body), success, fail));
+
+    /// <summary>The query is given as for <see cref="NamedValues"/>.</summary>
+    public static ServerCall Get(string url, object? query = null) => new((success, fail) => SDKTool.SendGetRequest(url, query, success, fail));
+
+    /// <summary>Asks for a game's own configuration; finish with <see cref="SendForConfig"/>.</summary>
+    public static ServerCall GameConfig(string gameCode) =>
+        Post(FrameConst.ServerHost + "/api/game/config", new { data = new { gameCode } });
+
+    /// <summary>Keeps the loading page up until this call, and every other that asked for it, has ended.</summary>
+    public ServerCall WithLoading(bool isWanted = true)
+    {
+        showsLoading = isWanted;
+        return this;
+    }
+
+    /// <summary>Signs the header afresh, as rebate claims must.</summary>
+    public ServerCall Signed()
+    {
+        isSigned = true;
+        return this;
+    }
+
+    /// <summary>Logs any failure in red under that label.</summary>
+    public ServerCall Labelled(string failureLabel)
+    {
+        label = failureLabel;
+        return this;
+    }
+
+    /// <summary>Drops both callbacks if <paramref name="element"/> is gone by the time of the reply.</summary>
+    public ServerCall For(ISceneElement element)
+    {
+        caller = element;
+        return this;
+    }
+
+    /// <summary>Locks the page until the reply.</summary>
+    public ServerCall Locking(RewardView page)
+    {
+        lockedPage = page;
+        return this;
+    }
+
+    /// <summary>Data that is missing, or lacks a <c>required</c> member of the record, is a failure.</summary>
+    public void Send<TReply>(Action<TReply>? success, Action<CallFailure>? fail = null) => Send(Envelope.DataOf<TReply>, success, fail);
+
+    /// <summary>For a reply whose data does not matter.</summary>
+    public void Send(Action? success = null, Action<CallFailure>? fail = null) => Send(reply => reply, _ => success?.Invoke(), fail);
+
+    /// <summary>For the reply to <see cref="GameConfig"/>, which holds its record as JSON text.</summary>
+    public void SendForConfig<TConfig>(Action<TConfig>? success, Action<CallFailure>? fail = null) =>
+        Send(Envelope.ConfigOf<TConfig>, success, fail);
+
+    private void Send<T>(Func<string, T> read, Action<T>? success, Action<CallFailure>? fail)
+    {
+        IDisposable? loading = showsLoading ? KPSDKCommon.HoldLoading() : null;
+        lockedPage?.isLockView = true;
+        if (isSigned)
+            HeaderUtils.ChangeHeader();
+
+        T data = default!;
+        SDKGaming.instance.Run(transfer(
+            reply => Finish(Envelope.Open(reply, text => data = read(text))),
+            error => Finish(new CallFailure(CallFailureKind.Transport, error))));
+
+        void Finish(CallFailure? failure)
+        {
+            loading?.Dispose();
+            lockedPage?.isLockView = false;
+            if (failure != null && label != null)
+                Log.Info($"<color=#FF0000>{label}</color> 返回结果={Secrets.Redact(failure.Message)}");
+            if (caller is { IsAlive: false })
+                return;
+            if (failure == null)
+                success?.Invoke(data);
+            else
+                fail?.Invoke(failure);
+        }
+    }
+}

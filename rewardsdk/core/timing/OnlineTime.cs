@@ -1,0 +1,31 @@
+namespace WobbleGemDrop.RewardSdk.Core.Timing;
+
+/// <summary>Counts the time played over the life of the installation, and once a minute looks whether the server's day has turned.</summary>
+internal sealed class OnlineTime
+{
+    private const string SecondsKey = "_online_total_seconds";
+    private const string MinutesKey = "_online_total_minutes";
+
+    private int? today;
+
+    private static int ServerDay => TimeMgr.Instance.NowTime.DayOfYear;
+
+    public void CountSecond()
+    {
+        int seconds = SettingsStore.GetInt(SecondsKey) + 1;
+        SettingsStore.SetInt(SecondsKey, seconds);
+        today ??= ServerDay;
+
+        int minutes = seconds / 60;
+        if (minutes <= SettingsStore.GetInt(MinutesKey))
+            return;
+        SettingsStore.SetInt(MinutesKey, minutes);
+        SDKReport.TrackOnlineTime(minutes);
+
+        if (today == ServerDay)
+            return;
+        today = ServerDay;
+        EnterSDKConfigManager.Instance.RemoveConfig();
+        EnterSDKConfigManager.Instance.GetConfig(KPSDK.HandAdLimitsToHost);
+    }
+}

@@ -1,0 +1,62 @@
+using System.Globalization;
+
+namespace WobbleGemDrop.RewardSdk.Core.Timing;
+
+/// <summary>The server's clock, in UTC: the last time it told, plus the real time since.</summary>
+public sealed class TimeMgr
+{
+    private const string InstallTimeKey = "install_day_of_seconds";
+
+    private DateTime m_NetTime;
+    private double m_LastSyncTime;
+
+    public static TimeMgr Instance => field ??= new TimeMgr();
+
+    /// <summary>When false, the device's local time stands in.</summary>
+    public bool isUseNetTime { get; set; } = true;
+
+    /// <summary>Counts from the smallest date until the first sync.</summary>
+    public DateTime NowTime => isUseNetTime ? m_NetTime.AddSeconds(Clock.RealTime - m_LastSyncTime) : Clock.Now;
+
+    public void SyncTime(long seconds) => SyncTime(TimeUtil.ToDateTime(seconds));
+
+    public void SyncTime(DateTime dt)
+    {
+        m_NetTime = dt;
+        m_LastSyncTime = Clock.RealTime;
+    }
+
+    /// <summary>Despite the name, true on every day of the year but the one on which it was first given a time.</summary>
+    public bool IsFirstDay(long seconds, int isLocalZone)
+    {
+        if (seconds <= 0)
+            return false;
+        if (!long.TryParse(SettingsStore.GetString(InstallTimeKey), CultureInfo.InvariantCulture, out long installedAt))
+        {
+            SettingsStore.SetString(InstallTimeKey, seconds.ToString(CultureInfo.InvariantCulture));
+            return false;
+        }
+
+        DateTime install = InZone(TimeUtil.ToDateTime(installedAt), isLocalZone);
+        DateTime now = InZone(NowTime, isLocalZone);
+        Log.Info($"安装时间：{install}, 当前时间：{now}, 是否本地时区：{isLocalZone}");
+        return now.DayOfYear != install.DayOfYear;
+    }
+
+    /// <summary>To the server's midnight or, when <paramref name="isLocalZone"/> is 1, to that of the device's time zone.</summary>
+    public TimeSpan TimeToMidnight(int isLocalZone = 0) => TimeSpan.FromDays(1) - InZone(NowTime, isLocalZone).TimeOfDay;
+
+    private static DateTime InZone(DateTime utc, int isLocalZone) => isLocalZone == 1 ? Clock.ToLocal(utc) : utc;
+}
+
+public static class TimeUtil
+{
+    // About the year 8300: whatever a server sends, the clock can run on from there without leaving the calendar.
+    private const long LatestSeconds = 200_000_000_000;
+
+    /// <summary>From Unix seconds to UTC, without a time-zone mark.</summary>
+    public static DateTime ToDateTime(long seconds) => new DateTime(1970, 1, 1).AddSeconds(Math.Clamp(seconds, 0, LatestSeconds));
+
+    /// <summary>In Unix milliseconds.</summary>
+    public static long ToTimeStamp(DateTime time) => (time - DateTime.UnixEpoch).Ticks / TimeSpan.TicksPerMillisecond;
+}

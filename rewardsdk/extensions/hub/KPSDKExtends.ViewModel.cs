@@ -1,0 +1,64 @@
+namespace WobbleGemDrop.RewardSdk.Extensions.Hub;
+
+public static partial class KPSDKExtends
+{
+    /// <summary>
+    /// The model of an extension page. As it stands it opens the page at once behind the page's own gate, which is all that a rules
+    /// page needs: <c>sealed class RuleModel() : KPSDKExtends.ViewModel&lt;RuleModel&gt;(ExtendsSceneType.BonusPoolRule);</c>
+    /// </summary>
+    public abstract class ViewModel<T>(ExtendsSceneType page) : RewardModel<T, ExtendsSceneType>(page)
+        where T : ViewModel<T>, new()
+    {
+        protected override bool IsGateOpen => SceneEntrance(sceneType);
+
+        public override void ReqStar(Action? success, Action? fail) => success?.Invoke();
+
+        public override void ShowView()
+        {
+            ReportEvent_pageShow(sceneType);
+            SDKUIManager.Instance().ShowView(sceneType, listener);
+        }
+
+        public override void DestroyView() => SDKUIManager.Instance().DestroyView(sceneType);
+
+        public override bool ViewIsShow(ExtendsSceneType scene) => SDKUIManager.Instance().IsShow(scene);
+
+        public void ReportEvent_pageShow(ExtendsSceneType scene) => PageReport.Send("page_show", scene);
+
+        protected override void Request(Action fail) => ReqStar(ShowView, fail);
+    }
+
+    /// <summary>The model of a page that shows one reply of the server. A concrete one need only name its <see cref="ConfigCall"/>.</summary>
+    public abstract class ViewModel<T, TData>(ExtendsSceneType page) : ViewModel<T>(page)
+        where T : ViewModel<T, TData>, new()
+        where TData : class
+    {
+        /// <summary>What the page shows. It is set before the page opens.</summary>
+        public TData? commonData { get; set; }
+
+        protected virtual bool ShowsLoading => true;
+
+        /// <summary>Fetches a fresh record without the loading page and without keeping it, as an entrance button does.</summary>
+        public virtual void ReqConfig(Action<TData> success, Action<CallFailure>? fail = null) => ConfigCall().Send(success, fail);
+
+        /// <summary>Runs <see cref="ReqConfig"/> behind the loading page and keeps the record.</summary>
+        public override void ReqStar(Action? success, Action? fail)
+        {
+            IDisposable? loading = ShowsLoading ? KPSDKCommon.HoldLoading() : null;
+            ReqConfig(
+                data =>
+                {
+                    loading?.Dispose();
+                    commonData = data;
+                    success?.Invoke();
+                },
+                _ =>
+                {
+                    loading?.Dispose();
+                    fail?.Invoke();
+                });
+        }
+
+        protected abstract ServerCall ConfigCall();
+    }
+}
