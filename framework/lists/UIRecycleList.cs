@@ -2,8 +2,8 @@ namespace WobbleGemDrop.Framework.Lists;
 
 /// <summary>
 /// Shows a long list with a few items: the children of its object, which jump to the other end as they scroll out of view and are
-/// bound to the entry of their new slot. Whoever fills the list makes the items. The first slot is at the object's pivot, so the
-/// scroll view's content should have its pivot at the top left.
+/// bound to the entry of their new slot. Whoever fills the list makes the items. The first item is centred on the object's pivot,
+/// so pin the object half a cell in from the top-left corner of the scroll view's content, and pin that to the viewport's.
 /// </summary>
 public class UIRecycleList : Component
 {

@@ -1,0 +1,36 @@
+namespace WobbleGemDrop.Game.Tools;
+
+/// <summary>What the scenes of the authoring tools share: the sky, a title, and a line at the foot that echoes the log.</summary>
+internal sealed class ToolScene
+{
+    public ToolScene(string title, string hint)
+    {
+        Root.Child("Global");
+        Page.SetParent(Root);
+        Page.AddSky();
+        Page.AddRibbon(title, 460).Top(10);
+
+        Shape foot = Page.AddShape(Surfaces.Glass with { Radius = 20 }, 0, 62).Named("Status").Across(24).Bottom(12);
+        Label status = foot.AddLabel(hint, TextStyle.LightNote with { Size = 20 }).Fill(new Insets(18, 4));
+        status.Owner.Add<LogEcho>();
+    }
+
+    /// <summary>What the scene's template answers.</summary>
+    public SceneObject Root { get; } = new("Scene");
+
+    /// <summary>The canvas. The title takes its top 126 units and the status line its bottom 74.</summary>
+    public SceneObject Page { get; } = Pages.NewCanvas().Named("Canvas");
+
+    /// <summary>The tools report to the log, which is easily missed behind the window.</summary>
+    private sealed class LogEcho : Component
+    {
+        private const int MostCharacters = 90;
+
+        protected override void OnEnabled() => Log.Written += Show;
+
+        protected override void OnDisabled() => Log.Written -= Show;
+
+        private void Show(LogEntry entry) =>
+            Owner.Require<Label>().Text = entry.Message.Length > MostCharacters ? entry.Message[..MostCharacters] + "…" : entry.Message;
+    }
+}

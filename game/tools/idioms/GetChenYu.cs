@@ -1,0 +1,186 @@
+namespace WobbleGemDrop.Game.Tools.Idioms;
+
+/// <summary>
+/// Authors crosswords of four-character idioms: select four cells in a line, pick an idiom that agrees with what crosses them, mark
+/// the characters to hide, and export the grid to the log.
+/// </summary>
+public sealed class GetChenYu : Component
+{
+    private const int IdiomLength = 4;
+    private const int PageSize = 100;
+    private const float ListEnd = 0.001f;
+
+    /// <summary>In the order of their numbers.</summary>
+    public required List<IdiomCell> cells;
+
+    /// <summary>The list of candidates.</summary>
+    public required ScrollView scrollRect;
+
+    /// <summary>What a candidate is copied from: a hidden button with a child "Text".</summary>
+    public required SceneObject item;
+
+    public required InputField importField;
+
+    /// <summary>When false, cells are exported and cleared through their input fields instead.</summary>
+    public bool isChenYu = true;
+
+    /// <summary>The size of the first page of candidates.</summary>
+    public int GetSpeedS = 100;
+
+    private readonly List<IdiomCell> selection = [];
+    private IdiomCell? lastClicked;
+
+    // The last question listed while the whole bank is being paged through. A narrowed list is complete, and is never paged.
+    private int? tIndex;
+
+    public static GetChenYu? Instance { get; private set; }
+
+    /// <summary>How many idioms have been placed.</summary>
+    public int tc { get; private set; }
+
+    private static List<TableTiKu> Bank => TableTiKuList.inst.list;
+
+    /// <summary>Exports the grid.</summary>
+    public void Click() =>
+        Log.Error(IdiomGridText.Write(cells.Select(cell => new IdiomEntry(cell.Row, cell.Column, isChenYu ? cell.Text : cell.InputField.Text))));
+
+    /// <summary>Lays an exported grid over this one. With an empty text, the import field is read.</summary>
+    public void BornTi(string _str)
+    {
+        string text = _str == "" ? importField.Text : _str;
+        if (IdiomGridText.Read(text) is not { } entries)
+            Log.Error($"Nothing was imported: expected entries such as 0,3,X,1|1,3,Y,0 but found {text}");
+        else if (isChenYu)
+            entries.ForEach(entry => cells[entry.Row * IdiomCell.Side + entry.Column].Write(entry.Text));
+    }
+
+    public void Clear()
+    {
+        foreach (IdiomCell cell in cells)
+        {
+            if (isChenYu)
+                cell.Write("");
+            else
+                cell.InputField.Text = "";
+        }
+
+        Deselect();
+    }
+
+    public void CleanChild()
+    {
+        scrollRect.Content!.DestroyChildren();
+        scrollRect.Velocity = scrollRect.Offset = default;
+        tIndex = null;
+    }
+
+    /// <summary>Lists the next page when the list has been scrolled to its end.</summary>
+    public void OnValueChange(Vector2 vector)
+    {
+        int lastQuestion = Bank.Count - 1;
+        if (vector.Y >= ListEnd || tIndex is not int listed || listed >= lastQuestion)
+            return;
+        int end = Math.Min(listed + PageSize, lastQuestion);
+        Log.Info($"tIndex:{listed}___tIndex:{end}");
+        tIndex = end == lastQuestion ? end : end - 1;
+        Offer(Bank[(listed + 1)..(tIndex.Value + 1)]);
+    }
+
+    protected override void OnStart()
+    {
+        Instance = this;
+        TableTiKuList.Init();
+        scrollRect.Scrolled += OnValueChange;
+        foreach (IdiomCell cell in cells)
+        {
+            cell.InputField.Hidden();
+            cell.Button.Clicked += () => Select(cell);
+        }
+    }
+
+    protected override void OnUpdate()
+    {
+        if (Keyboard.WasPressed(Key.Space) && lastClicked is { Text: not "" })
+            lastClicked.Write(IdiomGridText.HiddenMark + lastClicked.Text);
+        if (Keyboard.WasPressed(Key.Backspace) && lastClicked != null)
+        {
+            lastClicked.Write("");
+            Deselect();
+        }
+    }
+
+    private void Select(IdiomCell cell)
+    {
+        lastClicked = cell;
+        if (selection.Contains(cell))
+            return;
+        if (selection.Count == IdiomLength)
+        {
+            Deselect();
+            return;
+        }
+
+        selection.Add(cell);
+        cell.Darken();
+        if (selection.Count < IdiomLength)
+            return;
+
+        selection.Sort((a, b) => a.Number.CompareTo(b.Number));
+        if (!selection.Zip(selection.Skip(1)).All(pair => pair.First.IsFollowedBy(pair.Second)))
+        {
+            Log.Error("请输入正确的位置");
+            Deselect();
+            return;
+        }
+
+        // Columns count from the right, so a row reads from its highest number down.
+        if (selection[0].Row == selection[1].Row)
+            selection.Reverse();
+        ListCandidates();
+    }
+
+    private void ListCandidates()
+    {
+        if (selection.Exists(cell => cell.Text != ""))
+        {
+            Offer(Bank.FindAll(question => Fits(question.Ti)));
+            return;
+        }
+
+        tIndex = Math.Min(GetSpeedS, Bank.Count) - 1;
+        Offer(Bank[..(tIndex.Value + 1)]);
+        Layout.UpdateNow();
+        scrollRect.NormalizedPosition = Vector2.Zero;
+    }
+
+    private bool Fits(string idiom) =>
+        idiom.Length == IdiomLength && selection.Zip(idiom).All(pair => pair.First.Text == "" || pair.First.Text == $"{pair.Second}");
+
+    private void Offer(List<TableTiKu> questions)
+    {
+        foreach (TableTiKu question in questions)
+        {
+            SceneObject entry = item.Copy(scrollRect.Content).Named(question.Ti).Shown();
+            entry.Find("Text")!.Require<Label>().Text = question.Ti;
+            entry.Require<Button>().Clicked = () => Place(question.Ti);
+        }
+
+        Log.Info("查找完成");
+    }
+
+    private void Place(string idiom)
+    {
+        tc++;
+        foreach ((IdiomCell cell, char character) in selection.Zip(idiom))
+            cell.Write($"{character}");
+        CleanChild();
+    }
+
+    private void Deselect()
+    {
+        foreach (IdiomCell cell in selection.Where(cell => cell.Text == ""))
+            cell.Write("");
+        selection.Clear();
+        CleanChild();
+    }
+}

@@ -1,0 +1,91 @@
+using WobbleGemDrop.Framework.Lists;
+
+namespace WobbleGemDrop.Framework.Tests;
+
+public sealed class RecyclingListTests : IDisposable
+{
+    private readonly TestStage stage = new();
+    private readonly SceneObject page = Scene.Create("UIMain").Add<Canvas>().Owner;
+
+    public void Dispose() => stage.Dispose();
+
+    [Theory]
+    [InlineData(false, 1, 9)]
+    [InlineData(false, 3, 24)]
+    [InlineData(true, 1, 9)]
+    [InlineData(true, 3, 24)]
+    public void AFewItemsShowEveryEntryInViewWhereverTheListIsScrolled(bool isHorizontal, int perLine, int itemCount)
+    {
+        (UIRecycleList list, ScrollView view) = BuildList(isHorizontal, perLine, entries: 100);
+        Assert.Equal(itemCount, list.Owner.Children.Count);
+
+        foreach (float offset in new[] { 0, 130, 1777, Math.Max(view.Range.X, view.Range.Y), 420, 0 })
+        {
+            view.Offset = new Vector2(offset);
+            stage.Step();
+            IEnumerable<int> inView = Enumerable.Range(0, 100)
+                .Where(index => index / perLine * 100 + 100 > offset && index / perLine * 100 < offset + 650);
+            Assert.Equal(inView, EntriesInView(list, view));
+        }
+    }
+
+    [Fact]
+    public void TheListJumpsToAnEntryAndFollowsItsCountDown()
+    {
+        (UIRecycleList list, ScrollView view) = BuildList(isHorizontal: false, perLine: 3, entries: 100);
+
+        list.MoveToIndex(61);
+        list.MoveToIndex(100);
+        Assert.Equal(60, EntriesInView(list, view)[0]);
+
+        list.UpdateCount(5, pResetPos: false);
+        stage.Wait(2);
+        Assert.Equal([0, 1, 2, 3, 4], EntriesInView(list, view));
+
+        list.UpdateCount(0, pResetPos: true);
+        Assert.Equal(0, view.Content!.Height);
+        Assert.DoesNotContain(list.Owner.Children, item => item.Active);
+    }
+
+    [Fact]
+    public void ADraggedCopyFollowsThePointerUntilItIsLetGo()
+    {
+        Image source = page.AddImage("Kit/coin", 100).Solid();
+        source.Owner.Add<EasyScollView>();
+        stage.Step();
+
+        stage.Stage.Input.QueueDown(Device.ScreenSize / 2);
+        stage.Stage.Input.QueueMove(new Vector2(100, 900));
+        stage.Step();
+        SceneObject icon = stage.Find("UIMain/icon");
+        Assert.True(Vector2.Distance(new Vector2(100, 900), Touching.ScreenPointOf(icon)) < 0.1f);
+        Assert.Equal((source.Sprite, 128), (icon.Require<Image>().Sprite, icon.Width));
+
+        stage.Stage.Input.QueueUp(new Vector2(100, 900));
+        stage.Step();
+        Assert.False(icon.IsAlive);
+    }
+
+    private static List<int> EntriesInView(UIRecycleList list, ScrollView view) =>
+    [
+        .. list.Owner.Children
+            .Where(item => item.Active && item.WorldBounds.Overlaps(view.Owner.WorldBounds.Shrunk(0.001f)))
+            .Select(item => int.Parse(item.Name))
+            .Order(),
+    ];
+
+    private (UIRecycleList, ScrollView) BuildList(bool isHorizontal, int perLine, int entries)
+    {
+        SceneObject content = page.AddArea("Viewport", 650, 650).AddArea("Content", 650, 650).Top().Left();
+        content.Pivot = Align.TopLeft;
+        var view = new ScrollView { Content = content, ScrollsHorizontally = isHorizontal, ScrollsVertically = !isHorizontal };
+        content.Parent!.Add(view);
+        var list = new UIRecycleList { ColumnOrRowCount = perLine, OnUpdateItemEvent = (item, index) => item.Name = $"{index}" };
+        content.AddArea("Items").Top(50).Left(50).Add(list);
+        for (int i = list.CalculateInstantiateCount(); i > 0; i--)
+            list.Owner.AddArea("Item", 100, 100);
+        list.UpdateCount(entries, pResetPos: true);
+        stage.Step();
+        return (list, view);
+    }
+}
