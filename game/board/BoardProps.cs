@@ -1,0 +1,109 @@
+using WobbleGemDrop.Game.Board.Effects;
+using WobbleGemDrop.Game.Board.Rules;
+using WobbleGemDrop.Game.MainScreen;
+using WobbleGemDrop.Game.Tutorial;
+
+namespace WobbleGemDrop.Game.Board;
+
+/// <summary>What the bomb, the refresh and the brush do to the board.</summary>
+public sealed class BoardProps(BubbleComponent board)
+{
+    private const float BlastReach = 170;
+    private const float BlastDelay = 0.05f;
+    private const float LinkInterval = 0.05f;
+    private const float CountUpDelay = 1;
+
+    private int linksInFlight;
+
+    /// <summary>While true, input stays off whatever else settles.</summary>
+    public bool IsBrushing => linksInFlight > 0;
+
+    /// <summary>Lights a bomb on the piece. Input stays on while the fuse burns, so the piece may move or be gone by the blast.</summary>
+    public void Bomb(Bubble piece)
+    {
+        board.Rewards.ClickCount();
+        Boom bomb = ObjectPoolUtils<Boom>.GetObj();
+        bomb.Init(piece);
+        Data.BombCount--;
+        Data.UseProp1++;
+        Spend();
+        SoundComponent.Instance.PlaySe(SoundClassify.SeType.BombProp);
+        board.BeginMove();
+        board.Later(Boom.Fuse, () => Blast(bomb.Position));
+    }
+
+    /// <summary>Gives every piece a new colour.</summary>
+    public void Refresh()
+    {
+        Data.UseProp2++;
+        BoardRewards.PropUsed();
+        SoundComponent.Instance.PlaySe(SoundClassify.SeType.RefreshProp);
+        board.bubbles.Pieces().ForEach(piece => piece.Refresh());
+        if (Data.Refresh == 0)
+            Data.Refresh = 1;
+        board.EndIfOver();
+    }
+
+    /// <summary>Sends a link from the piece to each of its colour; the last to arrive removes them all.</summary>
+    public void Brush(Bubble piece)
+    {
+        board.SetTouch(false);
+        board.Rewards.ClickCount();
+        Data.BrushCount--;
+        Data.UseProp3++;
+        Spend();
+        board.BeginMove();
+
+        (int color, Vector2 origin) = (piece.color, piece.GetPos());
+        List<Bubble> targets = PiecesOf(color);
+        int awaited = targets.Count;
+        linksInFlight += awaited;
+        foreach ((int place, Bubble target) in targets.Index())
+        {
+            Action arrive = board.ForThisBoard(() =>
+            {
+                target.Wobble();
+                linksInFlight--;
+                if (--awaited == 0)
+                    Wipe(color, origin);
+            });
+            board.Later((place + 1) * LinkInterval, () => ObjectPoolUtils<Link>.GetObj().Init(origin, target.pos, color, arrive));
+        }
+    }
+
+    /// <summary>Links sent on an earlier board no longer count.</summary>
+    internal void Forget() => linksInFlight = 0;
+
+    private void Spend()
+    {
+        BoardRewards.PropUsed();
+        board.downType = DownType.Elimination;
+        UIMainComponent.Instance.SetBtnState();
+    }
+
+    private void Blast(Vector2 center)
+    {
+        Flash.Blast(center);
+        Remove(board.bubbles.Pieces().FindAll(piece => Vector2.Distance(piece.GetPos(), center) < BlastReach), center, BlastDelay);
+        TutorialTriggers.BombWentOff();
+    }
+
+    private void Wipe(int color, Vector2 origin)
+    {
+        Remove(PiecesOf(color), origin, 0);
+        board.SetTouch(true);
+        TutorialTriggers.BrushFinished();
+    }
+
+    private void Remove(List<Bubble> pieces, Vector2 center, float delay)
+    {
+        board.Collect(pieces, center);
+        pieces.ForEach(piece => piece.Recycle(delay, isD: true));
+        BubbleComponent.ShowTips(pieces.Count - 1);
+        board.Later(delay, () => SoundComponent.Instance.PlaySe(SoundClassify.SeType.Boom1));
+        board.Later(CountUpDelay, () => UIMainComponent.Instance.SetNow(Scoring.PieceValue(pieces.Count), Data.Now));
+        board.Move(delay);
+    }
+
+    private List<Bubble> PiecesOf(int color) => board.bubbles.Pieces().FindAll(piece => piece.color == color);
+}

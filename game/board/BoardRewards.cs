@@ -1,0 +1,33 @@
+namespace WobbleGemDrop.Game.Board;
+
+/// <summary>Everything that the board tells the reward layer.</summary>
+public sealed class BoardRewards
+{
+    /// <summary>Paces the gift boxes. Called for every group removed and every bomb or brush used.</summary>
+    public void ClickCount()
+    {
+        Data.CardCount++;
+        Data.BubbleBoxCount++;
+        Data.FloatBoxCount++;
+        Data.EliminateCount++;
+    }
+
+    /// <summary>Called once for each level passed, when the stored level and today's count have already moved on.</summary>
+    public static void LevelPassed()
+    {
+        PlayerInfo.AddNewcomerWelfareData(PlayerInfo.NewcomerWelfareTaskType.game_level, 1);
+        SDKReport.TrackGamePass(Data.Level);
+    }
+
+    /// <summary>Reports how often each prop has been used, this use included.</summary>
+    public static void PropUsed()
+    {
+        Dictionary<string, string> uses = new()
+        {
+            ["skill_1_click"] = $"{Data.UseProp1}",
+            ["skill_2_click"] = $"{Data.UseProp2}",
+            ["skill_3_click"] = $"{Data.UseProp3}",
+        };
+        TrackModel.ReportEvent("skill_click", uses, () => Log.Info($"<color=#737373>上报事件：skill_click 属性：{Json.Write(uses)}</color>"), null);
+    }
+}

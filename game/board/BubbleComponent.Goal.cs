@@ -1,0 +1,71 @@
+using WobbleGemDrop.Game.Board.Rules;
+using WobbleGemDrop.Game.Tables;
+
+namespace WobbleGemDrop.Game.Board;
+
+// The goal test, and what becomes of the cumulative score when a level is played again.
+public sealed partial class BubbleComponent
+{
+    private int localNow;
+
+    /// <summary>Whether this board met the goal; null until it has been tested.</summary>
+    public bool? isSatisfy { get; private set; }
+
+    /// <summary>The end bonus for that many pieces left; -1 for the negative count that stands for a lost level.</summary>
+    public static int Score(int count) => count < 0 ? -1 : Scoring.EndBonus(count);
+
+    /// <summary>An alternative scale of group scores, which the board itself does not use.</summary>
+    public static int Fraction(int count) => count <= 1 ? 10 : 25 * (count - 1) + 10 * ((count - 2) * (count - 3) / 2);
+
+    /// <summary>Gives back the score that was reached when the goal was missed.</summary>
+    public void RevivalSetNow() => Data.Now = localNow;
+
+    /// <summary>A new board of the same level, with the score as it stands.</summary>
+    public void Continue()
+    {
+        Data.Starts = "";
+        Screen.SetNow();
+        NewGame();
+    }
+
+    /// <summary>Back to the score at the start of this level.</summary>
+    public void NoContinue()
+    {
+        Data.Now = Data._Now;
+        Screen.SetNow();
+    }
+
+    /// <summary>Back to the score at the start of the previous level: giving up in mid-level has its price.</summary>
+    public void PauseAgain()
+    {
+        Data._Now = Data.LastNow;
+        NoContinue();
+    }
+
+    private void Target(int piecesLeft)
+    {
+        isSatisfy = Data.Now >= TableLevelList.GoalOf(Data.Level);
+        if (isSatisfy == false)
+        {
+            localNow = Data.Now;
+            Data.Now = Data._Now;
+            return;
+        }
+
+        Data.LastNow = Data._Now;
+        Data._Now = Data.Now;
+        if (Data.Level < TableLevelList.inst.list.Count - 1)
+            Advance();
+        Screen.Slot();
+        Screen.SetScore(piecesLeft);
+    }
+
+    private static void Advance()
+    {
+        Data.Level++;
+        Data._Level++;
+        BoardRewards.LevelPassed();
+        if (Data.LevelBar == 1 && Data.LevelBarCount < Data.LevelBarTotal)
+            Data.LevelBarCount++;
+    }
+}

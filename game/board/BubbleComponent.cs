@@ -1,0 +1,243 @@
+using WobbleGemDrop.Game.Board.Effects;
+using WobbleGemDrop.Game.Board.Rules;
+using WobbleGemDrop.Game.MainScreen;
+using WobbleGemDrop.Game.Tutorial;
+using static WobbleGemDrop.Framework.Sound.SoundClassify;
+
+namespace WobbleGemDrop.Game.Board;
+
+/// <summary>What a tap on a piece does.</summary>
+public enum DownType
+{
+    Elimination,
+    Bomb,
+    Brush,
+}
+
+/// <summary>
+/// Plays the board in time: deals it, removes groups, lets it settle and ends it. A removed piece leaves the grid at the moment it is
+/// scored and only its picture lingers, so whatever happens meanwhile cannot reach it again.
+/// </summary>
+public sealed partial class BubbleComponent : IComponent
+{
+    private const float Beat = 0.1f;
+    private const float DealDelay = 0.25f;
+    private const float WaveStep = 0.02f;
+    private const float DealtBoardAtRest = 1;
+
+    private readonly List<Bubble> dealt = [];
+    private Phase phase = Phase.Dealing;
+    private int boardNumber;
+    private int movesUnderWay;
+
+    public BubbleComponent() => Props = new BoardProps(this);
+
+    private enum Phase
+    {
+        Dealing,
+        InPlay,
+        Over,
+    }
+
+    public static BubbleComponent Instance { get; private set; } = null!;
+
+    /// <summary>Off from a removal until the board has settled. A new board does not turn it on; its pieces have their own flag.</summary>
+    public static bool canProp { get; private set; } = true;
+
+    public Grid<Bubble> bubbles { get; private set; } = new();
+    public DownType downType { get; set; }
+    public BoardProps Props { get; }
+    public BoardRewards Rewards { get; } = new();
+
+    /// <summary>Dealt, and not yet out of moves.</summary>
+    public bool IsInPlay => phase == Phase.InPlay;
+
+    /// <summary>No removal, prop or fall is still to play out.</summary>
+    public bool IsSettled => movesUnderWay == 0;
+
+    private static UIMainComponent Screen => UIMainComponent.Instance;
+
+    /// <summary>Starts the stored level: from the saved board, else from its layout, else at random.</summary>
+    public void NewGame()
+    {
+        Data.EliminateCount = 0;
+        boardNumber++;
+        movesUnderWay = 0;
+        phase = Phase.Dealing;
+        isSatisfy = null;
+        dealt.ForEach(piece => piece.ReturnToPool());
+        dealt.Clear();
+        bubbles = new Grid<Bubble>();
+        Later(DealDelay, Deal);
+    }
+
+    public void Save()
+    {
+        // Until the deal the grid is empty, and the stored text is the very board that is about to come back.
+        if (phase != Phase.Dealing)
+            SavedBoard.Write(bubbles.Pieces());
+    }
+
+    /// <summary>The piece at column id / 10 and row id % 10; a random one for -1 or an empty cell; null on an empty board.</summary>
+    public Bubble? GetBubble(int id) =>
+        bubbles[id / Grid.Side, id % Grid.Side] ?? (bubbles.Pieces() is { Count: > 0 } pieces ? Dice.Pick(pieces) : null);
+
+    public void SetTouch(bool flag)
+    {
+        canProp = flag;
+        bubbles.Pieces().ForEach(piece => piece.canTouch = flag);
+    }
+
+    public void Tap(Bubble piece)
+    {
+        switch (downType)
+        {
+            case DownType.Bomb:
+                Props.Bomb(piece);
+                TutorialTriggers.BombPlaced();
+                break;
+            case DownType.Brush:
+                Props.Brush(piece);
+                break;
+            default:
+                Elimination(piece);
+                TutorialTriggers.PieceTapped();
+                break;
+        }
+    }
+
+    /// <summary>Runs a step after a delay, unless another board has been started by then.</summary>
+    internal void Later(float seconds, Action step) => DelayComponent.Instance.DelayAction(ForThisBoard(step), seconds);
+
+    internal Action ForThisBoard(Action step)
+    {
+        int startedOn = boardNumber;
+        return () =>
+        {
+            if (startedOn == boardNumber)
+                step();
+        };
+    }
+
+    /// <summary>Keeps the board from ending until the matching <see cref="Move"/> has run.</summary>
+    internal void BeginMove() => movesUnderWay++;
+
+    /// <summary>Scores the pieces and takes them off the grid. Their pictures are the caller's to send off.</summary>
+    internal void Collect(List<Bubble> pieces, Vector2 where)
+    {
+        pieces.ForEach(Lift);
+        int points = Scoring.Removal(pieces.Count);
+        Data.Now += points;
+        if (points > 0)
+            FloatingScore.Show(points, where);
+    }
+
+    /// <summary>Finishes a move: gravity after <paramref name="time"/>, then the closing of columns and the end test.</summary>
+    internal void Move(float time) => Later(time, () =>
+    {
+        bubbles.Fall().ForEach(fall => fall.Piece.MoveDown(fall.Rows));
+        Later(Beat, () =>
+        {
+            bubbles.CloseColumns().ForEach(slide => slide.Piece.MoveLeft(slide.Columns));
+            movesUnderWay--;
+            if (!EndIfOver() && !Props.IsBrushing)
+                SetTouch(true);
+        });
+    });
+
+    /// <summary>Starts the end sequence when no move is left and nothing under way could still make one.</summary>
+    internal bool EndIfOver()
+    {
+        if (!IsInPlay || !IsSettled || !bubbles.GameOver())
+            return false;
+        phase = Phase.Over;
+        SweepLeftovers();
+        return true;
+    }
+
+    internal static void ShowTips(int count)
+    {
+        if (Scoring.ComboTip(count) is not int tip)
+            return;
+        ReadOnlySpan<SeType> cheers = [SeType.Cool, SeType.Nice, SeType.Crazy];
+        Screen.ShowTips(tip);
+        SoundComponent.Instance.PlaySe(cheers[tip]);
+    }
+
+    protected override void OnWake()
+    {
+        Instance = this;
+        TimeHelper.SignUpdate();
+    }
+
+    private void Deal()
+    {
+        foreach ((BubbleColor cell, int wave) in BoardSource.Cells())
+        {
+            Bubble piece = ObjectPoolUtils<Bubble>.GetObj();
+            piece.id = dealt.Count;
+            piece.Init(cell.color, cell.x, cell.y, WaveStep * (wave + 1));
+            bubbles.Put(piece);
+            dealt.Add(piece);
+        }
+
+        phase = Phase.InPlay;
+        Props.Forget();
+        Screen.ShowNewLevel();
+        Later(DealtBoardAtRest, () => EndIfOver());
+    }
+
+    private void Elimination(Bubble tapped)
+    {
+        List<Bubble> group = bubbles.GroupOf(tapped);
+        if (group.Count < Scoring.SmallestGroup)
+        {
+            tapped.Wobble();
+            return;
+        }
+
+        Rewards.ClickCount();
+        SetTouch(false);
+        BeginMove();
+
+        Vector2 center = tapped.GetPos();
+        int radius = Grid.Ring(tapped, group[^1]);
+        ObjectPoolUtils<RedBurst>.GetObj().Init(center, tapped.color, (radius + 1) * Beat);
+        Collect(group, center);
+        tapped.Recycle(0, isD: true);
+        foreach (Bubble piece in group.Skip(1))
+            piece.FlyTo(center, Grid.Ring(tapped, piece) * Beat);
+        for (int ring = 0; ring <= radius; ring++)
+            SoundComponent.Instance.PlaySe(SeType.Boom1);
+
+        Later((radius + 1) * Beat, () => Screen.SetNow(Scoring.PieceValue(group.Count), Data.Now));
+        Move((radius + 2) * Beat);
+        ShowTips(group.Count);
+    }
+
+    private void SweepLeftovers()
+    {
+        List<Bubble> left = bubbles.Pieces();
+        foreach ((int place, Bubble piece) in left.Index())
+        {
+            Lift(piece);
+            Later(place * Beat, () => SoundComponent.Instance.PlaySe(SeType.Boom1));
+            piece.Recycle(place * Beat, isD: true);
+        }
+
+        int bonus = Scoring.EndBonus(left.Count);
+        if (bonus > 0)
+        {
+            Data.Now += bonus;
+            Screen.SetNow(bonus, Data.Now);
+        }
+
+        Later(left.Count * Beat + 0.3f, () => Target(left.Count));
+    }
+
+    private void Lift(Bubble piece)
+    {
+        bubbles.Remove(piece.x, piece.y);
+        piece.Leave();
+    }
+}

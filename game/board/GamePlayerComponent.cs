@@ -1,0 +1,80 @@
+using WobbleGemDrop.Game.Tables;
+
+namespace WobbleGemDrop.Game.Board;
+
+/// <summary>Counts the days played, remembers which props have been explained, and saves the board when focus is lost.</summary>
+public sealed class GamePlayerComponent : IComponent
+{
+    private const string DayStampKey = "lastDay";
+    private const int PropGuideCount = 4;
+
+    private int[] propGuide = [];
+    private bool isInit;
+
+    public static GamePlayerComponent Instance { get; private set; } = null!;
+
+    /// <summary>Called when the main screen opens. Before that there is no board worth saving.</summary>
+    public void InitOver() => isInit = true;
+
+    public static string GetGoalDes() => $"{TableLevelList.GoalOf(Data.Level)}";
+
+    public static string GetNowDes() => $"{Data.Now}";
+
+    public int GetPropGuideState(int index) => propGuide[index];
+
+    public void SetPropGuideState(int index, int num)
+    {
+        propGuide[index] = num;
+        Data.PropGuide = string.Join(',', propGuide);
+    }
+
+    /// <summary>Counts a new day when it is one. A clock set back into an earlier month does not make one.</summary>
+    public static bool isSameDay()
+    {
+        DateTime now = Clock.Now;
+        DateTime last = Clock.ToLocal(ConvertLongToDateTime((long)SettingsStore.GetFloat(DayStampKey)));
+        if (now.Date == last.Date || (now.Year, now.Month).CompareTo((last.Year, last.Month)) < 0)
+            return true;
+
+        Data.GameDay++;
+        ConvertDateTimeToLong(Clock.UtcNow);
+        Log.Error($"今天未登录{Data.GameDay}");
+        if (Data.WeMedia is 0 or -1)
+            Data.WeMedia = 1;
+        if (Data.GameDay > 1)
+            Data.ShowHand = 0;
+        return false;
+    }
+
+    /// <summary>The universal clock reading that a day stamp was written at.</summary>
+    public static DateTime ConvertLongToDateTime(long seconds) => StampEpoch.AddSeconds(Math.Clamp(seconds, 0, uint.MaxValue));
+
+    /// <summary>Stores a universal clock reading as the day stamp.</summary>
+    public static void ConvertDateTimeToLong(DateTime time)
+    {
+        SettingsStore.SetFloat(DayStampKey, (float)(time - StampEpoch).TotalSeconds);
+        Log.Error($"记录本次登录时间:{time}");
+    }
+
+    public static void Interstitial()
+    {
+        Log.Error("插屏============");
+        GameAdverts.PlayInterstitial();
+    }
+
+    protected override void OnWake()
+    {
+        Instance = this;
+        isSameDay();
+        string[] stored = Data.PropGuide.Split(',');
+        propGuide = [.. Enumerable.Range(0, PropGuideCount).Select(i => int.TryParse(stored.ElementAtOrDefault(i), out int state) ? state : 0)];
+    }
+
+    protected override void OnFocusChanged(bool hasFocus)
+    {
+        if (!hasFocus && isInit)
+            BubbleComponent.Instance.Save();
+    }
+
+    private static DateTime StampEpoch => Clock.ToLocal(DateTime.UnixEpoch);
+}

@@ -1,0 +1,61 @@
+namespace WobbleGemDrop.Game.MainScreen;
+
+/// <summary>The player's two reward balances.</summary>
+public sealed class Balances
+{
+    /// <summary>Where the cash pill ends, from the top bar's left edge; the points mall's button sits just inside.</summary>
+    public const float CashPillEnd = 456;
+
+    public required SceneObject coinObj { get; init; }
+    public required Label coinText { get; init; }
+    public required Label bonusText { get; init; }
+
+    /// <summary>False when the account is not meant to see balances.</summary>
+    public static bool AreShown => FrameConst.Switches.Balance != 0;
+
+    public static Balances AddTo(SceneObject topBar)
+    {
+        SceneObject both = topBar.AddArea("coinObj").Fill();
+        Shape cash = AddPill(both, "Kit/coin", 360).Left(CashPillEnd - 360);
+        Shape bonus = AddPill(both, "Kit/bonus", 196).Right();
+        TextStyle figure = TextStyle.LightBody with { Size = 30, IsBold = true };
+        return new Balances
+        {
+            coinObj = both,
+            coinText = cash.AddLabel("", figure).Named("coinText").Across(46, 162),
+            bonusText = bonus.AddLabel("", figure).Named("bonusText").Across(46, 14),
+        };
+    }
+
+    public void Wake()
+    {
+        coinObj.Active = AreShown;
+        coinText.Text = Data.Cash;
+        bonusText.Text = Data.Bonus;
+    }
+
+    /// <summary>Stores and shows both, and tells whether the bonus now reads differently.</summary>
+    public bool Update(double amount, double bonus)
+    {
+        string earlierBonus = Data.Bonus;
+        Show(coinText, Data.Cash = amount.ToCurrencyString(true));
+        Show(bonusText, Data.Bonus = bonus.ToCurrencyString(true));
+        return Data.Bonus != earlierBonus;
+    }
+
+    private static void Show(Label label, string text)
+    {
+        if (label.Text == text)
+            return;
+        label.Text = text;
+        label.KillTweens();
+        label.Scaled(1.3f).TweenScale(1, 0.4f).Eased(Ease.OutBack);
+    }
+
+    private static Shape AddPill(SceneObject parent, string icon, float width)
+    {
+        Shape pill = parent.AddShape(Surfaces.Glass, width, 56);
+        pill.AddImage(icon, 62).Left(-18);
+        return pill;
+    }
+}

@@ -1,0 +1,79 @@
+namespace WobbleGemDrop.Game.MainScreen;
+
+/// <summary>The ways into the reward features. The first seven are those that the main screen and the tutorial know by number.</summary>
+public enum Entrance
+{
+    PointsMall,
+    OldInvited,
+    BonusPool,
+    NewcomerWelfare,
+    DailyBonus,
+    OfferWall,
+    FriendRebate,
+    Wheel,
+    Slot,
+    ScratchCard,
+    LuckyDraw,
+    DailyTask,
+    GuessSuit,
+    Tree,
+    CurrencyMall,
+    InviteTask,
+    CreditCard,
+    Operations,
+    Turntable,
+    SignIn,
+}
+
+/// <summary>
+/// An entrance's icon under "Texture/Entrances/", and what gives its tile the behaviour that shows it and opens the feature. A tile
+/// without a behaviour stays hidden. The caption's key is "Entrance" and the entrance's name.
+/// </summary>
+internal sealed record EntranceEntry(Entrance Entrance, string Icon, Func<EntranceTile, Component>? Behaviour = null);
+
+internal static class EntranceTable
+{
+    /// <summary>In the order of <see cref="Entrance"/>.</summary>
+    public static IEnumerable<EntranceEntry> Entries =>
+    [
+        new(Entrance.PointsMall, "points_mall"),
+
+        new(Entrance.OldInvited, "old_invited"),
+
+        new(Entrance.BonusPool, "bonus_pool"),
+
+        new(Entrance.NewcomerWelfare, "newcomer"),
+
+        new(Entrance.DailyBonus, "daily_bonus"),
+
+        new(Entrance.OfferWall, "offer_wall"),
+
+        new(Entrance.FriendRebate, "friend_rebate"),
+
+        new(Entrance.Wheel, "wheel"),
+
+        new(Entrance.Slot, "slot"),
+
+        new(Entrance.ScratchCard, "scratch"),
+
+        new(Entrance.LuckyDraw, "lucky_draw"),
+
+        new(Entrance.DailyTask, "daily_task"),
+
+        new(Entrance.GuessSuit, "guess_suit"),
+
+        new(Entrance.Tree, "tree"),
+
+        new(Entrance.CurrencyMall, "currency_mall"),
+
+        new(Entrance.InviteTask, "invite_task"),
+
+        new(Entrance.CreditCard, "credit_card"),
+
+        new(Entrance.Operations, "operations"),
+
+        new(Entrance.Turntable, "turntable"),
+
+        new(Entrance.SignIn, "sign_in"),
+    ];
+}

@@ -1,0 +1,47 @@
+namespace WobbleGemDrop.Game.MainScreen;
+
+/// <summary>Confetti, then one shell after another for as long as it is shown.</summary>
+public sealed class Fireworks : Component
+{
+    private const float Interval = 0.4f;
+
+    private static readonly Vector2[] Places = [new(-240, 330), new(230, 420), new(-60, 500), new(270, 130), new(-270, 90)];
+
+    public required IReadOnlyList<ParticleEmitter> Shells { get; init; }
+
+    public static Fireworks AddTo(ISceneElement parent)
+    {
+        SceneObject root = parent.AddArea("firework");
+        root.AddConfetti().At(0, 160);
+        return root.Add(new Fireworks { Shells = [.. Places.Zip(Palette.Festive, (place, tint) => AddShell(root, place, tint))] });
+    }
+
+    protected override void OnEnabled() => Run(Launch());
+
+    private static ParticleEmitter AddShell(SceneObject root, Vector2 place, Color tint)
+    {
+        ParticleEmitter shell = root.AddParticles("Shell", new ParticleStyle(Art.Get("Kit/star"))
+        {
+            Burst = 36,
+            Lifetime = (0.8f, 1.2f),
+            Speed = (220, 460),
+            Size = (14, 26),
+            Spin = (-240, 240),
+            Gravity = new Vector2(0, -260),
+            Drag = 2.6f,
+            EndScale = 0.35f,
+            Colors = [tint, tint, Color.Lerp(tint, Color.White, 0.7f)],
+        });
+        shell.PlaysWhenEnabled = false;
+        return shell.At(place.X, place.Y);
+    }
+
+    private IEnumerator<Wait> Launch()
+    {
+        for (int next = 0; ; next = (next + 1) % Shells.Count)
+        {
+            yield return Wait.Seconds(Interval);
+            Shells[next].Play();
+        }
+    }
+}

@@ -1,0 +1,91 @@
+using WobbleGemDrop.Game.Board;
+using WobbleGemDrop.Game.Board.Rules;
+using WobbleGemDrop.Game.Tutorial;
+
+namespace WobbleGemDrop.Game.MainScreen;
+
+/// <summary>The three prop buttons. The first tap on one explains it, and one that has run out offers an advert.</summary>
+public sealed class PropBar
+{
+    private const float Pitch = 132;
+
+    public required PropButton BombBtn { get; init; }
+    public required PropButton RefreshBtn { get; init; }
+    public required PropButton BrushBtn { get; init; }
+
+    /// <summary>Says what the next tap on the board will do.</summary>
+    public required Label Hint { get; init; }
+
+    private static BubbleComponent Board => BubbleComponent.Instance;
+
+    public static PropBar AddTo(SceneObject area, Label hint) => new()
+    {
+        BombBtn = PropButton.AddTo(area, "BombBtn", "Game/bomb").At(-Pitch, 0),
+        RefreshBtn = PropButton.AddTo(area, "RefreshBtn", "Game/refresh"),
+        BrushBtn = PropButton.AddTo(area, "BrushBtn", "Game/brush").At(Pitch, 0),
+        Hint = hint,
+    };
+
+    public void Wake()
+    {
+        UIMainComponent.OnClick(BombBtn, () => ArmingTap(PropLesson.Bomb, DownType.Bomb, Data.BombCount, () => Data.BombCount = 1));
+        UIMainComponent.OnClick(BrushBtn, () => ArmingTap(PropLesson.Brush, DownType.Brush, Data.BrushCount, () => Data.BrushCount = 1));
+        UIMainComponent.OnClick(RefreshBtn, RefreshBtnOnClick);
+    }
+
+    public void Refresh()
+    {
+        BombBtn.Show(Data.BombCount, Board.downType == DownType.Bomb);
+        RefreshBtn.Show(Data.RefreshCount, isArmed: false);
+        BrushBtn.Show(Data.BrushCount, Board.downType == DownType.Brush);
+        Hint.Text = Board.downType switch
+        {
+            DownType.Bomb => Texts.Get("Bomb"),
+            DownType.Brush => Texts.Get("ColorCleaner"),
+            _ => Texts.Format("ClearBoardHint", Scoring.ClearedBoardBonus),
+        };
+    }
+
+    public void Arm(DownType mode)
+    {
+        Board.downType = mode;
+        Refresh();
+    }
+
+    private void ArmingTap(PropLesson lesson, DownType mode, int count, Action refill)
+    {
+        if (count <= 0)
+        {
+            GameAdverts.PlayRewarded(refill + Refresh);
+        }
+        else if (!lesson.BeginIfNew())
+        {
+            Arm(Board.downType == mode ? DownType.Elimination : mode);
+            lesson.FinishIfShown();
+        }
+    }
+
+    private void RefreshBtnOnClick()
+    {
+        // Between boards there is nothing to recolour, and the prop would be spent for nothing.
+        if (!Board.IsInPlay)
+            return;
+        if (Data.RefreshCount <= 0)
+        {
+            if (BubbleComponent.canProp)
+                GameAdverts.PlayRewarded(RefreshBoard);
+        }
+        else if (!PropLesson.Refresh.BeginIfNew())
+        {
+            Data.RefreshCount--;
+            RefreshBoard();
+            TutorialTriggers.Refreshed();
+        }
+    }
+
+    private void RefreshBoard()
+    {
+        Board.Props.Refresh();
+        Arm(DownType.Elimination);
+    }
+}

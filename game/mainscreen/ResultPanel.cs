@@ -1,0 +1,102 @@
+using WobbleGemDrop.Game.Board;
+
+namespace WobbleGemDrop.Game.MainScreen;
+
+/// <summary>The card on the emptied board that says how the level went, and leads to the next one or to another try.</summary>
+public sealed class ResultPanel
+{
+    public required SceneObject Score { get; init; }
+    public required Label Title { get; init; }
+    public required Image Picture { get; init; }
+    public required Label CountTxt { get; init; }
+    public required Label ScoreTxt { get; init; }
+    public required KitButton NextGameBtn { get; init; }
+    public required KitButton AgainBtn { get; init; }
+    public required Fireworks firework { get; init; }
+
+    public bool OffersNext => NextGameBtn.Owner.Active;
+
+    public static ResultPanel AddTo(ISceneElement board, Captions captions)
+    {
+        SceneObject card = board.AddArea("Score", 540, 610).At(0, -20).Hidden();
+        card.Add<PopIn>();
+        card.AddShape(Surfaces.Frame).Fill();
+        card.AddShape(Surfaces.Sheet).Fill(new Insets(14, 14, 14, 28));
+        SceneObject hero = card.AddHero("Game/win", 240).Top(66);
+        Shape well = card.AddShape(Surfaces.Well, 440, 124).Top(316);
+        KitButton next = card.AddButton("NextGameBtn", "", ButtonKind.Confirm, 380, 100).Bottom(52).Hidden();
+        KitButton again = card.AddButton("AgainBtn", "", ButtonKind.Secondary, 380, 100).Bottom(52).Hidden();
+        captions.Bind(next.Label, "Next");
+        captions.Bind(again.Label, "TryAgain");
+
+        return new ResultPanel
+        {
+            Score = card,
+            Title = card.AddRibbon("", 480).Top(-46).Label,
+            Picture = hero.Find("Picture")!.Require<Image>(),
+            CountTxt = well.AddLabel("", TextStyle.Body with { Size = 30 }).Named("Count").Across(16).Top(14),
+            ScoreTxt = well.AddLabel("", TextStyle.Heading with { Color = Palette.InkAccent }).Named("Score").Across(16).Bottom(16),
+            NextGameBtn = next,
+            AgainBtn = again,
+            firework = Fireworks.AddTo(board).Hidden(),
+        };
+    }
+
+    public void Wake()
+    {
+        UIMainComponent.OnClick(NextGameBtn, StartFreshBoard);
+        UIMainComponent.OnClick(AgainBtn, () =>
+        {
+            Data.Revival = 0;
+            BubbleComponent.Instance.NoContinue();
+            StartFreshBoard();
+        });
+    }
+
+    public void OfferNext() => NextGameBtn.Shown();
+
+    public void Show(int count)
+    {
+        int bonus = BubbleComponent.Score(count);
+        if (bonus < 0)
+            ShowLost();
+        else
+            ShowWon(count, bonus);
+        AgainBtn.Shown(bonus < 0);
+        Score.Active = true;
+    }
+
+    public void Hide()
+    {
+        Score.Active = false;
+        NextGameBtn.Hidden();
+        firework.Hidden();
+    }
+
+    private void ShowWon(int piecesLeft, int bonus)
+    {
+        Title.Text = Texts.Get("LevelWon");
+        Picture.Sprite = Art.Get("Game/win");
+        CountTxt.Text = $"{Texts.Get("RemainingGems")}  {piecesLeft}";
+        ScoreTxt.Text = $"{Texts.Get("RewardScore")}  {bonus}";
+        firework.Shown();
+        SoundComponent.Instance.PlaySe(SoundClassify.SeType.GameAward);
+    }
+
+    private void ShowLost()
+    {
+        Title.Text = Texts.Get("LevelLost");
+        Picture.Sprite = Art.Get("Game/revive");
+        CountTxt.Text = Texts.Get("Goal") + GamePlayerComponent.GetGoalDes();
+        ScoreTxt.Text = Texts.Get("Now") + GamePlayerComponent.GetNowDes();
+        Data.Revival = 1;
+    }
+
+    private void StartFreshBoard()
+    {
+        Hide();
+        UIMainComponent.Instance.Hud.ShowAll();
+        Data.Starts = "";
+        BubbleComponent.Instance.NewGame();
+    }
+}

@@ -1,0 +1,124 @@
+using WobbleGemDrop.Game.Board;
+using WobbleGemDrop.Game.Tutorial;
+
+namespace WobbleGemDrop.Game.MainScreen;
+
+/// <summary>The main screen. It opens once, stays for the whole run, and is the one door through which others reach its parts.</summary>
+public sealed class UIMainComponent : UI
+{
+    private const float BannerTime = 1;
+
+    public UIMainComponent()
+    {
+        _UIType = _UIType.UIMain;
+        Tutorial = new TutorialSteps(this);
+    }
+
+    /// <summary>Null until the screen has opened.</summary>
+    public static UIMainComponent Instance { get; private set; } = null!;
+
+    public required Captions Captions { get; init; }
+    public required Hud Hud { get; init; }
+    public required Balances Balances { get; init; }
+    public required EntranceRow Entrances { get; init; }
+    public required LevelBar LevelBar { get; init; }
+    public required PropBar Props { get; init; }
+    public required Celebration Celebration { get; init; }
+    public required ResultPanel Result { get; init; }
+    public TutorialSteps Tutorial { get; }
+
+    public required SceneObject PauseBtn { get; init; }
+    public required Hand hand { get; init; }
+
+    /// <summary>The parent of the pieces. Its origin is the centre of the bottom-left cell, as is that of the next two.</summary>
+    public required SceneObject bubbleParent { get; init; }
+
+    public required SceneObject EffectParent { get; init; }
+    public required SceneObject FractionParent { get; init; }
+
+    /// <summary>The strip above the board, 684 x 44, for the notice ticker. A hint shows through while it is empty.</summary>
+    public required SceneObject MarqueePlace { get; init; }
+
+    /// <summary>The corner to the right of the props, 144 x 100, for the banner carousel.</summary>
+    public required SceneObject CarouselPlace { get; init; }
+
+    public void SetBtnState() => Props.Refresh();
+
+    public void SetGoal() => Hud.ShowGoal();
+
+    public void SetLv() => Hud.ShowLevel();
+
+    public void SetNow() => Hud.ShowScore();
+
+    /// <summary>Counts the score up to <paramref name="totalAdd"/>, with a jolt that grows with <paramref name="add"/>.</summary>
+    public void SetNow(int add, int totalAdd) => Hud.CountUp(add, totalAdd);
+
+    public void SetLanguage()
+    {
+        Captions.Refresh();
+        LevelBar.ShowCaption();
+        Props.Refresh();
+    }
+
+    public void ShowTips(int index) => Celebration.ShowTip(index);
+
+    public void ShowNewLevel()
+    {
+        if (!Owner.IsActiveInScene)
+            return;
+        SDKReport.TrackGameIn(Data.Level, null);
+        Celebration.ShowBanner();
+        BubbleComponent.Instance.Later(BannerTime, () =>
+        {
+            SetGuideStep();
+            Celebration.HideBanner();
+            LevelTriggers.Run(this);
+        });
+        Result.Hide();
+        Hud.ShowAll();
+    }
+
+    /// <summary>Offers the way on from a passed level.</summary>
+    public void Slot() => Result.OfferNext();
+
+    /// <summary>Shows the result: won with that many pieces left, or lost for a negative count.</summary>
+    public void SetScore(int count) => Result.Show(count);
+
+    public void NewGameSetView() => Result.Hide();
+
+    public void CurrencyUpdate(double amount, double bonus)
+    {
+        bool bonusChanged = Balances.Update(amount, bonus);
+        if (bonusChanged && Data.IsShowBonus == 0 && !Result.OffersNext && KPSDKExtends.SceneEntrance(ExtendsSceneType.BonusPool))
+            Tutorial.Go(GuideStep.BonusPool);
+    }
+
+    public void SetSDKBtn() => Entrances.ShowUnlocked();
+
+    public void SetSdkHLG(bool flag) => Entrances.SetNewcomerAlone(flag);
+
+    public void SetHand(bool flag) => hand.Shown(flag);
+
+    /// <summary>Applies the stored tutorial step.</summary>
+    public void SetGuideStep() => Tutorial.Apply();
+
+    internal static void OnClick(ISceneElement button, Action action) =>
+        MonoEventComponent.Instance.AddClickTrigger(button.Owner, action);
+
+    protected override void OnWake()
+    {
+        SoundComponent.Instance.PlayBgm(SoundClassify.BGMType.BGM1);
+        Instance = this;
+        GamePlayerComponent.Instance.InitOver();
+        PlayerInfo.scoreSyncListener += CurrencyUpdate;
+
+        Props.Wake();
+        Result.Wake();
+        LevelBar.Wake();
+        Entrances.Wake();
+        Balances.Wake();
+        Hud.ShowAll();
+        SetLanguage();
+        BubbleComponent.Instance.NewGame();
+    }
+}

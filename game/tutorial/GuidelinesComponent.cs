@@ -1,0 +1,146 @@
+using WobbleGemDrop.Game.MainScreen;
+
+namespace WobbleGemDrop.Game.Tutorial;
+
+/// <summary>
+/// The tutorial's overlay: it dims and blocks everything but a target, which it lifts above itself. It can never hold the player,
+/// because it closes by itself once that target has been tapped or has gone, whether or not the step moved on.
+/// </summary>
+public sealed class GuidelinesComponent : UI
+{
+    /// <summary>From a target to its description, in world units.</summary>
+    public static readonly Vector2 addUpPos = new(0, 0.5f);
+
+    private const int TargetLift = 10;
+    private const int HandLift = 15;
+    private const int LoweredOrder = -8999;
+    private const float ScreenMargin = 20;
+
+    private static readonly Vector2 HandOffset = new(0.3f, -0.3f);
+
+    private readonly List<Canvas> lifted = [];
+    private SceneObject? target;
+    private long aimedInFrame;
+
+    public GuidelinesComponent() => _UIType = _UIType.UIGuide;
+
+    /// <summary>The overlay last opened.</summary>
+    public static GuidelinesComponent? Instance { get; private set; }
+
+    public required Spotlight mask { get; init; }
+    public required Hand hand { get; init; }
+    public required Canvas handC { get; init; }
+    public required Callout Description { get; init; }
+
+    /// <summary>What the player is asked to tap.</summary>
+    public SceneObject? Target => target;
+
+    /// <summary>Opens the overlay, or gives the one that is open.</summary>
+    public static GuidelinesComponent Open()
+    {
+        UIComponent.instance.Add<GuidelinesComponent>(_UIType.UIGuide);
+        return Instance!;
+    }
+
+    public static void Close()
+    {
+        if (Instance.Exists())
+            Instance.SetGuideMaks();
+    }
+
+    public void SetGuideMaks()
+    {
+        Lower();
+        Remove();
+    }
+
+    /// <summary>A round spotlight.</summary>
+    public void MaskToYuan(SceneObject newTarget)
+    {
+        AimAt(newTarget);
+        GuideMaskComponent.Instance.InitMaskToYuan(mask, newTarget);
+    }
+
+    /// <summary>A rectangular spotlight. With <paramref name="maskCanClick"/>, a tap beside it ends the tutorial.</summary>
+    public void MaskToFang(SceneObject newTarget, bool showHand, bool maskCanClick)
+    {
+        AimAt(newTarget);
+        hand.Shown(showHand);
+        if (maskCanClick)
+        {
+            MonoEventComponent.Instance.AddClickTriggerNoTween(
+                mask.Owner, () => UIMainComponent.Instance.Tutorial.Go(GuideStep.None));
+        }
+
+        GuideMaskComponent.Instance.InitMaskToFang(mask, newTarget);
+    }
+
+    /// <summary>A rectangular spotlight over two objects, with the hand sliding from the first to the second.</summary>
+    public void MaskToFang(SceneObject first, SceneObject second)
+    {
+        const float Surround = 160;
+        AimAt(first);
+        Lift(second);
+        hand.Target = null;
+        hand.Owner.WorldPosition = first.WorldPosition;
+        hand.TweenWorldPosition(second.WorldPosition, 1).Eased(Ease.Linear).Looped();
+        Vector2 size = second.LocalPosition - first.LocalPosition + new Vector2(Surround);
+        GuideMaskComponent.Instance.InitMaskToFang(mask, size.X, size.Y, (first.WorldBounds.Min + second.WorldBounds.Max) / 2);
+    }
+
+    public void DescribeAbove(string textKey, Vector2 worldAnchor) => Describe(textKey, worldAnchor, Align.Bottom, 0);
+
+    /// <summary>Leaves room for the hand between the target and the text.</summary>
+    public void DescribeBelow(string textKey, Vector2 worldAnchor) => Describe(textKey, worldAnchor, Align.Top, -90);
+
+    protected override void OnWake() => Instance = this;
+
+    protected override void OnDestroyed() => Lower();
+
+    protected override void OnUpdate()
+    {
+        if (target is { IsActiveInScene: false } || WasTargetTapped())
+            SetGuideMaks();
+    }
+
+    private bool WasTargetTapped() =>
+        target != null
+        && Pointer.WentUp
+        && Clock.Frame > aimedInFrame
+        && Pointer.AllHits(Pointer.Position).Exists(hit => hit.Graphic.Owner.IsWithin(target));
+
+    private void AimAt(SceneObject newTarget)
+    {
+        Lower();
+        Lift(target = newTarget);
+        aimedInFrame = Clock.Frame;
+        Description.Hidden();
+        handC.Order = sortingOrder + HandLift;
+        hand.KillTweens();
+        (hand.Target, hand.Offset) = (newTarget, HandOffset);
+    }
+
+    private void Lift(SceneObject item)
+    {
+        Canvas canvas = item.GetOrAdd<Canvas>();
+        (canvas.OverridesSorting, canvas.Order) = (true, sortingOrder + TargetLift);
+        lifted.Add(canvas);
+    }
+
+    // Without its own sorting a target is back inside the masks that clip the board and the entrance row.
+    private void Lower()
+    {
+        lifted.ForEach(canvas => (canvas.OverridesSorting, canvas.Order) = (false, LoweredOrder));
+        lifted.Clear();
+    }
+
+    private void Describe(string textKey, Vector2 worldAnchor, Vector2 attachPoint, float shiftY)
+    {
+        SceneObject box = Description.Shown().Owner;
+        Description.Text = Texts.Get(textKey);
+        Vector2 anchor = Owner.ToLocal(worldAnchor);
+        float play = (Owner.Width - box.Width) / 2 - ScreenMargin;
+        box.AttachPoint = attachPoint;
+        box.AnchoredPosition = new Vector2(Math.Clamp(anchor.X, -play, play), anchor.Y + shiftY);
+    }
+}

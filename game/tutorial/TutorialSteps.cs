@@ -1,0 +1,145 @@
+using WobbleGemDrop.Game.Board;
+using WobbleGemDrop.Game.MainScreen;
+
+namespace WobbleGemDrop.Game.Tutorial;
+
+/// <summary>Turns the stored tutorial step into a spotlight. A step whose feature is off shows nothing and stays stored.</summary>
+public sealed class TutorialSteps(UIMainComponent screen)
+{
+    private const int FirstGroupCell = 10;
+    private const int AnyCell = -1;
+
+    /// <summary>Time for an entrance that has only just been shown to start and find its place.</summary>
+    private const float EntranceSettleTime = 0.25f;
+
+    private bool isMallTapWrapped;
+
+    public static GuideStep Current => (GuideStep)Data.GuideStep;
+
+    public void Go(GuideStep step)
+    {
+        Data.GuideStep = (int)step;
+        Apply();
+    }
+
+    public void Apply()
+    {
+        if (Data.First == 1)
+            Data.First = 0;
+        if (!Aim(Current))
+            GuidelinesComponent.Close();
+    }
+
+    private static bool IsOn(ExtendsSceneType gate) => KPSDKExtends.SceneEntrance(gate);
+
+    /// <summary>False when there is nothing to point at just now.</summary>
+    private bool Aim(GuideStep step) => step switch
+    {
+        GuideStep.BombButton => AimAtProp(screen.Props.BombBtn, "Bomb"),
+        GuideStep.RefreshButton => AimAtProp(screen.Props.RefreshBtn, "Rearrange"),
+        GuideStep.BrushButton => AimAtProp(screen.Props.BrushBtn, "ColorCleaner"),
+        GuideStep.BombPiece => AimArmedProp(DownType.Bomb, Data.BombCount),
+        GuideStep.BrushPiece => AimArmedProp(DownType.Brush, Data.BrushCount),
+        GuideStep.FirstGroup => AimAtPiece(FirstGroupCell, "HowToPlayDes"),
+        GuideStep.PointsMall => IsOn(ExtendsSceneType.PointsMall) && AimAtPointsMall(),
+        GuideStep.BonusPool => IsOn(ExtendsSceneType.BonusPool) && AimAtEntrance(Entrance.BonusPool, isRound: false, "SdkDes2"),
+        GuideStep.Newcomer => IsOn(ExtendsSceneType.NewcomerWelfare) && AimAtNewcomer(),
+        GuideStep.OldInvited => IsOn(ExtendsSceneType.OldInvited) && AimInRow(Entrance.OldInvited),
+        GuideStep.FriendRebate => AimInRow(Entrance.FriendRebate),
+        GuideStep.OfferWall => IsOn(ExtendsSceneType.IntegralWall) && UnlockThenAim(Entrance.OfferWall, isRound: true),
+        GuideStep.DailyBonus => IsOn(ExtendsSceneType.DailyBonus) && UnlockThenAim(Entrance.DailyBonus, isRound: false),
+        _ => false,
+    };
+
+    private static bool AimAtProp(PropButton button, string textKey)
+    {
+        GuidelinesComponent overlay = GuidelinesComponent.Open();
+        overlay.MaskToYuan(button.Owner);
+        overlay.DescribeAbove(textKey, button.TextAnchor.WorldPosition);
+        return true;
+    }
+
+    // The step outlives a restart but the armed prop does not, and only that prop can finish the step.
+    private bool AimArmedProp(DownType mode, int count)
+    {
+        if (count <= 0)
+        {
+            Data.GuideStep = (int)GuideStep.None;
+            return false;
+        }
+
+        screen.Props.Arm(mode);
+        return AimAtPiece(AnyCell, textKey: null);
+    }
+
+    private static bool AimAtPiece(int cell, string? textKey)
+    {
+        if (BubbleComponent.Instance.GetBubble(cell) is not { } piece)
+            return false;
+        GuidelinesComponent overlay = GuidelinesComponent.Open();
+        overlay.MaskToYuan(piece.icon.Owner);
+        if (textKey != null)
+            overlay.DescribeAbove(textKey, piece.icon.Owner.WorldPosition + GuidelinesComponent.addUpPos);
+        return true;
+    }
+
+    private bool AimAtEntrance(Entrance entrance, bool isRound, string? textKey = null)
+    {
+        SceneObject tile = screen.Entrances.Reveal(entrance);
+        if (!tile.IsActiveInScene)
+            return false;
+        GuidelinesComponent overlay = GuidelinesComponent.Open();
+        if (isRound)
+            overlay.MaskToYuan(tile);
+        else
+            overlay.MaskToFang(tile, showHand: true, maskCanClick: false);
+        if (textKey != null)
+            overlay.DescribeBelow(textKey, tile.WorldPosition - GuidelinesComponent.addUpPos);
+        return true;
+    }
+
+    private bool AimInRow(Entrance entrance)
+    {
+        screen.SetSdkHLG(false);
+        return AimAtEntrance(entrance, isRound: true);
+    }
+
+    private bool AimAtNewcomer()
+    {
+        if (AimAtEntrance(Entrance.NewcomerWelfare, isRound: true))
+            return true;
+        screen.SetSdkHLG(false);
+        Data.GuideStep = (int)GuideStep.None;
+        return false;
+    }
+
+    private bool UnlockThenAim(Entrance entrance, bool isRound)
+    {
+        screen.Entrances[entrance].Shown();
+        screen.SetSdkHLG(false);
+        DelayComponent.Instance.DelayAction(() => AimAtEntrance(entrance, isRound), EntranceSettleTime);
+        return false;
+    }
+
+    private bool AimAtPointsMall()
+    {
+        Button button = screen.Entrances[Entrance.PointsMall].Button;
+        if (!AimAtEntrance(Entrance.PointsMall, isRound: true, "SdkDes1"))
+            return false;
+        if (isMallTapWrapped || FrameConst.Switches.Balance != 1 || !button.Enabled)
+            return true;
+
+        Action? openMall = button.Clicked;
+        isMallTapWrapped = true;
+        button.Clicked = () =>
+        {
+            openMall?.Invoke();
+            GuidelinesComponent.Close();
+            button.Clicked = openMall;
+            isMallTapWrapped = false;
+            screen.SetSDKBtn();
+            Go(GuideStep.FirstGroup);
+        };
+        return true;
+    }
+}
