@@ -1,4 +1,5 @@
 using WobbleGemDrop.Game.Board.Rules;
+using WobbleGemDrop.Game.Screens;
 using WobbleGemDrop.Game.Tables;
 
 namespace WobbleGemDrop.Game.Board;
@@ -49,6 +50,7 @@ public sealed partial class BubbleComponent
         {
             localNow = Data.Now;
             Data.Now = Data._Now;
+            UIComponent.instance.Add<UIRevivalComponent>(_UIType.UIRevival);
             return;
         }
 

@@ -1,4 +1,5 @@
 using WobbleGemDrop.Game.Board;
+using WobbleGemDrop.Game.Screens;
 using WobbleGemDrop.Game.Tutorial;
 
 namespace WobbleGemDrop.Game.MainScreen;
@@ -112,6 +113,7 @@ public sealed class UIMainComponent : UI
         GamePlayerComponent.Instance.InitOver();
         PlayerInfo.scoreSyncListener += CurrencyUpdate;
 
+        OnClick(PauseBtn, PauseBtnOnClick);
         Props.Wake();
         Result.Wake();
         LevelBar.Wake();
@@ -121,4 +123,6 @@ public sealed class UIMainComponent : UI
         SetLanguage();
         BubbleComponent.Instance.NewGame();
     }
+
+    private static void PauseBtnOnClick() => UIComponent.instance.Add<UIPauseComponent>(_UIType.UIPause);
 }

@@ -1,0 +1,39 @@
+using WobbleGemDrop.Game.MainScreen;
+
+namespace WobbleGemDrop.Game.Screens;
+
+/// <summary>The languages that a screen offers, and what choosing one does.</summary>
+public sealed class LanguageMenu(params (string Label, ECountryCode Code)[] rows)
+{
+    private readonly (string Label, ECountryCode Code)[] rows = rows;
+
+    public static LanguageMenu OfTitle => new(
+        ("EN", ECountryCode.EN), ("ID", ECountryCode.ID), ("BR", ECountryCode.BR), ("TH", ECountryCode.TH), ("MY", ECountryCode.MY),
+        ("PH", ECountryCode.PH), ("VN", ECountryCode.VN), ("RU", ECountryCode.RU), ("JP", ECountryCode.JP), ("ES", ECountryCode.AR));
+
+    public static LanguageMenu OfPause => new([.. OfTitle.rows, ("IN", ECountryCode.IN)]);
+
+    public IReadOnlyList<string> Labels => [.. rows.Select(row => row.Label)];
+
+    /// <summary>Lists the languages with the stored one chosen, if it is among them.</summary>
+    public void Fill(Dropdown dropdown, Captions captions)
+    {
+        dropdown.Options = Labels;
+        dropdown.Changed = row => Choose(row, captions);
+        int stored = SettingsStore.GetInt(LanguagesTool.LanguagesKey);
+        int storedRow = Array.FindIndex(rows, row => (int)row.Code == stored);
+        if (storedRow >= 0)
+            dropdown.Select(storedRow);
+    }
+
+    /// <summary>Nothing announces a change of language, so the two screens that are open are refreshed from here.</summary>
+    public void Choose(int row, Captions captions)
+    {
+        int code = (int)rows[row].Code;
+        LanguagesTool.Ins.ChangeLanguages(code);
+        Data.LanguagesToolKey = code;
+        captions.Refresh();
+        if (UIMainComponent.Instance.Exists())
+            UIMainComponent.Instance.SetLanguage();
+    }
+}
