@@ -54,7 +54,8 @@ public sealed partial class DebugTool : Component
 
     protected override void OnWake()
     {
-        status = long.TryParse(SettingsStore.GetString(StoreKey, "0"), CultureInfo.InvariantCulture, out long bits) ? (OperationType)bits : 0;
+        string stored = SettingsStore.GetString(StoreKey, "0");
+        status = long.TryParse(stored, CultureInfo.InvariantCulture, out long bits) ? (OperationType)bits : 0;
         Log.Written += Keep;
     }
 

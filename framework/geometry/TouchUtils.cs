@@ -44,7 +44,8 @@ public sealed class TouchUtils : Component
     private bool isZooming;
 
     /// <summary>Whether two fingers are further apart than they were.</summary>
-    public static bool isEnlarge(Vector2 oP1, Vector2 oP2, Vector2 nP1, Vector2 nP2) => Vector2.Distance(oP1, oP2) < Vector2.Distance(nP1, nP2);
+    public static bool isEnlarge(Vector2 oP1, Vector2 oP2, Vector2 nP1, Vector2 nP2) =>
+        Vector2.Distance(oP1, oP2) < Vector2.Distance(nP1, nP2);
 
     public static float ClampAngle(float angle, float min, float max) =>
         Math.Clamp(angle < -360 ? angle + 360 : angle > 360 ? angle - 360 : angle, min, max);

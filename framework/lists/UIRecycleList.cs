@@ -34,7 +34,8 @@ public class UIRecycleList : Component
 
     public LayoutType layoutType => ColumnOrRowCount > 1 ? LayoutType.MultiColumn : LayoutType.SingleColumn;
 
-    private SlotGrid Slots => new(new Vector2(ItemWidth, ItemHeight), Math.Max(1, ColumnOrRowCount), Scroll is { ScrollsHorizontally: true });
+    private SlotGrid Slots =>
+        new(new Vector2(ItemWidth, ItemHeight), Math.Max(1, ColumnOrRowCount), Scroll is { ScrollsHorizontally: true });
 
     private ScrollView? Scroll =>
         scroll ??= Owner.GetAbove<ScrollView>() is { } view && (view.ScrollsHorizontally || view.ScrollsVertically) ? view : null;
@@ -95,7 +96,7 @@ public class UIRecycleList : Component
         }
     }
 
-    /// <summary>Moves each item by whole spans of the items to the slot nearest the middle of the view, if that slot has an entry.</summary>
+    /// <summary>Moves each item by whole spans to the slot nearest the middle of the view, if that slot has an entry.</summary>
     public void WrapContent()
     {
         if (Scroll?.Content?.Parent is not { } viewport)

@@ -98,7 +98,8 @@ public sealed class LanguageManager
     public Language? GetLanguageDicItem(string? key) => key == null ? null : languages?.GetValueOrDefault(key);
 
     /// <summary>Each language's name in that language, in the order of <see cref="LanguageType"/>.</summary>
-    public List<string> GetLanguageTitle() => _languageTitle ??= [.. languageTitle.Select((key, index) => GetTxt(key, (LanguageType)index))];
+    public List<string> GetLanguageTitle() =>
+        _languageTitle ??= [.. languageTitle.Select((key, index) => GetTxt(key, (LanguageType)index))];
 
     public string[] GetLanguageTitleArray() => _languageTitleArr ??= [.. GetLanguageTitle()];
 }

@@ -11,7 +11,8 @@ public sealed class ContactTests : StageTest
     [InlineData(ColliderShape.Box, 0, 2, true, true, true)]
     [InlineData(ColliderShape.Box, 0, 2, false, false, false)]
     [InlineData(ColliderShape.Box, 0, 0, true, false, false)]
-    public void ShapeDepthAndFlatnessDecideWhatTouches(ColliderShape shape, float away, float depth, bool isFlat, bool isOtherFlat, bool touches)
+    public void ShapeDepthAndFlatnessDecideWhatTouches(
+        ColliderShape shape, float away, float depth, bool isFlat, bool isOtherFlat, bool touches)
     {
         Body(shape, isFlat).Add(new Ear(heard));
         Body(shape, isOtherFlat).At(away, away).Depth = depth;

@@ -64,7 +64,8 @@ public sealed class DiagnosticsTests : IDisposable
     {
         Scene.Create("Marker").Sized(2).At(20, 3).Add(new Shape(new ShapeStyle(Color.Red)));
         Camera camera = Scene.Create("Camera").At(20, 0).Add<Camera>();
-        var tool = new CameraCapture { targetCamera = camera, captureSize = CameraCapture.CaptureSize.FixedSize, pixelSize = new(200, 100) };
+        var tool = new CameraCapture { targetCamera = camera, captureSize = CameraCapture.CaptureSize.FixedSize };
+        tool.pixelSize = new Vector2(200, 100);
 
         tool.saveCapture();
 

@@ -116,7 +116,8 @@ public sealed class GeometryTests
         stage.Wait(1);
 
         Assert.Equal([enter, exit], relayed);
-        Assert.Same(ball, isTrigger ? (isFlat ? TriggerCollider2D : TriggerCollider) : (isFlat ? TriggerCollision2D : TriggerCollision)?.Other);
+        Collider? other = isFlat ? TriggerCollider2D ?? TriggerCollision2D?.Other : TriggerCollider ?? TriggerCollision?.Other;
+        Assert.Same(ball, other);
         Assert.Equal(enter == MessageType.TriggerEnter ? [ball] : [], entered);
     }
 }

@@ -41,8 +41,7 @@ public sealed class GetChenYu : Component
     private static List<TableTiKu> Bank => TableTiKuList.inst.list;
 
     /// <summary>Exports the grid.</summary>
-    public void Click() =>
-        Log.Error(IdiomGridText.Write(cells.Select(cell => new IdiomEntry(cell.Row, cell.Column, isChenYu ? cell.Text : cell.InputField.Text))));
+    public void Click() => Log.Error(IdiomGridText.Write(cells.Select(EntryOf)));
 
     /// <summary>Lays an exported grid over this one. With an empty text, the import field is read.</summary>
     public void BornTi(string _str)
@@ -108,6 +107,8 @@ public sealed class GetChenYu : Component
             Deselect();
         }
     }
+
+    private IdiomEntry EntryOf(IdiomCell cell) => new(cell.Row, cell.Column, isChenYu ? cell.Text : cell.InputField.Text);
 
     private void Select(IdiomCell cell)
     {

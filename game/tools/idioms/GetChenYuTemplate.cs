@@ -19,7 +19,8 @@ internal static class GetChenYuTemplate
 
         InputField importField = page.AddInputField("_InputField", "Paste a grid to import", 472, 68).Top(1042).Left(24);
         importField.MaxLength = 2000;
-        GetChenYu tool = page.Add(new GetChenYu { cells = cells, scrollRect = candidates.View, item = item.Owner, importField = importField });
+        var tool = new GetChenYu { cells = cells, scrollRect = candidates.View, item = item.Owner, importField = importField };
+        page.Add(tool);
 
         page.AddButton("Import", "Import", ButtonKind.Secondary, 188, 68).Top(1042).Right(24).Clicked = () => tool.BornTi("");
         page.AddButton("Export", "Export", ButtonKind.Confirm, 472, 72).Top(1122).Left(24).Clicked = tool.Click;
@@ -44,7 +45,8 @@ internal static class GetChenYuTemplate
     {
         SceneObject box = AddAt(grid, row, column).Sized(Pitch - 4);
         Shape background = box.AddShape(Surfaces.Row with { Radius = 12, Rim = (Surfaces.Row.Lip.Color, 1.5f) }).Named("bg").Fill().Solid();
-        Label text = box.AddLabel("", TextStyle.LightBody with { Size = 34, Color = Palette.LightAccent }).Named("Text").Fill(new Insets(2, 0, 2, 5));
+        TextStyle lettering = TextStyle.LightBody with { Size = 34, Color = Palette.LightAccent };
+        Label text = box.AddLabel("", lettering).Named("Text").Fill(new Insets(2, 0, 2, 5));
         text.Wraps = false;
         InputField input = box.AddInputField("InputField", "", box.Width, box.Height);
         var cell = new IdiomCell(row, column, text, background.Owner.Add<Button>(), background, input);
