@@ -7,6 +7,8 @@ public static class Links
 
     public static string MaterialsOrigin => Resolve(Settings.materialsOrigin).TrimEnd('/');
 
+    public static string PaymentApp => Resolve(Settings.paymentAppInstall);
+
     private static LinkConfig Settings => SDKConfig.Instance.links;
 
     public static string StoreListing(string applicationId) => Resolve(Settings.storeListingPrefix) + Uri.EscapeDataString(applicationId);

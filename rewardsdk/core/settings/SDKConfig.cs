@@ -109,4 +109,8 @@ public sealed class LinkConfig
     public string privacy = "";
     public string storeListingPrefix = "";
     public string materialsOrigin = "";
+
+    /// <summary>The app that payouts in reais go to: its package id, and where to get it.</summary>
+    public string paymentAppPackage = "";
+    public string paymentAppInstall = "";
 }

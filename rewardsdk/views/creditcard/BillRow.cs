@@ -1,0 +1,42 @@
+using WobbleGemDrop.RewardSdk.Views.Withdraw;
+
+namespace WobbleGemDrop.RewardSdk.Views.CreditCard;
+
+/// <summary>One payout in the card's list.</summary>
+public sealed class BillRow : Component
+{
+    public required Label Date { get; init; }
+    public required Label Amount { get; init; }
+    public required Image Status { get; init; }
+
+    public required Sprite success { get; init; }
+    public required Sprite fail { get; init; }
+    public required Sprite underReview { get; init; }
+
+    public static BillRow AddTo(ISceneElement parent, float width)
+    {
+        Shape row = parent.AddShape(Surfaces.Row, width, 88).Named("BillItem");
+        return row.Owner.Add(new BillRow
+        {
+            Status = row.AddImage(null, 56, 56).Named("status").Left(16).CenterY(2),
+            Date = row.AddLabel("", TextStyle.Note, 250).Named("data").Left(86).CenterY(2).Aligned(Align.Left),
+            Amount = row.AddLabel("", TextStyle.Heading with { Size = 30 }, 260).Named("dollar").Right(20).CenterY(2).Aligned(Align.Right),
+            success = Art.Get("CreditCard/success"),
+            fail = Art.Get("CreditCard/fail"),
+            underReview = Art.Get("CreditCard/under_review"),
+        });
+    }
+
+    public void Show(KPInvitationAdWithdrawRecord_beanList payout, string symbol, string currency)
+    {
+        Date.Text = payout.ctime;
+        Amount.Text = $"+{symbol} {payout.amount} {currency}";
+        Status.Sprite = payout.Status switch
+        {
+            PayoutStatus.Paid => success,
+            PayoutStatus.Failed => fail,
+            _ => underReview,
+        };
+        Status.UseNativeSize();
+    }
+}

@@ -1,0 +1,59 @@
+namespace WobbleGemDrop.RewardSdk.Views.CreditCard;
+
+internal static class KPCreditCardViewTemplate
+{
+    private const float ListWidth = 632;
+
+    private static readonly TextStyle Embossed = TextStyle.LightBody with { IsBold = true, Outline = (Palette.Night.WithAlpha(0.5f), 2) };
+
+    [Template("Pages/KPCreditCardView")]
+    public static SceneObject Build()
+    {
+        var page = new FullPage(Texts.Get("CreditCard_Title"));
+        page.Body.AddImage("Kit/glow", 720, 480).Top(-60).Alpha = 0.35f;
+        Image card = page.Body.AddImage("CreditCard/card_face").Named("cardObj").Top(8);
+        card.AddLabel(Texts.Get("CreditCard_Balance"), Embossed with { Size = 20 }, 300).Left(44).Top(22).Aligned(Align.Left);
+        page.Body.AddLabel(Texts.Get("NoRealMoney"), TextStyle.LightNote, 0, 56).Across().Top(362);
+
+        Shape panel = page.Body.AddShape(Surfaces.Card).Across().Between(424, 0);
+        panel.AddLabel(Texts.Get("CreditCard_Payouts"), TextStyle.Heading with { Size = 32 }, ListWidth).Top(20);
+        SceneObject list = panel.AddArea("BillItemContent", ListWidth).Between(78, 26);
+
+        page.Root.Add(new KPCreditCardView
+        {
+            btn_close = page.CloseButton,
+            btn_kf = page.AddAction("btn_kf", "help"),
+            labBalance = card.AddLabel("0.00", TextStyle.LightAmount with { Size = 46 }, 350).Named("labBalance")
+                .Left(44).Top(44).Aligned(Align.Left),
+            labCardNumber = card.AddLabel("**** **** **** ****", Embossed with { Size = 34 }, 410).Named("labCardNumber")
+                .Left(44).Top(196).Aligned(Align.Left),
+            btn_card_number = card.AddIconButton("btn_card_number", "copy", ButtonKind.Secondary, 60).Right(36).Top(188),
+            labDeadLine = AddSmallPrint(card, "labDeadLine", "DEADLINE: --/--").Left(44),
+            labCVV = AddSmallPrint(card, "labCVV", "CVV2: ---").Left(330),
+            mask = AddMask(card),
+            scrollGridVertical = list.Add(new KPScrollGridVertical { spacing = 10 }),
+            BillItem = BillRow.AddTo(list, ListWidth).Hidden(),
+            NoBills = AddEmptyNotice(panel),
+        });
+        return page.Root;
+    }
+
+    private static Label AddSmallPrint(Image card, string name, string blank) =>
+        card.AddLabel(blank, Embossed with { Size = 24 }, 220).Named(name).Top(270).Aligned(Align.Left);
+
+    private static SceneObject AddMask(Image card)
+    {
+        Shape cover = card.AddShape(new ShapeStyle(Palette.Night.WithAlpha(0.94f), 34)).Named("mask").Fill(4).Solid();
+        cover.AddGlyph("lock", 72, Palette.LightSoft).At(0, 56);
+        cover.AddLabel(Texts.Get("CreditCard_Missing"), TextStyle.LightBody, 460, 90).At(0, -44);
+        return cover.Owner;
+    }
+
+    private static SceneObject AddEmptyNotice(Shape panel)
+    {
+        SceneObject notice = panel.AddArea("Empty").Fill().Hidden();
+        notice.AddImage("Kit/empty", 200, 150).At(0, -20);
+        notice.AddLabel(Texts.Get("NothingHere"), TextStyle.Note with { Size = 26 }, ListWidth).At(0, -124);
+        return notice;
+    }
+}

@@ -1,0 +1,19 @@
+namespace WobbleGemDrop.RewardSdk.Views.Withdraw;
+
+internal static class KPWithdrawViewTemplate
+{
+    [Template("Pages/KPWithdrawView")]
+    public static SceneObject Build()
+    {
+        var dialog = new PayoutDialog(Texts.Get("Withdraw"), "Withdraw/email");
+        var form = new PayoutForm(dialog, "Payout_Email", EmailBinding.Example);
+        dialog.Root.Add(new KPWithdrawView(form)
+        {
+            intPutWithdrawType = AddChannelIcon(form.inputBg),
+            sendWithdrawType = AddChannelIcon(form.sendBg),
+        });
+        return dialog.Root;
+    }
+
+    private static Image AddChannelIcon(SceneObject step) => step.AddImage(null, 210, 72).Named("Channel").Top(-78);
+}

@@ -1,0 +1,39 @@
+using System.Text.RegularExpressions;
+
+namespace WobbleGemDrop.RewardSdk.Views.Withdraw.National;
+
+/// <summary>What differs between the national payout pages.</summary>
+/// <param name="Page">The page that serves the channel.</param>
+/// <param name="Title">The name on the badge.</param>
+/// <param name="Codes">The channel codes of the bound accounts that the page can use; a new account gets the first.</param>
+/// <param name="CaptionKey">The text above the account field.</param>
+/// <param name="Example">The shape of an account, shown in the empty field.</param>
+/// <param name="Pattern">What an account must match.</param>
+public sealed record PayoutChannel(SceneCommonType Page, string Title, string[] Codes, string CaptionKey, string Example, string Pattern)
+{
+    public const string Dana = "DANA";
+    public const string Ovo = "OVO";
+
+    public static readonly PayoutChannel IDR =
+        new(SceneCommonType.Withdraw_IDR, Dana, [Dana, Ovo], "Payout_Phone", "08xxxxxxxxxx", "^08[0-9]{7,12}$|^8[0-9]{8,13}$");
+
+    public static readonly PayoutChannel BRL =
+        new(SceneCommonType.Withdraw_BRL, "PagBank", ["PagBank"], "Payout_Email", EmailBinding.Example, EmailBinding.Pattern);
+
+    public static readonly PayoutChannel THB =
+        new(SceneCommonType.Withdraw_THB, "TrueMoney", ["TrueMoney"], "Payout_Phone", "0xxxxxxxxx", "^0[0-9]{9}$");
+
+    public static readonly PayoutChannel RUB =
+        new(SceneCommonType.Withdraw_RUB, "YooMoney", ["YooMoney"], "Payout_Wallet", "4100xxxxxxxxxxx", "^[0-9]{11,20}$");
+
+    public static readonly PayoutChannel NGN = new(
+        SceneCommonType.Withdraw_NGN, "Carrier billing", ["CarrierBilling-NG", "CarrierBilling"], "Payout_Phone", "234xxxxxxxxxx",
+        "^234[0-9]{10}$");
+
+    public static readonly PayoutChannel PHP = new(
+        SceneCommonType.Withdraw_PHP, "LAZADA", ["LAZADA"], "Payout_PhoneOrEmail", "09xxxxxxxxx", "^09[0-9]{9}$|" + EmailBinding.Pattern);
+
+    public bool Accepts(string account) => Regex.IsMatch(account, Pattern);
+
+    public bool Serves(KPAccountInfo account) => Codes.Contains(account.withdrawType);
+}

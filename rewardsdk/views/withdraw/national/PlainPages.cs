@@ -1,0 +1,47 @@
+namespace WobbleGemDrop.RewardSdk.Views.Withdraw.National;
+
+public sealed class KPWithdrawView_NGN(PayoutForm form) : NationalPayoutPage(form, PayoutChannel.NGN)
+{
+    public static void ShowView(KPWithdrawInfo info, Action? withdrawSuccess) => Show(PayoutChannel.NGN, info, withdrawSuccess);
+}
+
+public sealed class KPWithdrawView_PHP(PayoutForm form) : NationalPayoutPage(form, PayoutChannel.PHP)
+{
+    public static void ShowView(KPWithdrawInfo info, Action? withdrawSuccess) => Show(PayoutChannel.PHP, info, withdrawSuccess);
+}
+
+public sealed class KPWithdrawView_THB(PayoutForm form) : ChangeablePayoutPage(form, PayoutChannel.THB)
+{
+    public static void ShowView(KPWithdrawInfo info, Action? withdrawSuccess) => Show(PayoutChannel.THB, info, withdrawSuccess);
+}
+
+public sealed class KPWithdrawView_RUB(PayoutForm form) : ChangeablePayoutPage(form, PayoutChannel.RUB)
+{
+    public required Button btn_reset { get; init; }
+
+    public static void ShowView(KPWithdrawInfo info, Action? withdrawSuccess) => Show(PayoutChannel.RUB, info, withdrawSuccess);
+
+    public override void ShowEmail(KPAccountInfo? accountInfo)
+    {
+        base.ShowEmail(accountInfo);
+        btn_reset.Shown(_accountInfo != null);
+    }
+
+    protected override void OnWake()
+    {
+        base.OnWake();
+        btn_reset.Clicked = ResetAccount;
+    }
+}
+
+/// <summary>A page on which the bound account can be replaced: one that differs from it is bound before the payout.</summary>
+public abstract class ChangeablePayoutPage(PayoutForm form, PayoutChannel channel) : NationalPayoutPage(form, channel)
+{
+    protected override bool UsesBoundAccount => _accountInfo?.exts.payeeAccount == Form.emailText.Text;
+
+    public void ResetAccount()
+    {
+        Form.emailInput.Text = _accountInfo?.exts.payeeAccount ?? "";
+        Form.ShowInput();
+    }
+}
