@@ -58,7 +58,8 @@ public static class FrameConst
 
     /// <summary>False for the outside services, even where they share the reward server's origin.</summary>
     public static bool IsRewardService(string url) =>
-        url.StartsWith(Host + ServicePrefix, StringComparison.Ordinal) || url.StartsWith(CenterHost + ServicePrefix, StringComparison.Ordinal);
+        url.StartsWith(Host + ServicePrefix, StringComparison.Ordinal)
+        || url.StartsWith(CenterHost + ServicePrefix, StringComparison.Ordinal);
 
     private static string OriginOr(string production)
     {

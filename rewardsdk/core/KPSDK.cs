@@ -7,7 +7,7 @@ public static partial class KPSDK
 
     private const string CountersResetDayKey = "scene_current_level";
 
-    public static readonly IReadOnlyDictionary<string, (string Currency, string Symbol)> Currencys = new Dictionary<string, (string, string)>
+    public static readonly Dictionary<string, (string Currency, string Symbol)> Currencys = new()
     {
         ["ID"] = ("IDR", "Rp"),
         ["TH"] = ("THB", "฿"),

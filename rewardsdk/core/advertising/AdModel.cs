@@ -1,6 +1,8 @@
 namespace WobbleGemDrop.RewardSdk.Core.Advertising;
 
-/// <summary>The front to the host's adverts: full-screen plays, the banner and the native slot. Features play through <see cref="Adverts"/>.</summary>
+/// <summary>
+/// The front to the host's adverts: full-screen plays, the banner and the native slot. Features play through <see cref="Adverts"/>.
+/// </summary>
 public static class AdModel
 {
     /// <summary>The page types that leave the banner alone.</summary>
@@ -9,7 +11,7 @@ public static class AdModel
     /// <summary>The page objects that do not count as covering the native advert's page.</summary>
     public static readonly IReadOnlyList<string> NativeFilter = ["LogView", "KPLoadingView", "KPAdLoadView"];
 
-    private static int showBannerCount;
+    private static int pagesOverBanner;
     private static Action<bool>? currentNativeAction;
 
     /// <summary>The page objects that asked for the native advert, oldest first.</summary>
@@ -64,8 +66,8 @@ public static class AdModel
     {
         if (BannerFilter.Contains(entrance))
             return;
-        showBannerCount = Math.Min(showBannerCount + 1, 1);
-        if (showBannerCount > 0)
+        pagesOverBanner = Math.Max(0, pagesOverBanner - 1);
+        if (pagesOverBanner == 0)
             Host.ShowBanner();
     }
 
@@ -73,7 +75,7 @@ public static class AdModel
     {
         if (BannerFilter.Contains(entrance))
             return;
-        showBannerCount--;
+        pagesOverBanner++;
         Host.HideBanner();
     }
 

@@ -1,6 +1,8 @@
 namespace WobbleGemDrop.RewardSdk.Core.Advertising;
 
-/// <summary>The moments of a rewarded advert that a caller may want besides its outcome. Each is told at most once, before the outcome.</summary>
+/// <summary>
+/// The moments of a rewarded advert that a caller may want besides its outcome. Each is told at most once, before the outcome.
+/// </summary>
 public sealed record AdvertOptions
 {
     public AdType Type { get; init; } = AdType.reward;
@@ -21,7 +23,9 @@ public sealed record AdvertOptions
 /// <summary>The one road by which a feature plays an advert.</summary>
 public static class Adverts
 {
-    /// <summary>Exactly one of the two runs, once: <paramref name="granted"/> when the advert closes after being watched to its end.</summary>
+    /// <summary>
+    /// Exactly one of the two runs, once: <paramref name="granted"/> when the advert closes after being watched to its end.
+    /// </summary>
     public static void PlayRewarded(string placement, Action granted, Action? notGranted = null, AdvertOptions? options = null)
     {
         options ??= new AdvertOptions();

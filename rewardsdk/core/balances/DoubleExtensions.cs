@@ -7,7 +7,8 @@ public static class DoubleExtensions
 {
     private static readonly NumberFormatInfo Indonesian = new() { NumberDecimalSeparator = ",", NumberGroupSeparator = "." };
 
-    private static readonly (double Unit, string Suffix)[] Magnitudes = [(1e15, "q"), (1e12, "T"), (1e9, "B"), (1e6, "M"), (1e3, "K"), (1, "")];
+    private static readonly (double Unit, string Suffix)[] Magnitudes =
+        [(1e15, "q"), (1e12, "T"), (1e9, "B"), (1e6, "M"), (1e3, "K"), (1, "")];
 
     /// <summary>With <paramref name="isAdjust"/>, an account in rupiah gets its own style.</summary>
     public static string ToCurrencyString(this double amount, bool isAdjust = true)

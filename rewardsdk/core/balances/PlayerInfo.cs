@@ -79,7 +79,8 @@ public static class PlayerInfo
 
     public static int GetNewcomerWelfareData(string taskType) => CounterKey(taskType) is { } key ? SettingsStore.GetInt(key) : 0;
 
-    public static int SetNewcomerWelfareData(NewcomerWelfareTaskType taskType, int count) => SetNewcomerWelfareData(taskType.ToString(), count);
+    public static int SetNewcomerWelfareData(NewcomerWelfareTaskType taskType, int count) =>
+        SetNewcomerWelfareData(taskType.ToString(), count);
 
     /// <summary>Returns what was stored: 0 for a task type that has no counter.</summary>
     public static int SetNewcomerWelfareData(string taskType, int count)

@@ -20,7 +20,8 @@ public sealed class PlatformUtilAndroid(string utilsClassName) : PlatformUtil
 
     public override void LoginAgain(Action<string>? callback) => JavaCall("loginAgain", Once(callback));
 
-    public override void SDKInit(Action<string>? callback) => JavaCall("sdkInit", Json.Write(SDKConfig.Instance.loginConfig), Once(callback));
+    public override void SDKInit(Action<string>? callback) =>
+        JavaCall("sdkInit", Json.Write(SDKConfig.Instance.loginConfig), Once(callback));
 
     public override void PlayAd(string adPlacement, string adType, string bannerType, Action<string>? callback) =>
         JavaCall("playAd", activity, adPlacement, adType, bannerType, SDKGaming.instance.bindCallBack(callback));
@@ -50,7 +51,8 @@ public sealed class PlatformUtilAndroid(string utilsClassName) : PlatformUtil
     public override void ReportUserProfile(IReadOnlyDictionary<string, string> userData, Action<string>? callback) =>
         JavaCall("reportUserProfile", Json.Write(userData), Once(callback));
 
-    public override void OpenWithdraw(string sysCode, Action<string>? callback) => JavaCall("openWithdraw", activity, sysCode, Once(callback));
+    public override void OpenWithdraw(string sysCode, Action<string>? callback) =>
+        JavaCall("openWithdraw", activity, sysCode, Once(callback));
 
     public override void GetLanguagesAndCountry(Action<string>? callback) => JavaCall("getLanguagesAndCountry", Once(callback));
 
@@ -60,7 +62,8 @@ public sealed class PlatformUtilAndroid(string utilsClassName) : PlatformUtil
 
     public override int GetVersionCode() => JavaCall<int>("getVersionCode", activity);
 
-    public override void SendEmail(string addresses, string title, string text) => JavaCall("composeEmail", activity, addresses, title, text);
+    public override void SendEmail(string addresses, string title, string text) =>
+        JavaCall("composeEmail", activity, addresses, title, text);
 
     public override void SetAdLimitConfig(int dailyAdLimit, int userDailyAdNum) =>
         JavaCall("setAdLimitConfig", TimeUtil.ToTimeStamp(TimeMgr.Instance.NowTime), dailyAdLimit, userDailyAdNum);
@@ -69,14 +72,16 @@ public sealed class PlatformUtilAndroid(string utilsClassName) : PlatformUtil
 
     public override string GetAdId() => JavaCall<string>("getAdId") is { } id and not OptedOutAdId ? id : "";
 
-    public override string GetLazadaMacro(string token, string eventId) => JavaCall<string>("getLazadaMacro", activity, token, eventId) ?? "";
+    public override string GetLazadaMacro(string token, string eventId) =>
+        JavaCall<string>("getLazadaMacro", activity, token, eventId) ?? "";
 
     public override void OpenLazada(string deeplink, string clickUrl) => JavaCall("openLazada", activity, deeplink, clickUrl);
 
     public override void OpenGame(string pkgName, string clsName, string oneLinkUrl, Action<string>? callback) =>
         JavaCall("openGame", activity, pkgName, clsName, oneLinkUrl, Once(callback));
 
-    public override void InitOKSpin(string OkSpinAppKey, string[] placementIds) => JavaCall("initOKSpin", activity, OkSpinAppKey, placementIds);
+    public override void InitOKSpin(string OkSpinAppKey, string[] placementIds) =>
+        JavaCall("initOKSpin", activity, OkSpinAppKey, placementIds);
 
     public override bool IsOKSpinReady(string placementId) => JavaCall<bool>("isOKSpinReady", placementId);
 

@@ -37,9 +37,11 @@ public sealed class ConfigManager
 
     /// <summary>The pictures of a placement for the player's country; null when there are none.</summary>
     public string[]? GetOkSpinUrls(string placement) =>
-        _okSpinMaterialsArray?.FirstOrDefault(entry => entry.placement_id == placement && entry.Serves(FrameConst.Account.countryCode))?.urls;
+        _okSpinMaterialsArray
+            ?.FirstOrDefault(entry => entry.placement_id == placement && entry.Serves(FrameConst.Account.countryCode))?.urls;
 
-    public string GetOkSpinOfferWallUrl() => offerWallItem is { isApi: 1 } wall ? GetOkSpinUrls(wall.Placement)?.FirstOrDefault() ?? "" : "";
+    public string GetOkSpinOfferWallUrl() =>
+        offerWallItem is { isApi: 1 } wall ? GetOkSpinUrls(wall.Placement)?.FirstOrDefault() ?? "" : "";
 
     /// <summary>Counts an opening of "FloatBox" or "BubbleBox". True when a scene advert has been shown in place of the prize.</summary>
     public bool IsTimeToShowSceneAd(string sceneType)
@@ -178,6 +180,7 @@ public sealed class ConfigManager
 
         public string[] urls = [];
 
-        public bool Serves(string country) => country_code.Length == 0 || country_code.Contains(country, StringComparison.OrdinalIgnoreCase);
+        public bool Serves(string country) =>
+            country_code.Length == 0 || country_code.Contains(country, StringComparison.OrdinalIgnoreCase);
     }
 }

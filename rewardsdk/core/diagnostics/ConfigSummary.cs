@@ -3,7 +3,8 @@ namespace WobbleGemDrop.RewardSdk.Core.Diagnostics;
 /// <summary>The console's panel on the settings and the login. Keys, tokens and the request header are only said to be there.</summary>
 internal static class ConfigSummary
 {
-    public static string Describe() => Settings() + (FrameConst.loginInfo is { } login ? Login(login) : "<color=#FF0000>未登录或登陆失败</color>\n");
+    public static string Describe() =>
+        Settings() + (FrameConst.loginInfo is { } login ? Login(login) : "<color=#FF0000>未登录或登陆失败</color>\n");
 
     private static string Settings()
     {

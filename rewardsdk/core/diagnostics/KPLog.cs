@@ -57,7 +57,8 @@ public sealed class KPLog : KPView
             row.Owner.Destroy();
     }
 
-    public void CopyLog() => PlatformUtil.GetInstance().CopyToClipBoard(string.Concat(FrameConst.logList.Select(line => line.message + "\n")));
+    public void CopyLog() =>
+        PlatformUtil.GetInstance().CopyToClipBoard(string.Concat(FrameConst.logList.Select(line => line.message + "\n")));
 
     public void CopyConfig() => PlatformUtil.GetInstance().CopyToClipBoard(configText.Text);
 

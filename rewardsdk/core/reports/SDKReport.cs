@@ -28,7 +28,9 @@ public static class SDKReport
         int count = SettingsStore.GetInt(RebateCountKey);
         if (isSuccessful)
             SettingsStore.SetInt(RebateCountKey, ++count);
-        Report(SDKReportEvent.adRebate, new { interval = Seconds(interval), is_successful = isSuccessful ? 1 : 0, ad_rebate_count = count });
+        Report(
+            SDKReportEvent.adRebate,
+            new { interval = Seconds(interval), is_successful = isSuccessful ? 1 : 0, ad_rebate_count = count });
     }
 
     public static void TrackDoubleReward(double interval, string pageName) =>

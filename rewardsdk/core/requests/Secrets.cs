@@ -21,7 +21,8 @@ public static partial class Secrets
     }
 
     [GeneratedRegex(
-        $$"""(?<name>"{{SecretName}}(?<quote>\\*")\s*:\s*)(?:"(?:[^"\\]|\\.)*"?|\\+".*?(?:\\+"|$)|[^\s,{}\[\]]+)""", RegexOptions.IgnoreCase)]
+        $$"""(?<name>"{{SecretName}}(?<quote>\\*")\s*:\s*)(?:"(?:[^"\\]|\\.)*"?|\\+".*?(?:\\+"|$)|[^\s,{}\[\]]+)""",
+        RegexOptions.IgnoreCase)]
     private static partial Regex SecretMember();
 
     [GeneratedRegex($"""(?<name>[?&]{SecretName}=)[^&\s"\\]*""", RegexOptions.IgnoreCase)]

@@ -19,7 +19,8 @@ public static class Links
     /// <summary>Appends escaped values, given as for <see cref="NamedValues"/>, to an address that may have a query already.</summary>
     public static string WithQuery(string address, object values)
     {
-        IEnumerable<string> pairs = NamedValues.Of(values).Select(pair => $"{Uri.EscapeDataString(pair.Key)}={Uri.EscapeDataString(pair.Value)}");
+        IEnumerable<string> pairs =
+            NamedValues.Of(values).Select(pair => $"{Uri.EscapeDataString(pair.Key)}={Uri.EscapeDataString(pair.Value)}");
         return address + (address.Contains('?') ? '&' : '?') + string.Join('&', pairs);
     }
 }

@@ -1,6 +1,8 @@
 namespace WobbleGemDrop.RewardSdk.Core.Timing;
 
-/// <summary>Counts the time played over the life of the installation, and once a minute looks whether the server's day has turned.</summary>
+/// <summary>
+/// Counts the time played over the life of the installation, and once a minute looks whether the server's day has turned.
+/// </summary>
 internal sealed class OnlineTime
 {
     private const string SecondsKey = "_online_total_seconds";

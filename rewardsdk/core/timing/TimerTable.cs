@@ -28,7 +28,8 @@ internal sealed class TimerTable
 
     public int Add(int tid, Action func, float interval, int count, float start)
     {
-        Ticks[tid] = new Tick { tid = tid, cbfunc = func, interval = interval, count = count, start = Now + (start == 0 ? interval : start) };
+        Ticks[tid] =
+            new Tick { tid = tid, cbfunc = func, interval = interval, count = count, start = Now + (start == 0 ? interval : start) };
         return tid;
     }
 

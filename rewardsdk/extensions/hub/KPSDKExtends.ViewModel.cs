@@ -28,7 +28,9 @@ public static partial class KPSDKExtends
         protected override void Request(Action fail) => ReqStar(ShowView, fail);
     }
 
-    /// <summary>The model of a page that shows one reply of the server. A concrete one need only name its <see cref="ConfigCall"/>.</summary>
+    /// <summary>
+    /// The model of a page that shows one reply of the server. A concrete one need only name its <see cref="ConfigCall"/>.
+    /// </summary>
     public abstract class ViewModel<T, TData>(ExtendsSceneType page) : ViewModel<T>(page)
         where T : ViewModel<T, TData>, new()
         where TData : class

@@ -1,0 +1,44 @@
+using static WobbleGemDrop.Framework.Kit.Pages;
+
+namespace WobbleGemDrop.RewardSdk.Core.Diagnostics;
+
+internal static class KPLogTemplate
+{
+    private const float SummaryHeight = 380;
+    private const float ButtonRowHeight = 60;
+
+    private static readonly TextStyle Print = TextStyle.LightBody with { Size = 18 };
+
+    [Template("Pages/LogView")]
+    public static SceneObject Build()
+    {
+        SceneObject root = NewCanvas();
+        Shape panel = root.AddShape(new ShapeStyle(Palette.Night.WithAlpha(0.96f))).Named("Panel").Fill().Solid().Hidden();
+        SceneObject body = panel.AddArea("Body").Fill(new Insets(16, 96, 16, 16));
+
+        // The captured lines bring colours of their own, pure blue among them, so they lie on a middle grey.
+        ScrollList summary = AddSheet(body.AddArea("Summary", 0, SummaryHeight).Across().Top());
+        ScrollList lines = AddSheet(body.AddArea("Lines").Across().Between(SummaryHeight + 12, ButtonRowHeight + 12));
+        RowLayout actions = body.AddRow(10, 0, ButtonRowHeight).Across().Bottom();
+
+        root.Add(new KPLog
+        {
+            logRoot = panel.Owner,
+            textParent = lines.Content,
+            logTxtObj = lines.AddParagraph("", Print).Named("Line").Hidden().Owner,
+            configText = summary.AddParagraph("", Print),
+            switchBtn = root.AddButton("Switch", "Log", ButtonKind.Secondary, 110, 56).Top(20),
+            clearBtn = AddAction(actions, "Clear", "Clear"),
+            copyBtn = AddAction(actions, "CopyLog", "Copy log"),
+            configCopyBtn = AddAction(actions, "CopyConfig", "Copy settings"),
+            showAdDebugBtn = AddAction(actions, "AdDebug", "Adverts"),
+        });
+        return root;
+    }
+
+    private static ScrollList AddSheet(SceneObject area) =>
+        ScrollList.AddTo(area.AddShape(new ShapeStyle(Color.Rgb(0x8781a0), 16)).Fill(), spacing: 6).Fill(12);
+
+    private static KitButton AddAction(RowLayout row, string name, string text) =>
+        row.AddButton(name, text, ButtonKind.Neutral, 164, ButtonRowHeight);
+}

@@ -1,0 +1,35 @@
+using static WobbleGemDrop.Framework.Kit.Pages;
+
+namespace WobbleGemDrop.RewardSdk.Core.Notices;
+
+internal static class NoticeTemplates
+{
+    [Template("Pages/KPLoadingView")]
+    public static SceneObject BuildLoading()
+    {
+        SceneObject root = NewCanvas();
+        WaitingVeil veil = WaitingVeil.AddTo(root);
+        Shape plate = veil.AddShape(Surfaces.Glass with { Radius = 44 }, 184, 184);
+        plate.AddImage("Kit/spinner", 116).Spinning(0.9f);
+        root.Add<KPLoadingView>();
+        return root;
+    }
+
+    [Template("Pages/KPToastView")]
+    public static SceneObject BuildToast()
+    {
+        const float TextWidth = 560;
+
+        SceneObject root = NewCanvas();
+        root.Require<Canvas>().TakesPointer = false;
+
+        var look = new ShapeStyle(Palette.Night.WithAlpha(0.95f), 34) { Rim = (Palette.LightSoft.WithAlpha(0.7f), 3) };
+        Shape toast = root.AddShape(look).Named("Toast").At(0, 220);
+        toast.Owner.Add(new ColumnLayout { Padding = new Insets(36, 20) });
+        toast.Owner.Add(new SizeFitter { FitsWidth = true, FitsHeight = true });
+        Label text = toast.AddLabel("", TextStyle.LightBody with { Size = 30, IsBold = true }).Hugging(TextWidth).Growing();
+
+        root.Add(new KPToastView { toast = toast.Owner, contentText = text, canvasGroup = toast.Owner.Add(new Group { Alpha = 0 }) });
+        return root;
+    }
+}
