@@ -1,0 +1,26 @@
+using WobbleGemDrop.RewardSdk.Views.Withdraw;
+
+namespace WobbleGemDrop.RewardSdk.Views.CreditCard;
+
+/// <summary>The main screen's way to the virtual card. Like any extension view, it keeps the banner advert away while it shows.</summary>
+public sealed class KPCreditCardEntrance(Button button) : KPExtendsView
+{
+    private static bool IsDollarAccount => FrameConst.Account.currency.Equals("USD", StringComparison.OrdinalIgnoreCase);
+
+    public static void OpenCreditCardGift()
+    {
+        if (EmailBinding.IsBound)
+            KPCreditCardView.ShowView();
+        else
+            SDKUIManager.Instance().ShowView(SceneCommonType.CreditCardGiftView, new CreditCardMaskListener(isGuide: true));
+    }
+
+    public void FlushUI() => this.Shown(IsDollarAccount && FrameConst.Switches.Balance == 1);
+
+    protected override void OnStart()
+    {
+        button.Clicked += OpenCreditCardGift;
+        FlushUI();
+        Owner.Add(new BannerCover { Entrance = sceneType.ToString() });
+    }
+}

@@ -1,0 +1,59 @@
+using WobbleGemDrop.RewardSdk.Views.Withdraw;
+
+namespace WobbleGemDrop.Tests.Harness;
+
+/// <summary>The player's part of a payout, for the tests of the features that pay out.</summary>
+public static class Payouts
+{
+    public const string ApplyPath = "/withdraw/apply";
+    public const string PayeeName = "Ada Player";
+
+    /// <summary>An account that the page of that currency accepts.</summary>
+    public static string PayeeFor(string currency) => currency switch
+    {
+        "IDR" => "081255501234",
+        "THB" => "0855501234",
+        "RUB" => "410015550123456",
+        "NGN" => "2348055501234",
+        "PHP" => "09175550123",
+        _ => "ada.player@example.com",
+    };
+
+    extension(TestStage stage)
+    {
+        /// <summary>
+        /// Call it right after the tap that starts a payout. It fills in and sends whatever form opens (a dollar account has none),
+        /// and returns once the server's answer has been handled.
+        /// </summary>
+        public void CompletePayout()
+        {
+            int appliedBefore = stage.Network.CallsTo(ApplyPath).Count;
+            bool HasApplied() => stage.Network.CallsTo(ApplyPath).Count > appliedBefore;
+
+            stage.WaitUntil(() => stage.Shows<PayoutPage>() || HasApplied(), what: "a payout to start");
+            if (!HasApplied())
+            {
+                if (!stage.Shows("sendBg"))
+                    stage.EnterPayee(PayeeFor(FrameConst.Account.currency));
+                stage.Tap("sendBg/btn_send");
+                stage.WaitUntil(HasApplied, what: "the payout to be applied for");
+            }
+
+            stage.Wait(0.1f);
+        }
+
+        /// <summary>Gets past any questions to the open form's fields, types the payee and confirms.</summary>
+        public void EnterPayee(string account, string name = PayeeName)
+        {
+            stage.Find<PayoutPage>();
+            if (stage.Shows("enterBg"))
+                stage.Tap("btn_enter_cancle");
+            if (stage.Shows("emailBg"))
+                stage.Tap("btn_email_ok");
+            stage.Type("inputBg/emailInput", account);
+            if (stage.Shows("inputBg/nameInput"))
+                stage.Type("inputBg/nameInput", name);
+            stage.Tap("inputBg/btn_ok");
+        }
+    }
+}
