@@ -1,8 +1,12 @@
+using WobbleGemDrop.RewardSdk.Views.Rating;
+
 namespace WobbleGemDrop.Game.Board;
 
 /// <summary>Everything that the board tells the reward layer.</summary>
 public sealed class BoardRewards
 {
+    private const int RatingLevel = 4;
+
     /// <summary>Paces the gift boxes. Called for every group removed and every bomb or brush used.</summary>
     public void ClickCount()
     {
@@ -16,6 +20,8 @@ public sealed class BoardRewards
     public static void LevelPassed()
     {
         PlayerInfo.AddNewcomerWelfareData(PlayerInfo.NewcomerWelfareTaskType.game_level, 1);
+        if (Data.Level == RatingLevel)
+            RateGuideModel.OpenRateGuide();
         SDKReport.TrackGamePass(Data.Level);
     }
 

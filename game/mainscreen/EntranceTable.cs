@@ -1,3 +1,5 @@
+using WobbleGemDrop.RewardSdk.Extensions.Malls.BonusPool;
+
 namespace WobbleGemDrop.Game.MainScreen;
 
 /// <summary>The ways into the reward features. The first seven are those that the main screen and the tutorial know by number.</summary>
@@ -40,7 +42,7 @@ internal static class EntranceTable
 
         new(Entrance.OldInvited, "old_invited"),
 
-        new(Entrance.BonusPool, "bonus_pool"),
+        new(Entrance.BonusPool, "bonus_pool", tile => new KPBonusPoolEntrance(tile)),
 
         new(Entrance.NewcomerWelfare, "newcomer"),
 

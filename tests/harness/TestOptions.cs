@@ -27,6 +27,9 @@ public sealed record TestOptions
     /// <summary>What the settings store holds at the first start: ints and texts.</summary>
     public Dictionary<string, object> Settings { get; init; } = [];
 
+    /// <summary>A new player's lessons cover the screen, so only tests of them ask for them.</summary>
+    public bool ShowsTutorial { get; init; }
+
     /// <summary>JSON merged over the server's default data file.</summary>
     public string? ServerData { get; init; }
 

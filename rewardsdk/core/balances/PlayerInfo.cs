@@ -39,6 +39,12 @@ public static class PlayerInfo
         if (FrameConst.Switches.Balance == 0)
             return;
 
+        KPBonusPoolModel.Instance.ReqConfig(account =>
+        {
+            PlayerWithdrawInfo = account;
+            UpdateScore(account.coin);
+        });
+
         // Writing the stored balance back is what puts it on screen.
         double storedCoins = KPCurrencyMallModel.GameCoin;
         KPCurrencyMallModel.GameCoin = storedCoins;

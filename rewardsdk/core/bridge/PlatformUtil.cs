@@ -1,3 +1,5 @@
+using WobbleGemDrop.RewardSdk.Views.Rating;
+
 namespace WobbleGemDrop.RewardSdk.Core.Bridge;
 
 /// <summary>
@@ -34,6 +36,8 @@ public abstract class PlatformUtil
     public abstract void GetLanguagesAndCountry(Action<string>? callback);
     public abstract void ShowMediationDebugger();
     public abstract void InitApplovinMax();
+    public virtual void OpenRateGuide() => KPRateView.ShowView();
+
     public abstract int GetVersionCode();
     public abstract void SendEmail(string addresses, string title, string text);
     public abstract void SetAdLimitConfig(int dailyAdLimit, int userDailyAdNum);

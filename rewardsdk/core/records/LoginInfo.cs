@@ -23,6 +23,9 @@ public sealed class AccountDto
     public string email = "";
     public string symbol = "";
     public string currency = "";
+
+    /// <summary>Dollar accounts are paid onto the virtual card, whose page also lists their payouts.</summary>
+    public bool PaysByCard => currency.Equals("USD", StringComparison.OrdinalIgnoreCase);
 }
 
 public sealed class ConfigDto

@@ -46,7 +46,7 @@ public sealed class TimeMgr
     /// <summary>To the server's midnight or, when <paramref name="isLocalZone"/> is 1, to that of the device's time zone.</summary>
     public TimeSpan TimeToMidnight(int isLocalZone = 0) => TimeSpan.FromDays(1) - InZone(NowTime, isLocalZone).TimeOfDay;
 
-    private static DateTime InZone(DateTime utc, int isLocalZone) => isLocalZone == 1 ? Clock.ToLocal(utc) : utc;
+    public static DateTime InZone(DateTime utc, int isLocalZone) => isLocalZone == 1 ? Clock.ToLocal(utc) : utc;
 }
 
 public static class TimeUtil

@@ -1,0 +1,57 @@
+namespace WobbleGemDrop.Framework.Kit;
+
+/// <summary>A feature's rules: its illustration over numbered paragraphs that scroll when a translation runs long.</summary>
+public sealed class RulesDialog
+{
+    private const float ArtHeight = 190;
+
+    public RulesDialog(string title, string art, float height = 800)
+    {
+        Dialog = new Dialog(title, height, 620);
+        Dialog.Body.AddImage(art, 270, ArtHeight).Top();
+        List = ScrollList.AddTo(Dialog.Body, spacing: 18).Between(ArtHeight + 14, 0);
+    }
+
+    public Dialog Dialog { get; }
+    public ScrollList List { get; }
+
+    public Label AddRule(string text)
+    {
+        const float NumberSide = 40;
+        const float Gap = 14;
+        RowLayout row = List.Content.AddRow(Gap).Named("Rule");
+        row.Alignment = Align.TopLeft;
+        row.Owner.Add(new SizeFitter { FitsHeight = true });
+        Shape disc = row.AddShape(new ShapeStyle(ButtonKind.Accent.Bottom, ShapeStyle.Round), NumberSide, NumberSide);
+        disc.AddLabel($"{List.Content.Children.Count}", new TextStyle(24, Color.White, IsBold: true)).Fill();
+        return row.AddLabel(text, TextStyle.Body with { Size = 27 }, List.Owner.Width - NumberSide - Gap).Aligned(Align.TopLeft).Growing();
+    }
+}
+
+/// <summary>A list of past payouts or earnings.</summary>
+public sealed class RecordsDialog
+{
+    public RecordsDialog(string title, string emptyText, string footnote)
+    {
+        Dialog = new Dialog(title, 840, 640);
+        List = ScrollList.AddTo(Dialog.Body).Between(0, 62).WhenEmpty(emptyText);
+        Dialog.Body.AddLabel(footnote, TextStyle.Note, 0, 54).Across().Bottom();
+    }
+
+    public Dialog Dialog { get; }
+    public ScrollList List { get; }
+}
+
+public static class RecordRows
+{
+    /// <summary>One record: an amount over its time, and its state at the right. The labels are "Count", "Time" and "State".</summary>
+    public static Shape AddRecord(this ScrollList list, string icon, string amount, string time, string state, Color stateColor)
+    {
+        Shape row = list.AddItem(104, "Record");
+        row.AddImage(icon, 64).Left(16).CenterY(2);
+        row.AddLabel(amount, TextStyle.Heading with { Size = 32 }).Named("Count").Across(94, 190).Top(12).Aligned(Align.Left);
+        row.AddLabel(time, TextStyle.Note).Named("Time").Across(94, 190).Top(56).Aligned(Align.Left);
+        row.AddLabel(state, new TextStyle(25, stateColor, IsBold: true), 165, 70).Named("State").Right(18).CenterY(2).Aligned(Align.Right);
+        return row;
+    }
+}

@@ -1,0 +1,15 @@
+namespace WobbleGemDrop.Game;
+
+/// <summary>Where the window and the test harness both start the game, once they have a stage and a host.</summary>
+public static class GameBoot
+{
+    public static void Start(Deployment deployment, string scene)
+    {
+        Deployment.Current = deployment;
+        Resources.RegisterTemplates(typeof(UIComponent).Assembly);
+        Resources.RegisterTemplates(typeof(KPSDK).Assembly);
+        Resources.RegisterTemplates(typeof(GameBoot).Assembly);
+        LanguagesTool.AskHostForLocale = answer => PlatformUtil.GetInstance().GetLanguagesAndCountry(answer);
+        Scene.Load(scene);
+    }
+}

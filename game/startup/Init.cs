@@ -1,0 +1,154 @@
+using WobbleGemDrop.Game.Board;
+using WobbleGemDrop.Game.Guides;
+using WobbleGemDrop.Game.MainScreen;
+using WobbleGemDrop.Game.Tutorial;
+
+namespace WobbleGemDrop.Game.Startup;
+
+/// <summary>Brings the game up: the language, the game's components, the login and the loading bar, and then the main screen.</summary>
+public sealed class Init : IComponent
+{
+    private const int FramesPerSecond = 45;
+    private const float BarTime = 1;
+    private const float TipTime = 0.5f;
+
+    private bool isBarRunning;
+    private float barElapsed;
+    private bool isLoggedIn;
+
+    public static Init Instance { get; private set; } = null!;
+
+    /// <summary>The loading screen.</summary>
+    public required SceneObject ImageCanvas { get; init; }
+
+    public required Graphic bar { get; init; }
+    public required Label barText { get; init; }
+
+    /// <summary>The link to the privacy policy.</summary>
+    public required Label YSTK { get; init; }
+
+    public required Label Disclaimer { get; init; }
+
+    /// <summary>The network tip, scaled to nothing until a login fails.</summary>
+    public required SceneObject tips { get; init; }
+
+    public required Label TipText { get; init; }
+    public required SceneObject RetryArea { get; init; }
+
+    protected override void OnWake() => PlayerInfo.scoreSyncListener += CurrencyUpdate;
+
+    protected override void OnStart()
+    {
+        Instance = this;
+        Owner.KeptAcrossScenes = true;
+        RunSettings run = Stage.Current.RunSettings;
+        run.FramesPerSecond = FramesPerSecond;
+        run.MultiTouch = run.KeepsScreenAwake = run.RunsInBackground = true;
+
+        ChooseLanguage();
+        AddGameComponents();
+        SDKInit();
+        RestartBar();
+
+        string store = Device.Facts.Kind == DeviceKind.IPhone ? "Apple" : "Google";
+        Disclaimer.Text = $"{store} is not a sponsor. Nor does it participate in any\nWobble Gem Drop promotions, competitions or prizes.";
+        MonoEventComponent.Instance.AddClickTrigger(YSTK, YSBtnOnClick);
+        MonoEventComponent.Instance.AddClickTrigger(RetryArea, InitOver);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!isBarRunning)
+            return;
+        barElapsed += Clock.Delta;
+        if (barElapsed < BarTime)
+            ShowProgress(barElapsed / BarTime);
+        else if (isLoggedIn)
+            EnterGame();
+        else
+            ShowProgress(0.99f);
+    }
+
+    private static void ChooseLanguage()
+    {
+        if (Data.LanguagesToolKey != 0)
+            LanguagesTool.Ins.ChangeLanguages(Data.LanguagesToolKey);
+        else
+            LanguagesTool.Ins.ChangeLanguages(Device.Facts.Language, isSave: true);
+    }
+
+    private static void YSBtnOnClick() => Device.OpenLink(Links.Privacy);
+
+    // Each wakes as it is added and may lean on those before it.
+    private void AddGameComponents()
+    {
+        AddComponent<DelayComponent>();
+        AddComponent<SoundComponent>();
+        AddComponent<ResourcesComponent>();
+        AddComponent<MonoEventComponent>();
+        AddComponent<SpriteAtlasManager>();
+        AddComponent<GuideManagerComponent>();
+        AddComponent<GamePlayerComponent>();
+        AddComponent<BubbleComponent>();
+        AddComponent<UniformMotion>();
+        AddComponent<GuideMaskComponent>();
+    }
+
+    private void SDKInit() => KPSDK.SDKInit(OnLoggedIn, OnLoginFailed, isAutoInitScoreInfo: true);
+
+    private void OnLoggedIn(LoginInfo login)
+    {
+        isLoggedIn = true;
+        KPSDK.RequestIDFA(_ => { });
+    }
+
+    private void OnLoginFailed()
+    {
+        Log.Error("initerror");
+        isBarRunning = false;
+        TipText.Text = Texts.Get("Network");
+        tips.KillTweens();
+        tips.TweenScale(1, TipTime);
+    }
+
+    /// <summary>Retries the login. Further taps while the tip shrinks do not add further logins.</summary>
+    private void InitOver()
+    {
+        tips.KillTweens();
+        tips.TweenScale(0, TipTime).OnComplete(() =>
+        {
+            isLoggedIn = false;
+            RestartBar();
+            SDKInit();
+        });
+    }
+
+    private void RestartBar()
+    {
+        barElapsed = 0;
+        isBarRunning = true;
+    }
+
+    private void ShowProgress(float share)
+    {
+        bar.FillAmount = share;
+        barText.Text = StringUtils.StringAppendFormat("{0}%", (int)MathF.Round(share * 100, MidpointRounding.AwayFromZero));
+    }
+
+    private void EnterGame()
+    {
+        isBarRunning = false;
+        ShowProgress(1);
+        UIComponent.instance.Add<UIMainComponent>(_UIType.UIMain);
+        Data.Revival = 0;
+        ImageCanvas.Hidden();
+    }
+
+    /// <summary>Keeps the first balances for the main screen, which listens for itself once it is open.</summary>
+    private void CurrencyUpdate(double amount, double bonus)
+    {
+        Data.Cash = amount.ToCurrencyString(true);
+        Data.Bonus = bonus.ToCurrencyString(true);
+        PlayerInfo.scoreSyncListener -= CurrencyUpdate;
+    }
+}

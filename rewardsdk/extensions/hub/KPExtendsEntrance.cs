@@ -1,0 +1,84 @@
+using WobbleGemDrop.RewardSdk.Extensions.Malls.BonusPool;
+using static WobbleGemDrop.RewardSdk.Extensions.Hub.SDKExtendsReportEvent;
+
+namespace WobbleGemDrop.RewardSdk.Extensions.Hub;
+
+/// <summary>The mark on an entrance that has news.</summary>
+public interface IEntranceBadge
+{
+    /// <summary>Finds out, usually by a request, whether the mark is due.</summary>
+    void Check();
+
+    /// <summary>The player has opened the feature.</summary>
+    void Clear();
+}
+
+/// <summary>The main screen's button of one extension feature: it shows by the feature's gate, and opens it.</summary>
+public sealed class KPExtendsEntrance(ExtendsSceneType type, EntranceTile tile) : Component
+{
+    private IEntranceBadge? badge;
+
+    public ExtendsSceneType sceneType => type;
+
+    private (string? Show, string? Click) Events => type switch
+    {
+        ExtendsSceneType.InviteTask => (invite_entrance_show, invite_entrance_click),
+        ExtendsSceneType.DailyTask => (daily_task_entrance_show, daily_task_entrance_click),
+        ExtendsSceneType.LuckyDrawPhone => (lucky_draw_entrance_show, lucky_draw_entrance_click),
+        ExtendsSceneType.FriendRebate => (friend_rebate_entrance_show, friend_rebate_entrance_click),
+        ExtendsSceneType.PointsMall => (Points_Mall_entrance_show, Points_Mall_entrance_click),
+        ExtendsSceneType.IntegralWall => (Integral_Wall_entrance_show, Integral_Wall_entrance_click),
+        ExtendsSceneType.BonusPool => (bonus_pool_entrance_show, bonus_pool_entrance_click),
+        ExtendsSceneType.OldInvited => (OldInvited_entrance_show, OldInvited_entrance_click),
+        ExtendsSceneType.NewLuckyWheel => (NewWheel_entrance_show, NewWheel_entrance_click),
+        ExtendsSceneType.CurrencyMall => (Current_Mall_entrance_show, Current_Mall_entrance_click),
+        ExtendsSceneType.GuessColor => (Guess_Color_entrance_show, Guess_Color_entrance_click),
+        _ => (null, null),
+    };
+
+    public void FlushUI()
+    {
+        Owner.Active = KPSDKExtends.SceneEntrance(type);
+        if (!Owner.Active)
+            return;
+        badge ??= NewBadge();
+        badge?.Check();
+        Report(Events.Show);
+    }
+
+    public void OpenView()
+    {
+        bool reportsLast = type == ExtendsSceneType.LuckyDrawPhone;
+        Report(reportsLast ? null : Events.Click);
+        OpenFeature();
+        Report(reportsLast ? Events.Click : null);
+        badge?.Clear();
+    }
+
+    protected override void OnStart()
+    {
+        tile.Button.Clicked += OpenView;
+        FlushUI();
+    }
+
+    private static void Report(string? eventName)
+    {
+        if (eventName != null)
+            SDKExtendsReport.Report(eventName);
+    }
+
+    private void OpenFeature()
+    {
+        switch (type)
+        {
+            case ExtendsSceneType.BonusPool:
+                KPBonusPoolModel.Instance.Show();
+                break;
+        }
+    }
+
+    private IEntranceBadge? NewBadge() => type switch
+    {
+        _ => null,
+    };
+}

@@ -1,0 +1,78 @@
+using WobbleGemDrop.RewardSdk.Extensions.Malls.Records;
+using WobbleGemDrop.RewardSdk.Views.CreditCard;
+using WobbleGemDrop.RewardSdk.Views.Withdraw;
+
+namespace WobbleGemDrop.RewardSdk.Extensions.Malls.BonusPool;
+
+/// <summary>Shows what can be withdrawn today, which is yesterday's bonus, and what is building up for tomorrow.</summary>
+public sealed class KPBonusPoolView : KPExtendsView
+{
+    public required Button closeBtn { get; init; }
+    public required Button helpBtn { get; init; }
+    public required Button recordBtn { get; init; }
+    public required Button withdrawBtn { get; init; }
+
+    /// <summary>Stands in for the withdraw button while there is nothing to withdraw, and says why.</summary>
+    public required Button tipBtn { get; init; }
+
+    public required Label todayCoin { get; init; }
+    public required Label todayAmount { get; init; }
+    public required Label tomorrowCoin { get; init; }
+    public required Label tomorrowAmount { get; init; }
+
+    private static KPAdRebateCoinInfo Info => KPBonusPoolModel.Instance.commonData!;
+
+    protected override void OnWake()
+    {
+        withdrawBtn.Clicked = Withdraw;
+        tipBtn.Clicked = ExplainWhyNot;
+        helpBtn.Clicked = () => KPBonusPoolRuleModel.Instance.Show(Info.minAmount, null);
+        recordBtn.Clicked = ShowRecords;
+        closeBtn.Clicked = CloseView;
+        Refresh();
+    }
+
+    protected override void OnClosed() => ReportEvent_pageQuitClick();
+
+    private static string CashOf(double coins) => FrameConst.Account.symbol + Info.ToCash(coins).ToCurrencyString();
+
+    private static void ExplainWhyNot() => KPToastView.Show(
+        Info.take != 0 ? Texts.Get("BonusPoolToast2") : Texts.Format("BonusPoolToast1", FrameConst.Account.symbol, Info.minAmount));
+
+    private static void ShowRecords()
+    {
+        if (FrameConst.Account.PaysByCard)
+            KPCreditCardView.ShowView();
+        else
+            KPBonusPoolRecordModel.Instance.Show();
+    }
+
+    private void Refresh()
+    {
+        bool isTaken = Info.take != 0;
+        todayCoin.Text = isTaken ? "0" : Info.yesterdayBonus.ToCurrencyString();
+        todayAmount.Text = isTaken ? "0" : CashOf(Info.yesterdayBonus);
+        tomorrowCoin.Text = Info.todayBonus.ToCurrencyString();
+        tomorrowAmount.Text = CashOf(Info.todayBonus);
+        withdrawBtn.Shown(Info.IsWithdrawable);
+        tipBtn.Shown(!Info.IsWithdrawable);
+    }
+
+    private void Withdraw()
+    {
+        KPAdRebateCoinInfo info = Info;
+        SDKExtendsReport.Report(SDKExtendsReportEvent.bonus_pool_withdraw_click, new { isCanWithdraw = info.IsWithdrawable ? 1 : 0 });
+        if (!info.IsWithdrawable)
+            return;
+
+        var request = new KPWithdrawInfo { amount = info.ToCash(info.yesterdayBonus), type = KPWithdrawType.bonus_pool, id = 1 };
+        KPWithdrawView.ShowView(request, () =>
+        {
+            info.take = 1;
+            PlayerInfo.PlayerWithdrawInfo = info;
+            Refresh();
+            PlayerInfo.UpdateScore(info.coin);
+            KPBonusPoolModel.infoSyncListener?.Invoke(info);
+        });
+    }
+}

@@ -1,0 +1,116 @@
+namespace WobbleGemDrop.RewardSdk.Views.Guides;
+
+/// <summary>
+/// A dark layer over a page, above which controls of that page are lifted by sorting order alone. However the overlay ends, it
+/// lowers what it lifted and gives chained buttons their own actions back; and it never outlives the page.
+/// </summary>
+public abstract class KPGuideBaseView : KPCommonView
+{
+    private readonly List<SceneObject> lifted = [];
+    private readonly Dictionary<Button, Action?> chained = [];
+    private SceneObject? host;
+
+    /// <summary>The parts that every overlay is built from.</summary>
+    public required GuideSheet Sheet { get; init; }
+
+    /// <summary>Of the overlay's own canvas.</summary>
+    protected int Order => Owner.Require<Canvas>().Order;
+
+    public static T AddMissingComponent<T>(SceneObject target)
+        where T : Component, new() => target.GetOrAdd<T>();
+
+    public static void AddRaycaster(SceneObject target) => AddMissingComponent<Canvas>(target).TakesPointer = true;
+
+    /// <summary>Sorts the object at <paramref name="canvasLayer"/> + 1. Taps pass through it until it gets a raycaster.</summary>
+    public void AddCanvasComponent(SceneObject? target, int canvasLayer)
+    {
+        if (!target.Exists())
+            return;
+        Canvas canvas = target.Get<Canvas>() ?? target.Add(new Canvas { TakesPointer = false });
+        canvas.OverridesSorting = true;
+        canvas.SortingLayer = Owner.Require<Canvas>().SortingLayer;
+        canvas.Order = canvasLayer + 1;
+        lifted.Add(target);
+    }
+
+    public void RemoveCanvasComponent(SceneObject? target)
+    {
+        target?.Get<Canvas>()?.Detach();
+        lifted.RemoveAll(each => each == target);
+    }
+
+    public void ShowObject(SceneObject target, int addLayer) => AddCanvasComponent(target.Shown(), Order + addLayer);
+
+    /// <summary>Lifts a button so that its next press does what it always does and then <paramref name="onClick"/>.</summary>
+    public void ShowButton(Button btn, Action onClick)
+    {
+        btn.Owner.GetAbove<ScrollView>()?.Reveal(btn.Owner);
+        AddCanvasComponent(btn.Owner, Order);
+        AddRaycaster(btn.Owner);
+        Unchain(btn);
+        Action? own = chained[btn] = btn.Clicked;
+        btn.Clicked = () =>
+        {
+            own?.Invoke();
+            onClick();
+            RemoveCanvasComponent(btn.Owner);
+            Unchain(btn);
+        };
+    }
+
+    /// <summary>Whether a one-time overlay has run to its end.</summary>
+    protected static bool HasRun(string storedKey) => SettingsStore.GetInt(storedKey) == 1;
+
+    /// <summary>Opens an overlay one order above the page that <paramref name="onPage"/> is part of; null when there is no such page.</summary>
+    protected static T? OpenOver<T>(ISceneElement onPage, SceneCommonType type)
+        where T : KPGuideBaseView
+    {
+        int order = onPage.Owner.GetAbove<Canvas>()?.EffectiveOrder ?? 0;
+        T? overlay = order == 0 || !onPage.IsAlive ? null : Open<T>(type, order + 1);
+        overlay?.CloseWith(onPage);
+        return overlay;
+    }
+
+    protected static T? Open<T>(SceneCommonType type, int sortingOrder)
+        where T : KPGuideBaseView => SDKUIManager.Instance().ShowView(type, null, sortingOrder) as T;
+
+    /// <summary>Ties the overlay's life to that of something on the page below.</summary>
+    protected void CloseWith(ISceneElement onPage) => host = onPage.Owner;
+
+    /// <summary>Ends a one-time overlay for good.</summary>
+    protected void Finish(string storedKey)
+    {
+        SettingsStore.SetInt(storedKey, 1);
+        CloseView();
+    }
+
+    /// <summary>Puts the hand on a control, at the overlay's order + <paramref name="addLayer"/> + 1.</summary>
+    protected void PointAt(ISceneElement control, int addLayer = 1, bool pulses = true)
+    {
+        Hand hand = Sheet.Hand;
+        hand.Target = control.Owner;
+        ShowObject(hand.Owner, addLayer);
+        hand.Scaled(1).KillTweens();
+        if (pulses)
+            hand.TweenScale(0.75f, 0.8f).Eased(Ease.Linear).Yoyo();
+    }
+
+    protected override void OnLateUpdate()
+    {
+        if (host is { IsAlive: false })
+            Destroy();
+    }
+
+    protected override void OnDestroyed()
+    {
+        base.OnDestroyed();
+        lifted.ToList().ForEach(RemoveCanvasComponent);
+        chained.Keys.ToList().ForEach(Unchain);
+    }
+
+    private void Unchain(Button button)
+    {
+        if (chained.Remove(button, out Action? own))
+            button.Clicked = own;
+    }
+}

@@ -1,0 +1,21 @@
+namespace WobbleGemDrop.RewardSdk.Views.Guides;
+
+/// <summary>The plain guide: a hand on one button, until that button is pressed.</summary>
+public sealed class KPGuideView : KPGuideBaseView
+{
+    public static KPGuideView? ShowView(int sortingOrder) => Open<KPGuideView>(SceneCommonType.GuideView, sortingOrder);
+
+    public void ShowButton(Button btn)
+    {
+        CloseWith(btn);
+        ShowButton(btn, CloseView);
+        PointAt(btn);
+    }
+
+    [Template("Pages/KPGuideView")]
+    private static SceneObject Build()
+    {
+        var sheet = new GuideSheet();
+        return sheet.Root.Add(new KPGuideView { Sheet = sheet }).Owner;
+    }
+}

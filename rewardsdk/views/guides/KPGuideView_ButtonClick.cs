@@ -1,0 +1,47 @@
+namespace WobbleGemDrop.RewardSdk.Views.Guides;
+
+/// <summary>A still hand on a button. Forced, only that button ends it; otherwise any tap does.</summary>
+public sealed class KPGuideView_ButtonClick : KPGuideBaseView
+{
+    private const float HandDelay = 0.1f;
+
+    public Button? guideButton;
+    public bool isForce;
+
+    /// <summary>The dark layer, shown only when forced.</summary>
+    public SceneObject LockMask => Sheet.Backdrop.Owner;
+
+    public static void ShowView(Button guideButton, bool isForce)
+    {
+        if (OpenOver<KPGuideView_ButtonClick>(guideButton, SceneCommonType.GuideView_ButtonClick) is not { } overlay)
+            return;
+        overlay.guideButton = guideButton;
+        overlay.isForce = isForce;
+    }
+
+    public void OnNextGuideClick() => CloseView();
+
+    protected override void OnStart()
+    {
+        LockMask.Active = isForce;
+        After(HandDelay, () =>
+        {
+            if (!guideButton.Exists())
+                return;
+            PointAt(guideButton, pulses: false);
+            if (isForce)
+                ShowButton(guideButton, Destroy);
+        });
+    }
+
+    [Template("Pages/KPGuideView_ButtonClick")]
+    private static SceneObject Build()
+    {
+        var sheet = new GuideSheet();
+        KPGuideView_ButtonClick overlay = sheet.Root.Add(new KPGuideView_ButtonClick { Sheet = sheet });
+        SceneObject anywhere = sheet.Root.AddArea("Anywhere").Fill();
+        anywhere.SiblingIndex = 0;
+        anywhere.AsButton(shrinks: false).Clicked = overlay.OnNextGuideClick;
+        return sheet.Root;
+    }
+}

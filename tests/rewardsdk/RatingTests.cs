@@ -1,0 +1,55 @@
+using WobbleGemDrop.RewardSdk.Views.Rating;
+
+namespace WobbleGemDrop.RewardSdk.Tests;
+
+public sealed class RatingTests
+{
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(4, true)]
+    public void RatingEndsTheGuideForGoodAndOnlyAGoodOneLeadsToTheStore(int stars, bool opensStore)
+    {
+        using var game = GameHarness.Start();
+        Assert.True(Opens(game));
+
+        game.Tap($"Star{stars}");
+        game.Tap("KPRateView/OK");
+
+        Assert.Equal(opensStore, game.Desktop.OpenedLinks.Exists(link => link.AbsolutePath == "/links/store/1000000001"));
+        game.Restart(after: TimeSpan.FromDays(1));
+        Assert.False(Opens(game));
+    }
+
+    [Fact]
+    public void AClosedGuideComesBackWithinTheDailyAndTotalLimits()
+    {
+        using var game = GameHarness.Start(new() { ServerData = """{"rating": {"dayLimit": 1, "totalLimit": 2}}""" });
+        List<bool> openings = [];
+
+        foreach (int hoursLater in new[] { 0, 1, 24, 24 })
+        {
+            game.Restart(after: TimeSpan.FromHours(hoursLater));
+            openings.Add(Opens(game));
+        }
+
+        Assert.Equal([true, false, true, false], openings);
+    }
+
+    [Theory]
+    [InlineData("""{"versionLimit": "7,1"}""", true)]
+    [InlineData("""{"versionLimit": "7, 1"}""", false)]
+    [InlineData("""{"status": 0}""", false)]
+    public void TheServerDecidesWhoIsAsked(string rules, bool opens)
+    {
+        using var game = GameHarness.Start(new() { ServerData = $$"""{"rating": {{rules}} }""" });
+        Assert.Equal(opens, Opens(game));
+        Assert.False(game.Shows("KPLoadingView"));
+    }
+
+    private static bool Opens(GameHarness game)
+    {
+        RateGuideModel.OpenRateGuide();
+        game.Wait(0.2f);
+        return game.Shows<KPRateView>();
+    }
+}
