@@ -1,0 +1,159 @@
+using System.Diagnostics;
+using Microsoft.Xna.Framework.Audio;
+using Microsoft.Xna.Framework.Graphics;
+using WobbleGemDrop.Desktop.Screen;
+
+namespace WobbleGemDrop.Desktop;
+
+/// <summary>A window with a stage in it. It knows nothing of the game: the start-up action fills the stage.</summary>
+public sealed class DesktopWindow : Xna.Game
+{
+    private static readonly string ResourceFolder = Path.Combine(AppContext.BaseDirectory, "resources");
+
+    private readonly WindowOptions options;
+    private readonly Action<Stage> start;
+    private readonly Task<WindowIcon> icon;
+    private readonly HttpTransport http = new();
+    private readonly FramePacer pacer = new(Display.RefreshRate);
+    private Stage stage = null!;
+    private InputWatch input = null!;
+    private IRenderer renderer = null!;
+    private Letterbox letterbox;
+    private FrameTimes times;
+    private bool hasSound;
+    private bool hasFocus = true;
+    private bool? keepsScreenAwake;
+    private volatile bool isClosing;
+
+    private DesktopWindow(WindowOptions options, Action<Stage> start, Task<WindowIcon> icon)
+    {
+        (this.options, this.start, this.icon) = (options, start, icon);
+        PixelSize size = options.Size ?? Display.SuitableWindowSize();
+        _ = new Xna.GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = size.Width,
+            PreferredBackBufferHeight = size.Height,
+            PreferredDepthStencilFormat = DepthFormat.Depth24Stencil8,
+            GraphicsProfile = GraphicsProfile.HiDef,
+            SynchronizeWithVerticalRetrace = options.IsPaced,
+        };
+        IsMouseVisible = true;
+        IsFixedTimeStep = false;
+        InactiveSleepTime = TimeSpan.Zero;
+        Window.AllowUserResizing = true;
+        Window.Title = "Wobble Gem Drop";
+    }
+
+    /// <summary>Raised on the main thread after each frame has been shown.</summary>
+    public event Action<FrameTimes>? FrameEnded;
+
+    /// <summary><paramref name="start"/> is called once <see cref="Xna.Game.Run()"/> has made the stage, before the first frame.</summary>
+    /// <exception cref="StartupException">There is no display.</exception>
+    public static DesktopWindow Create(WindowOptions options, Action<Stage> start)
+    {
+        // The first SVG is slow to read. Drawing the icon now gets that over with while the window opens.
+        Task<WindowIcon> icon = Task.Run(() => new WindowIcon(Path.Combine(ResourceFolder, "Texture", "Game", "icon.svg")));
+        Display.Connect();
+        return new DesktopWindow(options, start, icon);
+    }
+
+    /// <summary>Ends the game in good order before the next frame. Safe from any thread.</summary>
+    public void Close() => isClosing = true;
+
+    protected override void BeginRun()
+    {
+        var sound = SoundOutput.TryOpen();
+        hasSound = sound != null;
+        stage = new Stage(new Platform
+        {
+            ResourceFolder = ResourceFolder,
+            DataFolder = options.DataFolder,
+            Time = TimeProvider.System,
+            Random = options.Random,
+            Http = http,
+            Desktop = new SystemDesktop(),
+            Device = SystemDesktop.ReadFacts(),
+            Sound = sound,
+            LogSink = entry => Console.Error.WriteLine(entry),
+        });
+        if (!hasSound)
+            Log.Info("There is no sound device; playing in silence.");
+
+        renderer = (options.DrawsOnBitmap ? null : GlRenderer.TryCreate()) ?? (IRenderer)new BitmapRenderer(GraphicsDevice);
+        input = new InputWatch(stage.Input);
+        Sdl.SetWindowMinimumSize(Window.Handle, Letterbox.Smallest.Width, Letterbox.Smallest.Height);
+        FitToWindow();
+        start(stage);
+        icon.Result.ShowOn(Window.Handle);
+    }
+
+    protected override void Update(Xna.GameTime gameTime)
+    {
+        if (isClosing)
+        {
+            Exit();
+            return;
+        }
+
+        long began = Stopwatch.GetTimestamp();
+
+        // Lets MonoGame take back the voices that have ended.
+        base.Update(gameTime);
+        FitToWindow();
+        input.FlushMove();
+        if (input.TakeFocusChange() is bool focus)
+            stage.SetFocus(hasFocus = focus);
+        bool isRunning = hasFocus || stage.RunSettings.RunsInBackground;
+        if (isRunning)
+            stage.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
+        ApplyRunSettings(isRunning);
+        times = new FrameTimes { Step = Stopwatch.GetElapsedTime(began) };
+    }
+
+    protected override void Draw(Xna.GameTime gameTime)
+    {
+        long began = Stopwatch.GetTimestamp();
+        letterbox.Draw(stage, renderer.Begin(letterbox.Window));
+        renderer.End();
+        times = times with { Draw = Stopwatch.GetElapsedTime(began) };
+    }
+
+    protected override void EndDraw()
+    {
+        long began = Stopwatch.GetTimestamp();
+        base.EndDraw();
+        FrameEnded?.Invoke(times with { Present = Stopwatch.GetElapsedTime(began) });
+        if (options.IsPaced)
+            pacer.WaitForNextFrame(stage.RunSettings.FramesPerSecond);
+    }
+
+    protected override void EndRun()
+    {
+        stage.Quit();
+        input.Dispose();
+
+        // Here the GL context is still current, and this is its thread.
+        renderer.Dispose();
+        http.Dispose();
+    }
+
+    private void FitToWindow()
+    {
+        Sdl.GetWindowSize(Window.Handle, out int width, out int height);
+        input.Letterbox = letterbox = new Letterbox(new PixelSize(Math.Max(1, width), Math.Max(1, height)));
+        stage.ScreenSize = letterbox.Size;
+    }
+
+    private void ApplyRunSettings(bool isRunning)
+    {
+        if (hasSound)
+            SoundEffect.MasterVolume = isRunning ? 1 : 0;
+        if (keepsScreenAwake == stage.RunSettings.KeepsScreenAwake)
+            return;
+        keepsScreenAwake = stage.RunSettings.KeepsScreenAwake;
+        if (keepsScreenAwake.Value)
+            Sdl.DisableScreenSaver();
+        else
+            Sdl.EnableScreenSaver();
+    }
+}

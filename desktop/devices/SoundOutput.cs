@@ -1,0 +1,71 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Microsoft.Xna.Framework.Audio;
+
+namespace WobbleGemDrop.Desktop.Devices;
+
+internal sealed class SoundOutput : ISoundOutput
+{
+    private readonly ConditionalWeakTable<SoundClip, SoundEffect> effects = [];
+
+    /// <summary>Null where there is no sound device.</summary>
+    public static SoundOutput? TryOpen()
+    {
+        try
+        {
+            SoundEffect.Initialize();
+            return new SoundOutput();
+        }
+        catch (Exception exception) when (exception is NoAudioHardwareException or DllNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    public IVoice? Play(SoundClip clip, float volume, float pitch, bool loops)
+    {
+        SoundEffectInstance instance = effects.GetValue(clip, Upload).CreateInstance();
+        instance.Volume = volume;
+        instance.IsLooped = loops;
+
+        // The device counts pitch in octaves, and goes one each way.
+        instance.Pitch = MathF.Log2(Math.Clamp(pitch, 0.5f, 2));
+        try
+        {
+            instance.Play();
+            return new Voice(instance);
+        }
+        catch (InstancePlayLimitException)
+        {
+            instance.Dispose();
+            return null;
+        }
+    }
+
+    private static SoundEffect Upload(SoundClip clip)
+    {
+        // A file that was cut off may end between two channels.
+        ReadOnlySpan<short> whole = clip.Samples.AsSpan(0, clip.Samples.Length / clip.Channels * clip.Channels);
+        return new SoundEffect(MemoryMarshal.AsBytes(whole).ToArray(), clip.SampleRate, (AudioChannels)clip.Channels);
+    }
+
+    private sealed class Voice(SoundEffectInstance instance) : IVoice
+    {
+        public void SetVolume(float volume) => instance.Volume = volume;
+
+        public void SetPaused(bool isPaused)
+        {
+            // Resuming a voice that has ended would start it again.
+            if (isPaused)
+                instance.Pause();
+            else if (instance.State == SoundState.Paused)
+                instance.Resume();
+        }
+
+        public void Dispose()
+        {
+            instance.Stop();
+            instance.Dispose();
+        }
+    }
+}

@@ -1,0 +1,62 @@
+using SkiaSharp;
+
+namespace WobbleGemDrop.Desktop.Screen;
+
+/// <summary>Skia's GL backend on MonoGame's context, drawing straight into the back buffer.</summary>
+internal sealed class GlRenderer(GRGlInterface functions, GRContext context) : IRenderer
+{
+    private const int StencilBits = 8;
+
+    private GRBackendRenderTarget? target;
+    private SKSurface? surface;
+    private SKCanvas? canvas;
+    private PixelSize surfaceSize;
+
+    /// <summary>Null where the driver offers too little for Skia.</summary>
+    public static GlRenderer? TryCreate()
+    {
+        var functions = GRGlInterface.Create();
+        if (functions != null && GRContext.CreateGl(functions) is { } context)
+        {
+            var renderer = new GlRenderer(functions, context);
+            if (renderer.Resize(Letterbox.Smallest))
+                return renderer;
+            renderer.Dispose();
+        }
+
+        functions?.Dispose();
+        Log.Warning("Skia cannot use this GL driver; drawing on a bitmap instead.");
+        return null;
+    }
+
+    public SKCanvas Begin(PixelSize size)
+    {
+        // MonoGame changes GL state behind Skia's back, as when the window is resized.
+        context.ResetContext();
+        if (size != surfaceSize)
+            Resize(size);
+        return canvas ?? throw new InvalidOperationException($"GL cannot draw at {size}.");
+    }
+
+    public void End() => context.Flush();
+
+    public void Dispose()
+    {
+        surface?.Dispose();
+        target?.Dispose();
+        context.Dispose();
+        functions.Dispose();
+    }
+
+    private bool Resize(PixelSize size)
+    {
+        surface?.Dispose();
+        target?.Dispose();
+        var backBuffer = new GRGlFramebufferInfo(0, SKColorType.Rgba8888.ToGlSizedFormat());
+        target = new GRBackendRenderTarget(size.Width, size.Height, 0, StencilBits, backBuffer);
+        surface = SKSurface.Create(context, target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);
+        canvas = surface?.Canvas;
+        surfaceSize = size;
+        return canvas != null;
+    }
+}

@@ -1,0 +1,62 @@
+using WobbleGemDrop.Desktop;
+
+namespace WobbleGemDrop.WindowProbe;
+
+/// <summary>The game's real window around a few widgets that print what reaches them. Escape closes it.</summary>
+internal static class Program
+{
+    private static void Main(string[] arguments)
+    {
+        using var window = DesktopWindow.Create(new WindowOptions { DataFolder = arguments[0], Size = new PixelSize(720, 1280) }, Fill);
+        Vector2 shownSize = default;
+        window.FrameEnded += _ =>
+        {
+            if (shownSize != Device.ScreenSize)
+                Console.WriteLine($"showing {Device.ScreenSize.X}x{Device.ScreenSize.Y}");
+            shownSize = Device.ScreenSize;
+            if (Keyboard.WasPressed(Key.Escape))
+                window.Close();
+        };
+        window.Run();
+    }
+
+    private static void Fill(Stage stage)
+    {
+        SceneObject page = Scene.Create("Page").Add<Canvas>().Owner;
+        page.Add(new Shape(new ShapeStyle(Color.Blue)));
+        AddButton(Patch(page, Color.Red).Sized(100).Left().Top());
+        AddField(Patch(page, Color.Black).Sized(600, 100).Top(200));
+        Patch(page, Color.Green).Sized(100).Right().Bottom().Add<PointerTriggers>()
+            .On(PointerEventKind.Wheel, pointer => Console.WriteLine($"wheel {pointer.Wheel}"));
+    }
+
+    private static SceneObject Patch(SceneObject page, Color color) =>
+        page.Child("Patch").Add(new Shape(new ShapeStyle(color)) { TakesPointer = true }).Owner;
+
+    private static void AddButton(SceneObject patch)
+    {
+        SoundSource sound = patch.Add(new SoundSource { Clip = Resources.LoadAll<SoundClip>("AudioClip")[0] });
+        int clicks = 0;
+        patch.Add<Button>().Clicked = () =>
+        {
+            sound.Play();
+            Console.WriteLine($"click {++clicks}");
+        };
+    }
+
+    private static void AddField(SceneObject patch)
+    {
+        Label label = patch.Child("Text").Fill().Add(new Label { Alignment = Align.Left, Wraps = false });
+        patch.Add(new InputField
+        {
+            Label = label,
+            Placeholder = patch.Child("Hint").Add<Label>(),
+            Caret = label.Owner.Child("Caret").Sized(40).Add(new Shape(new ShapeStyle(Color.White))),
+            EditingEnded = text =>
+            {
+                Console.WriteLine($"entered {text}");
+                Device.OpenLink(text);
+            },
+        });
+    }
+}
