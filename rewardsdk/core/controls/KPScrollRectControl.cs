@@ -7,7 +7,8 @@ public sealed class KPScrollRectControl : Component
 
     protected override void OnStart()
     {
-        ScrollView scroll = Owner.Require<ScrollView>();
+        // A grid on the same object sets its scroll view up only when its first items arrive.
+        ScrollView scroll = Owner.GetOrAdd<ScrollView>();
         scroll.DragEnded += () =>
         {
             if (scroll.NormalizedPosition.Y < 0.001f)

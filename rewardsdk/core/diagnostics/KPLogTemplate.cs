@@ -16,9 +16,9 @@ internal static class KPLogTemplate
         Shape panel = root.AddShape(new ShapeStyle(Palette.Night.WithAlpha(0.96f))).Named("Panel").Fill().Solid().Hidden();
         SceneObject body = panel.AddArea("Body").Fill(new Insets(16, 96, 16, 16));
 
-        // The captured lines bring colours of their own, pure blue among them, so they lie on a middle grey.
-        ScrollList summary = AddSheet(body.AddArea("Summary", 0, SummaryHeight).Across().Top());
-        ScrollList lines = AddSheet(body.AddArea("Lines").Across().Between(SummaryHeight + 12, ButtonRowHeight + 12));
+        // Both texts bring colours of their own: the summary's blue needs a light ground, the log's grey a dark one.
+        ScrollList summary = AddSheet(body.AddArea("Summary", 0, SummaryHeight).Across().Top(), 0x8781a0);
+        ScrollList lines = AddSheet(body.AddArea("Lines").Across().Between(SummaryHeight + 12, ButtonRowHeight + 12), 0x0a0618);
         RowLayout actions = body.AddRow(10, 0, ButtonRowHeight).Across().Bottom();
 
         root.Add(new KPLog
@@ -36,8 +36,8 @@ internal static class KPLogTemplate
         return root;
     }
 
-    private static ScrollList AddSheet(SceneObject area) =>
-        ScrollList.AddTo(area.AddShape(new ShapeStyle(Color.Rgb(0x8781a0), 16)).Fill(), spacing: 6).Fill(12);
+    private static ScrollList AddSheet(SceneObject area, uint ground) =>
+        ScrollList.AddTo(area.AddShape(new ShapeStyle(Color.Rgb(ground), 16)).Fill(), spacing: 6).Fill(12);
 
     private static KitButton AddAction(RowLayout row, string name, string text) =>
         row.AddButton(name, text, ButtonKind.Neutral, 164, ButtonRowHeight);

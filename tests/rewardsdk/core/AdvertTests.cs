@@ -1,0 +1,96 @@
+using WobbleGemDrop.Host;
+
+namespace WobbleGemDrop.Tests.RewardSdk.Core;
+
+public class AdvertTests
+{
+    private readonly List<string> outcomes = [];
+
+    [Theory]
+    [InlineData(AdvertOutcome.Fills, 3.2f, "shown watched granted", 1)]
+    [InlineData(AdvertOutcome.Fills, 0.5f, "shown skipped refused", 0)]
+    [InlineData(AdvertOutcome.FailsToLoad, 0, "failed refused", 0)]
+    [InlineData(AdvertOutcome.FailsToShow, 0, "failed refused", 0)]
+    public void A_rewarded_advert_has_one_outcome_and_locks_its_page_until_then(
+        AdvertOutcome supply, float seconds, string told, int counted)
+    {
+        using CoreStage stage = new CoreStage { Supply = supply }.LoggedIn();
+        SettingsStore.SetInt(PlayerInfo.NewcomerGuideKey, 1);
+        CoreStage.Blank<CoreStage.CorePage>("KPSlotView");
+        KPView page = CoreStage.Views.ShowView(SceneType.Slot)!;
+        var options = new AdvertOptions
+        {
+            Shown = Note("shown"),
+            Watched = Note("watched"),
+            Skipped = Note("skipped"),
+            Failed = Note("failed"),
+        };
+
+        page.PlayRewarded("Slot", Note("granted"), Note("refused"), options);
+        Assert.True(page.isLockView && stage.Shows("KPAdLoadView"));
+        if (supply == AdvertOutcome.Fills)
+            Watch(stage, seconds);
+        stage.Wait(2);
+
+        Assert.EndsWith(told, string.Join(' ', outcomes));
+        Assert.False(page.isLockView);
+        Assert.Equal("KPSlotView", Looking.TopPage());
+        Assert.Equal(counted, PlayerInfo.GetNewcomerWelfareData("ad_num"));
+    }
+
+    [Fact]
+    public void Unknown_and_late_events_of_an_advert_change_nothing()
+    {
+        using CoreStage stage = new CoreStage().LoggedIn();
+        int id = int.Parse(SDKGaming.instance.bindCallBack(null)) + 1;
+        Adverts.PlayRewarded("Slot", Note("granted"), Note("refused"));
+
+        foreach (string name in new[] { "wobble", "6", "willShowFail", "loadFail", "rewardFinish", "close" })
+            SDKGaming.instance.SDKCallBack($"{id}|{name}");
+
+        Assert.Equal(["refused"], outcomes);
+    }
+
+    [Fact]
+    public void At_the_daily_limit_a_page_counts_down_to_midnight_and_then_closes()
+    {
+        var now = new DateTimeOffset(2026, 3, 10, 23, 59, 40, TimeSpan.Zero);
+        using CoreStage stage = new CoreStage(new TestOptions { Now = now, ServerData = """{"daily": {"advertLimit": 1}}""" }).LoggedIn();
+        Adverts.PlayRewarded("Slot", Note("granted"));
+        Watch(stage, 3.2f);
+        stage.Wait(0.1f);
+
+        Adverts.PlayRewarded("Slot", Note("granted"), Note("refused"));
+        stage.Find("KPAdLimitView");
+        stage.Wait(0.3f);
+        Assert.Equal(["granted", "refused"], outcomes);
+        Assert.True(stage.Reads("00:00:1") && stage.Shows("NativeSlot"));
+
+        stage.WaitUntil(() => !stage.Shows("KPAdLimitView"), 20);
+        stage.Step();
+        Assert.InRange(TimeMgr.Instance.NowTime.TimeOfDay.TotalSeconds, 0, 1);
+        Assert.False(stage.Shows("NativeSlot"));
+    }
+
+    [Fact]
+    public void A_scene_advert_takes_the_first_due_opening_and_then_every_so_many()
+    {
+        using CoreStage stage = new CoreStage().LoggedIn();
+        SceneAd advert = ConfigManager.Instance._configModel!.SceneAd!;
+        (advert.OKSpinPlacement, advert.FloatBoxFirstInterstitial, advert.FloatBoxInterstitial) = ("", 3, 5);
+
+        List<int> shownAt = [.. Enumerable.Range(1, 14).Where(_ => ConfigManager.Instance.IsTimeToShowSceneAd("FloatBox"))];
+
+        Assert.Equal([3, 8, 13], shownAt);
+        Assert.Equal(3, stage.Desktop.OpenedLinks.Count);
+    }
+
+    private static void Watch(CoreStage stage, float seconds)
+    {
+        stage.Find("AdvertCard");
+        stage.Wait(seconds);
+        stage.Tap("AdvertCard/Close");
+    }
+
+    private Action Note(string outcome) => () => outcomes.Add(outcome);
+}

@@ -1,0 +1,128 @@
+using WobbleGemDrop.RewardSdk.Extensions.Malls.CurrencyMall;
+
+namespace WobbleGemDrop.Tests.RewardSdk.Core;
+
+public class LoginTests
+{
+    [Fact]
+    public void A_login_adopts_the_account_and_loads_the_configurations_and_the_coins()
+    {
+        using var stage = new CoreStage(new TestOptions { Country = "ID", ServerData = """{"accounts": {"startingGameCoins": 70}}""" });
+        Assert.False(KPSDK.SceneEntrance(SceneType.Slot));
+        Assert.False(KPSDKExtends.SceneEntrance(ExtendsSceneType.PointsMall));
+
+        stage.LoggedIn();
+
+        Assert.Equal(("IDR", "Rp"), (FrameConst.Account.currency, FrameConst.Account.symbol));
+        Assert.Equal("250.000", 250_000.0.ToCurrencyString());
+        Assert.InRange((Clock.UtcNow - TimeMgr.Instance.NowTime).TotalSeconds, 0, 1.1);
+        Assert.True(EnterSDKConfigManager.Instance.GetDailyAdLimit() > 0);
+        Assert.Equal(70, KPCurrencyMallModel.GameCoin);
+        Assert.StartsWith(CoreStage.Origin, ConfigManager.Instance.GetOkSpinOfferWallUrl());
+        Assert.DoesNotContain("Authorization", Assert.Single(stage.Network.CallsTo("/v1/materials/get")).Headers.Keys);
+        Assert.False(stage.Logged(FrameConst.Account.accessToken));
+        Assert.DoesNotContain(stage.Log, entry => entry.Type != LogType.Info);
+    }
+
+    [Fact]
+    public void Gates_open_only_for_a_switch_of_one_and_never_for_the_pages_without_a_switch()
+    {
+        using CoreStage stage = new CoreStage().LoggedIn();
+        FrameConst.Switches.bonus_pool = 2;
+
+        Assert.True(KPSDK.SceneEntrance(SceneType.Slot));
+        Assert.True(KPSDKExtends.SceneEntrance(ExtendsSceneType.IntegralWall));
+        Assert.False(KPSDK.SceneEntrance(SceneType.SignIn));
+        Assert.False(KPSDKExtends.SceneEntrance(ExtendsSceneType.DailyTask));
+        Assert.False(KPSDKExtends.SceneEntrance(ExtendsSceneType.BonusPool));
+    }
+
+    [Theory]
+    [InlineData("0")]
+    [InlineData("1")]
+    [InlineData("1|not json|{}")]
+    [InlineData("1|{}|{}")]
+    public void A_refused_or_unreadable_login_fails_and_changes_nothing(string payload)
+    {
+        using var stage = new CoreStage();
+        stage.Network.Hold("/login");
+        List<string> outcomes = [];
+        int id = int.Parse(SDKGaming.instance.bindCallBack(null)) + 1;
+        KPSDK.SDKInit(_ => outcomes.Add("success"), () => outcomes.Add("fail"));
+
+        SDKGaming.instance.SDKCallBack($"{id}|{payload}");
+
+        Assert.Equal(["fail"], outcomes);
+        Assert.Null(FrameConst.loginInfo);
+    }
+
+    [Fact]
+    public void The_play_counts_restart_at_the_first_login_of_a_server_day()
+    {
+        using CoreStage stage = new CoreStage().LoggedIn();
+        SettingsStore.SetInt("NewLuckyWheel_current_level", 3);
+
+        stage.Restart(TimeSpan.FromHours(1));
+        stage.LoggedIn();
+        Assert.Equal(3, SettingsStore.GetInt("NewLuckyWheel_current_level"));
+
+        stage.Restart(TimeSpan.FromDays(1));
+        stage.LoggedIn();
+        Assert.Equal(0, SettingsStore.GetInt("NewLuckyWheel_current_level"));
+    }
+
+    [Fact]
+    public void The_unified_configuration_is_shared_by_its_waiters_and_fetched_again_when_the_day_turns()
+    {
+        using var stage = new CoreStage(new TestOptions { Now = new DateTimeOffset(2026, 3, 10, 23, 59, 30, TimeSpan.Zero) });
+        stage.LoggedIn();
+        Assert.Single(stage.Network.CallsTo("enter_sdk"));
+
+        stage.Wait(61);
+        Assert.Equal(2, stage.Network.CallsTo("enter_sdk").Count);
+        Assert.True(stage.Logged("""online_time, 属性：{"interval":"1"}"""));
+
+        EnterSDKConfigManager.Instance.RemoveConfig();
+        stage.Network.Fail("enter_sdk");
+        List<KPEnterSdkConfig?> answers = [];
+        EnterSDKConfigManager.Instance.GetConfig(answers.Add);
+        EnterSDKConfigManager.Instance.GetConfig(answers.Add);
+        stage.Wait(0.1f);
+        Assert.Equal([null, null], answers);
+        Assert.Equal(3, stage.Network.CallsTo("enter_sdk").Count);
+    }
+
+    [Fact]
+    public void Every_call_of_the_bridge_finds_its_method_on_the_host()
+    {
+        using CoreStage stage = new CoreStage().LoggedIn();
+        foreach (var method in typeof(PlatformUtil).GetMethods().Where(method => method.IsAbstract))
+            method.Invoke(PlatformUtil.GetInstance(), [.. method.GetParameters().Select(each => SampleOf(each.ParameterType))]);
+        stage.Wait(0.5f);
+
+        Assert.DoesNotContain(stage.Log, entry => entry.Message.Contains("调用java方法") || entry.Message.Contains("not find call"));
+
+        static object? SampleOf(Type type) =>
+            type == typeof(string) ? "0"
+            : type == typeof(string[]) ? Array.Empty<string>()
+            : type.IsInterface ? new Dictionary<string, string>()
+            : type.IsValueType ? Activator.CreateInstance(type)
+            : null;
+    }
+
+    [Fact]
+    public void A_currency_balance_travels_through_the_host_and_the_hostless_bridge_alike()
+    {
+        using CoreStage stage = new CoreStage().LoggedIn();
+        Dictionary<string, double> heard = [];
+        ScoreInfoSys.scoreSyncListener += (code, coin) => heard[code] = coin;
+        ScoreSysModel.AddUserScore("cash", "10220", "a|b", 12.5, _ => ScoreInfoSys.UpdateUserAllScoreInfo());
+        stage.WaitUntil(() => heard.Count == 2);
+        Assert.Equal(12.5, heard["cash"]);
+
+        HostCoinModel? account = null;
+        new PlatformUtilDefault().GetUserCoinInfo("cash", HostAnswer.Reading<HostCoinModel>(found => account = found, null));
+        stage.WaitUntil(() => account != null);
+        Assert.Equal(12.5, account!.coin);
+    }
+}

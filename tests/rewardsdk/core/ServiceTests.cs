@@ -1,0 +1,122 @@
+using WobbleGemDrop.RewardSdk.Extensions.Malls.BonusPool;
+
+namespace WobbleGemDrop.Tests.RewardSdk.Core;
+
+/// <summary>The small services: amounts, balances, timers, sounds and the recycling grid.</summary>
+public class ServiceTests
+{
+    [Fact]
+    public void Amounts_are_cut_off_in_decimal()
+    {
+        using var stage = new TestStage();
+        (double, string)[] general =
+        [
+            (0, "0"), (0.0009, "0.0009"), (0.0056, "0.005"), (0.29, "0.29"), (1.15, "1.15"), (999.999, "999.99"), (1000, "1K"),
+            (1_234_567, "1.23M"), (4.35e12, "4.35T"), (2e18, "2Q"), (double.NaN, "0"),
+        ];
+        (double, string)[] rupiah = [(0.5, "0,5"), (999_999.9, "999.999"), (1.5e6, "1,5juta"), (2.019e9, "2,01milyar")];
+
+        Assert.All(general, each => Assert.Equal(each.Item2, each.Item1.ToCurrencyString()));
+        Assert.All(rupiah, each => Assert.Equal(each.Item2, each.Item1.ToIDRString()));
+    }
+
+    [Fact]
+    public void The_bonus_includes_yesterdays_until_it_is_taken()
+    {
+        using var stage = new TestStage();
+        List<(double, double)> heard = [];
+        PlayerInfo.scoreSyncListener += (coin, bonus) => heard.Add((coin, bonus));
+
+        PlayerInfo.UpdateScore(10, 4);
+        PlayerInfo.PlayerWithdrawInfo = new KPAdRebateCoinInfo { todayBonus = 2, yesterdayBonus = 3 };
+        PlayerInfo.UpdateScore(11);
+        PlayerInfo.UpdateScore(12, 4);
+        PlayerInfo.PlayerWithdrawInfo.take = 1;
+        PlayerInfo.UpdateScore(13);
+
+        Assert.Equal([(10, 4), (11, 5), (12, 7), (13, 4)], heard);
+    }
+
+    [Fact]
+    public void Timers_run_their_count_survive_a_failure_and_wait_while_paused()
+    {
+        using var stage = new CoreStage { AllowsExceptions = true };
+        TimerManager timers = TimerManager.Instance;
+        List<int> ranAt = [];
+        int pausedRuns = 0;
+        timers.CallActionDelta(() => throw new InvalidOperationException(), 1, 0, 0);
+        int counted = timers.CallActionDelta(() => ranAt.Add((int)Clock.Time), 2, 3, 0);
+        int paused = timers.CallActionDelta(() => pausedRuns++, 1, 1, 5);
+        timers.PauseTimer(paused);
+
+        stage.Wait(9);
+        Assert.Equal([2, 4, 6], ranAt);
+        Assert.Equal((false, 0), (timers.ContainTimer(counted), pausedRuns));
+
+        timers.RecoverTimer(paused);
+        stage.Step();
+        Assert.Equal(1, pausedRuns);
+    }
+
+    [Fact]
+    public void Every_reward_sound_plays_and_its_source_is_used_again()
+    {
+        using var stage = new CoreStage();
+        SoundName[] sounds = Enum.GetValues<SoundName>();
+        Array.ForEach(sounds, AudioManager.Play);
+        Assert.Equal(Enum.GetNames<SoundName>(), stage.Desktop.Sounds);
+
+        stage.Wait(5);
+        Array.ForEach(sounds, AudioManager.Play);
+        Assert.Equal(sounds.Length, AudioManager.Instance!.Owner.Children.Count);
+    }
+
+    [Fact]
+    public void The_grid_keeps_a_small_pool_and_shows_the_right_items_after_any_jump()
+    {
+        using var stage = new TestStage();
+        SceneObject root = Pages.NewCanvas();
+        SceneObject area = root.AddArea("Grid", 700, 1000);
+        KPScrollGridVertical grid = area.Add(new KPScrollGridVertical { tempCell = root.AddArea("Cell", 220, 180), spacing = 20 });
+        int bottoms = 0;
+        area.Add(new KPScrollRectControl { OnBottom = () => bottoms++ });
+        root.SetParent(null);
+        grid.AddCellListener(cell => cell.Named($"{cell.index}"));
+        stage.Step();
+        grid.SetCellCount(100);
+        ScrollView scroll = area.Require<ScrollView>();
+        Assert.Equal(Enumerable.Range(0, 18), Items());
+
+        scroll.Offset = new Vector2(0, 4050);
+        stage.Step();
+        Assert.Equal(Enumerable.Range(60, 18), Items());
+        Assert.Equal(new Vector2(120, 1090), Vector2.Round(Touching.ScreenPointOf(stage.Find("60"))));
+
+        stage.Drag(new Vector2(360, 300), new Vector2(360, 400));
+        Assert.Equal(0, bottoms);
+        scroll.NormalizedPosition = Vector2.Zero;
+        stage.Drag(new Vector2(360, 300), new Vector2(360, 400));
+        Assert.Equal((1, 99), (bottoms, Items().Last()));
+
+        grid.SetCellCount(4);
+        Assert.Equal([0, 1, 2, 3], Items());
+
+        IEnumerable<int> Items() => scroll.Content!.Children.Where(cell => cell.Active).Select(cell => int.Parse(cell.Name)).Order();
+    }
+
+    [Fact]
+    public void Images_share_a_download_and_a_reused_one_keeps_its_newer_picture()
+    {
+        using var stage = new CoreStage();
+        const string Url = CoreStage.Origin + "/pictures/currency-cash.png";
+        Image[] images = [new(), new(), new()];
+
+        Array.ForEach(images, image => LoadUtils.SetImage(Url, image));
+        LoadUtils.SetImage("Texture/Kit/coin.svg", images[2]);
+        stage.WaitUntil(() => images[0].Sprite != null);
+
+        Assert.Single(stage.Network.CallsTo(Url));
+        Assert.Same(images[0].Sprite, images[1].Sprite);
+        Assert.Same(Art.Get("Kit/coin"), images[2].Sprite);
+    }
+}
