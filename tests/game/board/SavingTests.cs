@@ -1,0 +1,61 @@
+namespace WobbleGemDrop.Tests.Game.Board;
+
+public sealed class SavingTests
+{
+    [Fact]
+    public void Closing_in_mid_fall_brings_back_the_settled_board_and_the_score()
+    {
+        using GameHarness game = Puzzle.StartOn("g...", "b.yy", "rrgb");
+        game.TapCell(0, 0);
+
+        game.Restart();
+        Assert.StartsWith("""[{"posX":0,"posY":1,"_color":1,"_box":0},{"posX":0,"posY":2,"_color":2,"_box":0},""", Data.Starts);
+
+        // Closed again before the board has even been dealt.
+        game.Restart();
+        game.WaitForBoard();
+
+        Assert.Equal(["gyy", "bgb"], game.BoardRows());
+        Assert.Equal("20", game.TextOf("NowTxt"));
+        Puzzle.AssertGridIsWhatIsDrawn();
+    }
+
+    [Fact]
+    public void A_restored_board_without_a_move_ends()
+    {
+        using GameHarness game = Puzzle.Start(Puzzle.Alone.AtLevel(Puzzle.PlainLevel, Puzzle.AmpleScore).WithBoard("rgb"));
+
+        Assert.True(game.WaitForVerdict());
+        Assert.Equal(Puzzle.AmpleScore + 1000, Data.Now);
+    }
+
+    [Theory]
+    [InlineData("not json", 100)]
+    [InlineData("""[{"posX":0,"posY":0,"_color":5},{"posX":1,"posY":0,"_color":1}]""", 100)]
+    [InlineData("""[{"posX":10,"posY":0},null,{"posX":0,"posY":0},{"posX":0,"posY":1,"_color":2},{"posX":0,"posY":1}]""", 2)]
+    public void A_damaged_save_is_mended_or_set_aside(string saved, int pieces)
+    {
+        using GameHarness game = Puzzle.Start(Puzzle.Alone.WithSettings(("Starts", saved)));
+
+        Assert.Equal(pieces, Puzzle.Live.bubbles.Pieces().Count);
+    }
+
+    [Theory]
+    [InlineData(9, 1, 2, 1)]
+    [InlineData(9, 1, 24, 2)]
+    [InlineData(-8, 20, 2, 1)]
+    [InlineData(-8, 20, 5, 2)]
+    public void Days_are_counted_by_the_local_date(int zoneHours, int localHour, int hoursLater, int days)
+    {
+        TimeSpan offset = TimeSpan.FromHours(zoneHours);
+        using GameHarness game = GameHarness.Start(Puzzle.Alone with
+        {
+            Zone = TimeZoneInfo.CreateCustomTimeZone("test", offset, "test", "test"),
+            Now = new DateTimeOffset(2026, 3, 10, localHour, 0, 0, offset).ToUniversalTime(),
+        });
+
+        game.Restart(TimeSpan.FromHours(hoursLater));
+
+        Assert.Equal(days, Data.GameDay);
+    }
+}

@@ -1,0 +1,62 @@
+using WobbleGemDrop.Game.MainScreen;
+using WobbleGemDrop.Tests.Game.Board;
+
+namespace WobbleGemDrop.Tests.Game.MainScreen;
+
+public sealed class MainScreenTests
+{
+    private static UIMainComponent Screen => UIMainComponent.Instance;
+
+    [Fact]
+    public void Every_entrance_can_be_reached_and_none_covers_a_piece()
+    {
+        using GameHarness game = Puzzle.Start(Puzzle.Alone);
+        foreach (EntranceTile tile in Screen.Entrances.Tiles.Values)
+        {
+            foreach (Component behaviour in tile.Owner.Components.SkipWhile(component => component != tile).Skip(1))
+                behaviour.Enabled = false;
+            tile.Shown();
+        }
+
+        game.Step();
+
+        Assert.All(Screen.Entrances.Tiles.Values, tile => Assert.True(Touching.IsReachable(tile.Owner) && tile.Caption.Text != ""));
+        Assert.All(Puzzle.Live.bubbles.Pieces(), piece => Assert.True(Touching.IsReachable(piece.icon.Owner)));
+        Assert.False(game.Shows("ScrollRight"));
+        float offset = Screen.Entrances.Scroller.Offset.X;
+        game.Tap("ScrollLeft");
+        game.Wait(0.5f);
+        Assert.True(Screen.Entrances.Scroller.Offset.X < offset - 400);
+    }
+
+    [Fact]
+    public void Only_a_changed_bonus_points_at_the_bonus_pool()
+    {
+        using GameHarness game = Puzzle.Start(Puzzle.Alone.WithOnly("Balance", "bonus_pool"));
+        Screen.CurrencyUpdate(0, 0);
+        Data.IsShowBonus = 0;
+
+        Screen.CurrencyUpdate(500, 0);
+        Assert.Equal((-1, 500d.ToCurrencyString(true)), (Data.GuideStep, game.TextOf("coinText")));
+
+        Screen.CurrencyUpdate(500, 20000);
+        Assert.Equal(13, Data.GuideStep);
+    }
+
+    [Fact]
+    public void The_level_bar_counts_levels_down_and_goes_once_claimed()
+    {
+        using GameHarness game = Puzzle.Start(Puzzle.Alone.AtLevel(Puzzle.PlainLevel, Puzzle.AmpleScore).WithBoard("rr"));
+        Screen.LevelBar.Start(1);
+        game.Tap("levelBar");
+        Assert.Equal(Texts.Format("Break {0} level and get cash", 1), game.TextOf("levelBar"));
+
+        game.PlayLevel();
+        Screen.LevelBar.SetBar();
+        Assert.Equal("Get cash immediately", game.TextOf("levelBar"));
+
+        game.Tap("levelBar");
+        Assert.False(game.Shows("levelBar"));
+        Assert.Equal(-1, Data.LevelBar);
+    }
+}

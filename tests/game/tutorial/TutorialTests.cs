@@ -1,0 +1,111 @@
+using WobbleGemDrop.Game.MainScreen;
+using WobbleGemDrop.Game.Tutorial;
+using WobbleGemDrop.Tests.Game.Board;
+
+namespace WobbleGemDrop.Tests.Game.Tutorial;
+
+public sealed class TutorialTests
+{
+    private static TestOptions Untaught => Puzzle.Alone.WithSettings(("BoxReward", "0,0,0,0"));
+
+    [Fact]
+    public void A_new_player_is_shown_the_points_mall_and_then_a_first_group()
+    {
+        using GameHarness game = Puzzle.Start(new TestOptions().WithOnly("ad_rebate", "Balance"));
+        Assert.True(game.Reads(Texts.Get("SdkDes1")));
+        Assert.False(game.CanTap("BombBtn"));
+
+        game.FollowTutorial();
+        LeavePages(game);
+        Assert.Same(Puzzle.Live.bubbles[1, 0]!.icon.Owner, game.Find<GuidelinesComponent>().Target);
+        game.FollowTutorial();
+
+        Assert.True(Data.Now > 0);
+        Assert.Equal((-1, 0), (Data.GuideStep, Data.First));
+        Assert.True(game.CanTap("BombBtn"));
+    }
+
+    [Fact]
+    public void The_sixth_level_teaches_the_three_props_in_a_row()
+    {
+        using GameHarness game = Puzzle.Start(Untaught.AtLevel(5));
+        List<int> steps = [];
+
+        while (game.Shows<GuidelinesComponent>() && steps.Count < 10)
+        {
+            steps.Add(Data.GuideStep);
+            game.FollowTutorial();
+        }
+
+        Assert.Equal([0, 1, 2, 3, 4], steps);
+        Assert.Equal((-1, "2,2,2,0"), (Data.GuideStep, Data.PropGuide));
+        Assert.Equal((2, 2, 2), (Data.BombCount, Data.RefreshCount, Data.BrushCount));
+    }
+
+    [Fact]
+    public void The_first_tap_on_a_prop_only_explains_it()
+    {
+        using GameHarness game = Puzzle.Start(Untaught);
+
+        game.Tap("RefreshBtn");
+        Assert.True(game.Reads(Texts.Get("Rearrange")));
+        Assert.Equal(3, Data.RefreshCount);
+
+        game.Tap("RefreshBtn");
+        Assert.Equal((2, -1, "0,2,0,0"), (Data.RefreshCount, Data.GuideStep, Data.PropGuide));
+    }
+
+    [Theory]
+    [InlineData(3, 0, "bonus_pool", 13, Entrance.BonusPool)]
+    [InlineData(3, 0, "bonus_pool daily_bonus", 14, Entrance.DailyBonus)]
+    [InlineData(7, 0, "old_invited invitation_ad_rebate", 7, Entrance.OldInvited)]
+    [InlineData(7, 0, "invitation_ad_rebate", 15, Entrance.FriendRebate)]
+    [InlineData(11, 1, "coin_wall", 8, Entrance.OfferWall)]
+    public void Levels_introduce_their_entrances(int level, int unlocked, string switches, int step, Entrance entrance)
+    {
+        using GameHarness game = Puzzle.Start(Puzzle.Alone.WithOnly(switches.Split(' ')).AtLevel(level)
+            .WithSettings(("SDKBtnGuideStep", unlocked), ("IsShowBonus", 0), ("IsDailyBonus", 0)));
+        game.Wait(0.3f);
+        EntranceTile tile = UIMainComponent.Instance.Entrances[entrance];
+        Assert.Equal((step, tile.Owner), (Data.GuideStep, game.Find<GuidelinesComponent>().Target));
+
+        game.FollowTutorial();
+
+        Assert.Equal(-1, Data.GuideStep);
+        Assert.False(game.Shows<GuidelinesComponent>());
+        Assert.True(tile.Owner.IsActiveInScene);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("ad_rebate")]
+    [InlineData("Balance ad_rebate bonus_pool daily_bonus old_invited invitation_ad_rebate coin_wall newcomer_task")]
+    public void No_stored_step_traps_the_player(string switches)
+    {
+        using GameHarness game = Puzzle.Start(Puzzle.Alone.WithOnly(switches.Split(' ')));
+        for (int step = 0; step <= 16; step++)
+        {
+            (Data.GuideStep, Data.BombCount, Data.RefreshCount, Data.BrushCount) = (step, 1, 1, 1);
+            game.Restart();
+            Data.Starts = "";
+            game.WaitForBoard();
+            game.Wait(0.3f);
+
+            for (int taps = 0; game.Shows<GuidelinesComponent>() && taps < 3; taps++)
+            {
+                game.FollowTutorial();
+                LeavePages(game);
+            }
+
+            Assert.True(game.CanTap("PauseBtn"), $"Step {step} left {Looking.TopPage()} in the way.");
+        }
+    }
+
+    /// <summary>Lets taps through whatever reward page an entrance has opened.</summary>
+    private static void LeavePages(GameHarness game)
+    {
+        game.Wait(0.3f);
+        foreach (Canvas page in Scene.FindAll<Canvas>().Where(canvas => canvas.IsRoot && canvas.Order >= 0))
+            page.TakesPointer = false;
+    }
+}

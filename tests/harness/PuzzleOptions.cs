@@ -1,0 +1,52 @@
+using System.Text.Json.Nodes;
+using WobbleGemDrop.Game.Board;
+
+namespace WobbleGemDrop.Tests.Harness;
+
+/// <summary>Ways to start in the middle of a player's career.</summary>
+public static class PuzzleOptions
+{
+    /// <summary>The letters that stand for the colours 0 to 4 in a drawn board.</summary>
+    public const string Letters = "rbgyv";
+
+    private static readonly string[] Features =
+    [
+        "LuckyScratch", "Slot", "Checkin", "LuckyWheel", "Openbox__bubble", "Openbox__popup", "Openbox__offline", "Openbox__float",
+        "Balance", "invitation", "Achievement", "daily_task", "new_user_envelope", "invitation_ad_rebate", "ad_rebate", "lucky_draw",
+        "coin_wall", "client_json", "bonus_pool", "newcomer_task", "christmas", "daily_bonus", "old_invited", "new_lucky_wheel",
+        "pop_up_ad", "announce", "custom_withdraw", "guess_color",
+    ];
+
+    extension(TestOptions options)
+    {
+        public TestOptions WithSettings(params (string Key, object Value)[] settings)
+        {
+            Dictionary<string, object> all = new(options.Settings);
+            foreach ((string key, object value) in settings)
+                all[key] = value;
+            return options with { Settings = all };
+        }
+
+        /// <summary>A player who has seen every tutorial step, so that none will cover the main screen.</summary>
+        public TestOptions PastTutorial() => options.WithSettings(
+            ("GuideStep", -1), ("BoxReward", "2,2,2,2"), ("SDKBtnGuideStep", 2), ("IsShowBonus", 1), ("IsDailyBonus", 1), ("NewPTask", 1));
+
+        /// <summary>Turns off every switch of the server but those named.</summary>
+        public TestOptions WithOnly(params string[] switches)
+        {
+            JsonNode data = JsonNode.Parse(options.ServerData ?? "{}")!;
+            data["switches"] = JsonNode.Parse(Json.Write(Features.ToDictionary(name => name, name => switches.Contains(name) ? 1 : 0)));
+            return options with { ServerData = data.ToJsonString() };
+        }
+
+        /// <summary>The level, from 0, and the score that it starts with.</summary>
+        public TestOptions AtLevel(int level, int score = 0) => options.WithSettings(("Level", level), ("Now", score), ("_Now", score));
+
+        /// <summary>A saved board, drawn from the top row down in <see cref="Letters"/>, with "." for an empty cell.</summary>
+        public TestOptions WithBoard(params string[] rows) => options.WithSettings(("Starts", Json.Write(
+            from row in rows.Index()
+            from cell in row.Item.Index()
+            where cell.Item != '.'
+            select new _Bubble { posX = cell.Index, posY = rows.Length - 1 - row.Index, _color = Letters.IndexOf(cell.Item) })));
+    }
+}

@@ -1,0 +1,59 @@
+using WobbleGemDrop.Game.MainScreen;
+
+namespace WobbleGemDrop.Gallery.Exhibits;
+
+internal static class PuzzleExhibits
+{
+    [Exhibit]
+    public static void FirstMinute(Studio studio)
+    {
+        GameHarness game = studio.Start(studio.Options.WithOnly("Balance", "ad_rebate", "bonus_pool"));
+        studio.Shoot("main-new-level", settle: 0.85f);
+        studio.Shoot("tutorial-points-mall", settle: 2);
+        UIMainComponent.Instance.Tutorial.Go(Game.Tutorial.GuideStep.FirstGroup);
+        studio.Shoot("tutorial-first-group", settle: 1.5f);
+        game.SkipTutorial();
+        game.TapCell(4, 6);
+        studio.Shoot("main-combo", settle: 0.27f);
+        game.PlayLevel();
+        studio.Shoot("main-won", settle: 1.1f);
+    }
+
+    [Exhibit]
+    public static void MainScreen(Studio studio)
+    {
+        GameHarness game = studio.Start(studio.Options.PastTutorial().AtLevel(6, 38240).WithSettings(("RefreshCount", 0)));
+        game.WaitForBoard();
+        studio.Shoot("main");
+    }
+
+    [Exhibit]
+    public static void Props(Studio studio)
+    {
+        GameHarness game = studio.Start(studio.Options.WithOnly("Balance").AtLevel(5, 35000));
+        game.WaitForBoard();
+        studio.Shoot("tutorial-bomb", settle: 1.5f);
+        game.Tap("BombBtn");
+        game.SkipTutorial();
+        studio.Shoot("main-bomb-armed", settle: 0.1f);
+        game.TapCell(4, 4);
+        game.SkipTutorial();
+        studio.Shoot("main-bomb-lit", settle: 0.7f);
+        studio.Shoot("main-bomb-blast", settle: 0.45f);
+        game.Settle();
+        game.Tap("BrushBtn");
+        game.Tap("BrushBtn");
+        game.SkipTutorial();
+        game.TapCell(4, 2);
+        studio.Shoot("main-brush", settle: 0.7f);
+    }
+
+    [Exhibit]
+    public static void Lost(Studio studio)
+    {
+        GameHarness game = studio.Start(studio.Options.WithOnly("Balance").PastTutorial().AtLevel(6, 36000).WithBoard("rrgb"));
+        game.PlayLevel();
+        UIMainComponent.Instance.SetScore(-1);
+        studio.Shoot("main-lost", settle: 6);
+    }
+}
