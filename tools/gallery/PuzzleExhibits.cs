@@ -1,6 +1,6 @@
 using WobbleGemDrop.Game.MainScreen;
 
-namespace WobbleGemDrop.Gallery.Exhibits;
+namespace WobbleGemDrop.Gallery;
 
 internal static class PuzzleExhibits
 {
