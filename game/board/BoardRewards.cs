@@ -20,9 +20,9 @@ public sealed class BoardRewards
     public static void LevelPassed()
     {
         PlayerInfo.AddNewcomerWelfareData(PlayerInfo.NewcomerWelfareTaskType.game_level, 1);
+        SDKReport.TrackGamePass(Data.Level);
         if (Data.Level == RatingLevel)
             RateGuideModel.OpenRateGuide();
-        SDKReport.TrackGamePass(Data.Level);
     }
 
     /// <summary>Reports how often each prop has been used, this use included.</summary>

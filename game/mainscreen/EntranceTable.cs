@@ -38,9 +38,9 @@ internal static class EntranceTable
     /// <summary>In the order of <see cref="Entrance"/>.</summary>
     public static IEnumerable<EntranceEntry> Entries =>
     [
-        new(Entrance.PointsMall, "points_mall"),
+        new(Entrance.PointsMall, "points_mall", Opening(ExtendsSceneType.PointsMall)),
 
-        new(Entrance.OldInvited, "old_invited"),
+        new(Entrance.OldInvited, "old_invited", Opening(ExtendsSceneType.OldInvited)),
 
         new(Entrance.BonusPool, "bonus_pool", tile => new KPBonusPoolEntrance(tile)),
 
@@ -48,34 +48,36 @@ internal static class EntranceTable
 
         new(Entrance.DailyBonus, "daily_bonus"),
 
-        new(Entrance.OfferWall, "offer_wall"),
+        new(Entrance.OfferWall, "offer_wall", Opening(ExtendsSceneType.IntegralWall)),
 
-        new(Entrance.FriendRebate, "friend_rebate"),
+        new(Entrance.FriendRebate, "friend_rebate", Opening(ExtendsSceneType.FriendRebate)),
 
-        new(Entrance.Wheel, "wheel"),
+        new(Entrance.Wheel, "wheel", Opening(ExtendsSceneType.NewLuckyWheel)),
 
         new(Entrance.Slot, "slot"),
 
         new(Entrance.ScratchCard, "scratch"),
 
-        new(Entrance.LuckyDraw, "lucky_draw"),
+        new(Entrance.LuckyDraw, "lucky_draw", Opening(ExtendsSceneType.LuckyDrawPhone)),
 
-        new(Entrance.DailyTask, "daily_task"),
+        new(Entrance.DailyTask, "daily_task", Opening(ExtendsSceneType.DailyTask)),
 
-        new(Entrance.GuessSuit, "guess_suit"),
+        new(Entrance.GuessSuit, "guess_suit", Opening(ExtendsSceneType.GuessColor)),
 
-        new(Entrance.Tree, "tree"),
+        new(Entrance.Tree, "tree", Opening(ExtendsSceneType.ChristmasTask)),
 
-        new(Entrance.CurrencyMall, "currency_mall"),
+        new(Entrance.CurrencyMall, "currency_mall", Opening(ExtendsSceneType.CurrencyMall)),
 
-        new(Entrance.InviteTask, "invite_task"),
+        new(Entrance.InviteTask, "invite_task", Opening(ExtendsSceneType.InviteTask)),
 
         new(Entrance.CreditCard, "credit_card"),
 
-        new(Entrance.Operations, "operations"),
+        new(Entrance.Operations, "operations", Opening(ExtendsSceneType.Operational)),
 
         new(Entrance.Turntable, "turntable"),
 
         new(Entrance.SignIn, "sign_in"),
     ];
+
+    private static Func<EntranceTile, Component> Opening(ExtendsSceneType feature) => tile => new KPExtendsEntrance(feature, tile);
 }
