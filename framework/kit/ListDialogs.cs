@@ -1,15 +1,17 @@
 namespace WobbleGemDrop.Framework.Kit;
 
-/// <summary>A feature's rules: its illustration over numbered paragraphs that scroll when a translation runs long.</summary>
+/// <summary>A feature's rules: its illustration over numbered paragraphs. It is as tall as they need, and scrolls beyond that.</summary>
 public sealed class RulesDialog
 {
     private const float ArtHeight = 190;
+    private const float Tallest = 860;
 
-    public RulesDialog(string title, string art, float height = 800)
+    public RulesDialog(string title, string art)
     {
-        Dialog = new Dialog(title, height, 620);
+        Dialog = new Dialog(title, Tallest, 620);
         Dialog.Body.AddImage(art, 270, ArtHeight).Top();
         List = ScrollList.AddTo(Dialog.Body, spacing: 18).Between(ArtHeight + 14, 0);
+        List.Content.Add(new FitCard { Card = Dialog.Card, Chrome = Tallest - List.Owner.Height });
     }
 
     public Dialog Dialog { get; }
@@ -25,6 +27,16 @@ public sealed class RulesDialog
         Shape disc = row.AddShape(new ShapeStyle(ButtonKind.Accent.Bottom, ShapeStyle.Round), NumberSide, NumberSide);
         disc.AddLabel($"{List.Content.Children.Count}", new TextStyle(24, Color.White, IsBold: true)).Fill();
         return row.AddLabel(text, TextStyle.Body with { Size = 27 }, List.Owner.Width - NumberSide - Gap).Aligned(Align.TopLeft).Growing();
+    }
+
+    private sealed class FitCard : Component
+    {
+        public required SceneObject Card { get; init; }
+
+        /// <summary>The height of all but the list.</summary>
+        public required float Chrome { get; init; }
+
+        protected override void OnLayoutChanged() => Card.Height = Math.Min(Tallest, Chrome + Owner.Height + 8);
     }
 }
 

@@ -27,15 +27,15 @@ internal static class GameScene
         screen.SetParent(init);
 
         screen.AddSky();
-        screen.AddArea("Title", 640, 520).At(0, 200).AddSparkles(6);
-        screen.AddImage("Game/logo").At(0, 200).Bobbing(14);
+        screen.AddArea("Title", 640, 520).At(0, 270).AddSparkles(6);
+        screen.AddImage("Game/logo").At(0, 270).Bobbing(14);
         ProgressBar progress = screen.AddProgressBar(520, 44, onSky: true).Bottom(340);
         Label noRealMoney = screen.AddLabel("", TextStyle.LightBody with { Size = 26 }, 640, 70).Bottom(186);
         Label privacy = screen.AddLabel("", TextStyle.LightBody with { Size = 24, Color = Palette.LightAccent }, 420, 56).Bottom(116);
         Translate(noRealMoney, "NoRealMoney");
         Translate(privacy, "PrivacyPolicy");
 
-        SceneObject tips = screen.AddArea("tips", 560, 440).At(0, -130).Scaled(0);
+        SceneObject tips = screen.AddArea("tips", 560, 440).At(0, -150).Scaled(0);
         Shape card = tips.AddShape(Surfaces.Card with { Rim = (Surfaces.Frame.Bottom, 6) }, 560, 440).Named("Image").Solid();
         card.AddImage("Kit/offline").Top(16);
         KitButton retry = card.AddButton("Retry", "Retry", ButtonKind.Confirm, 320, 88).Bottom(34);
