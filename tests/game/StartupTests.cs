@@ -44,6 +44,7 @@ public sealed class StartupTests
     public void ThePrivacyLinkOpensAPageThatExists()
     {
         using var game = GameHarness.Launch();
+        game.Step();
         game.Tap("YSTK");
 
         Uri link = Assert.Single(game.Desktop.OpenedLinks);
