@@ -38,10 +38,10 @@ internal static class CommandLine
         return UsageStatus;
     }
 
-    private static Option<T?> Define<T>(string name, string valueName, string description, string wanted, Func<string, T?> read) => new(name)
+    private static Option<T?> Define<T>(string name, string valueName, string help, string wanted, Func<string, T?> read) => new(name)
     {
         HelpName = valueName,
-        Description = description,
+        Description = help,
         CustomParser = result =>
         {
             T? value = read(result.Tokens[0].Value);
