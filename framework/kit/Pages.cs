@@ -69,6 +69,14 @@ public sealed class Dialog
     /// <summary>Named "Close". Hide it on a dialog that must be answered.</summary>
     public Button CloseButton { get; }
 
+    /// <summary>Puts the card into a screen-sized area named "Root", which a page can shrink to make room for an advert.</summary>
+    public SceneObject AddMovableFrame()
+    {
+        SceneObject frame = Root.AddArea("Root").Fill();
+        Card.SetParent(frame);
+        return frame;
+    }
+
     private ButtonCustom AddRingClose()
     {
         var ring = new ShapeStyle(Palette.Night.WithAlpha(0.55f), ShapeStyle.Round) { Rim = (Color.White, 5) };

@@ -3,6 +3,8 @@ namespace WobbleGemDrop.RewardSdk.Core.Pages;
 /// <summary>What every reward page is. It sits beside a canvas on the root of its template.</summary>
 public abstract class RewardView : Component
 {
+    private const float NativeAdvertRoom = 150;
+
     /// <summary>The one given at the last showing.</summary>
     public SDKViewLifeListener? listener { get; set; }
 
@@ -42,6 +44,13 @@ public abstract class RewardView : Component
 
     /// <summary>Asks for the native advert on behalf of this page. It is given back when the page goes, however that comes about.</summary>
     protected void ShowNativeAdvert(Action<bool>? isShow = null) => Owner.GetOrAdd<NativeAdvertSlot>().Request(isShow);
+
+    /// <summary>The same, and if it shows, raises the lower edge of <paramref name="body"/> clear of it.</summary>
+    protected void ShowNativeAdvertBelow(SceneObject body) => ShowNativeAdvert(isShown =>
+    {
+        if (isShown)
+            body.Between(0, NativeAdvertRoom);
+    });
 
     /// <summary><see cref="CloseView"/> has destroyed the page: the place for the page's close report.</summary>
     protected virtual void OnClosed() { }

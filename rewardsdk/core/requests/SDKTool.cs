@@ -33,7 +33,8 @@ public static partial class SDKTool
     }
 
     /// <summary><paramref name="data"/> is the query, as for <see cref="NamedValues"/>. Nulls in the reply become empty texts.</summary>
-    public static IEnumerator<Wait> SendGetRequest(string url, object? data, Action<string>? success, Action<string>? fail)
+    public static IEnumerator<Wait> SendGetRequest(
+        string url, object? data, Action<string>? success, Action<string>? fail, IReadOnlyDictionary<string, string>? headers = null)
     {
         if (FrameConst.loginInfo == null)
         {
@@ -42,7 +43,8 @@ public static partial class SDKTool
             yield break;
         }
 
-        var request = WebRequest.Send(WithHeaders(HttpMethod.Get, data == null ? url : Links.WithQuery(url, data), GetTimeoutSeconds));
+        string address = data == null ? url : Links.WithQuery(url, data);
+        var request = WebRequest.Send(WithHeaders(HttpMethod.Get, address, GetTimeoutSeconds, headers));
         yield return Wait.For(request);
 
         string outcome = LogGet(url.Split('?')[0], request.Reply);
@@ -63,9 +65,10 @@ public static partial class SDKTool
     public static void GetConfig(Action<ConfigModel>? success, Action<string>? fail) =>
         ServerCall.GameConfig("client_json").Labelled("请求通用配置失败").SendForConfig(success, failure => fail?.Invoke(failure.Message));
 
-    private static HttpCall WithHeaders(HttpMethod method, string url, int timeoutSeconds)
+    private static HttpCall WithHeaders(HttpMethod method, string url, int timeoutSeconds, IReadOnlyDictionary<string, string>? extra = null)
     {
-        Dictionary<string, string> headers = new() { ["Content-Type"] = "application/json" };
+        Dictionary<string, string> headers = extra?.ToDictionary() ?? [];
+        headers["Content-Type"] = "application/json";
         if (FrameConst.AdHeader is { } header && FrameConst.IsRewardService(url))
             headers["Authorization"] = header;
         return new HttpCall(method, url) { Headers = headers, Timeout = TimeSpan.FromSeconds(timeoutSeconds) };

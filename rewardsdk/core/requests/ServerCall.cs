@@ -25,8 +25,8 @@ public sealed class ServerCall
         new((success, fail) => SDKTool.SendPostRequest(url, body == null ? "" : Json.Write(body), success, fail));
 
     /// <summary>The query is given as for <see cref="NamedValues"/>.</summary>
-    public static ServerCall Get(string url, object? query = null) =>
-        new((success, fail) => SDKTool.SendGetRequest(url, query, success, fail));
+    public static ServerCall Get(string url, object? query = null, IReadOnlyDictionary<string, string>? headers = null) =>
+        new((success, fail) => SDKTool.SendGetRequest(url, query, success, fail, headers));
 
     /// <summary>Asks for a game's own configuration; finish with <see cref="SendForConfig"/>.</summary>
     public static ServerCall GameConfig(string gameCode) =>

@@ -1,0 +1,58 @@
+using WobbleGemDrop.RewardSdk.Views.Settlement;
+
+namespace WobbleGemDrop.RewardSdk.Views.Achievements;
+
+/// <summary>The row of achievement boxes: reads it, claims the next box and doubles it.</summary>
+public sealed class AchievementModel
+{
+    public static AchievementModel Instance => field ??= new AchievementModel();
+
+    public void GetData(bool showLoading, Action<HJData_Achievement> success, Action<string> fail) =>
+        Send(Call("start"), showLoading, success, fail);
+
+    public void ReachReward(bool showLoading, Action<HJData_Achievement> success, Action<string> fail) =>
+        Send<HJData_Achievement>(
+            Call("finished"),
+            showLoading,
+            box =>
+            {
+                if (box is not { award: not null, userCoin: { } balance })
+                {
+                    fail("The reply holds no award.");
+                    return;
+                }
+
+                ScoreInfoSys.UpdateScore(balance.sysCode, balance.coin);
+                success(box);
+            },
+            fail);
+
+    /// <summary>Adds the second half to <paramref name="data"/>, and answers with that same record.</summary>
+    public void DoubleReward(bool showLoading, HJData_Achievement data, Action<HJData_Achievement> success, Action<string> fail) =>
+        Send<HJDataDouble>(
+            Doubling.Call(GameCode.Achievement),
+            showLoading,
+            extra =>
+            {
+                Doubling.Add(extra, data);
+                success(data);
+            },
+            fail);
+
+    public void ShowLoading() => KPSDKCommon.ShowLoading();
+
+    public void HideLoading() => KPSDKCommon.HideLoading();
+
+    public void AdClick() => SDKReport.AchievementAdClick();
+
+    public void AdShow() => SDKReport.AchievementAdShow();
+
+    public void AdSuccess() => SDKReport.AchievementAdSuccess();
+
+    public void AdFailed() => SDKReport.AchievementAdFailed();
+
+    private static ServerCall Call(string step) => ServerCall.Post($"{FrameConst.ServerHost}/api/game/achievement/{step}");
+
+    private static void Send<TReply>(ServerCall call, bool showLoading, Action<TReply> success, Action<string> fail) =>
+        call.WithLoading(showLoading).Send(success, failure => fail(failure.Message));
+}

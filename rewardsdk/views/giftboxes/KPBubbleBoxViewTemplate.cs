@@ -1,0 +1,39 @@
+namespace WobbleGemDrop.RewardSdk.Views.GiftBoxes;
+
+internal static class KPBubbleBoxViewTemplate
+{
+    private const float Diameter = 140;
+    private const float DriftSeconds = 16;
+
+    [Template("Pages/KPBubbleBoxView")]
+    public static SceneObject Build()
+    {
+        SceneObject page = Pages.NewCanvas();
+        SceneObject root = page.AddArea("Anchor");
+        SceneObject drifter = root.AddArea("Drifter", Diameter, Diameter);
+        drifter.AddShape(new ShapeStyle(Palette.Night.WithAlpha(0.6f), ShapeStyle.Round)).Fill(2);
+        Image box = drifter.AddImage("Boxes/bubble_closed", 102);
+        Image bubble = drifter.AddImage("Boxes/bubble", Diameter);
+        var idle = new MotionClip(KPBubbleBoxView.IdleClip, DriftSeconds, Loops: true, Drift);
+
+        page.Add(new KPBubbleBoxView
+        {
+            root = root,
+            box = box.Owner,
+            bubble = bubble,
+            bubbleBtn = drifter.AddOvalButton("Box", Diameter, Diameter),
+            ani = drifter.Add(new ClipPlayer(idle) { PlaysWhenEnabled = false }),
+            lizi = drifter.AddSparkles().Owner,
+        });
+        return page;
+    }
+
+    // The bubble cannot be dismissed, so it wanders in a figure of eight wider than itself: no gem stays covered for long.
+    private static void Drift(SceneObject bubble, float time)
+    {
+        float turn = time / DriftSeconds * MathF.Tau;
+        float wobble = 0.03f * MathF.Sin(10 * turn);
+        bubble.AnchoredPosition = new Vector2(240 * MathF.Sin(turn), 90 * MathF.Sin(2 * turn));
+        bubble.Scale = new Vector2(1 + wobble, 1 - wobble);
+    }
+}

@@ -1,0 +1,33 @@
+namespace WobbleGemDrop.RewardSdk.Views.GiftBoxes;
+
+internal static class KPFloatBoxViewTemplate
+{
+    [Template("Pages/KPFloatBoxView")]
+    public static SceneObject Build()
+    {
+        SceneObject page = Pages.NewCanvas();
+        SceneObject flyer = page.AddArea("Flyer");
+        flyer.AddParticles("Trail", Trail).Sized(80, 60);
+        flyer.AddGlyph("glow", 200, Palette.Night);
+        Image box = flyer.AddImage("Boxes/float_closed", 208, 136).Swaying(7, 1.4f);
+
+        page.Add(new KPFloatBoxView
+        {
+            boxRoot = flyer,
+            boxBtn = box.AddOvalButton("Box", 164, 104),
+            path = [new(-3.7f, -1.2f), new(-1.6f, 1.1f), new(0, 0.2f), new(1.6f, 1.3f), new(3.7f, 2.4f)],
+        });
+        return page;
+    }
+
+    private static ParticleStyle Trail => new(Art.Get("Kit/sparkle"))
+    {
+        Rate = 10,
+        Lifetime = (0.9f, 1.5f),
+        Speed = (5, 30),
+        Size = (18, 34),
+        EndScale = 0.2f,
+        Colors = [Color.White, Palette.LightAccent],
+        Trails = true,
+    };
+}

@@ -1,0 +1,57 @@
+namespace WobbleGemDrop.RewardSdk.Views.Prizes;
+
+/// <summary>What a claim added, and the balances after it. All 0 when the claim failed.</summary>
+public sealed class AdRebateInfo
+{
+    public double addCoin;
+    public double coins;
+    public double addBonus;
+    public double bonus;
+}
+
+/// <summary>Claims the prize that an advert or a game has earned. Every claim answers exactly once.</summary>
+public static class AdRebateModel
+{
+    private static string Address => FrameConst.ServerHost + "/api/ad_rebate/finished";
+
+    /// <summary>The prize of a gift box, a scratch card or the slot machine.</summary>
+    public static void ReqFinished(Action<AdRebateInfo> finish) => Claim(ServerCall.Get(Address), finish);
+
+    public static void ReqFinished(string gameCode, Action<AdRebateInfo> finish) =>
+        Claim(ServerCall.Post(Address, new { data = new { gameCode } }), finish);
+
+    public static void ReqChristmas(Action<AdRebateInfo> finish) => ReqFinished("christmas", finish);
+
+    /// <summary>The last prize once more. Only the header tells this from the claim of a new one.</summary>
+    public static void ReqDouble(Action<AdRebateInfo> finish) =>
+        Claim(ServerCall.Get(Address, headers: new Dictionary<string, string> { ["X-Doubling"] = "1" }), finish);
+
+    private static void Claim(ServerCall call, Action<AdRebateInfo> finish)
+    {
+        DateTime sentAt = Clock.UtcNow;
+        call.Signed().Send<Reply>(
+            reply =>
+            {
+                Track(isSuccessful: true);
+                finish(new AdRebateInfo { addCoin = reply.addCoin, coins = reply.coin, addBonus = reply.addBonus, bonus = reply.bonus });
+                if (reply.addCoin > 0)
+                    PlayerInfo.UpdateScore(reply.coin, reply.bonus);
+            },
+            failure =>
+            {
+                if (failure.Kind != CallFailureKind.Transport)
+                    Track(isSuccessful: false);
+                finish(new AdRebateInfo());
+            });
+
+        void Track(bool isSuccessful) => SDKReport.TrackAdRebate((Clock.UtcNow - sentAt).TotalSeconds, isSuccessful);
+    }
+
+    public sealed class Reply
+    {
+        public required double addCoin;
+        public required double coin;
+        public double addBonus;
+        public double bonus;
+    }
+}

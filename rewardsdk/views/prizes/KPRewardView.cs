@@ -1,0 +1,176 @@
+using WobbleGemDrop.RewardSdk.Views.GiftBoxes;
+using WobbleGemDrop.RewardSdk.Views.Withdraw;
+
+namespace WobbleGemDrop.RewardSdk.Views.Prizes;
+
+/// <summary>
+/// The common prize page: shows what was just granted, offers to double the coins for an advert, and starts the payout of a cash
+/// prize as it closes. The statics carry the prize from the opening call to the page.
+/// </summary>
+public sealed class KPRewardView : KPCommonView
+{
+    private const string TreePlacement = "tree_reward";
+
+    public static double rewardCoins { get; private set; }
+    public static double rewardBonus { get; private set; }
+    public static bool isCanDouble { get; private set; }
+
+    /// <summary>The placement of the doubling's advert, and the page name in the reports.</summary>
+    public static string adPlacement { get => field ?? ""; private set; }
+
+    /// <summary>A cash prize that waits for the page to close.</summary>
+    public static KPWithdrawInfo? withdrawInfo { get; private set; }
+
+    public required SceneObject body { get; init; }
+    public required Image picture { get; init; }
+    public required ParticleEmitter confetti { get; init; }
+    public required SceneObject balanceContent { get; init; }
+    public required Label balanceTxt { get; init; }
+    public required SceneObject bonusContent { get; init; }
+    public required Label bonusTxt { get; init; }
+    public required SceneObject moneyContent { get; init; }
+    public required Label moneyTxt { get; init; }
+    public required Button claimBtn { get; init; }
+    public required Button doubleBtn { get; init; }
+    public required Button closeBtn { get; init; }
+    public required Button debugBtn { get; init; }
+
+    /// <summary>Claims the prize of a core game, after an advert if asked, and shows it. The placement is the game's page type.</summary>
+    public static void ShowView(string adPlacement, bool isShowAd, bool isCanDouble)
+    {
+        KPRewardView.adPlacement = adPlacement;
+        if (isShowAd)
+            Adverts.PlayRewarded(adPlacement, Claim);
+        else
+            Claim();
+
+        void Claim() => AdRebateModel.ReqFinished(AfterLoading(info =>
+        {
+            if (TryShowClaimed(info, adPlacement, isCanDouble))
+                PacedGame(adPlacement, isShowAd)?.CountPlay();
+        }));
+    }
+
+    public static void ShowView(AdRebateInfo info, bool doubles) => ShowView(info.addCoin, info.addBonus, doubles, adPlacement);
+
+    public static void ShowView(double coin, double bonus, bool doubles, string adPlacement)
+    {
+        rewardCoins = coin;
+        rewardBonus = bonus;
+        KPRewardView.adPlacement = adPlacement;
+        Open(doubles);
+    }
+
+    public static void ShowView(KPWithdrawInfo into, bool doubles)
+    {
+        withdrawInfo = into;
+        Open(doubles);
+    }
+
+    /// <summary><paramref name="rewardFinish"/> runs once the claim has ended, with a prize or without; not for a skipped advert.</summary>
+    public static void ShowChristmasReward(Action? rewardFinish) => Adverts.PlayRewarded(TreePlacement, () =>
+        AdRebateModel.ReqChristmas(AfterLoading(info =>
+        {
+            rewardFinish?.Invoke();
+            TryShowClaimed(info, TreePlacement, doubles: false);
+        })));
+
+    public void DoublesClick() => PlayRewarded(adPlacement, () => AdRebateModel.ReqDouble(AfterLoading(AddDouble)));
+
+    protected override void OnStart()
+    {
+        claimBtn.Clicked = closeBtn.Clicked = CloseView;
+        doubleBtn.Clicked = UnlessLocked(DoublesClick);
+        debugBtn.Clicked = KPLog.HiddenOpener();
+        Present();
+    }
+
+    protected override void OnClosed()
+    {
+        KPWithdrawInfo? cash = withdrawInfo;
+        rewardCoins = rewardBonus = 0;
+        withdrawInfo = null;
+        if (cash != null)
+            KPWithdrawView.ShowView(cash, withdrawSuccess: null);
+    }
+
+    private static void Open(bool doubles)
+    {
+        isCanDouble = doubles;
+        SDKUIManager.Instance().ShowView(SceneCommonType.RewardView, sortingOrder: -1);
+    }
+
+    /// <summary>Puts the loading page up now, and returns a handler that lifts it before passing the answer on.</summary>
+    private static Action<AdRebateInfo> AfterLoading(Action<AdRebateInfo> answered)
+    {
+        IDisposable loading = KPSDKCommon.HoldLoading();
+        return info =>
+        {
+            loading.Dispose();
+            answered(info);
+        };
+    }
+
+    private static bool TryShowClaimed(AdRebateInfo info, string pageName, bool doubles)
+    {
+        if (info.addCoin <= 0)
+            return false;
+        SDKReport.Report(SDKReportEvent.reward_get, new { pageName });
+        ShowView(info, doubles);
+        if (SDKUIManager.Instance().GetCommonView(SceneCommonType.RewardView) is KPRewardView page && OpenedBox(pageName) is { } art)
+            page.picture.Sprite = Art.Get(art);
+        return true;
+    }
+
+    private static IPacedModel? PacedGame(string placement, bool isAfterAdvert) => (placement, isAfterAdvert) switch
+    {
+        (nameof(SceneType.BubbleBox), true) => BubbleModel.Instance,
+        (nameof(SceneType.FloatBox), true) => FloatModel.Instance,
+        (nameof(SceneType.PopupBox), true) => PopupBoxModel.Instance,
+        (nameof(SceneType.OfflineBox), true) => OfflineBoxModel.Instance,
+        _ => null,
+    };
+
+    private static string? OpenedBox(string placement) => placement switch
+    {
+        nameof(SceneType.BubbleBox) => "Boxes/bubble_open",
+        nameof(SceneType.FloatBox) => "Boxes/float_open",
+        nameof(SceneType.PopupBox) => "Boxes/popup_open",
+        nameof(SceneType.OfflineBox) => "Boxes/offline_open",
+        _ => null,
+    };
+
+    private void AddDouble(AdRebateInfo info)
+    {
+        if (info.addCoin <= 0)
+            return;
+        rewardCoins += info.addCoin;
+        rewardBonus += info.addBonus;
+        isCanDouble = false;
+        Present();
+        SDKReport.Report(SDKReportEvent.reward_double_get, new { pageName = adPlacement });
+        if (adPlacement != nameof(SceneType.OfflineBox))
+            PacedGame(adPlacement, isAfterAdvert: true)?.lastShowTime = Clock.Now;
+    }
+
+    private void Present()
+    {
+        balanceContent.Active = rewardCoins > 0;
+        balanceTxt.Text = rewardCoins.ToCurrencyString();
+        bonusContent.Active = rewardBonus > 0;
+        bonusTxt.Text = rewardBonus.ToCurrencyString();
+        moneyContent.Active = withdrawInfo != null;
+        if (withdrawInfo != null)
+        {
+            moneyTxt.Text = FrameConst.Account.symbol + withdrawInfo.amount.ToCurrencyString();
+            picture.Sprite = Art.Get("Kit/cash_pile");
+        }
+
+        doubleBtn.Shown(isCanDouble);
+        closeBtn.Shown(isCanDouble);
+        claimBtn.Shown(!isCanDouble);
+        confetti.Play();
+        AudioManager.Play(SoundName.GameAward);
+        ShowNativeAdvertBelow(body);
+    }
+}
