@@ -1,3 +1,4 @@
+using WobbleGemDrop.RewardSdk.Views.GiftBoxes;
 using WobbleGemDrop.RewardSdk.Views.Rating;
 
 namespace WobbleGemDrop.Game.Board;
@@ -6,6 +7,11 @@ namespace WobbleGemDrop.Game.Board;
 public sealed class BoardRewards
 {
     private const int RatingLevel = 4;
+    private const int MovesBeforeBubbleBox = 5;
+    private const int MovesBeforeFloatBox = 10;
+
+    private readonly PageListener bubbleCallBack = new() { Destroyed = () => Data.BubbleBoxCount = 0 };
+    private readonly PageListener floatCallBack = new() { Destroyed = () => Data.FloatBoxCount = 0 };
 
     /// <summary>Paces the gift boxes. Called for every group removed and every bomb or brush used.</summary>
     public void ClickCount()
@@ -13,6 +19,11 @@ public sealed class BoardRewards
         Data.CardCount++;
         Data.BubbleBoxCount++;
         Data.FloatBoxCount++;
+        if (Data.BubbleBoxCount >= MovesBeforeBubbleBox)
+            BubbleModel.Instance.Show(Vector2.Zero, bubbleCallBack);
+        if (Data.FloatBoxCount >= MovesBeforeFloatBox)
+            FloatModel.Instance.Show(floatCallBack);
+        PopupBoxModel.Instance.Show();
         Data.EliminateCount++;
     }
 

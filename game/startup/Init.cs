@@ -2,6 +2,7 @@ using WobbleGemDrop.Game.Board;
 using WobbleGemDrop.Game.Guides;
 using WobbleGemDrop.Game.MainScreen;
 using WobbleGemDrop.Game.Tutorial;
+using WobbleGemDrop.RewardSdk.Views.GiftBoxes;
 
 namespace WobbleGemDrop.Game.Startup;
 
@@ -140,6 +141,7 @@ public sealed class Init : IComponent
         isBarRunning = false;
         ShowProgress(1);
         UIComponent.instance.Add<UIMainComponent>(_UIType.UIMain);
+        OfflineBoxModel.Instance.Show();
         Data.Revival = 0;
         ImageCanvas.Hidden();
     }

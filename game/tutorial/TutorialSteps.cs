@@ -1,5 +1,6 @@
 using WobbleGemDrop.Game.Board;
 using WobbleGemDrop.Game.MainScreen;
+using WobbleGemDrop.RewardSdk.Views.GiftBoxes;
 
 namespace WobbleGemDrop.Game.Tutorial;
 
@@ -26,6 +27,12 @@ public sealed class TutorialSteps(UIMainComponent screen)
     {
         if (Data.First == 1)
             Data.First = 0;
+        if (Data.GuideStep >= 0)
+        {
+            BubbleModel.Instance.Remove();
+            FloatModel.Instance.Remove();
+        }
+
         if (!Aim(Current))
             GuidelinesComponent.Close();
     }

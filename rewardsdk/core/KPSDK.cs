@@ -1,3 +1,5 @@
+using WobbleGemDrop.RewardSdk.Views.GiftBoxes;
+
 namespace WobbleGemDrop.RewardSdk.Core;
 
 /// <summary>The entry point of the reward layer: the login, and the gate of the core reward pages.</summary>
@@ -104,6 +106,8 @@ public static partial class KPSDK
     {
         if (loadsBalances)
             PlayerInfo.InitUserScoreInfo();
+        if (SDKConfig.Instance.sceneCfg.isAutoPopOfflineBox)
+            OfflineBoxModel.Instance.AutoShow(null);
         if (FrameConst.Switches.client_json == 1)
             ConfigManager.Instance.GetConfig();
         EnterSDKConfigManager.Instance.GetConfig(HandAdLimitsToHost);

@@ -1,3 +1,5 @@
+using WobbleGemDrop.RewardSdk.Views.GiftBoxes;
+
 namespace WobbleGemDrop.RewardSdk.Core.Pages;
 
 /// <summary>Logs every step under a label.</summary>
@@ -16,5 +18,13 @@ public class SDKDemoLifeListener(string label) : SDKViewLifeListener
     public override void OnDestroy() => Log.Info($"{type} OnDestroy");
 }
 
-/// <summary>The same for an extension page.</summary>
-public sealed class SDKDemoExtendsLifeListener(string label) : SDKDemoLifeListener(label);
+/// <summary>The same for an extension page; some labels also say what follows the page.</summary>
+public sealed class SDKDemoExtendsLifeListener(string label) : SDKDemoLifeListener(label)
+{
+    public override void OnFail(string error)
+    {
+        base.OnFail(error);
+        if (type == "NoviceTask")
+            PopupBoxModel.Instance.Show();
+    }
+}
