@@ -1,9 +1,10 @@
 using System.Text.Json.Nodes;
+using Microsoft.AspNetCore.Http;
 
 namespace WobbleGemDrop.Server.Http;
 
 /// <summary>One request, as an endpoint sees it from inside its transaction.</summary>
-internal sealed class Call(ServerState state, DateTimeOffset now, string origin, string path, Fields fields, Player? player)
+internal sealed class Call(ServerState state, DateTimeOffset now, HttpRequest request, Fields fields, Player? player)
 {
     public ServerState State => state;
 
@@ -15,15 +16,17 @@ internal sealed class Call(ServerState state, DateTimeOffset now, string origin,
 
     public DateTimeOffset Now => now;
 
-    public string Path => path;
+    public string Path => request.Path.Value!;
 
     public Fields Fields => fields;
 
     /// <summary>The caller; open endpoints have none.</summary>
-    public Player Player => player ?? throw new InvalidOperationException($"{path} is open and has no player.");
+    public Player Player => player ?? throw new InvalidOperationException($"{Path} is open and has no player.");
+
+    public bool HasHeader(string name) => request.Headers.ContainsKey(name);
 
     /// <summary>A path that starts with a slash is this server's own and gets the origin that the client used; other texts stay.</summary>
-    public string Address(string pathOrUrl) => pathOrUrl.StartsWith('/') ? origin + pathOrUrl : pathOrUrl;
+    public string Address(string pathOrUrl) => pathOrUrl.StartsWith('/') ? $"{request.Scheme}://{request.Host}{pathOrUrl}" : pathOrUrl;
 
     /// <summary>Copies a piece of the data file that is sent as it stands, completing every address in it.</summary>
     public JsonNode? WithAddresses(JsonNode? node) => node switch

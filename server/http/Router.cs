@@ -66,7 +66,7 @@ internal sealed class Router(ServerState state, Action<Exception> onFault)
         }
 
         var fields = ReadFields(request, body) ?? throw Refusal.Malformed("body").AsException();
-        var call = new Call(state, now, $"{request.Scheme}://{request.Host}", request.Path.Value!, fields, player);
+        var call = new Call(state, now, request, fields, player);
         return Reply.From(route.Endpoint(call));
     }
 }

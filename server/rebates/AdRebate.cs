@@ -2,7 +2,7 @@ using WobbleGemDrop.Server.Games;
 
 namespace WobbleGemDrop.Server.Rebates;
 
-internal sealed record RebateRules(int ClaimsPerDay, int DoubleWithinSeconds, Prize[] BoxPrizes, Prize[] TreePrizes, int TreeClaimsPerDay);
+internal sealed record RebateRules(int ClaimsPerDay, Prize[] BoxPrizes, Prize[] TreePrizes, int TreeClaimsPerDay);
 
 /// <summary>The claims that follow an advert.</summary>
 internal static class AdRebate
@@ -11,16 +11,14 @@ internal static class AdRebate
 
     /// <summary>
     /// A gift box, a scratch card, the slot machine and the doubling of a prize all send this same bare request.
-    /// One that comes soon after a prize is taken for its doubling, and pays the same again.
+    /// A doubling says so in a header, and pays the last prize again, once.
     /// </summary>
     public static object ClaimPrize(Call call)
     {
         var player = call.Player;
         CountAdvert(player);
-
-        var lastPrize = Undoubled(player).TakeAll();
-        if (lastPrize > 0 && call.Now.ToUnixTimeSeconds() <= DoubleDeadline(player).Value)
-            return new Prize(PrizeKind.Coins, lastPrize).Grant(player);
+        if (call.HasHeader("X-Doubling"))
+            return DoubleLastPrize(player);
 
         var prize = call.Random.Choose(call.Data.Rebates.BoxPrizes);
         PrizesToday(player).Add();
@@ -39,10 +37,13 @@ internal static class AdRebate
         };
     }
 
-    public static void OfferDouble(Player player, Prize prize)
+    public static void OfferDouble(Player player, Prize prize) => Undoubled(player).Set(prize.Kind == PrizeKind.Coins ? prize.Amount : 0);
+
+    private static object DoubleLastPrize(Player player)
     {
-        Undoubled(player).Set(prize.Kind == PrizeKind.Coins ? prize.Amount : 0);
-        DoubleDeadline(player).Set(player.Now.ToUnixTimeSeconds() + player.Data.Rebates.DoubleWithinSeconds);
+        var amount = Undoubled(player).TakeAll();
+        Refusal.Unless(amount > 0, Refusal.NothingToDouble);
+        return new Prize(PrizeKind.Coins, amount).Grant(player);
     }
 
     private static object ShakeTree(Call call)
@@ -54,6 +55,4 @@ internal static class AdRebate
     private static void CountAdvert(Player player) => player.Adverts.CountUpTo(player.Data.Rebates.ClaimsPerDay);
 
     private static Tally Undoubled(Player player) => player.Lifetime("undoubledPrize");
-
-    private static Tally DoubleDeadline(Player player) => player.Lifetime("doubleDeadline");
 }

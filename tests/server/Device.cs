@@ -54,6 +54,13 @@ internal sealed class Device(World world, string country)
         return gameCode is null ? Get("ad_rebate/finished") : Post("ad_rebate/finished", new { gameCode });
     }
 
+    public Task<Answer> DoublePrize()
+    {
+        world.Wait(60);
+        Sign();
+        return Send(HttpMethod.Get, "ad_rebate/finished", null, flag: "X-Doubling");
+    }
+
     public Task<Answer> Spin() => Claim("new_lucky_wheel");
 
     /// <summary>Always asks for an absurd amount, which the server must ignore.</summary>
@@ -73,11 +80,13 @@ internal sealed class Device(World world, string country)
 
     public Task<Answer> PostFlat(string path, object body) => Send(HttpMethod.Post, path, JsonContent.Create(body));
 
-    public async Task<Answer> Send(HttpMethod method, string path, HttpContent? body)
+    public async Task<Answer> Send(HttpMethod method, string path, HttpContent? body, string? flag = null)
     {
         using var request = new HttpRequestMessage(method, path.StartsWith('/') ? path : $"/overseas_game_service/api/{path}");
         request.Content = body;
         request.Headers.TryAddWithoutValidation("Authorization", Header.ToJsonString());
+        if (flag is not null)
+            request.Headers.Add(flag, "1");
         using var response = await world.Http.SendAsync(request);
         return new Answer((int)response.StatusCode, JsonNode.Parse(await response.Content.ReadAsStringAsync())!);
     }

@@ -29,17 +29,18 @@ public sealed class PrizeTests
     }
 
     [Fact]
-    public async Task AClaimSoonAfterAPrizeDoublesItOnce()
+    public async Task TheLastPrizeDoublesOnceAndANewClaimIsNeverTakenForItsDoubling()
     {
         await using var world = await World.Start("""{ "rebates": { "boxPrizes": [{ "kind": "Coins", "amount": 7 }] } }""");
         var player = await world.NewPlayer();
 
         var won = (await player.Spin()).Data.Number("addCoin");
-        Assert.Equal(won, (await player.Claim(afterSeconds: 5)).Data.Number("addCoin"));
-        Assert.Equal(7, (await player.Claim(afterSeconds: 5)).Data.Number("addCoin"));
+        Assert.Equal(won, (await player.DoublePrize()).Data.Number("addCoin"));
+        Assert.Equal(202104, (await player.DoublePrize()).Code);
 
         await player.Spin();
-        Assert.Equal(7, (await player.Claim(afterSeconds: 60)).Data.Number("addCoin"));
+        Assert.Equal(7, (await player.Claim(afterSeconds: 5)).Data.Number("addCoin"));
+        Assert.Equal(7, (await player.DoublePrize()).Data.Number("addCoin"));
     }
 
     [Fact]
