@@ -29,7 +29,8 @@ internal static class EffectTemplates
 
         SceneObject star = effect.AddArea("Star");
         star.AddImage("Kit/glow", 110);
-        star.AddGlyph("star", 52, Palette.LightAccent).Spinning(1.5f);
+        star.Add(new Canvas { OverridesSorting = true });
+        star.AddImage("Game/comet_head", 56).Spinning(1.5f);
         star.AddLabel("", TextStyle.LightHeading with { Size = 28 }, 140).Named("AddText").At(0, -42);
         return effect;
     }

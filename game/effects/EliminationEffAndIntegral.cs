@@ -34,6 +34,12 @@ public sealed class EliminationEffAndIntegral : IObject
         star.Active = integral != 0;
         if (integral == 0)
             return;
+
+        // Sorting by itself, just above its screen, takes the star out of the mask around the board.
+        Canvas screen = eeai.GetAbove<Canvas>()!;
+        Canvas own = star.Require<Canvas>();
+        (own.SortingLayer, own.Order) = (screen.SortingLayer, screen.EffectiveOrder);
+
         addText.Text = $"+{integral}";
         star.TweenWorldPosition(UIMainComponent.Instance.Hud.NowTxt.Owner.WorldPosition, FlightSeconds)
             .Eased(Ease.Linear)

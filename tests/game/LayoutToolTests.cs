@@ -1,4 +1,5 @@
 using WobbleGemDrop.Game.Board.Rules;
+using WobbleGemDrop.Tests.Game.Board;
 
 namespace WobbleGemDrop.Game.Tests;
 
@@ -20,6 +21,27 @@ public sealed class LayoutToolTests
 
         Assert.StartsWith("""[{"x":0,"y":0,"color":2},{"x":0,"y":1,"color":2},""", Print(stage));
         Assert.Equal([(3, 7, 1)], Printed().Where(cell => cell.color != 2).Select(cell => (cell.x, cell.y, cell.color)));
+    }
+
+    [Fact]
+    public void APrintedLayoutPastedIntoTheLevelTablePlays()
+    {
+        string layout;
+        using (GameHarness tool = GameHarness.Start(new TestOptions { Scene = "layout" }))
+        {
+            tool.Tap("Color3");
+            Paint(tool, x: 0, y: 0);
+            Paint(tool, x: 1, y: 0);
+            layout = Print(tool);
+        }
+
+        string table = Json.Write(new { list = new[] { new { id = 0, Level = Puzzle.PlainLevel + 1, config = layout } } });
+        using GameHarness game = Puzzle.Start(Puzzle.Alone, _ => Resources.Register("tablecs/TableGameConfig", new TextFile("", table)));
+
+        Assert.Equal(Json.Read<List<BubbleColor>>(layout).Select(cell => cell.color), Puzzle.Columns().SelectMany(column => column));
+        game.TapCell(0, 0);
+        game.Settle();
+        Assert.InRange(Puzzle.Live.bubbles.Pieces().Count, 0, 98);
     }
 
     private static void Paint(TestStage stage, int x, int y) =>
