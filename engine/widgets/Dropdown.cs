@@ -17,6 +17,9 @@ public sealed class Dropdown : Button
 
     public Action<int>? Changed { get; set; }
 
+    /// <summary>Raises <see cref="Changed"/> also when the option that is already shown is chosen.</summary>
+    public bool ReportsSameChoice { get; set; }
+
     public IReadOnlyList<string> Options
     {
         get;
@@ -74,7 +77,7 @@ public sealed class Dropdown : Button
     private void Choose(int index)
     {
         Close();
-        if (index == Value)
+        if (index == Value && !ReportsSameChoice)
             return;
         Select(index);
         Changed?.Invoke(index);

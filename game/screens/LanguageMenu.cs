@@ -20,6 +20,9 @@ public sealed class LanguageMenu(params (string Label, ECountryCode Code)[] rows
     {
         dropdown.Options = Labels;
         dropdown.Changed = row => Choose(row, captions);
+
+        // Under a language that has no row the first one shows, and it must still be possible to choose that.
+        dropdown.ReportsSameChoice = true;
         int stored = SettingsStore.GetInt(LanguagesTool.LanguagesKey);
         int storedRow = Array.FindIndex(rows, row => (int)row.Code == stored);
         if (storedRow >= 0)

@@ -12,8 +12,8 @@ internal static class UIHowToPlayTemplate
         ColumnLayout rules = dialog.Body.AddColumn(16, 560, 650).Top(6);
 
         SceneObject pop = AddRule(rules, "HowToPlayPop");
-        AddGems(pop, "243", "114", "312", lit: '1');
-        pop.AddHand().Scaled(0.7f).At(4, -4).Bobbing(8, 1);
+        AddGems(pop, "114", "213", "342", lit: '1');
+        pop.AddHand().Scaled(0.7f).At(8, -14).Bobbing(8, 1);
 
         SceneObject groups = AddRule(rules, "HowToPlayGroups");
         AddGems(groups, "221", "222", "422", lit: '2');

@@ -75,10 +75,11 @@ internal static class UIInitTemplate
 
     private static Dialog AddPrivacyView(SceneObject root, Captions captions)
     {
-        var dialog = new Dialog("", 520);
+        var dialog = new Dialog("", 480);
         captions.Bind(dialog.Title, "SettingPrivacy");
-        dialog.Body.AddImage("Game/privacy", 130).Top(20).Color = Palette.InkGood;
-        captions.Bind(dialog.Body.AddLabel("", TextStyle.Body, 500, 200).Bottom(10), "PrivacySummary");
+        Shape seal = dialog.Body.AddShape(ButtonKind.Confirm.StyleFor(160) with { Radius = ShapeStyle.Round }, 152, 160).Top(10);
+        seal.AddImage("Game/privacy", 96).At(0, 4);
+        captions.Bind(dialog.Body.AddLabel("", TextStyle.Body, 500, 160).Bottom(), "PrivacySummary");
         dialog.Root.Named("PrivacyPolicyView").Fill().Hidden().SetParent(root);
         return dialog;
     }

@@ -1,0 +1,92 @@
+using WobbleGemDrop.Game.Screens;
+
+namespace WobbleGemDrop.Tests.Game.Screens;
+
+public class PauseScreenTests
+{
+    [Fact]
+    public void PausingCoversTheGameAndBothWaysOutLeaveItAsItWas()
+    {
+        using GameHarness game = Start();
+        foreach (string wayOut in new[] { "CloseBtn", "ResumeBtn" })
+        {
+            game.Tap("PauseBtn");
+            Assert.Equal("Paused", game.TextOf("UIPause/TitleTxt"));
+            Assert.False(game.CanTap("BombBtn"));
+
+            game.Tap("UIPause/" + wayOut);
+            Assert.False(game.Shows<UIPauseComponent>());
+            Assert.True(game.CanTap("BombBtn"));
+            Assert.Equal(7000, Data.Now);
+        }
+    }
+
+    [Fact]
+    public void AgainDealsANewBoardOfTheSameLevelAtThePreviousLevelsStartingScore()
+    {
+        using GameHarness game = Start();
+        game.WaitForBoard();
+        game.Restart();
+        game.WaitForBoard();
+        Assert.NotEmpty(Data.Starts);
+        int boardsDealt = game.Reports("game_in").Count;
+
+        game.Tap("PauseBtn");
+        game.Tap("UIPause/AgainBtn");
+        game.Wait(1);
+
+        Assert.False(game.Shows<UIPauseComponent>());
+        Assert.Equal((2, 2500, 2500, ""), (Data.Level, Data.Now, Data._Now, Data.Starts));
+        Assert.Equal("2500", game.TextOf("UIMain/NowTxt"));
+        Assert.Equal(boardsDealt + 1, game.Reports("game_in").Count);
+    }
+
+    [Fact]
+    public void SwitchesAndLanguageTakeEffectAtOnceAndSurviveARestart()
+    {
+        using GameHarness game = Start();
+        game.Tap("PauseBtn");
+        Assert.False(game.Shows("UIPause/False"));
+
+        game.Tap("UIPause/HomeBtn");
+        Assert.Equal(Links.Privacy, Assert.Single(game.Desktop.OpenedLinks).ToString());
+
+        game.Tap("UIPause/SoundBtn");
+        game.Tap("UIPause/VibrationBtn");
+        game.Tap("UIPause/ContinueBtn");
+        game.Tap("ContinueBtn/RU");
+        AssertRussianAndSilent();
+
+        game.Restart();
+        game.Tap("PauseBtn");
+        AssertRussianAndSilent();
+
+        game.Tap("UIPause/SoundBtn");
+        Assert.Equal((1, 1, 0), (Data.Sound, Data.Music, Data.Vibration));
+        Assert.False(game.Shows("SoundBtn/False"));
+
+        void AssertRussianAndSilent()
+        {
+            Assert.Equal((0, 0, 0), (Data.Sound, Data.Music, Data.Vibration));
+            Assert.True(game.Shows("SoundBtn/False") && game.Shows("VibrationBtn/False"));
+            Assert.Equal("Пауза", game.TextOf("UIPause/TitleTxt"));
+            Assert.Equal("RU", game.TextOf("UIPause/ContinueBtn"));
+            Assert.Contains(Texts.Get("Goal"), game.TextOf("UIMain"));
+        }
+    }
+
+    [Fact]
+    public void EnglishCanBeChosenFromALanguageThatHasNoRow()
+    {
+        using GameHarness game = GameHarness.Start(new TestOptions { Language = "ko" }.PastTutorial().WithOnly());
+        game.Tap("PauseBtn");
+        Assert.Equal(("일시 정지", "EN"), (game.TextOf("UIPause/TitleTxt"), game.TextOf("UIPause/ContinueBtn")));
+
+        game.Tap("UIPause/ContinueBtn");
+        game.Tap("ContinueBtn/EN");
+        Assert.Equal("Paused", game.TextOf("UIPause/TitleTxt"));
+    }
+
+    private static GameHarness Start() =>
+        GameHarness.Start(new TestOptions().PastTutorial().WithOnly().AtLevel(2, 5000).WithSettings(("Now", 7000), ("LastNow", 2500)));
+}

@@ -1,0 +1,77 @@
+using WobbleGemDrop.Game.Screens;
+using WobbleGemDrop.Host;
+
+namespace WobbleGemDrop.Tests.Game.Screens;
+
+public class RevivalScreenTests
+{
+    private const int Level = 20;
+    private const int ScoreAtStart = 100;
+
+    // 500 and the end bonus for one gem left.
+    private const int ScoreReached = 1610;
+
+    [Fact]
+    public void LeftAloneItCountsDownAndShowsTheLostPanel()
+    {
+        using GameHarness game = MissTheGoal();
+        Graphic bar = game.Find<UIRevivalComponent>().bar;
+        game.Wait(0.5f);
+        for (int digit = 5; digit >= 1; digit--)
+        {
+            Assert.Equal($"{digit}", game.TextOf("UIRevival/Timer"));
+            Assert.Equal((digit - 0.5f) / 5, bar.FillAmount, 0.03f);
+            game.Wait(1);
+        }
+
+        AssertLost(game);
+    }
+
+    [Fact]
+    public void AWatchedAdvertKeepsTheScoreAndDealsANewBoard()
+    {
+        using GameHarness game = MissTheGoal();
+        game.Tap("UIRevival/adBtn");
+        game.WatchAdvert();
+        game.Wait(6);
+
+        Assert.False(game.Shows<UIRevivalComponent>());
+        Assert.False(game.Shows("UIMain/AgainBtn"));
+        Assert.Equal((Level, ScoreReached, ""), (Data.Level, Data.Now, Data.Starts));
+        Assert.Equal($"{ScoreReached}", game.TextOf("UIMain/NowTxt"));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AnAdvertThatGivesNothingStopsTheCountdownUntilSkip(bool loads)
+    {
+        using GameHarness game = MissTheGoal();
+        game.Wait(2.3f);
+        if (!loads)
+            game.Adverts = AdvertOutcome.FailsToLoad;
+        game.Tap("UIRevival/adBtn");
+        if (loads)
+            game.SkipAdvert();
+        game.Wait(10);
+        Assert.Equal("3", game.TextOf("UIRevival/Timer"));
+
+        game.Tap("UIRevival/skipBtn");
+        AssertLost(game);
+    }
+
+    private static GameHarness MissTheGoal()
+    {
+        TestOptions options = new TestOptions().PastTutorial().WithOnly().AtLevel(Level, ScoreAtStart).WithSettings(("Now", 500));
+        GameHarness game = GameHarness.Start(options.WithBoard("r"));
+        game.Find<UIRevivalComponent>();
+        return game;
+    }
+
+    private static void AssertLost(GameHarness game)
+    {
+        Assert.False(game.Shows<UIRevivalComponent>());
+        Assert.Equal((Level, ScoreAtStart), (Data.Level, Data.Now));
+        game.Tap("UIMain/AgainBtn");
+    }
+}
