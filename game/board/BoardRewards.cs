@@ -45,6 +45,7 @@ public sealed class BoardRewards
             ["skill_2_click"] = $"{Data.UseProp2}",
             ["skill_3_click"] = $"{Data.UseProp3}",
         };
-        TrackModel.ReportEvent("skill_click", uses, () => Log.Info($"<color=#737373>上报事件：skill_click 属性：{Json.Write(uses)}</color>"), null);
+        string logLine = $"<color=#737373>上报事件：skill_click 属性：{Json.Write(uses)}</color>";
+        TrackModel.ReportEvent("skill_click", uses, () => Log.Info(logLine));
     }
 }

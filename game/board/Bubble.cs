@@ -93,10 +93,10 @@ public sealed class Bubble : IObject, IPiece
     public void MoveLeft(int columns)
     {
         slide?.Kill();
-        slide = bubbleGo.TweenLocalX(pos.X, TimePerCell * columns).OnComplete(view.Wobble);
+        slide = bubbleGo.TweenLocalX(pos.X, TimePerCell * columns).OnComplete(() => Wobble());
     }
 
-    public void Wobble() => view.Wobble();
+    public void Wobble(float degrees = 16) => view.Wobble(degrees);
 
     /// <summary>From here on the piece is only a picture, and taps pass through it.</summary>
     public void Leave() => IsOnBoard = canTouch = icon.TakesPointer = false;

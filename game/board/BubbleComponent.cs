@@ -129,7 +129,7 @@ public sealed partial class BubbleComponent : IComponent
         int points = Scoring.Removal(pieces.Count);
         Data.Now += points;
         if (points > 0)
-            FloatingScore.Show(points, where);
+            FloatingScore.Show(points, where, avoidsTip: Scoring.ComboTip(pieces.Count) != null);
     }
 
     /// <summary>Finishes a move: gravity after <paramref name="time"/>, then the closing of columns and the end test.</summary>
@@ -144,16 +144,6 @@ public sealed partial class BubbleComponent : IComponent
                 SetTouch(true);
         });
     });
-
-    /// <summary>Starts the end sequence when no move is left and nothing under way could still make one.</summary>
-    internal bool EndIfOver()
-    {
-        if (!IsInPlay || !IsSettled || !bubbles.GameOver())
-            return false;
-        phase = Phase.Over;
-        SweepLeftovers();
-        return true;
-    }
 
     internal static void ShowTips(int count)
     {
@@ -207,32 +197,14 @@ public sealed partial class BubbleComponent : IComponent
         tapped.Recycle(0, isD: true);
         foreach (Bubble piece in group.Skip(1))
             piece.FlyTo(center, Grid.Ring(tapped, piece) * Beat);
+
+        // One pop for each ring, all at once: they share their volume, so that a wide group is fuller without clipping.
         for (int ring = 0; ring <= radius; ring++)
-            SoundComponent.Instance.PlaySe(SeType.Boom1);
+            SoundComponent.Instance.PlaySe(SeType.Boom1, (1 + 0.06f * radius) / (radius + 1));
 
         Later((radius + 1) * Beat, () => Screen.SetNow(Scoring.PieceValue(group.Count), Data.Now));
         Move((radius + 2) * Beat);
         ShowTips(group.Count);
-    }
-
-    private void SweepLeftovers()
-    {
-        List<Bubble> left = bubbles.Pieces();
-        foreach ((int place, Bubble piece) in left.Index())
-        {
-            Lift(piece);
-            Later(place * Beat, () => SoundComponent.Instance.PlaySe(SeType.Boom1));
-            piece.Recycle(place * Beat, isD: true);
-        }
-
-        int bonus = Scoring.EndBonus(left.Count);
-        if (bonus > 0)
-        {
-            Data.Now += bonus;
-            Screen.SetNow(bonus, Data.Now);
-        }
-
-        Later(left.Count * Beat + 0.3f, () => Target(left.Count));
     }
 
     private void Lift(Bubble piece)

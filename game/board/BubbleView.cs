@@ -26,7 +26,7 @@ public sealed class BubbleView : Component
     public void Squash() => Jiggle(0.45f, swing => Icon.Owner.Scale = new Vector2(1 + 0.13f * swing, 1 - 0.17f * swing));
 
     /// <summary>When nudged.</summary>
-    public void Wobble() => Jiggle(0.5f, swing => Icon.Owner.Rotation = 16 * swing);
+    public void Wobble(float degrees) => Jiggle(0.5f, swing => Icon.Owner.Rotation = degrees * swing);
 
     /// <summary>On taking a new colour.</summary>
     public void Twirl(float delay)

@@ -8,7 +8,7 @@ public sealed class GamePlayerComponent : IComponent
     private const string DayStampKey = "lastDay";
     private const int PropGuideCount = 4;
 
-    private int[] propGuide = [];
+    private readonly int[] propGuide = new int[PropGuideCount];
     private bool isInit;
 
     public static GamePlayerComponent Instance { get; private set; } = null!;
@@ -67,7 +67,8 @@ public sealed class GamePlayerComponent : IComponent
         Instance = this;
         isSameDay();
         string[] stored = Data.PropGuide.Split(',');
-        propGuide = [.. Enumerable.Range(0, PropGuideCount).Select(i => int.TryParse(stored.ElementAtOrDefault(i), out int state) ? state : 0)];
+        for (int i = 0; i < propGuide.Length; i++)
+            propGuide[i] = int.TryParse(stored.ElementAtOrDefault(i), out int state) ? state : 0;
     }
 
     protected override void OnFocusChanged(bool hasFocus)

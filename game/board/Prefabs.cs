@@ -2,5 +2,6 @@ namespace WobbleGemDrop.Game.Board;
 
 internal static class Prefabs
 {
-    public static SceneObject Instantiate(string name, SceneObject parent) => Resources.Require<Template>($"prefabs/{name}").Instantiate(parent);
+    public static SceneObject Instantiate(string name, SceneObject parent) =>
+        Resources.Require<Template>($"prefabs/{name}").Instantiate(parent);
 }

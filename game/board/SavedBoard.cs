@@ -14,9 +14,7 @@ public sealed class _Bubble
 /// <summary>The board in the settings store. The empty text stands for no board.</summary>
 public static class SavedBoard
 {
-    public static void Write(List<Bubble> pieces) => Data.Starts = pieces.Count == 0
-        ? ""
-        : JsonHelper.ToJson(pieces.ConvertAll(piece => new _Bubble { posX = piece.x, posY = piece.y, _color = piece.color, _box = piece._box }));
+    public static void Write(List<Bubble> pieces) => Data.Starts = pieces.Count == 0 ? "" : JsonHelper.ToJson(pieces.ConvertAll(Stored));
 
     /// <summary>The stored pieces, settled, since they may have been saved in mid-fall. Null when there are none to be read.</summary>
     public static List<BubbleColor>? Recovery()
@@ -32,4 +30,6 @@ public static class SavedBoard
         grid.CloseColumns();
         return grid.Pieces();
     }
+
+    private static _Bubble Stored(Bubble piece) => new() { posX = piece.x, posY = piece.y, _color = piece.color, _box = piece._box };
 }

@@ -2,7 +2,7 @@ using WobbleGemDrop.Game.Board;
 
 namespace WobbleGemDrop.Game.MainScreen;
 
-/// <summary>What passes over the board for a moment: the combo tips, the new-level banner and the jolt of a bomb. None takes a tap.</summary>
+/// <summary>What passes over the board without taking a tap: the combo tips, the new-level banner and the jolt of a bomb.</summary>
 public sealed class Celebration
 {
     private static readonly Vector2 startPos = new(0, 258);
@@ -24,7 +24,12 @@ public sealed class Celebration
         return new Celebration
         {
             Board = board.Owner,
-            tipsList = [AddTip("TipCool", ButtonKind.Secondary), AddTip("TipNice", ButtonKind.Confirm), AddTip("TipCrazy", ButtonKind.Accent)],
+            tipsList =
+            [
+                AddTip("TipCool", ButtonKind.Secondary),
+                AddTip("TipNice", ButtonKind.Confirm),
+                AddTip("TipCrazy", ButtonKind.Accent),
+            ],
             NewLevel = banner,
             Level = AddFigure("Level", ":", -125, Palette.Ink),
             Core = AddFigure("Goal", "", 95, Palette.InkAccent),

@@ -21,7 +21,8 @@ public sealed class PropButton : Component
         glow.Color = Palette.LightAccent;
         Shape face = root.AddShape(Surfaces.Card with { Radius = 28 }).Fill();
         face.AddImage(art, 78).At(0, 4).Sharpness = ArmedScale;
-        Shape advert = face.AddShape(ButtonKind.Advert.StyleFor(40) with { Rim = (Color.White, 3) }, 52, 42).Named("Tv").Right(-16).Bottom(-6);
+        ShapeStyle badge = ButtonKind.Advert.StyleFor(40) with { Rim = (Color.White, 3) };
+        Shape advert = face.AddShape(badge, 52, 42).Named("Tv").Right(-16).Bottom(-6);
         advert.AddGlyph("play", 22, Color.White).At(1, 2);
 
         return root.Add(new PropButton

@@ -89,6 +89,7 @@ public sealed class ResultPanel
         Picture.Sprite = Art.Get("Game/revive");
         CountTxt.Text = Texts.Get("Goal") + GamePlayerComponent.GetGoalDes();
         ScoreTxt.Text = Texts.Get("Now") + GamePlayerComponent.GetNowDes();
+        UIMainComponent.Instance.SetNow();
         Data.Revival = 1;
     }
 

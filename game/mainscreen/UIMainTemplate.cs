@@ -39,6 +39,7 @@ internal static class UIMainTemplate
         Shape board = root.AddShape(Surfaces.Glass, BoardSize.X, BoardSize.Y).Named("Board").Top(BoardTop);
         SceneObject window = board.AddArea("Window").Fill(3);
         window.Add<Mask>();
+        window.Add<IdleWobble>();
         SceneObject pieces = AddCellSpace(window, "bubbleParent");
         SceneObject effects = AddCellSpace(board, "Effects");
         Celebration celebration = Celebration.AddTo(board, captions);

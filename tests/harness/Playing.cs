@@ -5,7 +5,7 @@ using WobbleGemDrop.Game.Tutorial;
 
 namespace WobbleGemDrop.Tests.Harness;
 
-/// <summary>Moves of the puzzle. See <see cref="PuzzleOptions"/> for starting on a given board, or past the tutorial.</summary>
+/// <summary>Moves of the puzzle. See <see cref="PuzzleOptions"/> for starting on a given board or level.</summary>
 public static class Playing
 {
     private const float BannerTime = 1.1f;
@@ -90,6 +90,7 @@ public static class Playing
         .Select(choice => choice.Piece)
         .FirstOrDefault(piece => Touching.IsReachable(piece.icon.Owner));
 
-    private static string RowText(int y) => string.Concat(
-        Enumerable.Range(0, Grid.Side).Select(x => Board.bubbles[x, y] is { } piece ? PuzzleOptions.Letters[piece.color] : '.')).TrimEnd('.');
+    private static string RowText(int y) => string.Concat(Enumerable.Range(0, Grid.Side).Select(x => LetterAt(x, y))).TrimEnd('.');
+
+    private static char LetterAt(int x, int y) => Board.bubbles[x, y] is { } piece ? PuzzleOptions.Letters[piece.color] : '.';
 }

@@ -27,9 +27,8 @@ public static class PuzzleOptions
             return options with { Settings = all };
         }
 
-        /// <summary>A player who has seen every tutorial step, so that none will cover the main screen.</summary>
-        public TestOptions PastTutorial() => options.WithSettings(
-            ("GuideStep", -1), ("BoxReward", "2,2,2,2"), ("SDKBtnGuideStep", 2), ("IsShowBonus", 1), ("IsDailyBonus", 1), ("NewPTask", 1));
+        /// <summary>A player who has seen every tutorial step, as is the default.</summary>
+        public TestOptions PastTutorial() => options with { ShowsTutorial = false };
 
         /// <summary>Turns off every switch of the server but those named.</summary>
         public TestOptions WithOnly(params string[] switches)

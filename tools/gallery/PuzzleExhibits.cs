@@ -1,4 +1,5 @@
 using WobbleGemDrop.Game.MainScreen;
+using WobbleGemDrop.Game.Tutorial;
 
 namespace WobbleGemDrop.Gallery;
 
@@ -7,12 +8,14 @@ internal static class PuzzleExhibits
     [Exhibit]
     public static void FirstMinute(Studio studio)
     {
-        GameHarness game = studio.Start(studio.Options.WithOnly("Balance", "ad_rebate", "bonus_pool"));
+        GameHarness game = studio.Start(studio.Options with { ShowsTutorial = true });
         studio.Shoot("main-new-level", settle: 0.85f);
         studio.Shoot("tutorial-points-mall", settle: 2);
-        UIMainComponent.Instance.Tutorial.Go(Game.Tutorial.GuideStep.FirstGroup);
+        UIMainComponent.Instance.Tutorial.Go(GuideStep.FirstGroup);
         studio.Shoot("tutorial-first-group", settle: 1.5f);
-        game.SkipTutorial();
+
+        game = studio.Start(studio.Options.WithOnly("Balance", "ad_rebate", "lucky_draw", "christmas", "guess_color", "invitation"));
+        game.WaitForBoard();
         game.TapCell(4, 6);
         studio.Shoot("main-combo", settle: 0.27f);
         game.PlayLevel();
@@ -22,7 +25,7 @@ internal static class PuzzleExhibits
     [Exhibit]
     public static void MainScreen(Studio studio)
     {
-        GameHarness game = studio.Start(studio.Options.PastTutorial().AtLevel(6, 38240).WithSettings(("RefreshCount", 0)));
+        GameHarness game = studio.Start(studio.Options.AtLevel(6, 38240).WithSettings(("RefreshCount", 0)));
         game.WaitForBoard();
         studio.Shoot("main");
     }
@@ -30,7 +33,7 @@ internal static class PuzzleExhibits
     [Exhibit]
     public static void Props(Studio studio)
     {
-        GameHarness game = studio.Start(studio.Options.WithOnly("Balance").AtLevel(5, 35000));
+        GameHarness game = studio.Start(studio.Options.WithOnly("Balance").AtLevel(5, 35000) with { ShowsTutorial = true });
         game.WaitForBoard();
         studio.Shoot("tutorial-bomb", settle: 1.5f);
         game.Tap("BombBtn");
@@ -51,9 +54,8 @@ internal static class PuzzleExhibits
     [Exhibit]
     public static void Lost(Studio studio)
     {
-        GameHarness game = studio.Start(studio.Options.WithOnly("Balance").PastTutorial().AtLevel(6, 36000).WithBoard("rrgb"));
+        GameHarness game = studio.Start(studio.Options.WithOnly("Balance").AtLevel(6, 36000).WithBoard("rrgb"));
         game.PlayLevel();
-        UIMainComponent.Instance.SetScore(-1);
         studio.Shoot("main-lost", settle: 6);
     }
 }

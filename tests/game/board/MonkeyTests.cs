@@ -71,9 +71,8 @@ public sealed class MonkeyTests
 
     private static void Restart(GameHarness game)
     {
-        Puzzle.Live.PauseAgain();
-        Data.Starts = "";
-        Puzzle.Live.NewGame();
+        game.Tap("PauseBtn");
+        game.Tap("UIPause/AgainBtn");
         game.WaitForBoard();
         Assert.Equal((100, Data._Now), (Puzzle.Live.bubbles.Pieces().Count, Data.Now));
     }

@@ -36,6 +36,7 @@ internal sealed class PlainBoard(IEnumerable<IEnumerable<int>> start)
     public void Pop(List<(int X, int Y)> group)
     {
         Score += Enumerable.Range(0, group.Count).Sum(place => 5 + 10 * place);
-        Columns = [.. Columns.Select((column, x) => column.Where((_, y) => !group.Contains((x, y))).ToList()).Where(column => column.Count > 0)];
+        Columns = [.. Columns.Select((column, x) => column.Where((_, y) => !group.Contains((x, y))).ToList())];
+        Columns.RemoveAll(column => column.Count == 0);
     }
 }

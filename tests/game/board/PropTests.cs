@@ -39,7 +39,7 @@ public sealed class PropTests
     [Fact]
     public void A_brush_takes_its_colour_everywhere_and_can_be_put_down_unused()
     {
-        using GameHarness game = Puzzle.StartOn("rgrbr", "grgrb");
+        using GameHarness game = Puzzle.StartOn("rgrbrb", "grgrbb");
         game.Tap("BrushBtn");
         game.Tap("BrushBtn");
         game.TapCell(1, 0);
@@ -49,7 +49,7 @@ public sealed class PropTests
         game.TapCell(1, 0);
         game.Settle();
 
-        Assert.Equal(["gggbb"], game.BoardRows());
+        Assert.Equal([".....b", "gggbbb"], game.BoardRows());
         Assert.Equal((125, 2), (Data.Now, Data.BrushCount));
     }
 

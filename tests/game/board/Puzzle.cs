@@ -11,7 +11,7 @@ internal static class Puzzle
     public const int AmpleScore = 5_000_000;
 
     /// <summary>The puzzle by itself: no reward feature, no tutorial, random boards.</summary>
-    public static TestOptions Alone => new TestOptions().WithOnly().PastTutorial().AtLevel(PlainLevel);
+    public static TestOptions Alone => new TestOptions().WithOnly().AtLevel(PlainLevel);
 
     public static BubbleComponent Live => BubbleComponent.Instance;
 

@@ -30,6 +30,22 @@ public sealed class MainScreenTests
     }
 
     [Fact]
+    public void Trying_again_after_a_loss_deals_the_same_level_from_its_starting_score()
+    {
+        using GameHarness game = Puzzle.Start(Puzzle.Alone.AtLevel(Puzzle.PlainLevel, 700).WithBoard("rr"));
+        Assert.False(game.PlayLevel());
+        game.Find("UIMain/AgainBtn");
+        Assert.True(game.Reads($"Goal {Puzzle.Goal}") && game.Reads("Score 700"));
+        Assert.False(game.Shows("NextGameBtn"));
+
+        game.Tap("UIMain/AgainBtn");
+        game.WaitForBoard();
+
+        Assert.Equal((Puzzle.PlainLevel, "700", 100), (Data.Level, game.TextOf("NowTxt"), Puzzle.Live.bubbles.Pieces().Count));
+        Assert.False(game.Shows("UIMain/AgainBtn"));
+    }
+
+    [Fact]
     public void Only_a_changed_bonus_points_at_the_bonus_pool()
     {
         using GameHarness game = Puzzle.Start(Puzzle.Alone.WithOnly("Balance", "bonus_pool"));

@@ -11,7 +11,7 @@ public sealed class TutorialTests
     [Fact]
     public void A_new_player_is_shown_the_points_mall_and_then_a_first_group()
     {
-        using GameHarness game = Puzzle.Start(new TestOptions().WithOnly("ad_rebate", "Balance"));
+        using GameHarness game = Puzzle.Start(new TestOptions { ShowsTutorial = true }.WithOnly("ad_rebate", "Balance"));
         Assert.True(game.Reads(Texts.Get("SdkDes1")));
         Assert.False(game.CanTap("BombBtn"));
 
@@ -56,8 +56,8 @@ public sealed class TutorialTests
     }
 
     [Theory]
-    [InlineData(3, 0, "bonus_pool", 13, Entrance.BonusPool)]
-    [InlineData(3, 0, "bonus_pool daily_bonus", 14, Entrance.DailyBonus)]
+    [InlineData(3, 0, "Balance bonus_pool", 13, Entrance.BonusPool)]
+    [InlineData(3, 0, "Balance bonus_pool daily_bonus", 14, Entrance.DailyBonus)]
     [InlineData(7, 0, "old_invited invitation_ad_rebate", 7, Entrance.OldInvited)]
     [InlineData(7, 0, "invitation_ad_rebate", 15, Entrance.FriendRebate)]
     [InlineData(11, 1, "coin_wall", 8, Entrance.OfferWall)]

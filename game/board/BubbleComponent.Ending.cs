@@ -4,7 +4,7 @@ using WobbleGemDrop.Game.Tables;
 
 namespace WobbleGemDrop.Game.Board;
 
-// The goal test, and what becomes of the cumulative score when a level is played again.
+// How a board ends: the sweep, the goal test, and what becomes of the cumulative score when a level is played again.
 public sealed partial class BubbleComponent
 {
     private int localNow;
@@ -41,6 +41,36 @@ public sealed partial class BubbleComponent
     {
         Data._Now = Data.LastNow;
         NoContinue();
+    }
+
+    /// <summary>Starts the end sequence when no move is left and nothing under way could still make one.</summary>
+    internal bool EndIfOver()
+    {
+        if (!IsInPlay || !IsSettled || !bubbles.GameOver())
+            return false;
+        phase = Phase.Over;
+        SweepLeftovers();
+        return true;
+    }
+
+    private void SweepLeftovers()
+    {
+        List<Bubble> left = bubbles.Pieces();
+        foreach ((int place, Bubble piece) in left.Index())
+        {
+            Lift(piece);
+            Later(place * Beat, () => SoundComponent.Instance.PlaySe(SoundClassify.SeType.Boom1));
+            piece.Recycle(place * Beat, isD: true);
+        }
+
+        int bonus = Scoring.EndBonus(left.Count);
+        if (bonus > 0)
+        {
+            Data.Now += bonus;
+            Screen.SetNow(bonus, Data.Now);
+        }
+
+        Later(left.Count * Beat + 0.3f, () => Target(left.Count));
     }
 
     private void Target(int piecesLeft)
