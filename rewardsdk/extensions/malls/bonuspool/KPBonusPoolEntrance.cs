@@ -7,8 +7,8 @@ public sealed class KPBonusPoolEntrance(EntranceTile tile) : Component
 
     private KPAdRebateCoinInfo? info;
 
-    /// <summary>The total bonus, in place of a caption.</summary>
-    public Label bonusTxt => tile.Caption;
+    /// <summary>The total bonus, while there is one.</summary>
+    public Callout bonusTxt { get; } = tile.AddBadge("0", height: 28, maxWidth: 70).Top(-7).Right(2).Hidden();
 
     private Countdown Countdown => field ??= Owner.Add(new Countdown { Ticked = ShowTimeLeft, Ended = StartNextDay });
 
@@ -67,7 +67,7 @@ public sealed class KPBonusPoolEntrance(EntranceTile tile) : Component
             ResetTime();
     }
 
-    private void ShowBonus(double coins, double bonus) => bonusTxt.Text = bonus.ToCurrencyString();
+    private void ShowBonus(double coins, double bonus) => bonusTxt.Shown(bonus > 0).Text = bonus.ToCurrencyString();
 
     private void ShowTimeLeft(TimeSpan left) => tile.Tag.Text = Countdown.Format(left);
 
