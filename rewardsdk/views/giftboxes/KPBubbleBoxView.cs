@@ -34,8 +34,6 @@ public sealed class KPBubbleBoxView : DriftingBoxView<BubbleModel>
     private IEnumerator<Wait> Enter()
     {
         bubbleBtn.Clicked = OpenBox;
-        root.Hidden();
-        lizi.Hidden();
         yield return Wait.EndOfFrame;
         root.Shown().LocalPosition = Model.showPos;
         PlayShowAni();

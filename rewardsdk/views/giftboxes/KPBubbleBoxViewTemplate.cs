@@ -9,7 +9,7 @@ internal static class KPBubbleBoxViewTemplate
     public static SceneObject Build()
     {
         SceneObject page = Pages.NewCanvas();
-        SceneObject root = page.AddArea("Anchor");
+        SceneObject root = page.AddArea("Anchor").Hidden();
         SceneObject drifter = root.AddArea("Drifter", Diameter, Diameter);
         drifter.AddShape(new ShapeStyle(Palette.Night.WithAlpha(0.6f), ShapeStyle.Round)).Fill(2);
         Image box = drifter.AddImage("Boxes/bubble_closed", 102);
@@ -23,7 +23,7 @@ internal static class KPBubbleBoxViewTemplate
             bubble = bubble,
             bubbleBtn = drifter.AddOvalButton("Box", Diameter, Diameter),
             ani = drifter.Add(new ClipPlayer(idle) { PlaysWhenEnabled = false }),
-            lizi = drifter.AddSparkles().Owner,
+            lizi = drifter.AddSparkles().Hidden().Owner,
         });
         return page;
     }

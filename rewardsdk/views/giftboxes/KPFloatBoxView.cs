@@ -26,7 +26,6 @@ public sealed class KPFloatBoxView : DriftingBoxView<FloatModel>
     private IEnumerator<Wait> Enter()
     {
         boxBtn.Clicked = OpenBox;
-        boxRoot.Hidden();
         yield return Wait.EndOfFrame;
         Fly();
     }

@@ -2,19 +2,22 @@ namespace WobbleGemDrop.RewardSdk.Views.GiftBoxes;
 
 internal static class KPFloatBoxViewTemplate
 {
+    /// <summary>Sets the box off from the gems that it flies over.</summary>
+    private static readonly ShapeStyle Backing = new(Palette.Night.WithAlpha(0.8f), ShapeStyle.Round) { Rim = (Palette.LightAccent, 3) };
+
     [Template("Pages/KPFloatBoxView")]
     public static SceneObject Build()
     {
         SceneObject page = Pages.NewCanvas();
-        SceneObject flyer = page.AddArea("Flyer");
+        SceneObject flyer = page.AddArea("Flyer").Hidden();
         flyer.AddParticles("Trail", Trail).Sized(80, 60);
-        flyer.AddGlyph("glow", 200, Palette.Night);
+        flyer.AddShape(Backing, 136, 136);
         Image box = flyer.AddImage("Boxes/float_closed", 208, 136).Swaying(7, 1.4f);
 
         page.Add(new KPFloatBoxView
         {
             boxRoot = flyer,
-            boxBtn = box.AddOvalButton("Box", 164, 104),
+            boxBtn = box.AddOvalButton("Box", 156, 128),
             path = [new(-3.7f, -1.2f), new(-1.6f, 1.1f), new(0, 0.2f), new(1.6f, 1.3f), new(3.7f, 2.4f)],
         });
         return page;

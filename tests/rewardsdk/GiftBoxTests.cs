@@ -1,0 +1,168 @@
+using WobbleGemDrop.Game.Board;
+using WobbleGemDrop.Game.MainScreen;
+using WobbleGemDrop.Game.Tutorial;
+using WobbleGemDrop.RewardSdk.Views.GiftBoxes;
+using WobbleGemDrop.RewardSdk.Views.Prizes;
+
+namespace WobbleGemDrop.RewardSdk.Tests;
+
+public sealed class GiftBoxTests
+{
+    private const string Claims = "/ad_rebate/finished";
+
+    [Theory]
+    [InlineData("bubble", SceneType.BubbleBox, 5)]
+    [InlineData("float", SceneType.FloatBox, 10)]
+    [InlineData("popup", SceneType.PopupBox, 1)]
+    public void PlayingBringsABoxWhosePrizeReachesTheBalanceAndCountsForTheDay(string box, SceneType page, int moves)
+    {
+        using var game = Start(box);
+        for (int move = 0; move < moves; move++)
+        {
+            Assert.False(game.Shows($"KP{page}View"));
+            game.TapBestGroup();
+        }
+
+        game.Wait(0.6f);
+        game.Tap($"KP{page}View/Box");
+        game.WatchAdvert();
+        string prize = game.Find<KPRewardView>().balanceTxt.Text;
+        game.Tap("KPRewardView/Close");
+
+        Assert.Equal(((double)game.ServerBalances.Coins).ToCurrencyString(), prize);
+        Assert.Equal(prize, game.TextOf("coinText"));
+        Assert.Equal(1, SettingsStore.GetInt($"{page}_current_level"));
+        Assert.Equal($"{page}", Assert.Single(game.Reports("reward_get"))["pageName"]);
+        Assert.Equal((page == SceneType.BubbleBox, page == SceneType.FloatBox), (Data.BubbleBoxCount == 0, Data.FloatBoxCount == 0));
+        Assert.False(game.Shows($"KP{page}View"));
+    }
+
+    [Theory]
+    [InlineData("float", "KPFloatBoxView")]
+    [InlineData("bubble", "KPBubbleBoxView")]
+    public void ADriftingBoxTakesOnlyTheTapsOnItsPictureAndCoversNoGemForLong(string box, string page)
+    {
+        using var game = Start(box);
+        FloatModel.Instance.Show();
+        BubbleModel.Instance.Show();
+        SceneObject picture = game.Find($"{page}/{(box == "float" ? "float_closed" : "bubble")}");
+        Dictionary<SceneObject, float> coveredFor = BubbleComponent.Instance.bubbles.Pieces().ToDictionary(gem => gem.icon.Owner, _ => 0f);
+        float longest = 0;
+
+        for (int step = 0; step < 64; step++, game.Wait(0.25f))
+        {
+            foreach (SceneObject gem in coveredFor.Keys)
+            {
+                bool isCovered = !Touching.IsReachable(gem);
+                Assert.True(!isCovered || picture.WorldBounds.Contains(gem.WorldBounds.Center));
+                longest = Math.Max(longest, coveredFor[gem] = isCovered ? coveredFor[gem] + 0.25f : 0);
+            }
+        }
+
+        Assert.InRange(longest, 0.25f, 4);
+        Assert.Equal(box == "bubble", game.Shows(page));
+        Assert.Empty(game.Network.CallsTo(Claims));
+    }
+
+    [Fact]
+    public void AGivenFlightPathIsKeptButNotOneThatWasRefused()
+    {
+        using var game = Start("float", """ "lockTimes": 0, "lockInterval": 0 """);
+        bool isRefused = false;
+        FloatModel.Instance.Show([new Vector2(1, 2)], null);
+        FloatModel.Instance.Show([Vector2.Zero], new PageListener { Failed = () => isRefused = true });
+        FloatModel.Instance.Remove();
+
+        FloatModel.Instance.Show();
+        game.Wait(1);
+
+        Assert.True(isRefused);
+        Assert.InRange(Vector2.Distance(new Vector2(1, 2), game.Find<KPFloatBoxView>().boxRoot.WorldPosition), 0, 0.001f);
+    }
+
+    [Fact]
+    public void TheBubbleIgnoresTapsWhileItFormsAndGivesWayToATutorialStep()
+    {
+        using var game = Start("bubble");
+        BubbleModel.Instance.Show();
+
+        game.Tap("KPBubbleBoxView/Box");
+        game.Wait(1);
+        Assert.True(game.CanTap("KPBubbleBoxView/Box"));
+
+        UIMainComponent.Instance.Tutorial.Go(GuideStep.BombButton);
+        Assert.False(game.Shows("KPBubbleBoxView"));
+    }
+
+    [Fact]
+    public void ASceneAdvertTakesThePlaceOfThePrizeAndCountsAsAPlay()
+    {
+        const string data = """
+            {"daily": {"pacing": {"Openbox__float": {"firstTimes": 1}}},
+             "gameConfigs": {"client_json": {"SceneAd": {"FloatBoxFirstInterstitial": 1}}}}
+            """;
+        using var game = GameHarness.Start(new TestOptions { ServerData = data }.PastTutorial().WithOnly("Openbox__float", "client_json"));
+        FloatModel.Instance.Show();
+
+        game.Tap("KPFloatBoxView/Box");
+        game.ReturnFromApp();
+
+        Assert.Equal(1, FloatModel.Instance.currentLevel);
+        Assert.False(game.Shows("AdvertCard") || game.Shows("KPFloatBoxView"));
+    }
+
+    [Fact]
+    public void ADeclinedPopupBoxPlaysItsInterstitialAndStaysAwayForItsInterval()
+    {
+        using var game = Start("popup", """ "lockTimes": 1, "lockInterval": 30, "firstInterstitial": 1 """);
+        game.TapBestGroup();
+
+        game.Tap("KPPopupBoxView/NoThanks");
+        game.SkipAdvert();
+        game.TapBestGroup();
+        Assert.False(game.Shows("KPPopupBoxView"));
+        Assert.Equal("popbox", Assert.Single(game.Reports("buttom_click_cancel"))["page_name"]);
+
+        game.Step(30);
+        game.TapBestGroup();
+        PopupBoxModel.Instance.currentLevel = 3;
+        game.Tap("KPPopupBoxView/Open");
+        Assert.True(game.Reads(Texts.Get("LimitTips")));
+        game.Tap("KPPopupBoxView/NoThanks");
+        game.Wait(1);
+        Assert.False(game.Shows("AdvertCard") || game.Shows("KPPopupBoxView"));
+    }
+
+    [Fact]
+    public void TheOfflineBoxNeedsALongAbsenceAndPaysOnceHoweverOftenItIsTapped()
+    {
+        using var game = Start("offline");
+        Assert.False(game.Shows<KPOfflineBoxView>());
+        game.Restart(after: TimeSpan.FromMinutes(59));
+        Assert.False(game.Shows<KPOfflineBoxView>());
+        game.Restart(after: TimeSpan.FromMinutes(61));
+
+        game.Wait(2);
+        game.Tap("Chest2");
+        game.Tap("Chest2");
+        game.Tap("KPOfflineBoxView/NoThanks");
+        Assert.True(game.Shows<KPOfflineBoxView>());
+        game.WatchAdvert();
+        game.Tap("KPRewardView/Close");
+        game.Wait(3);
+
+        Assert.Single(game.Reports("buttom_click"));
+        Assert.Single(game.Network.CallsTo(Claims));
+        Assert.Equal(1, OfflineBoxModel.Instance.currentLevel);
+        Assert.False(game.Shows("AdvertCard") || game.Shows<KPOfflineBoxView>());
+    }
+
+    /// <summary>A game with only that box, which takes its first chance to appear.</summary>
+    private static GameHarness Start(string box, string pacing = """ "doubles": 1 """)
+    {
+        string data = $$"""{"daily": {"pacing": {"Openbox__{{box}}": {"firstTimes": 1, {{pacing}} } } } }""";
+        var game = GameHarness.Start(new TestOptions { ServerData = data }.PastTutorial().WithOnly("Balance", $"Openbox__{box}"));
+        game.WaitForBoard();
+        return game;
+    }
+}

@@ -1,0 +1,143 @@
+using WobbleGemDrop.Host;
+using WobbleGemDrop.RewardSdk.Views.GiftBoxes;
+using WobbleGemDrop.RewardSdk.Views.Prizes;
+using WobbleGemDrop.RewardSdk.Views.Withdraw;
+
+namespace WobbleGemDrop.RewardSdk.Tests;
+
+public sealed class RewardPopupTests : IDisposable
+{
+    private const string Claims = "/ad_rebate/finished";
+
+    private readonly GameHarness game = GameHarness.Start(new TestOptions().PastTutorial().WithOnly("Balance", "ad_rebate", "bonus_pool"));
+
+    private double Shown => game.Find<KPRewardView>().balanceTxt.Text is var text && text.EndsWith('K')
+        ? Math.Round(text[..^1].ParseToDouble() * 1000)
+        : text.ParseToDouble();
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void PrizesInQuickSuccessionEachDoubleExactlyAndAddUpToTheServersBalance()
+    {
+        double total = 0;
+        foreach (bool doubles in new[] { false, true, false, false, true, true })
+        {
+            WinPrize();
+            double prize = Shown;
+            if (doubles)
+            {
+                game.Tap("KPRewardView/Double");
+                game.WatchAdvert();
+                Assert.Equal(2 * prize, Shown);
+                Assert.False(game.Shows("KPRewardView/Double") || game.Shows("KPRewardView/Close"));
+            }
+
+            total += Shown;
+            game.Tap(doubles ? "KPRewardView/Claim" : "KPRewardView/Close");
+            AssertBalancesAreTheServers();
+        }
+
+        Assert.Equal(total, (double)game.ServerBalances.Coins);
+        Assert.Equal(6, BubbleModel.Instance.currentLevel);
+        game.Restart();
+        AssertBalancesAreTheServers();
+    }
+
+    [Fact]
+    public void ADoublingThatFailsKeepsTheOfferForAsLongAsThePlayerLikes()
+    {
+        WinPrize();
+        double prize = Shown;
+
+        game.Tap("KPRewardView/Double");
+        game.SkipAdvert();
+        game.Adverts = AdvertOutcome.FailsToLoad;
+        game.Tap("KPRewardView/Double");
+        game.Wait(2);
+        game.Adverts = AdvertOutcome.Fills;
+        using (game.Network.Fail(Claims))
+        {
+            game.Tap("KPRewardView/Double");
+            game.WatchAdvert();
+        }
+
+        Assert.Equal((prize, prize), (Shown, (double)game.ServerBalances.Coins));
+        game.Step(600);
+        game.Tap("KPRewardView/Double");
+        game.WatchAdvert();
+        Assert.Equal(2 * prize, Shown);
+    }
+
+    [Theory]
+    [InlineData("""{"code": 103, "msg": "limit"}""", 200, "0")]
+    [InlineData("""{"code": 0, "data": {"addCoin": 5}}""", 200, "0")]
+    [InlineData("""{"code": 0, "data": {"addCoin": 0, "coin": 9}}""", 200, "1")]
+    [InlineData("", 502, "")]
+    public void AClaimWithoutAPrizeShowsNothingAndCountsForNothing(string reply, int status, string reportedAs)
+    {
+        game.Network.Answer(Claims, reply, status);
+
+        WinPrize();
+
+        Assert.False(game.Shows<KPRewardView>() || game.Shows("KPLoadingView"));
+        Assert.Equal((0, "0"), (BubbleModel.Instance.currentLevel, game.TextOf("coinText")));
+        Assert.Equal(reportedAs, string.Concat(game.Reports("ad_rebate").Select(report => report["is_successful"])));
+    }
+
+    [Fact]
+    public void TheTreesBoxFinishesOnlyAfterAWholeAdvertAndOffersNoDoubling()
+    {
+        int finished = 0;
+        KPRewardView.ShowChristmasReward(() => finished++);
+        game.SkipAdvert();
+        Assert.Empty(game.Network.CallsTo(Claims));
+
+        KPRewardView.ShowChristmasReward(() => finished++);
+        game.WatchAdvert();
+
+        Assert.Equal((1, (double)game.ServerBalances.Coins), (finished, Shown));
+        Assert.False(game.Shows("KPRewardView/Double"));
+    }
+
+    [Fact]
+    public void ACashPrizeStartsItsPayoutOnCloseAndIsThenForgotten()
+    {
+        KPRewardView.ShowView(new KPWithdrawInfo { amount = 2, type = KPWithdrawType.new_lucky_wheel, id = 1 }, doubles: false);
+        game.Step();
+        Assert.Equal($"$2 | {Texts.Get("NoRealMoney")}", game.TextOf("KPRewardView/Cash"));
+        Assert.False(game.Shows("KPRewardView/Coins"));
+
+        game.Tap("KPRewardView/Claim");
+        game.WaitUntil(() => game.Network.CallsTo(Payouts.ApplyPath).Count == 1);
+
+        WinPrize();
+        Assert.False(game.Shows("KPRewardView/Cash"));
+    }
+
+    [Fact]
+    public void EightQuickTapsOnThePictureOpenTheLogConsole()
+    {
+        WinPrize();
+        for (int tap = 1; tap <= 15; tap++)
+        {
+            Assert.False(game.Shows<KPLog>());
+            game.Tap("KPRewardView/Debug");
+            game.Wait(tap == 7 ? 0.3f : 0.15f);
+        }
+
+        Assert.True(game.Shows<KPLog>());
+    }
+
+    private void WinPrize()
+    {
+        KPRewardView.ShowView("BubbleBox", isShowAd: true, isCanDouble: true);
+        game.WatchAdvert();
+    }
+
+    private void AssertBalancesAreTheServers()
+    {
+        Assert.Equal(((double)game.ServerBalances.Coins).ToCurrencyString(), game.TextOf("coinText"));
+        Assert.Equal(((double)game.ServerBalances.TotalBonus).ToCurrencyString(), game.TextOf("bonusText"));
+    }
+}

@@ -1,0 +1,93 @@
+using WobbleGemDrop.RewardSdk.Views.Achievements;
+using WobbleGemDrop.RewardSdk.Views.Settlement;
+
+namespace WobbleGemDrop.RewardSdk.Tests;
+
+public sealed class SettlementTests : IDisposable
+{
+    private const string Doubles = "/game/doubles";
+
+    private readonly GameHarness game = GameHarness.Start(new TestOptions().PastTutorial().WithOnly("Achievement"));
+
+    public void Dispose() => game.Dispose();
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void OnlyAPrizeThatWasNotDoubledClosesWithItsInterstitial(bool doubles)
+    {
+        int closes = 0;
+        SettlementModel.closeCallback += () => closes++;
+        HJData_Achievement box = ReachBox();
+        box.ads.interstitial = 1;
+        SettlementModel.Show(box, SceneType.Achievement);
+
+        if (doubles)
+        {
+            game.Tap("KPSettlementView/Get");
+            game.WatchAdvert();
+            Assert.Equal(("200", "Your balance: | 200"), (game.TextOf("Award"), game.TextOf("KPSettlementView/Balance")));
+            Assert.False(game.Shows("KPSettlementView/Close") || game.Shows("Twice"));
+            Assert.Equal(["0", "1"], game.Reports("reward_receive").Select(report => report["is_double"]));
+            game.Tap("KPSettlementView/Get");
+        }
+        else
+        {
+            game.Tap("KPSettlementView/Close");
+            Assert.Equal(0, closes);
+            game.SkipAdvert();
+        }
+
+        Assert.Equal(1, closes);
+        Assert.False(game.Shows<KPSettlementView>());
+    }
+
+    [Theory]
+    [InlineData("Bad gateway", 502, true)]
+    [InlineData("""{"code": 0, "data": {}}""", 200, true)]
+    [InlineData("""{"code": 1, "msg": "busy"}""", 200, true)]
+    [InlineData("""{"code": 1, "msg": "202104"}""", 200, false)]
+    [InlineData("""{"code": 1, "msg": "202104"}""", 400, false)]
+    public void AFailedDoublingUnlocksThePageAndOnlyOneRefusalEndsTheOffer(string reply, int status, bool keepsOffer)
+    {
+        SettlementModel.Show(ReachBox(), SceneType.Achievement);
+        game.Network.Answer(Doubles, reply, status);
+        game.Tap("KPSettlementView/Get");
+        game.SkipAdvert();
+        Assert.Empty(game.Network.CallsTo(Doubles));
+
+        game.Tap("KPSettlementView/Get");
+        game.WatchAdvert();
+
+        Assert.Equal(("100", keepsOffer), (game.TextOf("Award"), game.Shows("Twice")));
+        game.Tap(keepsOffer ? "KPSettlementView/Close" : "KPSettlementView/Get");
+        Assert.False(game.Shows<KPSettlementView>());
+    }
+
+    [Fact]
+    public void AnAchievementDoublesOnceAndAReplyWithoutItsAwardFails()
+    {
+        List<string> heard = [];
+        ScoreInfoSys.scoreSyncListener += (_, balance) => heard.Add($"balance {balance}");
+        AchievementModel model = AchievementModel.Instance;
+        HJData_Achievement box = ReachBox();
+
+        model.GetData(true, state => heard.Add($"opened {state.ads.currentLevel}"), heard.Add);
+        model.DoubleReward(true, box, doubled => heard.Add($"award {doubled.award!.amount}"), heard.Add);
+        model.DoubleReward(true, box, _ => heard.Add("again"), heard.Add);
+        game.Network.Answer("/achievement/finished", """{"code": 0, "data": {}}""");
+        model.ReachReward(true, _ => heard.Add("nothing"), _ => heard.Add("failed"));
+        game.Wait(0.2f);
+
+        Assert.Equal(["balance 100", "opened 1", "balance 200", "award 200", "202104", "failed"], heard);
+        Assert.False(game.Shows("KPLoadingView"));
+    }
+
+    private HJData_Achievement ReachBox()
+    {
+        HJData_Achievement? box = null;
+        AchievementModel.Instance.ReachReward(true, reached => box = reached, Assert.Fail);
+        game.WaitUntil(() => box != null);
+        return box!;
+    }
+}
