@@ -12,7 +12,7 @@ public static partial class RichText
 {
     private const float LargestSize = 400;
 
-    [GeneratedRegex(@"<(?:(?<name>color|size)=(?<value>[#\w.]+)|(?<name>b)|/(?:color|size|b))>")]
+    [GeneratedRegex(@"<(?:(?<name>color|size)=""?(?<value>[#\w.]+)""?|(?<name>b)|/(?:color|size|b))>")]
     private static partial Regex Tag { get; }
 
     public static string Strip(string text) => Tag.Replace(text, "");

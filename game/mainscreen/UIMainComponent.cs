@@ -1,6 +1,7 @@
 using WobbleGemDrop.Game.Board;
 using WobbleGemDrop.Game.Screens;
 using WobbleGemDrop.Game.Tutorial;
+using WobbleGemDrop.RewardSdk.Extensions.Activities.Wheel;
 
 namespace WobbleGemDrop.Game.MainScreen;
 
@@ -79,8 +80,14 @@ public sealed class UIMainComponent : UI
         Hud.ShowAll();
     }
 
-    /// <summary>Offers the way on from a passed level.</summary>
-    public void Slot() => Result.OfferNext();
+    /// <summary>Follows a passed level with the prize wheel, and offers the way on once that has gone or has declined to open.</summary>
+    public void Slot()
+    {
+        if (KPSDKExtends.SceneEntrance(ExtendsSceneType.NewLuckyWheel))
+            KPNewWheelModel.Instance.Show(new PageListener { Destroyed = AfterWheel, Failed = AfterWheel, Hidden = AfterWheel });
+        else
+            Result.OfferNext();
+    }
 
     /// <summary>Shows the result: won with that many pieces left, or lost for a negative count.</summary>
     public void SetScore(int count) => Result.Show(count);
@@ -122,6 +129,12 @@ public sealed class UIMainComponent : UI
         Hud.ShowAll();
         SetLanguage();
         BubbleComponent.Instance.NewGame();
+    }
+
+    private void AfterWheel()
+    {
+        Data.Starts = "";
+        Result.OfferNext();
     }
 
     private static void PauseBtnOnClick() => UIComponent.instance.Add<UIPauseComponent>(_UIType.UIPause);

@@ -3,6 +3,7 @@ using Microsoft.AspNetCore.TestHost;
 using WobbleGemDrop.Game;
 using WobbleGemDrop.Game.Startup;
 using WobbleGemDrop.Host;
+using WobbleGemDrop.RewardSdk.Extensions.Activities.Wheel;
 using WobbleGemDrop.Server;
 
 namespace WobbleGemDrop.Tests.Harness;
@@ -108,6 +109,8 @@ public sealed class GameHarness : TestStage
         (string Key, int Value)[] done = [("GuideStep", -1), ("SDKBtnGuideStep", 2), ("IsShowBonus", 1), ("IsDailyBonus", 1), ("NewPTask", 1)];
         foreach ((string key, int value) in done.Where(mark => !SettingsStore.Has(mark.Key)))
             SettingsStore.SetInt(key, value);
+        if (!SettingsStore.Has(KPGuideView_NewWheel.SeenKey))
+            SettingsStore.SetInt(KPGuideView_NewWheel.SeenKey, 1);
         if (!SettingsStore.Has("BoxReward"))
             Data.PropGuide = "2,2,2,2";
     }

@@ -2,6 +2,7 @@ using WobbleGemDrop.Game.Board;
 using WobbleGemDrop.Game.Board.Rules;
 using WobbleGemDrop.Game.MainScreen;
 using WobbleGemDrop.Game.Tutorial;
+using WobbleGemDrop.RewardSdk.Extensions.Activities.Wheel;
 
 namespace WobbleGemDrop.Tests.Harness;
 
@@ -55,6 +56,49 @@ public static class Playing
         {
             game.WaitUntil(() => Board.isSatisfy != null, seconds: 15, "the goal test");
             return Board.isSatisfy == true;
+        }
+
+        /// <summary>After a won level: gets past the wheel, if it comes, and taps the button that leads on.</summary>
+        public void GoToNextLevel()
+        {
+            game.PassWheel();
+            game.Tap("NextGameBtn");
+        }
+
+        /// <summary>Leaves the wheel that follows a won level without a spin, unless its guide insists on the free one.</summary>
+        public void PassWheel()
+        {
+            game.WaitUntil(() => game.Shows("NextGameBtn") || game.Shows<KPNewWheelView>(), what: "the wheel or the way on");
+            game.Wait(0.2f);
+            if (game.Shows<KPGuideView_NewWheel>())
+            {
+                game.SpinWheel(withAdvert: false);
+                game.ClosePrize();
+            }
+
+            if (!game.Shows<KPNewWheelView>())
+                return;
+            game.Tap("KPNewWheelView/Close");
+            game.Wait(0.5f);
+            if (game.Shows("AdvertCard"))
+                game.WatchAdvert();
+        }
+
+        /// <summary>Spins the wheel that is opening, and returns with its prize on screen.</summary>
+        public void SpinWheel(bool withAdvert = true)
+        {
+            game.Tap("KPNewWheelView/Spin");
+            if (withAdvert)
+                game.WatchAdvert();
+            game.WaitUntil(() => game.Shows("KPRewardView"), seconds: 8, "the wheel's prize");
+        }
+
+        /// <summary>Takes the prize on screen without doubling it.</summary>
+        public void ClosePrize()
+        {
+            game.Find("KPRewardView");
+            game.Step();
+            game.Tap(game.Shows("KPRewardView/Claim") ? "KPRewardView/Claim" : "KPRewardView/Close");
         }
 
         /// <summary>Ends the running tutorial step from outside. Later levels still start theirs.</summary>

@@ -11,6 +11,9 @@ public sealed class Pacing(Enum page)
     /// <summary>Without one the page always appears and no interstitial follows.</summary>
     public KPGameSceneConfig? Config { get; set; }
 
+    /// <summary>When false the page may also appear, by the other rules, before the chance named as its first.</summary>
+    public bool WaitsForFirstChance { get; init; } = true;
+
     /// <summary>On the device's local clock.</summary>
     public DateTime LastShowTime { get; set; }
 
@@ -61,7 +64,7 @@ public sealed class Pacing(Enum page)
 
     private string? WhyNotYet(KPGameSceneConfig config)
     {
-        if (chances < config.firstTimes)
+        if (WaitsForFirstChance && chances < config.firstTimes)
             return $"配置首次间隔出现时机：{Red(config.firstTimes)} 当前打开次数：{Red(chances)}";
         if (chances == config.firstTimes)
             return null;

@@ -17,6 +17,7 @@ public sealed class ServerCall
     private string? label;
     private ISceneElement? caller;
     private RewardView? lockedPage;
+    private Predicate<object?>? isUsable;
 
     private ServerCall(Func<Action<string>, Action<string>, IEnumerator<Wait>> transfer) => this.transfer = transfer;
 
@@ -67,6 +68,13 @@ public sealed class ServerCall
         return this;
     }
 
+    /// <summary>A record that fails the test counts as malformed.</summary>
+    public ServerCall Expecting<TReply>(Predicate<TReply> test)
+    {
+        isUsable = data => data is TReply reply && test(reply);
+        return this;
+    }
+
     /// <summary>Data that is missing, or lacks a <c>required</c> member of the record, is a failure.</summary>
     public void Send<TReply>(Action<TReply>? success, Action<CallFailure>? fail = null) => Send(Envelope.DataOf<TReply>, success, fail);
 
@@ -77,6 +85,9 @@ public sealed class ServerCall
     public void SendForConfig<TConfig>(Action<TConfig>? success, Action<CallFailure>? fail = null) =>
         Send(Envelope.ConfigOf<TConfig>, success, fail);
 
+    private CallFailure? FaultOf(object? data) =>
+        isUsable?.Invoke(data) == false ? new CallFailure(CallFailureKind.Malformed, "The reply lacks what is needed.") : null;
+
     private void Send<T>(Func<string, T> read, Action<T>? success, Action<CallFailure>? fail)
     {
         IDisposable? loading = showsLoading ? KPSDKCommon.HoldLoading() : null;
@@ -86,7 +97,7 @@ public sealed class ServerCall
 
         T data = default!;
         SDKGaming.instance.Run(transfer(
-            reply => Finish(Envelope.Open(reply, text => data = read(text))),
+            reply => Finish(Envelope.Open(reply, text => data = read(text)) ?? FaultOf(data)),
             error => Finish(new CallFailure(CallFailureKind.Transport, error))));
 
         void Finish(CallFailure? failure)

@@ -1,3 +1,4 @@
+using WobbleGemDrop.RewardSdk.Extensions.Activities.Wheel;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.BonusPool;
 using static WobbleGemDrop.RewardSdk.Extensions.Hub.SDKExtendsReportEvent;
 
@@ -71,6 +72,9 @@ public sealed class KPExtendsEntrance(ExtendsSceneType type, EntranceTile tile) 
     {
         switch (type)
         {
+            case ExtendsSceneType.NewLuckyWheel:
+                KPNewWheelModel.Instance.Show();
+                break;
             case ExtendsSceneType.BonusPool:
                 KPBonusPoolModel.Instance.Show();
                 break;

@@ -1,0 +1,200 @@
+using WobbleGemDrop.RewardSdk.Extensions.Malls.Records;
+using WobbleGemDrop.RewardSdk.Views.CreditCard;
+using WobbleGemDrop.RewardSdk.Views.Prizes;
+using WobbleGemDrop.RewardSdk.Views.Withdraw;
+using static WobbleGemDrop.RewardSdk.Extensions.Hub.SDKExtendsReportEvent;
+
+namespace WobbleGemDrop.RewardSdk.Extensions.Activities.Wheel;
+
+/// <summary>
+/// A spin is an advert, a claim, the turn onto the server's slice, and the prize; the page is locked from the first to the last.
+/// It closes by itself once the spins of this opening are used up.
+/// </summary>
+public sealed class KPNewWheelView : KPExtendsView
+{
+    private const string Placement = nameof(ExtendsSceneType.NewLuckyWheel);
+    private const string RecordHintSeenKey = "NewWheel_ShowRecordGuide";
+    private const int UnlimitedSpins = 999;
+
+    private bool isHideAds;
+    private int playTimes;
+    private int? levelMaxPerRound;
+    private KPInvitationAdWithdrawRecord? _withdrawRecord;
+
+    public required Button backBtn { get; init; }
+    public required KitButton playBtn { get; init; }
+    public required Button recordBtn { get; init; }
+    public required PrizeWheel wheel { get; init; }
+    public required Label currentText { get; init; }
+    public required SceneObject withdrawRecordGuideHand { get; init; }
+
+    /// <summary>The mark on the spin button that says it plays an advert.</summary>
+    public SceneObject isAdTips => playBtn.Icon.Owner;
+
+    private static KPNewWheelModel Model => KPNewWheelModel.Instance;
+
+    public void Layout()
+    {
+        UpdateBtn();
+        wheel.Layout(Model.ItemConfig!.wheelRewards);
+    }
+
+    public void UpdateBtn()
+    {
+        levelMaxPerRound ??= SpinsAllowed(Model.SceneConfig!);
+        if (playTimes > 0 && playTimes >= levelMaxPerRound)
+        {
+            CloseView(isClick: false);
+            return;
+        }
+
+        currentText.Text = levelMaxPerRound >= 2 ? $"{Texts.Get("Freetimes")}:{playTimes}/{levelMaxPerRound}" : "";
+        playBtn.Shown().Kind = isHideAds ? ButtonKind.Confirm : ButtonKind.Advert;
+        isAdTips.Active = !isHideAds;
+    }
+
+    public void PlayClick()
+    {
+        AudioManager.Play(SoundName.GameEnsure);
+        if (isLockView)
+            return;
+        Report(NewWheel_spin_click);
+        if (isHideAds)
+        {
+            isHideAds = false;
+            GameStart();
+            return;
+        }
+
+        bool hasSecondUnit = SDKConfig.Instance.loginConfig.topOnConfig.rewardUnitId2.Length > 0;
+        PlayRewarded(Placement, GameStart, options: new AdvertOptions { Type = hasSecondUnit ? AdType.reward2 : AdType.reward });
+    }
+
+    public void GameStart()
+    {
+        isLockView = true;
+        Model.ReqFinished(Play, _ => AbandonSpin());
+    }
+
+    public void Play(KPNewWheelReward rewardInfo)
+    {
+        SDKReport.Report(SDKReportEvent.lucky_wheel_play);
+        wheel.items.ForEach(item => item.ResetColor());
+        if (wheel.items.FindLast(item => item.data.id == rewardInfo.wheelId) is not { } winner)
+        {
+            Log.Error($"not find awardid->{rewardInfo.wheelId}");
+            AbandonSpin();
+            return;
+        }
+
+        wheel.SpinTo(winner, () => SDKGaming.instance.Run(GameEnd(winner.data, rewardInfo)));
+    }
+
+    public IEnumerator<Wait> GameEnd(KPNewWheelInfo info, KPNewWheelReward rewardInfo)
+    {
+        yield return Wait.Seconds(1.1f);
+        isLockView = false;
+        ShowPrize(info, rewardInfo);
+        Model.currentLevel++;
+        playTimes++;
+        UpdateBtn();
+    }
+
+    /// <summary>Only a close by the back button, <paramref name="isClick"/>, may be followed by an interstitial.</summary>
+    public void CloseView(bool isClick)
+    {
+        if (isLockView || !IsAlive)
+            return;
+        Destroy();
+        ReportEvent_pageQuitClick();
+        Model.lastShowTime = Clock.Now;
+        if (!isClick)
+            return;
+        Report(NewWheel_page_quit);
+        if (Model.IsShowInterstitialAd())
+            Adverts.PlayInterstitial(Placement);
+    }
+
+    public override void CloseView() => CloseView(isClick: true);
+
+    /// <summary>Points at the records, until they have once been opened that way, if a prize of the wheel has been paid.</summary>
+    public void CheckShowRecordGuide()
+    {
+        if (SettingsStore.Has(RecordHintSeenKey))
+            return;
+        KPWithdrawUtils.GetWithdrawRecord(KPWithdrawType.new_lucky_wheel, record =>
+        {
+            _withdrawRecord = record;
+            withdrawRecordGuideHand.Active = record.beanList.Any(payout => payout.Status == PayoutStatus.Paid);
+        });
+    }
+
+    public void OnRecordClick()
+    {
+        if (isLockView)
+            return;
+        if (withdrawRecordGuideHand.Active)
+            SettingsStore.SetInt(RecordHintSeenKey, 1);
+        withdrawRecordGuideHand.Active = false;
+
+        if (FrameConst.Account.PaysByCard)
+            KPCreditCardView.ShowView();
+        else if (_withdrawRecord != null)
+            KPBonusPoolRecordModel.Instance.Show(_withdrawRecord);
+        else
+            KPBonusPoolRecordModel.Instance.Show(KPWithdrawType.new_lucky_wheel);
+        _withdrawRecord = null;
+    }
+
+    protected override void OnStart()
+    {
+        backBtn.Clicked = CloseView;
+        playBtn.Clicked = PlayClick;
+        recordBtn.Clicked = OnRecordClick;
+        backBtn.Scaled(0).Owner.TweenScale(1, 0.5f).Delayed(3);
+
+        isHideAds = Model.isPlay || KPGuideView_NewWheel.ShowView(this);
+        Layout();
+        Report(NewWheel_page_show);
+        if (Model.isPlay)
+        {
+            Model.isPlay = false;
+            playBtn.Hidden();
+            PlayClick();
+        }
+
+        CheckShowRecordGuide();
+    }
+
+    private static int SpinsAllowed(KPGameSceneConfig config)
+    {
+        int perRound = config.levelMaxPerRound == -1 ? UnlimitedSpins : config.levelMaxPerRound;
+        int leftToday = config.levelMaxPerDay >= 0 ? config.levelMaxPerDay - Model.currentLevel : perRound;
+        return Math.Max(0, Math.Min(perRound, leftToday));
+    }
+
+    private static void Report(string eventName) => SDKExtendsReport.Report(eventName, new { configId = Model.ItemConfig!.id });
+
+    private static void ShowPrize(KPNewWheelInfo slice, KPNewWheelReward reward)
+    {
+        var values = new { rewardId = slice.id, rewardType = slice.type, rewardRate = slice.Percentage };
+        if (reward.addCoin > 0)
+        {
+            KPRewardView.ShowView(reward.addCoin, 0, Model.SceneConfig!.doubles == 1, Placement);
+            SDKExtendsReport.Report(NewWheel_diamond_get, values);
+        }
+        else if (reward.withdrawAmount > 0)
+        {
+            KPRewardView.ShowView(
+                new KPWithdrawInfo { amount = reward.withdrawAmount, type = KPWithdrawType.new_lucky_wheel, id = 1, withdrawType = "Paypal" },
+                doubles: false);
+            SDKExtendsReport.Report(NewWheel_money_get, values);
+        }
+    }
+
+    private void AbandonSpin()
+    {
+        UpdateBtn();
+        isLockView = false;
+    }
+}

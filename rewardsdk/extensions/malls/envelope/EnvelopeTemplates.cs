@@ -1,0 +1,26 @@
+namespace WobbleGemDrop.RewardSdk.Extensions.Malls.Envelope;
+
+internal static class EnvelopeTemplates
+{
+    [Template("Pages/KPNoviceTaskRewardView")]
+    private static SceneObject BuildReward()
+    {
+        var dialog = new Dialog(Texts.Get("EnvelopeTitle"), 800);
+        dialog.CloseButton.Hidden();
+        SceneObject gift = dialog.Body.AddArea("Gift", 360, 460).Top(-16).Scaled(0.92f);
+        Image rays = gift.AddImage("Kit/rays", 520);
+        Image envelope = gift.AddImage("Envelope/open");
+        gift.AddConfetti();
+        dialog.Body.AddLabel(Texts.Get("NoRealMoney"), TextStyle.Note, 0, 56).Across().Top(436);
+
+        dialog.Root.Add(new KPNoviceTaskRewardView
+        {
+            body = dialog.AddMovableFrame(),
+            light = rays.Owner,
+            amountText = envelope.AddLabel("", TextStyle.LightAmount with { Size = 64 }, 260).Named("Amount").At(0, -110),
+            withdrawBtn = dialog.Body.AddButton("Withdraw", Texts.Get("Withdraw"), ButtonKind.Confirm).Bottom(66),
+            noThanksBtn = dialog.Body.AddTextButton("NoThanks", Texts.Get("NoThanks"), TextStyle.Note with { Size = 26 }).Bottom(-4),
+        });
+        return dialog.Root;
+    }
+}

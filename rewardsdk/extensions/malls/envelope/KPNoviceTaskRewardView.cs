@@ -1,0 +1,80 @@
+using WobbleGemDrop.RewardSdk.Views.Withdraw;
+using static WobbleGemDrop.RewardSdk.Extensions.Hub.SDKExtendsReportEvent;
+
+namespace WobbleGemDrop.RewardSdk.Extensions.Malls.Envelope;
+
+/// <summary>The opened envelope. Cash is paid out from here; coins are already credited, and the button leads to the mall.</summary>
+public sealed class KPNoviceTaskRewardView : KPExtendsView
+{
+    private const float NativeAdvertRoom = 350;
+
+    /// <summary>The envelope last shown.</summary>
+    public static KPNewUserAmount? withdrawAmount { get; private set; }
+
+    public required SceneObject body { get; init; }
+    public required Label amountText { get; init; }
+    public required SceneObject light { get; init; }
+    public required Button withdrawBtn { get; init; }
+    public required Button noThanksBtn { get; init; }
+
+    public static void Show(KPNewUserAmount? amount)
+    {
+        withdrawAmount = amount;
+        SDKUIManager.Instance().ShowView(ExtendsSceneType.NoviceTaskReward);
+    }
+
+    public void OnWithdrawClick()
+    {
+        KPNewUserAmount envelope = withdrawAmount!;
+        SDKExtendsReport.Report(novice_task_withdraw_click);
+        if (envelope.IsCash)
+        {
+            Withdraw();
+            return;
+        }
+
+        CloseView();
+        NoviceTaskModel.PlayAdvertIfDue(envelope.video);
+        envelope.video = 0;
+    }
+
+    public void Withdraw()
+    {
+        KPNewUserAmount envelope = withdrawAmount!;
+        KPWithdrawView.ShowView(new KPWithdrawInfo { amount = envelope.cash, type = KPWithdrawType.new_user_envelope, id = 1 }, () =>
+        {
+            SDKExtendsReport.Report(novice_task_withdraw_success);
+            SDKExtendsAFReport.Report(novice_task_withdraw_success);
+            CloseView();
+            NoviceTaskModel.PlayAdvertIfDue(envelope.video);
+        });
+    }
+
+    public void OnNoThanksBtnClick()
+    {
+        SDKExtendsReport.Report(novice_task_withdraw_close);
+        CloseView();
+    }
+
+    protected override void OnStart()
+    {
+        withdrawAmount = NoviceTaskModel.Instance.commonData ?? withdrawAmount;
+        if (withdrawAmount is not { } envelope)
+        {
+            Destroy();
+            return;
+        }
+
+        withdrawBtn.Clicked = OnWithdrawClick;
+        noThanksBtn.Clicked = OnNoThanksBtnClick;
+        noThanksBtn.Shown(envelope.IsCash);
+        amountText.Text = envelope.IsCash ? CashText(envelope.cash) : envelope.cash.ToCurrencyString();
+        light.TweenRotation(180, 2).Eased(Ease.Linear).Looped();
+        AudioManager.Play(SoundName.GameAward);
+        SDKExtendsReport.Report(novice_task_page_show);
+        ShowNativeAdvert(isShown => body.Between(0, isShown ? NativeAdvertRoom : 0));
+    }
+
+    private static string CashText(double coins) =>
+        FrameConst.Account.symbol + (PlayerInfo.PlayerWithdrawInfo?.ToCash(coins) ?? coins).ToCurrencyString();
+}

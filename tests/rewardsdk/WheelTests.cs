@@ -1,0 +1,207 @@
+using WobbleGemDrop.Game.Board;
+using WobbleGemDrop.RewardSdk.Extensions.Activities.Wheel;
+
+namespace WobbleGemDrop.RewardSdk.Tests;
+
+public sealed class WheelTests
+{
+    private const string Entrance = "WheelEntrance";
+    private const string Spin = "KPNewWheelView/Spin";
+    private const string ClaimPath = "/ad_rebate/finished";
+
+    private static readonly string[] Switches = ["Balance", "new_lucky_wheel", "bonus_pool"];
+
+    [Fact]
+    public void AWonLevelLeadsToASpinWhosePrizeCanBeDoubled()
+    {
+        using GameHarness game = WinALevel(With("{}"));
+        game.Find<KPNewWheelView>();
+        Assert.False(game.Shows("NextGameBtn"));
+
+        game.SpinWheel();
+        decimal prize = game.ServerBalances.Coins;
+        Assert.True(prize > 0);
+        Assert.Contains(((double)prize).ToCurrencyString(), game.TextOf("KPRewardView/Coins"));
+        AssertScreenAgreesWithServer(game);
+
+        game.Tap("KPRewardView/Double");
+        game.WatchAdvert();
+        game.Tap("KPRewardView/Claim");
+        Assert.Equal(2 * prize, game.ServerBalances.Coins);
+        Assert.Single(game.Reports("reward_double_get"));
+        AssertScreenAgreesWithServer(game);
+        game.Tap("NextGameBtn");
+        game.WaitForBoard();
+
+        // Without the stored texts, only the server can put the figures back.
+        Data.Cash = Data.Bonus = "?";
+        game.Restart();
+        game.Wait(0.5f);
+        AssertScreenAgreesWithServer(game);
+        Assert.Equal(1, KPNewWheelModel.Instance.currentLevel);
+        game.Restart(after: TimeSpan.FromDays(1));
+        Assert.Equal(0, KPNewWheelModel.Instance.currentLevel);
+    }
+
+    [Fact]
+    public void ACashPrizeIsPaidThroughTheBrazilianFunnelAndThenShowsInTheRecords()
+    {
+        const string CashOnly = """{"wheel": {"slices": [{"id": 4, "kind": "Cash", "rate": 2, "weight": 1}]}}""";
+        using GameHarness game = WinALevel(With(CashOnly) with { Country = "BR" });
+        game.SpinWheel();
+        string promised = game.TextOf("KPRewardView/Cash/Pill");
+        game.ClosePrize();
+        game.Find("KPWithdrawView_BRL");
+        game.CompletePayout();
+
+        Assert.Equal((promised, 1), ($"R${((double)game.ServerBalances.PaidOut).ToCurrencyString()}", game.ServerBalances.PayoutCount));
+        Assert.Single(game.Network.CallsTo("/withdraw_account/bind"));
+        Assert.Single(game.Reports("withdraw_success"));
+        Assert.True(game.Reads(Texts.Get("WithdrawSuccessTips")));
+        AssertScreenAgreesWithServer(game);
+        game.Tap("NextGameBtn");
+
+        game.Restart(after: TimeSpan.FromHours(12));
+        game.CloseAllPages();
+        AssertScreenAgreesWithServer(game);
+        game.Tap(Entrance);
+        game.Find("RecordsHand");
+        game.Tap("KPNewWheelView/Records");
+        Assert.Contains(Texts.Get("Success"), game.TextOf("KPBonusPoolRecordView"));
+        Assert.False(game.Shows("RecordsHand"));
+        Assert.True(SettingsStore.Has("NewWheel_ShowRecordGuide"));
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(8)]
+    [InlineData(95)]
+    public void EverySpinStopsWithTheServersSliceUnderThePointer(int sliceCount)
+    {
+        const int Spins = 5;
+        var slices = Enumerable.Range(1, sliceCount).Select(id => new { id = 500 - id, kind = "Coins", rate = id, weight = 1 });
+        var pacing = new { LuckyWheel = new { levelMaxPerRound = -1, levelMaxPerDay = Spins } };
+        using var game = GameHarness.Start(With(Json.Write(new { wheel = new { basePrize = 100, slices }, daily = new { pacing } })));
+        game.Tap(Entrance);
+        PrizeWheel wheel = game.Find<PrizeWheel>();
+
+        for (int spin = 0; spin < Spins; spin++)
+        {
+            decimal before = game.ServerBalances.Coins;
+            game.Tap(Spin);
+            Assert.Equal($"Spins:{spin}/{Spins}", game.TextOf("Counter"));
+            game.WatchAdvert();
+            game.Wait(4.5f);
+
+            // The nearest text is that of the slice under the pointer, and a rate of 1 pays 100 coins.
+            Label nearest = wheel.items.Select(item => item.awardText)
+                .MinBy(text => Vector2.Distance(text.Owner.WorldPosition, wheel.pointer.WorldPosition))!;
+            Assert.Equal($"x{game.ServerBalances.Coins - before:0}%", nearest.Text);
+            game.ClosePrize();
+        }
+
+        game.Tap(Entrance);
+        game.Wait(0.5f);
+        Assert.False(game.Shows<KPNewWheelView>());
+    }
+
+    [Theory]
+    [InlineData("/wheel_info", null)]
+    [InlineData("/wheel_info", """{"code": 0, "data": {"wheelRewards": []}}""")]
+    [InlineData("/wheel_info", """{"code": 7}""")]
+    [InlineData("/enter_sdk", null)]
+    public void TheNextButtonComesAtOnceWhenTheWheelCannotOpen(string path, string? reply)
+    {
+        using GameHarness game = WinALevel(With("{}"), fresh => _ = reply == null ? fresh.Network.Fail(path) : fresh.Network.Answer(path, reply));
+        game.Tap("NextGameBtn");
+        Assert.Empty(game.Reports("NewWheel_page_show"));
+    }
+
+    [Fact]
+    public void AnOpeningByTheEntranceCannotTakeTheNextButtonAway()
+    {
+        IDisposable? slowServer = null;
+        using GameHarness game = WinALevel(With("{}"), fresh => slowServer = fresh.Network.Hold("/enter_sdk"));
+        game.Tap(Entrance);
+        slowServer!.Dispose();
+
+        game.GoToNextLevel();
+        Assert.Single(game.Reports("NewWheel_page_quit"));
+    }
+
+    [Fact]
+    public void AFailedAdvertOrClaimSpendsNothingAndLeavesThePageUsable()
+    {
+        using GameHarness game = WinALevel(With("{}"));
+        game.Tap(Spin);
+        game.SkipAdvert();
+        Assert.Empty(game.Network.CallsTo(ClaimPath));
+
+        foreach (string reply in (string[])["""{"code": 9}""", "<html>", """{"code": 0, "data": {"wheelId": 99, "coin": 0}}"""])
+        {
+            using IDisposable rule = game.Network.Answer(ClaimPath, reply);
+            game.Tap(Spin);
+            game.WatchAdvert();
+        }
+
+        Assert.True(game.Logged("not find awardid->99"));
+        Assert.Equal("0", Assert.Single(game.Reports("ad_rebate"))["is_successful"]);
+        Assert.Equal((0, 0m), (KPNewWheelModel.Instance.currentLevel, game.ServerBalances.Coins));
+        game.GoToNextLevel();
+    }
+
+    [Fact]
+    public void TheGuideGivesOneFreeSpinDuringWhichThePageIsLocked()
+    {
+        using var game = GameHarness.Start(With("{}").WithSettings((KPGuideView_NewWheel.SeenKey, 0)));
+        game.Tap(Entrance);
+        game.Wait(4);
+        game.TapAt(new Vector2(360, 600));
+        Assert.Equal(game.Find(Spin), game.Find("KPGuideView_NewWheel/Hand").Require<Hand>().Target);
+        Assert.False(game.CanTap("KPNewWheelView/Close"));
+
+        game.Tap(Spin);
+        game.Wait(1);
+        game.Tap(Spin);
+        game.Tap("KPNewWheelView/Close");
+        Assert.True(game.Shows<KPNewWheelView>());
+        game.ClosePrize();
+        Assert.Single(game.Network.CallsTo(ClaimPath));
+        Assert.Equal(1, SettingsStore.GetInt(KPGuideView_NewWheel.SeenKey));
+
+        // With coins in hand the guide stays away even if it was never finished.
+        SettingsStore.SetInt(KPGuideView_NewWheel.SeenKey, 0);
+        game.Tap(Entrance);
+        game.Tap(Spin);
+        game.Find("AdvertCard");
+    }
+
+    [Fact]
+    public void TheWheelMayAppearBeforeItsFirstChance()
+    {
+        using var game = GameHarness.Start(With("""{"daily": {"pacing": {"LuckyWheel": {"firstTimes": 3, "lockTimes": 2}}}}"""));
+        string openings = "";
+        for (int chance = 0; chance < 7; chance++)
+        {
+            game.Tap(Entrance);
+            game.Wait(0.5f);
+            openings += game.Shows<KPNewWheelView>() ? "+" : "-";
+            game.CloseAllPages();
+        }
+
+        Assert.Equal("-++-+-+", openings);
+    }
+
+    private static TestOptions With(string serverData) => new TestOptions { ServerData = serverData }.WithOnly(Switches);
+
+    private static GameHarness WinALevel(TestOptions options, Action<GameHarness>? prepare = null)
+    {
+        var game = GameHarness.Start(options.AtLevel(20, 5_000_000).WithBoard("rr"), prepare);
+        Assert.True(game.PlayLevel());
+        return game;
+    }
+
+    private static void AssertScreenAgreesWithServer(GameHarness game) => Assert.Equal(
+        (((double)game.ServerBalances.Coins).ToCurrencyString(), ((double)game.ServerBalances.TodayBonus).ToCurrencyString()),
+        (game.TextOf("coinText"), game.TextOf("bonusText")));
+}
