@@ -1,4 +1,5 @@
 using WobbleGemDrop.RewardSdk.Extensions.Malls.BonusPool;
+using WobbleGemDrop.RewardSdk.Views.CreditCard;
 
 namespace WobbleGemDrop.Game.MainScreen;
 
@@ -70,7 +71,7 @@ internal static class EntranceTable
 
         new(Entrance.InviteTask, "invite_task", Opening(ExtendsSceneType.InviteTask)),
 
-        new(Entrance.CreditCard, "credit_card"),
+        new(Entrance.CreditCard, "credit_card", tile => new KPCreditCardEntrance(tile.Button)),
 
         new(Entrance.Operations, "operations", Opening(ExtendsSceneType.Operational)),
 

@@ -55,5 +55,10 @@ public static class Payouts
                 stage.Type("inputBg/nameInput", name);
             stage.Tap("inputBg/btn_ok");
         }
+
+        /// <summary>The whole log and every report, to be searched for what must never be in them.</summary>
+        public string EverythingWritten() => string.Join('\n', Directory.GetFiles(stage.DataFolder, "reports*.jsonl")
+            .Select(File.ReadAllText)
+            .Concat(stage.Log.Select(entry => entry.ToString())));
     }
 }

@@ -1,3 +1,5 @@
+using WobbleGemDrop.RewardSdk.Views.CreditCard;
+
 namespace WobbleGemDrop.Tests.Harness;
 
 /// <summary>Ways to set a scene that is not itself under test.</summary>
@@ -21,5 +23,6 @@ public static class Shortcuts
         }
     }
 
-    private static IEnumerable<RewardView> OpenPages() => Scene.FindAll<RewardView>().Where(page => page is not KPToastView);
+    private static IEnumerable<RewardView> OpenPages() =>
+        Scene.FindAll<RewardView>().Where(page => page is not (KPToastView or KPCreditCardEntrance));
 }

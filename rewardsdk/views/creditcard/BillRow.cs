@@ -8,6 +8,7 @@ public sealed class BillRow : Component
     public required Label Date { get; init; }
     public required Label Amount { get; init; }
     public required Image Status { get; init; }
+    public required Label Verdict { get; init; }
 
     public required Sprite success { get; init; }
     public required Sprite fail { get; init; }
@@ -19,7 +20,8 @@ public sealed class BillRow : Component
         return row.Owner.Add(new BillRow
         {
             Status = row.AddImage(null, 56, 56).Named("status").Left(16).CenterY(2),
-            Date = row.AddLabel("", TextStyle.Note, 250).Named("data").Left(86).CenterY(2).Aligned(Align.Left),
+            Date = row.AddLabel("", TextStyle.Note, 250).Named("data").Left(86).Bottom(13).Aligned(Align.Left),
+            Verdict = row.AddLabel("", TextStyle.Body with { Size = 26, IsBold = true }, 250).Left(86).Top(9).Aligned(Align.Left),
             Amount = row.AddLabel("", TextStyle.Heading with { Size = 30 }, 260).Named("dollar").Right(20).CenterY(2).Aligned(Align.Right),
             success = Art.Get("CreditCard/success"),
             fail = Art.Get("CreditCard/fail"),
@@ -31,11 +33,11 @@ public sealed class BillRow : Component
     {
         Date.Text = payout.ctime;
         Amount.Text = $"+{symbol} {payout.amount} {currency}";
-        Status.Sprite = payout.Status switch
+        (Status.Sprite, Verdict.Text) = payout.Status switch
         {
-            PayoutStatus.Paid => success,
-            PayoutStatus.Failed => fail,
-            _ => underReview,
+            PayoutStatus.Paid => (success, Texts.Get("Success")),
+            PayoutStatus.Failed => (fail, Texts.Get("failed")),
+            _ => (underReview, Texts.Get("under review")),
         };
         Status.UseNativeSize();
     }

@@ -85,7 +85,7 @@ internal static class NationalTemplates
     private static PayoutStep AddQuestion(PayoutDialog dialog, string name, string key, float height = 170)
     {
         PayoutStep step = dialog.AddStep(name);
-        step.AddText(Texts.Format(key, PayoutChannel.BRL.Title), height);
+        step.AddText(Texts.Format(key, PayoutChannel.BRL.Title), height).Styled(TextStyle.Heading);
         return step;
     }
 }

@@ -1,0 +1,109 @@
+using WobbleGemDrop.RewardSdk.Views.CreditCard;
+using WobbleGemDrop.RewardSdk.Views.Withdraw;
+
+namespace WobbleGemDrop.RewardSdk.Tests;
+
+public sealed class CreditCardTests
+{
+    private const string Entrance = "CreditCardEntrance";
+    private const string Lookup = "/creditCardInfo";
+    private const string Address = "ada.player@example.com";
+
+    [Theory]
+    [InlineData("US", 1, true)]
+    [InlineData("US", 0, false)]
+    [InlineData("DE", 1, false)]
+    public void OnlyADollarAccountWithItsBalanceOnHasTheEntrance(string country, int balance, bool isShown)
+    {
+        string switches = Json.Write(new { switches = new { Balance = balance } });
+        using var game = GameHarness.Start(new TestOptions { Country = country, ServerData = switches });
+        game.Wait(0.2f);
+
+        Assert.Equal(isShown, game.Shows(Entrance));
+    }
+
+    [Fact]
+    public void TheEntranceAsksForAnAddressOnceAndThenOpensTheCard()
+    {
+        using var game = GameHarness.Start();
+        game.Tap(Entrance);
+        game.Tap("btnClaim");
+        game.Type("emailInput", "ada player@example.com");
+        game.Tap("btnBind");
+        Assert.Empty(game.Network.CallsTo("/bindEmail"));
+
+        game.Type("emailInput", Address);
+        using (game.Network.Fail("/bindEmail"))
+        {
+            game.Tap("btnBind");
+            game.WaitUntil(() => game.Reads(Texts.Get("NetworkError")));
+        }
+
+        game.Tap("btnBind");
+        game.WaitUntil(() => !game.Shows<KPCreditCardGiftView>());
+        game.Tap(Entrance);
+
+        Assert.Contains("DEMO CARD", game.TextOf("labCardNumber"));
+        Assert.Equal("CreditCardGift", Assert.Single(game.Reports("email_send"))["page_name"]);
+        Assert.DoesNotContain(Address, game.EverythingWritten());
+    }
+
+    [Fact]
+    public void TheNumberAndCvcAreShownAndCopiedButNeverWritten()
+    {
+        using var game = GameHarness.Start();
+        PayOut(game);
+        game.Network.Answer(Lookup, """{"code": 0, "data": {"cardNumber": "9999 1234 5678 0000", "cvc": "Q7Z", "expiry": "soon"}}""");
+
+        KPCreditCardView.ShowView();
+        game.Tap("btn_card_number");
+
+        Assert.Equal("9999 1234 5678 0000", game.Desktop.Clipboard);
+        Assert.Equal(("CVV2: Q7Z", "DEADLINE: 01/01"), (game.TextOf("labCVV"), game.TextOf("labDeadLine")));
+        Assert.DoesNotContain("1234 5678", game.EverythingWritten());
+        Assert.DoesNotContain("Q7Z", game.EverythingWritten());
+    }
+
+    [Fact]
+    public void APayoutIsUnderReviewAndThenReachesTheCard()
+    {
+        using var game = GameHarness.Start();
+        PayOut(game);
+        KPCreditCardView.ShowView();
+        Assert.Contains("Under review", game.TextOf("content/BillItem"));
+        Assert.Equal("0.00", game.TextOf("labBalance"));
+
+        game.Restart(after: TimeSpan.FromMinutes(2));
+        KPCreditCardView.ShowView();
+
+        Assert.Contains("Paid", game.TextOf("content/BillItem"));
+        Assert.Contains("+$ 0.10 USD", game.TextOf("content/BillItem"));
+        Assert.Equal("0.10", game.TextOf("labBalance"));
+    }
+
+    [Fact]
+    public void TheListHoldsOnlyCardPayoutsNewestFirstAndAMissingCardIsCovered()
+    {
+        using var game = GameHarness.Start();
+        game.Network.Answer(Lookup, """{"code": 404}""");
+        game.Network.Answer("/withdrawRecord", """
+            {"code": 0, "data": {"symbol": "$", "currency": "USD", "beanList": [
+                {"ctime": "2026-05-09", "withdrawType": "CreditCard", "transferStatus": 3},
+                {"ctime": "2026-05-11", "withdrawType": "giftcard", "transferStatus": 2},
+                {"ctime": "2026-05-10", "withdrawType": "CreditCard", "transferStatus": 5}]}}
+            """);
+
+        KPCreditCardView.ShowView();
+        game.Find("cardObj/mask");
+
+        Assert.Equal(
+            [("2026-05-10", "Under review"), ("2026-05-09", "Failed")],
+            Scene.FindAll<BillRow>().OrderByDescending(row => row.Owner.WorldPosition.Y).Select(row => (row.Date.Text, row.Verdict.Text)));
+    }
+
+    private static void PayOut(GameHarness game)
+    {
+        KPWithdrawView.ShowView(new KPWithdrawInfo { type = KPWithdrawType.new_user_envelope, id = 1 }, null);
+        game.CompletePayout();
+    }
+}

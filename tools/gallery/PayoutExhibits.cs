@@ -1,0 +1,70 @@
+using WobbleGemDrop.RewardSdk.Views.CreditCard;
+using WobbleGemDrop.RewardSdk.Views.Withdraw;
+
+namespace WobbleGemDrop.Gallery;
+
+internal static class PayoutExhibits
+{
+    [Exhibit]
+    public static void Forms(Studio studio)
+    {
+        foreach (string country in new[] { "DE", "ID", "TH", "RU", "NG", "PH" })
+        {
+            GameHarness game = studio.Start(studio.Options with { Country = country });
+            Ask(KPWithdrawType.new_user_envelope);
+            studio.Shoot($"payout-{country}-input");
+            game.CompletePayout();
+            game.Wait(6);
+            Ask(KPWithdrawType.daily_bonus);
+            studio.Shoot($"payout-{country}-send");
+        }
+    }
+
+    [Exhibit]
+    public static void Funnel(Studio studio)
+    {
+        GameHarness game = studio.Start(studio.Options with { Country = "BR" });
+        Ask(KPWithdrawType.new_user_envelope);
+        studio.Shoot("payout-BR-app");
+        game.Tap("btn_enter_cancle");
+        studio.Shoot("payout-BR-account");
+        game.Tap("btn_email_ok");
+        studio.Shoot("payout-BR-input");
+        game.Tap("btn_cancel");
+        studio.Shoot("payout-BR-leave");
+    }
+
+    [Exhibit]
+    public static void Card(Studio studio)
+    {
+        GameHarness game = studio.Start(studio.Options with { Country = "US" });
+        KPCreditCardEntrance.OpenCreditCardGift();
+        studio.Shoot("card-gift");
+        game.Tap("btnClaim");
+        studio.Shoot("card-gift-email");
+        game.Tap("KPCreditCardGiftView/Close");
+
+        KPCreditCardView.ShowView();
+        studio.Shoot("card-new");
+        game.Tap("KPCreditCardView/Close");
+
+        foreach (KPWithdrawType business in new[] { KPWithdrawType.new_user_envelope, KPWithdrawType.daily_bonus })
+        {
+            game.Time.Advance(TimeSpan.FromMinutes(2));
+            Ask(business);
+            game.CompletePayout();
+        }
+
+        game.Wait(6);
+        KPCreditCardView.ShowView();
+        studio.Shoot("card");
+        game.Tap("KPCreditCardView/Close");
+
+        game.Network.Answer("/creditCardInfo", """{"code": 404}""");
+        KPCreditCardView.ShowView();
+        studio.Shoot("card-missing");
+    }
+
+    private static void Ask(KPWithdrawType business) => KPWithdrawView.ShowView(
+        new KPWithdrawInfo { type = business, id = 1, payIcon = GameHarness.Origin + "/pictures/channel-paypal.png" }, null);
+}
