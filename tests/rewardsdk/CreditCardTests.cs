@@ -101,6 +101,66 @@ public sealed class CreditCardTests
             Scene.FindAll<BillRow>().OrderByDescending(row => row.Owner.WorldPosition.Y).Select(row => (row.Date.Text, row.Verdict.Text)));
     }
 
+    [Fact]
+    public void AnEmptyCardGuidesThePlayerToPayTheEnvelopeOntoIt()
+    {
+        using var game = GameHarness.Start(new TestOptions { ServerData = """{ "envelope": { "video": 1 } }""" });
+        KPCreditCardView.ShowView();
+        game.Find("guideView");
+        using (game.Network.Fail("/new_user_envelope"))
+        {
+            game.Tap("cardObj");
+            game.Wait(1.5f);
+        }
+
+        game.Tap("guideView/Close");
+        KPCreditCardView.ShowView();
+        game.Find("guideView");
+        game.Tap("cardObj");
+        game.CompletePayout();
+        game.SkipAdvert();
+
+        Assert.Contains("+$ 0.10 USD", game.TextOf("content/BillItem"));
+        Assert.False(game.Shows("guideView"));
+        Assert.True(game.CanTap("KPCreditCardView/Close"));
+        Assert.Single(game.Network.CallsTo(Payouts.ApplyPath));
+    }
+
+    [Fact]
+    public void ACoinEnvelopeOnlyEndsTheGuide()
+    {
+        using var game = GameHarness.Start(new TestOptions { ServerData = """{ "envelope": { "paysCash": false } }""" });
+        KPCreditCardView.ShowView();
+        game.Find("guideView");
+
+        game.Tap("cardObj");
+        game.Wait(1.5f);
+
+        Assert.False(game.Shows("guideView"));
+        Assert.Empty(game.Network.CallsTo(Payouts.ApplyPath));
+    }
+
+    [Fact]
+    public void WithoutACardTheMaskPageOffersTheEnvelopeOnceAndThenOnlyIntroduces()
+    {
+        using var game = GameHarness.Start();
+        game.Network.Answer(Lookup, """{"code": 404}""");
+        KPCreditCardEntrance.OpenCreditCardMask();
+        game.Tap("btn_claim");
+        game.CompletePayout();
+        Assert.Single(game.Reports("credit_card_novice_withdraw_success"));
+
+        game.Network.Answer("/new_user_envelope", """{"code": 0, "data": {"cash": 1, "rewardType": 1}}""");
+        KPCreditCardEntrance.OpenCreditCardMask();
+        game.Find<KPCreditCardMaskView>();
+        game.Wait(1.5f);
+        Assert.Equal((true, false), (game.Shows("Line1"), game.Shows("Line2")));
+        Assert.False(game.Shows("btn_claim") || game.Shows("btn_close"));
+
+        game.Tap("btn_close");
+        Assert.False(game.Shows<KPCreditCardMaskView>());
+    }
+
     private static void PayOut(GameHarness game)
     {
         KPWithdrawView.ShowView(new KPWithdrawInfo { type = KPWithdrawType.new_user_envelope, id = 1 }, null);

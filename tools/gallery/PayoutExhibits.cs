@@ -45,7 +45,7 @@ internal static class PayoutExhibits
         game.Tap("KPCreditCardGiftView/Close");
 
         KPCreditCardView.ShowView();
-        studio.Shoot("card-new");
+        studio.Shoot("card-guide");
         game.Tap("KPCreditCardView/Close");
 
         foreach (KPWithdrawType business in new[] { KPWithdrawType.new_user_envelope, KPWithdrawType.daily_bonus })
@@ -63,6 +63,15 @@ internal static class PayoutExhibits
         game.Network.Answer("/creditCardInfo", """{"code": 404}""");
         KPCreditCardView.ShowView();
         studio.Shoot("card-missing");
+    }
+
+    [Exhibit]
+    public static void CardIntroduction(Studio studio)
+    {
+        GameHarness game = studio.Start(studio.Options with { Country = "US" });
+        game.Network.Answer("/creditCardInfo", """{"code": 404}""");
+        KPCreditCardEntrance.OpenCreditCardMask();
+        studio.Shoot("card-introduction");
     }
 
     private static void Ask(KPWithdrawType business) => KPWithdrawView.ShowView(

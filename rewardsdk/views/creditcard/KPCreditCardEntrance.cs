@@ -15,6 +15,18 @@ public sealed class KPCreditCardEntrance(Button button) : KPExtendsView
             SDKUIManager.Instance().ShowView(SceneCommonType.CreditCardGiftView, new CreditCardMaskListener(isGuide: true));
     }
 
+    /// <summary>The first-time way in: the card if there is one, else the page that introduces it.</summary>
+    public static void OpenCreditCardMask()
+    {
+        if (!IsDollarAccount)
+            return;
+        KPCreditCardView.ShowView((isGuide, amount) =>
+        {
+            KPCreditCardMaskView.Init(isGuide, amount);
+            SDKUIManager.Instance().ShowView(SceneCommonType.CreditCardMask, new CreditCardMaskListener(isGuide));
+        });
+    }
+
     public void FlushUI() => this.Shown(IsDollarAccount && FrameConst.Switches.Balance == 1);
 
     protected override void OnStart()

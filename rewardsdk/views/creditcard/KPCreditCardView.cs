@@ -1,4 +1,5 @@
 using System.Globalization;
+using WobbleGemDrop.RewardSdk.Extensions.Malls.Envelope;
 using WobbleGemDrop.RewardSdk.Views.Withdraw;
 
 namespace WobbleGemDrop.RewardSdk.Views.CreditCard;
@@ -6,12 +7,21 @@ namespace WobbleGemDrop.RewardSdk.Views.CreditCard;
 /// <summary>The virtual card and every payout made to it. For a dollar account this is the record page of all features.</summary>
 public sealed class KPCreditCardView : KPCommonView
 {
+    private const int CoinEnvelope = 2;
+
     private List<KPInvitationAdWithdrawRecord_beanList> billList = [];
     private string symbol = "";
     private string currency = "";
 
     /// <summary>From the last lookup; null when the server had no card.</summary>
     public static KPCreditCardInfo? creditCardInfo { get; private set; }
+
+    /// <summary>Stored: 1 once the mask page has been closed.</summary>
+    public static int CreditCardEntranceGuide
+    {
+        get => SettingsStore.GetInt(nameof(CreditCardEntranceGuide));
+        set => SettingsStore.SetInt(nameof(CreditCardEntranceGuide), value);
+    }
 
     public required Button btn_close { get; init; }
     public required Button btn_card_number { get; init; }
@@ -22,6 +32,7 @@ public sealed class KPCreditCardView : KPCommonView
     public required Label labCVV { get; init; }
     public required KPScrollGridVertical scrollGridVertical { get; init; }
     public required BillRow BillItem { get; init; }
+    public required CardGuide Guide { get; init; }
 
     /// <summary>Shown in place of an empty list.</summary>
     public required SceneObject NoBills { get; init; }
@@ -31,6 +42,18 @@ public sealed class KPCreditCardView : KPCommonView
 
     /// <summary>Opens the page, with or without a card. Nothing opens when the server cannot be reached.</summary>
     public static void ShowView() => GetCreditCardInfo(Open);
+
+    /// <summary>
+    /// Opens the page only if there is a card. Otherwise <paramref name="failCallBack"/> is told whether to guide the player, and
+    /// given the new-user envelope if there is one.
+    /// </summary>
+    public static void ShowView(Action<bool, KPNewUserAmount?> failCallBack) => GetCreditCardInfo(card =>
+    {
+        if (card != null)
+            Open(card);
+        else
+            FetchEnvelope(envelope => failCallBack(envelope != null && CreditCardEntranceGuide == 0, envelope));
+    });
 
     /// <summary>Answers null when the server has no card, and not at all when it cannot be reached.</summary>
     public static void GetCreditCardInfo(Action<KPCreditCardInfo?> finish) =>
@@ -68,9 +91,31 @@ public sealed class KPCreditCardView : KPCommonView
         KPToastView.Show("Copied");
     }
 
+    public void ShowGuideView() => Guide.Show(Canvas, cardClicked: GetNewUserEnvelope);
+
+    public void HideGuideView() => Guide.Hide();
+
+    public void GetNewUserEnvelope() => FetchEnvelope(envelope =>
+    {
+        if (envelope is { rewardType: CoinEnvelope })
+            HideGuideView();
+        else if (envelope != null)
+            Withdraw(envelope);
+    });
+
+    public void Withdraw(KPNewUserAmount withdrawAmount)
+    {
+        SDKExtendsReport.Report(SDKExtendsReportEvent.novice_task_withdraw_click);
+        EnvelopePayout.Start(withdrawAmount, withdrawAmount.cash, SDKExtendsReportEvent.novice_task_withdraw_success, paid: () =>
+        {
+            HideGuideView();
+            GetWithdrawRecord();
+        });
+    }
+
     protected override void OnWake()
     {
-        btn_close.Clicked = CloseView;
+        btn_close.Clicked = Guide.CloseButton.Clicked = CloseView;
         btn_card_number.Clicked = OnCardNumberClick;
         scrollGridVertical.tempCell = BillItem.Owner;
         scrollGridVertical.AddCellListener(OnCellUpdate);
@@ -84,6 +129,19 @@ public sealed class KPCreditCardView : KPCommonView
         SDKUIManager.Instance().ShowView(SceneCommonType.CreditCard);
     }
 
+    /// <summary>Answers null on any failure.</summary>
+    private static void FetchEnvelope(Action<KPNewUserAmount?> finish)
+    {
+        IDisposable loading = KPSDKCommon.HoldLoading();
+        NoviceTaskModel.Instance.ReqNewUserEnvelope(Finish, (_, _) => Finish(null));
+
+        void Finish(KPNewUserAmount? envelope)
+        {
+            loading.Dispose();
+            finish(envelope);
+        }
+    }
+
     private void ShowBills(KPInvitationAdWithdrawRecord record)
     {
         if (!IsAlive)
@@ -94,5 +152,7 @@ public sealed class KPCreditCardView : KPCommonView
         scrollGridVertical.SetCellCount(billList.Count);
         NoBills.Active = billList.Count == 0;
         mask.Active = billList.Count > 0 && creditCardInfo == null;
+        if (billList.Count == 0)
+            ShowGuideView();
     }
 }

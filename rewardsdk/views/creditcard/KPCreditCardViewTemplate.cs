@@ -34,6 +34,7 @@ internal static class KPCreditCardViewTemplate
             scrollGridVertical = list.Add(new KPScrollGridVertical { spacing = 10 }),
             BillItem = BillRow.AddTo(list, ListWidth).Hidden(),
             NoBills = AddEmptyNotice(panel),
+            Guide = new CardGuide(page.Root, card),
         });
         return page.Root;
     }

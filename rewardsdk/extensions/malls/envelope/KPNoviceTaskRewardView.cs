@@ -1,4 +1,3 @@
-using WobbleGemDrop.RewardSdk.Views.Withdraw;
 using static WobbleGemDrop.RewardSdk.Extensions.Hub.SDKExtendsReportEvent;
 
 namespace WobbleGemDrop.RewardSdk.Extensions.Malls.Envelope;
@@ -38,17 +37,7 @@ public sealed class KPNoviceTaskRewardView : KPExtendsView
         envelope.video = 0;
     }
 
-    public void Withdraw()
-    {
-        KPNewUserAmount envelope = withdrawAmount!;
-        KPWithdrawView.ShowView(new KPWithdrawInfo { amount = envelope.cash, type = KPWithdrawType.new_user_envelope, id = 1 }, () =>
-        {
-            SDKExtendsReport.Report(novice_task_withdraw_success);
-            SDKExtendsAFReport.Report(novice_task_withdraw_success);
-            CloseView();
-            NoviceTaskModel.PlayAdvertIfDue(envelope.video);
-        });
-    }
+    public void Withdraw() => EnvelopePayout.Start(withdrawAmount, withdrawAmount!.cash, novice_task_withdraw_success, paid: CloseView);
 
     public void OnNoThanksBtnClick()
     {

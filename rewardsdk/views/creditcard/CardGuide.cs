@@ -1,0 +1,51 @@
+namespace WobbleGemDrop.RewardSdk.Views.CreditCard;
+
+/// <summary>Darkens the card page but for the card, which becomes a button with a hand on it.</summary>
+public sealed class CardGuide
+{
+    private readonly SceneObject guideView;
+    private readonly Canvas guideCanvas;
+    private readonly Canvas handCanvas;
+    private readonly Image cardObj;
+
+    public CardGuide(SceneObject page, Image card)
+    {
+        cardObj = card.Solid();
+        guideView = page.AddArea("guideView").Fill().Hidden();
+        guideCanvas = guideView.Add(new Canvas { OverridesSorting = true });
+        guideView.AddDimming();
+        guideView.AddSpeechBox(Texts.Get("CreditCard_Guide")).Top(520);
+        guideView.AddLabel(Texts.Get("NoRealMoney"), TextStyle.LightNote, 600, 56).Bottom(40);
+        CloseButton = guideView.AddIconButton("Close", "back").Left(24).Top(24);
+
+        Hand hand = guideView.AddHand().Pulsing(0.15f);
+        hand.Target = card.Owner;
+        handCanvas = hand.Owner.Add(new Canvas { OverridesSorting = true, TakesPointer = false });
+    }
+
+    /// <summary>Stands in for the page's own, which is covered: a player with no envelope left must still be able to leave.</summary>
+    public Button CloseButton { get; }
+
+    public void Show(Canvas page, Action cardClicked)
+    {
+        guideView.Shown();
+        Lift(guideCanvas, page, 1);
+        Lift(cardObj.Owner.GetOrAdd<Canvas>(), page, 2);
+        Lift(handCanvas, page, 3);
+        cardObj.Owner.GetOrAdd<Button>().Clicked = cardClicked;
+    }
+
+    public void Hide()
+    {
+        guideView.Hidden();
+        cardObj.Owner.Get<Canvas>()?.Detach();
+        cardObj.Owner.Get<Button>()?.Detach();
+    }
+
+    private static void Lift(Canvas canvas, Canvas page, int steps)
+    {
+        canvas.OverridesSorting = true;
+        canvas.SortingLayer = page.SortingLayer;
+        canvas.Order = page.Order + steps;
+    }
+}
