@@ -14,8 +14,8 @@ public sealed class CardGuide
         guideView = page.AddArea("guideView").Fill().Hidden();
         guideCanvas = guideView.Add(new Canvas { OverridesSorting = true });
         guideView.AddDimming();
-        guideView.AddSpeechBox(Texts.Get("CreditCard_Guide")).Top(520);
-        guideView.AddLabel(Texts.Get("NoRealMoney"), TextStyle.LightNote, 600, 56).Bottom(40);
+        guideView.AddSpeechBox(Texts.Get("CreditCard_Guide")).Top(570);
+        guideView.AddLabel(Texts.Get("NoRealMoney"), TextStyle.LightNote, 0, 56).Across(24).Top(478);
         CloseButton = guideView.AddIconButton("Close", "back").Left(24).Top(24);
 
         Hand hand = guideView.AddHand().Pulsing(0.15f);

@@ -1,6 +1,6 @@
 namespace WobbleGemDrop.RewardSdk.Views.CreditCard;
 
-/// <summary>The virtual card that dollar accounts are paid to. Its number and CVC are for the card page only: never log or report them.</summary>
+/// <summary>The virtual card that dollar accounts are paid to. Never log or report its number or CVC.</summary>
 public sealed class KPCreditCardInfo
 {
     public string amount = "";

@@ -25,7 +25,8 @@ public static class KPWithdrawUtils
 
     /// <summary>A failure is only logged.</summary>
     public static void GetAccountInfo(Action<KPAccountInfo[]>? success) =>
-        ServerCall.Post(FrameConst.PayServerHost + "/api/withdraw_account").WithLoading().Labelled("获取账号信息失败").SendAndLift(success, null);
+        ServerCall.Post(FrameConst.PayServerHost + "/api/withdraw_account").WithLoading().Labelled("获取账号信息失败")
+            .SendAndLift(success, null);
 
     public static void BindAccount(KPAccountInfo accountInfo, Action<string>? finish, Action? bindLimit = null)
     {
@@ -38,7 +39,8 @@ public static class KPWithdrawUtils
     }
 
     /// <summary><paramref name="finish"/> is given the channel that was bound, and is not called on a failure.</summary>
-    public static void BindAccount(Dictionary<string, string> info, string withdrawType, Action<string>? finish, Action? bindLimit = null) =>
+    public static void BindAccount(
+        Dictionary<string, string> info, string withdrawType, Action<string>? finish, Action? bindLimit = null) =>
         ServerCall.Post(FrameConst.PayServerHost + "/api/withdraw_account/bind", new { exts = info, withdrawType })
             .Labelled("绑定提现信息失败")
             .Send(() => finish?.Invoke(withdrawType), failure =>

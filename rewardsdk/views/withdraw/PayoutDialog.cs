@@ -72,7 +72,9 @@ public sealed class PayoutStep
     }
 
     /// <summary>The two buttons share the row: add this one first.</summary>
-    public KitButton AddDecline(string name, string key) => buttons.AddButton(name, Texts.Get(key), ButtonKind.Secondary, 220, ButtonHeight);
+    public KitButton AddDecline(string name, string key) =>
+        buttons.AddButton(name, Texts.Get(key), ButtonKind.Secondary, 220, ButtonHeight);
 
-    public KitButton AddAccept(string name, string key) => buttons.AddButton(name, Texts.Get(key), ButtonKind.Confirm, 284, ButtonHeight);
+    public KitButton AddAccept(string name, string key) =>
+        buttons.AddButton(name, Texts.Get(key), ButtonKind.Confirm, 284, ButtonHeight);
 }

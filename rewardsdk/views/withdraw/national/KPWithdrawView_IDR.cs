@@ -69,6 +69,7 @@ public sealed class KPWithdrawView_IDR(PayoutForm form) : NationalPayoutPage(for
         string number = Form.emailText.Text;
         if (wallet == PayoutChannel.Dana && !number.StartsWith('0'))
             Form.emailInput.Text = number = "0" + number;
-        return new KPAccountInfo { withdrawType = wallet, exts = new KPWithdrawUserInfo { payeeAccount = number, payeeName = nameText.Text } };
+        var payee = new KPWithdrawUserInfo { payeeAccount = number, payeeName = nameText.Text };
+        return new KPAccountInfo { withdrawType = wallet, exts = payee };
     }
 }
