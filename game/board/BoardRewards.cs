@@ -1,3 +1,4 @@
+using WobbleGemDrop.RewardSdk.Extensions.Activities.Tree;
 using WobbleGemDrop.RewardSdk.Views.GiftBoxes;
 using WobbleGemDrop.RewardSdk.Views.Rating;
 
@@ -31,6 +32,7 @@ public sealed class BoardRewards
     public static void LevelPassed()
     {
         PlayerInfo.AddNewcomerWelfareData(PlayerInfo.NewcomerWelfareTaskType.game_level, 1);
+        KPChristmasTaskModel.Instance.AddChristmasTaskLevel();
         SDKReport.TrackGamePass(Data.Level);
         if (Data.Level == RatingLevel)
             RateGuideModel.OpenRateGuide();

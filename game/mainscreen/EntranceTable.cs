@@ -1,3 +1,4 @@
+using WobbleGemDrop.RewardSdk.Extensions.Activities.Tree;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.BonusPool;
 using WobbleGemDrop.RewardSdk.Views.CreditCard;
 
@@ -65,7 +66,7 @@ internal static class EntranceTable
 
         new(Entrance.GuessSuit, "guess_suit", Opening(ExtendsSceneType.GuessColor)),
 
-        new(Entrance.Tree, "tree", Opening(ExtendsSceneType.ChristmasTask)),
+        new(Entrance.Tree, "tree", tile => new KPChristmasTaskEntrance(tile)),
 
         new(Entrance.CurrencyMall, "currency_mall", Opening(ExtendsSceneType.CurrencyMall)),
 

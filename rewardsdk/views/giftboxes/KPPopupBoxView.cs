@@ -3,8 +3,6 @@ namespace WobbleGemDrop.RewardSdk.Views.GiftBoxes;
 /// <summary>Offers one big box for an advert.</summary>
 public sealed class KPPopupBoxView : OfferedBoxView<PopupBoxModel>
 {
-    public const string IdleClip = "popupBoxIdle";
-
     public required SceneObject body { get; init; }
     public required Image picture { get; init; }
     public required ClipPlayer boxAni { get; init; }
@@ -22,12 +20,7 @@ public sealed class KPPopupBoxView : OfferedBoxView<PopupBoxModel>
     public void PlayScaleAni()
     {
         boxAni.Stop();
-        boxBtn.TweenSequence()
-            .Then(boxBtn.TweenScale(1.05f, 0.2f))
-            .Then(boxBtn.TweenScale(0.7f, 0.3f))
-            .Then(() => picture.Sprite = Art.Get("Boxes/popup_open"))
-            .Then(boxBtn.TweenScale(1.2f, 0.3f))
-            .OnComplete(() => FinishOpening(Model.source));
+        boxBtn.TweenSpringOpen(ducked: () => picture.Sprite = Art.Get("Boxes/popup_open")).OnComplete(() => FinishOpening(Model.source));
     }
 
     protected override void OnStart()

@@ -18,14 +18,11 @@ internal static class KPPopupBoxViewTemplate
         {
             body = dialog.AddMovableFrame(),
             picture = picture,
-            boxAni = picture.Owner.Add(new ClipPlayer(new MotionClip(KPPopupBoxView.IdleClip, 2, Loops: true, Rattle))),
+            boxAni = picture.AddRattle(),
             boxBtn = box.AsButton(shrinks: false),
             boxTextBtn = dialog.Body.AddButton("Open", Texts.Get("PopupBox_Open"), ButtonKind.Advert).Bottom(72),
             noThanksBtn = dialog.Body.AddTextButton("NoThanks", Texts.Get("NoThanks"), TextStyle.Note with { Size = 28 }).Bottom(),
         });
         return dialog.Root;
     }
-
-    /// <summary>A shake that dies away within the clip's first second.</summary>
-    private static void Rattle(SceneObject box, float time) => box.Rotation = 8 * Math.Max(0, 1 - time) * MathF.Sin(4 * MathF.Tau * time);
 }

@@ -1,7 +1,29 @@
+using WobbleGemDrop.RewardSdk.Views.GiftBoxes;
+
 namespace WobbleGemDrop.RewardSdk.Extensions.Malls.Envelope;
 
 internal static class EnvelopeTemplates
 {
+    [Template("Pages/KPNoviceTaskView")]
+    private static SceneObject BuildSealed()
+    {
+        SceneObject root = Pages.NewCanvas();
+        root.AddDimming();
+        root.AddImage("Kit/rays", 700).Spinning(24);
+        root.AddRibbon(Texts.Get("EnvelopeTitle"), 580).At(0, 360);
+        root.AddLabel(Texts.Get("EnvelopeTap"), TextStyle.LightHeading, 620, 110).At(0, -340).Pulsing();
+        Image closed = root.AddImage("Envelope/closed");
+
+        root.Add(new KPNoviceTaskView
+        {
+            boxAni = closed.AddRattle(),
+            boxBtn = closed.Owner,
+            openBox = root.AddImage("Envelope/open").Scaled(0).Owner,
+            root = root.AddArea("Open").Fill().AsButton(shrinks: false),
+        });
+        return root;
+    }
+
     [Template("Pages/KPNoviceTaskRewardView")]
     private static SceneObject BuildReward()
     {

@@ -113,7 +113,7 @@ public sealed class NoviceTaskModel() : KPSDKExtends.ViewModel<NoviceTaskModel, 
 
     private sealed class TakenCoins
     {
-        public required double addCoin { get; init; }
-        public required double coin { get; init; }
+        public required double addCoin = 0;
+        public required double coin = 0;
     }
 }

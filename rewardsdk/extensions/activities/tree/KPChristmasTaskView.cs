@@ -1,0 +1,144 @@
+using static WobbleGemDrop.RewardSdk.Extensions.Hub.SDKExtendsReportEvent;
+
+namespace WobbleGemDrop.RewardSdk.Extensions.Activities.Tree;
+
+/// <summary>Three trees in a row, one on screen at a time. Only the last one unlocked can be shaken.</summary>
+public sealed class KPChristmasTaskView : KPExtendsView
+{
+    public const float TreeSpacing = 750;
+
+    private const float RowY = -74.2f;
+    private const int LastIndex = KPChristmasConfigModel.TreeCount - 1;
+
+    private int currentIndex;
+    private int unlockIndex;
+
+    public required Button closeBtn { get; init; }
+    public required Button nextBtn { get; init; }
+    public required Button lastBtn { get; init; }
+    public required Button shakeBtn { get; init; }
+    public required Button videoBtn { get; init; }
+
+    /// <summary>Says how near a locked tree is to being unlocked.</summary>
+    public required Callout tipsText { get; init; }
+
+    public required Label shakeText { get; init; }
+    public required Label rewardText { get; init; }
+    public required SceneObject treeContent { get; init; }
+    public required IReadOnlyList<SeasonalTree> TreesObj { get; init; }
+
+    private static KPChristmasTaskModel Model => KPChristmasTaskModel.Instance;
+
+    private static KPChristmasTree[] Trees => Model.Config!.Trees;
+
+    /// <summary>They only label the trees: the server decides the prize.</summary>
+    private static int[] Amounts => FrameConst.Account.currency.ToUpperInvariant() switch
+    {
+        "IDR" => [300000, 750000, 1500000],
+        "BRL" => [10, 25, 50],
+        "THB" => [60, 150, 300],
+        "RUB" => [200, 500, 1000],
+        "NGN" => [800, 2000, 4000],
+        _ => [20, 50, 100],
+    };
+
+    private Vector2 RowPosition => new(TreeSpacing * (1 - currentIndex), RowY);
+
+    public static void ShowToast(string text, bool flip = false, float duration = 2) => KPToastView.Show(text, flip, duration);
+
+    public void FlushUI()
+    {
+        KPChristmasTree tree = Trees[currentIndex];
+        bool isLocked = IsLocked(tree);
+        lastBtn.Shown(currentIndex > 0);
+        nextBtn.Shown(currentIndex < LastIndex);
+        shakeText.Text = Texts.Format("times", Model.CanShakeTimes);
+        tipsText.Shown(isLocked).Text = Texts.Format("shake_time", $"<color=\"#4AFB4A\">{Model.HasShakeTimes}/{tree.unlockLevel}</color>");
+        videoBtn.Shown(isLocked && tree.video == 1);
+        shakeBtn.Shown(currentIndex == unlockIndex);
+        TreesObj[currentIndex].Tip.Text = Texts.Format("up_to", $"<color=#FFED36>{AmountText(currentIndex)}!</color>");
+        TreesObj[currentIndex].ShowLocked(isLocked && currentIndex > 0);
+    }
+
+    public void OnShakeClick()
+    {
+        if (isLockView)
+            return;
+        bool canShake = Model.CanShakeTimes > 0;
+        if (canShake)
+            Shake();
+        else
+            ShowToast(Texts.SafeFormat(Model.Config!.title, $"<color=\"#FFED36\">{Math.Max(1, Model.level - Model.currentLevel)}</color>"));
+        SDKExtendsReport.Report(tree_shake_click, new { level = currentIndex + 1, canShake = canShake ? 1 : 0 });
+    }
+
+    protected override void OnStart()
+    {
+        SDKExtendsReport.Report(tree_icon_pageshow);
+        rewardText.Text = AmountText(LastIndex);
+        closeBtn.Clicked = CloseView;
+        nextBtn.Clicked = UnlessLocked(ShowNext);
+        lastBtn.Clicked = UnlessLocked(() => MoveTo(currentIndex - 1));
+        shakeBtn.Clicked = OnShakeClick;
+        videoBtn.Clicked = UnlockByAdvert;
+
+        currentIndex = unlockIndex = Math.Max(0, Array.FindLastIndex(Trees, tree => !IsLocked(tree)));
+        treeContent.AnchoredPosition = RowPosition;
+        FlushUI();
+    }
+
+    protected override void OnClosed() => ReportEvent_pageQuitClick();
+
+    private static bool IsLocked(KPChristmasTree tree) => Model.HasShakeTimes < tree.unlockLevel;
+
+    private static string AmountText(int index) => $"{FrameConst.Account.symbol}{Amounts[index]:N0}";
+
+    private void ShowNext()
+    {
+        MoveTo(currentIndex + 1);
+        SDKExtendsReport.Report(tree_morereward_click, new { level = currentIndex + 1 });
+    }
+
+    private void MoveTo(int index)
+    {
+        currentIndex = Math.Clamp(index, 0, LastIndex);
+        FlushUI();
+        treeContent.KillTweens();
+        treeContent.TweenAnchoredPosition(RowPosition, 0.2f);
+    }
+
+    private void Shake()
+    {
+        isLockView = true;
+        Model.CanShakeTimes--;
+        Model.HasShakeTimes++;
+        AudioManager.Play(SoundName.GameEnsure);
+        TreesObj[currentIndex].Shake(() =>
+        {
+            isLockView = false;
+            if (currentIndex < LastIndex && !IsLocked(Trees[currentIndex + 1]))
+            {
+                unlockIndex = currentIndex + 1;
+                ShowNext();
+            }
+            else
+            {
+                FlushUI();
+            }
+
+            KPChristmasBoxModel.Instance.Show();
+        });
+    }
+
+    private void UnlockByAdvert()
+    {
+        int index = currentIndex;
+        SDKExtendsReport.Report(tree_unlock_click);
+        Adverts.PlayRewarded("tree_unlock", () =>
+        {
+            Model.HasShakeTimes = Trees[index].unlockLevel;
+            unlockIndex = index;
+            FlushUI();
+        });
+    }
+}

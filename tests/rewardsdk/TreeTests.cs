@@ -1,0 +1,106 @@
+using WobbleGemDrop.RewardSdk.Extensions.Activities.Tree;
+
+namespace WobbleGemDrop.RewardSdk.Tests;
+
+public sealed class TreeTests
+{
+    private const string Entrance = "TreeEntrance";
+    private const string ConfigPath = "/game/config";
+
+    private static TestOptions Options => new TestOptions().WithOnly("Balance", "christmas");
+
+    private static KPChristmasTaskModel Model => KPChristmasTaskModel.Instance;
+
+    [Fact]
+    public void TheThirdWonLevelEarnsAShakeWhosePresentPaysOnceAndUnlocksTheNextTree()
+    {
+        using var game = GameHarness.Start(Options.AtLevel(20, 5_000_000).WithBoard("rr")
+            .WithSettings(("KPChristmas_currentLevel", 2), ("KPChristmas_HasShakeTimes", 2)));
+        Assert.False(game.Shows($"{Entrance}/new"));
+        game.PlayLevel();
+        game.Find($"{Entrance}/new");
+        game.Tap(Entrance);
+        game.Tap("Shake");
+        Assert.False(game.Shows($"{Entrance}/new"));
+
+        game.Tap("KPChristmasBoxView/Box");
+        game.SkipAdvert();
+        Assert.Equal(0, game.ServerBalances.Coins);
+        game.Tap("KPChristmasBoxView/Open");
+        game.WatchAdvert();
+        game.ClosePrize();
+        Assert.True(game.ServerBalances.Coins > 0);
+        Assert.Equal(((double)game.ServerBalances.Coins).ToCurrencyString(), game.TextOf("coinText"));
+        Assert.Equal(("Up to $50!", "Shakes left: 0"), (game.TextOf("Tree2/Tips"), game.TextOf("Shakes")));
+
+        game.Tap("Shake");
+        game.Wait(1.5f);
+        Assert.True(game.Reads("Levels to win before your next shake: 3"));
+        Assert.False(game.Shows<KPChristmasBoxView>());
+        Assert.Equal(["1/1", "2/0"], game.Reports("tree_shake_click").Select(tap => $"{tap["level"]}/{tap["canShake"]}"));
+    }
+
+    [Fact]
+    public void OnlyAWatchedAdvertUnlocksATreeAndItStaysUnlocked()
+    {
+        using var game = GameHarness.Start(Options with { Country = "BR" });
+        game.Tap(Entrance);
+        game.Tap("KPChristmasTaskView/Next");
+        game.Tap("KPChristmasTaskView/Next");
+        game.Tap("Unlock");
+        game.SkipAdvert();
+        Assert.Equal("Shakes to unlock: 0/6", game.TextOf("UnlockTip"));
+        Assert.False(game.Shows("Shake"));
+
+        game.Tap("Unlock");
+        game.WatchAdvert();
+        Assert.True(game.CanTap("Shake"));
+        Assert.False(game.Shows("Tree3/lock"));
+
+        game.Restart();
+        game.Tap(Entrance);
+        game.Wait(0.5f);
+        Assert.Equal("Up to R$50!", game.TextOf("Tree3/Tips"));
+        Assert.Equal(360, Touching.ScreenPointOf(game.Find("Tree3/Tree")).X, tolerance: 0.1);
+    }
+
+    [Fact]
+    public void LevelsWonBeforeTheTargetIsKnownStillCount()
+    {
+        using var game = GameHarness.Start(Options);
+        using (game.Network.Fail(ConfigPath))
+        {
+            Model.AddChristmasTaskLevel();
+            game.Wait(0.1f);
+        }
+
+        using (game.Network.Hold(ConfigPath))
+        {
+            for (int won = 0; won < 3; won++)
+                Model.AddChristmasTaskLevel();
+            game.Wait(0.1f);
+        }
+
+        game.Wait(0.1f);
+        Assert.Equal((2, 1, 0), (game.Network.CallsTo(ConfigPath).Count, Model.CanShakeTimes, Model.currentLevel));
+    }
+
+    [Theory]
+    [InlineData("""{"config": {"level": 3, "Trees": [{}, {}]}}""")]
+    [InlineData("""{"config": {"level": 3, "Trees": [{}, null, {}]}}""")]
+    [InlineData("{}")]
+    public void AConfigurationWithoutThreeTreesOpensNothing(string config)
+    {
+        using var game = GameHarness.Start(Options);
+        using (game.Network.Answer(ConfigPath, Json.Write(new { code = 0, data = new { config } })))
+        {
+            game.Tap(Entrance);
+            game.Wait(0.3f);
+            Assert.False(game.Shows<KPChristmasTaskView>());
+            Assert.Equal(-1, Model.level);
+        }
+
+        game.Tap(Entrance);
+        game.Tap("KPChristmasTaskView/Close");
+    }
+}
