@@ -21,6 +21,7 @@ internal static class TreeTemplates
         var page = new FullPage(Texts.Get("TreeTitle"));
         SceneObject scenery = page.Root.AddArea("Scenery").Fill();
         scenery.SiblingIndex = page.Body.SiblingIndex;
+        scenery.Add<Mask>();
         scenery.AddImage("Tree/ground").Bottom();
         SceneObject row = scenery.AddArea("Trees");
         scenery.AddParticles("Snow", Snow with { Rate = 9 }).Fill();
