@@ -1,0 +1,46 @@
+using WobbleGemDrop.RewardSdk.Views.Guides;
+
+namespace WobbleGemDrop.RewardSdk.Extensions.Activities.Friends;
+
+/// <summary>An overlay that explains a page about friends in steps. A tap leads on, except while the invite button must be pressed.</summary>
+public abstract class FriendsGuide : KPGuideBaseView
+{
+    protected const float TextAbove = 230;
+    protected const float TextBelow = -230;
+
+    private int guideIndex;
+    private bool isBreakClick;
+    private SceneObject? showItem;
+
+    public void OnNextGuideClick()
+    {
+        if (!isLockView && !isBreakClick)
+            RunStep(guideIndex++);
+    }
+
+    protected override void OnWake() => Sheet.Backdrop.Clicked = OnNextGuideClick;
+
+    protected abstract void RunStep(int index);
+
+    /// <summary>Lifts this out of the dark in place of what was lifted before.</summary>
+    protected void Highlight(ISceneElement? item)
+    {
+        RemoveCanvasComponent(showItem);
+        showItem = item?.Owner;
+        if (showItem != null)
+            ShowObject(showItem, 1);
+    }
+
+    protected void WaitForPress(Button button)
+    {
+        isBreakClick = true;
+        Highlight(null);
+        PointAt(button);
+        ShowButton(button, () =>
+        {
+            Sheet.Hand.Hidden();
+            isBreakClick = false;
+            OnNextGuideClick();
+        });
+    }
+}

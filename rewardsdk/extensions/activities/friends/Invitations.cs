@@ -1,0 +1,23 @@
+namespace WobbleGemDrop.RewardSdk.Extensions.Activities.Friends;
+
+/// <summary>What the pages that invite friends do and say alike.</summary>
+internal static class Invitations
+{
+    /// <summary>Has the host share the player's invitation, and reports the event once it has answered.</summary>
+    public static void Share(string eventName)
+    {
+        KPSDKExtends.ShowLoading();
+        PlatformUtil.GetInstance().Invite(_ =>
+        {
+            SDKExtendsReport.Report(eventName);
+            KPSDKExtends.HideLoading();
+        });
+    }
+
+    public static string UserIdText(object userId) => $"{Texts.Get("User ID")}:{userId}";
+
+    public static string CashText(double amount) => FrameConst.Account.symbol + amount.ToCurrencyString();
+
+    /// <summary>A figure that stands out in a text on the night sky.</summary>
+    public static string Highlighted(int figure) => $"<color=#E8F95C>{figure}</color>";
+}

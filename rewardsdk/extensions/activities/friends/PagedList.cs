@@ -1,0 +1,53 @@
+namespace WobbleGemDrop.RewardSdk.Extensions.Activities.Friends;
+
+/// <summary>Asks for one page of rows, counted from 1. Exactly one of the callbacks must run.</summary>
+public delegate void PageRequest<TRow>(int page, Action<IReadOnlyList<TRow>> success, Action fail);
+
+/// <summary>The rows of a list that arrives in pages. A page that failed is asked for again, and a short one ends the paging.</summary>
+/// <param name="request">Fetches the pages after the first.</param>
+/// <param name="added">Hears the rows of each page, once they are in <see cref="Rows"/>.</param>
+/// <param name="fullPage">The fewest rows after which there may be more.</param>
+public sealed class PagedList<TRow>(PageRequest<TRow> request, Action<IReadOnlyList<TRow>> added, int fullPage = 10)
+{
+    private readonly List<TRow> rows = [];
+    private int nextPage;
+    private bool isWaiting;
+
+    public IReadOnlyList<TRow> Rows => rows;
+    public bool HasNextPage { get; private set; }
+
+    /// <summary>Forgets all rows and begins again with this first page.</summary>
+    public void Start(IReadOnlyList<TRow> firstPage)
+    {
+        rows.Clear();
+        nextPage = 1;
+        Append(firstPage);
+    }
+
+    public void LoadNext()
+    {
+        if (!HasNextPage || isWaiting)
+            return;
+
+        int page = nextPage;
+        isWaiting = true;
+        request(page, Receive, () => isWaiting = false);
+
+        void Receive(IReadOnlyList<TRow> received)
+        {
+            isWaiting = false;
+
+            // The list may have been started again while the page was on its way.
+            if (page == nextPage)
+                Append(received);
+        }
+    }
+
+    private void Append(IReadOnlyList<TRow> page)
+    {
+        nextPage++;
+        HasNextPage = page.Count >= fullPage;
+        rows.AddRange(page);
+        added(page);
+    }
+}

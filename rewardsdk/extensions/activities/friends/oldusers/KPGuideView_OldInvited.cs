@@ -1,0 +1,70 @@
+using WobbleGemDrop.RewardSdk.Views.Guides;
+
+namespace WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.OldUsers;
+
+/// <summary>The first visit to the invitation: invite someone, then see where the cash is claimed.</summary>
+public sealed class KPGuideView_OldInvited : FriendsGuide
+{
+    public const string StoredKey = "had_show_GuideView_OldInvited";
+
+    private const float FirstStepDelay = 0.1f;
+
+    private KPOldInvitedView rebateView = null!;
+
+    public static void ShowView(KPOldInvitedView rebateView)
+    {
+        if (!HasRun(StoredKey))
+            OpenOver<KPGuideView_OldInvited>(rebateView, SceneCommonType.KPGuideView_OldInvited)?.Begin(rebateView);
+    }
+
+    /// <summary>Adds the sample friends to the page's list.</summary>
+    public void AddUser()
+    {
+        foreach ((string userId, int adverts, double earned) in SampleFriends.Rows)
+            rebateView.AddFriendItem(new OldInvitedAdRebates { userId = userId, num = adverts, amount = earned });
+    }
+
+    protected override void RunStep(int index)
+    {
+        OldInvitedConfig config = KPOldInvitedView.InvitedRebate;
+        switch (index)
+        {
+            case 0:
+                WaitForPress(rebateView.InvitedBtn);
+                Sheet.Say(Texts.Format("OldInvited_guide1", Stressed(Invitations.CashText(config.singleInviteAmount))), TextAbove);
+                break;
+            case 1:
+                PointAtClaim(rebateView.FriendBtn);
+                Sheet.Say(Texts.Format("OldInvited_guide2", Stressed(config.needAdNum)), TextBelow);
+                break;
+            default:
+                Finish(StoredKey);
+                break;
+        }
+    }
+
+    private static string Stressed(object value) => $"<color=#961010>{value}</color>";
+
+    [Template("Pages/KPGuideView_OldInvited")]
+    private static SceneObject Build()
+    {
+        var sheet = new GuideSheet();
+        return sheet.Root.Add(new KPGuideView_OldInvited { Sheet = sheet }).Owner;
+    }
+
+    private void Begin(KPOldInvitedView page)
+    {
+        rebateView = page;
+        Sheet.Say(Texts.Get("OldInvited_tips1"), TextAbove);
+        After(FirstStepDelay, OnNextGuideClick);
+    }
+
+    // Any tap ends the guide from here. A grey button is left without the pointer, or it would swallow that tap.
+    private void PointAtClaim(Button claim)
+    {
+        if (claim.Interactable)
+            ShowButton(claim, OnNextGuideClick);
+        Highlight(claim);
+        PointAt(claim, addLayer: 2);
+    }
+}

@@ -1,0 +1,42 @@
+namespace WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.OldUsers;
+
+/// <summary>The invitation's button. It lights up when there is cash to claim, and opens the page once a run for those who know it.</summary>
+public sealed class KPOldInvitedEntrance(EntranceTile tile) : Component
+{
+    private static KPOldInvitedModel Model => KPOldInvitedModel.Instance;
+
+    public void FlushUI()
+    {
+        Owner.Active = KPSDKExtends.SceneEntrance(ExtendsSceneType.OldInvited);
+        if (!Owner.Active)
+            return;
+
+        SDKExtendsReport.Report(SDKExtendsReportEvent.OldInvited_entrance_show);
+        Model.ReqConfig(config =>
+        {
+            if (!Model.isShowPage && KPOldInvitedModel.HasShown == 1)
+                Model.Show(config, null);
+            else if (config.IsClaimable)
+                ShowBadge(true);
+        });
+    }
+
+    public void OpenView()
+    {
+        SDKExtendsReport.Report(SDKExtendsReportEvent.OldInvited_entrance_click);
+        Model.Show();
+        ShowBadge(false);
+    }
+
+    protected override void OnStart()
+    {
+        tile.Button.Clicked += OpenView;
+        FlushUI();
+    }
+
+    private void ShowBadge(bool isShown)
+    {
+        tile.Light.Shown(isShown);
+        tile.New.Shown(isShown);
+    }
+}

@@ -1,0 +1,76 @@
+namespace WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.Rebates;
+
+/// <summary>The leaderboard. It fetches more, without the loading page, for as long as the player rests at its end.</summary>
+public sealed class KPFriendRebateRankView : PlainPage
+{
+    private const int EnoughRows = 50;
+    private const int Medals = 3;
+    private const float SecondsBetweenRequests = 1;
+
+    private float sinceRequest;
+
+    public required ScrollList List { get; init; }
+
+    private PagedList<InvitedTotalAds> Ranking => field ??= new(RequestPage, Page, KPFriendRebateRankModel.pageSize);
+
+    public void SetData(SceneObject item, int index)
+    {
+        int place = index + 1;
+        SceneObject badge = item.AddArea("Place", 72, 72).Left(12).CenterY(2);
+        if (place <= Medals)
+            badge.AddImage($"Kit/medal_{place}", 64).Named($"Trophy{place}");
+        else
+            badge.AddLabel($"{place}", TextStyle.Heading with { Size = 30, Color = Palette.InkSoft }, 72).Named("Index");
+
+        InvitedTotalAds friend = Ranking.Rows[index];
+        item.AddAvatar(56).Left(96).CenterY(2);
+        item.AddLabel(friend.userId, TextStyle.Body).Named("UseId").Across(166, 150).CenterY(2).Aligned(Align.Left);
+        item.AddLabel($"{friend.num}", TextStyle.Heading with { Size = 32 }, 120).Named("AdsCount").Right(22).Aligned(Align.Right);
+    }
+
+    protected override void OnWake()
+    {
+        base.OnWake();
+        SDKExtendsReport.TrackInvitePageShow();
+        Ranking.Start(KPFriendRebateRankModel.Instance.commonData!);
+    }
+
+    protected override void OnStart() => SDKExtendsReport.Report(SDKExtendsReportEvent.ad_leaderboard_page_show);
+
+    protected override void OnUpdate()
+    {
+        sinceRequest += Clock.Delta;
+        bool isAtEnd = List.View.NormalizedPosition.Y < 0.001f;
+        if (!isAtEnd || Ranking.Rows.Count >= EnoughRows || sinceRequest <= SecondsBetweenRequests)
+            return;
+        sinceRequest = 0;
+        Ranking.LoadNext();
+    }
+
+    protected override void OnClosed() => ReportEvent_pageQuitClick();
+
+    [Template("Pages/KPFriendRebateRankView")]
+    private static SceneObject Build()
+    {
+        var dialog = new Dialog(Texts.Get("Leaderbaoard"), 1060, 640);
+        TextStyle heading = TextStyle.Note with { IsBold = true };
+        dialog.Body.AddHero("Friends/leaderboard", 210).Top();
+        dialog.Body.AddLabel(Texts.Get("Ranking"), heading, 200, 36).Top(214).Left(16).Aligned(Align.Left);
+        dialog.Body.AddLabel(Texts.Get("Total number of ads"), heading, 320, 36).Top(214).Right(16).Aligned(Align.Right);
+        ScrollList list = ScrollList.AddTo(dialog.Body, spacing: 8).Between(256, 0).WhenEmpty(Texts.Get("Friends_None"));
+        return dialog.Root.Add(new KPFriendRebateRankView { close = dialog.CloseButton, List = list }).Owner;
+    }
+
+    private void RequestPage(int page, Action<IReadOnlyList<InvitedTotalAds>> success, Action fail) =>
+        KPFriendRebateRankModel.PageCall(page).For(this).Send<List<InvitedTotalAds>>(success, _ => fail());
+
+    private void Page(IReadOnlyList<InvitedTotalAds> received)
+    {
+        for (int index = Ranking.Rows.Count - received.Count; index < Ranking.Rows.Count; index++)
+        {
+            Shape row = List.AddItem(84, $"item{index + 1}");
+            row.Style = index < Medals ? Surfaces.RowChosen : Surfaces.Row;
+            SetData(row.Owner, index);
+        }
+    }
+}

@@ -1,0 +1,47 @@
+namespace WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.Rebates;
+
+public sealed class KPFriendRebateRecordView : PlainPage
+{
+    public required ScrollList List { get; init; }
+
+    private PagedList<FriendRebateRecord> Records => field ??= new(RequestRecords, AddRecords);
+
+    public void RefreshView()
+    {
+        List.Clear();
+        Records.Start(KPFriendRebateRecordModel.Instance.commonData!.coinRecordList);
+    }
+
+    public void SetNextPage() => Records.LoadNext();
+
+    public void AddFriendItem(FriendRebateRecord info)
+    {
+        (string kind, Color color) = info.operate == KPFriendRebateModel.AdvertRebate
+            ? ("friends ads", Palette.InkGood)
+            : ("friend invited", Palette.InkAccent);
+        List.AddRecord("Kit/coin", "+" + info.changeCoin.ToCurrencyString(), info.ctime, Texts.Get(kind), color);
+    }
+
+    protected override void OnStart()
+    {
+        SDKExtendsReport.Report(SDKExtendsReportEvent.friend_rebate_record_show);
+        List.Owner.Add(new KPScrollRectControl { OnBottom = SetNextPage });
+        RefreshView();
+    }
+
+    [Template("Pages/KPFriendRebateRecordView")]
+    private static SceneObject Build()
+    {
+        var records = new RecordsDialog(Texts.Get("Records"), Texts.Get("NothingHere"), Texts.Get("NoRealMoney"));
+        return records.Dialog.Root.Add(new KPFriendRebateRecordView { close = records.Dialog.CloseButton, List = records.List }).Owner;
+    }
+
+    private static void RequestRecords(int page, Action<IReadOnlyList<FriendRebateRecord>> success, Action fail) =>
+        KPFriendRebateRecordModel.Instance.ReqPage(page, reply => success(reply.coinRecordList), fail);
+
+    private void AddRecords(IReadOnlyList<FriendRebateRecord> records)
+    {
+        foreach (FriendRebateRecord record in records)
+            AddFriendItem(record);
+    }
+}

@@ -1,0 +1,147 @@
+using WobbleGemDrop.RewardSdk.Views.Prizes;
+
+namespace WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.Rebates;
+
+/// <summary>The two rebates with their claim buttons, over the list of the friends who earned them.</summary>
+public sealed class KPFriendRebateView : KPExtendsView
+{
+    public required Label DiamondTxt { get; init; }
+    public required Label RewardTxt { get; init; }
+    public required Label FriendRewardTxt { get; init; }
+    public required Label FriendCountTxt { get; init; }
+    public required Label InvitationCountTxt { get; init; }
+
+    /// <summary>Heads the advert rebate until it is claimed; <see cref="CountDown"/> then takes its place.</summary>
+    public required Callout TodayTxt { get; init; }
+
+    public required Callout CountDown { get; init; }
+    public required Button RankBtn { get; init; }
+    public required Button RuleBtn { get; init; }
+    public required Button RecordBtn { get; init; }
+    public required Button CloseBtn { get; init; }
+    public required Button AdBtn { get; init; }
+    public required Button FriendBtn { get; init; }
+    public required Button InvitedBtn { get; init; }
+    public required ScrollList List { get; init; }
+
+    private static KPFriendRebateModel Model => KPFriendRebateModel.Instance;
+    private static FriendRebate Rebate => Model.commonData!;
+
+    private PagedList<InvitedAdRebates> Friends => field ??= new(RequestFriends, AddFriends);
+
+    private Countdown NextRebate => field ??= Owner.Add(new Countdown
+    {
+        Ticked = left => CountDown.Text = TimeText((int)left.TotalSeconds),
+        Ended = () => Model.ReqStar(Reloaded, null),
+    });
+
+    /// <summary>Seconds as "hh:mm:ss", or with <paramref name="flag"/> as "mm:ss".</summary>
+    public static string TimeText(int time, bool flag = false)
+    {
+        string minutesAndSeconds = $"{time / 60 % 60:00}:{time % 60:00}";
+        return flag ? minutesAndSeconds : $"{time / 3600 % 60:00}:{minutesAndSeconds}";
+    }
+
+    public void Init()
+    {
+        RewardTxt.Text = Rebate.adCoin.ToCurrencyString();
+        FriendRewardTxt.Text = Rebate.inviteCoin.ToCurrencyString();
+        FriendCountTxt.Text = $"{Texts.Get("Number of friends")}: {Rebate.invitedUserNum}";
+        InvitationCountTxt.Text = Texts.Format("Yesterday", Invitations.Highlighted(Rebate.yesterdayInviteNum));
+        ShowCountDown(Rebate.adCoinTake);
+        AdBtn.Interactable = Rebate is { adCoinTake: false, adCoin: > 0 };
+        FriendBtn.Interactable = Rebate is { inviteCoinTake: false, inviteCoin: > 0 };
+    }
+
+    public void ShowCountDown(bool isShown)
+    {
+        CountDown.Shown(isShown);
+        TodayTxt.Shown(!isShown);
+    }
+
+    public void RefreshFriends()
+    {
+        List.Clear();
+        Friends.Start(Rebate.invitedAdRebates);
+    }
+
+    /// <summary>Counts a second longer than the server says, so that its day has surely turned when the page reloads.</summary>
+    public void RefreshLeftTime() => NextRebate.Start(Rebate.timeLeft + 1.0);
+
+    public void SetNextPage() => Friends.LoadNext();
+
+    public FriendRebateItem AddFriendItem(InvitedAdRebates info) => FriendRebateItem.AddTo(List).ShowContent(info);
+
+    public void DiamondCurrencyUpdate(double amount, double bonus) => DiamondTxt.Text = amount.ToCurrencyString();
+
+    public void AdBtnOnClick() => Claim(KPFriendRebateModel.AdvertRebate, () => Rebate.adCoinTake = true);
+
+    public void FriendBtnOnClick() => Claim(KPFriendRebateModel.InvitationRebate, () => Rebate.inviteCoinTake = true);
+
+    public static void InvitedBtnOnClick() => Invitations.Share(SDKExtendsReportEvent.invite_click);
+
+    public static void RankBtnOnClick()
+    {
+        SDKExtendsReport.Report(SDKExtendsReportEvent.friend_rebate_rank_click);
+        KPFriendRebateRankModel.Instance.Show();
+    }
+
+    public static void RuleBtnOnClick()
+    {
+        SDKExtendsReport.Report(SDKExtendsReportEvent.friend_rebate_rule_click);
+        KPFriendRebateRuleModel.Instance.Show();
+    }
+
+    public static void RecordBtnOnClick()
+    {
+        SDKExtendsReport.Report(SDKExtendsReportEvent.friend_rebate_record_click);
+        KPFriendRebateRecordModel.Instance.Show();
+    }
+
+    protected override void OnStart()
+    {
+        AdBtn.Clicked = AdBtnOnClick;
+        FriendBtn.Clicked = FriendBtnOnClick;
+        InvitedBtn.Clicked = InvitedBtnOnClick;
+        RankBtn.Clicked = RankBtnOnClick;
+        RuleBtn.Clicked = RuleBtnOnClick;
+        RecordBtn.Clicked = RecordBtnOnClick;
+        CloseBtn.Clicked = CloseView;
+        List.Owner.Add(new KPScrollRectControl { OnBottom = SetNextPage });
+
+        PlayerInfo.scoreSyncListener += DiamondCurrencyUpdate;
+        DiamondCurrencyUpdate(PlayerInfo.PlayerWithdrawInfo?.coin ?? 0, 0);
+        Reloaded();
+        KPGuideView_FriendRebate.ShowView(this);
+    }
+
+    protected override void OnClosed() => ReportEvent_pageQuitClick();
+
+    protected override void OnDestroyed() => PlayerInfo.scoreSyncListener -= DiamondCurrencyUpdate;
+
+    private static void RequestFriends(int page, Action<IReadOnlyList<InvitedAdRebates>> success, Action fail) =>
+        Model.ReqPage(page, reply => success(reply.invitedAdRebates), fail);
+
+    private void AddFriends(IReadOnlyList<InvitedAdRebates> friends)
+    {
+        foreach (InvitedAdRebates friend in friends)
+            AddFriendItem(friend);
+    }
+
+    private void Reloaded()
+    {
+        if (!IsAlive)
+            return;
+        Init();
+        RefreshFriends();
+        RefreshLeftTime();
+    }
+
+    private void Claim(string coinType, Action markTaken) => Model.ReqClaim(coinType, claim =>
+    {
+        markTaken();
+        Init();
+        KPRewardView.ShowView(claim.addCoin, 0, doubles: false, adPlacement: "");
+        PlayerInfo.UpdateScore(claim.coin);
+    });
+}

@@ -1,0 +1,85 @@
+using WobbleGemDrop.RewardSdk.Views.Guides;
+
+namespace WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.Rebates;
+
+/// <summary>The first visit to the friend rebates: from the list, by way of the daily rebate, to the invite button.</summary>
+public sealed class KPGuideView_FriendRebate : FriendsGuide
+{
+    public const string StoredKey = "had_show_GuideView_FriendRebate";
+
+    private readonly List<FriendRebateItem> samples = [];
+    private KPFriendRebateView rebateView = null!;
+
+    public static void ShowView(KPFriendRebateView rebateView)
+    {
+        if (!HasRun(StoredKey))
+            OpenOver<KPGuideView_FriendRebate>(rebateView, SceneCommonType.GuideView_FriendRebate)?.Begin(rebateView);
+    }
+
+    protected override void RunStep(int index)
+    {
+        switch (index)
+        {
+            case 0:
+                Sheet.Say(Texts.Get("Guide1"));
+                break;
+            case 1:
+                RemoveSamples();
+                Highlight(rebateView.FriendCountTxt.Owner.Parent);
+                Sheet.Say(Texts.Get("Guide3"));
+                break;
+            case 2:
+                rebateView.ShowCountDown(false);
+                Highlight(rebateView.TodayTxt);
+                Sheet.Say(Texts.Get("Guide4"), TextBelow);
+                break;
+            case 3:
+                rebateView.ShowCountDown(true);
+                Highlight(rebateView.CountDown);
+                Sheet.Say(Texts.Get("Guide5"));
+                break;
+            case 4:
+                rebateView.Init();
+                WaitForPress(rebateView.InvitedBtn);
+                Sheet.Say(Texts.Get("Guide6"), TextAbove);
+                break;
+            default:
+                Finish(StoredKey);
+                break;
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        base.OnDestroyed();
+        RemoveSamples();
+    }
+
+    [Template("Pages/KPGuideView_FriendRebate")]
+    private static SceneObject Build()
+    {
+        var sheet = new GuideSheet();
+        return sheet.Root.Add(new KPGuideView_FriendRebate { Sheet = sheet }).Owner;
+    }
+
+    private void Begin(KPFriendRebateView page)
+    {
+        rebateView = page;
+        foreach ((string userId, int adverts, double earned) in SampleFriends.Rows)
+        {
+            // Above the real friends, behind whom they would be out of sight.
+            FriendRebateItem row = page.AddFriendItem(new InvitedAdRebates { userId = userId, num = adverts, coin = earned });
+            row.Owner.SiblingIndex = samples.Count;
+            samples.Add(row);
+        }
+
+        Highlight(page.List.Owner.Parent);
+        Sheet.Say(Texts.Get("Guide2"), TextAbove);
+    }
+
+    private void RemoveSamples()
+    {
+        samples.ForEach(row => row.Owner.Destroy());
+        samples.Clear();
+    }
+}
