@@ -89,6 +89,8 @@ public sealed class Dialog
 /// <summary>A page that covers the screen: the sky, and a header with a back button, a title and room for two more buttons.</summary>
 public sealed class FullPage
 {
+    private const float NotchRoom = 55;
+
     private readonly RowLayout actions;
 
     public FullPage(string title)
@@ -116,4 +118,14 @@ public sealed class FullPage
 
     /// <summary>A glyph button at the header's right, such as "help" or "records".</summary>
     public KitButton AddAction(string name, string glyph) => actions.AddIconButton(name, glyph);
+
+    /// <summary>On a screen with a notch, moves the top edge of all but the sky down below it.</summary>
+    public void KeepClearOfNotch()
+    {
+        if ((int)(Device.ScreenSize.Y - Device.SafeArea.Max.Y) == 0)
+            return;
+        SceneObject safe = Root.AddArea("Root").Fill(new Insets(0, NotchRoom, 0, 0));
+        Body.SetParent(safe);
+        actions.Owner.Parent!.SetParent(safe);
+    }
 }

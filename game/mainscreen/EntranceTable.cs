@@ -1,3 +1,4 @@
+using WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.OldUsers;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Tree;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.BonusPool;
 using WobbleGemDrop.RewardSdk.Views.CreditCard;
@@ -42,7 +43,7 @@ internal static class EntranceTable
     [
         new(Entrance.PointsMall, "points_mall", Opening(ExtendsSceneType.PointsMall)),
 
-        new(Entrance.OldInvited, "old_invited", Opening(ExtendsSceneType.OldInvited)),
+        new(Entrance.OldInvited, "old_invited", tile => new KPOldInvitedEntrance(tile)),
 
         new(Entrance.BonusPool, "bonus_pool", tile => new KPBonusPoolEntrance(tile)),
 

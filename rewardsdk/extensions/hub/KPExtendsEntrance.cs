@@ -1,3 +1,6 @@
+using WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.InviteTask;
+using WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.OldUsers;
+using WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.Rebates;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Wheel;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.BonusPool;
 using static WobbleGemDrop.RewardSdk.Extensions.Hub.SDKExtendsReportEvent;
@@ -74,6 +77,15 @@ public sealed class KPExtendsEntrance(ExtendsSceneType type, EntranceTile tile) 
         {
             case ExtendsSceneType.NewLuckyWheel:
                 KPNewWheelModel.Instance.Show();
+                break;
+            case ExtendsSceneType.InviteTask:
+                InviteTaskModel.Instance.Show();
+                break;
+            case ExtendsSceneType.FriendRebate:
+                KPFriendRebateModel.Instance.Show();
+                break;
+            case ExtendsSceneType.OldInvited:
+                KPOldInvitedModel.Instance.Show();
                 break;
             case ExtendsSceneType.BonusPool:
                 KPBonusPoolModel.Instance.Show();

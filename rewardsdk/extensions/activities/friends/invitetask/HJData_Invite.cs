@@ -1,3 +1,5 @@
+using WobbleGemDrop.RewardSdk.Extensions.Malls.DailyTasks;
+
 namespace WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.InviteTask;
 
 /// <summary>The state of the invite task, with one page of the invited friends.</summary>

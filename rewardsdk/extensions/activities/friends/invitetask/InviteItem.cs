@@ -1,3 +1,5 @@
+using WobbleGemDrop.RewardSdk.Extensions.Malls.DailyTasks;
+
 namespace WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.InviteTask;
 
 /// <summary>One invited friend with a line for each of their goals. The grid copies the row and reuses it for other friends.</summary>
