@@ -1,0 +1,104 @@
+using System.Globalization;
+using WobbleGemDrop.RewardSdk.Extensions.Malls.Envelope;
+using WobbleGemDrop.RewardSdk.Views.Guides;
+using WobbleGemDrop.RewardSdk.Views.Withdraw;
+
+namespace WobbleGemDrop.RewardSdk.Extensions.Malls.PointsMall;
+
+/// <summary>The welcome envelope above the points mall: to be claimed at first, then on its way, and gone once that is settled.</summary>
+public sealed class NoviceArea
+{
+    public const float Height = 136;
+    public const float TipsHeight = 60;
+
+    private const float Gap = 12;
+    private const int CashReward = 1;
+    private const string GuidedKey = "had_new_hand_guide_view";
+
+    public required SceneObject noviceObj { get; init; }
+
+    /// <summary>The rest of the page, which moves down to make room.</summary>
+    public required SceneObject pointMallRect { get; init; }
+
+    public required Label amountText { get; init; }
+    public required KitButton noviceWithdrawBtn { get; init; }
+
+    /// <summary>Stands for the payouts that only playing unlocks.</summary>
+    public required Button lockBtn { get; init; }
+
+    /// <summary>Suggests playing while the payout is on its way.</summary>
+    public required SceneObject tipsObj { get; init; }
+
+    public required Button tipsBtn { get; init; }
+
+    /// <summary>Raised once the server has accepted the envelope's payout.</summary>
+    public Action? PaidOut { get; set; }
+
+    private static KPPointsMallModel Model => KPPointsMallModel.Instance;
+
+    /// <summary>Shows the envelope as it now stands. True when that has opened the guide to its button.</summary>
+    public bool NoviceStart()
+    {
+        lockBtn.Clicked = () => KPToastView.Show(Texts.Get("Play_Game"));
+        if (Model.newUserAmount is { rewardType: CashReward } envelope)
+        {
+            Offer(envelope);
+            return GuideOnce();
+        }
+
+        if (Model.newUserRecord is { Status: PayoutStatus.UnderReview } payout)
+            Present(payout.amount.ParseToDouble(), payout.transferStatus is 1 or 5 ? "sending" : "under review", claim: null);
+        else
+            ShowNoviceObj(false);
+        return false;
+    }
+
+    private void Offer(KPNewUserAmount envelope)
+    {
+        Present(envelope.cash, "Claim", () => Withdraw(envelope));
+        SDKExtendsReport.Report(SDKExtendsReportEvent.point_novice_show);
+    }
+
+    private bool GuideOnce()
+    {
+        if (SettingsStore.GetInt(GuidedKey) == 1)
+            return false;
+        SettingsStore.SetInt(GuidedKey, 1);
+        KPGuideView_ButtonClick.ShowView(noviceWithdrawBtn, isForce: true);
+        return true;
+    }
+
+    private void Present(double cash, string buttonKey, Action? claim)
+    {
+        amountText.Text = FrameConst.Account.symbol + cash.ToCurrencyString();
+        noviceWithdrawBtn.Text = Texts.Get(buttonKey);
+        noviceWithdrawBtn.Clicked = claim;
+        noviceWithdrawBtn.Interactable = claim != null;
+        tipsObj.Active = claim == null;
+        ShowNoviceObj(true);
+    }
+
+    private void ShowNoviceObj(bool isShow)
+    {
+        noviceObj.Active = isShow;
+        float room = Height + Gap + (tipsObj.Active ? TipsHeight + Gap / 2 : 0);
+        pointMallRect.Between(isShow ? room : 0, 0);
+    }
+
+    private void Withdraw(KPNewUserAmount envelope)
+    {
+        SDKExtendsReport.Report(SDKExtendsReportEvent.point_novice_withdraw_click);
+        KPWithdrawView.ShowView(new KPWithdrawInfo { amount = envelope.cash, type = KPWithdrawType.new_user_envelope, id = 1 }, () =>
+        {
+            // A plain number, as the server would write it: one formatted for showing could not be read back.
+            Model.newUserRecord = new KPInvitationAdWithdrawRecord_beanList { amount = envelope.cash.ToString(CultureInfo.InvariantCulture) };
+            Model.newUserAmount = null;
+            SDKExtendsReport.Report(SDKExtendsReportEvent.point_novice_withdraw_success);
+            SDKExtendsAFReport.Report(SDKExtendsReportEvent.novice_task_withdraw_success);
+            if (envelope.video == 1)
+                Adverts.PlayRewarded(nameof(ExtendsSceneType.NoviceTask), () => { });
+            NoviceStart();
+            PaidOut?.Invoke();
+        });
+    }
+}

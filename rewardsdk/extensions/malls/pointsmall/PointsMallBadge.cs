@@ -1,0 +1,31 @@
+using WobbleGemDrop.RewardSdk.Views.Withdraw;
+
+namespace WobbleGemDrop.RewardSdk.Extensions.Malls.PointsMall;
+
+/// <summary>Marks the mall's entrance, in one run of the game only, when the welcome envelope turns out to have been paid.</summary>
+public sealed class PointsMallBadge(EntranceTile tile) : IEntranceBadge
+{
+    private const string ShownKey = "had_new_user_reward_guide";
+
+    public void Check()
+    {
+        if (SettingsStore.GetInt(ShownKey) != 1)
+            KPWithdrawUtils.GetWithdrawRecords([KPWithdrawType.new_user_envelope], MarkIfPaid, isShowLoading: false);
+    }
+
+    public void Clear() => Mark(false);
+
+    private void MarkIfPaid(KPInvitationAdWithdrawRecord payouts)
+    {
+        if (payouts.beanList is not [{ Status: PayoutStatus.Paid }, ..])
+            return;
+        SettingsStore.SetInt(ShownKey, 1);
+        Mark(true);
+    }
+
+    private void Mark(bool isDue)
+    {
+        tile.Light.Shown(isDue);
+        tile.New.Active = isDue;
+    }
+}

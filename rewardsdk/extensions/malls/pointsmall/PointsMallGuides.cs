@@ -1,0 +1,70 @@
+using WobbleGemDrop.RewardSdk.Extensions.Malls.Storefront;
+using WobbleGemDrop.RewardSdk.Views.Guides;
+
+namespace WobbleGemDrop.RewardSdk.Extensions.Malls.PointsMall;
+
+/// <summary>Shows, once, where the balance is and how it grows. Any tap ends it.</summary>
+public sealed class KPGuideView_PointsMall : KPGuideBaseView
+{
+    private const string StoredKey = "had_show_GuideView_PointsMall";
+
+    public static void ShowView(KPPointsMallView pointsMallView)
+    {
+        if (!HasRun(StoredKey) && pointsMallView.GroupItemList.Count > 0)
+            OpenOver<KPGuideView_PointsMall>(pointsMallView, SceneCommonType.GuideView_PointsMall)?.Explain(pointsMallView.Frame);
+    }
+
+    public void OnNextGuideClick() => Finish(StoredKey);
+
+    [Template("Pages/KPGuideView_PointsMall")]
+    private static SceneObject Build()
+    {
+        var sheet = new GuideSheet();
+        return sheet.Root.Add(new KPGuideView_PointsMall { Sheet = sheet }).Owner;
+    }
+
+    private void Explain(MallFrame mall)
+    {
+        Sheet.Backdrop.Clicked = OnNextGuideClick;
+        Sheet.Say(Texts.Get("PlayGameForDiamond"), y: -100);
+        ShowObject(mall.cash.Owner.Parent!, addLayer: 1);
+    }
+}
+
+/// <summary>Leads, once, to the claim button, when the player can afford the new player's offer that heads the grid.</summary>
+public sealed class KPGuideView_PointsMall_NewUser : KPGuideBaseView
+{
+    private const string StoredKey = "had_show_GuideView_PointsMall_NewUser";
+    private const float HandDelay = 0.1f;
+
+    public static void ShowView(KPPointsMallView pointsMallView)
+    {
+        if (HasRun(StoredKey) || pointsMallView.GroupItemList is not [{ data.IsForNewUsers: true } cell, ..] || !CanAffordFirstOffer())
+            return;
+        OpenOver<KPGuideView_PointsMall_NewUser>(pointsMallView, SceneCommonType.GuideView_PointsMall_NewUser)
+            ?.Lead(cell, pointsMallView.Frame.convertBtn);
+    }
+
+    private static bool CanAffordFirstOffer() =>
+        KPPointsMallModel.Instance.newUserWithdrawItems is [var offer, ..]
+        && PlayerInfo.PlayerWithdrawInfo is { } account
+        && offer.amount <= account.ToCash(account.coin);
+
+    [Template("Pages/KPGuideView_PointsMall_NewUser")]
+    private static SceneObject Build()
+    {
+        var sheet = new GuideSheet();
+        return sheet.Root.Add(new KPGuideView_PointsMall_NewUser { Sheet = sheet }).Owner;
+    }
+
+    private void Lead(BaseMallTaskGroupItem cell, Button convertBtn)
+    {
+        Sheet.Say(Texts.Get("Mall_FirstClaimGuide"), y: -340);
+        ShowObject(cell.Owner, addLayer: 1);
+        After(HandDelay, () =>
+        {
+            PointAt(convertBtn, addLayer: 2);
+            ShowButton(convertBtn, () => Finish(StoredKey));
+        });
+    }
+}

@@ -1,0 +1,73 @@
+namespace WobbleGemDrop.RewardSdk.Extensions.Malls.Storefront;
+
+internal static class MallCellTemplates
+{
+    public const float Width = 202;
+    public const float Height = 196;
+
+    /// <param name="row">The row of the grid.</param>
+    /// <param name="offer">Its tab decides the kind of cell.</param>
+    /// <param name="moneyArt">The picture for a money offer, which brings none of its own.</param>
+    public static BaseMallTaskGroupItem AddCell(this SceneObject row, WithdrawItems offer, string moneyArt)
+    {
+        Shape face = row.AddShape(Surfaces.Row, Width, Height).Named($"Offer{offer.id}");
+        SceneObject frame = face.AddShape(Surfaces.RowChosen).Named("select").Fill().Hidden().Owner;
+        Label price = face.AddLabel("", TextStyle.Heading with { Size = 34 }).Named("cash").Across(12).Bottom(12);
+        price.Wraps = false;
+
+        var parts = new Parts(offer, face.AsButton(), frame, price);
+        return face.Owner.Add<BaseMallTaskGroupItem>(offer.Tab switch
+        {
+            PointsMallEnum.GiftCard => Card(parts),
+            PointsMallEnum.Goods => Goods(parts),
+            _ => Money(parts, moneyArt),
+        });
+    }
+
+    private static MoneyGroupItem Money(Parts parts, string art)
+    {
+        const float TagWidth = 174;
+        parts.Face.AddImage(art, 108).Top(34);
+        Shape tag = parts.Face.AddShape(TagStyle(ButtonKind.Neutral), TagWidth, 30).Named("Tag").Top(10);
+        tag.Owner.Add(new RowLayout { Spacing = 6 });
+        var lettering = new TextStyle(19, Color.White, IsBold: true);
+        return new MoneyGroupItem
+        {
+            data = parts.Offer,
+            bg = parts.Face,
+            select = parts.Frame,
+            cash = parts.Price,
+            bgIcon = tag,
+            des = tag.AddLabel(Texts.Get("Mall_ClaimsLeft"), lettering).Hugging(TagWidth - 54),
+            des1 = tag.AddLabel(Texts.Get("Mall_NewPlayer"), lettering).Hugging(TagWidth - 16),
+            count = tag.AddLabel("", lettering).Named("count").Hugging(36),
+            newRewardBg = TagStyle(ButtonKind.Accent),
+            normalRewardBg = TagStyle(ButtonKind.Neutral),
+        };
+    }
+
+    private static CardGroupItem Card(Parts parts) => new()
+    {
+        data = parts.Offer,
+        bg = parts.Face,
+        select = parts.Frame,
+        cash = parts.Price,
+        icon = parts.Face.AddImage(null, 172, 118).Top(16),
+        loadSprite = Art.Get("Entrances/credit_card"),
+    };
+
+    private static GoodsGroupItem Goods(Parts parts) => new()
+    {
+        data = parts.Offer,
+        bg = parts.Face,
+        select = parts.Frame,
+        cash = parts.Price,
+        icon = parts.Face.AddImage(null, 102, 102).Top(12),
+        name = parts.Face.AddLabel("", TextStyle.Note with { IsBold = true }).Named("name").Across(10).Top(114),
+        loadSprite = Art.Get("Wheel/prize_4"),
+    };
+
+    private static ShapeStyle TagStyle(ButtonKind colors) => new(colors.Top, colors.Bottom) { Radius = ShapeStyle.Round };
+
+    private sealed record Parts(WithdrawItems Offer, Button Face, SceneObject Frame, Label Price);
+}

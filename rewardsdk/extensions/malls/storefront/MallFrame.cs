@@ -1,0 +1,83 @@
+namespace WobbleGemDrop.RewardSdk.Extensions.Malls.Storefront;
+
+/// <summary>The template of both malls, from top to bottom: balances, tabs, offers and the claim button.</summary>
+public sealed class MallFrame
+{
+    private const float HeadHeight = 180;
+    private const float TabsHeight = 72;
+    private const float FootHeight = 150;
+    private const float Gap = 12;
+    private const float NotchRoom = 55;
+
+    /// <param name="artFolder">Holds the mall's "hero" and the pictures of its money offers.</param>
+    /// <param name="coinArt">The coin that the mall takes.</param>
+    /// <param name="title">The text in the header.</param>
+    /// <param name="hint">Says where such coins come from.</param>
+    public MallFrame(string artFolder, string coinArt, string title, string hint)
+    {
+        Page = new FullPage(title);
+        question = Page.AddAction("Help", "help");
+        recordBtn = Page.AddAction("Records", "records");
+        creditCardBtn = Page.AddAction("CreditCard", "records").WithIcon("Entrances/credit_card");
+        if ((int)(Device.ScreenSize.Y - Device.SafeArea.Max.Y) != 0)
+            MakeRoomForNotch();
+
+        pointMallRect = Page.Body.AddArea("PointsMall").Fill();
+        Shape head = pointMallRect.AddShape(Surfaces.Card, 0, HeadHeight).Named("Balance").Across().Top();
+        head.AddImage(artFolder + "/hero", 228, 165).Left(6).CenterY(4).Bobbing(4);
+        Pill coins = head.AddPill(coinArt, 300, 48).Top(14).CenterX(108);
+        money = coins.Label.Named("money");
+        cash = head.AddLabel("", TextStyle.Amount with { Color = Palette.InkGood }, 0, 62).Named("cash").Across(236, 20).Top(60);
+        head.AddLabel(hint, TextStyle.Note with { Size = 20 }, 0, 48).Across(236, 20).Bottom(13);
+
+        string[] tabTitles = [Texts.Get("Money"), Texts.Get("Gift card"), Texts.Get("Goods")];
+        Tabs = Tabs.AddTo(pointMallRect, tabTitles, 672, TabsHeight, onSky: true).Top(HeadHeight + Gap);
+        Shape sheet = pointMallRect.AddShape(Surfaces.Card).Named("Offers").Across().Between(HeadHeight + TabsHeight + 2 * Gap, FootHeight);
+        Grid = new OfferGrid(sheet.AddArea("Window").Fill(new Insets(20, 18, 20, 22)), artFolder);
+
+        convertBtn = pointMallRect.AddButton("Convert", Texts.Get("Withdraw"), ButtonKind.Confirm, 420, 96).Bottom(40);
+        sendEmailBtn = pointMallRect.AddIconButton("Questions", "mail", ButtonKind.Secondary, 76).Right(8).Bottom(50);
+        pointMallRect.AddLabel(Texts.Get("NoRealMoney"), TextStyle.LightBody with { Size = 21 }, 0, 44).Across().Bottom(-10);
+
+        toast = pointMallRect.AddSpeechBox("", 600).Named("Refusal").Bottom(FootHeight + 4).Hidden();
+        toast.Label.Styled(TextStyle.Body with { Color = Palette.InkAccent, IsBold = true });
+        toast.Owner.Add<PopIn>();
+    }
+
+    public FullPage Page { get; }
+
+    /// <summary>All of the page's body, unless something is put above it.</summary>
+    public SceneObject pointMallRect { get; }
+
+    /// <summary>The coin balance.</summary>
+    public Label money { get; }
+
+    /// <summary>What the coins are worth.</summary>
+    public Label cash { get; }
+
+    public Tabs Tabs { get; }
+    public OfferGrid Grid { get; }
+
+    /// <summary>Claims the chosen offer.</summary>
+    public Button convertBtn { get; }
+
+    /// <summary>Says why a claim is refused.</summary>
+    public Callout toast { get; }
+
+    /// <summary>Opens the rules.</summary>
+    public Button question { get; }
+
+    public Button recordBtn { get; }
+    public Button creditCardBtn { get; }
+    public Button sendEmailBtn { get; }
+
+    public Toggle ButtonOf(PointsMallEnum tab) => Tabs.Toggles[tab - PointsMallEnum.Money];
+
+    private void MakeRoomForNotch()
+    {
+        var down = new Vector2(0, -NotchRoom);
+        Page.Title.Owner.Parent!.AnchoredPosition += down;
+        Page.Body.AnchoredPosition += down / 2;
+        Page.Body.ExtraSize += down;
+    }
+}

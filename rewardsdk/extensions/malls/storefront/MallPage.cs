@@ -1,0 +1,136 @@
+using WobbleGemDrop.RewardSdk.Extensions.Malls.PointsMall;
+using WobbleGemDrop.RewardSdk.Views.CreditCard;
+using static WobbleGemDrop.RewardSdk.Extensions.Hub.SDKExtendsReportEvent;
+
+namespace WobbleGemDrop.RewardSdk.Extensions.Malls.Storefront;
+
+/// <summary>The events that each mall reports under names of its own.</summary>
+public sealed record MallEvents(string Claim, string Claimed, string SignIn, string Invite, string Go, string Other);
+
+/// <summary>What the player can do in either mall: browse the tabs, choose an offer, work on its tasks and claim it.</summary>
+public abstract partial class MallPage(MallFrame frame, KPWithdrawPage state) : KPExtendsView
+{
+    private const string SignInPlacement = "PointsMall";
+
+    private PointsMallEnum _pointsMallEnum;
+
+    public MallFrame Frame => frame;
+    public IReadOnlyList<BaseMallTaskGroupItem> GroupItemList => frame.Grid.GroupItemList;
+
+    protected KPWithdrawPage KPWithdrawPage => state;
+    protected abstract MallEvents Events { get; }
+
+    /// <summary>The coin balance as the player is to see it.</summary>
+    protected abstract double ShownCoins { get; }
+
+    public void TapsBtnClick(PointsMallEnum pointsMallEnum)
+    {
+        if (pointsMallEnum == _pointsMallEnum)
+            return;
+        _pointsMallEnum = pointsMallEnum;
+        frame.ButtonOf(pointsMallEnum).IsOn = true;
+        frame.Grid.Show(OffersOf(pointsMallEnum));
+        ShowCreditCard();
+    }
+
+    public void RefreshHead()
+    {
+        frame.money.Text = "x" + ShownCoins.ToCurrencyString();
+        frame.cash.Text = FrameConst.Account.symbol + state.amount.ToCurrencyString();
+    }
+
+    protected override void OnStart()
+    {
+        // Only the client knows how many levels have been won.
+        state.SetProgress(Tasks.Level, PlayerInfo.GameLevel);
+
+        frame.Page.CloseButton.Clicked = CloseView;
+        frame.convertBtn.Clicked = ConvertBtnClick;
+        frame.recordBtn.Clicked = CatatanBtnClick;
+        frame.creditCardBtn.Clicked = OnCreditClick;
+        frame.question.Clicked = QuestionClick;
+        frame.Grid.ChoiceMade = RefreshTaskInfo;
+        WireTab(PointsMallEnum.Money, Points_Mall_money_click);
+        WireTab(PointsMallEnum.GiftCard, Points_Mall_giftcard_click);
+        WireTab(PointsMallEnum.Goods, Points_Mall_goods_click);
+
+        RefreshHead();
+        TapsBtnClick(PointsMallEnum.Money);
+    }
+
+    protected override void OnClosed() => ReportEvent_pageQuitClick();
+
+    /// <summary>The record button.</summary>
+    protected abstract void CatatanBtnClick();
+
+    protected virtual void OnCreditClick() => KPCreditCardView.ShowView();
+
+    protected abstract void Sign(Action<int, bool> success);
+
+    /// <summary>Whether the task's button counts, in reports, as sending the player back to the game.</summary>
+    protected virtual bool IsMetByPlaying(Tasks task) => task.gameCode == Tasks.Level;
+
+    private static void QuestionClick()
+    {
+        SDKExtendsReport.Report(Points_Mall_rule_click);
+        KPPointsMallRuleViewModel.Instance.Show();
+    }
+
+    private WithdrawItems[] OffersOf(PointsMallEnum tab) => Array.FindAll(state.withdrawItems, offer => offer.Tab == tab);
+
+    private void WireTab(PointsMallEnum tab, string clickEvent) =>
+        frame.ButtonOf(tab).Shown(tab == PointsMallEnum.Money || OffersOf(tab).Length > 0).Clicked = () =>
+        {
+            SDKExtendsReport.Report(clickEvent);
+            TapsBtnClick(tab);
+        };
+
+    // Money paid to the card is listed on the card's own page.
+    private void ShowCreditCard()
+    {
+        bool showsCard = FrameConst.Account.PaysByCard && _pointsMallEnum == PointsMallEnum.Money;
+        frame.creditCardBtn.Shown(showsCard);
+        frame.recordBtn.Shown(!showsCard);
+    }
+
+    private void RefreshTaskInfo()
+    {
+        frame.toast.Hidden();
+        frame.convertBtn.Interactable = frame.Grid.Chosen != null;
+        if (frame.Grid.Chosen is { } offer)
+            frame.Grid.Panel.Show(offer, state, Pursue);
+    }
+
+    private void Pursue(Tasks task)
+    {
+        if (isLockView)
+            return;
+        switch (task.gameCode)
+        {
+            case Tasks.Sign:
+                SignClick();
+                break;
+            case Tasks.Invite:
+                SDKExtendsReport.Report(Events.Invite);
+                CloseView();
+                break;
+            default:
+                SDKExtendsReport.Report(IsMetByPlaying(task) ? Events.Go : Events.Other);
+                CloseView();
+                break;
+        }
+    }
+
+    private void SignClick()
+    {
+        SDKExtendsReport.Report(Events.SignIn);
+        PlayRewarded(SignInPlacement, () => Sign((day, hasCounted) =>
+        {
+            state.SetProgress(Tasks.Sign, day);
+            if (!hasCounted || !IsAlive)
+                return;
+            state.sign = true;
+            RefreshTaskInfo();
+        }));
+    }
+}
