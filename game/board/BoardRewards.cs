@@ -1,4 +1,5 @@
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Tree;
+using WobbleGemDrop.RewardSdk.Extensions.Malls.PointsMall;
 using WobbleGemDrop.RewardSdk.Views.GiftBoxes;
 using WobbleGemDrop.RewardSdk.Views.Rating;
 
@@ -31,6 +32,7 @@ public sealed class BoardRewards
     /// <summary>Called once for each level passed, when the stored level and today's count have already moved on.</summary>
     public static void LevelPassed()
     {
+        KPPointsMallModel.Instance.SetGameLevel(Data._Level);
         PlayerInfo.AddNewcomerWelfareData(PlayerInfo.NewcomerWelfareTaskType.game_level, 1);
         KPChristmasTaskModel.Instance.AddChristmasTaskLevel();
         SDKReport.TrackGamePass(Data.Level);

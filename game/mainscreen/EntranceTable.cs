@@ -1,6 +1,7 @@
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.OldUsers;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Tree;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.BonusPool;
+using WobbleGemDrop.RewardSdk.Extensions.Malls.CurrencyMall;
 using WobbleGemDrop.RewardSdk.Views.CreditCard;
 
 namespace WobbleGemDrop.Game.MainScreen;
@@ -69,7 +70,7 @@ internal static class EntranceTable
 
         new(Entrance.Tree, "tree", tile => new KPChristmasTaskEntrance(tile)),
 
-        new(Entrance.CurrencyMall, "currency_mall", Opening(ExtendsSceneType.CurrencyMall)),
+        new(Entrance.CurrencyMall, "currency_mall", OpeningCurrencyMall),
 
         new(Entrance.InviteTask, "invite_task", Opening(ExtendsSceneType.InviteTask)),
 
@@ -83,4 +84,10 @@ internal static class EntranceTable
     ];
 
     private static Func<EntranceTile, Component> Opening(ExtendsSceneType feature) => tile => new KPExtendsEntrance(feature, tile);
+
+    private static KPExtendsEntrance OpeningCurrencyMall(EntranceTile tile)
+    {
+        tile.Owner.Add(new GameCoinTag(tile));
+        return new KPExtendsEntrance(ExtendsSceneType.CurrencyMall, tile);
+    }
 }

@@ -1,4 +1,6 @@
 using WobbleGemDrop.Game.Tutorial;
+using WobbleGemDrop.RewardSdk.Extensions.Malls.PointsMall;
+using WobbleGemDrop.RewardSdk.Extensions.Malls.Storefront;
 
 namespace WobbleGemDrop.Game.MainScreen;
 
@@ -22,6 +24,16 @@ public sealed class LevelBar
     }
 
     public void Wake() => UIMainComponent.OnClick(levelBar, BarBtnOnClick);
+
+    /// <summary>Starts the bar for the points mall's first new-user offer that asks for levels and nothing else.</summary>
+    public void StarLevelBar()
+    {
+        Tasks? goal = KPPointsMallModel.Instance.newUserWithdrawItems
+            .Select(offer => offer.tasks is [var only] ? only : null)
+            .FirstOrDefault(task => task != null && task.gameCode.Contains(Tasks.Level));
+        if (goal != null)
+            Start(goal.levels - PlayerInfo.GameLevel);
+    }
 
     /// <summary>Starts the bar, once in an account's life, for that many levels still to pass.</summary>
     public void Start(int levels)

@@ -4,6 +4,7 @@ using WobbleGemDrop.Game;
 using WobbleGemDrop.Game.Startup;
 using WobbleGemDrop.Host;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Wheel;
+using WobbleGemDrop.RewardSdk.Extensions.Malls.PointsMall;
 using WobbleGemDrop.Server;
 
 namespace WobbleGemDrop.Tests.Harness;
@@ -111,6 +112,9 @@ public sealed class GameHarness : TestStage
             SettingsStore.SetInt(key, value);
         if (!SettingsStore.Has(KPGuideView_NewWheel.SeenKey))
             SettingsStore.SetInt(KPGuideView_NewWheel.SeenKey, 1);
+        string[] mallGuides = [NoviceArea.GuidedKey, KPGuideView_PointsMall.SeenKey, KPGuideView_PointsMall_NewUser.SeenKey];
+        foreach (string key in mallGuides.Where(key => !SettingsStore.Has(key)))
+            SettingsStore.SetInt(key, 1);
         if (!SettingsStore.Has("BoxReward"))
             Data.PropGuide = "2,2,2,2";
     }

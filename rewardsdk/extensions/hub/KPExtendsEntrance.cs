@@ -3,6 +3,8 @@ using WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.OldUsers;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.Rebates;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Wheel;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.BonusPool;
+using WobbleGemDrop.RewardSdk.Extensions.Malls.CurrencyMall;
+using WobbleGemDrop.RewardSdk.Extensions.Malls.PointsMall;
 using static WobbleGemDrop.RewardSdk.Extensions.Hub.SDKExtendsReportEvent;
 
 namespace WobbleGemDrop.RewardSdk.Extensions.Hub;
@@ -87,6 +89,12 @@ public sealed class KPExtendsEntrance(ExtendsSceneType type, EntranceTile tile) 
             case ExtendsSceneType.OldInvited:
                 KPOldInvitedModel.Instance.Show();
                 break;
+            case ExtendsSceneType.PointsMall:
+                KPPointsMallModel.Instance.Show();
+                break;
+            case ExtendsSceneType.CurrencyMall:
+                KPCurrencyMallModel.Instance.Show();
+                break;
             case ExtendsSceneType.BonusPool:
                 KPBonusPoolModel.Instance.Show();
                 break;
@@ -95,6 +103,7 @@ public sealed class KPExtendsEntrance(ExtendsSceneType type, EntranceTile tile) 
 
     private IEntranceBadge? NewBadge() => type switch
     {
+        ExtendsSceneType.PointsMall => new PointsMallBadge(tile),
         _ => null,
     };
 }

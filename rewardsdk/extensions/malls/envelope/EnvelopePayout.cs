@@ -1,3 +1,4 @@
+using WobbleGemDrop.RewardSdk.Extensions.Malls.PointsMall;
 using WobbleGemDrop.RewardSdk.Views.Withdraw;
 
 namespace WobbleGemDrop.RewardSdk.Extensions.Malls.Envelope;
@@ -14,6 +15,7 @@ public static class EnvelopePayout
         {
             SDKExtendsReport.Report(successEvent);
             SDKExtendsAFReport.Report(SDKExtendsReportEvent.novice_task_withdraw_success);
+            KPPointsMallModel.Instance.newUserAmount = null;
             paid?.Invoke();
             NoviceTaskModel.PlayAdvertIfDue(envelope?.video);
         });

@@ -1,3 +1,4 @@
+using WobbleGemDrop.RewardSdk.Extensions.Malls.PointsMall;
 using static WobbleGemDrop.RewardSdk.Extensions.Hub.SDKExtendsReportEvent;
 
 namespace WobbleGemDrop.RewardSdk.Extensions.Malls.Envelope;
@@ -30,6 +31,7 @@ public sealed class KPNoviceTaskRewardView : KPExtendsView
             return;
         }
 
+        KPPointsMallModel.Instance.Show();
         CloseView();
         NoviceTaskModel.PlayAdvertIfDue(envelope.video);
         envelope.video = 0;

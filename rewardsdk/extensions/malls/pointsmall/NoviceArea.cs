@@ -8,12 +8,11 @@ namespace WobbleGemDrop.RewardSdk.Extensions.Malls.PointsMall;
 /// <summary>The welcome envelope above the points mall: to be claimed at first, then on its way, and gone once that is settled.</summary>
 public sealed class NoviceArea
 {
+    public const string GuidedKey = "had_new_hand_guide_view";
     public const float Height = 136;
     public const float TipsHeight = 60;
 
     private const float Gap = 12;
-    private const int CashReward = 1;
-    private const string GuidedKey = "had_new_hand_guide_view";
 
     public required SceneObject noviceObj { get; init; }
 
@@ -40,7 +39,7 @@ public sealed class NoviceArea
     public bool NoviceStart()
     {
         lockBtn.Clicked = () => KPToastView.Show(Texts.Get("Play_Game"));
-        if (Model.newUserAmount is { rewardType: CashReward } envelope)
+        if (Model.newUserAmount is { IsCash: true } envelope)
         {
             Offer(envelope);
             return GuideOnce();
@@ -88,15 +87,11 @@ public sealed class NoviceArea
     private void Withdraw(KPNewUserAmount envelope)
     {
         SDKExtendsReport.Report(SDKExtendsReportEvent.point_novice_withdraw_click);
-        KPWithdrawView.ShowView(new KPWithdrawInfo { amount = envelope.cash, type = KPWithdrawType.new_user_envelope, id = 1 }, () =>
+        EnvelopePayout.Start(envelope, envelope.cash, SDKExtendsReportEvent.point_novice_withdraw_success, paid: () =>
         {
             // A plain number, as the server would write it: one formatted for showing could not be read back.
-            Model.newUserRecord = new KPInvitationAdWithdrawRecord_beanList { amount = envelope.cash.ToString(CultureInfo.InvariantCulture) };
-            Model.newUserAmount = null;
-            SDKExtendsReport.Report(SDKExtendsReportEvent.point_novice_withdraw_success);
-            SDKExtendsAFReport.Report(SDKExtendsReportEvent.novice_task_withdraw_success);
-            if (envelope.video == 1)
-                Adverts.PlayRewarded(nameof(ExtendsSceneType.NoviceTask), () => { });
+            string amount = envelope.cash.ToString(CultureInfo.InvariantCulture);
+            Model.newUserRecord = new KPInvitationAdWithdrawRecord_beanList { amount = amount };
             NoviceStart();
             PaidOut?.Invoke();
         });

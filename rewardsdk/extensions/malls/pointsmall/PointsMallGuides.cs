@@ -6,15 +6,15 @@ namespace WobbleGemDrop.RewardSdk.Extensions.Malls.PointsMall;
 /// <summary>Shows, once, where the balance is and how it grows. Any tap ends it.</summary>
 public sealed class KPGuideView_PointsMall : KPGuideBaseView
 {
-    private const string StoredKey = "had_show_GuideView_PointsMall";
+    public const string SeenKey = "had_show_GuideView_PointsMall";
 
     public static void ShowView(KPPointsMallView pointsMallView)
     {
-        if (!HasRun(StoredKey) && pointsMallView.GroupItemList.Count > 0)
+        if (!HasRun(SeenKey) && pointsMallView.GroupItemList.Count > 0)
             OpenOver<KPGuideView_PointsMall>(pointsMallView, SceneCommonType.GuideView_PointsMall)?.Explain(pointsMallView.Frame);
     }
 
-    public void OnNextGuideClick() => Finish(StoredKey);
+    public void OnNextGuideClick() => Finish(SeenKey);
 
     [Template("Pages/KPGuideView_PointsMall")]
     private static SceneObject Build()
@@ -34,12 +34,13 @@ public sealed class KPGuideView_PointsMall : KPGuideBaseView
 /// <summary>Leads, once, to the claim button, when the player can afford the new player's offer that heads the grid.</summary>
 public sealed class KPGuideView_PointsMall_NewUser : KPGuideBaseView
 {
-    private const string StoredKey = "had_show_GuideView_PointsMall_NewUser";
+    public const string SeenKey = "had_show_GuideView_PointsMall_NewUser";
+
     private const float HandDelay = 0.1f;
 
     public static void ShowView(KPPointsMallView pointsMallView)
     {
-        if (HasRun(StoredKey) || pointsMallView.GroupItemList is not [{ data.IsForNewUsers: true } cell, ..] || !CanAffordFirstOffer())
+        if (HasRun(SeenKey) || pointsMallView.GroupItemList is not [{ data.IsForNewUsers: true } cell, ..] || !CanAffordFirstOffer())
             return;
         OpenOver<KPGuideView_PointsMall_NewUser>(pointsMallView, SceneCommonType.GuideView_PointsMall_NewUser)
             ?.Lead(cell, pointsMallView.Frame.convertBtn);
@@ -64,7 +65,7 @@ public sealed class KPGuideView_PointsMall_NewUser : KPGuideBaseView
         After(HandDelay, () =>
         {
             PointAt(convertBtn, addLayer: 2);
-            ShowButton(convertBtn, () => Finish(StoredKey));
+            ShowButton(convertBtn, () => Finish(SeenKey));
         });
     }
 }

@@ -15,15 +15,19 @@ public sealed class KPBonusPoolRecordView : PlainPage
         _ => ("", Color.White),
     };
 
-    protected override void OnWake()
+    public static void AddPayouts(ScrollList list, KPInvitationAdWithdrawRecord records)
     {
-        base.OnWake();
-        KPInvitationAdWithdrawRecord records = KPBonusPoolRecordModel.Instance.commonData!;
         foreach (KPInvitationAdWithdrawRecord_beanList payout in records.beanList)
         {
             (string state, Color color) = StateOf(payout.transferStatus);
-            List.AddRecord("Kit/cash", $"+{records.symbol}{payout.amount.ParseToDouble().ToCurrencyString()}", payout.ctime, state, color);
+            list.AddRecord("Kit/cash", $"+{records.symbol}{payout.amount.ParseToDouble().ToCurrencyString()}", payout.ctime, state, color);
         }
+    }
+
+    protected override void OnWake()
+    {
+        base.OnWake();
+        AddPayouts(List, KPBonusPoolRecordModel.Instance.commonData!);
     }
 
     [Template("Pages/KPBonusPoolRecordView")]

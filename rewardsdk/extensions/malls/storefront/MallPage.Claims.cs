@@ -1,4 +1,5 @@
 using WobbleGemDrop.RewardSdk.Extensions.Malls.Confirmation;
+using WobbleGemDrop.RewardSdk.Extensions.Malls.Envelope;
 using WobbleGemDrop.RewardSdk.Views.Withdraw;
 
 namespace WobbleGemDrop.RewardSdk.Extensions.Malls.Storefront;
@@ -70,6 +71,7 @@ public abstract partial class MallPage
         {
             SDKExtendsReport.Report(SDKExtendsReportEvent.novice_task_withdraw_success);
             SDKExtendsAFReport.Report(SDKExtendsReportEvent.novice_task_withdraw_success);
+            NoviceTaskModel.PlayAdvertIfDue(KPNoviceTaskRewardView.withdrawAmount?.video);
         }
 
         if (!IsAlive)
