@@ -1,3 +1,5 @@
+using WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.OldUsers;
+using WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.Rebates;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.PointsMall;
 using WobbleGemDrop.RewardSdk.Views.CreditCard;
 using static WobbleGemDrop.RewardSdk.Extensions.Hub.SDKExtendsReportEvent;
@@ -113,6 +115,8 @@ public abstract partial class MallPage(MallFrame frame, KPWithdrawPage state) : 
             case Tasks.Invite:
                 SDKExtendsReport.Report(Events.Invite);
                 CloseView();
+                KPFriendRebateModel.Instance.Show();
+                KPOldInvitedModel.Instance.Show();
                 break;
             default:
                 SDKExtendsReport.Report(IsMetByPlaying(task) ? Events.Go : Events.Other);
