@@ -43,4 +43,11 @@ public static class Flourishes
 
         public ParticleEmitter AddParticles(string name, ParticleStyle style) => parent.AddArea(name).Add(new ParticleEmitter(style));
     }
+
+    /// <summary>Keeps an emitter still until it is told to play.</summary>
+    public static ParticleEmitter OnCue(this ParticleEmitter emitter)
+    {
+        emitter.PlaysWhenEnabled = false;
+        return emitter;
+    }
 }

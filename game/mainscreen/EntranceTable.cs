@@ -3,6 +3,7 @@ using WobbleGemDrop.RewardSdk.Extensions.Activities.Tree;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.BonusPool;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.CurrencyMall;
 using WobbleGemDrop.RewardSdk.Views.CreditCard;
+using WobbleGemDrop.RewardSdk.Views.RewardGames;
 
 namespace WobbleGemDrop.Game.MainScreen;
 
@@ -58,9 +59,9 @@ internal static class EntranceTable
 
         new(Entrance.Wheel, "wheel", Opening(ExtendsSceneType.NewLuckyWheel)),
 
-        new(Entrance.Slot, "slot"),
+        new(Entrance.Slot, "slot", _ => new KPEntrance(SceneType.Slot)),
 
-        new(Entrance.ScratchCard, "scratch"),
+        new(Entrance.ScratchCard, "scratch", _ => new KPEntrance(SceneType.ScratchCard)),
 
         new(Entrance.LuckyDraw, "lucky_draw", Opening(ExtendsSceneType.LuckyDrawPhone)),
 
@@ -78,7 +79,7 @@ internal static class EntranceTable
 
         new(Entrance.Operations, "operations", Opening(ExtendsSceneType.Operational)),
 
-        new(Entrance.Turntable, "turntable"),
+        new(Entrance.Turntable, "turntable", _ => new KPEntrance(SceneType.Turntable)),
 
         new(Entrance.SignIn, "sign_in"),
     ];

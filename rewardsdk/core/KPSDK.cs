@@ -1,4 +1,5 @@
 using WobbleGemDrop.RewardSdk.Views.GiftBoxes;
+using WobbleGemDrop.RewardSdk.Views.SignIn;
 
 namespace WobbleGemDrop.RewardSdk.Core;
 
@@ -108,6 +109,8 @@ public static partial class KPSDK
             PlayerInfo.InitUserScoreInfo();
         if (SDKConfig.Instance.sceneCfg.isAutoPopOfflineBox)
             OfflineBoxModel.Instance.AutoShow(null);
+        if (SceneEntrance(SceneType.SignIn) && SDKConfig.Instance.sceneCfg.isAutoPopSignIn)
+            SignInModel.Instance.AutoShow(null);
         if (FrameConst.Switches.client_json == 1)
             ConfigManager.Instance.GetConfig();
         EnterSDKConfigManager.Instance.GetConfig(HandAdLimitsToHost);

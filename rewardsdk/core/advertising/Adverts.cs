@@ -18,6 +18,9 @@ public sealed record AdvertOptions
 
     /// <summary>It could not be loaded or shown, or the day's limit is reached.</summary>
     public Action? Failed { get; init; }
+
+    /// <summary>It failed without ever having loaded. Told before <see cref="Failed"/>.</summary>
+    public Action? NotLoaded { get; init; }
 }
 
 /// <summary>The one road by which a feature plays an advert.</summary>
@@ -37,7 +40,7 @@ public static class Adverts
             [adCallbackType.playFinish] = Watch,
             [adCallbackType.rewardFinish] = Watch,
             [adCallbackType.close] = () => End(isWatched ? granted : options.Skipped + notGranted),
-            [adCallbackType.loadFail] = () => End(options.Failed + notGranted),
+            [adCallbackType.loadFail] = () => End(options.NotLoaded + options.Failed + notGranted),
             [adCallbackType.willShowFail] = () => End(options.Failed + notGranted),
         });
 

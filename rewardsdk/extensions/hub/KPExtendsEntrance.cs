@@ -1,6 +1,7 @@
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.InviteTask;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.OldUsers;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.Rebates;
+using WobbleGemDrop.RewardSdk.Extensions.Activities.GuessSuit;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Wheel;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.BonusPool;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.CurrencyMall;
@@ -94,6 +95,9 @@ public sealed class KPExtendsEntrance(ExtendsSceneType type, EntranceTile tile) 
                 break;
             case ExtendsSceneType.CurrencyMall:
                 KPCurrencyMallModel.Instance.Show();
+                break;
+            case ExtendsSceneType.GuessColor:
+                KPGuessColorModel.Instance.Show();
                 break;
             case ExtendsSceneType.BonusPool:
                 KPBonusPoolModel.Instance.Show();

@@ -1,4 +1,6 @@
 using WobbleGemDrop.RewardSdk.Views.GiftBoxes;
+using WobbleGemDrop.RewardSdk.Views.ScratchCard;
+using WobbleGemDrop.RewardSdk.Views.SlotMachine;
 using WobbleGemDrop.RewardSdk.Views.Withdraw;
 
 namespace WobbleGemDrop.RewardSdk.Views.Prizes;
@@ -128,6 +130,8 @@ public sealed class KPRewardView : KPCommonView
         (nameof(SceneType.FloatBox), true) => FloatModel.Instance,
         (nameof(SceneType.PopupBox), true) => PopupBoxModel.Instance,
         (nameof(SceneType.OfflineBox), true) => OfflineBoxModel.Instance,
+        (nameof(SceneType.Slot), false) => SlotModel.Instance,
+        (nameof(SceneType.ScratchCard), false) => ScratchCardModel.Instance,
         _ => null,
     };
 

@@ -1,0 +1,159 @@
+using WobbleGemDrop.RewardSdk.Views.Prizes;
+using WobbleGemDrop.RewardSdk.Views.Withdraw;
+
+namespace WobbleGemDrop.RewardSdk.Extensions.Activities.GuessSuit;
+
+/// <summary>One guess an opening: choose a suit, watch the card turn up, and take the prize if it matches.</summary>
+public sealed class KPGuessColorView : KPExtendsView
+{
+    private const string Placement = "GuessColor";
+    private const string HasPlayedKey = "has_play_guess_color";
+    private const float HintInterval = 2.24f;
+
+    private static readonly Color Unchosen = Color.Rgb(0x4f4f4f);
+
+    /// <summary>The last prize request failed. Its advert has been watched, so the next try needs none.</summary>
+    private bool isLoadFail;
+
+    public required Button backBtn { get; init; }
+    public required IReadOnlyList<KitButton> chooseBtns { get; init; }
+    public required SuitCard card { get; init; }
+
+    /// <summary>The hidden pattern of an earlier card, with a hidden child "new".</summary>
+    public required SceneObject historyItem { get; init; }
+
+    public required SceneObject historyContent { get; init; }
+    public required SceneObject noHistory { get; init; }
+    public required SceneObject tipsObj { get; init; }
+    public required SceneObject tipsHand { get; init; }
+    public required Label rewardText { get; init; }
+
+    /// <summary>Tells whether the guess is free or costs an advert.</summary>
+    public required Label priceText { get; init; }
+
+    private static KPGuessColorConfigs Config => KPGuessColorModel.Instance.ItemConfig!;
+
+    private static int FreePlays => Config.freeTimes - Config.playTimes;
+
+    /// <summary>The first choice is final: if it comes to nothing, only the same suit can be tried again.</summary>
+    public void OnChooseClick(int index)
+    {
+        if (isLockView)
+            return;
+        foreach (KitButton other in chooseBtns.Where(button => button != chooseBtns[index - 1]))
+        {
+            other.Clicked = null;
+            other.Face.Color = other.Icon.Color = Unchosen;
+        }
+
+        tipsObj.Hidden();
+        tipsHand.Hidden();
+        SettingsStore.SetInt(HasPlayedKey, 1);
+        if (FreePlays > 0 || isLoadFail)
+            AskForPrize(index);
+        else
+            PlayRewarded(Placement, () => AskForPrize(index), options: new AdvertOptions { Type = AdType.reward2 });
+    }
+
+    protected override void OnStart()
+    {
+        backBtn.Clicked = CloseView;
+        foreach ((int i, KitButton button) in chooseBtns.Index())
+            button.Clicked = () => OnChooseClick(i + 1);
+        ShowHistory();
+        priceText.Text = FreePlays > 0 ? Texts.Format("GuessFreePlays", FreePlays) : Texts.Get("GuessCostsAdvert");
+        if (!SettingsStore.Has(HasPlayedKey))
+            Run(Hint());
+    }
+
+    protected override void OnClosed() => ReportEvent_pageQuitClick();
+
+    private static void HandOver(KPGuessColorReward reward)
+    {
+        switch (reward.rewardType)
+        {
+            case KPGuessColorReward.GameCoins when KPGuessColorModel.customRewardListener is { } tell:
+                tell(reward.addCoin);
+                break;
+            case KPGuessColorReward.GameCoins or KPGuessColorReward.Coins:
+                KPRewardView.ShowView(reward.addCoin, reward.addBonus, doubles: false, Placement);
+                break;
+            case KPGuessColorReward.Cash:
+                var payout = new KPWithdrawInfo
+                {
+                    amount = reward.withdrawAmount,
+                    type = KPWithdrawType.new_lucky_wheel,
+                    id = 1,
+                    withdrawType = "Paypal",
+                };
+                KPRewardView.ShowView(payout, doubles: false);
+                break;
+        }
+    }
+
+    private void ShowHistory()
+    {
+        SceneObject? latest = null;
+        foreach (int drawn in Config.rewardHistory)
+        {
+            latest = historyItem.Copy(historyContent).Shown();
+            latest.Require<Image>().Sprite = SuitCard.FaceOf(drawn);
+        }
+
+        latest?.Find("new")?.Shown();
+        noHistory.Shown(latest == null);
+    }
+
+    private IEnumerator<Wait> Hint()
+    {
+        tipsObj.Shown();
+        tipsHand.Shown();
+        for (int i = 0; tipsHand.Active; i = (i + 1) % chooseBtns.Count)
+        {
+            Vector2 button = chooseBtns[i].Owner.LocalPosition;
+            if (i == 0)
+                tipsHand.LocalPosition = button;
+            else
+                tipsHand.TweenLocalPosition(button, 0.3f);
+            yield return Wait.Seconds(HintInterval);
+        }
+    }
+
+    private void AskForPrize(int index)
+    {
+        isLockView = true;
+        KPGuessColorModel.ReqReward(
+            index,
+            reward =>
+            {
+                isLoadFail = false;
+                chooseBtns[index - 1].Clicked = null;
+                Config.playTimes++;
+                if (IsAlive)
+                    Run(Reveal(reward));
+            },
+            _ =>
+            {
+                isLockView = false;
+                isLoadFail = true;
+            });
+    }
+
+    private IEnumerator<Wait> Reveal(KPGuessColorReward reward)
+    {
+        priceText.Hidden();
+        yield return Wait.For(card.Reveal(reward.result));
+
+        bool hasWon = reward.rewardType != KPGuessColorReward.WrongGuess;
+        rewardText.Text = Texts.Get(hasWon ? "Bingo" : "Wrong");
+        rewardText.Color = hasWon ? Palette.LightAccent : Palette.Light;
+        rewardText.Scaled(0.4f).TweenScale(1, 0.4f).Eased(Ease.OutBack);
+        yield return Wait.Seconds(1);
+
+        SDKExtendsReport.Report(SDKExtendsReportEvent.Guess_Color_reward_get, new { reward.rewardType });
+        HandOver(reward);
+        isLockView = false;
+        if (hasWon)
+            CloseView();
+    }
+}

@@ -1,0 +1,41 @@
+namespace WobbleGemDrop.RewardSdk.Extensions.Activities.GuessSuit;
+
+/// <summary>The card on the table. From the top down it is its back, a sliding cover with the countdown, and its face.</summary>
+public sealed class SuitCard : Component
+{
+    private const int CountdownFrom = 5;
+
+    public required Image jokerImg { get; init; }
+    public required Label numImg { get; init; }
+    public required Graphic mask { get; init; }
+    public required Image rewardTexture { get; init; }
+
+    /// <summary>In the order of the card numbers, from 1.</summary>
+    public static IReadOnlyList<string> Suits { get; } = ["spade", "heart", "club", "diamond"];
+
+    /// <summary>A number that is no suit shows as the back of a card.</summary>
+    public static Sprite FaceOf(int card) => Art.Get($"GuessSuit/card_{Suits.ElementAtOrDefault(card - 1) ?? "back"}");
+
+    /// <summary>Ends as the last of the cover begins to fade.</summary>
+    public Routine Reveal(int card) => Run(Uncover(card));
+
+    private IEnumerator<Wait> Uncover(int card)
+    {
+        rewardTexture.Sprite = FaceOf(card);
+        jokerImg.TweenAlpha(0, 0.3f);
+        yield return Wait.Seconds(0.2f);
+
+        numImg.TweenAlpha(1, 0.5f);
+        for (int digit = CountdownFrom; digit > 0; digit--)
+        {
+            numImg.Text = $"{digit}";
+            numImg.Scaled(1.35f).TweenScale(1, 0.35f).Eased(Ease.OutBack);
+            yield return Wait.Seconds(1);
+        }
+
+        numImg.TweenAlpha(0, 0.3f);
+        mask.TweenAnchoredPosition(new Vector2(0, -300), 2).Eased(Ease.InOutSine);
+        yield return Wait.Seconds(2);
+        mask.TweenAlpha(0, 0.5f);
+    }
+}

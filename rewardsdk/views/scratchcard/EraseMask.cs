@@ -1,0 +1,149 @@
+namespace WobbleGemDrop.RewardSdk.Views.ScratchCard;
+
+/// <summary>The scratch surface: erases its cover under the pointer, and vanishes once enough of it has gone.</summary>
+public sealed class EraseMask : Component, IPointerHandler
+{
+    /// <summary>The brush's radius, in the surface's units.</summary>
+    private const int BrushSize = 50;
+
+    private const int FinishingPercent = 70;
+    private const float CheckInterval = 0.2f;
+
+    // A drag is measured in screen pixels.
+    private const float SmallestStep = 1;
+    private const float SmoothingStep = 12;
+    private const int MostSegments = 10;
+
+    private Foil? foil;
+    private Routine? checking;
+    private bool twoPoints;
+    private Vector2 lastPos;
+    private Vector2 penultPos;
+
+    public event Action? eraserStartEvent;
+    public event Action? eraserEndEvent;
+
+    /// <summary>Hears the cleared percentage, several times a second once erasing has started.</summary>
+    public event Action<double>? eraserProgressEvent;
+
+    public required Image uiTex { get; init; }
+
+    /// <summary>The coin that rides on the pointer while it is down.</summary>
+    public required SceneObject scraper { get; init; }
+
+    public bool isLock { get; private set; }
+    public bool isStartEraser { get; private set; }
+    public bool isEndEraser { get; private set; }
+
+    /// <summary>The cleared percentage at the last check.</summary>
+    public double curFate { get; private set; }
+
+    /// <summary>A curve from <paramref name="mid"/> to <paramref name="end"/>, both included, bent by the point before them.</summary>
+    public static List<Vector2> Beizier(Vector2 start, Vector2 mid, Vector2 end, int segments) =>
+    [
+        .. Enumerable.Range(0, segments + 1)
+            .Select(step => (float)step / segments)
+            .Select(t => (1 - t) * (1 - t) * mid + 2 * t * (1 - t) * start + t * t * end),
+    ];
+
+    /// <summary>Lays a whole cover. All covers are of one size.</summary>
+    public void EraseInit(Sprite image)
+    {
+        foil ??= new Foil((int)image.Size.X, (int)image.Size.Y);
+        foil.Renew(image);
+        uiTex.Sprite = foil.Texture;
+        checking?.Stop();
+        isStartEraser = isEndEraser = false;
+        curFate = 0;
+        Release();
+    }
+
+    public void SetLock(bool isLock) => this.isLock = isLock;
+
+    public bool Handles(PointerEventKind kind) => kind is PointerEventKind.Down or PointerEventKind.Drag or PointerEventKind.Up;
+
+    public void OnPointer(PointerEventKind kind, PointerEvent pointer)
+    {
+        if (isLock || isEndEraser)
+            return;
+        if (kind == PointerEventKind.Up)
+        {
+            Release();
+            return;
+        }
+
+        scraper.Shown().WorldPosition = pointer.WorldPosition;
+        if (kind == PointerEventKind.Down)
+            Press(pointer.Position);
+        else
+            DragTo(pointer.Position);
+    }
+
+    public void CheckPoint(Vector2 pScreenPos) => Erase(pScreenPos, pScreenPos);
+
+    public void getTransparentPercent()
+    {
+        if (isEndEraser || foil == null)
+            return;
+        curFate = (float)Math.Round(foil.ClearedShare * 100, 2, MidpointRounding.ToEven);
+        eraserProgressEvent?.Invoke(curFate);
+        if (curFate < FinishingPercent)
+            return;
+
+        isEndEraser = true;
+        checking?.Stop();
+        Release();
+        this.Hidden();
+        eraserEndEvent?.Invoke();
+    }
+
+    protected override void OnDestroyed() => foil?.Dispose();
+
+    private void Press(Vector2 position)
+    {
+        AudioManager.Play(SoundName.GameScratching);
+        penultPos = position;
+        CheckPoint(position);
+    }
+
+    private void DragTo(Vector2 position)
+    {
+        float step = Vector2.Distance(lastPos, position);
+        if (twoPoints && step > SmallestStep)
+        {
+            CheckPoint(position);
+            List<Vector2> curve = Beizier(penultPos, lastPos, position, Math.Clamp((int)(step / SmoothingStep), 1, MostSegments));
+
+            // Joining the points keeps a fast stroke from showing as a string of beads.
+            for (int i = 0; i < curve.Count; i++)
+                Erase(curve[Math.Max(0, i - 1)], curve[i]);
+            if (curve.Count >= 3)
+                penultPos = curve[^2];
+        }
+
+        twoPoints = true;
+        lastPos = position;
+    }
+
+    private void Release()
+    {
+        twoPoints = false;
+        scraper.Hidden();
+    }
+
+    /// <summary>Brushes from one screen point to another. A point beside the surface erases nothing.</summary>
+    private void Erase(Vector2 screenFrom, Vector2 screenTo)
+    {
+        Vector2 from = Owner.ToLocal(Camera.ScreenToWorld(screenFrom));
+        Vector2 to = Owner.ToLocal(Camera.ScreenToWorld(screenTo));
+        if (foil == null || !foil.Contains(to))
+            return;
+        foil.Rub(foil.Contains(from) ? from : to, to, BrushSize);
+        if (isStartEraser)
+            return;
+
+        isStartEraser = true;
+        checking = Every(0, CheckInterval, getTransparentPercent);
+        eraserStartEvent?.Invoke();
+    }
+}

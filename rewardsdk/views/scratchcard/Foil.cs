@@ -1,0 +1,67 @@
+namespace WobbleGemDrop.RewardSdk.Views.ScratchCard;
+
+/// <summary>A copy of a cover that can be rubbed away, and the count of what has gone. Points are pixels from its centre, y up.</summary>
+internal sealed class Foil(int width, int height) : IDisposable
+{
+    /// <summary>The width of the fading rim around a stroke. It hides the pixel steps and does not count as cleared.</summary>
+    private const float Feather = 1.5f;
+
+    private int clearedPixels;
+
+    public Texture Texture { get; } = new(width, height);
+
+    public float ClearedShare => (float)clearedPixels / (width * height);
+
+    private Vector2 Center => new(width / 2, height / 2);
+
+    public void Renew(Sprite cover)
+    {
+        Texture.CopyFrom(cover);
+        clearedPixels = 0;
+    }
+
+    public bool Contains(Vector2 point) => Math.Abs(point.X) < Center.X && Math.Abs(point.Y) < Center.Y;
+
+    /// <summary>Clears everything within <paramref name="radius"/> of the line between two points, which may be the same.</summary>
+    public void Rub(Vector2 from, Vector2 to, float radius)
+    {
+        from += Center;
+        to += Center;
+        float reach = radius + Feather;
+        var low = Vector2.Max(Vector2.Min(from, to) - new Vector2(reach), Vector2.Zero);
+        var high = Vector2.Min(Vector2.Max(from, to) + new Vector2(reach), new Vector2(width - 1, height - 1));
+        for (int y = (int)low.Y; y <= high.Y; y++)
+        {
+            for (int x = (int)low.X; x <= high.X; x++)
+            {
+                ref Pixel pixel = ref Texture[x, y];
+                if (pixel.A != 0)
+                    Wear(ref pixel, DistanceToLine(new Vector2(x, y), from, to) - radius);
+            }
+        }
+
+        Texture.Upload();
+    }
+
+    public void Dispose() => Texture.Dispose();
+
+    private static float DistanceToLine(Vector2 point, Vector2 from, Vector2 to)
+    {
+        Vector2 line = to - from;
+        float along = line == Vector2.Zero ? 0 : Math.Clamp(Vector2.Dot(point - from, line) / line.LengthSquared(), 0, 1);
+        return Vector2.Distance(point, from + along * line);
+    }
+
+    private void Wear(ref Pixel pixel, float beyondBrush)
+    {
+        if (beyondBrush <= 0)
+        {
+            pixel.A = 0;
+            clearedPixels++;
+        }
+        else if (beyondBrush < Feather)
+        {
+            pixel.A = (byte)Math.Min(pixel.A, MathF.Ceiling(byte.MaxValue * beyondBrush / Feather));
+        }
+    }
+}

@@ -1,0 +1,59 @@
+namespace WobbleGemDrop.RewardSdk.Views.ScratchCard;
+
+/// <summary>One ticket: a prize line, a grid of symbols and the cover over it. Cover N pictures symbol N, which is the one that wins.</summary>
+public sealed class ScratcherCard : Component
+{
+    public const int CoverCount = 8;
+    public const float PrizeLineSpacing = 20;
+
+    public required CardLayout cardLayout { get; init; }
+    public required EraseMask scratchers { get; init; }
+    public required RowLayout winLayout { get; init; }
+
+    /// <summary>The winning symbol on the prize line.</summary>
+    public required Image winIcon { get; init; }
+
+    public required IReadOnlyList<Sprite> cards { get; init; }
+
+    public int cardId { get; private set; }
+
+    /// <summary>True for the card in front.</summary>
+    public bool isAwardCard { get; private set; }
+
+    public void Layout(int cardIndex, bool isCurrentCard)
+    {
+        cardId = cardIndex;
+        isAwardCard = isCurrentCard;
+        scratchers.EraseInit(cards[cardIndex]);
+        winIcon.Sprite = cardLayout.randomImages[cardIndex];
+        if (isCurrentCard)
+        {
+            UpdateWinlayout();
+            UpdateCardLayout();
+        }
+
+        cardLayout.ResetLayout();
+        scratchers.Shown();
+    }
+
+    public void BindEraseEvent(Action easerStart, Action easerEnd, Action<double> easerProgressUpdate)
+    {
+        scratchers.eraserStartEvent += easerStart;
+        scratchers.eraserEndEvent += easerEnd;
+        scratchers.eraserProgressEvent += easerProgressUpdate;
+    }
+
+    public void SetCurCardEraseLock(bool isLock) => scratchers.SetLock(isLock);
+
+    public void PlayCardAwardAni() => cardLayout.PlayAwardCardAni();
+
+    public void UpdateWinlayout()
+    {
+        winLayout.Owner.NotifyLayoutChanged();
+        After(0.1f, SetSpacing);
+    }
+
+    public void UpdateCardLayout() => cardLayout.Layout(cardId);
+
+    public void SetSpacing() => winLayout.Spacing = PrizeLineSpacing;
+}

@@ -1,0 +1,60 @@
+using WobbleGemDrop.Engine.Physics;
+
+namespace WobbleGemDrop.RewardSdk.Views.Turntable;
+
+internal static class KPTurntableViewTemplate
+{
+    [Template("Pages/KPTurntableView")]
+    private static SceneObject Build()
+    {
+        var page = new FullPage(Texts.Get("TurntableTitle"));
+        SceneObject wheel = page.Body.AddArea("Wheel", 600, 600).Top(130);
+        wheel.AddImage("Kit/rays", 720).Spinning(24);
+        wheel.AddImage("Turntable/stand").At(0, -330);
+        SceneObject disc = wheel.AddArea("Disc", 512, 512);
+        SceneObject wedges = disc.AddArea("Wedges");
+        SceneObject texts = disc.AddArea("Texts");
+        wheel.AddImage("Turntable/rim");
+        wheel.AddImage("Turntable/lights");
+        wheel.AddImage("Turntable/hub");
+        AddPointer(wheel);
+
+        page.Root.Add(new KPTurntableView
+        {
+            backBtn = page.CloseButton,
+            playBtn = page.Body.AddButton("Spin", Texts.Get("SlotSpin"), ButtonKind.Advert, 460, 116).Top(930),
+            itemOri = AddWedge(disc).Hidden().Owner,
+            itemParent = wedges,
+            textParent = texts,
+        });
+        return page.Root;
+    }
+
+    private static KPTurntableItem AddWedge(SceneObject disc)
+    {
+        Image wedge = disc.AddImage("Wheel/slice").Named("Wedge");
+        wedge.FillKind = FillKind.Radial;
+        SceneObject content = wedge.AddArea("Content");
+        wedge.AddShape(Surfaces.Frame with { Radius = ShapeStyle.Round, Lip = default }, 18, 18)
+            .Named(KPTurntablePointer.PegName).At(0, 238)
+            .Owner.Add(new Collider { Shape = ColliderShape.Ball, IsFlat = true });
+
+        return wedge.Owner.Add(new KPTurntableItem
+        {
+            bgImage = wedge,
+            containerTrans = content,
+            iconImage = content.AddImage("Kit/coin", 100).At(0, 140),
+            awardText = content.AddLabel("", TextStyle.LightAmount with { Size = 46, Outline = (Palette.Night, 5) }, 180).At(0, 208),
+        });
+    }
+
+    private static void AddPointer(SceneObject wheel)
+    {
+        // The flap hangs from a pin 40 below its top edge.
+        Image flap = wheel.AddImage("Turntable/pointer").Named("Pointer").At(0, 278);
+        flap.Owner.Pivot = new Vector2(0.5f, 1 - 40f / 116);
+        flap.Owner.Add(new Collider { IsFlat = true, IsTrigger = true });
+        ParticleEmitter sparks = flap.AddParticles("Sparks", new ParticleStyle(Art.Get("Kit/sparkle")) { Burst = 6 }).Bottom();
+        flap.Owner.Add(new KPTurntablePointer { pointerParticle = sparks.OnCue() });
+    }
+}
