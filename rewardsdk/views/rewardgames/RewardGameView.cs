@@ -14,7 +14,7 @@ public abstract class RewardGameView<TModel> : KPView
     /// <summary>The plays finished since the page opened.</summary>
     public int playTimes { get; protected set; }
 
-    /// <summary>The plays that this opening allows. It is settled when first asked for, before any of them adds to the day's count.</summary>
+    /// <summary>The plays that this opening allows, settled before any of them adds to the day's count.</summary>
     public int levelMaxPerRound => allowance ??= PlaysAllowed();
 
     protected static TModel Model => KPSDK.ViewModel<TModel>.Instance;

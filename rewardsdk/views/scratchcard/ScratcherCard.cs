@@ -1,6 +1,6 @@
 namespace WobbleGemDrop.RewardSdk.Views.ScratchCard;
 
-/// <summary>One ticket: a prize line, a grid of symbols and the cover over it. Cover N pictures symbol N, which is the one that wins.</summary>
+/// <summary>One ticket: a prize line, a grid of symbols and the cover over it. Cover N pictures the winning symbol, N.</summary>
 public sealed class ScratcherCard : Component
 {
     public const int CoverCount = 8;

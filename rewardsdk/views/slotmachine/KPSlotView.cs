@@ -2,7 +2,7 @@ using WobbleGemDrop.RewardSdk.Views.RewardGames;
 
 namespace WobbleGemDrop.RewardSdk.Views.SlotMachine;
 
-/// <summary>Watch an advert, see the reels stop on three of a kind, take the prize; again, until this opening's plays are used up.</summary>
+/// <summary>Watch an advert, see the reels stop on three of a kind, take the prize; again, while plays are left.</summary>
 public sealed class KPSlotView : RewardGameView<SlotModel>
 {
     private readonly Action countHiddenTap = KPLog.HiddenOpener();

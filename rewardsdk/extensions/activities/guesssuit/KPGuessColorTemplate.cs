@@ -55,7 +55,8 @@ internal static class KPGuessColorTemplate
         var coverStyle = new ShapeStyle(ButtonKind.Accent.Top, ButtonKind.Accent.Bottom) { Radius = 22, Rim = (Surfaces.Frame.Top, 6) };
         Shape cover = sleeve.AddShape(coverStyle).Named("Cover").Fill();
         Label digit = card.AddLabel("", new TextStyle(150, Color.White.WithAlpha(0), IsBold: true), 200).Named("Countdown");
-        return card.Add(new SuitCard { rewardTexture = face, mask = cover, numImg = digit, jokerImg = card.AddImage("GuessSuit/card_back") });
+        Image back = card.AddImage("GuessSuit/card_back");
+        return card.Add(new SuitCard { rewardTexture = face, mask = cover, numImg = digit, jokerImg = back });
     }
 
     private static SceneObject AddHistoryItem(SceneObject parent)
