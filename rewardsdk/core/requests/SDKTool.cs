@@ -65,7 +65,8 @@ public static partial class SDKTool
     public static void GetConfig(Action<ConfigModel>? success, Action<string>? fail) =>
         ServerCall.GameConfig("client_json").Labelled("请求通用配置失败").SendForConfig(success, failure => fail?.Invoke(failure.Message));
 
-    private static HttpCall WithHeaders(HttpMethod method, string url, int timeoutSeconds, IReadOnlyDictionary<string, string>? extra = null)
+    private static HttpCall WithHeaders(
+        HttpMethod method, string url, int timeoutSeconds, IReadOnlyDictionary<string, string>? extra = null)
     {
         Dictionary<string, string> headers = extra?.ToDictionary() ?? [];
         headers["Content-Type"] = "application/json";

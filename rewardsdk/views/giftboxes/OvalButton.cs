@@ -2,7 +2,7 @@ namespace WobbleGemDrop.RewardSdk.Views.GiftBoxes;
 
 internal static class OvalButton
 {
-    /// <summary>An invisible button without corners, so that a round picture over the board takes no taps from the gems beside it.</summary>
+    /// <summary>An invisible button without corners, so that a round picture takes no taps from the gems beside it.</summary>
     public static Button AddOvalButton(this ISceneElement parent, string name, float width, float height)
     {
         SceneObject area = parent.AddArea(name, width, height);
