@@ -1,0 +1,75 @@
+using WobbleGemDrop.Game.Board;
+using WobbleGemDrop.Game.Tutorial;
+using WobbleGemDrop.RewardSdk.Extensions.Malls.PointsMall;
+using WobbleGemDrop.Server;
+
+namespace WobbleGemDrop.RewardSdk.Tests;
+
+/// <summary>A new player's first quarter of an hour, on the default data with every feature on, by taps alone.</summary>
+public sealed class FirstPayoutTests
+{
+    private const int LevelsForFirstOffer = 3;
+    private const int MostMoves = 600;
+
+    /// <summary>What a player who wants to get on taps, most urgent first.</summary>
+    private static readonly string[] WaysOn =
+        ["KPRewardView/Claim", "KPNewWheelView/Spin", "Close", "NoThanks", "Backdrop", "NextGameBtn", "UIMain/AgainBtn"];
+
+    [Theory]
+    [InlineData("US", 1, 0.1, 0.2)]
+    [InlineData("ID", 2, 1000, 2000)]
+    public void ANewPlayerFollowsTheTutorialIntoTheMallAndEarnsAFirstPayout(string country, int seed, decimal gift, decimal offer)
+    {
+        using GameHarness game = GameHarness.Start(new TestOptions { ShowsTutorial = true, Country = country, Seed = seed });
+        game.WaitForBoard();
+        game.FollowTutorial();
+        game.Find<KPPointsMallView>();
+        Assert.False(game.CanTap("KPPointsMallView/Close"));
+
+        game.Tap("NoviceWithdraw");
+        game.CompletePayout();
+        Assert.Equal(gift, game.ServerBalances.PaidOut);
+        Assert.True(game.Reads(Texts.Get("PlayGameForDiamond")));
+        game.Tap("KPGuideView_PointsMall/Backdrop");
+        game.Tap("TaskPanel/taskBtn");
+
+        PlayUntil(game, () => Data.Level == LevelsForFirstOffer && BubbleComponent.Instance.IsInPlay && game.CanTap("PointsMallEntrance"));
+        game.Tap("PointsMallEntrance");
+        game.Find<KPGuideView_PointsMall_NewUser>();
+        if (game.Shows("KPAnnounceView"))
+            game.Tap("KPAnnounceView/Close");
+        Balances before = game.ServerBalances;
+        game.Wait(0.2f);
+        game.Tap("Convert");
+        game.CompletePayout();
+
+        Assert.Equal((before.PaidOut + offer, before.Coins - 2000), (game.ServerBalances.PaidOut, game.ServerBalances.Coins));
+        Assert.False(game.Shows("Offer1"));
+        game.Tap("KPPointsMallView/Close");
+        Assert.Equal(((double)game.ServerBalances.Coins).ToCurrencyString(), game.TextOf("UIMain/coinText"));
+    }
+
+    private static void PlayUntil(GameHarness game, Func<bool> isDone)
+    {
+        for (int move = 0; !isDone(); move++)
+        {
+            Assert.True(move < MostMoves, $"Stuck on {Looking.TopPage()} at level {Data.Level}.");
+            MakeAMove(game);
+            game.Wait(0.4f);
+        }
+    }
+
+    private static void MakeAMove(GameHarness game)
+    {
+        SceneObject? pointedAt = Scene.FindAll<GuidelinesComponent>().FirstOrDefault()?.Target
+            ?? Scene.FindAll<Hand>().FirstOrDefault()?.Target;
+        if (game.Shows("AdvertCard"))
+            game.WatchAdvert();
+        else if (pointedAt != null && Touching.IsReachable(pointedAt))
+            game.Tap(pointedAt);
+        else if (Array.Find(WaysOn, game.CanTap) is { } way)
+            game.Tap(way);
+        else if (BubbleComponent.Instance.IsInPlay && Playing.IsAtRest && game.CanTap("PauseBtn"))
+            game.TapBestGroup();
+    }
+}

@@ -1,0 +1,319 @@
+using WobbleGemDrop.Game.MainScreen;
+using WobbleGemDrop.RewardSdk.Extensions.Malls.PointsMall;
+
+namespace WobbleGemDrop.RewardSdk.Tests;
+
+public sealed class MallTests
+{
+    private const string Points = "PointsMallEntrance";
+    private const string Currency = "CurrencyMallEntrance";
+    private const string Address = "ada.player@example.com";
+
+    /// <summary>In dollars, every 10,000 coins and every 100 game coins are worth one.</summary>
+    private const string Offers = """
+        [
+          {"id": 1, "coins": 3000, "needs": {}},
+          {"id": 2, "coins": 5000, "times": 2, "needs": {"sign": 1, "level": 2, "invite": 1}},
+          {"id": 3, "coins": 90000, "needs": {"level": 0, "sign": 1}},
+          {"id": 4, "coins": 90000, "needs": {"sign": 20}},
+          {"id": 5, "coins": 1000, "times": 3, "needs": {"adNumDaily": 3}},
+          {"id": 6, "coins": 1000, "times": 3, "needs": {"adNumDaily": 1}},
+          {"id": 11, "coins": 2000, "kind": "GiftCard", "needs": {}},
+          {"id": 21, "coins": 4000, "kind": "Goods", "needs": {}}
+        ]
+        """;
+
+    private static TestOptions Shopper => new TestOptions
+    {
+        ServerData = $$"""
+            {"accounts": {"startingCoins": 10000, "startingGameCoins": 100}, "pointsMall": {{Offers}}, "currencyMall": {{Offers}}}
+            """,
+    }.WithOnly("Balance", "ad_rebate", "custom_withdraw");
+
+    [Theory]
+    [InlineData(Points, "Offer3", "WithdrawToast2")]
+    [InlineData(Points, "Offer4", "WithdrawToast2")]
+    [InlineData(Points, "Offer2", "WithdrawToast")]
+    [InlineData(Points, "Offer5", "Watch_Ad_Withdraw")]
+    [InlineData(Currency, "Offer3", "WithdrawToast2")]
+    [InlineData(Currency, "Offer4", "WithdrawToast")]
+    public void ARefusedClaimSaysWhyAndChangesNothing(string entrance, string offer, string reasonKey)
+    {
+        using GameHarness game = Open(entrance);
+        game.Tap(offer);
+        Assert.Single(game.FindAll("TaskPanel/Task"));
+        string before = game.TextOf("PointsMall");
+
+        game.Tap("Convert");
+        Assert.Equal(Texts.Format(reasonKey, 3), game.TextOf("Refusal"));
+
+        game.Wait(5.1f);
+        Assert.Equal(before, game.TextOf("PointsMall"));
+        Assert.Empty(game.Network.CallsTo(Payouts.ApplyPath));
+    }
+
+    [Theory]
+    [InlineData(Points, "x7K")]
+    [InlineData(Currency, "x70")]
+    public void OnlyAnAcceptedPayoutIsChargedAndMovesTheChoiceOn(string entrance, string coinsLeft)
+    {
+        using GameHarness game = Open(entrance);
+        string before = game.TextOf("PointsMall");
+        using (game.Network.Answer(Payouts.ApplyPath, """{"code": 103, "msg": "limit"}"""))
+            Claim(game);
+        Assert.True(game.Reads(Texts.Get("WithdrawLimitTips")));
+        Assert.Equal(before, game.TextOf("PointsMall"));
+
+        Claim(game);
+        Assert.Equal((coinsLeft, "$0.7", 0.3m), (game.TextOf("Balance/money"), game.TextOf("Balance/cash"), game.ServerBalances.PaidOut));
+        Assert.False(game.Shows("Offer1"));
+        Assert.True(game.Shows("Offer2/select"));
+        Assert.Equal((double)game.ServerBalances.Coins, PlayerInfo.PlayerWithdrawInfo!.coin);
+        Assert.Equal($"x{game.ServerBalances.GameCoins:0}", game.TextOf(Currency + "/Tag"));
+    }
+
+    [Theory]
+    [InlineData(Points, "/ad_rebate/V1")]
+    [InlineData(Currency, "/api/custom_withdraw")]
+    public void AnUncheckedOfferThatTheServerPaysLeavesTheBalanceAtZero(string entrance, string pagePath)
+    {
+        const string Page = """
+            {"code": 0, "data": {"coin": 10000, "amount": 1, "rate": 10000, "exchange": 0.01,
+             "withdrawItems": [{"id": 1, "type": 1, "amount": 5, "unCheck": 1, "maxWithdrawTimes": 1}]}}
+            """;
+        using GameHarness game = Open(entrance, prepare: game => game.Network.Answer(pagePath, Page));
+        Assert.False(game.Shows("Tab1") || game.Shows("Tab2"));
+
+        Claim(game);
+
+        Assert.Equal(("x0", "$0"), (game.TextOf("Balance/money"), game.TextOf("Balance/cash")));
+        Assert.True(game.Reads(Texts.Get("Mall_AllClaimed")));
+        Assert.False(game.Reads(Texts.Get("NetworkError")) || game.Find("Convert").Require<Button>().Interactable);
+    }
+
+    [Theory]
+    [InlineData(Points, "/ad_rebate/V1")]
+    [InlineData(Currency, "/api/custom_withdraw")]
+    public void AMallThatCannotBeFetchedStaysClosedAndCanBeTriedAgain(string entrance, string pagePath)
+    {
+        using GameHarness game = GameHarness.Start(Shopper);
+        using (game.Network.Fail(pagePath))
+            game.Tap(entrance);
+        game.Wait(0.3f);
+        using (game.Network.Answer(pagePath, """{"code": 0, "data": {}}"""))
+            game.Tap(entrance);
+        game.Wait(0.3f);
+        Assert.False(game.Shows("Convert"));
+
+        game.Tap(entrance);
+        game.Find("Convert");
+    }
+
+    [Fact]
+    public void ThePanelOpensBelowTheChosenRowAndASecondTapClosesIt()
+    {
+        using GameHarness game = Open(Points);
+        Assert.False(game.Shows("TaskPanel"));
+
+        foreach (string offer in (string[])["Offer5", "Offer3", "Offer4"])
+        {
+            game.Tap(offer);
+            game.Step();
+            SceneObject cell = game.Find(offer);
+            Assert.Equal(cell.Parent!.SiblingIndex + 1, game.Find("TaskPanel").SiblingIndex);
+            Assert.Equal(cell.WorldBounds.Center.X, game.Find("TaskPanel/Arrow").WorldBounds.Center.X, tolerance: 0.02);
+            Assert.Same(cell, Assert.Single(game.FindAll("select")).Parent);
+        }
+
+        game.Tap("Offer4");
+        game.Tap("Convert");
+        Assert.False(game.Shows("TaskPanel") || game.Shows("select") || game.Shows("Refusal"));
+    }
+
+    [Theory]
+    [InlineData(Points)]
+    [InlineData(Currency)]
+    public void SigningInTakesAWholeAdvertAndCountsOnceADay(string entrance)
+    {
+        using GameHarness game = Open(entrance);
+        game.Tap("Offer2");
+        game.Tap("taskBtn");
+        game.SkipAdvert();
+        using (game.Network.Fail("/ad_rebate/sign"))
+            SignIn(game);
+        Assert.EndsWith("0/1", game.TextOf("taskInfo"));
+
+        SignIn(game);
+        Assert.Equal(2, game.FindAll("TaskPanel/Task").Count);
+
+        for (int day = 2; day <= 8; day++)
+        {
+            game.Tap("Offer4");
+            game.Tap("taskBtn");
+            game.Wait(1);
+            Assert.False(game.Shows("AdvertCard"));
+
+            game.Restart(after: TimeSpan.FromDays(1));
+            game.Tap(entrance);
+            game.Tap("Offer4");
+            SignIn(game);
+            Assert.EndsWith($"{day}/20", game.TextOf("taskInfo"));
+            game.Tap("Offer4");
+        }
+    }
+
+    [Fact]
+    public void AClaimUsesUpItsAdvertsOnEveryOffer()
+    {
+        using GameHarness game = Open(Points);
+        game.Tap("Offer2");
+        SignIn(game);
+        game.Tap("KPPointsMallView/Close");
+        game.Tap(Points);
+        game.Tap("Offer6");
+
+        Claim(game);
+
+        Assert.EndsWith("0/1", game.TextOf("taskInfo"));
+        Assert.Equal("2", game.TextOf("Offer6/count"));
+        game.Tap("Offer5");
+        Assert.EndsWith("0/3", game.TextOf("taskInfo"));
+    }
+
+    [Fact]
+    public void GiftCardsAndGoodsGoToAConfirmedAddressAndShowInTheRecords()
+    {
+        using GameHarness game = Open(Points);
+        game.Tap("Tab1");
+        game.Tap("Convert");
+        Confirm(game, " " + Address);
+        Assert.True(game.Reads(Texts.Get("EmailFail")));
+        using (game.Network.Fail("/withdraw_account/bind"))
+            Confirm(game, Address);
+        Assert.False(SettingsStore.Has("kp_user_email"));
+        using (game.Network.Fail(Payouts.ApplyPath))
+            Confirm(game, Address);
+        Assert.Equal("$1", game.TextOf("Balance/cash"));
+
+        Confirm(game, Address);
+        game.Tap("Tab2");
+        game.Tap("Convert");
+        game.Tap("KPConfirmInformationView/ok");
+        game.Wait(1.5f);
+        Assert.Equal(("$0.4", 0.6m), (game.TextOf("Balance/cash"), game.ServerBalances.PaidOut));
+
+        game.Wait(60);
+        game.Tap("KPPointsMallView/Records");
+        game.Find("Record");
+        Assert.Equal(
+            [Texts.Get("arrived"), Texts.Get("Already sent")], game.FindAll("Record/State").Select(state => state.Require<Label>().Text));
+    }
+
+    [Fact]
+    public void TheEnvelopeKeepsItsAmountUnderReviewAndIsAnnouncedOnceWhenPaid()
+    {
+        using GameHarness game = Open(Points, Shopper with { Country = "ID" });
+        game.Tap("NoviceWithdraw");
+        game.CompletePayout();
+        Assert.Equal(("Rp1.000", Texts.Get("under review")), (game.TextOf("amountText"), game.TextOf("NoviceWithdraw")));
+
+        game.Restart(after: TimeSpan.FromMinutes(5));
+        game.Find(Points + "/new");
+        game.Tap(Points);
+        game.Find("KPPointsMallView/Records/Hand");
+        Assert.False(game.Shows("Novice") || game.Shows(Points + "/new"));
+        game.Tap("KPPointsMallView/Records");
+        Assert.Contains("+Rp1.000", game.TextOf("Record"));
+
+        game.Restart();
+        game.Wait(0.5f);
+        Assert.False(game.Shows(Points + "/new"));
+        game.Tap(Points);
+        game.Wait(0.5f);
+        Assert.False(game.Shows("KPPointsMallView/Records/Hand"));
+    }
+
+    [Theory]
+    [InlineData(-1, true)]
+    [InlineData(7, false)]
+    public void OnlyHavingNoEnvelopeIsAFailureThatStillOpensTheMall(int code, bool opens)
+    {
+        using GameHarness game = GameHarness.Start(Shopper);
+        game.Network.Answer("/api/new_user_envelope", $$"""{"code": {{code}}}""");
+        game.Tap(Points);
+        game.Wait(0.5f);
+        Assert.Equal((opens, !opens, false), (game.Shows<KPPointsMallView>(), game.CanTap(Points), game.Shows("Novice")));
+    }
+
+    [Theory]
+    [InlineData(1999, false)]
+    [InlineData(2000, true)]
+    public void TheClaimGuideWaitsUntilTheFirstOfferIsAffordable(int coins, bool isGuided)
+    {
+        var options = new TestOptions { ServerData = $$"""{"accounts": {"startingCoins": {{coins}} } }""" };
+        using GameHarness game = Open(Points, options.WithSettings((KPGuideView_PointsMall_NewUser.SeenKey, 0)));
+        Assert.Equal(isGuided, game.Shows<KPGuideView_PointsMall_NewUser>());
+    }
+
+    [Fact]
+    public void TheLevelBarCountsTheLevelsThatTheFirstOfferStillNeeds()
+    {
+        using GameHarness game = Open(Points, new TestOptions());
+        KPPointsMallModel.Instance.SetGameLevel(1);
+        UIMainComponent.Instance.LevelBar.StarLevelBar();
+        Assert.Equal(Texts.Format("Break {0} level and get cash", 2), game.TextOf("levelBar"));
+    }
+
+    [Theory]
+    [InlineData("ru")]
+    [InlineData("th")]
+    [InlineData("fil")]
+    public void LongTranslationsAndLargeRupiahAmountsFit(string language)
+    {
+        const string Rich = """{"accounts": {"startingCoins": 999999, "startingGameCoins": 9999999}}""";
+        using GameHarness game = GameHarness.Start(new TestOptions { Language = language, Country = "ID", ServerData = Rich });
+        foreach ((string entrance, string page) in ((string, string)[])[(Points, "KPPointsMallView"), (Currency, "KPCurrencyMallView")])
+        {
+            game.Tap(entrance);
+            foreach (string tab in (string[])["Tab0", "Tab1", "Tab2"])
+            {
+                game.Tap(tab);
+                game.Tap("Convert");
+                game.Wait(0.4f);
+                Assert.All(
+                    game.Find(page).GetAllBelow<Label>().Where(label => label is { IsRunning: true, Text.Length: > 0 }),
+                    label => Assert.True(!label.Overflows && label.FontSize * label.ShownScale >= 15, label.Text));
+            }
+
+            game.Tap(page + "/Close");
+        }
+    }
+
+    private static GameHarness Open(string entrance, TestOptions? options = null, Action<GameHarness>? prepare = null)
+    {
+        GameHarness game = GameHarness.Start(options ?? Shopper, prepare);
+        game.Tap(entrance);
+        game.Find("Convert");
+        game.Wait(0.2f);
+        return game;
+    }
+
+    private static void Claim(GameHarness game)
+    {
+        game.Tap("Convert");
+        game.CompletePayout();
+    }
+
+    private static void SignIn(GameHarness game)
+    {
+        game.Tap("taskBtn");
+        game.WatchAdvert();
+    }
+
+    private static void Confirm(GameHarness game, string address)
+    {
+        game.Type("KPConfirmInformationView/mail", address);
+        game.Tap("KPConfirmInformationView/ok");
+        game.Wait(1.5f);
+    }
+}
