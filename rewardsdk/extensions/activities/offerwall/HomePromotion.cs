@@ -1,0 +1,60 @@
+using WobbleGemDrop.RewardSdk.Extensions.Activities.Promotions;
+
+namespace WobbleGemDrop.RewardSdk.Extensions.Activities.OfferWall;
+
+/// <summary>The pop-up that promotes one partner game of the wall.</summary>
+public sealed class KPIntegralWallHomeModel() : KPSDKExtends.ViewModel<KPIntegralWallHomeModel>(ExtendsSceneType.IntegralWallHome)
+{
+    private const string PromotedKey = "integral_wall_show_list";
+
+    public KPIntegralItem? integralItem { get; private set; }
+
+    /// <summary>A game has been promoted in this run.</summary>
+    public bool isShow { get; set; }
+
+    public void Show(KPIntegralItem integralItem, SDKViewLifeListener? listener)
+    {
+        this.integralItem = integralItem;
+        if (integralItem.homeImage.Length > 0)
+            Show(listener);
+        else
+            listener?.OnFail("");
+    }
+
+    /// <summary>Shows the game whose turn it is, installed ones last: once a run, and not on the day of the first start.</summary>
+    internal void Promote(IEnumerable<KPIntegralItem> games)
+    {
+        List<KPIntegralItem> candidates = [.. games.Where(game => game.homeImage.Length > 0).OrderBy(game => (game.IsInstalled, game.index))];
+        candidates.ForEach(game => LoadUtils.SetImage(game.homeImage, null));
+        if (isShow || candidates.Count == 0 || SettingsStore.GetInt(KPSDK.InstallDayKey) == Clock.Now.DayOfYear)
+            return;
+
+        isShow = true;
+        var itemShowList = new Rotation(PromotedKey);
+        KPIntegralItem chosen = candidates.Find(game => !itemShowList.HasShown(game.prdId)) ?? candidates[0];
+        itemShowList.NoteShown(chosen.prdId);
+        Show(chosen, null);
+    }
+}
+
+public sealed class KPIntegralWallHomeView : PosterPage
+{
+    private static KPIntegralItem Game => KPIntegralWallHomeModel.Instance.integralItem!;
+
+    protected override string PosterAddress => Game.homeImage;
+
+    protected override void ReportShown() => SDKExtendsReport.Report(SDKExtendsReportEvent.Integral_Wall_home_show, new { Game.prdId });
+
+    protected override void Follow()
+    {
+        SDKExtendsReport.Report(SDKExtendsReportEvent.Integral_Wall_home_click, new { Game.prdId });
+        KPIntegralWallModel.Instance.Show(Game.prdId);
+    }
+
+    [Template("Pages/KPIntegralWallHomeView")]
+    private static SceneObject Build()
+    {
+        var poster = new PosterDialog(Texts.Get("IntegralWallHomeTitle"), "OfferWall/promotion", Texts.Get("IntegralWallHomeOpen"));
+        return poster.Root.Add(new KPIntegralWallHomeView { close = poster.Close, open = poster.Open, img = poster.Picture }).Owner;
+    }
+}

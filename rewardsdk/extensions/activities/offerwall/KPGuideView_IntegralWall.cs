@@ -1,0 +1,45 @@
+using WobbleGemDrop.RewardSdk.Views.Guides;
+
+namespace WobbleGemDrop.RewardSdk.Extensions.Activities.OfferWall;
+
+/// <summary>Points, once, at the wall's first task. Any tap ends it, and one on the task's button also does what the button does.</summary>
+public sealed class KPGuideView_IntegralWall : KPGuideBaseView
+{
+    public const string StoredKey = "had_show_GuideView_IntegralWall";
+
+    private const float HandDelay = 0.1f;
+
+    private KPIntegralWallView? integralWallView;
+
+    public static void ShowView(KPIntegralWallView integralWallView)
+    {
+        if (!HasRun(StoredKey))
+            OpenOver<KPGuideView_IntegralWall>(integralWallView, SceneCommonType.GuideView_IntegralWall)?.Begin(integralWallView);
+    }
+
+    public void OnNextGuideClick() => Finish(StoredKey);
+
+    [Template("Pages/KPGuideView_IntegralWall")]
+    private static SceneObject Build()
+    {
+        var sheet = new GuideSheet();
+        sheet.Backdrop.Clicked = sheet.Root.Add(new KPGuideView_IntegralWall { Sheet = sheet }).OnNextGuideClick;
+        return sheet.Root;
+    }
+
+    // A reload of the wall replaces the button, and comes here again.
+    private void Begin(KPIntegralWallView wall)
+    {
+        integralWallView = wall;
+        After(HandDelay, PointAtTask);
+    }
+
+    private void PointAtTask()
+    {
+        if (integralWallView?.LeadingTaskButton is not { IsAlive: true } button)
+            return;
+        Sheet.Say(Texts.Get("IntegralWallGuide"), y: -420);
+        PointAt(button);
+        ShowButton(button, OnNextGuideClick);
+    }
+}

@@ -1,0 +1,71 @@
+namespace WobbleGemDrop.RewardSdk.Extensions.Activities.OfferWall;
+
+internal static class KPIntegralWallTemplate
+{
+    public static readonly Vector2 PictureSize = new(640, 200);
+
+    private static readonly ButtonKind Gold = new(Color.Rgb(0xffe066), Color.Rgb(0xffb020), Color.Rgb(0xc9761f), Color.White);
+
+    public static KPIntegralWallItem AddGameTile(SceneObject parent)
+    {
+        Shape card = parent.AddShape(Surfaces.Card).Named("IntegralWallItem");
+        card.Owner.Add(new ColumnLayout { Padding = new Insets(16, 16, 16, 24), Spacing = 12 });
+        card.Owner.Add(new SizeFitter { FitsHeight = true });
+        Image banner = AddPictureFrame(card).AddImage(null, 0, 0).Named("banner").Fill();
+        SceneObject rows = card.AddColumn(8, PictureSize.X).Named("task_content").Owner;
+        rows.Add(new SizeFitter { FitsHeight = true });
+        return card.Owner.Add(new KPIntegralWallItem { banner = banner, task_content = rows });
+    }
+
+    /// <summary>A rounded window, with a stand-in that shows until a picture covers it.</summary>
+    public static SceneObject AddPictureFrame(ISceneElement card)
+    {
+        SceneObject frame = card.AddPictureWindow(PictureSize.X, PictureSize.Y);
+        frame.AddImage("OfferWall/game_placeholder");
+        return frame;
+    }
+
+    [Template("Pages/KPIntegralWallView")]
+    private static SceneObject Build()
+    {
+        var page = new FullPage(Texts.Get("IntegralWallTitle"));
+        SceneObject room = page.Body.AddArea("Room").Fill(new Insets(0, 0, 0, 44));
+        ScrollList list = ScrollList.AddTo(room, spacing: 16);
+        AddHeading(list.Content);
+        page.Body.AddLabel(Texts.Get("NoRealMoney"), TextStyle.LightNote with { Color = Palette.Light }, 0, 40).Across().Bottom(-6);
+
+        page.Root.Add(new KPIntegralWallView
+        {
+            closeBtn = page.CloseButton,
+            helpBtn = page.AddAction("Help", "help"),
+            ScrollRect = list.View,
+            GameItemContent = list.Content,
+            Cash = AddCashPanel(room, list),
+        });
+        return page.Root;
+    }
+
+    private static void AddHeading(SceneObject parent)
+    {
+        Shape heading = parent.AddShape(Surfaces.Glass, 0, 190).Named("Heading");
+        heading.AddImage("OfferWall/hero", 250, 180).Left(8).Bobbing(5);
+        heading.AddLabel(Texts.Get("IntegralWallTagline"), TextStyle.LightHeading with { Size = 32, Color = Palette.LightAccent })
+            .Fill(new Insets(266, 16, 22, 16));
+    }
+
+    private static CashPanel AddCashPanel(SceneObject room, ScrollList list)
+    {
+        Shape panel = room.AddShape(Surfaces.Card with { Rim = (Surfaces.Frame.Bottom, 5) }, 0, 136).Named("WithdrawObj").Across().Bottom();
+        panel.AddImage("Withdraw/wallet", 96).Left(18).CenterY(4);
+        return room.Add(new CashPanel
+        {
+            WithdrawObj = panel.Hidden().Owner,
+            List = list,
+            CanWithdrawTxt = panel.AddLabel("", TextStyle.Heading).Named("CanWithdrawTxt").Across(126, 246).Top(20).Aligned(Align.Left),
+            TotalWithdrawTxt = panel.AddLabel("", TextStyle.Note with { Size = 24 })
+                .Named("TotalWithdrawTxt").Across(126, 246).Top(72).Aligned(Align.Left),
+            withdrawBtn = panel.AddButton("Withdraw", Texts.Get("Withdraw"), Gold, 214, 80).Right(22).CenterY(4),
+            takeText = room.AddLabel("", TextStyle.LightAmount with { Size = 44 }, 260).Named("takeText"),
+        });
+    }
+}

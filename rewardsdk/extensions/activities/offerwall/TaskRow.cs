@@ -1,0 +1,44 @@
+namespace WobbleGemDrop.RewardSdk.Extensions.Activities.OfferWall;
+
+/// <summary>One task of a partner game: what to do, what it pays, how far it is, and the button for the next step.</summary>
+public sealed class TaskRow : Component
+{
+    public required KPIntegralItemTask Task { get; init; }
+    public required Label progress { get; init; }
+    public required KitButton btn { get; init; }
+
+    public static TaskRow AddTo(SceneObject parent, KPIntegralItemTask task, bool paysCash)
+    {
+        Shape row = parent.AddShape(Surfaces.Row, KPIntegralWallTemplate.PictureSize.X, 100).Named($"Task{task.id}");
+        row.AddImage(paysCash ? "Kit/cash" : "Kit/coin", 62).Named("icon").Left(16).CenterY(2);
+        row.AddLabel(task.title, TextStyle.Body with { Size = 26, IsBold = true }, 0, 38)
+            .Named("des").Across(92, 204).Top(10).Aligned(Align.Left);
+        row.AddLabel("+" + task.amount.ToCurrencyString(), new TextStyle(30, Palette.InkAccent, IsBold: true), 220, 40)
+            .Named("Text").Left(92).Top(46).Aligned(Align.Left);
+        return row.Owner.Add(new TaskRow
+        {
+            Task = task,
+            progress = row.AddLabel("", TextStyle.Note with { Size = 25, IsBold = true }, 116, 40)
+                .Named("progress").Right(208).Top(46).Aligned(Align.Right),
+            btn = row.AddButton("btn", "", ButtonKind.Confirm, 180, 68).Right(14).CenterY(2),
+        });
+    }
+
+    public void ShowInstall(Action install) => Show("Install", 0, Palette.InkSoft, ButtonKind.Secondary, install);
+
+    public void ShowUnderWay(Action play) => Show("GO", Task.currentLevel, ButtonKind.Neutral.Bottom, ButtonKind.Neutral, play);
+
+    public void ShowClaimable(Action claim) =>
+        Show("Claim", Task.levels, Palette.InkGood, Task.video == 1 ? ButtonKind.Advert : ButtonKind.Confirm, claim);
+
+    public void ShowReceived() => Show("Received", Task.levels, Palette.InkSoft, ButtonKind.Muted, onTap: null);
+
+    private void Show(string textKey, int reached, Color progressColor, ButtonKind kind, Action? onTap)
+    {
+        progress.Text = $"{reached}/{Task.levels}";
+        progress.Color = progressColor;
+        btn.Text = Texts.Get(textKey);
+        btn.Kind = kind;
+        btn.WithIcon(kind == ButtonKind.Advert ? "Kit/advert" : null).Clicked = onTap;
+    }
+}

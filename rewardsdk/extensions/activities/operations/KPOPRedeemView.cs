@@ -1,0 +1,69 @@
+using WobbleGemDrop.RewardSdk.Views.Prizes;
+
+namespace WobbleGemDrop.RewardSdk.Extensions.Activities.Operations;
+
+/// <summary>The server's answer to a redeem code.</summary>
+public sealed class KPOPRedeemModel
+{
+    public double addCoin;
+    public double addBonus;
+
+    /// <summary>1 when the code was redeemed.</summary>
+    public int result;
+
+    public int type;
+}
+
+/// <summary>Trades a code for coins and bonus. A code that is not accepted stays in the field, to be corrected.</summary>
+public sealed class KPOPRedeemView : Component
+{
+    public required InputField codeInput { get; init; }
+    public required Button btn { get; init; }
+
+    protected override void OnWake() => btn.Clicked = Redeem;
+
+    private static void Explain(CallFailure failure)
+    {
+        bool isTurnedDown = failure.IsRefusal || (Json.TryRead(failure.Message, out ErrorBody? body) && body.msg.Length > 0);
+        if (isTurnedDown)
+            KPToastView.Show(Texts.Get("Redemption_Error"));
+        else
+            KPToastView.ShowNetworkError();
+    }
+
+    private static void Credit(KPOPRedeemModel prize)
+    {
+        if (PlayerInfo.PlayerWithdrawInfo is { } account)
+            PlayerInfo.UpdateScore(account.coin + prize.addCoin, account.todayBonus + prize.addBonus);
+        KPRewardView.ShowView(prize.addCoin, prize.addBonus, doubles: false, adPlacement: "");
+    }
+
+    private void Redeem()
+    {
+        string redeemCode = codeInput.Text.Trim();
+        if (redeemCode.Length == 0)
+        {
+            KPToastView.Show(Texts.Get("Invalid Code format"));
+            return;
+        }
+
+        ServerCall.Post(FrameConst.ServerHost + "/api/activity/redeem", new { data = new { redeemCode } })
+            .WithLoading()
+            .Send<KPOPRedeemModel>(Receive, Explain);
+    }
+
+    private void Receive(KPOPRedeemModel reply)
+    {
+        KPToastView.Show(Texts.Get(reply.result == 1 ? "Redemption_Success" : "Redemption_Error"));
+        if (reply.result != 1)
+            return;
+        codeInput.Text = "";
+        if (reply.addCoin > 0 || reply.addBonus > 0)
+            Credit(reply);
+    }
+
+    private sealed class ErrorBody
+    {
+        public string msg = "";
+    }
+}

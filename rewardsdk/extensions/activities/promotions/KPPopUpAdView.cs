@@ -1,0 +1,41 @@
+namespace WobbleGemDrop.RewardSdk.Extensions.Activities.Promotions;
+
+public sealed class KPPopUpAdView : PosterPage
+{
+    private const float CloseDelay = 3;
+
+    private static KPPopUpAdConfig Advert => KPPopUpAdModel.Instance.popUpAdConfig!;
+
+    protected override string PosterAddress => Advert.image;
+
+    protected override void OnWake()
+    {
+        base.OnWake();
+        close.Hidden();
+        After(CloseDelay, () => close.Shown().Scaled(0).Owner.TweenScale(1, 0.5f));
+    }
+
+    protected override void ReportShown() => Report(SDKExtendsReportEvent.PopupAd_show);
+
+    protected override void Follow()
+    {
+        Report(SDKExtendsReportEvent.PopupAd_install_click);
+        Device.OpenLink(Links.Attributed(Advert.oneLinkUrl, Advert.mediaSource));
+    }
+
+    private static void Report(string eventName) => SDKExtendsReport.Report(eventName, new { Advert.prdId, Advert.sort });
+
+    [Template("Pages/KPPopUpAdView")]
+    private static SceneObject Build()
+    {
+        // These two markets get their own word, whatever language the game is set to.
+        string install = FrameConst.Account.currency.ToUpperInvariant() switch
+        {
+            "IDR" => "Instal",
+            "BRL" => "Instalar",
+            _ => Texts.Get("Install"),
+        };
+        var poster = new PosterDialog(Texts.Get("PopUpAdTitle"), "OfferWall/promotion", install);
+        return poster.Root.Add(new KPPopUpAdView { close = poster.Close, open = poster.Open, img = poster.Picture }).Owner;
+    }
+}

@@ -1,0 +1,106 @@
+namespace WobbleGemDrop.RewardSdk.Extensions.Malls.Carousel;
+
+/// <summary>The main screen's banner. It stays hidden until the advert configuration has one, and slides through its pictures.</summary>
+public sealed class KPBannerItem : Component
+{
+    private const float SlideWidth = 640;
+    private const float SlideTime = 0.5f;
+
+    private BannerItem? bannerItem;
+    private int showCount;
+
+    public static KPBannerItem? Instance { get; private set; }
+
+    /// <summary>The two slides, which take turns in the window.</summary>
+    public required IReadOnlyList<WebPicture> items { get; init; }
+
+    private string[] Pictures => bannerItem?.images ?? [];
+
+    /// <summary>Fills <paramref name="place"/>, whatever its size.</summary>
+    public static KPBannerItem AddTo(SceneObject place)
+    {
+        Shape frame = place.AddShape(Surfaces.Frame with { Radius = 22, Lip = Surfaces.Frame.Lip with { Height = 5 } }).Named("Carousel").Fill();
+        SceneObject window = frame.AddPictureWindow(place.Width - 8, place.Height - 13, radius: 18).Top(4);
+        float scale = window.Width / SlideWidth;
+        SceneObject track = window.AddArea("Track", SlideWidth, window.Height / scale).Scaled(scale);
+        frame.AsButton();
+        return frame.Owner.Add(new KPBannerItem { items = [AddSlide(0), AddSlide(SlideWidth)] });
+
+        WebPicture AddSlide(float x) => WebPicture.AddTo(track.AddArea("Slide", track.Width, track.Height).At(x, 0));
+    }
+
+    public static void SetImage(WebPicture item, string url) => item.Load(url);
+
+    public void UpdateItem(BannerItem item)
+    {
+        bannerItem = item;
+        StopRoutines();
+        if (Pictures.Length == 0)
+            return;
+
+        if (Pictures.Length == 1)
+            showCount = 0;
+        Arrange();
+        SetImage(items[showCount % 2], Pictures[showCount % Pictures.Length]);
+        if (Pictures.Length > 1 && item.time > 0)
+            Every(item.time, item.time, Play);
+        SDKExtendsReport.Report(SDKExtendsReportEvent.Integral_Wall_Other_show, ReportValues(item.type));
+        Owner.Require<Button>().Clicked = () => Open(item);
+    }
+
+    /// <summary>Slides on to the next picture.</summary>
+    public void Play() => this.TweenSequence()
+        .Then(items[showCount % 2].TweenLocalX(-SlideWidth, SlideTime))
+        .With(items[(showCount + 1) % 2].TweenLocalX(0, SlideTime))
+        .OnComplete(() =>
+        {
+            showCount++;
+            Arrange();
+            SDKExtendsReport.Report(SDKExtendsReportEvent.Integral_Wall_Other_show, ReportValues(KPOtherItemType.Duskmole));
+        });
+
+    protected override void OnWake()
+    {
+        Instance = this;
+        ConfigManager.Instance.HomeBannerReady += Reveal;
+    }
+
+    protected override void OnEnabled()
+    {
+        if (ConfigManager.Instance.bannerItem is { images.Length: > 0 } item && IsReady(item))
+            UpdateItem(item);
+        else
+            Owner.Active = false;
+    }
+
+    protected override void OnDisabled()
+    {
+        StopRoutines();
+        this.KillTweens();
+    }
+
+    protected override void OnDestroyed() => ConfigManager.Instance.HomeBannerReady -= Reveal;
+
+    private static bool IsReady(BannerItem item) =>
+        item is Duskmole || (item is OKSpin { home: { } home } && PlatformUtil.GetInstance().IsOKSpinReady(home.Placement));
+
+    private void Reveal() => Owner.Active = true;
+
+    /// <summary>Puts the current slide in the window, and the other to its right with the picture that comes next.</summary>
+    private void Arrange()
+    {
+        items[showCount % 2].At(0, 0);
+        SetImage(items[(showCount + 1) % 2].At(SlideWidth, 0), Pictures[(showCount + 1) % Pictures.Length]);
+    }
+
+    private void Open(BannerItem item)
+    {
+        if (item is Duskmole link)
+            BannerTaps.OpenLink(link.url, ReportValues(item.type));
+        else
+            BannerTaps.OpenPlacement((item as OKSpin)?.home, ReportValues(item.type));
+    }
+
+    private object ReportValues(KPOtherItemType bannerType) =>
+        new { bannerType, showIndex = showCount % Pictures.Length + 1, showPos = "home" };
+}
