@@ -34,6 +34,13 @@ public static class Basics
             parent.AddArea(Path.GetFileName(art ?? "Image"), width, height)
                 .Add(new Image { Sprite = art == null ? null : Art.Get(art), KeepsAspect = true });
 
+        /// <summary>A well on cream that rounds the corners of the pictures put into it.</summary>
+        public SceneObject AddPictureWindow(float width, float height, float radius = 24)
+        {
+            SceneObject window = parent.AddShape(Surfaces.Well with { Radius = radius }, width, height).Named("Window").Owner;
+            return window.Add(new Mask { CornerRadius = radius }).Owner;
+        }
+
         /// <summary>One of the kit's white glyphs, in a colour.</summary>
         public Image AddGlyph(string name, float side, Color color)
         {

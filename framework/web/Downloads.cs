@@ -2,7 +2,7 @@ namespace WobbleGemDrop.Framework.Web;
 
 internal static class Downloads
 {
-    /// <summary>The bytes as a sprite, a texture or a sound clip; null when they are not one, and for any other type.</summary>
+    /// <summary>The bytes as a sprite, an animation, a texture or a sound clip; null when they are not one, and for any other type.</summary>
     public static T? Decode<T>(byte[] bytes)
         where T : class
     {
@@ -10,6 +10,8 @@ internal static class Downloads
             return SoundClip.Decode(bytes) as T;
         if (typeof(T) == typeof(Sprite))
             return Pictures.Decode(bytes) as T;
+        if (typeof(T) == typeof(Gif))
+            return Pictures.DecodeGif(bytes) as T;
         if (typeof(T) != typeof(Texture) || Pictures.Decode(bytes) is not { } picture)
             return null;
         var texture = new Texture((int)picture.Size.X, (int)picture.Size.Y);

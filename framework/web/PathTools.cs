@@ -28,7 +28,7 @@ public static class PathTools
         string type = GetSuffix(url);
         string folder = $"{persistentPath}/{type}";
         CreatePath(folder);
-        return FormattableString.Invariant($"{folder}/{Hash(url)}.{type}");
+        return FormattableString.Invariant($"{folder}/{StableHash.Of(url)}.{type}");
     }
 
     public static string GetLoadPath(string url) => FileScheme + GetSavePath(url);
@@ -47,13 +47,4 @@ public static class PathTools
     };
 
     private static string LastDotPiece(string url) => url[(url.LastIndexOf('.') + 1)..];
-
-    // Names files that outlive the process, which the runtime's own string hash cannot.
-    private static int Hash(string text)
-    {
-        Span<uint> halves = [5381, 5381];
-        for (int i = 0; i < text.Length && text[i] != '\0'; i++)
-            halves[i % 2] = (halves[i % 2] * 33) ^ text[i];
-        return (int)(halves[0] + halves[1] * 1566083941);
-    }
 }

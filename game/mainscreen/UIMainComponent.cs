@@ -1,6 +1,7 @@
 using WobbleGemDrop.Game.Board;
 using WobbleGemDrop.Game.Screens;
 using WobbleGemDrop.Game.Tutorial;
+using WobbleGemDrop.RewardSdk.Extensions.Activities.Promotions;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Wheel;
 
 namespace WobbleGemDrop.Game.MainScreen;
@@ -129,6 +130,15 @@ public sealed class UIMainComponent : UI
         Hud.ShowAll();
         SetLanguage();
         BubbleComponent.Instance.NewGame();
+        PromoteCommunityOnceADay();
+    }
+
+    private static void PromoteCommunityOnceADay()
+    {
+        if (Data.WeMedia != 1 || Data.First != 0)
+            return;
+        KPWeMediaAdModel.Instance.Show();
+        Data.WeMedia = 0;
     }
 
     private void AfterWheel()

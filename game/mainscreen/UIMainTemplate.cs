@@ -1,4 +1,6 @@
 using WobbleGemDrop.Game.Board;
+using WobbleGemDrop.RewardSdk.Extensions.Activities.Notices;
+using WobbleGemDrop.RewardSdk.Extensions.Malls.Carousel;
 
 namespace WobbleGemDrop.Game.MainScreen;
 
@@ -30,11 +32,13 @@ internal static class UIMainTemplate
         Shape strip = root.AddShape(Surfaces.Glass, 0, 44).Named("Strip").Across(Margin).Top(318);
         Label hint = strip.AddLabel("", TextStyle.LightBody with { Size = 22 }).Named("Hint").Fill(new Insets(18, 2));
         SceneObject marquee = strip.AddArea("MarqueePlace").Fill();
+        KPNoticeTips.AddTo(marquee);
         LevelBar levelBar = LevelBar.AddTo(strip, entrances[Entrance.PointsMall].Caption);
 
         SceneObject footer = root.AddArea("Footer", 0, 100).Across(Margin).Top(1098);
         PropBar props = PropBar.AddTo(footer, hint);
         SceneObject carousel = footer.AddArea("CarouselPlace", 144, 100).Right(-8);
+        KPBannerItem.AddTo(carousel);
 
         Shape board = root.AddShape(Surfaces.Glass, BoardSize.X, BoardSize.Y).Named("Board").Top(BoardTop);
         SceneObject window = board.AddArea("Window").Fill(3);

@@ -1,3 +1,4 @@
+using WobbleGemDrop.RewardSdk.Extensions.Activities.Notices;
 using WobbleGemDrop.RewardSdk.Views.GiftBoxes;
 using WobbleGemDrop.RewardSdk.Views.SignIn;
 
@@ -113,7 +114,11 @@ public static partial class KPSDK
             SignInModel.Instance.AutoShow(null);
         if (FrameConst.Switches.client_json == 1)
             ConfigManager.Instance.GetConfig();
-        EnterSDKConfigManager.Instance.GetConfig(HandAdLimitsToHost);
+        EnterSDKConfigManager.Instance.GetConfig(config =>
+        {
+            HandAdLimitsToHost(config);
+            KPNoticeTipsModel.Instance.ReqCallBack(config?.announceConfig?.marquee);
+        });
     }
 
     private static int SwitchOf(SceneType type, GameScenesMap switches) => type switch

@@ -3,6 +3,7 @@ using Microsoft.AspNetCore.TestHost;
 using WobbleGemDrop.Game;
 using WobbleGemDrop.Game.Startup;
 using WobbleGemDrop.Host;
+using WobbleGemDrop.RewardSdk.Extensions.Activities.OfferWall;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Wheel;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.PointsMall;
 using WobbleGemDrop.Server;
@@ -119,8 +120,18 @@ public sealed class GameHarness : TestStage
             Data.PropGuide = "2,2,2,2";
     }
 
+    private static void SilencePromotions()
+    {
+        // A new day renews the community pop-up only from 0 or -1.
+        if (!SettingsStore.Has("WeMedia"))
+            Data.WeMedia = 2;
+        KPIntegralWallHomeModel.Instance.isShow = true;
+    }
+
     private void Boot()
     {
+        if (!Options.ShowsPromotions)
+            SilencePromotions();
         LocalHost.Start(new HostOptions { ServerOrigin = Origin, AdvertSupply = () => Adverts });
         ServerSecrets secrets = Server.Secrets;
         GameBoot.Start(

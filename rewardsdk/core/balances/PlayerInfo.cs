@@ -1,3 +1,4 @@
+using WobbleGemDrop.RewardSdk.Extensions.Activities.OfferWall;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.BonusPool;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.CurrencyMall;
 using WobbleGemDrop.RewardSdk.Views.CustomCoin;
@@ -95,6 +96,15 @@ public static class PlayerInfo
             return 0;
         SettingsStore.SetInt(key, count);
         return count;
+    }
+
+    /// <summary>Brings the newcomer's install counter up to the number of the offer wall's games that are installed.</summary>
+    public static void CheckInstalledCount()
+    {
+        int installed = KPIntegralWallModel.Instance.integralWallConfig?.withdrawItems.Count(game => game.IsInstalled) ?? 0;
+        int uncounted = installed - GetNewcomerWelfareData(NewcomerWelfareTaskType.install);
+        if (uncounted > 0)
+            AddNewcomerWelfareData(NewcomerWelfareTaskType.install, uncounted);
     }
 
     // A failed request also answers 0, which must not wipe the stored balance.

@@ -14,6 +14,9 @@ public sealed class KPEnterSdkConfig
     public int userDailyAdNum;
 
     public int dailyAdLimit;
+
+    /// <summary>The pop-up announcement; null when there is none or it is empty.</summary>
+    public KPPopUpAnnounceConfig? Announcement => announceConfig?.popUpAnnounce is { content.Length: > 0 } found ? found : null;
 }
 
 /// <summary>The pacing of one reward game; see <see cref="Pacing"/>.</summary>

@@ -11,6 +11,7 @@ public sealed class SDKConfig
     public BridgeConfig bridge = new();
     public OriginConfig origins = new();
     public LinkConfig links = new();
+    public SupportConfig support = new();
 
     private static SDKConfig? instance;
 
@@ -103,12 +104,25 @@ public sealed class OriginConfig
     public string center = "";
 }
 
+/// <summary>Where the questions pages send mail.</summary>
+public sealed class SupportConfig
+{
+    public string feedbackAddress = "";
+    public string answerAddress = "";
+
+    /// <summary>Takes the place of <see cref="answerAddress"/> under the last question.</summary>
+    public string partnershipAddress = "";
+}
+
 /// <summary>Read through <see cref="Links"/>.</summary>
 public sealed class LinkConfig
 {
     public string privacy = "";
     public string storeListingPrefix = "";
     public string materialsOrigin = "";
+
+    /// <summary>The host of the attribution service whose links take the tracker form.</summary>
+    public string trackerHost = "";
 
     /// <summary>The app that payouts in reais go to: its package id, and where to get it.</summary>
     public string paymentAppPackage = "";

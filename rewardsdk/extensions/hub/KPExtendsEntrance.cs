@@ -2,6 +2,8 @@ using WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.InviteTask;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.OldUsers;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.Rebates;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.GuessSuit;
+using WobbleGemDrop.RewardSdk.Extensions.Activities.OfferWall;
+using WobbleGemDrop.RewardSdk.Extensions.Activities.Operations;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Wheel;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.BonusPool;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.CurrencyMall;
@@ -99,6 +101,12 @@ public sealed class KPExtendsEntrance(ExtendsSceneType type, EntranceTile tile) 
             case ExtendsSceneType.GuessColor:
                 KPGuessColorModel.Instance.Show();
                 break;
+            case ExtendsSceneType.IntegralWall:
+                KPIntegralWallModel.Instance.Show();
+                break;
+            case ExtendsSceneType.Operational:
+                KPOperationalModel.Instance.Show();
+                break;
             case ExtendsSceneType.BonusPool:
                 KPBonusPoolModel.Instance.Show();
                 break;
@@ -108,6 +116,7 @@ public sealed class KPExtendsEntrance(ExtendsSceneType type, EntranceTile tile) 
     private IEntranceBadge? NewBadge() => type switch
     {
         ExtendsSceneType.PointsMall => new PointsMallBadge(tile),
+        ExtendsSceneType.IntegralWall => new WallBadge(tile),
         _ => null,
     };
 }

@@ -47,12 +47,12 @@ castle-cards|Castle Cards|Deal yourself a kingdom|#6c8cff|#4426a8|
 community|Gem Club|Tips, news and gift codes|#b04be0|#4a1fa0|Drop by for a redeem code
 END
 
-SUBJECT=community TITLE="Join the Gem Club" LINE="Tips, news and gift codes" TOP=#b04be0 BOTTOM=#4a1fa0
+SUBJECT=community TITLE="Gem Club" TOP=#b04be0 BOTTOM=#4a1fa0
 draw banner "$out/banner-community.jpg"
 SUBJECT=arcade TITLE="Star Arcade" LINE="A sample advert" TOP=#2f8cf7 BOTTOM=#35208f
 draw banner "$out/banner-arcade.png"
 animate tile "$out/tile-arcade.gif"
-SUBJECT=plush TITLE="Pop big, score big!" LINE="Wobble Gem Drop" TOP=#ff6f91 BOTTOM=#a3249c
+SUBJECT=plush TITLE="Pop big!" TOP=#ff6f91 BOTTOM=#a3249c
 animate banner "$out/banner-gems.gif"
 
 SUBJECT=gamepad TITLE=Games TOP=#96d8ff BOTTOM=#2f8cf7 draw card "$out/card-games.png"
