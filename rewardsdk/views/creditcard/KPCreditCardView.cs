@@ -1,4 +1,5 @@
 using System.Globalization;
+using WobbleGemDrop.RewardSdk.Extensions.Activities.Questions;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.Envelope;
 using WobbleGemDrop.RewardSdk.Views.Withdraw;
 
@@ -117,6 +118,7 @@ public sealed class KPCreditCardView : KPCommonView
     {
         btn_close.Clicked = Guide.CloseButton.Clicked = CloseView;
         btn_card_number.Clicked = OnCardNumberClick;
+        btn_kf.Clicked = () => KPQuestionViewModel.Instance.Show();
         scrollGridVertical.tempCell = BillItem.Owner;
         scrollGridVertical.AddCellListener(OnCellUpdate);
         mask.Hidden();

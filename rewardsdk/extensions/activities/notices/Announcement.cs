@@ -62,7 +62,7 @@ public sealed class KPAnnounceView : PlainPage
         return dialog.Root.Add(new KPAnnounceView
         {
             close = dialog.CloseButton,
-            des = ScrollList.AddTo(well).Fill(new Insets(24, 18)).AddParagraph(""),
+            des = ScrollList.AddTo(well).Fill(new Insets(24, 18)).AddParagraph("", TextStyle.Body),
             btnHide = choice.AsButton(),
             tips = box.AddGlyph("check", 32, Palette.InkGood).Hidden().Owner,
         }).Owner;

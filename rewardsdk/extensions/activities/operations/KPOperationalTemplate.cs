@@ -40,7 +40,7 @@ internal static class KPOperationalTemplate
         tab.AddHero("Operations/announcement", 300).Top();
         tab.AddLabel(Texts.Get("AnnounceTitle"), TextStyle.Heading with { Size = 42 }).Across().Top(310);
         Shape well = tab.AddShape(Surfaces.Well).Fill(new Insets(0, 386, 0, 0));
-        Label text = ScrollList.AddTo(well).Fill(new Insets(30, 26)).AddParagraph("", TextStyle.Body with { Size = 32 });
+        Label text = ScrollList.AddTo(well).Fill(new Insets(30, 26)).AddParagraph("", TextStyle.Body with { Size = 35 });
         return tab.Add(new KPOPAnnounceView { des = text });
     }
 

@@ -44,7 +44,7 @@ public sealed class AnswerPanel : Component
         return area.Add(new AnswerPanel
         {
             questionText = area.AddLabel("", TextStyle.Heading with { Size = 31 }, 0, 88).Named("questionText").Across().Top(),
-            desText = ScrollList.AddTo(well).Fill(new Insets(24, 18)).AddParagraph("", TextStyle.Body).Named("desText"),
+            desText = well.AddLabel("", TextStyle.Body with { Size = 33 }).Named("desText").Fill(new Insets(28, 20)),
             mailText = area.AddLabel("", TextStyle.Note with { Size = 24 }, 0, 40).Named("mailText").Across().Bottom(104),
             sendMall = send.WithIcon("Kit/mail").Owner.Add(new MailButton()),
         });
