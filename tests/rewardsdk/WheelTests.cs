@@ -112,7 +112,8 @@ public sealed class WheelTests
     [InlineData("/enter_sdk", null)]
     public void TheNextButtonComesAtOnceWhenTheWheelCannotOpen(string path, string? reply)
     {
-        using GameHarness game = WinALevel(With("{}"), fresh => _ = reply == null ? fresh.Network.Fail(path) : fresh.Network.Answer(path, reply));
+        using GameHarness game = WinALevel(
+            With("{}"), fresh => _ = reply == null ? fresh.Network.Fail(path) : fresh.Network.Answer(path, reply));
         game.Tap("NextGameBtn");
         Assert.Empty(game.Reports("NewWheel_page_show"));
     }
@@ -127,6 +128,16 @@ public sealed class WheelTests
 
         game.GoToNextLevel();
         Assert.Single(game.Reports("NewWheel_page_quit"));
+    }
+
+    [Fact]
+    public void TheLessonThatAFirstBonusStartsWaitsBehindTheWheel()
+    {
+        using GameHarness game = WinALevel(With("{}").WithSettings((KPGuideView_NewWheel.SeenKey, 0), ("IsShowBonus", 0)));
+        game.PassWheel();
+        game.FollowTutorial();
+        game.Tap("KPBonusPoolView/Close");
+        game.Tap("NextGameBtn");
     }
 
     [Fact]

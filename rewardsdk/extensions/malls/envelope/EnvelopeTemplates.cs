@@ -39,7 +39,7 @@ internal static class EnvelopeTemplates
         {
             body = dialog.AddMovableFrame(),
             light = rays.Owner,
-            amountText = envelope.AddLabel("", TextStyle.LightAmount with { Size = 64 }, 260).Named("Amount").At(0, -110),
+            amountText = envelope.AddLabel("", TextStyle.LightAmount with { Size = 64 }, 230).Named("Amount").At(0, -110),
             withdrawBtn = dialog.Body.AddButton("Withdraw", Texts.Get("Withdraw"), ButtonKind.Confirm).Bottom(66),
             noThanksBtn = dialog.Body.AddTextButton("NoThanks", Texts.Get("NoThanks"), TextStyle.Note with { Size = 26 }).Bottom(-4),
         });
