@@ -36,6 +36,7 @@ public sealed class EnvelopeTests
         Assert.Equal(("700", "700", 700m), (game.TextOf($"{Page}/Amount"), game.TextOf("coinText"), game.ServerBalances.Coins));
         Assert.False(game.Shows($"{Page}/NoThanks"));
         game.Tap($"{Page}/Withdraw");
+        game.Find("KPPointsMallView");
         Assert.False(game.Shows(Page));
     }
 

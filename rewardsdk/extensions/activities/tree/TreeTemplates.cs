@@ -98,6 +98,7 @@ internal static class TreeTemplates
     private static Callout AddPlate(SceneObject parent, float width, float height)
     {
         Shape plate = parent.AddShape(new ShapeStyle(Palette.Night.WithAlpha(0.88f), 26), width, height);
-        return plate.Owner.Add(new Callout { Label = plate.AddLabel("", TextStyle.LightBody with { IsBold = true }).Fill(new Insets(18, 4)) });
+        Label text = plate.AddLabel("", TextStyle.LightBody with { IsBold = true }).Fill(new Insets(18, 4));
+        return plate.Owner.Add(new Callout { Label = text });
     }
 }

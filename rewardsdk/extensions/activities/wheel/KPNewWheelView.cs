@@ -185,9 +185,14 @@ public sealed class KPNewWheelView : KPExtendsView
         }
         else if (reward.withdrawAmount > 0)
         {
-            KPRewardView.ShowView(
-                new KPWithdrawInfo { amount = reward.withdrawAmount, type = KPWithdrawType.new_lucky_wheel, id = 1, withdrawType = "Paypal" },
-                doubles: false);
+            var cash = new KPWithdrawInfo
+            {
+                amount = reward.withdrawAmount,
+                type = KPWithdrawType.new_lucky_wheel,
+                id = 1,
+                withdrawType = "Paypal",
+            };
+            KPRewardView.ShowView(cash, doubles: false);
             SDKExtendsReport.Report(NewWheel_money_get, values);
         }
     }
