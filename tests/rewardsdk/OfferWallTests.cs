@@ -1,0 +1,230 @@
+using WobbleGemDrop.RewardSdk.Extensions.Activities.OfferWall;
+using WobbleGemDrop.RewardSdk.Views.Prizes;
+
+namespace WobbleGemDrop.RewardSdk.Tests;
+
+public sealed class OfferWallTests
+{
+    private const string Entrance = "OfferWallEntrance";
+    private const string WallPath = "/api/coin_wall";
+
+    /// <summary>Two visits finish every task of a game.</summary>
+    private const string QuickGames = """{"offerWall": {"levelsPerVisit": 15}}""";
+
+    [Fact]
+    public void TheGuideLeadsToAGameWhoseTasksAdvanceWithEachVisitAndPayOnce()
+    {
+        using var game = GameHarness.Start();
+        game.Tap(Entrance);
+        Assert.True(game.Find("KPGuideView_IntegralWall/Hand").Require<Hand>().Target!.IsWithin(game.Find("Task1")));
+        Assert.False(game.CanTap("KPIntegralWallView/Close"));
+
+        Visit(game, "Task1");
+        Assert.False(game.Shows<KPGuideView_IntegralWall>());
+        Assert.Equal(("1/1", "0/5"), (game.TextOf("Task1/progress"), game.TextOf("Task2/progress")));
+        Visit(game, "Task2");
+        Assert.Equal(("5/5", "5/15"), (game.TextOf("Task2/progress"), game.TextOf("Task3/progress")));
+
+        game.Tap("Task1/btn");
+        game.Find<KPRewardView>().Destroy();
+        game.Tap("Task1/btn");
+        game.Tap("KPIntegralWallView/Close");
+        Assert.Single(game.Network.CallsTo(WallPath + "/take"));
+        Assert.Equal((500m, 500d), (game.ServerBalances.Coins, PlayerInfo.PlayerWithdrawInfo!.coin));
+
+        game.Tap(Entrance);
+        game.Wait(0.5f);
+        Assert.Equal("Received", game.TextOf("Task1/btn"));
+        Assert.False(game.Shows<KPGuideView_IntegralWall>());
+    }
+
+    [Fact]
+    public void AClaimNeedsItsWholeAdvertAndSurvivesAFailedRequest()
+    {
+        using GameHarness game = OpenWall(QuickGames);
+        Visit(game, "Task1");
+        Visit(game, "Task2");
+
+        game.Tap("Task3/btn");
+        game.SkipAdvert();
+        Assert.Empty(game.Network.CallsTo(WallPath + "/take"));
+
+        // The skipped advert must not stop the wall from noticing the next visit.
+        game.Tap(game.FindAll("Task1/btn")[1]);
+        game.ReturnFromApp();
+        game.WaitUntil(() => game.FindAll("Task1/btn")[1].Require<KitButton>().Text == "Claim");
+        game.Wait(0.3f);
+
+        using (game.Network.Fail(WallPath + "/take"))
+        {
+            game.Tap("Task3/btn");
+            game.WatchAdvert();
+            game.WaitUntil(() => game.Reads(Texts.Get("NetworkError")));
+            game.Wait(0.3f);
+        }
+
+        game.Tap("Task3/btn");
+        game.WatchAdvert();
+        game.Find<KPRewardView>();
+        Assert.Equal(1500m, game.ServerBalances.Coins);
+    }
+
+    [Fact]
+    public void CashCollectsUntilItCanBeWithdrawnAndASpentGameLeavesTheWall()
+    {
+        using GameHarness game = OpenWall("""{"offerWall": {"paysCash": true, "levelsPerVisit": 15}}""");
+        Visit(game, "Task1");
+        Visit(game, "Task2");
+        game.Tap("Task1/btn");
+        game.WaitUntil(() => game.TextOf("CanWithdrawTxt") == "Get: $0.05");
+        Assert.False(game.Find("WithdrawObj/Withdraw").Require<Button>().Interactable);
+
+        game.Tap("Task2/btn");
+        game.Wait(0.2f);
+        game.Tap("Task3/btn");
+        game.WatchAdvert();
+        game.WaitUntil(() => !game.Reads("Install Comet Cats"));
+
+        // The last amount is still on its way to the panel.
+        game.Tap("WithdrawObj/Withdraw");
+        game.CompletePayout();
+        game.Wait(1.5f);
+        Assert.Equal(("Get: $0", "Total earned: $0.25"), (game.TextOf("CanWithdrawTxt"), game.TextOf("TotalWithdrawTxt")));
+        Assert.Equal((0.25m, 0m), (game.ServerBalances.PaidOut, game.ServerBalances.Coins));
+    }
+
+    [Fact]
+    public void BannerTilesPlayTheirAnimationAndLeadToTheServiceOrTheirLink()
+    {
+        using GameHarness game = OpenWall();
+        Image animation = game.Find("OKSpinItem/banner_gif").Require<Image>();
+        Sprite? firstFrame = animation.Sprite;
+        game.WaitUntil(() => animation.Sprite != firstFrame);
+
+        game.Tap("OKSpinItem");
+        game.ReturnFromApp();
+        game.Wait(0.3f);
+        game.Tap(game.FindAll("OKSpinItem")[1]);
+        Assert.EndsWith("/links/community?a=wall", Assert.Single(game.Desktop.OpenedLinks).ToString());
+        Assert.Equal([null, "wall"], game.Reports("Integral_Wall_Other_click").Select(values => values.GetValueOrDefault("a_id")));
+    }
+
+    [Fact]
+    public void AWallThatCannotBeReadOpensNothingAndAShorterOneLosesItsTiles()
+    {
+        using GameHarness game = OpenWall();
+        using (game.Network.Answer(WallPath, """{"code": 0, "data": {"withdrawItems": [{"prdId": "1", "tasks": [{"id": 9, "levels": 2}]}]}}"""))
+            Visit(game, "Task1");
+        Assert.Equal("0/2", game.TextOf("Task9/progress"));
+        Assert.Single(game.FindAll("IntegralWallItem"));
+
+        game.Tap("KPIntegralWallView/Close");
+        using (game.Network.Answer(WallPath, """{"code": 0, "data": {}}"""))
+        {
+            game.Tap(Entrance);
+            game.Wait(0.5f);
+        }
+
+        Assert.False(game.Shows<KPIntegralWallView>());
+        Assert.True(game.CanTap(Entrance));
+    }
+
+    [Fact]
+    public void TheBadgeShowsUntilTheWallIsOpenedAndReturnsWithANewTask()
+    {
+        using var game = GameHarness.Start();
+        game.Find($"{Entrance}/new");
+        game.Tap(Entrance);
+        Assert.False(game.Shows($"{Entrance}/new"));
+
+        game.Restart();
+        game.Wait(0.5f);
+        Assert.False(game.Shows($"{Entrance}/new"));
+
+        game.Network.Answer(WallPath, """{"code": 0, "data": {"withdrawItems": [{"prdId": "31001", "tasks": [{"id": 1}]}]}}""");
+        game.Restart();
+        game.Find($"{Entrance}/new");
+    }
+
+    [Fact]
+    public void FromTheSecondDayEachRunPromotesTheNextGameWithInstalledOnesLast()
+    {
+        using var game = GameHarness.Start(new()
+        {
+            ShowsPromotions = true,
+            ServerData = """{"switches": {"Balance": 0, "daily_bonus": 0, "Openbox__offline": 0}}""",
+            Settings = new() { ["host_installed_example.partner.cometcats"] = 1, [KPGuideView_IntegralWall.StoredKey] = 1 },
+        });
+        game.Wait(0.5f);
+        Assert.False(game.Shows<KPIntegralWallHomeView>());
+
+        for (int run = 0; run < 4; run++)
+        {
+            game.Restart(after: TimeSpan.FromDays(1));
+            game.Find<KPIntegralWallHomeView>();
+            game.Wait(0.1f);
+        }
+
+        Assert.Equal(["31002", "31003", "31001", "31002"], game.Reports("Integral_Wall_home_show").Select(values => values["prdId"]));
+
+        game.Tap("KPIntegralWallHomeView/Open");
+        ScrollView list = game.Find<KPIntegralWallView>().ScrollRect;
+        game.Wait(1);
+        Assert.Equal(list.Owner.WorldBounds.Max.Y, game.FindAll("IntegralWallItem")[1].WorldBounds.Max.Y, tolerance: 0.01f);
+    }
+
+    [Theory]
+    [InlineData(null, "", "A B C D E")]
+    [InlineData("own", "Duskmole:2", "A B own Duskmole C D E")]
+    [InlineData("own", "Duskmole:2 Duskmole:0", "Duskmole A B own Duskmole C D E")]
+    [InlineData("own", "OkSpin:0 Duskmole:4", "A B own C D E Duskmole")]
+    [InlineData("", "OkSpin:1", "A OkSpin B C D E")]
+    [InlineData(null, "OkSpin:1 Duskmole:-3", "Duskmole A B C D E")]
+    public void BannersAreDealtInAmongTheWeightedGames(string? servicePicture, string banners, string expected)
+    {
+        var config = new KPIntegralWallConfig
+        {
+            withdrawItems = [.. "EABCD".Select((name, index) => new KPIntegralItem { image = $"{name}", prdId = $"{name}", index = index })],
+            weight = 3,
+            prdIdAdNumMap = new() { ["E"] = 2 },
+            otherCoinWallItems =
+            [
+                .. banners.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(banner => banner.Split(':'))
+                    .Select(parts => new KPOtherItem { type = parts[0], image = parts[0], index = (int)parts[1].ParseToDouble() }),
+            ],
+        };
+
+        KPIntegralItemInt[] tiles = TileOrder.Of(config, servicePicture == null ? null : new() { image = servicePicture, index = 2 });
+        Assert.Equal(expected, string.Join(' ', tiles.Select(tile => (tile as KPIntegralItem)?.image ?? ((KPOtherItem)tile).image)));
+    }
+
+    [Theory]
+    [InlineData("https://a.example/g", "A&B", "?bindCode=A%26B&pid=my%20wall&af_c_id=10001")]
+    [InlineData("https://a.example/g", null, "?pid=my%20wall&af_c_id=10001")]
+    [InlineData(
+        "https://track.wobblegemdrop.invalid/g",
+        "AB",
+        "?label=%7B%22bindCode%22%3A%22AB%22%2C%22inviteType%22%3A1%7D&utm_source=my%20wall&campaign=10001")]
+    public void APartnerLinkTakesTheFormOfItsService(string address, string? inviteCode, string query)
+    {
+        using var stage = new TestStage();
+        Assert.Equal(address + query, Links.Attributed(address, "my wall", inviteCode));
+    }
+
+    private static GameHarness OpenWall(string? serverData = null)
+    {
+        var game = GameHarness.Start(new() { ServerData = serverData, Settings = new() { [KPGuideView_IntegralWall.StoredKey] = 1 } });
+        game.Wait(0.2f);
+        game.Tap(Entrance);
+        game.Find<KPIntegralWallView>();
+        game.Wait(0.3f);
+        return game;
+    }
+
+    private static void Visit(GameHarness game, string task)
+    {
+        game.Tap(game.Find($"{task}/btn"));
+        game.ReturnFromApp();
+        game.Wait(0.3f);
+    }
+}

@@ -1,0 +1,107 @@
+using WobbleGemDrop.RewardSdk.Extensions.Activities.Operations;
+using WobbleGemDrop.RewardSdk.Extensions.Activities.Questions;
+using WobbleGemDrop.RewardSdk.Views.Prizes;
+
+namespace WobbleGemDrop.RewardSdk.Tests;
+
+public sealed class OperationsTests
+{
+    private const string Entrance = "OperationsEntrance";
+    private const string RedeemPath = "/activity/redeem";
+
+    [Fact]
+    public void ACodePaysOnce()
+    {
+        using GameHarness game = OpenRedeemTab();
+        Redeem(game, " wobble ");
+        game.Find<KPRewardView>().Destroy();
+        Assert.Equal("", game.Find<KPOPRedeemView>().codeInput.Text);
+
+        Redeem(game, "WOBBLE");
+        Assert.True(game.Reads(Texts.Get("Redemption_Error")));
+        Assert.False(game.Shows<KPRewardView>());
+        Assert.Equal(500m, game.ServerBalances.Coins);
+        Assert.Equal((500d, 100d), (PlayerInfo.PlayerWithdrawInfo!.coin, PlayerInfo.GetTotalBonus()));
+
+        game.Tap("KPOperationalView/Close");
+        Assert.False(game.Shows<KPOperationalView>());
+    }
+
+    [Theory]
+    [InlineData("  ", """{"code": 0, "data": {"result": 1}}""", 200, "Invalid Code format")]
+    [InlineData("X", """{"code": 0, "data": {"result": 0, "addCoin": 5}}""", 200, "Redemption_Error")]
+    [InlineData("X", "<html>", 200, "NetworkError")]
+    [InlineData("X", "", 503, "NetworkError")]
+    public void ACodeThatIsNotAcceptedStaysInTheFieldAndIsExplained(string code, string reply, int status, string toastKey)
+    {
+        using GameHarness game = OpenRedeemTab();
+        game.Network.Answer(RedeemPath, reply, status);
+        Redeem(game, code);
+        Assert.True(game.Reads(Texts.Get(toastKey)));
+        Assert.Equal((code, 0d), (game.Find<KPOPRedeemView>().codeInput.Text, PlayerInfo.PlayerWithdrawInfo!.coin));
+        Assert.True(game.CanTap("RedeemButton"));
+    }
+
+    [Fact]
+    public void ThePanelShowsTheTabsThatItHasContentFor()
+    {
+        IDisposable[] outages = [];
+        using var game = GameHarness.Start(prepare: cut => outages = [cut.Network.Fail("/game/config"), cut.Network.Fail("/enter_sdk")]);
+        game.Tap(Entrance);
+        game.Find<KPOPQAView>();
+        Assert.Equal("Help | Codes", game.TextOf("KPOperationalView/Tabs"));
+
+        game.Tap("KPOperationalView/Close");
+        Array.ForEach(outages, outage => outage.Dispose());
+        game.Tap(Entrance);
+        game.Tap("Activity/Open");
+        Assert.EndsWith("/links/community", Assert.Single(game.Desktop.OpenedLinks).ToString());
+        game.Tap("KPOperationalView/Tab1");
+        Assert.Contains("Welcome to Wobble Gem Drop", game.TextOf("KPOperationalView/Announcement"));
+        Assert.False(game.Shows<KPOPActivityView>());
+    }
+
+    [Fact]
+    public void AllQuestionsPagesShareFiveMailsADay()
+    {
+        using var game = GameHarness.Start();
+        game.Tap(Entrance);
+        game.Tap("KPOperationalView/Tab2");
+        game.Tap("q5");
+        game.Tap("q5");
+        game.Tap("q4");
+        game.Tap("sendMall");
+        game.Tap("CloseAnswer");
+        game.Tap("KPOperationalView/Close");
+
+        KPQuestionViewModel.Instance.Show();
+        game.Tap("q1");
+        Assert.Equal(Texts.Get("Answer1A"), game.TextOf("KPAnswerView/desText"));
+        for (int attempt = 0; attempt < 4; attempt++)
+        {
+            game.Wait(3.1f);
+            game.Tap("sendMall");
+        }
+
+        Assert.Equal(["feedback", "partners", "help", "help", "help"], game.Desktop.OpenedLinks.Select(link => link.UserInfo));
+        Assert.True(game.Reads(Texts.Get("QuestionToast")));
+
+        game.Restart(after: TimeSpan.FromDays(1));
+        Assert.True(KPQuestionViewModel.CanSendMall());
+    }
+
+    private static GameHarness OpenRedeemTab()
+    {
+        var game = GameHarness.Start();
+        game.Tap(Entrance);
+        game.Tap("KPOperationalView/Tab3");
+        return game;
+    }
+
+    private static void Redeem(GameHarness game, string code)
+    {
+        game.Type("codeInput", code);
+        game.Tap("RedeemButton");
+        game.Wait(0.2f);
+    }
+}

@@ -1,0 +1,131 @@
+using WobbleGemDrop.RewardSdk.Extensions.Activities.Notices;
+using WobbleGemDrop.RewardSdk.Extensions.Activities.Promotions;
+using WobbleGemDrop.RewardSdk.Extensions.Malls.Carousel;
+
+namespace WobbleGemDrop.RewardSdk.Tests;
+
+/// <summary>The marquee, the carousel, the announcement and the posters.</summary>
+public sealed class PromotionTests
+{
+    [Fact]
+    public void TheMarqueeCrossesItsStripAtEveryIntervalAndNeitherItNorTheCarouselCoversTheBoard()
+    {
+        using var game = GameHarness.Start(new() { ServerData = """{"daily": {"announcements": {"marquee": {"content": "Hi", "interval": 12}}}}""" });
+        Assert.Equal("Hi", game.TextOf("Marquee"));
+        Rect board = game.Find("UIMain/Board").WorldBounds;
+        Assert.True(game.Find("Marquee").WorldBounds.Min.Y > board.Max.Y);
+        Assert.True(game.Find("Carousel").WorldBounds.Max.Y < board.Min.Y);
+
+        game.WaitUntil(() => !game.Shows("Marquee"), seconds: 8);
+        Assert.True(KPNoticeTips.Instance!.text.Owner.LocalPosition.X < -320);
+        game.Wait(4);
+        Assert.False(game.Shows("Marquee"));
+        game.WaitUntil(() => game.Shows("Marquee"), seconds: 2);
+    }
+
+    [Fact]
+    public void TheCarouselShowsItsPicturesInTurnAndOpensTheService()
+    {
+        using var game = GameHarness.Start();
+        KPBannerItem carousel = game.Find<KPBannerItem>();
+        game.Wait(1);
+        List<object> seen = [];
+        for (int turn = 0; turn < 4; turn++, game.Wait(8))
+        {
+            WebPicture slide = carousel.items.Single(each => Math.Abs(each.Owner.LocalPosition.X) < 1);
+            seen.Add(slide.banner_gif.IsRunning ? slide.banner_gif.Gif! : slide.banner.Sprite!);
+        }
+
+        Assert.IsType<Gif>(seen[0]);
+        Assert.Equal([0, 1, 2, 0], seen.Select(picture => seen.IndexOf(picture)));
+
+        game.CloseAllPages();
+        game.Tap("Carousel");
+        game.ReturnFromApp();
+        Assert.Equal("2", Assert.Single(game.Reports("Integral_Wall_Other_click"))["showIndex"]);
+    }
+
+    [Fact]
+    public void WithoutTheServiceTheCarouselIsALinkAndWithoutAConfigurationItIsHidden()
+    {
+        using var game = GameHarness.Start(new() { ServerData = """{"gameConfigs": {"client_json": {"OKSpin": {"home": {"isShow": 0}}}}}""" });
+        game.Tap("Carousel");
+        Assert.EndsWith("/links/community?a=home", Assert.Single(game.Desktop.OpenedLinks).ToString());
+
+        game.Network.Fail("/game/config");
+        game.Restart();
+        game.Wait(0.5f);
+        Assert.False(game.Shows("Carousel"));
+    }
+
+    [Fact]
+    public void TheAnnouncementComesBackUntilItIsTickedAwayAndThenOnlyWithNewWords()
+    {
+        using var game = GameHarness.Start();
+        foreach (int ticks in new[] { 0, 2, 1 })
+        {
+            KPAnnounceModel.Instance.Show();
+            for (int tick = 0; tick < ticks; tick++)
+                game.Tap("KPAnnounceView/Hide");
+            game.Tap("KPAnnounceView/Close");
+        }
+
+        KPAnnounceModel.Instance.Show();
+        Assert.False(game.Shows<KPAnnounceView>());
+
+        game.Network.Answer("/enter_sdk", """{"code": 0, "data": {"announceConfig": {"popUpAnnounce": {"content": "News"}}}}""");
+        game.Restart();
+        KPAnnounceModel.Instance.Show();
+        game.WaitUntil(() => game.Find<KPAnnounceView>().des.Text == "News");
+    }
+
+    [Fact]
+    public void TheCrossPromotionWaitsForItsPosterStaysForADayAndSkipsInstalledGames()
+    {
+        using var game = GameHarness.Start(new()
+        {
+            ServerData = """{"switches": {"coin_wall": 0}}""",
+            Settings = new() { ["host_installed_example.partner.cometcats"] = 1 },
+        });
+        KPPopUpAdModel.Instance.Show();
+        game.Wait(0.2f);
+        Assert.False(game.Shows<KPPopUpAdView>());
+
+        foreach (int days in new[] { 0, 0, 1, 1 })
+        {
+            game.Restart(after: TimeSpan.FromDays(days));
+            game.CloseAllPages();
+            KPPopUpAdModel.Instance.Show();
+            game.Wait(0.2f);
+        }
+
+        Assert.Equal(["31002", "31002", "31003", "31002"], game.Reports("PopupAd_show").Select(values => values["prdId"]));
+        Assert.False(game.CanTap("KPPopUpAdView/Close"));
+        game.Wait(3.5f);
+        Assert.True(game.CanTap("KPPopUpAdView/Close"));
+
+        game.Tap("KPPopUpAdView/Open");
+        Assert.EndsWith("/links/game/31002?pid=pop_up&af_c_id=10001", Assert.Single(game.Desktop.OpenedLinks).ToString());
+        Assert.False(game.Shows<KPPopUpAdView>());
+    }
+
+    [Fact]
+    public void TheCommunityPosterOpensOnceOnANewDay()
+    {
+        using var game = GameHarness.Start(new()
+        {
+            ShowsPromotions = true,
+            ServerData = """{"switches": {"coin_wall": 0, "bonus_pool": 0, "daily_bonus": 0, "Openbox__offline": 0}}""",
+        });
+        game.WaitForBoard();
+        Assert.False(game.Shows<KPWeMediaAdView>());
+
+        game.Restart(after: TimeSpan.FromDays(1));
+        game.Tap("KPWeMediaAdView/Open");
+        Assert.EndsWith("/links/community", Assert.Single(game.Desktop.OpenedLinks).ToString());
+
+        game.Restart(after: TimeSpan.FromHours(1));
+        game.Wait(0.5f);
+        Assert.False(game.Shows<KPWeMediaAdView>());
+    }
+}
