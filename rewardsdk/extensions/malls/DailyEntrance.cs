@@ -1,0 +1,91 @@
+namespace WobbleGemDrop.RewardSdk.Extensions.Malls;
+
+/// <summary>A record that holds for one day of the server's.</summary>
+public interface IDailyRecord
+{
+    /// <summary>The server's time, in Unix seconds.</summary>
+    long curTime { get; }
+
+    /// <summary>1 when days begin at the device's midnight instead of the server's.</summary>
+    int isLocalZone { get; }
+}
+
+/// <summary>
+/// The button of a feature that pays once a day. With nothing left to take it counts down to midnight, and on every day but the
+/// first it opens the feature by itself, once.
+/// </summary>
+/// <param name="tile">Its tag shows the countdown.</param>
+/// <param name="lastAutoShowKey">Stores the day of the year of the last automatic opening.</param>
+public abstract class DailyEntrance<TRecord>(EntranceTile tile, string lastAutoShowKey) : Component
+    where TRecord : class, IDailyRecord
+{
+    private TRecord? info;
+
+    protected EntranceTile Tile => tile;
+
+    private Countdown Countdown => field ??= Owner.Add(new Countdown { Ticked = ShowTimeLeft, Ended = StartNextDay });
+
+    protected abstract void Fetch(Action<TRecord> success, Action<CallFailure>? fail);
+
+    protected abstract bool HasSomethingToTake(TRecord record);
+
+    protected abstract void OpenByItself(TRecord record);
+
+    protected void Refresh()
+    {
+        tile.Tag.Hidden();
+        Fetch(Arrive, null);
+    }
+
+    protected virtual void Keep(TRecord fresh)
+    {
+        info = fresh;
+        ResetTime();
+    }
+
+    protected override void OnFocusChanged(bool hasFocus)
+    {
+        if (hasFocus)
+            ResetTime();
+    }
+
+    private void Arrive(TRecord fresh)
+    {
+        TimeMgr.Instance.SyncTime(fresh.curTime);
+        Keep(fresh);
+        if (TimeMgr.Instance.IsFirstDay(fresh.curTime, fresh.isLocalZone))
+            AutoShow();
+    }
+
+    private void ShowTimeLeft(TimeSpan left) => tile.Tag.Text = Countdown.Format(left);
+
+    private void ResetTime()
+    {
+        if (info == null)
+            return;
+        bool isWaiting = !HasSomethingToTake(info);
+        tile.Tag.Shown(isWaiting);
+        if (isWaiting)
+            Countdown.StartToMidnight(info.isLocalZone);
+        else
+            Countdown.Stop();
+    }
+
+    // The record at hand is yesterday's and would say that there is nothing to take, so it serves only if no fresh one comes.
+    private void StartNextDay()
+    {
+        Countdown.Start(TimeSpan.SecondsPerDay);
+        Fetch(Arrive, _ => AutoShow());
+    }
+
+    private void AutoShow()
+    {
+        if (info == null)
+            return;
+        int today = TimeMgr.InZone(TimeMgr.Instance.NowTime, info.isLocalZone).DayOfYear;
+        if (SettingsStore.GetInt(lastAutoShowKey) == today)
+            return;
+        SettingsStore.SetInt(lastAutoShowKey, today);
+        OpenByItself(info);
+    }
+}

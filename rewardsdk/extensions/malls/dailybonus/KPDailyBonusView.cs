@@ -1,0 +1,181 @@
+using WobbleGemDrop.RewardSdk.Extensions.Malls.NoviceTask;
+using WobbleGemDrop.RewardSdk.Extensions.Malls.PointsMall;
+using WobbleGemDrop.RewardSdk.Extensions.Malls.Records;
+using WobbleGemDrop.RewardSdk.Views.CreditCard;
+using WobbleGemDrop.RewardSdk.Views.Guides;
+using WobbleGemDrop.RewardSdk.Views.Withdraw;
+using static WobbleGemDrop.RewardSdk.Extensions.Hub.SDKExtendsReportEvent;
+
+namespace WobbleGemDrop.RewardSdk.Extensions.Malls.DailyBonus;
+
+/// <summary>Shows one of three panels: the welcome envelope while it waits, then today's bonus, then the player's standing.</summary>
+public sealed class KPDailyBonusView : KPExtendsView
+{
+    /// <summary>Whether this page began with the envelope. Today's bonus is then offered on the standing, not on a panel of its own.</summary>
+    private bool isNoviceShow;
+
+    public required SceneObject bonusObj { get; init; }
+    public required Label totalBonus { get; init; }
+    public required Label rankText { get; init; }
+    public required Label todayBonusText { get; init; }
+    public required IReadOnlyList<Label> otherRankText { get; init; }
+    public required Button withdrawBtn { get; init; }
+    public required Button recordBtn { get; init; }
+    public required Button noThanksBtn { get; init; }
+
+    public required SceneObject bonusRewardObj { get; init; }
+    public required Label bonusAmountText { get; init; }
+    public required Button bonusWithdrawBtn { get; init; }
+    public required Button bonusCloseBtn { get; init; }
+
+    public required SceneObject noviceObj { get; init; }
+    public required Label amountText { get; init; }
+    public required Button noviceWithdrawBtn { get; init; }
+    public required Button noNoviceThanksBtn { get; init; }
+
+    /// <summary>Stands in for the withdraw button on the standing.</summary>
+    public required Label comeBackText { get; init; }
+
+    private KPDailyBonusConfigModel configModel { get; } = KPDailyBonusModel.Instance.commonData!;
+
+    private bool PaysCoins => configModel.envelopeRewardType == KPDailyBonusConfigModel.CoinEnvelope;
+
+    public void CloseView(bool isClickQuit)
+    {
+        CloseView();
+        if (isClickQuit && !IsAlive)
+            ReportEvent_buttomClickCancel();
+    }
+
+    public void OnNoThanksBtnClick()
+    {
+        SDKExtendsReport.Report(novice_task_withdraw_close);
+        CloseView(isClickQuit: true);
+    }
+
+    protected override void OnWake()
+    {
+        noThanksBtn.Clicked = bonusCloseBtn.Clicked = noNoviceThanksBtn.Clicked = () => CloseView(isClickQuit: true);
+        withdrawBtn.Clicked = bonusWithdrawBtn.Clicked = WithdrawBonus;
+        noviceWithdrawBtn.Clicked = TakeEnvelope;
+        recordBtn.Clicked = ShowRecords;
+
+        double envelope = configModel.newUserEnvelopeAmount;
+        amountText.Text = PaysCoins ? (envelope * (PlayerInfo.PlayerWithdrawInfo?.rate ?? 1)).ToCurrencyString() : Cash(envelope);
+        bonusAmountText.Text = Cash(configModel.dailyBonusAmount);
+        FlushUI();
+        SDKExtendsReport.Report(novice_task_page_show);
+        SDKExtendsReport.Report(Dailybonus_pageshow);
+    }
+
+    protected override void OnClosed()
+    {
+        if (noviceObj.Active)
+            Report(novice_task_withdraw_close, configModel.isTakeEnvelope == 0);
+        else
+            Report(Dailybonus_pagequit, configModel.IsWithdrawable);
+    }
+
+    private static string Cash(double amount) => FrameConst.Account.symbol + amount.ToCurrencyString();
+
+    private static void Report(string eventName, bool canWithdraw) =>
+        SDKExtendsReport.Report(eventName, new { isCanWithdraw = canWithdraw ? 1 : 0 });
+
+    private static void ShowRecords()
+    {
+        if (FrameConst.Account.PaysByCard)
+            KPCreditCardView.ShowView();
+        else
+            KPBonusPoolRecordModel.Instance.ShowDailyBonus();
+    }
+
+    private void FlushUI()
+    {
+        ShowStanding();
+        bool offersEnvelope = KPSDKExtends.SceneEntrance(ExtendsSceneType.NoviceTask) && configModel.isTakeEnvelope == 0;
+        isNoviceShow |= offersEnvelope;
+        noviceObj.Active = offersEnvelope;
+        bonusRewardObj.Active = !isNoviceShow && configModel.IsWithdrawable;
+        bonusObj.Active = !noviceObj.Active && !bonusRewardObj.Active;
+        withdrawBtn.Shown(isNoviceShow);
+        todayBonusText.Shown(isNoviceShow);
+        comeBackText.Shown(!isNoviceShow);
+
+        if (offersEnvelope)
+        {
+            KPGuideView_ButtonClick.ShowView(noviceWithdrawBtn, isForce: false);
+            return;
+        }
+
+        KPGuideView_DailyBonus.ShowView(Canvas.Order + 1);
+        if (configModel.IsWithdrawable)
+            KPGuideView_ButtonClick.ShowView(isNoviceShow ? withdrawBtn : bonusWithdrawBtn, isForce: false);
+    }
+
+    private void ShowStanding()
+    {
+        double leftToday = configModel.isTakeBonus == 1 ? 0 : configModel.dailyBonusAmount;
+        totalBonus.Text = Cash(configModel.dailyBonusTotalAmount);
+        rankText.Text = Texts.Format("Defeated players", $"<color=\"#F10D1D\">{configModel.PercentBeaten:0.#}%</color>");
+        todayBonusText.Text = $"{Texts.Get("Withdrawal Today")}: <color=\"#3BB64C\">{Cash(leftToday)}</color>";
+
+        List<KPDailBonusRankModel> leaders = [.. configModel.rankList.OrderBy(entry => entry.rank)];
+        foreach ((int place, Label line) in otherRankText.Index())
+            line.Text = place < leaders.Count ? $"ID{leaders[place].MaskedName}:{Cash(leaders[place].dailyBonusTotalAmount)}" : "";
+    }
+
+    private void WithdrawBonus()
+    {
+        Report(Dailybonus_withdraw_click, configModel.IsWithdrawable);
+        if (!configModel.IsWithdrawable)
+        {
+            KPToastView.Show(Texts.Get("daily_bonus_toast"));
+            return;
+        }
+
+        KPWithdrawView.ShowView(new KPWithdrawInfo { amount = configModel.dailyBonusAmount, type = KPWithdrawType.daily_bonus, id = 1 }, () =>
+        {
+            configModel.isTakeBonus = 1;
+            configModel.dailyBonusTotalAmount += configModel.dailyBonusAmount;
+            AfterPayout(configModel.bonusVideo, "DailyBonus");
+        });
+    }
+
+    private void TakeEnvelope()
+    {
+        SDKExtendsReport.Report(novice_task_withdraw_click);
+        if (PaysCoins)
+        {
+            NoviceTaskModel.Instance.ReqCoin(coins =>
+            {
+                if (coins > 0)
+                    OnEnvelopeTaken();
+            });
+            return;
+        }
+
+        var request = new KPWithdrawInfo { amount = configModel.newUserEnvelopeAmount, type = KPWithdrawType.new_user_envelope, id = 1 };
+        KPWithdrawView.ShowView(request, () =>
+        {
+            SDKExtendsReport.Report(novice_task_withdraw_success);
+            SDKExtendsAFReport.Report(novice_task_withdraw_success);
+            KPPointsMallModel.Instance.newUserAmount = 0;
+            OnEnvelopeTaken();
+        });
+    }
+
+    private void OnEnvelopeTaken()
+    {
+        configModel.isTakeEnvelope = 1;
+        AfterPayout(configModel.envelopeVideo, "NoviceTask");
+    }
+
+    private void AfterPayout(int video, string placement)
+    {
+        if (IsAlive)
+            FlushUI();
+        KPDailyBonusModel.infoSyncListener?.Invoke(configModel);
+        if (video == 1)
+            Adverts.PlayRewarded(placement, granted: () => { });
+    }
+}

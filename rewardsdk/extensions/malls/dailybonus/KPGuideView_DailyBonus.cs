@@ -1,0 +1,33 @@
+using WobbleGemDrop.RewardSdk.Views.Guides;
+
+namespace WobbleGemDrop.RewardSdk.Extensions.Malls.DailyBonus;
+
+/// <summary>Explains the daily bonus, once.</summary>
+public sealed class KPGuideView_DailyBonus : KPGuideBaseView
+{
+    private const string StoredKey = "had_show_GuideView_DailyBonus";
+
+    public static void ShowView(int sortingOrder)
+    {
+        if (!HasRun(StoredKey))
+            Open<KPGuideView_DailyBonus>(SceneCommonType.GuideView_DailyBonus, sortingOrder);
+    }
+
+    public void OnNextGuideClick() => Finish(StoredKey);
+
+    protected override void OnStart()
+    {
+        if (SDKUIManager.Instance().GetExtendsView(ExtendsSceneType.DailyBonus) is { } page)
+            CloseWith(page);
+        Sheet.Backdrop.Clicked = UnlessLocked(OnNextGuideClick);
+        Sheet.Say(Texts.Get("DailyBonus_Guide"), 0);
+    }
+
+    [Template("Pages/KPGuideView_DailyBonus")]
+    private static SceneObject Build()
+    {
+        var sheet = new GuideSheet();
+        sheet.Root.AddHero("DailyBonus/hero").At(0, 240);
+        return sheet.Root.Add(new KPGuideView_DailyBonus { Sheet = sheet }).Owner;
+    }
+}

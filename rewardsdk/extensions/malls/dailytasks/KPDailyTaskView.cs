@@ -1,0 +1,103 @@
+using WobbleGemDrop.RewardSdk.Views.CreditCard;
+using WobbleGemDrop.RewardSdk.Views.Guides;
+using WobbleGemDrop.RewardSdk.Views.Withdraw;
+
+namespace WobbleGemDrop.RewardSdk.Extensions.Malls.DailyTasks;
+
+/// <summary>Lists today's tasks below a track of milestones, each of which can be withdrawn once it is reached.</summary>
+public sealed class KPDailyTaskView : KPExtendsView
+{
+    internal const float TrackWidth = 550;
+
+    private const string CardGuideKey = "KP_SHOW_DAILY_TASK_GUIDE";
+
+    public required Button closeBtn { get; init; }
+    public required Button btn_credit { get; init; }
+    public required Label remainDaysText { get; init; }
+    public required Label scoreText { get; init; }
+    public required Graphic progress { get; init; }
+    public required SceneObject lineItemContent { get; init; }
+    public required ScrollList taskItemContent { get; init; }
+
+    public HJData_DailyTask _taskInfo { get; } = DailyTaskModel.Instance.commonData!;
+
+    public void UpdateView()
+    {
+        remainDaysText.Text = $"{_taskInfo.remainDays}";
+        UpdateProgress();
+        UpdateTasks();
+    }
+
+    public void UpdateProgress()
+    {
+        WithdrawAmount[] milestones = _taskInfo.withdrawAmounts;
+        scoreText.Text = FrameConst.Account.symbol + _taskInfo.totalScore.ToCurrencyString();
+        progress.FillAmount = (float)_taskInfo.Progress;
+        lineItemContent.DestroyChildren();
+        foreach ((int index, WithdrawAmount milestone) in milestones.Index())
+        {
+            if (_taskInfo.totalScore >= milestone.amount && milestone.status != WithdrawAmount.Paid)
+                milestone.status = WithdrawAmount.Claimable;
+            var marker = new LineItem(lineItemContent, index, spacing: TrackWidth / milestones.Length);
+            marker.ShowContent(milestone, showLine: index < milestones.Length - 1, OnWithdrawClick);
+        }
+
+        if (FrameConst.Account.PaysByCard && milestones.Any(milestone => milestone.status == WithdrawAmount.Paid))
+            OfferCard();
+    }
+
+    public void UpdateTasks()
+    {
+        taskItemContent.Clear();
+        foreach (TaskInfo task in _taskInfo.tasks)
+            new TaskItem(this, task).ShowContent();
+    }
+
+    public void OnCreditClick() => KPCreditCardView.ShowView();
+
+    public void OnWithdrawClick(WithdrawAmount withdrawAmount)
+    {
+        if (withdrawAmount.status != WithdrawAmount.Claimable)
+        {
+            Log.Info("已兑现或积分不够");
+            return;
+        }
+
+        var request = new KPWithdrawInfo
+        {
+            amount = withdrawAmount.amount,
+            type = KPWithdrawType.daily_task,
+            id = withdrawAmount.id,
+            withdrawType = _taskInfo.withdrawType,
+            payIcon = _taskInfo.withdrawTypeIcon,
+        };
+        KPWithdrawView.ShowView(request, () =>
+        {
+            withdrawAmount.status = WithdrawAmount.Paid;
+            if (IsAlive)
+                UpdateProgress();
+        });
+        SDKExtendsReport.Report(
+            SDKExtendsReportEvent.daily_task_withdraw_click,
+            new { amount = withdrawAmount.amount.ToCurrencyString(), withdraw_id = withdrawAmount.id });
+    }
+
+    protected override void OnStart()
+    {
+        closeBtn.Clicked = CloseView;
+        btn_credit.Clicked = OnCreditClick;
+        UpdateView();
+        SDKExtendsReport.Report(SDKExtendsReportEvent.daily_task_page_show);
+    }
+
+    protected override void OnClosed() => ReportEvent_pageQuitClick();
+
+    private void OfferCard()
+    {
+        btn_credit.Shown();
+        if (SettingsStore.GetInt(CardGuideKey) != 0)
+            return;
+        SettingsStore.SetInt(CardGuideKey, 1);
+        KPGuideView_ButtonClick.ShowView(btn_credit, isForce: true);
+    }
+}

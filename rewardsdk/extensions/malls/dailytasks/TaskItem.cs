@@ -1,0 +1,80 @@
+namespace WobbleGemDrop.RewardSdk.Extensions.Malls.DailyTasks;
+
+/// <summary>A task's row. Its one button leads to the task, then claims it, then says that it is finished.</summary>
+public sealed class TaskItem
+{
+    private readonly KPDailyTaskView _taskView;
+    private readonly TaskInfo _info;
+    private readonly Label taskTitle;
+    private readonly KitButton claimBtn;
+
+    public TaskItem(KPDailyTaskView taskView, TaskInfo info)
+    {
+        _taskView = taskView;
+        _info = info;
+        Shape row = taskView.taskItemContent.AddItem(120, info.gameCode);
+        row.AddImage(null, 88, 88).Left(14).CenterY(2).Sprite = Resources.Require<Sprite>("UI/Atlas/DailyTask/" + IconName);
+        taskTitle = row.AddLabel("", TextStyle.Heading with { Size = 25 }, 0, 62).Aligned(Align.Left).Across(116, 190).Top(8);
+        Label moneyText = row.AddLabel(
+            FrameConst.Account.symbol + info.amount.ToCurrencyString(), TextStyle.Heading with { Size = 27, Color = Palette.InkAccent });
+        moneyText.Aligned(Align.Left).Across(116, 190).Bottom(14);
+        claimBtn = row.AddButton("Action", "", ButtonKind.Confirm, 164, 68).Right(14).CenterY(2);
+    }
+
+    private string IconName => _info.gameCode switch
+    {
+        "Openbox__offline" => "box_blue",
+        "Openbox__popup" => "box1",
+        "Openbox__float" => "giftBox",
+        "Openbox__bubble" => "box",
+        "LuckyWheel" => "turntable_entrance",
+        "LuckyScratch" => "scratch_card_entrance",
+        "Slot" => "slot_entrance",
+        "Checkin" or "login" => "daily_task_entrance",
+        "invitation" => "invate_icon",
+        "lazada" => "lazada",
+        _ => "default",
+    };
+
+    public void ShowContent()
+    {
+        taskTitle.Text = $"{_info.title} <color=\"#19D71E\">{_info.currentLevel}</color>/{_info.levels}";
+        if (_info.taked == 1)
+            ShowButton("DailyTask_Finished", ButtonKind.Muted, null);
+        else if (_info.currentLevel < _info.levels)
+            ShowButton("GO", ButtonKind.Secondary, OnGoClick);
+        else
+            ShowButton("Claim", ButtonKind.Confirm, OnClaimClick);
+    }
+
+    public void OnGoClick()
+    {
+        switch (_info.gameCode)
+        {
+            case "Openbox__popup" or "Openbox__float" or "Openbox__bubble" or "LuckyWheel" or "LuckyScratch" or "Slot":
+                _taskView.CloseView();
+                break;
+        }
+    }
+
+    public void OnClaimClick() =>
+        ServerCall.Post(FrameConst.ServerHost + "/api/game/daily_task/finished", new { data = new { _info.gameCode } })
+            .WithLoading().Labelled("领取日常任务奖励失败").For(_taskView)
+            .Send(OnClaimed, _ => KPToastView.ShowNetworkError());
+
+    private void OnClaimed()
+    {
+        KPToastView.Show(Texts.Get("DailyTask_Success"));
+        _taskView._taskInfo.Collect(_info);
+        ShowContent();
+        _taskView.UpdateProgress();
+        SDKExtendsReport.Report(SDKExtendsReportEvent.daily_task_click_claim, new { _info.gameCode, _info.levels });
+    }
+
+    private void ShowButton(string textKey, ButtonKind kind, Action? clicked)
+    {
+        claimBtn.Text = Texts.Get(textKey);
+        claimBtn.Kind = kind;
+        claimBtn.Clicked = clicked;
+    }
+}

@@ -1,0 +1,143 @@
+using static WobbleGemDrop.RewardSdk.Core.Balances.PlayerInfo;
+
+namespace WobbleGemDrop.RewardSdk.Extensions.Malls.Newcomer;
+
+/// <summary>The board's button, shown from the introduction until the week is over: the cash to be won, and what can be claimed.</summary>
+public sealed class KPNewcomerWelfareEntrance : Component
+{
+    public const int NotIntroduced = 0;
+    public const int Running = 1;
+    public const int Over = -1;
+
+    /// <summary>The step of the week's countdown, in seconds.</summary>
+    internal const double CountdownStep = 0.5;
+
+    private const int TipsDay = 3;
+
+    private readonly EntranceTile tile;
+    private readonly Label dayTxt;
+    private readonly Shape des;
+    private readonly Label desTxt;
+    private KPnewcomerTask? task;
+
+    public KPNewcomerWelfareEntrance(EntranceTile tile)
+    {
+        this.tile = tile;
+        var tip = new TextStyle(17, Color.White, IsBold: true);
+        dayTxt = tile.AddLabel("", tip with { Size = 20, Color = Palette.LightAccent }, EntranceTile.Width, 27).Named("day").Bottom().Hidden();
+        dayTxt.Wraps = false;
+        des = tile.AddShape(Surfaces.Badge with { Radius = 14, Rim = (Color.White, 2) }, 90, 42).Named("des").Top(-6).Hidden();
+        desTxt = des.AddLabel("", tip).Fill(new Insets(4, 1));
+    }
+
+    public static KPNewcomerWelfareEntrance? instance { get; private set; }
+
+    /// <summary>How far the week has come. It only moves on: <see cref="NotIntroduced"/>, <see cref="Running"/>, <see cref="Over"/>.</summary>
+    public static int NewcomerWelfareGuide
+    {
+        get => SettingsStore.GetInt(NewcomerGuideKey);
+        set => SettingsStore.SetInt(NewcomerGuideKey, value);
+    }
+
+    private Countdown Countdown => field ??= Owner.Add(new Countdown { Ended = End });
+
+    public void FlushUI()
+    {
+        instance ??= this;
+        Owner.Active = false;
+        if (NewcomerWelfareGuide != Running)
+            return;
+        KPNewcomerWelfareModel.Instance.isStar = false;
+        if (!KPSDKExtends.SceneEntrance(ExtendsSceneType.NewcomerWelfareTask))
+            return;
+
+        if (KPNewcomerWelfareTaskModel.Instance.commonData is { } board)
+            CheckEntrance(board);
+        else
+            KPNewcomerWelfareTaskModel.Instance.ReqConfig(CheckEntrance);
+    }
+
+    public void OpenBonusPool()
+    {
+        const string Click = "newcomerstasks_icon_click";
+        TrackModel.ReportEvent(Click, null, () => Log.Info($"TrackModel.ReportEvent.{Click}"));
+        KPNewcomerWelfareTaskModel.Instance.Show();
+    }
+
+    public void CheckEntrance(KPnewcomerTask board)
+    {
+        RefreshData(board);
+        Owner.Active = Countdown.IsCounting;
+        if (Owner.Active)
+            KPNewcomerWelfareModel.Instance.isStar = true;
+    }
+
+    public void RefreshData(KPnewcomerTask board)
+    {
+        task = board;
+        foreach (KPNewcomerTaskItem item in board.taskList)
+        {
+            // Only the server knows who has joined; everything else is counted on the device.
+            if (item.gameCode == nameof(NewcomerWelfareTaskType.invite))
+                SetNewcomerWelfareData(item.gameCode, item.currentLevel);
+            else if (Enum.GetNames<NewcomerWelfareTaskType>().Contains(item.gameCode))
+                item.currentLevel = item.Counter;
+        }
+
+        Countdown.Start(board.SecondsLeft, CountdownStep);
+        tile.Tag.Shown().Text = NewcomerCash.Of(board.withdrawAmount, symbolSize: 15);
+        CheckDayTips();
+        CheckTaskTips(board);
+    }
+
+    /// <summary>In the last days, their number takes the caption's place.</summary>
+    public void CheckDayTips()
+    {
+        int dayCount = Countdown.Left.Days;
+        dayTxt.Shown(dayCount <= TipsDay).Text = Texts.Format("Y days remaining", dayCount);
+        tile.Caption.Shown(dayCount > TipsDay);
+    }
+
+    public void CheckTaskTips(KPnewcomerTask board)
+    {
+        int today = board.DayAt(Countdown.Left.TotalSeconds);
+        double claimable = board.taskList.Where(item => item.day <= today && item.IsClaimable).Sum(item => item.amount);
+        des.Shown(claimable > 0);
+        desTxt.Text = $"{Texts.Get("Claim")}\n{NewcomerCash.Of(claimable)}";
+    }
+
+    public void AddData(NewcomerWelfareTaskType taskType, int addCount)
+    {
+        if (task == null)
+            return;
+        foreach (KPNewcomerTaskItem item in task.taskList.Where(item => item.gameCode == taskType.ToString()))
+            item.currentLevel += addCount;
+        CheckTaskTips(task);
+    }
+
+    protected override void OnWake() => instance = this;
+
+    protected override void OnStart()
+    {
+        tile.Button.Clicked += OpenBonusPool;
+        FlushUI();
+    }
+
+    protected override void OnEnabled()
+    {
+        KPNewcomerWelfareTaskModel.infoSyncListener += RefreshData;
+        KPNewcomerWelfareTaskModel.NewcomerWelfareDataListener += AddData;
+    }
+
+    protected override void OnDisabled()
+    {
+        KPNewcomerWelfareTaskModel.infoSyncListener -= RefreshData;
+        KPNewcomerWelfareTaskModel.NewcomerWelfareDataListener -= AddData;
+    }
+
+    private void End()
+    {
+        Owner.Active = false;
+        NewcomerWelfareGuide = Over;
+    }
+}

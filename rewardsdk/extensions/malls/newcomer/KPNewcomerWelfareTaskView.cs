@@ -1,0 +1,175 @@
+using WobbleGemDrop.RewardSdk.Views.Withdraw;
+
+namespace WobbleGemDrop.RewardSdk.Extensions.Malls.Newcomer;
+
+/// <summary>The seven-day board: pick a day, claim its tasks, and withdraw once the goal has been collected.</summary>
+public sealed class KPNewcomerWelfareTaskView : KPExtendsView
+{
+    private const int Days = 7;
+    private const float ToastTime = 2;
+
+    private readonly List<NewcomerWelfareTaskItemBtn> dayButtons = [];
+    private readonly List<NewcomerWelfareTaskItem> rows = [];
+
+    /// <summary>The chosen day, from 0.</summary>
+    private int nowIndex = -1;
+
+    /// <summary>Today, from 1.</summary>
+    private int dayCount;
+
+    private KPnewcomerTask task = new();
+
+    /// <summary>The last board that was opened.</summary>
+    public static KPNewcomerWelfareTaskView? Instance { get; private set; }
+
+    public required Graphic bar { get; init; }
+    public required Label moneyTxt { get; init; }
+    public required Label TitileMoneyTxt { get; init; }
+    public required Label timeTxt { get; init; }
+    public required Button closeBtn { get; init; }
+    public required Button withDrawBtn { get; init; }
+    public required Callout toast { get; init; }
+    public required ScrollList itemBtnSR { get; init; }
+    public required ScrollList itemSR { get; init; }
+
+    private Countdown Deadline => field ??= Owner.Add(new Countdown { Ticked = left => TimingEvent((int)left.TotalSeconds) });
+
+    public static string TimeText(int time) => $@"{TimeSpan.FromSeconds(Math.Max(0, time)):dd\:hh\:mm\:ss}";
+
+    public void Init()
+    {
+        InitData();
+        InitItemBtns();
+        CheckRedPoint();
+    }
+
+    public void InitData()
+    {
+        task = KPNewcomerWelfareTaskModel.Instance.commonData!;
+        dayCount = task.DayAt(task.SecondsLeft);
+        Deadline.Start(task.SecondsLeft, KPNewcomerWelfareEntrance.CountdownStep);
+        ShowCash();
+    }
+
+    public void InitItemBtns()
+    {
+        while (dayButtons.Count < Days)
+            dayButtons.Add(new NewcomerWelfareTaskItemBtn(this, dayButtons.Count));
+        TaskBtnClick(Math.Min(Days, dayCount) - 1);
+        itemBtnSR.View.Reveal(dayButtons[Math.Clamp(dayCount, 0, Days - 1)].go);
+        CheckDay(dayCount);
+    }
+
+    public void CheckDay(int today) => dayButtons.ForEach(button => button.SetState(Math.Clamp(button.index + 1 - today, 0, 2)));
+
+    public void CheckRedPoint() => dayButtons.ForEach(button =>
+        button.SetRedPoint(button.index <= dayCount && task.TasksOf(button.index + 1).Any(item => item.IsClaimable)));
+
+    public void ClickOneItemBtn(int index) => dayButtons.ForEach(button => button.ShowClick(button.index == index));
+
+    public void TaskBtnClick(int index)
+    {
+        if (index == nowIndex)
+            return;
+        nowIndex = index;
+        ClickOneItemBtn(index);
+        ShowRows();
+        itemSR.View.Offset = default;
+    }
+
+    public void Claim(KPNewcomerTaskItem item) => KPNewcomerWelfareTaskModel.Instance.TakeNewcomerTask(
+        item.id,
+        () =>
+        {
+            task.Collect(item);
+            KPNewcomerWelfareEntrance.instance?.CheckTaskTips(task);
+            AudioManager.Instance.PlaySound(SoundName.GameAward);
+            RefreshData(netRequest: false);
+        },
+        failure =>
+        {
+            ShowToast(failure.IsRefusal ? failure.Message : Texts.Get("NetworkError"));
+            RefreshData(netRequest: true);
+        });
+
+    /// <summary>Shows the board again, as it is held or as the server has it now. The chosen day stays.</summary>
+    public void RefreshData(bool netRequest)
+    {
+        if (!netRequest)
+        {
+            ShowCash();
+            ShowRows();
+            return;
+        }
+
+        KPNewcomerWelfareTaskModel.Instance.ReqStar(
+            () =>
+            {
+                if (!IsAlive)
+                    return;
+                InitData();
+                ShowRows();
+                CheckRedPoint();
+            },
+            fail: null);
+    }
+
+    public void WithdrawClick()
+    {
+        if (task.withdraw != 0)
+            return;
+        TrackModel.ReportEvent("newcomerstasks_withdraw_click", null);
+        if (task.amount < task.withdrawAmount)
+        {
+            ShowToast(Texts.Get("Please complete the following tasks first"));
+            return;
+        }
+
+        KPWithdrawView.ShowView(new KPWithdrawInfo { amount = task.withdrawAmount, type = KPWithdrawType.newcomer_task, id = 1 }, () =>
+        {
+            task.withdraw = 1;
+            ShowCash();
+        });
+    }
+
+    public void ShowToast(string str)
+    {
+        toast.Shown().Text = str;
+        After(ToastTime, () => toast.Hidden());
+    }
+
+    public void TimingEvent(int secondsLeft) => timeTxt.Text = Texts.Get("Deadline") + TimeText(secondsLeft);
+
+    protected override void OnStart()
+    {
+        Instance = this;
+        closeBtn.Clicked = CloseView;
+        withDrawBtn.Clicked = WithdrawClick;
+        Init();
+    }
+
+    protected override void OnUpdate() => Deadline.Enabled = KPNewcomerWelfareModel.Instance.isStar;
+
+    protected override void OnClosed() => ReportEvent_buttomClickCancel();
+
+    private void ShowCash()
+    {
+        moneyTxt.Text = NewcomerCash.Of(task.amount, symbolSize: 50);
+        TitileMoneyTxt.Text = NewcomerCash.Of(task.withdrawAmount);
+        bar.FillAmount = (float)task.amount.DividedBy(task.withdrawAmount);
+        withDrawBtn.Interactable = task.withdraw == 0;
+    }
+
+    private void ShowRows()
+    {
+        List<KPNewcomerTaskItem> items = [.. task.TasksOf(nowIndex + 1)];
+        while (rows.Count < items.Count)
+            rows.Add(new NewcomerWelfareTaskItem(this));
+        foreach ((int position, NewcomerWelfareTaskItem row) in rows.Index())
+        {
+            row.go.Active = position < items.Count;
+            if (row.go.Active)
+                row.Init(items[position], unlock: nowIndex < dayCount);
+        }
+    }
+}

@@ -1,0 +1,77 @@
+using System.Globalization;
+
+namespace WobbleGemDrop.RewardSdk.Extensions.Malls.Newcomer;
+
+/// <summary>The newcomer's board. Amounts are in units of the player's currency.</summary>
+public sealed class KPnewcomerTask
+{
+    /// <summary>Collected so far.</summary>
+    public double amount;
+
+    /// <summary>Announced by the introduction.</summary>
+    public double initAmount;
+
+    /// <summary>Whole seconds until the board ends, as of the reply.</summary>
+    public string leftTime = "";
+
+    /// <summary>In days.</summary>
+    public int duration;
+
+    public KPNewcomerTaskItem[] taskList = [];
+
+    /// <summary>Not 0 once the board has been paid out.</summary>
+    public int withdraw;
+
+    /// <summary>What is paid out, and what <see cref="amount"/> must reach first.</summary>
+    public double withdrawAmount;
+
+    public int SecondsLeft => int.TryParse(leftTime, CultureInfo.InvariantCulture, out int seconds) ? seconds : 0;
+
+    /// <summary>The board's day, from 1, when that many seconds are left.</summary>
+    public int DayAt(double secondsLeft) => duration - (int)(secondsLeft / TimeSpan.SecondsPerDay);
+
+    public IEnumerable<KPNewcomerTaskItem> TasksOf(int day) => taskList.Where(task => task.day == day);
+
+    /// <summary>Books a claim. It adds in decimal, or the last one could fall a hair short of the goal.</summary>
+    public void Collect(KPNewcomerTaskItem task)
+    {
+        task.taked = 1;
+        amount = (double)(decimal.CreateSaturating(amount) + decimal.CreateSaturating(task.amount));
+    }
+}
+
+public sealed class KPNewcomerTaskItem
+{
+    public double amount;
+
+    /// <summary>The server's count, which it only knows for invitations.</summary>
+    public int currentLevel;
+
+    /// <summary>From 1.</summary>
+    public int day;
+
+    /// <summary>The name of a <see cref="PlayerInfo.NewcomerWelfareTaskType"/>.</summary>
+    public string gameCode = "";
+
+    public int id;
+
+    /// <summary>The count that the task needs.</summary>
+    public int levels;
+
+    public int taked;
+    public string title = "";
+    public int video;
+
+    /// <summary>The count that is kept on the device.</summary>
+    public int Counter => PlayerInfo.GetNewcomerWelfareData(gameCode);
+
+    public bool IsClaimable => taked == 0 && Counter >= levels;
+}
+
+/// <summary>The board writes its amounts out in full.</summary>
+internal static class NewcomerCash
+{
+    public static string Of(double amount) => $"{FrameConst.Account.symbol}{amount:G15}";
+
+    public static string Of(double amount, int symbolSize) => $"<size={symbolSize}>{FrameConst.Account.symbol}</size>{amount:G15}";
+}

@@ -1,0 +1,56 @@
+namespace WobbleGemDrop.RewardSdk.Extensions.Malls.Newcomer;
+
+/// <summary>The button of one day: three faces on top of each other, for a locked day, an open one and the chosen one.</summary>
+public sealed class NewcomerWelfareTaskItemBtn
+{
+    private const int AfterTomorrow = 2;
+
+    private readonly SceneObject openFace;
+    private readonly SceneObject chosenFace;
+    private readonly Shape redPoint;
+    private int state;
+
+    public NewcomerWelfareTaskItemBtn(KPNewcomerWelfareTaskView page, int index)
+    {
+        this.index = index;
+        go = page.itemBtnSR.Content.AddArea($"Day{index + 1}", 112, 116);
+        AddFace("layout", ButtonKind.Muted, "Kit/lock", 40);
+        openFace = AddFace("lock", ButtonKind.Neutral, "Newcomer/day_gift", 62);
+        chosenFace = AddFace("click", ButtonKind.Accent, "Newcomer/day_gift", 62);
+        redPoint = go.AddDot().Named("redPoint");
+        go.AsButton().Clicked = () =>
+        {
+            if (state == AfterTomorrow)
+                page.ShowToast(Texts.Get("Unlock tomorrow"));
+            else
+                page.TaskBtnClick(index);
+        };
+    }
+
+    /// <summary>The day, from 0.</summary>
+    public int index { get; }
+
+    public SceneObject go { get; }
+
+    /// <summary>0 for today and the days before, 1 for tomorrow, which can be looked at, and 2 for the days after.</summary>
+    public void SetState(int state)
+    {
+        this.state = state;
+        openFace.Active = state < AfterTomorrow;
+    }
+
+    public void ShowClick(bool isClick) => chosenFace.Active = isClick;
+
+    public void SetRedPoint(bool isShow) => redPoint.Shown(isShow);
+
+    public void RedPoint(bool isShow) => SetRedPoint(isShow);
+
+    private SceneObject AddFace(string name, ButtonKind kind, string art, float artSide)
+    {
+        Shape face = go.AddShape(kind.StyleFor(76)).Named(name).Fill();
+        face.AddImage(art, artSide).At(0, 20);
+        var lettering = new TextStyle(23, kind.Lettering, IsBold: true) { Outline = (kind.Lip, 2) };
+        face.AddLabel(Texts.Format("DayY", index + 1), lettering).Named("dayTxt").Across(6).Bottom(13).Wraps = false;
+        return face.Owner;
+    }
+}
