@@ -1,4 +1,6 @@
 using WobbleGemDrop.Game.Tutorial;
+using WobbleGemDrop.RewardSdk.Extensions.Malls.DailyBonus;
+using WobbleGemDrop.RewardSdk.Extensions.Malls.Newcomer;
 
 namespace WobbleGemDrop.Game.MainScreen;
 
@@ -26,6 +28,8 @@ public sealed class EntranceRow
                 this[entrance].Owner, index => TutorialTriggers.EntranceTapped((Entrance)index), (int)entrance);
         }
 
+        this[Entrance.NewcomerWelfare].Owner.Require<KPNewcomerWelfareEntrance>().FlushUI();
+        this[Entrance.DailyBonus].Owner.Require<KPDailyBonusEntrance>().FlushUI();
         ShowUnlocked();
     }
 

@@ -2,6 +2,8 @@ using WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.OldUsers;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Tree;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.BonusPool;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.CurrencyMall;
+using WobbleGemDrop.RewardSdk.Extensions.Malls.DailyBonus;
+using WobbleGemDrop.RewardSdk.Extensions.Malls.Newcomer;
 using WobbleGemDrop.RewardSdk.Views.CreditCard;
 using WobbleGemDrop.RewardSdk.Views.RewardGames;
 
@@ -49,9 +51,9 @@ internal static class EntranceTable
 
         new(Entrance.BonusPool, "bonus_pool", tile => new KPBonusPoolEntrance(tile)),
 
-        new(Entrance.NewcomerWelfare, "newcomer"),
+        new(Entrance.NewcomerWelfare, "newcomer", tile => new KPNewcomerWelfareEntrance(tile)),
 
-        new(Entrance.DailyBonus, "daily_bonus"),
+        new(Entrance.DailyBonus, "daily_bonus", tile => new KPDailyBonusEntrance(tile)),
 
         new(Entrance.OfferWall, "offer_wall", Opening(ExtendsSceneType.IntegralWall)),
 

@@ -1,10 +1,12 @@
 using WobbleGemDrop.Game.MainScreen;
+using WobbleGemDrop.RewardSdk.Extensions.Malls.Newcomer;
 
 namespace WobbleGemDrop.Game.Tutorial;
 
 /// <summary>What certain levels introduce once their banner has gone. Of two that fire together, the later has the last word.</summary>
 public static class LevelTriggers
 {
+    private const int NewcomerLevel = 1;
     private const int BonusLevel = 3;
     private const int InvitationLevel = 7;
     private const int OfferWallLevel = 11;
@@ -17,6 +19,8 @@ public static class LevelTriggers
             screen.Tutorial.Go(GuideStep.DailyBonus);
         if (Data.Level == PropLesson.TeachingLevel)
             BeginNextPropLesson();
+        if (Reached(NewcomerLevel, ExtendsSceneType.NewcomerWelfare) && Data.NewPTask == 0)
+            IntroduceNewcomerWeek(screen);
 
         if (Reached(OfferWallLevel, ExtendsSceneType.IntegralWall) && Data.SDKBtnGuideStep == 1)
         {
@@ -40,6 +44,25 @@ public static class LevelTriggers
     }
 
     private static bool Reached(int level, ExtendsSceneType gate) => Data.Level == level && KPSDKExtends.SceneEntrance(gate);
+
+    private static void IntroduceNewcomerWeek(UIMainComponent screen)
+    {
+        screen.SetSdkHLG(true);
+        KPNewcomerWelfareModel.Instance.Show(new PageListener
+        {
+            Destroyed = PointAtEntrance,
+            Hidden = PointAtEntrance,
+
+            // Without the introduction, nothing else would hand the row back to its layout.
+            Failed = () => screen.SetSdkHLG(false),
+        });
+
+        void PointAtEntrance()
+        {
+            if (Data.NewPTask == 0)
+                screen.Tutorial.Go(GuideStep.Newcomer);
+        }
+    }
 
     private static bool BeginNextPropLesson() =>
         PropLesson.Bomb.BeginIfNew()

@@ -1,6 +1,7 @@
 using WobbleGemDrop.RewardSdk.Extensions.Activities.OfferWall;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.BonusPool;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.CurrencyMall;
+using WobbleGemDrop.RewardSdk.Extensions.Malls.Newcomer;
 using WobbleGemDrop.RewardSdk.Views.CustomCoin;
 
 namespace WobbleGemDrop.RewardSdk.Core.Balances;
@@ -80,6 +81,7 @@ public static class PlayerInfo
         if (SettingsStore.GetInt(NewcomerGuideKey) != 1)
             return;
         SetNewcomerWelfareData(taskType, GetNewcomerWelfareData(taskType) + count);
+        KPNewcomerWelfareTaskModel.NewcomerWelfareDataListener?.Invoke(taskType, count);
     }
 
     public static int GetNewcomerWelfareData(NewcomerWelfareTaskType taskType) => GetNewcomerWelfareData(taskType.ToString());

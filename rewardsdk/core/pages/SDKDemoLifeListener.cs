@@ -1,3 +1,4 @@
+using WobbleGemDrop.RewardSdk.Extensions.Malls.DailyTasks;
 using WobbleGemDrop.RewardSdk.Views.GiftBoxes;
 
 namespace WobbleGemDrop.RewardSdk.Core.Pages;
@@ -26,5 +27,12 @@ public sealed class SDKDemoExtendsLifeListener(string label) : SDKDemoLifeListen
         base.OnFail(error);
         if (type == "NoviceTask")
             PopupBoxModel.Instance.Show();
+    }
+
+    public override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (type == "sign_in")
+            DailyTaskModel.Instance.ShowGuideView(null);
     }
 }

@@ -7,6 +7,8 @@ using WobbleGemDrop.RewardSdk.Extensions.Activities.Operations;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Wheel;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.BonusPool;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.CurrencyMall;
+using WobbleGemDrop.RewardSdk.Extensions.Malls.DailyTasks;
+using WobbleGemDrop.RewardSdk.Extensions.Malls.Newcomer;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.PointsMall;
 using static WobbleGemDrop.RewardSdk.Extensions.Hub.SDKExtendsReportEvent;
 
@@ -109,6 +111,12 @@ public sealed class KPExtendsEntrance(ExtendsSceneType type, EntranceTile tile) 
                 break;
             case ExtendsSceneType.BonusPool:
                 KPBonusPoolModel.Instance.Show();
+                break;
+            case ExtendsSceneType.DailyTask:
+                DailyTaskModel.Instance.Show();
+                break;
+            case ExtendsSceneType.NewcomerWelfareTask:
+                KPNewcomerWelfareTaskModel.Instance.Show();
                 break;
         }
     }

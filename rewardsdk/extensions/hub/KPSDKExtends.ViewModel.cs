@@ -40,6 +40,20 @@ public static partial class KPSDKExtends
 
         protected virtual bool ShowsLoading => true;
 
+        /// <summary>Opens the page on a record that is already at hand.</summary>
+        public void Show(TData info, SDKViewLifeListener? listener)
+        {
+            if (!CanShow)
+            {
+                listener?.OnFail("");
+                return;
+            }
+
+            this.listener = listener;
+            commonData = info;
+            ShowView();
+        }
+
         /// <summary>Fetches a fresh record without the loading page and without keeping it, as an entrance button does.</summary>
         public virtual void ReqConfig(Action<TData> success, Action<CallFailure>? fail = null) => ConfigCall().Send(success, fail);
 

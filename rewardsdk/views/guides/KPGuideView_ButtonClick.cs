@@ -42,6 +42,9 @@ public sealed class KPGuideView_ButtonClick : KPGuideBaseView
         SceneObject anywhere = sheet.Root.AddArea("Anywhere").Fill();
         anywhere.SiblingIndex = 0;
         anywhere.AsButton(shrinks: false).Clicked = overlay.OnNextGuideClick;
+
+        // The hand is only a hint, so the tap that ends it still reaches what it was aimed at.
+        anywhere.Add<KPPassClickButton>();
         return sheet.Root;
     }
 }

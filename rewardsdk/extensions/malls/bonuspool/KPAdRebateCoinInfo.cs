@@ -1,7 +1,7 @@
 namespace WobbleGemDrop.RewardSdk.Extensions.Malls.BonusPool;
 
 /// <summary>The advert-rebate account. The balance and the bonuses are in coins.</summary>
-public sealed class KPAdRebateCoinInfo
+public sealed class KPAdRebateCoinInfo : IDailyRecord
 {
     public double coin;
 
@@ -24,6 +24,10 @@ public sealed class KPAdRebateCoinInfo
 
     /// <summary>1 when days begin at the device's midnight instead of the server's.</summary>
     public int isLocalZone;
+
+    long IDailyRecord.curTime => curTime;
+
+    int IDailyRecord.isLocalZone => isLocalZone;
 
     public double TotalBonus => take == 0 ? todayBonus + yesterdayBonus : todayBonus;
 

@@ -3,8 +3,8 @@ namespace WobbleGemDrop.RewardSdk.Extensions.Malls.BonusPool;
 /// <summary>The pool's button, which also shows the bonus.</summary>
 public sealed class KPBonusPoolEntrance(EntranceTile tile) : DailyEntrance<KPAdRebateCoinInfo>(tile, "last_bonus_pool_show")
 {
-    /// <summary>The total bonus, in place of a caption.</summary>
-    public Label bonusTxt => Tile.Caption;
+    /// <summary>The total bonus, while there is one.</summary>
+    public Callout bonusTxt { get; } = tile.AddBadge("0", height: 28, maxWidth: 70).Top(-7).Right(2).Hidden();
 
     public void FlushUI()
     {
@@ -59,5 +59,5 @@ public sealed class KPBonusPoolEntrance(EntranceTile tile) : DailyEntrance<KPAdR
         SDKExtendsReport.Report(SDKExtendsReportEvent.bonus_pool_auto_pageshow);
     }
 
-    private void ShowBonus(double coins, double bonus) => bonusTxt.Text = bonus.ToCurrencyString();
+    private void ShowBonus(double coins, double bonus) => bonusTxt.Shown(bonus > 0).Text = bonus.ToCurrencyString();
 }

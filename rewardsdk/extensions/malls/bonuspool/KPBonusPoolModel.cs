@@ -9,19 +9,5 @@ public sealed class KPBonusPoolModel() : KPSDKExtends.ViewModel<KPBonusPoolModel
     public override void ReqConfig(Action<KPAdRebateCoinInfo> success, Action<CallFailure>? fail = null) =>
         base.ReqConfig(success + (info => infoSyncListener?.Invoke(info)), fail);
 
-    /// <summary>Opens the page on a record that is already at hand.</summary>
-    public void Show(KPAdRebateCoinInfo info, SDKViewLifeListener? listener)
-    {
-        if (!CanShow)
-        {
-            listener?.OnFail("");
-            return;
-        }
-
-        this.listener = listener;
-        commonData = info;
-        ShowView();
-    }
-
     protected override ServerCall ConfigCall() => ServerCall.Get(FrameConst.ServerHost + "/api/ad_rebate/coin_info");
 }

@@ -1,4 +1,4 @@
-using WobbleGemDrop.RewardSdk.Extensions.Malls.NoviceTask;
+using WobbleGemDrop.RewardSdk.Extensions.Malls.Envelope;
 
 namespace WobbleGemDrop.RewardSdk.Extensions.Malls.DailyBonus;
 
@@ -20,7 +20,7 @@ public sealed class KPDailyBonusConfigModel : IDailyRecord
     /// <summary>1 when an advert follows the bonus's payout.</summary>
     public int bonusVideo;
 
-    public double dailyBonusAmount;
+    public required double dailyBonusAmount;
     public double dailyBonusTotalAmount;
     public double minWithdrawAmount;
 

@@ -1,3 +1,5 @@
+using WobbleGemDrop.RewardSdk.Extensions.Malls.Envelope;
+
 namespace WobbleGemDrop.RewardSdk.Extensions.Malls.DailyBonus;
 
 public sealed class KPDailyBonusModel() : KPSDKExtends.ViewModel<KPDailyBonusModel, KPDailyBonusConfigModel>(ExtendsSceneType.DailyBonus)
@@ -23,9 +25,9 @@ public sealed class KPDailyBonusModel() : KPSDKExtends.ViewModel<KPDailyBonusMod
             info.isTakeEnvelope = 1;
 
         float ecpm = PlatformUtil.GetInstance().GetFirstAdEcpm();
-        foreach (var band in info.ecpmItems)
+        foreach (KPNewUserEcpmItem band in info.ecpmItems)
         {
-            if (ecpm <= 0 || band.canTake != 0 || ecpm < band.minECPM || (band.maxECPM >= 0 && ecpm >= band.maxECPM))
+            if (ecpm <= 0 || band.canTake != 0 || !band.Covers(ecpm))
                 continue;
             Log.Info($"<color=#FF0000>新人红包对应{ecpm}配置为关</color>");
             info.isTakeEnvelope = 1;

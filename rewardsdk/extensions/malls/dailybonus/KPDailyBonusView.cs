@@ -1,5 +1,4 @@
-using WobbleGemDrop.RewardSdk.Extensions.Malls.NoviceTask;
-using WobbleGemDrop.RewardSdk.Extensions.Malls.PointsMall;
+using WobbleGemDrop.RewardSdk.Extensions.Malls.Envelope;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.Records;
 using WobbleGemDrop.RewardSdk.Views.CreditCard;
 using WobbleGemDrop.RewardSdk.Views.Guides;
@@ -159,7 +158,6 @@ public sealed class KPDailyBonusView : KPExtendsView
         {
             SDKExtendsReport.Report(novice_task_withdraw_success);
             SDKExtendsAFReport.Report(novice_task_withdraw_success);
-            KPPointsMallModel.Instance.newUserAmount = 0;
             OnEnvelopeTaken();
         });
     }

@@ -17,7 +17,7 @@ public sealed class KPNewcomerWelfareTaskView : KPExtendsView
     /// <summary>Today, from 1.</summary>
     private int dayCount;
 
-    private KPnewcomerTask task = new();
+    private KPnewcomerTask task = KPNewcomerWelfareTaskModel.Instance.commonData!;
 
     /// <summary>The last board that was opened.</summary>
     public static KPNewcomerWelfareTaskView? Instance { get; private set; }
@@ -83,7 +83,7 @@ public sealed class KPNewcomerWelfareTaskView : KPExtendsView
         {
             task.Collect(item);
             KPNewcomerWelfareEntrance.instance?.CheckTaskTips(task);
-            AudioManager.Instance.PlaySound(SoundName.GameAward);
+            AudioManager.Play(SoundName.GameAward);
             RefreshData(netRequest: false);
         },
         failure =>
@@ -138,7 +138,7 @@ public sealed class KPNewcomerWelfareTaskView : KPExtendsView
         After(ToastTime, () => toast.Hidden());
     }
 
-    public void TimingEvent(int secondsLeft) => timeTxt.Text = Texts.Get("Deadline") + TimeText(secondsLeft);
+    public void TimingEvent(int secondsLeft) => timeTxt.Text = $"{Texts.Get("Deadline")} {TimeText(secondsLeft)}";
 
     protected override void OnStart()
     {

@@ -23,7 +23,7 @@ public sealed class KPnewcomerTask
     public int withdraw;
 
     /// <summary>What is paid out, and what <see cref="amount"/> must reach first.</summary>
-    public double withdrawAmount;
+    public required double withdrawAmount;
 
     public int SecondsLeft => int.TryParse(leftTime, CultureInfo.InvariantCulture, out int seconds) ? seconds : 0;
 

@@ -1,0 +1,108 @@
+using WobbleGemDrop.RewardSdk.Extensions.Malls.DailyBonus;
+using WobbleGemDrop.RewardSdk.Views.Guides;
+
+namespace WobbleGemDrop.RewardSdk.Tests;
+
+public sealed class DailyBonusTests
+{
+    private const string Entrance = "DailyBonusEntrance";
+
+    [Fact]
+    public void TheEnvelopeComesFirstThenTheBonusAndEachPaysOnce()
+    {
+        using var game = GameHarness.Start(new() { Country = "ID" });
+        Assert.True(game.Find($"{Entrance}/new").Active);
+        game.Tap(Entrance);
+        TapGuided(game, "EnvelopePanel/Withdraw");
+        game.CompletePayout();
+
+        game.Find<KPGuideView_DailyBonus>();
+        game.TapAt(Vector2.One);
+        Assert.False(game.Shows<KPGuideBaseView>());
+        game.Tap("StandingPanel/Withdraw");
+        game.CompletePayout();
+        Assert.EndsWith("Rp0", game.TextOf("StandingPanel/Today"));
+        Assert.Equal("Rp750", game.TextOf("StandingPanel/Total"));
+
+        game.Tap("StandingPanel/Withdraw");
+        game.WaitUntil(() => game.Reads(Texts.Get("daily_bonus_toast")));
+        Assert.Equal((2250m, 2), (game.ServerBalances.PaidOut, game.ServerBalances.PayoutCount));
+        Assert.Equal((true, false), (game.Shows($"{Entrance}/Tag"), game.Shows($"{Entrance}/new")));
+    }
+
+    [Fact]
+    public void ACoinEnvelopeStaysWhileItsRequestFailsAndKeepsItsCoinsWhenTheAdvertIsSkipped()
+    {
+        using var game = GameHarness.Start(new() { ServerData = """{"envelope": {"paysCash": false, "video": 1}}""" });
+        game.Tap(Entrance);
+        Assert.Equal("1K", game.TextOf("EnvelopePanel/Sum"));
+        using (game.Network.Fail("/take_coin"))
+        {
+            TapGuided(game, "EnvelopePanel/Withdraw");
+            game.Wait(0.3f);
+            Assert.Single(game.Network.CallsTo("/take_coin"));
+        }
+
+        game.Tap("EnvelopePanel/Withdraw");
+        game.SkipAdvert();
+        Assert.True(game.Shows("StandingPanel"));
+        Assert.Equal(1000, PlayerInfo.PlayerWithdrawInfo!.coin);
+    }
+
+    [Theory]
+    [InlineData(0, 0, -1, true)]
+    [InlineData(5, 5, -1, false)]
+    [InlineData(5, 0, 5, true)]
+    public void TheFirstAdvertsPriceCanWithholdTheEnvelope(float ecpm, int least, int most, bool isOffered)
+    {
+        string data = $$"""{"envelope": {"ecpmItems": [{"minECPM": {{least}}, "maxECPM": {{most}}, "canTake": 0}]} }""";
+        using var game = GameHarness.Start(new TestOptions { ServerData = data }.WithSettings(("host_first_advert_ecpm", ecpm)));
+        game.Tap(Entrance);
+        game.Find<KPDailyBonusView>();
+        Assert.Equal((isOffered, !isOffered), (game.Shows("EnvelopePanel"), game.Shows("BonusPanel")));
+    }
+
+    [Fact]
+    public void TheStandingSortsAndMasksItsLeadersAndNeverRoundsUp()
+    {
+        using var game = GameHarness.Start();
+        using IDisposable answer = game.Network.Answer("/daily_bonus", """
+            {"code": 0, "data": {"envelopeRewardType": 1, "dailyBonusAmount": 0.5, "minWithdrawAmount": 1, "myRank": 0.99999, "rankList": [
+                {"rank": 2, "name": "x", "dailyBonusTotalAmount": 1}, {"rank": 1, "name": "123456", "dailyBonusTotalAmount": 2}]}}
+            """);
+        game.Tap(Entrance);
+
+        Assert.Equal(["ID12**56:$2", "ID**:$1", ""], game.Find<KPDailyBonusView>().otherRankText.Select(line => line.Text));
+        Assert.Contains("99.9%", game.TextOf("StandingPanel/Rank"));
+        Assert.True(game.Shows($"{Entrance}/new"));
+    }
+
+    [Fact]
+    public void AtMidnightThePageOpensWithTheNewDaysBonus()
+    {
+        var lateEvening = new TestOptions { Now = new DateTimeOffset(2026, 3, 10, 23, 59, 40, TimeSpan.Zero), Country = "BR" };
+        using var game = GameHarness.Start(lateEvening.WithOnly("daily_bonus", "new_user_envelope"));
+        game.Tap(Entrance);
+        TapGuided(game, "EnvelopePanel/Withdraw");
+        game.CompletePayout();
+        game.TapAt(Vector2.One);
+        game.Tap("StandingPanel/Withdraw");
+        game.CompletePayout();
+        game.Tap("StandingPanel/Close");
+        Assert.StartsWith("00:00:", game.TextOf($"{Entrance}/Tag"));
+
+        game.WaitUntil(game.Shows<KPDailyBonusView>, seconds: 25);
+        Assert.Equal(11, Clock.UtcNow.Day);
+        TapGuided(game, "BonusPanel/Withdraw");
+        game.CompletePayout();
+        Assert.Equal(3, game.ServerBalances.PayoutCount);
+    }
+
+    /// <summary>Taps a button through the hint that points at it.</summary>
+    internal static void TapGuided(GameHarness game, string path)
+    {
+        game.Find<KPGuideView_ButtonClick>();
+        game.Wait(0.4f);
+        game.TapAt(Touching.ScreenPointOf(game.Find(path)));
+    }
+}

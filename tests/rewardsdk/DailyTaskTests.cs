@@ -1,0 +1,45 @@
+using WobbleGemDrop.RewardSdk.Extensions.Malls.DailyTasks;
+
+namespace WobbleGemDrop.RewardSdk.Tests;
+
+public sealed class DailyTaskTests
+{
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(2, 0.5)]
+    [InlineData(7, 1)]
+    public void MilestonesStandEquallyFarApart(double score, double fill)
+    {
+        var tasks = new HJData_DailyTask { totalScore = score, withdrawAmounts = [new() { amount = 1 }, new() { amount = 3 }, new() { amount = 6 }] };
+        Assert.Equal(fill, tasks.Progress, precision: 6);
+    }
+
+    [Fact]
+    public void TwoDaysOfClaimsReachAMilestoneThatPaysOnce()
+    {
+        using var game = GameHarness.Start(new TestOptions().WithOnly("daily_task"));
+        DailyTaskModel.Instance.ShowGuideView(null);
+        Assert.False(game.Shows("DailyTaskEntrance") || game.Shows<KPDailyTaskGuideView>());
+        DailyTaskGuideModel.Instance.ShowView();
+        game.Tap("KPDailyTaskGuideView/Go");
+        using (game.Network.Fail("/daily_task/finished"))
+        {
+            game.Tap("login/Action");
+            game.WaitUntil(() => game.Reads(Texts.Get("NetworkError")));
+            Assert.Equal("$0", game.TextOf("Summary/Score"));
+        }
+
+        game.Tap("login/Action");
+        game.WaitUntil(() => game.TextOf("login/Action") == "Finished");
+        Assert.False(game.Shows("Milestone1/Withdraw"));
+
+        game.Restart(after: TimeSpan.FromDays(1));
+        DailyTaskModel.Instance.Show();
+        game.Tap("login/Action");
+        game.Tap("Milestone1/Withdraw");
+        game.CompletePayout();
+        Assert.Equal(0.1m, game.ServerBalances.PaidOut);
+        Assert.Equal(("6", false), (game.TextOf("DaysLeft"), game.Shows("Milestone1/Withdraw")));
+        Assert.True(game.Shows("KPDailyTaskView/Card"));
+    }
+}

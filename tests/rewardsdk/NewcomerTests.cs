@@ -1,0 +1,190 @@
+using WobbleGemDrop.RewardSdk.Extensions.Malls.BonusPool;
+using WobbleGemDrop.RewardSdk.Extensions.Malls.DailyBonus;
+using WobbleGemDrop.RewardSdk.Extensions.Malls.Newcomer;
+
+namespace WobbleGemDrop.RewardSdk.Tests;
+
+public sealed class NewcomerTests
+{
+    private const string Entrance = "NewcomerWelfareEntrance";
+    private const string Board = "KPNewcomerWelfareTaskView";
+
+    private static TestOptions Running => new TestOptions().WithOnly("newcomer_task").WithSettings((PlayerInfo.NewcomerGuideKey, 1));
+
+    [Fact]
+    public void TheSecondLevelIntroducesTheWeekAndFromThenOnPlayCounts()
+    {
+        const string Data = """
+            {"newcomer": {"startingCoins": 7000, "goalCoins": 9000, "tasks": [
+                {"id": 1, "day": 1, "gameCode": "game_level", "target": 1, "coins": 1000, "title": "Win"},
+                {"id": 2, "day": 1, "gameCode": "ad_num", "target": 1, "coins": 1000, "title": "Watch"}]}}
+            """;
+        using var game = GameHarness.Start(
+            new TestOptions { ServerData = Data }.WithOnly("newcomer_task").WithSettings(("NewPTask", 0)).AtLevel(1, score: 50_000));
+        Assert.Equal("$0.7", game.TextOf("KPNewcomerWelfareView/Sum"));
+        Assert.False(game.Shows(Entrance));
+        game.Tap("KPNewcomerWelfareView/Accept");
+        game.Wait(0.5f);
+        game.FollowTutorial();
+        game.Tap($"{Board}/Withdraw");
+        Assert.Equal(Texts.Get("Please complete the following tasks first"), game.TextOf($"{Board}/Toast"));
+        game.Tap($"{Board}/goBtn");
+
+        Adverts.PlayRewarded("Test", () => { });
+        game.SkipAdvert();
+        Assert.False(game.Shows($"{Entrance}/des"));
+        Adverts.PlayRewarded("Test", () => { });
+        game.WatchAdvert();
+        Assert.EndsWith("$0.1", game.TextOf($"{Entrance}/des"));
+        Assert.True(game.PlayLevel());
+        game.Restart();
+        Assert.EndsWith("$0.2", game.TextOf($"{Entrance}/des"));
+
+        // In binary, 0.7 + 0.1 + 0.1 falls short of 0.9.
+        game.Tap(Entrance);
+        ClaimAll(game);
+        Assert.Equal("$0.9", game.TextOf($"{Board}/Collected"));
+        Assert.False(game.Shows($"{Entrance}/des"));
+        game.Tap($"{Board}/Withdraw");
+        game.CompletePayout();
+        Assert.Equal(0.9m, game.ServerBalances.PaidOut);
+    }
+
+    [Fact]
+    public void AClaimThatIsEarlyLostOrRefusedChangesNothingAndSaysWhy()
+    {
+        using var game = GameHarness.Start(Running.WithSettings(("NewcomerWelfareGame_level", 30)));
+        game.Tap(Entrance);
+        game.Tap("Day3");
+        Assert.Contains("Win 2 levels", game.TextOf($"{Board}/Tasks"));
+        game.Tap("Day2");
+        game.Wait(2.1f);
+        game.Tap("getBtn");
+        Assert.Equal(Texts.Get("Unlock tomorrow"), game.TextOf($"{Board}/Toast"));
+        Assert.Empty(game.Network.CallsTo("/newcomer_task/take"));
+
+        game.Tap("Day1");
+        using (game.Network.Fail("/newcomer_task/take"))
+        {
+            game.Tap("getBtn");
+            game.WaitUntil(() => game.Reads(Texts.Get("NetworkError")));
+        }
+
+        game.Time.Advance(TimeSpan.FromDays(7));
+        game.Tap("getBtn");
+        game.WaitUntil(() => game.Reads("The newcomer week is over."));
+        game.Wait(0.2f);
+        Assert.Equal(("$0.5", false), (game.TextOf($"{Board}/Collected"), game.Shows("riceived")));
+        Assert.Equal(KPNewcomerWelfareEntrance.Over, KPNewcomerWelfareEntrance.NewcomerWelfareGuide);
+    }
+
+    [Theory]
+    [InlineData("3", true, KPNewcomerWelfareEntrance.Over)]
+    [InlineData("soon", false, KPNewcomerWelfareEntrance.Running)]
+    public void OnlyACountdownThatRunsOutEndsTheWeek(string leftTime, bool shows, int stateAfter)
+    {
+        string reply = $$"""{"code": 0, "data": {"duration": 7, "withdrawAmount": 0, "leftTime": "{{leftTime}}"} }""";
+        using var game = GameHarness.Start(Running, each => each.Network.Answer("/newcomer_task", reply));
+        game.Wait(0.2f);
+        Assert.Equal(shows, game.Shows(Entrance));
+
+        KPNewcomerWelfareTaskModel.Instance.Show();
+        game.Wait(5);
+
+        Assert.EndsWith("00:00:00:00", game.TextOf($"{Board}/Deadline"));
+        Assert.Equal((false, stateAfter), (game.Shows(Entrance), KPNewcomerWelfareEntrance.NewcomerWelfareGuide));
+    }
+
+    [Fact]
+    public void OverEightDaysThePoolTheBonusAndTheBoardEachPayWhenTheyShould()
+    {
+        using var game = GameHarness.Start(new TestOptions { Country = "BR" }
+            .WithOnly("Balance", "bonus_pool", "daily_bonus", "newcomer_task")
+            .WithSettings((PlayerInfo.NewcomerGuideKey, 1), ("had_show_GuideView_DailyBonus", 1))
+            .WithSettings(("NewcomerWelfareGame_level", 30), ("NewcomerWelfareAd_num", 20)));
+        game.Redeem("STARLIGHT");
+        game.Wait(1);
+        Assert.False(game.Shows<KPExtendsView>());
+        List<int> poolDays = [];
+        List<int> boardDays = [];
+
+        for (int day = 1; day <= 8; day++)
+        {
+            if (day > 1)
+            {
+                game.Restart(after: TimeSpan.FromDays(1));
+                if (AnswerTheMorningsPages(game))
+                    poolDays.Add(day);
+            }
+
+            Assert.Equal((day <= 7, day is >= 4 and <= 7), (game.Shows(Entrance), game.Shows($"{Entrance}/day")));
+            if (day <= 7 && PlayTheBoard(game, day))
+                boardDays.Add(day);
+        }
+
+        Assert.Equal([2], poolDays);
+        Assert.InRange(Assert.Single(boardDays), 6, 7);
+        Assert.Equal(7 + 1 + 1, game.ServerBalances.PayoutCount);
+        Assert.Equal(KPNewcomerWelfareEntrance.Over, KPNewcomerWelfareEntrance.NewcomerWelfareGuide);
+
+        game.Restart(after: TimeSpan.FromHours(1));
+        game.Wait(1);
+        Assert.False(game.Shows<KPExtendsView>());
+    }
+
+    /// <summary>Takes what the two pages offer and closes them, the upper one first. True if the pool had something.</summary>
+    private static bool AnswerTheMorningsPages(GameHarness game)
+    {
+        RewardView[] pages = [game.Find<KPBonusPoolView>(), game.Find<KPDailyBonusView>()];
+        bool poolPays = game.Shows("KPBonusPoolView/Withdraw");
+        foreach (RewardView page in pages.OrderByDescending(each => each.Canvas.Order))
+        {
+            if (page is KPDailyBonusView)
+            {
+                DailyBonusTests.TapGuided(game, "BonusPanel/Withdraw");
+                game.CompletePayout();
+                Assert.False(game.Shows("KPDailyBonusView/Withdraw"));
+            }
+            else if (poolPays)
+            {
+                game.Tap("KPBonusPoolView/Withdraw");
+                game.CompletePayout();
+            }
+
+            game.Tap($"{page.Owner.Name}/Close");
+        }
+
+        Assert.False(game.Shows<KPExtendsView>() || game.Shows<KPCommonView>());
+        return poolPays;
+    }
+
+    /// <summary>Claims today's tasks and tries to withdraw. True if that paid.</summary>
+    private static bool PlayTheBoard(GameHarness game, int day)
+    {
+        game.Tap(Entrance);
+        game.Find($"Day{day}/click");
+        string deadline = game.TextOf($"{Board}/Deadline");
+        Assert.Contains($" 0{7 - day}:14:", deadline);
+        game.Wait(1.1f);
+        Assert.NotEqual(deadline, game.TextOf($"{Board}/Deadline"));
+
+        ClaimAll(game);
+        game.Tap($"{Board}/Withdraw");
+        game.Wait(0.5f);
+        bool pays = game.Shows<Views.Withdraw.PayoutPage>();
+        if (pays)
+            game.CompletePayout();
+        game.Tap($"{Board}/Close");
+        return pays;
+    }
+
+    private static void ClaimAll(GameHarness game)
+    {
+        game.Find($"{Board}/Task");
+        for (int left = game.FindAll("getBtn").Count; left > 0; left--)
+        {
+            game.Tap("getBtn");
+            game.WaitUntil(() => game.FindAll("getBtn").Count == left - 1);
+        }
+    }
+}

@@ -1,0 +1,63 @@
+using WobbleGemDrop.RewardSdk.Extensions.Malls.DailyTasks;
+using WobbleGemDrop.RewardSdk.Extensions.Malls.Newcomer;
+
+namespace WobbleGemDrop.Gallery;
+
+internal static class TaskBoardExhibits
+{
+    [Exhibit]
+    public static void DailyBonus(Studio studio)
+    {
+        GameHarness game = studio.Start();
+        game.Tap("DailyBonusEntrance");
+        studio.Shoot("daily-bonus-envelope");
+
+        game.TapAt(Vector2.One);
+        game.Tap("EnvelopePanel/Withdraw");
+        game.CompletePayout();
+        game.CloseAllPages();
+        game.Wait(5);
+        game.Tap("DailyBonusEntrance");
+        studio.Shoot("daily-bonus-guide");
+
+        game.TapAt(Vector2.One);
+        studio.Shoot("daily-bonus-offer");
+
+        game.Tap("BonusPanel/Withdraw");
+        game.CompletePayout();
+        game.CloseAllPages();
+        game.Wait(5);
+        game.Tap("DailyBonusEntrance");
+        studio.Shoot("daily-bonus-standing");
+    }
+
+    [Exhibit]
+    public static void Newcomer(Studio studio)
+    {
+        GameHarness game = studio.Start(studio.Options.WithSettings(("NewcomerWelfareGame_level", 16), ("NewcomerWelfareAd_num", 2)));
+        KPNewcomerWelfareModel.Instance.Show();
+        studio.Shoot("newcomer-intro", settle: 2.5f);
+
+        game.Tap("KPNewcomerWelfareView/Accept");
+        game.Restart(after: TimeSpan.FromDays(3));
+        game.CloseAllPages();
+        studio.Shoot("newcomer-entrance", settle: 2);
+
+        game.Tap("NewcomerWelfareEntrance");
+        game.Tap("Day1");
+        game.Tap("getBtn");
+        studio.Shoot("newcomer-board");
+    }
+
+    [Exhibit]
+    public static void DailyTasks(Studio studio)
+    {
+        GameHarness game = studio.Start(studio.Options with { ServerData = """{"dailyTasks": {"milestones": [400, 5000, 15000]}}""" });
+        DailyTaskGuideModel.Instance.ShowView();
+        studio.Shoot("daily-tasks-guide");
+
+        game.Tap("KPDailyTaskGuideView/Go");
+        game.Tap("login/Action");
+        studio.Shoot("daily-tasks", settle: 3);
+    }
+}
