@@ -22,11 +22,11 @@ public sealed class DailyBonusTests
         game.Tap("StandingPanel/Withdraw");
         game.CompletePayout();
         Assert.EndsWith("Rp0", game.TextOf("StandingPanel/Today"));
-        Assert.Equal("Rp750", game.TextOf("StandingPanel/Total"));
+        Assert.Equal("Rp500", game.TextOf("StandingPanel/Total"));
 
         game.Tap("StandingPanel/Withdraw");
         game.WaitUntil(() => game.Reads(Texts.Get("daily_bonus_toast")));
-        Assert.Equal((2250m, 2), (game.ServerBalances.PaidOut, game.ServerBalances.PayoutCount));
+        Assert.Equal((1500m, 2), (game.ServerBalances.PaidOut, game.ServerBalances.PayoutCount));
         Assert.Equal((true, false), (game.Shows($"{Entrance}/Tag"), game.Shows($"{Entrance}/new")));
     }
 

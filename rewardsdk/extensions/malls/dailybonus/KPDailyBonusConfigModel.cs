@@ -34,8 +34,12 @@ public sealed class KPDailyBonusConfigModel : IDailyRecord
 
     public KPNewUserEcpmItem[] ecpmItems = [];
 
-    public long curTime { get; set; }
-    public int isLocalZone { get; set; }
+    public long curTime;
+    public int isLocalZone;
+
+    long IDailyRecord.curTime => curTime;
+
+    int IDailyRecord.isLocalZone => isLocalZone;
 
     public bool IsWithdrawable => isTakeBonus == 0 && dailyBonusAmount >= minWithdrawAmount;
 

@@ -1,3 +1,5 @@
+using WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.InviteTask;
+
 namespace WobbleGemDrop.RewardSdk.Extensions.Malls.DailyTasks;
 
 /// <summary>A task's row. Its one button leads to the task, then claims it, then says that it is finished.</summary>
@@ -53,6 +55,9 @@ public sealed class TaskItem
         {
             case "Openbox__popup" or "Openbox__float" or "Openbox__bubble" or "LuckyWheel" or "LuckyScratch" or "Slot":
                 _taskView.CloseView();
+                break;
+            case "invitation":
+                InviteTaskModel.Instance.Show(new DailyTaskListener(_taskView));
                 break;
         }
     }

@@ -1,3 +1,5 @@
+using WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.OldUsers;
+using WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.Rebates;
 using static WobbleGemDrop.RewardSdk.Core.Balances.PlayerInfo;
 
 namespace WobbleGemDrop.RewardSdk.Extensions.Malls.Newcomer;
@@ -77,6 +79,8 @@ public sealed class NewcomerWelfareTaskItem
                 break;
             case nameof(NewcomerWelfareTaskType.invite):
                 page.CloseView();
+                KPFriendRebateModel.Instance.Show();
+                KPOldInvitedModel.Instance.Show();
                 break;
         }
     }

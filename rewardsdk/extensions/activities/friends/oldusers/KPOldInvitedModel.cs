@@ -47,19 +47,5 @@ public sealed class KPOldInvitedModel() : FriendsModel<KPOldInvitedModel, OldInv
     /// <summary>Whether the page has been shown since the game started.</summary>
     public bool isShowPage { get; set; }
 
-    /// <summary>Opens the page on a record that is already at hand.</summary>
-    public void Show(OldInvitedConfig info, SDKViewLifeListener? listener)
-    {
-        if (!CanShow)
-        {
-            listener?.OnFail("");
-            return;
-        }
-
-        this.listener = listener;
-        commonData = info;
-        ShowView();
-    }
-
     protected override ServerCall ConfigCall() => ServerCall.Get(Endpoint("withdraw_start")).Labelled("查询邀请用户看广告主界面配置失败");
 }
