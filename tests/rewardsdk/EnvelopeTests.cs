@@ -53,7 +53,7 @@ public sealed class EnvelopeTests
                 {"minECPM": 0, "maxECPM": 1, "canTake": 1},
                 {"minECPM": 0.5, "maxECPM": -1, "canTake": 0}]}}
             """;
-        using var game = GameHarness.Start(new() { ServerData = Bands });
+        using var game = GameHarness.Start(new TestOptions { ServerData = Bands }.WithOnly("Balance", "new_user_envelope"));
         SettingsStore.SetFloat("host_first_advert_ecpm", (float)ecpm.ParseToDouble());
         Assert.Equal(opens, Opens(game));
         Assert.Equal(opens ? [] : [ecpm], game.Reports("novice_task_page_hide").Select(report => report["ecpm"]));

@@ -1,4 +1,5 @@
 using WobbleGemDrop.RewardSdk.Extensions.Malls.Envelope;
+using WobbleGemDrop.RewardSdk.Extensions.Malls.PointsMall;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.Records;
 using WobbleGemDrop.RewardSdk.Views.CreditCard;
 using WobbleGemDrop.RewardSdk.Views.Guides;
@@ -158,6 +159,7 @@ public sealed class KPDailyBonusView : KPExtendsView
         {
             SDKExtendsReport.Report(novice_task_withdraw_success);
             SDKExtendsAFReport.Report(novice_task_withdraw_success);
+            KPPointsMallModel.Instance.newUserAmount = null;
             OnEnvelopeTaken();
         });
     }
