@@ -31,6 +31,9 @@ public sealed class KPNewcomerWelfareView : KPExtendsView
         var dialog = new Dialog(Texts.Get("Newcomer_Title"), 800);
         SceneObject body = dialog.Body;
         dialog.CloseButton.Hidden();
+
+        // Low enough for the ribbon to stay on screen when the native advert lifts the page.
+        dialog.Card.At(0, -90);
         body.AddHero("Newcomer/hero", 240).Top();
         body.AddLabel(Texts.Get("Newcomer_Intro"), TextStyle.Body with { Size = 26 }, 0, 112).Across().Top(372);
         body.AddLabel(Texts.Get("NoRealMoney"), TextStyle.Note, 0, 56).Across().Bottom();
