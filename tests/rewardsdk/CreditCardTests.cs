@@ -79,6 +79,9 @@ public sealed class CreditCardTests
         Assert.Contains("Paid", game.TextOf("content/BillItem"));
         Assert.Contains("+$ 0.10 USD", game.TextOf("content/BillItem"));
         Assert.Equal("0.10", game.TextOf("labBalance"));
+
+        game.Tap("btn_kf");
+        game.WaitUntil(() => SDKUIManager.Instance().IsShow(ExtendsSceneType.Question));
     }
 
     [Fact]

@@ -65,6 +65,9 @@ public sealed class KPCreditCardView : KPCommonView
                     finish(null);
             });
 
+    /// <summary>Opens customer service.</summary>
+    public static void OnSendEmail() => KPQuestionViewModel.Instance.Show();
+
     public void UpdateView()
     {
         if (creditCardInfo is { } card)
@@ -118,7 +121,7 @@ public sealed class KPCreditCardView : KPCommonView
     {
         btn_close.Clicked = Guide.CloseButton.Clicked = CloseView;
         btn_card_number.Clicked = OnCardNumberClick;
-        btn_kf.Clicked = () => KPQuestionViewModel.Instance.Show();
+        btn_kf.Clicked = OnSendEmail;
         scrollGridVertical.tempCell = BillItem.Owner;
         scrollGridVertical.AddCellListener(OnCellUpdate);
         mask.Hidden();
