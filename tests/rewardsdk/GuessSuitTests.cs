@@ -1,0 +1,125 @@
+using WobbleGemDrop.Host;
+using WobbleGemDrop.RewardSdk.Extensions.Activities.GuessSuit;
+using WobbleGemDrop.RewardSdk.Extensions.Malls.CurrencyMall;
+using WobbleGemDrop.RewardSdk.Views.Prizes;
+
+namespace WobbleGemDrop.RewardSdk.Tests;
+
+public sealed class GuessSuitTests
+{
+    private const string Entrance = "GuessSuitEntrance";
+    private const string PlayPath = "/guess_color/play";
+
+    [Theory]
+    [InlineData("Coins", 1500, 0, 0)]
+    [InlineData("GameCoins", 0, 1500, 0)]
+    [InlineData("Cash", 0, 0, 1)]
+    public void ARightGuessPaysItsPrizeOnce(string kind, int coins, int gameCoins, int payouts)
+    {
+        using var game = Start(freePlays: 30, kind);
+        (double shownBefore, decimal heldBefore) = (KPCurrencyMallModel.GameCoin, game.ServerBalances.GameCoins);
+        while (!GuessHearts(game))
+            game.Tap("KPGuessColorView/Close");
+
+        game.Tap(game.Find<KPRewardView>().claimBtn);
+        if (payouts > 0)
+            game.CompletePayout();
+        Assert.False(game.Shows<KPGuessColorView>());
+        Assert.Equal((coins, payouts), (game.ServerBalances.Coins, game.ServerBalances.PayoutCount));
+        Assert.Equal(((double)coins).ToCurrencyString(), game.TextOf("coinText"));
+        Assert.Equal((gameCoins, gameCoins), (KPCurrencyMallModel.GameCoin - shownBefore, game.ServerBalances.GameCoins - heldBefore));
+    }
+
+    [Fact]
+    public void AWrongGuessLeavesOnlyTheWayOutAndTheHintNeverReturns()
+    {
+        using var game = Start(freePlays: 1);
+        using (game.Network.Answer(PlayPath, """{"code": 0, "data": {"result": 9, "rewardType": 0}}"""))
+        {
+            game.Tap(Entrance);
+            game.Find("KPGuessColorView/Hand");
+            game.Tap("heart");
+            game.Tap("KPGuessColorView/Close");
+            game.WaitUntil(() => game.Reads(Texts.Get("Wrong")), seconds: 10);
+            game.Wait(1.1f);
+            game.Tap("heart");
+            game.Tap("club");
+            game.Tap("KPGuessColorView/Close");
+        }
+
+        Assert.False(game.Shows<KPGuessColorView>());
+        Assert.Single(game.Network.CallsTo(PlayPath));
+        game.Restart();
+        game.Tap(Entrance);
+        game.Find<KPGuessColorView>();
+        game.Step();
+        Assert.False(game.Shows("KPGuessColorView/Hand"));
+    }
+
+    [Fact]
+    public void APaidGuessNeedsOneWholeAdvertEvenIfItsRequestFails()
+    {
+        using var game = Start(freePlays: 0);
+        game.Tap(Entrance);
+        game.Tap("club");
+        game.SkipAdvert();
+        game.Adverts = AdvertOutcome.FailsToLoad;
+        game.Tap("club");
+        game.Wait(3);
+        Assert.Empty(game.Network.CallsTo(PlayPath));
+
+        game.Adverts = AdvertOutcome.Fills;
+        using (game.Network.Answer(PlayPath, """{"code": 0, "data": {}}"""))
+        {
+            game.Tap("club");
+            game.WatchAdvert();
+            game.Wait(0.2f);
+        }
+
+        game.Tap("spade");
+        Assert.Single(game.Network.CallsTo(PlayPath));
+        game.Tap("club");
+        game.Wait(0.2f);
+        Assert.Equal(1, KPGuessColorModel.Instance.ItemConfig!.playTimes);
+    }
+
+    [Fact]
+    public void TheTableOpensOnlyOnAnAnswerAndMarksItsLatestCard()
+    {
+        using var game = Start(freePlays: 3);
+        using (game.Network.Fail("/guess_color"))
+        {
+            game.Tap(Entrance);
+            game.Wait(0.2f);
+            Assert.False(game.Shows<KPGuessColorView>());
+        }
+
+        const string Table = """{"code": 0, "data": {"freeTimes": 3, "rewardHistory": [4, 0, 2]}}""";
+        using IDisposable history = game.Network.Answer("/guess_color", Table);
+        game.Tap(Entrance);
+        game.Find("Drawn");
+        List<SceneObject> cards = game.FindAll("Drawn");
+        Assert.Equal([false, false, true], cards.Select(card => card.Find("new")!.Active));
+        Assert.Same(Art.Get("GuessSuit/card_diamond"), cards[0].Require<Image>().Sprite);
+    }
+
+    private static GameHarness Start(int freePlays, string kind = "Coins")
+    {
+        var guessTheSuit = new { freePlays, prizes = new[] { new { kind, amount = 1500, weight = 1 } } };
+        var options = new TestOptions { ServerData = Json.Write(new { guessTheSuit }) };
+        return GameHarness.Start(options.WithOnly("guess_color", "Balance", "ad_rebate"));
+    }
+
+    /// <summary>Plays once, and checks that the verdict goes with the card that was turned up.</summary>
+    private static bool GuessHearts(GameHarness game)
+    {
+        game.Tap(Entrance);
+        game.Tap("heart");
+        KPGuessColorView page = game.Find<KPGuessColorView>();
+        game.WaitUntil(() => page.rewardText.Text != "", seconds: 10);
+        bool isHeart = page.card.rewardTexture.Sprite == Art.Get("GuessSuit/card_heart");
+        Assert.Equal(Texts.Get(isHeart ? "Bingo" : "Wrong"), page.rewardText.Text);
+        game.WaitUntil(() => !page.isLockView);
+        return isHeart;
+    }
+}

@@ -1,0 +1,157 @@
+using WobbleGemDrop.Host;
+using WobbleGemDrop.RewardSdk.Views.Prizes;
+using WobbleGemDrop.RewardSdk.Views.ScratchCard;
+using WobbleGemDrop.RewardSdk.Views.Settlement;
+
+namespace WobbleGemDrop.RewardSdk.Tests;
+
+public sealed class ScratchCardTests
+{
+    private const string Entrance = "ScratchCardEntrance";
+
+    [Fact]
+    public void EachCardPaysOnceAndTheDaysLastClosesThePage()
+    {
+        using var game = Open(perRound: -1, perDay: 2);
+        Assert.Equal("2", game.TextOf("CardsLeft"));
+        Unlock(game);
+        Assert.True(game.Shows("KPScratcherView/Hand"));
+        Assert.False(game.Shows("KPScratcherView/Close"));
+        decimal first = ScratchAndClaim(game);
+        Assert.Equal("1", game.TextOf("CardsLeft"));
+
+        Unlock(game);
+        Assert.False(game.Shows("KPScratcherView/Hand"));
+        Assert.True(ScratchAndClaim(game) > first);
+        Assert.False(game.Shows<KPScratcherView>());
+
+        game.Restart();
+        game.CloseAllPages();
+        Assert.Equal(((double)game.ServerBalances.Coins).ToCurrencyString(), game.TextOf("coinText"));
+        game.Tap(Entrance);
+        game.WaitUntil(() => game.Reads(Texts.Get("LimitTips")));
+        Assert.False(game.Shows<KPScratcherView>());
+    }
+
+    [Theory]
+    [InlineData(AdvertOutcome.Fills, 0)]
+    [InlineData(AdvertOutcome.FailsToLoad, 1)]
+    [InlineData(AdvertOutcome.FailsToShow, 0)]
+    public void AnAdvertThatIsNotWatchedLeavesTheCardLocked(AdvertOutcome outcome, int failureReports)
+    {
+        using var game = Open();
+        game.Adverts = outcome;
+        game.Tap("Unlock");
+        if (outcome == AdvertOutcome.Fills)
+            game.SkipAdvert();
+        game.WaitUntil(() => !game.Find<KPScratcherView>().isLockView);
+        game.Wait(1);
+        Assert.Equal(failureReports, game.Reports("scratch_buttom_click").Count);
+        Assert.True(Surface(game).isLock);
+        Assert.Equal(0, game.ServerBalances.Coins);
+
+        game.Adverts = AdvertOutcome.Fills;
+        Unlock(game);
+        ScratchAndClaim(game);
+    }
+
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(405, 720)]
+    public void AStrokeClearsAnEvenBandUnderThePointerAtAnyWindowSize(int width, int height)
+    {
+        using var game = Open(screen: new Vector2(width, height));
+        Unlock(game);
+        game.Scratch(new(-200, 100), new(200, 100));
+        var cover = (Texture)Surface(game).uiTex.Sprite!;
+
+        Assert.All(Enumerable.Range(-150, 350), x =>
+        {
+            Assert.Equal((0, 0), (cover[270 + x, 370 + 49].A, cover[270 + x, 370 - 49].A));
+            Assert.Equal((255, 255), (cover[270 + x, 370 + 53].A, cover[270 + x, 370 - 53].A));
+        });
+        game.Wait(0.3f);
+        double band = 400 * 100 + Math.PI * 50 * 50;
+        Assert.Equal(100 * band / (540 * 540), Surface(game).curFate, tolerance: 0.3);
+        Assert.False(Surface(game).isEndEraser);
+    }
+
+    [Fact]
+    public void AFailedClaimCountsNothingAndTheNextCardCanBePlayed()
+    {
+        using var game = Open();
+        Unlock(game);
+        using (game.Network.Fail("/ad_rebate/finished"))
+        {
+            game.ScratchAll();
+            game.Wait(2);
+        }
+
+        Assert.Equal((0, 0), (game.ServerBalances.Coins, ScratchCardModel.Instance.currentLevel));
+        Unlock(game);
+        ScratchAndClaim(game);
+    }
+
+    [Fact]
+    public void EveryGridHasThreeWinnersAndSixDifferentLosers()
+    {
+        using var game = Open();
+        CardLayout grid = game.Find<KPScratcherView>().currentCard.cardLayout;
+        for (int deal = 0; deal < 80; deal++)
+        {
+            int winner = deal % ScratcherCard.CoverCount;
+            grid.Layout(winner);
+            Assert.Equal(3, grid.GetSameIdCount(winner));
+            Assert.Equal(7, grid.items.DistinctBy(item => item.cardId).Count());
+            Assert.NotEqual(winner, grid.items[8].cardId);
+        }
+    }
+
+    [Fact]
+    public void ASettlementBringsTheNextCoverForwardAndTheCoversGoRound()
+    {
+        using var game = Open(perRound: -1, perDay: -1);
+        KPScratcherView page = game.Find<KPScratcherView>();
+        for (int swap = 1; swap <= 9; swap++)
+        {
+            SettlementModel.Show(new HJDataCommon { award = new(), userCoin = new() }, SceneType.ScratchCard);
+            game.Find<KPSettlementView>().DestroySelf();
+            game.Wait(1.3f);
+            Assert.Equal(swap % ScratcherCard.CoverCount, page.currentCard.cardId);
+        }
+
+        Unlock(game);
+        ScratchAndClaim(game);
+    }
+
+    private static GameHarness Open(int perRound = 3, int perDay = 6, Vector2? screen = null)
+    {
+        var pacing = new { LuckyScratch = new { levelMaxPerRound = perRound, levelMaxPerDay = perDay } };
+        var options = new TestOptions { ServerData = Json.Write(new { daily = new { pacing } }), ScreenSize = screen ?? Canvas.DesignSize };
+        var game = GameHarness.Start(options.WithOnly("LuckyScratch", "Balance", "ad_rebate"));
+        game.Tap(Entrance);
+        return game;
+    }
+
+    private static EraseMask Surface(GameHarness game) => game.Find<KPScratcherView>().currentCard.scratchers;
+
+    private static void Unlock(GameHarness game)
+    {
+        game.Tap("KPScratcherView/Unlock");
+        game.WatchAdvert();
+        game.Wait(0.2f);
+    }
+
+    /// <summary>Returns the balance, on which the screen and the server must agree.</summary>
+    private static decimal ScratchAndClaim(GameHarness game)
+    {
+        decimal before = game.ServerBalances.Coins;
+        game.ScratchAll();
+        KPRewardView prize = game.Find<KPRewardView>();
+        decimal after = game.ServerBalances.Coins;
+        Assert.Equal(after - before, (decimal)KPRewardView.rewardCoins);
+        game.Tap(KPRewardView.isCanDouble ? prize.closeBtn : prize.claimBtn);
+        Assert.Equal(((double)after).ToCurrencyString(), game.TextOf("coinText"));
+        return after;
+    }
+}
