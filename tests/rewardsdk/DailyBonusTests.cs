@@ -49,6 +49,22 @@ public sealed class DailyBonusTests
         Assert.Equal(1000, PlayerInfo.PlayerWithdrawInfo!.coin);
     }
 
+    [Fact]
+    public void ARefusedPayoutLeavesTheBonusOnOffer()
+    {
+        using var game = GameHarness.Start(new TestOptions { Country = "BR" }.WithOnly("daily_bonus"));
+        game.Tap(Entrance);
+        game.Find<KPGuideView_DailyBonus>();
+        game.TapAt(Vector2.One);
+        using IDisposable refusal = game.Network.Answer(Payouts.ApplyPath, """{"code": 103, "msg": "limit"}""");
+
+        game.Tap("BonusPanel/Withdraw");
+        game.CompletePayout();
+
+        Assert.True(game.Reads(Texts.Get("WithdrawLimitTips")));
+        Assert.True(game.Shows("BonusPanel/Withdraw"));
+    }
+
     [Theory]
     [InlineData(0, 0, -1, true)]
     [InlineData(5, 5, -1, false)]

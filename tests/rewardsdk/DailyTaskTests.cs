@@ -10,8 +10,24 @@ public sealed class DailyTaskTests
     [InlineData(7, 1)]
     public void MilestonesStandEquallyFarApart(double score, double fill)
     {
-        var tasks = new HJData_DailyTask { totalScore = score, withdrawAmounts = [new() { amount = 1 }, new() { amount = 3 }, new() { amount = 6 }] };
+        WithdrawAmount[] milestones = [new() { amount = 1 }, new() { amount = 3 }, new() { amount = 6 }];
+        var tasks = new HJData_DailyTask { totalScore = score, withdrawAmounts = milestones };
         Assert.Equal(fill, tasks.Progress, precision: 6);
+    }
+
+    [Fact]
+    public void ThePageMakesWayForTheInvitationAndComesBackReloaded()
+    {
+        const string Data = """{"dailyTasks": {"tasks": [{"gameCode": "invitation", "title": "Invite", "target": 99, "coins": 1}]}}""";
+        using var game = GameHarness.Start(new TestOptions { ServerData = Data }.WithOnly("invitation"));
+        DailyTaskModel.Instance.Show();
+        game.Tap("invitation/Action");
+        game.WaitUntil(() => !game.Shows<KPDailyTaskView>());
+
+        game.Find<KPExtendsView>().CloseView();
+
+        game.Find<KPDailyTaskView>();
+        Assert.Equal(2, game.Network.CallsTo("/daily_task/start").Count);
     }
 
     [Fact]

@@ -78,6 +78,24 @@ public sealed class NewcomerTests
         Assert.Equal(KPNewcomerWelfareEntrance.Over, KPNewcomerWelfareEntrance.NewcomerWelfareGuide);
     }
 
+    [Fact]
+    public void GoLeadsToTheOfferWallAndAnInstalledGameCounts()
+    {
+        using var game = GameHarness.Start(
+            Running.WithOnly("newcomer_task", "coin_wall").WithSettings(("had_show_GuideView_IntegralWall", 1)));
+        game.Tap(Entrance);
+        game.Tap("Day2");
+        game.Tap(game.FindAll("goBtn")[^1]);
+
+        game.Tap("KPIntegralWallView/btn");
+        game.ReturnFromApp();
+        game.CloseAllPages();
+        game.Tap(Entrance);
+        game.Tap("Day2");
+
+        Assert.Contains("Try a partner game | (1/1)", game.TextOf($"{Board}/Tasks"));
+    }
+
     [Theory]
     [InlineData("3", true, KPNewcomerWelfareEntrance.Over)]
     [InlineData("soon", false, KPNewcomerWelfareEntrance.Running)]

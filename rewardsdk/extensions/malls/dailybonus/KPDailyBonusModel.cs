@@ -16,7 +16,8 @@ public sealed class KPDailyBonusModel() : KPSDKExtends.ViewModel<KPDailyBonusMod
         },
         fail);
 
-    protected override ServerCall ConfigCall() => ServerCall.Post(FrameConst.ServerHost + "/api/daily_bonus").Labelled("每日分红配置失败");
+    protected override ServerCall ConfigCall() =>
+        ServerCall.Post(FrameConst.ServerHost + "/api/daily_bonus").Labelled("每日分红配置失败");
 
     /// <summary>Marks the envelope as taken where it is not offered: on this page at all, or at the price of the first advert.</summary>
     private static void WithholdEnvelope(KPDailyBonusConfigModel info)

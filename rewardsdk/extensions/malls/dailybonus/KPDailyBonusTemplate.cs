@@ -23,7 +23,7 @@ internal static class KPDailyBonusTemplate
             rankText = body.AddLabel("", TextStyle.Body with { Size = 26 }, 0, 66).Named("Rank").Across().Top(316),
             otherRankText = [.. Medals.Select((medal, place) => AddLeader(body, medal, 390 + place * 82))],
             todayBonusText = body.AddLabel("", TextStyle.Body with { IsBold = true }, 0, 46).Named("Today").Across().Bottom(176),
-            comeBackText = body.AddLabel(Texts.Get("DailyBonus_ComeBack"), TextStyle.Heading with { Size = 30 }, 0, 140).Across().Bottom(72),
+            comeBackText = body.AddLabel(Texts.Get("DailyBonus_ComeBack"), TextStyle.Heading, 0, 140).Across().Bottom(72),
             withdrawBtn = body.AddButton("Withdraw", Texts.Get("Withdraw"), ButtonKind.Confirm).Bottom(64),
             recordBtn = body.AddIconButton("Records", "records", side: 64).Top(4).Right(),
             noThanksBtn = standing.CloseButton,

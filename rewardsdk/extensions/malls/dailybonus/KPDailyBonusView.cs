@@ -11,7 +11,7 @@ namespace WobbleGemDrop.RewardSdk.Extensions.Malls.DailyBonus;
 /// <summary>Shows one of three panels: the welcome envelope while it waits, then today's bonus, then the player's standing.</summary>
 public sealed class KPDailyBonusView : KPExtendsView
 {
-    /// <summary>Whether this page began with the envelope. Today's bonus is then offered on the standing, not on a panel of its own.</summary>
+    /// <summary>Whether this page began with the envelope. Today's bonus is then offered on the standing.</summary>
     private bool isNoviceShow;
 
     public required SceneObject bonusObj { get; init; }
@@ -133,7 +133,8 @@ public sealed class KPDailyBonusView : KPExtendsView
             return;
         }
 
-        KPWithdrawView.ShowView(new KPWithdrawInfo { amount = configModel.dailyBonusAmount, type = KPWithdrawType.daily_bonus, id = 1 }, () =>
+        var request = new KPWithdrawInfo { amount = configModel.dailyBonusAmount, type = KPWithdrawType.daily_bonus, id = 1 };
+        KPWithdrawView.ShowView(request, () =>
         {
             configModel.isTakeBonus = 1;
             configModel.dailyBonusTotalAmount += configModel.dailyBonusAmount;

@@ -1,4 +1,5 @@
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.InviteTask;
+using WobbleGemDrop.RewardSdk.Views.SignIn;
 
 namespace WobbleGemDrop.RewardSdk.Extensions.Malls.DailyTasks;
 
@@ -55,6 +56,9 @@ public sealed class TaskItem
         {
             case "Openbox__popup" or "Openbox__float" or "Openbox__bubble" or "LuckyWheel" or "LuckyScratch" or "Slot":
                 _taskView.CloseView();
+                break;
+            case "Checkin":
+                SignInModel.Instance.Show(new DailyTaskListener(_taskView));
                 break;
             case "invitation":
                 InviteTaskModel.Instance.Show(new DailyTaskListener(_taskView));

@@ -24,7 +24,8 @@ public sealed class KPNewcomerWelfareEntrance : Component
     {
         this.tile = tile;
         var tip = new TextStyle(17, Color.White, IsBold: true);
-        dayTxt = tile.AddLabel("", tip with { Size = 20, Color = Palette.LightAccent }, EntranceTile.Width, 27).Named("day").Bottom().Hidden();
+        TextStyle warning = tip with { Size = 20, Color = Palette.LightAccent };
+        dayTxt = tile.AddLabel("", warning, EntranceTile.Width, 27).Named("day").Bottom().Hidden();
         dayTxt.Wraps = false;
         des = tile.AddShape(Surfaces.Badge with { Radius = 14, Rim = (Color.White, 2) }, 90, 42).Named("des").Top(-6).Hidden();
         desTxt = des.AddLabel("", tip).Fill(new Insets(4, 1));
@@ -32,7 +33,7 @@ public sealed class KPNewcomerWelfareEntrance : Component
 
     public static KPNewcomerWelfareEntrance? instance { get; private set; }
 
-    /// <summary>How far the week has come. It only moves on: <see cref="NotIntroduced"/>, <see cref="Running"/>, <see cref="Over"/>.</summary>
+    /// <summary>It only ever moves on: <see cref="NotIntroduced"/>, <see cref="Running"/>, <see cref="Over"/>.</summary>
     public static int NewcomerWelfareGuide
     {
         get => SettingsStore.GetInt(NewcomerGuideKey);

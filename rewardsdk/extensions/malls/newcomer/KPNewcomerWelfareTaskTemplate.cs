@@ -23,10 +23,11 @@ internal static class KPNewcomerWelfareTaskTemplate
         Shape sheet = body.AddShape(Surfaces.Card).Named("Tasks").Fill(new Insets(0, 576, 0, 64));
         body.AddLabel(Texts.Get("NoRealMoney"), TextStyle.LightBody with { Size = 22 }, 0, 56).Across().Bottom();
 
+        TextStyle cash = TextStyle.Amount with { Size = 68, Color = Palette.InkGood };
         page.Root.Add(new KPNewcomerWelfareTaskView
         {
             closeBtn = page.CloseButton,
-            moneyTxt = figures.AddLabel("", TextStyle.Amount with { Size = 68, Color = Palette.InkGood }).Named("Collected").Across().Top(34),
+            moneyTxt = figures.AddLabel("", cash).Named("Collected").Across().Top(34),
             timeTxt = clock.AddLabel("", TextStyle.Body with { Size = 24, IsBold = true }).Named("Deadline").Fill(new Insets(12, 4)),
             bar = progress.Bar,
             TitileMoneyTxt = goal,

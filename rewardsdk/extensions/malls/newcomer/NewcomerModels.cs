@@ -34,6 +34,7 @@ public sealed class KPNewcomerWelfareTaskModel()
     public override void ReqConfig(Action<KPnewcomerTask> success, Action<CallFailure>? fail = null) => base.ReqConfig(
         board =>
         {
+            PlayerInfo.CheckInstalledCount();
             commonData = board;
             infoSyncListener?.Invoke(board);
             success(board);
@@ -47,7 +48,10 @@ public sealed class KPNewcomerWelfareTaskModel()
 
     /// <summary>Claims a task, behind the loading page.</summary>
     public void TakeNewcomerTask(int id, Action? success, Action<CallFailure>? fail) =>
-        ServerCall.Post(FrameConst.ServerHost + "/api/newcomer_task/take", new { id }).WithLoading().Labelled("新人任务领奖").Send(success, fail);
+        ServerCall.Post(FrameConst.ServerHost + "/api/newcomer_task/take", new { id })
+            .WithLoading().Labelled("新人任务领奖")
+            .Send(success, fail);
 
-    protected override ServerCall ConfigCall() => ServerCall.Get(FrameConst.ServerHost + "/api/newcomer_task").Labelled("新人福利任务界面");
+    protected override ServerCall ConfigCall() =>
+        ServerCall.Get(FrameConst.ServerHost + "/api/newcomer_task").Labelled("新人福利任务界面");
 }

@@ -1,5 +1,6 @@
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.OldUsers;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.Rebates;
+using WobbleGemDrop.RewardSdk.Extensions.Activities.OfferWall;
 using static WobbleGemDrop.RewardSdk.Core.Balances.PlayerInfo;
 
 namespace WobbleGemDrop.RewardSdk.Extensions.Malls.Newcomer;
@@ -76,6 +77,7 @@ public sealed class NewcomerWelfareTaskItem
                 break;
             case nameof(NewcomerWelfareTaskType.install):
                 page.CloseView();
+                KPIntegralWallModel.Instance.Show();
                 break;
             case nameof(NewcomerWelfareTaskType.invite):
                 page.CloseView();
