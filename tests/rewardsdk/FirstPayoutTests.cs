@@ -33,7 +33,7 @@ public sealed class FirstPayoutTests
         game.Tap("KPGuideView_PointsMall/Backdrop");
         game.Tap("TaskPanel/taskBtn");
 
-        PlayUntil(game, () => Data.Level == LevelsForFirstOffer && BubbleComponent.Instance.IsInPlay && game.CanTap("PointsMallEntrance"));
+        PlayUntil(game, () => Data.Level == LevelsForFirstOffer && IsBackAtTheBoard(game));
         game.Tap("PointsMallEntrance");
         game.Find<KPGuideView_PointsMall_NewUser>();
         if (game.Shows("KPAnnounceView"))
@@ -48,6 +48,32 @@ public sealed class FirstPayoutTests
         game.Tap("KPPointsMallView/Close");
         Assert.Equal(((double)game.ServerBalances.Coins).ToCurrencyString(), game.TextOf("UIMain/coinText"));
     }
+
+    [Fact]
+    public void GuessingSuitsEarnsEnoughGameCoinsForTheFirstExchange()
+    {
+        const int FirstPrice = 50;
+        using GameHarness game = GameHarness.Start();
+        PlayUntil(game, () => Data.Level == 1 && IsBackAtTheBoard(game));
+        Assert.Equal("x20", game.TextOf("CurrencyMallEntrance/Tag"));
+
+        for (int guesses = 0; game.ServerBalances.GameCoins < FirstPrice; guesses++)
+        {
+            Assert.True(guesses < 30, "A whole day's guesses won no game coins.");
+            game.Tap("GuessSuitEntrance");
+            game.Tap("heart");
+            PlayUntil(game, () => IsBackAtTheBoard(game));
+        }
+
+        Assert.Equal("x50", game.TextOf("CurrencyMallEntrance/Tag"));
+        decimal paidBefore = game.ServerBalances.PaidOut;
+        game.Tap("CurrencyMallEntrance");
+        game.Tap("Convert");
+        game.CompletePayout();
+        Assert.Equal((paidBefore + 0.5m, "x0"), (game.ServerBalances.PaidOut, game.TextOf("CurrencyMallEntrance/Tag")));
+    }
+
+    private static bool IsBackAtTheBoard(GameHarness game) => BubbleComponent.Instance.IsInPlay && game.CanTap("PauseBtn");
 
     private static void PlayUntil(GameHarness game, Func<bool> isDone)
     {
@@ -69,7 +95,7 @@ public sealed class FirstPayoutTests
             game.Tap(pointedAt);
         else if (Array.Find(WaysOn, game.CanTap) is { } way)
             game.Tap(way);
-        else if (BubbleComponent.Instance.IsInPlay && Playing.IsAtRest && game.CanTap("PauseBtn"))
+        else if (IsBackAtTheBoard(game) && Playing.IsAtRest)
             game.TapBestGroup();
     }
 }

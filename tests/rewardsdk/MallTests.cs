@@ -42,13 +42,13 @@ public sealed class MallTests
         using GameHarness game = Open(entrance);
         game.Tap(offer);
         Assert.Single(game.FindAll("TaskPanel/Task"));
-        string before = game.TextOf("PointsMall");
+        string before = Stock(game);
 
         game.Tap("Convert");
         Assert.Equal(Texts.Format(reasonKey, 3), game.TextOf("Refusal"));
 
         game.Wait(5.1f);
-        Assert.Equal(before, game.TextOf("PointsMall"));
+        Assert.Equal(before, Stock(game));
         Assert.Empty(game.Network.CallsTo(Payouts.ApplyPath));
     }
 
@@ -58,11 +58,11 @@ public sealed class MallTests
     public void OnlyAnAcceptedPayoutIsChargedAndMovesTheChoiceOn(string entrance, string coinsLeft)
     {
         using GameHarness game = Open(entrance);
-        string before = game.TextOf("PointsMall");
+        string before = Stock(game);
         using (game.Network.Answer(Payouts.ApplyPath, """{"code": 103, "msg": "limit"}"""))
             Claim(game);
         Assert.True(game.Reads(Texts.Get("WithdrawLimitTips")));
-        Assert.Equal(before, game.TextOf("PointsMall"));
+        Assert.Equal(before, Stock(game));
 
         Claim(game);
         Assert.Equal((coinsLeft, "$0.7", 0.3m), (game.TextOf("Balance/money"), game.TextOf("Balance/cash"), game.ServerBalances.PaidOut));
@@ -297,6 +297,8 @@ public sealed class MallTests
         game.Wait(0.2f);
         return game;
     }
+
+    private static string Stock(GameHarness game) => game.TextOf("Balance") + game.TextOf("Offers");
 
     private static void Claim(GameHarness game)
     {

@@ -15,6 +15,7 @@ public sealed class ServerCall
     private bool showsLoading;
     private bool isSigned;
     private string? label;
+    private string? transportLabel;
     private ISceneElement? caller;
     private RewardView? lockedPage;
     private Predicate<object?>? isUsable;
@@ -47,10 +48,11 @@ public sealed class ServerCall
         return this;
     }
 
-    /// <summary>Logs any failure in red under that label.</summary>
-    public ServerCall Labelled(string failureLabel)
+    /// <summary>Logs any failure in red under that label, or under the second one, if given, when no answer came.</summary>
+    public ServerCall Labelled(string failureLabel, string? withoutAnswer = null)
     {
         label = failureLabel;
+        transportLabel = withoutAnswer ?? failureLabel;
         return this;
     }
 
@@ -104,8 +106,9 @@ public sealed class ServerCall
         {
             loading?.Dispose();
             lockedPage?.isLockView = false;
-            if (failure != null && label != null)
-                Log.Info($"<color=#FF0000>{label}</color> 返回结果={Secrets.Redact(failure.Message)}");
+            string? heading = failure?.Kind == CallFailureKind.Transport ? transportLabel : label;
+            if (failure != null && heading != null)
+                Log.Info($"<color=#FF0000>{heading}</color> 返回结果={Secrets.Redact(failure.Message)}");
             if (caller is { IsAlive: false })
                 return;
             if (failure == null)

@@ -50,7 +50,7 @@ public sealed class KPPointsMallModel() : KPSDKExtends.ViewModel<KPPointsMallMod
     public void Sign(Action<int, bool>? success) => RebateSign.Request(success);
 
     protected override ServerCall ConfigCall() =>
-        ServerCall.Get(FrameConst.ServerHost + "/api/ad_rebate/V1").Labelled("查询提现页界面配置失败");
+        ServerCall.Get(FrameConst.ServerHost + "/api/ad_rebate/V1").Labelled("查询提现页界面配置失败", withoutAnswer: "查询提现页主界面配置失败");
 
     protected override void Request(Action fail) => ReqStar(() => OpenKnowingEnvelope(fail), fail);
 

@@ -24,7 +24,7 @@ internal static class KPPointsMallTemplate
         const float TextLeft = 124;
         const float TextRight = 300;
         ShapeStyle pink = ButtonKind.Accent.StyleFor(94) with { Gloss = 0 };
-        Shape card = frame.Page.Body.AddShape(pink, 0, NoviceArea.Height).Named("Novice").Across().Top().Hidden();
+        Shape card = frame.pointMallRect.Parent!.AddShape(pink, 0, NoviceArea.Height).Named("Novice").Across().Top().Hidden();
         card.AddImage("Envelope/open", 92, 118).Left(18).CenterY(6).Swaying();
         TextStyle lettering = TextStyle.LightBody with { Size = 24, IsBold = true, Outline = (ButtonKind.Accent.Lip, 2) };
         card.AddLabel(Texts.Get("Mall_WelcomeGift"), lettering, 0, 40).Across(TextLeft, TextRight).Top(14).Aligned(Align.Left);

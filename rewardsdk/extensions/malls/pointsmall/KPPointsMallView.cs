@@ -4,7 +4,7 @@ using static WobbleGemDrop.RewardSdk.Extensions.Hub.SDKExtendsReportEvent;
 
 namespace WobbleGemDrop.RewardSdk.Extensions.Malls.PointsMall;
 
-/// <summary>The mall that takes coins, below the welcome envelope for as long as that has not been paid.</summary>
+/// <summary>The mall that takes coins, and that shows the welcome envelope for as long as it has not been paid.</summary>
 public sealed class KPPointsMallView(MallFrame frame) : MallPage(frame, Model.commonData!)
 {
     private const string RecordGuideKey = "PointsMall_ShowRecordGuide";

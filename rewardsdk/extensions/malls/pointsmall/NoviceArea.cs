@@ -5,7 +5,7 @@ using WobbleGemDrop.RewardSdk.Views.Withdraw;
 
 namespace WobbleGemDrop.RewardSdk.Extensions.Malls.PointsMall;
 
-/// <summary>The welcome envelope above the points mall: to be claimed at first, then on its way, and gone once that is settled.</summary>
+/// <summary>The welcome envelope above the mall's tabs: to be claimed at first, then on its way, and gone once that is settled.</summary>
 public sealed class NoviceArea
 {
     public const string GuidedKey = "had_new_hand_guide_view";
@@ -87,6 +87,14 @@ public sealed class NoviceArea
     private void Withdraw(KPNewUserAmount envelope)
     {
         SDKExtendsReport.Report(SDKExtendsReportEvent.point_novice_withdraw_click);
+
+        // The card's page, which opens over the mall, can pay the envelope out too.
+        if (Model.newUserAmount == null)
+        {
+            NoviceStart();
+            return;
+        }
+
         EnvelopePayout.Start(envelope, envelope.cash, SDKExtendsReportEvent.point_novice_withdraw_success, paid: () =>
         {
             // A plain number, as the server would write it: one formatted for showing could not be read back.

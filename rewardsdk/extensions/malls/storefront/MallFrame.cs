@@ -22,17 +22,17 @@ public sealed class MallFrame
         if ((int)(Device.ScreenSize.Y - Device.SafeArea.Max.Y) != 0)
             MakeRoomForNotch();
 
-        pointMallRect = Page.Body.AddArea("PointsMall").Fill();
-        Shape head = pointMallRect.AddShape(Surfaces.Card, 0, HeadHeight).Named("Balance").Across().Top();
+        Shape head = Page.Body.AddShape(Surfaces.Card, 0, HeadHeight).Named("Balance").Across().Top();
         head.AddImage(artFolder + "/hero", 228, 165).Left(6).CenterY(4).Bobbing(4);
         Pill coins = head.AddPill(coinArt, 300, 48).Top(14).CenterX(108);
         money = coins.Label.Named("money");
         cash = head.AddLabel("", TextStyle.Amount with { Color = Palette.InkGood }, 0, 62).Named("cash").Across(236, 20).Top(60);
         head.AddLabel(hint, TextStyle.Note with { Size = 20 }, 0, 48).Across(236, 20).Bottom(13);
 
+        pointMallRect = Page.Body.AddArea("BelowBalance").Across().Between(HeadHeight + Gap, 0).AddArea("PointsMall").Fill();
         string[] tabTitles = [Texts.Get("Money"), Texts.Get("Gift card"), Texts.Get("Goods")];
-        Tabs = Tabs.AddTo(pointMallRect, tabTitles, 672, TabsHeight, onSky: true).Top(HeadHeight + Gap);
-        Shape sheet = pointMallRect.AddShape(Surfaces.Card).Named("Offers").Across().Between(HeadHeight + TabsHeight + 2 * Gap, FootHeight);
+        Tabs = Tabs.AddTo(pointMallRect, tabTitles, 672, TabsHeight, onSky: true).Top();
+        Shape sheet = pointMallRect.AddShape(Surfaces.Card).Named("Offers").Across().Between(TabsHeight + Gap, FootHeight);
         Grid = new OfferGrid(sheet.AddArea("Window").Fill(new Insets(20, 18, 20, 22)), artFolder);
 
         convertBtn = pointMallRect.AddButton("Convert", Texts.Get("Withdraw"), ButtonKind.Confirm, 420, 96).Bottom(40);
@@ -46,7 +46,7 @@ public sealed class MallFrame
 
     public FullPage Page { get; }
 
-    /// <summary>All of the page's body, unless something is put above it.</summary>
+    /// <summary>All that is below the balances. It fills its parent, unless something else is put there.</summary>
     public SceneObject pointMallRect { get; }
 
     /// <summary>The coin balance.</summary>
