@@ -13,7 +13,7 @@ public sealed class FirstPayoutTests
 
     /// <summary>What a player who wants to get on taps, most urgent first.</summary>
     private static readonly string[] WaysOn =
-        ["KPRewardView/Claim", "KPNewWheelView/Spin", "Close", "NoThanks", "Backdrop", "NextGameBtn", "UIMain/AgainBtn"];
+        ["KPRewardView/Claim", "KPNewWheelView/Spin", "Accept", "Close", "NoThanks", "Backdrop", "NextGameBtn", "UIMain/AgainBtn"];
 
     [Theory]
     [InlineData("US", 1, 0.1, 0.2)]

@@ -25,7 +25,8 @@ internal static class MallExhibits
     [Exhibit]
     public static void PointsMall(Studio studio)
     {
-        GameHarness game = studio.Start(studio.Options.WithSettings((KPGuideView_PointsMall_NewUser.SeenKey, 0)) with { ServerData = Rich });
+        TestOptions unguided = studio.Options.WithSettings((KPGuideView_PointsMall_NewUser.SeenKey, 0));
+        GameHarness game = studio.Start(unguided with { ServerData = Rich });
         game.Tap("PointsMallEntrance");
         studio.Shoot("points-mall-claim-guide");
 

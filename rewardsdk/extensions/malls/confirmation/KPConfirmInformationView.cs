@@ -3,7 +3,7 @@ using WobbleGemDrop.RewardSdk.Views.Withdraw;
 
 namespace WobbleGemDrop.RewardSdk.Extensions.Malls.Confirmation;
 
-/// <summary>Binds the e-mail address that receives a gift card or goods, and applies for the payout. It stays open on any failure.</summary>
+/// <summary>Binds the e-mail address for a gift card or goods, and applies for the payout. It stays open on any failure.</summary>
 public sealed class KPConfirmInformationView(PointsMallEnum tab, KPWithdrawInfo request, Action? withdrawSuccess) : PlainPage
 {
     public const string GiftCardChannel = "giftcard";

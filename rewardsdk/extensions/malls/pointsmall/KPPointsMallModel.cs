@@ -4,7 +4,7 @@ using WobbleGemDrop.RewardSdk.Views.Withdraw;
 
 namespace WobbleGemDrop.RewardSdk.Extensions.Malls.PointsMall;
 
-/// <summary>The points mall turns the coins won in the game into cash, gift cards and goods. It also hands over the welcome envelope.</summary>
+/// <summary>The points mall turns coins into cash, gift cards and goods. It also hands over the welcome envelope.</summary>
 public sealed class KPPointsMallModel() : KPSDKExtends.ViewModel<KPPointsMallModel, KPWithdrawPage>(ExtendsSceneType.PointsMall)
 {
     private const string ShowTimeKey = "points_mall_view_show_time";
@@ -14,7 +14,7 @@ public sealed class KPPointsMallModel() : KPSDKExtends.ViewModel<KPPointsMallMod
     /// <summary>The new player's offers that were still open when the mall last opened.</summary>
     public List<WithdrawItems> newUserWithdrawItems { get; set; } = [];
 
-    /// <summary>The envelope that is still to be claimed, its cash in units of the player's currency. Whoever pays it out clears it.</summary>
+    /// <summary>The unclaimed envelope, its cash in units of the player's currency. Whoever pays it out clears it.</summary>
     public KPNewUserAmount? newUserAmount { get; set; }
 
     /// <summary>The envelope's payout.</summary>
@@ -50,7 +50,8 @@ public sealed class KPPointsMallModel() : KPSDKExtends.ViewModel<KPPointsMallMod
     public void Sign(Action<int, bool>? success) => RebateSign.Request(success);
 
     protected override ServerCall ConfigCall() =>
-        ServerCall.Get(FrameConst.ServerHost + "/api/ad_rebate/V1").Labelled("查询提现页界面配置失败", withoutAnswer: "查询提现页主界面配置失败");
+        ServerCall.Get(FrameConst.ServerHost + "/api/ad_rebate/V1")
+            .Labelled("查询提现页界面配置失败", withoutAnswer: "查询提现页主界面配置失败");
 
     protected override void Request(Action fail) => ReqStar(() => OpenKnowingEnvelope(fail), fail);
 

@@ -33,7 +33,8 @@ internal static class KPPointsMallTemplate
         amount.Wraps = false;
 
         Shape tips = card.AddShape(Surfaces.Glass, 0, NoviceArea.TipsHeight).Named("Tips").Across().Bottom(-NoviceArea.TipsHeight - 6);
-        tips.AddLabel(Texts.Get("Mall_GiftOnItsWay"), TextStyle.LightBody with { Size = 21 }).Fill(new Insets(20, 2, 140, 2)).Aligned(Align.Left);
+        tips.AddLabel(Texts.Get("Mall_GiftOnItsWay"), TextStyle.LightBody with { Size = 21 })
+            .Fill(new Insets(20, 2, 140, 2)).Aligned(Align.Left);
 
         return new NoviceArea
         {

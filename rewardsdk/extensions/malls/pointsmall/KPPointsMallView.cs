@@ -51,12 +51,13 @@ public sealed class KPPointsMallView(MallFrame frame) : MallPage(frame, Model.co
 
     protected override bool IsMetByPlaying(Tasks task) => task.gameCode is Tasks.Level or Tasks.AdvertsToday;
 
-    protected override string? WhyNot(WithdrawItems offer) => WhyNotAvailable(offer) ?? Array.Find(offer.tasks, task => !task.IsFinished) switch
-    {
-        null => null,
-        { gameCode: Tasks.AdvertsToday } adverts => Texts.Format("Watch_Ad_Withdraw", adverts.levels - adverts.currentLevel),
-        _ => Texts.Get("WithdrawToast"),
-    };
+    protected override string? WhyNot(WithdrawItems offer) =>
+        WhyNotAvailable(offer) ?? Array.Find(offer.tasks, task => !task.IsFinished) switch
+        {
+            null => null,
+            { gameCode: Tasks.AdvertsToday } adverts => Texts.Format("Watch_Ad_Withdraw", adverts.levels - adverts.currentLevel),
+            _ => Texts.Get("WithdrawToast"),
+        };
 
     protected override void Charge(WithdrawItems offer)
     {

@@ -7,7 +7,6 @@ public sealed class MallFrame
     private const float TabsHeight = 72;
     private const float FootHeight = 150;
     private const float Gap = 12;
-    private const float NotchRoom = 55;
 
     /// <param name="artFolder">Holds the mall's "hero" and the pictures of its money offers.</param>
     /// <param name="coinArt">The coin that the mall takes.</param>
@@ -19,8 +18,7 @@ public sealed class MallFrame
         question = Page.AddAction("Help", "help");
         recordBtn = Page.AddAction("Records", "records");
         creditCardBtn = Page.AddAction("CreditCard", "records").WithIcon("Entrances/credit_card");
-        if ((int)(Device.ScreenSize.Y - Device.SafeArea.Max.Y) != 0)
-            MakeRoomForNotch();
+        Page.KeepClearOfNotch();
 
         Shape head = Page.Body.AddShape(Surfaces.Card, 0, HeadHeight).Named("Balance").Across().Top();
         head.AddImage(artFolder + "/hero", 228, 165).Left(6).CenterY(4).Bobbing(4);
@@ -72,12 +70,4 @@ public sealed class MallFrame
     public Button sendEmailBtn { get; }
 
     public Toggle ButtonOf(PointsMallEnum tab) => Tabs.Toggles[tab - PointsMallEnum.Money];
-
-    private void MakeRoomForNotch()
-    {
-        var down = new Vector2(0, -NotchRoom);
-        Page.Title.Owner.Parent!.AnchoredPosition += down;
-        Page.Body.AnchoredPosition += down / 2;
-        Page.Body.ExtraSize += down;
-    }
 }

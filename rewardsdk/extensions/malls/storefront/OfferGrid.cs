@@ -30,7 +30,7 @@ public sealed class OfferGrid
     /// <summary>Raised after every choice, also of nothing. The listener fills the panel.</summary>
     public Action? ChoiceMade { get; set; }
 
-    /// <summary>Lays out the offers that are not used up, and chooses <paramref name="preferred"/> if it is among them, else the first.</summary>
+    /// <summary>Lays out the offers that are not used up, and chooses the preferred one if it is among them, else the first.</summary>
     public void Show(IReadOnlyList<WithdrawItems> offers, WithdrawItems? preferred = null)
     {
         rows.ForEach(row => row.Destroy());
