@@ -1,0 +1,59 @@
+namespace WobbleGemDrop.Gallery;
+
+internal static class FriendsExhibits
+{
+    [Exhibit]
+    public static void Rebates(Studio studio)
+    {
+        GameHarness game = studio.Start();
+        game.Tap("FriendRebateEntrance");
+        for (int step = 0; step < 5; step++)
+        {
+            studio.Shoot($"friends-rebate-guide-{step}");
+            game.Tap("Backdrop");
+        }
+
+        studio.Shoot("friends-rebate-guide-invite");
+        game.Tap("KPFriendRebateView/Invite");
+        game.Tap("ClaimAdverts");
+        game.Tap("KPRewardView/Claim");
+        studio.Shoot("friends-rebate", settle: 4);
+
+        foreach (string button in (string[])["Rank", "Records", "Help"])
+        {
+            game.Tap($"KPFriendRebateView/{button}");
+            studio.Shoot($"friends-rebate-{button.ToLowerInvariant()}");
+            game.Tap("Close");
+        }
+    }
+
+    [Exhibit]
+    public static void InviteTask(Studio studio)
+    {
+        GameHarness game = studio.Start();
+        game.Tap("InviteTaskEntrance");
+        studio.Shoot("friends-task", settle: 4);
+
+        game.Tap("Friend/Avatar");
+        studio.Shoot("friends-task-id");
+        game.Tap("UserId/OK");
+        game.Tap("KPInviteTaskView/Withdraw");
+        game.CompletePayout();
+        studio.Shoot("friends-task-paid");
+    }
+
+    [Exhibit]
+    public static void OldUsers(Studio studio)
+    {
+        GameHarness game = studio.Start();
+        game.Tap("OldInvitedEntrance");
+        studio.Shoot("friends-old-guide-invite");
+        game.Tap("KPOldInvitedView/Invite");
+        studio.Shoot("friends-old-guide-claim");
+        game.Tap("Backdrop");
+        studio.Shoot("friends-old", settle: 4);
+
+        game.Tap("KPOldInvitedView/Help");
+        studio.Shoot("friends-old-rules");
+    }
+}
