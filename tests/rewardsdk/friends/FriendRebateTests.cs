@@ -1,0 +1,157 @@
+using WobbleGemDrop.RewardSdk.Extensions.Activities.Friends;
+using WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.Rebates;
+
+namespace WobbleGemDrop.RewardSdk.Tests.Friends;
+
+public sealed class FriendRebateTests
+{
+    private const string Entrance = "FriendRebateEntrance";
+    private const string Page = "KPFriendRebateView";
+
+    [Theory]
+    [InlineData("ClaimAdverts", "AdCoins", "friend_ad", "friends ads")]
+    [InlineData("ClaimInvitations", "InviteCoins", "friend_invite", "friend invited")]
+    public void ARebateSurvivesAFailurePaysOnceAndIsOnRecord(string button, string offer, string coinType, string recordedAs)
+    {
+        using var game = GameHarness.Start(Visiting.PastGuides);
+        game.Tap(Entrance);
+        decimal offered = decimal.Parse(game.TextOf(offer));
+        using (game.Network.Fail("/take_coin"))
+        {
+            game.Tap(button);
+            game.Wait(0.2f);
+            Assert.False(game.Shows("KPRewardView"));
+        }
+
+        game.Tap(button);
+        game.ClosePrize();
+        Assert.Equal((offered, $"{offered}"), (game.ServerBalances.Coins, game.TextOf($"{Page}/Balance")));
+        Assert.Equal(coinType == "friend_ad", game.Shows($"{Page}/CountDown"));
+
+        game.Tap(button);
+        game.Tap($"{Page}/Close");
+        game.Tap(Entrance);
+        game.Tap(button);
+        game.Wait(0.2f);
+        Assert.Equal(2, game.Network.CallsTo("/take_coin").Count);
+
+        bool isRefused = false;
+        KPFriendRebateModel.Instance.ReqClaim(coinType, _ => { }, () => isRefused = true);
+        game.WaitUntil(() => isRefused);
+        Assert.Equal(offered, game.ServerBalances.Coins);
+
+        game.Tap($"{Page}/Records");
+        game.DragToEnd("KPFriendRebateRecordView");
+        Assert.Equal(offered, game.FindAll("Record/Count").Sum(count => decimal.Parse(count.Require<Label>().Text)));
+        Assert.Equal(recordedAs, game.TextOf("Record/State"));
+        game.Tap("KPFriendRebateRecordView/Close");
+        game.Tap($"{Page}/Close");
+        Assert.False(game.Shows(Page));
+    }
+
+    [Fact]
+    public void TheListPagesToItsEndAndStartsAfreshWithTheNewDay()
+    {
+        using var game = GameHarness.Start(Visiting.PastGuides with { Now = new DateTimeOffset(2026, 3, 10, 23, 58, 0, TimeSpan.Zero) });
+        game.Tap(Entrance);
+        game.Tap("ClaimAdverts");
+        game.ClosePrize();
+        using (game.Network.Fail("pageNum=2"))
+            game.DragToEnd(Page);
+        Assert.Equal(10, FriendIds(game).Count);
+
+        game.DragToEnd(Page);
+        Assert.Equal((Visiting.FriendCount, Visiting.FriendCount), (FriendIds(game).Count, FriendIds(game).Distinct().Count()));
+        Assert.Equal([1, 2, 3, 4, 5], game.PagesAsked("/coin_start").Distinct());
+
+        game.Network.Calls.Clear();
+        game.WaitUntil(() => game.Shows($"{Page}/Today"), seconds: 120);
+        foreach (RewardView other in Scene.FindAll<KPExtendsView>().Where(view => view is not KPFriendRebateView))
+            other.Destroy();
+        game.DragToEnd(Page);
+        Assert.Equal([1, 2, 3, 4, 5], game.PagesAsked("/coin_start"));
+        Assert.Equal(Visiting.FriendCount + 1, FriendIds(game).Count);
+
+        decimal before = game.ServerBalances.Coins;
+        game.Tap("ClaimAdverts");
+        game.ClosePrize();
+        Assert.True(game.ServerBalances.Coins > before);
+    }
+
+    [Fact]
+    public void TheLeaderboardAsksAgainForAFailedPageAndStopsAtAnEmptyOne()
+    {
+        const string Board = "KPFriendRebateRankView";
+        using var game = GameHarness.Start(Visiting.PastGuides);
+        game.Tap(Entrance);
+        game.Tap($"{Page}/Rank");
+        Assert.True(game.Find($"{Board}/item3/Trophy3").Active);
+        using (game.Network.Fail("rank?pageNum=2"))
+            game.DragToEnd(Board);
+        Assert.Equal([1, 2], game.PagesAsked("/rank").Distinct());
+
+        game.Network.Calls.Clear();
+        game.Network.Answer("rank?pageNum=3", """{"code": 0, "data": []}""");
+        game.DragToEnd(Board);
+        game.Wait(3);
+        Assert.Equal([2, 3], game.PagesAsked("/rank"));
+        int[] adverts = [.. game.FindAll("AdsCount").Select(count => int.Parse(count.Require<Label>().Text))];
+        Assert.Equal(adverts.OrderDescending(), adverts);
+        Assert.Equal((40, "40"), (adverts.Length, game.TextOf("item40/Index")));
+
+        game.Tap($"{Board}/Close");
+        game.Tap($"{Page}/Rank");
+        Assert.False(game.Shows("item21"));
+    }
+
+    [Fact]
+    public void TheGuideWalksToTheInviteButtonOnceAndLeavesTheRealFriends()
+    {
+        using var game = GameHarness.Start(new() { Country = "RU" });
+        game.Tap(Entrance);
+        game.Find<KPGuideView_FriendRebate>();
+        Assert.EndsWith("| 2K", game.TextOf($"{Page}/Friend"));
+        Assert.Equal(13, FriendIds(game).Count);
+
+        foreach (string text in (string[])["Guide2", "Guide1", "Guide3", "Guide4", "Guide5", "Guide6", "Guide6"])
+        {
+            Assert.Equal(Texts.Get(text), game.TextOf("KPGuideView_FriendRebate/Speech"));
+            game.Tap("Backdrop");
+        }
+
+        game.AssertHandIsOn($"{Page}/Invite");
+        game.Tap($"{Page}/Invite");
+        game.Wait(0.2f);
+        Assert.Contains(FrameConst.Account.inviteCode, game.Desktop.Clipboard);
+        Assert.Single(game.Reports("invite_click"));
+        Assert.Equal((10, true, false), (FriendIds(game).Count, game.Shows($"{Page}/Today"), game.Shows($"{Page}/CountDown")));
+
+        game.Tap($"{Page}/Close");
+        game.Tap(Entrance);
+        game.Tap($"{Page}/Help");
+        Assert.Contains("watched 10 adverts", game.TextOf("KPFriendRebateRuleView"));
+    }
+
+    [Theory]
+    [InlineData(Entrance, "/coin_start", Page)]
+    [InlineData("OldInvitedEntrance", "/withdraw_start", "KPOldInvitedView")]
+    [InlineData("InviteTaskEntrance", "/api/invitation", "KPInviteTaskView")]
+    public void AnEmptyReplyOpensNothingButHavingNoFriendsDoes(string entrance, string endpoint, string page)
+    {
+        using var game = GameHarness.Start(Visiting.PastGuides with { ServerData = """{"friends": {"samples": []}}""" });
+        using (game.Network.Answer(endpoint, """{"code": 0, "data": {}}"""))
+        {
+            game.Tap(entrance);
+            game.Wait(0.2f);
+            Assert.False(game.Shows(page));
+        }
+
+        game.Tap(entrance);
+        Assert.Equal(Texts.Get("Friends_None"), game.TextOf($"{page}/Empty"));
+        List<KitButton> buttons = game.Find(page).GetAllBelow<KitButton>();
+        Assert.DoesNotContain(buttons, button => button.IsRunning && button.Interactable && button.Kind == ButtonKind.Confirm);
+    }
+
+    private static List<string> FriendIds(GameHarness game) =>
+        game.FindAll($"{Page}/Friend").ConvertAll(row => row.Require<FriendRebateItem>().Id.Text);
+}

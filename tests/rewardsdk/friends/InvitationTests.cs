@@ -1,0 +1,139 @@
+using WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.InviteTask;
+using WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.OldUsers;
+using WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.Rebates;
+
+namespace WobbleGemDrop.RewardSdk.Tests.Friends;
+
+public sealed class InvitationTests
+{
+    private const string TaskPage = "KPInviteTaskView";
+    private const string OldPage = "KPOldInvitedView";
+    private const string OldEntrance = "OldInvitedEntrance";
+
+    [Fact]
+    public void TheTaskPaysItsAwardOnceAndThenPointsAtTheCard()
+    {
+        using var game = GameHarness.Start();
+        game.Tap("InviteTaskEntrance");
+        Assert.Equal(("$0.1", "10/10"), (game.TextOf("Award"), game.TextOf($"{TaskPage}/Progress")));
+        Assert.False(game.CanTap($"{TaskPage}/Close") || game.Shows($"{TaskPage}/Card"));
+        using (game.Network.Fail(Payouts.ApplyPath))
+        {
+            game.Tap($"{TaskPage}/Withdraw");
+            game.CompletePayout();
+            Assert.Equal("10/10", game.TextOf($"{TaskPage}/Progress"));
+        }
+
+        game.Tap($"{TaskPage}/Withdraw");
+        game.CompletePayout();
+        game.AssertHandIsOn($"{TaskPage}/Card");
+        Assert.False(game.CanTap($"{TaskPage}/Invite"));
+        game.Tap($"{TaskPage}/Card");
+        game.Find("KPCreditCardView");
+        Assert.False(game.Shows("KPGuideView_ButtonClick"));
+
+        game.CloseAllPages();
+        game.Tap("InviteTaskEntrance");
+        game.Tap($"{TaskPage}/Withdraw");
+        game.Tap($"{TaskPage}/Close");
+        Assert.False(game.Shows(TaskPage));
+        Assert.Equal((0.1m, 2), (game.ServerBalances.PaidOut, game.Network.CallsTo(Payouts.ApplyPath).Count));
+    }
+
+    [Fact]
+    public void TheTasksListPagesToItsOldestFriend()
+    {
+        using var game = GameHarness.Start();
+        game.Tap("InviteTaskEntrance");
+        using (game.Network.Fail("/api/invitation"))
+            game.DragToEnd(TaskPage);
+        game.DragToEnd(TaskPage);
+        Assert.Equal(Visiting.FriendCount, game.Find<KPScrollGridVertical>().cellCount);
+
+        SceneObject last = game.FindAll($"{TaskPage}/Friend").MinBy(row => row.WorldPosition.Y)!;
+        Assert.Equal(4, last.GetAllBelow<Label>().Count);
+        game.Tap(last.Require<InviteItem>().avatar_btn);
+        Assert.Contains("69920785", game.TextOf("UserId"));
+        game.Tap("UserId/OK");
+
+        game.Find<KPInviteTaskView>().StartGuide();
+        game.AssertHandIsOn($"{TaskPage}/Invite");
+        game.Tap($"{TaskPage}/Invite");
+        game.Tap($"{TaskPage}/Close");
+        Assert.Single(game.Reports("invite_click"));
+    }
+
+    [Fact]
+    public void TheOldUsersCashIsClaimedFromItsGuideOnceAndThePageThenOpensEachRun()
+    {
+        using var game = GameHarness.Start(new() { Country = "BR" });
+        game.Find($"{OldEntrance}/new");
+        Assert.False(game.Shows(OldPage));
+        game.Tap(OldEntrance);
+        game.AssertHandIsOn($"{OldPage}/Invite");
+        game.Tap("Backdrop");
+        game.Tap($"{OldPage}/Invite");
+        game.AssertHandIsOn($"{OldPage}/Claim");
+        string offered = game.TextOf($"{OldPage}/Cash");
+        game.Tap($"{OldPage}/Claim");
+        game.CompletePayout();
+        Assert.False(game.Shows<KPGuideView_OldInvited>());
+        Assert.Equal(offered, FrameConst.Account.symbol + ((double)game.ServerBalances.PaidOut).ToCurrencyString());
+
+        game.Tap($"{OldPage}/Claim");
+        game.DragToEnd(OldPage);
+        Assert.Equal(Visiting.FriendCount, game.FindAll($"{OldPage}/Friend").Count);
+        game.Tap($"{OldPage}/Records");
+        Assert.Contains(offered, game.TextOf("KPBonusPoolRecordView"));
+
+        game.Restart();
+        Assert.Equal(FrameConst.Account.symbol + "0", game.TextOf($"{OldPage}/Cash"));
+        game.Tap($"{OldPage}/Close");
+        game.Find<KPOldInvitedEntrance>().FlushUI();
+        game.Wait(0.3f);
+        Assert.False(game.Shows(OldPage) || game.Shows($"{OldEntrance}/new"));
+        Assert.Equal(1, game.ServerBalances.PayoutCount);
+    }
+
+    [Theory]
+    [InlineData("old_invited", OldPage)]
+    [InlineData("invitation_ad_rebate", "KPFriendRebateView")]
+    public void TheTutorialLeadsThroughThePageAndItsGuideBackToTheBoard(string feature, string page)
+    {
+        var options = new TestOptions { ServerData = """{"friends": {"samples": []}}""" };
+        using var game = GameHarness.Start(options.WithOnly(feature).AtLevel(7).WithSettings(("SDKBtnGuideStep", 0)));
+        game.WaitForBoard();
+        game.FollowTutorial();
+        LeaveThroughGuide(game, page);
+        game.TapBestGroup();
+    }
+
+    [Fact]
+    public void BothPagesOpenedTogetherAreGuidedOneAfterTheOther()
+    {
+        using var game = GameHarness.Start();
+        KPFriendRebateModel.Instance.Show();
+        KPOldInvitedModel.Instance.Show();
+        LeaveThroughGuide(game, OldPage);
+        LeaveThroughGuide(game, "KPFriendRebateView");
+        Assert.True(game.CanTap("PauseBtn"));
+    }
+
+    private static void LeaveThroughGuide(GameHarness game, string page)
+    {
+        game.Find("Backdrop");
+        game.Wait(0.3f);
+        for (int taps = 0; taps < 5 && !game.CanTap($"{page}/Invite"); taps++)
+            game.Tap("Backdrop");
+        game.Tap($"{page}/Invite");
+        game.Wait(0.3f);
+        if (page == OldPage)
+        {
+            // A grey button under the hand must end the guide like any other place.
+            Button claim = game.Find($"{page}/Claim").Require<Button>();
+            game.TapAt(claim.Interactable ? Device.ScreenSize / 2 : Touching.ScreenPointOf(claim));
+        }
+
+        game.Tap($"{page}/Close");
+    }
+}

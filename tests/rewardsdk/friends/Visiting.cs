@@ -1,0 +1,43 @@
+using WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.OldUsers;
+using WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.Rebates;
+
+namespace WobbleGemDrop.RewardSdk.Tests.Friends;
+
+internal static class Visiting
+{
+    /// <summary>Of the server's samples, those who have joined by an account's first day.</summary>
+    public const int FriendCount = 43;
+
+    public static TestOptions PastGuides =>
+        new TestOptions().WithSettings((KPGuideView_FriendRebate.StoredKey, 1), (KPGuideView_OldInvited.StoredKey, 1));
+
+    extension(GameHarness game)
+    {
+        /// <summary>Drags a page's list upwards until a stroke at its end brings no more rows.</summary>
+        public void DragToEnd(string page)
+        {
+            SceneObject list = game.Find($"{page}/List");
+            game.Wait(0.4f);
+            ScrollView view = list.Require<ScrollView>();
+            Vector2 middle = Touching.ScreenPointOf(list);
+            bool IsAtEnd() => view.NormalizedPosition.Y < 0.001f;
+            for (int strokes = 0, idle = 0; idle < 2; strokes++)
+            {
+                Assert.True(strokes < 60, "The list has no end.");
+                game.Drag(middle - new Vector2(0, 150), middle + new Vector2(0, 150));
+                game.Wait(1.2f);
+                idle = IsAtEnd() ? idle + 1 : 0;
+            }
+        }
+
+        /// <summary>The page numbers asked of an endpoint so far.</summary>
+        public int[] PagesAsked(string endpoint) =>
+            [.. game.Network.CallsTo(endpoint).Select(call => int.Parse(call.Url.Split("pageNum=")[1].Split('&')[0]))];
+
+        public void AssertHandIsOn(string path)
+        {
+            game.Wait(0.3f);
+            Assert.True(game.Find(path).WorldBounds.Contains(game.Find<Hand>().Owner.WorldPosition), $"The hand is not on {path}.");
+        }
+    }
+}
