@@ -2,7 +2,7 @@ using WobbleGemDrop.RewardSdk.Views.Guides;
 
 namespace WobbleGemDrop.RewardSdk.Extensions.Activities.Friends;
 
-/// <summary>An overlay that explains a page about friends in steps. A tap leads on, except while the invite button must be pressed.</summary>
+/// <summary>Explains a page about friends in steps. A tap leads on, except while the invite button must be pressed.</summary>
 public abstract class FriendsGuide : KPGuideBaseView
 {
     protected const float TextAbove = 230;

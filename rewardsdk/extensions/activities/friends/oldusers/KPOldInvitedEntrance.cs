@@ -1,6 +1,6 @@
 namespace WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.OldUsers;
 
-/// <summary>The invitation's button. It lights up when there is cash to claim, and opens the page once a run for those who know it.</summary>
+/// <summary>Lights up when there is cash to claim, and opens the page once a run for players who have seen it before.</summary>
 public sealed class KPOldInvitedEntrance(EntranceTile tile) : Component
 {
     private static KPOldInvitedModel Model => KPOldInvitedModel.Instance;
