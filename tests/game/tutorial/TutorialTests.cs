@@ -82,7 +82,8 @@ public sealed class TutorialTests
     [InlineData("Balance ad_rebate bonus_pool daily_bonus old_invited invitation_ad_rebate coin_wall newcomer_task")]
     public void No_stored_step_traps_the_player(string switches)
     {
-        using GameHarness game = Puzzle.Start(Puzzle.Alone.WithOnly(switches.Split(' ')));
+        using GameHarness game = Puzzle.Start(
+            Puzzle.Alone.WithOnly(switches.Split(' ')).WithSettings(("had_show_GuideView_OldInvited", 1)));
         for (int step = 0; step <= 16; step++)
         {
             (Data.GuideStep, Data.BombCount, Data.RefreshCount, Data.BrushCount) = (step, 1, 1, 1);
@@ -90,6 +91,10 @@ public sealed class TutorialTests
             Data.Starts = "";
             game.WaitForBoard();
             game.Wait(0.3f);
+
+            // Once its step has been followed, the invitation opens by itself at every start.
+            if (game.Shows("KPOldInvitedView"))
+                game.Tap("KPOldInvitedView/Close");
 
             for (int taps = 0; game.Shows<GuidelinesComponent>() && taps < 3; taps++)
             {
