@@ -7,7 +7,7 @@ public sealed class WebUtils : Component
 
     public static WebUtils Instance => field ??= Create();
 
-    /// <summary>Loads a <see cref="Sprite"/>, <see cref="Gif"/>, <see cref="Texture"/> or <see cref="SoundClip"/>; null on failure.</summary>
+    /// <summary>Loads a <see cref="Sprite"/>, <see cref="Gif"/>, <see cref="Texture"/> or <see cref="SoundClip"/>, or null.</summary>
     public void Load<T>(string? url, Action<T?>? endAction)
         where T : class
     {

@@ -120,12 +120,16 @@ public sealed class GameHarness : TestStage
             Data.PropGuide = "2,2,2,2";
     }
 
-    private static void SilencePromotions()
+    private void SilencePromotions()
     {
         // A new day renews the community pop-up only from 0 or -1.
         if (!SettingsStore.Has("WeMedia"))
             Data.WeMedia = 2;
         KPIntegralWallHomeModel.Instance.isShow = true;
+
+        // The announcement comes with the mall's second opening.
+        if (!Options.ShowsTutorial)
+            KPPointsMallModel.Instance.showTime = 2;
     }
 
     private void Boot()

@@ -30,7 +30,7 @@ public sealed record TestOptions
     /// <summary>A new player's lessons cover the screen, so only tests of them ask for them.</summary>
     public bool ShowsTutorial { get; init; }
 
-    /// <summary>The same goes for the posters that open by themselves at the start of a day.</summary>
+    /// <summary>The same goes for the posters and the announcement, which open by themselves.</summary>
     public bool ShowsPromotions { get; init; }
 
     /// <summary>JSON merged over the server's default data file.</summary>

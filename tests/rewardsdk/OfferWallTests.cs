@@ -113,7 +113,8 @@ public sealed class OfferWallTests
     public void AWallThatCannotBeReadOpensNothingAndAShorterOneLosesItsTiles()
     {
         using GameHarness game = OpenWall();
-        using (game.Network.Answer(WallPath, """{"code": 0, "data": {"withdrawItems": [{"prdId": "1", "tasks": [{"id": 9, "levels": 2}]}]}}"""))
+        const string OneGame = """{"code": 0, "data": {"withdrawItems": [{"prdId": "1", "tasks": [{"id": 9, "levels": 2}]}]}}""";
+        using (game.Network.Answer(WallPath, OneGame))
             Visit(game, "Task1");
         Assert.Equal("0/2", game.TextOf("Task9/progress"));
         Assert.Single(game.FindAll("IntegralWallItem"));
@@ -184,7 +185,7 @@ public sealed class OfferWallTests
     {
         var config = new KPIntegralWallConfig
         {
-            withdrawItems = [.. "EABCD".Select((name, index) => new KPIntegralItem { image = $"{name}", prdId = $"{name}", index = index })],
+            withdrawItems = [.. "EABCD".Select((name, at) => new KPIntegralItem { image = $"{name}", prdId = $"{name}", index = at })],
             weight = 3,
             prdIdAdNumMap = new() { ["E"] = 2 },
             otherCoinWallItems =

@@ -10,7 +10,10 @@ public sealed class PromotionTests
     [Fact]
     public void TheMarqueeCrossesItsStripAtEveryIntervalAndNeitherItNorTheCarouselCoversTheBoard()
     {
-        using var game = GameHarness.Start(new() { ServerData = """{"daily": {"announcements": {"marquee": {"content": "Hi", "interval": 12}}}}""" });
+        using var game = GameHarness.Start(new()
+        {
+            ServerData = """{"daily": {"announcements": {"marquee": {"content": "Hi", "interval": 12}}}}""",
+        });
         Assert.Equal("Hi", game.TextOf("Marquee"));
         Rect board = game.Find("UIMain/Board").WorldBounds;
         Assert.True(game.Find("Marquee").WorldBounds.Min.Y > board.Max.Y);
@@ -48,7 +51,10 @@ public sealed class PromotionTests
     [Fact]
     public void WithoutTheServiceTheCarouselIsALinkAndWithoutAConfigurationItIsHidden()
     {
-        using var game = GameHarness.Start(new() { ServerData = """{"gameConfigs": {"client_json": {"OKSpin": {"home": {"isShow": 0}}}}}""" });
+        using var game = GameHarness.Start(new()
+        {
+            ServerData = """{"gameConfigs": {"client_json": {"OKSpin": {"home": {"isShow": 0}}}}}""",
+        });
         game.Tap("Carousel");
         Assert.EndsWith("/links/community?a=home", Assert.Single(game.Desktop.OpenedLinks).ToString());
 
@@ -77,6 +83,26 @@ public sealed class PromotionTests
         game.Restart();
         KPAnnounceModel.Instance.Show();
         game.WaitUntil(() => game.Find<KPAnnounceView>().des.Text == "News");
+    }
+
+    [Fact]
+    public void TheMallAnnouncesOnItsSecondOpeningAndLeadsToTheQuestions()
+    {
+        using var game = GameHarness.Start(new()
+        {
+            ShowsPromotions = true,
+            ServerData = """{"switches": {"new_user_envelope": 0}}""",
+            Settings = new() { ["had_show_GuideView_PointsMall"] = 1 },
+        });
+        game.Tap("PointsMallEntrance");
+        game.Wait(0.5f);
+        Assert.False(game.Shows<KPAnnounceView>());
+
+        game.CloseAllPages();
+        game.Tap("PointsMallEntrance");
+        game.Tap("KPAnnounceView/Close");
+        game.Tap("KPPointsMallView/Questions");
+        Assert.True(game.CanTap("KPQuestionView/q0"));
     }
 
     [Fact]

@@ -13,7 +13,7 @@ public static class Links
 
     public static string StoreListing(string applicationId) => Resolve(Settings.storeListingPrefix) + Uri.EscapeDataString(applicationId);
 
-    /// <summary>A partner's link, in the form that its attribution service reads, crediting this game and, given a code, the player.</summary>
+    /// <summary>A partner's link in its attribution service's form. It credits this game and, given a code, the player.</summary>
     public static string Attributed(string oneLinkUrl, string mediaSource, string? bindCode = null)
     {
         bool isTracker = Settings.trackerHost.Length > 0 && oneLinkUrl.Contains(Settings.trackerHost);
@@ -21,7 +21,8 @@ public static class Links
         string link = oneLinkUrl;
         if (bindCode != null)
             link = WithQuery(link, isTracker ? new { label = Json.Write(new { bindCode, inviteType = 1 }) } : new { bindCode });
-        return WithQuery(link, isTracker ? new { utm_source = mediaSource, campaign = product } : new { pid = mediaSource, af_c_id = product });
+        object source = isTracker ? new { utm_source = mediaSource, campaign = product } : new { pid = mediaSource, af_c_id = product };
+        return WithQuery(link, source);
     }
 
     /// <summary>A setting that starts with "/" is a path on the reward server's origin.</summary>

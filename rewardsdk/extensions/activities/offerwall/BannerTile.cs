@@ -9,7 +9,8 @@ internal static class BannerTile
     {
         Shape card = parent.AddShape(Surfaces.Card, 0, KPIntegralWallTemplate.PictureSize.Y + 40).Named("OKSpinItem");
         string servicePicture = banner.IsService ? ConfigManager.Instance.GetOkSpinOfferWallUrl() : "";
-        WebPicture.AddTo(KPIntegralWallTemplate.AddPictureFrame(card).Top(16)).Load(servicePicture.Length > 0 ? servicePicture : banner.image);
+        SceneObject frame = KPIntegralWallTemplate.AddPictureFrame(card).Top(16);
+        WebPicture.AddTo(frame).Load(servicePicture.Length > 0 ? servicePicture : banner.image);
         card.AsButton().Clicked = () => Open(banner);
     }
 

@@ -24,7 +24,8 @@ public sealed class KPIntegralWallHomeModel() : KPSDKExtends.ViewModel<KPIntegra
     /// <summary>Shows the game whose turn it is, installed ones last: once a run, and not on the day of the first start.</summary>
     internal void Promote(IEnumerable<KPIntegralItem> games)
     {
-        List<KPIntegralItem> candidates = [.. games.Where(game => game.homeImage.Length > 0).OrderBy(game => (game.IsInstalled, game.index))];
+        List<KPIntegralItem> candidates =
+            [.. games.Where(game => game.homeImage.Length > 0).OrderBy(game => (game.IsInstalled, game.index))];
         candidates.ForEach(game => LoadUtils.SetImage(game.homeImage, null));
         if (isShow || candidates.Count == 0 || SettingsStore.GetInt(KPSDK.InstallDayKey) == Clock.Now.DayOfYear)
             return;

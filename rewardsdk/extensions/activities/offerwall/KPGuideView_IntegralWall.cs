@@ -27,7 +27,6 @@ public sealed class KPGuideView_IntegralWall : KPGuideBaseView
         return sheet.Root;
     }
 
-    // A reload of the wall replaces the button, and comes here again.
     private void Begin(KPIntegralWallView wall)
     {
         integralWallView = wall;

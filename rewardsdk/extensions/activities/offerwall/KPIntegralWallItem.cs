@@ -41,7 +41,7 @@ public sealed class KPIntegralWallItem : Component
         HideWhenSpent();
     }
 
-    /// <summary>Opens the game, or its install link. <paramref name="entrance"/> and <paramref name="id"/> name the task for the report.</summary>
+    /// <summary>Opens the game, or its install link. The task's code and id are only for the report.</summary>
     public void OpenGame(string entrance, int id)
     {
         KPIntegralItem game = integralItem;

@@ -1,6 +1,6 @@
 namespace WobbleGemDrop.RewardSdk.Extensions.Activities.OfferWall;
 
-/// <summary>The partner games with their tasks, and the banners between them. It reloads when the player comes back from another app.</summary>
+/// <summary>The partner games with their tasks, and the banners between them. It reloads on the return from another app.</summary>
 public sealed class KPIntegralWallView : KPExtendsView
 {
     private const int FirstTileSlot = 1;
@@ -97,7 +97,8 @@ public sealed class KPIntegralWallView : KPExtendsView
 
     protected override void OnClosed() => ReportEvent_pageQuitClick();
 
-    private static bool Suits(SceneObject tile, KPIntegralItemInt entry) => tile.Get<KPIntegralWallItem>() != null == entry is KPIntegralItem;
+    private static bool Suits(SceneObject tile, KPIntegralItemInt entry) =>
+        tile.Get<KPIntegralWallItem>() == null ? entry is KPOtherItem : entry is KPIntegralItem;
 
     private void Draw(KPIntegralItemInt entry, SceneObject? keptTile)
     {

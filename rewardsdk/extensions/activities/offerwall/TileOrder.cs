@@ -4,7 +4,7 @@ namespace WobbleGemDrop.RewardSdk.Extensions.Activities.OfferWall;
 public static class TileOrder
 {
     /// <param name="config">Its games' indexes are weighted in place.</param>
-    /// <param name="service">The offer-wall service's placement, if it is ready. Its own picture wins over the server's tile for it.</param>
+    /// <param name="service">The offer-wall service's placement, if it is ready. Its own picture wins over the server's tile.</param>
     public static KPIntegralItemInt[] Of(KPIntegralWallConfig config, OKSpinPlacement? service)
     {
         foreach (KPIntegralItem game in config.withdrawItems)
@@ -32,6 +32,7 @@ public static class TileOrder
 
         return [.. tiles];
 
-        void Place(KPOtherItem banner, long position) => tiles.Insert(position < gameCount ? (int)Math.Max(position, 0) : tiles.Count, banner);
+        void Place(KPOtherItem banner, long position) =>
+            tiles.Insert(position < gameCount ? (int)Math.Max(position, 0) : tiles.Count, banner);
     }
 }

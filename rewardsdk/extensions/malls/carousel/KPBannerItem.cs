@@ -19,7 +19,8 @@ public sealed class KPBannerItem : Component
     /// <summary>Fills <paramref name="place"/>, whatever its size.</summary>
     public static KPBannerItem AddTo(SceneObject place)
     {
-        Shape frame = place.AddShape(Surfaces.Frame with { Radius = 22, Lip = Surfaces.Frame.Lip with { Height = 5 } }).Named("Carousel").Fill();
+        ShapeStyle gold = Surfaces.Frame with { Radius = 22, Lip = Surfaces.Frame.Lip with { Height = 5 } };
+        Shape frame = place.AddShape(gold).Named("Carousel").Fill();
         SceneObject window = frame.AddPictureWindow(place.Width - 8, place.Height - 13, radius: 18).Top(4);
         float scale = window.Width / SlideWidth;
         SceneObject track = window.AddArea("Track", SlideWidth, window.Height / scale).Scaled(scale);

@@ -1,3 +1,4 @@
+using WobbleGemDrop.RewardSdk.Extensions.Activities.Notices;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.Storefront;
 using WobbleGemDrop.RewardSdk.Views.Withdraw;
 using static WobbleGemDrop.RewardSdk.Extensions.Hub.SDKExtendsReportEvent;
@@ -39,7 +40,8 @@ public sealed class KPPointsMallView(MallFrame frame) : MallPage(frame, Model.co
 
         if (!isGuidedToEnvelope)
             ShowGuide();
-        Model.showTime++;
+        if (++Model.showTime == 2)
+            KPAnnounceModel.Instance.Show();
         CheckShowRecordGuide();
     }
 

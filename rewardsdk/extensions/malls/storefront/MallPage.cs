@@ -1,5 +1,6 @@
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.OldUsers;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.Rebates;
+using WobbleGemDrop.RewardSdk.Extensions.Activities.Questions;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.PointsMall;
 using WobbleGemDrop.RewardSdk.Views.CreditCard;
 using static WobbleGemDrop.RewardSdk.Extensions.Hub.SDKExtendsReportEvent;
@@ -51,6 +52,7 @@ public abstract partial class MallPage(MallFrame frame, KPWithdrawPage state) : 
         frame.recordBtn.Clicked = CatatanBtnClick;
         frame.creditCardBtn.Clicked = OnCreditClick;
         frame.question.Clicked = QuestionClick;
+        frame.sendEmailBtn.Clicked = () => KPQuestionViewModel.Instance.Show();
         frame.Grid.ChoiceMade = RefreshTaskInfo;
         WireTab(PointsMallEnum.Money, Points_Mall_money_click);
         WireTab(PointsMallEnum.GiftCard, Points_Mall_giftcard_click);
