@@ -36,8 +36,7 @@ public sealed class FirstPayoutTests
         PlayUntil(game, () => Data.Level == LevelsForFirstOffer && IsBackAtTheBoard(game));
         game.Tap("PointsMallEntrance");
         game.Find<KPGuideView_PointsMall_NewUser>();
-        if (game.Shows("KPAnnounceView"))
-            game.Tap("KPAnnounceView/Close");
+        game.Tap("KPAnnounceView/Close");
         Balances before = game.ServerBalances;
         game.Wait(0.2f);
         game.Tap("Convert");
