@@ -150,6 +150,29 @@ public sealed class NewcomerTests
         Assert.False(game.Shows<KPExtendsView>());
     }
 
+    [Fact]
+    public void WithEveryFeatureOnTheMorningsPagesCanBeTappedAwayOneByOne()
+    {
+        using var game = GameHarness.Start(new TestOptions().WithSettings((PlayerInfo.NewcomerGuideKey, 1)));
+        game.Wait(1);
+        game.Restart(after: TimeSpan.FromDays(1));
+        game.Find<KPBonusPoolView>();
+        game.Find<KPDailyBonusView>();
+
+        for (int taps = 0; taps < 12 && !game.CanTap(Entrance); taps++)
+        {
+            game.Wait(0.5f);
+            if (Array.Find(["Close", "NoThanks"], game.CanTap) is { } wayOut)
+                game.Tap(wayOut);
+            else
+                game.TapAt(Vector2.One);
+        }
+
+        Assert.False(game.Shows<KPBonusPoolView>() || game.Shows<KPDailyBonusView>() || game.Shows<KPCommonView>());
+        game.Tap(Entrance);
+        game.Find("Day2/click");
+    }
+
     /// <summary>Takes what the two pages offer and closes them, the upper one first. True if the pool had something.</summary>
     private static bool AnswerTheMorningsPages(GameHarness game)
     {
