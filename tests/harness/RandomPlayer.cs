@@ -1,0 +1,192 @@
+using WobbleGemDrop.Game.Board;
+using WobbleGemDrop.Game.MainScreen;
+using WobbleGemDrop.Host;
+
+namespace WobbleGemDrop.Tests.Harness;
+
+/// <summary>
+/// Taps, drags, types, leaves, comes back and sleeps through midnights while requests and adverts fail around it. Now and then the
+/// weather clears, and it checks that it can get back to the board and that the balances on screen are the server's.
+/// </summary>
+public sealed class RandomPlayer : IDisposable
+{
+    private const double SecondsBetweenChecks = 120;
+
+    private static readonly string[] Junk = ["", "x", "<b>{0}</b>", "ทดสอบ 测试", "\"';--", "WOBBLE", "GEMDROP", new('9', 300)];
+    private static readonly string[] BrokenReplies = ["<html>", "{}", """{"code":0,"data":null}""", """{"code":7,"msg":"{9}"}"""];
+
+    private readonly Random random;
+    private readonly GameHarness game;
+    private readonly (int Weight, Action Move)[] moves;
+    private double failureRate;
+    private double playedBeforeRestart;
+
+    public RandomPlayer(int seed, string country, string language = "en")
+    {
+        random = new Random(seed);
+        game = GameHarness.Start(new TestOptions { Seed = seed, Country = country, Language = language, ShowsTutorial = true });
+        game.Network.Intercept("", Disturb);
+        moves =
+        [
+            (400, TapControl),
+            (150, PlayPieces),
+            (50, () => game.TapAt(AnyPoint())),
+            (50, () => game.Drag([.. Enumerable.Range(0, random.Next(2, 12)).Select(_ => AnyPoint())])),
+            (30, () => game.Stage.Input.QueueWheel(random.Next(-4, 5))),
+            (40, () => game.Wait(random.Next(1, 8))),
+            (20, GetOnWithTheLevel),
+            (15, LookAway),
+            (15, ChangeWeather),
+            (10, StallRequests),
+            (3, Restart),
+        ];
+    }
+
+    public double SecondsPlayed => playedBeforeRestart + Clock.Time;
+
+    /// <summary>The canvases that have been on top.</summary>
+    public SortedSet<string> PagesSeen { get; } = new(StringComparer.Ordinal);
+
+    public GameHarness Game => game;
+
+    public void Play(TimeSpan gameTime)
+    {
+        for (double nextCheck = SecondsBetweenChecks; SecondsPlayed < gameTime.TotalSeconds;)
+        {
+            int roll = random.Next(moves.Sum(each => each.Weight));
+            moves.First(each => (roll -= each.Weight) < 0).Move();
+            game.Wait(random.NextSingle() * random.NextSingle());
+            PagesSeen.Add(Looking.TopPage());
+            if (SecondsPlayed < nextCheck)
+                continue;
+            Check();
+            nextCheck = SecondsPlayed + SecondsBetweenChecks;
+        }
+
+        Check();
+    }
+
+    public void Dispose() => game.Dispose();
+
+    private Vector2 AnyPoint() => Device.ScreenSize * new Vector2(random.NextSingle(), random.NextSingle());
+
+    private T Pick<T>(IReadOnlyList<T> items) => items[random.Next(items.Count)];
+
+    private void TapControl()
+    {
+        if (game.Shows("AdvertCard") && random.Next(4) > 0)
+            game.Wait(3.1f);
+        if (Looking.TopPage() == nameof(_UIType.UIMain) && random.Next(2) == 0)
+            UIMainComponent.Instance.Entrances.Reveal(Pick(Enum.GetValues<Entrance>()));
+        List<(SceneObject Control, Vector2 Point)> controls = Controls.InReach();
+        if (controls.Count == 0)
+            return;
+
+        // Close buttons get fewer turns, or no page would be explored to its depth.
+        (SceneObject control, Vector2 point) = Pick(controls);
+        if (control.Name == "Close")
+            point = Pick(controls).Point;
+        for (int taps = random.Next(8) == 0 ? 3 : 1; taps > 0; taps--)
+            game.TapAt(point);
+
+        if (game.Stage.Input.KeyFocus == null)
+            return;
+        game.Stage.Input.QueueKey(Key.SelectAll);
+        game.Stage.Input.QueueText(random.Next(3) == 0 ? Pick(Junk) : Payouts.PayeeFor(FrameConst.Account.currency));
+    }
+
+    private void PlayPieces()
+    {
+        for (int taps = random.Next(1, 30); taps > 0 && Controls.IsBoardInReach; taps--)
+        {
+            BubbleComponent board = BubbleComponent.Instance;
+            Bubble piece = Enumerable.Range(0, 6).Select(_ => Pick(board.bubbles.Pieces())).MaxBy(each => board.bubbles.GroupOf(each).Count)!;
+            game.TapAt(Touching.ScreenPointOf(piece.icon));
+            for (int frames = random.Next(60); frames > 0 && !Playing.IsAtRest; frames--)
+                game.Step();
+        }
+    }
+
+    private void GetOnWithTheLevel()
+    {
+        for (int bouts = 0; bouts < 4; bouts++)
+        {
+            game.ReturnToBoard(random);
+            PlayPieces();
+        }
+    }
+
+    private void LookAway()
+    {
+        game.Stage.SetFocus(false);
+        game.Time.Advance(random.Next(6) == 0 ? TimeSpan.FromHours(random.Next(30)) : TimeSpan.FromSeconds(random.Next(90)));
+        game.Wait(random.NextSingle());
+        game.Stage.SetFocus(true);
+    }
+
+    private void ChangeWeather()
+    {
+        failureRate = Pick([0, 0, 0.05, 0.4]);
+        game.Adverts = Pick([AdvertOutcome.Fills, AdvertOutcome.Fills, AdvertOutcome.Fills, AdvertOutcome.FailsToLoad, AdvertOutcome.FailsToShow]);
+    }
+
+    /// <summary>Replies come late, after the player has gone on tapping.</summary>
+    private void StallRequests()
+    {
+        using IDisposable stall = game.Network.Hold("");
+        for (int turns = random.Next(2, 8); turns > 0; turns--)
+        {
+            TapControl();
+            game.Wait(random.NextSingle());
+        }
+    }
+
+    private HttpReply? Disturb(HttpCall call)
+    {
+        if (random.NextDouble() >= failureRate)
+            return null;
+
+        // Sometimes it is the reply that is lost, after the server has acted.
+        if (random.Next(3) == 0)
+            game.Network.AskServer(call);
+        return random.Next(3) switch
+        {
+            0 => HttpReply.Failed("Request timeout"),
+            1 => TestNetwork.Reply("Internal error", 500),
+            _ => TestNetwork.Reply(Pick(BrokenReplies)),
+        };
+    }
+
+    private void Restart()
+    {
+        ClearWeather();
+        playedBeforeRestart += Clock.Time;
+        TimeSpan toMidnight = TimeSpan.FromDays(1) - Clock.UtcNow.TimeOfDay;
+        TimeSpan justBeforeMidnight = TimeSpan.FromSeconds(Math.Max(0, toMidnight.TotalSeconds - random.Next(5, 60)));
+        game.Restart(Pick([TimeSpan.Zero, TimeSpan.FromHours(2), TimeSpan.FromDays(1), justBeforeMidnight]), killed: random.Next(3) == 0);
+
+        Balances shown = UIMainComponent.Instance.Balances;
+        Server.Balances held = game.ServerBalances;
+        (string, string) expected = (((double)held.Coins).ToCurrencyString(), ((double)held.TotalBonus).ToCurrencyString());
+        if ((shown.coinText.Text, shown.bonusText.Text) != expected && toMidnight > TimeSpan.FromSeconds(5))
+            throw new HarnessException($"The screen shows {(shown.coinText.Text, shown.bonusText.Text)}, the server holds {expected}.");
+    }
+
+    private void ClearWeather()
+    {
+        failureRate = 0;
+        game.Adverts = AdvertOutcome.Fills;
+    }
+
+    private void Check()
+    {
+        if (Scene.FindAll<Label>().Find(label => label.Text.Contains("NaN") || label.Text.Contains("Infinity")) is { } broken)
+            throw new HarnessException($"{broken.Owner.Path} reads \"{broken.Text}\".");
+
+        // The way back must not depend on the network or on adverts, so the weather stays as it is.
+        game.ReturnToBoard(random);
+        game.Log.Clear();
+        game.Network.Calls.Clear();
+        game.Desktop.Sounds.Clear();
+    }
+}
