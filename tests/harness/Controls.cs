@@ -28,7 +28,7 @@ public static class Controls
            select (control.Key, point.Value),
     ];
 
-    /// <summary>Taps its way back to a playable board, trying close buttons first. Fails when the player is trapped.</summary>
+    /// <summary>Taps (and, on a scratch card, rubs) its way back to a playable board, trying close buttons first. Fails when the player is trapped.</summary>
     public static void ReturnToBoard(this GameHarness game, Random random)
     {
         Dictionary<SceneObject, int> tapsOn = [];
@@ -49,20 +49,25 @@ public static class Controls
                 (SceneObject control, Vector2 point) = controls.MinBy(each =>
                     tapsOn.GetValueOrDefault(each.Control) + random.NextDouble() - (WaysOut.Contains(each.Control.Name) ? 2 : 0));
                 tapsOn[control] = tapsOn.GetValueOrDefault(control) + 1;
-                game.TapAt(point);
+                if (Pointer.HandlerFor(control, PointerEventKind.Drag) == control)
+                    game.Drag([.. Enumerable.Range(0, 12).Select(_ => PointAt(control, new Vector2(random.NextSingle(), random.NextSingle())))]);
+                else
+                    game.TapAt(point);
             }
 
             game.Wait(0.6f);
         }
     }
 
+    private static Vector2 PointAt(SceneObject control, Vector2 share) =>
+        Camera.WorldToScreen(control.WorldBounds.Min + control.WorldBounds.Size * share);
+
     // The middle of a backdrop is usually under something else, so its corners are tried too.
     private static Vector2? PointOn(SceneObject control)
     {
-        Rect bounds = control.WorldBounds;
         foreach (Vector2 share in (ReadOnlySpan<Vector2>)[Align.Center, new(0.1f, 0.1f), new(0.9f, 0.9f)])
         {
-            Vector2 point = Camera.WorldToScreen(bounds.Min + bounds.Size * share);
+            Vector2 point = PointAt(control, share);
             if (Pointer.TopHit(point)?.Graphic.Owner.IsWithin(control) ?? false)
                 return point;
         }
