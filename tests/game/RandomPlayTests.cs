@@ -11,7 +11,7 @@ public sealed class RandomPlayTests
     {
         using var player = new RandomPlayer(seed, country, language);
 
-        player.Play(TimeSpan.FromMinutes(20));
+        player.Play(TimeSpan.FromMinutes(10));
 
         Assert.True(player.PagesSeen.Count >= 15, $"The player only saw {string.Join(", ", player.PagesSeen)}.");
     }
