@@ -34,6 +34,9 @@ public sealed class ScratcherCard : Component
 
         cardLayout.ResetLayout();
         scratchers.Shown();
+
+        // The card in front hides all of the other's cover, which is large enough to be worth not drawing.
+        scratchers.uiTex.Enabled = isCurrentCard;
     }
 
     public void BindEraseEvent(Action easerStart, Action easerEnd, Action<double> easerProgressUpdate)
