@@ -59,6 +59,15 @@ expect_refusal() {
 # With no time between press and release, as a touchpad taps.
 tap() { xdotool mousemove --window "$window" "$1" "$2" click 1; }
 
+# tap_until X Y WHAT COMMAND...: for a target that takes a moment to appear. Spare taps must be harmless.
+tap_until() { eventually "$3" succeeds_or_tap "$1" "$2" "${@:4}"; }
+
+succeeds_or_tap() {
+  "${@:3}" && return
+  tap "$1" "$2"
+  return 1
+}
+
 # Prints RRGGBB.
 colour_at() { import -silent -window "$window" -crop "1x1+$1+$2" -depth 8 -format '%[hex:p{0,0}]' info: | cut -c 1-6; }
 

@@ -54,21 +54,11 @@ public sealed class BoardProps(BubbleComponent board)
         Spend();
         board.BeginMove();
 
-        (int color, Vector2 origin) = (piece.color, piece.GetPos());
-        List<Bubble> targets = PiecesOf(color);
-        int awaited = targets.Count;
-        linksInFlight += awaited;
+        List<Bubble> targets = PiecesOf(piece.color);
+        var stroke = new Stroke(piece.color, piece.GetPos()) { LinksAwaited = targets.Count };
+        linksInFlight += targets.Count;
         foreach ((int place, Bubble target) in targets.Index())
-        {
-            Action arrive = board.ForThisBoard(() =>
-            {
-                target.Wobble();
-                linksInFlight--;
-                if (--awaited == 0)
-                    Wipe(color, origin);
-            });
-            board.Later((place + 1) * LinkInterval, () => ObjectPoolUtils<Link>.GetObj().Init(origin, target.pos, color, arrive));
-        }
+            board.Later((place + 1) * LinkInterval, () => SendLink(stroke, target));
     }
 
     /// <summary>Links sent on an earlier board no longer count.</summary>
@@ -88,9 +78,20 @@ public sealed class BoardProps(BubbleComponent board)
         TutorialTriggers.BombWentOff();
     }
 
-    private void Wipe(int color, Vector2 origin)
+    private void SendLink(Stroke stroke, Bubble target) =>
+        ObjectPoolUtils<Link>.GetObj().Init(stroke.Origin, target.pos, stroke.Color, board.ForThisBoard(() =>
+        {
+            target._Sign();
+            Brush(stroke);
+        }));
+
+    /// <summary>One link of the stroke has arrived.</summary>
+    private void Brush(Stroke stroke)
     {
-        Remove(PiecesOf(color), origin, 0);
+        linksInFlight--;
+        if (--stroke.LinksAwaited > 0)
+            return;
+        Remove(PiecesOf(stroke.Color), stroke.Origin, 0);
         board.SetTouch(true);
         TutorialTriggers.BrushFinished();
     }
@@ -106,4 +107,9 @@ public sealed class BoardProps(BubbleComponent board)
     }
 
     private List<Bubble> PiecesOf(int color) => board.bubbles.Pieces().FindAll(piece => piece.color == color);
+
+    private sealed record Stroke(int Color, Vector2 Origin)
+    {
+        public int LinksAwaited { get; set; }
+    }
 }

@@ -29,15 +29,16 @@ public sealed class BoardRewards
         Data.EliminateCount++;
     }
 
-    /// <summary>Called once for each level passed, when the stored level and today's count have already moved on.</summary>
+    /// <summary>Called once for each level passed, when the stored level has already moved on.</summary>
     public static void LevelPassed()
     {
-        KPPointsMallModel.Instance.SetGameLevel(Data._Level);
         PlayerInfo.AddNewcomerWelfareData(PlayerInfo.NewcomerWelfareTaskType.game_level, 1);
         KPChristmasTaskModel.Instance.AddChristmasTaskLevel();
         SDKReport.TrackGamePass(Data.Level);
         if (Data.Level == RatingLevel)
             RateGuideModel.OpenRateGuide();
+        Data._Level++;
+        KPPointsMallModel.Instance.SetGameLevel(Data._Level);
     }
 
     /// <summary>Reports how often each prop has been used, this use included.</summary>

@@ -46,6 +46,7 @@ public sealed class Bubble : IObject, IPiece
         }
 
         view.Shown().Scaled(1).Straighten();
+        view.Sign.Active = false;
         canTouch = false;
     }
 
@@ -97,6 +98,9 @@ public sealed class Bubble : IObject, IPiece
     }
 
     public void Wobble(float degrees = 16) => view.Wobble(degrees);
+
+    /// <summary>A link of the brush has reached the piece, which changes nothing about it: the stroke's last link does the work.</summary>
+    public void _Sign() => Wobble();
 
     /// <summary>From here on the piece is only a picture, and taps pass through it.</summary>
     public void Leave() => IsOnBoard = canTouch = icon.TakesPointer = false;

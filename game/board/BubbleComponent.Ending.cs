@@ -8,6 +8,7 @@ namespace WobbleGemDrop.Game.Board;
 public sealed partial class BubbleComponent
 {
     private int localNow;
+    private int piecesLeft;
 
     /// <summary>Whether this board met the goal; null until it has been tested.</summary>
     public bool? isSatisfy { get; private set; }
@@ -56,6 +57,7 @@ public sealed partial class BubbleComponent
     private void SweepLeftovers()
     {
         List<Bubble> left = bubbles.Pieces();
+        piecesLeft = left.Count;
         foreach ((int place, Bubble piece) in left.Index())
         {
             Lift(piece);
@@ -63,18 +65,21 @@ public sealed partial class BubbleComponent
             piece.Recycle(place * Beat, isD: true);
         }
 
-        int bonus = Scoring.EndBonus(left.Count);
+        int bonus = Score(piecesLeft);
         if (bonus > 0)
         {
             Data.Now += bonus;
             Screen.SetNow(bonus, Data.Now);
         }
 
-        Later(left.Count * Beat + 0.3f, () => Target(left.Count));
+        Later(piecesLeft * Beat + 0.3f, Target);
     }
 
-    private void Target(int piecesLeft)
+    /// <summary>The goal test, once for each board.</summary>
+    private void Target()
     {
+        if (isSatisfy != null)
+            return;
         isSatisfy = Data.Now >= TableLevelList.GoalOf(Data.Level);
         if (isSatisfy == false)
         {
@@ -95,7 +100,6 @@ public sealed partial class BubbleComponent
     private static void Advance()
     {
         Data.Level++;
-        Data._Level++;
         BoardRewards.LevelPassed();
         if (Data.LevelBar == 1 && Data.LevelBarCount < Data.LevelBarTotal)
             Data.LevelBarCount++;

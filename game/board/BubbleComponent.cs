@@ -20,17 +20,19 @@ public enum DownType
 /// </summary>
 public sealed partial class BubbleComponent : IComponent
 {
-    private const float Beat = 0.1f;
+    internal const float Beat = 0.1f;
+
     private const float DealDelay = 0.25f;
     private const float WaveStep = 0.02f;
     private const float DealtBoardAtRest = 1;
 
     private readonly List<Bubble> dealt = [];
+    private readonly GroupRemoval groups;
     private Phase phase = Phase.Dealing;
     private int boardNumber;
     private int movesUnderWay;
 
-    public BubbleComponent() => Props = new BoardProps(this);
+    public BubbleComponent() => (groups, Props) = (new GroupRemoval(this), new BoardProps(this));
 
     private enum Phase
     {
@@ -73,6 +75,10 @@ public sealed partial class BubbleComponent : IComponent
 
     public void Save()
     {
+        // A swept board cannot be stored, and the game may be closing: judge it now, or its score would count towards a second try.
+        if (phase == Phase.Over)
+            Target();
+
         // Until the deal the grid is empty, and the stored text is the very board that is about to come back.
         if (phase != Phase.Dealing)
             SavedBoard.Write(bubbles.Pieces());
@@ -100,7 +106,7 @@ public sealed partial class BubbleComponent : IComponent
                 Props.Brush(piece);
                 break;
             default:
-                Elimination(piece);
+                groups.Elimination(piece);
                 TutorialTriggers.PieceTapped();
                 break;
         }
@@ -175,36 +181,6 @@ public sealed partial class BubbleComponent : IComponent
         Props.Forget();
         Screen.ShowNewLevel();
         Later(DealtBoardAtRest, () => EndIfOver());
-    }
-
-    private void Elimination(Bubble tapped)
-    {
-        List<Bubble> group = bubbles.GroupOf(tapped);
-        if (group.Count < Scoring.SmallestGroup)
-        {
-            tapped.Wobble();
-            return;
-        }
-
-        Rewards.ClickCount();
-        SetTouch(false);
-        BeginMove();
-
-        Vector2 center = tapped.GetPos();
-        int radius = Grid.Ring(tapped, group[^1]);
-        ObjectPoolUtils<RedBurst>.GetObj().Init(center, tapped.color, (radius + 1) * Beat);
-        Collect(group, center);
-        tapped.Recycle(0, isD: true);
-        foreach (Bubble piece in group.Skip(1))
-            piece.FlyTo(center, Grid.Ring(tapped, piece) * Beat);
-
-        // One pop for each ring, all at once: they share their volume, so that a wide group is fuller without clipping.
-        for (int ring = 0; ring <= radius; ring++)
-            SoundComponent.Instance.PlaySe(SeType.Boom1, (1 + 0.06f * radius) / (radius + 1));
-
-        Later((radius + 1) * Beat, () => Screen.SetNow(Scoring.PieceValue(group.Count), Data.Now));
-        Move((radius + 2) * Beat);
-        ShowTips(group.Count);
     }
 
     private void Lift(Bubble piece)

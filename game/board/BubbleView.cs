@@ -3,6 +3,9 @@ namespace WobbleGemDrop.Game.Board;
 /// <summary>A piece's widgets and its jelly. Only the icon is ever deformed, so the piece's own position stays true.</summary>
 public sealed class BubbleView : Component
 {
+    /// <summary>A ring that can single the piece out. Pieces are dealt without it.</summary>
+    public required SceneObject Sign { get; init; }
+
     public required Image Icon { get; init; }
     public required SceneObject Box { get; init; }
 
@@ -10,9 +13,10 @@ public sealed class BubbleView : Component
     public static SceneObject Build()
     {
         var root = new SceneObject("Bubble");
+        Image sign = root.AddImage("Game/ring", Bubble.moveY).Named("Sign");
         Image icon = root.Child("Icon").Add<Image>().Sized(Bubble.moveX);
         Image box = root.Child("Box").Add(new Image { Sprite = Resources.Require<Sprite>("Texture/Kit/bonus") });
-        root.Add(new BubbleView { Icon = icon, Box = box.Sized(32).At(16, -16).Hidden().Owner });
+        root.Add(new BubbleView { Sign = sign.Owner, Icon = icon, Box = box.Sized(32).At(16, -16).Hidden().Owner });
         return root;
     }
 

@@ -56,6 +56,8 @@ public sealed class GamePlayerComponent : IComponent
         Log.Error($"记录本次登录时间:{time}");
     }
 
+    public static void SaveData() => BubbleComponent.Instance.Save();
+
     public static void Interstitial()
     {
         Log.Error("插屏============");
@@ -74,7 +76,7 @@ public sealed class GamePlayerComponent : IComponent
     protected override void OnFocusChanged(bool hasFocus)
     {
         if (!hasFocus && isInit)
-            BubbleComponent.Instance.Save();
+            SaveData();
     }
 
     private static DateTime StampEpoch => Clock.ToLocal(DateTime.UnixEpoch);

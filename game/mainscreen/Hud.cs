@@ -46,14 +46,14 @@ public sealed class Hud
 
     public void ShowAll()
     {
-        ShowLevel();
-        ShowGoal();
+        SetLv();
+        SetGoal();
         ShowScore();
     }
 
-    public void ShowLevel() => LvTxt.Text = $"{Data.Level + 1}";
+    public void SetLv() => LvTxt.Text = $"{Data.Level + 1}";
 
-    public void ShowGoal()
+    public void SetGoal()
     {
         (levelStart, goal) = (Data._Now, TableLevelList.GoalOf(Data.Level));
         GoalTxt.Text = GamePlayerComponent.GetGoalDes();

@@ -16,6 +16,9 @@ public sealed class PropBar
     /// <summary>Says what the next tap on the board will do.</summary>
     public required Label Hint { get; init; }
 
+    /// <summary>Where the tutorial explains the bomb, the refresh and the brush.</summary>
+    public IReadOnlyList<SceneObject> poss => [BombBtn.TextAnchor, RefreshBtn.TextAnchor, BrushBtn.TextAnchor];
+
     private static BubbleComponent Board => BubbleComponent.Instance;
 
     public static PropBar AddTo(SceneObject area, Label hint) => new()
@@ -28,9 +31,9 @@ public sealed class PropBar
 
     public void Wake()
     {
-        UIMainComponent.OnClick(BombBtn, () => ArmingTap(PropLesson.Bomb, DownType.Bomb, Data.BombCount, () => Data.BombCount = 1));
-        UIMainComponent.OnClick(BrushBtn, () => ArmingTap(PropLesson.Brush, DownType.Brush, Data.BrushCount, () => Data.BrushCount = 1));
+        UIMainComponent.OnClick(BombBtn, BombBtnOnClick);
         UIMainComponent.OnClick(RefreshBtn, RefreshBtnOnClick);
+        UIMainComponent.OnClick(BrushBtn, BrushBtnOnClick);
     }
 
     public void Refresh()
@@ -51,6 +54,10 @@ public sealed class PropBar
         Board.downType = mode;
         Refresh();
     }
+
+    private void BombBtnOnClick() => ArmingTap(PropLesson.Bomb, DownType.Bomb, Data.BombCount, refill: () => Data.BombCount = 1);
+
+    private void BrushBtnOnClick() => ArmingTap(PropLesson.Brush, DownType.Brush, Data.BrushCount, refill: () => Data.BrushCount = 1);
 
     private void ArmingTap(PropLesson lesson, DownType mode, int count, Action refill)
     {

@@ -44,13 +44,8 @@ public sealed class ResultPanel
 
     public void Wake()
     {
-        UIMainComponent.OnClick(NextGameBtn, StartFreshBoard);
-        UIMainComponent.OnClick(AgainBtn, () =>
-        {
-            Data.Revival = 0;
-            BubbleComponent.Instance.NoContinue();
-            StartFreshBoard();
-        });
+        UIMainComponent.OnClick(NextGameBtn, NextGameBtnOnClick);
+        UIMainComponent.OnClick(AgainBtn, AgainBtnOnClick);
     }
 
     public void OfferNext() => NextGameBtn.Shown();
@@ -86,17 +81,29 @@ public sealed class ResultPanel
     private void ShowLost()
     {
         Title.Text = Texts.Get("LevelLost");
-        Picture.Sprite = Art.Get("Game/revive");
+        Picture.Sprite = Art.Get("Game/lost");
         CountTxt.Text = Texts.Get("Goal") + GamePlayerComponent.GetGoalDes();
         ScoreTxt.Text = Texts.Get("Now") + GamePlayerComponent.GetNowDes();
         UIMainComponent.Instance.SetNow();
         Data.Revival = 1;
     }
 
+    private void NextGameBtnOnClick()
+    {
+        UIMainComponent.Instance.Hud.ShowAll();
+        StartFreshBoard();
+    }
+
+    private void AgainBtnOnClick()
+    {
+        Data.Revival = 0;
+        BubbleComponent.Instance.NoContinue();
+        StartFreshBoard();
+    }
+
     private void StartFreshBoard()
     {
         Hide();
-        UIMainComponent.Instance.Hud.ShowAll();
         Data.Starts = "";
         BubbleComponent.Instance.NewGame();
     }

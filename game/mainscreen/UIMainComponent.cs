@@ -11,10 +11,13 @@ public sealed class UIMainComponent : UI
 {
     private const float BannerTime = 1;
 
+    private readonly PageListener NewWheelListener;
+
     public UIMainComponent()
     {
         _UIType = _UIType.UIMain;
         Tutorial = new TutorialSteps(this);
+        NewWheelListener = new PageListener { Destroyed = AfterWheel, Failed = AfterWheel, Hidden = AfterWheel };
     }
 
     /// <summary>Null until the screen has opened.</summary>
@@ -39,17 +42,11 @@ public sealed class UIMainComponent : UI
     public required SceneObject EffectParent { get; init; }
     public required SceneObject FractionParent { get; init; }
 
-    /// <summary>The strip above the board, 684 x 44, for the notice ticker. A hint shows through while it is empty.</summary>
-    public required SceneObject MarqueePlace { get; init; }
-
-    /// <summary>The corner to the right of the props, 144 x 100, for the banner carousel.</summary>
-    public required SceneObject CarouselPlace { get; init; }
-
     public void SetBtnState() => Props.Refresh();
 
-    public void SetGoal() => Hud.ShowGoal();
+    public void SetGoal() => Hud.SetGoal();
 
-    public void SetLv() => Hud.ShowLevel();
+    public void SetLv() => Hud.SetLv();
 
     public void SetNow() => Hud.ShowScore();
 
@@ -85,7 +82,7 @@ public sealed class UIMainComponent : UI
     public void Slot()
     {
         if (KPSDKExtends.SceneEntrance(ExtendsSceneType.NewLuckyWheel))
-            KPNewWheelModel.Instance.Show(new PageListener { Destroyed = AfterWheel, Failed = AfterWheel, Hidden = AfterWheel });
+            KPNewWheelModel.Instance.Show(NewWheelListener);
         else
             Result.OfferNext();
     }

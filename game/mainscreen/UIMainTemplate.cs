@@ -64,8 +64,6 @@ internal static class UIMainTemplate
             bubbleParent = pieces,
             EffectParent = effects,
             FractionParent = scores,
-            MarqueePlace = marquee,
-            CarouselPlace = carousel,
         });
         return root;
     }

@@ -13,12 +13,12 @@ public sealed class LanguageMenu(params (string Label, ECountryCode Code)[] rows
 
     public static LanguageMenu OfPause => new([.. OfTitle.rows, ("IN", ECountryCode.IN)]);
 
-    public IReadOnlyList<string> Labels => [.. rows.Select(row => row.Label)];
+    public IReadOnlyList<string> languagesTips => [.. rows.Select(row => row.Label)];
 
     /// <summary>Lists the languages with the stored one chosen, if it is among them.</summary>
     public void Fill(Dropdown dropdown, Captions captions)
     {
-        dropdown.Options = Labels;
+        dropdown.Options = languagesTips;
         dropdown.Changed = row => Choose(row, captions);
 
         // Under a language that has no row the first one shows, and it must still be possible to choose that.

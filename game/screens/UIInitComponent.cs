@@ -62,9 +62,8 @@ public sealed class UIInitComponent : UI
         CashBtn.Shown(balance != 0);
         if (balance == 1)
         {
-            // The balances give under a finger, but lead nowhere.
-            clicks.AddClickTrigger(CoinBtn, null);
-            clicks.AddClickTrigger(CashBtn, null);
+            clicks.AddClickTrigger(CoinBtn, CoinBtnClickEvent);
+            clicks.AddClickTrigger(CashBtn, CashBtnClickEvent);
         }
     }
 
@@ -85,6 +84,11 @@ public sealed class UIInitComponent : UI
             button.Scaled(0);
         LanguageMenu.OfTitle.Fill(LanguageBtn, Captions);
     }
+
+    // The balances give under a finger, but lead nowhere.
+    private static void CoinBtnClickEvent() { }
+
+    private static void CashBtnClickEvent() { }
 
     private static void PrivacyAgreementBtnClickEvent() => SettingsPanel.OpenPrivacyPolicy();
 

@@ -36,7 +36,7 @@ internal static class UIInitTemplate
             Settings = SettingsPanel.AddTo(fan, "PrivacyAgreementBtn", captions, TextStyle.LightBody),
             LanguageBtn = screen.AddDropdown("LanguageBtn", 170, 64).Right(24).Top(26),
             Languages = languages.Owner,
-            LanguageChips = [.. LanguageMenu.OfTitle.Labels.Select(label => chips.AddButton(label, label, ButtonKind.Neutral, 108, 76))],
+            LanguageChips = [.. LanguageMenu.OfTitle.languagesTips.Select(tip => chips.AddButton(tip, tip, ButtonKind.Neutral, 108, 76))],
             coinObj = balances.Owner,
             CoinBtn = AddBalance(balances, "CoinBtn", "Kit/coin", "CoinTxt"),
             CashBtn = AddBalance(balances, "CashBtn", "Kit/bonus", "CashTxt"),

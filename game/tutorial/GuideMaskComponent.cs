@@ -33,6 +33,9 @@ public sealed class GuideMaskComponent : IComponent
     public void InitMaskToFang(Spotlight spotlight, float width, float height, Vector2 center) =>
         Begin(spotlight, isRound: false, new Vector2(width, height), new Vector2(width, height) / 2, center);
 
+    /// <summary>A world position in the units of something that covers the canvas, from its middle.</summary>
+    public static Vector2 WordToCanvasPos(ISceneElement canvas, Vector2 world) => canvas.Owner.ToLocal(world);
+
     protected override void OnWake() => Instance = this;
 
     protected override void OnLateUpdate()
@@ -40,7 +43,7 @@ public sealed class GuideMaskComponent : IComponent
         if (!mask.Exists())
             return;
         if (target.Exists())
-            mask.Center = mask.Owner.ToLocal(target.WorldPosition);
+            mask.Center = WordToCanvasPos(mask, target.WorldPosition);
 
         // One exact step of a critically damped spring.
         const float Stiffness = 2 / SmoothTime;
@@ -55,7 +58,7 @@ public sealed class GuideMaskComponent : IComponent
     {
         (mask, target, wantedReach, velocity) = (spotlight, null, to, default);
         spotlight.IsRound = isRound;
-        spotlight.Center = spotlight.Owner.ToLocal(center);
+        spotlight.Center = WordToCanvasPos(spotlight, center);
         spotlight.Reach = from + new Vector2(StartingSlack);
     }
 }

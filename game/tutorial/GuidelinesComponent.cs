@@ -1,3 +1,4 @@
+using WobbleGemDrop.Game.Board;
 using WobbleGemDrop.Game.MainScreen;
 
 namespace WobbleGemDrop.Game.Tutorial;
@@ -8,13 +9,14 @@ namespace WobbleGemDrop.Game.Tutorial;
 /// </summary>
 public sealed class GuidelinesComponent : UI
 {
-    /// <summary>From a target to its description, in world units.</summary>
-    public static readonly Vector2 addUpPos = new(0, 0.5f);
-
     private const int TargetLift = 10;
     private const int HandLift = 15;
     private const int LoweredOrder = -8999;
     private const float ScreenMargin = 20;
+    private const float RoomForHand = 90;
+
+    /// <summary>From a target to its description, in world units.</summary>
+    private static readonly Vector2 addUpPos = new(0, 0.5f);
 
     private static readonly Vector2 HandOffset = new(0.3f, -0.3f);
 
@@ -34,6 +36,8 @@ public sealed class GuidelinesComponent : UI
 
     /// <summary>What the player is asked to tap.</summary>
     public SceneObject? Target => target;
+
+    private static UIMainComponent Screen => UIMainComponent.Instance;
 
     /// <summary>Opens the overlay, or gives the one that is open.</summary>
     public static GuidelinesComponent Open()
@@ -67,11 +71,7 @@ public sealed class GuidelinesComponent : UI
         AimAt(newTarget);
         hand.Shown(showHand);
         if (maskCanClick)
-        {
-            MonoEventComponent.Instance.AddClickTriggerNoTween(
-                mask.Owner, () => UIMainComponent.Instance.Tutorial.Go(GuideStep.None));
-        }
-
+            MonoEventComponent.Instance.AddClickTriggerNoTween(mask.Owner, () => Screen.Tutorial.Go(GuideStep.None));
         GuideMaskComponent.Instance.InitMaskToFang(mask, newTarget);
     }
 
@@ -88,10 +88,33 @@ public sealed class GuidelinesComponent : UI
         GuideMaskComponent.Instance.InitMaskToFang(mask, size.X, size.Y, (first.WorldBounds.Min + second.WorldBounds.Max) / 2);
     }
 
-    public void DescribeAbove(string textKey, Vector2 worldAnchor) => Describe(textKey, worldAnchor, Align.Bottom, 0);
-
-    /// <summary>Leaves room for the hand between the target and the text.</summary>
-    public void DescribeBelow(string textKey, Vector2 worldAnchor) => Describe(textKey, worldAnchor, Align.Top, -90);
+    /// <summary>Explains the current step, if it has a text. <paramref name="piece"/> is the piece that the step points at.</summary>
+    public void GuideDes(Bubble? piece)
+    {
+        Description.Hidden();
+        IReadOnlyList<SceneObject> poss = Screen.Props.poss;
+        switch (TutorialSteps.Current)
+        {
+            case GuideStep.BombButton:
+                DescribeAbove("Bomb", poss[0].WorldPosition);
+                break;
+            case GuideStep.RefreshButton:
+                DescribeAbove("Rearrange", poss[1].WorldPosition);
+                break;
+            case GuideStep.BrushButton:
+                DescribeAbove("ColorCleaner", poss[2].WorldPosition);
+                break;
+            case GuideStep.FirstGroup when piece != null:
+                DescribeAbove("HowToPlayDes", piece.icon.Owner.WorldPosition + addUpPos);
+                break;
+            case GuideStep.PointsMall:
+                DescribeBelow("SdkDes1", Entrance.PointsMall);
+                break;
+            case GuideStep.BonusPool:
+                DescribeBelow("SdkDes2", Entrance.BonusPool);
+                break;
+        }
+    }
 
     protected override void OnWake() => Instance = this;
 
@@ -133,6 +156,11 @@ public sealed class GuidelinesComponent : UI
         lifted.ForEach(canvas => (canvas.OverridesSorting, canvas.Order) = (false, LoweredOrder));
         lifted.Clear();
     }
+
+    private void DescribeAbove(string textKey, Vector2 worldAnchor) => Describe(textKey, worldAnchor, Align.Bottom, 0);
+
+    private void DescribeBelow(string textKey, Entrance entrance) =>
+        Describe(textKey, Screen.Entrances[entrance].Owner.WorldPosition - addUpPos, Align.Top, -RoomForHand);
 
     private void Describe(string textKey, Vector2 worldAnchor, Vector2 attachPoint, float shiftY)
     {

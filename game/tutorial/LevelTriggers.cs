@@ -48,14 +48,15 @@ public static class LevelTriggers
     private static void IntroduceNewcomerWeek(UIMainComponent screen)
     {
         screen.SetSdkHLG(true);
-        KPNewcomerWelfareModel.Instance.Show(new PageListener
+        var newcomerWelfare = new PageListener
         {
             Destroyed = PointAtEntrance,
             Hidden = PointAtEntrance,
 
             // Without the introduction, nothing else would hand the row back to its layout.
             Failed = () => screen.SetSdkHLG(false),
-        });
+        };
+        KPNewcomerWelfareModel.Instance.Show(newcomerWelfare);
 
         void PointAtEntrance()
         {

@@ -13,6 +13,7 @@ public sealed class TutorialSteps(UIMainComponent screen)
     /// <summary>Time for an entrance that has only just been shown to start and find its place.</summary>
     private const float EntranceSettleTime = 0.25f;
 
+    private Bubble? guideBubble;
     private bool isMallTapWrapped;
 
     public static GuideStep Current => (GuideStep)Data.GuideStep;
@@ -33,7 +34,9 @@ public sealed class TutorialSteps(UIMainComponent screen)
             FloatModel.Instance.Remove();
         }
 
-        if (!Aim(Current))
+        if (Aim(Current))
+            GuidelinesComponent.Instance!.GuideDes(guideBubble);
+        else
             GuidelinesComponent.Close();
     }
 
@@ -42,14 +45,14 @@ public sealed class TutorialSteps(UIMainComponent screen)
     /// <summary>False when there is nothing to point at just now.</summary>
     private bool Aim(GuideStep step) => step switch
     {
-        GuideStep.BombButton => AimAtProp(screen.Props.BombBtn, "Bomb"),
-        GuideStep.RefreshButton => AimAtProp(screen.Props.RefreshBtn, "Rearrange"),
-        GuideStep.BrushButton => AimAtProp(screen.Props.BrushBtn, "ColorCleaner"),
+        GuideStep.BombButton => AimAtProp(screen.Props.BombBtn),
+        GuideStep.RefreshButton => AimAtProp(screen.Props.RefreshBtn),
+        GuideStep.BrushButton => AimAtProp(screen.Props.BrushBtn),
         GuideStep.BombPiece => AimArmedProp(DownType.Bomb, Data.BombCount),
         GuideStep.BrushPiece => AimArmedProp(DownType.Brush, Data.BrushCount),
-        GuideStep.FirstGroup => AimAtPiece(FirstGroupCell, "HowToPlayDes"),
+        GuideStep.FirstGroup => AimAtPiece(FirstGroupCell),
         GuideStep.PointsMall => IsOn(ExtendsSceneType.PointsMall) && AimAtPointsMall(),
-        GuideStep.BonusPool => IsOn(ExtendsSceneType.BonusPool) && AimAtEntrance(Entrance.BonusPool, isRound: false, "SdkDes2"),
+        GuideStep.BonusPool => IsOn(ExtendsSceneType.BonusPool) && AimAtEntrance(Entrance.BonusPool, isRound: false),
         GuideStep.Newcomer => IsOn(ExtendsSceneType.NewcomerWelfare) && AimAtNewcomer(),
         GuideStep.OldInvited => IsOn(ExtendsSceneType.OldInvited) && AimInRow(Entrance.OldInvited),
         GuideStep.FriendRebate => AimInRow(Entrance.FriendRebate),
@@ -58,11 +61,9 @@ public sealed class TutorialSteps(UIMainComponent screen)
         _ => false,
     };
 
-    private static bool AimAtProp(PropButton button, string textKey)
+    private static bool AimAtProp(PropButton button)
     {
-        GuidelinesComponent overlay = GuidelinesComponent.Open();
-        overlay.MaskToYuan(button.Owner);
-        overlay.DescribeAbove(textKey, button.TextAnchor.WorldPosition);
+        GuidelinesComponent.Open().MaskToYuan(button.Owner);
         return true;
     }
 
@@ -76,21 +77,19 @@ public sealed class TutorialSteps(UIMainComponent screen)
         }
 
         screen.Props.Arm(mode);
-        return AimAtPiece(AnyCell, textKey: null);
+        return AimAtPiece(AnyCell);
     }
 
-    private static bool AimAtPiece(int cell, string? textKey)
+    private bool AimAtPiece(int cell)
     {
-        if (BubbleComponent.Instance.GetBubble(cell) is not { } piece)
+        guideBubble = BubbleComponent.Instance.GetBubble(cell);
+        if (guideBubble == null)
             return false;
-        GuidelinesComponent overlay = GuidelinesComponent.Open();
-        overlay.MaskToYuan(piece.icon.Owner);
-        if (textKey != null)
-            overlay.DescribeAbove(textKey, piece.icon.Owner.WorldPosition + GuidelinesComponent.addUpPos);
+        GuidelinesComponent.Open().MaskToYuan(guideBubble.icon.Owner);
         return true;
     }
 
-    private bool AimAtEntrance(Entrance entrance, bool isRound, string? textKey = null)
+    private bool AimAtEntrance(Entrance entrance, bool isRound)
     {
         SceneObject tile = screen.Entrances.Reveal(entrance);
         if (!tile.IsActiveInScene)
@@ -100,8 +99,6 @@ public sealed class TutorialSteps(UIMainComponent screen)
             overlay.MaskToYuan(tile);
         else
             overlay.MaskToFang(tile, showHand: true, maskCanClick: false);
-        if (textKey != null)
-            overlay.DescribeBelow(textKey, tile.WorldPosition - GuidelinesComponent.addUpPos);
         return true;
     }
 
@@ -131,7 +128,7 @@ public sealed class TutorialSteps(UIMainComponent screen)
     private bool AimAtPointsMall()
     {
         Button button = screen.Entrances[Entrance.PointsMall].Button;
-        if (!AimAtEntrance(Entrance.PointsMall, isRound: true, "SdkDes1"))
+        if (!AimAtEntrance(Entrance.PointsMall, isRound: true))
             return false;
         if (isMallTapWrapped || FrameConst.Switches.Balance != 1 || !button.Enabled)
             return true;

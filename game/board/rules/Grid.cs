@@ -35,17 +35,15 @@ public sealed class Grid<TPiece>
     /// <summary>A snapshot, column by column and upwards within each: the order of scoring, saving and dealing.</summary>
     public List<TPiece> Pieces() => [.. cells.OfType<TPiece>()];
 
-    public bool Holds(TPiece piece) => this[piece.x, piece.y] == piece;
-
     public void Put(TPiece piece) => cells[piece.x, piece.y] = piece;
 
     public void Remove(int x, int y) => cells[x, y] = null;
 
     /// <summary>The piece and all that its colour connects it to, in the order they leave: ring by ring outwards from it.</summary>
-    public List<TPiece> GroupOf(TPiece piece)
+    public List<TPiece> FindElimination(TPiece piece)
     {
         HashSet<TPiece> group = [];
-        Flood(piece, group);
+        SetNull(piece, group);
         return [.. Pieces().Where(group.Contains).OrderBy(member => Grid.Ring(piece, member))];
     }
 
@@ -95,12 +93,13 @@ public sealed class Grid<TPiece>
 
     private bool IsColumnEmpty(int x) => Enumerable.Range(0, Grid.Side).All(y => cells[x, y] == null);
 
-    private void Flood(TPiece piece, HashSet<TPiece> group)
+    /// <summary>The flood fill: marks the piece for removal, then its neighbours of the same colour, depth first.</summary>
+    private void SetNull(TPiece piece, HashSet<TPiece> group)
     {
         if (!group.Add(piece))
             return;
         foreach (TPiece neighbour in MatchingNeighbours(piece))
-            Flood(neighbour, group);
+            SetNull(neighbour, group);
     }
 
     private IEnumerable<TPiece> MatchingNeighbours(TPiece piece) =>

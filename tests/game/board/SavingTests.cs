@@ -20,6 +20,32 @@ public sealed class SavingTests
         Puzzle.AssertGridIsWhatIsDrawn();
     }
 
+    [Theory]
+    [InlineData(Puzzle.AmpleScore, Puzzle.PlainLevel + 1, Puzzle.AmpleScore + 20 + 1000)]
+    [InlineData(700, Puzzle.PlainLevel, 700)]
+    public void Closing_during_the_sweep_neither_loses_a_win_nor_forgives_a_loss(int startingScore, int level, int score)
+    {
+        using GameHarness game = SweepingFrom(startingScore);
+
+        game.Restart();
+        game.WaitForBoard();
+
+        Assert.Equal((level, score, score), (Data.Level, Data.Now, Data._Now));
+    }
+
+    [Fact]
+    public void Looking_away_during_the_sweep_passes_the_level_only_once()
+    {
+        using GameHarness game = SweepingFrom(Puzzle.AmpleScore);
+
+        game.Stage.SetFocus(false);
+        game.Stage.SetFocus(true);
+        game.Wait(2);
+
+        Assert.Equal((Puzzle.PlainLevel + 1, Puzzle.AmpleScore), (Data.Level, Data.LastNow));
+        Assert.True(game.CanTap("NextGameBtn"));
+    }
+
     [Fact]
     public void A_restored_board_without_a_move_ends()
     {
@@ -57,5 +83,14 @@ public sealed class SavingTests
         game.Restart(TimeSpan.FromHours(hoursLater));
 
         Assert.Equal(days, Data.GameDay);
+    }
+
+    private static GameHarness SweepingFrom(int score)
+    {
+        GameHarness game = Puzzle.Start(Puzzle.Alone.AtLevel(Puzzle.PlainLevel, score).WithBoard("rrgby"));
+        game.TapCell(0, 0);
+        game.WaitUntil(() => !Puzzle.Live.IsInPlay);
+        Assert.Null(Puzzle.Live.isSatisfy);
+        return game;
     }
 }

@@ -72,6 +72,7 @@ public class RevivalScreenTests
     {
         Assert.False(game.Shows<UIRevivalComponent>());
         Assert.Equal((Level, ScoreAtStart), (Data.Level, Data.Now));
+        Assert.Equal($"{ScoreAtStart}", game.TextOf("UIMain/NowTxt"));
         game.Tap("UIMain/AgainBtn");
     }
 }

@@ -77,6 +77,40 @@ public sealed class TutorialTests
     }
 
     [Theory]
+    [InlineData("Balance newcomer_task", 50)]
+    [InlineData("Balance newcomer_task daily_bonus", 175)]
+    public void The_newcomer_entrance_stands_alone_until_it_has_been_tapped(string switches, float x)
+    {
+        using GameHarness game = Puzzle.Start(Puzzle.Alone.WithOnly(switches.Split(' ')).AtLevel(1).WithSettings(("NewPTask", 0)));
+        EntranceRow row = UIMainComponent.Instance.Entrances;
+        SceneObject tile = row[Entrance.NewcomerWelfare].Owner;
+
+        game.Tap("Close");
+        game.Find<GuidelinesComponent>();
+        Assert.Equal((10, new Vector2(x, 30), new Vector2(100)), (Data.GuideStep, tile.LocalPosition, tile.Size));
+
+        game.FollowTutorial();
+        Assert.Equal((-1, 1, true), (Data.GuideStep, Data.NewPTask, row.sdkBtnHLG.Enabled));
+    }
+
+    [Fact]
+    public void A_spotlight_over_two_targets_frees_both_and_slides_the_hand_between_them()
+    {
+        using GameHarness game = Puzzle.Start(Puzzle.Alone);
+        PropBar props = UIMainComponent.Instance.Props;
+        GuidelinesComponent overlay = GuidelinesComponent.Open();
+
+        overlay.MaskToFang(props.BombBtn.Owner, props.BrushBtn.Owner);
+        game.Wait(3.5f);
+
+        Assert.Equal((true, false, true), (game.CanTap("BombBtn"), game.CanTap("RefreshBtn"), game.CanTap("BrushBtn")));
+        Vector2 middle = props.RefreshBtn.Owner.WorldPosition;
+        Assert.True(Vector2.Distance(middle, overlay.hand.Owner.WorldPosition) < 0.15f);
+        Assert.True(Vector2.Distance(overlay.Owner.ToLocal(middle), overlay.mask.Center) < 1);
+        Assert.True(Vector2.Distance(new Vector2(264 + 160, 160) / 2, overlay.mask.Reach) < 1);
+    }
+
+    [Theory]
     [InlineData("")]
     [InlineData("ad_rebate")]
     [InlineData("Balance ad_rebate bonus_pool daily_bonus old_invited invitation_ad_rebate coin_wall newcomer_task")]
