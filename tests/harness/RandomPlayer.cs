@@ -100,7 +100,8 @@ public sealed class RandomPlayer : IDisposable
         for (int taps = random.Next(1, 30); taps > 0 && Controls.IsBoardInReach; taps--)
         {
             BubbleComponent board = BubbleComponent.Instance;
-            Bubble piece = Enumerable.Range(0, 6).Select(_ => Pick(board.bubbles.Pieces())).MaxBy(each => board.bubbles.GroupOf(each).Count)!;
+            Bubble piece = Enumerable.Range(0, 6).Select(_ => Pick(board.bubbles.Pieces()))
+                .MaxBy(each => board.bubbles.FindElimination(each).Count)!;
             game.TapAt(Touching.ScreenPointOf(piece.icon));
             for (int frames = random.Next(60); frames > 0 && !Playing.IsAtRest; frames--)
                 game.Step();

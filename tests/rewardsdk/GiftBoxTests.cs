@@ -64,6 +64,25 @@ public sealed class GiftBoxTests
         Assert.Empty(game.Network.CallsTo(Claims));
     }
 
+    [Theory]
+    [InlineData("float", "KPFloatBoxView/Box")]
+    [InlineData("bubble", "KPBubbleBoxView/Box")]
+    public void ADriftingBoxStaysBehindThePauseDialog(string box, string button)
+    {
+        using var game = Start(box);
+        FloatModel.Instance.Show();
+        BubbleModel.Instance.Show();
+        game.Wait(3);
+
+        game.Tap("PauseBtn");
+        game.Wait(0.5f);
+        Assert.False(game.CanTap(button));
+
+        game.Tap("ResumeBtn");
+        game.Wait(0.5f);
+        Assert.True(game.CanTap(button));
+    }
+
     [Fact]
     public void AGivenFlightPathIsKeptButNotOneThatWasRefused()
     {

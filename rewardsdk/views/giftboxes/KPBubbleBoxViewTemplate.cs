@@ -10,6 +10,7 @@ internal static class KPBubbleBoxViewTemplate
     {
         SceneObject page = Pages.NewCanvas();
         SceneObject root = page.AddArea("Anchor").Hidden();
+        root.Add<BehindGameDialogs>();
         SceneObject drifter = root.AddArea("Drifter", Diameter, Diameter);
         drifter.AddShape(new ShapeStyle(Palette.Night.WithAlpha(0.6f), ShapeStyle.Round)).Fill(2);
         Image box = drifter.AddImage("Boxes/bubble_closed", 102);

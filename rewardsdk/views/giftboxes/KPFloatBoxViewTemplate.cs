@@ -10,6 +10,7 @@ internal static class KPFloatBoxViewTemplate
     {
         SceneObject page = Pages.NewCanvas();
         SceneObject flyer = page.AddArea("Flyer").Hidden();
+        flyer.Add<BehindGameDialogs>();
         flyer.AddParticles("Trail", Trail).Sized(80, 60);
         flyer.AddShape(Backing, 136, 136);
         Image box = flyer.AddImage("Boxes/float_closed", 208, 136).Swaying(7, 1.4f);

@@ -85,7 +85,7 @@ public sealed class TutorialTests
         EntranceRow row = UIMainComponent.Instance.Entrances;
         SceneObject tile = row[Entrance.NewcomerWelfare].Owner;
 
-        game.Tap("Close");
+        game.Tap("KPNewcomerWelfareView/Accept");
         game.Find<GuidelinesComponent>();
         Assert.Equal((10, new Vector2(x, 30), new Vector2(100)), (Data.GuideStep, tile.LocalPosition, tile.Size));
 

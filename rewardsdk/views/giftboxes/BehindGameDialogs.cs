@@ -1,0 +1,17 @@
+namespace WobbleGemDrop.RewardSdk.Views.GiftBoxes;
+
+/// <summary>
+/// Reward pages sort above all of the game's own screens. A drifting box belongs to the board, though, so while one of those screens
+/// dims the board this keeps its object under the dimming too.
+/// </summary>
+internal sealed class BehindGameDialogs : Component
+{
+    protected override void OnLateUpdate()
+    {
+        UIComponent screens = UIComponent.instance;
+        Canvas canvas = Owner.GetOrAdd<Canvas>();
+        canvas.OverridesSorting = screens.Exists() && screens.Hierarchy() > 1 && screens.mask.Active;
+        if (canvas.OverridesSorting)
+            canvas.Order = screens.maskCanvas.Order - 1;
+    }
+}
