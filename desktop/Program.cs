@@ -63,6 +63,7 @@ internal static class Program
             ShopSecret = backend.Secrets.ShopSecret,
         };
         GameBoot.Start(deployment, launch.Scene);
+        WarmUp.Begin();
     }
 
     private static PosixSignalRegistration CancelOn(PosixSignal signal, CancellationTokenSource stop) =>

@@ -58,6 +58,9 @@ internal sealed class ResourceLibrary(string folder)
             .Order(StringComparer.Ordinal)
         : [];
 
+    public IEnumerable<string> ArtBelow(string path) => Directory.GetFiles(Path.Join(folder, path), "*.svg", SearchOption.AllDirectories)
+        .Select(file => Path.ChangeExtension(Path.GetRelativePath(folder, file), null).Replace('\\', '/'));
+
     private static bool StaysInside(string path) =>
         path.AsSpan().IndexOfAny('\\', ':', '\0') < 0 && !path.Split('/').Any(step => step is "" or "." or "..");
 

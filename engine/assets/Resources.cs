@@ -30,6 +30,22 @@ public static class Resources
     public static T? LoadRecord<T>(string path)
         where T : class => Load<TextFile>(path) is { } file ? Json.Read<T>(file.Text) : null;
 
+    /// <summary>Reads the SVG art in and below those folders on another thread, so that no page has to wait for it.</summary>
+    public static void ReadArtAhead(params string[] folders)
+    {
+        List<VectorSprite> art = [.. folders.SelectMany(Library.ArtBelow).Select(Load<Sprite>).OfType<VectorSprite>()];
+        Task.Run(async () =>
+        {
+            foreach (VectorSprite sprite in art)
+            {
+                _ = sprite.Picture;
+
+                // Leaves the reader free for a moment, in case the main thread needs something sooner.
+                await Task.Delay(1);
+            }
+        });
+    }
+
     /// <summary>Puts a resource made in code at a path, in front of any file there.</summary>
     public static void Register(string path, object resource) => Library.Register(path, resource);
 

@@ -33,13 +33,16 @@ internal sealed class VectorSprite(string name, string file) : Sprite(name)
     private const int MostExactSizes = 4;
     private const int LongestSide = 4096;
 
-    private readonly Lazy<SKSvg> art = new(() => SKSvg.CreateFromFile(file));
+    private static readonly Lock ReaderInUse = new();
+
+    private readonly Lazy<SKPicture> art = new(() => Read(file));
     private readonly List<SKImage> rasters = [];
     private Vector2 rasterScreen;
 
     public override Vector2 Size => field != default ? field : field = new Vector2(Picture.CullRect.Width, Picture.CullRect.Height);
 
-    private SKPicture Picture => art.Value.Picture ?? throw new InvalidDataException($"{file} is not a usable SVG.");
+    /// <summary>Safe to ask for from any thread.</summary>
+    internal SKPicture Picture => art.Value;
 
     internal override SKImage PictureFor(float density, float magnification)
     {
@@ -60,6 +63,17 @@ internal sealed class VectorSprite(string name, string file) : Sprite(name)
         if (rasters.Count >= MostExactSizes)
             width = (int)BitOperations.RoundUpToPowerOf2((uint)width);
         return Find(width) ?? Rasterise(width);
+    }
+
+    // Only the recorded drawing is kept: the reader's document is many times its size.
+    private static SKPicture Read(string file)
+    {
+        lock (ReaderInUse)
+        {
+            using var document = SKSvg.CreateFromFile(file);
+            using SKData recording = document.Picture?.Serialize() ?? throw new InvalidDataException($"{file} is not a usable SVG.");
+            return SKPicture.Deserialize(recording);
+        }
     }
 
     private SKImage? Find(int width)

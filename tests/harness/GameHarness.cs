@@ -52,7 +52,7 @@ public sealed class GameHarness : TestStage
     {
         var game = new GameHarness(options);
         if (!game.Options.ShowsTutorial)
-            game.MarkTutorialDone();
+            MarkTutorialDone();
         prepare?.Invoke(game);
         game.Boot();
         return game;
@@ -106,7 +106,7 @@ public sealed class GameHarness : TestStage
             throw new HarnessException($"The server failed: {fault}");
     }
 
-    private void MarkTutorialDone()
+    public static void MarkTutorialDone()
     {
         (string Key, int Value)[] done = [("GuideStep", -1), ("SDKBtnGuideStep", 2), ("IsShowBonus", 1), ("IsDailyBonus", 1), ("NewPTask", 1)];
         foreach ((string key, int value) in done.Where(mark => !SettingsStore.Has(mark.Key)))

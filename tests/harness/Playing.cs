@@ -127,7 +127,7 @@ public static class Playing
 
     private static bool IsInItsCell(Bubble piece) => Vector2.Distance(piece.GetPos(), piece.pos) < 0.01f;
 
-    private static Bubble? BestPiece() => Board.bubbles.Pieces()
+    public static Bubble? BestPiece() => Board.bubbles.Pieces()
         .Select(piece => (Piece: piece, Size: Board.bubbles.FindElimination(piece).Count))
         .Where(choice => choice.Size >= Scoring.SmallestGroup)
         .OrderByDescending(choice => choice.Size)

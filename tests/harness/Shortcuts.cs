@@ -23,6 +23,6 @@ public static class Shortcuts
         }
     }
 
-    private static IEnumerable<RewardView> OpenPages() =>
+    public static IEnumerable<RewardView> OpenPages() =>
         Scene.FindAll<RewardView>().Where(page => page is not (KPToastView or KPCreditCardEntrance));
 }

@@ -1,0 +1,30 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
+namespace WobbleGemDrop.Desktop;
+
+/// <summary>Uses the spare cores, from the loading screen on, for what would otherwise stall the first opening of every page.</summary>
+public static class WarmUp
+{
+    private const BindingFlags Declared =
+        BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+
+    private static readonly string[] ClientAssemblies = ["Game", "Engine", "Framework", "RewardSdk", "Host"];
+
+    public static void Begin()
+    {
+        // The main screen's art comes first.
+        Resources.ReadArtAhead("Texture/Bubble_L", "Texture/Entrances", "Texture/Kit", "Texture/Game", "Texture");
+        new Thread(CompileEverything) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = nameof(WarmUp) }.Start();
+    }
+
+    private static void CompileEverything()
+    {
+        IEnumerable<MethodBase> methods = ClientAssemblies
+            .SelectMany(name => Assembly.Load("WobbleGemDrop." + name).GetTypes())
+            .Where(type => !type.IsSubclassOf(typeof(Delegate)))
+            .SelectMany(type => type.GetMethods(Declared).Concat<MethodBase>(type.GetConstructors(Declared)));
+        foreach (MethodBase method in methods.Where(each => !each.IsAbstract && !each.ContainsGenericParameters))
+            RuntimeHelpers.PrepareMethod(method.MethodHandle);
+    }
+}

@@ -1,0 +1,63 @@
+namespace WobbleGemDrop.Benchmark;
+
+internal readonly record struct Sample(string Subject, FrameTimes Times, long Allocated)
+{
+    public double Milliseconds => Times.Total.TotalMilliseconds;
+}
+
+internal sealed class Results
+{
+    public const string Bare = "bare frame";
+    public const string Idle = "main screen at rest";
+    public const string Play = "main screen in play";
+    public const string PagePrefix = "page ";
+
+    private readonly List<Sample> samples = new(20_000);
+    private readonly List<string> notes = [];
+
+    public void Add(Sample sample) => samples.Add(sample);
+
+    public void NoteMemory(int level) => notes.Add($"resident memory at level {level}: {Environment.WorkingSet / 1e6:0} MB");
+
+    public void Hear(LogEntry entry)
+    {
+        if (entry.Type == LogType.Exception)
+            notes.Add(entry.ToString());
+    }
+
+    public void Print(bool isVerbose)
+    {
+        ILookup<string, Sample> bySubject = samples.ToLookup(sample => sample.Subject);
+        double bare = Percentile(bySubject[Bare], 50);
+        List<string> pages =
+        [
+            .. bySubject.Where(each => each.Key.StartsWith(PagePrefix)).OrderByDescending(each => Percentile(each, 50)).Select(each => each.Key),
+        ];
+        foreach (string subject in (string[])[Bare, Idle, Play, .. pages.Take(isVerbose ? pages.Count : 1)])
+        {
+            double median = Percentile(bySubject[subject], 50);
+            Console.WriteLine($"median, {subject}: {median:0.0} ms ({median / bare:0.00} x bare)");
+        }
+
+        List<Sample> game = samples.FindAll(sample => sample.Subject != Bare);
+        Console.WriteLine($"99th percentile of {game.Count} frames: {Percentile(game, 99):0.0} ms; slowest {Percentile(game, 100):0} ms");
+
+        // The others are those in which a countdown, the carousel or the online clock moves on.
+        int clean = bySubject[Idle].Count(sample => sample.Allocated == 0);
+        Console.WriteLine($"frames at rest that allocate 0 bytes: {clean} of {bySubject[Idle].Count()}");
+        notes.ForEach(Console.WriteLine);
+
+        foreach ((string subject, FrameTimes times, _) in game.OrderByDescending(sample => sample.Milliseconds).Take(isVerbose ? 30 : 0))
+        {
+            Console.WriteLine(
+                $"  {subject}: step {times.Step.TotalMilliseconds:0}, draw {times.Draw.TotalMilliseconds:0}, " +
+                $"present {times.Present.TotalMilliseconds:0} ms");
+        }
+    }
+
+    private static double Percentile(IEnumerable<Sample> frames, int percent)
+    {
+        double[] sorted = [.. frames.Select(sample => sample.Milliseconds).Order()];
+        return sorted[(sorted.Length - 1) * percent / 100];
+    }
+}

@@ -1,0 +1,50 @@
+using System.Globalization;
+using WobbleGemDrop.Game;
+using WobbleGemDrop.Host;
+using WobbleGemDrop.Server;
+
+namespace WobbleGemDrop.Benchmark;
+
+/// <summary>Runs the <see cref="Tour"/> in a window, one step after each frame.</summary>
+internal static class Session
+{
+    // Gift boxes are off, since one that comes up by itself would be counted into whatever is being measured.
+    private const string ServerData = """{"switches": {"Openbox__bubble": 0, "Openbox__float": 0, "Openbox__popup": 0}}""";
+
+    public static Results Run(string dataFolder, bool measuresMemory)
+    {
+        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+        File.WriteAllText(Path.Combine(dataFolder, "rewards.json"), ServerData);
+        var server = RewardServer.Create(new ServerOptions { DataFolder = dataFolder, Seed = 1 });
+        server.StartAsync().Wait();
+        Console.SetError(TextWriter.Null);
+
+        var results = new Results();
+        using IEnumerator<string?> steps = new Tour(results, () => StartGame(server), measuresMemory).Steps().GetEnumerator();
+        var options = new WindowOptions { DataFolder = dataFolder, Size = new PixelSize(720, 1280), Random = new Random(1) };
+        using var window = DesktopWindow.Create(options, _ => Log.Written += results.Hear);
+        long allocatedBefore = 0;
+        window.FrameEnded += times =>
+        {
+            if (steps.Current is { } subject)
+                results.Add(new Sample(subject, times, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore));
+            if (!steps.MoveNext())
+                window.Close();
+            allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        };
+        window.Run();
+        server.DisposeAsync().AsTask().Wait();
+        return results;
+    }
+
+    private static void StartGame(RewardServer server)
+    {
+        GameHarness.MarkTutorialDone();
+        LocalHost.Start(new HostOptions { ServerOrigin = server.Origin, CountryCode = "US" });
+        ServerSecrets secrets = server.Secrets;
+        GameBoot.Start(
+            new Deployment { Origin = server.Origin, SigningKey = secrets.SigningKey, ShopAppKey = secrets.ShopAppKey, ShopSecret = secrets.ShopSecret },
+            "game");
+        WarmUp.Begin();
+    }
+}

@@ -1,0 +1,118 @@
+using WobbleGemDrop.Game.Board;
+using WobbleGemDrop.Game.MainScreen;
+using WobbleGemDrop.Game.Tables;
+using WobbleGemDrop.RewardSdk.Views.Guides;
+
+namespace WobbleGemDrop.Benchmark;
+
+/// <summary>What is measured. Each step yields the subject that the next frame counts towards, or null to leave it out.</summary>
+internal sealed class Tour(Results results, Action startGame, bool measuresMemory)
+{
+    private const int FirstMemoryLevel = 20;
+    private const int LastMemoryLevel = 200;
+    private const int StepsPerFastFrame = 60;
+
+    private static BubbleComponent Board => BubbleComponent.Instance;
+
+    public IEnumerable<string?> Steps() => Chain(
+        Bare,
+        () => Do(startGame),
+        () => Hold(null, 3.5f),
+        () => Hold(Results.Idle, 6),
+        () => Hold(Results.Play, 20, () => PopIfAtRest()),
+        () => Enum.GetValues<Entrance>().SelectMany(Visit),
+        Scratch,
+        Bare,
+        () => measuresMemory ? PlayManyLevels() : []);
+
+    private static IEnumerable<string?> Chain(params Func<IEnumerable<string?>>[] parts) => parts.SelectMany(part => part());
+
+    private static IEnumerable<string?> Do(Action action)
+    {
+        action();
+        yield break;
+    }
+
+    private static IEnumerable<string?> Hold(string? subject, float seconds, Action? eachFrame = null)
+    {
+        for (double end = Clock.Time + seconds; Clock.Time < end;)
+        {
+            eachFrame?.Invoke();
+            yield return subject;
+        }
+    }
+
+    private static IEnumerable<string?> Bare()
+    {
+        SceneObject page = BareFrame.Show().Named("Bare");
+        page.Require<Canvas>().Order = short.MaxValue;
+        return Chain(() => Hold(null, 1), () => Hold(Results.Bare, 4), () => Do(page.Destroy));
+    }
+
+    private static IEnumerable<string?> Visit(Entrance entrance)
+    {
+        CloseAllPages();
+        SceneObject tile = UIMainComponent.Instance.Entrances.Reveal(entrance);
+        return !tile.IsActiveInScene ? [] : Chain(
+            () => Hold(null, 0.2f),
+            () => Do(() => Tap(tile)),
+            () => Hold($"{entrance} opening", 0.8f),
+            () => Do(() => Scene.FindAll<KPGuideBaseView>().ForEach(guide => guide.Destroy())),
+            () => Hold(Results.PagePrefix + entrance, 1.5f));
+    }
+
+    private static IEnumerable<string?> Scratch()
+    {
+        static Vector2 Stroke() => Device.ScreenSize / 2 + 230 * new Vector2(MathF.Sin(11 * (float)Clock.Time), MathF.Sin(2 * (float)Clock.Time));
+        InputRouter input = Stage.Current.Input;
+        return Chain(
+            () => Visit(Entrance.ScratchCard),
+            () => Do(() => Tap(Scene.Find("KPScratcherView")!.Subtree().First(each => each is { Name: "Unlock", IsActiveInScene: true }))),
+            () => Hold("advert", 3.5f),
+            () => Do(() => Tap(Scene.Find("AdvertCard/Card/Close")!)),
+            () => Hold("advert", 0.5f),
+            () => Do(() => input.QueueDown(Stroke())),
+            () => Hold(Results.PagePrefix + "scratching", 4, () => input.QueueMove(Stroke())),
+            () => Do(() => input.QueueUp(Stroke())),
+            () => Hold("prize", 3),
+            () => Do(CloseAllPages));
+    }
+
+    // Many game frames pass for each one drawn, and the score is topped up to the goal: it is the memory that is on trial.
+    private IEnumerable<string?> PlayManyLevels()
+    {
+        foreach (int level in new[] { FirstMemoryLevel, LastMemoryLevel })
+        {
+            while (Data.Level + 1 < level)
+            {
+                for (int step = 0; step < StepsPerFastFrame; step++)
+                {
+                    Data.Now = Math.Max(Data.Now, TableLevelList.GoalOf(Data.Level));
+                    PopIfAtRest();
+                    Stage.Current.Step(0.1f);
+                }
+
+                yield return null;
+            }
+
+            results.NoteMemory(level);
+        }
+    }
+
+    private static void PopIfAtRest()
+    {
+        CloseAllPages();
+        if (Scene.Find("NextGameBtn") is { IsActiveInScene: true } next)
+            Tap(next);
+        else if (Board.IsInPlay && Playing.IsAtRest && Playing.BestPiece() is { } piece)
+            Tap(piece.icon);
+    }
+
+    private static void CloseAllPages() => Shortcuts.OpenPages().ToList().ForEach(page => page.Destroy());
+
+    private static void Tap(ISceneElement target)
+    {
+        Stage.Current.Input.QueueDown(Touching.ScreenPointOf(target));
+        Stage.Current.Input.QueueUp(Touching.ScreenPointOf(target));
+    }
+}
