@@ -3,8 +3,6 @@ namespace WobbleGemDrop.RewardSdk.Views.Guides;
 /// <summary>The template of every guide overlay: a dark layer that can be tapped, and a text box and a hand that start hidden.</summary>
 public sealed class GuideSheet
 {
-    private const int AboveAnythingLifted = 4;
-
     public GuideSheet()
     {
         Root = Pages.NewCanvas();
@@ -18,15 +16,10 @@ public sealed class GuideSheet
     public Callout TextBox { get; }
     public Hand Hand { get; }
 
-    /// <summary>Shows a text, moving the box to that height above the screen's middle if one is given.</summary>
-    public void Say(string text, float? y = null)
+    /// <summary>The whole template of an overlay that adds nothing to the sheet.</summary>
+    public static SceneObject For(Func<GuideSheet, KPGuideBaseView> overlay)
     {
-        TextBox.Shown().Text = text;
-        if (y is float height)
-            TextBox.At(0, height);
-        Canvas own = TextBox.Owner.GetOrAdd<Canvas>();
-        own.OverridesSorting = true;
-        own.Order = Root.Require<Canvas>().Order + AboveAnythingLifted;
-        Layout.UpdateNow();
+        var sheet = new GuideSheet();
+        return sheet.Root.Add(overlay(sheet)).Owner;
     }
 }

@@ -6,6 +6,8 @@ namespace WobbleGemDrop.RewardSdk.Views.Guides;
 /// </summary>
 public abstract class KPGuideBaseView : KPCommonView
 {
+    private const int AboveAnythingLifted = 3;
+
     private readonly List<SceneObject> lifted = [];
     private readonly Dictionary<Button, Action?> chained = [];
     private SceneObject? host;
@@ -58,10 +60,13 @@ public abstract class KPGuideBaseView : KPCommonView
         };
     }
 
+    /// <summary>Fits the text box to its text now rather than at the end of the frame.</summary>
+    public void RefreshLayoutRebuilder() => Layout.UpdateNow();
+
     /// <summary>Whether a one-time overlay has run to its end.</summary>
     protected static bool HasRun(string storedKey) => SettingsStore.GetInt(storedKey) == 1;
 
-    /// <summary>Opens an overlay one order above the page that <paramref name="onPage"/> is part of; null when there is no such page.</summary>
+    /// <summary>Opens an overlay one order above the page that <paramref name="onPage"/> is on; null without such a page.</summary>
     protected static T? OpenOver<T>(ISceneElement onPage, SceneCommonType type)
         where T : KPGuideBaseView
     {
@@ -77,11 +82,23 @@ public abstract class KPGuideBaseView : KPCommonView
     /// <summary>Ties the overlay's life to that of something on the page below.</summary>
     protected void CloseWith(ISceneElement onPage) => host = onPage.Owner;
 
-    /// <summary>Ends a one-time overlay for good.</summary>
+    /// <summary>Ends a one-time overlay for good, unless it is locked.</summary>
     protected void Finish(string storedKey)
     {
+        if (isLockView)
+            return;
         SettingsStore.SetInt(storedKey, 1);
         CloseView();
+    }
+
+    /// <summary>Shows a text, moving the box to that height above the screen's middle if one is given.</summary>
+    protected void Say(string text, float? y = null)
+    {
+        Sheet.TextBox.Text = text;
+        ShowObject(Sheet.TextBox.Owner, AboveAnythingLifted);
+        if (y is float height)
+            Sheet.TextBox.At(0, height);
+        RefreshLayoutRebuilder();
     }
 
     /// <summary>Puts the hand on a control, at the overlay's order + <paramref name="addLayer"/> + 1.</summary>

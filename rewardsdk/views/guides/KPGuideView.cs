@@ -13,9 +13,5 @@ public sealed class KPGuideView : KPGuideBaseView
     }
 
     [Template("Pages/KPGuideView")]
-    private static SceneObject Build()
-    {
-        var sheet = new GuideSheet();
-        return sheet.Root.Add(new KPGuideView { Sheet = sheet }).Owner;
-    }
+    private static SceneObject Build() => GuideSheet.For(sheet => new KPGuideView { Sheet = sheet });
 }

@@ -20,16 +20,12 @@ public sealed class KPGuideView_IntegralWall : KPGuideBaseView
     public void OnNextGuideClick() => Finish(StoredKey);
 
     [Template("Pages/KPGuideView_IntegralWall")]
-    private static SceneObject Build()
-    {
-        var sheet = new GuideSheet();
-        sheet.Backdrop.Clicked = sheet.Root.Add(new KPGuideView_IntegralWall { Sheet = sheet }).OnNextGuideClick;
-        return sheet.Root;
-    }
+    private static SceneObject Build() => GuideSheet.For(sheet => new KPGuideView_IntegralWall { Sheet = sheet });
 
     private void Begin(KPIntegralWallView wall)
     {
         integralWallView = wall;
+        Sheet.Backdrop.Clicked = OnNextGuideClick;
         After(HandDelay, PointAtTask);
     }
 
@@ -37,7 +33,7 @@ public sealed class KPGuideView_IntegralWall : KPGuideBaseView
     {
         if (integralWallView?.LeadingTaskButton is not { IsAlive: true } button)
             return;
-        Sheet.Say(Texts.Get("IntegralWallGuide"), y: -420);
+        Say(Texts.Get("IntegralWallGuide"), y: -420);
         PointAt(button);
         ShowButton(button, OnNextGuideClick);
     }

@@ -3,13 +3,11 @@ using WobbleGemDrop.RewardSdk.Views.Guides;
 namespace WobbleGemDrop.RewardSdk.Extensions.Activities.Wheel;
 
 /// <summary>Leads a player who has no coins yet to the first spin, which is free. Only the spin button ends it.</summary>
-public sealed class KPGuideView_NewWheel : KPGuideBaseView
+public sealed class KPGuideView_NewWheel : SteppedGuide
 {
     public const string SeenKey = "had_show_GuideView_NewWheel";
 
-    private KPNewWheelView? wheelView;
-    private int guideIndex;
-    private bool isBreakClick;
+    private KPNewWheelView wheelView = null!;
 
     /// <summary>True when the overlay has opened.</summary>
     public static bool ShowView(KPNewWheelView wheelView)
@@ -21,37 +19,20 @@ public sealed class KPGuideView_NewWheel : KPGuideBaseView
         return overlay != null;
     }
 
-    public void OnNextGuideClick()
+    protected override void OnStart() => After(FirstStepDelay, OnNextGuideClick);
+
+    protected override void RunStep(int index)
     {
-        if (isLockView || isBreakClick || !wheelView.Exists())
-            return;
-        if (guideIndex > 0)
+        if (index > 0)
         {
             Finish(SeenKey);
             return;
         }
 
-        isBreakClick = true;
-        Sheet.Say(Texts.Get("NewWheel_guide"), 230);
-        PointAt(wheelView.playBtn);
-        ShowButton(wheelView.playBtn, () =>
-        {
-            isBreakClick = false;
-            guideIndex++;
-            OnNextGuideClick();
-        });
-    }
-
-    protected override void OnStart()
-    {
-        Sheet.Backdrop.Clicked = OnNextGuideClick;
-        After(0.1f, OnNextGuideClick);
+        Say(Texts.Get("NewWheel_guide"), TextAbove);
+        WaitForPress(wheelView.playBtn);
     }
 
     [Template("Pages/KPGuideView_NewWheel")]
-    private static SceneObject Build()
-    {
-        var sheet = new GuideSheet();
-        return sheet.Root.Add(new KPGuideView_NewWheel { Sheet = sheet }).Owner;
-    }
+    private static SceneObject Build() => GuideSheet.For(sheet => new KPGuideView_NewWheel { Sheet = sheet });
 }

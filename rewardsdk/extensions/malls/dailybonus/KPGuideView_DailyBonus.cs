@@ -19,8 +19,8 @@ public sealed class KPGuideView_DailyBonus : KPGuideBaseView
     {
         if (SDKUIManager.Instance().GetExtendsView(ExtendsSceneType.DailyBonus) is { } page)
             CloseWith(page);
-        Sheet.Backdrop.Clicked = UnlessLocked(OnNextGuideClick);
-        Sheet.Say(Texts.Get("DailyBonus_Guide"), 0);
+        Sheet.Backdrop.Clicked = OnNextGuideClick;
+        Say(Texts.Get("DailyBonus_Guide"), 0);
     }
 
     [Template("Pages/KPGuideView_DailyBonus")]

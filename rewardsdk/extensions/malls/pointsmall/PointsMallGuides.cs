@@ -17,16 +17,12 @@ public sealed class KPGuideView_PointsMall : KPGuideBaseView
     public void OnNextGuideClick() => Finish(SeenKey);
 
     [Template("Pages/KPGuideView_PointsMall")]
-    private static SceneObject Build()
-    {
-        var sheet = new GuideSheet();
-        return sheet.Root.Add(new KPGuideView_PointsMall { Sheet = sheet }).Owner;
-    }
+    private static SceneObject Build() => GuideSheet.For(sheet => new KPGuideView_PointsMall { Sheet = sheet });
 
     private void Explain(MallFrame mall)
     {
         Sheet.Backdrop.Clicked = OnNextGuideClick;
-        Sheet.Say(Texts.Get("PlayGameForDiamond"), y: -100);
+        Say(Texts.Get("PlayGameForDiamond"), y: -100);
         ShowObject(mall.cash.Owner.Parent!, addLayer: 1);
     }
 }
@@ -52,15 +48,11 @@ public sealed class KPGuideView_PointsMall_NewUser : KPGuideBaseView
         && offer.amount <= account.ToCash(account.coin);
 
     [Template("Pages/KPGuideView_PointsMall_NewUser")]
-    private static SceneObject Build()
-    {
-        var sheet = new GuideSheet();
-        return sheet.Root.Add(new KPGuideView_PointsMall_NewUser { Sheet = sheet }).Owner;
-    }
+    private static SceneObject Build() => GuideSheet.For(sheet => new KPGuideView_PointsMall_NewUser { Sheet = sheet });
 
     private void Lead(BaseMallTaskGroupItem cell, Button convertBtn)
     {
-        Sheet.Say(Texts.Get("Mall_FirstClaimGuide"), y: -340);
+        Say(Texts.Get("Mall_FirstClaimGuide"), y: -340);
         ShowObject(cell.Owner, addLayer: 1);
         After(HandDelay, () =>
         {

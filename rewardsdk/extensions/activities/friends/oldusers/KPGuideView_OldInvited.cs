@@ -3,11 +3,9 @@ using WobbleGemDrop.RewardSdk.Views.Guides;
 namespace WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.OldUsers;
 
 /// <summary>The first visit to the invitation: invite someone, then see where the cash is claimed.</summary>
-public sealed class KPGuideView_OldInvited : FriendsGuide
+public sealed class KPGuideView_OldInvited : SteppedGuide
 {
     public const string StoredKey = "had_show_GuideView_OldInvited";
-
-    private const float FirstStepDelay = 0.1f;
 
     private KPOldInvitedView rebateView = null!;
 
@@ -31,11 +29,11 @@ public sealed class KPGuideView_OldInvited : FriendsGuide
         {
             case 0:
                 WaitForPress(rebateView.InvitedBtn);
-                Sheet.Say(Texts.Format("OldInvited_guide1", Stressed(Invitations.CashText(config.singleInviteAmount))), TextAbove);
+                Say(Texts.Format("OldInvited_guide1", Stressed(Invitations.CashText(config.singleInviteAmount))), TextAbove);
                 break;
             case 1:
                 PointAtClaim(rebateView.FriendBtn);
-                Sheet.Say(Texts.Format("OldInvited_guide2", Stressed(config.needAdNum)), TextBelow);
+                Say(Texts.Format("OldInvited_guide2", Stressed(config.needAdNum)), TextBelow);
                 break;
             default:
                 Finish(StoredKey);
@@ -46,16 +44,12 @@ public sealed class KPGuideView_OldInvited : FriendsGuide
     private static string Stressed(object value) => $"<color=#961010>{value}</color>";
 
     [Template("Pages/KPGuideView_OldInvited")]
-    private static SceneObject Build()
-    {
-        var sheet = new GuideSheet();
-        return sheet.Root.Add(new KPGuideView_OldInvited { Sheet = sheet }).Owner;
-    }
+    private static SceneObject Build() => GuideSheet.For(sheet => new KPGuideView_OldInvited { Sheet = sheet });
 
     private void Begin(KPOldInvitedView page)
     {
         rebateView = page;
-        Sheet.Say(Texts.Get("OldInvited_tips1"), TextAbove);
+        Say(Texts.Get("OldInvited_tips1"), TextAbove);
         After(FirstStepDelay, OnNextGuideClick);
     }
 

@@ -3,7 +3,7 @@ using WobbleGemDrop.RewardSdk.Views.Guides;
 namespace WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.Rebates;
 
 /// <summary>The first visit to the friend rebates: from the list, by way of the daily rebate, to the invite button.</summary>
-public sealed class KPGuideView_FriendRebate : FriendsGuide
+public sealed class KPGuideView_FriendRebate : SteppedGuide
 {
     public const string StoredKey = "had_show_GuideView_FriendRebate";
 
@@ -21,27 +21,27 @@ public sealed class KPGuideView_FriendRebate : FriendsGuide
         switch (index)
         {
             case 0:
-                Sheet.Say(Texts.Get("Guide1"));
+                Say(Texts.Get("Guide1"));
                 break;
             case 1:
                 RemoveSamples();
                 Highlight(rebateView.FriendCountTxt.Owner.Parent);
-                Sheet.Say(Texts.Get("Guide3"));
+                Say(Texts.Get("Guide3"));
                 break;
             case 2:
                 rebateView.ShowCountDown(false);
                 Highlight(rebateView.TodayTxt);
-                Sheet.Say(Texts.Get("Guide4"), TextBelow);
+                Say(Texts.Get("Guide4"), TextBelow);
                 break;
             case 3:
                 rebateView.ShowCountDown(true);
                 Highlight(rebateView.CountDown);
-                Sheet.Say(Texts.Get("Guide5"));
+                Say(Texts.Get("Guide5"));
                 break;
             case 4:
                 rebateView.Init();
                 WaitForPress(rebateView.InvitedBtn);
-                Sheet.Say(Texts.Get("Guide6"), TextAbove);
+                Say(Texts.Get("Guide6"), TextAbove);
                 break;
             default:
                 Finish(StoredKey);
@@ -56,11 +56,7 @@ public sealed class KPGuideView_FriendRebate : FriendsGuide
     }
 
     [Template("Pages/KPGuideView_FriendRebate")]
-    private static SceneObject Build()
-    {
-        var sheet = new GuideSheet();
-        return sheet.Root.Add(new KPGuideView_FriendRebate { Sheet = sheet }).Owner;
-    }
+    private static SceneObject Build() => GuideSheet.For(sheet => new KPGuideView_FriendRebate { Sheet = sheet });
 
     private void Begin(KPFriendRebateView page)
     {
@@ -74,7 +70,7 @@ public sealed class KPGuideView_FriendRebate : FriendsGuide
         }
 
         Highlight(page.List.Owner.Parent);
-        Sheet.Say(Texts.Get("Guide2"), TextAbove);
+        Say(Texts.Get("Guide2"), TextAbove);
     }
 
     private void RemoveSamples()

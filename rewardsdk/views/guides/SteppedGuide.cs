@@ -1,12 +1,11 @@
-using WobbleGemDrop.RewardSdk.Views.Guides;
+namespace WobbleGemDrop.RewardSdk.Views.Guides;
 
-namespace WobbleGemDrop.RewardSdk.Extensions.Activities.Friends;
-
-/// <summary>Explains a page about friends in steps. A tap leads on, except while the invite button must be pressed.</summary>
-public abstract class FriendsGuide : KPGuideBaseView
+/// <summary>Explains a page in steps. A tap leads on, except while one of the page's buttons must be pressed.</summary>
+public abstract class SteppedGuide : KPGuideBaseView
 {
     protected const float TextAbove = 230;
     protected const float TextBelow = -230;
+    protected const float FirstStepDelay = 0.1f;
 
     private int guideIndex;
     private bool isBreakClick;
