@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using WobbleGemDrop.RewardSdk.Views.Withdraw;
+using WobbleGemDrop.RewardSdk.Views.Withdraw.National;
 
 namespace WobbleGemDrop.RewardSdk.Tests;
 
@@ -169,7 +170,7 @@ public sealed class PayoutTests
         }
 
         Ask();
-        game.EnterPayee("081255501234");
+        game.EnterPayee("81255501234");
         using (game.Network.Fail(BindPath))
         {
             game.Tap("btn_send");
@@ -246,6 +247,42 @@ public sealed class PayoutTests
         Ask();
         game.Find("inputBg");
         Assert.Single(game.Reports("br_withdraw_account1_pageshow"));
+    }
+
+    [Fact]
+    public void TheRegisterPromptLeadsToThePaymentAppOrGoesAway()
+    {
+        using var game = Start("BR");
+        Ask();
+        KPWithdrawView_BRL page = game.Find<KPWithdrawView_BRL>();
+        Assert.False(game.Shows("registerBg"));
+        page.registerBg.Shown();
+
+        game.Tap("btn_register");
+        game.Tap("btn_go_register");
+        game.Tap("btn_register_cancel");
+
+        Assert.Equal([Links.PaymentApp, Links.PaymentApp], game.Desktop.OpenedLinks.Select(link => link.ToString()));
+        Assert.Equal(2, game.Reports("PagBank_Click").Count);
+        Assert.False(game.Shows("registerBg"));
+        Assert.True(game.CanTap("btn_enter_cancle"));
+    }
+
+    [Fact]
+    public void TheHostsWithdrawalPageAnswersWhenThePlayerIsBack()
+    {
+        using var game = Start("US");
+        List<string> statuses = [];
+        WithdrawModel.OpenWithdraw(SDKConfig.Instance.currencyConfig[0].sysCode, statuses.Add);
+        game.Find("AppCard");
+        game.Wait(1);
+        Assert.Empty(statuses);
+        int callsBefore = game.Network.Calls.Count;
+
+        game.ReturnFromApp();
+
+        Assert.Equal(["0"], statuses);
+        Assert.Contains(game.Network.Calls.Skip(callsBefore), call => call.Url.Contains("coin_service"));
     }
 
     [Fact]

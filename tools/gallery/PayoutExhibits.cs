@@ -1,5 +1,6 @@
 using WobbleGemDrop.RewardSdk.Views.CreditCard;
 using WobbleGemDrop.RewardSdk.Views.Withdraw;
+using WobbleGemDrop.RewardSdk.Views.Withdraw.National;
 
 namespace WobbleGemDrop.Gallery;
 
@@ -32,6 +33,10 @@ internal static class PayoutExhibits
         studio.Shoot("payout-BR-input");
         game.Tap("btn_cancel");
         studio.Shoot("payout-BR-leave");
+        KPWithdrawView_BRL page = game.Find<KPWithdrawView_BRL>();
+        page.closeBg.Hidden();
+        page.registerBg.Shown();
+        studio.Shoot("payout-BR-register");
     }
 
     [Exhibit]

@@ -1,7 +1,7 @@
 namespace WobbleGemDrop.RewardSdk.Views.Withdraw.National;
 
 /// <summary>The national form behind two questions that lead a player without an account to the payment app.</summary>
-public sealed class KPWithdrawView_BRL(PayoutForm form) : NationalPayoutPage(form, PayoutChannel.BRL)
+public sealed class KPWithdrawView_BRL(PayoutForm form) : OneFieldPayoutPage(form, PayoutChannel.BRL)
 {
     /// <summary>The first question: does the player have the app?</summary>
     public required SceneObject enterBg { get; init; }

@@ -7,7 +7,10 @@ public sealed class KPWithdrawView_IDR(PayoutForm form) : NationalPayoutPage(for
 {
     private const string NamePattern = "^[A-Za-z ]{3,45}$";
 
-    private string wallet = PayoutChannel.Dana;
+    private KPAccountInfo[] _accountInfos = [];
+
+    /// <summary>The account on the page: one of the bound ones, or a new one that the player is filling in.</summary>
+    private KPAccountInfo _accountInfo = new() { withdrawType = PayoutChannel.Dana };
 
     public required InputField nameInput { get; init; }
     public required Label nameText { get; init; }
@@ -21,7 +24,19 @@ public sealed class KPWithdrawView_IDR(PayoutForm form) : NationalPayoutPage(for
     /// <summary>The badge that names the chosen wallet.</summary>
     public required Callout img_select { get; init; }
 
+    private bool IsBound => _accountInfos.Contains(_accountInfo);
+
     public static void ShowView(KPWithdrawInfo info, Action? withdrawSuccess) => Show(PayoutChannel.IDR, info, withdrawSuccess);
+
+    public override void ShowAccount(KPAccountInfo[] accountInfos)
+    {
+        _accountInfos = accountInfos;
+        if (accountInfos.FirstOrDefault(Channel.Serves) is { exts.payeeAccount.Length: > 0 } bound)
+            _accountInfo = bound;
+        nameText.Text = _accountInfo.exts.payeeName;
+        OnWithdrawTypeChange(_accountInfo.withdrawType);
+        Fill(_accountInfo.exts.payeeAccount);
+    }
 
     public void OnDanaClick() => OnWithdrawTypeChange(PayoutChannel.Dana);
 
@@ -29,12 +44,15 @@ public sealed class KPWithdrawView_IDR(PayoutForm form) : NationalPayoutPage(for
 
     public void OnWithdrawTypeChange(string withdrawType)
     {
-        img_select.Text = wallet = withdrawType;
-        img_dana.Sprite = wallet == PayoutChannel.Dana ? spr_select : spr_unselect;
-        img_ovo.Sprite = wallet == PayoutChannel.Ovo ? spr_select : spr_unselect;
+        _accountInfo.withdrawType = withdrawType;
+        if (!Channel.Serves(_accountInfo))
+            return;
+        img_select.Text = withdrawType;
+        img_dana.Sprite = withdrawType == PayoutChannel.Dana ? spr_select : spr_unselect;
+        img_ovo.Sprite = withdrawType == PayoutChannel.Ovo ? spr_select : spr_unselect;
     }
 
-    public override void OnOkClick()
+    public void OnAccountOkClick()
     {
         if (!CheckAccount())
             return;
@@ -45,31 +63,46 @@ public sealed class KPWithdrawView_IDR(PayoutForm form) : NationalPayoutPage(for
             return;
         }
 
+        _accountInfo.exts = new KPWithdrawUserInfo { payeeAccount = Form.Typed, payeeName = name };
         nameText.Text = name;
         Form.ShowSend(Form.Typed);
+    }
+
+    public void OnAccountSendClick()
+    {
+        if (IsBound)
+        {
+            PayTo(_accountInfo);
+            return;
+        }
+
+        // DANA only knows a number with its leading zero; OVO takes it either way.
+        KPWithdrawUserInfo payee = _accountInfo.exts;
+        if (_accountInfo.withdrawType == PayoutChannel.Dana && !payee.payeeAccount.StartsWith('0'))
+            payee.payeeAccount = "0" + payee.payeeAccount;
+        BindAndPayTo(_accountInfo, bindLimit: OnAccountBackClick);
+    }
+
+    public void OnAccountBackClick()
+    {
+        if (IsBound)
+        {
+            CloseView();
+            return;
+        }
+
+        Form.emailInput.Text = _accountInfo.exts.payeeAccount;
+        nameInput.Text = _accountInfo.exts.payeeName;
+        Form.ShowInput();
     }
 
     protected override void OnWake()
     {
         base.OnWake();
+        Form.btn_ok.Clicked = OnAccountOkClick;
+        Form.btn_send.Clicked = OnAccountSendClick;
+        Form.btn_back.Clicked = OnAccountBackClick;
         btn_dana.Clicked = OnDanaClick;
         btn_ovo.Clicked = OnOvoClick;
-    }
-
-    protected override void ShowAccount(KPAccountInfo[] accountInfos)
-    {
-        ShowEmail(accountInfos.FirstOrDefault(Channel.Serves));
-        nameText.Text = _accountInfo?.exts.payeeName ?? "";
-        OnWithdrawTypeChange(_accountInfo?.withdrawType ?? PayoutChannel.Dana);
-    }
-
-    protected override KPAccountInfo NewAccount()
-    {
-        // DANA only knows a number with its leading zero; OVO takes it either way.
-        string number = Form.emailText.Text;
-        if (wallet == PayoutChannel.Dana && !number.StartsWith('0'))
-            Form.emailInput.Text = number = "0" + number;
-        var payee = new KPWithdrawUserInfo { payeeAccount = number, payeeName = nameText.Text };
-        return new KPAccountInfo { withdrawType = wallet, exts = payee };
     }
 }

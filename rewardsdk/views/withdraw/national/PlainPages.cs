@@ -1,11 +1,11 @@
 namespace WobbleGemDrop.RewardSdk.Views.Withdraw.National;
 
-public sealed class KPWithdrawView_NGN(PayoutForm form) : NationalPayoutPage(form, PayoutChannel.NGN)
+public sealed class KPWithdrawView_NGN(PayoutForm form) : OneFieldPayoutPage(form, PayoutChannel.NGN)
 {
     public static void ShowView(KPWithdrawInfo info, Action? withdrawSuccess) => Show(PayoutChannel.NGN, info, withdrawSuccess);
 }
 
-public sealed class KPWithdrawView_PHP(PayoutForm form) : NationalPayoutPage(form, PayoutChannel.PHP)
+public sealed class KPWithdrawView_PHP(PayoutForm form) : OneFieldPayoutPage(form, PayoutChannel.PHP)
 {
     public static void ShowView(KPWithdrawInfo info, Action? withdrawSuccess) => Show(PayoutChannel.PHP, info, withdrawSuccess);
 }
@@ -34,11 +34,9 @@ public sealed class KPWithdrawView_RUB(PayoutForm form) : ChangeablePayoutPage(f
     }
 }
 
-/// <summary>A page on which the bound account can be replaced: one that differs from it is bound before the payout.</summary>
-public abstract class ChangeablePayoutPage(PayoutForm form, PayoutChannel channel) : NationalPayoutPage(form, channel)
+/// <summary>A page on which the bound account can be replaced.</summary>
+public abstract class ChangeablePayoutPage(PayoutForm form, PayoutChannel channel) : OneFieldPayoutPage(form, channel)
 {
-    protected override bool UsesBoundAccount => _accountInfo?.exts.payeeAccount == Form.emailText.Text;
-
     public void ResetAccount()
     {
         Form.emailInput.Text = _accountInfo?.exts.payeeAccount ?? "";

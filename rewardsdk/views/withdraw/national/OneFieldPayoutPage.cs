@@ -1,0 +1,48 @@
+namespace WobbleGemDrop.RewardSdk.Views.Withdraw.National;
+
+/// <summary>The national page of a channel that needs nothing but a number or an address.</summary>
+public abstract class OneFieldPayoutPage(PayoutForm form, PayoutChannel channel) : NationalPayoutPage(form, channel)
+{
+    /// <summary>The account that was bound when the page opened, if any.</summary>
+    protected KPAccountInfo? _accountInfo;
+
+    public override void ShowAccount(KPAccountInfo[] accountInfos) => ShowEmail(accountInfos.LastOrDefault(Channel.Serves));
+
+    public virtual void ShowEmail(KPAccountInfo? accountInfo)
+    {
+        _accountInfo = string.IsNullOrEmpty(accountInfo?.exts.payeeAccount) ? null : accountInfo;
+        Fill(_accountInfo?.exts.payeeAccount ?? "");
+    }
+
+    public virtual void OnOkClick()
+    {
+        if (CheckAccount())
+            Form.ShowSend(Form.Typed);
+    }
+
+    /// <summary>An account that differs from the bound one is bound first.</summary>
+    public void OnSendClick()
+    {
+        string shown = Form.emailText.Text;
+        if (_accountInfo?.exts.payeeAccount == shown)
+            PayTo(_accountInfo);
+        else
+            BindAndPayTo(new KPAccountInfo { withdrawType = Channel.Codes[0], exts = { payeeAccount = shown } }, bindLimit: OnBackClick);
+    }
+
+    public void OnBackClick()
+    {
+        if (_accountInfo == null)
+            Form.ShowInput();
+        else
+            CloseView();
+    }
+
+    protected override void OnWake()
+    {
+        base.OnWake();
+        Form.btn_ok.Clicked = OnOkClick;
+        Form.btn_send.Clicked = OnSendClick;
+        Form.btn_back.Clicked = OnBackClick;
+    }
+}
