@@ -64,6 +64,20 @@ public sealed class CreditCardTests
         Assert.DoesNotContain("Q7Z", game.EverythingWritten());
     }
 
+    [Theory]
+    [InlineData("""{"code": 0, "data": null}""", 200, true)]
+    [InlineData("", 502, false)]
+    public void ThePageOpensWithoutACardButNotWithoutAnAnswer(string reply, int status, bool opens)
+    {
+        using var game = GameHarness.Start();
+        game.Network.Answer(Lookup, reply, status);
+
+        KPCreditCardView.ShowView();
+        game.Wait(0.5f);
+
+        Assert.Equal(opens, game.Shows<KPCreditCardView>());
+    }
+
     [Fact]
     public void APayoutIsUnderReviewAndThenReachesTheCard()
     {

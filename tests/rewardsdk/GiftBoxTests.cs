@@ -176,6 +176,23 @@ public sealed class GiftBoxTests
         Assert.False(game.Shows("AdvertCard") || game.Shows<KPOfflineBoxView>());
     }
 
+    [Fact]
+    public void TheOfflineBoxThatOpensAtLoginOpensOnceAndCanBeClaimed()
+    {
+        var options = new TestOptions { ServerData = """{"daily": {"pacing": {"Openbox__offline": {"lockInterval": 0}}}}""" };
+        using var game = GameHarness.Launch(
+            options.WithOnly("Balance", "Openbox__offline"), _ => SDKConfig.Instance.sceneCfg.isAutoPopOfflineBox = true);
+
+        game.WaitUntil(() => game.Shows<KPOfflineBoxView>());
+        Assert.False(game.Shows<UIMainComponent>());
+        game.WaitUntil(() => game.Shows<UIMainComponent>());
+        game.Tap("Chest0");
+        game.WatchAdvert();
+
+        Assert.True(game.Shows<KPRewardView>());
+        Assert.Single(game.Reports("page_show"));
+    }
+
     /// <summary>A game with only that box, which takes its first chance to appear.</summary>
     private static GameHarness Start(string box, string pacing = """ "doubles": 1 """)
     {

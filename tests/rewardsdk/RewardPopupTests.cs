@@ -69,6 +69,23 @@ public sealed class RewardPopupTests : IDisposable
         Assert.Equal(2 * prize, Shown);
     }
 
+    [Fact]
+    public void AServerThatTakesADoublingForANewPrizeStillLeavesTheBalanceRight()
+    {
+        game.Network.Intercept(Claims, call => game.Network.AskServer(
+            call with { Headers = call.Headers.Where(header => header.Key != "X-Doubling").ToDictionary() }));
+        WinPrize();
+        double prize = Shown;
+
+        game.Tap("KPRewardView/Double");
+        game.WatchAdvert();
+
+        Assert.True(Shown > prize);
+        Assert.Equal((double)game.ServerBalances.Coins, Shown);
+        game.Tap("KPRewardView/Claim");
+        AssertBalancesAreTheServers();
+    }
+
     [Theory]
     [InlineData("""{"code": 103, "msg": "limit"}""", 200, "0")]
     [InlineData("""{"code": 0, "data": {"addCoin": 5}}""", 200, "0")]

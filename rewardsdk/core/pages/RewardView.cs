@@ -46,10 +46,10 @@ public abstract class RewardView : Component
     protected void ShowNativeAdvert(Action<bool>? isShow = null) => Owner.GetOrAdd<NativeAdvertSlot>().Request(isShow);
 
     /// <summary>The same, and if it shows, raises the lower edge of <paramref name="body"/> clear of it.</summary>
-    protected void ShowNativeAdvertBelow(SceneObject body) => ShowNativeAdvert(isShown =>
+    protected void ShowNativeAdvertBelow(SceneObject body, float room = NativeAdvertRoom) => ShowNativeAdvert(isShown =>
     {
         if (isShown)
-            body.Between(0, NativeAdvertRoom);
+            body.Between(0, room);
     });
 
     /// <summary><see cref="CloseView"/> has destroyed the page: the place for the page's close report.</summary>

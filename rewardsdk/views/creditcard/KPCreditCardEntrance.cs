@@ -5,8 +5,6 @@ namespace WobbleGemDrop.RewardSdk.Views.CreditCard;
 /// <summary>The main screen's way to the virtual card. Like any extension view, it keeps the banner advert away while it shows.</summary>
 public sealed class KPCreditCardEntrance(Button button) : KPExtendsView
 {
-    private static bool IsDollarAccount => FrameConst.Account.currency.Equals("USD", StringComparison.OrdinalIgnoreCase);
-
     public static void OpenCreditCardGift()
     {
         if (EmailBinding.IsBound)
@@ -18,7 +16,7 @@ public sealed class KPCreditCardEntrance(Button button) : KPExtendsView
     /// <summary>The first-time way in: the card if there is one, else the page that introduces it.</summary>
     public static void OpenCreditCardMask()
     {
-        if (!IsDollarAccount)
+        if (!FrameConst.Account.PaysByCard)
             return;
         KPCreditCardView.ShowView((isGuide, amount) =>
         {
@@ -27,7 +25,7 @@ public sealed class KPCreditCardEntrance(Button button) : KPExtendsView
         });
     }
 
-    public void FlushUI() => this.Shown(IsDollarAccount && FrameConst.Switches.Balance == 1);
+    public void FlushUI() => this.Shown(FrameConst.Account.PaysByCard && FrameConst.Switches.Balance == 1);
 
     protected override void OnStart()
     {

@@ -61,7 +61,7 @@ public sealed class KPCreditCardView : KPCommonView
         ServerCall.Post(FrameConst.PayServerHost + "/api/withdraw_account/creditCardInfo").WithLoading().Labelled("获取账号信息失败")
             .Send<KPCreditCardInfo>(finish, failure =>
             {
-                if (failure.IsRefusal)
+                if (failure.Kind != CallFailureKind.Transport)
                     finish(null);
             });
 

@@ -13,6 +13,8 @@ public sealed class KPRewardView : KPCommonView
 {
     private const string TreePlacement = "tree_reward";
 
+    private readonly Action countHiddenTap = KPLog.HiddenOpener();
+
     public static double rewardCoins { get; private set; }
     public static double rewardBonus { get; private set; }
     public static bool isCanDouble { get; private set; }
@@ -79,11 +81,13 @@ public sealed class KPRewardView : KPCommonView
 
     public void DoublesClick() => PlayRewarded(adPlacement, () => AdRebateModel.ReqDouble(AfterLoading(AddDouble)));
 
+    public void OpenDebug() => countHiddenTap();
+
     protected override void OnStart()
     {
         claimBtn.Clicked = closeBtn.Clicked = CloseView;
         doubleBtn.Clicked = UnlessLocked(DoublesClick);
-        debugBtn.Clicked = KPLog.HiddenOpener();
+        debugBtn.Clicked = OpenDebug;
         Present();
     }
 

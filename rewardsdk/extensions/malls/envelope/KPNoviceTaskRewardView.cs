@@ -6,6 +6,8 @@ namespace WobbleGemDrop.RewardSdk.Extensions.Malls.Envelope;
 /// <summary>The opened envelope. Cash is paid out from here; coins are already credited, and the button leads to the mall.</summary>
 public sealed class KPNoviceTaskRewardView : KPExtendsView
 {
+    private const float AdvertRoom = 350;
+
     /// <summary>The envelope last shown.</summary>
     public static KPNewUserAmount? withdrawAmount { get; private set; }
 
@@ -61,7 +63,7 @@ public sealed class KPNoviceTaskRewardView : KPExtendsView
         light.TweenRotation(180, 2).Eased(Ease.Linear).Looped();
         AudioManager.Play(SoundName.GameAward);
         SDKExtendsReport.Report(novice_task_page_show);
-        ShowNativeAdvertBelow(body);
+        ShowNativeAdvertBelow(body, AdvertRoom);
     }
 
     private static string CashText(double coins) =>
