@@ -11,6 +11,9 @@ public sealed record Platform
     public required IDesktop Desktop { get; init; }
     public DeviceFacts Device { get; init; } = new();
 
+    /// <summary>Carries out the work of a <see cref="Job{T}"/>.</summary>
+    public Action<Action> RunInBackground { get; init; } = work => Task.Run(work);
+
     /// <summary>Null where there is no sound device: sources then keep time in silence.</summary>
     public ISoundOutput? Sound { get; init; }
 

@@ -32,7 +32,12 @@ internal sealed class ResourceCache
             yield return Wait.Frame;
         }
 
-        if (request.Reply.Error.Length > 0 || Downloads.Decode<Texture>(request.Reply.Body) is not { } picture)
+        if (request.Reply.Error.Length > 0)
+            yield break;
+        var decoding = new Job<Texture?>(() => Downloads.Decode<Texture>(request.Reply.Body));
+        yield return Wait.For(decoding);
+
+        if (decoding.Result is not { } picture)
             yield break;
         T? resource = Keep(address, picture as T);
         complete?.Invoke(resource);

@@ -3,6 +3,9 @@ namespace WobbleGemDrop.Framework.Web;
 /// <summary>The disk side of the web cache. The game can do without it, so a failure is logged and survived.</summary>
 internal static class CacheFiles
 {
+    // Two loads of one address would otherwise share a temporary file.
+    private static readonly Lock Writing = new();
+
     /// <summary>The file that a "file:///" address names; null for any other address, and for a file outside the cache.</summary>
     public static string? PathOf(string address)
     {
@@ -13,26 +16,49 @@ internal static class CacheFiles
         return path.Length > 0 && Path.GetFullPath(path).StartsWith(root, StringComparison.Ordinal) ? path : null;
     }
 
+    /// <summary>Safe from any thread.</summary>
     public static HttpReply Read(string path)
     {
         var reply = HttpReply.Failed("The cached file cannot be read");
-        Try(() => reply = new HttpReply(200, File.ReadAllBytes(path)));
+        FailureOf(() => reply = new HttpReply(200, File.ReadAllBytes(path)));
         return reply;
     }
 
-    public static void Keep(string url, byte[] bytes) => Try(() => AtomicFile.Write(PathTools.GetSavePath(url), bytes));
+    /// <summary>Writes off the main thread, since it waits for the disk.</summary>
+    public static IEnumerator<Wait> Keep(string url, byte[] bytes)
+    {
+        string path = PathTools.GetSavePath(url);
+        var writing = new Job<string?>(() => FailureOf(() => Write(path, bytes)));
+        yield return Wait.For(writing);
+        Complain(writing.Result);
+    }
 
     public static void Discard(string path) => Try(() => File.Delete(path));
 
-    public static void Try(Action work)
+    public static void Try(Action work) => Complain(FailureOf(work));
+
+    private static void Write(string path, byte[] bytes)
+    {
+        lock (Writing)
+            AtomicFile.Write(path, bytes);
+    }
+
+    private static string? FailureOf(Action work)
     {
         try
         {
             work();
+            return null;
         }
         catch (Exception exception) when (AtomicFile.IsDiskFailure(exception))
         {
-            Log.Warning("The web cache failed: " + exception.Message);
+            return exception.Message;
         }
+    }
+
+    private static void Complain(string? failure)
+    {
+        if (failure != null)
+            Log.Warning("The web cache failed: " + failure);
     }
 }

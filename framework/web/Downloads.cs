@@ -2,7 +2,7 @@ namespace WobbleGemDrop.Framework.Web;
 
 internal static class Downloads
 {
-    /// <summary>The bytes as a sprite, an animation, a texture or a sound clip; null when they are not one, and for any other type.</summary>
+    /// <summary>A sprite, an animation, a texture or a sound clip; null for other bytes or types. Safe from any thread.</summary>
     public static T? Decode<T>(byte[] bytes)
         where T : class
     {

@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace WobbleGemDrop.Framework.Web;
 
 /// <summary>Downloads pictures, sounds and texts, and from then on serves them from the disk, for ever.</summary>
@@ -36,9 +38,8 @@ public sealed class WebUtils : Component
 
     /// <summary>The routine behind <see cref="Load"/>. It reports no progress.</summary>
     public IEnumerator<Wait> DownLoadByWebRequest<T>(string url, Action<T?>? callback, Action<float>? proAction = null)
-        where T : class => Fetch(url, progress: null, reply =>
+        where T : class => Fetch(url, progress: null, Downloads.Decode<T>, (reply, loaded) =>
         {
-            T? loaded = reply.Error.Length == 0 ? Downloads.Decode<T>(reply.Body) : null;
             string? cached = CacheFiles.PathOf(url);
 
             // A damaged file would otherwise be served for ever.
@@ -48,22 +49,22 @@ public sealed class WebUtils : Component
             if (loaded == null)
                 LogFailure(url, reply.Error.Length > 0 ? reply.Error : $"Not a {typeof(T).Name}");
             else if (cached == null)
-                CacheFiles.Keep(url, reply.Body);
+                Run(CacheFiles.Keep(url, reply.Body));
         });
 
     /// <summary>The routine behind <see cref="LoadFile"/>.</summary>
     public IEnumerator<Wait> DownLoadFileByWebRequest(string url, string? _suffix, Action<string>? callback, Action<float>? proAction) =>
-        Fetch(url, proAction, reply =>
+        Fetch(url, proAction, Encoding.UTF8.GetString, (reply, text) =>
         {
-            if (reply.Error.Length > 0)
+            if (text == null)
             {
                 LogFailure(url, reply.Error);
                 return;
             }
 
-            callback?.Invoke(reply.Text);
+            callback?.Invoke(text);
             if (CacheFiles.PathOf(url) == null)
-                CacheFiles.Keep(url + _suffix, reply.Body);
+                Run(CacheFiles.Keep(url + _suffix, reply.Body));
         });
 
     private static WebUtils Create()
@@ -73,20 +74,28 @@ public sealed class WebUtils : Component
         return carrier.Add<WebUtils>();
     }
 
-    // A cached file also takes a frame, so that callers see the same order of events either way.
-    private static IEnumerator<Wait> Fetch(string address, Action<float>? progress, Action<HttpReply> finish)
+    // Reading a cached file and decoding happen off the main thread.
+    private static IEnumerator<Wait> Fetch<T>(
+        string address, Action<float>? progress, Func<byte[], T?> decode, Action<HttpReply, T?> finish)
+        where T : class
     {
         string? cached = CacheFiles.PathOf(address);
         WebRequest? request = cached == null ? WebRequest.Get(address) : null;
-        do
+        while (request is { IsDone: false })
         {
-            progress?.Invoke(request?.Progress ?? 0);
+            progress?.Invoke(request.Progress);
             yield return Wait.Frame;
         }
-        while (request is { IsDone: false });
+
+        var decoding = new Job<(HttpReply Reply, T? Loaded)>(() =>
+        {
+            HttpReply reply = request?.Reply ?? CacheFiles.Read(cached!);
+            return (reply, reply.Error.Length == 0 ? decode(reply.Body) : null);
+        });
+        yield return Wait.For(decoding);
 
         progress?.Invoke(1);
-        finish(request?.Reply ?? CacheFiles.Read(cached!));
+        finish(decoding.Result.Reply, decoding.Result.Loaded);
     }
 
     // A query may hold a token.

@@ -55,6 +55,53 @@ public sealed class WebCacheTests : IDisposable
     }
 
     [Fact]
+    public void FramesGoOnWhileAPictureIsDecodedWrittenOrReadBack()
+    {
+        Queue<Action> waiting = [];
+        stage.Background = waiting.Enqueue;
+        List<Sprite?> answers = [];
+
+        WebUtils.Instance.Load<Sprite>(Url, answers.Add);
+        stage.Wait(0.2f);
+        Assert.Empty(answers);
+
+        FinishOnAnotherThread();
+        Assert.NotNull(Assert.Single(answers));
+        Assert.False(WebUtils.Instance.isExists(Url));
+
+        FinishOnAnotherThread();
+        WebUtils.Instance.Load<Sprite>(Url, answers.Add);
+        stage.Wait(0.2f);
+        Assert.Single(answers);
+
+        FinishOnAnotherThread();
+        Assert.NotNull(answers[1]);
+        Assert.Single(stage.Network.Calls);
+
+        void FinishOnAnotherThread()
+        {
+            var worker = new Thread(waiting.Dequeue().Invoke);
+            worker.Start();
+            worker.Join();
+            stage.Step();
+        }
+    }
+
+    [Fact]
+    public void TheResourceCacheKeepsADownloadedTextureAndStaysSilentOnAFailure()
+    {
+        stage.Network.Answer("broken.test", "<html>");
+        List<Texture?> answers = [];
+
+        ResourcesComponent.Instance.WWWLoadAsyn<Texture>(Url, null, answers.Add);
+        ResourcesComponent.Instance.WWWLoadAsyn<Texture>("https://broken.test/a.png", null, answers.Add);
+        stage.Wait(0.1f);
+
+        Assert.Equal(new Vector2(8, 4), Assert.Single(answers)?.Size);
+        Assert.Same(answers[0], ResourcesComponent.Instance.Load<Texture>(Url));
+    }
+
+    [Fact]
     public void ADiskFailureCostsOnlyTheCache()
     {
         File.WriteAllText(PathTools.persistentPath, "in the way of the folder");

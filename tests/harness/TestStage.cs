@@ -37,6 +37,9 @@ public class TestStage : IDisposable
     public List<LogEntry> Log { get; } = [];
     public Stage Stage { get; private set; }
 
+    /// <summary>Takes the work meant for other threads. It is done on the spot, so that a run is repeatable.</summary>
+    public Action<Action> Background { get; set; } = work => work();
+
     /// <summary>For a test of the handling of exceptions itself.</summary>
     public bool AllowsExceptions { get; set; }
 
@@ -118,6 +121,7 @@ public class TestStage : IDisposable
             Time = Time,
             Random = new Random(Options.Seed + 7919 * starts++),
             Http = Network,
+            RunInBackground = work => Background(work),
             Desktop = Desktop,
             Sound = Desktop,
             Device = Options.Device,
