@@ -25,7 +25,11 @@ public static class HostHelper
 
     // Adverts
 
-    public static void initApplovinMax(object act) => Host.Adverts.Start();
+    public static void initApplovinMax(object act)
+    {
+        Host.Adverts.Start();
+        Host.Slots.ShowBanner();
+    }
 
     public static void playAd(object act, string placement, string adType, string bannerSize, string id) =>
         Host.Adverts.Play(placement, adType, new Caller(id));

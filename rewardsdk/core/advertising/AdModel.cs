@@ -5,13 +5,14 @@ namespace WobbleGemDrop.RewardSdk.Core.Advertising;
 /// </summary>
 public static class AdModel
 {
-    /// <summary>The page types that leave the banner alone.</summary>
-    public static readonly IReadOnlyList<string> BannerFilter = ["Log", "Loading", "FloatBox", "BubbleBox", "AdLoad"];
+    /// <summary>The page types that leave the banner alone. The toast's page never closes, so it would keep it away for good.</summary>
+    public static readonly IReadOnlyList<string> BannerFilter = ["Log", "Loading", "FloatBox", "BubbleBox", "AdLoad", "Toast"];
 
     /// <summary>The page objects that do not count as covering the native advert's page.</summary>
     public static readonly IReadOnlyList<string> NativeFilter = ["LogView", "KPLoadingView", "KPAdLoadView"];
 
-    private static int pagesOverBanner;
+    // One less for each page over the banner, which the host starts with on screen.
+    private static int showBannerCount = 1;
     private static Action<bool>? currentNativeAction;
 
     /// <summary>The page objects that asked for the native advert, oldest first.</summary>
@@ -66,8 +67,8 @@ public static class AdModel
     {
         if (BannerFilter.Contains(entrance))
             return;
-        pagesOverBanner = Math.Max(0, pagesOverBanner - 1);
-        if (pagesOverBanner == 0)
+        showBannerCount = Math.Min(1, showBannerCount + 1);
+        if (showBannerCount > 0)
             Host.ShowBanner();
     }
 
@@ -75,7 +76,7 @@ public static class AdModel
     {
         if (BannerFilter.Contains(entrance))
             return;
-        pagesOverBanner++;
+        showBannerCount--;
         Host.HideBanner();
     }
 

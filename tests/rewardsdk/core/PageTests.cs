@@ -62,6 +62,10 @@ public sealed class PageTests : IDisposable
     [Fact]
     public void The_banner_returns_with_the_last_page_and_the_native_advert_follows_its_own()
     {
+        KPToastView.Show("A toast's page stays for good.");
+        stage.Step();
+        Assert.True(stage.Shows("BannerSlot"));
+
         Views.ShowView(SceneType.Slot);
         AdModel.ShowNative("KPSlotView");
         stage.Wait(0.1f);
