@@ -3,7 +3,9 @@
 
 scratch=$(mktemp -d)
 pid=
-trap '[[ -z $pid ]] || kill -KILL "$pid" 2>/dev/null; rm -rf "$scratch"' EXIT
+# A process without a window that runs beside the program.
+companion=
+trap 'kill -KILL $pid $companion 2>/dev/null || true; rm -rf "$scratch"' EXIT
 
 fail() {
   echo "FAILED: $*" >&2
