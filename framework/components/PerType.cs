@@ -4,7 +4,7 @@ namespace WobbleGemDrop.Framework.Components;
 /// The static state of generic classes. It is kept here because the static fields of a generic class cannot be found by reflection,
 /// and the test harness has to put all static state back between games.
 /// </summary>
-internal static class PerType
+public static class PerType
 {
     private static Dictionary<Type, object> States => field ??= [];
 

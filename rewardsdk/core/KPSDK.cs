@@ -108,7 +108,7 @@ public static partial class KPSDK
     {
         if (loadsBalances)
             PlayerInfo.InitUserScoreInfo();
-        if (SDKConfig.Instance.sceneCfg.isAutoPopOfflineBox)
+        if (SceneEntrance(SceneType.OfflineBox) && SDKConfig.Instance.sceneCfg.isAutoPopOfflineBox)
             OfflineBoxModel.Instance.AutoShow(null);
         if (SceneEntrance(SceneType.SignIn) && SDKConfig.Instance.sceneCfg.isAutoPopSignIn)
             SignInModel.Instance.AutoShow(null);

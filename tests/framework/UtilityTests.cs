@@ -57,6 +57,33 @@ public sealed class UtilityTests : IDisposable
     }
 
     [Fact]
+    public void ColoursSurviveTheTripThroughText()
+    {
+        Assert.Equal("F7995380", ColorUtils.ColorToHex(ColorUtils.HexToColor("f7995380")));
+        Assert.Equal("7CD478FF", ColorUtils.ColorToHex(ColorUtils.String2Color("#7cd478")));
+        Assert.Equal("FF0000FF", ColorUtils.ColorToHex(ColorUtils.String2Color("red")));
+        Assert.Equal(Color.Clear, ColorUtils.String2Color("#nonsense"));
+    }
+
+    [Fact]
+    public void ABreakEndsOnlyTheWalkThatIsRunning()
+    {
+        List<int> seen = [];
+
+        UtilsCollections.ListDoSomething([5, 6, 7], (item, _) => SeeUpTo6(item));
+        UtilsCollections.DicDoSomething(new Dictionary<int, int> { [4] = 0, [6] = 0, [8] = 0 }, (key, _) => SeeUpTo6(key));
+
+        Assert.Equal([5, 6, 4, 6], seen);
+
+        void SeeUpTo6(int item)
+        {
+            seen.Add(item);
+            if (item == 6)
+                UtilsCollections.Break();
+        }
+    }
+
+    [Fact]
     public void ANumberCountsUpToItsExactTotal()
     {
         Scene.Create("Root").Add<DelayComponent>();

@@ -35,6 +35,30 @@ public static class PlayerInfo
         set => SettingsStore.SetInt(GameLevelKey, value);
     }
 
+    public static int NewcomerWelfareGame_level
+    {
+        get => SettingsStore.GetInt("NewcomerWelfareGame_level");
+        set => SettingsStore.SetInt("NewcomerWelfareGame_level", value);
+    }
+
+    public static int NewcomerWelfareInstall
+    {
+        get => SettingsStore.GetInt("NewcomerWelfareInstall");
+        set => SettingsStore.SetInt("NewcomerWelfareInstall", value);
+    }
+
+    public static int NewcomerWelfareAd_num
+    {
+        get => SettingsStore.GetInt("NewcomerWelfareAd_num");
+        set => SettingsStore.SetInt("NewcomerWelfareAd_num", value);
+    }
+
+    public static int NewcomerWelfareInvite
+    {
+        get => SettingsStore.GetInt("NewcomerWelfareInvite");
+        set => SettingsStore.SetInt("NewcomerWelfareInvite", value);
+    }
+
     /// <summary>Starts loading the balances, which arrive in any order.</summary>
     public static void InitUserScoreInfo()
     {
@@ -86,19 +110,27 @@ public static class PlayerInfo
 
     public static int GetNewcomerWelfareData(NewcomerWelfareTaskType taskType) => GetNewcomerWelfareData(taskType.ToString());
 
-    public static int GetNewcomerWelfareData(string taskType) => CounterKey(taskType) is { } key ? SettingsStore.GetInt(key) : 0;
+    public static int GetNewcomerWelfareData(string taskType) => taskType switch
+    {
+        nameof(NewcomerWelfareTaskType.game_level) => NewcomerWelfareGame_level,
+        nameof(NewcomerWelfareTaskType.install) => NewcomerWelfareInstall,
+        nameof(NewcomerWelfareTaskType.ad_num) => NewcomerWelfareAd_num,
+        nameof(NewcomerWelfareTaskType.invite) => NewcomerWelfareInvite,
+        _ => 0,
+    };
 
     public static int SetNewcomerWelfareData(NewcomerWelfareTaskType taskType, int count) =>
         SetNewcomerWelfareData(taskType.ToString(), count);
 
     /// <summary>Returns what was stored: 0 for a task type that has no counter.</summary>
-    public static int SetNewcomerWelfareData(string taskType, int count)
+    public static int SetNewcomerWelfareData(string taskType, int count) => taskType switch
     {
-        if (CounterKey(taskType) is not { } key)
-            return 0;
-        SettingsStore.SetInt(key, count);
-        return count;
-    }
+        nameof(NewcomerWelfareTaskType.game_level) => NewcomerWelfareGame_level = count,
+        nameof(NewcomerWelfareTaskType.install) => NewcomerWelfareInstall = count,
+        nameof(NewcomerWelfareTaskType.ad_num) => NewcomerWelfareAd_num = count,
+        nameof(NewcomerWelfareTaskType.invite) => NewcomerWelfareInvite = count,
+        _ => 0,
+    };
 
     /// <summary>Brings the newcomer's install counter up to the number of the offer wall's games that are installed.</summary>
     public static void CheckInstalledCount()
@@ -115,13 +147,4 @@ public static class PlayerInfo
         if (total > 0)
             KPCurrencyMallModel.GameCoin = total;
     }
-
-    private static string? CounterKey(string taskType) => taskType switch
-    {
-        nameof(NewcomerWelfareTaskType.game_level) => "NewcomerWelfareGame_level",
-        nameof(NewcomerWelfareTaskType.install) => "NewcomerWelfareInstall",
-        nameof(NewcomerWelfareTaskType.ad_num) => "NewcomerWelfareAd_num",
-        nameof(NewcomerWelfareTaskType.invite) => "NewcomerWelfareInvite",
-        _ => null,
-    };
 }

@@ -5,13 +5,16 @@ namespace WobbleGemDrop.RewardSdk.Core.Diagnostics;
 /// <summary>One captured line of the log. Only errors and exceptions keep their stack trace.</summary>
 public sealed record LogVO(string message, string stackTrace, LogType type);
 
+/// <summary>One row of the console and the line that it shows.</summary>
+public sealed record LogItem(SceneObject obj, Label text, LogVO log);
+
 /// <summary>The in-app log console. It captures lines for as long as its page exists.</summary>
 public sealed class KPLog : KPView
 {
     private const string OpensAtStartKey = "hj_log_open";
     private const int PressesToClose = 3;
 
-    private readonly Queue<Label> logList = [];
+    private readonly Queue<LogItem> logList = [];
     private readonly QuickTaps switchPresses = new();
 
     public static KPLog? Instance { get; private set; }
@@ -53,8 +56,8 @@ public sealed class KPLog : KPView
     public void ClearLog()
     {
         FrameConst.logList.Clear();
-        while (logList.TryDequeue(out Label? row))
-            row.Owner.Destroy();
+        while (logList.TryDequeue(out LogItem? row))
+            row.obj.Destroy();
     }
 
     public void CopyLog() =>
@@ -104,8 +107,8 @@ public sealed class KPLog : KPView
 
     private void AddLogToView(LogVO line)
     {
-        Label row = logList.Count > FrameConst.maxLogs ? logList.Dequeue() : logTxtObj.Copy(textParent).Shown().Require<Label>();
-        logList.Enqueue(row);
+        Label row = logList.Count > FrameConst.maxLogs ? logList.Dequeue().text : logTxtObj.Copy(textParent).Shown().Require<Label>();
+        logList.Enqueue(new LogItem(row.Owner, row, line));
         row.Owner.BringToFront();
         row.Text = Clock.Now.ToString("yyyy-MM-dd HH:mm:ss ", CultureInfo.InvariantCulture) + line.message;
         row.Color = line.type switch

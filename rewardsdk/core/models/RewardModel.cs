@@ -1,19 +1,5 @@
 namespace WobbleGemDrop.RewardSdk.Core.Models;
 
-/// <summary>The single instances of the models, in one table that is not generic and so can be found without knowing them all.</summary>
-internal static class ModelInstances
-{
-    private static Dictionary<Type, object> ByType => field ??= [];
-
-    public static T Of<T>()
-        where T : class, new()
-    {
-        if (!ByType.TryGetValue(typeof(T), out object? model))
-            ByType[typeof(T)] = model = new T();
-        return (T)model;
-    }
-}
-
 /// <summary>What a feature's model is: the one object that decides whether its page may open, fetches what it needs and opens it.</summary>
 public abstract class RewardModel<T, TScene>(TScene page)
     where T : class, new()
@@ -22,7 +8,7 @@ public abstract class RewardModel<T, TScene>(TScene page)
     private Action? reqSuccess;
     private Action? reqFail;
 
-    public static T Instance => ModelInstances.Of<T>();
+    public static T Instance => PerType.Get<T>();
 
     public TScene sceneType { get; protected set; } = page;
 

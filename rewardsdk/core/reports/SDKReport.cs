@@ -7,6 +7,13 @@ public static class SDKReport
 {
     private const string RebateCountKey = "ad_rebate_count";
 
+    /// <summary>The advert rebates that have succeeded on this installation.</summary>
+    public static int AdRebateAddCount
+    {
+        get => SettingsStore.GetInt(RebateCountKey);
+        set => SettingsStore.SetInt(RebateCountKey, value);
+    }
+
     /// <summary>For example <c>Report("skill_click", new { level, type })</c>; see <see cref="NamedValues"/>.</summary>
     public static void Report(string eventName, object? values = null)
     {
@@ -25,12 +32,11 @@ public static class SDKReport
 
     public static void TrackAdRebate(double interval, bool isSuccessful)
     {
-        int count = SettingsStore.GetInt(RebateCountKey);
         if (isSuccessful)
-            SettingsStore.SetInt(RebateCountKey, ++count);
+            AdRebateAddCount++;
         Report(
             SDKReportEvent.adRebate,
-            new { interval = Seconds(interval), is_successful = isSuccessful ? 1 : 0, ad_rebate_count = count });
+            new { interval = Seconds(interval), is_successful = isSuccessful ? 1 : 0, ad_rebate_count = AdRebateAddCount });
     }
 
     public static void TrackDoubleReward(double interval, string pageName) =>

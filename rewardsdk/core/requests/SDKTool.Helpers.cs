@@ -10,7 +10,7 @@ public static partial class SDKTool
     }
 
     /// <summary>From RRGGBBAA.</summary>
-    public static Color HexToColor(string hex) => Color.TryParse(hex, out Color color) ? color : Color.Clear;
+    public static Color HexToColor(string hex) => ColorUtils.HexToColor(hex);
 
     /// <summary>Shows the built-in icon of a currency or, for one without, the picture at <paramref name="url"/>.</summary>
     public static void SetCurrencyIcon(Image? image, string sysCode, string url)

@@ -19,9 +19,11 @@ public sealed class AudioManager : Component
     public static void Play(SoundName sound) => Instance?.SoundPlay(sound.ToString(), 1);
 
     /// <summary>A name that the asset lacks plays nothing.</summary>
-    public void SoundPlay(string audioname, float volume)
+    public void SoundPlay(string audioname, float volume) => PlayClip(GetAudioClip(audioname), volume, audioname);
+
+    public void PlayClip(SoundClip? clip, float volume, string audioname)
     {
-        if (GetAudioClip(audioname) is not { } clip)
+        if (clip == null)
             return;
         SoundSource source = audioSourceArr.LastOrDefault() ?? Owner.Child(audioname).Add<SoundSource>();
         audioSourceArr.Remove(source);

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.BonusPool;
 
 namespace WobbleGemDrop.Tests.RewardSdk.Core;
@@ -69,6 +70,40 @@ public class ServiceTests
         stage.Wait(5);
         Array.ForEach(sounds, AudioManager.Play);
         Assert.Equal(sounds.Length, AudioManager.Instance!.Owner.Children.Count);
+    }
+
+    [Fact]
+    public void Stopped_sources_leave_the_pool_and_clearing_spares_the_looping_music()
+    {
+        using var stage = new CoreStage();
+        AudioManager player = AudioManager.Instance!;
+        player.BGMPlay("GameWheel", 1, isLoop: true);
+        AudioManager.Play(SoundName.GameAward);
+        AudioManager.Play(SoundName.GameCancel);
+
+        player.SoundStop("GameAward");
+        stage.Step();
+        Assert.Equal(["LoopSound", "GameCancel"], Sources());
+
+        player.SoundClear();
+        stage.Wait(5);
+        AudioManager.Play(SoundName.GameSettle);
+        Assert.Equal(["LoopSound", "GameSettle"], Sources());
+
+        IEnumerable<string> Sources() => player.Owner.Children.Select(child => child.Name);
+    }
+
+    [Fact]
+    public void Key_events_are_numbered_by_place_and_go_out_on_both_channels()
+    {
+        using var stage = new CoreStage();
+
+        SDKReport.TrackKeyEvent(["a", "", "c"]);
+
+        IEnumerable<string> sent = File.ReadLines(Path.Combine(stage.DataFolder, "reports.jsonl"))
+            .Select(line => JsonNode.Parse(line)!)
+            .Select(report => $"{report["kind"]} {report["name"]} {report["values"]!["key1"]}");
+        Assert.Equal(["event key_event1 a", "attribution key_event1 a", "event key_event3 c", "attribution key_event3 c"], sent);
     }
 
     [Fact]
