@@ -18,7 +18,7 @@ internal static class EntranceRowTemplate
         ScrollArrow.AddTo(area, strip.View, direction: 1).Right();
 
         Dictionary<Entrance, EntranceTile> tiles = [];
-        foreach ((Entrance entrance, string icon, Func<EntranceTile, Component>? behaviour) in EntranceTable.Entries)
+        foreach ((Entrance entrance, string icon, Func<EntranceTile, Component> behaviour) in EntranceTable.Entries)
         {
             string name = $"{entrance}Entrance";
             bool isAtHead = entrance is <= Entrance.FriendRebate and not Entrance.BonusPool;
@@ -26,10 +26,7 @@ internal static class EntranceRowTemplate
                 ? AddClaimButton(topBar, name, icon)
                 : EntranceTile.AddTo(isAtHead ? head.Owner : strip.Content, name, icon, "");
             captions.Bind(tile.Caption, entrance == Entrance.PointsMall ? "Claim" : $"Entrance{entrance}").Wraps = false;
-            if (behaviour == null)
-                tile.Hidden();
-            else
-                tile.Owner.Add(behaviour(tile));
+            tile.Owner.Add(behaviour(tile));
         }
 
         return new EntranceRow { Tiles = tiles, Scroller = strip.View, sdkBtnHLG = head };

@@ -31,14 +31,13 @@ public enum Entrance
     CreditCard,
     Operations,
     Turntable,
-    SignIn,
 }
 
 /// <summary>
-/// An entrance's icon under "Texture/Entrances/", and what gives its tile the behaviour that shows it and opens the feature. A tile
-/// without a behaviour stays hidden. The caption's key is "Entrance" and the entrance's name.
+/// An entrance's icon under "Texture/Entrances/", and what gives its tile the behaviour that shows it and opens the feature. The
+/// caption's key is "Entrance" and the entrance's name.
 /// </summary>
-internal sealed record EntranceEntry(Entrance Entrance, string Icon, Func<EntranceTile, Component>? Behaviour = null);
+internal sealed record EntranceEntry(Entrance Entrance, string Icon, Func<EntranceTile, Component> Behaviour);
 
 internal static class EntranceTable
 {
@@ -46,44 +45,24 @@ internal static class EntranceTable
     public static IEnumerable<EntranceEntry> Entries =>
     [
         new(Entrance.PointsMall, "points_mall", Opening(ExtendsSceneType.PointsMall)),
-
         new(Entrance.OldInvited, "old_invited", tile => new KPOldInvitedEntrance(tile)),
-
         new(Entrance.BonusPool, "bonus_pool", tile => new KPBonusPoolEntrance(tile)),
-
         new(Entrance.NewcomerWelfare, "newcomer", tile => new KPNewcomerWelfareEntrance(tile)),
-
         new(Entrance.DailyBonus, "daily_bonus", tile => new KPDailyBonusEntrance(tile)),
-
         new(Entrance.OfferWall, "offer_wall", Opening(ExtendsSceneType.IntegralWall)),
-
         new(Entrance.FriendRebate, "friend_rebate", Opening(ExtendsSceneType.FriendRebate)),
-
         new(Entrance.Wheel, "wheel", Opening(ExtendsSceneType.NewLuckyWheel)),
-
         new(Entrance.Slot, "slot", _ => new KPEntrance(SceneType.Slot)),
-
         new(Entrance.ScratchCard, "scratch", _ => new KPEntrance(SceneType.ScratchCard)),
-
         new(Entrance.LuckyDraw, "lucky_draw", Opening(ExtendsSceneType.LuckyDrawPhone)),
-
         new(Entrance.DailyTask, "daily_task", Opening(ExtendsSceneType.DailyTask)),
-
         new(Entrance.GuessSuit, "guess_suit", Opening(ExtendsSceneType.GuessColor)),
-
         new(Entrance.Tree, "tree", tile => new KPChristmasTaskEntrance(tile)),
-
         new(Entrance.CurrencyMall, "currency_mall", OpeningCurrencyMall),
-
         new(Entrance.InviteTask, "invite_task", Opening(ExtendsSceneType.InviteTask)),
-
         new(Entrance.CreditCard, "credit_card", tile => new KPCreditCardEntrance(tile.Button)),
-
         new(Entrance.Operations, "operations", Opening(ExtendsSceneType.Operational)),
-
         new(Entrance.Turntable, "turntable", _ => new KPEntrance(SceneType.Turntable)),
-
-        new(Entrance.SignIn, "sign_in"),
     ];
 
     private static Func<EntranceTile, Component> Opening(ExtendsSceneType feature) => tile => new KPExtendsEntrance(feature, tile);

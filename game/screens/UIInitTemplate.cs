@@ -60,8 +60,7 @@ internal static class UIInitTemplate
         EntranceEntry entry = EntranceTable.Entries.First(each => each.Entrance == entrance);
         EntranceTile tile = EntranceTile.AddTo(row, $"{entrance}Entrance", entry.Icon, "").Scaled(1.2f);
         captions.Bind(tile.Caption, entrance == Entrance.PointsMall ? "Claim" : $"Entrance{entrance}").Wraps = false;
-        if (entry.Behaviour is { } behaviour)
-            tile.Owner.Add(behaviour(tile));
+        tile.Owner.Add(entry.Behaviour(tile));
         return tile.Owner;
     }
 

@@ -28,6 +28,13 @@ internal static class PuzzleExhibits
         GameHarness game = studio.Start(studio.Options.AtLevel(6, 38240).WithSettings(("RefreshCount", 0)));
         game.WaitForBoard();
         studio.Shoot("main");
+        UIMainComponent.Instance.Tutorial.Go(GuideStep.BonusPool);
+        studio.Shoot("tutorial-bonus-pool", settle: 1.5f);
+
+        Data.LevelBarCount = 1;
+        UIMainComponent.Instance.LevelBar.Start(3);
+        game.SkipTutorial();
+        studio.Shoot("main-level-bar");
     }
 
     [Exhibit]
