@@ -75,7 +75,8 @@ public static partial class SDKTool
         return new HttpCall(method, url) { Headers = headers, Timeout = TimeSpan.FromSeconds(timeoutSeconds) };
     }
 
-    private static string LogGet(string address, HttpReply reply)
+    /// <summary>Returns the error or, for a good reply, its text with nulls made empty texts.</summary>
+    internal static string LogGet(string address, HttpReply reply)
     {
         string outcome = reply.IsOk ? TextOrNull().Replace(reply.Text, token => token.Value == "null" ? "\"\"" : token.Value) : reply.Error;
         Log.Info($"<color=#00FF00>Get</color> {address} ,返回结果={Secrets.Redact(outcome)},结果码={reply.Status}");

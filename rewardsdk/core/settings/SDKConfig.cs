@@ -12,6 +12,7 @@ public sealed class SDKConfig
     public OriginConfig origins = new();
     public LinkConfig links = new();
     public SupportConfig support = new();
+    public ShopConfig shop = new();
 
     private static SDKConfig? instance;
 
@@ -112,6 +113,9 @@ public sealed class SupportConfig
 
     /// <summary>Takes the place of <see cref="answerAddress"/> under the last question.</summary>
     public string partnershipAddress = "";
+
+    /// <summary>Ends the made-up e-mail addresses of the lucky draw's ticker.</summary>
+    public string sampleMailSuffix = "";
 }
 
 /// <summary>Read through <see cref="Links"/>.</summary>

@@ -2,6 +2,7 @@ using WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.InviteTask;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.OldUsers;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.Rebates;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.GuessSuit;
+using WobbleGemDrop.RewardSdk.Extensions.Activities.LuckyDraw;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.OfferWall;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Operations;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Wheel;
@@ -99,6 +100,9 @@ public sealed class KPExtendsEntrance(ExtendsSceneType type, EntranceTile tile) 
                 break;
             case ExtendsSceneType.CurrencyMall:
                 KPCurrencyMallModel.Instance.Show();
+                break;
+            case ExtendsSceneType.LuckyDrawPhone:
+                KPLuckyDrawPhoneModel.Instance.Show();
                 break;
             case ExtendsSceneType.GuessColor:
                 KPGuessColorModel.Instance.Show();

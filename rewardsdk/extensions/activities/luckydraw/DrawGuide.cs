@@ -1,0 +1,123 @@
+namespace WobbleGemDrop.RewardSdk.Extensions.Activities.LuckyDraw;
+
+/// <summary>An area that the guide lifts out of the dark, the control that it then waits for, and what it says meanwhile.</summary>
+/// <param name="Area">What is lifted.</param>
+/// <param name="Target">Null for a step that is only read, and that a tap anywhere ends.</param>
+public sealed record DrawGuideStep(ISceneElement Area, Button? Target = null)
+{
+    public Func<string>? Text { get; init; }
+
+    /// <summary>Of the talk window above the middle, as a share of the page's height.</summary>
+    public float TextHeight { get; init; }
+
+    /// <summary>1 scrolls the page to its top and 0 to its bottom.</summary>
+    public float? Scroll { get; init; }
+}
+
+/// <summary>The tour of the lucky draw's page at its first opening. It is not resumed once broken off.</summary>
+public sealed class DrawGuide : Component
+{
+    public const string SeenKey = "LUCKY_DRAW_PHONE_GUIDE";
+
+    private int guideIndex;
+    private Button? guideTaget;
+
+    public required IReadOnlyList<DrawGuideStep> Steps { get; init; }
+
+    /// <summary>Must come before the steps' areas in the tree: they share its order, and the later one is drawn on top.</summary>
+    public required SceneObject mask { get; init; }
+
+    public required Button guideButton { get; init; }
+    public required Callout TextBg { get; init; }
+    public required Hand hand { get; init; }
+    public required ScrollView viewScrollRect { get; init; }
+
+    public bool isGuideing => guideTaget != null;
+
+    public bool IsWaitingFor(Button control) => guideTaget == control;
+
+    public void StartIfUnseen()
+    {
+        if (SettingsStore.GetInt(SeenKey) != 0)
+            return;
+        SettingsStore.SetInt(SeenKey, 1);
+        StartGuide();
+    }
+
+    public void StartGuide()
+    {
+        Lift(mask, 1);
+        Lift(guideButton, 2);
+        Lift(TextBg, 2);
+        Lift(hand, 3);
+        guideButton.Clicked = NextGuide;
+        ShowStep(0);
+    }
+
+    /// <summary>Whether a tapped control may do its work. During the tour only the awaited one may, and its tap moves the tour on.</summary>
+    public bool OnNextGuide(Button control)
+    {
+        if (!isGuideing)
+            return true;
+        if (!IsWaitingFor(control))
+            return false;
+        NextGuide();
+        return true;
+    }
+
+    public void NextGuide()
+    {
+        Steps[guideIndex].Area.Owner.Require<Canvas>().OverridesSorting = false;
+        if (guideIndex + 1 < Steps.Count)
+            ShowStep(guideIndex + 1);
+        else
+            CloseGuide();
+    }
+
+    /// <summary>Clears the view without leaving the step.</summary>
+    public void StandAside()
+    {
+        mask.Hidden();
+        guideButton.Hidden();
+        TextBg.Hidden();
+        hand.Hidden();
+    }
+
+    public void CloseGuide()
+    {
+        StandAside();
+        viewScrollRect.ScrollsVertically = true;
+        guideTaget = null;
+    }
+
+    private void ShowStep(int index)
+    {
+        guideIndex = index;
+        DrawGuideStep step = Steps[index];
+        Lift(step.Area, 1);
+        guideTaget = step.Target ?? guideButton;
+        mask.Shown();
+        guideButton.Shown(step.Target == null);
+        hand.Shown(step.Target != null).Target = step.Target?.Owner;
+        TextBg.Shown(step.Text != null).At(0, Owner.Height * step.TextHeight).Text = step.Text?.Invoke() ?? "";
+        Layout.UpdateNow();
+        if (step.Scroll is float position)
+            PinScrollAt(position);
+    }
+
+    private void PinScrollAt(float position)
+    {
+        viewScrollRect.ScrollsVertically = true;
+        viewScrollRect.NormalizedPosition = new Vector2(0, position);
+        viewScrollRect.ScrollsVertically = false;
+    }
+
+    private void Lift(ISceneElement element, int abovePage)
+    {
+        Canvas page = Owner.Require<Canvas>();
+        Canvas own = element.Owner.GetOrAdd<Canvas>();
+        own.OverridesSorting = true;
+        own.SortingLayer = page.SortingLayer;
+        own.Order = page.Order + abovePage;
+    }
+}

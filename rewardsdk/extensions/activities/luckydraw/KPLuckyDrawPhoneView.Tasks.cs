@@ -1,0 +1,70 @@
+using WobbleGemDrop.RewardSdk.Extensions.Activities.Shop;
+
+namespace WobbleGemDrop.RewardSdk.Extensions.Activities.LuckyDraw;
+
+// The two daily tasks, each worth a key.
+public sealed partial class KPLuckyDrawPhoneView
+{
+    private readonly List<LuckyDrawTask> luckyDrawTasks = [];
+    private LazadaBean lazadaBean = new();
+    private bool isClickLazada;
+
+    public required IReadOnlyList<LuckyDrawTaskItem> luckyDrawTaskItems { get; init; }
+
+    public void AddSign(int count) => Advance(DrawTaskType.SignIn, Model.signCount += count);
+
+    public void AddLazada(int count) => Advance(DrawTaskType.Shop, Model.lazadaCount += count);
+
+    /// <summary>Asks whether the server has heard of the player's visit to the shop.</summary>
+    public void lazadaQuery() => ServerCall.Get(FrameConst.ServerHost + "/api/game/lazada/query")
+        .WithLoading().Labelled("获取lazada广告配置失败").For(this)
+        .Send<int>(visits =>
+        {
+            // Each return to the game asks, so several questions may be under way.
+            if (visits > 0 && Model.lazadaCount == 0)
+                AddLazada(1);
+        });
+
+    protected override void OnFocusChanged(bool hasFocus)
+    {
+        if (hasFocus && isClickLazada && Model.lazadaCount == 0)
+            lazadaQuery();
+    }
+
+    private void TaskInit()
+    {
+        if (lazadaBean.show || Model.lazadaCount == 1)
+            AddTask(DrawTaskType.Shop, "PhoneTask0", Model.lazadaCount, VisitShop);
+        AddTask(DrawTaskType.SignIn, "PhoneTask1", Model.signCount, () => AddSign(1));
+    }
+
+    private void AddTask(DrawTaskType type, string nameKey, int progress, Action perform)
+    {
+        var task = new LuckyDrawTask { TaskName = Texts.Get(nameKey), TaskType = type, TaskProgress = progress };
+        luckyDrawTaskItems[luckyDrawTasks.Count].Shown().Init(task, () =>
+        {
+            if (guide.isGuideing)
+                return;
+            perform();
+            SDKExtendsReport.Report(SDKExtendsReportEvent.lucky_draw_task_claim, new { task_id = (int)type });
+        });
+        luckyDrawTasks.Add(task);
+    }
+
+    private void VisitShop()
+    {
+        isClickLazada = true;
+        SDKTool.PingUrl(lazadaBean.clickTrackingUrl);
+        PlatformUtil.GetInstance().OpenLazada(lazadaBean.deeplink, lazadaBean.clickUrl);
+    }
+
+    private void Advance(DrawTaskType type, int progress)
+    {
+        int row = luckyDrawTasks.FindIndex(task => task.TaskType == type);
+        LuckyDrawTask task = luckyDrawTasks[row];
+        task.TaskProgress = progress;
+        luckyDrawTaskItems[row].Refresh(task);
+        AddKey(task.RewardCount);
+        AudioManager.Play(SoundName.GameAward);
+    }
+}

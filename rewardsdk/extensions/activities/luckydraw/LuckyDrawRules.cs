@@ -1,0 +1,26 @@
+namespace WobbleGemDrop.RewardSdk.Extensions.Activities.LuckyDraw;
+
+public sealed class KPLuckyDrawPhoneRuleModel() : KPSDKExtends.ViewModel<KPLuckyDrawPhoneRuleModel>(ExtendsSceneType.LuckyDrawPhoneRule);
+
+public sealed class KPLuckyDrawRuleView : PlainPage
+{
+    [Template("Pages/KPLuckyDrawRuleView")]
+    private static SceneObject Build()
+    {
+        KPLuckyDrawPhoneModel draw = KPLuckyDrawPhoneModel.Instance;
+        var rules = new RulesDialog(Texts.Get("Rules"), "LuckyDraw/hero");
+        rules.AddRule(Texts.Format("PhoneRule2", draw.title1));
+        rules.AddRule(Texts.Format("PhoneRule3", draw.title2));
+        rules.AddRule(Texts.Format("PhoneRule4", draw.title1, draw.title2));
+        if (draw is { ActivityStart: { } first, ActivityOver: { } over })
+        {
+            TextStyle style = TextStyle.Heading with { Size = 28, Color = Palette.InkAccent };
+            Label dates = rules.List.AddParagraph($"{Dotted(first)}-{Dotted(over.AddDays(-1))}", style).Named("Dates");
+            dates.Aligned(Align.Center).Owner.SiblingIndex = 0;
+        }
+
+        return rules.Dialog.Root.Add(new KPLuckyDrawRuleView { close = rules.Dialog.CloseButton }).Owner;
+    }
+
+    private static string Dotted(DateOnly day) => $"{day.Year}.{day.Month}.{day.Day}";
+}

@@ -1,0 +1,264 @@
+using WobbleGemDrop.RewardSdk.Extensions.Activities.LuckyDraw;
+using WobbleGemDrop.RewardSdk.Extensions.Activities.RunningLight;
+
+namespace WobbleGemDrop.RewardSdk.Tests;
+
+public sealed class LuckyDrawTests
+{
+    private const string Page = "KPLuckyDrawPhoneView";
+    private const string Draw = Page + "/Draw";
+    private const string Close = Page + "/Close";
+    private const string Query = "/lazada/query";
+
+    private static TestOptions FirstTime => new TestOptions().WithOnly("Balance", "lucky_draw", "daily_task");
+    private static TestOptions Guided => FirstTime.WithSettings((DrawGuide.SeenKey, 1));
+    private static KPLuckyDrawPhoneModel Model => KPLuckyDrawPhoneModel.Instance;
+
+    [Theory]
+    [InlineData(DrawReward.PhonePiece)]
+    [InlineData(DrawReward.Nothing)]
+    public void TheGuideLeadsThroughADrawOfTheSixthCellToTheRulesAndRunsOnce(DrawReward sixth)
+    {
+        using GameHarness game = GameHarness.Start(FirstTime);
+        Configure(game, "Spring", [.. Enumerable.Range(0, 8).Select(index => index == 5 ? Cell(sixth, 0) : Cell(DrawReward.Key, 1))]);
+        Open(game);
+        Assert.False(game.CanTap(Close) || game.CanTap(Draw));
+        game.Tap("GuideNext");
+        Assert.Same(game.Find(Draw), game.Find<Hand>().Target);
+        game.Tap(Draw);
+        game.Tap("SignInTask/Go");
+        game.Tap(Close);
+        Assert.Equal(5, WaitForTheLight(game));
+        if (sixth != DrawReward.Nothing)
+            game.Tap("TipsView/OK");
+        game.Tap("GuideNext");
+        game.Tap("GuideNext");
+        game.Tap(Page + "/Rules");
+        Assert.Equal("2026.3.10-2026.3.16", game.TextOf("Dates"));
+        game.Tap("KPLuckyDrawRuleView/Close");
+
+        Assert.Equal((0, 14, sixth == DrawReward.Nothing ? 0 : 1), (Model.keyCount, Model.EveryDayDrawCount, Model.phonekey));
+        Assert.Empty(game.Reports("lucky_draw_click"));
+        game.Tap(Close);
+        Open(game);
+        Assert.True(game.CanTap(Close));
+        Assert.Contains("cannot be completed or redeemed", game.TextOf(Page + "/Notice"));
+    }
+
+    [Fact]
+    public void EveryDrawOfTheDayPaysWhatTheLightStopsOn()
+    {
+        using GameHarness game = GameHarness.Start(Guided);
+        Open(game);
+        LotteryProbability[] cells = Json.Read<LuckyDrawPhone>(Model.commonData!.config).lotteryProbabilities;
+        int[] held = [1, 0, 0, 0];
+        for (int draw = 0; draw < 15; draw++)
+        {
+            if (draw == 3)
+                game.Tap(Page + "/Skip");
+            Assert.Equal(held[0] > 0, game.Shows("keyImg"));
+            game.Tap(Draw);
+            if (held[0] > 0)
+                held[0]--;
+            else
+                game.WatchAdvert();
+
+            LotteryProbability won = cells[WaitForTheLight(game)];
+            held[(int)won.RewardType] += won.RewardCount;
+            Assert.Equal(won.RewardType != DrawReward.Nothing, game.Shows("TipsView"));
+            if (game.Shows("TipsView"))
+                game.Tap("TipsView/OK");
+            Assert.Equal(
+                ($"{held[0]}", $"{held[1]}/10", $"{held[2]}/20"),
+                (game.TextOf("Keys"), game.TextOf("Phone/Progress"), game.TextOf("Voucher/Progress")));
+        }
+
+        game.Tap("SignInTask/Go");
+        game.Tap(Draw);
+        game.Wait(0.3f);
+        Assert.True(game.Reads(Texts.Get("PhoneToast")));
+        Assert.Equal((held[0] + 1, 0), (Model.keyCount, Model.EveryDayDrawCount));
+    }
+
+    [Fact]
+    public void AnAdvertClosedEarlyDrawsNothingAndARunningLightKeepsThePageOpen()
+    {
+        using GameHarness game = GameHarness.Start(Guided);
+        Configure(game, "Spring", Cell(DrawReward.Nothing, 1));
+        Open(game);
+        game.Tap(Draw);
+        game.Tap(Draw);
+        game.Tap(Close);
+        WaitForTheLight(game);
+
+        game.Tap(Draw);
+        game.SkipAdvert();
+        Assert.Equal((0, 14), (Model.keyCount, Model.EveryDayDrawCount));
+        game.Tap(Close);
+        Assert.False(game.Shows(Page));
+    }
+
+    [Fact]
+    public void TheTasksPayOnceADayAndComeBackWithTheDrawsOnTheNext()
+    {
+        using GameHarness game = GameHarness.Start(Guided);
+        for (int day = 0; day < 2; day++)
+        {
+            Open(game);
+            Assert.Equal(15, Model.EveryDayDrawCount);
+            game.Tap("SignInTask/Go");
+            game.Tap("ShopTask/Go");
+            game.ReturnFromApp();
+            Assert.Equal(("1/1", "1/1"), (game.TextOf("SignInTask/Count"), game.TextOf("ShopTask/Count")));
+            Assert.Equal($"{3 + 2 * day}", game.TextOf("Keys"));
+            Model.EveryDayDrawCount = 0;
+
+            game.Restart();
+            Open(game);
+            Assert.False(game.Shows("SignInTask/Go") || game.Shows("ShopTask/Go"));
+            Assert.Equal(0, Model.EveryDayDrawCount);
+            game.Restart(after: TimeSpan.FromDays(1));
+        }
+
+        Assert.Equal(2, game.Network.CallsTo("/track/impression").Count);
+        Assert.Equal(["1", "0", "1", "0"], game.Reports("lucky_draw_task_claim").Select(report => report["task_id"]));
+    }
+
+    [Fact]
+    public void AShopVisitThatCouldNotBeConfirmedIsAskedAboutAgainAndPaysOnce()
+    {
+        using GameHarness game = GameHarness.Start(Guided);
+        Open(game);
+        using (game.Network.Fail(Query))
+        {
+            game.Tap("ShopTask/Go");
+            game.ReturnFromApp();
+        }
+
+        Assert.Equal(1, Model.keyCount);
+        using (game.Network.Hold(Query))
+        {
+            LeaveAndReturn(game);
+            LeaveAndReturn(game);
+        }
+
+        game.Wait(0.2f);
+        LeaveAndReturn(game);
+        Assert.Equal((2, 3), (Model.keyCount, game.Network.CallsTo(Query).Count));
+
+        game.Tap(Close);
+        game.Tap("DailyTaskEntrance");
+        game.Find("KPDailyTaskView");
+        Assert.True(game.Reads("Visit the shop <color=\"#19D71E\">1</color>/1"));
+    }
+
+    [Theory]
+    [InlineData("Spring", 6, false)]
+    [InlineData("Spring", 7, true)]
+    [InlineData("Summer", 0, true)]
+    public void ANewTitleOrTheEndOfTheWeekStartsAfresh(string title, int days, bool restarts)
+    {
+        using GameHarness game = GameHarness.Start(Guided);
+        using (Configure(game, "Spring"))
+            Open(game);
+        (Model.phonekey, Model.keyCount) = (4, 5);
+        game.Restart(after: TimeSpan.FromDays(days));
+        Configure(game, title);
+        Open(game);
+        Assert.Equal(restarts ? ("0/10", "1") : ("4/10", "5"), (game.TextOf("Phone/Progress"), game.TextOf("Keys")));
+    }
+
+    [Fact]
+    public void ABadConfigurationOpensNothingOrSpendsNothing()
+    {
+        using GameHarness game = GameHarness.Start(Guided);
+        foreach (string reply in new[] { "<html>", """{"code": 0, "data": {"config": "[oops"}}""" })
+        {
+            using IDisposable rule = game.Network.Answer("/game/config", reply);
+            game.Tap("LuckyDrawEntrance");
+            game.Wait(0.3f);
+            Assert.False(game.Shows(Page));
+        }
+
+        Configure(game, "", Cell((DrawReward)7, 1));
+        Open(game);
+        game.Tap(Draw);
+        game.Wait(0.3f);
+        Assert.True(game.Reads(Texts.Get("NetworkError")));
+        Assert.Equal((1, 15), (Model.keyCount, Model.EveryDayDrawCount));
+        game.Tap(Page + "/Rules");
+        game.Find<KPLuckyDrawRuleView>();
+        Assert.False(game.Shows("Dates"));
+    }
+
+    [Theory]
+    [InlineData(new[] { 0, 1, 1, 0 }, 8, 18, new[] { 1, 2 })]
+    [InlineData(new[] { 1, 5, 5, 1 }, 9, 19, new[] { 0, 3 })]
+    [InlineData(new[] { 0, 0, 0, 0 }, 0, 0, new[] { 0 })]
+    public void OnlyCellsWithWeightThatCompleteNoPrizeWin(int[] weights, int phonePieces, int shopPieces, int[] winners)
+    {
+        using var stage = new TestStage();
+        LotteryProbability[] cells = [.. weights.Select((weight, index) => Cell((DrawReward)index, weight))];
+        Assert.Equal(winners, Enumerable.Range(0, 200).Select(_ => DrawOdds.Pick(cells, phonePieces, shopPieces) ?? -1).Distinct().Order());
+    }
+
+    [Fact]
+    public void AQueuedDrawStopsOnEachOfItsCellsInTurn()
+    {
+        using GameHarness game = GameHarness.Start(Guided);
+        Open(game);
+        RotaryTablePanel panel = game.Find<RotaryTablePanel>();
+        List<bool> told = [];
+        panel.SetPlayingAction(null, told.Add);
+        panel.OnClickDrawFunThree(new Queue<int>([6, 1]));
+        game.Wait(4.2f);
+        Assert.Empty(ChosenCells(game));
+        game.WaitUntil(() => game.Shows("Chosen"));
+        Assert.Equal([6], ChosenCells(game));
+        game.WaitUntil(() => panel.DrawEnd, 15);
+        Assert.Equal([1, 6], ChosenCells(game));
+        Assert.Equal([true, false], told);
+    }
+
+    [Theory]
+    [InlineData("idr", @"^62 08\*{5,10}\d{1,4}$")]
+    [InlineData("RUB", @"^\d{1,4}\*{7,15}\d{1,4}$")]
+    [InlineData("BRL", @"^[a-z]{4}\*{5,7}@example\.com$")]
+    public void TheTickersAccountsSuitTheCurrency(string currency, string pattern)
+    {
+        using var stage = new TestStage();
+        Assert.All(Enumerable.Range(0, 50), _ => Assert.Matches(pattern, WinnerTicker.MadeUpAccount(currency)));
+    }
+
+    private static LotteryProbability Cell(DrawReward type, int weight) => new() { RewardType = type, RewardCount = 1, Chance = weight };
+
+    private static IDisposable Configure(GameHarness game, string title, params LotteryProbability[] cells)
+    {
+        string config = Json.Write(new LuckyDrawPhone { title = title, lotteryProbabilities = cells });
+        return game.Network.Answer("/game/config", Json.Write(new { code = 0, data = new { config } }));
+    }
+
+    private static void Open(GameHarness game)
+    {
+        game.Tap("LuckyDrawEntrance");
+        game.Find(Page);
+        game.Wait(0.5f);
+    }
+
+    private static void LeaveAndReturn(GameHarness game)
+    {
+        game.Stage.IsCovered = true;
+        game.Step();
+        game.Stage.IsCovered = false;
+        game.Step();
+    }
+
+    private static IEnumerable<int> ChosenCells(GameHarness game) => game.FindAll("Chosen").Select(glow => glow.Parent!.SiblingIndex).Order();
+
+    private static int WaitForTheLight(GameHarness game)
+    {
+        game.WaitUntil(() => game.Find<RotaryTablePanel>().DrawEnd, 12, "the light to stop");
+        Assert.False(game.Shows("Passing"));
+        return Assert.Single(ChosenCells(game));
+    }
+}
