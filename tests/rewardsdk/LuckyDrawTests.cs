@@ -1,5 +1,6 @@
 using WobbleGemDrop.RewardSdk.Extensions.Activities.LuckyDraw;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.RunningLight;
+using WobbleGemDrop.RewardSdk.Extensions.Malls.DailyTasks;
 
 namespace WobbleGemDrop.RewardSdk.Tests;
 
@@ -147,9 +148,8 @@ public sealed class LuckyDrawTests
         Assert.Equal((2, 3), (Model.keyCount, game.Network.CallsTo(Query).Count));
 
         game.Tap(Close);
-        game.Tap("DailyTaskEntrance");
-        game.Find("KPDailyTaskView");
-        Assert.True(game.Reads("Visit the shop <color=\"#19D71E\">1</color>/1"));
+        DailyTaskModel.Instance.Show();
+        Assert.Equal("Claim", game.TextOf("lazada/Action"));
     }
 
     [Theory]
