@@ -13,20 +13,24 @@ public sealed class PropBar
     public required PropButton RefreshBtn { get; init; }
     public required PropButton BrushBtn { get; init; }
 
-    /// <summary>Says what the next tap on the board will do.</summary>
+    /// <summary>The strip's standing tip.</summary>
     public required Label Hint { get; init; }
+
+    /// <summary>Says what an armed prop will do with the next tap. It covers whatever else the strip is showing.</summary>
+    public required Callout ArmedHint { get; init; }
 
     /// <summary>Where the tutorial explains the bomb, the refresh and the brush.</summary>
     public IReadOnlyList<SceneObject> poss => [BombBtn.TextAnchor, RefreshBtn.TextAnchor, BrushBtn.TextAnchor];
 
     private static BubbleComponent Board => BubbleComponent.Instance;
 
-    public static PropBar AddTo(SceneObject area, Label hint) => new()
+    public static PropBar AddTo(SceneObject area, Label hint, Callout armedHint) => new()
     {
         BombBtn = PropButton.AddTo(area, "BombBtn", "Game/bomb").At(-Pitch, 0),
         RefreshBtn = PropButton.AddTo(area, "RefreshBtn", "Game/refresh"),
         BrushBtn = PropButton.AddTo(area, "BrushBtn", "Game/brush").At(Pitch, 0),
         Hint = hint,
+        ArmedHint = armedHint,
     };
 
     public void Wake()
@@ -41,12 +45,9 @@ public sealed class PropBar
         BombBtn.Show(Data.BombCount, Board.downType == DownType.Bomb);
         RefreshBtn.Show(Data.RefreshCount, isArmed: false);
         BrushBtn.Show(Data.BrushCount, Board.downType == DownType.Brush);
-        Hint.Text = Board.downType switch
-        {
-            DownType.Bomb => Texts.Get("Bomb"),
-            DownType.Brush => Texts.Get("ColorCleaner"),
-            _ => Texts.Format("ClearBoardHint", Scoring.ClearedBoardBonus),
-        };
+        Hint.Text = Texts.Format("ClearBoardHint", Scoring.ClearedBoardBonus);
+        ArmedHint.Shown(Board.downType is DownType.Bomb or DownType.Brush);
+        ArmedHint.Text = Texts.Get(Board.downType == DownType.Bomb ? "Bomb" : "ColorCleaner");
     }
 
     public void Arm(DownType mode)

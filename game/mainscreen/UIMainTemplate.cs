@@ -36,7 +36,7 @@ internal static class UIMainTemplate
         LevelBar levelBar = LevelBar.AddTo(strip, entrances[Entrance.PointsMall].Caption);
 
         SceneObject footer = root.AddArea("Footer", 0, 100).Across(Margin).Top(1098);
-        PropBar props = PropBar.AddTo(footer, hint);
+        PropBar props = PropBar.AddTo(footer, hint, AddArmedHint(strip));
         SceneObject carousel = footer.AddArea("CarouselPlace", 144, 100).Right(-8);
         KPBannerItem.AddTo(carousel);
 
@@ -70,4 +70,11 @@ internal static class UIMainTemplate
 
     private static SceneObject AddCellSpace(ISceneElement parent, string name) =>
         parent.AddArea(name).At(-4.5f * Bubble.moveX, -4.5f * Bubble.moveY);
+
+    private static Callout AddArmedHint(Shape strip)
+    {
+        Shape plate = strip.AddShape(Surfaces.Glass with { Top = Palette.Night, Bottom = Palette.Night }).Named("ArmedHint").Fill();
+        Label text = plate.AddLabel("", TextStyle.LightBody with { Size = 22, IsBold = true }).Fill(new Insets(18, 2));
+        return plate.Hidden().Owner.Add(new Callout { Label = text });
+    }
 }

@@ -297,7 +297,7 @@ public sealed class PayoutTests
 
         Assert.Equal(1, successes);
         Assert.Equal(
-            """{"amount":0.1,"businessCode":"invitation","id":1,"withdrawType":"CreditCard"}""",
+            """{"amount":0.05,"businessCode":"invitation","id":1,"withdrawType":"CreditCard"}""",
             Assert.Single(game.Network.CallsTo(Payouts.ApplyPath)).Body);
     }
 

@@ -27,6 +27,20 @@ public sealed class PromotionTests
     }
 
     [Fact]
+    public void AnArmedPropsHintCoversTheMarquee()
+    {
+        using var game = GameHarness.Start();
+        game.WaitForBoard();
+        game.Tap("BombBtn");
+        SceneObject hint = game.Find("ArmedHint");
+        Assert.Equal(Texts.Get("Bomb"), game.TextOf("ArmedHint"));
+        Assert.True(hint.SiblingIndex > game.Find("Marquee").Parent!.SiblingIndex);
+
+        game.Tap("BombBtn");
+        Assert.False(game.Shows("ArmedHint"));
+    }
+
+    [Fact]
     public void TheCarouselShowsItsPicturesInTurnAndOpensTheService()
     {
         using var game = GameHarness.Start();

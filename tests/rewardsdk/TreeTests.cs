@@ -35,7 +35,7 @@ public sealed class TreeTests
 
         game.Tap("Shake");
         game.Wait(1.5f);
-        Assert.True(game.Reads("Levels to win before your next shake: 3"));
+        Assert.True(game.Reads("Levels until your next shake: 3"));
         Assert.False(game.Shows<KPChristmasBoxView>());
         Assert.Equal(["1/1", "2/0"], game.Reports("tree_shake_click").Select(tap => $"{tap["level"]}/{tap["canShake"]}"));
     }

@@ -32,6 +32,20 @@ public sealed class FriendTests
     }
 
     [Fact]
+    public async Task FriendsBringANewAccountNoMoreThanASpinOrTwoOfTheWheel()
+    {
+        await using var world = await World.Start();
+        var player = await world.NewPlayer();
+        await player.Post("invitation_ad/take_coin", new { coinType = "friend_ad" });
+        await player.Post("invitation_ad/take_coin", new { coinType = "friend_invite" });
+        Assert.Equal((0, 0), ((await player.Apply("old_invited")).Code, (await player.Apply("invitation", 1)).Code));
+        Assert.Equal(106, (await player.Apply("invitation", 2)).Code);
+
+        const int CoinsPerDollar = 10000;
+        Assert.InRange(player.Balances.Coins + (player.Balances.PaidOut * CoinsPerDollar), 1000, 2000);
+    }
+
+    [Fact]
     public async Task AdvertsPayDailyAndEachInvitationOnce()
     {
         await using var world = await World.Start("""

@@ -53,7 +53,7 @@ public sealed class PayoutTests
     [InlineData("custom_withdraw", 0.5)]
     [InlineData("new_user_envelope", 0.1)]
     [InlineData("daily_bonus", 0.05)]
-    [InlineData("invitation", 0.1)]
+    [InlineData("invitation", 0.05)]
     public async Task ApplicationsAtOncePayTheServersAmountOnce(string business, double amount)
     {
         await using var world = await World.Start(Rich);

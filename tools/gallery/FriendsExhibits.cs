@@ -43,6 +43,14 @@ internal static class FriendsExhibits
     }
 
     [Exhibit]
+    public static void NoFriends(Studio studio)
+    {
+        GameHarness game = studio.Start(studio.Options with { ServerData = """{"friends": {"samples": []}}""" });
+        game.Tap("InviteTaskEntrance");
+        studio.Shoot("friends-task-empty", settle: 4);
+    }
+
+    [Exhibit]
     public static void OldUsers(Studio studio)
     {
         GameHarness game = studio.Start();

@@ -12,6 +12,9 @@ internal static class OperationsExhibits
         GameHarness game = studio.Start();
         studio.Shoot("marquee-and-carousel", settle: 5);
 
+        game.Tap("BombBtn");
+        studio.Shoot("marquee-under-prop-hint");
+
         game.Tap("OperationsEntrance");
         foreach ((int index, string name) in new[] { "activity", "announcement", "questions", "redeem" }.Index())
         {

@@ -16,4 +16,13 @@ internal static class TreeExhibits
         game.Tap("Shake");
         studio.Shoot("tree-present", settle: 5);
     }
+
+    [Exhibit]
+    public static void NoShakes(Studio studio)
+    {
+        GameHarness game = studio.Start();
+        game.Tap("TreeEntrance");
+        game.Tap("Shake");
+        studio.Shoot("tree-no-shakes");
+    }
 }

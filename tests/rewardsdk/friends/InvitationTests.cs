@@ -15,13 +15,13 @@ public sealed class InvitationTests
     {
         using var game = GameHarness.Start();
         game.Tap("InviteTaskEntrance");
-        Assert.Equal(("$0.1", "10/10"), (game.TextOf("Award"), game.TextOf($"{TaskPage}/Progress")));
+        Assert.Equal(("$0.05", "5/5"), (game.TextOf("Award"), game.TextOf($"{TaskPage}/Progress")));
         Assert.False(game.CanTap($"{TaskPage}/Close") || game.Shows($"{TaskPage}/Card"));
         using (game.Network.Fail(Payouts.ApplyPath))
         {
             game.Tap($"{TaskPage}/Withdraw");
             game.CompletePayout();
-            Assert.Equal("10/10", game.TextOf($"{TaskPage}/Progress"));
+            Assert.Equal("5/5", game.TextOf($"{TaskPage}/Progress"));
         }
 
         game.Tap($"{TaskPage}/Withdraw");
@@ -37,7 +37,7 @@ public sealed class InvitationTests
         game.Tap($"{TaskPage}/Withdraw");
         game.Tap($"{TaskPage}/Close");
         Assert.False(game.Shows(TaskPage));
-        Assert.Equal((0.1m, 2), (game.ServerBalances.PaidOut, game.Network.CallsTo(Payouts.ApplyPath).Count));
+        Assert.Equal((0.05m, 2), (game.ServerBalances.PaidOut, game.Network.CallsTo(Payouts.ApplyPath).Count));
     }
 
     [Fact]
