@@ -45,4 +45,11 @@ public sealed class EntranceTile : Component
             Tag = tag.Owner.Add(new Callout { Label = tagText }),
         });
     }
+
+    /// <summary>The dot and the glow together: something is waiting behind this entrance.</summary>
+    public void ShowBadge(bool isShown)
+    {
+        Light.Shown(isShown);
+        New.Shown(isShown);
+    }
 }

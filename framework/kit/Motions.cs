@@ -35,6 +35,13 @@ public static class Motions
             return Loop(element, "Bob", period, (target, turn) =>
                 target.AnchoredPosition = target.AnchoredPosition with { Y = rest + height * Swell(turn) });
         }
+
+        /// <summary>Keeps a page's way out away for the first seconds, and then grows it into view.</summary>
+        public T AppearingLate()
+        {
+            element.Scaled(0).Owner.TweenScale(1, 0.5f).Delayed(3);
+            return element;
+        }
     }
 
     private static float Swell(float turn) => (1 - MathF.Cos(turn * MathF.Tau)) / 2;

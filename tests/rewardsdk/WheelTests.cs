@@ -188,6 +188,24 @@ public sealed class WheelTests
     }
 
     [Fact]
+    public void PlaySpinsAtOnceForFreeAndTheNextOpeningAsksForAnAdvertAgain()
+    {
+        using var game = GameHarness.Start(With("{}"));
+        KPNewWheelModel.Instance.Play();
+        game.Find<KPNewWheelView>();
+        game.Wait(1);
+        Assert.False(game.Shows(Spin) || game.Shows("AdvertCard"));
+        game.ClosePrize();
+        Assert.True(game.ServerBalances.Coins > 0);
+        Assert.Equal((1, 1), (KPNewWheelModel.Instance.currentLevel, game.Reports("NewWheel_spin_click").Count));
+
+        game.Tap(Entrance);
+        game.Tap(Spin);
+        game.Find("AdvertCard");
+        Assert.Single(game.Network.CallsTo(ClaimPath));
+    }
+
+    [Fact]
     public void TheWheelMayAppearBeforeItsFirstChance()
     {
         using var game = GameHarness.Start(With("""{"daily": {"pacing": {"LuckyWheel": {"firstTimes": 3, "lockTimes": 2}}}}"""));

@@ -14,6 +14,9 @@ public sealed class Pacing(Enum page)
     /// <summary>When false the page may also appear, by the other rules, before the chance named as its first.</summary>
     public bool WaitsForFirstChance { get; init; } = true;
 
+    /// <summary>How the log says that the day's plays are used up.</summary>
+    public string LimitReachedLine { get; init; } = "已达到单日可玩上限";
+
     /// <summary>On the device's local clock.</summary>
     public DateTime LastShowTime { get; set; }
 
@@ -37,7 +40,7 @@ public sealed class Pacing(Enum page)
     public bool IsTimeToShow()
     {
         if (IsUpLimit)
-            return Refuse($"已达到单日可玩上限，每日可玩上限次数：{Red(Config!.levelMaxPerDay)}");
+            return Refuse($"{LimitReachedLine}，每日可玩上限次数：{Red(Config!.levelMaxPerDay)}");
         chances++;
         chancesSinceShown++;
         if (Config != null && WhyNotYet(Config) is { } reason)

@@ -104,6 +104,23 @@ public sealed class FriendRebateTests
         Assert.False(game.Shows("item21"));
     }
 
+    [Theory]
+    [InlineData(19, 19, new[] { 1 })]
+    [InlineData(25, 25, new[] { 1, 2, 3 })]
+    [InlineData(100, 60, new[] { 1, 2, 3 })]
+    public void TheLeaderboardPagesOnlyAfterAFullFirstPageAndUntilItHoldsFiftyRows(int friends, int rows, int[] pages)
+    {
+        var samples = Enumerable.Range(1, friends).Select(id => new { userId = $"{id}", joinsOnDay = -1, advertsPerDay = id });
+        using var game = GameHarness.Start(Visiting.PastGuides with { ServerData = Json.Write(new { friends = new { samples } }) });
+        game.Tap(Entrance);
+        game.Tap($"{Page}/Rank");
+        game.DragToEnd("KPFriendRebateRankView");
+        game.Wait(3);
+
+        Assert.Equal(pages, game.PagesAsked("/rank"));
+        Assert.Equal(rows, game.FindAll("AdsCount").Count);
+    }
+
     [Fact]
     public void TheGuideWalksToTheInviteButtonOnceAndLeavesTheRealFriends()
     {

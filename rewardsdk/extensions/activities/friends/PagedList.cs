@@ -6,26 +6,33 @@ public delegate void PageRequest<TRow>(int page, Action<IReadOnlyList<TRow>> suc
 /// <summary>The rows of a list that arrives in pages. A page that failed is asked for again, and a short one ends the paging.</summary>
 /// <param name="request">Fetches the pages after the first.</param>
 /// <param name="added">Hears the rows of each page, once they are in <see cref="Rows"/>.</param>
-/// <param name="fullPage">The fewest rows after which there may be more.</param>
-public sealed class PagedList<TRow>(PageRequest<TRow> request, Action<IReadOnlyList<TRow>> added, int fullPage = 10)
+public sealed class PagedList<TRow>(PageRequest<TRow> request, Action<IReadOnlyList<TRow>> added)
 {
     private readonly List<TRow> rows = [];
     private int nextPage;
     private bool isWaiting;
 
+    /// <summary>The fewest rows after which there may be more.</summary>
+    public int FullPage { get; init; } = 10;
+
+    /// <summary>Runs in place of a request once the paging has ended.</summary>
+    public Action? PastEnd { get; init; }
+
     public IReadOnlyList<TRow> Rows => rows;
     public bool HasNextPage { get; private set; }
 
-    /// <summary>Forgets all rows and begins again with this first page.</summary>
-    public void Start(IReadOnlyList<TRow> firstPage)
+    /// <summary>Forgets all rows and begins again with this first page, which ends the paging only if it is said to.</summary>
+    public void Start(IReadOnlyList<TRow> firstPage, bool hasNextPage = true)
     {
         rows.Clear();
         nextPage = 1;
-        Append(firstPage);
+        Append(firstPage, hasNextPage);
     }
 
     public void LoadNext()
     {
+        if (!HasNextPage)
+            PastEnd?.Invoke();
         if (!HasNextPage || isWaiting)
             return;
 
@@ -39,14 +46,14 @@ public sealed class PagedList<TRow>(PageRequest<TRow> request, Action<IReadOnlyL
 
             // The list may have been started again while the page was on its way.
             if (page == nextPage)
-                Append(received);
+                Append(received, hasNextPage: received.Count >= FullPage);
         }
     }
 
-    private void Append(IReadOnlyList<TRow> page)
+    private void Append(IReadOnlyList<TRow> page, bool hasNextPage)
     {
         nextPage++;
-        HasNextPage = page.Count >= fullPage;
+        HasNextPage = hasNextPage;
         rows.AddRange(page);
         added(page);
     }

@@ -44,7 +44,7 @@ public sealed class CashPanel : Component
     /// <summary>Flies <paramref name="addCoin"/> to the panel, which then holds <paramref name="allCoin"/>.</summary>
     public void UpdateWithdrawText(double addCoin, double allCoin)
     {
-        takeText.Text = "+" + Money(addCoin);
+        takeText.Text = "+" + FrameConst.Account.CashText(addCoin);
         flight = takeText.TweenWorldPosition(CanWithdrawTxt.Owner.WorldPosition, FlightTime).OnComplete(() =>
         {
             Config.amount = allCoin;
@@ -80,13 +80,11 @@ public sealed class CashPanel : Component
 
     protected override void OnWake() => withdrawBtn.Clicked = OnWithdraw;
 
-    private static string Money(double amount) => FrameConst.Account.symbol + amount.ToCurrencyString();
-
-    private static string Highlighted(double amount) => $"<color=#069A17>{Money(amount)}</color>";
+    private static string Highlighted(double amount) => $"<color=#069A17>{FrameConst.Account.CashText(amount)}</color>";
 
     private void ShowCollected()
     {
-        CanWithdrawTxt.Text = $"{Texts.Get("GET")}: {Highlighted(Config.amount)}";
+        CanWithdrawTxt.Text = $"{Texts.Get("GET")}:{Highlighted(Config.amount)}";
         CheckWithdrawBtn();
     }
 

@@ -116,10 +116,9 @@ public sealed class KPIntegralWallItem : Component
             SDKExtendsReport.Report(SDKExtendsReportEvent.Integral_Wall_item_claim, new { gamePrdId, taskId });
         }
 
-        void Fail(CallFailure failure)
+        void Fail(CallFailure _)
         {
             _wallView.watchAd = false;
-            KPToastView.Show(failure is { IsRefusal: true, Message.Length: > 0 } ? failure.Message : Texts.Get("NetworkError"));
             _wallView.Reload();
         }
     }

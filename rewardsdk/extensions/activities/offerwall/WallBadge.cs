@@ -38,7 +38,6 @@ public sealed class WallBadge(EntranceTile tile) : IEntranceBadge
     private void Mark(bool isDue)
     {
         showTips = isDue;
-        tile.Light.Shown(isDue);
-        tile.New.Shown(isDue);
+        tile.ShowBadge(isDue);
     }
 }

@@ -2,8 +2,6 @@ namespace WobbleGemDrop.RewardSdk.Extensions.Activities.Promotions;
 
 public sealed class KPPopUpAdView : PosterPage
 {
-    private const float CloseDelay = 3;
-
     private static KPPopUpAdConfig Advert => KPPopUpAdModel.Instance.popUpAdConfig!;
 
     protected override string PosterAddress => Advert.image;
@@ -11,8 +9,7 @@ public sealed class KPPopUpAdView : PosterPage
     protected override void OnWake()
     {
         base.OnWake();
-        close.Hidden();
-        After(CloseDelay, () => close.Shown().Scaled(0).Owner.TweenScale(1, 0.5f));
+        close.AppearingLate();
     }
 
     protected override void ReportShown() => Report(SDKExtendsReportEvent.PopupAd_show);

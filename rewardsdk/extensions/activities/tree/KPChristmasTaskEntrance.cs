@@ -37,7 +37,6 @@ public sealed class KPChristmasTaskEntrance(EntranceTile tile) : Component
     private void ShowBadge(bool isShown)
     {
         showTips = isShown;
-        tile.Light.Shown(isShown);
-        tile.New.Active = isShown;
+        tile.ShowBadge(isShown);
     }
 }

@@ -44,7 +44,9 @@ public sealed class KPChristmasTaskView : KPExtendsView
 
     private Vector2 RowPosition => new(TreeSpacing * (1 - currentIndex), RowY);
 
-    public static void ShowToast(string text, bool flip = false, float duration = 2) => KPToastView.Show(text, flip, duration);
+    public static void PopUp(string text, bool flip, float duration) => KPToastView.Show(text, flip, duration);
+
+    public static void ShowToast(string text, bool flip = false, float duration = 2) => PopUp(text, flip, duration);
 
     public void FlushUI()
     {

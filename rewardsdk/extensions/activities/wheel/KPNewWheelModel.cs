@@ -3,7 +3,12 @@ namespace WobbleGemDrop.RewardSdk.Extensions.Activities.Wheel;
 /// <summary>The prize wheel that follows a passed level: when it appears, its slices, and the claim of a spin.</summary>
 public sealed class KPNewWheelModel() : KPSDKExtends.ViewModel<KPNewWheelModel, KPNewWheelConfigs>(ExtendsSceneType.NewLuckyWheel)
 {
-    private readonly Pacing pacing = new(ExtendsSceneType.NewLuckyWheel) { WaitsForFirstChance = false };
+    private readonly Pacing pacing = new(ExtendsSceneType.NewLuckyWheel)
+    {
+        WaitsForFirstChance = false,
+        LimitReachedLine = "已达到单日可以上限",
+    };
+
     private bool isOpening;
 
     public KPNewWheelConfigs? ItemConfig => commonData;

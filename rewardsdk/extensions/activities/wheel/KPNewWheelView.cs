@@ -148,10 +148,9 @@ public sealed class KPNewWheelView : KPExtendsView
 
     protected override void OnStart()
     {
-        backBtn.Clicked = CloseView;
+        backBtn.AppearingLate().Clicked = CloseView;
         playBtn.Clicked = PlayClick;
         recordBtn.Clicked = OnRecordClick;
-        backBtn.Scaled(0).Owner.TweenScale(1, 0.5f).Delayed(3);
 
         isHideAds = Model.isPlay || KPGuideView_NewWheel.ShowView(this);
         Layout();

@@ -25,7 +25,6 @@ public sealed class PointsMallBadge(EntranceTile tile) : IEntranceBadge
 
     private void Mark(bool isDue)
     {
-        tile.Light.Shown(isDue);
-        tile.New.Active = isDue;
+        tile.ShowBadge(isDue);
     }
 }

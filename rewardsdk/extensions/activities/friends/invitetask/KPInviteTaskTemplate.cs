@@ -23,7 +23,7 @@ internal static class KPInviteTaskTemplate
         var idDialog = new Dialog(Texts.Get("User ID"), 470, 540);
         idDialog.CloseButton.Hidden();
         idDialog.Body.AddAvatar(130).Top(4);
-        idDialog.Root.Named("UserId").Fill().Hidden().SetParent(page.Root);
+        idDialog.Root.Named("UserId").Fill().SetParent(page.Root);
 
         page.Root.Add(new KPInviteTaskView
         {

@@ -8,7 +8,6 @@ namespace WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.InviteTask;
 public sealed class KPInviteTaskView : KPExtendsView
 {
     private const string CardGuideKey = "KP_SHOW_INVITE_GUIDE";
-    private const float CloseDelay = 3;
 
     private KPGuideView? inviteGuide;
 
@@ -32,14 +31,17 @@ public sealed class KPInviteTaskView : KPExtendsView
 
     private static HJData_Invite Info => InviteTaskModel.Instance.commonData!;
 
-    private PagedList<InviteFriendInfo> inviteds => field ??= new(RequestFriends, _ => UpdateScrollGridVertical());
+    private PagedList<InviteFriendInfo> inviteds => field ??= new(RequestFriends, _ => UpdateScrollGridVertical())
+    {
+        PastEnd = () => Log.Info("邀请用户没有下一页"),
+    };
 
     public static void OnCreditClick() => KPCreditCardView.ShowView();
 
     public void UpdateView(HJData_Invite inviteInfo)
     {
         inviteTargetText.Text = Texts.Format("invite_x_friends", inviteInfo.inviteTarget);
-        inviteReward.Text = Invitations.CashText(inviteInfo.award.amount);
+        inviteReward.Text = FrameConst.Account.CashText(inviteInfo.award.amount);
         slider.Show(inviteInfo.Unpaid, Math.Max(1, inviteInfo.inviteTarget));
         isCanWithDraw = inviteInfo.inviteTarget > 0 && inviteInfo.Unpaid >= inviteInfo.inviteTarget;
         withdraw.Kind = isCanWithDraw ? ButtonKind.Confirm : ButtonKind.Muted;
@@ -52,7 +54,7 @@ public sealed class KPInviteTaskView : KPExtendsView
     {
         int goals = Info.friendInviteds.Select(friend => friend.games.Length).DefaultIfEmpty().Max();
         scrollGridVertical.tempCell!.Height = InviteItem.HeightFor(goals);
-        inviteds.Start(Info.friendInviteds);
+        inviteds.Start(Info.friendInviteds, hasNextPage: Info.friendInviteds.Length >= inviteds.FullPage);
     }
 
     public void UpdateScrollGridVertical()
@@ -105,6 +107,12 @@ public sealed class KPInviteTaskView : KPExtendsView
 
     public void NextGuide() => inviteGuide?.CloseView();
 
+    public void InitUserId()
+    {
+        CloseUserIdBg();
+        userId_btn_ok.Clicked = CloseUserIdBg;
+    }
+
     public void ShowUserId(string userId)
     {
         userIdText.Text = userId;
@@ -113,14 +121,14 @@ public sealed class KPInviteTaskView : KPExtendsView
 
     public void CloseUserIdBg() => userIdBg.Hidden();
 
+    protected override void OnWake() => InitUserId();
+
     protected override void OnStart()
     {
-        closeBtn.Scaled(0).Clicked = CloseView;
-        After(CloseDelay, () => closeBtn.TweenScale(1, 0.5f));
+        closeBtn.AppearingLate().Clicked = CloseView;
         inviteBtn.Clicked = Invite;
         withdraw.Clicked = OnWithDraw;
         creditCardBtn.Clicked = OnCreditClick;
-        userId_btn_ok.Clicked = CloseUserIdBg;
         scrollGridVertical.AddCellListener(OnCellUpdate);
         scrollGridVertical.Owner.Add(new KPScrollRectControl { OnBottom = SetNextPage });
 

@@ -29,7 +29,7 @@ public sealed class KPGuideView_OldInvited : SteppedGuide
         {
             case 0:
                 WaitForPress(rebateView.InvitedBtn);
-                Say(Texts.Format("OldInvited_guide1", Stressed(Invitations.CashText(config.singleInviteAmount))), TextAbove);
+                Say(Texts.Format("OldInvited_guide1", Stressed(FrameConst.Account.CashText(config.singleInviteAmount))), TextAbove);
                 break;
             case 1:
                 PointAtClaim(rebateView.FriendBtn);

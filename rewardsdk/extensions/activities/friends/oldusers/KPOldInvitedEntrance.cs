@@ -17,7 +17,7 @@ public sealed class KPOldInvitedEntrance(EntranceTile tile) : Component
             if (!Model.isShowPage && KPOldInvitedModel.HasShown == 1)
                 Model.Show(config, null);
             else if (config.IsClaimable)
-                ShowBadge(true);
+                tile.ShowBadge(true);
         });
     }
 
@@ -25,18 +25,12 @@ public sealed class KPOldInvitedEntrance(EntranceTile tile) : Component
     {
         SDKExtendsReport.Report(SDKExtendsReportEvent.OldInvited_entrance_click);
         Model.Show();
-        ShowBadge(false);
+        tile.ShowBadge(false);
     }
 
     protected override void OnStart()
     {
         tile.Button.Clicked += OpenView;
         FlushUI();
-    }
-
-    private void ShowBadge(bool isShown)
-    {
-        tile.Light.Shown(isShown);
-        tile.New.Shown(isShown);
     }
 }

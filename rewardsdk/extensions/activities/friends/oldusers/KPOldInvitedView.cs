@@ -4,7 +4,7 @@ using WobbleGemDrop.RewardSdk.Views.Withdraw;
 
 namespace WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.OldUsers;
 
-/// <summary>The cash that invitations have earned, over the list of invited friends, which comes whole and does not page.</summary>
+/// <summary>The cash that invitations have earned, over the list of invited friends.</summary>
 public sealed class KPOldInvitedView : KPExtendsView
 {
     public required Label FriendCountTxt { get; init; }
@@ -27,8 +27,8 @@ public sealed class KPOldInvitedView : KPExtendsView
     {
         OldInvitedConfig rebate = InvitedRebate;
         InvitationCountTxt.Text = Texts.Format("OldInvited_num", Invitations.Highlighted(rebate.rewardInviteNum));
-        FriendRewardTxt.Text = Invitations.CashText(rebate.amount);
-        InvitationSingleRewardTxt.Text = Invitations.CashText(rebate.singleInviteAmount);
+        FriendRewardTxt.Text = FrameConst.Account.CashText(rebate.amount);
+        InvitationSingleRewardTxt.Text = FrameConst.Account.CashText(rebate.singleInviteAmount);
         FriendCountTxt.Text = Texts.Format("OldInvited_total_num", rebate.invitedUserNum);
         FriendBtn.Interactable = rebate.IsClaimable;
         if (rebate.IsClaimable)
@@ -41,6 +41,9 @@ public sealed class KPOldInvitedView : KPExtendsView
         foreach (OldInvitedAdRebates friend in InvitedRebate.invitedAdRebates)
             AddFriendItem(friend);
     }
+
+    /// <summary>The list comes whole, so there is nothing to fetch at its end.</summary>
+    public static void SetNextPage() { }
 
     public void AddFriendItem(OldInvitedAdRebates info) => FriendRebateItem.AddTo(List).ShowContent(info);
 
@@ -73,6 +76,12 @@ public sealed class KPOldInvitedView : KPExtendsView
         KPOldInvitedRuleModel.Instance.Show();
     }
 
+    public void CloseBtnOnClick()
+    {
+        Destroy();
+        ReportEvent_pageQuitClick();
+    }
+
     protected override void OnStart()
     {
         SDKExtendsReport.Report(SDKExtendsReportEvent.OldInvited_page_show);
@@ -83,11 +92,10 @@ public sealed class KPOldInvitedView : KPExtendsView
         InvitedBtn.Clicked = InvitedBtnOnClick;
         RecordBtn.Clicked = RecordBtnOnClick;
         RuleBtn.Clicked = RuleBtnOnClick;
-        CloseBtn.Clicked = CloseView;
+        CloseBtn.Clicked = CloseBtnOnClick;
+        List.Owner.Add(new KPScrollRectControl { OnBottom = SetNextPage });
         Init();
         RefreshFriends();
         KPGuideView_OldInvited.ShowView(this);
     }
-
-    protected override void OnClosed() => ReportEvent_pageQuitClick();
 }

@@ -8,10 +8,22 @@ public sealed class KPFriendRebateRankView : PlainPage
     private const float SecondsBetweenRequests = 1;
 
     private float sinceRequest;
+    private int rowsDrawn;
 
     public required ScrollList List { get; init; }
 
-    private PagedList<InvitedTotalAds> Ranking => field ??= new(RequestPage, Page, KPFriendRebateRankModel.pageSize);
+    private PagedList<InvitedTotalAds> Ranking => field ??= new(RequestPage, Receive) { FullPage = 1 };
+
+    /// <summary>Draws the rows that have come since the last call.</summary>
+    public void Page()
+    {
+        for (; rowsDrawn < Ranking.Rows.Count; rowsDrawn++)
+        {
+            Shape row = List.AddItem(84, $"item{rowsDrawn + 1}");
+            row.Style = rowsDrawn < Medals ? Surfaces.RowChosen : Surfaces.Row;
+            SetData(row.Owner, rowsDrawn);
+        }
+    }
 
     public void SetData(SceneObject item, int index)
     {
@@ -32,7 +44,8 @@ public sealed class KPFriendRebateRankView : PlainPage
     {
         base.OnWake();
         SDKExtendsReport.TrackInvitePageShow();
-        Ranking.Start(KPFriendRebateRankModel.Instance.commonData!);
+        List<InvitedTotalAds> leaders = KPFriendRebateRankModel.Instance.commonData!;
+        Ranking.Start(leaders, hasNextPage: leaders.Count >= KPFriendRebateRankModel.pageSize);
     }
 
     protected override void OnStart() => SDKExtendsReport.Report(SDKExtendsReportEvent.ad_leaderboard_page_show);
@@ -64,13 +77,10 @@ public sealed class KPFriendRebateRankView : PlainPage
     private void RequestPage(int page, Action<IReadOnlyList<InvitedTotalAds>> success, Action fail) =>
         KPFriendRebateRankModel.PageCall(page).For(this).Send<List<InvitedTotalAds>>(success, _ => fail());
 
-    private void Page(IReadOnlyList<InvitedTotalAds> received)
+    private void Receive(IReadOnlyList<InvitedTotalAds> received)
     {
-        for (int index = Ranking.Rows.Count - received.Count; index < Ranking.Rows.Count; index++)
-        {
-            Shape row = List.AddItem(84, $"item{index + 1}");
-            row.Style = index < Medals ? Surfaces.RowChosen : Surfaces.Row;
-            SetData(row.Owner, index);
-        }
+        if (received.Count == 0 && rowsDrawn > 0)
+            Log.Error("没有下一页");
+        Page();
     }
 }

@@ -4,7 +4,7 @@ public sealed class KPFriendRebateRecordView : PlainPage
 {
     public required ScrollList List { get; init; }
 
-    private PagedList<FriendRebateRecord> Records => field ??= new(RequestRecords, AddRecords);
+    private PagedList<FriendRebateRecord> Records => field ??= new(RequestRecords, AddRecords) { PastEnd = Invitations.LogLastPage };
 
     public void RefreshView()
     {
@@ -22,9 +22,12 @@ public sealed class KPFriendRebateRecordView : PlainPage
         List.AddRecord("Kit/coin", "+" + info.changeCoin.ToCurrencyString(), info.ctime, Texts.Get(kind), color);
     }
 
+    public void OnClose() => CloseView();
+
     protected override void OnStart()
     {
         SDKExtendsReport.Report(SDKExtendsReportEvent.friend_rebate_record_show);
+        close.Clicked = OnClose;
         List.Owner.Add(new KPScrollRectControl { OnBottom = SetNextPage });
         RefreshView();
     }

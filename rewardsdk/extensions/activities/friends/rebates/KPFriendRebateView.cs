@@ -27,7 +27,7 @@ public sealed class KPFriendRebateView : KPExtendsView
     private static KPFriendRebateModel Model => KPFriendRebateModel.Instance;
     private static FriendRebate Rebate => Model.commonData!;
 
-    private PagedList<InvitedAdRebates> Friends => field ??= new(RequestFriends, AddFriends);
+    private PagedList<InvitedAdRebates> Friends => field ??= new(RequestFriends, AddFriends) { PastEnd = Invitations.LogLastPage };
 
     private Countdown NextRebate => field ??= Owner.Add(new Countdown
     {
@@ -98,6 +98,12 @@ public sealed class KPFriendRebateView : KPExtendsView
         KPFriendRebateRecordModel.Instance.Show();
     }
 
+    public void CloseBtnOnClick()
+    {
+        Destroy();
+        ReportEvent_pageQuitClick();
+    }
+
     protected override void OnStart()
     {
         AdBtn.Clicked = AdBtnOnClick;
@@ -106,7 +112,7 @@ public sealed class KPFriendRebateView : KPExtendsView
         RankBtn.Clicked = RankBtnOnClick;
         RuleBtn.Clicked = RuleBtnOnClick;
         RecordBtn.Clicked = RecordBtnOnClick;
-        CloseBtn.Clicked = CloseView;
+        CloseBtn.Clicked = CloseBtnOnClick;
         List.Owner.Add(new KPScrollRectControl { OnBottom = SetNextPage });
 
         PlayerInfo.scoreSyncListener += DiamondCurrencyUpdate;
@@ -114,8 +120,6 @@ public sealed class KPFriendRebateView : KPExtendsView
         Reloaded();
         KPGuideView_FriendRebate.ShowView(this);
     }
-
-    protected override void OnClosed() => ReportEvent_pageQuitClick();
 
     protected override void OnDestroyed() => PlayerInfo.scoreSyncListener -= DiamondCurrencyUpdate;
 
