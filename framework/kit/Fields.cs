@@ -21,7 +21,7 @@ public static class Fields
             return box.Owner.Add(new InputField { Label = typed, Placeholder = hint, Caret = caret });
         }
 
-        /// <summary>Its list opens below it and scrolls beyond <paramref name="visibleOptions"/>. Each row is named after its option.</summary>
+        /// <summary>Its list opens below and scrolls beyond <paramref name="visibleOptions"/>. A row has its option's name.</summary>
         public Dropdown AddDropdown(string name, float width = 420, float height = 76, float visibleOptions = 5.5f)
         {
             Shape box = parent.AddShape(Surfaces.Field, width, height).Named(name).Solid();

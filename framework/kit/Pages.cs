@@ -53,7 +53,9 @@ public sealed class Dialog
         Card.AddShape(Surfaces.Sheet).Fill(new Insets(14, 14, 14, 28));
         Body = Card.AddArea("Body").Fill(new Insets(40, 78, 40, 52));
         Title = Card.AddRibbon(title, Math.Min(width - 70, 530)).Top(-46).Label;
-        CloseButton = closesBelow ? AddRingClose().Bottom(-104) : Card.AddIconButton("Close", "close", ButtonKind.Accent, 68).Top(-20).Right(-16);
+        CloseButton = closesBelow
+            ? AddRingClose().Bottom(-104)
+            : Card.AddIconButton("Close", "close", ButtonKind.Accent, 68).Top(-20).Right(-16);
     }
 
     /// <summary>The canvas that the page's behaviour goes on.</summary>

@@ -24,7 +24,8 @@ public static class Palette
 public static class Surfaces
 {
     /// <summary>The gold frame of a dialog.</summary>
-    public static readonly ShapeStyle Frame = new(Color.Rgb(0xffe98c), Color.Rgb(0xffb020)) { Radius = 54, Lip = (Color.Rgb(0xc9761f), 14) };
+    public static readonly ShapeStyle Frame =
+        new(Color.Rgb(0xffe98c), Color.Rgb(0xffb020)) { Radius = 54, Lip = (Color.Rgb(0xc9761f), 14) };
 
     /// <summary>The cream sheet inside a frame.</summary>
     public static readonly ShapeStyle Sheet = new(Color.Rgb(0xfffaf0), Color.Rgb(0xffe9c4)) { Radius = 42 };

@@ -42,6 +42,22 @@ internal static class NoticeExhibits
     }
 
     [Exhibit]
+    public static void HostServices(Studio studio)
+    {
+        GameHarness game = studio.Start();
+        PlatformUtil.GetInstance().Invite(null);
+        studio.Shoot("host-invitation-copied");
+        game.Wait(3);
+
+        Adverts.PlayInterstitial("Gallery");
+        studio.Shoot("host-interstitial", settle: 4);
+        game.Tap("AdvertCard/Close");
+
+        PlatformUtil.GetInstance().ShowMediationDebugger();
+        studio.Shoot("host-advert-status");
+    }
+
+    [Exhibit]
     public static void ButtonGuides(Studio studio)
     {
         GameHarness game = studio.Start();
