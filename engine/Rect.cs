@@ -8,6 +8,9 @@ public readonly record struct Rect(Vector2 Min, Vector2 Max)
     public float Width => Max.X - Min.X;
     public float Height => Max.Y - Min.Y;
 
+    /// <summary>0 for a rectangle that is inside out, as the intersection of two that do not meet is.</summary>
+    public float Area => Math.Max(0, Width) * Math.Max(0, Height);
+
     public static Rect Around(Vector2 center, Vector2 size) => new(center - size / 2, center + size / 2);
 
     public bool Contains(Vector2 point) => point.X >= Min.X && point.X <= Max.X && point.Y >= Min.Y && point.Y <= Max.Y;

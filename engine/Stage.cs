@@ -14,6 +14,7 @@ public sealed class Stage : IDisposable
     private static Stage? current;
 
     private readonly ConcurrentQueue<Action> mail = new();
+    private readonly Renderer renderer = new();
     private readonly long startedAt;
     private double unsteppedPhysics;
     private bool hasQuit;
@@ -120,7 +121,7 @@ public sealed class Stage : IDisposable
     }
 
     /// <summary>Paints the scene into the rectangle from the canvas's origin to <see cref="ScreenSize"/>.</summary>
-    public void Draw(SKCanvas canvas) => DrawList.Draw(canvas);
+    public void Draw(SKCanvas canvas) => renderer.Draw(DrawList.Collect(), canvas);
 
     /// <summary>Runs <paramref name="action"/> on the main thread in the next frame. Safe from any thread.</summary>
     public void Post(Action action) => mail.Enqueue(action);

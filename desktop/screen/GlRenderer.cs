@@ -6,6 +6,7 @@ namespace WobbleGemDrop.Desktop.Screen;
 internal sealed class GlRenderer(GRGlInterface functions, GRContext context) : IRenderer
 {
     private const int StencilBits = 8;
+    private const long SpareTextureBytes = 24 << 20;
 
     private GRBackendRenderTarget? target;
     private SKSurface? surface;
@@ -56,6 +57,7 @@ internal sealed class GlRenderer(GRGlInterface functions, GRContext context) : I
         target = new GRBackendRenderTarget(size.Width, size.Height, 0, StencilBits, backBuffer);
         surface = SKSurface.Create(context, target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);
         canvas = surface?.Canvas;
+        context.SetResourceCacheLimit(SpareTextureBytes + 16L * size.Width * size.Height);
         surfaceSize = size;
         return canvas != null;
     }

@@ -30,7 +30,7 @@ public abstract class Graphic : Component
     /// </summary>
     public bool TakesPointer { get; set; }
 
-    /// <summary>A promise that every pixel of the rectangle is covered: when it fills the screen, nothing behind it is drawn.</summary>
+    /// <summary>A promise that every pixel of the rectangle is covered: what lies behind it need not be drawn.</summary>
     public bool IsOpaque { get; set; }
 
     /// <summary>Used together with <see cref="SortingOrder"/>.</summary>
@@ -51,6 +51,9 @@ public abstract class Graphic : Component
     protected virtual bool IsClippedToFill => true;
 
     protected internal virtual bool Covers(Rect bounds, Vector2 localPoint) => bounds.Contains(localPoint);
+
+    /// <summary>The part of its rectangle through which nothing shows at full alpha.</summary>
+    protected internal virtual Rect? SolidPart(Rect bounds) => IsOpaque ? bounds : null;
 
     protected abstract void Draw(Painter painter);
 

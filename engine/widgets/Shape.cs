@@ -38,6 +38,14 @@ public sealed class Shape(ShapeStyle style) : Graphic
         shading = null;
     }
 
+    protected internal override Rect? SolidPart(Rect bounds)
+    {
+        // Between the corners, and a little inside the soft edge.
+        const float Edge = 2;
+        float corner = Math.Min(Style.Radius, bounds.Height / 2) + Edge;
+        return Style is { Top.A: >= 1, Bottom.A: >= 1 } ? bounds.Shrunk(new Insets(Edge, corner, Edge, corner + Style.Lip.Height)) : null;
+    }
+
     protected override void OnDestroyed() => shading?.Dispose();
 
     protected override void Draw(Painter painter)

@@ -23,6 +23,38 @@ public sealed class DrawingTests : StageTest
     }
 
     [Theory]
+    [InlineData(1)]
+    [InlineData(0.873f)]
+    public void LeavingOutWhatIsBehindASolidPanelChangesNoPixel(float scale)
+    {
+        Box(Color.Blue).Fill();
+        Box(Color.Red.WithAlpha(0.5f)).Fill();
+        Root.Child("Gem").Sized(200).At(-250, 0).Add(new Image { Sprite = Gem });
+        var style = new ShapeStyle(Color.White, 40) { Lip = (Color.Grey, 10) };
+        Shape panel = Root.Child("Panel").Sized(500, 700).At(10.3f, -20.6f).Scaled(scale).Add(new Shape(style));
+        byte[] cut = Pictures.Capture();
+
+        // No longer solid, and yet the same in eight bits.
+        panel.Alpha = 0.9999f;
+
+        Assert.Equal(Pictures.Capture(), cut);
+    }
+
+    [Fact]
+    public void ArtThatWasDroppedToMakeRoomIsDrawnAgain()
+    {
+        Image image = Root.Child("Art").Sized(1200).Add(new Image { Sprite = Gem });
+        byte[] first = Pictures.Capture();
+        foreach (Sprite other in Resources.LoadAll<Sprite>("Texture/Bubble_L").Append(Gem))
+        {
+            image.Sprite = other;
+            Draw();
+        }
+
+        Assert.Equal(first, Pictures.Capture());
+    }
+
+    [Theory]
     [InlineData(FillKind.FromLeft, -40, 20)]
     [InlineData(FillKind.FromBottom, 20, -40)]
     [InlineData(FillKind.Radial, 20, 20)]

@@ -1,0 +1,71 @@
+using SkiaSharp;
+
+namespace WobbleGemDrop.Engine.Drawing;
+
+/// <summary>One size of one piece of art. <paramref name="home"/> is its sprite's list, which it leaves when it is dropped.</summary>
+internal sealed class Raster(SKImage picture, List<Raster> home)
+{
+    public int Width { get; } = picture.Width;
+    public long Pixels { get; } = (long)picture.Width * picture.Height;
+    public long LastUsed { get; private set; }
+
+    public SKImage Use()
+    {
+        LastUsed = RasterCache.Frame;
+        return picture;
+    }
+
+    public void Drop()
+    {
+        home.Remove(this);
+        picture.Dispose();
+    }
+}
+
+/// <summary>Keeps rasterised art within a few screens' worth of pixels, dropping first what has gone unseen longest.</summary>
+internal static class RasterCache
+{
+    private const int Screens = 5;
+
+    // Like the sprites that own them, rasters outlive any one stage.
+    private static readonly List<Raster> All = [];
+    private static readonly Usage Since = new();
+
+    public static long Frame => Since.Frames;
+
+    public static void BeginFrame()
+    {
+        Since.Frames++;
+        if (Since.ScreenSize == Device.ScreenSize)
+            return;
+        Since.ScreenSize = Device.ScreenSize;
+        All.ForEach(raster => raster.Drop());
+        All.Clear();
+    }
+
+    public static Raster Add(SKImage picture, List<Raster> home)
+    {
+        var added = new Raster(picture, home);
+        long excess = All.Sum(raster => raster.Pixels) + added.Pixels - (long)(Screens * Device.ScreenSize.X * Device.ScreenSize.Y);
+
+        // What the last frame drew will be drawn again in this one, so it stays whatever the budget says.
+        foreach (Raster stale in All.Where(raster => raster.LastUsed < Frame - 1).OrderBy(raster => raster.LastUsed).ToList())
+        {
+            if (excess <= 0)
+                break;
+            excess -= stale.Pixels;
+            All.Remove(stale);
+            stale.Drop();
+        }
+
+        All.Add(added);
+        home.Add(added);
+        return added;
+    }
+
+    private sealed class Usage
+    {
+        public long Frames { get; set; }
+        public Vector2 ScreenSize { get; set; }
+    }
+}

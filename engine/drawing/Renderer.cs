@@ -1,0 +1,105 @@
+using System.Runtime.InteropServices;
+using SkiaSharp;
+
+namespace WobbleGemDrop.Engine.Drawing;
+
+/// <summary>
+/// Paints a draw list. Without a graphics card it is the pixels filled that cost, so what lies behind a page or a dialog's sheet is
+/// left out, and a large graphic that is partly behind one is drawn only around it.
+/// </summary>
+internal sealed class Renderer
+{
+    private const float SmallestAreaWorthCutting = 40_000;
+
+    private readonly Painter painter = new();
+    private readonly SKRoundRect roundedClip = new();
+    private readonly List<Rect> covers = [];
+    private Matrix3x2 flip;
+
+    public void Draw(List<DrawItem> items, SKCanvas canvas)
+    {
+        painter.Canvas = canvas;
+        flip = new Matrix3x2(1, 0, 0, -1, 0, Device.ScreenSize.Y);
+        RasterCache.BeginFrame();
+        FindCovers(items);
+        for (int i = 0; i < items.Count; i++)
+        {
+            if (!items[i].IsInvisible)
+                DrawAround(items[i], covers[i]);
+        }
+    }
+
+    /// <summary>For each item, the largest solid rectangle in front of it.</summary>
+    private void FindCovers(List<DrawItem> items)
+    {
+        CollectionsMarshal.SetCount(covers, items.Count);
+        Rect largest = default;
+        for (int i = items.Count - 1; i >= 0; i--)
+        {
+            covers[i] = largest;
+            Rect solid = items[i].SolidPixels;
+            if (solid.Area > largest.Area)
+                largest = solid;
+        }
+    }
+
+    private void DrawAround(in DrawItem item, Rect cover)
+    {
+        Rect reach = item.Reach;
+        float hidden = reach.Intersect(cover).Area;
+        if (hidden >= reach.Area)
+            return;
+        if (hidden < SmallestAreaWorthCutting || item.Graphic.Overhang > 0)
+        {
+            Paint(item, null);
+            return;
+        }
+
+        Vector2 screen = Device.ScreenSize;
+        ReadOnlySpan<Rect> strips =
+        [
+            new(default, screen with { Y = cover.Min.Y }),
+            new(new Vector2(0, cover.Max.Y), screen),
+            new(new Vector2(0, cover.Min.Y), new Vector2(cover.Min.X, cover.Max.Y)),
+            new(new Vector2(cover.Max.X, cover.Min.Y), screen with { Y = cover.Max.Y }),
+        ];
+        foreach (Rect strip in strips)
+        {
+            if (strip.Intersect(reach).Area > 0)
+                Paint(item, strip);
+        }
+    }
+
+    private void Paint(in DrawItem item, Rect? strip)
+    {
+        SKCanvas canvas = painter.Canvas;
+        DrawContext context = item.Context;
+        int saved = canvas.Save();
+        if (strip != null)
+            Clip(strip.Value, radius: 0);
+        if (context.IsClipped)
+            Clip(context.Clip, context.ClipRadius);
+
+        Matrix3x2 m = Matrix3x2.CreateScale(1, -1) * context.ToScreen * flip;
+        canvas.Concat(new SKMatrix(m.M11, m.M21, m.M31, m.M12, m.M22, m.M32, 0, 0, 1));
+        painter.Area = new SKRect(context.Bounds.Min.X, -context.Bounds.Max.Y, context.Bounds.Max.X, -context.Bounds.Min.Y);
+        painter.Alpha = context.Alpha;
+        painter.Density = context.Density;
+        Guard.Run(static call => call.Graphic.Paint(call.painter), (item.Graphic, painter));
+        canvas.RestoreToCount(saved);
+    }
+
+    private void Clip(Rect screenArea, float radius)
+    {
+        Rect flipped = screenArea.Transformed(flip);
+        var area = new SKRect(flipped.Min.X, flipped.Min.Y, flipped.Max.X, flipped.Max.Y);
+        if (radius <= 0)
+        {
+            painter.Canvas.ClipRect(area);
+            return;
+        }
+
+        roundedClip.SetRect(area, radius, radius);
+        painter.Canvas.ClipRoundRect(roundedClip, antialias: true);
+    }
+}

@@ -1,0 +1,65 @@
+using SkiaSharp;
+using Svg.Skia;
+
+namespace WobbleGemDrop.Engine.Drawing;
+
+/// <summary>SVG art, read when first needed and rasterised for each size that it is shown at.</summary>
+internal sealed class VectorSprite(string name, string file) : Sprite(name)
+{
+    private const int MostExactSizes = 4;
+    private const int LongestSide = 4096;
+
+    private static readonly Lock ReaderInUse = new();
+
+    private readonly Lazy<SKPicture> art = new(() => Read(file));
+    private readonly List<Raster> rasters = [];
+
+    public override Vector2 Size => field != default ? field : field = new Vector2(Picture.CullRect.Width, Picture.CullRect.Height);
+
+    /// <summary>Safe to ask for from any thread.</summary>
+    internal SKPicture Picture => art.Value;
+
+    internal override SKImage PictureFor(float density, float magnification)
+    {
+        float scale = Math.Min(density * magnification, LongestSide / Math.Max(Size.X, Size.Y));
+        int width = Math.Max(1, (int)MathF.Round(Size.X * scale));
+        if (Find(width) is { } exact)
+            return exact.Use();
+
+        // A sprite whose size is animated would fill the cache, so past a few sizes it moves in octaves.
+        if (rasters.Count >= MostExactSizes)
+            width = (int)BitOperations.RoundUpToPowerOf2((uint)width);
+        return (Find(width) ?? RasterCache.Add(Rasterise(width), rasters)).Use();
+    }
+
+    // Only the recorded drawing is kept: the reader's document is many times its size.
+    private static SKPicture Read(string file)
+    {
+        lock (ReaderInUse)
+        {
+            using var document = SKSvg.CreateFromFile(file);
+            using SKData recording = document.Picture?.Serialize() ?? throw new InvalidDataException($"{file} is not a usable SVG.");
+            return SKPicture.Deserialize(recording);
+        }
+    }
+
+    private Raster? Find(int width)
+    {
+        foreach (Raster raster in rasters)
+        {
+            if (raster.Width == width)
+                return raster;
+        }
+
+        return null;
+    }
+
+    private SKImage Rasterise(int width)
+    {
+        int height = Math.Max(1, (int)MathF.Round(Size.Y * width / Size.X));
+        using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Bgra8888, SKAlphaType.Premul));
+        surface.Canvas.Scale(width / Size.X, height / Size.Y);
+        surface.Canvas.DrawPicture(Picture);
+        return surface.Snapshot();
+    }
+}
