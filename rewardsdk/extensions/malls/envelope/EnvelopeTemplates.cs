@@ -29,6 +29,9 @@ internal static class EnvelopeTemplates
     {
         var dialog = new Dialog(Texts.Get("EnvelopeTitle"), 800);
         dialog.CloseButton.Hidden();
+
+        // Low enough for the ribbon to stay on screen when the native advert pushes the card up.
+        dialog.Card.At(0, -40);
         SceneObject gift = dialog.Body.AddArea("Gift", 360, 460).Top(-16).Scaled(0.92f);
         Image rays = gift.AddImage("Kit/rays", 520);
         Image envelope = gift.AddImage("Envelope/open");
