@@ -17,9 +17,8 @@ public sealed class DailyBonusTests
         game.CompletePayout();
 
         game.Find<KPGuideView_DailyBonus>();
-        game.TapAt(Vector2.One);
+        TapGuided(game, "StandingPanel/Withdraw");
         Assert.False(game.Shows<KPGuideBaseView>());
-        game.Tap("StandingPanel/Withdraw");
         game.CompletePayout();
         Assert.EndsWith("Rp0", game.TextOf("StandingPanel/Today"));
         Assert.Equal("Rp500", game.TextOf("StandingPanel/Total"));

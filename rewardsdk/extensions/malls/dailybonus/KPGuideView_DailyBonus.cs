@@ -28,6 +28,9 @@ public sealed class KPGuideView_DailyBonus : KPGuideBaseView
     {
         var sheet = new GuideSheet();
         sheet.Root.AddHero("DailyBonus/hero").At(0, 240);
+
+        // A hand may be pointing at the page's withdraw button meanwhile, so the tap that ends this must reach the page too.
+        sheet.Backdrop.Owner.Add<KPPassClickButton>();
         return sheet.Root.Add(new KPGuideView_DailyBonus { Sheet = sheet }).Owner;
     }
 }
