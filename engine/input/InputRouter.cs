@@ -35,6 +35,7 @@ public sealed class InputRouter
     internal bool IsDown { get; private set; }
     internal bool WentDown { get; private set; }
     internal bool WentUp { get; private set; }
+    internal SceneObject? ReleasedOn { get; private set; }
     internal float WheelTurn { get; private set; }
     internal List<Key> PressedKeys { get; } = [];
     internal HashSet<Key> HeldKeys { get; } = [];
@@ -80,6 +81,7 @@ public sealed class InputRouter
     internal void Deliver()
     {
         WentDown = WentUp = false;
+        ReleasedOn = null;
         WheelTurn = 0;
         PressedKeys.Clear();
         Fingers.BeginFrame();
@@ -156,6 +158,7 @@ public sealed class InputRouter
         pressed = clickable = draggable = null;
         IsDown = isDragging = false;
         WentUp = true;
+        ReleasedOn = pointer.Target;
 
         Pointer.Send(wasPressed, PointerEventKind.Up, pointer);
         Pointer.Send(clicked, PointerEventKind.Click, pointer);

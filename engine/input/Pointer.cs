@@ -11,6 +11,9 @@ public static class Pointer
 
     public static bool WentUp => Stage.Current.Input.WentUp;
 
+    /// <summary>What was on top where the pointer went up in this frame, before any click could open or close something.</summary>
+    public static SceneObject? ReleasedOn => Stage.Current.Input.ReleasedOn;
+
     /// <summary>Notches turned in this frame; positive is away from the player.</summary>
     public static float Wheel => Stage.Current.Input.WheelTurn;
 

@@ -126,11 +126,7 @@ public sealed class GuidelinesComponent : UI
             SetGuideMaks();
     }
 
-    private bool WasTargetTapped() =>
-        target != null
-        && Pointer.WentUp
-        && Clock.Frame > aimedInFrame
-        && Pointer.AllHits(Pointer.Position).Exists(hit => hit.Graphic.Owner.IsWithin(target));
+    private bool WasTargetTapped() => target != null && Clock.Frame > aimedInFrame && Pointer.ReleasedOn?.IsWithin(target) == true;
 
     private void AimAt(SceneObject newTarget)
     {

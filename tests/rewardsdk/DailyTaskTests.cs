@@ -1,4 +1,5 @@
 using WobbleGemDrop.RewardSdk.Extensions.Malls.DailyTasks;
+using WobbleGemDrop.RewardSdk.Views.Guides;
 
 namespace WobbleGemDrop.RewardSdk.Tests;
 
@@ -57,5 +58,41 @@ public sealed class DailyTaskTests
         Assert.Equal(0.1m, game.ServerBalances.PaidOut);
         Assert.Equal(("6", false), (game.TextOf("DaysLeft"), game.Shows("Milestone1/Withdraw")));
         Assert.True(game.Shows("KPDailyTaskView/Card"));
+    }
+
+    [Fact]
+    public void TheFirstPaidMilestoneForcesOneLookAtTheCard()
+    {
+        using var game = GameHarness.Start(new TestOptions { ServerData = """{"dailyTasks": {"milestones": [100]}}""" }.WithOnly());
+        DailyTaskModel.Instance.Show();
+        game.Tap("login/Action");
+        game.Tap("Milestone1/Withdraw");
+        game.CompletePayout();
+        game.Wait(6);
+        Assert.False(game.CanTap("KPDailyTaskView/Close"));
+
+        game.Tap("KPDailyTaskView/Card");
+        game.WaitUntil(() => game.Network.CallsTo("/creditCardInfo").Count > 0);
+        Assert.False(game.Shows<KPGuideView_ButtonClick>());
+
+        game.CloseAllPages();
+        DailyTaskModel.Instance.Show();
+        game.Find("KPDailyTaskView/Card");
+        game.Wait(0.5f);
+        Assert.True(game.CanTap("KPDailyTaskView/Close"));
+    }
+
+    [Fact]
+    public void TheClosedSignInLeavesThePageWhereItIs()
+    {
+        const string Data = """{"dailyTasks": {"tasks": [{"gameCode": "Checkin", "title": "Sign in", "target": 1, "coins": 1}]}}""";
+        using var game = GameHarness.Start(new TestOptions { ServerData = Data }.WithOnly("Checkin"));
+        DailyTaskModel.Instance.Show();
+
+        game.Tap("Checkin/Action");
+        game.Wait(0.5f);
+
+        Assert.True(game.CanTap("KPDailyTaskView/Close"));
+        Assert.Single(game.Network.CallsTo("/daily_task/start"));
     }
 }

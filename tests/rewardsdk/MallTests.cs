@@ -162,6 +162,22 @@ public sealed class MallTests
         }
     }
 
+    [Theory]
+    [InlineData(Points, "invitation_ad_rebate", true, false)]
+    [InlineData(Currency, "old_invited", false, true)]
+    public void AnInviteTaskLeadsToWhicheverFriendPageIsOn(string entrance, string friendSwitch, bool opensRebates, bool opensInvitation)
+    {
+        const string Inviting = """[{"id": 1, "coins": 1000, "needs": {"invite": 99}}]""";
+        var options = new TestOptions { ServerData = $$"""{"pointsMall": {{Inviting}}, "currencyMall": {{Inviting}}}""" };
+        using GameHarness game = Open(entrance, options.WithOnly("Balance", "ad_rebate", "custom_withdraw", friendSwitch));
+
+        game.Tap("taskBtn");
+        game.Wait(0.5f);
+
+        Assert.False(game.Shows("Convert"));
+        Assert.Equal((opensRebates, opensInvitation), (game.Shows("KPFriendRebateView"), game.Shows("KPOldInvitedView")));
+    }
+
     [Fact]
     public void AClaimUsesUpItsAdvertsOnEveryOffer()
     {

@@ -96,6 +96,23 @@ public sealed class NewcomerTests
         Assert.Contains("Try a partner game | (1/1)", game.TextOf($"{Board}/Tasks"));
     }
 
+    [Fact]
+    public void GoOnAnInvitationLeadsToBothFriendPages()
+    {
+        const string Data = """
+            {"newcomer": {"tasks": [{"id": 1, "day": 1, "gameCode": "invite", "target": 99, "coins": 1000, "title": "Invite"}]}}
+            """;
+        using var game = GameHarness.Start(
+            (Running with { ServerData = Data }).WithOnly("newcomer_task", "invitation_ad_rebate", "old_invited"));
+        game.Tap(Entrance);
+
+        game.Tap("goBtn");
+
+        game.Find("KPFriendRebateView");
+        game.Find("KPOldInvitedView");
+        Assert.False(game.Shows(Board));
+    }
+
     [Theory]
     [InlineData("3", true, KPNewcomerWelfareEntrance.Over)]
     [InlineData("soon", false, KPNewcomerWelfareEntrance.Running)]

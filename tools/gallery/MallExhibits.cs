@@ -58,7 +58,7 @@ internal static class MallExhibits
     {
         GameHarness game = studio.Start(studio.Options with { ServerData = Rich });
         game.CanTap("CurrencyMallEntrance");
-        studio.Shoot("currency-mall-entrance");
+        studio.Shoot("currency-mall-entrance", settle: 3);
 
         game.Tap("CurrencyMallEntrance");
         game.Tap("Offer3");

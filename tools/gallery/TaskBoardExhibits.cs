@@ -32,6 +32,18 @@ internal static class TaskBoardExhibits
     }
 
     [Exhibit]
+    public static void DailyBonusAfterEnvelope(Studio studio)
+    {
+        GameHarness game = studio.Start(studio.Options.WithSettings(("had_show_GuideView_DailyBonus", 1)));
+        game.Tap("DailyBonusEntrance");
+        game.Wait(0.5f);
+        game.TapAt(Vector2.One);
+        game.Tap("EnvelopePanel/Withdraw");
+        game.CompletePayout();
+        studio.Shoot("daily-bonus-after-envelope", settle: 6);
+    }
+
+    [Exhibit]
     public static void Newcomer(Studio studio)
     {
         GameHarness game = studio.Start(studio.Options.WithSettings(("NewcomerWelfareGame_level", 16), ("NewcomerWelfareAd_num", 2)));

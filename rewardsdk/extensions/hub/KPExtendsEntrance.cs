@@ -120,6 +120,7 @@ public sealed class KPExtendsEntrance(ExtendsSceneType type, EntranceTile tile) 
                 DailyTaskModel.Instance.Show();
                 break;
             case ExtendsSceneType.NewcomerWelfareTask:
+                Log.Error(nameof(ExtendsSceneType.NewcomerWelfareTask));
                 KPNewcomerWelfareTaskModel.Instance.Show();
                 break;
         }

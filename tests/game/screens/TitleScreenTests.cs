@@ -80,7 +80,7 @@ public class TitleScreenTests
         GameHarness game = GameHarness.Start((options ?? new TestOptions()).WithSettings(("GuideStep", -1)));
         game.WaitForBoard();
         UIComponent.instance.Add<UIInitComponent>(_UIType.UIInit);
-        game.Step();
+        game.Wait(0.2f);
         return game;
     }
 }

@@ -1,5 +1,6 @@
 using WobbleGemDrop.Game.MainScreen;
 using WobbleGemDrop.Game.Tutorial;
+using WobbleGemDrop.RewardSdk.Extensions.Malls.PointsMall;
 using WobbleGemDrop.Tests.Game.Board;
 
 namespace WobbleGemDrop.Tests.Game.Tutorial;
@@ -23,6 +24,20 @@ public sealed class TutorialTests
         Assert.True(Data.Now > 0);
         Assert.Equal((-1, 0), (Data.GuideStep, Data.First));
         Assert.True(game.CanTap("BombBtn"));
+    }
+
+    [Fact]
+    public void A_tap_on_a_page_that_covers_the_target_leaves_the_spotlight_up()
+    {
+        using GameHarness game = Puzzle.Start(new TestOptions { ShowsTutorial = true }.WithOnly("ad_rebate", "Balance"));
+        SceneObject target = game.Find<GuidelinesComponent>().Target!;
+        KPPointsMallRuleViewModel.Instance.Show();
+        game.Wait(0.5f);
+
+        game.TapAt(Touching.ScreenPointOf(target));
+        game.Tap("KPPointsMallRuleView/Close");
+
+        Assert.True(game.Shows<GuidelinesComponent>() && Touching.IsReachable(target));
     }
 
     [Fact]

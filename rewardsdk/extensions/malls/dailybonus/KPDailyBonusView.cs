@@ -1,5 +1,4 @@
 using WobbleGemDrop.RewardSdk.Extensions.Malls.Envelope;
-using WobbleGemDrop.RewardSdk.Extensions.Malls.PointsMall;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.Records;
 using WobbleGemDrop.RewardSdk.Views.CreditCard;
 using WobbleGemDrop.RewardSdk.Views.Guides;
@@ -155,14 +154,7 @@ public sealed class KPDailyBonusView : KPExtendsView
             return;
         }
 
-        var request = new KPWithdrawInfo { amount = configModel.newUserEnvelopeAmount, type = KPWithdrawType.new_user_envelope, id = 1 };
-        KPWithdrawView.ShowView(request, () =>
-        {
-            SDKExtendsReport.Report(novice_task_withdraw_success);
-            SDKExtendsAFReport.Report(novice_task_withdraw_success);
-            KPPointsMallModel.Instance.newUserAmount = null;
-            OnEnvelopeTaken();
-        });
+        EnvelopePayout.Start(envelope: null, configModel.newUserEnvelopeAmount, novice_task_withdraw_success, OnEnvelopeTaken);
     }
 
     private void OnEnvelopeTaken()

@@ -7,6 +7,11 @@ public sealed class DailyTaskModel() : KPSDKExtends.ViewModel<DailyTaskModel, HJ
 
     public void ShowGuideView(SDKViewLifeListener? listener) => DailyTaskGuideModel.Instance.Show(listener);
 
+    /// <summary>Unlike other models' requests, this one opens the page by itself.</summary>
+    public override void ReqStar(Action? success, Action? fail) => base.ReqStar(ShowView + success, fail);
+
+    protected override void Request(Action fail) => ReqStar(success: null, fail);
+
     protected override ServerCall ConfigCall() => ServerCall.Post(FrameConst.ServerHost + "/api/game/daily_task/start");
 }
 

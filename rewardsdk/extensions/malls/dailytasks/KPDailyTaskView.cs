@@ -9,6 +9,7 @@ public sealed class KPDailyTaskView : KPExtendsView
 {
     internal const float TrackWidth = 550;
 
+    private const float RowsSettleTime = 0.15f;
     private const string CardGuideKey = "KP_SHOW_DAILY_TASK_GUIDE";
 
     public required Button closeBtn { get; init; }
@@ -50,8 +51,11 @@ public sealed class KPDailyTaskView : KPExtendsView
     {
         taskItemContent.Clear();
         foreach (TaskInfo task in _taskInfo.tasks)
-            new TaskItem(this, task).ShowContent();
+            new TaskItem(taskItemContent, task.gameCode).ShowContent(this, task);
+        After(RowsSettleTime, RefreshTaskItemContent);
     }
+
+    public static void RefreshTaskItemContent() => Layout.UpdateNow();
 
     public void OnCreditClick() => KPCreditCardView.ShowView();
 

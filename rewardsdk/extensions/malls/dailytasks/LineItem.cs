@@ -9,6 +9,8 @@ public sealed class LineItem
     private readonly Label moneyText;
     private readonly Button btn;
     private readonly Image icon;
+    private WithdrawAmount _withdrawAmount = new();
+    private Action<WithdrawAmount>? _action;
 
     public LineItem(SceneObject track, int index, float spacing)
     {
@@ -16,6 +18,7 @@ public sealed class LineItem
         Line = marker.AddShape(Surfaces.Track, Math.Max(0, spacing - 110), 4).At(spacing / 2, BadgeHeight);
         icon = marker.AddImage("DailyTask/milestone", 68).At(0, BadgeHeight);
         btn = marker.AddButton("Withdraw", "", ButtonKind.Confirm, 88, 68).WithIcon("Kit/cash").At(0, BadgeHeight);
+        btn.Clicked = OnBtnClick;
         btn.AddDot().Pulsing(0.2f);
         moneyText = marker.AddLabel("", TextStyle.Heading with { Size = 25 }, Math.Min(spacing, 130)).At(0, -38);
         moneyText.Wraps = false;
@@ -23,10 +26,14 @@ public sealed class LineItem
 
     public void ShowContent(WithdrawAmount withdrawAmount, bool showLine, Action<WithdrawAmount> action)
     {
+        _withdrawAmount = withdrawAmount;
+        _action = action;
         bool isClaimable = withdrawAmount.status == WithdrawAmount.Claimable;
-        btn.Shown(isClaimable).Clicked = () => action(withdrawAmount);
+        btn.Shown(isClaimable);
         icon.Shown(!isClaimable).IsGrey = withdrawAmount.status == WithdrawAmount.Paid;
         Line.Shown(showLine);
         moneyText.Text = FrameConst.Account.symbol + withdrawAmount.amount.ToCurrencyString();
     }
+
+    public void OnBtnClick() => _action?.Invoke(_withdrawAmount);
 }

@@ -6,25 +6,41 @@ namespace WobbleGemDrop.RewardSdk.Extensions.Malls.DailyTasks;
 /// <summary>A task's row. Its one button leads to the task, then claims it, then says that it is finished.</summary>
 public sealed class TaskItem
 {
-    private readonly KPDailyTaskView _taskView;
-    private readonly TaskInfo _info;
+    private readonly Image icon;
     private readonly Label taskTitle;
+    private readonly Label moneyText;
     private readonly KitButton claimBtn;
 
-    public TaskItem(KPDailyTaskView taskView, TaskInfo info)
+    // The button does nothing until ShowContent has set both.
+    private KPDailyTaskView _taskView = null!;
+    private TaskInfo _info = null!;
+
+    public TaskItem(ScrollList list, string name)
     {
-        _taskView = taskView;
-        _info = info;
-        Shape row = taskView.taskItemContent.AddItem(120, info.gameCode);
-        row.AddImage(null, 88, 88).Left(14).CenterY(2).Sprite = Resources.Require<Sprite>("UI/Atlas/DailyTask/" + IconName);
+        Shape row = list.AddItem(120, name);
+        icon = row.AddImage(null, 88, 88).Left(14).CenterY(2);
         taskTitle = row.AddLabel("", TextStyle.Heading with { Size = 25 }, 0, 62).Aligned(Align.Left).Across(116, 190).Top(8);
-        Label moneyText = row.AddLabel(
-            FrameConst.Account.symbol + info.amount.ToCurrencyString(), TextStyle.Heading with { Size = 27, Color = Palette.InkAccent });
+        moneyText = row.AddLabel("", TextStyle.Heading with { Size = 27, Color = Palette.InkAccent });
         moneyText.Aligned(Align.Left).Across(116, 190).Bottom(14);
         claimBtn = row.AddButton("Action", "", ButtonKind.Confirm, 164, 68).Right(14).CenterY(2);
     }
 
-    private string IconName => _info.gameCode switch
+    public void ShowContent(KPDailyTaskView taskView, TaskInfo info)
+    {
+        _taskView = taskView;
+        _info = info;
+        icon.Sprite = Resources.Require<Sprite>("UI/Atlas/DailyTask/" + IconOf(info.gameCode));
+        taskTitle.Text = $"{info.title} <color=\"#19D71E\">{info.currentLevel}</color>/{info.levels}";
+        moneyText.Text = FrameConst.Account.symbol + info.amount.ToCurrencyString();
+        if (info.taked == 1)
+            ShowButton("DailyTask_Finished", ButtonKind.Muted, null);
+        else if (info.currentLevel < info.levels)
+            ShowButton("GO", ButtonKind.Secondary, OnGoClick);
+        else
+            ShowButton("Claim", ButtonKind.Confirm, OnClaimClick);
+    }
+
+    private static string IconOf(string gameCode) => gameCode switch
     {
         "Openbox__offline" => "box_blue",
         "Openbox__popup" => "box1",
@@ -38,17 +54,6 @@ public sealed class TaskItem
         "lazada" => "lazada",
         _ => "default",
     };
-
-    public void ShowContent()
-    {
-        taskTitle.Text = $"{_info.title} <color=\"#19D71E\">{_info.currentLevel}</color>/{_info.levels}";
-        if (_info.taked == 1)
-            ShowButton("DailyTask_Finished", ButtonKind.Muted, null);
-        else if (_info.currentLevel < _info.levels)
-            ShowButton("GO", ButtonKind.Secondary, OnGoClick);
-        else
-            ShowButton("Claim", ButtonKind.Confirm, OnClaimClick);
-    }
 
     public void OnGoClick()
     {
@@ -75,7 +80,7 @@ public sealed class TaskItem
     {
         KPToastView.Show(Texts.Get("DailyTask_Success"));
         _taskView._taskInfo.Collect(_info);
-        ShowContent();
+        ShowContent(_taskView, _info);
         _taskView.UpdateProgress();
         SDKExtendsReport.Report(SDKExtendsReportEvent.daily_task_click_claim, new { _info.gameCode, _info.levels });
     }

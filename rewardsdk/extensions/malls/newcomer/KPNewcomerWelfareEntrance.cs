@@ -126,14 +126,21 @@ public sealed class KPNewcomerWelfareEntrance : Component
 
     protected override void OnEnabled()
     {
-        KPNewcomerWelfareTaskModel.infoSyncListener += RefreshData;
+        KPNewcomerWelfareTaskModel.infoSyncListener += Follow;
         KPNewcomerWelfareTaskModel.NewcomerWelfareDataListener += AddData;
     }
 
     protected override void OnDisabled()
     {
-        KPNewcomerWelfareTaskModel.infoSyncListener -= RefreshData;
+        KPNewcomerWelfareTaskModel.infoSyncListener -= Follow;
         KPNewcomerWelfareTaskModel.NewcomerWelfareDataListener -= AddData;
+    }
+
+    private void Follow(KPnewcomerTask board)
+    {
+        RefreshData(board);
+        if (!Countdown.IsCounting)
+            End();
     }
 
     private void End()

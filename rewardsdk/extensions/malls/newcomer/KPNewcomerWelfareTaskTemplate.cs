@@ -18,7 +18,8 @@ internal static class KPNewcomerWelfareTaskTemplate
         Label goal = summary.AddLabel("", TextStyle.Heading with { Size = 30 }, 150).Named("Goal").Top(302).Right(12);
         goal.Wraps = false;
 
-        ScrollList days = ScrollList.AddStripTo(body.AddArea("Days", 0, 136).Across().Top(428));
+        // The strip stays at its start until the last day, so the first six days must fit.
+        ScrollList days = ScrollList.AddStripTo(body.AddArea("Days", 0, 136).Across().Top(428), spacing: 8);
         days.Content.Require<RowLayout>().Padding = new Insets(0, 8, 8, 0);
         Shape sheet = body.AddShape(Surfaces.Card).Named("Tasks").Fill(new Insets(0, 576, 0, 64));
         body.AddLabel(Texts.Get("NoRealMoney"), TextStyle.LightBody with { Size = 22 }, 0, 56).Across().Bottom();

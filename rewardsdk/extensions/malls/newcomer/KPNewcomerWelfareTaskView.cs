@@ -34,7 +34,8 @@ public sealed class KPNewcomerWelfareTaskView : KPExtendsView
 
     private Countdown Deadline => field ??= Owner.Add(new Countdown { Ticked = left => TimingEvent((int)left.TotalSeconds) });
 
-    public static string TimeText(int time) => $@"{TimeSpan.FromSeconds(Math.Max(0, time)):dd\:hh\:mm\:ss}";
+    /// <summary>Days, hours, minutes and seconds, whatever the <paramref name="flag"/>.</summary>
+    public static string TimeText(int time, bool flag = false) => $@"{TimeSpan.FromSeconds(Math.Max(0, time)):dd\:hh\:mm\:ss}";
 
     public void Init()
     {
@@ -54,9 +55,11 @@ public sealed class KPNewcomerWelfareTaskView : KPExtendsView
     public void InitItemBtns()
     {
         while (dayButtons.Count < Days)
-            dayButtons.Add(new NewcomerWelfareTaskItemBtn(this, dayButtons.Count));
+            dayButtons.Add(new NewcomerWelfareTaskItemBtn(this));
+        foreach ((int index, NewcomerWelfareTaskItemBtn button) in dayButtons.Index())
+            button.Init(index, TaskBtnClick);
         TaskBtnClick(Math.Min(Days, dayCount) - 1);
-        itemBtnSR.View.Reveal(dayButtons[Math.Clamp(dayCount, 0, Days - 1)].go);
+        itemBtnSR.View.Reveal(dayButtons[dayCount < Days ? 0 : Days - 1].go);
         CheckDay(dayCount);
     }
 
@@ -95,7 +98,7 @@ public sealed class KPNewcomerWelfareTaskView : KPExtendsView
     /// <summary>Shows the board again, as it is held or as the server has it now. The chosen day stays.</summary>
     public void RefreshData(bool netRequest)
     {
-        if (!netRequest)
+        if (!netRequest && rows.Exists(row => row.go.Active))
         {
             ShowCash();
             ShowRows();
@@ -169,7 +172,7 @@ public sealed class KPNewcomerWelfareTaskView : KPExtendsView
         {
             row.go.Active = position < items.Count;
             if (row.go.Active)
-                row.Init(items[position], unlock: nowIndex < dayCount);
+                row.Init(nowIndex, items[position], unlock: nowIndex < dayCount);
         }
     }
 }

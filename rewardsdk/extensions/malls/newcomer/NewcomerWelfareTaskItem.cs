@@ -17,6 +17,9 @@ public sealed class NewcomerWelfareTaskItem
     private readonly Label received;
     private KPNewcomerTaskItem data = new();
 
+    /// <summary>The task's day, from 0.</summary>
+    private int index;
+
     /// <summary>Whether the task's day has come.</summary>
     private bool unlock;
 
@@ -36,7 +39,8 @@ public sealed class NewcomerWelfareTaskItem
         TextStyle done = TextStyle.Heading with { Size = 26, Color = Palette.InkGood };
         received = go.AddLabel(Texts.Get("Received"), done, 160, 68).Named("riceived").Right(14).CenterY(2);
         goBtn.Clicked = GoBtnClick;
-        getBtn.Clicked = GetBtnClick;
+        getBtn.Clicked = ReportClaim;
+        getBtn.Clicked += GetBtnClick;
     }
 
     public SceneObject go { get; }
@@ -50,8 +54,9 @@ public sealed class NewcomerWelfareTaskItem
         _ => null,
     };
 
-    public void Init(KPNewcomerTaskItem data, bool unlock)
+    public void Init(int index, KPNewcomerTaskItem data, bool unlock)
     {
+        this.index = index;
         this.data = data;
         this.unlock = unlock;
         InitTask();
@@ -89,12 +94,16 @@ public sealed class NewcomerWelfareTaskItem
 
     public void GetBtnClick()
     {
-        int day = data.day;
-        if (ClaimEvent is { } name)
-            TrackModel.ReportEvent(name, new { newcomer_day = day }, () => Log.Info($"TrackModel.ReportEvent.{name}:{day}"));
         if (unlock)
             page.Claim(data);
         else
             page.ShowToast(Texts.Get("Unlock tomorrow"));
+    }
+
+    private void ReportClaim()
+    {
+        int day = index + 1;
+        if (ClaimEvent is { } name)
+            TrackModel.ReportEvent(name, new { newcomer_day = day }, () => Log.Info($"TrackModel.ReportEvent.{name}:{day}"));
     }
 }

@@ -5,32 +5,42 @@ public sealed class NewcomerWelfareTaskItemBtn
 {
     private const int AfterTomorrow = 2;
 
+    private readonly KPNewcomerWelfareTaskView page;
     private readonly SceneObject openFace;
     private readonly SceneObject chosenFace;
     private readonly Shape redPoint;
+    private readonly List<Label> dayTxts = [];
     private int state;
 
-    public NewcomerWelfareTaskItemBtn(KPNewcomerWelfareTaskView page, int index)
+    public NewcomerWelfareTaskItemBtn(KPNewcomerWelfareTaskView page)
     {
-        this.index = index;
-        go = page.itemBtnSR.Content.AddArea($"Day{index + 1}", 112, 116);
+        this.page = page;
+        go = page.itemBtnSR.Content.AddArea("Day", 98, 116);
         AddFace("layout", ButtonKind.Muted, "Kit/lock", 40);
         openFace = AddFace("lock", ButtonKind.Neutral, "Newcomer/day_gift", 62);
         chosenFace = AddFace("click", ButtonKind.Accent, "Newcomer/day_gift", 62);
         redPoint = go.AddDot().Named("redPoint");
-        go.AsButton().Clicked = () =>
+        go.AsButton();
+    }
+
+    /// <summary>The day, from 0.</summary>
+    public int index { get; private set; }
+
+    public SceneObject go { get; }
+
+    public void Init(int index, Action<int> clickEvent)
+    {
+        this.index = index;
+        go.Named($"Day{index + 1}");
+        dayTxts.ForEach(label => label.Text = Texts.Format("DayY", index + 1));
+        go.Require<Button>().Clicked = () =>
         {
             if (state == AfterTomorrow)
                 page.ShowToast(Texts.Get("Unlock tomorrow"));
             else
-                page.TaskBtnClick(index);
+                clickEvent(index);
         };
     }
-
-    /// <summary>The day, from 0.</summary>
-    public int index { get; }
-
-    public SceneObject go { get; }
 
     /// <summary>0 for today and the days before, 1 for tomorrow, which can be looked at, and 2 for the days after.</summary>
     public void SetState(int state)
@@ -50,7 +60,9 @@ public sealed class NewcomerWelfareTaskItemBtn
         Shape face = go.AddShape(kind.StyleFor(76)).Named(name).Fill();
         face.AddImage(art, artSide).At(0, 20);
         var lettering = new TextStyle(23, kind.Lettering, IsBold: true) { Outline = (kind.Lip, 2) };
-        face.AddLabel(Texts.Format("DayY", index + 1), lettering).Named("dayTxt").Across(6).Bottom(13).Wraps = false;
+        Label dayTxt = face.AddLabel("", lettering).Named("dayTxt").Across(6).Bottom(13);
+        dayTxt.Wraps = false;
+        dayTxts.Add(dayTxt);
         return face.Owner;
     }
 }

@@ -38,10 +38,11 @@ public sealed class NoviceArea
     /// <summary>Shows the envelope as it now stands. True when that has opened the guide to its button.</summary>
     public bool NoviceStart()
     {
-        lockBtn.Clicked = () => KPToastView.Show(Texts.Get("Play_Game"));
+        lockBtn.Clicked = OnLockClick;
         if (Model.newUserAmount is { IsCash: true } envelope)
         {
-            Offer(envelope);
+            Present(envelope.cash, "Claim", OnNoviceWithdrawClick);
+            SDKExtendsReport.Report(SDKExtendsReportEvent.point_novice_show);
             return GuideOnce();
         }
 
@@ -52,11 +53,7 @@ public sealed class NoviceArea
         return false;
     }
 
-    private void Offer(KPNewUserAmount envelope)
-    {
-        Present(envelope.cash, "Claim", () => Withdraw(envelope));
-        SDKExtendsReport.Report(SDKExtendsReportEvent.point_novice_show);
-    }
+    private static void OnLockClick() => KPToastView.Show(Texts.Get("Play_Game"));
 
     private bool GuideOnce()
     {
@@ -84,17 +81,18 @@ public sealed class NoviceArea
         pointMallRect.Between(isShow ? room : 0, 0);
     }
 
+    private void OnNoviceWithdrawClick()
+    {
+        // The card's page, which opens over the mall, may have paid the envelope out meanwhile.
+        if (Model.newUserAmount is { } envelope)
+            Withdraw(envelope);
+        else
+            NoviceStart();
+    }
+
     private void Withdraw(KPNewUserAmount envelope)
     {
         SDKExtendsReport.Report(SDKExtendsReportEvent.point_novice_withdraw_click);
-
-        // The card's page, which opens over the mall, can pay the envelope out too.
-        if (Model.newUserAmount == null)
-        {
-            NoviceStart();
-            return;
-        }
-
         EnvelopePayout.Start(envelope, envelope.cash, SDKExtendsReportEvent.point_novice_withdraw_success, paid: () =>
         {
             // A plain number, as the server would write it: one formatted for showing could not be read back.

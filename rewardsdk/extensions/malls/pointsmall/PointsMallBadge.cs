@@ -10,7 +10,7 @@ public sealed class PointsMallBadge(EntranceTile tile) : IEntranceBadge
     public void Check()
     {
         if (SettingsStore.GetInt(ShownKey) != 1)
-            KPWithdrawUtils.GetWithdrawRecords([KPWithdrawType.new_user_envelope], MarkIfPaid, isShowLoading: false);
+            KPWithdrawUtils.GetWithdrawRecord(KPWithdrawType.new_user_envelope, MarkIfPaid);
     }
 
     public void Clear() => Mark(false);

@@ -12,6 +12,9 @@ public abstract class BaseMallTaskGroupItem : Component
     /// <summary>The price.</summary>
     public required Label cash { get; init; }
 
+    /// <summary>The offer's position among those of its tab. It runs ahead of the cell's once an earlier offer is used up.</summary>
+    public int itemIndex { get; set; }
+
     /// <summary>The clear colour for a text that is no HTML colour.</summary>
     public static Color String2Color(string colorStr) => Color.TryParse(colorStr, out Color color) ? color : Color.Clear;
 
@@ -80,4 +83,9 @@ public sealed class GoodsGroupItem : CardGroupItem
         base.InitData();
         name.Text = data.title;
     }
+}
+
+public sealed class GoodsGroupData
+{
+    public int Id { get; set; }
 }

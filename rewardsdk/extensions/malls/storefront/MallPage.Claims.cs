@@ -34,11 +34,11 @@ public abstract partial class MallPage
 
     private void Refuse(string reason)
     {
-        Callout box = frame.toast;
-        box.Shown().Text = reason;
-        box.StopRoutines();
-        box.After(RefusalTime, () => box.Hidden());
+        frame.toast.Shown().Text = reason;
+        WaitToDo(() => frame.toast.Hidden(), RefusalTime);
     }
+
+    private void WaitToDo(Action action, float time) => After(time, action);
 
     private void PayOut(WithdrawItems offer)
     {
@@ -70,13 +70,13 @@ public abstract partial class MallPage
         if (offer.IsForNewUsers)
         {
             SDKExtendsReport.Report(SDKExtendsReportEvent.novice_task_withdraw_success);
-            SDKExtendsAFReport.Report(SDKExtendsReportEvent.novice_task_withdraw_success);
+            SDKExtendsAFReport.Report(SDKExtendsReportAFEvent.novice_task_withdraw_success);
             NoviceTaskModel.PlayAdvertIfDue(KPNoviceTaskRewardView.withdrawAmount?.video);
         }
 
         if (!IsAlive)
             return;
-        frame.Grid.Show(OffersOf(_pointsMallEnum), preferred: offer);
+        frame.Grid.RefreshConvert(offer, OffersOf(_pointsMallEnum));
         RefreshHead();
     }
 }

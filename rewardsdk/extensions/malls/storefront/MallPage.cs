@@ -30,10 +30,17 @@ public abstract partial class MallPage(MallFrame frame, KPWithdrawPage state) : 
     {
         if (pointsMallEnum == _pointsMallEnum)
             return;
-        _pointsMallEnum = pointsMallEnum;
         frame.ButtonOf(pointsMallEnum).IsOn = true;
-        frame.Grid.Show(OffersOf(pointsMallEnum));
+        RefreshPointsMallContent(pointsMallEnum);
+        frame.Grid.ChooseFirst();
         ShowCreditCard();
+    }
+
+    /// <summary>Sets the tab and lays out its offers, without touching the choice.</summary>
+    public void RefreshPointsMallContent(PointsMallEnum pointsMallEnum)
+    {
+        _pointsMallEnum = pointsMallEnum;
+        frame.Grid.InitPointsMallContent(OffersOf(pointsMallEnum));
     }
 
     public void RefreshHead()
@@ -52,7 +59,7 @@ public abstract partial class MallPage(MallFrame frame, KPWithdrawPage state) : 
         frame.recordBtn.Clicked = CatatanBtnClick;
         frame.creditCardBtn.Clicked = OnCreditClick;
         frame.question.Clicked = QuestionClick;
-        frame.sendEmailBtn.Clicked = () => KPQuestionViewModel.Instance.Show();
+        frame.sendEmailBtn.Clicked = OnSendEmail;
         frame.Grid.ChoiceMade = RefreshTaskInfo;
         WireTab(PointsMallEnum.Money, Points_Mall_money_click);
         WireTab(PointsMallEnum.GiftCard, Points_Mall_giftcard_click);
@@ -80,6 +87,8 @@ public abstract partial class MallPage(MallFrame frame, KPWithdrawPage state) : 
         KPPointsMallRuleViewModel.Instance.Show();
     }
 
+    private static void OnSendEmail() => KPQuestionViewModel.Instance.Show();
+
     private WithdrawItems[] OffersOf(PointsMallEnum tab) => Array.FindAll(state.withdrawItems, offer => offer.Tab == tab);
 
     private void WireTab(PointsMallEnum tab, string clickEvent) =>
@@ -102,7 +111,7 @@ public abstract partial class MallPage(MallFrame frame, KPWithdrawPage state) : 
         frame.toast.Hidden();
         frame.convertBtn.Interactable = frame.Grid.Chosen != null;
         if (frame.Grid.Chosen is { } offer)
-            frame.Grid.Panel.Show(offer, state, Pursue);
+            frame.Grid.Panel.Fill(offer, state, Pursue);
     }
 
     private void Pursue(Tasks task)
@@ -112,7 +121,7 @@ public abstract partial class MallPage(MallFrame frame, KPWithdrawPage state) : 
         switch (task.gameCode)
         {
             case Tasks.Sign:
-                SignClick();
+                SignClick(ShowSigned);
                 break;
             case Tasks.Invite:
                 SDKExtendsReport.Report(Events.Invite);
@@ -127,16 +136,22 @@ public abstract partial class MallPage(MallFrame frame, KPWithdrawPage state) : 
         }
     }
 
-    private void SignClick()
+    /// <param name="success">Hears the chosen offer's position, and whether the sign-in counted.</param>
+    private void SignClick(Action<int, bool> success)
     {
         SDKExtendsReport.Report(Events.SignIn);
         PlayRewarded(SignInPlacement, () => Sign((day, hasCounted) =>
         {
             state.SetProgress(Tasks.Sign, day);
-            if (!hasCounted || !IsAlive)
-                return;
-            state.sign = true;
-            RefreshTaskInfo();
+            success(frame.Grid.infoIndex, hasCounted);
         }));
+    }
+
+    private void ShowSigned(int itemIndex, bool isSign)
+    {
+        if (!isSign || !IsAlive)
+            return;
+        state.sign = true;
+        frame.Grid.Choose(itemIndex);
     }
 }

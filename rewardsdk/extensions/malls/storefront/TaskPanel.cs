@@ -24,6 +24,8 @@ public sealed class TaskPanel
 
     public SceneObject taskInfo { get; }
 
+    public void ShowTaskInfo() => taskInfo.Shown();
+
     /// <summary>Moves the panel right below a row, with its arrow that far to the right of the row's middle.</summary>
     public void MoveBelow(SceneObject row, float arrowX)
     {
@@ -36,10 +38,11 @@ public sealed class TaskPanel
     /// Reveals the conditions one at a time: those that are met and the first that is not, or only the very first while the
     /// player cannot afford the offer. Without any, the panel is hidden.
     /// </summary>
-    public void Show(WithdrawItems offer, KPWithdrawPage page, Action<Tasks> pursue)
+    public void Fill(WithdrawItems offer, KPWithdrawPage page, Action<Tasks> pursue)
     {
         taskGroupContent.DestroyChildren();
-        taskInfo.Active = offer.tasks.Length > 0;
+        if (offer.tasks.Length == 0)
+            taskInfo.Hidden();
         foreach (Tasks task in offer.tasks)
         {
             PointsMallTaskInfoItem.AddTo(taskGroupContent).Init(task, page.sign, () => pursue(task));
