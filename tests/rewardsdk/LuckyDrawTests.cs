@@ -253,7 +253,8 @@ public sealed class LuckyDrawTests
         game.Step();
     }
 
-    private static IEnumerable<int> ChosenCells(GameHarness game) => game.FindAll("Chosen").Select(glow => glow.Parent!.SiblingIndex).Order();
+    private static IEnumerable<int> ChosenCells(GameHarness game) =>
+        game.FindAll("Chosen").Select(glow => glow.Parent!.SiblingIndex).Order();
 
     private static int WaitForTheLight(GameHarness game)
     {

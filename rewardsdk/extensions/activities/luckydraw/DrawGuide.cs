@@ -54,7 +54,7 @@ public sealed class DrawGuide : Component
         ShowStep(0);
     }
 
-    /// <summary>Whether a tapped control may do its work. During the tour only the awaited one may, and its tap moves the tour on.</summary>
+    /// <summary>Whether a tapped control may do its work. On the tour only the awaited one may, and it moves the tour on.</summary>
     public bool OnNextGuide(Button control)
     {
         if (!isGuideing)
