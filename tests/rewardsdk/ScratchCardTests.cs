@@ -29,7 +29,7 @@ public sealed class ScratchCardTests
         game.CloseAllPages();
         Assert.Equal(((double)game.ServerBalances.Coins).ToCurrencyString(), game.TextOf("coinText"));
         game.Tap(Entrance);
-        game.WaitUntil(() => game.Reads(Texts.Get("LimitTips")));
+        game.WaitUntil(() => game.Logged("已达到单日可玩上限"));
         Assert.False(game.Shows<KPScratcherView>());
     }
 
@@ -74,6 +74,22 @@ public sealed class ScratchCardTests
         double band = 400 * 100 + Math.PI * 50 * 50;
         Assert.Equal(100 * band / (540 * 540), Surface(game).curFate, tolerance: 0.3);
         Assert.False(Surface(game).isEndEraser);
+    }
+
+    // The harness takes eight frames from one point to the next: these are half a pixel a frame, and a leisurely 12.5.
+    [Theory]
+    [InlineData(4)]
+    [InlineData(100)]
+    public void ASlowStrokeThatEndsInAFlickClearsItsOwnPathAndNothingElse(int spacing)
+    {
+        using var game = Open();
+        Unlock(game);
+        int[] leg = [.. Enumerable.Range(0, 400 / spacing + 1).Select(step => step * spacing - 200)];
+        game.Scratch([.. leg.Select(y => new Vector2(-200, y)), .. leg.Select(x => new Vector2(x, 200)), new(200, -200)]);
+        var cover = (Texture)Surface(game).uiTex.Sprite!;
+
+        Assert.All(leg, along => Assert.Equal((0, 0), (cover[70, 270 + along].A, cover[270 + along, 470].A)));
+        Assert.Equal(255, cover[270, 270].A);
     }
 
     [Fact]

@@ -19,16 +19,7 @@ public sealed class KPEntrance(SceneType type) : Component
 
     public void FlushUI() => Owner.Active = KPSDK.SceneEntrance(type);
 
-    public void OpenView()
-    {
-        if (Model is not { } model)
-            return;
-        model.Show();
-
-        // The model refuses in silence, which would make the button seem broken for the rest of the day.
-        if (model.IsUpLimit())
-            KPToastView.ShowLimitTips();
-    }
+    public void OpenView() => Model?.Show();
 
     protected override void OnStart()
     {

@@ -108,20 +108,27 @@ public sealed class EraseMask : Component, IPointerHandler
 
     private void DragTo(Vector2 position)
     {
-        float step = Vector2.Distance(lastPos, position);
-        if (twoPoints && step > SmallestStep)
+        if (!twoPoints)
         {
-            CheckPoint(position);
-            List<Vector2> curve = Beizier(penultPos, lastPos, position, Math.Clamp((int)(step / SmoothingStep), 1, MostSegments));
-
-            // Joining the points keeps a fast stroke from showing as a string of beads.
-            for (int i = 0; i < curve.Count; i++)
-                Erase(curve[Math.Max(0, i - 1)], curve[i]);
-            if (curve.Count >= 3)
-                penultPos = curve[^2];
+            twoPoints = true;
+            lastPos = position;
+            return;
         }
 
-        twoPoints = true;
+        // Steps that are too small to draw add up, or a mouse that creeps a pixel a frame would never erase anything.
+        float step = Vector2.Distance(lastPos, position);
+        if (step <= SmallestStep)
+            return;
+
+        CheckPoint(position);
+        List<Vector2> curve = Beizier(penultPos, lastPos, position, Math.Clamp((int)(step / SmoothingStep), 1, MostSegments));
+
+        // Joining the points keeps a fast stroke from showing as a string of beads.
+        for (int i = 0; i < curve.Count; i++)
+            Erase(curve[Math.Max(0, i - 1)], curve[i]);
+
+        // Also after a short step: a control point left far behind would pull the next curve across the card.
+        penultPos = curve[^2];
         lastPos = position;
     }
 
