@@ -230,6 +230,20 @@ public sealed class LuckyDrawTests
         Assert.All(Enumerable.Range(0, 50), _ => Assert.Matches(pattern, WinnerTicker.MadeUpAccount(currency)));
     }
 
+    [Fact]
+    public void TheTickerMovesOnToAnotherLine()
+    {
+        using GameHarness game = GameHarness.Start(Guided);
+        Open(game);
+        Label line = game.Find<WinnerTicker>().tweenTxt;
+        string first = line.Text;
+        game.Wait(9);
+        Assert.True(line.Owner.LocalPosition.X < -WinnerTicker.WindowWidth / 2);
+        game.Wait(1);
+        Assert.NotEqual(first, line.Text);
+        Assert.True(line.Owner.LocalPosition.X > WinnerTicker.WindowWidth / 2);
+    }
+
     private static LotteryProbability Cell(DrawReward type, int weight) => new() { RewardType = type, RewardCount = 1, Chance = weight };
 
     private static IDisposable Configure(GameHarness game, string title, params LotteryProbability[] cells)

@@ -1,3 +1,4 @@
+using WobbleGemDrop.RewardSdk.Views.ScratchCard;
 using WobbleGemDrop.RewardSdk.Views.SignIn;
 using WobbleGemDrop.RewardSdk.Views.Turntable;
 
@@ -18,6 +19,15 @@ internal static class RewardGameExhibits
         studio.Shoot("scratch-rubbed");
         game.ScratchAll();
         studio.Shoot("scratch-won", settle: 0.1f);
+    }
+
+    [Exhibit]
+    public static void ScratchAtDayLimit(Studio studio)
+    {
+        studio.Start();
+        ScratchCardModel.Instance.SceneConfig = new KPGameSceneConfig { levelMaxPerDay = 0 };
+        ScratchCardModel.Instance.ShowView();
+        studio.Shoot("scratch-limit");
     }
 
     [Exhibit]

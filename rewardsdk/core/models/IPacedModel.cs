@@ -13,8 +13,6 @@ public interface IPacedModel
 
     void Show(SDKViewLifeListener? listener = null);
 
-    bool IsUpLimit();
-
     /// <summary>Counts a close of the page, and answers whether an interstitial follows it.</summary>
     bool IsShowInterstitialAd();
 

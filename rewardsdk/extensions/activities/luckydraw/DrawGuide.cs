@@ -1,5 +1,12 @@
 namespace WobbleGemDrop.RewardSdk.Extensions.Activities.LuckyDraw;
 
+public enum TalkPosition
+{
+    High,
+    Middle,
+    Low,
+}
+
 /// <summary>An area that the guide lifts out of the dark, the control that it then waits for, and what it says meanwhile.</summary>
 /// <param name="Area">What is lifted.</param>
 /// <param name="Target">Null for a step that is only read, and that a tap anywhere ends.</param>
@@ -7,8 +14,7 @@ public sealed record DrawGuideStep(ISceneElement Area, Button? Target = null)
 {
     public Func<string>? Text { get; init; }
 
-    /// <summary>Of the talk window above the middle, as a share of the page's height.</summary>
-    public float TextHeight { get; init; }
+    public TalkPosition TextAt { get; init; }
 
     /// <summary>1 scrolls the page to its top and 0 to its bottom.</summary>
     public float? Scroll { get; init; }
@@ -33,6 +39,9 @@ public sealed class DrawGuide : Component
     public required ScrollView viewScrollRect { get; init; }
 
     public bool isGuideing => guideTaget != null;
+
+    /// <summary>Settles the talk window's size and the page's length, which scrolling depends on.</summary>
+    public static void RefreshLayoutRebuilder() => Layout.UpdateNow();
 
     public bool IsWaitingFor(Button control) => guideTaget == control;
 
@@ -90,6 +99,13 @@ public sealed class DrawGuide : Component
         guideTaget = null;
     }
 
+    public void TalkWindowPos(TalkPosition position) => TextBg.At(0, position switch
+    {
+        TalkPosition.High => Owner.Height / 4,
+        TalkPosition.Low => -Owner.Height / 4,
+        _ => 0,
+    });
+
     private void ShowStep(int index)
     {
         guideIndex = index;
@@ -99,8 +115,9 @@ public sealed class DrawGuide : Component
         mask.Shown();
         guideButton.Shown(step.Target == null);
         hand.Shown(step.Target != null).Target = step.Target?.Owner;
-        TextBg.Shown(step.Text != null).At(0, Owner.Height * step.TextHeight).Text = step.Text?.Invoke() ?? "";
-        Layout.UpdateNow();
+        TextBg.Shown(step.Text != null).Text = step.Text?.Invoke() ?? "";
+        TalkWindowPos(step.TextAt);
+        RefreshLayoutRebuilder();
         if (step.Scroll is float position)
             PinScrollAt(position);
     }

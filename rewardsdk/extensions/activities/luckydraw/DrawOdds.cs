@@ -6,10 +6,24 @@ public static class DrawOdds
     public const int PhonePieces = 10;
     public const int ShopPieces = 20;
 
-    /// <summary>The index of the winner, or null when no cell can be won. A prize's cells drop out when it lacks only one piece.</summary>
+    /// <summary>The indices of the cells that can be won. A prize's cells drop out when it lacks only one piece.</summary>
+    public static List<int> Candidates(IReadOnlyList<LotteryProbability> cells, int phonePieces, int shopPieces)
+    {
+        return [.. Enumerable.Range(0, cells.Count).Where(index => CanBeWon(cells[index]))];
+
+        bool CanBeWon(LotteryProbability cell) => cell.RewardType switch
+        {
+            DrawReward.Key or DrawReward.Nothing => true,
+            DrawReward.PhonePiece => phonePieces < PhonePieces - 1,
+            DrawReward.ShopPiece => shopPieces < ShopPieces - 1,
+            _ => false,
+        };
+    }
+
+    /// <summary>The index of the winner, or null when no cell can be won.</summary>
     public static int? Pick(IReadOnlyList<LotteryProbability> cells, int phonePieces, int shopPieces)
     {
-        List<int> candidates = [.. Enumerable.Range(0, cells.Count).Where(index => CanBeWon(cells[index]))];
+        List<int> candidates = Candidates(cells, phonePieces, shopPieces);
         if (candidates.Count == 0)
             return null;
 
@@ -24,13 +38,5 @@ public static class DrawOdds
         return candidates[0];
 
         int WeightOf(int index) => Math.Clamp(cells[index].Chance, 0, int.MaxValue / cells.Count);
-
-        bool CanBeWon(LotteryProbability cell) => cell.RewardType switch
-        {
-            DrawReward.Key or DrawReward.Nothing => true,
-            DrawReward.PhonePiece => phonePieces < PhonePieces - 1,
-            DrawReward.ShopPiece => shopPieces < ShopPieces - 1,
-            _ => false,
-        };
     }
 }

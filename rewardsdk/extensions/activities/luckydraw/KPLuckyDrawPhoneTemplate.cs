@@ -40,38 +40,48 @@ internal static class KPLuckyDrawPhoneTemplate
         KitButton ok = prize.Body.AddButton("OK", Texts.Get("OK"), ButtonKind.Confirm, 340).Bottom();
         DrawGuideStep[] tour =
         [
-            new(machine) { Text = () => Texts.Format("PhoneGuide0", KPLuckyDrawPhoneModel.DrawsPerDay), TextHeight = 0.25f, Scroll = 0 },
+            new(machine) { Text = () => Texts.Format("PhoneGuide0", KPLuckyDrawPhoneModel.DrawsPerDay), Scroll = 0 },
             new(draw, draw),
             new(prize.Root, ok),
-            new(phone) { Text = () => Texts.Format("PhoneGuide1", KPLuckyDrawPhoneModel.Instance.title1), Scroll = 1 },
-            new(tasks) { Text = () => Texts.Get("PhoneGuide2"), TextHeight = 0.25f },
+            new(phone)
+            {
+                Text = () => Texts.Format("PhoneGuide1", KPLuckyDrawPhoneModel.Instance.title1),
+                TextAt = TalkPosition.Middle,
+                Scroll = 1,
+            },
+            new(tasks) { Text = () => Texts.Get("PhoneGuide2") },
             new(rules, rules),
         ];
 
-        return page.Root.Add(new KPLuckyDrawPhoneView
+        var displays = new DrawDisplays
         {
-            close = page.CloseButton,
-            peraturanBtn = rules,
             title = page.Title,
-            ticker = ticker,
             phonePrize = phone,
             lazadaPrize = voucher,
             keyTxt = counters.AddPill("LuckyDraw/key", 150, 56, onSky: true).Named("Keys").Left().Label,
             drawsLeftTxt = counters.AddLabel("", TextStyle.LightBody with { Size = 25 }, 0, 56).Named("DrawsLeft").Across(160, 200),
+            cellFaces = faces,
+            drawBtn = draw,
+            drawBtnKey = draw.AddImage("LuckyDraw/key", 80).Named("keyImg").Top(12),
+            drawBtnAds = draw.AddImage("Kit/advert", 72).Named("adsImg").Top(16),
+            TipsIcon = prize.Body.AddImage(null, 190, 190).Top(36),
+            TipsText = prize.Body.AddLabel("", TextStyle.Heading).Named("Prize").Across().Top(256),
+        };
+        return page.Root.Add(new KPLuckyDrawPhoneView
+        {
+            close = page.CloseButton,
+            peraturanBtn = rules,
+            ticker = ticker,
             tablePanel = board.Add(new RotaryTablePanel
             {
                 rewardImgTran = ring,
                 jumpTgl = AddSkipToggle(counters),
                 eff_TurnFrame = board.AddSparkles(16).Hidden().Owner,
             }),
-            cellFaces = faces,
             drawBtn = draw,
-            drawBtnKey = draw.AddImage("LuckyDraw/key", 80).Named("keyImg").Top(12),
-            drawBtnAds = draw.AddImage("Kit/advert", 72).Named("adsImg").Top(16),
-            luckyDrawTaskItems = rows,
+            displays = displays,
+            tasks = page.Root.Add(new DrawTasks { luckyDrawTaskItems = rows }),
             TipsView = prize.Root,
-            TipsIcon = prize.Body.AddImage(null, 190, 190).Top(36),
-            TipsText = prize.Body.AddLabel("", TextStyle.Heading).Named("Prize").Across().Top(256),
             TipsOk = ok,
             guide = AddGuide(page.Root, list.View, tour),
         }).Owner;

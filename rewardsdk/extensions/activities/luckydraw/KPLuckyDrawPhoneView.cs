@@ -3,12 +3,11 @@ using WobbleGemDrop.RewardSdk.Extensions.Activities.RunningLight;
 namespace WobbleGemDrop.RewardSdk.Extensions.Activities.LuckyDraw;
 
 /// <summary>The lucky draw: a key or an advert pays for one run of the light, which wins keys or pieces of the two prizes.</summary>
-public sealed partial class KPLuckyDrawPhoneView : KPExtendsView
+public sealed class KPLuckyDrawPhoneView : KPExtendsView
 {
     private const int GuidedCell = 5;
     private const float ToastSeconds = 5;
 
-    private LuckyDrawPhone luckyDrawPhone = new();
     private LotteryProbability[] cells = [];
     private bool lockView;
     private int drawIndex = -1;
@@ -20,15 +19,20 @@ public sealed partial class KPLuckyDrawPhoneView : KPExtendsView
     public required SceneObject TipsView { get; init; }
     public required Button TipsOk { get; init; }
     public required DrawGuide guide { get; init; }
+    public required DrawDisplays displays { get; init; }
+    public required DrawTasks tasks { get; init; }
+    public required WinnerTicker ticker { get; init; }
 
     private static KPLuckyDrawPhoneModel Model => KPLuckyDrawPhoneModel.Instance;
+
+    public static void ShowToast(string text) => KPToastView.Show(text, duration: ToastSeconds);
 
     public void DrawBtnClick()
     {
         if (lockView || isLockView)
             return;
         if (Model.EveryDayDrawCount <= 0)
-            KPToastView.Show(Texts.Get("PhoneToast"), duration: ToastSeconds);
+            ShowToast(Texts.Get("PhoneToast"));
         if (guide.isGuideing)
         {
             DrawForGuide();
@@ -38,19 +42,26 @@ public sealed partial class KPLuckyDrawPhoneView : KPExtendsView
         SDKExtendsReport.Report(SDKExtendsReportEvent.lucky_draw_click);
         if (Model.EveryDayDrawCount <= 0)
             return;
-        if (DrawOdds.Pick(cells, Model.phonekey, Model.lazadakey) is not int winner)
+        if (DrawOdds.Candidates(cells, Model.phonekey, Model.lazadakey).Count == 0)
         {
             KPToastView.ShowNetworkError();
         }
         else if (Model.keyCount > 0)
         {
             AddKey(-1);
-            DrawEvent(winner);
+            DrawEvent();
         }
         else
         {
-            PlayRewarded(nameof(ExtendsSceneType.LuckyDrawPhone), () => DrawEvent(winner));
+            PlayRewarded(nameof(ExtendsSceneType.LuckyDrawPhone), DrawEvent);
         }
+    }
+
+    /// <summary>The draw itself, once it has been paid for.</summary>
+    public void DrawEvent()
+    {
+        if (DrawOdds.Pick(cells, Model.phonekey, Model.lazadakey) is int winner)
+            RunLightTo(winner);
     }
 
     public void DrawBtnPlayAction(bool isRunning)
@@ -60,10 +71,10 @@ public sealed partial class KPLuckyDrawPhoneView : KPExtendsView
         if (isRunning)
             return;
 
-        LotteryProbability? cell = cells.ElementAtOrDefault(drawIndex);
-        if (cell is { RewardType: not DrawReward.Nothing })
+        // The tour's cell is fixed, and a short configuration may not have it.
+        if (cells.ElementAtOrDefault(drawIndex) is { } cell)
         {
-            ShowTipsView(cell);
+            ShowTipsView(drawIndex);
             Credit(cell);
         }
 
@@ -72,6 +83,15 @@ public sealed partial class KPLuckyDrawPhoneView : KPExtendsView
         // The tour must not wait for a prize window that never opened.
         if (!TipsView.Active)
             guide.OnNextGuide(TipsOk);
+    }
+
+    public void ShowTipsView(int itemIndex)
+    {
+        if (cells[itemIndex].RewardType == DrawReward.Nothing)
+            return;
+        displays.FillPrizeWindow(cells[itemIndex]);
+        TipsView.Shown();
+        AudioManager.Play(SoundName.GameAward);
     }
 
     public void TipsOkEvent()
@@ -95,30 +115,29 @@ public sealed partial class KPLuckyDrawPhoneView : KPExtendsView
     public void AddKey(int count)
     {
         Model.keyCount += count;
-        ShowCounters();
+        displays.KeyInit();
     }
 
     public void AddPhonekey(int count)
     {
         Model.phonekey += count;
-        ShowCounters();
+        displays.PhoneInfoInit();
     }
 
     public void AddLazadakey(int count)
     {
         Model.lazadakey += count;
-        ShowCounters();
+        displays.LazadaInfoInit();
     }
 
     protected override void OnStart()
     {
         SDKExtendsReport.Report(SDKExtendsReportEvent.lucky_draw_page_show);
         LuckyDrawData data = Model.commonData!;
-        lazadaBean = data.lazadaBean;
-        luckyDrawPhone = Json.Read<LuckyDrawPhone>(data.config);
+        LuckyDrawPhone luckyDrawPhone = Json.Read<LuckyDrawPhone>(data.config);
 
         // The light could never stop on a cell that the ring does not have.
-        cells = [.. luckyDrawPhone.lotteryProbabilities.Take(cellFaces.Count)];
+        cells = [.. luckyDrawPhone.lotteryProbabilities.Take(displays.cellFaces.Count)];
         Model.RestartIfDue(luckyDrawPhone.title);
         Model.SignUpdate();
 
@@ -128,10 +147,12 @@ public sealed partial class KPLuckyDrawPhoneView : KPExtendsView
         drawBtn.Clicked = DrawBtnClick;
         tablePanel.SetPlayingAction(DrawBtnPlayAction, DrawBtnPlayAction);
 
-        TextInit();
-        LuckyDrawInit();
-        TaskInit();
-        ShowCounters();
+        displays.TextInit(luckyDrawPhone);
+        displays.KeyInit();
+        displays.LuckyDrawInit(cells);
+        displays.PhoneInfoInit();
+        displays.LazadaInfoInit();
+        tasks.TaskInit(data.lazadaBean);
         ticker.TweenInit();
         guide.StartIfUnseen();
     }
@@ -145,13 +166,13 @@ public sealed partial class KPLuckyDrawPhoneView : KPExtendsView
         if (Model.keyCount > 0)
             AddKey(-1);
         guide.StandAside();
-        DrawEvent(GuidedCell);
+        RunLightTo(GuidedCell);
     }
 
-    private void DrawEvent(int winner)
+    private void RunLightTo(int winner)
     {
         Model.EveryDayDrawCount--;
-        ShowCounters();
+        displays.KeyInit();
         drawIndex = winner;
         tablePanel.OnClickDrawFun(winner + 1);
     }

@@ -2,8 +2,14 @@ namespace WobbleGemDrop.RewardSdk.Extensions.Activities.LuckyDraw;
 
 public sealed class KPLuckyDrawPhoneRuleModel() : KPSDKExtends.ViewModel<KPLuckyDrawPhoneRuleModel>(ExtendsSceneType.LuckyDrawPhoneRule);
 
-public sealed class KPLuckyDrawRuleView : PlainPage
+public sealed class KPLuckyDrawRuleView : KPExtendsView
 {
+    public required Button close { get; init; }
+
+    public void OnClose() => CloseView();
+
+    protected override void OnStart() => close.Clicked = OnClose;
+
     [Template("Pages/KPLuckyDrawRuleView")]
     private static SceneObject Build()
     {

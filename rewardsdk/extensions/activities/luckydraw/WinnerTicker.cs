@@ -27,7 +27,14 @@ public sealed class WinnerTicker : Component
         tweenTxt.Owner.Width = tweenTxt.PreferredWidth;
 
         float outside = (tweenTxt.Owner.Width + WindowWidth) / 2;
-        tweenTxt.CenterX(outside).TweenLocalX(-outside - Overrun, 10).Eased(Ease.Linear).Delayed(0.2f).OnComplete(TweenInit);
+        tweenTxt.CenterX(outside);
+        Run(WaitToDo(() => tweenTxt.TweenLocalX(-outside - Overrun, 10).Eased(Ease.Linear).OnComplete(TweenInit), 0.2f));
+    }
+
+    private static IEnumerator<Wait> WaitToDo(Action action, float time)
+    {
+        yield return Wait.Seconds(time);
+        action();
     }
 
     private static string Stars(int count) => new('*', count);

@@ -2,14 +2,26 @@ using WobbleGemDrop.RewardSdk.Extensions.Activities.Shop;
 
 namespace WobbleGemDrop.RewardSdk.Extensions.Activities.LuckyDraw;
 
-// The two daily tasks, each worth a key.
-public sealed partial class KPLuckyDrawPhoneView
+/// <summary>The lucky draw's two daily tasks, each worth a key. It sits beside the page.</summary>
+public sealed class DrawTasks : Component
 {
     private readonly List<LuckyDrawTask> luckyDrawTasks = [];
     private LazadaBean lazadaBean = new();
     private bool isClickLazada;
 
     public required IReadOnlyList<LuckyDrawTaskItem> luckyDrawTaskItems { get; init; }
+
+    private static KPLuckyDrawPhoneModel Model => KPLuckyDrawPhoneModel.Instance;
+
+    private KPLuckyDrawPhoneView Page => Owner.Require<KPLuckyDrawPhoneView>();
+
+    public void TaskInit(LazadaBean shopAdvert)
+    {
+        lazadaBean = shopAdvert;
+        if (lazadaBean.show || Model.lazadaCount == 1)
+            AddTask(DrawTaskType.Shop, "PhoneTask0", Model.lazadaCount, VisitShop);
+        AddTask(DrawTaskType.SignIn, "PhoneTask1", Model.signCount, () => AddSign(1));
+    }
 
     public void AddSign(int count) => Advance(DrawTaskType.SignIn, Model.signCount += count);
 
@@ -31,19 +43,12 @@ public sealed partial class KPLuckyDrawPhoneView
             lazadaQuery();
     }
 
-    private void TaskInit()
-    {
-        if (lazadaBean.show || Model.lazadaCount == 1)
-            AddTask(DrawTaskType.Shop, "PhoneTask0", Model.lazadaCount, VisitShop);
-        AddTask(DrawTaskType.SignIn, "PhoneTask1", Model.signCount, () => AddSign(1));
-    }
-
     private void AddTask(DrawTaskType type, string nameKey, int progress, Action perform)
     {
         var task = new LuckyDrawTask { TaskName = Texts.Get(nameKey), TaskType = type, TaskProgress = progress };
         luckyDrawTaskItems[luckyDrawTasks.Count].Shown().Init(task, () =>
         {
-            if (guide.isGuideing)
+            if (Page.guide.isGuideing)
                 return;
             perform();
             SDKExtendsReport.Report(SDKExtendsReportEvent.lucky_draw_task_claim, new { task_id = (int)type });
@@ -64,7 +69,7 @@ public sealed partial class KPLuckyDrawPhoneView
         LuckyDrawTask task = luckyDrawTasks[row];
         task.TaskProgress = progress;
         luckyDrawTaskItems[row].Refresh(task);
-        AddKey(task.RewardCount);
+        Page.AddKey(task.RewardCount);
         AudioManager.Play(SoundName.GameAward);
     }
 }
