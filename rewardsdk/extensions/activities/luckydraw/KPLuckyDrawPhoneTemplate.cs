@@ -16,7 +16,7 @@ internal static class KPLuckyDrawPhoneTemplate
     {
         var page = new FullPage("");
         KitButton rules = page.AddAction("Rules", "help");
-        TextStyle notice = TextStyle.LightNote with { Color = Palette.LightAccent, IsBold = true };
+        TextStyle notice = TextStyle.LightNote with { Size = 19, Color = Palette.LightAccent, IsBold = true };
         page.Body.AddLabel(Texts.Get("PhoneJustForFun"), notice, 0, 56).Named("Notice").Across().Bottom(-12);
         ScrollList list = ScrollList.AddTo(page.Body, spacing: 8).Between(-6, 46);
 
