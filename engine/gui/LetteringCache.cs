@@ -13,7 +13,7 @@ internal sealed class LetteringCache
             return block;
         if (!unused.Remove((text, fontSize, width), out block))
         {
-            var shaped = new ShapedText(text, new TextFormat(fontSize, IsBold: false, IsRich: true, Font: null, LetterSpacing: 0));
+            var shaped = new ShapedText(text, new TextFormat(fontSize, IsBold: false, IsRich: true, Font: null));
             block = new TextBlock(shaped, shaped.Break(width).Size, Align.TopLeft, wraps: true, minScale: 1);
         }
 

@@ -4,7 +4,7 @@ using HarfBuzzSharp;
 
 namespace WobbleGemDrop.Engine.Typography;
 
-internal readonly record struct TextFormat(float Size, bool IsBold, bool IsRich, Font? Font, float LetterSpacing);
+internal readonly record struct TextFormat(float Size, bool IsBold, bool IsRich, Font? Font);
 
 /// <summary>One glyph, measured at its full size. <paramref name="Index"/> is where its cluster begins in the text.</summary>
 internal readonly record struct ShapedGlyph(Font Font, ushort Id, int Index, float Advance, Vector2 Offset, CharacterStyle Style);
@@ -142,8 +142,7 @@ internal sealed class ShapedText
         ReadOnlySpan<GlyphPosition> positions = Scratch.GetGlyphPositionSpan();
         for (int i = 0; i < infos.Length; i++)
         {
-            bool endsCluster = i + 1 == infos.Length || infos[i + 1].Cluster != infos[i].Cluster;
-            float advance = positions[i].XAdvance * scale + (endsCluster ? format.LetterSpacing : 0);
+            float advance = positions[i].XAdvance * scale;
             Vector2 offset = new Vector2(positions[i].XOffset, -positions[i].YOffset) * scale;
             Glyphs.Add(new ShapedGlyph(font, (ushort)infos[i].Codepoint, (int)infos[i].Cluster, advance, offset, style));
         }

@@ -36,6 +36,7 @@ internal sealed class TextBlock : IDisposable
     public float Scale { get; }
     public bool Overflows { get; }
     public int LineCount => broken.Lines.Count;
+    public Action<TextMesh>? MeshModifier { get; init; }
 
     public void Draw(Painter painter, Color color, (Color Color, float Width) outline)
     {
@@ -54,17 +55,32 @@ internal sealed class TextBlock : IDisposable
 
     public void Dispose() => runs?.ForEach(run => run.Blob.Dispose());
 
+    private bool BeginsLetter(int glyph) => glyph == 0 || text.Glyphs[glyph].Index != text.Glyphs[glyph - 1].Index;
+
+    private TextMesh? ModifiedMesh()
+    {
+        if (MeshModifier == null)
+            return null;
+        var mesh = new TextMesh(broken.Lines.Select(line => Enumerable.Range(line.Start, line.End - line.Start).Count(BeginsLetter)));
+        MeshModifier(mesh);
+        return mesh;
+    }
+
     private List<(SKTextBlob, Color?)> BuildRuns()
     {
+        TextMesh? mesh = ModifiedMesh();
         List<(ShapedGlyph Glyph, SKPoint Position)> placed = [];
         float top = (Room.Y - broken.Size.Y * Scale) * (1 - alignment.Y);
-        foreach (TextLine line in broken.Lines)
+        foreach ((int row, TextLine line) in broken.Lines.Index())
         {
             float x = (Room.X - line.Width * Scale) * alignment.X;
             float baseline = top + (line.Height / 2 + line.FontSize * BaselineBelowMiddle) * Scale;
-            foreach (ShapedGlyph glyph in text.Glyphs[line.Start..line.End])
+            for (int i = line.Start, letter = -1; i < line.End; i++)
             {
-                placed.Add((glyph, new SKPoint(x + glyph.Offset.X * Scale, baseline + glyph.Offset.Y * Scale)));
+                ShapedGlyph glyph = text.Glyphs[i];
+                letter += BeginsLetter(i) ? 1 : 0;
+                float shift = mesh?.Shifts[row][letter] ?? 0;
+                placed.Add((glyph, new SKPoint(x + (glyph.Offset.X + shift) * Scale, baseline + glyph.Offset.Y * Scale)));
                 x += glyph.Advance * Scale;
             }
 

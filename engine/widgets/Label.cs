@@ -16,8 +16,16 @@ public sealed class Label : Graphic, IMeasurable
     /// <summary>Whether tags are read. Off for what a player typed.</summary>
     public bool IsRich { get; set => Reshape(ref field, value); } = true;
 
-    /// <summary>Extra room after each character.</summary>
-    public float LetterSpacing { get; set => Reshape(ref field, value); }
+    /// <summary>Moves letters each time the text has been laid out. Setting it, even to what it was, lays the text out again.</summary>
+    public Action<TextMesh>? MeshModifier
+    {
+        get;
+        set
+        {
+            field = value;
+            DropBlock();
+        }
+    }
 
     /// <summary>One of <see cref="Align"/>.</summary>
     public Vector2 Alignment { get; set => Reshape(ref field, value); } = Align.Center;
@@ -40,9 +48,9 @@ public sealed class Label : Graphic, IMeasurable
 
     public int LineCount => Block.LineCount;
 
-    protected internal override float Overhang => Overflows ? 1e5f : FontSize;
+    protected internal override float Overhang => Overflows || MeshModifier != null ? 1e5f : FontSize;
 
-    private ShapedText Shaped => shaped ??= new ShapedText(Text, new TextFormat(FontSize, IsBold, IsRich, Font, LetterSpacing));
+    private ShapedText Shaped => shaped ??= new ShapedText(Text, new TextFormat(FontSize, IsBold, IsRich, Font));
 
     private TextBlock Block
     {
@@ -51,7 +59,7 @@ public sealed class Label : Graphic, IMeasurable
             if (block?.Room == Owner.Size)
                 return block;
             block?.Dispose();
-            return block = new TextBlock(Shaped, Owner.Size, Alignment, Wraps, MinScale);
+            return block = new TextBlock(Shaped, Owner.Size, Alignment, Wraps, MinScale) { MeshModifier = MeshModifier };
         }
     }
 
@@ -62,6 +70,7 @@ public sealed class Label : Graphic, IMeasurable
     {
         base.OnCopied();
         block = null;
+        MeshModifier = null;
     }
 
     protected override void OnDestroyed() => DropBlock();

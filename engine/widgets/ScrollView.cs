@@ -16,6 +16,8 @@ public sealed class ScrollView : Component, IPointerHandler
     public SceneObject? Content { get; set; }
     public bool ScrollsHorizontally { get; set; }
     public bool ScrollsVertically { get; set; } = true;
+    public ScrollBar? HorizontalBar { get; set; }
+    public ScrollBar? VerticalBar { get; set; }
     public Vector2 Velocity { get; set; }
     public bool IsDragged { get; private set; }
 

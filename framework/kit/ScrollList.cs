@@ -44,6 +44,17 @@ public sealed class ScrollList : Component
         return this;
     }
 
+    /// <summary>Puts a scroll bar just outside the right edge of the list's parent, which the list should fill.</summary>
+    public ScrollList WithBar()
+    {
+        const float Width = 24;
+        SceneObject track = Owner.Parent!.AddArea("ScrollBar", Width).Between(0, 0).Right(-Width);
+        track.Add<HitArea>();
+        Shape thumb = track.AddShape(new ShapeStyle(Palette.LightSoft.WithAlpha(0.7f), ShapeStyle.Round), Width / 3).Named("Thumb");
+        View.VerticalBar = track.Add(new ScrollBar { View = View, Thumb = thumb.Owner });
+        return this;
+    }
+
     protected override void OnLateUpdate()
     {
         if (emptyNotice == null)

@@ -29,6 +29,7 @@ public class UIRecycleList : Component
 
     private List<SceneObject> items = [];
     private ScrollView? scroll;
+    private ScrollBar? bar;
     private int entryCount;
     private int firstIndex;
 
@@ -37,8 +38,7 @@ public class UIRecycleList : Component
     private SlotGrid Slots =>
         new(new Vector2(ItemWidth, ItemHeight), Math.Max(1, ColumnOrRowCount), Scroll is { ScrollsHorizontally: true });
 
-    private ScrollView? Scroll =>
-        scroll ??= Owner.GetAbove<ScrollView>() is { } view && (view.ScrollsHorizontally || view.ScrollsVertically) ? view : null;
+    private ScrollView? Scroll => scroll ?? CacheScrollView();
 
     /// <summary>How many items it takes to cover the view.</summary>
     public int CalculateInstantiateCount()
@@ -141,15 +141,27 @@ public class UIRecycleList : Component
         entryCount = firstIndex = 0;
     }
 
-    protected override void OnStart() => Scroll?.Scrolled += OnMove;
+    protected override void OnStart()
+    {
+        Scroll?.Scrolled += OnMove;
+        bar = Slots.IsHorizontal ? Scroll?.HorizontalBar : Scroll?.VerticalBar;
+        bar?.Changed += OnScroll;
+    }
 
     protected override void OnDestroyed()
     {
         scroll?.Scrolled -= OnMove;
+        bar?.Changed -= OnScroll;
         Dispose();
     }
 
+    // A view that scrolls neither way counts as none.
+    private ScrollView? CacheScrollView() =>
+        scroll = Owner.GetAbove<ScrollView>() is { } view && (view.ScrollsHorizontally || view.ScrollsVertically) ? view : null;
+
     private void OnMove(Vector2 position) => WrapContent();
+
+    private void OnScroll(float value) => WrapContent();
 
     private bool HasEntry(int index) => index >= 0 && index < entryCount;
 

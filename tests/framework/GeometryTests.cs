@@ -17,6 +17,49 @@ public sealed class GeometryTests
             Assert.Throws<ArgumentOutOfRangeException>(() => Bezier.draw_bezier_curves(Arch, 3, endless));
     }
 
+    [Fact]
+    public void ACameraIsFittedToTheScreensShapeOnce()
+    {
+        using var stage = new TestStage(new TestOptions { ScreenSize = new Vector2(600, 1200) });
+        Camera camera = Scene.Create("Camera").Add(new Camera { HalfHeight = 8 });
+        camera.Owner.Add<CameraAuto>();
+
+        stage.Wait(0.1f);
+
+        Assert.Equal(6.75f, camera.HalfHeight, 0.001f);
+    }
+
+    [Fact]
+    public void AFollowerKeepsToItsLeadersWorldPointAndStaysWhenThatIsGone()
+    {
+        using var stage = new TestStage();
+        SceneObject leader = Scene.Create("Leader");
+        SceneObject follower = Scene.Create("Elsewhere").Scaled(2).Child("Follower").Add(new Pos { t = leader }).Owner;
+
+        leader.WorldPoint = new Vector3(4, -2, 1);
+        stage.Step();
+        leader.Destroy();
+        stage.Wait(0.1f);
+
+        Assert.Equal((new Vector3(4, -2, 1), 2), (follower.WorldPoint, follower.GetLocalPositionX()));
+    }
+
+    [Fact]
+    public void AWalkGoesDepthFirstThroughHiddenAndBareObjectsAndLeavesOutItsRoot()
+    {
+        using var stage = new TestStage();
+        SceneObject root = Scene.Create("root").Add<Label>().Owner;
+        root.Child("bare").Child("deep").Add<Label>().Hidden().Owner.Child("deeper").Add<Label>();
+        root.Child("last").Add<Label>();
+        List<string> visited = [];
+
+        TransformUtils.SetAllComponentItem<Label>(root, label => visited.Add(label.Owner.Name));
+        TransformUtils.SetAllBehaviourItem<Label>(root, null);
+
+        Assert.Equal(["deep", "deeper", "last"], visited);
+        Assert.Equal(visited, stage.Log.Where(entry => entry.Type == LogType.Error).Select(entry => entry.Message));
+    }
+
     [Theory]
     [InlineData(6, 8, 0)]
     [InlineData(0, 6, 8)]

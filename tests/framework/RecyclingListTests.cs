@@ -48,6 +48,17 @@ public sealed class RecyclingListTests : IDisposable
     }
 
     [Fact]
+    public void DraggingTheScrollBarToItsEndShowsTheLastEntries()
+    {
+        (UIRecycleList list, ScrollView view) = BuildList(isHorizontal: false, perLine: 1, entries: 100);
+
+        stage.Drag(Touching.ScreenPointOf(view.VerticalBar!.Thumb), new Vector2(700, 10));
+
+        Assert.Equal([93, 94, 95, 96, 97, 98, 99], EntriesInView(list, view));
+        Assert.Equal(view.VerticalBar.Owner.WorldBounds.Min.Y, view.VerticalBar.Thumb.WorldBounds.Min.Y, 0.001f);
+    }
+
+    [Fact]
     public void ADraggedCopyFollowsThePointerUntilItIsLetGo()
     {
         Image source = page.AddImage("Kit/coin", 100).Solid();
@@ -80,6 +91,8 @@ public sealed class RecyclingListTests : IDisposable
         content.Pivot = Align.TopLeft;
         var view = new ScrollView { Content = content, ScrollsHorizontally = isHorizontal, ScrollsVertically = !isHorizontal };
         content.Parent!.Add(view);
+        SceneObject track = page.AddArea("Bar", 24, 650).Right().Add<HitArea>().Owner;
+        view.VerticalBar = track.Add(new ScrollBar { View = view, Thumb = track.AddArea("Thumb", 24) });
         var list = new UIRecycleList { ColumnOrRowCount = perLine, OnUpdateItemEvent = (item, index) => item.Name = $"{index}" };
         content.AddArea("Items").Top(50).Left(50).Add(list);
         for (int i = list.CalculateInstantiateCount(); i > 0; i--)

@@ -21,6 +21,22 @@ public sealed class SceneTextTests
     }
 
     [Fact]
+    public void ALabelOfTheMainTranslationsIsFilledOnce()
+    {
+        using var stage = new TestStage(new TestOptions { Language = "ru" });
+        Label label = Scene.Create("Caption").Add<Label>();
+        label.Owner.Add(new LanguageText { LanguageKey = "EntranceWheel" });
+        string russian = Texts.Get("EntranceWheel");
+
+        stage.Step();
+        LanguagesTool.Ins.ChangeLanguages((int)ECountryCode.JP);
+        stage.Step();
+
+        Assert.Matches("^[А-я]", label.Text);
+        Assert.Equal(russian, label.Text);
+    }
+
+    [Fact]
     public void AChangeReachesLivingLabelsAndIsNotReadBackAtTheNextStart()
     {
         using var stage = new TestStage();

@@ -55,16 +55,39 @@ public sealed class WidgetAnimationTests : IDisposable
         Assert.Equal((expected, expectedEnds), (string.Join(' ', shown), ends));
     }
 
-    [Fact]
-    public void SpacingSpreadsTheLettersOnlyWhileItIsEnabled()
+    [Theory]
+    [InlineData(0, "abc", "0 2 4")]
+    [InlineData(0.5f, "abc", "-3 -1 1")]
+    [InlineData(0.5f, "abc\nde", "-2 0 2|-1 1")]
+    [InlineData(1, "abc\nde", "-4 -2 0|-2 0")]
+    [InlineData(0, "กี่ก", "0 2")]
+    public void SpacingMovesWholeLettersAndKeepsEachLinesAlignment(float alignment, string text, string expected)
     {
-        Label label = widget.Add(new Label { Text = "abc" });
-        float plain = label.OffsetOf(2);
+        Label label = AddLabel(text).Aligned(new Vector2(alignment, 0.5f));
+        label.Owner.Add(new TextSpacing { Spacing = 2 });
+        string shifts = "";
+        label.MeshModifier += mesh => shifts = string.Join('|', mesh.Shifts.Select(line => string.Join(' ', line)));
 
-        TextSpacing spacing = widget.Add(new TextSpacing { Spacing = 2 });
-        Assert.Equal(plain + 4, label.OffsetOf(2), 0.01f);
+        stage.Step();
+        Pictures.Capture();
 
-        spacing.Enabled = false;
-        Assert.Equal(plain, label.OffsetOf(2));
+        Assert.Equal(expected, shifts);
     }
+
+    [Fact]
+    public void SpacingIsDrawnOnlyWhileItIsEnabled()
+    {
+        Label label = AddLabel("abc");
+        stage.Step();
+        byte[] plain = Pictures.Capture();
+
+        TextSpacing spacing = label.Owner.Add(new TextSpacing { Spacing = 0 });
+        Assert.Equal(plain, Pictures.Capture());
+        spacing.Spacing = 9;
+        Assert.NotEqual(plain, Pictures.Capture());
+        spacing.Enabled = false;
+        Assert.Equal(plain, Pictures.Capture());
+    }
+
+    private static Label AddLabel(string text) => Scene.Create("Page").Add<Canvas>().AddLabel(text, TextStyle.LightBody, 400, 200);
 }

@@ -89,12 +89,7 @@ public sealed class GetChenYu : Component
     {
         Instance = this;
         TableTiKuList.Init();
-        scrollRect.Scrolled += OnValueChange;
-        foreach (IdiomCell cell in cells)
-        {
-            cell.InputField.Hidden();
-            cell.Button.Clicked += () => Select(cell);
-        }
+        _GetTiKu();
     }
 
     protected override void OnUpdate()
@@ -105,6 +100,17 @@ public sealed class GetChenYu : Component
         {
             lastClicked.Write("");
             Deselect();
+        }
+    }
+
+    /// <summary>Makes the list and the cells answer the pointer.</summary>
+    private void _GetTiKu()
+    {
+        scrollRect.Scrolled += OnValueChange;
+        foreach (IdiomCell cell in cells)
+        {
+            cell.InputField.Hidden();
+            cell.Button.Clicked += () => Select(cell);
         }
     }
 
