@@ -2,12 +2,17 @@ using WobbleGemDrop.Engine.Gui;
 
 namespace WobbleGemDrop.Framework.Diagnostics;
 
-/// <summary>The frame rate, in the top-left corner of the screen.</summary>
+/// <summary>The frame rate, in a top corner of the screen.</summary>
 public sealed class FPSShow : Component
 {
     private const int FewestFrames = 30;
+    private const float Side = 200;
+    private const float RightMargin = 24;
 
     public float f_UpdateInterval = 0.5f;
+
+    /// <summary>Leaves the left corner to the console.</summary>
+    public bool isOnRight;
 
     private double f_LastInterval;
     private int i_Frames;
@@ -18,7 +23,7 @@ public sealed class FPSShow : Component
     protected override void OnStart()
     {
         RestartMeasure();
-        GuiOverlay.Show(this, gui => gui.Label(0, 0, 200, 200, FormattableString.Invariant($" FPS:{f_Fps:F2}"), Color.Red, fontSize: 40));
+        GuiOverlay.Show(this, Describe);
     }
 
     protected override void OnFocusChanged(bool hasFocus)
@@ -34,6 +39,12 @@ public sealed class FPSShow : Component
             return;
         f_Fps = (float)(i_Frames / elapsed);
         RestartMeasure();
+    }
+
+    private void Describe(GuiPass gui)
+    {
+        float left = isOnRight ? Device.ScreenSize.X - Side - RightMargin : 0;
+        gui.Label(left, 0, Side, Side, FormattableString.Invariant($" FPS:{f_Fps:F2}"), Color.Red, fontSize: 40);
     }
 
     private void RestartMeasure() => (f_LastInterval, i_Frames) = (Clock.RealTime, 0);

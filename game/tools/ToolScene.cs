@@ -1,14 +1,21 @@
 namespace WobbleGemDrop.Game.Tools;
 
-/// <summary>What the scenes of the authoring tools share: the sky, a title, and a line at the foot that echoes the log.</summary>
+/// <summary>What the scenes of the developer tools share: the sky, a title, and a line at the foot that echoes the log.</summary>
 internal sealed class ToolScene
 {
     public ToolScene(string title, string hint)
+        : this(new SceneObject("Scene"), hint)
     {
         Root.Child("Global");
+        Page.AddRibbon(title, 460).Top(10);
+    }
+
+    /// <summary>For a scene that brings its own objects, and needs no title.</summary>
+    public ToolScene(SceneObject root, string hint)
+    {
+        Root = root;
         Page.SetParent(Root);
         Page.AddSky();
-        Page.AddRibbon(title, 460).Top(10);
 
         Shape foot = Page.AddShape(Surfaces.Glass with { Radius = 20 }, 0, 62).Named("Status").Across(24).Bottom(12);
         Label status = foot.AddLabel(hint, TextStyle.LightNote with { Size = 20 }).Fill(new Insets(18, 4));
@@ -16,7 +23,7 @@ internal sealed class ToolScene
     }
 
     /// <summary>What the scene's template answers.</summary>
-    public SceneObject Root { get; } = new("Scene");
+    public SceneObject Root { get; }
 
     /// <summary>The canvas. The title takes its top 126 units and the status line its bottom 74.</summary>
     public SceneObject Page { get; } = Pages.NewCanvas().Named("Canvas");
@@ -30,7 +37,10 @@ internal sealed class ToolScene
 
         protected override void OnDisabled() => Log.Written -= Show;
 
-        private void Show(LogEntry entry) =>
-            Owner.Require<Label>().Text = entry.Message.Length > MostCharacters ? entry.Message[..MostCharacters] + "…" : entry.Message;
+        private void Show(LogEntry entry)
+        {
+            string line = RichText.Strip(entry.Message).ReplaceLineEndings(" ");
+            Owner.Require<Label>().Text = line.Length > MostCharacters ? line[..MostCharacters] + "…" : line;
+        }
     }
 }

@@ -13,6 +13,7 @@ public sealed class SDKConfig
     public LinkConfig links = new();
     public SupportConfig support = new();
     public ShopConfig shop = new();
+    public TestPanelConfig testPanel = new();
 
     private static SDKConfig? instance;
 
@@ -116,6 +117,15 @@ public sealed class SupportConfig
 
     /// <summary>Ends the made-up e-mail addresses of the lucky draw's ticker.</summary>
     public string sampleMailSuffix = "";
+}
+
+/// <summary>What only the developer's panel sends.</summary>
+public sealed class TestPanelConfig
+{
+    /// <summary>The server asks for it before it changes an account's country.</summary>
+    public string assistCode = "";
+
+    public string inviteCode = "";
 }
 
 /// <summary>Read through <see cref="Links"/>.</summary>
