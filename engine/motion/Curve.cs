@@ -7,14 +7,9 @@ public readonly record struct CurveKey(float Time, float Value, float SlopeIn = 
 public sealed class Curve(params CurveKey[] keys)
 {
     public static Curve Linear { get; } = new(new CurveKey(0, 0, 1, 1), new CurveKey(1, 1, 1, 1));
-    public static Curve EaseInOut { get; } = Through((0, 0), (1, 1));
 
     public IReadOnlyList<CurveKey> Keys => keys;
     public float Length => keys[^1].Time;
-
-    /// <summary>A curve that comes to rest at each point.</summary>
-    public static Curve Through(params (float Time, float Value)[] points) =>
-        new([.. points.Select(point => new CurveKey(point.Time, point.Value))]);
 
     public float Evaluate(float time)
     {

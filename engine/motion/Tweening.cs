@@ -13,15 +13,9 @@ public static class Tweening
 
         public Tween TweenScale(float to, float duration) => element.TweenScale(new Vector2(to), duration);
 
-        public Tween TweenSize(Vector2 to, float duration) =>
-            element.Between(() => element.Owner.Size, to, duration, value => element.Owner.Size = value);
-
         /// <summary>In degrees, taken as given: 720 is two full turns from 0.</summary>
         public Tween TweenRotation(float to, float duration) =>
             element.Between(() => element.Owner.Rotation, to, duration, value => element.Owner.Rotation = value);
-
-        public Tween TweenTilt(Vector2 to, float duration) =>
-            element.Between(() => element.Owner.Tilt, to, duration, value => element.Owner.Tilt = value);
 
         public Tween TweenWorldPosition(Vector2 to, float duration) =>
             element.Between(() => element.Owner.WorldPosition, to, duration, value => element.Owner.WorldPosition = value);
@@ -81,7 +75,4 @@ public static class Tweening
 
     public static Tween TweenAlpha(this Group group, float to, float duration) =>
         group.Between(() => group.Alpha, to, duration, value => group.Alpha = value);
-
-    public static Tween TweenFill(this Graphic graphic, float to, float duration) =>
-        graphic.Between(() => graphic.FillAmount, to, duration, value => graphic.FillAmount = value);
 }

@@ -23,8 +23,6 @@ public static class SettingsStore
 
     public static void Delete(string key) => File.Remove(key);
 
-    public static void DeleteAll() => File.Values.Keys.ToList().ForEach(Delete);
-
     /// <summary>Starts writing now instead of within the second.</summary>
     public static void Flush() => File.FlushInBackground();
 }

@@ -17,8 +17,6 @@ public static partial class RichText
 
     public static string Strip(string text) => Tag.Replace(text, "");
 
-    public static string Colored(string text, Color color) => $"<color={color}>{text}</color>";
-
     internal static (string Text, List<CharacterStyle> Styles) Parse(string text, CharacterStyle plain, bool readsTags)
     {
         var stripped = new StringBuilder();

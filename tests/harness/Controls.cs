@@ -28,7 +28,9 @@ public static class Controls
            select (control.Key, point.Value),
     ];
 
-    /// <summary>Taps (and, on a scratch card, rubs) its way back to a playable board, trying close buttons first. Fails when the player is trapped.</summary>
+    /// <summary>
+    /// Taps (and, on a scratch card, rubs) its way back to a playable board, trying close buttons first. Fails when the player is trapped.
+    /// </summary>
     public static void ReturnToBoard(this GameHarness game, Random random)
     {
         Dictionary<SceneObject, int> tapsOn = [];
@@ -50,7 +52,7 @@ public static class Controls
                     tapsOn.GetValueOrDefault(each.Control) + random.NextDouble() - (WaysOut.Contains(each.Control.Name) ? 2 : 0));
                 tapsOn[control] = tapsOn.GetValueOrDefault(control) + 1;
                 if (Pointer.HandlerFor(control, PointerEventKind.Drag) == control)
-                    game.Drag([.. Enumerable.Range(0, 12).Select(_ => PointAt(control, new Vector2(random.NextSingle(), random.NextSingle())))]);
+                    game.Drag([.. Enumerable.Range(0, 12).Select(_ => AnyPointOn(control, random))]);
                 else
                     game.TapAt(point);
             }
@@ -61,6 +63,9 @@ public static class Controls
 
     private static Vector2 PointAt(SceneObject control, Vector2 share) =>
         Camera.WorldToScreen(control.WorldBounds.Min + control.WorldBounds.Size * share);
+
+    private static Vector2 AnyPointOn(SceneObject control, Random random) =>
+        PointAt(control, new Vector2(random.NextSingle(), random.NextSingle()));
 
     // The middle of a backdrop is usually under something else, so its corners are tried too.
     private static Vector2? PointOn(SceneObject control)

@@ -3,9 +3,6 @@ using Microsoft.AspNetCore.TestHost;
 using WobbleGemDrop.Game;
 using WobbleGemDrop.Game.Startup;
 using WobbleGemDrop.Host;
-using WobbleGemDrop.RewardSdk.Extensions.Activities.OfferWall;
-using WobbleGemDrop.RewardSdk.Extensions.Activities.Wheel;
-using WobbleGemDrop.RewardSdk.Extensions.Malls.PointsMall;
 using WobbleGemDrop.Server;
 
 namespace WobbleGemDrop.Tests.Harness;
@@ -23,7 +20,13 @@ public sealed class GameHarness : TestStage
     {
         if (Options.ServerData != null)
             File.WriteAllText(Path.Combine(DataFolder, "rewards.json"), Options.ServerData);
-        var serverOptions = new ServerOptions { DataFolder = DataFolder, Clock = Time, Seed = Options.Seed, OnFault = serverFaults.Enqueue };
+        ServerOptions serverOptions = new()
+        {
+            DataFolder = DataFolder,
+            Clock = Time,
+            Seed = Options.Seed,
+            OnFault = serverFaults.Enqueue,
+        };
         Server = RewardServer.Create(serverOptions, web => web.UseTestServer());
         Task.Run(() => Server.StartAsync()).Wait();
         Network.Server = transport = new HttpTransport(Server.Host.GetTestServer().CreateHandler());
@@ -52,11 +55,15 @@ public sealed class GameHarness : TestStage
     {
         var game = new GameHarness(options);
         if (!game.Options.ShowsTutorial)
-            MarkTutorialDone();
+            Interruptions.MarkTutorialSeen();
         prepare?.Invoke(game);
         game.Boot();
         return game;
     }
+
+    /// <summary>What the client needs in order to talk to a server at that origin.</summary>
+    public static Deployment DeploymentOf(string origin, ServerSecrets secrets) =>
+        new() { Origin = origin, SigningKey = secrets.SigningKey, ShopAppKey = secrets.ShopAppKey, ShopSecret = secrets.ShopSecret };
 
     public override void Restart(TimeSpan after = default, bool killed = false)
     {
@@ -87,6 +94,15 @@ public sealed class GameHarness : TestStage
         Wait(0.1f);
     }
 
+    /// <summary>Loses the focus for a frame, as when the player looks at another window.</summary>
+    public void LeaveAndReturn()
+    {
+        Stage.SetFocus(false);
+        Step();
+        Stage.SetFocus(true);
+        Step();
+    }
+
     /// <summary>The values of each report of that name in the host's report file, oldest first.</summary>
     public List<Dictionary<string, string>> Reports(string name) =>
     [
@@ -106,41 +122,12 @@ public sealed class GameHarness : TestStage
             throw new HarnessException($"The server failed: {fault}");
     }
 
-    public static void MarkTutorialDone()
-    {
-        (string Key, int Value)[] done = [("GuideStep", -1), ("SDKBtnGuideStep", 2), ("IsShowBonus", 1), ("IsDailyBonus", 1), ("NewPTask", 1)];
-        foreach ((string key, int value) in done.Where(mark => !SettingsStore.Has(mark.Key)))
-            SettingsStore.SetInt(key, value);
-        if (!SettingsStore.Has(KPGuideView_NewWheel.SeenKey))
-            SettingsStore.SetInt(KPGuideView_NewWheel.SeenKey, 1);
-        string[] mallGuides = [NoviceArea.GuidedKey, KPGuideView_PointsMall.SeenKey, KPGuideView_PointsMall_NewUser.SeenKey];
-        foreach (string key in mallGuides.Where(key => !SettingsStore.Has(key)))
-            SettingsStore.SetInt(key, 1);
-        if (!SettingsStore.Has("BoxReward"))
-            Data.PropGuide = "2,2,2,2";
-    }
-
-    private void SilencePromotions()
-    {
-        // A new day renews the community pop-up only from 0 or -1.
-        if (!SettingsStore.Has("WeMedia"))
-            Data.WeMedia = 2;
-        KPIntegralWallHomeModel.Instance.isShow = true;
-
-        // The announcement comes with the mall's second opening.
-        if (!Options.ShowsTutorial)
-            KPPointsMallModel.Instance.showTime = 2;
-    }
-
     private void Boot()
     {
         if (!Options.ShowsPromotions)
-            SilencePromotions();
+            Interruptions.SilencePromotions(keepsAnnouncement: Options.ShowsTutorial);
         LocalHost.Start(new HostOptions { ServerOrigin = Origin, AdvertSupply = () => Adverts });
-        ServerSecrets secrets = Server.Secrets;
-        GameBoot.Start(
-            new Deployment { Origin = Origin, SigningKey = secrets.SigningKey, ShopAppKey = secrets.ShopAppKey, ShopSecret = secrets.ShopSecret },
-            Options.Scene);
+        GameBoot.Start(DeploymentOf(Origin, Server.Secrets), Options.Scene);
     }
 
     private void WaitUntilLoaded()

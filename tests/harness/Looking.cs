@@ -51,6 +51,10 @@ public static class Looking
     /// <summary>The name of the canvas that a tap in the middle of the screen would land on.</summary>
     public static string TopPage() => Pointer.TopHit(Device.ScreenSize / 2)?.Canvas?.Owner.Name ?? "nothing";
 
+    public static bool IsLoading => SDKUIManager.Instance().IsShow(SceneType.Loading);
+
     private static IEnumerable<string> TextsBelow(SceneObject root) =>
-        root.GetAllBelow<Label>().Where(label => label is { IsRunning: true, Text.Length: > 0 }).Select(label => RichText.Strip(label.Text));
+        root.GetAllBelow<Label>()
+            .Where(label => label is { IsRunning: true, Text.Length: > 0 })
+            .Select(label => RichText.Strip(label.Text));
 }

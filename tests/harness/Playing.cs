@@ -3,6 +3,7 @@ using WobbleGemDrop.Game.Board.Rules;
 using WobbleGemDrop.Game.MainScreen;
 using WobbleGemDrop.Game.Tutorial;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Wheel;
+using WobbleGemDrop.RewardSdk.Views.Guides;
 
 namespace WobbleGemDrop.Tests.Harness;
 
@@ -114,6 +115,14 @@ public static class Playing
             game.Tap(game.Find<GuidelinesComponent>().Target!);
             game.Settle();
             game.Wait(0.3f);
+        }
+
+        /// <summary>Taps a button once the hand that hints at it has come. The tap lands on the hint, which passes it on.</summary>
+        public void TapGuided(string path)
+        {
+            game.Find<KPGuideView_ButtonClick>();
+            game.Wait(0.4f);
+            game.TapAt(Touching.ScreenPointOf(game.Find(path)));
         }
 
         /// <summary>The board from its top occupied row down, as <see cref="PuzzleOptions.WithBoard"/> takes it.</summary>

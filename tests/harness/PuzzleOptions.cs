@@ -27,9 +27,6 @@ public static class PuzzleOptions
             return options with { Settings = all };
         }
 
-        /// <summary>A player who has seen every tutorial step, as is the default.</summary>
-        public TestOptions PastTutorial() => options with { ShowsTutorial = false };
-
         /// <summary>Turns off every switch of the server but those named.</summary>
         public TestOptions WithOnly(params string[] switches)
         {

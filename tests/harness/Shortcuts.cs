@@ -11,7 +11,8 @@ public static class Shortcuts
         public void Redeem(string redeemCode)
         {
             bool isRedeemed = false;
-            ServerCall.Post(FrameConst.ServerHost + "/api/activity/redeem", new { data = new { redeemCode } }).Send(() => isRedeemed = true);
+            ServerCall.Post(FrameConst.ServerHost + "/api/activity/redeem", new { data = new { redeemCode } })
+                .Send(() => isRedeemed = true);
             game.WaitUntil(() => isRedeemed);
         }
 

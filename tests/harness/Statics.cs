@@ -22,8 +22,10 @@ internal static class Statics
     private static List<(FieldInfo, object?)> ReadFirstValues()
     {
         List<(FieldInfo, object?)> values = [];
-        foreach (FieldInfo field in ClientAssemblies.SelectMany(TypesOf).Where(HasState).SelectMany(ClosedForms).SelectMany(StateOf))
+        foreach (FieldInfo field in ClientAssemblies.SelectMany(TypesOf).SelectMany(StateOf))
         {
+            if (field.DeclaringType!.IsGenericTypeDefinition)
+                throw new InvalidOperationException($"{field.DeclaringType}.{field.Name} cannot be reset: keep it in {nameof(PerType)}.");
             object? value = field.GetValue(null);
             if (value is not (null or string or ValueType or Delegate))
                 throw new InvalidOperationException($"{field.DeclaringType}.{field.Name} cannot be reset: create it on first use.");
@@ -36,34 +38,6 @@ internal static class Statics
     private static IEnumerable<Type> TypesOf(Assembly assembly) =>
         assembly.GetTypes().Where(type => !type.IsDefined(typeof(CompilerGeneratedAttribute)) && !type.Name.StartsWith('<'));
 
-    private static bool HasState(Type type) => StateOf(type).Any();
-
-    private static IEnumerable<FieldInfo> StateOf(Type type) => type.GetFields(Declared).Where(field => !field.IsLiteral && !field.IsInitOnly);
-
-    // A generic class has statics of its own for each type argument, so every one of our types that could be its argument is tried.
-    private static IEnumerable<Type> ClosedForms(Type type)
-    {
-        if (!type.IsGenericTypeDefinition)
-            return [type];
-        Type[] constraints = type.GetGenericArguments().Single().GetGenericParameterConstraints();
-        return AppDomain.CurrentDomain.GetAssemblies()
-            .Where(assembly => assembly.GetName().Name is { } name && name.StartsWith("WobbleGemDrop.") && !name.EndsWith(".Server"))
-            .SelectMany(TypesOf)
-            .Where(argument => argument is { IsClass: true, IsAbstract: false, ContainsGenericParameters: false })
-            .Where(argument => constraints.All(each => each.ContainsGenericParameters ? argument.BaseType != typeof(object) : each.IsAssignableFrom(argument)))
-            .Select(argument => Close(type, argument))
-            .OfType<Type>();
-    }
-
-    private static Type? Close(Type definition, Type argument)
-    {
-        try
-        {
-            return definition.MakeGenericType(argument);
-        }
-        catch (ArgumentException)
-        {
-            return null;
-        }
-    }
+    private static IEnumerable<FieldInfo> StateOf(Type type) =>
+        type.GetFields(Declared).Where(field => !field.IsLiteral && !field.IsInitOnly);
 }

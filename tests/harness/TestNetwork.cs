@@ -59,7 +59,8 @@ public sealed class TestNetwork : IHttpTransport
         return rule;
     }
 
-    private sealed record Rule(TestNetwork Network, string UrlPart, Func<HttpCall, Task<HttpReply>?> Answer, Action? Lifted = null) : IDisposable
+    private sealed record Rule(TestNetwork Network, string UrlPart, Func<HttpCall, Task<HttpReply>?> Answer, Action? Lifted = null)
+        : IDisposable
     {
         public void Dispose()
         {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Microsoft.Extensions.Time.Testing;
 
 namespace WobbleGemDrop.Tests.Harness;
@@ -59,7 +60,7 @@ public class TestStage : IDisposable
 
     /// <summary>Runs frames until the condition holds, and fails if it does not within that much game time.</summary>
     public void WaitUntil(
-        Func<bool> condition, float seconds = 10, [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(condition))] string what = "")
+        Func<bool> condition, float seconds = 10, [CallerArgumentExpression(nameof(condition))] string what = "")
     {
         for (float waited = 0; !condition(); waited += FrameTime)
         {

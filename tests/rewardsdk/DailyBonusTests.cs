@@ -13,11 +13,11 @@ public sealed class DailyBonusTests
         using var game = GameHarness.Start(new() { Country = "ID" });
         Assert.True(game.Find($"{Entrance}/new").Active);
         game.Tap(Entrance);
-        TapGuided(game, "EnvelopePanel/Withdraw");
+        game.TapGuided("EnvelopePanel/Withdraw");
         game.CompletePayout();
 
         game.Find<KPGuideView_DailyBonus>();
-        TapGuided(game, "StandingPanel/Withdraw");
+        game.TapGuided("StandingPanel/Withdraw");
         Assert.False(game.Shows<KPGuideBaseView>());
         game.CompletePayout();
         Assert.EndsWith("Rp0", game.TextOf("StandingPanel/Today"));
@@ -37,7 +37,7 @@ public sealed class DailyBonusTests
         Assert.Equal("1K", game.TextOf("EnvelopePanel/Sum"));
         using (game.Network.Fail("/take_coin"))
         {
-            TapGuided(game, "EnvelopePanel/Withdraw");
+            game.TapGuided("EnvelopePanel/Withdraw");
             game.Wait(0.3f);
             Assert.Single(game.Network.CallsTo("/take_coin"));
         }
@@ -98,7 +98,7 @@ public sealed class DailyBonusTests
         var lateEvening = new TestOptions { Now = new DateTimeOffset(2026, 3, 10, 23, 59, 40, TimeSpan.Zero), Country = "BR" };
         using var game = GameHarness.Start(lateEvening.WithOnly("daily_bonus", "new_user_envelope"));
         game.Tap(Entrance);
-        TapGuided(game, "EnvelopePanel/Withdraw");
+        game.TapGuided("EnvelopePanel/Withdraw");
         game.CompletePayout();
         game.TapAt(Vector2.One);
         game.Tap("StandingPanel/Withdraw");
@@ -108,16 +108,8 @@ public sealed class DailyBonusTests
 
         game.WaitUntil(game.Shows<KPDailyBonusView>, seconds: 25);
         Assert.Equal(11, Clock.UtcNow.Day);
-        TapGuided(game, "BonusPanel/Withdraw");
+        game.TapGuided("BonusPanel/Withdraw");
         game.CompletePayout();
         Assert.Equal(3, game.ServerBalances.PayoutCount);
-    }
-
-    /// <summary>Taps a button through the hint that points at it.</summary>
-    internal static void TapGuided(GameHarness game, string path)
-    {
-        game.Find<KPGuideView_ButtonClick>();
-        game.Wait(0.4f);
-        game.TapAt(Touching.ScreenPointOf(game.Find(path)));
     }
 }

@@ -120,7 +120,7 @@ public sealed class GiftBoxTests
             {"daily": {"pacing": {"Openbox__float": {"firstTimes": 1}}},
              "gameConfigs": {"client_json": {"SceneAd": {"FloatBoxFirstInterstitial": 1}}}}
             """;
-        using var game = GameHarness.Start(new TestOptions { ServerData = data }.PastTutorial().WithOnly("Openbox__float", "client_json"));
+        using var game = GameHarness.Start(new TestOptions { ServerData = data }.WithOnly("Openbox__float", "client_json"));
         FloatModel.Instance.Show();
 
         game.Tap("KPFloatBoxView/Box");
@@ -197,7 +197,7 @@ public sealed class GiftBoxTests
     private static GameHarness Start(string box, string pacing = """ "doubles": 1 """)
     {
         string data = $$"""{"daily": {"pacing": {"Openbox__{{box}}": {"firstTimes": 1, {{pacing}} } } } }""";
-        var game = GameHarness.Start(new TestOptions { ServerData = data }.PastTutorial().WithOnly("Balance", $"Openbox__{box}"));
+        var game = GameHarness.Start(new TestOptions { ServerData = data }.WithOnly("Balance", $"Openbox__{box}"));
         game.WaitForBoard();
         return game;
     }

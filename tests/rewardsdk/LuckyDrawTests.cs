@@ -139,12 +139,12 @@ public sealed class LuckyDrawTests
         Assert.Equal(1, Model.keyCount);
         using (game.Network.Hold(Query))
         {
-            LeaveAndReturn(game);
-            LeaveAndReturn(game);
+            game.LeaveAndReturn();
+            game.LeaveAndReturn();
         }
 
         game.Wait(0.2f);
-        LeaveAndReturn(game);
+        game.LeaveAndReturn();
         Assert.Equal((2, 3), (Model.keyCount, game.Network.CallsTo(Query).Count));
 
         game.Tap(Close);
@@ -257,14 +257,6 @@ public sealed class LuckyDrawTests
         game.Tap("LuckyDrawEntrance");
         game.Find(Page);
         game.Wait(0.5f);
-    }
-
-    private static void LeaveAndReturn(GameHarness game)
-    {
-        game.Stage.IsCovered = true;
-        game.Step();
-        game.Stage.IsCovered = false;
-        game.Step();
     }
 
     private static IEnumerable<int> ChosenCells(GameHarness game) =>

@@ -199,7 +199,7 @@ public sealed class NewcomerTests
         {
             if (page is KPDailyBonusView)
             {
-                DailyBonusTests.TapGuided(game, "BonusPanel/Withdraw");
+                game.TapGuided("BonusPanel/Withdraw");
                 game.CompletePayout();
                 Assert.False(game.Shows("KPDailyBonusView/Withdraw"));
             }

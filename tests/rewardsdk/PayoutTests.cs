@@ -29,7 +29,7 @@ public sealed class PayoutTests
 
         Assert.Equal(1, successes);
         Assert.True(game.Reads(Texts.Get("WithdrawSuccessTips")));
-        Assert.False(game.Shows<PayoutPage>() || IsLoading());
+        Assert.False(game.Shows<PayoutPage>() || Looking.IsLoading);
         Assert.Equal("new_user_envelope", Assert.Single(game.Reports("withdraw_success"))["pageName"]);
         Assert.Equal(channel, Assert.Single(Records(game, KPWithdrawType.new_user_envelope)).withdrawType);
 
@@ -130,7 +130,7 @@ public sealed class PayoutTests
             game.CompletePayout();
 
             Assert.True(game.Reads(Texts.Get(toast)), reply);
-            Assert.False(game.Shows<PayoutPage>() || IsLoading(), reply);
+            Assert.False(game.Shows<PayoutPage>() || Looking.IsLoading, reply);
         }
 
         Assert.Equal(0, successes);
@@ -166,7 +166,7 @@ public sealed class PayoutTests
         {
             Ask();
             game.Wait(0.5f);
-            Assert.False(game.Shows<PayoutPage>() || IsLoading());
+            Assert.False(game.Shows<PayoutPage>() || Looking.IsLoading);
         }
 
         Ask();
@@ -229,13 +229,13 @@ public sealed class PayoutTests
         Ask();
         game.Tap("btn_enter_click");
         Assert.Equal(Links.PaymentApp, Assert.Single(game.Desktop.OpenedLinks).ToString());
-        LeaveAndReturn(game);
+        game.LeaveAndReturn();
         Assert.True(game.Shows("enterBg"));
 
         SettingsStore.SetInt("host_installed_" + SDKConfig.Instance.links.paymentAppPackage, 1);
-        LeaveAndReturn(game);
+        game.LeaveAndReturn();
         Assert.True(game.Shows("emailBg"));
-        LeaveAndReturn(game);
+        game.LeaveAndReturn();
 
         game.Tap("inputBg/btn_cancel");
         game.Tap("btn_close_cancel");
@@ -306,8 +306,6 @@ public sealed class PayoutTests
 
     private static KPWithdrawInfo Request(KPWithdrawType business) => new() { type = business, amount = 0.1, id = 1 };
 
-    private static bool IsLoading() => SDKUIManager.Instance().IsShow(SceneType.Loading);
-
     private static JsonNode LastBody(GameHarness game, string path) => JsonNode.Parse(game.Network.CallsTo(path)[^1].Body!)!;
 
     private static KPInvitationAdWithdrawRecord_beanList[] Records(GameHarness game, KPWithdrawType business)
@@ -316,14 +314,6 @@ public sealed class PayoutTests
         KPWithdrawUtils.GetWithdrawRecord(business, received => record = received);
         game.WaitUntil(() => record != null);
         return record!.beanList;
-    }
-
-    private static void LeaveAndReturn(GameHarness game)
-    {
-        game.Stage.SetFocus(false);
-        game.Step();
-        game.Stage.SetFocus(true);
-        game.Step();
     }
 
     private void Ask(KPWithdrawType business = KPWithdrawType.new_user_envelope) =>

@@ -9,7 +9,7 @@ public sealed class RewardPopupTests : IDisposable
 {
     private const string Claims = "/ad_rebate/finished";
 
-    private readonly GameHarness game = GameHarness.Start(new TestOptions().PastTutorial().WithOnly("Balance", "ad_rebate", "bonus_pool"));
+    private readonly GameHarness game = GameHarness.Start(new TestOptions().WithOnly("Balance", "ad_rebate", "bonus_pool"));
 
     private double Shown => game.Find<KPRewardView>().balanceTxt.Text is var text && text.EndsWith('K')
         ? Math.Round(text[..^1].ParseToDouble() * 1000)

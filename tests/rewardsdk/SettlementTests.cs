@@ -7,7 +7,7 @@ public sealed class SettlementTests : IDisposable
 {
     private const string Doubles = "/game/doubles";
 
-    private readonly GameHarness game = GameHarness.Start(new TestOptions().PastTutorial().WithOnly("Achievement"));
+    private readonly GameHarness game = GameHarness.Start(new TestOptions().WithOnly("Achievement"));
 
     public void Dispose() => game.Dispose();
 

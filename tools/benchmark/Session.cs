@@ -39,12 +39,9 @@ internal static class Session
 
     private static void StartGame(RewardServer server)
     {
-        GameHarness.MarkTutorialDone();
+        Interruptions.MarkTutorialSeen();
         LocalHost.Start(new HostOptions { ServerOrigin = server.Origin, CountryCode = "US" });
-        ServerSecrets secrets = server.Secrets;
-        GameBoot.Start(
-            new Deployment { Origin = server.Origin, SigningKey = secrets.SigningKey, ShopAppKey = secrets.ShopAppKey, ShopSecret = secrets.ShopSecret },
-            "game");
+        GameBoot.Start(GameHarness.DeploymentOf(server.Origin, server.Secrets), "game");
         WarmUp.Begin();
     }
 }

@@ -43,7 +43,7 @@ internal static class GiftBoxExhibits
 
     private static GameHarness Start(Studio studio)
     {
-        TestOptions options = studio.Options.PastTutorial() with { ServerData = Unpaced };
+        TestOptions options = studio.Options with { ServerData = Unpaced };
         GameHarness game = studio.Start(options.WithOnly("Openbox__float", "Openbox__bubble", "Openbox__popup", "Openbox__offline"));
         game.WaitForBoard();
         return game;

@@ -31,7 +31,7 @@ internal static class PrizeExhibits
 
     private static GameHarness Start(Studio studio)
     {
-        GameHarness game = studio.Start(studio.Options.PastTutorial());
+        GameHarness game = studio.Start(studio.Options);
         game.WaitForBoard();
         game.CloseAllPages();
         return game;

@@ -19,7 +19,7 @@ internal static class ScreenExhibits
     [Exhibit]
     public static void Revival(Studio studio)
     {
-        studio.Start(studio.Options.PastTutorial().AtLevel(20).WithBoard("r")).Find<UIRevivalComponent>();
+        studio.Start(studio.Options.AtLevel(20).WithBoard("r")).Find<UIRevivalComponent>();
         studio.Shoot("revival", settle: 1.6f);
     }
 
@@ -71,7 +71,7 @@ internal static class ScreenExhibits
 
     private static GameHarness StartPlaying(Studio studio)
     {
-        GameHarness game = studio.Start(studio.Options.PastTutorial().AtLevel(2));
+        GameHarness game = studio.Start(studio.Options.AtLevel(2));
         game.WaitForBoard();
         return game;
     }

@@ -23,7 +23,8 @@ internal sealed class Studio(TestOptions options, string folder)
         [
             .. Assembly.GetExecutingAssembly().GetTypes()
                 .SelectMany(type => type.GetMethods(BindingFlags.Static | BindingFlags.Public))
-                .Where(method => method.IsDefined(typeof(ExhibitAttribute)) && NameOf(method).Contains(only, StringComparison.OrdinalIgnoreCase))
+                .Where(method => method.IsDefined(typeof(ExhibitAttribute)))
+                .Where(method => NameOf(method).Contains(only, StringComparison.OrdinalIgnoreCase))
                 .Select(studio.Draw),
         ];
         if (only.Length == 0)

@@ -7,7 +7,7 @@ namespace WobbleGemDrop.RewardSdk.Core.Requests;
 ///     .WithLoading().Labelled("兑换失败").For(this)
 ///     .Send&lt;Prize&gt;(ShowPrize, failure => KPToastView.Show(failure.Message));
 /// </code>
-/// Exactly one callback runs, after the loading page has lifted and the page has been unlocked.
+/// Exactly one callback runs, after the loading page has lifted.
 /// </summary>
 public sealed class ServerCall
 {
@@ -17,7 +17,6 @@ public sealed class ServerCall
     private string? label;
     private string? transportLabel;
     private ISceneElement? caller;
-    private RewardView? lockedPage;
     private Predicate<object?>? isUsable;
 
     private ServerCall(Func<Action<string>, Action<string>, IEnumerator<Wait>> transfer) => this.transfer = transfer;
@@ -65,13 +64,6 @@ public sealed class ServerCall
         return this;
     }
 
-    /// <summary>Locks the page until the reply.</summary>
-    public ServerCall Locking(RewardView page)
-    {
-        lockedPage = page;
-        return this;
-    }
-
     /// <summary>A record that fails the test counts as malformed.</summary>
     public ServerCall Expecting<TReply>(Predicate<TReply> test)
     {
@@ -95,7 +87,6 @@ public sealed class ServerCall
     private void Send<T>(Func<string, T> read, Action<T>? success, Action<CallFailure>? fail)
     {
         IDisposable? loading = showsLoading ? KPSDKCommon.HoldLoading() : null;
-        lockedPage?.isLockView = true;
         if (isSigned)
             HeaderUtils.ChangeHeader();
 
@@ -107,7 +98,6 @@ public sealed class ServerCall
         void Finish(CallFailure? failure)
         {
             loading?.Dispose();
-            lockedPage?.isLockView = false;
             string? heading = failure?.Kind == CallFailureKind.Transport ? transportLabel : label;
             if (failure != null && heading != null)
                 Log.Info($"<color=#FF0000>{heading}</color> 返回结果={Secrets.Redact(failure.Message)}");

@@ -6,7 +6,7 @@ namespace WobbleGemDrop.Tests.Game.Board;
 public sealed class BoardTests
 {
     [Fact]
-    public void Two_hundred_games_played_by_tapping_agree_with_the_plain_rules()
+    public void TwoHundredGamesPlayedByTappingAgreeWithThePlainRules()
     {
         const float LongFrame = 0.3f;
         using GameHarness game = Puzzle.Start(Puzzle.Alone.AtLevel(Puzzle.PlainLevel, Puzzle.AmpleScore));
@@ -51,7 +51,7 @@ public sealed class BoardTests
     [InlineData("rrrrrrrgg", 245, "nice")]
     [InlineData("ggbbggbbgg rrrrrrrrrr", 500, "crazy")]
     [InlineData("rgg", 0, null)]
-    public void A_tap_scores_cheers_and_counts_up_without_overshooting(string board, int score, string? cheer)
+    public void ATapScoresCheersAndCountsUpWithoutOvershooting(string board, int score, string? cheer)
     {
         using GameHarness game = Puzzle.StartOn(board.Split(' '));
         game.TapCell(0, 0);
@@ -70,7 +70,7 @@ public sealed class BoardTests
     [Theory]
     [InlineData(0, true)]
     [InlineData(-1, false)]
-    public void The_goal_is_met_by_reaching_it_exactly(int margin, bool passes)
+    public void TheGoalIsMetByReachingItExactly(int margin, bool passes)
     {
         // A pair, and a bonus of 1000 for the three pieces left.
         const int Earned = 20 + 1000;
@@ -88,7 +88,7 @@ public sealed class BoardTests
     [Theory]
     [InlineData(499)]
     [InlineData(9000)]
-    public void The_last_level_is_played_again_and_again(int level)
+    public void TheLastLevelIsPlayedAgainAndAgain(int level)
     {
         using GameHarness game = Puzzle.Start(Puzzle.Alone.AtLevel(level, Puzzle.AmpleScore).WithBoard("rr"));
 
@@ -100,7 +100,7 @@ public sealed class BoardTests
     }
 
     [Fact]
-    public void A_broken_layout_is_logged_and_replaced_by_a_random_board()
+    public void ABrokenLayoutIsLoggedAndReplacedByARandomBoard()
     {
         var table = new { list = new[] { new TableGameConfig { Level = 1, config = """[{"x":0,"y":0,"color":1}]""" } } };
         using GameHarness game = GameHarness.Launch(Puzzle.Alone.AtLevel(0));

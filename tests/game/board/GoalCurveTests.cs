@@ -12,7 +12,7 @@ public sealed class GoalCurveTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Fact]
-    public void Tapping_at_random_passes_the_first_ten_levels_but_not_the_first_fifty()
+    public void TappingAtRandomPassesTheFirstTenLevelsButNotTheFirstFifty()
     {
         List<int> reached = [.. Enumerable.Range(0, 100).Select(_ => FirstMiss(savesAColor: false, levels: 50))];
 
@@ -21,7 +21,7 @@ public sealed class GoalCurveTests : IDisposable
     }
 
     [Fact]
-    public void Saving_one_colour_for_last_passes_every_level()
+    public void SavingOneColourForLastPassesEveryLevel()
     {
         int levels = TableLevelList.inst.list.Count;
 

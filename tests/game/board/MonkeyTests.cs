@@ -10,7 +10,7 @@ public sealed class MonkeyTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void No_mix_of_fast_taps_props_restarts_and_focus_loss_breaks_the_board(int seed)
+    public void NoMixOfFastTapsPropsRestartsAndFocusLossBreaksTheBoard(int seed)
     {
         using GameHarness game = Puzzle.Start((Puzzle.Alone with { Seed = seed })
             .AtLevel(Puzzle.PlainLevel, Puzzle.AmpleScore)

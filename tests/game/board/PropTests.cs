@@ -7,7 +7,7 @@ public sealed class PropTests
     [Theory]
     [InlineData(0, 0, 8)]
     [InlineData(5, 5, 21)]
-    public void A_bomb_takes_the_square_around_it_without_its_corners(int x, int y, int pieces)
+    public void ABombTakesTheSquareAroundItWithoutItsCorners(int x, int y, int pieces)
     {
         using GameHarness game = Puzzle.Start(Puzzle.Alone);
         game.Tap("BombBtn");
@@ -23,7 +23,7 @@ public sealed class PropTests
     }
 
     [Fact]
-    public void The_board_does_not_end_under_a_burning_fuse()
+    public void TheBoardDoesNotEndUnderABurningFuse()
     {
         using GameHarness game = Puzzle.Start(Puzzle.Alone.AtLevel(Puzzle.PlainLevel, Puzzle.AmpleScore).WithBoard("rrgb"));
         game.Tap("BombBtn");
@@ -37,7 +37,7 @@ public sealed class PropTests
     }
 
     [Fact]
-    public void A_brush_takes_its_colour_everywhere_and_can_be_put_down_unused()
+    public void ABrushTakesItsColourEverywhereAndCanBePutDownUnused()
     {
         using GameHarness game = Puzzle.StartOn("rgrbrb", "grgrbb");
         game.Tap("BrushBtn");
@@ -54,7 +54,7 @@ public sealed class PropTests
     }
 
     [Fact]
-    public void Only_the_first_refresh_keeps_to_two_colours()
+    public void OnlyTheFirstRefreshKeepsToTwoColours()
     {
         using GameHarness game = Puzzle.Start(Puzzle.Alone);
         foreach (int colors in (int[])[2, 4])
@@ -67,7 +67,7 @@ public sealed class PropTests
     }
 
     [Fact]
-    public void A_refresh_that_leaves_no_move_ends_the_board()
+    public void ARefreshThatLeavesNoMoveEndsTheBoard()
     {
         using GameHarness game = Puzzle.Start(Puzzle.Alone.WithSettings(("RefreshCount", 50)).WithBoard("rr"));
 
@@ -81,7 +81,7 @@ public sealed class PropTests
     [InlineData("Bomb", 1, 0)]
     [InlineData("Brush", 1, 0)]
     [InlineData("Refresh", 0, 1)]
-    public void An_empty_prop_is_refilled_only_by_an_advert_watched_to_its_end(string prop, int count, int refreshes)
+    public void AnEmptyPropIsRefilledOnlyByAnAdvertWatchedToItsEnd(string prop, int count, int refreshes)
     {
         using GameHarness game = Puzzle.Start(Puzzle.Alone.WithSettings(($"{prop}Count", 0)));
         Assert.True(game.Shows($"{prop}Btn/Tv"));

@@ -3,7 +3,7 @@ namespace WobbleGemDrop.Tests.Game.Board;
 public sealed class SavingTests
 {
     [Fact]
-    public void Closing_in_mid_fall_brings_back_the_settled_board_and_the_score()
+    public void ClosingInMidFallBringsBackTheSettledBoardAndTheScore()
     {
         using GameHarness game = Puzzle.StartOn("g...", "b.yy", "rrgb");
         game.TapCell(0, 0);
@@ -23,7 +23,7 @@ public sealed class SavingTests
     [Theory]
     [InlineData(Puzzle.AmpleScore, Puzzle.PlainLevel + 1, Puzzle.AmpleScore + 20 + 1000)]
     [InlineData(700, Puzzle.PlainLevel, 700)]
-    public void Closing_during_the_sweep_neither_loses_a_win_nor_forgives_a_loss(int startingScore, int level, int score)
+    public void ClosingDuringTheSweepNeitherLosesAWinNorForgivesALoss(int startingScore, int level, int score)
     {
         using GameHarness game = SweepingFrom(startingScore);
 
@@ -34,7 +34,7 @@ public sealed class SavingTests
     }
 
     [Fact]
-    public void Looking_away_during_the_sweep_passes_the_level_only_once()
+    public void LookingAwayDuringTheSweepPassesTheLevelOnlyOnce()
     {
         using GameHarness game = SweepingFrom(Puzzle.AmpleScore);
 
@@ -47,7 +47,7 @@ public sealed class SavingTests
     }
 
     [Fact]
-    public void A_restored_board_without_a_move_ends()
+    public void ARestoredBoardWithoutAMoveEnds()
     {
         using GameHarness game = Puzzle.Start(Puzzle.Alone.AtLevel(Puzzle.PlainLevel, Puzzle.AmpleScore).WithBoard("rgb"));
 
@@ -59,7 +59,7 @@ public sealed class SavingTests
     [InlineData("not json", 100)]
     [InlineData("""[{"posX":0,"posY":0,"_color":5},{"posX":1,"posY":0,"_color":1}]""", 100)]
     [InlineData("""[{"posX":10,"posY":0},null,{"posX":0,"posY":0},{"posX":0,"posY":1,"_color":2},{"posX":0,"posY":1}]""", 2)]
-    public void A_damaged_save_is_mended_or_set_aside(string saved, int pieces)
+    public void ADamagedSaveIsMendedOrSetAside(string saved, int pieces)
     {
         using GameHarness game = Puzzle.Start(Puzzle.Alone.WithSettings(("Starts", saved)));
 
@@ -71,7 +71,7 @@ public sealed class SavingTests
     [InlineData(9, 1, 24, 2)]
     [InlineData(-8, 20, 2, 1)]
     [InlineData(-8, 20, 5, 2)]
-    public void Days_are_counted_by_the_local_date(int zoneHours, int localHour, int hoursLater, int days)
+    public void DaysAreCountedByTheLocalDate(int zoneHours, int localHour, int hoursLater, int days)
     {
         TimeSpan offset = TimeSpan.FromHours(zoneHours);
         using GameHarness game = GameHarness.Start(Puzzle.Alone with

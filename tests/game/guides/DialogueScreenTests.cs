@@ -5,7 +5,7 @@ namespace WobbleGemDrop.Tests.Game.Guides;
 
 public sealed class DialogueScreenTests : IDisposable
 {
-    private readonly GameHarness game = GameHarness.Start(new TestOptions().PastTutorial().WithOnly());
+    private readonly GameHarness game = GameHarness.Start(new TestOptions().WithOnly());
 
     public DialogueScreenTests() => game.WaitForBoard();
 

@@ -8,7 +8,7 @@ namespace WobbleGemDrop.Tests.Game.Guides;
 
 public sealed class GuideManagerTests : IDisposable
 {
-    private readonly GameHarness game = GameHarness.Start(new TestOptions().PastTutorial().WithOnly());
+    private readonly GameHarness game = GameHarness.Start(new TestOptions().WithOnly());
 
     private static GuideManagerComponent Manager => GuideManagerComponent.Instance;
     private static (int Guide, int Step) Progress => (Manager.curGuideId, Manager.curStep);

@@ -8,7 +8,7 @@ public sealed class MainScreenTests
     private static UIMainComponent Screen => UIMainComponent.Instance;
 
     [Fact]
-    public void Every_entrance_can_be_reached_and_none_covers_a_piece()
+    public void EveryEntranceCanBeReachedAndNoneCoversAPiece()
     {
         using GameHarness game = Puzzle.Start(Puzzle.Alone);
         foreach (EntranceTile tile in Screen.Entrances.Tiles.Values)
@@ -30,7 +30,7 @@ public sealed class MainScreenTests
     }
 
     [Fact]
-    public void Trying_again_after_a_loss_deals_the_same_level_from_its_starting_score()
+    public void TryingAgainAfterALossDealsTheSameLevelFromItsStartingScore()
     {
         using GameHarness game = Puzzle.Start(Puzzle.Alone.AtLevel(Puzzle.PlainLevel, 700).WithBoard("rr"));
         Assert.False(game.PlayLevel());
@@ -46,7 +46,7 @@ public sealed class MainScreenTests
     }
 
     [Fact]
-    public void Only_a_changed_bonus_points_at_the_bonus_pool()
+    public void OnlyAChangedBonusPointsAtTheBonusPool()
     {
         using GameHarness game = Puzzle.Start(Puzzle.Alone.WithOnly("Balance", "bonus_pool"));
         Screen.CurrencyUpdate(0, 0);
@@ -60,7 +60,7 @@ public sealed class MainScreenTests
     }
 
     [Fact]
-    public void The_level_bar_counts_levels_down_and_goes_once_claimed()
+    public void TheLevelBarCountsLevelsDownAndGoesOnceClaimed()
     {
         using GameHarness game = Puzzle.Start(Puzzle.Alone.AtLevel(Puzzle.PlainLevel, Puzzle.AmpleScore).WithBoard("rr"));
         Screen.LevelBar.Start(1);

@@ -36,7 +36,7 @@ public class HelpScreenTests
         Assert.False(game.CanTap("PauseBtn"));
     }
 
-    private static GameHarness Start() => GameHarness.Start(new TestOptions().PastTutorial().WithOnly());
+    private static GameHarness Start() => GameHarness.Start(new TestOptions().WithOnly());
 
     private static UITipsComponent ShowTip(string text, float seconds)
     {

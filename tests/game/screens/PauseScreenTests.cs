@@ -78,7 +78,7 @@ public class PauseScreenTests
     [Fact]
     public void EnglishCanBeChosenFromALanguageThatHasNoRow()
     {
-        using GameHarness game = GameHarness.Start(new TestOptions { Language = "ko" }.PastTutorial().WithOnly());
+        using GameHarness game = GameHarness.Start(new TestOptions { Language = "ko" }.WithOnly());
         game.Tap("PauseBtn");
         Assert.Equal(("일시 정지", "EN"), (game.TextOf("UIPause/TitleTxt"), game.TextOf("UIPause/ContinueBtn")));
 
@@ -88,5 +88,5 @@ public class PauseScreenTests
     }
 
     private static GameHarness Start() =>
-        GameHarness.Start(new TestOptions().PastTutorial().WithOnly().AtLevel(2, 5000).WithSettings(("Now", 7000), ("LastNow", 2500)));
+        GameHarness.Start(new TestOptions().WithOnly().AtLevel(2, 5000).WithSettings(("Now", 7000), ("LastNow", 2500)));
 }

@@ -62,7 +62,7 @@ public class RevivalScreenTests
 
     private static GameHarness MissTheGoal()
     {
-        TestOptions options = new TestOptions().PastTutorial().WithOnly().AtLevel(Level, ScoreAtStart).WithSettings(("Now", 500));
+        TestOptions options = new TestOptions().WithOnly().AtLevel(Level, ScoreAtStart).WithSettings(("Now", 500));
         GameHarness game = GameHarness.Start(options.WithBoard("r"));
         game.Find<UIRevivalComponent>();
         return game;

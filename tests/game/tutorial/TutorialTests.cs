@@ -10,7 +10,7 @@ public sealed class TutorialTests
     private static TestOptions Untaught => Puzzle.Alone.WithSettings(("BoxReward", "0,0,0,0"));
 
     [Fact]
-    public void A_new_player_is_shown_the_points_mall_and_then_a_first_group()
+    public void ANewPlayerIsShownThePointsMallAndThenAFirstGroup()
     {
         using GameHarness game = Puzzle.Start(new TestOptions { ShowsTutorial = true }.WithOnly("ad_rebate", "Balance"));
         Assert.True(game.Reads(Texts.Get("SdkDes1")));
@@ -27,7 +27,7 @@ public sealed class TutorialTests
     }
 
     [Fact]
-    public void A_tap_on_a_page_that_covers_the_target_leaves_the_spotlight_up()
+    public void ATapOnAPageThatCoversTheTargetLeavesTheSpotlightUp()
     {
         using GameHarness game = Puzzle.Start(new TestOptions { ShowsTutorial = true }.WithOnly("ad_rebate", "Balance"));
         SceneObject target = game.Find<GuidelinesComponent>().Target!;
@@ -41,7 +41,7 @@ public sealed class TutorialTests
     }
 
     [Fact]
-    public void The_sixth_level_teaches_the_three_props_in_a_row()
+    public void TheSixthLevelTeachesTheThreePropsInARow()
     {
         using GameHarness game = Puzzle.Start(Untaught.AtLevel(5));
         List<int> steps = [];
@@ -58,7 +58,7 @@ public sealed class TutorialTests
     }
 
     [Fact]
-    public void The_first_tap_on_a_prop_only_explains_it()
+    public void TheFirstTapOnAPropOnlyExplainsIt()
     {
         using GameHarness game = Puzzle.Start(Untaught);
 
@@ -76,7 +76,7 @@ public sealed class TutorialTests
     [InlineData(7, 0, "old_invited invitation_ad_rebate", 7, Entrance.OldInvited)]
     [InlineData(7, 0, "invitation_ad_rebate", 15, Entrance.FriendRebate)]
     [InlineData(11, 1, "coin_wall", 8, Entrance.OfferWall)]
-    public void Levels_introduce_their_entrances(int level, int unlocked, string switches, int step, Entrance entrance)
+    public void LevelsIntroduceTheirEntrances(int level, int unlocked, string switches, int step, Entrance entrance)
     {
         using GameHarness game = Puzzle.Start(Puzzle.Alone.WithOnly(switches.Split(' ')).AtLevel(level)
             .WithSettings(("SDKBtnGuideStep", unlocked), ("IsShowBonus", 0), ("IsDailyBonus", 0)));
@@ -94,7 +94,7 @@ public sealed class TutorialTests
     [Theory]
     [InlineData("Balance newcomer_task", 50)]
     [InlineData("Balance newcomer_task daily_bonus", 175)]
-    public void The_newcomer_entrance_stands_alone_until_it_has_been_tapped(string switches, float x)
+    public void TheNewcomerEntranceStandsAloneUntilItHasBeenTapped(string switches, float x)
     {
         using GameHarness game = Puzzle.Start(Puzzle.Alone.WithOnly(switches.Split(' ')).AtLevel(1).WithSettings(("NewPTask", 0)));
         EntranceRow row = UIMainComponent.Instance.Entrances;
@@ -109,7 +109,7 @@ public sealed class TutorialTests
     }
 
     [Fact]
-    public void A_spotlight_over_two_targets_frees_both_and_slides_the_hand_between_them()
+    public void ASpotlightOverTwoTargetsFreesBothAndSlidesTheHandBetweenThem()
     {
         using GameHarness game = Puzzle.Start(Puzzle.Alone);
         PropBar props = UIMainComponent.Instance.Props;
@@ -129,7 +129,7 @@ public sealed class TutorialTests
     [InlineData("")]
     [InlineData("ad_rebate")]
     [InlineData("Balance ad_rebate bonus_pool daily_bonus old_invited invitation_ad_rebate coin_wall newcomer_task")]
-    public void No_stored_step_traps_the_player(string switches)
+    public void NoStoredStepTrapsThePlayer(string switches)
     {
         using GameHarness game = Puzzle.Start(
             Puzzle.Alone.WithOnly(switches.Split(' ')).WithSettings(("had_show_GuideView_OldInvited", 1)));

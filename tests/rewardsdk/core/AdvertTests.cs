@@ -11,7 +11,7 @@ public class AdvertTests
     [InlineData(AdvertOutcome.Fills, 0.5f, "shown skipped refused", 0)]
     [InlineData(AdvertOutcome.FailsToLoad, 0, "failed refused", 0)]
     [InlineData(AdvertOutcome.FailsToShow, 0, "failed refused", 0)]
-    public void A_rewarded_advert_has_one_outcome_and_locks_its_page_until_then(
+    public void ARewardedAdvertHasOneOutcomeAndLocksItsPageUntilThen(
         AdvertOutcome supply, float seconds, string told, int counted)
     {
         using CoreStage stage = new CoreStage { Supply = supply }.LoggedIn();
@@ -39,7 +39,7 @@ public class AdvertTests
     }
 
     [Fact]
-    public void Unknown_and_late_events_of_an_advert_change_nothing()
+    public void UnknownAndLateEventsOfAnAdvertChangeNothing()
     {
         using CoreStage stage = new CoreStage().LoggedIn();
         int id = int.Parse(SDKGaming.instance.bindCallBack(null)) + 1;
@@ -52,7 +52,7 @@ public class AdvertTests
     }
 
     [Fact]
-    public void At_the_daily_limit_a_page_counts_down_to_midnight_and_then_closes()
+    public void AtTheDailyLimitAPageCountsDownToMidnightAndThenCloses()
     {
         var now = new DateTimeOffset(2026, 3, 10, 23, 59, 40, TimeSpan.Zero);
         using CoreStage stage = new CoreStage(new TestOptions { Now = now, ServerData = """{"daily": {"advertLimit": 1}}""" }).LoggedIn();
@@ -73,7 +73,7 @@ public class AdvertTests
     }
 
     [Fact]
-    public void A_scene_advert_takes_the_first_due_opening_and_then_every_so_many()
+    public void ASceneAdvertTakesTheFirstDueOpeningAndThenEverySoMany()
     {
         using CoreStage stage = new CoreStage().LoggedIn();
         SceneAd advert = ConfigManager.Instance._configModel!.SceneAd!;

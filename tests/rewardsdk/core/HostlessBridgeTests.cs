@@ -19,7 +19,7 @@ public sealed class HostlessBridgeTests : IDisposable
     public void Dispose() => stage.Dispose();
 
     [Fact]
-    public void Rewarded_adverts_keep_eighteen_seconds_apart_but_interstitials_do_not_wait()
+    public void RewardedAdvertsKeepEighteenSecondsApartButInterstitialsDoNotWait()
     {
         Assert.Equal(Played, Play(AdType.reward));
         stage.Wait(5);
@@ -33,7 +33,7 @@ public sealed class HostlessBridgeTests : IDisposable
     }
 
     [Fact]
-    public void The_daily_limit_keeps_its_own_count_until_the_next_day()
+    public void TheDailyLimitKeepsItsOwnCountUntilTheNextDay()
     {
         Bridge.SetAdLimitConfig(3, 2);
         Assert.Equal(Played, Play(AdType.reward));
@@ -48,7 +48,7 @@ public sealed class HostlessBridgeTests : IDisposable
     }
 
     [Fact]
-    public void An_advert_that_is_over_within_the_call_is_granted_and_leaves_no_page_up()
+    public void AnAdvertThatIsOverWithinTheCallIsGrantedAndLeavesNoPageUp()
     {
         int granted = 0;
 

@@ -5,7 +5,7 @@ namespace WobbleGemDrop.Tests.RewardSdk.Core;
 public class LoginTests
 {
     [Fact]
-    public void A_login_adopts_the_account_and_loads_the_configurations_and_the_coins()
+    public void ALoginAdoptsTheAccountAndLoadsTheConfigurationsAndTheCoins()
     {
         using var stage = new CoreStage(new TestOptions { Country = "ID", ServerData = """{"accounts": {"startingGameCoins": 70}}""" });
         Assert.False(KPSDK.SceneEntrance(SceneType.Slot));
@@ -25,7 +25,7 @@ public class LoginTests
     }
 
     [Fact]
-    public void Gates_open_only_for_a_switch_of_one_and_never_for_the_pages_without_a_switch()
+    public void GatesOpenOnlyForASwitchOfOneAndNeverForThePagesWithoutASwitch()
     {
         using CoreStage stage = new CoreStage().LoggedIn();
         FrameConst.Switches.bonus_pool = 2;
@@ -42,7 +42,7 @@ public class LoginTests
     [InlineData("1")]
     [InlineData("1|not json|{}")]
     [InlineData("1|{}|{}")]
-    public void A_refused_or_unreadable_login_fails_and_changes_nothing(string payload)
+    public void ARefusedOrUnreadableLoginFailsAndChangesNothing(string payload)
     {
         using var stage = new CoreStage();
         stage.Network.Hold("/login");
@@ -57,7 +57,7 @@ public class LoginTests
     }
 
     [Fact]
-    public void The_play_counts_restart_at_the_first_login_of_a_server_day()
+    public void ThePlayCountsRestartAtTheFirstLoginOfAServerDay()
     {
         using CoreStage stage = new CoreStage().LoggedIn();
         SettingsStore.SetInt("NewLuckyWheel_current_level", 3);
@@ -72,7 +72,7 @@ public class LoginTests
     }
 
     [Fact]
-    public void The_unified_configuration_is_shared_by_its_waiters_and_fetched_again_when_the_day_turns()
+    public void TheUnifiedConfigurationIsSharedByItsWaitersAndFetchedAgainWhenTheDayTurns()
     {
         using var stage = new CoreStage(new TestOptions { Now = new DateTimeOffset(2026, 3, 10, 23, 59, 30, TimeSpan.Zero) });
         stage.LoggedIn();
@@ -93,7 +93,7 @@ public class LoginTests
     }
 
     [Fact]
-    public void Every_call_of_the_bridge_finds_its_method_on_the_host()
+    public void EveryCallOfTheBridgeFindsItsMethodOnTheHost()
     {
         using CoreStage stage = new CoreStage().LoggedIn();
         foreach (var method in typeof(PlatformUtil).GetMethods().Where(method => method.IsAbstract))
@@ -111,7 +111,7 @@ public class LoginTests
     }
 
     [Fact]
-    public void A_currency_balance_travels_through_the_host_and_the_hostless_bridge_alike()
+    public void ACurrencyBalanceTravelsThroughTheHostAndTheHostlessBridgeAlike()
     {
         using CoreStage stage = new CoreStage().LoggedIn();
         Dictionary<string, double> heard = [];

@@ -20,7 +20,7 @@ public sealed class PageTests : IDisposable
     public void Dispose() => stage.Dispose();
 
     [Fact]
-    public void A_page_tells_its_life_cannot_be_closed_while_locked_and_reports_its_time()
+    public void APageTellsItsLifeCannotBeClosedWhileLockedAndReportsItsTime()
     {
         KPView page = Views.ShowView(SceneType.Slot, Listener)!;
         page.Hide();
@@ -39,7 +39,7 @@ public sealed class PageTests : IDisposable
     }
 
     [Fact]
-    public void A_listener_may_reopen_its_page_and_the_old_one_cannot_close_the_new()
+    public void AListenerMayReopenItsPageAndTheOldOneCannotCloseTheNew()
     {
         KPView first = Views.ShowView(SceneType.Slot, new PageListener { Destroyed = () => Views.ShowView(SceneType.Slot) })!;
         first.Destroy();
@@ -50,7 +50,7 @@ public sealed class PageTests : IDisposable
     }
 
     [Fact]
-    public void Each_held_page_but_the_floating_box_raises_the_next()
+    public void EachHeldPageButTheFloatingBoxRaisesTheNext()
     {
         Assert.Equal(10, Views.ShowView(SceneType.FloatBox)!.Canvas.Order);
         Assert.Equal(100, Views.ShowView(SceneType.Slot)!.Canvas.Order);
@@ -60,7 +60,7 @@ public sealed class PageTests : IDisposable
     }
 
     [Fact]
-    public void The_banner_returns_with_the_last_page_and_the_native_advert_follows_its_own()
+    public void TheBannerReturnsWithTheLastPageAndTheNativeAdvertFollowsItsOwn()
     {
         KPToastView.Show("A toast's page stays for good.");
         stage.Step();
@@ -85,7 +85,7 @@ public sealed class PageTests : IDisposable
     }
 
     [Fact]
-    public void An_extension_model_opens_its_page_only_past_the_gate_and_with_its_record()
+    public void AnExtensionModelOpensItsPageOnlyPastTheGateAndWithItsRecord()
     {
         using (stage.Network.Fail("coin_info"))
         {
@@ -108,7 +108,7 @@ public sealed class PageTests : IDisposable
     }
 
     [Fact]
-    public void A_core_model_follows_the_pacing_of_its_game()
+    public void ACoreModelFollowsThePacingOfItsGame()
     {
         KPGameSceneConfig config = EnterSDKConfigManager.Instance.GetGameSceneConfig("Openbox__float");
         (config.firstTimes, config.lockTimes, config.lockInterval, config.levelMaxPerDay) = (2, 3, 30, 3);
@@ -135,7 +135,7 @@ public sealed class PageTests : IDisposable
     }
 
     [Fact]
-    public void A_second_toast_takes_over_the_first_and_leaves_with_it()
+    public void ASecondToastTakesOverTheFirstAndLeavesWithIt()
     {
         KPToastView.Show("first", duration: 1);
         stage.Wait(0.5f);
@@ -154,7 +154,7 @@ public sealed class PageTests : IDisposable
     }
 
     [Fact]
-    public void The_console_keeps_the_last_lines_shows_no_token_and_closes_for_good_on_three_quick_presses()
+    public void TheConsoleKeepsTheLastLinesShowsNoTokenAndClosesForGoodOnThreeQuickPresses()
     {
         KPLog.OpensAtStart = true;
         stage.Restart();

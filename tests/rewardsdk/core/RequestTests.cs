@@ -6,8 +6,6 @@ public sealed class RequestTests : IDisposable
 
     private static string Probe => FrameConst.ServerHost + "/api/probe";
 
-    private static bool IsLoading => CoreStage.Views.IsShow(SceneType.Loading);
-
     public void Dispose() => stage.Dispose();
 
     [Theory]
@@ -18,26 +16,23 @@ public sealed class RequestTests : IDisposable
     [InlineData(200, """{"data": {"coin": 5}}""", "Malformed 0")]
     [InlineData(200, """{"code": 0}""", "Malformed 0")]
     [InlineData(200, """{"code": 0, "data": {"note": "no coin"}}""", "Malformed 0")]
-    public void Whatever_the_reply_one_callback_runs_with_the_loading_page_lifted_and_the_page_unlocked(
-        int status, string body, string told)
+    public void WhateverTheReplyOneCallbackRunsWithTheLoadingPageLifted(int status, string body, string told)
     {
-        CoreStage.Blank<CoreStage.CorePage>("KPSlotView");
-        KPView page = CoreStage.Views.ShowView(SceneType.Slot)!;
         stage.Network.Answer("probe", body, status);
-        List<(string, bool, bool)> outcomes = [];
+        List<(string, bool)> outcomes = [];
 
-        ServerCall.Post(Probe).WithLoading().Locking(page).Labelled("探测失败").Send<Prize>(
-            prize => outcomes.Add(($"{prize.coin}", IsLoading, page.isLockView)),
-            failure => outcomes.Add(($"{failure.Kind} {failure.Code}", IsLoading, page.isLockView)));
-        Assert.True(IsLoading && page.isLockView);
+        ServerCall.Post(Probe).WithLoading().Labelled("探测失败").Send<Prize>(
+            prize => outcomes.Add(($"{prize.coin}", Looking.IsLoading)),
+            failure => outcomes.Add(($"{failure.Kind} {failure.Code}", Looking.IsLoading)));
+        Assert.True(Looking.IsLoading);
         stage.Wait(0.2f);
 
-        Assert.Equal([(told, false, false)], outcomes);
+        Assert.Equal([(told, false)], outcomes);
         Assert.Equal(told != "5", stage.Logged("<color=#FF0000>探测失败</color> 返回结果="));
     }
 
     [Fact]
-    public void The_loading_page_waits_for_the_last_call_even_if_its_caller_has_gone()
+    public void TheLoadingPageWaitsForTheLastCallEvenIfItsCallerHasGone()
     {
         SceneObject caller = Scene.Create("Caller");
         int callbacks = 0;
@@ -51,12 +46,12 @@ public sealed class RequestTests : IDisposable
         slow.Dispose();
         stage.Wait(0.1f);
 
-        Assert.False(IsLoading);
+        Assert.False(Looking.IsLoading);
         Assert.Equal(0, callbacks);
     }
 
     [Fact]
-    public void A_get_escapes_its_query_and_blanks_only_real_nulls()
+    public void AGetEscapesItsQueryAndBlanksOnlyRealNulls()
     {
         stage.Network.Answer("probe", """{"code":0,"msg":null,"data":{"coin":1,"note":"a\":null","count":null}}""");
         string? reply = null;
@@ -69,7 +64,7 @@ public sealed class RequestTests : IDisposable
     }
 
     [Fact]
-    public void The_server_pays_each_of_several_claims_signed_in_the_same_second_and_no_unsigned_one()
+    public void TheServerPaysEachOfSeveralClaimsSignedInTheSameSecondAndNoUnsignedOne()
     {
         string claim = FrameConst.ServerHost + "/api/ad_rebate/finished";
         List<int> codes = [];
@@ -88,7 +83,7 @@ public sealed class RequestTests : IDisposable
     [InlineData("""{"code":0,"data":{"config":"{\"AppKey\":\"SECRET\",\"home\":\"plain\"}"}}""")]
     [InlineData("""{"code":1,"msg":"plain SECRET@example.com is taken"}""")]
     [InlineData("""{"link":"http://x/y?rta_token=SECRET&a=plain","accessToken":"SECRET""")]
-    public void No_secret_of_a_query_a_body_or_a_reply_reaches_the_log(string reply)
+    public void NoSecretOfAQueryABodyOrAReplyReachesTheLog(string reply)
     {
         stage.Network.Answer("probe", reply);
 

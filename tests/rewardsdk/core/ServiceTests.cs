@@ -7,7 +7,7 @@ namespace WobbleGemDrop.Tests.RewardSdk.Core;
 public class ServiceTests
 {
     [Fact]
-    public void Amounts_are_cut_off_in_decimal()
+    public void AmountsAreCutOffInDecimal()
     {
         using var stage = new TestStage();
         (double, string)[] general =
@@ -22,7 +22,7 @@ public class ServiceTests
     }
 
     [Fact]
-    public void The_bonus_includes_yesterdays_until_it_is_taken()
+    public void TheBonusIncludesYesterdaysUntilItIsTaken()
     {
         using var stage = new TestStage();
         List<(double, double)> heard = [];
@@ -39,7 +39,7 @@ public class ServiceTests
     }
 
     [Fact]
-    public void Timers_run_their_count_survive_a_failure_and_wait_while_paused()
+    public void TimersRunTheirCountSurviveAFailureAndWaitWhilePaused()
     {
         using var stage = new CoreStage { AllowsExceptions = true };
         TimerManager timers = TimerManager.Instance;
@@ -60,7 +60,7 @@ public class ServiceTests
     }
 
     [Fact]
-    public void Every_reward_sound_plays_and_its_source_is_used_again()
+    public void EveryRewardSoundPlaysAndItsSourceIsUsedAgain()
     {
         using var stage = new CoreStage();
         SoundName[] sounds = Enum.GetValues<SoundName>();
@@ -73,7 +73,7 @@ public class ServiceTests
     }
 
     [Fact]
-    public void Stopped_sources_leave_the_pool_and_clearing_spares_the_looping_music()
+    public void StoppedSourcesLeaveThePoolAndClearingSparesTheLoopingMusic()
     {
         using var stage = new CoreStage();
         AudioManager player = AudioManager.Instance!;
@@ -94,7 +94,7 @@ public class ServiceTests
     }
 
     [Fact]
-    public void Key_events_are_numbered_by_place_and_go_out_on_both_channels()
+    public void KeyEventsAreNumberedByPlaceAndGoOutOnBothChannels()
     {
         using var stage = new CoreStage();
 
@@ -107,7 +107,7 @@ public class ServiceTests
     }
 
     [Fact]
-    public void The_grid_keeps_a_small_pool_and_shows_the_right_items_after_any_jump()
+    public void TheGridKeepsASmallPoolAndShowsTheRightItemsAfterAnyJump()
     {
         using var stage = new TestStage();
         SceneObject root = Pages.NewCanvas();
@@ -140,7 +140,7 @@ public class ServiceTests
     }
 
     [Fact]
-    public void Images_share_a_download_and_a_reused_one_keeps_its_newer_picture()
+    public void ImagesShareADownloadAndAReusedOneKeepsItsNewerPicture()
     {
         using var stage = new CoreStage();
         const string Url = CoreStage.Origin + "/pictures/currency-cash.png";
