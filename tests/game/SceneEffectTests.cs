@@ -44,7 +44,7 @@ public sealed class SceneEffectTests : IDisposable
     [Fact]
     public void ANestedEmitterIsScaledOnceAndNotByItsParentAgain()
     {
-        var style = new ParticleStyle(Art.Get("Kit/dot")) { Burst = 1, Speed = (0, 0), Size = (400, 400), Lifetime = (9, 9) };
+        var style = new ParticleStyle(Art.Get("Kit/coin")) { Burst = 1, Speed = (0, 0), Size = (400, 400), Lifetime = (9, 9) };
         ParticleEmitter outer = Scene.Create("Canvas").Add<Canvas>().AddParticles("Outer", style with { Burst = 0 });
         outer.AddParticles("Inner", style);
         outer.Owner.Add(new ParticleSystemSize { boomGo = outer.Owner });

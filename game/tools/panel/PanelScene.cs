@@ -6,8 +6,8 @@ namespace WobbleGemDrop.Game.Tools.Panel;
 /// <summary>The reward layer's test scene: its two panels on tabs, under the console and the frame-rate label.</summary>
 internal static class PanelScene
 {
-    /// <summary>The console's button and the frame rate are drawn over this much of the top.</summary>
-    private const float OverlayRoom = 100;
+    /// <summary>The console's button and the frame rate do not scale with the window: in a small one they cover this much.</summary>
+    private const float OverlayRoom = 120;
 
     private const float TabsHeight = 68;
 

@@ -32,19 +32,19 @@ public sealed class KPExtendsEntrance(ExtendsSceneType type, EntranceTile tile) 
 
     public ExtendsSceneType sceneType => type;
 
-    private (string? Show, string? Click) Events => type switch
+    private (Action? Show, Action? Click) Reports => type switch
     {
-        ExtendsSceneType.InviteTask => (invite_entrance_show, invite_entrance_click),
-        ExtendsSceneType.DailyTask => (daily_task_entrance_show, daily_task_entrance_click),
-        ExtendsSceneType.LuckyDrawPhone => (lucky_draw_entrance_show, lucky_draw_entrance_click),
-        ExtendsSceneType.FriendRebate => (friend_rebate_entrance_show, friend_rebate_entrance_click),
-        ExtendsSceneType.PointsMall => (Points_Mall_entrance_show, Points_Mall_entrance_click),
-        ExtendsSceneType.IntegralWall => (Integral_Wall_entrance_show, Integral_Wall_entrance_click),
-        ExtendsSceneType.BonusPool => (bonus_pool_entrance_show, bonus_pool_entrance_click),
-        ExtendsSceneType.OldInvited => (OldInvited_entrance_show, OldInvited_entrance_click),
-        ExtendsSceneType.NewLuckyWheel => (NewWheel_entrance_show, NewWheel_entrance_click),
-        ExtendsSceneType.CurrencyMall => (Current_Mall_entrance_show, Current_Mall_entrance_click),
-        ExtendsSceneType.GuessColor => (Guess_Color_entrance_show, Guess_Color_entrance_click),
+        ExtendsSceneType.InviteTask => (SDKExtendsReport.TrackInviteEntranceShow, SDKExtendsReport.TrackInviteEntranceClick),
+        ExtendsSceneType.DailyTask => Reporting(daily_task_entrance_show, daily_task_entrance_click),
+        ExtendsSceneType.LuckyDrawPhone => Reporting(lucky_draw_entrance_show, lucky_draw_entrance_click),
+        ExtendsSceneType.FriendRebate => Reporting(friend_rebate_entrance_show, friend_rebate_entrance_click),
+        ExtendsSceneType.PointsMall => Reporting(Points_Mall_entrance_show, Points_Mall_entrance_click),
+        ExtendsSceneType.IntegralWall => Reporting(Integral_Wall_entrance_show, Integral_Wall_entrance_click),
+        ExtendsSceneType.BonusPool => Reporting(bonus_pool_entrance_show, bonus_pool_entrance_click),
+        ExtendsSceneType.OldInvited => Reporting(OldInvited_entrance_show, OldInvited_entrance_click),
+        ExtendsSceneType.NewLuckyWheel => Reporting(NewWheel_entrance_show, NewWheel_entrance_click),
+        ExtendsSceneType.CurrencyMall => Reporting(Current_Mall_entrance_show, Current_Mall_entrance_click),
+        ExtendsSceneType.GuessColor => Reporting(Guess_Color_entrance_show, Guess_Color_entrance_click),
         _ => (null, null),
     };
 
@@ -55,15 +55,17 @@ public sealed class KPExtendsEntrance(ExtendsSceneType type, EntranceTile tile) 
             return;
         badge ??= NewBadge();
         badge?.Check();
-        Report(Events.Show);
+        Reports.Show?.Invoke();
     }
 
     public void OpenView()
     {
         bool reportsLast = type == ExtendsSceneType.LuckyDrawPhone;
-        Report(reportsLast ? null : Events.Click);
+        if (!reportsLast)
+            Reports.Click?.Invoke();
         OpenFeature();
-        Report(reportsLast ? Events.Click : null);
+        if (reportsLast)
+            Reports.Click?.Invoke();
         badge?.Clear();
     }
 
@@ -73,11 +75,8 @@ public sealed class KPExtendsEntrance(ExtendsSceneType type, EntranceTile tile) 
         FlushUI();
     }
 
-    private static void Report(string? eventName)
-    {
-        if (eventName != null)
-            SDKExtendsReport.Report(eventName);
-    }
+    private static (Action Show, Action Click) Reporting(string showEvent, string clickEvent) =>
+        (() => SDKExtendsReport.Report(showEvent), () => SDKExtendsReport.Report(clickEvent));
 
     private void OpenFeature()
     {

@@ -3,13 +3,13 @@ namespace WobbleGemDrop.RewardSdk.Extensions.Activities.Friends;
 /// <summary>What the pages that invite friends do and say alike.</summary>
 internal static class Invitations
 {
-    /// <summary>Has the host share the player's invitation, and reports the event once it has answered.</summary>
-    public static void Share(string eventName)
+    /// <summary>Has the host share the player's invitation, and has it reported once the host has answered.</summary>
+    public static void Share(Action report)
     {
         KPSDKExtends.ShowLoading();
         PlatformUtil.GetInstance().Invite(_ =>
         {
-            SDKExtendsReport.Report(eventName);
+            report();
             KPSDKExtends.HideLoading();
         });
     }

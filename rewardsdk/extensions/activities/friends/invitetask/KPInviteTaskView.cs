@@ -95,7 +95,7 @@ public sealed class KPInviteTaskView : KPExtendsView
     public void Invite()
     {
         NextGuide();
-        Invitations.Share(SDKExtendsReportEvent.invite_click);
+        Invitations.Share(SDKExtendsReport.TrackInviteClick);
     }
 
     /// <summary>Puts a hand on the invite button until it is pressed.</summary>

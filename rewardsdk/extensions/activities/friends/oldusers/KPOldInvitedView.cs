@@ -59,7 +59,8 @@ public sealed class KPOldInvitedView : KPExtendsView
         SDKExtendsReport.Report(SDKExtendsReportEvent.OldInvited_Claim_click);
     }
 
-    public static void InvitedBtnOnClick() => Invitations.Share(SDKExtendsReportEvent.OldInvited_invite_click);
+    public static void InvitedBtnOnClick() =>
+        Invitations.Share(() => SDKExtendsReport.Report(SDKExtendsReportEvent.OldInvited_invite_click));
 
     public static void RecordBtnOnClick()
     {

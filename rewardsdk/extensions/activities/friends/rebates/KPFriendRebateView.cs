@@ -78,7 +78,7 @@ public sealed class KPFriendRebateView : KPExtendsView
 
     public void FriendBtnOnClick() => Claim(KPFriendRebateModel.InvitationRebate, () => Rebate.inviteCoinTake = true);
 
-    public static void InvitedBtnOnClick() => Invitations.Share(SDKExtendsReportEvent.invite_click);
+    public static void InvitedBtnOnClick() => Invitations.Share(SDKExtendsReport.TrackInviteClick);
 
     public static void RankBtnOnClick()
     {
