@@ -13,6 +13,7 @@ public sealed class BoardProps(BubbleComponent board)
     private const float LinkInterval = 0.05f;
     private const float CountUpDelay = 1;
 
+    private readonly List<Action> removalsOwed = [];
     private int linksInFlight;
 
     /// <summary>While true, input stays off whatever else settles.</summary>
@@ -29,7 +30,7 @@ public sealed class BoardProps(BubbleComponent board)
         Spend();
         SoundComponent.Instance.PlaySe(SoundClassify.SeType.BombProp);
         board.BeginMove();
-        board.Later(Boom.Fuse, () => Blast(bomb.Position));
+        board.Later(Boom.Fuse, Owe(() => Blast(bomb.Position)));
     }
 
     /// <summary>Gives every piece a new colour.</summary>
@@ -55,14 +56,35 @@ public sealed class BoardProps(BubbleComponent board)
         board.BeginMove();
 
         List<Bubble> targets = PiecesOf(piece.color);
-        var stroke = new Stroke(piece.color, piece.GetPos()) { LinksAwaited = targets.Count };
+        (int color, Vector2 origin) = (piece.color, piece.GetPos());
+        var stroke = new Stroke(color, origin, Owe(() => Remove(PiecesOf(color), origin, 0))) { LinksAwaited = targets.Count };
         linksInFlight += targets.Count;
         foreach ((int place, Bubble target) in targets.Index())
             board.Later((place + 1) * LinkInterval, () => SendLink(stroke, target));
     }
 
-    /// <summary>Links sent on an earlier board no longer count.</summary>
-    internal void Forget() => linksInFlight = 0;
+    /// <summary>Props used on an earlier board no longer count.</summary>
+    internal void Forget()
+    {
+        linksInFlight = 0;
+        removalsOwed.Clear();
+    }
+
+    /// <summary>Cuts every fuse and stroke short, so that a board that is saved shows the work of the props spent on it.</summary>
+    internal void RemoveNow() => removalsOwed.ToList().ForEach(Deliver);
+
+    /// <summary>The result runs the removal, unless <see cref="RemoveNow"/> has done so first.</summary>
+    private Action Owe(Action removal)
+    {
+        removalsOwed.Add(removal);
+        return () => Deliver(removal);
+    }
+
+    private void Deliver(Action removal)
+    {
+        if (removalsOwed.Remove(removal))
+            removal();
+    }
 
     private void Spend()
     {
@@ -81,7 +103,8 @@ public sealed class BoardProps(BubbleComponent board)
     private void SendLink(Stroke stroke, Bubble target) =>
         ObjectPoolUtils<Link>.GetObj().Init(stroke.Origin, target.pos, stroke.Color, board.ForThisBoard(() =>
         {
-            target._Sign();
+            if (target.IsOnBoard)
+                target._Sign();
             Brush(stroke);
         }));
 
@@ -91,7 +114,7 @@ public sealed class BoardProps(BubbleComponent board)
         linksInFlight--;
         if (--stroke.LinksAwaited > 0)
             return;
-        Remove(PiecesOf(stroke.Color), stroke.Origin, 0);
+        stroke.Finish();
         board.SetTouch(true);
         TutorialTriggers.BrushFinished();
     }
@@ -108,7 +131,7 @@ public sealed class BoardProps(BubbleComponent board)
 
     private List<Bubble> PiecesOf(int color) => board.bubbles.Pieces().FindAll(piece => piece.color == color);
 
-    private sealed record Stroke(int Color, Vector2 Origin)
+    private sealed record Stroke(int Color, Vector2 Origin, Action Finish)
     {
         public int LinksAwaited { get; set; }
     }

@@ -78,6 +78,8 @@ public sealed partial class BubbleComponent : IComponent
         // A swept board cannot be stored, and the game may be closing: judge it now, or its score would count towards a second try.
         if (phase == Phase.Over)
             Target();
+        else if (phase == Phase.InPlay)
+            Props.RemoveNow();
 
         // Until the deal the grid is empty, and the stored text is the very board that is about to come back.
         if (phase != Phase.Dealing)

@@ -68,12 +68,7 @@ public sealed class UIMainComponent : UI
             return;
         SDKReport.TrackGameIn(Data.Level, null);
         Celebration.ShowBanner();
-        BubbleComponent.Instance.Later(BannerTime, () =>
-        {
-            SetGuideStep();
-            Celebration.HideBanner();
-            LevelTriggers.Run(this);
-        });
+        BubbleComponent.Instance.Later(BannerTime, EndBanner);
         Result.Hide();
         Hud.ShowAll();
     }
@@ -145,4 +140,18 @@ public sealed class UIMainComponent : UI
     }
 
     private static void PauseBtnOnClick() => UIComponent.instance.Add<UIPauseComponent>(_UIType.UIPause);
+
+    // The tutorial's overlay would open above the pause dialog, and take the dimming away with it when it closes.
+    private void EndBanner()
+    {
+        if (UIComponent.instance.HaveUI(_UIType.UIPause))
+        {
+            BubbleComponent.Instance.Later(BubbleComponent.Beat, EndBanner);
+            return;
+        }
+
+        SetGuideStep();
+        Celebration.HideBanner();
+        LevelTriggers.Run(this);
+    }
 }

@@ -33,6 +33,31 @@ public sealed class SavingTests
         Assert.Equal((level, score, score), (Data.Level, Data.Now, Data._Now));
     }
 
+    [Theory]
+    [InlineData("BombBtn", false)]
+    [InlineData("BombBtn", true)]
+    [InlineData("BrushBtn", false)]
+    [InlineData("BrushBtn", true)]
+    public void APropThatWasSpentJustBeforeLeavingDoesItsWorkOnce(string prop, bool closes)
+    {
+        using GameHarness game = Puzzle.StartOn("rrrgby", "rrrgby");
+        game.Tap(prop);
+        game.TapCell(0, 0);
+
+        if (closes)
+            game.Restart();
+        else
+            game.Stage.SetFocus(false);
+        game.Stage.SetFocus(true);
+        game.WaitForBoard();
+        game.Wait(2);
+
+        Assert.Equal(["gby", "gby"], game.BoardRows());
+        Assert.Equal((5 * 6 * 6, "2"), (Data.Now, game.TextOf(prop)));
+        Assert.True(Controls.IsBoardInReach);
+        Puzzle.AssertGridIsWhatIsDrawn();
+    }
+
     [Fact]
     public void LookingAwayDuringTheSweepPassesTheLevelOnlyOnce()
     {

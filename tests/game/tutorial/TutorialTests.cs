@@ -27,6 +27,19 @@ public sealed class TutorialTests
     }
 
     [Fact]
+    public void AStepThatFallsDueDuringAPauseWaitsForItsEnd()
+    {
+        using GameHarness game = GameHarness.Start(new TestOptions { ShowsTutorial = true }.WithOnly("ad_rebate", "Balance"));
+        game.Tap("PauseBtn");
+        game.WaitForBoard();
+        Assert.Equal((false, true), (game.Shows<GuidelinesComponent>(), UIComponent.instance.mask.Active));
+
+        game.Tap("UIPause/CloseBtn");
+
+        game.WaitUntil(() => game.Reads(Texts.Get("SdkDes1")));
+    }
+
+    [Fact]
     public void ATapOnAPageThatCoversTheTargetLeavesTheSpotlightUp()
     {
         using GameHarness game = Puzzle.Start(new TestOptions { ShowsTutorial = true }.WithOnly("ad_rebate", "Balance"));
