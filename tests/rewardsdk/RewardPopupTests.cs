@@ -89,7 +89,7 @@ public sealed class RewardPopupTests : IDisposable
     [Theory]
     [InlineData("""{"code": 103, "msg": "limit"}""", 200, "0")]
     [InlineData("""{"code": 0, "data": {"addCoin": 5}}""", 200, "0")]
-    [InlineData("""{"code": 0, "data": {"addCoin": 0, "coin": 9}}""", 200, "1")]
+    [InlineData("""{"code": 0, "data": {"addCoin": 0, "coin": 9, "bonus": 0}}""", 200, "1")]
     [InlineData("", 502, "")]
     public void AClaimWithoutAPrizeShowsNothingAndCountsForNothing(string reply, int status, string reportedAs)
     {

@@ -130,7 +130,7 @@ public sealed class ScratchCardTests
         KPScratcherView page = game.Find<KPScratcherView>();
         for (int swap = 1; swap <= 9; swap++)
         {
-            SettlementModel.Show(new HJDataCommon { award = new(), userCoin = new() }, SceneType.ScratchCard);
+            SettlementModel.Show(new HJDataCommon { award = new(), userCoin = new() { coin = 0 } }, SceneType.ScratchCard);
             game.Find<KPSettlementView>().DestroySelf();
             game.Wait(1.3f);
             Assert.Equal(swap % ScratcherCard.CoverCount, page.currentCard.cardId);

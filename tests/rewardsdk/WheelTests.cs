@@ -148,7 +148,7 @@ public sealed class WheelTests
         game.SkipAdvert();
         Assert.Empty(game.Network.CallsTo(ClaimPath));
 
-        foreach (string reply in (string[])["""{"code": 9}""", "<html>", """{"code": 0, "data": {"wheelId": 99, "coin": 0}}"""])
+        foreach (string reply in (string[])["""{"code": 9}""", "<html>", """{"code": 0, "data": {"wheelId": 99, "coin": 0, "bonus": 0}}"""])
         {
             using IDisposable rule = game.Network.Answer(ClaimPath, reply);
             game.Tap(Spin);

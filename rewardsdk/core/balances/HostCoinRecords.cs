@@ -11,7 +11,7 @@ public sealed class HostCoinConfig
 
 public sealed class HostCoinModel
 {
-    public double coin;
+    public required double coin;
     public string sysCode = "";
     public double totalAdd;
     public double convertCoin;

@@ -20,7 +20,7 @@ public sealed class HJUserCoin
     public string sysCode = "";
     public string prdId = "";
     public string deviceId = "";
-    public double coin;
+    public required double coin;
     public double totalAdd;
 }
 

@@ -16,7 +16,7 @@ public sealed class AchievementModel
             showLoading,
             box =>
             {
-                if (box is not { award: not null, userCoin: { } balance })
+                if (box is not { award.amount: > 0, userCoin: { } balance })
                 {
                     fail("The reply holds no award.");
                     return;

@@ -52,6 +52,6 @@ public static class AdRebateModel
         public required double addCoin;
         public required double coin;
         public double addBonus;
-        public double bonus;
+        public required double bonus;
     }
 }

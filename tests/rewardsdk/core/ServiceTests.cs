@@ -29,7 +29,7 @@ public class ServiceTests
         PlayerInfo.scoreSyncListener += (coin, bonus) => heard.Add((coin, bonus));
 
         PlayerInfo.UpdateScore(10, 4);
-        PlayerInfo.PlayerWithdrawInfo = new KPAdRebateCoinInfo { todayBonus = 2, yesterdayBonus = 3 };
+        PlayerInfo.PlayerWithdrawInfo = new KPAdRebateCoinInfo { coin = 0, todayBonus = 2, yesterdayBonus = 3 };
         PlayerInfo.UpdateScore(11);
         PlayerInfo.UpdateScore(12, 4);
         PlayerInfo.PlayerWithdrawInfo.take = 1;

@@ -22,14 +22,23 @@ public sealed class KPGuessColorReward
     public required int result;
 
     /// <summary>One of the constants above.</summary>
-    public int rewardType;
+    public required int rewardType;
 
     public double addCoin;
     public double addBonus;
 
     /// <summary>The balance after the prize, as is <see cref="bonus"/>.</summary>
-    public double coin;
+    public double? coin;
 
-    public double bonus;
+    public double? bonus;
     public double withdrawAmount;
+
+    /// <summary>Whether it has the figures that its kind of prize needs.</summary>
+    public bool IsComplete => rewardType switch
+    {
+        Coins => addCoin > 0 && coin != null && bonus != null,
+        Cash => withdrawAmount > 0,
+        GameCoins => addCoin > 0,
+        _ => true,
+    };
 }

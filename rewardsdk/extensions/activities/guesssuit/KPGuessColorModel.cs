@@ -13,6 +13,7 @@ public sealed class KPGuessColorModel() : KPSDKExtends.ViewModel<KPGuessColorMod
     /// <summary>Plays the suit <paramref name="index"/>, from 1. Coins that are won are on the balance before anyone is told.</summary>
     public static void ReqReward(int index, Action<KPGuessColorReward> success, Action<CallFailure>? fail) =>
         ServerCall.Post(FrameConst.ServerHost + "/api/guess_color/play", new { data = new { chooseIndex = index } })
+            .Expecting<KPGuessColorReward>(reward => reward.IsComplete)
             .Labelled("获取猜花色奖励失败")
             .Send(Credit + success, fail);
 
@@ -20,11 +21,9 @@ public sealed class KPGuessColorModel() : KPSDKExtends.ViewModel<KPGuessColorMod
 
     private static void Credit(KPGuessColorReward reward)
     {
-        if (reward.addCoin <= 0)
-            return;
         if (reward.rewardType == KPGuessColorReward.GameCoins)
             KPCurrencyMallModel.GameCoin += reward.addCoin;
-        else if (reward.rewardType == KPGuessColorReward.Coins)
-            PlayerInfo.UpdateScore(reward.coin, reward.bonus);
+        else if (reward is { rewardType: KPGuessColorReward.Coins, coin: { } coin, bonus: { } bonus })
+            PlayerInfo.UpdateScore(coin, bonus);
     }
 }

@@ -35,7 +35,7 @@ public sealed class KPNewWheelReward
     public double addCoin;
 
     /// <summary>Today's bonus after the award.</summary>
-    public double bonus;
+    public required double bonus;
 
     /// <summary>The balance after the award.</summary>
     public required double coin;

@@ -3,13 +3,13 @@ namespace WobbleGemDrop.RewardSdk.Extensions.Malls.BonusPool;
 /// <summary>The advert-rebate account. The balance and the bonuses are in coins.</summary>
 public sealed class KPAdRebateCoinInfo : IDailyRecord
 {
-    public double coin;
+    public required double coin;
 
     /// <summary>1 once yesterday's bonus has been withdrawn.</summary>
     public int take;
 
-    public double todayBonus;
-    public double yesterdayBonus;
+    public required double todayBonus;
+    public required double yesterdayBonus;
 
     /// <summary>The least cash that may be withdrawn, in units of the player's currency.</summary>
     public double minAmount;

@@ -15,7 +15,7 @@ public sealed class KPWithdrawPage
     /// <summary>What the coins are worth, in units of the player's currency.</summary>
     public double amount;
 
-    public double coin;
+    public required double coin;
 
     /// <summary>Whether the player has signed in today.</summary>
     public bool sign;
