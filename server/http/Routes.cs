@@ -111,6 +111,8 @@ internal static class Routes
         Get("/pictures/", Site.Picture, Access.Open),
     ];
 
+    public static IReadOnlyList<Route> All => Table;
+
     public static Route? Find(string method, string path) => Array.Find(Table, route => route.Serves(method, path));
 
     private static Route Get(string path, Func<Call, object> endpoint, Access access = Access.Token) => new("GET", path, endpoint, access);

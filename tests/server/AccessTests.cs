@@ -1,16 +1,11 @@
+using Microsoft.AspNetCore.WebUtilities;
+using WobbleGemDrop.Server.Http;
 using static WobbleGemDrop.Server.Tests.Device;
 
 namespace WobbleGemDrop.Server.Tests;
 
 public sealed class AccessTests
 {
-    private static readonly string[] Gets =
-    [
-        AccountService + "assist/update_country", "ad_rebate/V1", "ad_rebate/coin_info", "ad_rebate/finished", "ad_rebate/sign",
-        "ad_rebate/wheel_info", "game/lazada/query", "game/withdraw/list", "guess_color", "invitation_ad/coin_record",
-        "invitation_ad/coin_start", "invitation_ad/rank", "invitation_ad/withdraw_start", "newcomer_task",
-    ];
-
     private static readonly string[] PostsWithoutFields =
     [
         "/overseas_common_service/api/score/getByPrdId", CoinService + "coin/config/getCoinConfigList", PayService + "withdraw_account",
@@ -18,14 +13,10 @@ public sealed class AccessTests
         "game/achievement/finished", "game/achievement/start", "game/daily_task/start", "game/enter_sdk", "new_user_envelope",
     ];
 
-    private static readonly string[] PostsThatNeedMore =
+    private static readonly string[] OpenPaths =
     [
-        "/overseas_attribution_service/internal/adjust/clientAttribution", AccountService + "account/bindEmail",
-        CoinService + "coin/config/getCoinConfig", CoinService + "user/coin/generateCoin", CoinService + "user/coin/getUserCoinInfo",
-        CoinService + "user/coin/addCoin", CoinService + "user/coin/subtractCoin", PayService + "pointsWithdraw/page",
-        PayService + "pointsWithdraw/withdrawRecord", PayService + "withdraw_account/bind", "activity/redeem", "ad_rebate/finished",
-        "coin_wall/take", "coin_wall/take_withdraw_coin", "game/config", "game/daily_task/finished", "game/doubles", "game/withdraw/apply",
-        "guess_color/play", "invitation", "invitation_ad/take_coin", "new_user_envelope/take_coin", "newcomer_task/take",
+        AccountService + "account/login", "/v1/materials/get", "/rest/marketing/rta/adrequest", "/track/impression", "/track/click",
+        "/links/game/", "/links/", "/privacy", "/pictures/",
     ];
 
     [Fact]
@@ -37,10 +28,8 @@ public sealed class AccessTests
         foreach (var token in new[] { null, "guess", other.Account.Text("accessToken") })
         {
             player.Header["accessToken"] = token;
-            foreach (var path in Gets)
-                Assert.Equal((path, 401), (path, (await player.Get(path)).Status));
-            foreach (var path in PostsWithoutFields.Concat(PostsThatNeedMore))
-                Assert.Equal((path, 401), (path, (await player.Post(path)).Status));
+            foreach (var route in Routes.All.Where(route => !OpenPaths.Contains(route.Path)))
+                Assert.Equal((route.Path, 401), (route.Path, (await player.Send(new HttpMethod(route.Method), route.Path, null)).Status));
         }
     }
 
@@ -70,7 +59,8 @@ public sealed class AccessTests
             """,
         ];
 
-        foreach (var path in PostsThatNeedMore.Append(AccountService + "account/login"))
+        var posts = Routes.All.Where(route => route.Method == "POST").Select(route => route.Path);
+        foreach (var path in posts.Where(path => !PostsWithoutFields.Any(path.EndsWith)))
         {
             foreach (var body in junk)
             {
@@ -80,6 +70,38 @@ public sealed class AccessTests
         }
 
         Assert.Equal(before, player.Balances);
+    }
+
+    [Fact]
+    public async Task NoValueOfAnyFieldMakesARouteFailOrABalanceNegative()
+    {
+        await using var world = await World.Start();
+        var player = await world.NewPlayer();
+        var sound = new Dictionary<string, string>
+        {
+            ["gameCode"] = "login", ["businessCode"] = "daily_task", ["id"] = "1", ["sysCode"] = "cash", ["coinCode"] = "10220",
+            ["coinCount"] = "1", ["pageNo"] = "1", ["pageNum"] = "1", ["pageSize"] = "10", ["prdId"] = "31001", ["taskId"] = "1",
+            ["chooseIndex"] = "1", ["coinType"] = "friend_ad", ["redeemCode"] = "WOBBLE", ["email"] = "a@b.example", ["gaid"] = "ad-1",
+            ["withdrawType"] = "DANA", ["exts.payeeAccount"] = "08123456789", ["clickLabel"] = "{}", ["label"] = "{}", ["bindCode"] = "A",
+            ["pw"] = "5082", ["userId"] = $"{player.UserId}", ["country"] = "US", ["countryCode"] = "US", ["deviceId"] = player.Id,
+            ["deviceSecret"] = player.Secret, ["app_key"] = "a", ["campaign_id_list"] = "[]", ["rta_token"] = "t", ["sign"] = "00",
+        };
+        string[] values = ["", "-1", "0.5", "2147483647", "79228162514264337593543950335", "{\"a\":[", "' OR 1=1 --\0{9}"];
+
+        // One field at a time, so that a sound neighbour lets each get as far as it can.
+        var cases = from route in Routes.All from name in sound.Keys from value in values select (route, name, value);
+        foreach (var (route, name, value) in cases)
+        {
+            var address = QueryHelpers.AddQueryString(route.Path, new Dictionary<string, string?>(sound!) { [name] = value });
+            world.Wait(1);
+            player.Sign();
+            using var request = player.Request(new HttpMethod(route.Method), address);
+            using var response = await world.Http.SendAsync(request);
+            var isAnswered = route.Access == Access.Open ? (int)response.StatusCode < 500 : response.IsSuccessStatusCode;
+            Assert.True(isAnswered, $"{route.Path} with {name}={value}: {response.StatusCode}");
+        }
+
+        Assert.True(player.Balances is { Coins: >= 0, TodayBonus: >= 0, GameCoins: >= 0, PaidOut: >= 0 });
     }
 
     [Fact]

@@ -80,11 +80,17 @@ internal sealed class Device(World world, string country)
 
     public Task<Answer> PostFlat(string path, object body) => Send(HttpMethod.Post, path, JsonContent.Create(body));
 
+    public HttpRequestMessage Request(HttpMethod method, string path)
+    {
+        var request = new HttpRequestMessage(method, path.StartsWith('/') ? path : $"/overseas_game_service/api/{path}");
+        request.Headers.TryAddWithoutValidation("Authorization", Header.ToJsonString());
+        return request;
+    }
+
     public async Task<Answer> Send(HttpMethod method, string path, HttpContent? body, string? flag = null)
     {
-        using var request = new HttpRequestMessage(method, path.StartsWith('/') ? path : $"/overseas_game_service/api/{path}");
+        using var request = Request(method, path);
         request.Content = body;
-        request.Headers.TryAddWithoutValidation("Authorization", Header.ToJsonString());
         if (flag is not null)
             request.Headers.Add(flag, "1");
         using var response = await world.Http.SendAsync(request);
