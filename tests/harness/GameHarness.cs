@@ -67,9 +67,15 @@ public sealed class GameHarness : TestStage
 
     public override void Restart(TimeSpan after = default, bool killed = false)
     {
+        Relaunch(after, killed);
+        WaitUntilLoaded();
+    }
+
+    /// <summary>Restarts the game and runs no frame yet.</summary>
+    public void Relaunch(TimeSpan after = default, bool killed = false)
+    {
         base.Restart(after, killed);
         Boot();
-        WaitUntilLoaded();
     }
 
     /// <summary>Sits through the advert that is coming, and closes it.</summary>

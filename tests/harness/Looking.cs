@@ -53,6 +53,14 @@ public static class Looking
 
     public static bool IsLoading => SDKUIManager.Instance().IsShow(SceneType.Loading);
 
+    /// <summary>Fails when a label shows the result of a division by zero.</summary>
+    public static void ExpectOnlyRealNumbers()
+    {
+        string[] unreal = ["NaN", "Infinity", "∞"];
+        if (Scene.FindAll<Label>().Find(label => unreal.Any(label.Text.Contains)) is { } broken)
+            throw new HarnessException($"{broken.Owner.Path} reads \"{broken.Text}\".");
+    }
+
     private static IEnumerable<string> TextsBelow(SceneObject root) =>
         root.GetAllBelow<Label>()
             .Where(label => label is { IsRunning: true, Text.Length: > 0 })

@@ -181,8 +181,7 @@ public sealed class RandomPlayer : IDisposable
 
     private void Check()
     {
-        if (Scene.FindAll<Label>().Find(label => label.Text.Contains("NaN") || label.Text.Contains("Infinity")) is { } broken)
-            throw new HarnessException($"{broken.Owner.Path} reads \"{broken.Text}\".");
+        Looking.ExpectOnlyRealNumbers();
 
         // The way back must not depend on the network or on adverts, so the weather stays as it is.
         game.ReturnToBoard(random);
