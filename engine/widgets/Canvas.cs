@@ -56,6 +56,14 @@ public sealed class Canvas : Component
         }
     }
 
+    /// <summary>Takes this canvas out of its parent's order and sorts it that many steps above another.</summary>
+    public void SortAbove(Canvas other, int steps)
+    {
+        OverridesSorting = true;
+        SortingLayer = other.SortingLayer;
+        Order = other.Order + steps;
+    }
+
     protected override void OnEnabled() => FitToScreen();
 
     protected internal override void OnParentChanged() => FitToScreen();

@@ -55,6 +55,9 @@ public sealed class ScrollView : Component, IPointerHandler
         }
     }
 
+    /// <summary>Also true while the content fits.</summary>
+    public bool IsAtBottom => NormalizedPosition.Y < 0.001f;
+
     private Vector2 Axes => new(ScrollsHorizontally ? 1 : 0, ScrollsVertically ? 1 : 0);
 
     /// <summary>Scrolls just far enough for something in the content to be in full view.</summary>

@@ -33,7 +33,6 @@ public sealed class EntranceTile : Component
         Shape tile = root.AddShape(ButtonKind.Neutral.StyleFor(76), 78, 76).Named("Tile").Top();
         Image picture = tile.AddImage("Entrances/" + icon, 62).At(0, 3);
         Shape tag = tile.AddShape(new ShapeStyle(Palette.Night.WithAlpha(0.9f), ShapeStyle.Round), 88, 22).Named("Tag").Bottom(-3).Hidden();
-        Label tagText = tag.AddLabel("", new TextStyle(17, Palette.LightAccent, IsBold: true)).Fill(new Insets(5, 0));
 
         return root.Add(new EntranceTile
         {
@@ -42,7 +41,7 @@ public sealed class EntranceTile : Component
             Caption = root.AddLabel(caption, TextStyle.LightBody with { Size = 20, IsBold = true }, Width, 27).Bottom(),
             New = root.AddDot().Named("new").Right(0).Hidden().Owner,
             Light = light.Owner.Require<ClipPlayer>(),
-            Tag = tag.Owner.Add(new Callout { Label = tagText }),
+            Tag = tag.AsCallout("", new TextStyle(17, Palette.LightAccent, IsBold: true), new Insets(5, 0)),
         });
     }
 

@@ -71,6 +71,10 @@ public static class Indicators
         /// <summary>A red dot on the parent's top-right corner.</summary>
         public Shape AddDot(float side = 26) => parent.AddShape(Surfaces.Badge, side, side).Named("Dot").Top(-side / 4).Right(-side / 4);
 
+        /// <summary>Writes a text on this very element, which makes it a <see cref="Callout"/>.</summary>
+        public Callout AsCallout(string text, TextStyle style, Insets padding) =>
+            parent.Owner.Add(new Callout { Label = parent.AddLabel(text, style).Fill(padding) });
+
         /// <summary>A red tag that grows with its text.</summary>
         public Callout AddBadge(string text, float height = 38, float maxWidth = 200)
         {

@@ -6,9 +6,9 @@ public sealed class RulesDialog
     private const float ArtHeight = 190;
     private const float Tallest = 860;
 
-    public RulesDialog(string title, string art)
+    public RulesDialog(string art)
     {
-        Dialog = new Dialog(title, Tallest, 620);
+        Dialog = new Dialog(Texts.Get("Rules"), Tallest, 620);
         Dialog.Body.AddImage(art, 270, ArtHeight).Top();
         List = ScrollList.AddTo(Dialog.Body, spacing: 18).Between(ArtHeight + 14, 0);
         List.Content.Add(new FitCard { Card = Dialog.Card, Chrome = Tallest - List.Owner.Height });
@@ -43,11 +43,11 @@ public sealed class RulesDialog
 /// <summary>A list of past payouts or earnings.</summary>
 public sealed class RecordsDialog
 {
-    public RecordsDialog(string title, string emptyText, string footnote)
+    public RecordsDialog()
     {
-        Dialog = new Dialog(title, 840, 640);
-        List = ScrollList.AddTo(Dialog.Body).Between(0, 62).WhenEmpty(emptyText);
-        Dialog.Body.AddLabel(footnote, TextStyle.Note, 0, 54).Across().Bottom();
+        Dialog = new Dialog(Texts.Get("Records"), 840, 640);
+        List = ScrollList.AddTo(Dialog.Body).Between(0, 62).WhenEmpty(Texts.Get("NothingHere"));
+        Dialog.Body.AddMoneyNotice(height: 54).Bottom();
     }
 
     public Dialog Dialog { get; }

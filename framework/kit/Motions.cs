@@ -36,10 +36,10 @@ public static class Motions
                 target.AnchoredPosition = target.AnchoredPosition with { Y = rest + height * Swell(turn) });
         }
 
-        /// <summary>Keeps a page's way out away for the first seconds, and then grows it into view.</summary>
-        public T AppearingLate()
+        /// <summary>For a page's way out: it stays hidden for some seconds, and then grows into view.</summary>
+        public T AppearingLate(float delay = 3)
         {
-            element.Scaled(0).Owner.TweenScale(1, 0.5f).Delayed(3);
+            element.Scaled(0).Owner.TweenScale(1, 0.5f).Delayed(delay);
             return element;
         }
     }

@@ -20,6 +20,14 @@ public static class Pages
         public Image AddSky() =>
             parent.AddArea("Sky").Fill().Add(new Image { Sprite = Art.Get("Kit/sky"), IsOpaque = true, TakesPointer = true });
 
+        /// <summary>Fills the parent with a cream sheet in a gold frame. Returns the frame.</summary>
+        public Shape AddFramedSheet()
+        {
+            Shape frame = parent.AddShape(Surfaces.Frame).Fill();
+            parent.AddShape(Surfaces.Sheet).Fill(new Insets(14, 14, 14, 28));
+            return frame;
+        }
+
         /// <summary>The pink title ribbon, 116 high.</summary>
         public Callout AddRibbon(string title, float width = 520)
         {
@@ -49,8 +57,7 @@ public sealed class Dialog
         bool closesBelow = height <= TallestWithCloseBelow;
         Card = Root.AddArea("Card", width, height).At(0, closesBelow ? 24 : -20);
         Card.Add<PopIn>();
-        Card.AddShape(Surfaces.Frame).Fill().Solid();
-        Card.AddShape(Surfaces.Sheet).Fill(new Insets(14, 14, 14, 28));
+        Card.AddFramedSheet().Solid();
         Body = Card.AddArea("Body").Fill(new Insets(40, 78, 40, 52));
         Title = Card.AddRibbon(title, Math.Min(width - 70, 530)).Top(-46).Label;
         CloseButton = closesBelow

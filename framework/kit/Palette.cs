@@ -16,7 +16,8 @@ public static class Palette
     public static readonly Color LightSoft = Color.Rgb(0xcdbcff);
     public static readonly Color LightAccent = Color.Rgb(0xffe066);
 
-    public static readonly IReadOnlyList<Color> Festive =
+    /// <summary>Red, blue, green, yellow and violet: the pieces by their colour numbers, and also confetti and fireworks.</summary>
+    public static readonly IReadOnlyList<Color> Gems =
         [Color.Rgb(0xff5678), Color.Rgb(0x52b2ff), Color.Rgb(0x55dc72), Color.Rgb(0xffc733), Color.Rgb(0xb574ff)];
 }
 
@@ -48,6 +49,9 @@ public static class Surfaces
 
     /// <summary>A dark, see-through panel on the night sky.</summary>
     public static readonly ShapeStyle Glass = new(Color.Rgb(0x160a45, 0.62f), 28) { Rim = (Color.Rgb(0xb9a2ff, 0.3f), 2) };
+
+    /// <summary>Glass that hides what is behind it.</summary>
+    public static readonly ShapeStyle Slate = Glass with { Top = Palette.Night, Bottom = Palette.Night };
 
     public static readonly ShapeStyle Field = new(Color.White, 20) { Rim = (Color.Rgb(0xe6be7e), 3) };
 

@@ -38,9 +38,7 @@ public sealed class ScrollList : Component
     /// <summary>Shows an empty tray and this text for as long as the list has no active item.</summary>
     public ScrollList WhenEmpty(string text, bool onSky = false)
     {
-        emptyNotice = Owner.AddArea("Empty").Fill();
-        emptyNotice.AddImage("Kit/empty", 200, 150).At(0, 40);
-        emptyNotice.AddLabel(text, (onSky ? TextStyle.LightNote : TextStyle.Note) with { Size = 26 }, 0, 70).Across(20).CenterY(-74);
+        emptyNotice = Owner.AddEmptyNotice(text, onSky);
         return this;
     }
 

@@ -42,15 +42,6 @@ public sealed class BoardRewards
     }
 
     /// <summary>Reports how often each prop has been used, this use included.</summary>
-    public static void PropUsed()
-    {
-        Dictionary<string, string> uses = new()
-        {
-            ["skill_1_click"] = $"{Data.UseProp1}",
-            ["skill_2_click"] = $"{Data.UseProp2}",
-            ["skill_3_click"] = $"{Data.UseProp3}",
-        };
-        string logLine = $"<color=#737373>上报事件：skill_click 属性：{Json.Write(uses)}</color>";
-        TrackModel.ReportEvent("skill_click", uses, () => Log.Info(logLine));
-    }
+    public static void PropUsed() => SDKReport.ReportThenLog(
+        "skill_click", new { skill_1_click = Data.UseProp1, skill_2_click = Data.UseProp2, skill_3_click = Data.UseProp3 });
 }

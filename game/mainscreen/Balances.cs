@@ -38,8 +38,8 @@ public sealed class Balances
     public bool Update(double amount, double bonus)
     {
         string earlierBonus = Data.Bonus;
-        Show(coinText, Data.Cash = amount.ToCurrencyString(true));
-        Show(bonusText, Data.Bonus = bonus.ToCurrencyString(true));
+        Show(coinText, Data.Cash = amount.ToCurrencyString());
+        Show(bonusText, Data.Bonus = bonus.ToCurrencyString());
         return Data.Bonus != earlierBonus;
     }
 

@@ -17,8 +17,7 @@ public sealed class Celebration
     {
         SceneObject tips = board.AddArea("Tipss");
         SceneObject banner = board.AddArea("NewLevel", 520, 250).At(0, 40).Hidden();
-        banner.AddShape(Surfaces.Frame).Fill();
-        banner.AddShape(Surfaces.Sheet).Fill(new Insets(14, 14, 14, 28));
+        banner.AddFramedSheet();
         captions.Bind(banner.AddRibbon("", 460).Top(-46).Label, "NewLevel");
 
         return new Celebration

@@ -18,15 +18,15 @@ internal static class EntranceRowTemplate
         ScrollArrow.AddTo(area, strip.View, direction: 1).Right();
 
         Dictionary<Entrance, EntranceTile> tiles = [];
-        foreach ((Entrance entrance, string icon, Func<EntranceTile, Component> behaviour) in EntranceTable.Entries)
+        foreach (EntranceEntry entry in EntranceTable.Entries)
         {
-            string name = $"{entrance}Entrance";
+            Entrance entrance = entry.Entrance;
             bool isAtHead = entrance is <= Entrance.FriendRebate and not Entrance.BonusPool;
             EntranceTile tile = tiles[entrance] = entrance == Entrance.PointsMall
-                ? AddClaimButton(topBar, name, icon)
-                : EntranceTile.AddTo(isAtHead ? head.Owner : strip.Content, name, icon, "");
-            captions.Bind(tile.Caption, entrance == Entrance.PointsMall ? "Claim" : $"Entrance{entrance}").Wraps = false;
-            tile.Owner.Add(behaviour(tile));
+                ? AddClaimButton(topBar, entry.Name, entry.Icon)
+                : entry.AddTile(isAtHead ? head.Owner : strip.Content);
+            captions.Bind(tile.Caption, entry.CaptionKey).Wraps = false;
+            tile.Owner.Add(entry.Behaviour(tile));
         }
 
         return new EntranceRow { Tiles = tiles, Scroller = strip.View, sdkBtnHLG = head };

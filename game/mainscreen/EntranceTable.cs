@@ -33,11 +33,18 @@ public enum Entrance
     Turntable,
 }
 
-/// <summary>
-/// An entrance's icon under "Texture/Entrances/", and what gives its tile the behaviour that shows it and opens the feature. The
-/// caption's key is "Entrance" and the entrance's name.
-/// </summary>
-internal sealed record EntranceEntry(Entrance Entrance, string Icon, Func<EntranceTile, Component> Behaviour);
+/// <summary>What the main screen, the title screen and the test panel make an entrance from.</summary>
+/// <param name="Entrance">Which one it is.</param>
+/// <param name="Icon">Art under "Texture/Entrances/".</param>
+/// <param name="Behaviour">Makes the component that shows the tile and opens the feature.</param>
+internal sealed record EntranceEntry(Entrance Entrance, string Icon, Func<EntranceTile, Component> Behaviour)
+{
+    public string Name => $"{Entrance}Entrance";
+    public string CaptionKey => Entrance == Entrance.PointsMall ? "Claim" : $"Entrance{Entrance}";
+
+    /// <summary>A tile that has neither its caption nor its behaviour yet.</summary>
+    public EntranceTile AddTile(ISceneElement parent) => EntranceTile.AddTo(parent, Name, Icon, "");
+}
 
 internal static class EntranceTable
 {

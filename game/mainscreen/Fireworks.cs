@@ -13,7 +13,7 @@ public sealed class Fireworks : Component
     {
         SceneObject root = parent.AddArea("firework");
         root.AddConfetti().At(0, 160);
-        return root.Add(new Fireworks { Shells = [.. Places.Zip(Palette.Festive, (place, tint) => AddShell(root, place, tint))] });
+        return root.Add(new Fireworks { Shells = [.. Places.Zip(Palette.Gems, (place, tint) => AddShell(root, place, tint))] });
     }
 
     protected override void OnEnabled() => Run(Launch());
@@ -32,8 +32,7 @@ public sealed class Fireworks : Component
             EndScale = 0.35f,
             Colors = [tint, tint, Color.Lerp(tint, Color.White, 0.7f)],
         });
-        shell.PlaysWhenEnabled = false;
-        return shell.At(place.X, place.Y);
+        return shell.OnCue().At(place.X, place.Y);
     }
 
     private IEnumerator<Wait> Launch()

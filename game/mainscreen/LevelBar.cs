@@ -19,7 +19,7 @@ public sealed class LevelBar
     public static LevelBar AddTo(ISceneElement strip, Label pointsMallCaption)
     {
         ProgressBar bar = strip.AddProgressBar(0, 36, onSky: true).Named("levelBar").Fill().Hidden();
-        bar.Owner.Require<Shape>().Solid().Style = Surfaces.Glass with { Top = Palette.Night, Bottom = Palette.Night };
+        bar.Owner.Require<Shape>().Solid().Style = Surfaces.Slate;
         return new LevelBar { levelBar = bar, PointsMallEntranceText = pointsMallCaption };
     }
 

@@ -20,8 +20,7 @@ public sealed class ResultPanel
     {
         SceneObject card = board.AddArea("Score", 540, 610).At(0, -20).Hidden();
         card.Add<PopIn>();
-        card.AddShape(Surfaces.Frame).Fill();
-        card.AddShape(Surfaces.Sheet).Fill(new Insets(14, 14, 14, 28));
+        card.AddFramedSheet();
         SceneObject hero = card.AddHero("Game/win", 240).Top(66);
         Shape well = card.AddShape(Surfaces.Well, 440, 124).Top(316);
         KitButton next = card.AddButton("NextGameBtn", "", ButtonKind.Confirm, 380, 100).Bottom(52).Hidden();

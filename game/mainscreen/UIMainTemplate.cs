@@ -73,8 +73,7 @@ internal static class UIMainTemplate
 
     private static Callout AddArmedHint(Shape strip)
     {
-        Shape plate = strip.AddShape(Surfaces.Glass with { Top = Palette.Night, Bottom = Palette.Night }).Named("ArmedHint").Fill();
-        Label text = plate.AddLabel("", TextStyle.LightBody with { Size = 22, IsBold = true }).Fill(new Insets(18, 2));
-        return plate.Hidden().Owner.Add(new Callout { Label = text });
+        Shape plate = strip.AddShape(Surfaces.Slate).Named("ArmedHint").Fill();
+        return plate.Hidden().AsCallout("", TextStyle.LightBody with { Size = 22, IsBold = true }, new Insets(18, 2));
     }
 }

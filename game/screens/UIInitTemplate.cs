@@ -58,8 +58,8 @@ internal static class UIInitTemplate
     private static SceneObject AddEntrance(RowLayout row, Entrance entrance, Captions captions)
     {
         EntranceEntry entry = EntranceTable.Entries.First(each => each.Entrance == entrance);
-        EntranceTile tile = EntranceTile.AddTo(row, $"{entrance}Entrance", entry.Icon, "").Scaled(1.2f);
-        captions.Bind(tile.Caption, entrance == Entrance.PointsMall ? "Claim" : $"Entrance{entrance}").Wraps = false;
+        EntranceTile tile = entry.AddTile(row).Scaled(1.2f);
+        captions.Bind(tile.Caption, entry.CaptionKey).Wraps = false;
         tile.Owner.Add(entry.Behaviour(tile));
         return tile.Owner;
     }

@@ -149,8 +149,8 @@ public sealed class Init : IComponent
     /// <summary>Keeps the first balances for the main screen, which listens for itself once it is open.</summary>
     private void CurrencyUpdate(double amount, double bonus)
     {
-        Data.Cash = amount.ToCurrencyString(true);
-        Data.Bonus = bonus.ToCurrencyString(true);
+        Data.Cash = amount.ToCurrencyString();
+        Data.Bonus = bonus.ToCurrencyString();
         PlayerInfo.scoreSyncListener -= CurrencyUpdate;
     }
 }

@@ -43,7 +43,7 @@ internal sealed class AdvertSlots
     private static SceneObject BuildNative()
     {
         SceneObject root = Pages.NewCanvas();
-        Shape strip = root.AddShape(Surfaces.Glass with { Top = Palette.Night, Bottom = Palette.Night }, 0, NativeHeight);
+        Shape strip = root.AddShape(Surfaces.Slate, 0, NativeHeight);
         RowLayout row = strip.Across(24).Bottom(10).AddRow(16).Fill();
         row.AddImage("Adverts/hero", 94, 68);
         AddCaption(row, "Host_NativeSlot").Hugging(500);

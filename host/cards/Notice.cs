@@ -10,7 +10,7 @@ internal static class Notice
         Scene.Find(Name)?.Destroy();
 
         SceneObject root = Pages.NewCanvas();
-        Shape strip = root.AddShape(Surfaces.Glass with { Top = Palette.Night, Bottom = Palette.Night }, 620, 104).Bottom(220);
+        Shape strip = root.AddShape(Surfaces.Slate, 620, 104).Bottom(220);
         strip.Owner.Add<PopIn>();
         strip.AddGlyph("copy", 44, Palette.LightAccent).Left(28);
         strip.AddLabel(text, TextStyle.LightBody).Fill(new Insets(92, 10, 24, 10));

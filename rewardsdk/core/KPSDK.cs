@@ -41,7 +41,7 @@ public static partial class KPSDK
     {
         DateTime calledAt = Clock.UtcNow;
         if (!SettingsStore.Has(InstallDayKey))
-            SettingsStore.SetInt(InstallDayKey, Clock.Now.DayOfYear);
+            Marks.SetDay(InstallDayKey, Clock.Now);
 
         PlatformUtil.GetInstance().SDKInit(payload =>
         {
@@ -75,11 +75,9 @@ public static partial class KPSDK
     /// <summary>Restarts the pages' play counts, once a server day.</summary>
     public static void ResetSceneCurrentLevel()
     {
-        int today = TimeMgr.Instance.NowTime.DayOfYear;
-        if (today == SettingsStore.GetInt(CountersResetDayKey))
+        if (!Marks.TrySetDay(CountersResetDayKey, TimeMgr.Instance.NowTime))
             return;
         Log.Info("刷新广告场景次数");
-        SettingsStore.SetInt(CountersResetDayKey, today);
         foreach (Enum page in PagesCountedDaily)
             SettingsStore.SetInt(Pacing.PlaysTodayKey(page), 0);
     }

@@ -1,5 +1,6 @@
 using WobbleGemDrop.RewardSdk.Extensions.Malls.DailyTasks;
 using WobbleGemDrop.RewardSdk.Views.Guides;
+using WobbleGemDrop.RewardSdk.Views.Withdraw;
 
 namespace WobbleGemDrop.RewardSdk.Tests;
 

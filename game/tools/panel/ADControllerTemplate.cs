@@ -72,16 +72,14 @@ internal static class ADControllerTemplate
     private static SceneObject AddEntrances(SceneObject card)
     {
         SceneObject tiles = card.AddCells(6, EntranceTile.Height);
-        foreach ((Entrance entrance, string icon, Func<EntranceTile, Component>? behaviour) in EntranceTable.Entries)
+        foreach (EntranceEntry entry in EntranceTable.Entries)
         {
-            if (behaviour == null)
-                continue;
-            EntranceTile tile = EntranceTile.AddTo(tiles, $"{entrance}Entrance", icon, "");
+            EntranceTile tile = entry.AddTile(tiles);
             tile.Caption.Wraps = false;
-            tile.Caption.Owner.Add(new LanguageText { LanguageKey = entrance == Entrance.PointsMall ? "Claim" : $"Entrance{entrance}" });
+            tile.Caption.Owner.Add(new LanguageText { LanguageKey = entry.CaptionKey });
 
-            // The others hide themselves while there is no login.
-            tile.Shown(tile.Owner.Add(behaviour(tile)) is not KPBonusPoolEntrance);
+            // Every entrance but the bonus pool's hides itself while there is no login.
+            tile.Shown(tile.Owner.Add(entry.Behaviour(tile)) is not KPBonusPoolEntrance);
         }
 
         return tiles;

@@ -36,12 +36,16 @@ public static class DoubleExtensions
         _ => Truncated(amount, 1e9, 2).ToString("#.##", Indonesian) + "milyar",
     };
 
-    /// <summary>Reads an amount with a decimal point; 0 for a text that is none.</summary>
-    public static double ParseToDouble(this string? amount) =>
-        double.TryParse(amount, CultureInfo.InvariantCulture, out double value) && double.IsFinite(value) ? value : 0;
+    /// <summary>Reads an amount with a decimal point; the fallback for a text that is none.</summary>
+    public static double ParseToDouble(this string? amount, double fallback = 0) =>
+        double.TryParse(amount, CultureInfo.InvariantCulture, out double value) && double.IsFinite(value) ? value : fallback;
 
     /// <summary>For rates and targets that come from the server: a divisor of 0 gives 0.</summary>
     public static double DividedBy(this double amount, double divisor) => divisor == 0 ? 0 : amount / divisor;
+
+    /// <summary>Adds in decimal, or a sum of rewards could fall a hair short of the goal that it meets.</summary>
+    public static double Plus(this double amount, double more) =>
+        (double)(decimal.CreateSaturating(amount) + decimal.CreateSaturating(more));
 
     // In decimal, since in binary 0.29 lies just below itself and would lose a cent.
     private static decimal Truncated(double amount, double unit, int decimals) =>

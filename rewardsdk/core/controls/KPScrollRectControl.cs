@@ -11,7 +11,7 @@ public sealed class KPScrollRectControl : Component
         ScrollView scroll = Owner.GetOrAdd<ScrollView>();
         scroll.DragEnded += () =>
         {
-            if (scroll.NormalizedPosition.Y < 0.001f)
+            if (scroll.IsAtBottom)
                 OnBottom?.Invoke();
         };
     }

@@ -30,6 +30,18 @@ public sealed class Pacing(Enum page)
 
     public static string PlaysTodayKey(Enum page) => $"{page}_current_level";
 
+    /// <summary>The plays that one opening of a page allows, within what is left of the day's.</summary>
+    public static int PlaysAllowed(KPGameSceneConfig? config, int playedToday)
+    {
+        const int Unlimited = 999;
+        int perRound = config is { levelMaxPerRound: not -1 } ? config.levelMaxPerRound : Unlimited;
+        int leftToday = config is { levelMaxPerDay: >= 0 } ? config.levelMaxPerDay - playedToday : perRound;
+        return Math.Max(0, Math.Min(perRound, leftToday));
+    }
+
+    /// <summary>Counts the plays of an opening for the player; empty where there is only one.</summary>
+    public static string PlaysText(int played, int allowed) => allowed >= 2 ? $"{Texts.Get("Freetimes")}:{played}/{allowed}" : "";
+
     public void CountPlay()
     {
         LastShowTime = Clock.Now;

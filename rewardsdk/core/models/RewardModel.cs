@@ -23,14 +23,8 @@ public abstract class RewardModel<T, TScene>(TScene page)
     /// <summary>Opens the page if it may. Otherwise, and when the request fails, the listener is told <c>OnFail("")</c>.</summary>
     public virtual void Show(SDKViewLifeListener? listener = null)
     {
-        if (!CanShow)
-        {
-            listener?.OnFail("");
-            return;
-        }
-
-        this.listener = listener;
-        Request(fail: () => listener?.OnFail(""));
+        if (TryAdmit(listener))
+            Request(fail: () => listener?.OnFail(""));
     }
 
     /// <summary>Fetches what the page needs.</summary>
@@ -56,4 +50,17 @@ public abstract class RewardModel<T, TScene>(TScene page)
 
     /// <summary>What <see cref="Show"/> does beyond the gate: runs <see cref="ReqStar"/> so that it ends with the page open.</summary>
     protected abstract void Request(Action fail);
+
+    /// <summary>The gate itself: keeps the listener if the page may open, and tells it of the failure if not.</summary>
+    protected bool TryAdmit(SDKViewLifeListener? listener)
+    {
+        if (!CanShow)
+        {
+            listener?.OnFail("");
+            return false;
+        }
+
+        this.listener = listener;
+        return true;
+    }
 }

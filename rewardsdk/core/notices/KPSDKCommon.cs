@@ -27,6 +27,17 @@ public static class KPSDKCommon
         return new Hold();
     }
 
+    /// <summary>Holds the page from now on, and returns a handler that lets go of it before passing the answer on.</summary>
+    public static Action<T> AfterLoading<T>(Action<T> answered)
+    {
+        IDisposable loading = HoldLoading();
+        return answer =>
+        {
+            loading.Dispose();
+            answered(answer);
+        };
+    }
+
     private static void LiftIfFree()
     {
         if (!isShown && holds == 0)

@@ -1,20 +1,20 @@
 namespace WobbleGemDrop.RewardSdk.Core.Pages;
 
-/// <summary>Hears the life of one page.</summary>
+/// <summary>Hears the life of one page. Override the steps that matter.</summary>
 public abstract class SDKViewLifeListener
 {
     /// <summary>The page was created.</summary>
-    public abstract void OnShow();
+    public virtual void OnShow() { }
 
     /// <summary>The page was shown, for the first time or again.</summary>
-    public abstract void OnOpen();
+    public virtual void OnOpen() { }
 
     /// <summary>The page will not open; nothing else follows.</summary>
-    public abstract void OnFail(string error);
+    public virtual void OnFail(string error) { }
 
-    public abstract void OnHide();
+    public virtual void OnHide() { }
 
-    public abstract void OnDestroy();
+    public virtual void OnDestroy() { }
 }
 
 /// <summary>A listener made of just the steps that matter: <c>new PageListener { Destroyed = Resume, Failed = Resume }</c>.</summary>

@@ -133,7 +133,7 @@ public sealed partial class ADController : Component
 
     private static string? CurrencyCode(int index) => SDKConfig.Instance.currencyConfig.ElementAtOrDefault(index)?.sysCode;
 
-    private static void Show(Label balance, double amount) => balance.Text = amount.ToCurrencyString(true);
+    private static void Show(Label balance, double amount) => balance.Text = amount.ToCurrencyString();
 
     private static void LogOfflineTime(string text)
     {

@@ -1,6 +1,6 @@
 namespace WobbleGemDrop.RewardSdk.Core.Reports;
 
-/// <summary>The events that carry a page's name. They are logged only once the host has taken them.</summary>
+/// <summary>The events that carry a page's name.</summary>
 internal static class PageReport
 {
     /// <summary>A core page goes by its report name, and reports nothing if it has none; any other goes by its type's name.</summary>
@@ -10,6 +10,6 @@ internal static class PageReport
         if (name == null)
             return;
         var values = NamedValues.Of(new { page_name = name }).Concat(NamedValues.Of(more)).ToDictionary();
-        TrackModel.ReportEvent(eventName, values, () => SDKReport.LogLine($"上报事件：{eventName} ", values));
+        SDKReport.ReportThenLog(eventName, values);
     }
 }

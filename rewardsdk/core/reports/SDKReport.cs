@@ -21,6 +21,10 @@ public static class SDKReport
         TrackModel.ReportEvent(eventName, values);
     }
 
+    /// <summary>As <see cref="Report"/>, but logged only once the host has taken it.</summary>
+    public static void ReportThenLog(string eventName, object values) =>
+        TrackModel.ReportEvent(eventName, values, () => LogLine($"上报事件：{eventName} ", values));
+
     public static void TrackLogin(double interval, bool isSuccessful) =>
         Report(SDKReportEvent.login, new { interval = Seconds(interval), is_successful = isSuccessful ? 1 : 0 });
 

@@ -16,4 +16,12 @@ public enum CallFailureKind
 public sealed record CallFailure(CallFailureKind Kind, string Message, int Code = 0)
 {
     public bool IsRefusal => Kind == CallFailureKind.Refused;
+
+    /// <summary>What the server itself said; empty if nothing. A reply with an error status may still carry the envelope.</summary>
+    public string ServerMessage => IsRefusal ? Message : Json.TryRead(Message, out ErrorReply? reply) ? reply.msg : "";
+
+    private sealed class ErrorReply
+    {
+        public string msg = "";
+    }
 }

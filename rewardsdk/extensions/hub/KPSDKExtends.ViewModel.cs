@@ -40,16 +40,14 @@ public static partial class KPSDKExtends
 
         protected virtual bool ShowsLoading => true;
 
+        /// <summary>When true, <see cref="ReqStar"/> opens the page whoever calls it, before it tells of its success.</summary>
+        protected virtual bool OpensOnReply => false;
+
         /// <summary>Opens the page on a record that is already at hand.</summary>
         public void Show(TData info, SDKViewLifeListener? listener)
         {
-            if (!CanShow)
-            {
-                listener?.OnFail("");
+            if (!TryAdmit(listener))
                 return;
-            }
-
-            this.listener = listener;
             commonData = info;
             ShowView();
         }
@@ -66,6 +64,8 @@ public static partial class KPSDKExtends
                 {
                     loading?.Dispose();
                     commonData = data;
+                    if (OpensOnReply)
+                        ShowView();
                     success?.Invoke();
                 },
                 _ =>
@@ -76,5 +76,7 @@ public static partial class KPSDKExtends
         }
 
         protected abstract ServerCall ConfigCall();
+
+        protected override void Request(Action fail) => ReqStar(OpensOnReply ? null : ShowView, fail);
     }
 }

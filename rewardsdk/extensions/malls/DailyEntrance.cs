@@ -80,12 +80,7 @@ public abstract class DailyEntrance<TRecord>(EntranceTile tile, string lastAutoS
 
     private void AutoShow()
     {
-        if (info == null)
-            return;
-        int today = TimeMgr.InZone(TimeMgr.Instance.NowTime, info.isLocalZone).DayOfYear;
-        if (SettingsStore.GetInt(lastAutoShowKey) == today)
-            return;
-        SettingsStore.SetInt(lastAutoShowKey, today);
-        OpenByItself(info);
+        if (info != null && Marks.TrySetDay(lastAutoShowKey, TimeMgr.InZone(TimeMgr.Instance.NowTime, info.isLocalZone)))
+            OpenByItself(info);
     }
 }

@@ -29,9 +29,9 @@ public sealed class CardGuide
     public void Show(Canvas page, Action cardClicked)
     {
         guideView.Shown();
-        Lift(guideCanvas, page, 1);
-        Lift(cardObj.Owner.GetOrAdd<Canvas>(), page, 2);
-        Lift(handCanvas, page, 3);
+        guideCanvas.SortAbove(page, 1);
+        cardObj.Owner.GetOrAdd<Canvas>().SortAbove(page, 2);
+        handCanvas.SortAbove(page, 3);
         cardObj.Owner.GetOrAdd<Button>().Clicked = cardClicked;
     }
 
@@ -40,12 +40,5 @@ public sealed class CardGuide
         guideView.Hidden();
         cardObj.Owner.Get<Canvas>()?.Detach();
         cardObj.Owner.Get<Button>()?.Detach();
-    }
-
-    private static void Lift(Canvas canvas, Canvas page, int steps)
-    {
-        canvas.OverridesSorting = true;
-        canvas.SortingLayer = page.SortingLayer;
-        canvas.Order = page.Order + steps;
     }
 }

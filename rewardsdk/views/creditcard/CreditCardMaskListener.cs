@@ -3,14 +3,6 @@ namespace WobbleGemDrop.RewardSdk.Views.CreditCard;
 /// <summary>Tells the card's entrance when a guided page that it opened has gone.</summary>
 public sealed class CreditCardMaskListener(bool isGuide) : SDKViewLifeListener
 {
-    public override void OnShow() { }
-
-    public override void OnOpen() { }
-
-    public override void OnFail(string error) { }
-
-    public override void OnHide() { }
-
     public override void OnDestroy()
     {
         if (isGuide)

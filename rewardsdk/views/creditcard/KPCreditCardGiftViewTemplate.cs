@@ -10,7 +10,7 @@ internal static class KPCreditCardGiftViewTemplate
     public static SceneObject Build()
     {
         var dialog = new Dialog(Texts.Get("CreditCard_Title"), 740);
-        dialog.Body.AddLabel(Texts.Get("NoRealMoney"), TextStyle.Note, 0, 56).Across().Bottom(-8);
+        dialog.Body.AddMoneyNotice().Bottom(-8);
 
         SceneObject gift = dialog.Body.AddArea("GiftView").Across().Between(0, 56);
         gift.AddHero("CreditCard/gift", 280).Top().AddSparkles();

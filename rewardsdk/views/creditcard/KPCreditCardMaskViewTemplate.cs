@@ -10,7 +10,7 @@ internal static class KPCreditCardMaskViewTemplate
         var dialog = new Dialog(Texts.Get("CreditCard_Title"), 830);
         SceneObject body = dialog.Body;
         body.AddHero("CreditCard/hero").Top();
-        body.AddLabel(Texts.Get("NoRealMoney"), TextStyle.Note, 0, 56).Across().Bottom(-8);
+        body.AddMoneyNotice().Bottom(-8);
 
         SceneObject backdrop = dialog.Root.AddArea("btn_close_mask").Fill();
         dialog.Card.BringToFront();

@@ -137,14 +137,8 @@ public sealed class KPCreditCardView : KPCommonView
     /// <summary>Answers null on any failure.</summary>
     private static void FetchEnvelope(Action<KPNewUserAmount?> finish)
     {
-        IDisposable loading = KPSDKCommon.HoldLoading();
-        NoviceTaskModel.Instance.ReqNewUserEnvelope(Finish, (_, _) => Finish(null));
-
-        void Finish(KPNewUserAmount? envelope)
-        {
-            loading.Dispose();
-            finish(envelope);
-        }
+        Action<KPNewUserAmount?> answer = KPSDKCommon.AfterLoading(finish);
+        NoviceTaskModel.Instance.ReqNewUserEnvelope(answer, (_, _) => answer(null));
     }
 
     private void ShowBills(KPInvitationAdWithdrawRecord record)

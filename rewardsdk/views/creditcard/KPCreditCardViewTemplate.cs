@@ -13,7 +13,7 @@ internal static class KPCreditCardViewTemplate
         page.Body.AddImage("Kit/glow", 720, 480).Top(-60).Alpha = 0.35f;
         Image card = page.Body.AddImage("CreditCard/card_face").Named("cardObj").Top(8);
         card.AddLabel(Texts.Get("CreditCard_Balance"), Embossed with { Size = 20 }, 300).Left(44).Top(22).Aligned(Align.Left);
-        page.Body.AddLabel(Texts.Get("NoRealMoney"), TextStyle.LightNote, 0, 56).Across().Top(362);
+        page.Body.AddMoneyNotice(TextStyle.LightNote).Top(362);
 
         Shape panel = page.Body.AddShape(Surfaces.Card).Across().Between(424, 0);
         panel.AddLabel(Texts.Get("CreditCard_Payouts"), TextStyle.Heading with { Size = 32 }, ListWidth).Top(20);
@@ -33,7 +33,7 @@ internal static class KPCreditCardViewTemplate
             mask = AddMask(card),
             scrollGridVertical = list.Add(new KPScrollGridVertical { spacing = 10 }),
             BillItem = BillRow.AddTo(list, ListWidth).Hidden(),
-            NoBills = AddEmptyNotice(panel),
+            NoBills = panel.AddEmptyNotice(Texts.Get("NothingHere")).Between(110, 0).Hidden(),
             Guide = new CardGuide(page.Root, card),
         });
         return page.Root;
@@ -48,13 +48,5 @@ internal static class KPCreditCardViewTemplate
         cover.AddGlyph("lock", 72, Palette.LightSoft).At(0, 56);
         cover.AddLabel(Texts.Get("CreditCard_Missing"), TextStyle.LightBody, 460, 90).At(0, -44);
         return cover.Owner;
-    }
-
-    private static SceneObject AddEmptyNotice(Shape panel)
-    {
-        SceneObject notice = panel.AddArea("Empty").Fill().Hidden();
-        notice.AddImage("Kit/empty", 200, 150).At(0, -20);
-        notice.AddLabel(Texts.Get("NothingHere"), TextStyle.Note with { Size = 26 }, ListWidth).At(0, -124);
-        return notice;
     }
 }

@@ -39,9 +39,8 @@ public sealed class KPOfflineBoxView : OfferedBoxView<OfflineBoxModel>
 
     protected override void OnStart()
     {
-        noThankBtn.Clicked = () => CloseView(isClickQuit: true);
+        noThankBtn.AppearingLate(delay: 1.5f).Clicked = () => CloseView(isClickQuit: true);
         Layout();
-        noThankBtn.Scaled(0).TweenScale(1, 0.5f).Delayed(1.5f);
         ShowNativeAdvert();
     }
 }

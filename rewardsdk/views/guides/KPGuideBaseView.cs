@@ -6,6 +6,9 @@ namespace WobbleGemDrop.RewardSdk.Views.Guides;
 /// </summary>
 public abstract class KPGuideBaseView : KPCommonView
 {
+    /// <summary>Seconds for the page below to lay itself out, before anything on it is pointed at.</summary>
+    protected const float HandDelay = 0.1f;
+
     private const int AboveAnythingLifted = 3;
 
     private readonly List<SceneObject> lifted = [];
@@ -16,7 +19,7 @@ public abstract class KPGuideBaseView : KPCommonView
     public required GuideSheet Sheet { get; init; }
 
     /// <summary>Of the overlay's own canvas.</summary>
-    protected int Order => Owner.Require<Canvas>().Order;
+    protected int Order => Canvas.Order;
 
     public static T AddMissingComponent<T>(SceneObject target)
         where T : Component, new() => target.GetOrAdd<T>();
@@ -30,7 +33,7 @@ public abstract class KPGuideBaseView : KPCommonView
             return;
         Canvas canvas = target.Get<Canvas>() ?? target.Add(new Canvas { TakesPointer = false });
         canvas.OverridesSorting = true;
-        canvas.SortingLayer = Owner.Require<Canvas>().SortingLayer;
+        canvas.SortingLayer = Canvas.SortingLayer;
         canvas.Order = canvasLayer + 1;
         lifted.Add(target);
     }
@@ -63,9 +66,6 @@ public abstract class KPGuideBaseView : KPCommonView
     /// <summary>Fits the text box to its text now rather than at the end of the frame.</summary>
     public void RefreshLayoutRebuilder() => Layout.UpdateNow();
 
-    /// <summary>Whether a one-time overlay has run to its end.</summary>
-    protected static bool HasRun(string storedKey) => SettingsStore.GetInt(storedKey) == 1;
-
     /// <summary>Opens an overlay one order above the page that <paramref name="onPage"/> is on; null without such a page.</summary>
     protected static T? OpenOver<T>(ISceneElement onPage, SceneCommonType type)
         where T : KPGuideBaseView
@@ -83,11 +83,11 @@ public abstract class KPGuideBaseView : KPCommonView
     protected void CloseWith(ISceneElement onPage) => host = onPage.Owner;
 
     /// <summary>Ends a one-time overlay for good, unless it is locked.</summary>
-    protected void Finish(string storedKey)
+    protected void Finish(string seenKey)
     {
         if (isLockView)
             return;
-        SettingsStore.SetInt(storedKey, 1);
+        Marks.Set(seenKey);
         CloseView();
     }
 

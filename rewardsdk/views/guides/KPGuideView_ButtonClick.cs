@@ -3,8 +3,6 @@ namespace WobbleGemDrop.RewardSdk.Views.Guides;
 /// <summary>A still hand on a button. Forced, only that button ends it; otherwise any tap does.</summary>
 public sealed class KPGuideView_ButtonClick : KPGuideBaseView
 {
-    private const float HandDelay = 0.1f;
-
     public Button? guideButton;
     public bool isForce;
 

@@ -5,7 +5,6 @@ public abstract class SteppedGuide : KPGuideBaseView
 {
     protected const float TextAbove = 230;
     protected const float TextBelow = -230;
-    protected const float FirstStepDelay = 0.1f;
 
     private int guideIndex;
     private bool isBreakClick;

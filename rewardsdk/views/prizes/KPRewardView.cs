@@ -48,7 +48,7 @@ public sealed class KPRewardView : KPCommonView
         else
             Claim();
 
-        void Claim() => AdRebateModel.ReqFinished(AfterLoading(info =>
+        void Claim() => AdRebateModel.ReqFinished(KPSDKCommon.AfterLoading<AdRebateInfo>(info =>
         {
             if (TryShowClaimed(info, adPlacement, isCanDouble))
                 PacedGame(adPlacement, isShowAd)?.CountPlay();
@@ -71,15 +71,20 @@ public sealed class KPRewardView : KPCommonView
         Open(doubles);
     }
 
+    /// <summary>Cash won in a game of chance. The server books it under the wheel, whichever game it came from.</summary>
+    public static void ShowCashPrize(double amount) => ShowView(
+        new KPWithdrawInfo { amount = amount, type = KPWithdrawType.new_lucky_wheel, id = 1, withdrawType = "Paypal" }, doubles: false);
+
     /// <summary><paramref name="rewardFinish"/> runs once the claim has ended, with a prize or without; not for a skipped advert.</summary>
     public static void ShowChristmasReward(Action? rewardFinish) => Adverts.PlayRewarded(TreePlacement, () =>
-        AdRebateModel.ReqChristmas(AfterLoading(info =>
+        AdRebateModel.ReqChristmas(KPSDKCommon.AfterLoading<AdRebateInfo>(info =>
         {
             rewardFinish?.Invoke();
             TryShowClaimed(info, TreePlacement, doubles: false);
         })));
 
-    public void DoublesClick() => PlayRewarded(adPlacement, () => AdRebateModel.ReqDouble(AfterLoading(AddDouble)));
+    public void DoublesClick() =>
+        PlayRewarded(adPlacement, () => AdRebateModel.ReqDouble(KPSDKCommon.AfterLoading<AdRebateInfo>(AddDouble)));
 
     public void OpenDebug() => countHiddenTap();
 
@@ -104,17 +109,6 @@ public sealed class KPRewardView : KPCommonView
     {
         isCanDouble = doubles;
         SDKUIManager.Instance().ShowView(SceneCommonType.RewardView, sortingOrder: -1);
-    }
-
-    /// <summary>Puts the loading page up now, and returns a handler that lifts it before passing the answer on.</summary>
-    private static Action<AdRebateInfo> AfterLoading(Action<AdRebateInfo> answered)
-    {
-        IDisposable loading = KPSDKCommon.HoldLoading();
-        return info =>
-        {
-            loading.Dispose();
-            answered(info);
-        };
     }
 
     private static bool TryShowClaimed(AdRebateInfo info, string pageName, bool doubles)
@@ -170,7 +164,7 @@ public sealed class KPRewardView : KPCommonView
         moneyContent.Active = withdrawInfo != null;
         if (withdrawInfo != null)
         {
-            moneyTxt.Text = FrameConst.Account.symbol + withdrawInfo.amount.ToCurrencyString();
+            moneyTxt.Text = FrameConst.Account.CashText(withdrawInfo.amount);
             picture.Sprite = Art.Get("Kit/cash_pile");
         }
 

@@ -9,8 +9,7 @@ internal static class KPRewardViewTemplate
     {
         var dialog = new Dialog(Texts.Get("Prize_Title"), 690);
         SceneObject hero = dialog.Body.AddHero("Kit/coins", 250).Top();
-        ParticleEmitter confetti = dialog.Card.AddConfetti().Top(200);
-        confetti.PlaysWhenEnabled = false;
+        ParticleEmitter confetti = dialog.Card.AddConfetti().Top(200).OnCue();
 
         ColumnLayout rows = dialog.Body.AddColumn(12).Across().Between(254, 116);
         Pill coins = AddGain(rows, "Kit/coin", 88).Named("Coins");

@@ -35,7 +35,7 @@ public sealed class KPRateView : KPCommonView
     /// <summary>Opens the page if the player has not rated yet and the server's limits allow it.</summary>
     public static void ShowView()
     {
-        if (SettingsStore.GetInt(RatedKey, -1) == 1)
+        if (Marks.IsSet(RatedKey))
         {
             Log.Info("<color=#0000FF>评分引导</color> 用户已经评论过了");
             return;
@@ -59,7 +59,7 @@ public sealed class KPRateView : KPCommonView
             Device.OpenLink(Links.StoreListing(rateModel!.appleId));
         KPToastView.Show("We have received your feedback, thank you!");
         CloseView();
-        SettingsStore.SetInt(RatedKey, 1);
+        Marks.Set(RatedKey);
     }
 
     protected override void OnWake()
@@ -88,11 +88,8 @@ public sealed class KPRateView : KPCommonView
             return;
         }
 
-        if (SettingsStore.GetInt(LastCheckDayKey, -1) != Clock.Now.DayOfYear)
-        {
-            SettingsStore.SetInt(LastCheckDayKey, Clock.Now.DayOfYear);
+        if (Marks.TrySetDay(LastCheckDayKey, Clock.Now))
             dayCount = 0;
-        }
 
         Log.Info($"<color=#0000FF>评分引导</color> 今日展示次数：{dayCount}，总展示次数：{totalCount}");
         if (rules.AllowsAnother(dayCount, totalCount))

@@ -6,16 +6,13 @@ namespace WobbleGemDrop.RewardSdk.Views.RewardGames;
 public abstract class RewardGameView<TModel> : KPView
     where TModel : KPSDK.ViewModel<TModel>, new()
 {
-    private const int Unlimited = -1;
-    private const int MostPlays = 999;
-
     private int? allowance;
 
     /// <summary>The plays finished since the page opened.</summary>
     public int playTimes { get; protected set; }
 
     /// <summary>The plays that this opening allows, settled before any of them adds to the day's count.</summary>
-    public int levelMaxPerRound => allowance ??= PlaysAllowed();
+    public int levelMaxPerRound => allowance ??= Pacing.PlaysAllowed(Model.SceneConfig, Model.currentLevel);
 
     protected static TModel Model => KPSDK.ViewModel<TModel>.Instance;
 
@@ -57,14 +54,4 @@ public abstract class RewardGameView<TModel> : KPView
     protected void HandOverPrize() => KPRewardView.ShowView(Placement, isShowAd: false, isCanDouble: Model.SceneConfig?.doubles == 1);
 
     protected override void OnClosed() => ReportEvent_pageQuitClick();
-
-    private static int PlaysAllowed()
-    {
-        if (Model.SceneConfig is not { } config)
-            return MostPlays;
-        int plays = config.levelMaxPerRound == Unlimited ? MostPlays : config.levelMaxPerRound;
-        if (config.levelMaxPerDay >= 0)
-            plays = Math.Min(plays, config.levelMaxPerDay - Model.currentLevel);
-        return Math.Max(0, plays);
-    }
 }

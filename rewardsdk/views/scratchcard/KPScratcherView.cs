@@ -102,7 +102,7 @@ public sealed class KPScratcherView : RewardGameView<ScratchCardModel>
     {
         if (!isAdBack && NeedsUnlocking)
             return;
-        if (SettingsStore.Has(GuideSeenKey))
+        if (Marks.IsSet(GuideSeenKey))
             guideView.Hidden();
         else
             Run(UpdateFingerGuide());
@@ -120,7 +120,7 @@ public sealed class KPScratcherView : RewardGameView<ScratchCardModel>
     public void EaserStart()
     {
         guideView.Hidden();
-        SettingsStore.SetInt(GuideSeenKey, 1);
+        Marks.Set(GuideSeenKey);
         SDKReport.Report("scratch_start", new { cards_num = curCardIndex });
     }
 

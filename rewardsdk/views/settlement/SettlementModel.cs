@@ -47,7 +47,7 @@ public static class SettlementModel
                 ReportEvent_rewardReceive(isDouble: true);
                 success?.Invoke();
             },
-            failure => fail?.Invoke(failure.IsRefusal ? failure.Message : MessageIn(failure.Message)));
+            failure => fail?.Invoke(failure.ServerMessage));
     }
 
     public static void ReportEvent_rewardReceive(bool isDouble) => Report("reward_receive", isDouble);
@@ -62,14 +62,6 @@ public static class SettlementModel
         if (Data?.userCoin is not { } balance)
             return;
         var values = new { coin_count = balance.coin.ToCurrencyString(), coin_type = balance.sysCode, is_double = isDouble ? 1 : 0 };
-        TrackModel.ReportEvent(eventName, values, () => SDKReport.LogLine($"上报事件：{eventName} ", values));
-    }
-
-    // A reply with an error status may still carry the envelope.
-    private static string MessageIn(string failureText) => Json.TryRead(failureText, out ErrorReply? reply) ? reply.msg : "";
-
-    private sealed class ErrorReply
-    {
-        public string msg = "";
+        SDKReport.ReportThenLog(eventName, values);
     }
 }

@@ -38,7 +38,7 @@ public sealed class KPSlotView : RewardGameView<SlotModel>
         }
 
         videoObj.Shown(Model.IsAdPlay());
-        currentText.Text = levelMaxPerRound >= 2 ? $"{Texts.Get("Freetimes")}:{playTimes}/{levelMaxPerRound}" : "";
+        currentText.Text = Pacing.PlaysText(playTimes, levelMaxPerRound);
     }
 
     public void Close(bool isClick) => Leave(isClick);

@@ -30,8 +30,7 @@ public sealed class KPTurntableView : RewardGameView<TurntableModel>
             KPTurntableItem item = itemOri.Copy(itemParent).Shown().Require<KPTurntableItem>();
             item.Owner.SiblingIndex = 0;
             item.Layout(360f / awards.Length, index, award);
-            item.awardText.Owner.SetParent(textParent, keepWorldPosition: true);
-            item.awardText.Owner.WorldRotation = item.containerTrans.WorldRotation;
+            item.RaiseText(textParent);
             items.Add(item);
         }
     }

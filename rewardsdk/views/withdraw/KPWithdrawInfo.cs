@@ -20,5 +20,5 @@ public sealed class KPWithdrawInfo
     public string payIcon = "";
 
     internal void Report(string eventName) => SDKExtendsReport.Report(
-        eventName, new { pageName = type, withdrawAmount = amount.ToCurrencyString(true), withdrawNum = id, withdrawType });
+        eventName, new { pageName = type, withdrawAmount = amount.ToCurrencyString(), withdrawNum = id, withdrawType });
 }

@@ -5,8 +5,6 @@ namespace WobbleGemDrop.RewardSdk.Views.Withdraw;
 /// <summary>The one entry of every payout, and the page that pays to an e-mail address where a currency has no way of its own.</summary>
 public sealed class KPWithdrawView(PayoutForm form) : PayoutPage(form)
 {
-    private const int Withdrawable = 1;
-
     public required Image intPutWithdrawType { get; init; }
     public required Image sendWithdrawType { get; init; }
 
@@ -89,7 +87,7 @@ public sealed class KPWithdrawView(PayoutForm form) : PayoutPage(form)
     private static void PayInvitation(HJData_WithdrawInfo[] list, KPWithdrawInfo info, Action? withdrawSuccess)
     {
         HJData_WithdrawInfo? invitation = list.FirstOrDefault(entry => entry.businessCode == nameof(KPWithdrawType.invitation));
-        if (invitation?.amounts.FirstOrDefault(amount => amount.status == Withdrawable) is not { } earned)
+        if (invitation?.amounts.FirstOrDefault(amount => amount.status == WithdrawAmount.Claimable) is not { } earned)
         {
             KPToastView.ShowWithdrawLimit();
             return;

@@ -18,7 +18,7 @@ public sealed class PayoutDialog
         Root = dialog.Root;
         Content = dialog.Body.AddArea("Content").Fill();
         Content.AddHero(art, HeroHeight).Top();
-        Content.AddLabel(Texts.Get("NoRealMoney"), TextStyle.Note, 0, NoticeHeight).Across().Bottom(-8);
+        Content.AddMoneyNotice(height: NoticeHeight).Bottom(-8);
     }
 
     public SceneObject Root { get; }
@@ -29,7 +29,7 @@ public sealed class PayoutDialog
     {
         Shape badge = Content.AddShape(ButtonKind.Neutral.StyleFor(64), 250, 64).Named("Channel").Top(BadgeTop);
         var style = new TextStyle(30, Color.White, IsBold: true) { Outline = (ButtonKind.Neutral.Lip, 3) };
-        return badge.Owner.Add(new Callout { Label = badge.AddLabel(name, style).Fill(new Insets(16, 4, 16, 9)) });
+        return badge.AsCallout(name, style, new Insets(16, 4, 16, 9));
     }
 
     public PayoutStep AddStep(string name) =>

@@ -19,17 +19,13 @@ public abstract class PayoutPage(PayoutForm form) : KPCommonView
     }
 
     /// <summary>The loading page is held, so that the reply to some other call cannot lift it and let a second tap through.</summary>
-    protected static void Apply(KPWithdrawInfo info, Action? withdrawSuccess, Action? ended)
-    {
-        IDisposable loading = KPSDKCommon.HoldLoading();
-        KPWithdrawUtils.Withdraw(info, succeeded =>
+    protected static void Apply(KPWithdrawInfo info, Action? withdrawSuccess, Action? ended) =>
+        KPWithdrawUtils.Withdraw(info, KPSDKCommon.AfterLoading<bool>(isAccepted =>
         {
-            loading.Dispose();
-            if (succeeded)
+            if (isAccepted)
                 withdrawSuccess?.Invoke();
             ended?.Invoke();
-        });
-    }
+        }));
 
     /// <summary>Closes the page whatever the outcome.</summary>
     protected void Apply() => Apply(_withdrawInfo, _withdrawSuccess, ended: CloseView);

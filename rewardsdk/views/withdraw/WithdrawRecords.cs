@@ -11,10 +11,13 @@ public sealed class HJData_WithdrawInfo
 
 public sealed class WithdrawAmount
 {
+    public const int Claimable = 1;
+    public const int Paid = 2;
+
     public double amount;
     public int id;
 
-    /// <summary>1 while the amount may be withdrawn.</summary>
+    /// <summary><see cref="Claimable"/>, <see cref="Paid"/>, or anything else for an amount that is still to be earned.</summary>
     public int status;
 }
 
@@ -25,6 +28,11 @@ public sealed class KPInvitationAdWithdrawRecord
     public KPInvitationAdWithdrawRecord_beanList[] beanList = [];
     public string currency = "";
     public string symbol = "";
+
+    /// <summary>A payout's amount as its row shows it.</summary>
+    public string GainText(KPInvitationAdWithdrawRecord_beanList payout) => $"+{symbol}{payout.amount.ParseToDouble().ToCurrencyString()}";
+
+    public bool HasPaid() => beanList.Any(payout => payout.Status == PayoutStatus.Paid);
 }
 
 public enum PayoutStatus

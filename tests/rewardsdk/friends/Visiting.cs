@@ -20,13 +20,12 @@ internal static class Visiting
             game.Wait(0.4f);
             ScrollView view = list.Require<ScrollView>();
             Vector2 middle = Touching.ScreenPointOf(list);
-            bool IsAtEnd() => view.NormalizedPosition.Y < 0.001f;
             for (int strokes = 0, idle = 0; idle < 2; strokes++)
             {
                 Assert.True(strokes < 60, "The list has no end.");
                 game.Drag(middle - new Vector2(0, 150), middle + new Vector2(0, 150));
                 game.Wait(1.2f);
-                idle = IsAtEnd() ? idle + 1 : 0;
+                idle = view.IsAtBottom ? idle + 1 : 0;
             }
         }
 

@@ -21,7 +21,7 @@ internal static class FriendParts
         /// <summary>The page's main button at its foot, over the notice that no real money moves.</summary>
         public KitButton AddInviteButton()
         {
-            parent.AddLabel(Texts.Get("NoRealMoney"), TextStyle.LightNote, 0, 36).Across().Bottom(-8);
+            parent.AddMoneyNotice(TextStyle.LightNote, 36).Bottom(-8);
             return parent.AddButton("Invite", Texts.Get("Friends_Invite"), ButtonKind.Accent, 500, 96).WithIcon("Kit/share").Bottom(36);
         }
 

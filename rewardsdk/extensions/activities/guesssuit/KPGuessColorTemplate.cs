@@ -22,7 +22,7 @@ internal static class KPGuessColorTemplate
         SceneObject message = page.Body.AddArea("Message", 640, 110).Top(690);
         SceneObject suits = page.Body.AddArea("Suits", 660, 160).Top(816);
         KitButton[] buttons = [.. SuitCard.Suits.Select((suit, i) => AddSuit(suits, suit).At((i - 1.5f) * ButtonPitch, 0))];
-        page.Body.AddLabel(Texts.Get("NoRealMoney"), TextStyle.LightNote, 0, 56).Across().Bottom();
+        page.Body.AddMoneyNotice(TextStyle.LightNote).Bottom();
 
         page.Root.Add(new KPGuessColorView
         {

@@ -48,7 +48,7 @@ public sealed class KPGuessColorView : KPExtendsView
 
         tipsObj.Hidden();
         tipsHand.Hidden();
-        SettingsStore.SetInt(HasPlayedKey, 1);
+        Marks.Set(HasPlayedKey);
         if (FreePlays > 0 || isLoadFail)
             AskForPrize(index);
         else
@@ -62,7 +62,7 @@ public sealed class KPGuessColorView : KPExtendsView
             button.Clicked = () => OnChooseClick(i + 1);
         ShowHistory();
         priceText.Text = FreePlays > 0 ? Texts.Format("GuessFreePlays", FreePlays) : Texts.Get("GuessCostsAdvert");
-        if (!SettingsStore.Has(HasPlayedKey))
+        if (!Marks.IsSet(HasPlayedKey))
             Run(Hint());
     }
 
@@ -79,14 +79,7 @@ public sealed class KPGuessColorView : KPExtendsView
                 KPRewardView.ShowView(reward.addCoin, reward.addBonus, doubles: false, Placement);
                 break;
             case KPGuessColorReward.Cash:
-                var payout = new KPWithdrawInfo
-                {
-                    amount = reward.withdrawAmount,
-                    type = KPWithdrawType.new_lucky_wheel,
-                    id = 1,
-                    withdrawType = "Paypal",
-                };
-                KPRewardView.ShowView(payout, doubles: false);
+                KPRewardView.ShowCashPrize(reward.withdrawAmount);
                 break;
         }
     }

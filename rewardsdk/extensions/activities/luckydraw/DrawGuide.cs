@@ -47,10 +47,8 @@ public sealed class DrawGuide : Component
 
     public void StartIfUnseen()
     {
-        if (SettingsStore.GetInt(SeenKey) != 0)
-            return;
-        SettingsStore.SetInt(SeenKey, 1);
-        StartGuide();
+        if (Marks.TrySet(SeenKey))
+            StartGuide();
     }
 
     public void StartGuide()
@@ -129,12 +127,5 @@ public sealed class DrawGuide : Component
         viewScrollRect.ScrollsVertically = false;
     }
 
-    private void Lift(ISceneElement element, int abovePage)
-    {
-        Canvas page = Owner.Require<Canvas>();
-        Canvas own = element.Owner.GetOrAdd<Canvas>();
-        own.OverridesSorting = true;
-        own.SortingLayer = page.SortingLayer;
-        own.Order = page.Order + abovePage;
-    }
+    private void Lift(ISceneElement element, int steps) => element.Owner.GetOrAdd<Canvas>().SortAbove(Owner.Require<Canvas>(), steps);
 }

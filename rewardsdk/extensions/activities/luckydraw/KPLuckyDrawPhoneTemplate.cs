@@ -121,7 +121,7 @@ internal static class KPLuckyDrawPhoneTemplate
         var window = new Dialog(Texts.Get("PhoneWon"), 620, 560);
         window.CloseButton.Hidden();
         window.Body.AddImage("Kit/rays", 340).Named("guang").Top(-40).Spinning(27);
-        window.Body.AddLabel(Texts.Get("NoRealMoney"), TextStyle.Note, 0, 56).Across().Bottom(116);
+        window.Body.AddMoneyNotice().Bottom(116);
         window.Card.AddConfetti();
         window.Root.Named("TipsView").Hidden().SetParent(page);
         window.Root.Fill();

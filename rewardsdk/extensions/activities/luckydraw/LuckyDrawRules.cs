@@ -14,7 +14,7 @@ public sealed class KPLuckyDrawRuleView : KPExtendsView
     private static SceneObject Build()
     {
         KPLuckyDrawPhoneModel draw = KPLuckyDrawPhoneModel.Instance;
-        var rules = new RulesDialog(Texts.Get("Rules"), "LuckyDraw/hero");
+        var rules = new RulesDialog("LuckyDraw/hero");
         rules.AddRule(Texts.Format("PhoneRule2", draw.title1));
         rules.AddRule(Texts.Format("PhoneRule3", draw.title2));
         rules.AddRule(Texts.Format("PhoneRule4", draw.title1, draw.title2));

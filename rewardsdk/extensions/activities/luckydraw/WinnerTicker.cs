@@ -31,11 +31,7 @@ public sealed class WinnerTicker : Component
         Run(WaitToDo(() => tweenTxt.TweenLocalX(-outside - Overrun, 10).Eased(Ease.Linear).OnComplete(TweenInit), 0.2f));
     }
 
-    private static IEnumerator<Wait> WaitToDo(Action action, float time)
-    {
-        yield return Wait.Seconds(time);
-        action();
-    }
+    private static IEnumerator<Wait> WaitToDo(Action action, float time) => SDKTool.Invoke(time, action);
 
     private static string Stars(int count) => new('*', count);
 

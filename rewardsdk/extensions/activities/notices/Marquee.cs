@@ -38,7 +38,7 @@ public sealed class KPNoticeTips : Component
     /// <summary>Fills <paramref name="place"/>, which should be a line high and not much wider than 640.</summary>
     public static KPNoticeTips AddTo(SceneObject place)
     {
-        Shape back = place.AddShape(Surfaces.Glass with { Top = Palette.Night, Bottom = Palette.Night }).Named("Marquee").Fill().Hidden();
+        Shape back = place.AddShape(Surfaces.Slate).Named("Marquee").Fill().Hidden();
         back.AddGlyph("speaker", 28, Palette.LightAccent).Left(16);
         SceneObject window = back.AddArea("Window").Fill(new Insets(52, 0, 18, 0));
         window.Add<Mask>();

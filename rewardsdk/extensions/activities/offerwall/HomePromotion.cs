@@ -27,7 +27,7 @@ public sealed class KPIntegralWallHomeModel() : KPSDKExtends.ViewModel<KPIntegra
         List<KPIntegralItem> candidates =
             [.. games.Where(game => game.homeImage.Length > 0).OrderBy(game => (game.IsInstalled, game.index))];
         candidates.ForEach(game => LoadUtils.SetImage(game.homeImage, null));
-        if (isShow || candidates.Count == 0 || SettingsStore.GetInt(KPSDK.InstallDayKey) == Clock.Now.DayOfYear)
+        if (isShow || candidates.Count == 0 || Marks.IsDay(KPSDK.InstallDayKey, Clock.Now))
             return;
 
         isShow = true;

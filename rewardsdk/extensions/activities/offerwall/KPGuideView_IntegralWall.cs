@@ -7,13 +7,11 @@ public sealed class KPGuideView_IntegralWall : KPGuideBaseView
 {
     public const string StoredKey = "had_show_GuideView_IntegralWall";
 
-    private const float HandDelay = 0.1f;
-
     private KPIntegralWallView? integralWallView;
 
     public static void ShowView(KPIntegralWallView integralWallView)
     {
-        if (!HasRun(StoredKey))
+        if (!Marks.IsSet(StoredKey))
             OpenOver<KPGuideView_IntegralWall>(integralWallView, SceneCommonType.GuideView_IntegralWall)?.Begin(integralWallView);
     }
 

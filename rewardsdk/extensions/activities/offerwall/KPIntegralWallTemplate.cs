@@ -32,7 +32,7 @@ internal static class KPIntegralWallTemplate
         SceneObject room = page.Body.AddArea("Room").Fill(new Insets(0, 0, 0, 44));
         ScrollList list = ScrollList.AddTo(room, spacing: 16);
         AddHeading(list.Content);
-        page.Body.AddLabel(Texts.Get("NoRealMoney"), TextStyle.LightNote with { Color = Palette.Light }, 0, 40).Across().Bottom(-6);
+        page.Body.AddMoneyNotice(TextStyle.LightNote with { Color = Palette.Light }, 40).Bottom(-6);
 
         page.Root.Add(new KPIntegralWallView
         {

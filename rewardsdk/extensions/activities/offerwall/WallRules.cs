@@ -7,7 +7,7 @@ public sealed class KPIntegralWallRuleView : PlainPage
     [Template("Pages/KPIntegralWallRuleView")]
     private static SceneObject Build()
     {
-        var rules = new RulesDialog(Texts.Get("Rules"), "OfferWall/hero");
+        var rules = new RulesDialog("OfferWall/hero");
         rules.AddRule(Texts.Get("IntegralWallRule0"));
         rules.AddRule(Texts.Get("IntegralWallRule1"));
         return rules.Dialog.Root.Add(new KPIntegralWallRuleView { close = rules.Dialog.CloseButton }).Owner;

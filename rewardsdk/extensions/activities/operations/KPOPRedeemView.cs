@@ -24,8 +24,7 @@ public sealed class KPOPRedeemView : Component
 
     private static void Explain(CallFailure failure)
     {
-        bool isTurnedDown = failure.IsRefusal || (Json.TryRead(failure.Message, out ErrorBody? body) && body.msg.Length > 0);
-        if (isTurnedDown)
+        if (failure.IsRefusal || failure.ServerMessage.Length > 0)
             KPToastView.Show(Texts.Get("Redemption_Error"));
         else
             KPToastView.ShowNetworkError();
@@ -60,10 +59,5 @@ public sealed class KPOPRedeemView : Component
         codeInput.Text = "";
         if (reply.addCoin > 0 || reply.addBonus > 0)
             Credit(reply);
-    }
-
-    private sealed class ErrorBody
-    {
-        public string msg = "";
     }
 }

@@ -61,7 +61,7 @@ internal static class KPOperationalTemplate
         tab.AddHero("Operations/redeem_code", 360).Top(30);
         tab.AddLabel(Texts.Get("RedeemHeading"), TextStyle.Heading with { Size = 42 }).Across().Top(420);
         tab.AddLabel(Texts.Get("RedeemHint"), TextStyle.Body, 0, 90).Across(20).Top(486);
-        tab.AddLabel(Texts.Get("NoRealMoney"), TextStyle.Note, 0, 56).Across().Bottom();
+        tab.AddMoneyNotice().Bottom();
         return tab.Add(new KPOPRedeemView
         {
             codeInput = tab.AddInputField("codeInput", Texts.Get("RedeemPlaceholder"), 540, 96).Top(610),

@@ -13,7 +13,7 @@ public sealed class KPPopUpAdModel() : KPSDKExtends.ViewModel<KPPopUpAdModel>(Ex
     /// <summary>Fails while the chosen poster is not in the cache. It is being fetched by then, for the next attempt.</summary>
     public override void ReqStar(Action? success, Action? fail)
     {
-        if (SettingsStore.GetInt(DayKey) != Clock.Now.DayOfYear)
+        if (!Marks.IsDay(DayKey, Clock.Now))
             SettingsStore.SetString(AdvertKey, "");
 
         if (Json.TryRead(SettingsStore.GetString(AdvertKey), out KPPopUpAdConfig? todays) && !IsInstalled(todays))
@@ -60,7 +60,7 @@ public sealed class KPPopUpAdModel() : KPSDKExtends.ViewModel<KPPopUpAdModel>(Ex
         popUpAdConfig = chosen;
         itemShowList.NoteShown(chosen.prdId);
         SettingsStore.SetString(AdvertKey, Json.Write(chosen));
-        SettingsStore.SetInt(DayKey, Clock.Now.DayOfYear);
+        Marks.SetDay(DayKey, Clock.Now);
         return true;
     }
 }

@@ -24,7 +24,7 @@ public sealed class KPWeMediaAdView : PosterPage
 
     protected override void OnStart()
     {
-        SettingsStore.SetInt("WeMedia_ad_show_day_of_year", Clock.Now.DayOfYear);
+        Marks.SetDay("WeMedia_ad_show_day_of_year", Clock.Now);
         base.OnStart();
     }
 

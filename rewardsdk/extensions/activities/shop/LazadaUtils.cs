@@ -22,7 +22,7 @@ public static class LazadaUtils
         Dictionary<string, string> parameters = NamedValues.Of(new
         {
             app_key = Deployment.Current.ShopAppKey,
-            timestamp = new DateTimeOffset(Clock.UtcNow).ToUnixTimeMilliseconds(),
+            timestamp = TimeUtil.ToTimeStamp(Clock.UtcNow),
             sign_method = "sha256",
             country = countryCode,
             Settings.member_id,

@@ -30,7 +30,7 @@ internal static class TreeTemplates
         Shape banner = body.AddShape(Surfaces.Glass, 560, 116).Top();
         banner.AddLabel(Texts.Get("TreeTopPrize"), TextStyle.LightNote with { Size = 24 }).Across(20).Top(10);
         Pill topPrize = banner.AddAmount("Kit/cash", TextStyle.LightAmount, 520).Bottom(4);
-        body.AddLabel(Texts.Get("NoRealMoney"), TextStyle.LightNote with { Color = Palette.Night }, 0, 36).Across().Bottom(-8);
+        body.AddMoneyNotice(TextStyle.LightNote with { Color = Palette.Night }, 36).Bottom(-8);
 
         page.Root.Add(new KPChristmasTaskView
         {
@@ -82,7 +82,7 @@ internal static class TreeTemplates
         Image tree = root.AddImage($"Tree/tree_{index + 1}").Named("Tree").At(0, FootY + 278);
         tree.Owner.Pivot = new Vector2(0.5f, 0.02f);
         ParticleEmitter snow = root.AddParticles("FallingSnow", Snow with { Burst = 40, Lifetime = (0.8f, 1.4f), Speed = (120, 320) });
-        snow.Sized(320, 360).At(0, 60).PlaysWhenEnabled = false;
+        snow.Sized(320, 360).At(0, 60).OnCue();
 
         return root.Add(new SeasonalTree
         {
@@ -98,7 +98,6 @@ internal static class TreeTemplates
     private static Callout AddPlate(SceneObject parent, float width, float height)
     {
         Shape plate = parent.AddShape(new ShapeStyle(Palette.Night.WithAlpha(0.88f), 26), width, height);
-        Label text = plate.AddLabel("", TextStyle.LightBody with { IsBold = true }).Fill(new Insets(18, 4));
-        return plate.Owner.Add(new Callout { Label = text });
+        return plate.AsCallout("", TextStyle.LightBody with { IsBold = true }, new Insets(18, 4));
     }
 }

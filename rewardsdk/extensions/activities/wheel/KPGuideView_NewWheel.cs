@@ -12,14 +12,14 @@ public sealed class KPGuideView_NewWheel : SteppedGuide
     /// <summary>True when the overlay has opened.</summary>
     public static bool ShowView(KPNewWheelView wheelView)
     {
-        if (HasRun(SeenKey) || PlayerInfo.PlayerWithdrawInfo is { coin: > 0 })
+        if (Marks.IsSet(SeenKey) || PlayerInfo.PlayerWithdrawInfo is { coin: > 0 })
             return false;
         KPGuideView_NewWheel? overlay = OpenOver<KPGuideView_NewWheel>(wheelView, SceneCommonType.KPGuideView_NewWheel);
         overlay?.wheelView = wheelView;
         return overlay != null;
     }
 
-    protected override void OnStart() => After(FirstStepDelay, OnNextGuideClick);
+    protected override void OnStart() => After(HandDelay, OnNextGuideClick);
 
     protected override void RunStep(int index)
     {

@@ -28,7 +28,7 @@ internal static class KPNewWheelTemplate
         body.AddSparkles();
         PrizeWheel wheel = AddWheel(body.AddArea("Wheel", 600, 600).At(0, 135).Scaled(1.08f));
         body.AddLabel(Texts.Get("NewWheel_tip"), TextStyle.LightBody, 0, 44).Across().Top();
-        body.AddLabel(Texts.Get("NoRealMoney"), TextStyle.LightNote, 0, 40).Across().Bottom();
+        body.AddMoneyNotice(TextStyle.LightNote, 40).Bottom();
 
         KitButton records = page.AddAction("Records", "records");
         Hand hand = page.Root.AddHand().Named("RecordsHand").Scaled(0.7f).Swaying(8, 1).Hidden();

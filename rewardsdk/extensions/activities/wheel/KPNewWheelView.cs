@@ -14,7 +14,6 @@ public sealed class KPNewWheelView : KPExtendsView
 {
     private const string Placement = nameof(ExtendsSceneType.NewLuckyWheel);
     private const string RecordHintSeenKey = "NewWheel_ShowRecordGuide";
-    private const int UnlimitedSpins = 999;
 
     private bool isHideAds;
     private int playTimes;
@@ -41,14 +40,14 @@ public sealed class KPNewWheelView : KPExtendsView
 
     public void UpdateBtn()
     {
-        levelMaxPerRound ??= SpinsAllowed(Model.SceneConfig!);
+        levelMaxPerRound ??= Pacing.PlaysAllowed(Model.SceneConfig, Model.currentLevel);
         if (playTimes > 0 && playTimes >= levelMaxPerRound)
         {
             CloseView(isClick: false);
             return;
         }
 
-        currentText.Text = levelMaxPerRound >= 2 ? $"{Texts.Get("Freetimes")}:{playTimes}/{levelMaxPerRound}" : "";
+        currentText.Text = Pacing.PlaysText(playTimes, levelMaxPerRound.Value);
         playBtn.Shown().Kind = isHideAds ? ButtonKind.Confirm : ButtonKind.Advert;
         isAdTips.Active = !isHideAds;
     }
@@ -120,12 +119,12 @@ public sealed class KPNewWheelView : KPExtendsView
     /// <summary>Points at the records, until they have once been opened that way, if a prize of the wheel has been paid.</summary>
     public void CheckShowRecordGuide()
     {
-        if (SettingsStore.Has(RecordHintSeenKey))
+        if (Marks.IsSet(RecordHintSeenKey))
             return;
         KPWithdrawUtils.GetWithdrawRecord(KPWithdrawType.new_lucky_wheel, record =>
         {
             _withdrawRecord = record;
-            withdrawRecordGuideHand.Active = record.beanList.Any(payout => payout.Status == PayoutStatus.Paid);
+            withdrawRecordGuideHand.Active = record.HasPaid();
         });
     }
 
@@ -134,15 +133,10 @@ public sealed class KPNewWheelView : KPExtendsView
         if (isLockView)
             return;
         if (withdrawRecordGuideHand.Active)
-            SettingsStore.SetInt(RecordHintSeenKey, 1);
+            Marks.Set(RecordHintSeenKey);
         withdrawRecordGuideHand.Active = false;
 
-        if (FrameConst.Account.PaysByCard)
-            KPCreditCardView.ShowView();
-        else if (_withdrawRecord != null)
-            KPBonusPoolRecordModel.Instance.Show(_withdrawRecord);
-        else
-            KPBonusPoolRecordModel.Instance.Show(KPWithdrawType.new_lucky_wheel);
+        CardShortcuts.ShowRecords(ShowOwnRecords);
         _withdrawRecord = null;
     }
 
@@ -165,13 +159,6 @@ public sealed class KPNewWheelView : KPExtendsView
         CheckShowRecordGuide();
     }
 
-    private static int SpinsAllowed(KPGameSceneConfig config)
-    {
-        int perRound = config.levelMaxPerRound == -1 ? UnlimitedSpins : config.levelMaxPerRound;
-        int leftToday = config.levelMaxPerDay >= 0 ? config.levelMaxPerDay - Model.currentLevel : perRound;
-        return Math.Max(0, Math.Min(perRound, leftToday));
-    }
-
     private static void Report(string eventName) => SDKExtendsReport.Report(eventName, new { configId = Model.ItemConfig!.id });
 
     private static void ShowPrize(KPNewWheelInfo slice, KPNewWheelReward reward)
@@ -184,14 +171,7 @@ public sealed class KPNewWheelView : KPExtendsView
         }
         else if (reward.withdrawAmount > 0)
         {
-            var cash = new KPWithdrawInfo
-            {
-                amount = reward.withdrawAmount,
-                type = KPWithdrawType.new_lucky_wheel,
-                id = 1,
-                withdrawType = "Paypal",
-            };
-            KPRewardView.ShowView(cash, doubles: false);
+            KPRewardView.ShowCashPrize(reward.withdrawAmount);
             SDKExtendsReport.Report(NewWheel_money_get, values);
         }
     }
@@ -200,5 +180,13 @@ public sealed class KPNewWheelView : KPExtendsView
     {
         UpdateBtn();
         isLockView = false;
+    }
+
+    private void ShowOwnRecords()
+    {
+        if (_withdrawRecord != null)
+            KPBonusPoolRecordModel.Instance.Show(_withdrawRecord);
+        else
+            KPBonusPoolRecordModel.Instance.Show(KPWithdrawType.new_lucky_wheel);
     }
 }

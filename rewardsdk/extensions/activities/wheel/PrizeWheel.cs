@@ -31,8 +31,7 @@ public sealed class PrizeWheel : Component
             KPNewWheelItem item = KPNewWheelTemplate.AddSlice(itemParent);
             item.Owner.SiblingIndex = 0;
             item.Layout(360f / slices.Count, index, slice);
-            item.awardText.Owner.SetParent(textParent, keepWorldPosition: true);
-            item.awardText.Owner.WorldRotation = item.containerTrans.WorldRotation;
+            item.RaiseText(textParent);
             items.Add(item);
         }
     }

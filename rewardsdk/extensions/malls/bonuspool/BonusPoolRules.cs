@@ -17,7 +17,7 @@ public sealed class KPBonusPoolRuleView : PlainPage
     [Template("Pages/KPBonusPoolRuleView")]
     private static SceneObject Build()
     {
-        var rules = new RulesDialog(Texts.Get("Rules"), "BonusPool/hero");
+        var rules = new RulesDialog("BonusPool/hero");
         rules.AddRule(Texts.Get("BonusPoolRule1"));
         rules.AddRule(Texts.Format("BonusPoolRule2", FrameConst.Account.symbol, KPBonusPoolRuleModel.Instance.minAmount));
         rules.AddRule(Texts.Get("BonusPoolRule3"));

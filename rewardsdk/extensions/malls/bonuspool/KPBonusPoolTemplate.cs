@@ -10,7 +10,7 @@ internal static class KPBonusPoolTemplate
         body.AddHero("BonusPool/hero").Top();
         (Label todayCoin, Label todayAmount) = FillDay(body.AddShape(Surfaces.RowChosen, 260, 210).Top(276).Left(), "BonusPoolToday");
         (Label tomorrowCoin, Label tomorrowAmount) = FillDay(body.AddShape(Surfaces.Row, 260, 210).Top(276).Right(), "BonusPoolTomorrow");
-        body.AddLabel(Texts.Get("NoRealMoney"), TextStyle.Note, 0, 56).Across().Bottom();
+        body.AddMoneyNotice().Bottom();
 
         dialog.Root.Add(new KPBonusPoolView
         {

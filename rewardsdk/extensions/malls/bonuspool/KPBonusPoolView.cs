@@ -27,25 +27,17 @@ public sealed class KPBonusPoolView : KPExtendsView
         withdrawBtn.Clicked = Withdraw;
         tipBtn.Clicked = ExplainWhyNot;
         helpBtn.Clicked = () => KPBonusPoolRuleModel.Instance.Show(Info.minAmount, null);
-        recordBtn.Clicked = ShowRecords;
+        recordBtn.Clicked = () => CardShortcuts.ShowRecords(() => KPBonusPoolRecordModel.Instance.Show());
         closeBtn.Clicked = CloseView;
         Refresh();
     }
 
     protected override void OnClosed() => ReportEvent_pageQuitClick();
 
-    private static string CashOf(double coins) => FrameConst.Account.symbol + Info.ToCash(coins).ToCurrencyString();
+    private static string CashOf(double coins) => FrameConst.Account.CashText(Info.ToCash(coins));
 
     private static void ExplainWhyNot() => KPToastView.Show(
         Info.take != 0 ? Texts.Get("BonusPoolToast2") : Texts.Format("BonusPoolToast1", FrameConst.Account.symbol, Info.minAmount));
-
-    private static void ShowRecords()
-    {
-        if (FrameConst.Account.PaysByCard)
-            KPCreditCardView.ShowView();
-        else
-            KPBonusPoolRecordModel.Instance.Show();
-    }
 
     private void Refresh()
     {

@@ -33,7 +33,7 @@ public sealed class KPConfirmInformationView(PointsMallEnum tab, KPWithdrawInfo 
         SceneObject body = dialog.Body;
         body.AddHero("Withdraw/email", 220).Top();
         body.AddLabel(Texts.Get("Mall_ConfirmPrompt"), TextStyle.Body, 0, 84).Across().Top(228);
-        body.AddLabel(Texts.Get("NoRealMoney"), TextStyle.Note, 0, 56).Across().Bottom(-6);
+        body.AddMoneyNotice().Bottom(-6);
 
         KPConfirmInformationModel claim = KPConfirmInformationModel.Instance;
         dialog.Root.Add(new KPConfirmInformationView(claim.pointsMallEnum, claim.withdrawInfo, claim.withdrawSuccess)
@@ -65,16 +65,11 @@ public sealed class KPConfirmInformationView(PointsMallEnum tab, KPWithdrawInfo 
         });
     }
 
-    private void Apply()
+    private void Apply() => KPWithdrawUtils.Withdraw(request, KPSDKCommon.AfterLoading<bool>(isAccepted =>
     {
-        IDisposable loading = KPSDKCommon.HoldLoading();
-        KPWithdrawUtils.Withdraw(request, isAccepted =>
-        {
-            loading.Dispose();
-            if (!isAccepted)
-                return;
-            withdrawSuccess?.Invoke();
-            CloseView();
-        });
-    }
+        if (!isAccepted)
+            return;
+        withdrawSuccess?.Invoke();
+        CloseView();
+    }));
 }

@@ -30,7 +30,7 @@ public sealed class KPCurrencyMallRecordView : PlainPage
     [Template("Pages/KPCurrencyMallRecordView")]
     private static SceneObject Build()
     {
-        var records = new RecordsDialog(Texts.Get("Records"), Texts.Get("NothingHere"), Texts.Get("NoRealMoney"));
+        var records = new RecordsDialog();
         KPBonusPoolRecordView.AddPayouts(records.List, KPCurrencyMallRecordModel.Instance.commonData!);
         return records.Dialog.Root.Add(new KPCurrencyMallRecordView { close = records.Dialog.CloseButton }).Owner;
     }

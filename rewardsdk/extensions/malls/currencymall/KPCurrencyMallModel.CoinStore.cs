@@ -44,10 +44,7 @@ public sealed partial class KPCurrencyMallModel
 
     public static void SetGameInfo(int level) => GameLevel = level;
 
-    private static double ReadStored(string key, double fallback) =>
-        double.TryParse(SettingsStore.GetString(key), CultureInfo.InvariantCulture, out double value) && double.IsFinite(value)
-            ? value
-            : fallback;
+    private static double ReadStored(string key, double fallback) => SettingsStore.GetString(key).ParseToDouble(fallback);
 
     private static void Store(string key, double value) => SettingsStore.SetString(key, value.ToString(CultureInfo.InvariantCulture));
 }

@@ -23,12 +23,9 @@ public sealed partial class KPCurrencyMallModel() : KPSDKExtends.ViewModel<KPCur
         Show();
     }
 
-    public override void ReqStar(Action? success, Action? fail)
-    {
-        IDisposable loading = KPSDKCommon.HoldLoading();
-        ReqCustomWithdrawInfo(CoinUnits, GameLevel, page =>
+    public override void ReqStar(Action? success, Action? fail) =>
+        ReqCustomWithdrawInfo(CoinUnits, GameLevel, KPSDKCommon.AfterLoading<KPWithdrawPage?>(page =>
         {
-            loading.Dispose();
             if (page == null)
             {
                 fail?.Invoke();
@@ -38,8 +35,7 @@ public sealed partial class KPCurrencyMallModel() : KPSDKExtends.ViewModel<KPCur
             Appraise(page);
             commonData = page;
             success?.Invoke();
-        });
-    }
+        }));
 
     /// <summary>Answers null on a failure.</summary>
     public void ReqCustomWithdrawInfo(double gameCoin, int gameLevel, Action<KPWithdrawPage?> finish) =>

@@ -14,7 +14,7 @@ internal static class KPDailyBonusTemplate
         SceneObject body = standing.Body;
         body.AddHero("DailyBonus/hero", 190).Top();
         body.AddLabel(Texts.Get("DailyBonus_Total"), TextStyle.Note with { Size = 25, IsBold = true }).Across().Top(192);
-        body.AddLabel(Texts.Get("NoRealMoney"), TextStyle.Note, 0, 56).Across().Bottom();
+        body.AddMoneyNotice().Bottom();
 
         standing.Root.Add(new KPDailyBonusView
         {
@@ -54,7 +54,7 @@ internal static class KPDailyBonusTemplate
         body.AddHero(art).Top();
         body.AddSparkles();
         body.AddLabel(Texts.Get(bodyKey), TextStyle.Body, 0, 84).Across().Top(266);
-        body.AddLabel(Texts.Get("NoRealMoney"), TextStyle.Note, 0, 56).Across().Bottom();
+        body.AddMoneyNotice().Bottom();
         return new Offer(
             dialog.Card,
             body.AddPill(null, 420, 96).Top(360).Label.Named("Sum"),

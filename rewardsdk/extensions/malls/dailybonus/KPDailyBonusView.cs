@@ -57,7 +57,7 @@ public sealed class KPDailyBonusView : KPExtendsView
         noThanksBtn.Clicked = bonusCloseBtn.Clicked = noNoviceThanksBtn.Clicked = () => CloseView(isClickQuit: true);
         withdrawBtn.Clicked = bonusWithdrawBtn.Clicked = WithdrawBonus;
         noviceWithdrawBtn.Clicked = TakeEnvelope;
-        recordBtn.Clicked = ShowRecords;
+        recordBtn.Clicked = () => CardShortcuts.ShowRecords(KPBonusPoolRecordModel.Instance.ShowDailyBonus);
 
         double envelope = configModel.newUserEnvelopeAmount;
         amountText.Text = PaysCoins ? (envelope * (PlayerInfo.PlayerWithdrawInfo?.rate ?? 1)).ToCurrencyString() : Cash(envelope);
@@ -75,18 +75,10 @@ public sealed class KPDailyBonusView : KPExtendsView
             Report(Dailybonus_pagequit, configModel.IsWithdrawable);
     }
 
-    private static string Cash(double amount) => FrameConst.Account.symbol + amount.ToCurrencyString();
+    private static string Cash(double amount) => FrameConst.Account.CashText(amount);
 
     private static void Report(string eventName, bool canWithdraw) =>
         SDKExtendsReport.Report(eventName, new { isCanWithdraw = canWithdraw ? 1 : 0 });
-
-    private static void ShowRecords()
-    {
-        if (FrameConst.Account.PaysByCard)
-            KPCreditCardView.ShowView();
-        else
-            KPBonusPoolRecordModel.Instance.ShowDailyBonus();
-    }
 
     private void FlushUI()
     {
@@ -168,7 +160,6 @@ public sealed class KPDailyBonusView : KPExtendsView
         if (IsAlive)
             FlushUI();
         KPDailyBonusModel.infoSyncListener?.Invoke(configModel);
-        if (video == 1)
-            Adverts.PlayRewarded(placement, granted: () => { });
+        NoviceTaskModel.PlayAdvertIfDue(video, placement);
     }
 }

@@ -9,7 +9,7 @@ public sealed class KPGuideView_DailyBonus : KPGuideBaseView
 
     public static void ShowView(int sortingOrder)
     {
-        if (!HasRun(StoredKey))
+        if (!Marks.IsSet(StoredKey))
             Open<KPGuideView_DailyBonus>(SceneCommonType.GuideView_DailyBonus, sortingOrder);
     }
 

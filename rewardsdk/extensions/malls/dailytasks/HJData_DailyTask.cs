@@ -1,3 +1,5 @@
+using WobbleGemDrop.RewardSdk.Views.Withdraw;
+
 namespace WobbleGemDrop.RewardSdk.Extensions.Malls.DailyTasks;
 
 /// <summary>Today's tasks, and the milestones that their rewards add up to. Amounts are in units of the player's currency.</summary>
@@ -13,7 +15,7 @@ public sealed class HJData_DailyTask
     public string withdrawTypeIcon = "";
     public TaskInfo[] tasks = [];
 
-    /// <summary>The smallest first.</summary>
+    /// <summary>The milestones, the smallest first. The score that one needs is also what it pays.</summary>
     public WithdrawAmount[] withdrawAmounts = [];
 
     /// <summary>From 0 to 1, on a track where the milestones stand equally far apart whatever their amounts.</summary>
@@ -29,11 +31,11 @@ public sealed class HJData_DailyTask
         }
     }
 
-    /// <summary>Books a claim. It adds in decimal, or the score could fall a hair short of a milestone.</summary>
+    /// <summary>Books a claim that the server has accepted.</summary>
     public void Collect(TaskInfo task)
     {
         task.taked = 1;
-        totalScore = (double)(decimal.CreateSaturating(totalScore) + decimal.CreateSaturating(task.amount));
+        totalScore = totalScore.Plus(task.amount);
     }
 }
 
@@ -50,15 +52,4 @@ public sealed class TaskInfo
 
     /// <summary>1 once the reward has been claimed.</summary>
     public int taked;
-}
-
-/// <summary>A milestone: the score that it needs is also what it pays.</summary>
-public sealed class WithdrawAmount
-{
-    public const int Claimable = 1;
-    public const int Paid = 2;
-
-    public double amount;
-    public int id;
-    public int status;
 }

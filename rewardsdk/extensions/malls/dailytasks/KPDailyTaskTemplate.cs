@@ -1,3 +1,5 @@
+using WobbleGemDrop.RewardSdk.Views.CreditCard;
+
 namespace WobbleGemDrop.RewardSdk.Extensions.Malls.DailyTasks;
 
 internal static class KPDailyTaskTemplate
@@ -12,12 +14,12 @@ internal static class KPDailyTaskTemplate
         summary.AddHero("DailyTask/hero", 160).Top(20).Left(16);
         ProgressBar track = summary.AddProgressBar(KPDailyTaskView.TrackWidth).Left(40).Bottom(72);
         Shape sheet = body.AddShape(Surfaces.Card).Named("Tasks").Fill(new Insets(0, 384, 0, 64));
-        body.AddLabel(Texts.Get("NoRealMoney"), TextStyle.LightBody with { Size = 22 }, 0, 56).Across().Bottom();
+        body.AddMoneyNotice(TextStyle.LightBody with { Size = 22 }).Bottom();
 
         page.Root.Add(new KPDailyTaskView
         {
             closeBtn = page.CloseButton,
-            btn_credit = page.AddAction("Card", "records").WithIcon("Entrances/credit_card").Hidden(),
+            btn_credit = page.AddCardAction(),
             scoreText = AddFigure(summary, "Newcomer_Collected", 220).Named("Score"),
             remainDaysText = AddFigure(summary, "DailyTask_DaysLeft", 24).Named("DaysLeft"),
             progress = track.Bar,

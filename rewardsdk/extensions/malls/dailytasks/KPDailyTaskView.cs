@@ -32,7 +32,7 @@ public sealed class KPDailyTaskView : KPExtendsView
     public void UpdateProgress()
     {
         WithdrawAmount[] milestones = _taskInfo.withdrawAmounts;
-        scoreText.Text = FrameConst.Account.symbol + _taskInfo.totalScore.ToCurrencyString();
+        scoreText.Text = FrameConst.Account.CashText(_taskInfo.totalScore);
         progress.FillAmount = (float)_taskInfo.Progress;
         lineItemContent.DestroyChildren();
         foreach ((int index, WithdrawAmount milestone) in milestones.Index())
@@ -43,8 +43,8 @@ public sealed class KPDailyTaskView : KPExtendsView
             marker.ShowContent(milestone, showLine: index < milestones.Length - 1, OnWithdrawClick);
         }
 
-        if (FrameConst.Account.PaysByCard && milestones.Any(milestone => milestone.status == WithdrawAmount.Paid))
-            OfferCard();
+        if (milestones.Any(milestone => milestone.status == WithdrawAmount.Paid))
+            CardShortcuts.Offer(btn_credit, CardGuideKey);
     }
 
     public void UpdateTasks()
@@ -95,13 +95,4 @@ public sealed class KPDailyTaskView : KPExtendsView
     }
 
     protected override void OnClosed() => ReportEvent_pageQuitClick();
-
-    private void OfferCard()
-    {
-        btn_credit.Shown();
-        if (SettingsStore.GetInt(CardGuideKey) != 0)
-            return;
-        SettingsStore.SetInt(CardGuideKey, 1);
-        KPGuideView_ButtonClick.ShowView(btn_credit, isForce: true);
-    }
 }

@@ -1,3 +1,5 @@
+using WobbleGemDrop.RewardSdk.Views.Withdraw;
+
 namespace WobbleGemDrop.RewardSdk.Extensions.Malls.DailyTasks;
 
 /// <summary>A milestone's marker: a badge above the track, or a button while it can be withdrawn, and its amount below.</summary>
@@ -32,7 +34,7 @@ public sealed class LineItem
         btn.Shown(isClaimable);
         icon.Shown(!isClaimable).IsGrey = withdrawAmount.status == WithdrawAmount.Paid;
         Line.Shown(showLine);
-        moneyText.Text = FrameConst.Account.symbol + withdrawAmount.amount.ToCurrencyString();
+        moneyText.Text = FrameConst.Account.CashText(withdrawAmount.amount);
     }
 
     public void OnBtnClick() => _action?.Invoke(_withdrawAmount);

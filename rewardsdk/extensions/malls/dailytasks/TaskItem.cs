@@ -31,7 +31,7 @@ public sealed class TaskItem
         _info = info;
         icon.Sprite = Resources.Require<Sprite>("UI/Atlas/DailyTask/" + IconOf(info.gameCode));
         taskTitle.Text = $"{info.title} <color=\"#19D71E\">{info.currentLevel}</color>/{info.levels}";
-        moneyText.Text = FrameConst.Account.symbol + info.amount.ToCurrencyString();
+        moneyText.Text = FrameConst.Account.CashText(info.amount);
         if (info.taked == 1)
             ShowButton("DailyTask_Finished", ButtonKind.Muted, null);
         else if (info.currentLevel < info.levels)

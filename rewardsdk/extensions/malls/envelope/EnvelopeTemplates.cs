@@ -36,7 +36,7 @@ internal static class EnvelopeTemplates
         Image rays = gift.AddImage("Kit/rays", 520);
         Image envelope = gift.AddImage("Envelope/open");
         gift.AddConfetti();
-        dialog.Body.AddLabel(Texts.Get("NoRealMoney"), TextStyle.Note, 0, 56).Across().Top(436);
+        dialog.Body.AddMoneyNotice().Top(436);
 
         dialog.Root.Add(new KPNoviceTaskRewardView
         {

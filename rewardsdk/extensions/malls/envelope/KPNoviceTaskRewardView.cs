@@ -59,13 +59,12 @@ public sealed class KPNoviceTaskRewardView : KPExtendsView
         withdrawBtn.Clicked = OnWithdrawClick;
         noThanksBtn.Clicked = OnNoThanksBtnClick;
         noThanksBtn.Shown(envelope.IsCash);
-        amountText.Text = envelope.IsCash ? CashText(envelope.cash) : envelope.cash.ToCurrencyString();
+        amountText.Text = envelope.IsCash ? CashOf(envelope.cash) : envelope.cash.ToCurrencyString();
         light.TweenRotation(180, 2).Eased(Ease.Linear).Looped();
         AudioManager.Play(SoundName.GameAward);
         SDKExtendsReport.Report(novice_task_page_show);
         ShowNativeAdvertBelow(body, AdvertRoom);
     }
 
-    private static string CashText(double coins) =>
-        FrameConst.Account.symbol + (PlayerInfo.PlayerWithdrawInfo?.ToCash(coins) ?? coins).ToCurrencyString();
+    private static string CashOf(double coins) => FrameConst.Account.CashText(PlayerInfo.PlayerWithdrawInfo?.ToCash(coins) ?? coins);
 }

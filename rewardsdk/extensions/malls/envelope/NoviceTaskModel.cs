@@ -16,11 +16,11 @@ public sealed class NoviceTaskModel() : KPSDKExtends.ViewModel<NoviceTaskModel, 
 
     private static string Address => FrameConst.ServerHost + "/api/new_user_envelope";
 
-    /// <summary>The advert that follows an envelope whose <c>video</c> is 1. Nothing depends on how it ends.</summary>
-    public static void PlayAdvertIfDue(int? video)
+    /// <summary>The advert that follows a payout whose <c>video</c> is 1. Nothing depends on how it ends.</summary>
+    public static void PlayAdvertIfDue(int? video, string placement = nameof(ExtendsSceneType.NoviceTask))
     {
         if (video == 1)
-            Adverts.PlayRewarded(nameof(ExtendsSceneType.NoviceTask), () => { });
+            Adverts.PlayRewarded(placement, granted: () => { });
     }
 
     public void ShowWithLoading(SDKViewLifeListener? listener = null)
@@ -35,7 +35,7 @@ public sealed class NoviceTaskModel() : KPSDKExtends.ViewModel<NoviceTaskModel, 
         Show(listener);
     }
 
-    /// <summary>Unlike other models', this request opens the page itself, having first taken the coins of a coin envelope.</summary>
+    /// <summary>Opens the page itself, having first taken the coins of a coin envelope.</summary>
     public override void ReqStar(Action? success, Action? fail) => ConfigCall().WithLoading(isLoading).Send<KPNewUserAmount>(
         envelope => Offer(envelope, success, fail),
         failure =>

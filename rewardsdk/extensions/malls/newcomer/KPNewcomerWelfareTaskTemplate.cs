@@ -22,7 +22,7 @@ internal static class KPNewcomerWelfareTaskTemplate
         ScrollList days = ScrollList.AddStripTo(body.AddArea("Days", 0, 136).Across().Top(428), spacing: 8);
         days.Content.Require<RowLayout>().Padding = new Insets(0, 8, 8, 0);
         Shape sheet = body.AddShape(Surfaces.Card).Named("Tasks").Fill(new Insets(0, 576, 0, 64));
-        body.AddLabel(Texts.Get("NoRealMoney"), TextStyle.LightBody with { Size = 22 }, 0, 56).Across().Bottom();
+        body.AddMoneyNotice(TextStyle.LightBody with { Size = 22 }).Bottom();
 
         TextStyle cash = TextStyle.Amount with { Size = 68, Color = Palette.InkGood };
         page.Root.Add(new KPNewcomerWelfareTaskView

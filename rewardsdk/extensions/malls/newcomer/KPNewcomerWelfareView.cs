@@ -16,11 +16,7 @@ public sealed class KPNewcomerWelfareView : KPExtendsView
         KPNewcomerWelfareEntrance.NewcomerWelfareGuide = KPNewcomerWelfareEntrance.Running;
         withDrawBtn.Clicked = Accept;
         Init();
-        ShowNativeAdvert(isShown =>
-        {
-            if (isShown)
-                bg.Between(0, NativeAdvertLift);
-        });
+        ShowNativeAdvertBelow(bg, NativeAdvertLift);
     }
 
     protected override void OnClosed() => ReportEvent_buttomClickCancel();
@@ -36,7 +32,7 @@ public sealed class KPNewcomerWelfareView : KPExtendsView
         dialog.Card.At(0, -90);
         body.AddHero("Newcomer/hero", 240).Top();
         body.AddLabel(Texts.Get("Newcomer_Intro"), TextStyle.Body with { Size = 26 }, 0, 112).Across().Top(372);
-        body.AddLabel(Texts.Get("NoRealMoney"), TextStyle.Note, 0, 56).Across().Bottom();
+        body.AddMoneyNotice().Bottom();
         dialog.Card.AddConfetti().Top(120);
 
         dialog.Root.Add(new KPNewcomerWelfareView

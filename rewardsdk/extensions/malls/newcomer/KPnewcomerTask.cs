@@ -32,11 +32,11 @@ public sealed class KPnewcomerTask
 
     public IEnumerable<KPNewcomerTaskItem> TasksOf(int day) => taskList.Where(task => task.day == day);
 
-    /// <summary>Books a claim. It adds in decimal, or the last one could fall a hair short of the goal.</summary>
+    /// <summary>Books a claim that the server has accepted.</summary>
     public void Collect(KPNewcomerTaskItem task)
     {
         task.taked = 1;
-        amount = (double)(decimal.CreateSaturating(amount) + decimal.CreateSaturating(task.amount));
+        amount = amount.Plus(task.amount);
     }
 }
 

@@ -57,7 +57,7 @@ public sealed class KPPointsMallModel() : KPSDKExtends.ViewModel<KPPointsMallMod
 
     private void OpenKnowingEnvelope(Action fail)
     {
-        if (newUserAmount != null || SettingsStore.GetInt(EnvelopeSettledKey) == 1)
+        if (newUserAmount != null || Marks.IsSet(EnvelopeSettledKey))
         {
             ShowView();
             return;
@@ -76,7 +76,7 @@ public sealed class KPPointsMallModel() : KPSDKExtends.ViewModel<KPPointsMallMod
     {
         newUserRecord = payout;
         if (payout.Status != PayoutStatus.UnderReview)
-            SettingsStore.SetInt(EnvelopeSettledKey, 1);
+            Marks.Set(EnvelopeSettledKey);
         ShowView();
     }
 

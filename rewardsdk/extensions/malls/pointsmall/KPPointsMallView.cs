@@ -90,7 +90,7 @@ public sealed class KPPointsMallView(MallFrame frame) : MallPage(frame, Model.co
     private static void Retire(SceneObject hand)
     {
         if (hand.Active)
-            SettingsStore.SetInt(RecordGuideKey, 1);
+            Marks.Set(RecordGuideKey);
         hand.Hidden();
     }
 
@@ -118,15 +118,14 @@ public sealed class KPPointsMallView(MallFrame frame) : MallPage(frame, Model.co
     /// <summary>Points at the records once a first payout has been paid, until the player has had a look.</summary>
     private void CheckShowRecordGuide()
     {
-        if (SettingsStore.Has(RecordGuideKey))
+        if (Marks.IsSet(RecordGuideKey))
             return;
         KPWithdrawUtils.GetWithdrawRecords(
             [KPWithdrawType.new_user_envelope, KPWithdrawType.ad_rebate],
             payouts =>
             {
                 _withdrawRecord = payouts;
-                bool isAnyPaid = payouts.beanList.Any(payout => payout.Status == PayoutStatus.Paid);
-                withdrawRecordGuideHand.Active = withdrawRecordGuideHand_creditcard.Active = isAnyPaid;
+                withdrawRecordGuideHand.Active = withdrawRecordGuideHand_creditcard.Active = payouts.HasPaid();
             },
             isShowLoading: false);
     }

@@ -57,16 +57,15 @@ public sealed class NoviceArea
 
     private bool GuideOnce()
     {
-        if (SettingsStore.GetInt(GuidedKey) == 1)
+        if (!Marks.TrySet(GuidedKey))
             return false;
-        SettingsStore.SetInt(GuidedKey, 1);
         KPGuideView_ButtonClick.ShowView(noviceWithdrawBtn, isForce: true);
         return true;
     }
 
     private void Present(double cash, string buttonKey, Action? claim)
     {
-        amountText.Text = FrameConst.Account.symbol + cash.ToCurrencyString();
+        amountText.Text = FrameConst.Account.CashText(cash);
         noviceWithdrawBtn.Text = Texts.Get(buttonKey);
         noviceWithdrawBtn.Clicked = claim;
         noviceWithdrawBtn.Interactable = claim != null;

@@ -9,22 +9,17 @@ public sealed class PointsMallBadge(EntranceTile tile) : IEntranceBadge
 
     public void Check()
     {
-        if (SettingsStore.GetInt(ShownKey) != 1)
+        if (!Marks.IsSet(ShownKey))
             KPWithdrawUtils.GetWithdrawRecord(KPWithdrawType.new_user_envelope, MarkIfPaid);
     }
 
-    public void Clear() => Mark(false);
+    public void Clear() => tile.ShowBadge(false);
 
     private void MarkIfPaid(KPInvitationAdWithdrawRecord payouts)
     {
         if (payouts.beanList is not [{ Status: PayoutStatus.Paid }, ..])
             return;
-        SettingsStore.SetInt(ShownKey, 1);
-        Mark(true);
-    }
-
-    private void Mark(bool isDue)
-    {
-        tile.ShowBadge(isDue);
+        Marks.Set(ShownKey);
+        tile.ShowBadge(true);
     }
 }

@@ -10,7 +10,7 @@ public sealed class KPGuideView_PointsMall : KPGuideBaseView
 
     public static void ShowView(KPPointsMallView pointsMallView)
     {
-        if (!HasRun(SeenKey) && pointsMallView.GroupItemList.Count > 0)
+        if (!Marks.IsSet(SeenKey) && pointsMallView.GroupItemList.Count > 0)
             OpenOver<KPGuideView_PointsMall>(pointsMallView, SceneCommonType.GuideView_PointsMall)?.Explain(pointsMallView.Frame);
     }
 
@@ -32,11 +32,9 @@ public sealed class KPGuideView_PointsMall_NewUser : KPGuideBaseView
 {
     public const string SeenKey = "had_show_GuideView_PointsMall_NewUser";
 
-    private const float HandDelay = 0.1f;
-
     public static void ShowView(KPPointsMallView pointsMallView)
     {
-        if (HasRun(SeenKey) || pointsMallView.GroupItemList is not [{ data.IsForNewUsers: true } cell, ..] || !CanAffordFirstOffer())
+        if (Marks.IsSet(SeenKey) || pointsMallView.GroupItemList is not [{ data.IsForNewUsers: true } cell, ..] || !CanAffordFirstOffer())
             return;
         OpenOver<KPGuideView_PointsMall_NewUser>(pointsMallView, SceneCommonType.GuideView_PointsMall_NewUser)
             ?.Lead(cell, pointsMallView.Frame.convertBtn);

@@ -10,13 +10,8 @@ public sealed class KPPointsMallRecordModel() : KPSDKExtends.ViewModel<KPPointsM
     /// <summary>Opens the page on records that are already at hand.</summary>
     public void Show(KPInvitationAdWithdrawRecord record, SDKViewLifeListener? listener)
     {
-        if (!CanShow)
-        {
-            listener?.OnFail("");
+        if (!TryAdmit(listener))
             return;
-        }
-
-        this.listener = listener;
         commonData = record;
         ShowView();
     }
@@ -45,7 +40,7 @@ public sealed class KPPointsMallRecordView : PlainPage
         SDKExtendsReport.Report(SDKExtendsReportEvent.Points_Mall_record_page_show);
         KPInvitationAdWithdrawRecord records = KPPointsMallRecordModel.Instance.commonData!;
         foreach (KPInvitationAdWithdrawRecord_beanList payout in records.beanList)
-            AddRow(payout, records.symbol);
+            AddRow(payout, records.GainText(payout));
     }
 
     private static Kind KindOf(string channel) => channel switch
@@ -67,16 +62,15 @@ public sealed class KPPointsMallRecordView : PlainPage
     [Template("Pages/KPPointsMallRecordView")]
     private static SceneObject Build()
     {
-        var records = new RecordsDialog(Texts.Get("Records"), Texts.Get("NothingHere"), Texts.Get("NoRealMoney"));
+        var records = new RecordsDialog();
         records.Dialog.Root.Add(new KPPointsMallRecordView { close = records.Dialog.CloseButton, RecordItemContent = records.List });
         return records.Dialog.Root;
     }
 
-    private void AddRow(KPInvitationAdWithdrawRecord_beanList payout, string symbol)
+    private void AddRow(KPInvitationAdWithdrawRecord_beanList payout, string amount)
     {
         Kind kind = KindOf(payout.withdrawType);
         (string state, Color color) = StateOf(payout.transferStatus, kind);
-        string amount = $"+{symbol}{payout.amount.ParseToDouble().ToCurrencyString()}";
         Shape row = RecordItemContent.AddRecord(kind.Icon, amount, payout.ctime, state, color);
         row.Owner.Find("State")!.Sized(165, 42).Top(12);
         row.AddLabel(Texts.Get(kind.NameKey), TextStyle.Note, 165).Named("Type").Right(18).Top(56).Aligned(Align.Right);

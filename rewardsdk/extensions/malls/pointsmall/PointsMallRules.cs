@@ -10,7 +10,7 @@ public sealed class KPPointsMallRuleView : PlainPage
     [Template("Pages/KPPointsMallRuleView")]
     private static SceneObject Build()
     {
-        var rules = new RulesDialog(Texts.Get("Rules"), "PointsMall/hero");
+        var rules = new RulesDialog("PointsMall/hero");
         foreach (string key in (string[])["Mall_Rule1", "Mall_Rule2", "Mall_Rule3", "NoRealMoney"])
             rules.AddRule(Texts.Get(key));
         return rules.Dialog.Root.Add(new KPPointsMallRuleView { close = rules.Dialog.CloseButton }).Owner;

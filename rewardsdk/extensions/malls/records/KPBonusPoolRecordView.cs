@@ -20,7 +20,7 @@ public sealed class KPBonusPoolRecordView : PlainPage
         foreach (KPInvitationAdWithdrawRecord_beanList payout in records.beanList)
         {
             (string state, Color color) = StateOf(payout.transferStatus);
-            list.AddRecord("Kit/cash", $"+{records.symbol}{payout.amount.ParseToDouble().ToCurrencyString()}", payout.ctime, state, color);
+            list.AddRecord("Kit/cash", records.GainText(payout), payout.ctime, state, color);
         }
     }
 
@@ -33,7 +33,7 @@ public sealed class KPBonusPoolRecordView : PlainPage
     [Template("Pages/KPBonusPoolRecordView")]
     private static SceneObject Build()
     {
-        var records = new RecordsDialog(Texts.Get("Records"), Texts.Get("NothingHere"), Texts.Get("NoRealMoney"));
+        var records = new RecordsDialog();
         return records.Dialog.Root.Add(new KPBonusPoolRecordView { close = records.Dialog.CloseButton, List = records.List }).Owner;
     }
 }

@@ -16,7 +16,7 @@ public abstract class BaseMallTaskGroupItem : Component
     public int itemIndex { get; set; }
 
     /// <summary>The clear colour for a text that is no HTML colour.</summary>
-    public static Color String2Color(string colorStr) => Color.TryParse(colorStr, out Color color) ? color : Color.Clear;
+    public static Color String2Color(string colorStr) => ColorUtils.String2Color(colorStr);
 
     public void Init(Action clickAction)
     {
@@ -24,7 +24,7 @@ public abstract class BaseMallTaskGroupItem : Component
         InitData();
     }
 
-    public virtual void InitData() => cash.Text = FrameConst.Account.symbol + data.amount.ToCurrencyString();
+    public virtual void InitData() => cash.Text = FrameConst.Account.CashText(data.amount);
 
     public void ButtonState(bool isMySelf) => select.Active = isMySelf;
 }

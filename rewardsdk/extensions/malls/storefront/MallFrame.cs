@@ -35,7 +35,7 @@ public sealed class MallFrame
 
         convertBtn = pointMallRect.AddButton("Convert", Texts.Get("Withdraw"), ButtonKind.Confirm, 420, 96).Bottom(40);
         sendEmailBtn = pointMallRect.AddIconButton("Questions", "mail", ButtonKind.Secondary, 76).Right(8).Bottom(50);
-        pointMallRect.AddLabel(Texts.Get("NoRealMoney"), TextStyle.LightBody with { Size = 21 }, 0, 44).Across().Bottom(-10);
+        pointMallRect.AddMoneyNotice(TextStyle.LightBody with { Size = 21 }, 44).Bottom(-10);
 
         toast = pointMallRect.AddSpeechBox("", 600).Named("Refusal").Bottom(FootHeight + 4).Hidden();
         toast.Label.Styled(TextStyle.Body with { Color = Palette.InkAccent, IsBold = true });

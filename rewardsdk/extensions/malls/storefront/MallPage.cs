@@ -46,7 +46,7 @@ public abstract partial class MallPage(MallFrame frame, KPWithdrawPage state) : 
     public void RefreshHead()
     {
         frame.money.Text = "x" + ShownCoins.ToCurrencyString();
-        frame.cash.Text = FrameConst.Account.symbol + state.amount.ToCurrencyString();
+        frame.cash.Text = FrameConst.Account.CashText(state.amount);
     }
 
     protected override void OnStart()

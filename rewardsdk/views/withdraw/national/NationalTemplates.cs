@@ -2,6 +2,8 @@ namespace WobbleGemDrop.RewardSdk.Views.Withdraw.National;
 
 internal static class NationalTemplates
 {
+    private static readonly TextStyle Link = TextStyle.Body with { Color = Palette.InkAccent, IsBold = true };
+
     [Template("Pages/KPWithdrawView_THB")]
     public static SceneObject BuildThb() => Build(PayoutChannel.THB, (_, form, _) => new KPWithdrawView_THB(form));
 
@@ -14,8 +16,7 @@ internal static class NationalTemplates
     [Template("Pages/KPWithdrawView_RUB")]
     public static SceneObject BuildRub() => Build(PayoutChannel.RUB, (_, form, _) =>
     {
-        TextStyle link = TextStyle.Body with { Color = Palette.InkAccent, IsBold = true };
-        Button reset = form.Send.Column.AddTextButton("btn_reset", Texts.Get("Payout_Change"), link, 300, 48);
+        Button reset = form.Send.Column.AddTextButton("btn_reset", Texts.Get("Payout_Change"), Link, 300, 48);
         return new KPWithdrawView_RUB(form) { btn_reset = reset };
     }, height: 830);
 
@@ -48,7 +49,6 @@ internal static class NationalTemplates
         PayoutStep email = AddQuestion(dialog, "emailBg", "Payout_AccountQuestion");
         PayoutStep close = AddQuestion(dialog, "closeBg", "Payout_LeaveQuestion");
         PayoutStep register = AddQuestion(dialog, "registerBg", "Payout_RegisterPrompt", height: 110);
-        TextStyle link = TextStyle.Body with { Color = Palette.InkAccent, IsBold = true };
         return new KPWithdrawView_BRL(form)
         {
             enterBg = enter.Root,
@@ -61,7 +61,7 @@ internal static class NationalTemplates
             btn_close_ok = close.AddDecline("btn_close_ok", "Payout_Leave"),
             btn_close_cancel = close.AddAccept("btn_close_cancel", "Payout_Stay"),
             registerBg = register.Root,
-            btn_go_register = register.Column.AddTextButton("btn_go_register", Texts.Get("Payout_GetApp"), link),
+            btn_go_register = register.Column.AddTextButton("btn_go_register", Texts.Get("Payout_GetApp"), Link),
             btn_register_cancel = register.AddDecline("btn_register_cancel", "Cancel"),
             btn_register = register.AddAccept("btn_register", "Payout_Register"),
         };

@@ -6,14 +6,10 @@ public sealed class InviteTaskModel() : KPSDKExtends.ViewModel<InviteTaskModel, 
     private const int pageSize = 10;
 
     protected override bool IsGateOpen => true;
-
-    /// <summary>Opens the page itself, before <paramref name="success"/>.</summary>
-    public override void ReqStar(Action? success, Action? fail) => base.ReqStar(ShowView + success, fail);
+    protected override bool OpensOnReply => true;
 
     internal static ServerCall PageCall(int pageNo) =>
         ServerCall.Post(FrameConst.ServerHost + "/api/invitation", new { data = new { pageNo, pageSize } });
 
     protected override ServerCall ConfigCall() => PageCall(1);
-
-    protected override void Request(Action fail) => ReqStar(null, fail);
 }

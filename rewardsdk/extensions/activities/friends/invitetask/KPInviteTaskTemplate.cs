@@ -1,3 +1,5 @@
+using WobbleGemDrop.RewardSdk.Views.CreditCard;
+
 namespace WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.InviteTask;
 
 internal static class KPInviteTaskTemplate
@@ -16,9 +18,7 @@ internal static class KPInviteTaskTemplate
 
         Shape friends = body.AddFriendsCard(396);
         SceneObject list = friends.AddArea("List").Fill(new Insets(16, 16, 16, 22));
-        SceneObject noFriends = friends.AddArea("Empty").Fill();
-        noFriends.AddImage("Kit/empty", 200, 150).At(0, 40);
-        noFriends.AddLabel(Texts.Get("Friends_None"), TextStyle.Note with { Size = 26 }, 0, 70).Across(20).CenterY(-74);
+        SceneObject noFriends = friends.AddEmptyNotice(Texts.Get("Friends_None"));
 
         var idDialog = new Dialog(Texts.Get("User ID"), 470, 540);
         idDialog.CloseButton.Hidden();
@@ -28,7 +28,7 @@ internal static class KPInviteTaskTemplate
         page.Root.Add(new KPInviteTaskView
         {
             closeBtn = page.CloseButton,
-            creditCardBtn = page.AddAction("Card", "records").WithIcon("Entrances/credit_card").Hidden(),
+            creditCardBtn = page.AddCardAction(),
             inviteTargetText = target,
             inviteReward = reward.Label.Named("Award"),
             slider = award.AddProgressBar(350, 40).Top(80).Left(28),

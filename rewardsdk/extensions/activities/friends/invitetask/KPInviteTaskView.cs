@@ -45,8 +45,8 @@ public sealed class KPInviteTaskView : KPExtendsView
         slider.Show(inviteInfo.Unpaid, Math.Max(1, inviteInfo.inviteTarget));
         isCanWithDraw = inviteInfo.inviteTarget > 0 && inviteInfo.Unpaid >= inviteInfo.inviteTarget;
         withdraw.Kind = isCanWithDraw ? ButtonKind.Confirm : ButtonKind.Muted;
-        if (inviteInfo.taked > 0 && FrameConst.Account.PaysByCard)
-            OfferCard();
+        if (inviteInfo.taked > 0)
+            CardShortcuts.Offer(creditCardBtn, CardGuideKey);
     }
 
     /// <summary>Makes the rows tall enough for the friends' goals, and shows the first page.</summary>
@@ -141,13 +141,4 @@ public sealed class KPInviteTaskView : KPExtendsView
 
     private void RequestFriends(int page, Action<IReadOnlyList<InviteFriendInfo>> success, Action fail) =>
         GetInviteTaskInfo(page, reply => success(reply.friendInviteds), fail);
-
-    private void OfferCard()
-    {
-        creditCardBtn.Shown();
-        if (SettingsStore.GetInt(CardGuideKey) != 0)
-            return;
-        SettingsStore.SetInt(CardGuideKey, 1);
-        KPGuideView_ButtonClick.ShowView(creditCardBtn, isForce: true);
-    }
 }

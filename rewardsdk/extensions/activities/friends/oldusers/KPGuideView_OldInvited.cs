@@ -11,7 +11,7 @@ public sealed class KPGuideView_OldInvited : SteppedGuide
 
     public static void ShowView(KPOldInvitedView rebateView)
     {
-        if (!HasRun(StoredKey))
+        if (!Marks.IsSet(StoredKey))
             OpenOver<KPGuideView_OldInvited>(rebateView, SceneCommonType.KPGuideView_OldInvited)?.Begin(rebateView);
     }
 
@@ -50,7 +50,7 @@ public sealed class KPGuideView_OldInvited : SteppedGuide
     {
         rebateView = page;
         Say(Texts.Get("OldInvited_tips1"), TextAbove);
-        After(FirstStepDelay, OnNextGuideClick);
+        After(HandDelay, OnNextGuideClick);
     }
 
     // Any tap ends the guide from here. A grey button is left without the pointer, or it would swallow that tap.

@@ -5,21 +5,9 @@ using WobbleGemDrop.RewardSdk.Views.Withdraw;
 namespace WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.OldUsers;
 
 /// <summary>The cash that invitations have earned, over the list of invited friends.</summary>
-public sealed class KPOldInvitedView : KPExtendsView
+public sealed class KPOldInvitedView : FriendsPage
 {
-    public required Label FriendCountTxt { get; init; }
-    public required Label InvitationCountTxt { get; init; }
     public required Label InvitationSingleRewardTxt { get; init; }
-    public required Label FriendRewardTxt { get; init; }
-    public required Button RuleBtn { get; init; }
-    public required Button RecordBtn { get; init; }
-    public required Button CloseBtn { get; init; }
-
-    /// <summary>Claims the cash.</summary>
-    public required Button FriendBtn { get; init; }
-
-    public required Button InvitedBtn { get; init; }
-    public required ScrollList List { get; init; }
 
     public static OldInvitedConfig InvitedRebate => KPOldInvitedModel.Instance.commonData!;
 
@@ -42,12 +30,9 @@ public sealed class KPOldInvitedView : KPExtendsView
             AddFriendItem(friend);
     }
 
-    /// <summary>The list comes whole, so there is nothing to fetch at its end.</summary>
-    public static void SetNextPage() { }
-
     public void AddFriendItem(OldInvitedAdRebates info) => FriendRebateItem.AddTo(List).ShowContent(info);
 
-    public void FriendBtnOnClick()
+    public override void FriendBtnOnClick()
     {
         OldInvitedConfig rebate = InvitedRebate;
         KPWithdrawView.ShowView(new KPWithdrawInfo { amount = rebate.amount, type = KPWithdrawType.old_invited, id = 1 }, () =>
@@ -59,42 +44,28 @@ public sealed class KPOldInvitedView : KPExtendsView
         SDKExtendsReport.Report(SDKExtendsReportEvent.OldInvited_Claim_click);
     }
 
-    public static void InvitedBtnOnClick() =>
+    public override void InvitedBtnOnClick() =>
         Invitations.Share(() => SDKExtendsReport.Report(SDKExtendsReportEvent.OldInvited_invite_click));
 
-    public static void RecordBtnOnClick()
+    public override void RecordBtnOnClick()
     {
         SDKExtendsReport.Report(SDKExtendsReportEvent.OldInvited_record_click);
-        if (FrameConst.Account.PaysByCard)
-            KPCreditCardView.ShowView();
-        else
-            KPBonusPoolRecordModel.Instance.Show(KPWithdrawType.old_invited);
+        CardShortcuts.ShowRecords(() => KPBonusPoolRecordModel.Instance.Show(KPWithdrawType.old_invited));
     }
 
-    public static void RuleBtnOnClick()
+    public override void RuleBtnOnClick()
     {
         SDKExtendsReport.Report(SDKExtendsReportEvent.OldInvited_rule_click);
         KPOldInvitedRuleModel.Instance.Show();
     }
 
-    public void CloseBtnOnClick()
-    {
-        Destroy();
-        ReportEvent_pageQuitClick();
-    }
-
     protected override void OnStart()
     {
+        base.OnStart();
         SDKExtendsReport.Report(SDKExtendsReportEvent.OldInvited_page_show);
         KPOldInvitedModel.HasShown = 1;
         KPOldInvitedModel.Instance.isShowPage = true;
 
-        FriendBtn.Clicked = FriendBtnOnClick;
-        InvitedBtn.Clicked = InvitedBtnOnClick;
-        RecordBtn.Clicked = RecordBtnOnClick;
-        RuleBtn.Clicked = RuleBtnOnClick;
-        CloseBtn.Clicked = CloseBtnOnClick;
-        List.Owner.Add(new KPScrollRectControl { OnBottom = SetNextPage });
         Init();
         RefreshFriends();
         KPGuideView_OldInvited.ShowView(this);

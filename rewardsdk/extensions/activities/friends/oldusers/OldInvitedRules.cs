@@ -7,7 +7,7 @@ public sealed class KPOldInvitedRuleView : PlainPage
     [Template("Pages/KPOldInvitedRuleView")]
     private static SceneObject Build()
     {
-        var rules = new RulesDialog(Texts.Get("Rules"), "Friends/old_user");
+        var rules = new RulesDialog("Friends/old_user");
         rules.AddRule(Texts.Get("OldInvited_rule1"));
         rules.AddRule(Texts.Get("OldInvited_rule2"));
         return rules.Dialog.Root.Add(new KPOldInvitedRuleView { close = rules.Dialog.CloseButton }).Owner;

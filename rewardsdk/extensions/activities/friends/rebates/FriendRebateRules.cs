@@ -9,7 +9,7 @@ public sealed class KPFriendRebateRuleView : PlainPage
     [Template("Pages/KPFriendRebateRuleView")]
     private static SceneObject Build()
     {
-        var rules = new RulesDialog(Texts.Get("Rules"), "Friends/hero");
+        var rules = new RulesDialog("Friends/hero");
         for (int number = 1; number <= RuleCount; number++)
             rules.AddRule(Texts.Format($"ActivityRule{number}", KPFriendRebateModel.Instance.commonData?.needAdNum ?? 0));
         return rules.Dialog.Root.Add(new KPFriendRebateRuleView { close = rules.Dialog.CloseButton }).Owner;

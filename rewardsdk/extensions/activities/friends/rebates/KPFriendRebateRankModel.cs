@@ -15,15 +15,11 @@ public sealed class KPFriendRebateRankModel()
     public const int pageSize = 20;
 
     protected override bool IsGateOpen => true;
+    protected override bool OpensOnReply => true;
     protected override bool ShowsLoading => isLoading;
-
-    /// <summary>Opens the page itself, before <paramref name="success"/>.</summary>
-    public override void ReqStar(Action? success, Action? fail) => base.ReqStar(ShowView + success, fail);
 
     internal static ServerCall PageCall(int pageNum) =>
         ServerCall.Get(Endpoint("rank"), new { pageNum, pageSize }).Labelled("邀请用户看广告排行");
 
     protected override ServerCall ConfigCall() => PageCall(1);
-
-    protected override void Request(Action fail) => ReqStar(null, fail);
 }

@@ -53,8 +53,7 @@ public sealed class KPFriendRebateRankView : PlainPage
     protected override void OnUpdate()
     {
         sinceRequest += Clock.Delta;
-        bool isAtEnd = List.View.NormalizedPosition.Y < 0.001f;
-        if (!isAtEnd || Ranking.Rows.Count >= EnoughRows || sinceRequest <= SecondsBetweenRequests)
+        if (!List.View.IsAtBottom || Ranking.Rows.Count >= EnoughRows || sinceRequest <= SecondsBetweenRequests)
             return;
         sinceRequest = 0;
         Ranking.LoadNext();

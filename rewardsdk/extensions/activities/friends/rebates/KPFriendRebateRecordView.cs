@@ -35,7 +35,7 @@ public sealed class KPFriendRebateRecordView : PlainPage
     [Template("Pages/KPFriendRebateRecordView")]
     private static SceneObject Build()
     {
-        var records = new RecordsDialog(Texts.Get("Records"), Texts.Get("NothingHere"), Texts.Get("NoRealMoney"));
+        var records = new RecordsDialog();
         return records.Dialog.Root.Add(new KPFriendRebateRecordView { close = records.Dialog.CloseButton, List = records.List }).Owner;
     }
 

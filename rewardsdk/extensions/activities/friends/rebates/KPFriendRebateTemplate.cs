@@ -49,12 +49,8 @@ internal static class KPFriendRebateTemplate
     }
 
     // On a plate of its own, so that it can still be read when the guide lifts it off the card.
-    private static Callout AddCaption(Shape card, string name, string text)
-    {
-        Shape plate = card.AddShape(Surfaces.Well, 220, 40).Named(name).Top(60);
-        Label label = plate.AddLabel(text, TextStyle.Heading with { Size = 24 }).Fill(new Insets(12, 0));
-        return plate.Owner.Add(new Callout { Label = label });
-    }
+    private static Callout AddCaption(Shape card, string name, string text) =>
+        card.AddShape(Surfaces.Well, 220, 40).Named(name).Top(60).AsCallout(text, TextStyle.Heading with { Size = 24 }, new Insets(12, 0));
 
     private static Label AddCoins(Shape card) => card.AddAmount("Kit/coin", TextStyle.Amount with { Size = 46 }, 310).Top(106).Label;
 

@@ -3,26 +3,17 @@ using WobbleGemDrop.RewardSdk.Views.Prizes;
 namespace WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.Rebates;
 
 /// <summary>The two rebates with their claim buttons, over the list of the friends who earned them.</summary>
-public sealed class KPFriendRebateView : KPExtendsView
+public sealed class KPFriendRebateView : FriendsPage
 {
     public required Label DiamondTxt { get; init; }
     public required Label RewardTxt { get; init; }
-    public required Label FriendRewardTxt { get; init; }
-    public required Label FriendCountTxt { get; init; }
-    public required Label InvitationCountTxt { get; init; }
 
     /// <summary>Heads the advert rebate until it is claimed; <see cref="CountDown"/> then takes its place.</summary>
     public required Callout TodayTxt { get; init; }
 
     public required Callout CountDown { get; init; }
     public required Button RankBtn { get; init; }
-    public required Button RuleBtn { get; init; }
-    public required Button RecordBtn { get; init; }
-    public required Button CloseBtn { get; init; }
     public required Button AdBtn { get; init; }
-    public required Button FriendBtn { get; init; }
-    public required Button InvitedBtn { get; init; }
-    public required ScrollList List { get; init; }
 
     private static KPFriendRebateModel Model => KPFriendRebateModel.Instance;
     private static FriendRebate Rebate => Model.commonData!;
@@ -68,7 +59,7 @@ public sealed class KPFriendRebateView : KPExtendsView
     /// <summary>Counts a second longer than the server says, so that its day has surely turned when the page reloads.</summary>
     public void RefreshLeftTime() => NextRebate.Start(Rebate.timeLeft + 1.0);
 
-    public void SetNextPage() => Friends.LoadNext();
+    public override void SetNextPage() => Friends.LoadNext();
 
     public FriendRebateItem AddFriendItem(InvitedAdRebates info) => FriendRebateItem.AddTo(List).ShowContent(info);
 
@@ -76,9 +67,9 @@ public sealed class KPFriendRebateView : KPExtendsView
 
     public void AdBtnOnClick() => Claim(KPFriendRebateModel.AdvertRebate, () => Rebate.adCoinTake = true);
 
-    public void FriendBtnOnClick() => Claim(KPFriendRebateModel.InvitationRebate, () => Rebate.inviteCoinTake = true);
+    public override void FriendBtnOnClick() => Claim(KPFriendRebateModel.InvitationRebate, () => Rebate.inviteCoinTake = true);
 
-    public static void InvitedBtnOnClick() => Invitations.Share(SDKExtendsReport.TrackInviteClick);
+    public override void InvitedBtnOnClick() => Invitations.Share(SDKExtendsReport.TrackInviteClick);
 
     public static void RankBtnOnClick()
     {
@@ -86,34 +77,23 @@ public sealed class KPFriendRebateView : KPExtendsView
         KPFriendRebateRankModel.Instance.Show();
     }
 
-    public static void RuleBtnOnClick()
+    public override void RuleBtnOnClick()
     {
         SDKExtendsReport.Report(SDKExtendsReportEvent.friend_rebate_rule_click);
         KPFriendRebateRuleModel.Instance.Show();
     }
 
-    public static void RecordBtnOnClick()
+    public override void RecordBtnOnClick()
     {
         SDKExtendsReport.Report(SDKExtendsReportEvent.friend_rebate_record_click);
         KPFriendRebateRecordModel.Instance.Show();
     }
 
-    public void CloseBtnOnClick()
-    {
-        Destroy();
-        ReportEvent_pageQuitClick();
-    }
-
     protected override void OnStart()
     {
+        base.OnStart();
         AdBtn.Clicked = AdBtnOnClick;
-        FriendBtn.Clicked = FriendBtnOnClick;
-        InvitedBtn.Clicked = InvitedBtnOnClick;
         RankBtn.Clicked = RankBtnOnClick;
-        RuleBtn.Clicked = RuleBtnOnClick;
-        RecordBtn.Clicked = RecordBtnOnClick;
-        CloseBtn.Clicked = CloseBtnOnClick;
-        List.Owner.Add(new KPScrollRectControl { OnBottom = SetNextPage });
 
         PlayerInfo.scoreSyncListener += DiamondCurrencyUpdate;
         DiamondCurrencyUpdate(PlayerInfo.PlayerWithdrawInfo?.coin ?? 0, 0);

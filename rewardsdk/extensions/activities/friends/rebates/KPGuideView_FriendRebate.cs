@@ -12,7 +12,7 @@ public sealed class KPGuideView_FriendRebate : SteppedGuide
 
     public static void ShowView(KPFriendRebateView rebateView)
     {
-        if (!HasRun(StoredKey))
+        if (!Marks.IsSet(StoredKey))
             OpenOver<KPGuideView_FriendRebate>(rebateView, SceneCommonType.GuideView_FriendRebate)?.Begin(rebateView);
     }
 
