@@ -1,11 +1,5 @@
 namespace WobbleGemDrop.Framework.Kit;
 
-public static class Art
-{
-    /// <summary>A sprite that the game ships with, by its path under "Texture/".</summary>
-    public static Sprite Get(string name) => Resources.Require<Sprite>("Texture/" + name);
-}
-
 /// <summary>
 /// The smallest pieces of a template. Each makes a centred child of what it is called on; the words of <see cref="Placing"/> then
 /// move it. A size of zero is for a piece that will be stretched.

@@ -4,7 +4,7 @@ namespace WobbleGemDrop.Framework.Screens;
 public sealed class UIMask : UI
 {
     [Template("UI/UIMask")]
-    private static SceneObject Build()
+    internal static SceneObject Build()
     {
         var root = new SceneObject("UIMask");
         root.Add<Canvas>();

@@ -10,7 +10,7 @@ public sealed class BubbleView : Component
     public required SceneObject Box { get; init; }
 
     [Template("prefabs/Bubble")]
-    public static SceneObject Build()
+    internal static SceneObject Build()
     {
         var root = new SceneObject("Bubble");
         Image sign = root.AddImage("Game/ring", Bubble.moveY).Named("Sign");

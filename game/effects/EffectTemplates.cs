@@ -5,7 +5,7 @@ namespace WobbleGemDrop.Game.Effects;
 internal static class EffectTemplates
 {
     [Template("prefabs/Bullet")]
-    public static SceneObject BuildBullet()
+    internal static SceneObject BuildBullet()
     {
         var bullet = new SceneObject("Bullet");
         bullet.Add(new Skeleton(Rig.Load("bullet")));
@@ -13,7 +13,7 @@ internal static class EffectTemplates
     }
 
     [Template("prefabs/EliminationEffAndIntegral")]
-    public static SceneObject BuildElimination()
+    internal static SceneObject BuildElimination()
     {
         var effect = new SceneObject("EliminationEffAndIntegral");
         effect.AddParticles("Burst", new ParticleStyle(Art.Get("Kit/sparkle"))
@@ -36,6 +36,6 @@ internal static class EffectTemplates
     }
 
     [Template("prefabs/Fraction")]
-    public static SceneObject BuildFraction() =>
+    internal static SceneObject BuildFraction() =>
         new SceneObject("Fraction").Sized(200, 44).Add<Label>().Styled(TextStyle.LightAmount with { Size = 32 }).Owner;
 }

@@ -3,7 +3,7 @@ namespace WobbleGemDrop.Game.Guides;
 internal static class UIGuideTemplate
 {
     [Template(UIGuideComponent.TemplatePath)]
-    private static SceneObject Build()
+    internal static SceneObject Build()
     {
         SceneObject root = Pages.NewCanvas();
         Spotlight mask = root.AddArea("Mask").Fill().Hidden().Add(new Spotlight { Color = Palette.Dimming });

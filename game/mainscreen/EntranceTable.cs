@@ -9,30 +9,6 @@ using WobbleGemDrop.RewardSdk.Views.RewardGames;
 
 namespace WobbleGemDrop.Game.MainScreen;
 
-/// <summary>The ways into the reward features. The first seven are those that the main screen and the tutorial know by number.</summary>
-public enum Entrance
-{
-    PointsMall,
-    OldInvited,
-    BonusPool,
-    NewcomerWelfare,
-    DailyBonus,
-    OfferWall,
-    FriendRebate,
-    Wheel,
-    Slot,
-    ScratchCard,
-    LuckyDraw,
-    DailyTask,
-    GuessSuit,
-    Tree,
-    CurrencyMall,
-    InviteTask,
-    CreditCard,
-    Operations,
-    Turntable,
-}
-
 /// <summary>What the main screen, the title screen and the test panel make an entrance from.</summary>
 /// <param name="Entrance">Which one it is.</param>
 /// <param name="Icon">Art under "Texture/Entrances/".</param>

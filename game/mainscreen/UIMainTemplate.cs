@@ -16,7 +16,7 @@ internal static class UIMainTemplate
     private static readonly Vector2 BoardSize = new(676, 711);
 
     [Template("UI/UIMain")]
-    private static SceneObject Build()
+    internal static SceneObject Build()
     {
         SceneObject root = Pages.NewCanvas();
         var captions = new Captions();

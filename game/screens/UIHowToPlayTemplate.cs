@@ -5,7 +5,7 @@ internal static class UIHowToPlayTemplate
     private const float GemSide = 52;
 
     [Template("UI/UIHowToPlay")]
-    private static SceneObject Build()
+    internal static SceneObject Build()
     {
         var dialog = new Dialog(Texts.Get("HowToPlayTitle"), 920, 640, dims: false);
         dialog.CloseButton.Hidden();

@@ -7,7 +7,7 @@ internal static class UIInitTemplate
     private static readonly Entrance[] Entrances = [Entrance.PointsMall, Entrance.OldInvited, Entrance.OfferWall];
 
     [Template("UI/UIInit")]
-    private static SceneObject Build()
+    internal static SceneObject Build()
     {
         var captions = new Captions();
         SceneObject root = Pages.NewCanvas();

@@ -5,7 +5,7 @@ namespace WobbleGemDrop.Game.Screens;
 internal static class UIPauseTemplate
 {
     [Template("UI/UIPause")]
-    private static SceneObject Build()
+    internal static SceneObject Build()
     {
         var dialog = new Dialog("", 860, dims: false);
         var captions = new Captions();

@@ -3,7 +3,7 @@ namespace WobbleGemDrop.Game.Screens;
 internal static class UIRevivalTemplate
 {
     [Template("UI/UIRevival")]
-    private static SceneObject Build()
+    internal static SceneObject Build()
     {
         var dialog = new Dialog(Texts.Get("YOUFAIL"), 800, dims: false);
         dialog.CloseButton.Hidden();

@@ -3,7 +3,7 @@ namespace WobbleGemDrop.Game.Screens;
 internal static class UITipsTemplate
 {
     [Template("UI/UITips")]
-    private static SceneObject Build()
+    internal static SceneObject Build()
     {
         SceneObject root = Pages.NewCanvas();
         Callout box = root.AddSpeechBox("", 560).Named("Bg");

@@ -19,7 +19,7 @@ internal static class GameScene
     }
 
     [Template("Scenes/game")]
-    private static SceneObject Build()
+    internal static SceneObject Build()
     {
         SceneObject scene = NewWithServices();
         SceneObject init = scene.Child("Init");

@@ -3,7 +3,7 @@ namespace WobbleGemDrop.Game.Tutorial;
 internal static class GuidelinesTemplate
 {
     [Template("UI/UIGuide")]
-    private static SceneObject Build()
+    internal static SceneObject Build()
     {
         SceneObject root = Pages.NewCanvas();
         Spotlight mask = root.AddArea("Mask").Fill().Add(new Spotlight { Color = Palette.Dimming.WithAlpha(0.7f) }).Solid();

@@ -13,7 +13,7 @@ internal sealed class Trial : IDisposable
     private const int CuriousTaps = 6;
 
     private static readonly string[] Guides =
-        [KPGuideView_FriendRebate.StoredKey, KPGuideView_OldInvited.StoredKey, KPGuideView_IntegralWall.StoredKey, DrawGuide.SeenKey];
+        [KPGuideView_FriendRebate.SeenKey, KPGuideView_OldInvited.SeenKey, KPGuideView_IntegralWall.SeenKey, DrawGuide.SeenKey];
 
     private readonly Errand errand;
     private readonly GameHarness game;

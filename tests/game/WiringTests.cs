@@ -1,7 +1,6 @@
 using System.Text.RegularExpressions;
 using WobbleGemDrop.Host;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.CurrencyMall;
-using WobbleGemDrop.RewardSdk.Views.Withdraw;
 
 namespace WobbleGemDrop.Game.Tests;
 

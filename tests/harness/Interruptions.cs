@@ -15,7 +15,7 @@ public static class Interruptions
         ("IsDailyBonus", 1),
         ("NewPTask", 1),
         (KPGuideView_NewWheel.SeenKey, 1),
-        (NoviceArea.GuidedKey, 1),
+        (NoviceArea.SeenKey, 1),
         (KPGuideView_PointsMall.SeenKey, 1),
         (KPGuideView_PointsMall_NewUser.SeenKey, 1),
     ];

@@ -128,7 +128,8 @@ public sealed class RandomPlayer : IDisposable
     private void ChangeWeather()
     {
         failureRate = Pick([0, 0, 0.05, 0.4]);
-        game.Adverts = Pick([AdvertOutcome.Fills, AdvertOutcome.Fills, AdvertOutcome.Fills, AdvertOutcome.FailsToLoad, AdvertOutcome.FailsToShow]);
+        game.Adverts = Pick(
+            [AdvertOutcome.Fills, AdvertOutcome.Fills, AdvertOutcome.Fills, AdvertOutcome.FailsToLoad, AdvertOutcome.FailsToShow]);
     }
 
     /// <summary>Replies come late, after the player has gone on tapping.</summary>

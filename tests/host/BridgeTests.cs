@@ -1,5 +1,4 @@
 using System.Reflection;
-using WobbleGemDrop.RewardSdk.Core.Bridge;
 
 namespace WobbleGemDrop.Tests.Host;
 

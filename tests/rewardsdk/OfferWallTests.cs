@@ -154,7 +154,7 @@ public sealed class OfferWallTests
         {
             ShowsPromotions = true,
             ServerData = """{"switches": {"Balance": 0, "daily_bonus": 0, "Openbox__offline": 0}}""",
-            Settings = new() { ["host_installed_example.partner.cometcats"] = 1, [KPGuideView_IntegralWall.StoredKey] = 1 },
+            Settings = new() { ["host_installed_example.partner.cometcats"] = 1, [KPGuideView_IntegralWall.SeenKey] = 1 },
         });
         game.Wait(0.5f);
         Assert.False(game.Shows<KPIntegralWallHomeView>());
@@ -214,7 +214,7 @@ public sealed class OfferWallTests
 
     private static GameHarness OpenWall(string? serverData = null)
     {
-        var game = GameHarness.Start(new() { ServerData = serverData, Settings = new() { [KPGuideView_IntegralWall.StoredKey] = 1 } });
+        var game = GameHarness.Start(new() { ServerData = serverData, Settings = new() { [KPGuideView_IntegralWall.SeenKey] = 1 } });
         game.Wait(0.2f);
         game.Tap(Entrance);
         game.Find<KPIntegralWallView>();

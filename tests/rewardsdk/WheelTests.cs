@@ -1,4 +1,3 @@
-using WobbleGemDrop.Game.Board;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Wheel;
 
 namespace WobbleGemDrop.RewardSdk.Tests;

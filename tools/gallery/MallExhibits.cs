@@ -9,7 +9,7 @@ internal static class MallExhibits
     [Exhibit]
     public static void FirstVisit(Studio studio)
     {
-        GameHarness game = studio.Start(studio.Options.WithSettings((NoviceArea.GuidedKey, 0), (KPGuideView_PointsMall.SeenKey, 0)));
+        GameHarness game = studio.Start(studio.Options.WithSettings((NoviceArea.SeenKey, 0), (KPGuideView_PointsMall.SeenKey, 0)));
         game.Tap("PointsMallEntrance");
         studio.Shoot("points-mall-envelope");
 

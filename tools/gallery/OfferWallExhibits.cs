@@ -25,7 +25,7 @@ internal static class OfferWallExhibits
         GameHarness game = studio.Start(studio.Options with
         {
             ServerData = """{"offerWall": {"paysCash": true, "levelsPerVisit": 15}}""",
-            Settings = new() { [KPGuideView_IntegralWall.StoredKey] = 1 },
+            Settings = new() { [KPGuideView_IntegralWall.SeenKey] = 1 },
         });
         game.WaitUntil(() => KPIntegralWallModel.Instance.integralWallConfig != null);
         KPIntegralWallHomeModel.Instance.Show(KPIntegralWallModel.Instance.integralWallConfig!.withdrawItems[2], null);

@@ -5,7 +5,7 @@ internal static class EffectTemplates
     private static readonly Color Fire = Color.Rgb(0xff8a1c);
 
     [Template("prefabs/RedBurst")]
-    private static SceneObject BuildBurst()
+    internal static SceneObject BuildBurst()
     {
         SceneObject root = NewEffect();
         foreach ((int color, Color tint) in GemLook.Tints.Index())
@@ -20,7 +20,7 @@ internal static class EffectTemplates
     }
 
     [Template("prefabs/Shards")]
-    private static SceneObject BuildShards()
+    internal static SceneObject BuildShards()
     {
         SceneObject root = new SceneObject("Shards").Sized(36);
         root.Add(new ParticleEmitter(new ParticleStyle(Art.Get("Game/shard"))
@@ -38,7 +38,7 @@ internal static class EffectTemplates
     }
 
     [Template("prefabs/boom")]
-    private static SceneObject BuildBomb()
+    internal static SceneObject BuildBomb()
     {
         SceneObject root = NewEffect();
         root.AddImage("Kit/glow", 190).Color = Fire;
@@ -48,7 +48,7 @@ internal static class EffectTemplates
     }
 
     [Template("prefabs/Flash")]
-    private static SceneObject BuildFlash()
+    internal static SceneObject BuildFlash()
     {
         SceneObject root = NewEffect();
         root.AddImage("Game/ring", 440).Color = Palette.LightAccent;
@@ -58,7 +58,7 @@ internal static class EffectTemplates
     }
 
     [Template("prefabs/link")]
-    private static SceneObject BuildLink()
+    internal static SceneObject BuildLink()
     {
         SceneObject root = NewEffect();
         root.AddParticles("Trail", Sparks(Color.White) with { Rate = 30, Speed = (0, 40), Trails = true });
@@ -68,7 +68,7 @@ internal static class EffectTemplates
     }
 
     [Template("prefabs/FloatingScore")]
-    private static SceneObject BuildFloatingScore()
+    internal static SceneObject BuildFloatingScore()
     {
         SceneObject root = new SceneObject("FloatingScore").Sized(260, 80);
         root.Add<Label>().Styled(TextStyle.LightAmount with { Size = 56, Color = Color.White, Outline = (Palette.Night, 6) });

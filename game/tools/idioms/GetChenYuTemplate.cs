@@ -5,7 +5,7 @@ internal static class GetChenYuTemplate
     private const float Pitch = 60;
 
     [Template("Scenes/idiom")]
-    public static SceneObject Build()
+    internal static SceneObject Build()
     {
         var scene = new ToolScene("Idiom grid", "Space hides the last clicked character. Backspace erases it.");
         SceneObject page = scene.Page;

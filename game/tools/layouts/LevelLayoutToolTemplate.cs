@@ -5,7 +5,7 @@ namespace WobbleGemDrop.Game.Tools.Layouts;
 internal static class LevelLayoutToolTemplate
 {
     [Template("Scenes/layout")]
-    public static SceneObject Build()
+    internal static SceneObject Build()
     {
         var scene = new ToolScene("Level layout", "Print writes the layout to the log.");
         SceneObject page = scene.Page;
@@ -27,7 +27,7 @@ internal static class LevelLayoutToolTemplate
     }
 
     [Template("prefabs/Bubble1")]
-    public static SceneObject BuildPiece()
+    internal static SceneObject BuildPiece()
     {
         var piece = new SceneObject("Bubble1");
         piece.AddImage(null, 0, 0).Named("Icon").Solid();

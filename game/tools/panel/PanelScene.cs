@@ -12,7 +12,7 @@ internal static class PanelScene
     private const float TabsHeight = 68;
 
     [Template("Scenes/panel")]
-    private static SceneObject Build()
+    internal static SceneObject Build()
     {
         var scene = new ToolScene(GameScene.NewWithServices(), "Log in first. The log's last line shows here.");
         Tabs tabs = Tabs.AddTo(scene.Page, ["Test panel", "Login record"], PanelParts.Width, TabsHeight, onSky: true).Top(OverlayRoom);

@@ -10,7 +10,7 @@ internal static class KPLogTemplate
     private static readonly TextStyle Print = TextStyle.LightBody with { Size = 18 };
 
     [Template("Pages/LogView")]
-    public static SceneObject Build()
+    internal static SceneObject Build()
     {
         SceneObject root = NewCanvas();
         Shape panel = root.AddShape(new ShapeStyle(Palette.Night.WithAlpha(0.96f))).Named("Panel").Fill().Solid().Hidden();

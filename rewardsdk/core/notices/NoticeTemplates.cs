@@ -5,7 +5,7 @@ namespace WobbleGemDrop.RewardSdk.Core.Notices;
 internal static class NoticeTemplates
 {
     [Template("Pages/KPLoadingView")]
-    public static SceneObject BuildLoading()
+    internal static SceneObject BuildLoading()
     {
         SceneObject root = NewCanvas();
         WaitingVeil veil = WaitingVeil.AddTo(root);
@@ -16,7 +16,7 @@ internal static class NoticeTemplates
     }
 
     [Template("Pages/KPToastView")]
-    public static SceneObject BuildToast()
+    internal static SceneObject BuildToast()
     {
         const float TextWidth = 560;
 

@@ -15,16 +15,6 @@ using static WobbleGemDrop.RewardSdk.Extensions.Hub.SDKExtendsReportEvent;
 
 namespace WobbleGemDrop.RewardSdk.Extensions.Hub;
 
-/// <summary>The mark on an entrance that has news.</summary>
-public interface IEntranceBadge
-{
-    /// <summary>Finds out, usually by a request, whether the mark is due.</summary>
-    void Check();
-
-    /// <summary>The player has opened the feature.</summary>
-    void Clear();
-}
-
 /// <summary>The main screen's button of one extension feature: it shows by the feature's gate, and opens it.</summary>
 public sealed class KPExtendsEntrance(ExtendsSceneType type, EntranceTile tile) : Component
 {

@@ -3,7 +3,7 @@ namespace WobbleGemDrop.RewardSdk.Views.AdvertPages;
 internal static class AdvertPageTemplates
 {
     [Template("Pages/KPAdLoadView")]
-    public static SceneObject BuildLoading()
+    internal static SceneObject BuildLoading()
     {
         SceneObject root = Pages.NewCanvas();
         WaitingVeil veil = WaitingVeil.AddTo(root);
@@ -13,7 +13,7 @@ internal static class AdvertPageTemplates
     }
 
     [Template("Pages/KPAdLimitView")]
-    public static SceneObject BuildLimit()
+    internal static SceneObject BuildLimit()
     {
         var dialog = new Dialog(Texts.Get("AdLimitTitle"), 660);
         dialog.Body.AddHero("Adverts/limit").Top();

@@ -13,5 +13,5 @@ public sealed class KPGuideView : KPGuideBaseView
     }
 
     [Template("Pages/KPGuideView")]
-    private static SceneObject Build() => GuideSheet.For(sheet => new KPGuideView { Sheet = sheet });
+    internal static SceneObject Build() => GuideSheet.For(sheet => new KPGuideView { Sheet = sheet });
 }

@@ -33,7 +33,7 @@ public sealed class KPGuideView_ButtonClick : KPGuideBaseView
     }
 
     [Template("Pages/KPGuideView_ButtonClick")]
-    private static SceneObject Build()
+    internal static SceneObject Build()
     {
         var sheet = new GuideSheet();
         KPGuideView_ButtonClick overlay = sheet.Root.Add(new KPGuideView_ButtonClick { Sheet = sheet });

@@ -3,7 +3,7 @@ namespace WobbleGemDrop.RewardSdk.Views.Rating;
 internal static class KPRateTemplate
 {
     [Template("Pages/KPRateView")]
-    private static SceneObject Build()
+    internal static SceneObject Build()
     {
         var dialog = new Dialog("", 740);
         dialog.Body.AddHero("Rate/hero", 250).Top();

@@ -1,5 +1,3 @@
-using WobbleGemDrop.Engine.Physics;
-
 namespace WobbleGemDrop.RewardSdk.Views.Turntable;
 
 /// <summary>The flap at the top of the turntable, which every passing peg flicks aside.</summary>

@@ -9,7 +9,7 @@ internal static class Visiting
     public const int FriendCount = 43;
 
     public static TestOptions PastGuides =>
-        new TestOptions().WithSettings((KPGuideView_FriendRebate.StoredKey, 1), (KPGuideView_OldInvited.StoredKey, 1));
+        new TestOptions().WithSettings((KPGuideView_FriendRebate.SeenKey, 1), (KPGuideView_OldInvited.SeenKey, 1));
 
     extension(GameHarness game)
     {

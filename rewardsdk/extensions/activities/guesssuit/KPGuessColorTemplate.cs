@@ -8,7 +8,7 @@ internal static class KPGuessColorTemplate
     private static readonly ButtonKind SuitButton = new(Color.White, Surfaces.Sheet.Bottom, Surfaces.Card.Lip.Color, Palette.Ink);
 
     [Template("Pages/KPGuessColorView")]
-    private static SceneObject Build()
+    internal static SceneObject Build()
     {
         var page = new FullPage(Texts.Get("GuessTitle"));
         Shape history = page.Body.AddShape(Surfaces.Glass, 660, 190).Top(6);

@@ -1,5 +1,4 @@
 using WobbleGemDrop.RewardSdk.Views.Prizes;
-using WobbleGemDrop.RewardSdk.Views.Withdraw;
 
 namespace WobbleGemDrop.RewardSdk.Extensions.Activities.GuessSuit;
 

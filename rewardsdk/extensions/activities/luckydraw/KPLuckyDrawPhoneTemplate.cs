@@ -12,7 +12,7 @@ internal static class KPLuckyDrawPhoneTemplate
     private static readonly (int X, int Y)[] Ring = [(-1, 1), (0, 1), (1, 1), (1, 0), (1, -1), (0, -1), (-1, -1), (-1, 0)];
 
     [Template("Pages/KPLuckyDrawPhoneView")]
-    private static SceneObject Build()
+    internal static SceneObject Build()
     {
         var page = new FullPage("");
         KitButton rules = page.AddAction("Rules", "help");

@@ -11,7 +11,7 @@ public sealed class KPLuckyDrawRuleView : KPExtendsView
     protected override void OnStart() => close.Clicked = OnClose;
 
     [Template("Pages/KPLuckyDrawRuleView")]
-    private static SceneObject Build()
+    internal static SceneObject Build()
     {
         KPLuckyDrawPhoneModel draw = KPLuckyDrawPhoneModel.Instance;
         var rules = new RulesDialog("LuckyDraw/hero");

@@ -48,7 +48,7 @@ public sealed class KPAnnounceView : PlainPage
     }
 
     [Template("Pages/KPAnnounceView")]
-    private static SceneObject Build()
+    internal static SceneObject Build()
     {
         var dialog = new Dialog(Texts.Get("AnnounceTitle"), 800, 620);
         dialog.Card.CenterY(70);

@@ -53,7 +53,7 @@ public sealed class KPIntegralWallHomeView : PosterPage
     }
 
     [Template("Pages/KPIntegralWallHomeView")]
-    private static SceneObject Build()
+    internal static SceneObject Build()
     {
         var poster = new PosterDialog(Texts.Get("IntegralWallHomeTitle"), "OfferWall/promotion", Texts.Get("IntegralWallHomeOpen"));
         return poster.Root.Add(new KPIntegralWallHomeView { close = poster.Close, open = poster.Open, img = poster.Picture }).Owner;

@@ -5,20 +5,20 @@ namespace WobbleGemDrop.RewardSdk.Extensions.Activities.OfferWall;
 /// <summary>Points, once, at the wall's first task. Any tap ends it, and one on the task's button also does what the button does.</summary>
 public sealed class KPGuideView_IntegralWall : KPGuideBaseView
 {
-    public const string StoredKey = "had_show_GuideView_IntegralWall";
+    public const string SeenKey = "had_show_GuideView_IntegralWall";
 
     private KPIntegralWallView? integralWallView;
 
     public static void ShowView(KPIntegralWallView integralWallView)
     {
-        if (!Marks.IsSet(StoredKey))
+        if (!Marks.IsSet(SeenKey))
             OpenOver<KPGuideView_IntegralWall>(integralWallView, SceneCommonType.GuideView_IntegralWall)?.Begin(integralWallView);
     }
 
-    public void OnNextGuideClick() => Finish(StoredKey);
+    public void OnNextGuideClick() => Finish(SeenKey);
 
     [Template("Pages/KPGuideView_IntegralWall")]
-    private static SceneObject Build() => GuideSheet.For(sheet => new KPGuideView_IntegralWall { Sheet = sheet });
+    internal static SceneObject Build() => GuideSheet.For(sheet => new KPGuideView_IntegralWall { Sheet = sheet });
 
     private void Begin(KPIntegralWallView wall)
     {

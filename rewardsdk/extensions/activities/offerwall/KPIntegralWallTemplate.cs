@@ -26,7 +26,7 @@ internal static class KPIntegralWallTemplate
     }
 
     [Template("Pages/KPIntegralWallView")]
-    private static SceneObject Build()
+    internal static SceneObject Build()
     {
         var page = new FullPage(Texts.Get("IntegralWallTitle"));
         SceneObject room = page.Body.AddArea("Room").Fill(new Insets(0, 0, 0, 44));

@@ -5,7 +5,7 @@ public sealed class KPIntegralWallRuleModel() : KPSDKExtends.ViewModel<KPIntegra
 public sealed class KPIntegralWallRuleView : PlainPage
 {
     [Template("Pages/KPIntegralWallRuleView")]
-    private static SceneObject Build()
+    internal static SceneObject Build()
     {
         var rules = new RulesDialog("OfferWall/hero");
         rules.AddRule(Texts.Get("IntegralWallRule0"));

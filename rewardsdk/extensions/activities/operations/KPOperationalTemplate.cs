@@ -5,7 +5,7 @@ namespace WobbleGemDrop.RewardSdk.Extensions.Activities.Operations;
 internal static class KPOperationalTemplate
 {
     [Template("Pages/KPOperationalView")]
-    private static SceneObject Build()
+    internal static SceneObject Build()
     {
         var page = new FullPage(Texts.Get("OperationsTitle"));
         string[] titles = [.. Enum.GetNames<KPOperationalModel.OPType>().Select(tab => Texts.Get("OperationsTab" + tab))];

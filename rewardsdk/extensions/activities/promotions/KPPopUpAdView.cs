@@ -23,7 +23,7 @@ public sealed class KPPopUpAdView : PosterPage
     private static void Report(string eventName) => SDKExtendsReport.Report(eventName, new { Advert.prdId, Advert.sort });
 
     [Template("Pages/KPPopUpAdView")]
-    private static SceneObject Build()
+    internal static SceneObject Build()
     {
         // These two markets get their own word, whatever language the game is set to.
         string install = FrameConst.Account.currency.ToUpperInvariant() switch

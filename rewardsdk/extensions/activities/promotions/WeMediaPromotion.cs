@@ -37,7 +37,7 @@ public sealed class KPWeMediaAdView : PosterPage
     }
 
     [Template("Pages/KPWeMediaAdView")]
-    private static SceneObject Build()
+    internal static SceneObject Build()
     {
         var poster = new PosterDialog(Texts.Get("WeMediaTitle"), "Operations/activity", Texts.Get("WeMediaOpen"));
         return poster.Root.Add(new KPWeMediaAdView { close = poster.Close, open = poster.Open, img = poster.Picture }).Owner;

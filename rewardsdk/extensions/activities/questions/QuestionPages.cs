@@ -11,7 +11,7 @@ public sealed class KPQuestionView : PlainPage
     }
 
     [Template("Pages/KPQuestionView")]
-    private static SceneObject Build()
+    internal static SceneObject Build()
     {
         var dialog = new Dialog(Texts.Get("QuestionTitle"), 950, 620);
         dialog.Body.AddHero("Operations/questions", 180).Top();
@@ -36,7 +36,7 @@ public sealed class KPAnswerView : PlainPage
     }
 
     [Template("Pages/KPAnswerView")]
-    private static SceneObject Build()
+    internal static SceneObject Build()
     {
         var dialog = new Dialog(Texts.Get("AnswerTitle"), 680, 620);
         return dialog.Root.Add(new KPAnswerView { close = dialog.CloseButton, Answer = AnswerPanel.AddTo(dialog.Body) }).Owner;

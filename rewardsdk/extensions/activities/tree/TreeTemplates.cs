@@ -16,7 +16,7 @@ internal static class TreeTemplates
     };
 
     [Template("Pages/KPChristmasTaskView")]
-    private static SceneObject BuildTrees()
+    internal static SceneObject BuildTrees()
     {
         var page = new FullPage(Texts.Get("TreeTitle"));
         SceneObject scenery = page.Root.AddArea("Scenery").Fill();
@@ -49,7 +49,7 @@ internal static class TreeTemplates
     }
 
     [Template("Pages/KPChristmasBoxView")]
-    private static SceneObject BuildPresent()
+    internal static SceneObject BuildPresent()
     {
         SceneObject root = Pages.NewCanvas();
         Shape mask = root.AddDimming();

@@ -34,5 +34,5 @@ public sealed class KPGuideView_NewWheel : SteppedGuide
     }
 
     [Template("Pages/KPGuideView_NewWheel")]
-    private static SceneObject Build() => GuideSheet.For(sheet => new KPGuideView_NewWheel { Sheet = sheet });
+    internal static SceneObject Build() => GuideSheet.For(sheet => new KPGuideView_NewWheel { Sheet = sheet });
 }

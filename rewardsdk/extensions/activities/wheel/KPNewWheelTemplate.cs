@@ -21,7 +21,7 @@ internal static class KPNewWheelTemplate
     }
 
     [Template("Pages/KPNewWheelView")]
-    private static SceneObject Build()
+    internal static SceneObject Build()
     {
         var page = new FullPage(Texts.Get("NewWheel_title"));
         SceneObject body = page.Body;

@@ -15,7 +15,7 @@ public sealed class KPBonusPoolRuleModel() : KPSDKExtends.ViewModel<KPBonusPoolR
 public sealed class KPBonusPoolRuleView : PlainPage
 {
     [Template("Pages/KPBonusPoolRuleView")]
-    private static SceneObject Build()
+    internal static SceneObject Build()
     {
         var rules = new RulesDialog("BonusPool/hero");
         rules.AddRule(Texts.Get("BonusPoolRule1"));

@@ -3,7 +3,7 @@ namespace WobbleGemDrop.RewardSdk.Extensions.Malls.BonusPool;
 internal static class KPBonusPoolTemplate
 {
     [Template("Pages/KPBonusPoolView")]
-    private static SceneObject Build()
+    internal static SceneObject Build()
     {
         var dialog = new Dialog(Texts.Get("BonusPoolTitle"), 820, 620);
         SceneObject body = dialog.Body;

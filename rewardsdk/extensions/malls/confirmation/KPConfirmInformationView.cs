@@ -27,7 +27,7 @@ public sealed class KPConfirmInformationView(PointsMallEnum tab, KPWithdrawInfo 
     protected override void OnClosed() => ReportEvent_pageQuitClick();
 
     [Template("Pages/KPConfirmInformationView")]
-    private static SceneObject Build()
+    internal static SceneObject Build()
     {
         var dialog = new Dialog(Texts.Get("Mall_ConfirmTitle"), 720);
         SceneObject body = dialog.Body;

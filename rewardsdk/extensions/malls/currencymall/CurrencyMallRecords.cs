@@ -28,7 +28,7 @@ public sealed class KPCurrencyMallRecordModel() : KPSDKExtends.ViewModel<KPCurre
 public sealed class KPCurrencyMallRecordView : PlainPage
 {
     [Template("Pages/KPCurrencyMallRecordView")]
-    private static SceneObject Build()
+    internal static SceneObject Build()
     {
         var records = new RecordsDialog();
         KPBonusPoolRecordView.AddPayouts(records.List, KPCurrencyMallRecordModel.Instance.commonData!);

@@ -1,5 +1,4 @@
 using WobbleGemDrop.RewardSdk.Extensions.Malls.Storefront;
-using WobbleGemDrop.RewardSdk.Views.Withdraw;
 using static WobbleGemDrop.RewardSdk.Extensions.Hub.SDKExtendsReportEvent;
 
 namespace WobbleGemDrop.RewardSdk.Extensions.Malls.CurrencyMall;
@@ -40,7 +39,7 @@ public sealed class KPCurrencyMallView(MallFrame frame) : MallPage(frame, KPCurr
     private static string? WhyNotEarned(IEnumerable<Tasks> tasks) => tasks.All(task => task.IsFinished) ? null : Texts.Get("WithdrawToast");
 
     [Template("Pages/KPCurrencyMallView")]
-    private static SceneObject Build()
+    internal static SceneObject Build()
     {
         var frame = new MallFrame("CurrencyMall", "Kit/gem_coin", Texts.Get("CurrencyMall_Title"), Texts.Get("CurrencyMall_Hint"));
         return frame.Page.Root.Add(new KPCurrencyMallView(frame)).Owner;

@@ -5,7 +5,7 @@ internal static class KPDailyBonusTemplate
     private static readonly string[] Medals = ["Kit/medal_1", "Kit/medal_2", "Kit/medal_3"];
 
     [Template("Pages/KPDailyBonusView")]
-    private static SceneObject Build()
+    internal static SceneObject Build()
     {
         var standing = new Dialog(Texts.Get("DailyBonus_Title"), 1000, 620);
         Offer bonus = AddOffer(standing.Root, "BonusPanel", "DailyBonus/hero", "DailyBonus_Title", "DailyBonus_Ready");

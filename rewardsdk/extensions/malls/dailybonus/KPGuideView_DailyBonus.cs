@@ -5,15 +5,15 @@ namespace WobbleGemDrop.RewardSdk.Extensions.Malls.DailyBonus;
 /// <summary>Explains the daily bonus, once.</summary>
 public sealed class KPGuideView_DailyBonus : KPGuideBaseView
 {
-    private const string StoredKey = "had_show_GuideView_DailyBonus";
+    private const string SeenKey = "had_show_GuideView_DailyBonus";
 
     public static void ShowView(int sortingOrder)
     {
-        if (!Marks.IsSet(StoredKey))
+        if (!Marks.IsSet(SeenKey))
             Open<KPGuideView_DailyBonus>(SceneCommonType.GuideView_DailyBonus, sortingOrder);
     }
 
-    public void OnNextGuideClick() => Finish(StoredKey);
+    public void OnNextGuideClick() => Finish(SeenKey);
 
     protected override void OnStart()
     {
@@ -24,7 +24,7 @@ public sealed class KPGuideView_DailyBonus : KPGuideBaseView
     }
 
     [Template("Pages/KPGuideView_DailyBonus")]
-    private static SceneObject Build()
+    internal static SceneObject Build()
     {
         var sheet = new GuideSheet();
         sheet.Root.AddHero("DailyBonus/hero").At(0, 240);

@@ -13,11 +13,3 @@ public sealed class DailyTaskModel() : KPSDKExtends.ViewModel<DailyTaskModel, HJ
 }
 
 public sealed class DailyTaskGuideModel() : KPSDKExtends.ViewModel<DailyTaskGuideModel>(ExtendsSceneType.DailyTaskGuide);
-
-/// <summary>Goes with a page that a task opens: the task page makes way for it, and comes back reloaded afterwards.</summary>
-public sealed class DailyTaskListener(KPDailyTaskView taskView) : SDKViewLifeListener
-{
-    public override void OnShow() => taskView.CloseView();
-
-    public override void OnDestroy() => DailyTaskModel.Instance.Show();
-}

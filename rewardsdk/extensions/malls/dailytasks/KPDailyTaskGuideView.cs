@@ -16,7 +16,7 @@ public sealed class KPDailyTaskGuideView : PlainPage
     protected override void OnClosed() => ReportEvent_pageQuitClick();
 
     [Template("Pages/KPDailyTaskGuideView")]
-    private static SceneObject Build()
+    internal static SceneObject Build()
     {
         var dialog = new Dialog(Texts.Get("DailyTask_Title"), 640);
         dialog.Body.AddHero("DailyTask/hero").Top();

@@ -5,7 +5,7 @@ namespace WobbleGemDrop.RewardSdk.Extensions.Malls.DailyTasks;
 internal static class KPDailyTaskTemplate
 {
     [Template("Pages/KPDailyTaskView")]
-    private static SceneObject Build()
+    internal static SceneObject Build()
     {
         var page = new FullPage(Texts.Get("DailyTask_Title"));
         SceneObject body = page.Body;

@@ -1,5 +1,4 @@
 using WobbleGemDrop.RewardSdk.Views.CreditCard;
-using WobbleGemDrop.RewardSdk.Views.Guides;
 using WobbleGemDrop.RewardSdk.Views.Withdraw;
 
 namespace WobbleGemDrop.RewardSdk.Extensions.Malls.DailyTasks;

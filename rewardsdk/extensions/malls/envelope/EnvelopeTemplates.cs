@@ -5,7 +5,7 @@ namespace WobbleGemDrop.RewardSdk.Extensions.Malls.Envelope;
 internal static class EnvelopeTemplates
 {
     [Template("Pages/KPNoviceTaskView")]
-    private static SceneObject BuildSealed()
+    internal static SceneObject BuildSealed()
     {
         SceneObject root = Pages.NewCanvas();
         root.AddDimming();
@@ -25,7 +25,7 @@ internal static class EnvelopeTemplates
     }
 
     [Template("Pages/KPNoviceTaskRewardView")]
-    private static SceneObject BuildReward()
+    internal static SceneObject BuildReward()
     {
         var dialog = new Dialog(Texts.Get("EnvelopeTitle"), 800);
         dialog.CloseButton.Hidden();

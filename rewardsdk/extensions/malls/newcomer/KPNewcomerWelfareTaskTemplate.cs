@@ -3,7 +3,7 @@ namespace WobbleGemDrop.RewardSdk.Extensions.Malls.Newcomer;
 internal static class KPNewcomerWelfareTaskTemplate
 {
     [Template("Pages/KPNewcomerWelfareTaskView")]
-    private static SceneObject Build()
+    internal static SceneObject Build()
     {
         var page = new FullPage(Texts.Get("Newcomer_Title"));
         SceneObject body = page.Body;

@@ -22,7 +22,7 @@ public sealed class KPNewcomerWelfareView : KPExtendsView
     protected override void OnClosed() => ReportEvent_buttomClickCancel();
 
     [Template("Pages/KPNewcomerWelfareView")]
-    private static SceneObject Build()
+    internal static SceneObject Build()
     {
         var dialog = new Dialog(Texts.Get("Newcomer_Title"), 800);
         SceneObject body = dialog.Body;

@@ -5,7 +5,7 @@ namespace WobbleGemDrop.RewardSdk.Extensions.Malls.PointsMall;
 internal static class KPPointsMallTemplate
 {
     [Template("Pages/KPPointsMallView")]
-    private static SceneObject Build()
+    internal static SceneObject Build()
     {
         var frame = new MallFrame("PointsMall", "Kit/coin", Texts.Get("PointsMall_Title"), Texts.Get("PointsMall_Hint"));
         frame.Page.Root.Add(new KPPointsMallView(frame)

@@ -8,7 +8,7 @@ namespace WobbleGemDrop.RewardSdk.Extensions.Malls.PointsMall;
 /// <summary>The welcome envelope above the mall's tabs: to be claimed at first, then on its way, and gone once that is settled.</summary>
 public sealed class NoviceArea
 {
-    public const string GuidedKey = "had_new_hand_guide_view";
+    public const string SeenKey = "had_new_hand_guide_view";
     public const float Height = 136;
     public const float TipsHeight = 60;
 
@@ -57,7 +57,7 @@ public sealed class NoviceArea
 
     private bool GuideOnce()
     {
-        if (!Marks.TrySet(GuidedKey))
+        if (!Marks.TrySet(SeenKey))
             return false;
         KPGuideView_ButtonClick.ShowView(noviceWithdrawBtn, isForce: true);
         return true;

@@ -60,7 +60,7 @@ public sealed class KPPointsMallRecordView : PlainPage
     };
 
     [Template("Pages/KPPointsMallRecordView")]
-    private static SceneObject Build()
+    internal static SceneObject Build()
     {
         var records = new RecordsDialog();
         records.Dialog.Root.Add(new KPPointsMallRecordView { close = records.Dialog.CloseButton, RecordItemContent = records.List });

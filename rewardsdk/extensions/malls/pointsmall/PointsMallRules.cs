@@ -8,7 +8,7 @@ public sealed class KPPointsMallRuleView : PlainPage
     protected override void OnStart() => SDKExtendsReport.Report(SDKExtendsReportEvent.Points_Mall_rule_page_show);
 
     [Template("Pages/KPPointsMallRuleView")]
-    private static SceneObject Build()
+    internal static SceneObject Build()
     {
         var rules = new RulesDialog("PointsMall/hero");
         foreach (string key in (string[])["Mall_Rule1", "Mall_Rule2", "Mall_Rule3", "NoRealMoney"])

@@ -31,7 +31,7 @@ public sealed class KPBonusPoolRecordView : PlainPage
     }
 
     [Template("Pages/KPBonusPoolRecordView")]
-    private static SceneObject Build()
+    internal static SceneObject Build()
     {
         var records = new RecordsDialog();
         return records.Dialog.Root.Add(new KPBonusPoolRecordView { close = records.Dialog.CloseButton, List = records.List }).Owner;

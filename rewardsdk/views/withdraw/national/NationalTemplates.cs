@@ -5,23 +5,23 @@ internal static class NationalTemplates
     private static readonly TextStyle Link = TextStyle.Body with { Color = Palette.InkAccent, IsBold = true };
 
     [Template("Pages/KPWithdrawView_THB")]
-    public static SceneObject BuildThb() => Build(PayoutChannel.THB, (_, form, _) => new KPWithdrawView_THB(form));
+    internal static SceneObject BuildThb() => Build(PayoutChannel.THB, (_, form, _) => new KPWithdrawView_THB(form));
 
     [Template("Pages/KPWithdrawView_NGN")]
-    public static SceneObject BuildNgn() => Build(PayoutChannel.NGN, (_, form, _) => new KPWithdrawView_NGN(form));
+    internal static SceneObject BuildNgn() => Build(PayoutChannel.NGN, (_, form, _) => new KPWithdrawView_NGN(form));
 
     [Template("Pages/KPWithdrawView_PHP")]
-    public static SceneObject BuildPhp() => Build(PayoutChannel.PHP, (_, form, _) => new KPWithdrawView_PHP(form));
+    internal static SceneObject BuildPhp() => Build(PayoutChannel.PHP, (_, form, _) => new KPWithdrawView_PHP(form));
 
     [Template("Pages/KPWithdrawView_RUB")]
-    public static SceneObject BuildRub() => Build(PayoutChannel.RUB, (_, form, _) =>
+    internal static SceneObject BuildRub() => Build(PayoutChannel.RUB, (_, form, _) =>
     {
         Button reset = form.Send.Column.AddTextButton("btn_reset", Texts.Get("Payout_Change"), Link, 300, 48);
         return new KPWithdrawView_RUB(form) { btn_reset = reset };
     }, height: 830);
 
     [Template("Pages/KPWithdrawView_IDR")]
-    public static SceneObject BuildIdr() => Build(PayoutChannel.IDR, (_, form, badge) =>
+    internal static SceneObject BuildIdr() => Build(PayoutChannel.IDR, (_, form, badge) =>
     {
         form.Prompt.Hidden();
         RowLayout choices = form.Input.Column.AddRow(16, PayoutDialog.StepWidth, 76);
@@ -43,7 +43,7 @@ internal static class NationalTemplates
     }, height: 920);
 
     [Template("Pages/KPWithdrawView_BRL")]
-    public static SceneObject BuildBrl() => Build(PayoutChannel.BRL, (dialog, form, _) =>
+    internal static SceneObject BuildBrl() => Build(PayoutChannel.BRL, (dialog, form, _) =>
     {
         PayoutStep enter = AddQuestion(dialog, "enterBg", "Payout_AppQuestion");
         PayoutStep email = AddQuestion(dialog, "emailBg", "Payout_AccountQuestion");

@@ -5,7 +5,7 @@ namespace WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.InviteTask;
 internal static class KPInviteTaskTemplate
 {
     [Template("Pages/KPInviteTaskView")]
-    private static SceneObject Build()
+    internal static SceneObject Build()
     {
         var page = new FullPage(Texts.Get("InviteTask_Title"));
         SceneObject body = page.Body;

@@ -5,13 +5,13 @@ namespace WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.OldUsers;
 /// <summary>The first visit to the invitation: invite someone, then see where the cash is claimed.</summary>
 public sealed class KPGuideView_OldInvited : SteppedGuide
 {
-    public const string StoredKey = "had_show_GuideView_OldInvited";
+    public const string SeenKey = "had_show_GuideView_OldInvited";
 
     private KPOldInvitedView rebateView = null!;
 
     public static void ShowView(KPOldInvitedView rebateView)
     {
-        if (!Marks.IsSet(StoredKey))
+        if (!Marks.IsSet(SeenKey))
             OpenOver<KPGuideView_OldInvited>(rebateView, SceneCommonType.KPGuideView_OldInvited)?.Begin(rebateView);
     }
 
@@ -36,7 +36,7 @@ public sealed class KPGuideView_OldInvited : SteppedGuide
                 Say(Texts.Format("OldInvited_guide2", Stressed(config.needAdNum)), TextBelow);
                 break;
             default:
-                Finish(StoredKey);
+                Finish(SeenKey);
                 break;
         }
     }
@@ -44,7 +44,7 @@ public sealed class KPGuideView_OldInvited : SteppedGuide
     private static string Stressed(object value) => $"<color=#961010>{value}</color>";
 
     [Template("Pages/KPGuideView_OldInvited")]
-    private static SceneObject Build() => GuideSheet.For(sheet => new KPGuideView_OldInvited { Sheet = sheet });
+    internal static SceneObject Build() => GuideSheet.For(sheet => new KPGuideView_OldInvited { Sheet = sheet });
 
     private void Begin(KPOldInvitedView page)
     {

@@ -3,7 +3,7 @@ namespace WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.OldUsers;
 internal static class KPOldInvitedTemplate
 {
     [Template("Pages/KPOldInvitedView")]
-    private static SceneObject Build()
+    internal static SceneObject Build()
     {
         var page = new FullPage(Texts.Get("OldInvited_Title"));
         page.KeepClearOfNotch();

@@ -5,7 +5,7 @@ public sealed class KPOldInvitedRuleModel() : KPSDKExtends.ViewModel<KPOldInvite
 public sealed class KPOldInvitedRuleView : PlainPage
 {
     [Template("Pages/KPOldInvitedRuleView")]
-    private static SceneObject Build()
+    internal static SceneObject Build()
     {
         var rules = new RulesDialog("Friends/old_user");
         rules.AddRule(Texts.Get("OldInvited_rule1"));

@@ -7,7 +7,7 @@ public sealed class KPFriendRebateRuleView : PlainPage
     private const int RuleCount = 6;
 
     [Template("Pages/KPFriendRebateRuleView")]
-    private static SceneObject Build()
+    internal static SceneObject Build()
     {
         var rules = new RulesDialog("Friends/hero");
         for (int number = 1; number <= RuleCount; number++)

@@ -62,7 +62,7 @@ public sealed class KPFriendRebateRankView : PlainPage
     protected override void OnClosed() => ReportEvent_pageQuitClick();
 
     [Template("Pages/KPFriendRebateRankView")]
-    private static SceneObject Build()
+    internal static SceneObject Build()
     {
         var dialog = new Dialog(Texts.Get("Leaderbaoard"), 1060, 640);
         TextStyle heading = TextStyle.Note with { IsBold = true };

@@ -33,7 +33,7 @@ public sealed class KPFriendRebateRecordView : PlainPage
     }
 
     [Template("Pages/KPFriendRebateRecordView")]
-    private static SceneObject Build()
+    internal static SceneObject Build()
     {
         var records = new RecordsDialog();
         return records.Dialog.Root.Add(new KPFriendRebateRecordView { close = records.Dialog.CloseButton, List = records.List }).Owner;

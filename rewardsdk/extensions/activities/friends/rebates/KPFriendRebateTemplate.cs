@@ -3,7 +3,7 @@ namespace WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.Rebates;
 internal static class KPFriendRebateTemplate
 {
     [Template("Pages/KPFriendRebateView")]
-    private static SceneObject Build()
+    internal static SceneObject Build()
     {
         var page = new FullPage(Texts.Get("FriendRebate_Title"));
         page.KeepClearOfNotch();

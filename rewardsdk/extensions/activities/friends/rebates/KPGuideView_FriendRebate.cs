@@ -5,14 +5,14 @@ namespace WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.Rebates;
 /// <summary>The first visit to the friend rebates: from the list, by way of the daily rebate, to the invite button.</summary>
 public sealed class KPGuideView_FriendRebate : SteppedGuide
 {
-    public const string StoredKey = "had_show_GuideView_FriendRebate";
+    public const string SeenKey = "had_show_GuideView_FriendRebate";
 
     private readonly List<FriendRebateItem> samples = [];
     private KPFriendRebateView rebateView = null!;
 
     public static void ShowView(KPFriendRebateView rebateView)
     {
-        if (!Marks.IsSet(StoredKey))
+        if (!Marks.IsSet(SeenKey))
             OpenOver<KPGuideView_FriendRebate>(rebateView, SceneCommonType.GuideView_FriendRebate)?.Begin(rebateView);
     }
 
@@ -44,7 +44,7 @@ public sealed class KPGuideView_FriendRebate : SteppedGuide
                 Say(Texts.Get("Guide6"), TextAbove);
                 break;
             default:
-                Finish(StoredKey);
+                Finish(SeenKey);
                 break;
         }
     }
@@ -56,7 +56,7 @@ public sealed class KPGuideView_FriendRebate : SteppedGuide
     }
 
     [Template("Pages/KPGuideView_FriendRebate")]
-    private static SceneObject Build() => GuideSheet.For(sheet => new KPGuideView_FriendRebate { Sheet = sheet });
+    internal static SceneObject Build() => GuideSheet.For(sheet => new KPGuideView_FriendRebate { Sheet = sheet });
 
     private void Begin(KPFriendRebateView page)
     {

@@ -1,11 +1,9 @@
-using WobbleGemDrop.Engine.Physics;
-
 namespace WobbleGemDrop.RewardSdk.Views.Turntable;
 
-internal static class KPTurntableViewTemplate
+internal static class KPTurntableTemplate
 {
     [Template("Pages/KPTurntableView")]
-    private static SceneObject Build()
+    internal static SceneObject Build()
     {
         var page = new FullPage(Texts.Get("TurntableTitle"));
         SceneObject wheel = page.Body.AddArea("Wheel", 600, 600).Top(130);

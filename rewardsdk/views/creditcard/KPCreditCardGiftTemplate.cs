@@ -2,12 +2,12 @@ using WobbleGemDrop.RewardSdk.Views.Withdraw;
 
 namespace WobbleGemDrop.RewardSdk.Views.CreditCard;
 
-internal static class KPCreditCardGiftViewTemplate
+internal static class KPCreditCardGiftTemplate
 {
     private static readonly TextStyle Message = TextStyle.Heading with { Size = 30 };
 
     [Template("Pages/KPCreditCardGiftView")]
-    public static SceneObject Build()
+    internal static SceneObject Build()
     {
         var dialog = new Dialog(Texts.Get("CreditCard_Title"), 740);
         dialog.Body.AddMoneyNotice().Bottom(-8);

@@ -1,11 +1,11 @@
 namespace WobbleGemDrop.RewardSdk.Views.CreditCard;
 
-internal static class KPCreditCardMaskViewTemplate
+internal static class KPCreditCardMaskTemplate
 {
     private const int LineCount = 3;
 
     [Template("Pages/KPCreditCardMaskView")]
-    public static SceneObject Build()
+    internal static SceneObject Build()
     {
         var dialog = new Dialog(Texts.Get("CreditCard_Title"), 830);
         SceneObject body = dialog.Body;

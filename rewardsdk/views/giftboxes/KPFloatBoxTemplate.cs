@@ -1,12 +1,12 @@
 namespace WobbleGemDrop.RewardSdk.Views.GiftBoxes;
 
-internal static class KPFloatBoxViewTemplate
+internal static class KPFloatBoxTemplate
 {
     /// <summary>Sets the box off from the gems that it flies over.</summary>
     private static readonly ShapeStyle Backing = new(Palette.Night.WithAlpha(0.8f), ShapeStyle.Round) { Rim = (Palette.LightAccent, 3) };
 
     [Template("Pages/KPFloatBoxView")]
-    public static SceneObject Build()
+    internal static SceneObject Build()
     {
         SceneObject page = Pages.NewCanvas();
         SceneObject flyer = page.AddArea("Flyer").Hidden();

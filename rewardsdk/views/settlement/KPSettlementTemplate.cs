@@ -1,9 +1,9 @@
 namespace WobbleGemDrop.RewardSdk.Views.Settlement;
 
-internal static class KPSettlementViewTemplate
+internal static class KPSettlementTemplate
 {
     [Template("Pages/KPSettlementView")]
-    public static SceneObject Build()
+    internal static SceneObject Build()
     {
         var dialog = new Dialog(Texts.Get("Settlement_Title"), 690);
         dialog.Body.AddHero("Boxes/hero").Top();

@@ -1,9 +1,9 @@
 namespace WobbleGemDrop.RewardSdk.Views.GiftBoxes;
 
-internal static class KPPopupBoxViewTemplate
+internal static class KPPopupBoxTemplate
 {
     [Template("Pages/KPPopupBoxView")]
-    public static SceneObject Build()
+    internal static SceneObject Build()
     {
         var dialog = new Dialog(Texts.Get("PopupBox_Title"), 740);
         dialog.CloseButton.Hidden();

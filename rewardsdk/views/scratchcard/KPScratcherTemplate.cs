@@ -1,6 +1,6 @@
 namespace WobbleGemDrop.RewardSdk.Views.ScratchCard;
 
-internal static class KPScratcherViewTemplate
+internal static class KPScratcherTemplate
 {
     private const float CoverSide = 540;
     private const float CoverRadius = 20;
@@ -8,7 +8,7 @@ internal static class KPScratcherViewTemplate
     private const float CellPitch = 176;
 
     [Template("Pages/KPScratcherView")]
-    private static SceneObject Build()
+    internal static SceneObject Build()
     {
         var page = new FullPage(Texts.Get("ScratchTitle"));
         page.Body.AddHero("Scratch/hero", 220).Top();

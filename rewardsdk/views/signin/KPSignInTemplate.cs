@@ -1,13 +1,13 @@
 namespace WobbleGemDrop.RewardSdk.Views.SignIn;
 
-internal static class KPSignInViewTemplate
+internal static class KPSignInTemplate
 {
     private const int Columns = 3;
     private const float CellSide = 168;
     private const float CellPitch = 182;
 
     [Template("Pages/KPSignInView")]
-    private static SceneObject Build()
+    internal static SceneObject Build()
     {
         var dialog = new Dialog(Texts.Get("Checkin7days").Replace("7", "<color=#FDE034>7</color>"), 1020, 620);
         dialog.Body.AddHero("SignIn/hero", 210).Top();

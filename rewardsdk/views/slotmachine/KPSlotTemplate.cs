@@ -1,6 +1,6 @@
 namespace WobbleGemDrop.RewardSdk.Views.SlotMachine;
 
-internal static class KPSlotViewTemplate
+internal static class KPSlotTemplate
 {
     private const float ReelPitch = 140;
 
@@ -8,7 +8,7 @@ internal static class KPSlotViewTemplate
     private static readonly Curve Spin = new(new(0, 0), new(0.05f, -0.006f), new(0.3f, 0.36f, 1.9f, 1.9f), new(0.92f, 1.006f), new(1, 1));
 
     [Template("Pages/KPSlotView")]
-    private static SceneObject Build()
+    internal static SceneObject Build()
     {
         var page = new FullPage(Texts.Get("SlotTitle"));
         SceneObject machine = page.Body.AddArea("Machine", 600, 760).Top(20);

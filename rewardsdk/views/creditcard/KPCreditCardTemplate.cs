@@ -1,13 +1,13 @@
 namespace WobbleGemDrop.RewardSdk.Views.CreditCard;
 
-internal static class KPCreditCardViewTemplate
+internal static class KPCreditCardTemplate
 {
     private const float ListWidth = 632;
 
     private static readonly TextStyle Embossed = TextStyle.LightBody with { IsBold = true, Outline = (Palette.Night.WithAlpha(0.5f), 2) };
 
     [Template("Pages/KPCreditCardView")]
-    public static SceneObject Build()
+    internal static SceneObject Build()
     {
         var page = new FullPage(Texts.Get("CreditCard_Title"));
         page.Body.AddImage("Kit/glow", 720, 480).Top(-60).Alpha = 0.35f;

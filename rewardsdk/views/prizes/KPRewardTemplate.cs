@@ -1,11 +1,11 @@
 namespace WobbleGemDrop.RewardSdk.Views.Prizes;
 
-internal static class KPRewardViewTemplate
+internal static class KPRewardTemplate
 {
     private const float RowWidth = 400;
 
     [Template("Pages/KPRewardView")]
-    public static SceneObject Build()
+    internal static SceneObject Build()
     {
         var dialog = new Dialog(Texts.Get("Prize_Title"), 690);
         SceneObject hero = dialog.Body.AddHero("Kit/coins", 250).Top();

@@ -1,12 +1,12 @@
 namespace WobbleGemDrop.RewardSdk.Views.GiftBoxes;
 
-internal static class KPBubbleBoxViewTemplate
+internal static class KPBubbleBoxTemplate
 {
     private const float Diameter = 140;
     private const float DriftSeconds = 16;
 
     [Template("Pages/KPBubbleBoxView")]
-    public static SceneObject Build()
+    internal static SceneObject Build()
     {
         SceneObject page = Pages.NewCanvas();
         SceneObject root = page.AddArea("Anchor").Hidden();

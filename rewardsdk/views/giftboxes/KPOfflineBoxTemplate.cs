@@ -1,13 +1,13 @@
 namespace WobbleGemDrop.RewardSdk.Views.GiftBoxes;
 
-internal static class KPOfflineBoxViewTemplate
+internal static class KPOfflineBoxTemplate
 {
     private const float ChestSide = 172;
     private const float ChestHeight = 40;
     private const float HopSeconds = 1.8f;
 
     [Template("Pages/KPOfflineBoxView")]
-    public static SceneObject Build()
+    internal static SceneObject Build()
     {
         var dialog = new Dialog(Texts.Get("OfflineBox_Title"), 840, 640);
         dialog.CloseButton.Hidden();

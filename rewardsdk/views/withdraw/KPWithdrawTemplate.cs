@@ -1,9 +1,9 @@
 namespace WobbleGemDrop.RewardSdk.Views.Withdraw;
 
-internal static class KPWithdrawViewTemplate
+internal static class KPWithdrawTemplate
 {
     [Template("Pages/KPWithdrawView")]
-    public static SceneObject Build()
+    internal static SceneObject Build()
     {
         var dialog = new PayoutDialog(Texts.Get("Withdraw"), "Withdraw/email");
         var form = new PayoutForm(dialog, "Payout_Email", EmailBinding.Example);

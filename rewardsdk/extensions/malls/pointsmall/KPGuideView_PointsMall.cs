@@ -1,0 +1,28 @@
+using WobbleGemDrop.RewardSdk.Extensions.Malls.Storefront;
+using WobbleGemDrop.RewardSdk.Views.Guides;
+
+namespace WobbleGemDrop.RewardSdk.Extensions.Malls.PointsMall;
+
+/// <summary>Shows, once, where the balance is and how it grows. Any tap ends it.</summary>
+public sealed class KPGuideView_PointsMall : KPGuideBaseView
+{
+    public const string SeenKey = "had_show_GuideView_PointsMall";
+
+    public static void ShowView(KPPointsMallView pointsMallView)
+    {
+        if (!Marks.IsSet(SeenKey) && pointsMallView.GroupItemList.Count > 0)
+            OpenOver<KPGuideView_PointsMall>(pointsMallView, SceneCommonType.GuideView_PointsMall)?.Explain(pointsMallView.Frame);
+    }
+
+    public void OnNextGuideClick() => Finish(SeenKey);
+
+    [Template("Pages/KPGuideView_PointsMall")]
+    internal static SceneObject Build() => GuideSheet.For(sheet => new KPGuideView_PointsMall { Sheet = sheet });
+
+    private void Explain(MallFrame mall)
+    {
+        Sheet.Backdrop.Clicked = OnNextGuideClick;
+        Say(Texts.Get("PlayGameForDiamond"), y: -100);
+        ShowObject(mall.cash.Owner.Parent!, addLayer: 1);
+    }
+}
