@@ -51,6 +51,8 @@ public sealed class DesktopWindow : Xna.Game
     /// <exception cref="StartupException">There is no display.</exception>
     public static DesktopWindow Create(WindowOptions options, Action<Stage> start)
     {
+        NativeHeap.KeepSmall();
+
         // The first SVG is slow to read. Drawing the icon now gets that over with while the window opens.
         Task<WindowIcon> icon = Task.Run(() => new WindowIcon(Path.Combine(ResourceFolder, "Texture", "Game", "icon.svg")));
         Display.Connect();

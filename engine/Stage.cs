@@ -121,7 +121,8 @@ public sealed class Stage : IDisposable
     }
 
     /// <summary>Paints the scene into the rectangle from the canvas's origin to <see cref="ScreenSize"/>.</summary>
-    public void Draw(SKCanvas canvas) => renderer.Draw(DrawList.Collect(), canvas);
+    /// <param name="isLive">More frames will follow, so large new art may appear a little late rather than stall this one.</param>
+    public void Draw(SKCanvas canvas, bool isLive = false) => renderer.Draw(DrawList.Collect(), canvas, isLive);
 
     /// <summary>Runs <paramref name="action"/> on the main thread in the next frame. Safe from any thread.</summary>
     public void Post(Action action) => mail.Enqueue(action);

@@ -6,7 +6,9 @@ namespace WobbleGemDrop.Desktop.Screen;
 internal sealed class GlRenderer(GRGlInterface functions, GRContext context) : IRenderer
 {
     private const int StencilBits = 8;
-    private const long SpareTextureBytes = 24 << 20;
+
+    // Textures that are not in use are kept up to this many bytes for each pixel of the window.
+    private const long TextureBytesPerPixel = 24;
 
     private GRBackendRenderTarget? target;
     private SKSurface? surface;
@@ -57,7 +59,7 @@ internal sealed class GlRenderer(GRGlInterface functions, GRContext context) : I
         target = new GRBackendRenderTarget(size.Width, size.Height, 0, StencilBits, backBuffer);
         surface = SKSurface.Create(context, target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);
         canvas = surface?.Canvas;
-        context.SetResourceCacheLimit(SpareTextureBytes + 16L * size.Width * size.Height);
+        context.SetResourceCacheLimit(TextureBytesPerPixel * Math.Max(size.Width * size.Height, 720 * 1280));
         surfaceSize = size;
         return canvas != null;
     }

@@ -32,7 +32,7 @@ internal readonly record struct Letterbox(PixelSize Window)
         int saved = canvas.Save();
         canvas.Translate(TopLeft.X, TopLeft.Y);
         canvas.ClipRect(SKRect.Create(Size.X, Size.Y));
-        stage.Draw(canvas);
+        stage.Draw(canvas, isLive: true);
         canvas.RestoreToCount(saved);
     }
 }

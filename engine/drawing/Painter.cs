@@ -21,6 +21,9 @@ public sealed class Painter
     /// <summary>Pixels per canvas unit, leaving out the scale of objects, which is often in motion.</summary>
     public float Density { get; internal set; }
 
+    /// <summary>Whether large art that is new on screen may be left out for a frame or two, while it is rasterised.</summary>
+    internal bool MayDeferArt { get; set; }
+
     /// <summary>The shared paint, set to fill with a colour. It holds until the next call of this class.</summary>
     public SKPaint Fill(Color color)
     {
@@ -52,13 +55,19 @@ public sealed class Painter
 
     public void DrawSprite(Sprite sprite, SKRect area, Color tint, bool isGrey = false, float sharpness = 1)
     {
-        float magnification = Math.Max(area.Width / sprite.Size.X, area.Height / sprite.Size.Y);
-        SKImage picture = sprite.PictureFor(Density, magnification * sharpness);
+        if (PictureOf(sprite, area, sharpness) is not { } picture)
+            return;
         SKPaint tinted = Tint(tint, isGrey);
 
         // Art brings its own soft edges, and plain quads batch and fill faster.
         tinted.IsAntialias = false;
         Canvas.DrawImage(picture, area, sprite.Sampling, tinted);
+    }
+
+    internal SKImage? PictureOf(Sprite sprite, SKRect area, float sharpness)
+    {
+        float magnification = sharpness * Math.Max(area.Width / sprite.Size.X, area.Height / sprite.Size.Y);
+        return MayDeferArt ? sprite.PictureIfReady(Density, magnification) : sprite.PictureFor(Density, magnification);
     }
 
     private SKColorFilter FilterFor(SKColor tint, bool isGrey)

@@ -25,7 +25,8 @@ internal sealed class Raster(SKImage picture, List<Raster> home)
 /// <summary>Keeps rasterised art within a few screens' worth of pixels, dropping first what has gone unseen longest.</summary>
 internal static class RasterCache
 {
-    private const int Screens = 5;
+    private const int Screens = 4;
+    private const int FramesToSettle = 20;
 
     // Like the sprites that own them, rasters outlive any one stage.
     private static readonly List<Raster> All = [];
@@ -33,12 +34,15 @@ internal static class RasterCache
 
     public static long Frame => Since.Frames;
 
+    public static bool IsScreenSettled => Frame > Since.ResizedInFrame + FramesToSettle;
+
     public static void BeginFrame()
     {
         Since.Frames++;
         if (Since.ScreenSize == Device.ScreenSize)
             return;
         Since.ScreenSize = Device.ScreenSize;
+        Since.ResizedInFrame = Frame;
         All.ForEach(raster => raster.Drop());
         All.Clear();
     }
@@ -66,6 +70,7 @@ internal static class RasterCache
     private sealed class Usage
     {
         public long Frames { get; set; }
+        public long ResizedInFrame { get; set; }
         public Vector2 ScreenSize { get; set; }
     }
 }

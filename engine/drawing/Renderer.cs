@@ -15,12 +15,16 @@ internal sealed class Renderer
     private readonly SKRoundRect roundedClip = new();
     private readonly List<Rect> covers = [];
     private Matrix3x2 flip;
+    private bool mayDeferArt;
 
-    public void Draw(List<DrawItem> items, SKCanvas canvas)
+    public void Draw(List<DrawItem> items, SKCanvas canvas, bool isLive)
     {
         painter.Canvas = canvas;
         flip = new Matrix3x2(1, 0, 0, -1, 0, Device.ScreenSize.Y);
         RasterCache.BeginFrame();
+
+        // While the window is being resized all art is new in every frame, and would never be seen.
+        mayDeferArt = isLive && RasterCache.IsScreenSettled;
         FindCovers(items);
         for (int i = 0; i < items.Count; i++)
         {
@@ -85,6 +89,7 @@ internal sealed class Renderer
         painter.Area = new SKRect(context.Bounds.Min.X, -context.Bounds.Max.Y, context.Bounds.Max.X, -context.Bounds.Min.Y);
         painter.Alpha = context.Alpha;
         painter.Density = context.Density;
+        painter.MayDeferArt = mayDeferArt && !item.Graphic.IsOpaque;
         Guard.Run(static call => call.Graphic.Paint(call.painter), (item.Graphic, painter));
         canvas.RestoreToCount(saved);
     }

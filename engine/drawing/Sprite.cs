@@ -14,6 +14,9 @@ public abstract class Sprite(string name)
 
     /// <summary>Pixels for showing the sprite at <paramref name="magnification"/> times its native size.</summary>
     internal abstract SKImage PictureFor(float density, float magnification);
+
+    /// <summary>The same without a stall: null, or another size, while the pixels are being made.</summary>
+    internal virtual SKImage? PictureIfReady(float density, float magnification) => PictureFor(density, magnification);
 }
 
 /// <summary>A sprite of fixed pixels.</summary>

@@ -8,11 +8,13 @@ internal sealed class VectorSprite(string name, string file) : Sprite(name)
 {
     private const int MostExactSizes = 4;
     private const int LongestSide = 4096;
+    private const int WidestQuickRaster = 140;
 
     private static readonly Lock ReaderInUse = new();
 
     private readonly Lazy<SKPicture> art = new(() => Read(file));
     private readonly List<Raster> rasters = [];
+    private Job<SKImage>? coming;
 
     public override Vector2 Size => field != default ? field : field = new Vector2(Picture.CullRect.Width, Picture.CullRect.Height);
 
@@ -21,15 +23,23 @@ internal sealed class VectorSprite(string name, string file) : Sprite(name)
 
     internal override SKImage PictureFor(float density, float magnification)
     {
-        float scale = Math.Min(density * magnification, LongestSide / Math.Max(Size.X, Size.Y));
-        int width = Math.Max(1, (int)MathF.Round(Size.X * scale));
-        if (Find(width) is { } exact)
-            return exact.Use();
-
-        // A sprite whose size is animated would fill the cache, so past a few sizes it moves in octaves.
-        if (rasters.Count >= MostExactSizes)
-            width = (int)BitOperations.RoundUpToPowerOf2((uint)width);
+        int width = WidthFor(density * magnification);
         return (Find(width) ?? RasterCache.Add(Rasterise(width), rasters)).Use();
+    }
+
+    internal override SKImage? PictureIfReady(float density, float magnification)
+    {
+        if (coming is { IsDone: true })
+        {
+            RasterCache.Add(coming.Result, rasters).Use();
+            coming = null;
+        }
+
+        int width = WidthFor(density * magnification);
+        if (width <= WidestQuickRaster || Find(width) != null)
+            return PictureFor(density, magnification);
+        coming ??= StartRasterising(width);
+        return rasters.Count > 0 ? rasters[^1].Use() : null;
     }
 
     // Only the recorded drawing is kept: the reader's document is many times its size.
@@ -42,6 +52,16 @@ internal sealed class VectorSprite(string name, string file) : Sprite(name)
             return SKPicture.Deserialize(recording);
         }
     }
+
+    private int WidthFor(float scale)
+    {
+        int width = Math.Max(1, (int)MathF.Round(Size.X * Math.Min(scale, LongestSide / Math.Max(Size.X, Size.Y))));
+
+        // A sprite whose size is animated would fill the cache, so past a few sizes it moves in octaves.
+        return rasters.Count < MostExactSizes || Find(width) != null ? width : (int)BitOperations.RoundUpToPowerOf2((uint)width);
+    }
+
+    private Job<SKImage> StartRasterising(int width) => new(() => Rasterise(width));
 
     private Raster? Find(int width)
     {

@@ -14,6 +14,9 @@ public enum FillKind
 /// <summary>A component that draws in its object's rectangle.</summary>
 public abstract class Graphic : Component
 {
+    // How far past its sides an ellipse must reach to take in a rectangle's corners.
+    private const float CornerReach = 0.21f;
+
     private SKPath? sector;
     private (SKRect Area, float Amount) sectorKey;
 
@@ -78,13 +81,13 @@ public abstract class Graphic : Component
             canvas.ClipPath(SectorOf(area), antialias: true);
     }
 
-    private SKPath SectorOf(SKRect area)
+    private protected SKPath SectorOf(SKRect area)
     {
         if (sector != null && sectorKey == (area, FillAmount))
             return sector;
         using var builder = new SKPathBuilder();
         builder.MoveTo(area.MidX, area.MidY);
-        builder.ArcTo(SKRect.Inflate(area, area.Width, area.Height), -90, 360 * FillAmount, forceMoveTo: false);
+        builder.ArcTo(SKRect.Inflate(area, area.Width * CornerReach, area.Height * CornerReach), -90, 360 * FillAmount, forceMoveTo: false);
         builder.Close();
         sector?.Dispose();
         sectorKey = (area, FillAmount);

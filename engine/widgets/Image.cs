@@ -5,6 +5,8 @@ namespace WobbleGemDrop.Engine.Widgets;
 /// <summary>Shows a sprite, multiplied by its colour. Without a sprite it shows nothing.</summary>
 public sealed class Image : Graphic
 {
+    private (SKImage Picture, SKRect Area, SKShader Shader)? sectorFill;
+
     public Sprite? Sprite { get; set; }
 
     /// <summary>Fits the sprite inside the rectangle instead of stretching it.</summary>
@@ -18,6 +20,10 @@ public sealed class Image : Graphic
     /// <summary>Extra resolution for an image that is scaled up after layout.</summary>
     public float Sharpness { get; set; } = 1;
 
+    protected override bool IsClippedToFill => !IsSector;
+
+    private bool IsSector => FillKind == FillKind.Radial && FillAmount < 1 && Slices == default;
+
     public void UseNativeSize()
     {
         if (Sprite != null)
@@ -28,16 +34,44 @@ public sealed class Image : Graphic
     {
         if (Sprite == null || painter.Area.Width <= 0 || painter.Area.Height <= 0)
             return;
+        SKRect area = KeepsAspect ? Fitted(painter.Area, Sprite.Size) : painter.Area;
         if (Slices != default)
             DrawSliced(painter, Sprite);
+        else if (IsSector)
+            DrawSector(painter, Sprite, area);
         else
-            painter.DrawSprite(Sprite, KeepsAspect ? Fitted(painter.Area, Sprite.Size) : painter.Area, Color, IsGrey, Sharpness);
+            painter.DrawSprite(Sprite, area, Color, IsGrey, Sharpness);
+    }
+
+    protected override void OnDestroyed() => sectorFill?.Shader.Dispose();
+
+    protected internal override void OnCopied()
+    {
+        base.OnCopied();
+        sectorFill = null;
     }
 
     private static SKRect Fitted(SKRect area, Vector2 native)
     {
         Vector2 size = native * Math.Min(area.Width / native.X, area.Height / native.Y);
         return SKRect.Create(area.MidX - size.X / 2, area.MidY - size.Y / 2, size.X, size.Y);
+    }
+
+    // Filling the sector with the picture touches only its own pixels; clipping to it costs a mask and the whole square.
+    private void DrawSector(Painter painter, Sprite sprite, SKRect area)
+    {
+        if (painter.PictureOf(sprite, area, Sharpness) is not { } picture)
+            return;
+        if (sectorFill?.Picture != picture || sectorFill.Value.Area != area)
+        {
+            sectorFill?.Shader.Dispose();
+            var placement = SKMatrix.CreateScaleTranslation(area.Width / picture.Width, area.Height / picture.Height, area.Left, area.Top);
+            sectorFill = (picture, area, picture.ToShader(SKShaderTileMode.Decal, SKShaderTileMode.Decal, sprite.Sampling, placement));
+        }
+
+        SKPaint paint = painter.Tint(Color, IsGrey);
+        paint.Shader = sectorFill.Value.Shader;
+        painter.Canvas.DrawPath(SectorOf(painter.Area), paint);
     }
 
     private void DrawSliced(Painter painter, Sprite sprite)
