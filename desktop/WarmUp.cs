@@ -14,8 +14,16 @@ public static class WarmUp
     public static void Begin()
     {
         // The main screen's art comes first.
-        Resources.ReadArtAhead("Texture/Bubble_L", "Texture/Entrances", "Texture/Kit", "Texture/Game", "Texture");
-        new Thread(CompileEverything) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = nameof(WarmUp) }.Start();
+        Task art = Resources.ReadArtAhead("Texture/Bubble_L", "Texture/Entrances", "Texture/Kit", "Texture/Game", "Texture");
+        Task code = Task.Factory.StartNew(CompileEverything, TaskCreationOptions.LongRunning);
+        Task.WhenAll(art, code).ContinueWith(_ => HandBackScratchMemory(), TaskScheduler.Default);
+    }
+
+    // Reading and compiling leave tens of megabytes of garbage, which nothing in play would ever press the collector to return.
+    private static void HandBackScratchMemory()
+    {
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.Trim();
     }
 
     private static void CompileEverything()

@@ -2,22 +2,31 @@ using System.Runtime.InteropServices;
 
 namespace WobbleGemDrop.Desktop.Devices;
 
+/// <summary>
+/// Left alone, glibc learns to keep picture-sized blocks in its heap, makes a heap for each thread, and hands little of them back.
+/// With any other C library these calls do nothing.
+/// </summary>
 internal static class NativeHeap
 {
     private const int MapThresholdOption = -3;
     private const int MostArenasOption = -8;
 
-    /// <summary>
-    /// Left alone, glibc learns to keep picture-sized blocks in its heap, and one heap for each thread, and hands little of them back.
-    /// </summary>
+    private delegate int SetOption(int option, int value);
+
+    private delegate int ReleaseFreePages(nuint kept);
+
     public static void KeepSmall()
     {
-        if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libc.so.6", out nint libc) || !NativeLibrary.TryGetExport(libc, "mallopt", out nint entry))
-            return;
-        SetOption set = Marshal.GetDelegateForFunctionPointer<SetOption>(entry);
-        set(MapThresholdOption, 128 * 1024);
-        set(MostArenasOption, 2);
+        SetOption? set = Find<SetOption>("mallopt");
+        set?.Invoke(MapThresholdOption, 128 * 1024);
+        set?.Invoke(MostArenasOption, 2);
     }
 
-    private delegate int SetOption(int option, int value);
+    public static void Trim() => Find<ReleaseFreePages>("malloc_trim")?.Invoke(0);
+
+    private static T? Find<T>(string function)
+        where T : Delegate =>
+        OperatingSystem.IsLinux() && NativeLibrary.TryLoad("libc.so.6", out nint libc) && NativeLibrary.TryGetExport(libc, function, out nint entry)
+            ? Marshal.GetDelegateForFunctionPointer<T>(entry)
+            : null;
 }

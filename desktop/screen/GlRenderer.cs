@@ -8,7 +8,7 @@ internal sealed class GlRenderer(GRGlInterface functions, GRContext context) : I
     private const int StencilBits = 8;
 
     // Textures that are not in use are kept up to this many bytes for each pixel of the window.
-    private const long TextureBytesPerPixel = 24;
+    private const long TextureBytesPerPixel = 20;
 
     private GRBackendRenderTarget? target;
     private SKSurface? surface;

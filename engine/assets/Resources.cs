@@ -31,10 +31,10 @@ public static class Resources
         where T : class => Load<TextFile>(path) is { } file ? Json.Read<T>(file.Text) : null;
 
     /// <summary>Reads the SVG art in and below those folders on another thread, so that no page has to wait for it.</summary>
-    public static void ReadArtAhead(params string[] folders)
+    public static Task ReadArtAhead(params string[] folders)
     {
         List<VectorSprite> art = [.. folders.SelectMany(Library.ArtBelow).Select(Load<Sprite>).OfType<VectorSprite>()];
-        Task.Run(async () =>
+        return Task.Run(async () =>
         {
             foreach (VectorSprite sprite in art)
             {

@@ -25,7 +25,7 @@ internal sealed class Raster(SKImage picture, List<Raster> home)
 /// <summary>Keeps rasterised art within a few screens' worth of pixels, dropping first what has gone unseen longest.</summary>
 internal static class RasterCache
 {
-    private const int Screens = 4;
+    private const int Screens = 3;
     private const int FramesToSettle = 20;
 
     // Like the sprites that own them, rasters outlive any one stage.
