@@ -13,6 +13,7 @@ public sealed class DesktopWindow : Xna.Game
     private readonly WindowOptions options;
     private readonly Action<Stage> start;
     private readonly Task<WindowIcon> icon;
+    private readonly IDisposable heapLimits = NativeHeap.KeepSmall();
     private readonly HttpTransport http = new();
     private readonly FramePacer pacer = new(Display.RefreshRate);
     private Stage stage = null!;
@@ -51,8 +52,6 @@ public sealed class DesktopWindow : Xna.Game
     /// <exception cref="StartupException">There is no display.</exception>
     public static DesktopWindow Create(WindowOptions options, Action<Stage> start)
     {
-        NativeHeap.KeepSmall();
-
         // The first SVG is slow to read. Drawing the icon now gets that over with while the window opens.
         Task<WindowIcon> icon = Task.Run(() => new WindowIcon(Path.Combine(ResourceFolder, "Texture", "Game", "icon.svg")));
         Display.Connect();
@@ -137,6 +136,7 @@ public sealed class DesktopWindow : Xna.Game
         // Here the GL context is still current, and this is its thread.
         renderer.Dispose();
         http.Dispose();
+        heapLimits.Dispose();
     }
 
     private void FitToWindow()

@@ -20,11 +20,8 @@ public static class WarmUp
     }
 
     // Reading and compiling leave tens of megabytes of garbage, which nothing in play would ever press the collector to return.
-    private static void HandBackScratchMemory()
-    {
+    private static void HandBackScratchMemory() =>
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        NativeHeap.Trim();
-    }
 
     private static void CompileEverything()
     {

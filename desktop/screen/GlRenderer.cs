@@ -7,8 +7,8 @@ internal sealed class GlRenderer(GRGlInterface functions, GRContext context) : I
 {
     private const int StencilBits = 8;
 
-    // Textures that are not in use are kept up to this many bytes for each pixel of the window.
-    private const long TextureBytesPerPixel = 20;
+    // The textures that Skia may keep, for each pixel of the window. Much less, and the prize wheel uploads its own in every frame.
+    private const long TextureBytesPerPixel = 26;
 
     private GRBackendRenderTarget? target;
     private SKSurface? surface;

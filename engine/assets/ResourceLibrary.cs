@@ -6,7 +6,7 @@ internal sealed class ResourceLibrary(string folder)
 {
     private static readonly (Type Type, string Extension, Func<string, string, object?> Read)[] Readers =
     [
-        (typeof(Sprite), ".svg", (name, file) => new VectorSprite(name, file)),
+        (typeof(Sprite), ".svg", VectorSprite.OfSvg),
         (typeof(Sprite), ".png", ReadBitmap),
         (typeof(Sprite), ".jpg", ReadBitmap),
         (typeof(Gif), ".gif", (name, file) => Pictures.DecodeGif(File.ReadAllBytes(file), name)),

@@ -64,6 +64,13 @@ public sealed class Painter
         Canvas.DrawImage(picture, area, sprite.Sampling, tinted);
     }
 
+    /// <summary>For a sprite that stands in for direct drawing, and so must never be late.</summary>
+    internal void DrawStamp(Sprite sprite, SKRect area, Color tint, bool isGrey)
+    {
+        MayDeferArt = false;
+        DrawSprite(sprite, area, tint, isGrey);
+    }
+
     internal SKImage? PictureOf(Sprite sprite, SKRect area, float sharpness)
     {
         float magnification = sharpness * Math.Max(area.Width / sprite.Size.X, area.Height / sprite.Size.Y);

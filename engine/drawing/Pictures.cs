@@ -91,9 +91,18 @@ public static class Pictures
             if (codec.GetPixels(bitmap.Info, bitmap.GetPixels(), new SKCodecOptions(i, held)) != SKCodecResult.Success)
                 return null;
             float seconds = i < timing.Length && timing[i].Duration > 0 ? timing[i].Duration / 1000f : DefaultFrameSeconds;
-            frames.Add((new BitmapSprite(name, SKImage.FromPixelCopy(bitmap.Info, bitmap.GetPixels())), seconds));
+            Sprite frame = count == 1 ? KeptPacked(name, data) : new BitmapSprite(name, SKImage.FromPixelCopy(bitmap.Info, bitmap.GetPixels()));
+            frames.Add((frame, seconds));
         }
 
         return new Gif(frames);
+    }
+
+    // Downloaded pictures are kept for the whole run and seldom seen, so a still one is unpacked only while it is shown.
+    private static VectorSprite KeptPacked(string name, SKData encoded)
+    {
+        var packed = SKImage.FromEncodedData(encoded);
+        var sampling = new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear);
+        return VectorSprite.OfDrawing(name, new Vector2(packed.Width, packed.Height), canvas => canvas.DrawImage(packed, 0, 0, sampling));
     }
 }

@@ -32,6 +32,9 @@ internal static class RasterCache
     private static readonly List<Raster> All = [];
     private static readonly Usage Since = new();
 
+    // Skia would keep up to 32 MB of the pictures that it unpacked on the way to a raster.
+    static RasterCache() => SKGraphics.SetResourceCacheTotalByteLimit(2 << 20);
+
     public static long Frame => Since.Frames;
 
     public static bool IsScreenSettled => Frame > Since.ResizedInFrame + FramesToSettle;

@@ -3,8 +3,8 @@ using Svg.Skia;
 
 namespace WobbleGemDrop.Engine.Drawing;
 
-/// <summary>SVG art, read when first needed and rasterised for each size that it is shown at.</summary>
-internal sealed class VectorSprite(string name, string file) : Sprite(name)
+/// <summary>A recorded drawing, made when first needed and rasterised for each size that it is shown at.</summary>
+internal sealed class VectorSprite(string name, Func<SKPicture> record) : Sprite(name)
 {
     private const int MostExactSizes = 4;
     private const int LongestSide = 4096;
@@ -12,7 +12,7 @@ internal sealed class VectorSprite(string name, string file) : Sprite(name)
 
     private static readonly Lock ReaderInUse = new();
 
-    private readonly Lazy<SKPicture> art = new(() => Read(file));
+    private readonly Lazy<SKPicture> art = new(record);
     private readonly List<Raster> rasters = [];
     private Job<SKImage>? coming;
 
@@ -20,6 +20,15 @@ internal sealed class VectorSprite(string name, string file) : Sprite(name)
 
     /// <summary>Safe to ask for from any thread.</summary>
     internal SKPicture Picture => art.Value;
+
+    public static VectorSprite OfSvg(string name, string file) => new(name, () => Read(file));
+
+    public static VectorSprite OfDrawing(string name, Vector2 size, Action<SKCanvas> draw) => new(name, () =>
+    {
+        using var recorder = new SKPictureRecorder();
+        draw(recorder.BeginRecording(SKRect.Create(size.X, size.Y)));
+        return recorder.EndRecording();
+    });
 
     internal override SKImage PictureFor(float density, float magnification)
     {

@@ -24,6 +24,9 @@ public sealed record ShapeStyle(Color Top, Color Bottom)
 /// <summary>A rounded rectangle, sharp at any size. Its colour multiplies the style's; a fill keeps its rounded ends.</summary>
 public sealed class Shape(ShapeStyle style) : Graphic
 {
+    private const float LargestStampedArea = 50_000;
+
+    private (ShapeStyle Style, Vector2 Size, Sprite? Sprite) stamp;
     private SKShader? shading;
     private (Color Top, Color Bottom, float From, float To) shadingKey;
 
@@ -50,6 +53,14 @@ public sealed class Shape(ShapeStyle style) : Graphic
 
     protected override void Draw(Painter painter)
     {
+        if (SteadyStamp(new Vector2(painter.Area.Width, painter.Area.Height)) is { } sprite)
+            painter.DrawStamp(sprite, SKRect.Inflate(painter.Area, ShapeStamps.Margin, ShapeStamps.Margin), Color, IsGrey);
+        else
+            DrawLayers(painter);
+    }
+
+    internal void DrawLayers(Painter painter)
+    {
         SKRect area = painter.Area;
         if (FillAmount < 1 && !IsClippedToFill)
             area.Right = area.Left + float.Lerp(Math.Min(area.Height, area.Width), area.Width, FillAmount);
@@ -73,6 +84,18 @@ public sealed class Shape(ShapeStyle style) : Graphic
             SKPaint rim = painter.Stroke(Shade(Style.Rim.Color), Style.Rim.Width);
             painter.Canvas.DrawRoundRect(SKRect.Inflate(face, -inset, -inset), radius - inset, radius - inset, rim);
         }
+    }
+
+    // A shape gets a stamp from its second frame at one size, so that one which is growing makes none.
+    private Sprite? SteadyStamp(Vector2 size)
+    {
+        bool isLayered = Style.Lip.Height > 0 || Style.Rim.Width > 0 || Style.Gloss > 0;
+        if (!isLayered || FillAmount < 1 || size.X * size.Y is <= 0 or > LargestStampedArea)
+            return null;
+        if (ReferenceEquals(stamp.Style, Style) && stamp.Size == size)
+            return stamp.Sprite ??= ShapeStamps.Of(Style, size);
+        stamp = (Style, size, null);
+        return null;
     }
 
     private void DrawGloss(Painter painter, SKRect face, float radius)

@@ -26,7 +26,7 @@ public static class Basics
         /// <summary>Art fitted into a rectangle. With null, an image that gets its sprite later.</summary>
         public Image AddImage(string? art, float width, float height) =>
             parent.AddArea(Path.GetFileName(art ?? "Image"), width, height)
-                .Add(new Image { Sprite = art == null ? null : Art.Get(art), KeepsAspect = true });
+                .Add(new Image { Sprite = art == null ? null : Art.Get(art), KeepsAspect = true, Sharpness = SharpnessFor(art) });
 
         /// <summary>A well on cream that rounds the corners of the pictures put into it.</summary>
         public SceneObject AddPictureWindow(float width, float height, float radius = 24)
@@ -91,6 +91,9 @@ public static class Basics
             return label;
         }
     }
+
+    // Light is large and has no edges to blur: a quarter of the pixels serves.
+    private static float SharpnessFor(string? art) => art is "Kit/rays" or "Kit/glow" ? 0.5f : 1;
 
     /// <summary>Makes a graphic stop taps that would otherwise reach what is behind it.</summary>
     public static T Solid<T>(this T graphic)
