@@ -28,7 +28,7 @@ public sealed class EntranceTile : Component
     public static EntranceTile AddTo(ISceneElement parent, string name, string icon, string caption)
     {
         SceneObject root = parent.AddArea(name, Width, Height);
-        Image light = root.AddImage("Kit/glow", 140).Named("light").At(0, 14).Pulsing(0.2f).Hidden();
+        Image light = root.AddImage("Kit/glow", 104).Named("light").At(0, 10).Pulsing(0.15f).Hidden();
         light.Color = Palette.LightAccent;
         Shape tile = root.AddShape(ButtonKind.Neutral.StyleFor(76), 78, 76).Named("Tile").Top();
         Image picture = tile.AddImage("Entrances/" + icon, 62).At(0, 3);
