@@ -41,6 +41,7 @@ internal sealed record Errand(string Name, string Request, Action<GameHarness> T
     public Server.Http.Route Route => field ??= Routes.All.Single(route => Request.Split(' ') is [var method, var end]
         && route.Method == method && route.Path.EndsWith(end, StringComparison.Ordinal));
 
-    public bool Sends(HttpCall call) =>
-        Route.Serves(call.Method.Method, new Uri(call.Url).AbsolutePath) && (call.Body ?? "").Contains(BodyPart);
+    public bool Sends(HttpCall call) => Uri.TryCreate(call.Url, UriKind.Absolute, out Uri? address)
+        && Route.Serves(call.Method.Method, address.AbsolutePath)
+        && (call.Body ?? "").Contains(BodyPart);
 }
