@@ -11,7 +11,7 @@ internal static partial class Errands
         Pays("pay the envelope onto the card", "POST /withdraw/apply", WithdrawEnvelope),
         Pays("pay a mall's offer", "POST /withdraw/apply", Taps("Convert")) with
         {
-            Before = Taps("PointsMallEntrance", "Offer1"), ServerData = """{"pointsMall": [{"id": 1, "coins": 2000, "needs": {}}]}""",
+            Before = Taps("PointsMallEntrance"), ServerData = """{"pointsMall": [{"id": 1, "coins": 2000, "needs": {}}]}""",
         },
         Pays("pay to a national channel", "POST /withdraw/apply", WithdrawEnvelope + SendPayee) with { Player = Thai },
         Pays("bind a payee", "POST /withdraw_account/bind", WithdrawEnvelope + SendPayee) with { Player = Thai },
@@ -26,7 +26,9 @@ internal static partial class Errands
         },
         Opens("KPPointsMallRecordView", "POST /withdrawRecord", "KPPointsMallView/Records") with
         {
-            Player = Thai, Before = PayEnvelope + Taps("PointsMallEntrance") + Waits(0.5f),
+            // The first look uses the records that came with the page.
+            Before = PayEnvelope + Taps("PointsMallEntrance") + Waits(0.5f) + Taps("Records", "KPPointsMallRecordView/Close"),
+            Player = Thai,
         },
         new("see the envelope's payout", "POST /withdrawRecord", Restart + Taps("PointsMallEntrance")) { Before = PayEnvelope },
         new("read the card", "POST /creditCardInfo", Taps("CreditCardEntrance")) { Before = GetCard },

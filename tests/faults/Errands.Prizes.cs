@@ -51,7 +51,7 @@ internal static partial class Errands
         },
         Wins("take the envelope's coins", "POST /new_user_envelope/take_coin", TakeEnvelope) with
         {
-            ServerData = """{"envelope": {"paysCash": false}}""", Needs = Sums,
+            ServerData = """{"envelope": {"paysCash": false}}""", Succeeds = game => !game.Shows("EnvelopePanel"), Needs = Sums,
         },
         new("claim a daily task", "POST /daily_task/finished", Taps("KPDailyTaskGuideView/Go", "login/Action"))
         {
@@ -65,7 +65,7 @@ internal static partial class Errands
         },
         new("sign in at the mall", "GET /ad_rebate/sign", TapAndWatch("taskBtn"))
         {
-            Before = Taps("PointsMallEntrance", "Offer1"),
+            Before = Taps("PointsMallEntrance"),
             ServerData = """{"pointsMall": [{"id": 1, "coins": 2000, "needs": {"sign": 2}}]}""",
             Succeeds = game => game.TextOf("taskInfo").EndsWith("1/2", StringComparison.Ordinal),
         },

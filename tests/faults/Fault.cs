@@ -40,9 +40,9 @@ internal sealed record Fault(string Name, FaultKind Kind, Func<Func<HttpReply>, 
         yield return new("data null", FaultKind.NoData, ask => Spoil(ask(), ["data"], "null"));
     }
 
-    /// <summary>Those of each member of the sound reply, however deep. The items of a list are all spoilt alike.</summary>
+    /// <summary>Those of each member of the sound reply's data, however deep. The items of a list are all spoilt alike.</summary>
     public static IEnumerable<Fault> OfMembers(HttpReply sound) =>
-        from member in MembersOf(Parse(sound.Text), []).Skip(1).DistinctBy(member => string.Join('.', member.Path))
+        from member in MembersOf(Parse(sound.Text)?["data"], ["data"]).DistinctBy(member => string.Join('.', member.Path))
         from change in ChangesTo(member.Kind)
         let name = string.Join('.', member.Path)
         select new Fault($"{name} = {change.Json ?? "missing"}", change.Kind, ask => Spoil(ask(), member.Path, change.Json), name);

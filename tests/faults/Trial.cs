@@ -88,7 +88,7 @@ internal sealed class Trial : IDisposable
     {
         FaultKind.Failure => true,
         FaultKind.NoData => !errand.IgnoresData,
-        FaultKind.BadMember => fault.Member == "code" || errand.Needs.Any(member => fault.Member == "data." + member),
+        FaultKind.BadMember => errand.Needs.Any(member => fault.Member == "data." + member),
         _ => false,
     };
 
