@@ -107,6 +107,28 @@ public class ServiceTests
     }
 
     [Fact]
+    public void CoreEventsSendTheirNumbersAsTextsAndTheRebateCountOutlivesARestart()
+    {
+        using var stage = new CoreStage();
+        SDKReport.TrackLogin(1234.5, isSuccessful: true);
+        SDKReport.TrackAdRebate(0.25, isSuccessful: true);
+        SDKReport.TrackAdRebate(0.25, isSuccessful: false);
+        stage.Restart();
+        SDKReport.TrackAdRebate(3, isSuccessful: true);
+
+        IEnumerable<string> sent = File.ReadLines(Path.Combine(stage.DataFolder, "reports.jsonl"))
+            .Select(line => JsonNode.Parse(line)!["values"]!.ToJsonString());
+        Assert.Equal(
+            [
+                """{"interval":"1,234.50","is_successful":"1"}""",
+                """{"interval":"0.25","is_successful":"1","ad_rebate_count":"1"}""",
+                """{"interval":"0.25","is_successful":"0","ad_rebate_count":"1"}""",
+                """{"interval":"3.00","is_successful":"1","ad_rebate_count":"2"}""",
+            ],
+            sent);
+    }
+
+    [Fact]
     public void TheGridKeepsASmallPoolAndShowsTheRightItemsAfterAnyJump()
     {
         using var stage = new TestStage();
