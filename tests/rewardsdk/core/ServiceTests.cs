@@ -129,6 +129,38 @@ public class ServiceTests
     }
 
     [Fact]
+    public void ImagesThatWaitForOneAddressShareItsDownloadAndAFailedOneIsTriedAgain()
+    {
+        const string Address = "https://pictures.test/gem.png";
+        const string Broken = "https://broken.test/gem.png";
+        using var stage = new TestStage();
+        byte[] picture = Pictures.Capture(new Rect(default, new Vector2(8, 4)));
+        stage.Network.Intercept("pictures.test", _ => new HttpReply(200, picture));
+        stage.Network.Answer("broken.test", "<html>");
+        Image[] images = [.. Enumerable.Range(0, 3).Select(each => Scene.Create($"Image{each}").Add<Image>())];
+        List<string> finished = [];
+
+        foreach ((int caller, Image image) in images.Index())
+            LoadUtils.SetImage(Address, image, finish: () => finished.Add($"{caller}"));
+        Assert.Equal(["1", "2"], finished);
+        stage.Wait(0.5f);
+        Assert.Equal(["1", "2", "0"], finished);
+        Assert.All(images, image => Assert.Equal(new Vector2(8, 4), image.Sprite?.Size));
+
+        Sprite shown = images[0].Sprite!;
+        LoadUtils.SetImage(Address, images[0], finish: () => finished.Add("cached"));
+        foreach (string attempt in new[] { "broken", "broken again" })
+        {
+            LoadUtils.SetImage(Broken, images[1], finish: () => finished.Add(attempt));
+            stage.Wait(0.5f);
+        }
+
+        Assert.Equal(["1", "2", "0", "cached", "broken", "broken again"], finished);
+        Assert.Same(shown, images[1].Sprite);
+        Assert.Equal((1, 2), (stage.Network.CallsTo("pictures.test").Count, stage.Network.CallsTo("broken.test").Count));
+    }
+
+    [Fact]
     public void TheGridKeepsASmallPoolAndShowsTheRightItemsAfterAnyJump()
     {
         using var stage = new TestStage();
