@@ -24,7 +24,10 @@ public static class LoadUtils
         }
         else if (!IsAddress(url))
         {
-            image?.Sprite = Resources.Load<Sprite>($"{befor}/{WithoutExtension(url)}".TrimStart('/')) ?? image.Sprite;
+            // Kept under the whole path, so only a caller that gives that path finds it here again.
+            string path = $"{befor}/{WithoutExtension(url)}".TrimStart('/');
+            if (image != null && Resources.Load<Sprite>(path) is { } sprite)
+                image.Sprite = cacheImage[path] = sprite;
         }
         else if (loadingImage.TryGetValue(url, out List<Image?>? waiting))
         {

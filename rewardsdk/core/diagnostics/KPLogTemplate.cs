@@ -27,11 +27,11 @@ internal static class KPLogTemplate
             textParent = lines.Content,
             logTxtObj = lines.AddParagraph("", Print).Named("Line").Hidden().Owner,
             configText = summary.AddParagraph("", Print),
-            switchBtn = root.AddButton("Switch", "Log", ButtonKind.Secondary, 110, 56).Top(20),
-            clearBtn = AddAction(actions, "Clear", "Clear"),
-            copyBtn = AddAction(actions, "CopyLog", "Copy log"),
-            configCopyBtn = AddAction(actions, "CopyConfig", "Copy settings"),
-            showAdDebugBtn = AddAction(actions, "AdDebug", "Adverts"),
+            switchBtn = root.AddButton("Switch", Texts.Get("Console_Log"), ButtonKind.Secondary, 110, 56).Top(20),
+            clearBtn = AddAction(actions, "Clear", "Console_Clear"),
+            copyBtn = AddAction(actions, "CopyLog", "Console_CopyLog"),
+            configCopyBtn = AddAction(actions, "CopyConfig", "Console_CopySettings"),
+            showAdDebugBtn = AddAction(actions, "AdDebug", "Console_Adverts"),
         });
         return root;
     }
@@ -39,6 +39,6 @@ internal static class KPLogTemplate
     private static ScrollList AddSheet(SceneObject area, uint ground) =>
         ScrollList.AddTo(area.AddShape(new ShapeStyle(Color.Rgb(ground), 16)).Fill(), spacing: 6).Fill(12);
 
-    private static KitButton AddAction(RowLayout row, string name, string text) =>
-        row.AddButton(name, text, ButtonKind.Neutral, 164, ButtonRowHeight);
+    private static KitButton AddAction(RowLayout row, string name, string textKey) =>
+        row.AddButton(name, Texts.Get(textKey), ButtonKind.Neutral, 164, ButtonRowHeight);
 }

@@ -1,4 +1,7 @@
 using WobbleGemDrop.Host;
+using WobbleGemDrop.RewardSdk.Views.AdvertPages;
+using WobbleGemDrop.RewardSdk.Views.Prizes;
+using WobbleGemDrop.RewardSdk.Views.SlotMachine;
 
 namespace WobbleGemDrop.Tests.RewardSdk.Core;
 
@@ -70,6 +73,58 @@ public class AdvertTests
         stage.Step();
         Assert.InRange(TimeMgr.Instance.NowTime.TimeOfDay.TotalSeconds, 0, 1);
         Assert.False(stage.Shows("NativeSlot"));
+    }
+
+    [Fact]
+    public void AFeatureAtTheDailyLimitShowsTheLimitPageWhichClosesByItsButton()
+    {
+        var options = new TestOptions { ServerData = """{"daily": {"advertLimit": 1}}""" };
+        using var game = GameHarness.Start(options.WithOnly("Slot", "Balance", "ad_rebate"));
+        game.Tap("SlotEntrance");
+        game.Tap("KPSlotView/Spin");
+        game.WatchAdvert();
+        game.Wait(5);
+        KPRewardView prize = game.Find<KPRewardView>();
+        game.Tap(KPRewardView.isCanDouble ? prize.closeBtn : prize.claimBtn);
+        decimal coins = game.ServerBalances.Coins;
+
+        game.Tap("KPSlotView/Spin");
+        game.Find("KPAdLimitView");
+        game.Wait(1);
+        Assert.Matches("^14:59:[0-5][0-9]$", game.Find<KPAdLimitView>().timeTex.Text);
+        Assert.Equal("1", Assert.Single(game.Reports("ad_limit_show"))["dailyAdLimit"]);
+
+        game.Tap("KPAdLimitView/Close");
+        Assert.False(game.Shows("KPAdLimitView"));
+        Assert.False(game.Find<KPSlotView>().isLockView);
+        Assert.Equal(coins, game.ServerBalances.Coins);
+        game.Tap("KPSlotView/Close");
+        Assert.False(game.Shows<KPSlotView>());
+    }
+
+    [Fact]
+    public void TheAdvertLoadingPageCyclesItsDotsAndCountsItsSecondsOverAgain()
+    {
+        using CoreStage stage = new CoreStage().LoggedIn();
+        var page = (KPAdLoadView)CoreStage.Views.ShowView(SceneType.AdLoad)!;
+        List<string> shown = [page.text.Text];
+        for (int frame = 0; frame < 60 * 17; frame++)
+        {
+            stage.Step(1 / 60f);
+            if (shown.LastOrDefault() != page.text.Text)
+                shown.Add(page.text.Text);
+        }
+
+        string[] captions = ["ad loading", "ad loading.", "ad loading..", "ad loading...", "ad loading"];
+        Assert.Equal(captions, shown.Take(5).Select(text => text.Split('\n')[0]));
+        List<int> seconds = [.. shown.Skip(1).Select(text => int.Parse(text.Split('\n')[1].TrimEnd('s')))];
+        int restart = Enumerable.Range(1, seconds.Count - 1).First(at => seconds[at] > seconds[at - 1]);
+        Assert.Equal((true, true), (seconds[0] >= 14 && seconds[restart] >= 14, seconds[restart - 1] <= 1));
+        Assert.Equal(seconds[..restart].OrderDescending(), seconds[..restart]);
+
+        CoreStage.Views.HideView(SceneType.AdLoad);
+        CoreStage.Views.ShowView(SceneType.AdLoad);
+        Assert.Equal("ad loading", page.text.Text);
     }
 
     [Fact]

@@ -107,6 +107,60 @@ public class ServiceTests
     }
 
     [Fact]
+    public void CoreEventsSendTheirNumbersAsTextsAndTheRebateCountOutlivesARestart()
+    {
+        using var stage = new CoreStage();
+        SDKReport.TrackLogin(1234.5, isSuccessful: true);
+        SDKReport.TrackAdRebate(0.25, isSuccessful: true);
+        SDKReport.TrackAdRebate(0.25, isSuccessful: false);
+        stage.Restart();
+        SDKReport.TrackAdRebate(3, isSuccessful: true);
+
+        IEnumerable<string> sent = File.ReadLines(Path.Combine(stage.DataFolder, "reports.jsonl"))
+            .Select(line => JsonNode.Parse(line)!["values"]!.ToJsonString());
+        Assert.Equal(
+            [
+                """{"interval":"1,234.50","is_successful":"1"}""",
+                """{"interval":"0.25","is_successful":"1","ad_rebate_count":"1"}""",
+                """{"interval":"0.25","is_successful":"0","ad_rebate_count":"1"}""",
+                """{"interval":"3.00","is_successful":"1","ad_rebate_count":"2"}""",
+            ],
+            sent);
+    }
+
+    [Fact]
+    public void ImagesThatWaitForOneAddressShareItsDownloadAndAFailedOneIsTriedAgain()
+    {
+        const string Address = "https://pictures.test/gem.png";
+        const string Broken = "https://broken.test/gem.png";
+        using var stage = new TestStage();
+        byte[] picture = Pictures.Capture(new Rect(default, new Vector2(8, 4)));
+        stage.Network.Intercept("pictures.test", _ => new HttpReply(200, picture));
+        stage.Network.Answer("broken.test", "<html>");
+        Image[] images = [.. Enumerable.Range(0, 3).Select(each => Scene.Create($"Image{each}").Add<Image>())];
+        List<string> finished = [];
+
+        foreach ((int caller, Image image) in images.Index())
+            LoadUtils.SetImage(Address, image, finish: () => finished.Add($"{caller}"));
+        Assert.Equal(["1", "2"], finished);
+        stage.Wait(0.5f);
+        Assert.Equal(["1", "2", "0"], finished);
+        Assert.All(images, image => Assert.Equal(new Vector2(8, 4), image.Sprite?.Size));
+
+        Sprite shown = images[0].Sprite!;
+        LoadUtils.SetImage(Address, images[0], finish: () => finished.Add("cached"));
+        foreach (string attempt in new[] { "broken", "broken again" })
+        {
+            LoadUtils.SetImage(Broken, images[1], finish: () => finished.Add(attempt));
+            stage.Wait(0.5f);
+        }
+
+        Assert.Equal(["1", "2", "0", "cached", "broken", "broken again"], finished);
+        Assert.Same(shown, images[1].Sprite);
+        Assert.Equal((1, 2), (stage.Network.CallsTo("pictures.test").Count, stage.Network.CallsTo("broken.test").Count));
+    }
+
+    [Fact]
     public void TheGridKeepsASmallPoolAndShowsTheRightItemsAfterAnyJump()
     {
         using var stage = new TestStage();
