@@ -93,6 +93,25 @@ public class LoginTests
     }
 
     [Fact]
+    public void AnAnswerReachesItsCallbackWithAtMostThreePartsAndOneForNoCallIsDropped()
+    {
+        using var stage = new CoreStage();
+        List<string> heard = [];
+        string first = SDKGaming.instance.bindCallBack(heard.Add);
+        string second = SDKGaming.instance.bindCallBack(heard.Add);
+
+        SDKGaming.instance.SDKCallBack(first);
+        SDKGaming.instance.SDKCallBack($"{first}|1|A|B|C");
+        SDKGaming.instance.SDKCallBack($"{second}|loadShow");
+        SDKGaming.instance.SDKCallBack($"{int.Parse(second) + 1}|1");
+
+        Assert.Equal(int.Parse(first) + 1, int.Parse(second));
+        Assert.Equal(["", "1|A|B", "loadShow"], heard);
+        Assert.True(stage.Logged($"Sdk回调={first}|1") && !stage.Logged("A|B"));
+        Assert.True(stage.Logged($"not find call-> {int.Parse(second) + 1}"));
+    }
+
+    [Fact]
     public void EveryCallOfTheBridgeFindsItsMethodOnTheHost()
     {
         using CoreStage stage = new CoreStage().LoggedIn();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json.Nodes;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.BonusPool;
 
@@ -19,6 +20,30 @@ public class ServiceTests
 
         Assert.All(general, each => Assert.Equal(each.Item2, each.Item1.ToCurrencyString()));
         Assert.All(rupiah, each => Assert.Equal(each.Item2, each.Item1.ToIDRString()));
+    }
+
+    [Fact]
+    public void TheInstallDayIsStoredOnceAndOnlyAnotherDayOfTheYearCountsAsLater()
+    {
+        using var stage = new TestStage();
+        TimeMgr clock = TimeMgr.Instance;
+        long installed = stage.Options.Now.ToUnixTimeSeconds();
+        const long Day = 24 * 3600;
+        clock.SyncTime(installed);
+
+        Assert.False(clock.IsFirstDay(0, 0));
+        Assert.False(SettingsStore.Has("install_day_of_seconds"));
+        Assert.False(clock.IsFirstDay(installed, 0));
+
+        List<bool> later = [];
+        foreach (long seconds in (long[])[installed + 3600, installed + Day, installed + (365 * Day)])
+        {
+            clock.SyncTime(seconds);
+            later.Add(clock.IsFirstDay(seconds, 0));
+        }
+
+        Assert.Equal([false, true, false], later);
+        Assert.Equal(installed.ToString(CultureInfo.InvariantCulture), SettingsStore.GetString("install_day_of_seconds"));
     }
 
     [Fact]
