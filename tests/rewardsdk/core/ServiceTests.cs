@@ -22,6 +22,25 @@ public class ServiceTests
         Assert.All(rupiah, each => Assert.Equal(each.Item2, each.Item1.ToIDRString()));
     }
 
+    [Theory]
+    [InlineData(false, "", "", "https://p", "https://c")]
+    [InlineData(false, "https://own", "", "https://own", "https://c")]
+    [InlineData(true, "https://own", "", "https://t", "https://t")]
+    [InlineData(false, "https://own", "http://here", "http://here", "http://here")]
+    public void TheOriginsFollowTheDeploymentThenTheDebugSwitchThenTheCustomHost(
+        bool isDebug, string customHost, string deployed, string game, string center)
+    {
+        using var stage = new TestStage();
+        Deployment.Current = new Deployment { Origin = deployed };
+        SDKConfig settings = SDKConfig.Instance;
+        settings.origins = new OriginConfig { test = "https://t", production = "https://p", center = "https://c" };
+        (settings.loginConfig.isDebug, settings.loginConfig.customHost) = (isDebug, customHost);
+
+        Assert.Equal(
+            (game + "/overseas_game_service", game + "/overseas_pay_service", center + "/overseas_attribution_service"),
+            (FrameConst.ServerHost, FrameConst.PayServerHost, FrameConst.AttributionServerHost));
+    }
+
     [Fact]
     public void TheInstallDayIsStoredOnceAndOnlyAnotherDayOfTheYearCountsAsLater()
     {
