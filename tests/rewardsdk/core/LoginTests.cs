@@ -57,6 +57,25 @@ public class LoginTests
     }
 
     [Fact]
+    public void ALoginWithoutAHeaderKeepsTheLastAndTheCountryTableSetsTheCurrency()
+    {
+        using CoreStage stage = new CoreStage().LoggedIn();
+        string header = FrameConst.AdHeader!;
+        stage.Network.Hold("/login");
+        int id = int.Parse(SDKGaming.instance.bindCallBack(null)) + 1;
+        LoginInfo? adopted = null;
+        KPSDK.SDKInit(info => adopted = info, null);
+
+        SDKGaming.instance.SDKCallBack(
+            $$$"""{{{id}}}|1|{"accountDto":{"countryCode":"id","currency":"USD","symbol":"$","currentTimeStamp":1700000000999}}""");
+
+        Assert.Same(FrameConst.loginInfo, adopted);
+        Assert.Equal(("ID", "IDR", "Rp"), (adopted!.accountDto.countryCode, adopted.accountDto.currency, adopted.accountDto.symbol));
+        Assert.Equal(header, FrameConst.AdHeader);
+        Assert.Equal(TimeUtil.ToDateTime(1_700_000_000), TimeMgr.Instance.NowTime, TimeSpan.FromSeconds(0.1));
+    }
+
+    [Fact]
     public void ThePlayCountsRestartAtTheFirstLoginOfAServerDay()
     {
         using CoreStage stage = new CoreStage().LoggedIn();
