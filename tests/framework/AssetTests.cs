@@ -47,6 +47,22 @@ public sealed class AssetTests : IDisposable
         Assert.Same(first, Lonely.Instance);
     }
 
+    [Fact]
+    public void AComponentGivenNoParentGoesUnderGlobalAndRemembersTheOneBefore()
+    {
+        SceneObject global = Scene.Create("Global");
+        SceneObject box = Scene.Create("Box");
+        Part part = Scene.Create("Part").Add<Part>();
+
+        part.Parent = box;
+        part.Parent = null;
+
+        Assert.Same(global, part.Owner.Parent);
+        Assert.Same(box, part.GetParent<SceneObject>());
+    }
+
+    private sealed class Part : IComponent;
+
     private sealed class Lonely : Singleton<Lonely>;
 
     private sealed class Item : IObject

@@ -31,9 +31,13 @@ public sealed class StartupTests
             prepare: each => outage = reply == null ? each.Network.Fail("/login") : each.Network.Answer("/login", reply));
         game.Wait(3);
         Assert.True(game.Reads(Texts.Get("Network")));
+        (float, string) stopped = (Init.Instance.bar.FillAmount, Init.Instance.barText.Text);
+        game.Wait(1);
+        Assert.Equal(stopped, (Init.Instance.bar.FillAmount, Init.Instance.barText.Text));
+        Assert.InRange(stopped.Item1, 0, 0.5f);
 
         outage!.Dispose();
-        game.Tap("tips/Image");
+        game.Tap("tips/Image/Retry");
         game.Tap("tips/Image");
 
         game.WaitUntil(() => !game.Shows("ImageCanvas"));

@@ -22,10 +22,11 @@ public sealed class ServerCall
     private ServerCall(Func<Action<string>, Action<string>, IEnumerator<Wait>> transfer) => this.transfer = transfer;
 
     /// <summary>The body is written as JSON, in which an enumeration is a number. Without one, none is sent.</summary>
-    public static ServerCall Post(string url, object? body = null) => PostText(url, body == null ? "" : Json.Write(body));
-
-    /// <summary>The body is sent as it stands.</summary>
-    public static ServerCall PostText(string url, string body) => new((success, fail) => SDKTool.SendPostRequest(url, body, success, fail));
+    public static ServerCall Post(string url, object? body = null)
+    {
+        string text = body == null ? "" : Json.Write(body);
+        return new((success, fail) => SDKTool.SendPostRequest(url, text, success, fail));
+    }
 
     /// <summary>The query is given as for <see cref="NamedValues"/>.</summary>
     public static ServerCall Get(string url, object? query = null, IReadOnlyDictionary<string, string>? headers = null) =>

@@ -8,7 +8,7 @@ internal static class Doubling
 
     /// <summary>Its reply is an <see cref="HJDataDouble"/>.</summary>
     public static ServerCall Call(GameCode game) =>
-        ServerCall.PostText(FrameConst.ServerHost + "/api/game/doubles", $$$"""{"data": {"gameCode": "{{{game}}}"}}""")
+        ServerCall.Post(FrameConst.ServerHost + "/api/game/doubles", new { data = new { gameCode = game.ToString() } })
             .Expecting<HJDataDouble>(extra => extra.award.amount > 0);
 
     public static void Add(HJDataDouble extra, HJDataCommon prize)

@@ -57,6 +57,25 @@ public class LoginTests
     }
 
     [Fact]
+    public void ALoginWithoutAHeaderKeepsTheLastAndTheCountryTableSetsTheCurrency()
+    {
+        using CoreStage stage = new CoreStage().LoggedIn();
+        string header = FrameConst.AdHeader!;
+        stage.Network.Hold("/login");
+        int id = int.Parse(SDKGaming.instance.bindCallBack(null)) + 1;
+        LoginInfo? adopted = null;
+        KPSDK.SDKInit(info => adopted = info, null);
+
+        SDKGaming.instance.SDKCallBack(
+            $$$"""{{{id}}}|1|{"accountDto":{"countryCode":"id","currency":"USD","symbol":"$","currentTimeStamp":1700000000999}}""");
+
+        Assert.Same(FrameConst.loginInfo, adopted);
+        Assert.Equal(("ID", "IDR", "Rp"), (adopted!.accountDto.countryCode, adopted.accountDto.currency, adopted.accountDto.symbol));
+        Assert.Equal(header, FrameConst.AdHeader);
+        Assert.Equal(TimeUtil.ToDateTime(1_700_000_000), TimeMgr.Instance.NowTime, TimeSpan.FromSeconds(0.1));
+    }
+
+    [Fact]
     public void ThePlayCountsRestartAtTheFirstLoginOfAServerDay()
     {
         using CoreStage stage = new CoreStage().LoggedIn();
@@ -90,6 +109,25 @@ public class LoginTests
         stage.Wait(0.1f);
         Assert.Equal([null, null], answers);
         Assert.Equal(3, stage.Network.CallsTo("enter_sdk").Count);
+    }
+
+    [Fact]
+    public void AnAnswerReachesItsCallbackWithAtMostThreePartsAndOneForNoCallIsDropped()
+    {
+        using var stage = new CoreStage();
+        List<string> heard = [];
+        string first = SDKGaming.instance.bindCallBack(heard.Add);
+        string second = SDKGaming.instance.bindCallBack(heard.Add);
+
+        SDKGaming.instance.SDKCallBack(first);
+        SDKGaming.instance.SDKCallBack($"{first}|1|A|B|C");
+        SDKGaming.instance.SDKCallBack($"{second}|loadShow");
+        SDKGaming.instance.SDKCallBack($"{int.Parse(second) + 1}|1");
+
+        Assert.Equal(int.Parse(first) + 1, int.Parse(second));
+        Assert.Equal(["", "1|A|B", "loadShow"], heard);
+        Assert.True(stage.Logged($"Sdk回调={first}|1") && !stage.Logged("A|B"));
+        Assert.True(stage.Logged($"not find call-> {int.Parse(second) + 1}"));
     }
 
     [Fact]

@@ -1,3 +1,7 @@
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json.Nodes;
+
 namespace WobbleGemDrop.Tests.RewardSdk.Core;
 
 public sealed class RequestTests : IDisposable
@@ -75,6 +79,32 @@ public sealed class RequestTests : IDisposable
         stage.Wait(0.1f);
 
         Assert.Equal([0, 0, 0, 105], codes);
+    }
+
+    [Theory]
+    [InlineData("a b=c&d", "a b%3Dc%26d")]
+    [InlineData("é(*)-._~", "%C3%A9(*)-._~")]
+    [InlineData("@;:<>?\"'/\\!#%+$,{}|^[]`", "%40%3B%3A%3C%3E%3F%22%27%2F%5C%21%23%25%2B%24%2C%7B%7D%7C%5E%5B%5D%60")]
+    public void TheSignatureEscapesItsTextAsTheServerReadsIt(string text, string escaped)
+    {
+        Assert.Equal(escaped, HeaderUtils.UrlEncode(text));
+        Assert.Equal(Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(escaped))), HeaderUtils.ToMD5(text));
+    }
+
+    [Fact]
+    public void ResigningKeepsTheHeadersOtherMembersAndSignsATextProductIdOnly()
+    {
+        FrameConst.AdHeader = """{"prdId":10001,"deviceId":"d 1","accessToken":"t","signature":"old"}""";
+
+        HeaderUtils.ChangeHeader();
+
+        JsonObject header = Json.Read<JsonObject>(FrameConst.AdHeader);
+        string timestamp = (string)header["timestamp"]!;
+        Assert.Equal(["prdId", "deviceId", "accessToken", "signature", "timestamp"], header.Select(member => member.Key));
+        Assert.Equal((10001, "t"), ((int)header["prdId"]!, (string)header["accessToken"]!));
+        Assert.Equal(
+            HeaderUtils.ToMD5($"prdId=&deviceId=d 1&timestamp={timestamp}&key={Deployment.Current.SigningKey}"),
+            (string)header["signature"]!);
     }
 
     [Theory]

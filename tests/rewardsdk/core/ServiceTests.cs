@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json.Nodes;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.BonusPool;
 
@@ -19,6 +20,49 @@ public class ServiceTests
 
         Assert.All(general, each => Assert.Equal(each.Item2, each.Item1.ToCurrencyString()));
         Assert.All(rupiah, each => Assert.Equal(each.Item2, each.Item1.ToIDRString()));
+    }
+
+    [Theory]
+    [InlineData(false, "", "", "https://p", "https://c")]
+    [InlineData(false, "https://own", "", "https://own", "https://c")]
+    [InlineData(true, "https://own", "", "https://t", "https://t")]
+    [InlineData(false, "https://own", "http://here", "http://here", "http://here")]
+    public void TheOriginsFollowTheDeploymentThenTheDebugSwitchThenTheCustomHost(
+        bool isDebug, string customHost, string deployed, string game, string center)
+    {
+        using var stage = new TestStage();
+        Deployment.Current = new Deployment { Origin = deployed };
+        SDKConfig settings = SDKConfig.Instance;
+        settings.origins = new OriginConfig { test = "https://t", production = "https://p", center = "https://c" };
+        (settings.loginConfig.isDebug, settings.loginConfig.customHost) = (isDebug, customHost);
+
+        Assert.Equal(
+            (game + "/overseas_game_service", game + "/overseas_pay_service", center + "/overseas_attribution_service"),
+            (FrameConst.ServerHost, FrameConst.PayServerHost, FrameConst.AttributionServerHost));
+    }
+
+    [Fact]
+    public void TheInstallDayIsStoredOnceAndOnlyAnotherDayOfTheYearCountsAsLater()
+    {
+        using var stage = new TestStage();
+        TimeMgr clock = TimeMgr.Instance;
+        long installed = stage.Options.Now.ToUnixTimeSeconds();
+        const long Day = 24 * 3600;
+        clock.SyncTime(installed);
+
+        Assert.False(clock.IsFirstDay(0, 0));
+        Assert.False(SettingsStore.Has("install_day_of_seconds"));
+        Assert.False(clock.IsFirstDay(installed, 0));
+
+        List<bool> later = [];
+        foreach (long seconds in (long[])[installed + 3600, installed + Day, installed + (365 * Day)])
+        {
+            clock.SyncTime(seconds);
+            later.Add(clock.IsFirstDay(seconds, 0));
+        }
+
+        Assert.Equal([false, true, false], later);
+        Assert.Equal(installed.ToString(CultureInfo.InvariantCulture), SettingsStore.GetString("install_day_of_seconds"));
     }
 
     [Fact]
