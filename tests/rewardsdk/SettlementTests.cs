@@ -65,6 +65,19 @@ public sealed class SettlementTests : IDisposable
     }
 
     [Fact]
+    public void APrizeThatGoesDuringTheAdvertSendsNothingAndLeavesThePageUsable()
+    {
+        SettlementModel.Show(ReachBox(), SceneType.Achievement);
+        game.Tap("KPSettlementView/Get");
+        SettlementModel.Data = null;
+        game.WatchAdvert();
+
+        game.Tap("KPSettlementView/Get");
+        Assert.Empty(game.Network.CallsTo(Doubles));
+        Assert.False(game.Shows<KPSettlementView>());
+    }
+
+    [Fact]
     public void AnAchievementDoublesOnceAndAReplyWithoutItsAwardFails()
     {
         List<string> heard = [];

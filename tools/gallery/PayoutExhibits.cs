@@ -77,6 +77,12 @@ internal static class PayoutExhibits
         game.Network.Answer("/creditCardInfo", """{"code": 404}""");
         KPCreditCardEntrance.OpenCreditCardMask();
         studio.Shoot("card-introduction");
+
+        // Once the offer has been seen, the page only introduces the card, a line a second.
+        SDKUIManager.Instance().DestroyView(SceneCommonType.CreditCardMask);
+        KPCreditCardView.CreditCardEntranceGuide = 1;
+        KPCreditCardEntrance.OpenCreditCardMask();
+        studio.Shoot("card-introduction-later", settle: 3.5f);
     }
 
     private static void Ask(KPWithdrawType business) => KPWithdrawView.ShowView(

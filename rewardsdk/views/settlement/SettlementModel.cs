@@ -34,11 +34,18 @@ public static class SettlementModel
         ReportEvent_rewardReceive(isDouble: false);
     }
 
-    /// <summary><paramref name="fail"/> runs on every failure, with the server's message if there is one.</summary>
+    /// <summary>
+    /// <paramref name="fail"/> runs on every failure, with the server's message if there is one. Without a prize nothing is sent, and
+    /// that too is a failure, so that a page waiting on the answer is not left locked.
+    /// </summary>
     public static void ReqDouble(Action? success, Action<string>? fail)
     {
         if (Data is not { } prize)
+        {
+            fail?.Invoke("");
             return;
+        }
+
         Doubling.Call(gameCode).Send<HJDataDouble>(
             extra =>
             {

@@ -41,10 +41,14 @@ public abstract class NationalPayoutPage(PayoutForm form, PayoutChannel channel)
         Apply();
     }
 
-    /// <summary>The page stays open when the binding fails.</summary>
-    protected void BindAndPayTo(KPAccountInfo account, Action bindLimit)
+    /// <summary>The page stays open when the binding fails. <paramref name="bound"/> runs once it has succeeded, before the payout.</summary>
+    protected void BindAndPayTo(KPAccountInfo account, Action bindLimit, Action? bound = null)
     {
         KPSDKCommon.ShowLoading();
-        KPWithdrawUtils.BindAccount(account, _ => PayTo(account), bindLimit);
+        KPWithdrawUtils.BindAccount(account, _ =>
+        {
+            bound?.Invoke();
+            PayTo(account);
+        }, bindLimit);
     }
 }

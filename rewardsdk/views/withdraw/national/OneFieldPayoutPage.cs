@@ -20,14 +20,22 @@ public abstract class OneFieldPayoutPage(PayoutForm form, PayoutChannel channel)
             Form.ShowSend(Form.Typed);
     }
 
-    /// <summary>An account that differs from the bound one is bound first.</summary>
+    /// <summary>An account that differs from the bound one is bound first, and from then on is the bound one.</summary>
     public void OnSendClick()
     {
         string shown = Form.emailText.Text;
         if (_accountInfo?.exts.payeeAccount == shown)
+        {
             PayTo(_accountInfo);
-        else
-            BindAndPayTo(new KPAccountInfo { withdrawType = Channel.Codes[0], exts = { payeeAccount = shown } }, bindLimit: OnBackClick);
+            return;
+        }
+
+        var account = new KPAccountInfo { withdrawType = Channel.Codes[0], exts = { payeeAccount = shown } };
+        BindAndPayTo(account, bindLimit: OnBackClick, bound: () =>
+        {
+            _accountInfo = account;
+            Form.ShowSend(shown);
+        });
     }
 
     public void OnBackClick()
