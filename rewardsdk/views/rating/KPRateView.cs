@@ -57,7 +57,7 @@ public sealed class KPRateView : KPCommonView
     {
         if (rateStar >= FewestStarsForStore)
             Device.OpenLink(Links.StoreListing(rateModel!.appleId));
-        KPToastView.Show("We have received your feedback, thank you!");
+        KPToastView.Show(Texts.Get("RateThanks"));
         CloseView();
         Marks.Set(RatedKey);
     }

@@ -32,7 +32,7 @@ public sealed class KPSignInView : KPView
         Model.ReportEvent_spinClick();
         if (IsClaimedToday)
         {
-            KPToastView.Show("Today is Already sign");
+            KPToastView.Show(Texts.Get("SignedToday"));
             return;
         }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.BonusPool;
+using WobbleGemDrop.RewardSdk.Extensions.Malls.CurrencyMall;
 
 namespace WobbleGemDrop.Tests.RewardSdk.Core;
 
@@ -80,6 +81,27 @@ public class ServiceTests
         PlayerInfo.UpdateScore(13);
 
         Assert.Equal([(10, 4), (11, 5), (12, 7), (13, 4)], heard);
+    }
+
+    [Fact]
+    public void TheGameCoinStoreTellsTheShownBalanceBeforeStoringItInAnyLanguage()
+    {
+        using var stage = new TestStage();
+        Assert.Equal((0, 1, 1), (KPCurrencyMallModel.GameCoin, KPCurrencyMallModel.GameCoinRate, KPCurrencyMallModel.GameCoinShowRate));
+        List<(double Shown, double Stored)> heard = [];
+        KPCurrencyMallModel.scoreSyncListener += shown => heard.Add((shown, KPCurrencyMallModel.GameCoin));
+
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("ru-RU");
+        KPCurrencyMallModel.GameCoinShowRate = 100;
+        KPCurrencyMallModel.GameCoin = 12.5;
+        KPCurrencyMallModel.GameCoin = 12.5;
+        Assert.Equal([(1250, 0), (1250, 12.5)], heard);
+        Assert.Equal(12.5, KPCurrencyMallModel.GameCoin);
+        Assert.Equal("12.5", SettingsStore.GetString("KP_SDK_GAME_COIN"));
+
+        SettingsStore.SetString("KP_SDK_GAME_COIN", "lots");
+        SettingsStore.SetString("KP_SDK_GAME_COIN_SHOW_RATE", "");
+        Assert.Equal((0, 1), (KPCurrencyMallModel.GameCoin, KPCurrencyMallModel.GameCoinShowRate));
     }
 
     [Fact]
