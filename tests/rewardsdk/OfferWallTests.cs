@@ -109,6 +109,18 @@ public sealed class OfferWallTests
         Assert.Equal([null, "wall"], game.Reports("Integral_Wall_Other_click").Select(values => values.GetValueOrDefault("a_id")));
     }
 
+    [Theory]
+    [InlineData("/links/community?ref=1&ma=top=2", "top=2")]
+    [InlineData("/links/community/a=wall", "wall")]
+    [InlineData("/links/community?ref=1", null)]
+    public void ABannersAdvertIdIsAllAfterTheFirstEqualsSignOfItsFirstPartWithOne(string url, string? advertId)
+    {
+        string tile = $$"""{"index": 4, "type": "Duskmole", "image": "/pictures/tile-community.jpg", "url": "{{url}}"}""";
+        using GameHarness game = OpenWall($$$"""{"offerWall": {"otherTiles": [{{{tile}}}]}}""");
+        game.Tap(game.FindAll("OKSpinItem")[1]);
+        Assert.Equal(advertId, game.Reports("Integral_Wall_Other_click").Single().GetValueOrDefault("a_id"));
+    }
+
     [Fact]
     public void AWallThatCannotBeReadOpensNothingAndAShorterOneLosesItsTiles()
     {

@@ -10,13 +10,13 @@ internal static class BannerTaps
         SDKExtendsReport.Report(SDKExtendsReportEvent.Integral_Wall_Other_click, reportValues);
     }
 
-    /// <summary>The report also gets the advert's id: the value of the first query part that contains "a=".</summary>
+    /// <summary>The report also gets the advert's id: all after the first "=" of the first query part that contains "a=".</summary>
     public static void OpenLink(string url, object reportValues)
     {
         Dictionary<string, string> values = NamedValues.Of(reportValues);
         string query = url[(url.IndexOf('?') + 1)..];
         if (Array.Find(query.Split('&'), part => part.Contains("a=")) is { } idPart)
-            values["a_id"] = idPart.Split('=')[1];
+            values["a_id"] = idPart[(idPart.IndexOf('=') + 1)..];
         Device.OpenLink(url);
         SDKExtendsReport.Report(SDKExtendsReportEvent.Integral_Wall_Other_click, values);
     }

@@ -39,6 +39,7 @@ public sealed class KPGuessColorView : KPExtendsView
     {
         if (isLockView)
             return;
+        AudioManager.Play(SoundName.GameEnsure);
         foreach (KitButton other in chooseBtns.Where(button => button != chooseBtns[index - 1]))
         {
             other.Clicked = null;
@@ -140,6 +141,10 @@ public sealed class KPGuessColorView : KPExtendsView
         rewardText.Text = Texts.Get(hasWon ? "Bingo" : "Wrong");
         rewardText.Color = hasWon ? Palette.LightAccent : Palette.Light;
         rewardText.Scaled(0.4f).TweenScale(1, 0.4f).Eased(Ease.OutBack);
+
+        // A prize is cheered by its own window.
+        if (!hasWon)
+            AudioManager.Play(SoundName.GameCancel);
         yield return Wait.Seconds(1);
 
         SDKExtendsReport.Report(SDKExtendsReportEvent.Guess_Color_reward_get, new { reward.rewardType });

@@ -27,6 +27,8 @@ public sealed class KPLuckyDrawPhoneView : KPExtendsView
 
     public static void ShowToast(string text) => KPToastView.Show(text, duration: ToastSeconds);
 
+    public static Color String2Color(string text) => LuckyDrawTaskItem.String2Color(text);
+
     public void DrawBtnClick()
     {
         if (lockView || isLockView)

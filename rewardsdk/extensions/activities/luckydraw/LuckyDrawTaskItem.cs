@@ -43,6 +43,15 @@ public sealed class LuckyDrawTaskItem : Component
         });
     }
 
+    /// <summary>Reads "#RRGGBB". A text that is no colour is logged, and gives none.</summary>
+    public static Color String2Color(string text)
+    {
+        if (Color.TryParse(text, out Color color))
+            return color;
+        Log.Error($"Not a colour: {text}");
+        return Color.Clear;
+    }
+
     public void Init(LuckyDrawTask task, Action action)
     {
         Owner.Name = $"{task.TaskType}Task";
@@ -56,7 +65,7 @@ public sealed class LuckyDrawTaskItem : Component
         bool isDone = task.TaskProgress >= task.TaskTarget;
         nameTxt.Text = task.TaskName;
         taskCountTxt.Text = $"{Math.Min(task.TaskProgress, task.TaskTarget)}/{task.TaskTarget}";
-        taskCountTxt.Color = ColorUtils.String2Color(isDone ? "#27BE25" : "#797979");
+        taskCountTxt.Color = String2Color(isDone ? "#27BE25" : "#797979");
         rewardCountTxt.Text = $"x{task.RewardCount}";
         redeemButton.Shown(!isDone);
     }

@@ -41,6 +41,7 @@ public sealed class KPChristmasBoxView : KPExtendsView
     private void Open()
     {
         isLockView = true;
+        AudioManager.Play(SoundName.GameEnsure);
         boxAni.Stop();
         boxBtn.TweenSpringOpen().OnComplete(() =>
         {
