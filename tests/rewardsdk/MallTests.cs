@@ -249,6 +249,22 @@ public sealed class MallTests
         Assert.False(game.Shows("KPPointsMallView/Records/Hand"));
     }
 
+    [Theory]
+    [InlineData(Points, "KPPointsMallView")]
+    [InlineData(Currency, "KPCurrencyMallView")]
+    public void ADollarAccountFindsItsMoneyPayoutsOnTheCard(string entrance, string page)
+    {
+        using GameHarness game = Open(entrance);
+        Assert.Equal((true, false), (game.Shows($"{page}/CreditCard"), game.Shows($"{page}/Records")));
+
+        game.Tap("Tab1");
+        Assert.Equal((false, true), (game.Shows($"{page}/CreditCard"), game.Shows($"{page}/Records")));
+
+        game.Tap("Tab0");
+        game.Tap($"{page}/CreditCard");
+        game.WaitUntil(() => game.Network.CallsTo("/creditCardInfo").Count > 0);
+    }
+
     [Fact]
     public void EachKindOfPayoutNamesItsOwnStateInTheRecords()
     {
