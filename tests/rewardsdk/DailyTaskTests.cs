@@ -47,6 +47,15 @@ public sealed class DailyTaskTests
             Assert.Equal("$0", game.TextOf("Summary/Score"));
         }
 
+        using (game.Network.Answer("/daily_task/finished", """{"code": 106, "msg": "Not yet."}"""))
+        {
+            game.Tap("login/Action");
+            game.WaitUntil(() => game.Reads("Not yet."));
+            Assert.False(game.Reads(Texts.Get("NetworkError")));
+            Assert.Equal(("$0", Texts.Get("Claim")), (game.TextOf("Summary/Score"), game.TextOf("login/Action")));
+        }
+
+        game.Wait(2.5f);
         game.Tap("login/Action");
         game.WaitUntil(() => game.TextOf("login/Action") == "Finished");
         Assert.False(game.Shows("Milestone1/Withdraw"));

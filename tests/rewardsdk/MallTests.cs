@@ -250,6 +250,73 @@ public sealed class MallTests
     }
 
     [Theory]
+    [InlineData(Points, "KPPointsMallView")]
+    [InlineData(Currency, "KPCurrencyMallView")]
+    public void ADollarAccountFindsItsMoneyPayoutsOnTheCard(string entrance, string page)
+    {
+        using GameHarness game = Open(entrance);
+        Assert.Equal((true, false), (game.Shows($"{page}/CreditCard"), game.Shows($"{page}/Records")));
+
+        game.Tap("Tab1");
+        Assert.Equal((false, true), (game.Shows($"{page}/CreditCard"), game.Shows($"{page}/Records")));
+
+        game.Tap("Tab0");
+        game.Tap($"{page}/CreditCard");
+        game.WaitUntil(() => game.Network.CallsTo("/creditCardInfo").Count > 0);
+    }
+
+    [Fact]
+    public void EachKindOfPayoutNamesItsOwnStateInTheRecords()
+    {
+        const string Records = """
+            {"code": 0, "data": {"symbol": "Rp", "beanList": [
+              {"amount": "1500", "ctime": "2026-03-10 09:00:04", "transferStatus": 7, "withdrawType": "Dana"},
+              {"amount": "2000", "ctime": "2026-03-10 09:00:03", "transferStatus": 1, "withdrawType": "Dana"},
+              {"amount": "2500", "ctime": "2026-03-10 09:00:02", "transferStatus": 1, "withdrawType": "giftcard"},
+              {"amount": "3000", "ctime": "2026-03-10 09:00:01", "transferStatus": 5, "withdrawType": "goods"},
+              {"amount": "3500", "ctime": "2026-03-10 09:00:00", "transferStatus": 4, "withdrawType": "goods"}]}}
+            """;
+        using GameHarness game = Open(Points, Shopper with { Country = "ID" }, each => each.Network.Answer("/withdrawRecord", Records));
+        game.Tap("KPPointsMallView/Records");
+        game.Find("Record");
+
+        (string, Color)[] states =
+        [
+            ("", Color.White), (Texts.Get("under review"), Color.Rgb(0xff8720)), (Texts.Get("sending"), Color.Rgb(0xff8720)),
+            (Texts.Get("Shipped"), Color.Rgb(0xff8720)), (Texts.Get("failed"), Color.Rgb(0xfd3505)),
+        ];
+        Assert.Equal(states, game.FindAll("Record/State").Select(state => state.Require<Label>()).Select(label => (label.Text, label.Color)));
+        Assert.Equal("+Rp1.500", game.TextOf("Record").Split(" | ")[0]);
+    }
+
+    [Fact]
+    public void AFailedEnvelopePayoutIsSettledAndNeverAskedAboutAgain()
+    {
+        const string Failed = """
+            {"code": 0, "data": {"symbol": "$", "beanList": [{"amount": "0.1", "ctime": "2026-03-10 09:00:00", "transferStatus": 3}]}}
+            """;
+        using GameHarness game = GameHarness.Start(Shopper);
+        using (game.Network.Answer("/withdrawRecord", Failed))
+        {
+            game.Tap(Points);
+            game.Find("Convert");
+        }
+
+        Assert.False(game.Shows("Novice"));
+        game.Tap("KPPointsMallView/Close");
+
+        game.Restart();
+        game.Wait(0.5f);
+        int asked = game.Network.CallsTo("/withdrawRecord").Count;
+        game.Tap(Points);
+        game.Find("Convert");
+
+        Assert.False(game.Shows("Novice"));
+        Assert.Empty(game.Network.CallsTo("/new_user_envelope"));
+        Assert.DoesNotContain(game.Network.CallsTo("/withdrawRecord")[asked..], call => call.Body.Contains("\"new_user_envelope\""));
+    }
+
+    [Theory]
     [InlineData(-1, true)]
     [InlineData(7, false)]
     public void OnlyHavingNoEnvelopeIsAFailureThatStillOpensTheMall(int code, bool opens)

@@ -18,7 +18,14 @@ public sealed class KPGuideView_DailyBonus : KPGuideBaseView
     protected override void OnStart()
     {
         if (SDKUIManager.Instance().GetExtendsView(ExtendsSceneType.DailyBonus) is { } page)
+        {
             CloseWith(page);
+
+            // The picture of the panel on show stays bright, where it is, above the dimmed page.
+            if (page.Owner.Subtree().Find(each => each is { Name: "Hero", IsActiveInScene: true }) is { } hero)
+                ShowObject(hero, addLayer: 1);
+        }
+
         Sheet.Backdrop.Clicked = OnNextGuideClick;
         Say(Texts.Get("DailyBonus_Guide"), 0);
     }
@@ -27,7 +34,6 @@ public sealed class KPGuideView_DailyBonus : KPGuideBaseView
     internal static SceneObject Build()
     {
         var sheet = new GuideSheet();
-        sheet.Root.AddHero("DailyBonus/hero").At(0, 240);
 
         // A hand may be pointing at the page's withdraw button meanwhile, so the tap that ends this must reach the page too.
         sheet.Backdrop.Owner.Add<KPPassClickButton>();

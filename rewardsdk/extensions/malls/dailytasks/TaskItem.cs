@@ -74,7 +74,16 @@ public sealed class TaskItem
     public void OnClaimClick() =>
         ServerCall.Post(FrameConst.ServerHost + "/api/game/daily_task/finished", new { data = new { _info.gameCode } })
             .WithLoading().Labelled("领取日常任务奖励失败").For(_taskView)
-            .Send(OnClaimed, _ => KPToastView.ShowNetworkError());
+            .Send(OnClaimed, Refused);
+
+    // The server's own words say why it refused; only a claim that got no answer is a network error.
+    private static void Refused(CallFailure failure)
+    {
+        if (failure is { IsRefusal: true, Message.Length: > 0 })
+            KPToastView.Show(failure.Message);
+        else
+            KPToastView.ShowNetworkError();
+    }
 
     private void OnClaimed()
     {
