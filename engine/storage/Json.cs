@@ -60,10 +60,13 @@ public static class Json
             case string text:
                 writer.WriteStringValue(text);
                 break;
+            case char letter:
+                writer.WriteStringValue(letter.ToString());
+                break;
             case bool flag:
                 writer.WriteBooleanValue(flag);
                 break;
-            case int or long or short or byte or decimal or Enum:
+            case int or long or short or sbyte or uint or ulong or ushort or byte or decimal or Enum:
                 writer.WriteNumberValue(Convert.ToDecimal(value));
                 break;
             case float number:

@@ -22,6 +22,21 @@ public sealed class DrawingTests : StageTest
         Assert.Equal([SKColors.Black, SKColors.White], [ColorAt(0, -350), ColorAt(0, -450)]);
     }
 
+    [Fact]
+    public void ALaterSortingLayerIsDrawnAndHitAboveAHigherOrder()
+    {
+        Stage.SortingLayers.Add("Front");
+        Box(Color.Red).Owner.Add(new Canvas { OverridesSorting = true, Order = 100 });
+        Shape blue = Box(Color.Blue).At(-60, 0);
+        blue.Owner.Add(new Canvas { OverridesSorting = true, SortingLayer = "Front", Order = -5 });
+        Shape green = Box(Color.Green).At(60, 0);
+        (green.SortingLayer, green.SortingOrder) = ("Front", -10);
+        Draw();
+
+        Assert.Equal([SKColors.Blue, SKColors.Red, SKColors.Lime], [ColorAt(-30, 0), ColorAt(0, 0), ColorAt(30, 0)]);
+        Assert.Equal([blue, green], new[] { -30f, 30 }.Select(x => Pointer.TopHit(ScreenPoint(x, 0))?.Graphic));
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(0.873f)]

@@ -128,4 +128,34 @@ public sealed class MotionTests : StageTest
         AssertNear(new Vector2(100, 100), arch.PointAt(0.5f));
         Assert.True(arch.PointAt(0.4f).Y > arch.PointAt(0.4f).X);
     }
+
+    [Fact]
+    public void ACurvePassesThroughItsKeysWithTheirSlopesAndHoldsItsEnds()
+    {
+        var curve = new Curve(new CurveKey(0, 0), new CurveKey(1, 2, SlopeIn: 4), new CurveKey(2, 2));
+        Assert.Equal([0, 0, 2, 2, 2, 2], new[] { -1, 0, 1, 1.5f, 2, 3 }.Select(curve.Evaluate));
+        Assert.Equal(4, (curve.Evaluate(1) - curve.Evaluate(0.999f)) / 0.001f, 0.05);
+        Assert.Equal(0.25f, Curve.Linear.Evaluate(0.25f), 0.001);
+    }
+
+    [Fact]
+    public void AClipPlaysByNameLoopsOrEndsAndStopsOnItsFirstPose()
+    {
+        var slide = new MotionClip("slide", 0.5f, Loops: false, (target, time) => target.LocalPosition = new Vector2(time, 0));
+        var bob = new MotionClip("bob", 0.4f, Loops: true, (target, time) => target.LocalPosition = new Vector2(0, time));
+        ClipPlayer player = thing.Owner.Add(new ClipPlayer(slide, bob));
+        Pass(1);
+        Assert.Equal((false, 0.5f), (player.IsPlaying, X));
+
+        player.Play("bob");
+        Pass(0.5f);
+        Assert.True(player.IsPlaying);
+        Assert.Equal(0.1f, thing.Owner.LocalPosition.Y, 0.001);
+
+        player.Stop();
+        Assert.Equal((false, Vector2.Zero), (player.IsPlaying, thing.Owner.LocalPosition));
+        thing.Owner.Hidden().Shown();
+        Pass(0.2f);
+        Assert.Equal(0.2f, X, 0.001);
+    }
 }

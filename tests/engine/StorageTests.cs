@@ -82,6 +82,12 @@ public sealed class StorageTests : StageTest
             Json.Write(order));
     }
 
+    [Fact]
+    public void JsonWritesEveryWholeNumberAsANumberAndACharacterAsText() =>
+        Assert.Equal(
+            """[1,2,3,4,5,6,"x"]""",
+            Json.Write(new object[] { (sbyte)1, (byte)2, (ushort)3, 4u, 5ul, DayOfWeek.Saturday, 'x' }));
+
     [Theory]
     [InlineData(null)]
     [InlineData("null")]

@@ -136,6 +136,22 @@ public sealed class WidgetTests : StageTest
         Assert.Equal(["two", "page"], heard);
     }
 
+    [Fact]
+    public void OfRivalTogglesAClickTurnsOnlyOneOn()
+    {
+        List<Toggle> toggles = [.. new[] { -200f, 0, 200 }.Select(x => Box(Color.White).At(x, 0).Owner.Add<Toggle>())];
+        foreach (Toggle toggle in toggles)
+            toggle.Rivals = toggles;
+        Toggle single = Box(Color.White).At(0, 300).Owner.Add<Toggle>();
+
+        Click(-200, 0);
+        Click(200, 0);
+        Click(200, 0);
+        Click(0, 300);
+        Click(0, 300);
+        Assert.Equal([false, false, true, false], [.. toggles.Select(toggle => toggle.IsOn), single.IsOn]);
+    }
+
     private SceneObject NamedButton(string name, SceneObject? parent = null) =>
         Box(Color.White, parent).Owner.Add(new Button { Clicked = () => heard.Add(name) }).Owner;
 }
