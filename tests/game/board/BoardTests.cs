@@ -1,5 +1,6 @@
 using WobbleGemDrop.Game.Board;
 using WobbleGemDrop.Game.Tables;
+using WobbleGemDrop.RewardSdk.Views.Rating;
 
 namespace WobbleGemDrop.Tests.Game.Board;
 
@@ -83,6 +84,21 @@ public sealed class BoardTests
         Assert.Equal(passes, game.Reads("Gems left  3") && game.Reads("Bonus  1000"));
         Assert.Equal(passes, game.Shows("firework"));
         Assert.Equal(passes ? ["1"] : [], game.Reports("game_pass").Select(values => values["level"]));
+    }
+
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(4, false)]
+    public void OnlyReachingTheFifthLevelAsksForARating(int level, bool asks)
+    {
+        using GameHarness game = Puzzle.Start(Puzzle.Alone.AtLevel(level, Puzzle.AmpleScore).WithBoard("rr"));
+
+        Assert.True(game.PlayLevel());
+        game.Wait(0.5f);
+
+        Assert.Equal(asks, game.Shows<KPRateView>());
+        Assert.Equal((level + 1, 1), (Data.Level, Data._Level));
+        Assert.Equal([$"{level + 1}"], game.Reports("game_pass").Select(values => values["level"]));
     }
 
     [Theory]

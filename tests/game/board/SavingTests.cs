@@ -110,6 +110,21 @@ public sealed class SavingTests
         Assert.Equal(days, Data.GameDay);
     }
 
+    [Theory]
+    [InlineData("2026-04-20", 0)]
+    [InlineData("2027-01-02", 0)]
+    [InlineData("2026-03-25", 1)]
+    [InlineData("2026-03-09", 1)]
+    public void AClockSetBackIntoAnEarlierMonthMakesNoNewDay(string lastCounted, int days)
+    {
+        var now = new DateTimeOffset(2026, 3, 10, 12, 0, 0, TimeSpan.Zero);
+        float stamp = (float)(DateTimeOffset.Parse(lastCounted + "T12:00:00Z") - DateTimeOffset.UnixEpoch).TotalSeconds;
+
+        using GameHarness game = GameHarness.Start(Puzzle.Alone.WithSettings(("lastDay", stamp)) with { Zone = TimeZoneInfo.Utc, Now = now });
+
+        Assert.Equal(days, Data.GameDay);
+    }
+
     private static GameHarness SweepingFrom(int score)
     {
         GameHarness game = Puzzle.Start(Puzzle.Alone.AtLevel(Puzzle.PlainLevel, score).WithBoard("rrgby"));
