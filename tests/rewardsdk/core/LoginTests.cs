@@ -76,14 +76,18 @@ public class LoginTests
     {
         using var stage = new CoreStage(new TestOptions { Now = new DateTimeOffset(2026, 3, 10, 23, 58, 30, TimeSpan.Zero) });
         stage.LoggedIn();
-        SettingsStore.SetInt("BubbleBox_current_level", 12);
-        SettingsStore.SetInt("NewLuckyWheel_current_level", 3);
-
+        SetCounts();
         stage.Wait(61);
         Assert.Equal((12, 3), Counts());
 
         stage.Wait(60);
         Assert.Equal((0, 0), Counts());
+
+        static void SetCounts()
+        {
+            SettingsStore.SetInt("BubbleBox_current_level", 12);
+            SettingsStore.SetInt("NewLuckyWheel_current_level", 3);
+        }
 
         static (int, int) Counts() =>
             (SettingsStore.GetInt("BubbleBox_current_level"), SettingsStore.GetInt("NewLuckyWheel_current_level"));
