@@ -2,6 +2,7 @@ namespace WobbleGemDrop.RewardSdk.Core.Timing;
 
 /// <summary>
 /// Counts the time played over the life of the installation, and once a minute looks whether the server's day has turned.
+/// A game left open across midnight starts the new day as a login would: with fresh play counts and the day's configuration.
 /// </summary>
 internal sealed class OnlineTime
 {
@@ -27,6 +28,7 @@ internal sealed class OnlineTime
         if (today == ServerDay)
             return;
         today = ServerDay;
+        KPSDK.ResetSceneCurrentLevel();
         EnterSDKConfigManager.Instance.RemoveConfig();
         EnterSDKConfigManager.Instance.GetConfig(KPSDK.HandAdLimitsToHost);
     }

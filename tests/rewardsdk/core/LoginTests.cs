@@ -91,6 +91,28 @@ public class LoginTests
     }
 
     [Fact]
+    public void ThePlayCountsAlsoRestartWhenTheServerDayTurnsDuringPlay()
+    {
+        using var stage = new CoreStage(new TestOptions { Now = new DateTimeOffset(2026, 3, 10, 23, 58, 30, TimeSpan.Zero) });
+        stage.LoggedIn();
+        SetCounts();
+        stage.Wait(61);
+        Assert.Equal((12, 3), Counts());
+
+        stage.Wait(60);
+        Assert.Equal((0, 0), Counts());
+
+        static void SetCounts()
+        {
+            SettingsStore.SetInt("BubbleBox_current_level", 12);
+            SettingsStore.SetInt("NewLuckyWheel_current_level", 3);
+        }
+
+        static (int, int) Counts() =>
+            (SettingsStore.GetInt("BubbleBox_current_level"), SettingsStore.GetInt("NewLuckyWheel_current_level"));
+    }
+
+    [Fact]
     public void TheUnifiedConfigurationIsSharedByItsWaitersAndFetchedAgainWhenTheDayTurns()
     {
         using var stage = new CoreStage(new TestOptions { Now = new DateTimeOffset(2026, 3, 10, 23, 59, 30, TimeSpan.Zero) });
