@@ -9,7 +9,13 @@ public static class GameBoot
         Resources.RegisterTemplates(typeof(UIComponent).Assembly);
         Resources.RegisterTemplates(typeof(KPSDK).Assembly);
         Resources.RegisterTemplates(typeof(GameBoot).Assembly);
-        LanguagesTool.AskHostForLocale = answer => PlatformUtil.GetInstance().GetLanguagesAndCountry(answer);
+
+        // The layout and idiom tools run without the reward layer, and so without the host: the device's language then stands.
+        LanguagesTool.AskHostForLocale = answer =>
+        {
+            if (SDKGaming.instance.Exists())
+                PlatformUtil.GetInstance().GetLanguagesAndCountry(answer);
+        };
         Scene.Load(scene);
     }
 }

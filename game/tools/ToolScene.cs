@@ -3,22 +3,24 @@ namespace WobbleGemDrop.Game.Tools;
 /// <summary>What the scenes of the developer tools share: the sky, a title, and a line at the foot that echoes the log.</summary>
 internal sealed class ToolScene
 {
-    public ToolScene(string title, string hint)
-        : this(new SceneObject("Scene"), hint)
+    /// <param name="title">In English.</param>
+    /// <param name="hintKey">The text for the status line until the log has something to say.</param>
+    public ToolScene(string title, string hintKey)
+        : this(new SceneObject("Scene"), hintKey)
     {
         Root.Child("Global");
-        Page.AddRibbon(title, 460).Top(10);
+        Page.AddRibbon(title, 460).Top(10).Label.Translated();
     }
 
     /// <summary>For a scene that brings its own objects, and needs no title.</summary>
-    public ToolScene(SceneObject root, string hint)
+    public ToolScene(SceneObject root, string hintKey)
     {
         Root = root;
         Page.SetParent(Root);
         Page.AddSky();
 
         Shape foot = Page.AddShape(Surfaces.Glass with { Radius = 20 }, 0, 62).Named("Status").Across(24).Bottom(12);
-        Label status = foot.AddLabel(hint, TextStyle.LightNote with { Size = 20 }).Fill(new Insets(18, 4));
+        Label status = foot.AddLabel("", TextStyle.LightNote with { Size = 20 }).Fill(new Insets(18, 4)).Translated(hintKey);
         status.Owner.Add<LogEcho>();
     }
 

@@ -7,24 +7,26 @@ internal static class GetChenYuTemplate
     [Template("Scenes/idiom")]
     internal static SceneObject Build()
     {
-        var scene = new ToolScene("Idiom grid", "Space hides the last clicked character. Backspace erases it.");
+        var scene = new ToolScene("Idiom grid", "ToolIdiomHint");
         SceneObject page = scene.Page;
         List<IdiomCell> cells = AddGrid(page.AddShape(Surfaces.Card, 672, 666).Top(130));
 
         Shape tray = page.AddShape(Surfaces.Glass, 672, 222).Top(808);
         ScrollList candidates = ScrollList.AddGridTo(tray, columns: 4, new Vector2(154, 52), spacing: 6).Named("Scroll View").Fill(12);
-        candidates.WhenEmpty("Select four cells in a line.", onSky: true).Owner.Find("Empty")!.Scaled(0.8f);
+        SceneObject empty = candidates.WhenEmpty("", onSky: true).Owner.Find("Empty")!.Scaled(0.8f);
+        empty.GetAllBelow<Label>().Single().Translated("ToolIdiomEmpty");
         KitButton item = page.AddButton("Item", "", ButtonKind.Neutral, 154, 52).Hidden();
         item.AddLabel("", TextStyle.LightBody).Named("Text").Fill(new Insets(6, 0, 6, 6));
 
         InputField importField = page.AddInputField("_InputField", "Paste a grid to import", 472, 68).Top(1042).Left(24);
         importField.MaxLength = 2000;
+        importField.Placeholder.Translated("ToolIdiomImportHint");
         var tool = new GetChenYu { cells = cells, scrollRect = candidates.View, item = item.Owner, importField = importField };
         page.Add(tool);
 
-        page.AddButton("Import", "Import", ButtonKind.Secondary, 188, 68).Top(1042).Right(24).Clicked = () => tool.BornTi("");
-        page.AddButton("Export", "Export", ButtonKind.Confirm, 472, 72).Top(1122).Left(24).Clicked = tool.Click;
-        page.AddButton("Clear", "Clear", ButtonKind.Accent, 188, 72).Top(1122).Right(24).Clicked = tool.Clear;
+        page.AddButton("Import", "Import", ButtonKind.Secondary, 188, 68).Top(1042).Right(24).Translated().Clicked = () => tool.BornTi("");
+        page.AddButton("Export", "Export", ButtonKind.Confirm, 472, 72).Top(1122).Left(24).Translated().Clicked = tool.Click;
+        page.AddButton("Clear", "Clear", ButtonKind.Accent, 188, 72).Top(1122).Right(24).Translated().Clicked = tool.Clear;
         return scene.Root;
     }
 

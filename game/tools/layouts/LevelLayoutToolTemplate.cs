@@ -7,7 +7,7 @@ internal static class LevelLayoutToolTemplate
     [Template("Scenes/layout")]
     internal static SceneObject Build()
     {
-        var scene = new ToolScene("Level layout", "Print writes the layout to the log.");
+        var scene = new ToolScene("Level layout", "ToolLayoutHint");
         SceneObject page = scene.Page;
 
         Shape board = page.AddShape(Surfaces.Glass, 688, 688).Named("Board").Top(140);
@@ -19,9 +19,10 @@ internal static class LevelLayoutToolTemplate
         List<Toggle> colors = [.. Enumerable.Range(0, Grid.Colors).Select(color => AddColorButton(palette, color))];
         colors.ForEach(button => button.Rivals = colors);
         colors[0].IsOn = true;
-        card.AddLabel("Pick a colour and tap gems. Pick it again to fill the board.", TextStyle.Note, 620).Bottom(26);
+        card.AddLabel("", TextStyle.Note, 620).Bottom(26).Translated("ToolLayoutHelp");
 
         KitButton print = page.AddButton("Print", "Print", ButtonKind.Confirm).Top(1084);
+        print.Label.Translated();
         page.Add(new LevelLayoutTool { go = print, t = pieces, buttons = [.. colors] });
         return scene.Root;
     }

@@ -44,7 +44,7 @@ internal static class JudgePanelTemplate
     {
         SceneObject row = card.AddShape(Surfaces.Well with { Radius = 18 }, PanelParts.InnerWidth, RowHeight).Named(title).Owner;
         addValue(row);
-        row.AddLabel(title, PanelParts.Caption, 240).Left(18).Aligned(Align.Left);
+        row.AddLabel(title, PanelParts.Caption, 240).Left(18).Aligned(Align.Left).Translated();
         return row;
     }
 }

@@ -61,6 +61,6 @@ internal static class PanelButtons
     {
         SceneObject cells = list.AddCard(title).AddCells(3, Height);
         foreach ((string caption, Action job) in buttons)
-            cells.AddButton(caption, caption, kind, Width, Height).Clicked = job;
+            cells.AddButton(caption, caption, kind, Width, Height).Translated().Clicked = job;
     }
 }

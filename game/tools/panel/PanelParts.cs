@@ -22,7 +22,7 @@ internal static class PanelParts
             card.Add(new ColumnLayout { Spacing = Gap, Padding = new Insets(Margin, 14, Margin, 26) });
             card.Add(new SizeFitter { FitsHeight = true });
             TextStyle heading = onSky ? TextStyle.LightHeading : TextStyle.Heading;
-            card.AddLabel(title, heading with { Size = 28 }, InnerWidth).Aligned(Align.Left);
+            card.AddLabel(title, heading with { Size = 28 }, InnerWidth).Aligned(Align.Left).Translated();
             return card;
         }
     }

@@ -14,8 +14,10 @@ internal static class PanelScene
     [Template("Scenes/panel")]
     internal static SceneObject Build()
     {
-        var scene = new ToolScene(GameScene.NewWithServices(), "Log in first. The log's last line shows here.");
+        var scene = new ToolScene(GameScene.NewWithServices(), "ToolPanelHint");
         Tabs tabs = Tabs.AddTo(scene.Page, ["Test panel", "Login record"], PanelParts.Width, TabsHeight, onSky: true).Top(OverlayRoom);
+        foreach (Label title in tabs.Owner.GetAllBelow<Label>())
+            title.Translated();
         SceneObject body = scene.Page.AddArea("Panels", PanelParts.Width).Between(OverlayRoom + TabsHeight + 14, 84);
 
         SceneObject controls = body.AddArea("Controls").Fill();
