@@ -24,7 +24,14 @@ public sealed class RandomPlayer : IDisposable
     /// <summary>Hours from UTC of a device in the country, so that the player's midnight is not the server's.</summary>
     private static readonly Dictionary<string, int> ZoneHours = new(StringComparer.Ordinal)
     {
-        ["US"] = -5, ["BR"] = -3, ["NG"] = 1, ["DE"] = 1, ["RU"] = 3, ["ID"] = 7, ["TH"] = 7, ["PH"] = 8,
+        ["US"] = -5,
+        ["BR"] = -3,
+        ["NG"] = 1,
+        ["DE"] = 1,
+        ["RU"] = 3,
+        ["ID"] = 7,
+        ["TH"] = 7,
+        ["PH"] = 8,
     };
 
     private readonly Random random;
