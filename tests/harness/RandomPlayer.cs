@@ -156,8 +156,11 @@ public sealed class RandomPlayer : IDisposable
         if (game.Stage.Input.KeyFocus == null)
             return;
         Count("type");
+
+        // It cannot tell the fields apart, so a form that also asks for a name is filled in right only now and then.
+        string[] answers = [Payouts.PayeeFor(FrameConst.Account.currency), Payouts.PayeeName];
         game.Stage.Input.QueueKey(Key.SelectAll);
-        game.Stage.Input.QueueText(random.Next(3) == 0 ? Pick(Junk) : Payouts.PayeeFor(FrameConst.Account.currency));
+        game.Stage.Input.QueueText(random.Next(3) == 0 ? Pick(Junk) : Pick(answers));
         if (random.Next(4) == 0)
             Edit();
     }
