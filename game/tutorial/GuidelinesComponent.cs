@@ -5,7 +5,8 @@ namespace WobbleGemDrop.Game.Tutorial;
 
 /// <summary>
 /// The tutorial's overlay: it dims and blocks everything but a target, which it lifts above itself. It can never hold the player,
-/// because it closes by itself once that target has been tapped or has gone, whether or not the step moved on.
+/// because it closes by itself once that target has been tapped or has gone, from the scene or out of sight, whether or not the
+/// step moved on.
 /// </summary>
 public sealed class GuidelinesComponent : UI
 {
@@ -122,11 +123,15 @@ public sealed class GuidelinesComponent : UI
 
     protected override void OnUpdate()
     {
-        if (target is { IsActiveInScene: false } || WasTargetTapped())
+        if (target is { IsActiveInScene: false } || WasTargetTapped() || HasTargetLeftTheScreen())
             SetGuideMaks();
     }
 
     private bool WasTargetTapped() => target != null && Clock.Frame > aimedInFrame && Pointer.ReleasedOn?.IsWithin(target) == true;
+
+    // A drag or a turn of the wheel on an entrance scrolls its row, and the rest of the row is out of reach behind the mask.
+    private bool HasTargetLeftTheScreen() =>
+        target != null && Clock.Frame > aimedInFrame && !Owner.WorldBounds.Contains(target.WorldBounds.Center);
 
     private void AimAt(SceneObject newTarget)
     {

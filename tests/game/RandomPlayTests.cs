@@ -3,16 +3,29 @@ namespace WobbleGemDrop.Game.Tests;
 /// <summary>A short run of what tools/soak does for hours.</summary>
 public sealed class RandomPlayTests
 {
-    [Theory]
-    [InlineData(1, "US", "en")]
-    [InlineData(2, "ID", "id")]
-    [InlineData(3, "BR", "pt")]
-    public void NothingThatARandomPlayerDoesBreaksTheGame(int seed, string country, string language)
+    private static readonly string[] Deeds =
+    [
+        "tap a control", "tap a piece", "tap anywhere", "drag", "type", "edit", "lose focus", "stall requests", "spoil a reply",
+        "advert refused", "local midnight", "server midnight", "compare balances", "return to the board",
+    ];
+
+    [Fact]
+    public void NothingThatRandomPlayersDoBreaksTheGame()
     {
-        using var player = new RandomPlayer(seed, country, language);
+        Dictionary<string, int> done = [];
+        foreach ((int seed, string country, string language) in new[] { (1, "US", "en"), (2, "ID", "id"), (3, "BR", "pt") })
+        {
+            using var player = new RandomPlayer(seed, country, language);
 
-        player.Play(TimeSpan.FromMinutes(10));
+            player.Play(TimeSpan.FromMinutes(10));
 
-        Assert.True(player.PagesSeen.Count >= 15, $"The player only saw {string.Join(", ", player.PagesSeen)}.");
+            Assert.True(player.PagesSeen.Count >= 15, $"Player {seed} only saw {string.Join(", ", player.PagesSeen)}.");
+            foreach ((string deed, int times) in player.Done)
+                done[deed] = done.GetValueOrDefault(deed) + times;
+        }
+
+        // Else a change to the game could leave the players unable to reach what they are meant to try.
+        string tally = string.Join(", ", done.Select(each => $"{each.Key} {each.Value}"));
+        Assert.All(Deeds, deed => Assert.True(done.GetValueOrDefault(deed) > 0, $"No player did \"{deed}\": {tally}"));
     }
 }

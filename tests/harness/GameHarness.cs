@@ -37,6 +37,9 @@ public sealed class GameHarness : TestStage
     /// <summary>What comes of the adverts asked for from now on.</summary>
     public AdvertOutcome Adverts { get; set; }
 
+    /// <summary>How many adverts have been asked for and have not filled.</summary>
+    public int AdvertsRefused { get; private set; }
+
     /// <summary>What the server holds for the player.</summary>
     public Balances ServerBalances => Server.ReadBalances(FrameConst.loginInfo!.accountDto.userId);
 
@@ -132,8 +135,15 @@ public sealed class GameHarness : TestStage
     {
         if (!Options.ShowsPromotions)
             Interruptions.SilencePromotions(keepsAnnouncement: Options.ShowsTutorial);
-        LocalHost.Start(new HostOptions { ServerOrigin = Origin, AdvertSupply = () => Adverts });
+        LocalHost.Start(new HostOptions { ServerOrigin = Origin, AdvertSupply = SupplyAdvert });
         GameBoot.Start(DeploymentOf(Origin, Server.Secrets), Options.Scene);
+    }
+
+    private AdvertOutcome SupplyAdvert()
+    {
+        if (Adverts != AdvertOutcome.Fills)
+            AdvertsRefused++;
+        return Adverts;
     }
 
     private void WaitUntilLoaded()

@@ -15,23 +15,51 @@ public sealed class RandomPlayer : IDisposable
     private static readonly string[] Junk = ["", "x", "<b>{0}</b>", "ทดสอบ 测试", "\"';--", "WOBBLE", "GEMDROP", new('9', 300)];
     private static readonly string[] BrokenReplies = ["<html>", "{}", """{"code":0,"data":null}""", """{"code":7,"msg":"{9}"}"""];
 
+    private static readonly Key[] EditingKeys =
+    [
+        Key.Backspace, Key.Delete, Key.Left, Key.Right, Key.Home, Key.End, Key.SelectAll, Key.Copy, Key.Paste, Key.Enter, Key.Escape,
+        Key.Tab,
+    ];
+
+    /// <summary>Hours from UTC of a device in the country, so that the player's midnight is not the server's.</summary>
+    private static readonly Dictionary<string, int> ZoneHours = new(StringComparer.Ordinal)
+    {
+        ["US"] = -5,
+        ["BR"] = -3,
+        ["NG"] = 1,
+        ["DE"] = 1,
+        ["RU"] = 3,
+        ["ID"] = 7,
+        ["TH"] = 7,
+        ["PH"] = 8,
+    };
+
     private readonly Random random;
     private readonly GameHarness game;
     private readonly (int Weight, Action Move)[] moves;
     private double failureRate;
     private double playedBeforeRestart;
+    private (DateTime Local, DateTime Server) lastDays;
 
     public RandomPlayer(int seed, string country, string language = "en")
     {
         random = new Random(seed);
-        game = GameHarness.Start(new TestOptions { Seed = seed, Country = country, Language = language, ShowsTutorial = true });
+        TimeSpan offset = TimeSpan.FromHours(ZoneHours.GetValueOrDefault(country));
+        game = GameHarness.Start(new TestOptions
+        {
+            Seed = seed,
+            Country = country,
+            Language = language,
+            Zone = TimeZoneInfo.CreateCustomTimeZone(country, offset, country, country),
+            ShowsTutorial = true,
+        });
         game.Network.Intercept("", Disturb);
         moves =
         [
             (400, TapControl),
             (150, PlayPieces),
-            (50, () => game.TapAt(AnyPoint())),
-            (50, () => game.Drag([.. Enumerable.Range(0, random.Next(2, 12)).Select(_ => AnyPoint())])),
+            (50, TapAnywhere),
+            (50, DragAnywhere),
             (30, () => game.Stage.Input.QueueWheel(random.Next(-4, 5))),
             (40, () => game.Wait(random.Next(1, 8))),
             (20, GetOnWithTheLevel),
@@ -47,6 +75,16 @@ public sealed class RandomPlayer : IDisposable
     /// <summary>The canvases that have been on top.</summary>
     public SortedSet<string> PagesSeen { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>How often the player has done each kind of thing, so that a run can show that it did them all.</summary>
+    public SortedDictionary<string, int> Done
+    {
+        get
+        {
+            field["advert refused"] = game.AdvertsRefused;
+            return field;
+        }
+    } = new(StringComparer.Ordinal);
+
     public GameHarness Game => game;
 
     public void Play(TimeSpan gameTime)
@@ -56,6 +94,7 @@ public sealed class RandomPlayer : IDisposable
             int roll = random.Next(moves.Sum(each => each.Weight));
             moves.First(each => (roll -= each.Weight) < 0).Move();
             game.Wait(random.NextSingle() * random.NextSingle());
+            NoteMidnights();
             PagesSeen.Add(Looking.TopPage());
             if (SecondsPlayed < nextCheck)
                 continue;
@@ -67,6 +106,30 @@ public sealed class RandomPlayer : IDisposable
     }
 
     public void Dispose() => game.Dispose();
+
+    private void Count(string what) => Done[what] = Done.GetValueOrDefault(what) + 1;
+
+    private void NoteMidnights()
+    {
+        (DateTime Local, DateTime Server) days = (Clock.Now.Date, Clock.UtcNow.Date);
+        if (lastDays.Local != default && days.Local != lastDays.Local)
+            Count("local midnight");
+        if (lastDays.Server != default && days.Server != lastDays.Server)
+            Count("server midnight");
+        lastDays = days;
+    }
+
+    private void TapAnywhere()
+    {
+        game.TapAt(AnyPoint());
+        Count("tap anywhere");
+    }
+
+    private void DragAnywhere()
+    {
+        game.Drag([.. Enumerable.Range(0, random.Next(2, 12)).Select(_ => AnyPoint())]);
+        Count("drag");
+    }
 
     private Vector2 AnyPoint() => Device.ScreenSize * new Vector2(random.NextSingle(), random.NextSingle());
 
@@ -88,11 +151,32 @@ public sealed class RandomPlayer : IDisposable
             point = Pick(controls).Point;
         for (int taps = random.Next(8) == 0 ? 3 : 1; taps > 0; taps--)
             game.TapAt(point);
+        Count("tap a control");
 
         if (game.Stage.Input.KeyFocus == null)
             return;
+        Count("type");
+
+        // It cannot tell the fields apart, so a form that also asks for a name is filled in right only now and then.
+        string[] answers = [Payouts.PayeeFor(FrameConst.Account.currency), Payouts.PayeeName];
         game.Stage.Input.QueueKey(Key.SelectAll);
-        game.Stage.Input.QueueText(random.Next(3) == 0 ? Pick(Junk) : Payouts.PayeeFor(FrameConst.Account.currency));
+        game.Stage.Input.QueueText(random.Next(3) == 0 ? Pick(Junk) : Pick(answers));
+        if (random.Next(4) == 0)
+            Edit();
+    }
+
+    /// <summary>Moves about the text, cuts into it, pastes and leaves the field by a key.</summary>
+    private void Edit()
+    {
+        Count("edit");
+        for (int keys = random.Next(1, 10); keys > 0; keys--)
+        {
+            if (random.Next(6) == 0)
+                game.Stage.Input.QueueText(Pick(Junk));
+            else
+                game.Stage.Input.QueueKey(Pick(EditingKeys));
+            game.Step();
+        }
     }
 
     private void PlayPieces()
@@ -103,6 +187,7 @@ public sealed class RandomPlayer : IDisposable
             Bubble piece = Enumerable.Range(0, 6).Select(_ => Pick(board.bubbles.Pieces()))
                 .MaxBy(each => board.bubbles.FindElimination(each).Count)!;
             game.TapAt(Touching.ScreenPointOf(piece.icon));
+            Count("tap a piece");
             for (int frames = random.Next(60); frames > 0 && !Playing.IsAtRest; frames--)
                 game.Step();
         }
@@ -119,6 +204,7 @@ public sealed class RandomPlayer : IDisposable
 
     private void LookAway()
     {
+        Count("lose focus");
         game.Stage.SetFocus(false);
         game.Time.Advance(random.Next(6) == 0 ? TimeSpan.FromHours(random.Next(30)) : TimeSpan.FromSeconds(random.Next(90)));
         game.Wait(random.NextSingle());
@@ -127,7 +213,7 @@ public sealed class RandomPlayer : IDisposable
 
     private void ChangeWeather()
     {
-        failureRate = Pick([0, 0, 0.05, 0.4]);
+        failureRate = Pick([0, 0.05, 0.2, 0.5]);
         game.Adverts = Pick(
             [AdvertOutcome.Fills, AdvertOutcome.Fills, AdvertOutcome.Fills, AdvertOutcome.FailsToLoad, AdvertOutcome.FailsToShow]);
     }
@@ -136,6 +222,7 @@ public sealed class RandomPlayer : IDisposable
     private void StallRequests()
     {
         using IDisposable stall = game.Network.Hold("");
+        Count("stall requests");
         for (int turns = random.Next(2, 8); turns > 0; turns--)
         {
             TapControl();
@@ -149,6 +236,7 @@ public sealed class RandomPlayer : IDisposable
             return null;
 
         // Sometimes it is the reply that is lost, after the server has acted.
+        Count("spoil a reply");
         if (random.Next(3) == 0)
             game.Network.AskServer(call);
         return random.Next(3) switch
@@ -165,13 +253,18 @@ public sealed class RandomPlayer : IDisposable
         playedBeforeRestart += Clock.Time;
         TimeSpan toMidnight = TimeSpan.FromDays(1) - Clock.UtcNow.TimeOfDay;
         TimeSpan justBeforeMidnight = TimeSpan.FromSeconds(Math.Max(0, toMidnight.TotalSeconds - random.Next(5, 60)));
-        game.Restart(Pick([TimeSpan.Zero, TimeSpan.FromHours(2), TimeSpan.FromDays(1), justBeforeMidnight]), killed: random.Next(3) == 0);
+        bool killed = random.Next(3) == 0;
+        game.Restart(Pick([TimeSpan.Zero, TimeSpan.FromHours(2), TimeSpan.FromDays(1), justBeforeMidnight]), killed);
+        Count(killed ? "kill" : "restart");
 
         Balances shown = UIMainComponent.Instance.Balances;
         Server.Balances held = game.ServerBalances;
         (string, string) expected = (((double)held.Coins).ToCurrencyString(), ((double)held.TotalBonus).ToCurrencyString());
-        if ((shown.coinText.Text, shown.bonusText.Text) != expected && toMidnight > TimeSpan.FromSeconds(5))
+        if (toMidnight <= TimeSpan.FromSeconds(5))
+            return;
+        if ((shown.coinText.Text, shown.bonusText.Text) != expected)
             throw new HarnessException($"The screen shows {(shown.coinText.Text, shown.bonusText.Text)}, the server holds {expected}.");
+        Count("compare balances");
     }
 
     private void ClearWeather()
@@ -186,6 +279,7 @@ public sealed class RandomPlayer : IDisposable
 
         // The way back must not depend on the network or on adverts, so the weather stays as it is.
         game.ReturnToBoard(random);
+        Count("return to the board");
         game.Log.Clear();
         game.Network.Calls.Clear();
         game.Desktop.Sounds.Clear();

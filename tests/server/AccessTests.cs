@@ -50,23 +50,25 @@ public sealed class AccessTests
         var player = await world.NewPlayer();
         var before = player.Balances;
         player.Sign();
-        string[] junk =
+
+        // No route takes these, not even one that needs no fields.
+        string[] notObjects = ["{", "null", "[1]", "\"data\"", "7", """{"a":1}}""", $$"""{"a":"{{new string('x', 100_000)}}"}"""];
+        string[] wrongFields =
         [
-            "", "{", "null", "[1]", """{"data":7}""", """{"data":{"gameCode":"\ud800"}}""", $$"""{"a":"{{new string('x', 100_000)}}"}""",
+            "", """{"data":7}""", """{"data":{"gameCode":"\ud800"}}""",
             """
             {"id":1e99,"businessCode":"ad_rebate","exts":3,"data":{"gameCode":{},"chooseIndex":5,"email":"' OR 1=1","prdId":"31001",
              "taskId":1.5,"pageNo":2147483647,"pageSize":10,"coinType":true,"redeemCode":[],"clickLabel":"{","sysCode":null}}
             """,
         ];
 
-        var posts = Routes.All.Where(route => route.Method == "POST").Select(route => route.Path);
-        foreach (var path in posts.Where(path => !PostsWithoutFields.Any(path.EndsWith)))
+        var cases = from route in Routes.All
+                    from body in route.Method == "POST" && !PostsWithoutFields.Any(route.Path.EndsWith) ? [.. notObjects, .. wrongFields] : notObjects
+                    select (route, body);
+        foreach (var (route, body) in cases)
         {
-            foreach (var body in junk)
-            {
-                var answer = await player.Send(HttpMethod.Post, path, new StringContent(body));
-                Assert.True(answer is { Status: 200, Code: not 0 }, $"{path}: {answer.Envelope}");
-            }
+            var answer = await player.Send(new HttpMethod(route.Method), route.Path, new StringContent(body));
+            Assert.True(answer is { Status: 200, Code: not 0 }, $"{route.Method} {route.Path} with {body[..Math.Min(body.Length, 40)]}: {answer.Envelope}");
         }
 
         Assert.Equal(before, player.Balances);

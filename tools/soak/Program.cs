@@ -20,20 +20,34 @@ return command.Parse(args).Invoke();
 bool Play(int seed, TimeSpan gameTime)
 {
     (string country, string language) = players[seed % players.Length];
-    using var player = new RandomPlayer(seed, country, language);
+    var player = new RandomPlayer(seed, country, language);
+    List<string> failures = [];
     try
     {
         player.Play(gameTime);
         Console.WriteLine(
             $"seed {seed} ({country}): {player.SecondsPlayed / 3600:0.0} h over {(Clock.UtcNow - player.Game.Options.Now).Days} days, " +
-            $"level {Data.Level + 1}, {player.Game.ServerBalances.PayoutCount} payouts, {player.PagesSeen.Count} different pages");
-        return true;
+            $"level {Data.Level + 1}, {player.Game.ServerBalances.PayoutCount} payouts, {player.PagesSeen.Count} different pages\n  " +
+            string.Join(", ", player.Done.Select(each => $"{each.Key} {each.Value}")));
     }
     catch (HarnessException failure)
     {
         string picture = $"artifacts/soak/seed-{seed}.png";
         player.Game.Capture(picture);
-        Console.WriteLine($"seed {seed} ({country}) FAILED after {player.SecondsPlayed:0} s, see {picture}\n{failure.Message}");
-        return false;
+        failures.Add($"after {player.SecondsPlayed:0} s, see {picture}\n{failure.Message}");
     }
+
+    // The server's own faults come out when it stops.
+    try
+    {
+        player.Dispose();
+    }
+    catch (HarnessException failure)
+    {
+        failures.Add(failure.Message);
+    }
+
+    foreach (string failure in failures)
+        Console.WriteLine($"seed {seed} ({country}) FAILED {failure}");
+    return failures.Count == 0;
 }

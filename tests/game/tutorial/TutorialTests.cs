@@ -105,6 +105,32 @@ public sealed class TutorialTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnEntranceScrolledOutOfSightTakesItsSpotlightWithIt(bool byWheel)
+    {
+        using GameHarness game = Puzzle.Start(new TestOptions().AtLevel(3).WithSettings(("IsShowBonus", 0), ("IsDailyBonus", 0)));
+        game.Wait(0.3f);
+        SceneObject tile = game.Find<GuidelinesComponent>().Target!;
+        Vector2 on = Touching.ScreenPointOf(tile);
+
+        // The row is flung to its far end, which the tile cannot follow.
+        if (byWheel)
+        {
+            game.Stage.Input.QueueMove(on);
+            game.Stage.Input.QueueWheel(-20);
+        }
+        else
+        {
+            game.Drag(on, on - new Vector2(2000, 0));
+        }
+
+        game.Wait(1);
+        Assert.False(Camera.WorldToScreen(tile.WorldBounds.Center).X is > 0 and < 720, "The row did not scroll the tile away.");
+        Assert.True(game.CanTap("PauseBtn"), $"{Looking.TopPage()} holds the player.");
+    }
+
+    [Theory]
     [InlineData("Balance newcomer_task", 50)]
     [InlineData("Balance newcomer_task daily_bonus", 175)]
     public void TheNewcomerEntranceStandsAloneUntilItHasBeenTapped(string switches, float x)
