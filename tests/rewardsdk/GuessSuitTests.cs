@@ -11,17 +11,19 @@ public sealed class GuessSuitTests
     private const string PlayPath = "/guess_color/play";
 
     [Theory]
-    [InlineData("Coins", 1500, 0, 0)]
-    [InlineData("GameCoins", 0, 1500, 0)]
-    [InlineData("Cash", 0, 0, 1)]
-    public void ARightGuessPaysItsPrizeOnce(string kind, int coins, int gameCoins, int payouts)
+    [InlineData("Coins", 1500, 0, 0, "Kit/coin")]
+    [InlineData("GameCoins", 0, 1500, 0, "Kit/gem_coin")]
+    [InlineData("Cash", 0, 0, 1, "Kit/coin")]
+    public void ARightGuessPaysItsPrizeOnce(string kind, int coins, int gameCoins, int payouts, string prizeIcon)
     {
         using var game = Start(freePlays: 30, kind);
         (double shownBefore, decimal heldBefore) = (KPCurrencyMallModel.GameCoin, game.ServerBalances.GameCoins);
         while (!GuessHearts(game))
             game.Tap("KPGuessColorView/Close");
 
-        game.Tap(game.Find<KPRewardView>().claimBtn);
+        KPRewardView prize = game.Find<KPRewardView>();
+        Assert.Same(Art.Get(prizeIcon), prize.balanceIcon.Sprite);
+        game.Tap(prize.claimBtn);
         if (payouts > 0)
             game.CompletePayout();
         Assert.False(game.Shows<KPGuessColorView>());

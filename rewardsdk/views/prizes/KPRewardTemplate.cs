@@ -26,6 +26,7 @@ internal static class KPRewardTemplate
             confetti = confetti,
             balanceContent = coins.Owner,
             balanceTxt = coins.Label,
+            balanceIcon = coins.Icon,
             bonusContent = bonus.Owner,
             bonusTxt = bonus.Label,
             moneyContent = cash,

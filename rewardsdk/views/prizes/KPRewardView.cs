@@ -12,12 +12,16 @@ namespace WobbleGemDrop.RewardSdk.Views.Prizes;
 public sealed class KPRewardView : KPCommonView
 {
     private const string TreePlacement = "tree_reward";
+    private const string GameCoinArt = "Kit/gem_coin";
 
     private readonly Action countHiddenTap = KPLog.HiddenOpener();
 
     public static double rewardCoins { get; private set; }
     public static double rewardBonus { get; private set; }
     public static bool isCanDouble { get; private set; }
+
+    /// <summary>The coins shown are the currency mall's game coins, not reward coins.</summary>
+    public static bool isGameCoins { get; private set; }
 
     /// <summary>The placement of the doubling's advert, and the page name in the reports.</summary>
     public static string adPlacement { get => field ?? ""; private set; }
@@ -30,6 +34,7 @@ public sealed class KPRewardView : KPCommonView
     public required ParticleEmitter confetti { get; init; }
     public required SceneObject balanceContent { get; init; }
     public required Label balanceTxt { get; init; }
+    public required Image balanceIcon { get; init; }
     public required SceneObject bonusContent { get; init; }
     public required Label bonusTxt { get; init; }
     public required SceneObject moneyContent { get; init; }
@@ -63,6 +68,15 @@ public sealed class KPRewardView : KPCommonView
         rewardBonus = bonus;
         KPRewardView.adPlacement = adPlacement;
         Open(doubles);
+    }
+
+    /// <summary>Shows game coins that are already credited, under their own icon so that no reward-coin balance seems to change.</summary>
+    public static void ShowGameCoins(double coins, string adPlacement)
+    {
+        rewardCoins = coins;
+        rewardBonus = 0;
+        KPRewardView.adPlacement = adPlacement;
+        Open(doubles: false, gameCoins: true);
     }
 
     public static void ShowView(KPWithdrawInfo into, bool doubles)
@@ -100,14 +114,16 @@ public sealed class KPRewardView : KPCommonView
     {
         KPWithdrawInfo? cash = withdrawInfo;
         rewardCoins = rewardBonus = 0;
+        isGameCoins = false;
         withdrawInfo = null;
         if (cash != null)
             KPWithdrawView.ShowView(cash, withdrawSuccess: null);
     }
 
-    private static void Open(bool doubles)
+    private static void Open(bool doubles, bool gameCoins = false)
     {
         isCanDouble = doubles;
+        isGameCoins = gameCoins;
         SDKUIManager.Instance().ShowView(SceneCommonType.RewardView, sortingOrder: -1);
     }
 
@@ -159,6 +175,12 @@ public sealed class KPRewardView : KPCommonView
     {
         balanceContent.Active = rewardCoins > 0;
         balanceTxt.Text = rewardCoins.ToCurrencyString();
+        if (isGameCoins)
+        {
+            balanceIcon.Sprite = Art.Get(GameCoinArt);
+            picture.Sprite = Art.Get(GameCoinArt);
+        }
+
         bonusContent.Active = rewardBonus > 0;
         bonusTxt.Text = rewardBonus.ToCurrencyString();
         moneyContent.Active = withdrawInfo != null;

@@ -75,7 +75,10 @@ public sealed class KPGuessColorView : KPExtendsView
             case KPGuessColorReward.GameCoins when KPGuessColorModel.customRewardListener is { } tell:
                 tell(reward.addCoin);
                 break;
-            case KPGuessColorReward.GameCoins or KPGuessColorReward.Coins:
+            case KPGuessColorReward.GameCoins:
+                KPRewardView.ShowGameCoins(reward.addCoin, Placement);
+                break;
+            case KPGuessColorReward.Coins:
                 KPRewardView.ShowView(reward.addCoin, reward.addBonus, doubles: false, Placement);
                 break;
             case KPGuessColorReward.Cash:

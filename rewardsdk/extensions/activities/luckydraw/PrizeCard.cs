@@ -14,7 +14,7 @@ public sealed class PrizeCard : Component
     {
         Shape card = parent.AddShape(Surfaces.Card, 330, 206).Named(name);
         card.AddImage("Kit/glow", 150).Left(-6).CenterY(4);
-        KitButton redeem = card.AddButton("Redeem", Texts.Get("RedeemButton"), ButtonKind.Muted, 178, 52).Right(16).Bottom(26);
+        KitButton redeem = card.AddButton("Redeem", Texts.Get("PhoneRedeem"), ButtonKind.Muted, 178, 52).Right(16).Bottom(26);
         return card.Owner.Add(new PrizeCard
         {
             Icon = card.AddImage(art, 124).Left(8).CenterY(4),
