@@ -26,10 +26,28 @@ public sealed class Texture(int width, int height) : Sprite("Texture"), IDisposa
     public void CopyFrom(Sprite sprite)
     {
         using var surface = SKSurface.Create(Format.WithAlphaType(SKAlphaType.Premul));
-        surface.Canvas.DrawImage(sprite.PictureFor(1, width / sprite.Size.X), new SKRect(0, 0, width, height), sprite.Sampling);
-        using var copy = new SKBitmap(Format);
-        surface.ReadPixels(Format, copy.GetPixels(), copy.RowBytes, 0, 0);
-        MemoryMarshal.Cast<byte, Pixel>(copy.GetPixelSpan()).CopyTo(pixels);
+
+        // A drawing is played straight in, rather than rasterised into the shared cache only to be copied out of it.
+        if (sprite is VectorSprite vector)
+        {
+            surface.Canvas.Scale(width / vector.Size.X, height / vector.Size.Y);
+            surface.Canvas.DrawPicture(vector.Picture);
+        }
+        else
+        {
+            surface.Canvas.DrawImage(sprite.PictureFor(1, width / sprite.Size.X), new SKRect(0, 0, width, height), sprite.Sampling);
+        }
+
+        var pinned = GCHandle.Alloc(pixels, GCHandleType.Pinned);
+        try
+        {
+            surface.ReadPixels(Format, pinned.AddrOfPinnedObject(), Format.RowBytes, 0, 0);
+        }
+        finally
+        {
+            pinned.Free();
+        }
+
         Upload();
     }
 

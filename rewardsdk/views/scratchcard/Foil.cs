@@ -7,6 +7,7 @@ internal sealed class Foil(int width, int height) : IDisposable
     private const float Feather = 1.5f;
 
     private int clearedPixels;
+    private Sprite? unlaid;
 
     public Texture Texture { get; } = new(width, height);
 
@@ -14,10 +15,19 @@ internal sealed class Foil(int width, int height) : IDisposable
 
     private Vector2 Center => new(width / 2, height / 2);
 
+    /// <summary>Cheap: the cover is copied once it is about to be seen or rubbed. A card at the back is never seen.</summary>
     public void Renew(Sprite cover)
     {
-        Texture.CopyFrom(cover);
+        unlaid = cover;
         clearedPixels = 0;
+    }
+
+    public void Lay()
+    {
+        if (unlaid == null)
+            return;
+        Texture.CopyFrom(unlaid);
+        unlaid = null;
     }
 
     public bool Contains(Vector2 point) => Math.Abs(point.X) < Center.X && Math.Abs(point.Y) < Center.Y;
@@ -25,6 +35,7 @@ internal sealed class Foil(int width, int height) : IDisposable
     /// <summary>Clears everything within <paramref name="radius"/> of the line between two points, which may be the same.</summary>
     public void Rub(Vector2 from, Vector2 to, float radius)
     {
+        Lay();
         from += Center;
         to += Center;
         float reach = radius + Feather;
