@@ -93,6 +93,18 @@ public sealed class ScratchCardTests
     }
 
     [Fact]
+    public void AFinishedCardIsCoveredAgainUntilTheNextComesForward()
+    {
+        using var game = Open();
+        Unlock(game);
+        game.ScratchAll();
+        game.Find<KPRewardView>();
+        ScratcherCard front = game.Find<KPScratcherView>().currentCard;
+        Assert.Equal(0, front.cardId);
+        AssertShowsItsCover(front);
+    }
+
+    [Fact]
     public void AFailedClaimCountsNothingAndTheNextCardCanBePlayed()
     {
         using var game = Open();

@@ -9,6 +9,10 @@ internal sealed class Foil(int width, int height) : IDisposable
     private int clearedPixels;
     private Sprite? unlaid;
 
+    // A finished card is laid again with the same cover, which copying back costs far less than drawing again.
+    private Sprite? keptCover;
+    private Pixel[]? kept;
+
     public Texture Texture { get; } = new(width, height);
 
     public float ClearedShare => (float)clearedPixels / (width * height);
@@ -26,7 +30,18 @@ internal sealed class Foil(int width, int height) : IDisposable
     {
         if (unlaid == null)
             return;
-        Texture.CopyFrom(unlaid);
+        if (unlaid == keptCover)
+        {
+            CopyPixels(kept!, toTexture: true);
+            Texture.Upload();
+        }
+        else
+        {
+            Texture.CopyFrom(unlaid);
+            CopyPixels(kept ??= new Pixel[width * height], toTexture: false);
+            keptCover = unlaid;
+        }
+
         unlaid = null;
     }
 
@@ -55,6 +70,20 @@ internal sealed class Foil(int width, int height) : IDisposable
     }
 
     public void Dispose() => Texture.Dispose();
+
+    private void CopyPixels(Pixel[] copy, bool toTexture)
+    {
+        for (int y = 0; y < height; y++)
+        {
+            for (int x = 0; x < width; x++)
+            {
+                if (toTexture)
+                    Texture[x, y] = copy[y * width + x];
+                else
+                    copy[y * width + x] = Texture[x, y];
+            }
+        }
+    }
 
     private static float DistanceToLine(Vector2 point, Vector2 from, Vector2 to)
     {
