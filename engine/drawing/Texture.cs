@@ -10,7 +10,8 @@ public record struct Pixel(byte B, byte G, byte R, byte A);
 /// <summary>A sprite whose pixels can be written. Changes show after <see cref="Upload"/>.</summary>
 public sealed class Texture(int width, int height) : Sprite("Texture"), IDisposable
 {
-    private readonly Pixel[] pixels = new Pixel[width * height];
+    // Pinned, so that a picture can be made over the pixels without copying them: a scratched card makes one in every frame.
+    private readonly Pixel[] pixels = GC.AllocateArray<Pixel>(width * height, pinned: true);
     private SKImage? picture;
 
     public int Width => width;
@@ -38,16 +39,7 @@ public sealed class Texture(int width, int height) : Sprite("Texture"), IDisposa
             surface.Canvas.DrawImage(sprite.PictureFor(1, width / sprite.Size.X), new SKRect(0, 0, width, height), sprite.Sampling);
         }
 
-        var pinned = GCHandle.Alloc(pixels, GCHandleType.Pinned);
-        try
-        {
-            surface.ReadPixels(Format, pinned.AddrOfPinnedObject(), Format.RowBytes, 0, 0);
-        }
-        finally
-        {
-            pinned.Free();
-        }
-
+        surface.ReadPixels(Format, Address, Format.RowBytes, 0, 0);
         Upload();
     }
 
@@ -66,6 +58,8 @@ public sealed class Texture(int width, int height) : Sprite("Texture"), IDisposa
 
     public void Dispose() => Upload();
 
-    internal override SKImage PictureFor(float density, float magnification) =>
-        picture ??= SKImage.FromPixelCopy(Format, MemoryMarshal.AsBytes<Pixel>(pixels));
+    // The picture reads the pixels where they lie, until the next upload lets it go.
+    internal override SKImage PictureFor(float density, float magnification) => picture ??= SKImage.FromPixels(Format, Address, Format.RowBytes);
+
+    private IntPtr Address => Marshal.UnsafeAddrOfPinnedArrayElement(pixels, 0);
 }
