@@ -52,15 +52,6 @@ internal sealed record RewardData(
         AllowDuplicateProperties = false,
     };
 
-    private static readonly JsonSerializerOptions Strict = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        RespectNullableAnnotations = true,
-        RespectRequiredConstructorParameters = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        Converters = { new JsonStringEnumConverter() },
-    };
-
     /// <summary>Reads the built-in file with the data folder's copy, if there is one, laid over it.</summary>
     public static RewardData Load(string dataFolder)
     {
@@ -74,7 +65,7 @@ internal sealed record RewardData(
                 Merge(tree, changes as JsonObject ?? throw new JsonException("It must hold one object."));
             }
 
-            return tree.Deserialize<RewardData>(Strict)!;
+            return tree.Deserialize(RewardDataReader.Default.RewardData)!;
         }
         catch (JsonException error)
         {
@@ -96,3 +87,16 @@ internal sealed record RewardData(
         }
     }
 }
+
+/// <summary>
+/// How <see cref="RewardData"/> is read: strictly, members in camel case and enumerations by name. It is generated when the server
+/// is compiled, since working it out by reflection held up every start by about half a second.
+/// </summary>
+[JsonSourceGenerationOptions(
+    PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase,
+    RespectNullableAnnotations = true,
+    RespectRequiredConstructorParameters = true,
+    UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+    UseStringEnumConverter = true)]
+[JsonSerializable(typeof(RewardData))]
+internal sealed partial class RewardDataReader : JsonSerializerContext;

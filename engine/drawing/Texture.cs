@@ -10,7 +10,8 @@ public record struct Pixel(byte B, byte G, byte R, byte A);
 /// <summary>A sprite whose pixels can be written. Changes show after <see cref="Upload"/>.</summary>
 public sealed class Texture(int width, int height) : Sprite("Texture"), IDisposable
 {
-    private readonly Pixel[] pixels = new Pixel[width * height];
+    // Pinned, so that a picture can be made over the pixels without copying them: a scratched card makes one in every frame.
+    private readonly Pixel[] pixels = GC.AllocateArray<Pixel>(width * height, pinned: true);
     private SKImage? picture;
 
     public int Width => width;
@@ -26,10 +27,19 @@ public sealed class Texture(int width, int height) : Sprite("Texture"), IDisposa
     public void CopyFrom(Sprite sprite)
     {
         using var surface = SKSurface.Create(Format.WithAlphaType(SKAlphaType.Premul));
-        surface.Canvas.DrawImage(sprite.PictureFor(1, width / sprite.Size.X), new SKRect(0, 0, width, height), sprite.Sampling);
-        using var copy = new SKBitmap(Format);
-        surface.ReadPixels(Format, copy.GetPixels(), copy.RowBytes, 0, 0);
-        MemoryMarshal.Cast<byte, Pixel>(copy.GetPixelSpan()).CopyTo(pixels);
+
+        // A drawing is played straight in, rather than rasterised into the shared cache only to be copied out of it.
+        if (sprite is VectorSprite vector)
+        {
+            surface.Canvas.Scale(width / vector.Size.X, height / vector.Size.Y);
+            surface.Canvas.DrawPicture(vector.Picture);
+        }
+        else
+        {
+            surface.Canvas.DrawImage(sprite.PictureFor(1, width / sprite.Size.X), new SKRect(0, 0, width, height), sprite.Sampling);
+        }
+
+        surface.ReadPixels(Format, Address, Format.RowBytes, 0, 0);
         Upload();
     }
 
@@ -48,6 +58,8 @@ public sealed class Texture(int width, int height) : Sprite("Texture"), IDisposa
 
     public void Dispose() => Upload();
 
-    internal override SKImage PictureFor(float density, float magnification) =>
-        picture ??= SKImage.FromPixelCopy(Format, MemoryMarshal.AsBytes<Pixel>(pixels));
+    // The picture reads the pixels where they lie, until the next upload lets it go.
+    internal override SKImage PictureFor(float density, float magnification) => picture ??= SKImage.FromPixels(Format, Address, Format.RowBytes);
+
+    private IntPtr Address => Marshal.UnsafeAddrOfPinnedArrayElement(pixels, 0);
 }

@@ -93,6 +93,18 @@ public sealed class ScratchCardTests
     }
 
     [Fact]
+    public void AFinishedCardIsCoveredAgainUntilTheNextComesForward()
+    {
+        using var game = Open();
+        Unlock(game);
+        game.ScratchAll();
+        game.Find<KPRewardView>();
+        ScratcherCard front = game.Find<KPScratcherView>().currentCard;
+        Assert.Equal(0, front.cardId);
+        AssertShowsItsCover(front);
+    }
+
+    [Fact]
     public void AFailedClaimCountsNothingAndTheNextCardCanBePlayed()
     {
         using var game = Open();
@@ -134,6 +146,7 @@ public sealed class ScratchCardTests
             game.Find<KPSettlementView>().DestroySelf();
             game.Wait(1.3f);
             Assert.Equal(swap % ScratcherCard.CoverCount, page.currentCard.cardId);
+            AssertShowsItsCover(page.currentCard);
         }
 
         Unlock(game);
@@ -147,6 +160,17 @@ public sealed class ScratchCardTests
         var game = GameHarness.Start(options.WithOnly("LuckyScratch", "Balance", "ad_rebate"));
         game.Tap(Entrance);
         return game;
+    }
+
+    // The card at the back unpacks its cover only once it comes forward.
+    private static void AssertShowsItsCover(ScratcherCard card)
+    {
+        var shown = (Texture)card.scratchers.uiTex.Sprite!;
+        using var cover = new Texture(shown.Width, shown.Height);
+        cover.CopyFrom(card.cards[card.cardId]);
+        int width = shown.Width;
+        Assert.True(card.scratchers.uiTex.IsRunning);
+        Assert.All(Enumerable.Range(0, shown.Height), y => Assert.True(Enumerable.Range(0, width).All(x => shown[x, y] == cover[x, y])));
     }
 
     private static EraseMask Surface(GameHarness game) => game.Find<KPScratcherView>().currentCard.scratchers;

@@ -36,7 +36,7 @@ internal sealed class Results
         foreach (string subject in (string[])[Bare, Idle, Play, .. pages.Take(isVerbose ? pages.Count : 1)])
         {
             double median = Percentile(bySubject[subject], 50);
-            Console.WriteLine($"median, {subject}: {median:0.0} ms ({median / bare:0.00} x bare)");
+            Console.WriteLine($"median, {subject}: {median:0.0} ms ({median / bare:0.00} x bare){(isVerbose ? Split(bySubject[subject]) : "")}");
         }
 
         List<Sample> game = samples.FindAll(sample => sample.Subject != Bare);
@@ -55,9 +55,17 @@ internal sealed class Results
         }
     }
 
-    private static double Percentile(IEnumerable<Sample> frames, int percent)
+    private static double Percentile(IEnumerable<Sample> frames, int percent) => Percentile(frames, percent, sample => sample.Milliseconds);
+
+    private static double Percentile(IEnumerable<Sample> frames, int percent, Func<Sample, double> measure)
     {
-        double[] sorted = [.. frames.Select(sample => sample.Milliseconds).Order()];
+        double[] sorted = [.. frames.Select(measure).Order()];
         return sorted[(sorted.Length - 1) * percent / 100];
     }
+
+    // The medians of the parts need not add up to the median of the whole.
+    private static string Split(IEnumerable<Sample> frames) =>
+        $"; step {Percentile(frames, 50, sample => sample.Times.Step.TotalMilliseconds):0.0}, " +
+        $"draw {Percentile(frames, 50, sample => sample.Times.Draw.TotalMilliseconds):0.0}, " +
+        $"present {Percentile(frames, 50, sample => sample.Times.Present.TotalMilliseconds):0.0} ms";
 }

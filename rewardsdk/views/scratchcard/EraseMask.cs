@@ -58,6 +58,9 @@ public sealed class EraseMask : Component, IPointerHandler
         Release();
     }
 
+    /// <summary>Unpacks the cover that <see cref="EraseInit"/> laid, before it is first seen; rubbing it does so as well.</summary>
+    internal void ShowCover() => foil?.Lay();
+
     public void SetLock(bool isLock) => this.isLock = isLock;
 
     public bool Handles(PointerEventKind kind) => kind is PointerEventKind.Down or PointerEventKind.Drag or PointerEventKind.Up;

@@ -7,6 +7,11 @@ internal sealed class Foil(int width, int height) : IDisposable
     private const float Feather = 1.5f;
 
     private int clearedPixels;
+    private Sprite? unlaid;
+
+    // A finished card is laid again with the same cover, which copying back costs far less than drawing again.
+    private Sprite? keptCover;
+    private Pixel[]? kept;
 
     public Texture Texture { get; } = new(width, height);
 
@@ -14,10 +19,30 @@ internal sealed class Foil(int width, int height) : IDisposable
 
     private Vector2 Center => new(width / 2, height / 2);
 
+    /// <summary>Cheap: the cover is copied once it is about to be seen or rubbed. A card at the back is never seen.</summary>
     public void Renew(Sprite cover)
     {
-        Texture.CopyFrom(cover);
+        unlaid = cover;
         clearedPixels = 0;
+    }
+
+    public void Lay()
+    {
+        if (unlaid == null)
+            return;
+        if (unlaid == keptCover)
+        {
+            CopyPixels(kept!, toTexture: true);
+            Texture.Upload();
+        }
+        else
+        {
+            Texture.CopyFrom(unlaid);
+            CopyPixels(kept ??= new Pixel[width * height], toTexture: false);
+            keptCover = unlaid;
+        }
+
+        unlaid = null;
     }
 
     public bool Contains(Vector2 point) => Math.Abs(point.X) < Center.X && Math.Abs(point.Y) < Center.Y;
@@ -25,6 +50,7 @@ internal sealed class Foil(int width, int height) : IDisposable
     /// <summary>Clears everything within <paramref name="radius"/> of the line between two points, which may be the same.</summary>
     public void Rub(Vector2 from, Vector2 to, float radius)
     {
+        Lay();
         from += Center;
         to += Center;
         float reach = radius + Feather;
@@ -44,6 +70,20 @@ internal sealed class Foil(int width, int height) : IDisposable
     }
 
     public void Dispose() => Texture.Dispose();
+
+    private void CopyPixels(Pixel[] copy, bool toTexture)
+    {
+        for (int y = 0; y < height; y++)
+        {
+            for (int x = 0; x < width; x++)
+            {
+                if (toTexture)
+                    Texture[x, y] = copy[y * width + x];
+                else
+                    copy[y * width + x] = Texture[x, y];
+            }
+        }
+    }
 
     private static float DistanceToLine(Vector2 point, Vector2 from, Vector2 to)
     {

@@ -35,8 +35,10 @@ public sealed class ScratcherCard : Component
         cardLayout.ResetLayout();
         scratchers.Shown();
 
-        // The card in front hides all of the other's cover, which is large enough to be worth not drawing.
+        // The card in front hides all of the other's cover, which is large enough to be worth neither drawing nor unpacking.
         scratchers.uiTex.Enabled = isCurrentCard;
+        if (isCurrentCard)
+            scratchers.ShowCover();
     }
 
     public void BindEraseEvent(Action easerStart, Action easerEnd, Action<double> easerProgressUpdate)
