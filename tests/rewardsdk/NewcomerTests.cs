@@ -79,6 +79,20 @@ public sealed class NewcomerTests
     }
 
     [Fact]
+    public void ClaimingADaysLastPrizeTakesItsRedPointAway()
+    {
+        using var game = GameHarness.Start(Running.WithSettings(("NewcomerWelfareGame_level", 30)));
+        game.Tap(Entrance);
+        game.Tap("Day1");
+        Assert.True(game.Shows("Day1/redPoint"));
+
+        ClaimAll(game);
+
+        Assert.False(game.Shows("Day1/redPoint"));
+        Assert.True(game.Shows("Day2/redPoint"));
+    }
+
+    [Fact]
     public void GoLeadsToTheOfferWallAndAnInstalledGameCounts()
     {
         using var game = GameHarness.Start(

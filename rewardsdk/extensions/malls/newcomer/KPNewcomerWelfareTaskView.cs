@@ -100,8 +100,10 @@ public sealed class KPNewcomerWelfareTaskView : KPExtendsView
     {
         if (!netRequest && rows.Exists(row => row.go.Active))
         {
+            // A claim may have taken the day's last prize, and a red point left on would call the player back for nothing.
             ShowCash();
             ShowRows();
+            CheckRedPoint();
             return;
         }
 
