@@ -65,14 +65,31 @@ internal sealed class SettingsFile
 
     public void WaitForWrites() => writes.Wait();
 
+    // A file that is not one object is set aside whole; a member that no setting can hold is dropped alone.
     private void Read()
     {
         using var document = JsonDocument.Parse(File.ReadAllBytes(path));
         foreach (JsonProperty entry in document.RootElement.EnumerateObject())
         {
-            Values[entry.Name] = entry.Value.ValueKind == JsonValueKind.String
-                ? new Setting(null, entry.Value.GetString())
-                : new Setting(double.IsFinite(entry.Value.GetDouble()) ? entry.Value.GetDouble() : 0, null);
+            if (SettingOf(entry.Value) is Setting setting)
+                Values[entry.Name] = setting;
+            else
+                Log.Warning($"The setting \"{entry.Name}\" could not be read ({entry.Value.ValueKind}) and was dropped.");
+        }
+    }
+
+    private static Setting? SettingOf(JsonElement value)
+    {
+        if (value.ValueKind == JsonValueKind.Number)
+            return value.TryGetDouble(out double number) && double.IsFinite(number) ? new Setting(number, null) : null;
+        try
+        {
+            return value.ValueKind == JsonValueKind.String ? new Setting(null, value.GetString()) : null;
+        }
+        catch (InvalidOperationException)
+        {
+            // Half of a surrogate pair.
+            return null;
         }
     }
 

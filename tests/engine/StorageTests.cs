@@ -59,7 +59,7 @@ public sealed class StorageTests : StageTest
     [InlineData("")]
     [InlineData("{\"level\": 3, \"na")]
     [InlineData("[1]")]
-    [InlineData("{\"level\": 3, \"deep\": {}}")]
+    [InlineData("\"level\"")]
     public void ADamagedFileIsSetAsideBesideEarlierOnes(string contents)
     {
         File.WriteAllText(SettingsPath + ".damaged-1", "earlier");
@@ -71,6 +71,24 @@ public sealed class StorageTests : StageTest
 
         Assert.Equal(["earlier", contents], Directory.GetFiles(DataFolder, "*.damaged-*").Order().Select(File.ReadAllText));
         Assert.Equal(1, Json.Read<Dictionary<string, int>>(File.ReadAllText(SettingsPath))["level"]);
+    }
+
+    [Theory]
+    [InlineData("true")]
+    [InlineData("null")]
+    [InlineData("[3]")]
+    [InlineData("{\"level\": 3}")]
+    [InlineData("\"\\uD83D\"")]
+    [InlineData("1e400")]
+    public void AMemberThatNoSettingCanHoldIsDroppedAlone(string member)
+    {
+        File.WriteAllText(SettingsPath, $$"""{"level": 41, "bad": {{member}}, "name": "Ada", "volume": -0.5}""");
+        Restart();
+
+        Assert.Equal((41, "Ada", -0.5f), (SettingsStore.GetInt("level"), SettingsStore.GetString("name"), SettingsStore.GetFloat("volume")));
+        Assert.False(SettingsStore.Has("bad"));
+        Assert.Single(Logged, entry => entry.Message.Contains("\"bad\""));
+        Assert.Empty(Directory.GetFiles(DataFolder, "*.damaged-*"));
     }
 
     [Fact]
