@@ -55,6 +55,32 @@ public sealed class StorageTests : StageTest
         await reader;
     }
 
+    [Fact]
+    public void AFullDiskIsLoggedWhenItBeginsAndEndsAndLosesNothing()
+    {
+        string temporary = SettingsPath + ".tmp";
+        File.CreateSymbolicLink(temporary, "/dev/full");
+        for (int round = 1; round <= 12; round++)
+        {
+            SettingsStore.SetInt("round", round);
+            Pass(1);
+
+            // Lets the write that the second started reach the disk and fail.
+            Thread.Sleep(20);
+        }
+
+        Assert.False(File.Exists(SettingsPath));
+        File.Delete(temporary);
+        Stage.Quit();
+        Restart();
+
+        Assert.Equal(12, SettingsStore.GetInt("round"));
+        string[] lines = [.. Logged.Where(entry => entry.Message.Contains("settings", StringComparison.Ordinal)).Select(entry => entry.Message)];
+        Assert.Equal(2, lines.Length);
+        Assert.StartsWith("The settings could not be saved (No space left on device", lines[0], StringComparison.Ordinal);
+        Assert.Equal("The settings are saved again.", lines[1]);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("{\"level\": 3, \"na")]
