@@ -54,21 +54,14 @@ internal static class JsonMapper
     private static object? ReadScalar(string text, Type type)
     {
         if (type.IsEnum)
-            return Enum.TryParse(type, text, out object? member) ? member : null;
+        {
+            return NumberText.Read(text, Enum.GetUnderlyingType(type)) is { } number ? Enum.ToObject(type, number)
+                : Enum.TryParse(type, text, out object? member) ? member : null;
+        }
+
         if (type == typeof(bool))
             return text switch { "true" or "1" => true, "false" or "0" => false, _ => null };
-        if (!decimal.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out decimal number))
-            return null;
-        if (type == typeof(double))
-            return double.Parse(text, CultureInfo.InvariantCulture);
-        try
-        {
-            return Convert.ChangeType(type == typeof(float) || type == typeof(decimal) ? number : decimal.Truncate(number), type);
-        }
-        catch (OverflowException)
-        {
-            return null;
-        }
+        return NumberText.Read(text, type);
     }
 
     private static IList ReadList(JsonElement json, Type type)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 
 namespace WobbleGemDrop.Engine.Tests;
@@ -133,6 +134,40 @@ public sealed class StorageTests : StageTest
             Json.Write(new object[] { (sbyte)1, (byte)2, (ushort)3, 4u, 5ul, DayOfWeek.Saturday, 'x' }));
 
     [Theory]
+    [InlineData("whole", "1.0", "1")]
+    [InlineData("whole", "25e-1", null)]
+    [InlineData("whole", "2.50e1", "25")]
+    [InlineData("whole", "-0", "0")]
+    [InlineData("whole", "0e99999999999", "0")]
+    [InlineData("whole", "\"-2E9\"", "-2000000000")]
+    [InlineData("whole", "0.5", null)]
+    [InlineData("whole", "1e-400", null)]
+    [InlineData("whole", "2147483648", null)]
+    [InlineData("whole", "1e99999999999", null)]
+    [InlineData("wide", "9007199254740993", "9007199254740993")]
+    [InlineData("wide", "-9.223372036854775808e18", "-9223372036854775808")]
+    [InlineData("wide", "9.3e18", null)]
+    [InlineData("single", "1e30", "1E+30")]
+    [InlineData("single", "-0", "-0")]
+    [InlineData("single", "1e39", null)]
+    [InlineData("real", "1e30", "1E+30")]
+    [InlineData("real", "4.9e-324", "5E-324")]
+    [InlineData("real", "1e400", null)]
+    [InlineData("real", "\"NaN\"", null)]
+    [InlineData("money", "0.1", "0.1")]
+    [InlineData("money", "1e28", "10000000000000000000000000000")]
+    [InlineData("money", "1e29", null)]
+    [InlineData("kind", "6.0", "Saturday")]
+    [InlineData("kind", "\"Friday\"", "Friday")]
+    [InlineData("kind", "0.5", null)]
+    public void EveryNumberThatFitsItsFieldIsReadAndNoOther(string field, string number, string? read)
+    {
+        bool isRead = Json.TryRead($$"""{"{{field}}": {{number}}}""", out Figures? figures);
+
+        Assert.Equal(read, isRead ? Convert.ToString(typeof(Figures).GetField(field)!.GetValue(figures), CultureInfo.InvariantCulture) : null);
+    }
+
+    [Theory]
     [InlineData(null)]
     [InlineData("null")]
     [InlineData("<html>")]
@@ -153,6 +188,16 @@ public sealed class StorageTests : StageTest
         Assert.NotNull(Resources.Load<TextFile>("fonts/fonts"));
         Assert.All([secret, climbing, "fonts/../" + climbing, "fonts\0"], path => Assert.Null(Resources.Load<TextFile>(path)));
         Assert.Empty(Resources.LoadAll<TextFile>(Path.GetDirectoryName(climbing)!));
+    }
+
+    public sealed record Figures
+    {
+        public int whole;
+        public long wide;
+        public float single;
+        public double real;
+        public decimal money;
+        public DayOfWeek kind;
     }
 
     public sealed record Order
