@@ -127,6 +127,39 @@ public sealed class StorageTests : StageTest
             Json.Write(order));
     }
 
+    [Theory]
+    [InlineData("""{"id": 1, "note": [], "price": true, "parts": [{"id": 2}, {"id": {}}, 7, {"id": 3, "code": {}}]}""", 5)]
+    [InlineData("""{"id": 1, "note": {"a": 1}, "price": 1e400, "code": "kept", "parts": [{"id": 2}, {"price": 1}, {"id": 3}]}""", 3)]
+    public void StoredJsonDropsOnlyWhatDoesNotFitAndSaysSo(string text, int dropped)
+    {
+        Assert.True(Json.TryReadKept(text, "the orders", out Order? order));
+
+        Assert.Equal((1, "né", 1.5), (order.id, order.note, order.price));
+        Assert.Equal([2, 3], order.parts.Select(part => part.id));
+        Assert.Equal(dropped, Logged.Count(entry => entry.Message.StartsWith("Part of the orders", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void AStoredDictionaryKeepsEveryEntryThatFits()
+    {
+        Assert.True(Json.TryReadKept("""{"a": 1, "b": true, "c": 2.5, "d": "3"}""", "counts", out Dictionary<string, int>? byName));
+        Assert.True(Json.TryReadKept("""{"1": 1, "x": 2, "1.5": 3, "4": 4}""", "counts", out Dictionary<int, int>? byNumber));
+
+        Assert.Equal(new Dictionary<string, int> { ["a"] = 1, ["d"] = 3 }, byName);
+        Assert.Equal(new Dictionary<int, int> { [1] = 1, [4] = 4 }, byNumber);
+        Assert.Equal(4, Logged.Count(entry => entry.Message.StartsWith("Part of counts", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData("[1]")]
+    [InlineData("""{"note": "no id"}""")]
+    [InlineData("<html>")]
+    public void StoredJsonOfTheWrongShapeAsAWholeIsStillRefused(string text)
+    {
+        Assert.False(Json.TryReadKept(text, "the orders", out Order? _));
+        Assert.Empty(Logged);
+    }
+
     [Fact]
     public void JsonWritesEveryWholeNumberAsANumberAndACharacterAsText() =>
         Assert.Equal(
