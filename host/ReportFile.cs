@@ -27,11 +27,13 @@ internal sealed class ReportFile(string folder)
             if (File.Exists(path) && new FileInfo(path).Length + line.Length > LargestFile)
                 File.Move(path, olderPath, overwrite: true);
             File.AppendAllBytes(path, line);
+            if (isDiskFailing)
+                Log.Info("Reports are written again.");
             isDiskFailing = false;
         }
         catch (Exception exception) when (AtomicFile.IsDiskFailure(exception))
         {
-            // Reports are frequent: one line for a spell of failures is enough.
+            // Reports are frequent: a line when failures begin and one when they end are enough.
             if (!isDiskFailing)
                 Log.Warning($"Reports cannot be written: {exception.Message}");
             isDiskFailing = true;

@@ -38,6 +38,31 @@ public static class Json
         }
     }
 
+    /// <summary>
+    /// Reads what this program stored earlier, or ships: a member, entry or item that does not fit its field is dropped, with a line in
+    /// the log, and the rest is kept. False, and nothing logged, when the text is not JSON or not of that shape as a whole.
+    /// </summary>
+    /// <param name="source">What the text is, for the log.</param>
+    public static bool TryReadKept<T>(string? text, string source, [NotNullWhen(true)] out T? value)
+    {
+        List<string> dropped = [];
+        try
+        {
+            using var document = JsonDocument.Parse(text ?? "");
+            value = (T?)JsonMapper.Read(document.RootElement, typeof(T), dropped.Add);
+        }
+        catch (JsonException)
+        {
+            value = default;
+        }
+
+        if (value == null)
+            return false;
+        foreach (string part in dropped)
+            Log.Warning($"Part of {source} could not be read and was dropped: {part}");
+        return true;
+    }
+
     /// <summary>Writes records, anonymous objects, dictionaries, lists and trees. Enumerations become numbers.</summary>
     public static string Write(object? value)
     {

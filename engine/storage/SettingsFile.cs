@@ -9,15 +9,21 @@ internal sealed class SettingsFile
 {
     private const float FlushDelay = 0.5f;
 
+    // While the disk refuses, the settings wait longer in memory between tries.
+    private const float RetryDelay = 2;
+
     private readonly string path;
-    private Task writes = Task.CompletedTask;
+    private Task<string?> writes = Task.FromResult<string?>(null);
+    private Task<string?> heardFrom;
     private bool isDirty;
     private bool isWritable = true;
+    private bool isFailing;
     private float dirtyFor;
 
     public SettingsFile(string path)
     {
         this.path = path;
+        heardFrom = writes;
         try
         {
             if (File.Exists(path))
@@ -43,7 +49,8 @@ internal sealed class SettingsFile
 
     public void FlushIfDue(float seconds)
     {
-        if (isDirty && (dirtyFor += seconds) >= FlushDelay && writes.IsCompleted)
+        HearFromLastWrite();
+        if (isDirty && (dirtyFor += seconds) >= (isFailing ? RetryDelay : FlushDelay) && writes.IsCompleted)
             FlushInBackground();
     }
 
@@ -53,26 +60,46 @@ internal sealed class SettingsFile
             return;
         (isDirty, dirtyFor) = (false, 0);
         KeyValuePair<string, Setting>[] snapshot = [.. Values];
-        Stage stage = Stage.Current;
-        writes = writes.ContinueWith(_ => Write(snapshot, stage), TaskScheduler.Default);
+        writes = writes.ContinueWith(_ => Write(snapshot), TaskScheduler.Default);
     }
 
+    /// <summary>Also tries once more what the disk refused last time.</summary>
     public void FlushNow()
     {
+        WaitForWrites();
+        HearFromLastWrite();
         FlushInBackground();
         WaitForWrites();
+        HearFromLastWrite();
     }
 
     public void WaitForWrites() => writes.Wait();
 
+    // A file that is not one object is set aside whole; a member that no setting can hold is dropped alone.
     private void Read()
     {
         using var document = JsonDocument.Parse(File.ReadAllBytes(path));
         foreach (JsonProperty entry in document.RootElement.EnumerateObject())
         {
-            Values[entry.Name] = entry.Value.ValueKind == JsonValueKind.String
-                ? new Setting(null, entry.Value.GetString())
-                : new Setting(double.IsFinite(entry.Value.GetDouble()) ? entry.Value.GetDouble() : 0, null);
+            if (SettingOf(entry.Value) is Setting setting)
+                Values[entry.Name] = setting;
+            else
+                Log.Warning($"The setting \"{entry.Name}\" could not be read ({entry.Value.ValueKind}) and was dropped.");
+        }
+    }
+
+    private static Setting? SettingOf(JsonElement value)
+    {
+        if (value.ValueKind == JsonValueKind.Number)
+            return value.TryGetDouble(out double number) && double.IsFinite(number) ? new Setting(number, null) : null;
+        try
+        {
+            return value.ValueKind == JsonValueKind.String ? new Setting(null, value.GetString()) : null;
+        }
+        catch (InvalidOperationException)
+        {
+            // Half of a surrogate pair.
+            return null;
         }
     }
 
@@ -91,7 +118,31 @@ internal sealed class SettingsFile
         }
     }
 
-    private void Write(KeyValuePair<string, Setting>[] snapshot, Stage stage)
+    /// <summary>
+    /// Each write holds every setting, so only the last one tells whether the disk is behind. A failure is logged when it begins and
+    /// when it ends, not at each try.
+    /// </summary>
+    private void HearFromLastWrite()
+    {
+        if (writes == heardFrom || !writes.IsCompletedSuccessfully)
+            return;
+        heardFrom = writes;
+        if (writes.Result is { } failure)
+        {
+            (isDirty, dirtyFor) = (true, 0);
+            if (!isFailing)
+                Log.Warning($"The settings could not be saved ({failure}). They are kept, and saved as soon as the disk takes them.");
+            isFailing = true;
+        }
+        else if (isFailing)
+        {
+            isFailing = false;
+            Log.Info("The settings are saved again.");
+        }
+    }
+
+    /// <returns>Why the disk refused them; null once they are on it.</returns>
+    private string? Write(KeyValuePair<string, Setting>[] snapshot)
     {
         using var bytes = new MemoryStream();
         using (var writer = new Utf8JsonWriter(bytes, new JsonWriterOptions { Indented = true }))
@@ -111,14 +162,11 @@ internal sealed class SettingsFile
         try
         {
             AtomicFile.Write(path, bytes.ToArray());
+            return null;
         }
         catch (Exception exception) when (AtomicFile.IsDiskFailure(exception))
         {
-            stage.Post(() =>
-            {
-                isDirty = true;
-                Log.Warning($"The settings could not be saved: {exception.Message}");
-            });
+            return exception.Message;
         }
     }
 }

@@ -25,7 +25,7 @@ public abstract class Table<TSelf, TRow>
         string name = typeof(TRow).Name;
         if (ResourcesComponent.Instance.GetAsset("tablecs", name) is not TextFile { Text.Length: > 0 } asset)
             return new TSelf();
-        if (Json.TryRead(asset.Text, out TSelf? table))
+        if (Json.TryReadKept(asset.Text, $"the table {name}", out TSelf? table))
             return table;
         Log.Error($"The table {name} cannot be read.");
         return new TSelf();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 
 namespace WobbleGemDrop.Engine.Tests;
@@ -55,11 +56,37 @@ public sealed class StorageTests : StageTest
         await reader;
     }
 
+    [Fact]
+    public void AFullDiskIsLoggedWhenItBeginsAndEndsAndLosesNothing()
+    {
+        string temporary = SettingsPath + ".tmp";
+        File.CreateSymbolicLink(temporary, "/dev/full");
+        for (int round = 1; round <= 12; round++)
+        {
+            SettingsStore.SetInt("round", round);
+            Pass(1);
+
+            // Lets the write that the second started reach the disk and fail.
+            Thread.Sleep(20);
+        }
+
+        Assert.False(File.Exists(SettingsPath));
+        File.Delete(temporary);
+        Stage.Quit();
+        Restart();
+
+        Assert.Equal(12, SettingsStore.GetInt("round"));
+        string[] lines = [.. Logged.Where(entry => entry.Message.Contains("settings", StringComparison.Ordinal)).Select(entry => entry.Message)];
+        Assert.Equal(2, lines.Length);
+        Assert.StartsWith("The settings could not be saved (No space left on device", lines[0], StringComparison.Ordinal);
+        Assert.Equal("The settings are saved again.", lines[1]);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("{\"level\": 3, \"na")]
     [InlineData("[1]")]
-    [InlineData("{\"level\": 3, \"deep\": {}}")]
+    [InlineData("\"level\"")]
     public void ADamagedFileIsSetAsideBesideEarlierOnes(string contents)
     {
         File.WriteAllText(SettingsPath + ".damaged-1", "earlier");
@@ -73,6 +100,24 @@ public sealed class StorageTests : StageTest
         Assert.Equal(1, Json.Read<Dictionary<string, int>>(File.ReadAllText(SettingsPath))["level"]);
     }
 
+    [Theory]
+    [InlineData("true")]
+    [InlineData("null")]
+    [InlineData("[3]")]
+    [InlineData("{\"level\": 3}")]
+    [InlineData("\"\\uD83D\"")]
+    [InlineData("1e400")]
+    public void AMemberThatNoSettingCanHoldIsDroppedAlone(string member)
+    {
+        File.WriteAllText(SettingsPath, $$"""{"level": 41, "bad": {{member}}, "name": "Ada", "volume": -0.5}""");
+        Restart();
+
+        Assert.Equal((41, "Ada", -0.5f), (SettingsStore.GetInt("level"), SettingsStore.GetString("name"), SettingsStore.GetFloat("volume")));
+        Assert.False(SettingsStore.Has("bad"));
+        Assert.Single(Logged, entry => entry.Message.Contains("\"bad\""));
+        Assert.Empty(Directory.GetFiles(DataFolder, "*.damaged-*"));
+    }
+
     [Fact]
     public void JsonForgivesLooseTypesAndKeepsInitialValues()
     {
@@ -82,11 +127,78 @@ public sealed class StorageTests : StageTest
             Json.Write(order));
     }
 
+    [Theory]
+    [InlineData("""{"id": 1, "note": [], "price": true, "parts": [{"id": 2}, {"id": {}}, 7, {"id": 3, "code": {}}]}""", 5)]
+    [InlineData("""{"id": 1, "note": {"a": 1}, "price": 1e400, "code": "kept", "parts": [{"id": 2}, {"price": 1}, {"id": 3}]}""", 3)]
+    public void StoredJsonDropsOnlyWhatDoesNotFitAndSaysSo(string text, int dropped)
+    {
+        Assert.True(Json.TryReadKept(text, "the orders", out Order? order));
+
+        Assert.Equal((1, "né", 1.5), (order.id, order.note, order.price));
+        Assert.Equal([2, 3], order.parts.Select(part => part.id));
+        Assert.Equal(dropped, Logged.Count(entry => entry.Message.StartsWith("Part of the orders", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void AStoredDictionaryKeepsEveryEntryThatFits()
+    {
+        Assert.True(Json.TryReadKept("""{"a": 1, "b": true, "c": 2.5, "d": "3"}""", "counts", out Dictionary<string, int>? byName));
+        Assert.True(Json.TryReadKept("""{"1": 1, "x": 2, "1.5": 3, "4": 4}""", "counts", out Dictionary<int, int>? byNumber));
+
+        Assert.Equal(new Dictionary<string, int> { ["a"] = 1, ["d"] = 3 }, byName);
+        Assert.Equal(new Dictionary<int, int> { [1] = 1, [4] = 4 }, byNumber);
+        Assert.Equal(4, Logged.Count(entry => entry.Message.StartsWith("Part of counts", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData("[1]")]
+    [InlineData("""{"note": "no id"}""")]
+    [InlineData("<html>")]
+    public void StoredJsonOfTheWrongShapeAsAWholeIsStillRefused(string text)
+    {
+        Assert.False(Json.TryReadKept(text, "the orders", out Order? _));
+        Assert.Empty(Logged);
+    }
+
     [Fact]
     public void JsonWritesEveryWholeNumberAsANumberAndACharacterAsText() =>
         Assert.Equal(
             """[1,2,3,4,5,6,"x"]""",
             Json.Write(new object[] { (sbyte)1, (byte)2, (ushort)3, 4u, 5ul, DayOfWeek.Saturday, 'x' }));
+
+    [Theory]
+    [InlineData("whole", "1.0", "1")]
+    [InlineData("whole", "25e-1", null)]
+    [InlineData("whole", "2.50e1", "25")]
+    [InlineData("whole", "-0", "0")]
+    [InlineData("whole", "0e99999999999", "0")]
+    [InlineData("whole", "\"-2E9\"", "-2000000000")]
+    [InlineData("whole", "0.5", null)]
+    [InlineData("whole", "1e-400", null)]
+    [InlineData("whole", "2147483648", null)]
+    [InlineData("whole", "1e99999999999", null)]
+    [InlineData("wide", "9007199254740993", "9007199254740993")]
+    [InlineData("wide", "-9.223372036854775808e18", "-9223372036854775808")]
+    [InlineData("wide", "9.3e18", null)]
+    [InlineData("single", "1e30", "1E+30")]
+    [InlineData("single", "-0", "-0")]
+    [InlineData("single", "1e39", null)]
+    [InlineData("real", "1e30", "1E+30")]
+    [InlineData("real", "4.9e-324", "5E-324")]
+    [InlineData("real", "1e400", null)]
+    [InlineData("real", "\"NaN\"", null)]
+    [InlineData("money", "0.1", "0.1")]
+    [InlineData("money", "1e28", "10000000000000000000000000000")]
+    [InlineData("money", "1e29", null)]
+    [InlineData("kind", "6.0", "Saturday")]
+    [InlineData("kind", "\"Friday\"", "Friday")]
+    [InlineData("kind", "0.5", null)]
+    public void EveryNumberThatFitsItsFieldIsReadAndNoOther(string field, string number, string? read)
+    {
+        bool isRead = Json.TryRead($$"""{"{{field}}": {{number}}}""", out Figures? figures);
+
+        Assert.Equal(read, isRead ? Convert.ToString(typeof(Figures).GetField(field)!.GetValue(figures), CultureInfo.InvariantCulture) : null);
+    }
 
     [Theory]
     [InlineData(null)]
@@ -109,6 +221,16 @@ public sealed class StorageTests : StageTest
         Assert.NotNull(Resources.Load<TextFile>("fonts/fonts"));
         Assert.All([secret, climbing, "fonts/../" + climbing, "fonts\0"], path => Assert.Null(Resources.Load<TextFile>(path)));
         Assert.Empty(Resources.LoadAll<TextFile>(Path.GetDirectoryName(climbing)!));
+    }
+
+    public sealed record Figures
+    {
+        public int whole;
+        public long wide;
+        public float single;
+        public double real;
+        public decimal money;
+        public DayOfWeek kind;
     }
 
     public sealed record Order

@@ -35,6 +35,37 @@ public sealed class StoredDataTests : IDisposable
     }
 
     [Theory]
+    [InlineData("a/b", "c")]
+    [InlineData("a", "b/c")]
+    [InlineData("a|b", "c")]
+    [InlineData("a", "b|")]
+    [InlineData("2026/12/29", "")]
+    public void AnEntryThatHoldsASeparatorIsRefusedAndTheStoredTableKept(string name, string value)
+    {
+        SettingsStore.SetString("table", "kept/1|");
+        Dictionary<string, string> table = new() { ["first"] = "1", [name] = value };
+
+        var refusal = Assert.Throws<ArgumentException>(() => UtilsTableData.SaveDatas("table", table));
+
+        Assert.Contains(name.Contains('/') || name.Contains('|') ? name : value, refusal.Message, StringComparison.Ordinal);
+        Assert.Equal("kept/1|", SettingsStore.GetString("table"));
+    }
+
+    [Fact]
+    public void ListsRefuseOnlyTheEntrySeparatorAndTablesStoredBeforeReadAsTheyDid()
+    {
+        Assert.Throws<ArgumentException>(() => UtilsTableData.SaveDatas("list", new[] { "a", "b|c" }));
+        UtilsTableData.SaveDatas("list", new[] { "2026/12/29", "-4" });
+        Assert.Equal("2026/12/29|-4|", SettingsStore.GetString("list"));
+
+        SettingsStore.SetString("texts", "a/b|c/d/e|f|/g|");
+        SettingsStore.SetString("numbers", "5||-6| 7 |x|");
+        Assert.Equal(new Dictionary<string, string> { ["a"] = "b", ["c"] = "d", [""] = "g" }, UtilsTableData.GetStringStringDatasFromCache("texts"));
+        Assert.Equal([5, 0, -6, 7, 0], UtilsTableData.GetIntListFromCache("numbers"));
+        Assert.Equal([5L, 0, -6, 7, 0], UtilsTableData.GetLongListFromCache("numbers"));
+    }
+
+    [Theory]
     [InlineData(0, 0, 0, 5, 2026)]
     [InlineData(2026, 3, 9, 0, 2026)]
     [InlineData(2025, 12, 31, 0, 2026)]

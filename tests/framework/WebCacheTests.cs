@@ -102,12 +102,20 @@ public sealed class WebCacheTests : IDisposable
     }
 
     [Fact]
-    public void ADiskFailureCostsOnlyTheCache()
+    public void ADiskFailureCostsOnlyTheCacheAndIsLoggedWhenItBeginsAndEnds()
     {
         File.WriteAllText(PathTools.persistentPath, "in the way of the folder");
 
+        Assert.All(["a", "b", "c"], name => Assert.NotNull(Load($"https://pictures.test/{name}.png")));
+        File.Delete(PathTools.persistentPath);
         Assert.NotNull(Load(Url));
-        Assert.True(stage.Logged("The web cache failed"));
+        Assert.NotNull(Load("https://pictures.test/d.png"));
+
+        Assert.True(File.Exists(PathTools.GetSavePath(Url)));
+        string[] lines = [.. stage.Log.Select(entry => entry.Message).Where(line => line.StartsWith("The web cache", StringComparison.Ordinal))];
+        Assert.Equal(2, lines.Length);
+        Assert.StartsWith("The web cache failed", lines[0], StringComparison.Ordinal);
+        Assert.Equal("The web cache works again.", lines[1]);
     }
 
     [Fact]

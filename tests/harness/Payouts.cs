@@ -1,4 +1,5 @@
 using WobbleGemDrop.RewardSdk.Views.Withdraw;
+using WobbleGemDrop.RewardSdk.Views.Withdraw.National;
 
 namespace WobbleGemDrop.Tests.Harness;
 
@@ -33,9 +34,10 @@ public static class Payouts
             stage.WaitUntil(() => stage.Shows<PayoutPage>() || HasApplied(), what: "a payout to start");
             if (!HasApplied())
             {
-                if (!stage.Shows("sendBg"))
+                PayoutFormNames names = stage.PayoutNames;
+                if (!stage.Shows(names.Send))
                     stage.EnterPayee(PayeeFor(FrameConst.Account.currency));
-                stage.Tap("sendBg/btn_send");
+                stage.Tap($"{names.Send}/{names.SendButton}");
                 stage.WaitUntil(HasApplied, what: "the payout to be applied for");
             }
 
@@ -50,11 +52,20 @@ public static class Payouts
                 stage.Tap("btn_enter_cancle");
             if (stage.Shows("emailBg"))
                 stage.Tap("btn_email_ok");
-            stage.Type("inputBg/emailInput", account);
-            if (stage.Shows("inputBg/nameInput"))
-                stage.Type("inputBg/nameInput", name);
-            stage.Tap("inputBg/btn_ok");
+            PayoutFormNames names = stage.PayoutNames;
+            stage.Type($"{names.Input}/{names.Field}", account);
+            if (stage.Shows($"{names.Input}/nameInput"))
+                stage.Type($"{names.Input}/nameInput", name);
+            stage.Tap($"{names.Input}/{names.Ok}");
         }
+
+        /// <summary>The account on the open payout page's send step.</summary>
+        public string ShownPayee() => stage.TextOf($"{stage.PayoutNames.Send}/{stage.PayoutNames.Value}");
+
+        public string TypedPayee() => stage.TextOf($"{stage.PayoutNames.Input}/{stage.PayoutNames.Field}");
+
+        /// <summary>What the open payout page's form is made of: the rupiah page names its own.</summary>
+        public PayoutFormNames PayoutNames => stage.Find<PayoutPage>() is KPWithdrawView_IDR ? PayoutFormNames.Rupiah : PayoutFormNames.Shared;
 
         /// <summary>The whole log and every report, to be searched for what must never be in them.</summary>
         public string EverythingWritten() => string.Join('\n', Directory.GetFiles(stage.DataFolder, "reports*.jsonl")

@@ -28,11 +28,18 @@ public sealed class DeviceServiceTests : IDisposable
     }
 
     [Fact]
-    public void AReportThatCannotBeWrittenFails()
+    public void AReportThatCannotBeWrittenFailsAndTheSpellIsLoggedWhenItBeginsAndEnds()
     {
         Directory.CreateDirectory(ReportPath);
 
-        Assert.Equal(["0"], stage.Ask(id => reportEvent("level_won", "{}", id)));
+        Assert.All(["a", "b", "c"], name => Assert.Equal(["0"], stage.Ask(id => reportEvent(name, "{}", id))));
+        Directory.Delete(ReportPath);
+        Assert.All(["d", "e"], name => Assert.Equal(["1"], stage.Ask(id => reportEvent(name, "{}", id))));
+
+        string[] lines = [.. stage.Log.Select(entry => entry.Message).Where(line => line.StartsWith("Reports ", StringComparison.Ordinal))];
+        Assert.Equal(2, lines.Length);
+        Assert.StartsWith("Reports cannot be written", lines[0], StringComparison.Ordinal);
+        Assert.Equal("Reports are written again.", lines[1]);
     }
 
     [Fact]

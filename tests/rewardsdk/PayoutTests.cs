@@ -36,7 +36,7 @@ public sealed class PayoutTests
         game.Restart();
         Ask(KPWithdrawType.daily_bonus);
         if (country != "US")
-            Assert.Equal(payee, game.TextOf("sendBg/emailText"));
+            Assert.Equal(payee, game.ShownPayee());
         game.CompletePayout();
 
         Assert.Equal(2, game.ServerBalances.PayoutCount);
@@ -62,8 +62,8 @@ public sealed class PayoutTests
         game.EnterPayee(account, name);
 
         Assert.True(game.Reads(toast));
-        Assert.Equal(account, game.TextOf("inputBg/emailInput"));
-        Assert.False(game.Shows("sendBg"));
+        Assert.Equal(account, game.TypedPayee());
+        Assert.False(game.Shows(game.PayoutNames.Send));
     }
 
     [Theory]
@@ -86,21 +86,25 @@ public sealed class PayoutTests
     }
 
     [Theory]
-    [InlineData("ID", "OVO", "DANA", "first", "OVO")]
-    [InlineData("NG", "CarrierBilling-NG", "CarrierBilling", "second", "CarrierBilling")]
-    [InlineData("TH", "TrueMoney", "DANA", "first", "TrueMoney")]
-    public void ThePagePicksAmongBoundAccounts(string country, string first, string second, string shown, string channel)
+    [InlineData("ID", "OVO", "first", "DANA", "second", "first", "OVO")]
+    [InlineData("ID", "DANA", "", "OVO", "second", "second", "OVO")]
+    [InlineData("NG", "CarrierBilling-NG", "first", "CarrierBilling", "second", "second", "CarrierBilling")]
+    [InlineData("TH", "TrueMoney", "first", "DANA", "second", "first", "TrueMoney")]
+    [InlineData("TH", "TrueMoney", "first", "TrueMoney", "", "first", "TrueMoney")]
+    [InlineData("RU", "YooMoney", "first", "YooMoney", "", "first", "YooMoney")]
+    public void ThePagePicksAmongBoundAccountsThoseWithAPayee(
+        string country, string first, string firstPayee, string second, string secondPayee, string shown, string channel)
     {
         using var game = Start(country);
         object[] data =
         [
-            new { withdrawType = first, exts = new { payeeAccount = "first" } },
-            new { withdrawType = second, exts = new { payeeAccount = "second" } },
+            new { withdrawType = first, exts = new { payeeAccount = firstPayee } },
+            new { withdrawType = second, exts = new { payeeAccount = secondPayee } },
         ];
         game.Network.Answer("/withdraw_account", Json.Write(new { code = 0, data }));
         Ask();
 
-        Assert.Equal(shown, game.TextOf("sendBg/emailText"));
+        Assert.Equal(shown, game.ShownPayee());
         game.CompletePayout();
 
         Assert.Empty(game.Network.CallsTo(BindPath));
@@ -173,15 +177,15 @@ public sealed class PayoutTests
         game.EnterPayee("81255501234");
         using (game.Network.Fail(BindPath))
         {
-            game.Tap("btn_send");
+            game.Tap("account_btn_send");
             game.WaitUntil(() => game.Reads(Texts.Get("NetworkError")));
         }
 
-        game.Tap("btn_send");
+        game.Tap("account_btn_send");
         game.WaitUntil(() => game.Reads(Texts.Get("BindLimitTips")));
-        Assert.Equal("081255501234", game.TextOf("inputBg/emailInput"));
+        Assert.Equal("081255501234", game.TypedPayee());
 
-        game.Tap("btn_cancel");
+        game.Tap("account_btn_cancel");
         Assert.False(game.Shows<PayoutPage>());
         Assert.Single(game.Reports("withdraw_quit"));
         Assert.Empty(game.Network.CallsTo(Payouts.ApplyPath));

@@ -6,22 +6,26 @@ namespace WobbleGemDrop.RewardSdk.Views.Withdraw;
 /// </summary>
 public sealed class PayoutForm
 {
-    public PayoutForm(PayoutDialog dialog, string captionKey, string example)
+    public PayoutForm(PayoutDialog dialog, string captionKey, string example, PayoutFormNames? names = null)
     {
+        Names = names ?? PayoutFormNames.Shared;
         emailContent = dialog.Content;
+        emailContent.Name = Names.Content;
 
-        Input = dialog.AddStep("inputBg");
+        Input = dialog.AddStep(Names.Input);
         Prompt = Input.AddText(Texts.Get("Payout_Prompt"));
-        emailInput = Input.AddField("emailInput", Texts.Get(captionKey), example);
-        btn_cancel = Input.AddDecline("btn_cancel", "Cancel");
-        btn_ok = Input.AddAccept("btn_ok", "Payout_Next");
+        emailInput = Input.AddField(Names.Field, Texts.Get(captionKey), example);
+        btn_cancel = Input.AddDecline(Names.Cancel, "Cancel");
+        btn_ok = Input.AddAccept(Names.Ok, "Payout_Next");
 
-        Send = dialog.AddStep("sendBg");
+        Send = dialog.AddStep(Names.Send);
         Send.AddText(Texts.Get("Payout_SendTo"), 72);
-        emailText = Send.AddValue("emailText");
-        btn_back = Send.AddDecline("btn_back", "Payout_Back");
-        btn_send = Send.AddAccept("btn_send", "Payout_Send");
+        emailText = Send.AddValue(Names.Value);
+        btn_back = Send.AddDecline(Names.Back, "Payout_Back");
+        btn_send = Send.AddAccept(Names.SendButton, "Payout_Send");
     }
+
+    public PayoutFormNames Names { get; }
 
     public SceneObject emailContent { get; }
 
@@ -56,4 +60,16 @@ public sealed class PayoutForm
         inputBg.Hidden();
         sendBg.Shown();
     }
+}
+
+/// <summary>What the form's objects are called. Every page shares one set but the rupiah page, whose two steps also ask for a name.</summary>
+public sealed record PayoutFormNames(
+    string Content, string Input, string Field, string Ok, string Cancel, string Send, string Value, string SendButton, string Back)
+{
+    public static readonly PayoutFormNames Shared =
+        new("emailContent", "inputBg", "emailInput", "btn_ok", "btn_cancel", "sendBg", "emailText", "btn_send", "btn_back");
+
+    public static readonly PayoutFormNames Rupiah = new(
+        "accountContent", "accountInputBg", "accountInput", "account_btn_ok", "account_btn_cancel", "accountSendBg", "accountText",
+        "account_btn_send", "account_btn_back");
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json.Nodes;
@@ -20,19 +21,24 @@ public sealed class RequestTests : IDisposable
     [InlineData(200, """{"data": {"coin": 5}}""", "Malformed 0")]
     [InlineData(200, """{"code": 0}""", "Malformed 0")]
     [InlineData(200, """{"code": 0, "data": {"note": "no coin"}}""", "Malformed 0")]
+    [InlineData(200, """{"code": 0.5, "data": {"coin": 5}}""", "Malformed 0")]
+    [InlineData(200, """{"code": -0, "data": {"coin": 1e30}}""", "1E+30")]
+    [InlineData(200, """{"code": 1.0e2, "msg": "poor"}""", "Refused 100")]
+    [InlineData(200, """{"code": 0, "data": {"coin": 1e400}}""", "Malformed 0")]
     public void WhateverTheReplyOneCallbackRunsWithTheLoadingPageLifted(int status, string body, string told)
     {
         stage.Network.Answer("probe", body, status);
         List<(string, bool)> outcomes = [];
 
         ServerCall.Post(Probe).WithLoading().Labelled("探测失败").Send<Prize>(
-            prize => outcomes.Add(($"{prize.coin}", Looking.IsLoading)),
+            prize => outcomes.Add((prize.coin.ToString(CultureInfo.InvariantCulture), Looking.IsLoading)),
             failure => outcomes.Add(($"{failure.Kind} {failure.Code}", Looking.IsLoading)));
         Assert.True(Looking.IsLoading);
         stage.Wait(0.2f);
 
         Assert.Equal([(told, false)], outcomes);
-        Assert.Equal(told != "5", stage.Logged("<color=#FF0000>探测失败</color> 返回结果="));
+        bool isSuccess = double.TryParse(told, CultureInfo.InvariantCulture, out _);
+        Assert.Equal(!isSuccess, stage.Logged("<color=#FF0000>探测失败</color> 返回结果="));
     }
 
     [Fact]

@@ -13,7 +13,7 @@ public sealed class WallBadge(EntranceTile tile) : IEntranceBadge
     public void Check() => KPIntegralWallModel.Instance.ReqConfig(tiles =>
     {
         List<KPIntegralItem> games = [.. tiles.OfType<KPIntegralItem>()];
-        itemDic = Json.TryRead(SettingsStore.GetString(SeenKey), out Dictionary<string, int>? seen) ? seen : [];
+        itemDic = Json.TryReadKept(SettingsStore.GetString(SeenKey), SeenKey, out Dictionary<string, int>? seen) ? seen : [];
         games.ForEach(NoteTasks);
         KPIntegralWallHomeModel.Instance.Promote(games);
         Mark(showTips && itemDic.Count > 0);

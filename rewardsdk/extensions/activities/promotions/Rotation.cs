@@ -3,7 +3,7 @@ namespace WobbleGemDrop.RewardSdk.Extensions.Activities.Promotions;
 /// <summary>The stored list of the products that have had their turn in the current round of a promotion.</summary>
 internal sealed class Rotation(string storedKey)
 {
-    private readonly List<string> shown = Json.TryRead(SettingsStore.GetString(storedKey), out List<string>? stored) ? stored : [];
+    private readonly List<string> shown = Json.TryReadKept(SettingsStore.GetString(storedKey), storedKey, out List<string>? stored) ? stored : [];
 
     public bool HasShown(string prdId) => shown.Contains(prdId);
 

@@ -5,12 +5,26 @@ namespace WobbleGemDrop.RewardSdk.Views.Withdraw.National;
 /// <summary>The national form with a choice of two wallets and the payee's name.</summary>
 public sealed class KPWithdrawView_IDR(PayoutForm form) : NationalPayoutPage(form, PayoutChannel.IDR)
 {
-    private const string NamePattern = "^[A-Za-z ]{3,45}$";
+    /// <summary>A number with its leading zero; DANA knows no other.</summary>
+    private readonly Regex _account1 = new("^08[0-9]{7,12}$");
+
+    private readonly Regex _account2 = new("^8[0-9]{8,13}$");
+    private readonly Regex _accountName = new("^[A-Za-z ]{3,45}$");
 
     private KPAccountInfo[] _accountInfos = [];
 
     /// <summary>The account on the page: one of the bound ones, or a new one that the player is filling in.</summary>
     private KPAccountInfo _accountInfo = new() { withdrawType = PayoutChannel.Dana };
+
+    public SceneObject accountContent => Form.emailContent;
+    public SceneObject accountInputBg => Form.inputBg;
+    public InputField accountInput => Form.emailInput;
+    public Button account_btn_ok => Form.btn_ok;
+    public Button account_btn_cancel => Form.btn_cancel;
+    public SceneObject accountSendBg => Form.sendBg;
+    public Label accountText => Form.emailText;
+    public Button account_btn_send => Form.btn_send;
+    public Button account_btn_back => Form.btn_back;
 
     public required InputField nameInput { get; init; }
     public required Label nameText { get; init; }
@@ -28,10 +42,11 @@ public sealed class KPWithdrawView_IDR(PayoutForm form) : NationalPayoutPage(for
 
     public static void ShowView(KPWithdrawInfo info, Action? withdrawSuccess) => Show(PayoutChannel.IDR, info, withdrawSuccess);
 
+    /// <summary>Offers the first bound account of either wallet that has a payee; a record without one is of no use.</summary>
     public override void ShowAccount(KPAccountInfo[] accountInfos)
     {
         _accountInfos = accountInfos;
-        if (accountInfos.FirstOrDefault(Channel.Serves) is { exts.payeeAccount.Length: > 0 } bound)
+        if (accountInfos.FirstOrDefault(IsUsable) is { } bound)
             _accountInfo = bound;
         nameText.Text = _accountInfo.exts.payeeName;
         OnWithdrawTypeChange(_accountInfo.withdrawType);
@@ -54,18 +69,23 @@ public sealed class KPWithdrawView_IDR(PayoutForm form) : NationalPayoutPage(for
 
     public void OnAccountOkClick()
     {
-        if (!CheckAccount())
+        string account = accountInput.Text.Trim();
+        if (!_account1.IsMatch(account) && !_account2.IsMatch(account))
+        {
+            Refuse("Invalid Account format");
             return;
+        }
+
         string name = nameInput.Text.Trim();
-        if (!Regex.IsMatch(name, NamePattern))
+        if (!_accountName.IsMatch(name))
         {
             Refuse("Invalid Name format");
             return;
         }
 
-        _accountInfo.exts = new KPWithdrawUserInfo { payeeAccount = Form.Typed, payeeName = name };
+        _accountInfo.exts = new KPWithdrawUserInfo { payeeAccount = account, payeeName = name };
         nameText.Text = name;
-        Form.ShowSend(Form.Typed);
+        Form.ShowSend(account);
     }
 
     public void OnAccountSendClick()
@@ -76,9 +96,9 @@ public sealed class KPWithdrawView_IDR(PayoutForm form) : NationalPayoutPage(for
             return;
         }
 
-        // DANA only knows a number with its leading zero; OVO takes it either way.
+        // OVO takes a number either way.
         KPWithdrawUserInfo payee = _accountInfo.exts;
-        if (_accountInfo.withdrawType == PayoutChannel.Dana && !payee.payeeAccount.StartsWith('0'))
+        if (_accountInfo.withdrawType == PayoutChannel.Dana && !_account1.IsMatch(payee.payeeAccount))
             payee.payeeAccount = "0" + payee.payeeAccount;
         BindAndPayTo(_accountInfo, bindLimit: OnAccountBackClick);
     }
@@ -91,17 +111,20 @@ public sealed class KPWithdrawView_IDR(PayoutForm form) : NationalPayoutPage(for
             return;
         }
 
-        Form.emailInput.Text = _accountInfo.exts.payeeAccount;
+        accountText.Text = _accountInfo.exts.payeeAccount;
+        nameText.Text = _accountInfo.exts.payeeName;
+        accountInput.Text = _accountInfo.exts.payeeAccount;
         nameInput.Text = _accountInfo.exts.payeeName;
+        OnWithdrawTypeChange(_accountInfo.withdrawType);
         Form.ShowInput();
     }
 
     protected override void OnWake()
     {
         base.OnWake();
-        Form.btn_ok.Clicked = OnAccountOkClick;
-        Form.btn_send.Clicked = OnAccountSendClick;
-        Form.btn_back.Clicked = OnAccountBackClick;
+        account_btn_ok.Clicked = OnAccountOkClick;
+        account_btn_send.Clicked = OnAccountSendClick;
+        account_btn_back.Clicked = OnAccountBackClick;
         btn_dana.Clicked = OnDanaClick;
         btn_ovo.Clicked = OnOvoClick;
     }

@@ -14,6 +14,9 @@ public abstract class NationalPayoutPage(PayoutForm form, PayoutChannel channel)
 
     protected static void Refuse(string reason) => KPToastView.Show(reason, false, 2);
 
+    /// <summary>A bound account of this page's channel that names a payee. A record without one cannot be paid to.</summary>
+    protected bool IsUsable(KPAccountInfo account) => Channel.Serves(account) && account.exts.payeeAccount.Length > 0;
+
     protected override void OnWake()
     {
         base.OnWake();

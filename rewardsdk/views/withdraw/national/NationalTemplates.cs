@@ -40,7 +40,7 @@ internal static class NationalTemplates
             spr_select = Art.Get("Withdraw/chosen"),
             spr_unselect = Art.Get("Withdraw/not_chosen"),
         };
-    }, height: 920);
+    }, height: 920, names: PayoutFormNames.Rupiah);
 
     [Template("Pages/KPWithdrawView_BRL")]
     internal static SceneObject BuildBrl() => Build(PayoutChannel.BRL, (dialog, form, _) =>
@@ -67,11 +67,12 @@ internal static class NationalTemplates
         };
     });
 
-    private static SceneObject Build(PayoutChannel channel, Func<PayoutDialog, PayoutForm, Callout, PayoutPage> page, float height = 790)
+    private static SceneObject Build(
+        PayoutChannel channel, Func<PayoutDialog, PayoutForm, Callout, PayoutPage> page, float height = 790, PayoutFormNames? names = null)
     {
         var dialog = new PayoutDialog(Texts.Get("Withdraw"), "Withdraw/hero", height);
         Callout badge = dialog.AddChannelBadge(channel.Title);
-        dialog.Root.Add(page(dialog, new PayoutForm(dialog, channel.CaptionKey, channel.Example), badge));
+        dialog.Root.Add(page(dialog, new PayoutForm(dialog, channel.CaptionKey, channel.Example, names), badge));
         return dialog.Root;
     }
 

@@ -6,7 +6,7 @@ public abstract class OneFieldPayoutPage(PayoutForm form, PayoutChannel channel)
     /// <summary>The account that was bound when the page opened, if any.</summary>
     protected KPAccountInfo? _accountInfo;
 
-    public override void ShowAccount(KPAccountInfo[] accountInfos) => ShowEmail(accountInfos.LastOrDefault(Channel.Serves));
+    public override void ShowAccount(KPAccountInfo[] accountInfos) => ShowEmail(accountInfos.LastOrDefault(IsUsable));
 
     public virtual void ShowEmail(KPAccountInfo? accountInfo)
     {
