@@ -32,7 +32,7 @@ public sealed class RewardServer : IAsyncDisposable
     /// <exception cref="InvalidDataException">The folder's <c>rewards.json</c> cannot be used.</exception>
     public static RewardServer Create(ServerOptions options, Action<IWebHostBuilder>? configure = null)
     {
-        Directory.CreateDirectory(options.DataFolder);
+        OwnerOnly.Secure(options.DataFolder);
         var data = RewardData.Load(options.DataFolder);
         var secrets = options.Secrets ?? ServerSecrets.Load(options.DataFolder);
 

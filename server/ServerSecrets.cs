@@ -62,13 +62,8 @@ public sealed class ServerSecrets(string signingKey, string shopAppKey, string s
 
     private static void Write(string path, Dictionary<string, string> secrets)
     {
-        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
-        if (!OperatingSystem.IsWindows())
-            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         var draft = path + ".tmp";
-        using (var file = new FileStream(draft, options))
+        using (var file = OwnerOnly.Create(draft))
             JsonSerializer.Serialize(file, secrets);
         File.Move(draft, path, overwrite: true);
     }

@@ -35,7 +35,10 @@ internal sealed class Database : IDisposable
 
     public Database(string dataFolder)
     {
-        var source = new SqliteConnectionStringBuilder { DataSource = Path.Combine(dataFolder, FileName), Pooling = false };
+        // SQLite gives its journal and write-ahead files the database's mode.
+        var path = Path.Combine(dataFolder, FileName);
+        OwnerOnly.Reserve(path);
+        var source = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false };
         connection = new SqliteConnection(source.ConnectionString);
         connection.Open();
 

@@ -46,6 +46,36 @@ public sealed class HostingTests
             Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(world.Folder, "secrets.json")));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task OnlyTheOwnerMayOpenTheDataFolderOrAnythingInIt(bool leftOpen)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        await using var world = await World.Start();
+        await world.NewPlayer();
+        await world.Restart(folder =>
+        {
+            if (!leftOpen || OperatingSystem.IsWindows())
+                return;
+            Directory.CreateDirectory(Path.Combine(folder, "WebCache"));
+            foreach (var name in new[] { "settings.json", "device.json", "WebCache/a.png", "secrets.json.tmp" })
+                File.WriteAllText(Path.Combine(folder, name), "{}");
+            foreach (var entry in Directory.EnumerateFileSystemEntries(folder, "*", SearchOption.AllDirectories).Append(folder))
+                File.SetUnixFileMode(entry, Directory.Exists(entry) ? (UnixFileMode)0b111_111_111 : (UnixFileMode)0b110_110_110);
+        });
+        var player = await world.NewPlayer();
+        await player.Post("account/bindEmail", new { email = "someone@example.com" });
+
+        var owners = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        var found = Directory.EnumerateFileSystemEntries(world.Folder, "*", SearchOption.AllDirectories)
+            .ToDictionary(entry => Path.GetRelativePath(world.Folder, entry), File.GetUnixFileMode);
+        Assert.Equal(owners | UnixFileMode.UserExecute, File.GetUnixFileMode(world.Folder));
+        Assert.Superset(new HashSet<string> { "server.db", "server.db-wal", "server.db-shm", "secrets.json" }, found.Keys.ToHashSet());
+        Assert.All(found, entry => Assert.Equal(Directory.Exists(Path.Combine(world.Folder, entry.Key)) ? owners | UnixFileMode.UserExecute : owners, entry.Value));
+    }
+
     [Fact]
     public async Task DatabaseHoldsNeitherTheDeviceSecretNorTheToken()
     {

@@ -32,9 +32,11 @@ internal sealed class World : IAsyncDisposable
 
     public void Wait(int seconds) => Clock.Advance(TimeSpan.FromSeconds(seconds));
 
-    public async Task Restart()
+    /// <param name="meanwhile">What happens to the folder while the server is down.</param>
+    public async Task Restart(Action<string>? meanwhile = null)
     {
         await Server.DisposeAsync();
+        meanwhile?.Invoke(Folder);
         await Boot();
     }
 
