@@ -25,6 +25,8 @@ public sealed class RewardServer : IAsyncDisposable
 
     public ServerSecrets Secrets => state.Secrets;
 
+    internal Database Database => state.Database;
+
     /// <summary>Scheme, host and port without a trailing slash. Known once the server has started on a socket.</summary>
     public string Origin { get; private set; } = "http://localhost";
 
@@ -45,7 +47,7 @@ public sealed class RewardServer : IAsyncDisposable
         var application = builder.Build();
 
         var random = options.Seed is { } seed ? new Random(seed) : new Random();
-        var state = new ServerState(new Database(options.DataFolder), data, secrets, options.Clock, random);
+        var state = new ServerState(new Database(options.DataFolder, options.OnNotice), data, secrets, options.Clock, random);
         application.Run(new Router(state, options.OnFault).Answer);
         return new RewardServer(application, options, state);
     }

@@ -77,6 +77,31 @@ public sealed class HostingTests
     }
 
     [Fact]
+    public async Task AFullDiskFailsWritesWithoutLossAndIsToldOnceUntilItHasRoomAgain()
+    {
+        await using var world = await World.Start();
+        var database = world.Server.Database;
+        long Accounts() => database.Query("SELECT count(*) FROM accounts", reader => reader.GetInt64(0))[0];
+        database.Execute($"PRAGMA max_page_count = {database.Query("PRAGMA page_count", reader => reader.GetInt64(0))[0]}");
+
+        var answers = new List<int>();
+        while (answers.Count(code => code != 0) < 3 && answers.Count < 1000)
+            answers.Add((await new Device(world, "US").TryLogIn()).Code);
+        Assert.Equal(answers.Count(code => code == 0), Accounts());
+        Assert.Equal([500, 500, 500], answers.Where(code => code != 0));
+
+        database.Execute("PRAGMA max_page_count = 1000000");
+        var player = await world.NewPlayer();
+        Assert.Equal(0, (await player.Claim()).Code);
+        Assert.Equal(answers.Count(code => code == 0) + 1, Accounts());
+
+        Assert.Collection(
+            world.Notices,
+            failing => Assert.Equal("The database cannot be written, so requests that change it fail: SQLite Error 13: 'database or disk is full'.", failing),
+            working => Assert.Equal("The database can be written again.", working));
+    }
+
+    [Fact]
     public async Task DatabaseHoldsNeitherTheDeviceSecretNorTheToken()
     {
         await using var world = await World.Start();

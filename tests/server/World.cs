@@ -16,6 +16,9 @@ internal sealed class World : IAsyncDisposable
 
     public HttpClient Http { get; private set; } = null!;
 
+    /// <summary>What the server told its operator.</summary>
+    public List<string> Notices { get; } = [];
+
     /// <param name="overrides">The data folder's <c>rewards.json</c>.</param>
     public static async Task<World> Start(string? overrides = null)
     {
@@ -49,7 +52,7 @@ internal sealed class World : IAsyncDisposable
 
     private async Task Boot()
     {
-        var options = new ServerOptions { DataFolder = Folder, Clock = Clock, Seed = 1, OnFault = faults.Add };
+        var options = new ServerOptions { DataFolder = Folder, Clock = Clock, Seed = 1, OnFault = faults.Add, OnNotice = Notices.Add };
         Server = RewardServer.Create(options, web => web.UseTestServer());
         await Server.StartAsync();
         Http = Server.Host.GetTestClient();
