@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
@@ -99,6 +100,35 @@ public sealed class HostingTests
             world.Notices,
             failing => Assert.Equal("The database cannot be written, so requests that change it fail: SQLite Error 13: 'database or disk is full'.", failing),
             working => Assert.Equal("The database can be written again.", working));
+    }
+
+    [Theory]
+    [InlineData(null, "WOBBLE_SIGNING_KEY and WOBBLE_SHOP_APP_KEY and WOBBLE_SHOP_SECRET are set neither in the environment nor in {0}, so the server will refuse every claim and the shop's adverts.")]
+    [InlineData("""{ "shopAppKey": "123456", "shopSecret": "s" }""", "WOBBLE_SIGNING_KEY is set neither in the environment nor in {0}, so the server will refuse every claim.")]
+    [InlineData("""{ "signingKey": "k", "shopAppKey": "" }""", "WOBBLE_SHOP_APP_KEY and WOBBLE_SHOP_SECRET are set neither in the environment nor in {0}, so the server will refuse the shop's adverts.")]
+    [InlineData("""{ "signingKey": "k", """, "WOBBLE_SIGNING_KEY and WOBBLE_SHOP_APP_KEY and WOBBLE_SHOP_SECRET are set neither in the environment nor in {0}, which cannot be read (")]
+    [InlineData("""{ "signingKey": 5 }""", "WOBBLE_SIGNING_KEY and WOBBLE_SHOP_APP_KEY and WOBBLE_SHOP_SECRET are set neither in the environment nor in {0}, which cannot be read (")]
+    [InlineData("""{ "signingKey": "k", "shopAppKey": "123456", "shopSecret": "s" }""", null)]
+    public void TheSecretsOfAServerElsewhereAreNeverMadeUpAndEachMissingOneIsToldAtEveryStart(string? file, string? warning)
+    {
+        var folder = Directory.CreateTempSubdirectory("wobble-secrets-").FullName;
+        var path = Path.Combine(folder, ServerSecrets.FileName);
+        if (file is not null)
+            File.WriteAllText(path, file);
+
+        for (var start = 0; start < 2; start++)
+        {
+            var told = new List<string>();
+            var secrets = ServerSecrets.Lookup(folder, told.Add);
+            if (warning is null)
+                Assert.Equal(("k", "123456", "s", 0), (secrets.SigningKey, secrets.ShopAppKey, secrets.ShopSecret, told.Count));
+            else
+                Assert.StartsWith(string.Format(CultureInfo.InvariantCulture, warning, path), Assert.Single(told), StringComparison.Ordinal);
+            Assert.Equal(file is null ? [] : [path], Directory.GetFiles(folder));
+            Assert.Equal(file, file is null ? null : File.ReadAllText(path));
+        }
+
+        Directory.Delete(folder, recursive: true);
     }
 
     [Fact]
