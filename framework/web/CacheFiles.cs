@@ -6,6 +6,8 @@ internal static class CacheFiles
     // Two loads of one address would otherwise share a temporary file.
     private static readonly Lock Writing = new();
 
+    private static bool isFailing;
+
     /// <summary>The file that a "file:///" address names; null for any other address, and for a file outside the cache.</summary>
     public static string? PathOf(string address)
     {
@@ -56,9 +58,13 @@ internal static class CacheFiles
         }
     }
 
+    // A full disk fails every picture: one line for the whole spell, and one when the cache works again.
     private static void Complain(string? failure)
     {
-        if (failure != null)
+        if (failure != null && !isFailing)
             Log.Warning("The web cache failed: " + failure);
+        else if (failure == null && isFailing)
+            Log.Info("The web cache works again.");
+        isFailing = failure != null;
     }
 }

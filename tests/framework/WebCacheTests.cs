@@ -102,12 +102,19 @@ public sealed class WebCacheTests : IDisposable
     }
 
     [Fact]
-    public void ADiskFailureCostsOnlyTheCache()
+    public void ADiskFailureCostsOnlyTheCacheAndIsToldOnceUntilItEnds()
     {
         File.WriteAllText(PathTools.persistentPath, "in the way of the folder");
 
-        Assert.NotNull(Load(Url));
-        Assert.True(stage.Logged("The web cache failed"));
+        Assert.All(new[] { Url, Url + "&again", Url + "&more" }, url => Assert.NotNull(Load(url)));
+        File.Delete(PathTools.persistentPath);
+        Assert.NotNull(Load(Url + "&after"));
+        Assert.NotNull(Load(Url + "&later"));
+
+        Assert.Equal(
+            ["The web cache failed", "The web cache works again."],
+            stage.Log.Select(entry => entry.Message).Where(message => message.StartsWith("The web cache", StringComparison.Ordinal))
+                .Select(message => message.Split(':')[0]));
     }
 
     [Fact]
