@@ -28,6 +28,8 @@ internal sealed class ReportFile(string folder)
                 File.Move(path, olderPath, overwrite: true);
             using var file = new FileStream(path, OwnerOnly.Creating(FileMode.Append, FileAccess.Write));
             file.Write(line);
+            if (isDiskFailing)
+                Log.Info("Reports are written again.");
             isDiskFailing = false;
         }
         catch (Exception exception) when (AtomicFile.IsDiskFailure(exception))

@@ -28,11 +28,16 @@ public sealed class DeviceServiceTests : IDisposable
     }
 
     [Fact]
-    public void AReportThatCannotBeWrittenFails()
+    public void AReportThatCannotBeWrittenFailsAndTheSpellIsToldOnce()
     {
         Directory.CreateDirectory(ReportPath);
 
-        Assert.Equal(["0"], stage.Ask(id => reportEvent("level_won", "{}", id)));
+        Assert.Equal(["0", "0"], stage.Ask(id => reportEvent("level_won", "{}", id)).Concat(stage.Ask(id => reportEvent("again", "{}", id))));
+        Directory.Delete(ReportPath);
+        Assert.Equal(["1", "1"], stage.Ask(id => reportEvent("level_won", "{}", id)).Concat(stage.Ask(id => reportEvent("again", "{}", id))));
+        Assert.Equal(
+            ["Reports cannot be written", "Reports are written again."],
+            stage.Log.Select(entry => entry.Message.Split(':')[0]).Where(message => message.StartsWith("Reports", StringComparison.Ordinal)));
     }
 
     [Fact]
