@@ -14,15 +14,8 @@ public static class OwnerOnly
     public static void Secure(string folder)
     {
         CreateFolder(folder);
-        if (OperatingSystem.IsWindows())
-            return;
-        foreach (string entry in Directory.EnumerateFileSystemEntries(folder, "*", SearchOption.AllDirectories))
-        {
-            var info = new FileInfo(entry);
-            if (info.LinkTarget != null)
-                continue;
-            Restrict(entry, info.Attributes.HasFlag(FileAttributes.Directory) ? FolderRights : FileRights);
-        }
+        if (!OperatingSystem.IsWindows())
+            RestrictWithin(new DirectoryInfo(folder));
     }
 
     /// <summary>Creates the folder, and any above it that are missing, for the owner alone; one that exists is made so.</summary>
@@ -50,6 +43,19 @@ public static class OwnerOnly
         if (!OperatingSystem.IsWindows())
             options.UnixCreateMode = FileRights;
         return options;
+    }
+
+    // A link may lead out of the folder, to what is not ours to change; it is neither followed nor changed.
+    private static void RestrictWithin(DirectoryInfo folder)
+    {
+        foreach (FileSystemInfo entry in folder.EnumerateFileSystemInfos())
+        {
+            if (entry.LinkTarget != null)
+                continue;
+            Restrict(entry.FullName, entry is DirectoryInfo ? FolderRights : FileRights);
+            if (entry is DirectoryInfo inner)
+                RestrictWithin(inner);
+        }
     }
 
     private static void Restrict(string path, UnixFileMode mode)

@@ -25,11 +25,7 @@ internal static class OwnerOnly
         foreach (var each in missing)
             Directory.CreateDirectory(each, FolderRights);
         Restrict(folder, FolderRights);
-        foreach (var entry in new DirectoryInfo(folder).EnumerateFileSystemInfos("*", SearchOption.AllDirectories))
-        {
-            if (entry.LinkTarget == null)
-                Restrict(entry.FullName, entry is DirectoryInfo ? FolderRights : FileRights);
-        }
+        RestrictWithin(new DirectoryInfo(folder));
     }
 
     /// <summary>Creates or replaces a file for the owner alone.</summary>
@@ -46,6 +42,19 @@ internal static class OwnerOnly
     {
         if (!File.Exists(path))
             Create(path).Dispose();
+    }
+
+    // A link may lead out of the folder, to what is not ours to change; it is neither followed nor changed.
+    private static void RestrictWithin(DirectoryInfo folder)
+    {
+        foreach (var entry in folder.EnumerateFileSystemInfos())
+        {
+            if (entry.LinkTarget != null)
+                continue;
+            Restrict(entry.FullName, entry is DirectoryInfo ? FolderRights : FileRights);
+            if (entry is DirectoryInfo inner)
+                RestrictWithin(inner);
+        }
     }
 
     private static void Restrict(string path, UnixFileMode rights)

@@ -141,6 +141,27 @@ public sealed class StorageTests : StageTest
     }
 
     [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void ALinkOutOfTheDataFolderIsNeitherFollowedNorChanged()
+    {
+        const UnixFileMode Open = (UnixFileMode)0b111_101_101;
+        string outside = Directory.CreateTempSubdirectory("wobble-outside-").FullName;
+        string shared = Path.Combine(outside, "shared.txt");
+        File.WriteAllText(shared, "not the game's");
+        File.SetUnixFileMode(outside, Open);
+        File.SetUnixFileMode(shared, Open);
+        string folder = Path.Combine(DataFolder, "data");
+        Directory.CreateDirectory(folder);
+        Directory.CreateSymbolicLink(Path.Combine(folder, "elsewhere"), outside);
+        File.CreateSymbolicLink(Path.Combine(folder, "shared.txt"), shared);
+
+        OwnerOnly.Secure(folder);
+
+        Assert.Equal((Open, Open), (File.GetUnixFileMode(outside), File.GetUnixFileMode(shared)));
+        Directory.Delete(outside, recursive: true);
+    }
+
+    [Fact]
     public void AFileLeftHalfWrittenWithLooseRightsGivesThemToNoReplacement()
     {
         if (OperatingSystem.IsWindows())
