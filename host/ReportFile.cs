@@ -26,7 +26,8 @@ internal sealed class ReportFile(string folder)
         {
             if (File.Exists(path) && new FileInfo(path).Length + line.Length > LargestFile)
                 File.Move(path, olderPath, overwrite: true);
-            File.AppendAllBytes(path, line);
+            using var file = new FileStream(path, OwnerOnly.Creating(FileMode.Append, FileAccess.Write));
+            file.Write(line);
             if (isDiskFailing)
                 Log.Info("Reports are written again.");
             isDiskFailing = false;

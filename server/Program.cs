@@ -1,3 +1,4 @@
+using System.Data.Common;
 using Microsoft.Extensions.Hosting;
 
 namespace WobbleGemDrop.Server;
@@ -15,18 +16,32 @@ internal static class Program
             return 2;
         }
 
+        RewardServer server;
         try
         {
-            await using var server = RewardServer.Create(options);
-            await server.StartAsync();
+            server = RewardServer.Create(options);
+        }
+        catch (Exception error) when (error is InvalidDataException or DbException or IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"error: the reward server's data in {options.DataFolder} cannot be used: {error.Message}");
+            return 1;
+        }
+
+        await using (server)
+        {
+            try
+            {
+                await server.StartAsync();
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException or FormatException)
+            {
+                Console.Error.WriteLine($"error: {error.Message}");
+                return 1;
+            }
+
             Console.WriteLine($"Listening on {server.Origin}");
             await server.Host.WaitForShutdownAsync();
             return 0;
-        }
-        catch (Exception error) when (error is IOException or InvalidDataException or UnauthorizedAccessException or FormatException)
-        {
-            Console.Error.WriteLine(error.Message);
-            return 1;
         }
     }
 

@@ -25,6 +25,8 @@ public sealed class RewardServer : IAsyncDisposable
 
     public ServerSecrets Secrets => state.Secrets;
 
+    internal Database Database => state.Database;
+
     /// <summary>Scheme, host and port without a trailing slash. Known once the server has started on a socket.</summary>
     public string Origin { get; private set; } = "http://localhost";
 
@@ -32,7 +34,7 @@ public sealed class RewardServer : IAsyncDisposable
     /// <exception cref="InvalidDataException">The folder's <c>rewards.json</c> cannot be used.</exception>
     public static RewardServer Create(ServerOptions options, Action<IWebHostBuilder>? configure = null)
     {
-        Directory.CreateDirectory(options.DataFolder);
+        OwnerOnly.Secure(options.DataFolder);
         var data = RewardData.Load(options.DataFolder);
         var secrets = options.Secrets ?? ServerSecrets.Load(options.DataFolder);
 
@@ -45,7 +47,7 @@ public sealed class RewardServer : IAsyncDisposable
         var application = builder.Build();
 
         var random = options.Seed is { } seed ? new Random(seed) : new Random();
-        var state = new ServerState(new Database(options.DataFolder), data, secrets, options.Clock, random);
+        var state = new ServerState(new Database(options.DataFolder, options.OnNotice), data, secrets, options.Clock, random);
         application.Run(new Router(state, options.OnFault).Answer);
         return new RewardServer(application, options, state);
     }

@@ -20,6 +20,9 @@ public sealed record ServerOptions
     /// <summary>Whether SIGINT and SIGTERM stop the server. An embedding program handles them itself.</summary>
     public bool StopsOnSignals { get; init; }
 
+    /// <summary>Hears what its operator should know, such as a disk that has stopped taking writes. A line each.</summary>
+    public Action<string> OnNotice { get; init; } = line => Console.Error.WriteLine($"warning: {line}");
+
     /// <summary>Hears of faults in the server itself; the request that met one is rolled back and refused.</summary>
     public Action<Exception> OnFault { get; init; } = fault => Console.Error.WriteLine($"exception: {fault}");
 }

@@ -43,6 +43,52 @@ public sealed class ServerSecrets(string signingKey, string shopAppKey, string s
         return secrets;
     }
 
+    /// <summary>
+    /// The secrets of a server that this process did not start, from the environment, else from the data folder's file. None is
+    /// made up, since that server would not know it: each one missing is left empty, and said in one line at every start.
+    /// </summary>
+    public static ServerSecrets Lookup(string dataFolder, Action<string> warn)
+    {
+        var path = Path.Combine(dataFolder, FileName);
+        var stored = new Dictionary<string, string>();
+        string? unreadable = null;
+        try
+        {
+            if (File.Exists(path))
+                stored = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllBytes(path)) ?? [];
+        }
+        catch (Exception failure) when (failure is JsonException or IOException or UnauthorizedAccessException)
+        {
+            unreadable = failure.Message;
+        }
+
+        var missing = new List<string>();
+        string Find(string variable, string name)
+        {
+            if (Environment.GetEnvironmentVariable(variable) is { Length: > 0 } given)
+                return given;
+            if (stored.GetValueOrDefault(name) is { Length: > 0 } kept)
+                return kept;
+            missing.Add(variable);
+            return "";
+        }
+
+        var secrets = new ServerSecrets(
+            Find("WOBBLE_SIGNING_KEY", "signingKey"), Find("WOBBLE_SHOP_APP_KEY", "shopAppKey"), Find("WOBBLE_SHOP_SECRET", "shopSecret"));
+        if (missing.Count == 0)
+            return secrets;
+
+        var file = unreadable is null ? path : $"{path}, which cannot be read ({unreadable})";
+        var failing = (secrets.SigningKey.Length == 0, secrets.ShopAppKey.Length == 0 || secrets.ShopSecret.Length == 0) switch
+        {
+            (true, true) => "every claim and the shop's adverts",
+            (true, false) => "every claim",
+            _ => "the shop's adverts",
+        };
+        warn($"{string.Join(" and ", missing)} {(missing.Count == 1 ? "is" : "are")} set neither in the environment nor in {file}, so the server will refuse {failing}.");
+        return secrets;
+    }
+
     private static Dictionary<string, string> Read(string path)
     {
         if (!File.Exists(path))
@@ -62,13 +108,8 @@ public sealed class ServerSecrets(string signingKey, string shopAppKey, string s
 
     private static void Write(string path, Dictionary<string, string> secrets)
     {
-        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
-        if (!OperatingSystem.IsWindows())
-            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         var draft = path + ".tmp";
-        using (var file = new FileStream(draft, options))
+        using (var file = OwnerOnly.Create(draft))
             JsonSerializer.Serialize(file, secrets);
         File.Move(draft, path, overwrite: true);
     }

@@ -28,11 +28,6 @@ internal sealed class Backend(string origin, ServerSecrets secrets, RewardServer
 
     public void Dispose() => embedded?.DisposeAsync().AsTask().Wait();
 
-    private static ServerSecrets SecretsForRemote(string dataFolder)
-    {
-        string file = Path.Combine(dataFolder, ServerSecrets.FileName);
-        if (!File.Exists(file) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WOBBLE_SIGNING_KEY")))
-            Console.Error.WriteLine($"warning: the server will refuse claims until WOBBLE_SIGNING_KEY or {file} holds its key.");
-        return ServerSecrets.Load(dataFolder);
-    }
+    private static ServerSecrets SecretsForRemote(string dataFolder) =>
+        ServerSecrets.Lookup(dataFolder, line => Console.Error.WriteLine($"warning: {line}"));
 }

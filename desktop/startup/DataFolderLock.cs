@@ -3,17 +3,19 @@ namespace WobbleGemDrop.Desktop.Startup;
 /// <summary>Keeps a second copy of the game out of a data folder. The system lets go of the lock however the process ends.</summary>
 internal static class DataFolderLock
 {
-    /// <summary>Creates the folder if need be. It is held until the result is disposed.</summary>
+    /// <summary>Creates the folder if need be, and makes it and all in it the owner's alone. It is held until the result is disposed.</summary>
     /// <exception cref="StartupException">The folder is in use, or cannot be written to.</exception>
     public static IDisposable Take(string folder)
     {
         try
         {
-            Directory.CreateDirectory(folder);
+            OwnerOnly.Secure(folder);
 
             // The lock file may be left from a day when the folder could still be written to.
             File.Create(Path.Combine(folder, Path.GetRandomFileName()), 1, FileOptions.DeleteOnClose).Dispose();
-            return new FileStream(Path.Combine(folder, "game.lock"), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            FileStreamOptions locking = OwnerOnly.Creating(FileMode.OpenOrCreate, FileAccess.ReadWrite);
+            locking.Share = FileShare.None;
+            return new FileStream(Path.Combine(folder, "game.lock"), locking);
         }
         catch (IOException exception) when (IsHeldByAnother(exception))
         {

@@ -3,7 +3,10 @@ using System.Text;
 
 namespace WobbleGemDrop.Engine.Net;
 
-/// <summary>HTTP off the main thread. Redirects are followed here, so that "Authorization" never goes along to another origin.</summary>
+/// <summary>
+/// HTTP off the main thread. Redirects are followed here, and only within the origin that was asked for: a body, "Authorization"
+/// and the device's headers hold the account's secrets, so a redirect to another origin (https to http included) fails the request.
+/// </summary>
 public sealed class HttpTransport(HttpMessageHandler? handler = null) : IHttpTransport, IDisposable
 {
     public const int LargestBody = 16 * 1024 * 1024;
@@ -45,8 +48,9 @@ public sealed class HttpTransport(HttpMessageHandler? handler = null) : IHttpTra
         {
             if (address.Scheme is not ("http" or "https"))
                 return HttpReply.Failed("Unsupported address");
-            bool isSameOrigin = (address.Scheme, address.Authority) == (first.Scheme, first.Authority);
-            using HttpRequestMessage request = Compose(call, address, isSameOrigin);
+            if (!IsSameOrigin(address, first))
+                return HttpReply.Failed($"Redirected to another origin: {address.GetLeftPart(UriPartial.Authority)}");
+            using HttpRequestMessage request = Compose(call, address);
             using HttpResponseMessage response = await invoker.SendAsync(request, cancel);
             int status = (int)response.StatusCode;
             if (status is not (301 or 302 or 303 or 307 or 308) || response.Headers.Location is not { } location)
@@ -60,15 +64,16 @@ public sealed class HttpTransport(HttpMessageHandler? handler = null) : IHttpTra
         return HttpReply.Failed("Too many redirects");
     }
 
-    private static HttpRequestMessage Compose(HttpCall call, Uri address, bool isSameOrigin)
+    private static bool IsSameOrigin(Uri address, Uri first) =>
+        address.Scheme == first.Scheme && address.Port == first.Port && string.Equals(address.IdnHost, first.IdnHost, StringComparison.OrdinalIgnoreCase);
+
+    private static HttpRequestMessage Compose(HttpCall call, Uri address)
     {
         var request = new HttpRequestMessage(call.Method, address);
         if (call.Method != HttpMethod.Get || call.Headers.ContainsKey("Content-Type"))
             request.Content = new ByteArrayContent(Encoding.UTF8.GetBytes(call.Body));
         foreach ((string name, string value) in call.Headers)
         {
-            if (!isSameOrigin && name.Equals("Authorization", StringComparison.OrdinalIgnoreCase))
-                continue;
             string oneLine = value.ReplaceLineEndings(" ");
             if (!request.Headers.TryAddWithoutValidation(name, oneLine))
                 request.Content?.Headers.TryAddWithoutValidation(name, oneLine);

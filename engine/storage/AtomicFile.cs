@@ -2,14 +2,14 @@ namespace WobbleGemDrop.Engine.Storage;
 
 public static class AtomicFile
 {
-    /// <summary>Replaces a file so that a kill at any moment leaves either the old contents or the new.</summary>
-    public static void Write(string path, ReadOnlySpan<byte> contents, bool ownerOnly = false)
+    /// <summary>Replaces a file so that a kill at any moment leaves either the old contents or the new. It is the owner's alone.</summary>
+    public static void Write(string path, ReadOnlySpan<byte> contents)
     {
         string temporary = path + ".tmp";
-        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
-        if (ownerOnly && !OperatingSystem.IsWindows())
-            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        using (var stream = new FileStream(temporary, options))
+
+        // One left by a kill would keep the mode that it was made with.
+        File.Delete(temporary);
+        using (var stream = new FileStream(temporary, OwnerOnly.Creating(FileMode.Create, FileAccess.Write)))
         {
             stream.Write(contents);
             stream.Flush(flushToDisk: true);

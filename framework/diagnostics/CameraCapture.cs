@@ -28,7 +28,7 @@ public sealed class CameraCapture : Component
     {
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            OwnerOnly.CreateFolder(Path.GetDirectoryName(Path.GetFullPath(path))!);
             AtomicFile.Write(path, texture.ToPng());
         }
         catch (Exception exception) when (AtomicFile.IsDiskFailure(exception))

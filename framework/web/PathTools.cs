@@ -36,7 +36,7 @@ public static class PathTools
     /// <summary>Without folders and extension.</summary>
     public static string GetFileName(string url) => url.Replace("." + LastDotPiece(url), "").Split('/')[^1];
 
-    public static void CreatePath(string path) => CacheFiles.Try(() => Directory.CreateDirectory(path));
+    public static void CreatePath(string path) => CacheFiles.Try(() => OwnerOnly.CreateFolder(path));
 
     /// <summary>The folder of packaged assets for a build target's number.</summary>
     public static string GetAssetOutPath(int target) => target switch

@@ -25,8 +25,8 @@ internal sealed class DeviceIdentity
                 SetAside(path);
             }
 
-            Directory.CreateDirectory(folder);
-            AtomicFile.Write(path, Encoding.UTF8.GetBytes(Json.Write(fresh)), ownerOnly: true);
+            OwnerOnly.CreateFolder(folder);
+            AtomicFile.Write(path, Encoding.UTF8.GetBytes(Json.Write(fresh)));
         }
         catch (Exception exception) when (AtomicFile.IsDiskFailure(exception))
         {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
+using System.Text;
 
 namespace WobbleGemDrop.Server.Hosting;
 
@@ -17,8 +18,11 @@ internal static class LoopbackPort
         return $"http://127.0.0.1:{port}";
     }
 
-    public static void Remember(string dataFolder, int port) =>
-        File.WriteAllText(Path.Combine(dataFolder, FileName), port.ToString(CultureInfo.InvariantCulture));
+    public static void Remember(string dataFolder, int port)
+    {
+        using var file = OwnerOnly.Create(Path.Combine(dataFolder, FileName));
+        file.Write(Encoding.ASCII.GetBytes(port.ToString(CultureInfo.InvariantCulture)));
+    }
 
     private static bool IsFree(int port)
     {

@@ -46,6 +46,10 @@ internal sealed class Router(ServerState state, Action<Exception> onFault)
         {
             return Reply.Refusing(refused.Refusal);
         }
+        catch (StorageFailure)
+        {
+            return Reply.Refusing(Refusal.Fault);
+        }
         catch (Exception fault)
         {
             onFault(fault);

@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace WobbleGemDrop.Server.Storage;
 
@@ -32,27 +33,73 @@ internal sealed class Database : IDisposable
 
     private readonly Lock gate = new();
     private readonly SqliteConnection connection;
+    private readonly Action<string> notice;
+    private bool isWriteFailing;
 
-    public Database(string dataFolder)
+    /// <param name="notice">Hears one line when writing starts to fail and one when it works again.</param>
+    /// <exception cref="InvalidDataException">The file is damaged or cut short.</exception>
+    /// <exception cref="SqliteException">The file is not a database, or cannot be opened.</exception>
+    public Database(string dataFolder, Action<string> notice)
     {
-        var source = new SqliteConnectionStringBuilder { DataSource = Path.Combine(dataFolder, FileName), Pooling = false };
-        connection = new SqliteConnection(source.ConnectionString);
-        connection.Open();
+        this.notice = notice;
 
-        // With a write-ahead log a commit survives a killed process without waiting for the disk.
-        Execute("PRAGMA synchronous = NORMAL; PRAGMA journal_mode = WAL");
-        InTransaction(() => Execute(Schema));
+        // SQLite gives its journal and write-ahead files the database's mode.
+        var path = Path.Combine(dataFolder, FileName);
+        OwnerOnly.Reserve(path);
+        var source = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false };
+        connection = new SqliteConnection(source.ConnectionString);
+        try
+        {
+            connection.Open();
+
+            // With a write-ahead log a commit survives a killed process without waiting for the disk.
+            Execute("PRAGMA synchronous = NORMAL; PRAGMA journal_mode = WAL");
+
+            // A file cut short may still open and take the schema, and fail only at the request that reads what is lost.
+            var problems = Query("PRAGMA quick_check", reader => reader.GetString(0));
+            if (problems is not ["ok"])
+                throw new InvalidDataException($"{FileName} is damaged: {problems.FirstOrDefault()}");
+            using (var transaction = connection.BeginTransaction())
+            {
+                Execute(Schema);
+                transaction.Commit();
+            }
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
     }
 
     /// <summary>Runs the work alone and keeps its changes only if it returns.</summary>
+    /// <exception cref="StorageFailure">The disk refused what the work wrote, which is then undone.</exception>
     public T InTransaction<T>(Func<T> work)
     {
         lock (gate)
         {
-            using var transaction = connection.BeginTransaction();
-            var result = work();
-            transaction.Commit();
-            return result;
+            var changedBefore = raw.sqlite3_total_changes(connection.Handle);
+            try
+            {
+                using var transaction = connection.BeginTransaction();
+                var result = work();
+                transaction.Commit();
+                if (isWriteFailing && raw.sqlite3_total_changes(connection.Handle) != changedBefore)
+                {
+                    isWriteFailing = false;
+                    notice("The database can be written again.");
+                }
+
+                return result;
+            }
+            catch (Exception failure) when (IsDiskFailure(failure))
+            {
+                // A full disk fails every request that writes: one line for the whole spell.
+                if (!isWriteFailing)
+                    notice($"The database cannot be written, so requests that change it fail: {failure.Message}");
+                isWriteFailing = true;
+                throw new StorageFailure(failure);
+            }
         }
     }
 
@@ -79,6 +126,12 @@ internal sealed class Database : IDisposable
             connection.Dispose();
     }
 
+    private static bool IsDiskFailure(Exception failure) => failure switch
+    {
+        SqliteException sqlite => (sqlite.SqliteErrorCode & 0xFF) is raw.SQLITE_FULL or raw.SQLITE_IOERR or raw.SQLITE_READONLY or raw.SQLITE_CANTOPEN,
+        _ => failure is IOException or UnauthorizedAccessException,
+    };
+
     private SqliteCommand Command(string sql, ReadOnlySpan<object> values)
     {
         var command = connection.CreateCommand();
@@ -88,3 +141,6 @@ internal sealed class Database : IDisposable
         return command;
     }
 }
+
+/// <summary>The disk refused a write. The request is refused as any that fails, but it is no fault of the server's.</summary>
+internal sealed class StorageFailure(Exception cause) : IOException(cause.Message, cause);

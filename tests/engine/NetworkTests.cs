@@ -5,21 +5,58 @@ namespace WobbleGemDrop.Engine.Tests;
 public sealed class NetworkTests : StageTest
 {
     [Theory]
-    [InlineData(307, "/moved", "POST https://a.test/moved token")]
-    [InlineData(302, "/moved", "GET https://a.test/moved token")]
-    [InlineData(307, "https://b.test/", "POST https://b.test/ ")]
-    [InlineData(307, "http://a.test/", "POST http://a.test/ ")]
+    [InlineData(307, "/moved", "POST https://a.test/moved token secret")]
+    [InlineData(302, "/moved", "GET https://a.test/moved token ")]
+    [InlineData(308, "https://A.TEST:443/moved", "POST https://a.test/moved token secret")]
+    [InlineData(307, "https://b.test/", "Redirected to another origin: https://b.test")]
+    [InlineData(307, "http://a.test/", "Redirected to another origin: http://a.test")]
+    [InlineData(301, "https://a.test:8443/", "Redirected to another origin: https://a.test:8443")]
     [InlineData(302, "file:///etc/passwd", "Unsupported address")]
     [InlineData(302, "/start", "Too many redirects")]
-    public async Task RedirectsAreFollowedWithoutLeakingTheToken(int status, string location, string expected)
+    public async Task RedirectsAreFollowedOnlyWithinTheOrigin(int status, string location, string expected)
     {
-        using var transport = new HttpTransport(new Answering(request => request.RequestUri!.AbsolutePath == "/start"
-            ? new HttpResponseMessage((HttpStatusCode)status) { Headers = { Location = new Uri(location, UriKind.RelativeOrAbsolute) } }
-            : Echo(request)));
+        var seen = new List<Uri>();
+        using var transport = new HttpTransport(new Answering(request =>
+        {
+            seen.Add(request.RequestUri!);
+            return request.RequestUri!.AbsolutePath == "/start"
+                ? new HttpResponseMessage((HttpStatusCode)status) { Headers = { Location = new Uri(location, UriKind.RelativeOrAbsolute) } }
+                : Echo(request);
+        }));
         var headers = new Dictionary<string, string> { ["Authorization"] = "token" };
 
-        HttpReply reply = await transport.SendAsync(new HttpCall(HttpMethod.Post, "https://a.test/start") { Headers = headers });
+        HttpReply reply = await transport.SendAsync(new HttpCall(HttpMethod.Post, "https://a.test/start") { Headers = headers, Body = "secret" });
         Assert.Equal(expected, reply.IsOk ? reply.Text : reply.Error);
+        Assert.All(seen, address => Assert.Equal("https://a.test", address.GetLeftPart(UriPartial.Authority)));
+    }
+
+    /// <summary>Over real sockets: two origins on this machine, the first of which redirects.</summary>
+    [Theory]
+    [InlineData(301)]
+    [InlineData(302)]
+    [InlineData(303)]
+    [InlineData(307)]
+    [InlineData(308)]
+    public async Task NothingReachesAnOriginThatARedirectPointsTo(int status)
+    {
+        using var asked = new LoopbackOrigin(status);
+        using var other = new LoopbackOrigin(status);
+        using var transport = new HttpTransport();
+        var headers = new Dictionary<string, string> { ["Authorization"] = "token", ["X-Device-Id"] = "device" };
+        HttpCall Call(string target) => new(HttpMethod.Post, $"{asked.Origin}/start?to={Uri.EscapeDataString(target)}")
+        {
+            Headers = headers,
+            Body = "deviceSecret=s3cret",
+        };
+
+        HttpReply within = await transport.SendAsync(Call("/moved"));
+        HttpReply away = await transport.SendAsync(Call(other.Origin + "/moved"));
+
+        string method = status >= 307 ? "POST" : "GET";
+        string body = status >= 307 ? "deviceSecret=s3cret" : "";
+        Assert.Equal($"{method} /moved token device {body}", within.Text);
+        Assert.Equal((0, $"Redirected to another origin: {other.Origin}"), (away.Status, away.Error));
+        Assert.Empty(other.Seen);
     }
 
     [Theory]
@@ -58,7 +95,72 @@ public sealed class NetworkTests : StageTest
         Assert.Equal((opens, opens), (Device.OpenLink(address), Desktop.Opened.Count == 1));
 
     private static HttpResponseMessage Echo(HttpRequestMessage request) =>
-        new() { Content = new StringContent($"{request.Method} {request.RequestUri} {request.Headers.Authorization}") };
+        new()
+        {
+            Content = new StringContent($"{request.Method} {request.RequestUri} {request.Headers.Authorization} " +
+                (request.Content?.ReadAsStringAsync().Result ?? "")),
+        };
+
+    /// <summary>Redirects <c>/start?to=</c> with the given status and echoes every other request; remembers what it was sent.</summary>
+    private sealed class LoopbackOrigin : IDisposable
+    {
+        private readonly System.Net.HttpListener listener = new();
+        private readonly Task serving;
+
+        public LoopbackOrigin(int status)
+        {
+            var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+            probe.Start();
+            Origin = $"http://127.0.0.1:{((System.Net.IPEndPoint)probe.LocalEndpoint).Port}";
+            probe.Stop();
+            listener.Prefixes.Add(Origin + "/");
+            listener.Start();
+            serving = Task.Run(() => ServeAsync(status));
+        }
+
+        public string Origin { get; }
+
+        public System.Collections.Concurrent.ConcurrentQueue<string> Seen { get; } = [];
+
+        public void Dispose()
+        {
+            listener.Close();
+            _ = serving.Exception;
+        }
+
+        private async Task ServeAsync(int status)
+        {
+            while (listener.IsListening)
+            {
+                System.Net.HttpListenerContext context;
+                try
+                {
+                    context = await listener.GetContextAsync();
+                }
+                catch (Exception exception) when (exception is System.Net.HttpListenerException or ObjectDisposedException)
+                {
+                    return;
+                }
+
+                using var reader = new StreamReader(context.Request.InputStream);
+                string body = await reader.ReadToEndAsync();
+                string seen = $"{context.Request.HttpMethod} {context.Request.Url!.AbsolutePath} {context.Request.Headers["Authorization"]} " +
+                    $"{context.Request.Headers["X-Device-Id"]} {body}";
+                Seen.Enqueue(seen);
+                if (context.Request.Url.AbsolutePath == "/start")
+                {
+                    context.Response.StatusCode = status;
+                    context.Response.RedirectLocation = context.Request.QueryString["to"];
+                    context.Response.Close();
+                    continue;
+                }
+
+                byte[] echo = System.Text.Encoding.UTF8.GetBytes(seen);
+                await context.Response.OutputStream.WriteAsync(echo);
+                context.Response.Close();
+            }
+        }
+    }
 
     private sealed class Answering(Func<HttpRequestMessage, HttpResponseMessage> answer) : HttpMessageHandler
     {

@@ -223,6 +223,69 @@ public sealed class StorageTests : StageTest
         Assert.Empty(Resources.LoadAll<TextFile>(Path.GetDirectoryName(climbing)!));
     }
 
+    [Theory]
+    [InlineData("fresh/data")]
+    [InlineData("")]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void TheDataFolderAndAllThatItHoldsAreTheOwnersAlone(string under)
+    {
+        const UnixFileMode Owners = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        string folder = Path.Combine(DataFolder, under);
+        if (under == "")
+        {
+            Directory.CreateDirectory(Path.Combine(folder, "WebCache"));
+            foreach (string name in new[] { "settings.json", "settings.json.tmp", "device.json", "WebCache/a.png" })
+                File.WriteAllText(Path.Combine(folder, name), "{}");
+            foreach (string entry in Directory.EnumerateFileSystemEntries(folder, "*", SearchOption.AllDirectories).Append(folder))
+                File.SetUnixFileMode(entry, Directory.Exists(entry) ? (UnixFileMode)0b111_111_111 : (UnixFileMode)0b110_110_110);
+        }
+
+        OwnerOnly.Secure(folder);
+        AtomicFile.Write(Path.Combine(folder, "settings.json"), "{}"u8);
+        OwnerOnly.CreateFolder(Path.Combine(folder, "WebCache", "b"));
+        using (new FileStream(Path.Combine(folder, "reports.jsonl"), OwnerOnly.Creating(FileMode.Append, FileAccess.Write)))
+        {
+        }
+
+        Assert.All(
+            Directory.EnumerateFileSystemEntries(folder, "*", SearchOption.AllDirectories).Append(folder),
+            entry => Assert.Equal(Directory.Exists(entry) ? Owners | UnixFileMode.UserExecute : Owners, File.GetUnixFileMode(entry)));
+    }
+
+    [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void ALinkOutOfTheDataFolderIsNeitherFollowedNorChanged()
+    {
+        const UnixFileMode Open = (UnixFileMode)0b111_101_101;
+        string outside = Directory.CreateTempSubdirectory("wobble-outside-").FullName;
+        string shared = Path.Combine(outside, "shared.txt");
+        File.WriteAllText(shared, "not the game's");
+        File.SetUnixFileMode(outside, Open);
+        File.SetUnixFileMode(shared, Open);
+        string folder = Path.Combine(DataFolder, "data");
+        Directory.CreateDirectory(folder);
+        Directory.CreateSymbolicLink(Path.Combine(folder, "elsewhere"), outside);
+        File.CreateSymbolicLink(Path.Combine(folder, "shared.txt"), shared);
+
+        OwnerOnly.Secure(folder);
+
+        Assert.Equal((Open, Open), (File.GetUnixFileMode(outside), File.GetUnixFileMode(shared)));
+        Directory.Delete(outside, recursive: true);
+    }
+
+    [Fact]
+    public void AFileLeftHalfWrittenWithLooseRightsGivesThemToNoReplacement()
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        string path = Path.Combine(DataFolder, "settings.json");
+        File.WriteAllText(path + ".tmp", "{");
+        File.SetUnixFileMode(path + ".tmp", (UnixFileMode)0b110_110_110);
+
+        AtomicFile.Write(path, "{}"u8);
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path));
+    }
+
     public sealed record Figures
     {
         public int whole;

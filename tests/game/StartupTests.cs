@@ -45,6 +45,26 @@ public sealed class StartupTests
     }
 
     [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void NoOneButTheOwnerMayReadWhatTheGameKeeps()
+    {
+        const UnixFileMode Owners = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        using var game = GameHarness.Start();
+        game.Wait(3);
+        game.Restart(killed: true);
+        game.Wait(3);
+
+        string[] kept = [.. Directory.EnumerateFileSystemEntries(game.DataFolder, "*", SearchOption.AllDirectories)];
+        Assert.Superset(
+            new HashSet<string> { "settings.json", "device.json", "reports.jsonl", "server.db", "server.db-wal", "secrets.json", "WebCache" },
+            kept.Select(Path.GetFileName).ToHashSet()!);
+        Assert.Contains(kept, entry => entry.Contains("/WebCache/", StringComparison.Ordinal) && File.Exists(entry));
+        Assert.All(
+            kept.Where(entry => !entry.EndsWith(".tmp", StringComparison.Ordinal)).Append(game.DataFolder),
+            entry => Assert.Equal(Directory.Exists(entry) ? Owners | UnixFileMode.UserExecute : Owners, File.GetUnixFileMode(entry)));
+    }
+
+    [Fact]
     public void ThePrivacyLinkOpensAPageThatExists()
     {
         using var game = GameHarness.Launch();

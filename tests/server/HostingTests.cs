@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
@@ -44,6 +45,90 @@ public sealed class HostingTests
         Assert.Equal(coins, (await player.Get("ad_rebate/coin_info")).Data.Number("coin"));
         if (!OperatingSystem.IsWindows())
             Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(world.Folder, "secrets.json")));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task OnlyTheOwnerMayOpenTheDataFolderOrAnythingInIt(bool leftOpen)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        await using var world = await World.Start();
+        await world.NewPlayer();
+        await world.Restart(folder =>
+        {
+            if (!leftOpen || OperatingSystem.IsWindows())
+                return;
+            Directory.CreateDirectory(Path.Combine(folder, "WebCache"));
+            foreach (var name in new[] { "settings.json", "device.json", "WebCache/a.png", "secrets.json.tmp" })
+                File.WriteAllText(Path.Combine(folder, name), "{}");
+            foreach (var entry in Directory.EnumerateFileSystemEntries(folder, "*", SearchOption.AllDirectories).Append(folder))
+                File.SetUnixFileMode(entry, Directory.Exists(entry) ? (UnixFileMode)0b111_111_111 : (UnixFileMode)0b110_110_110);
+        });
+        var player = await world.NewPlayer();
+        await player.Post("account/bindEmail", new { email = "someone@example.com" });
+
+        var owners = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        var found = Directory.EnumerateFileSystemEntries(world.Folder, "*", SearchOption.AllDirectories)
+            .ToDictionary(entry => Path.GetRelativePath(world.Folder, entry), File.GetUnixFileMode);
+        Assert.Equal(owners | UnixFileMode.UserExecute, File.GetUnixFileMode(world.Folder));
+        Assert.Superset(new HashSet<string> { "server.db", "server.db-wal", "server.db-shm", "secrets.json" }, found.Keys.ToHashSet());
+        Assert.All(found, entry => Assert.Equal(Directory.Exists(Path.Combine(world.Folder, entry.Key)) ? owners | UnixFileMode.UserExecute : owners, entry.Value));
+    }
+
+    [Fact]
+    public async Task AFullDiskFailsWritesWithoutLossAndIsToldOnceUntilItHasRoomAgain()
+    {
+        await using var world = await World.Start();
+        var database = world.Server.Database;
+        long Accounts() => database.Query("SELECT count(*) FROM accounts", reader => reader.GetInt64(0))[0];
+        database.Execute($"PRAGMA max_page_count = {database.Query("PRAGMA page_count", reader => reader.GetInt64(0))[0]}");
+
+        var answers = new List<int>();
+        while (answers.Count(code => code != 0) < 3 && answers.Count < 1000)
+            answers.Add((await new Device(world, "US").TryLogIn()).Code);
+        Assert.Equal(answers.Count(code => code == 0), Accounts());
+        Assert.Equal([500, 500, 500], answers.Where(code => code != 0));
+
+        database.Execute("PRAGMA max_page_count = 1000000");
+        var player = await world.NewPlayer();
+        Assert.Equal(0, (await player.Claim()).Code);
+        Assert.Equal(answers.Count(code => code == 0) + 1, Accounts());
+
+        Assert.Collection(
+            world.Notices,
+            failing => Assert.Equal("The database cannot be written, so requests that change it fail: SQLite Error 13: 'database or disk is full'.", failing),
+            working => Assert.Equal("The database can be written again.", working));
+    }
+
+    [Theory]
+    [InlineData(null, "WOBBLE_SIGNING_KEY and WOBBLE_SHOP_APP_KEY and WOBBLE_SHOP_SECRET are set neither in the environment nor in {0}, so the server will refuse every claim and the shop's adverts.")]
+    [InlineData("""{ "shopAppKey": "123456", "shopSecret": "s" }""", "WOBBLE_SIGNING_KEY is set neither in the environment nor in {0}, so the server will refuse every claim.")]
+    [InlineData("""{ "signingKey": "k", "shopAppKey": "" }""", "WOBBLE_SHOP_APP_KEY and WOBBLE_SHOP_SECRET are set neither in the environment nor in {0}, so the server will refuse the shop's adverts.")]
+    [InlineData("""{ "signingKey": "k", """, "WOBBLE_SIGNING_KEY and WOBBLE_SHOP_APP_KEY and WOBBLE_SHOP_SECRET are set neither in the environment nor in {0}, which cannot be read (")]
+    [InlineData("""{ "signingKey": 5 }""", "WOBBLE_SIGNING_KEY and WOBBLE_SHOP_APP_KEY and WOBBLE_SHOP_SECRET are set neither in the environment nor in {0}, which cannot be read (")]
+    [InlineData("""{ "signingKey": "k", "shopAppKey": "123456", "shopSecret": "s" }""", null)]
+    public void TheSecretsOfAServerElsewhereAreNeverMadeUpAndEachMissingOneIsToldAtEveryStart(string? file, string? warning)
+    {
+        var folder = Directory.CreateTempSubdirectory("wobble-secrets-").FullName;
+        var path = Path.Combine(folder, ServerSecrets.FileName);
+        if (file is not null)
+            File.WriteAllText(path, file);
+
+        for (var start = 0; start < 2; start++)
+        {
+            var told = new List<string>();
+            var secrets = ServerSecrets.Lookup(folder, told.Add);
+            if (warning is null)
+                Assert.Equal(("k", "123456", "s", 0), (secrets.SigningKey, secrets.ShopAppKey, secrets.ShopSecret, told.Count));
+            else
+                Assert.StartsWith(string.Format(CultureInfo.InvariantCulture, warning, path), Assert.Single(told), StringComparison.Ordinal);
+            Assert.Equal(file is null ? [] : [path], Directory.GetFiles(folder));
+            Assert.Equal(file, file is null ? null : File.ReadAllText(path));
+        }
+
+        Directory.Delete(folder, recursive: true);
     }
 
     [Fact]

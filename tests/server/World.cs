@@ -16,6 +16,9 @@ internal sealed class World : IAsyncDisposable
 
     public HttpClient Http { get; private set; } = null!;
 
+    /// <summary>What the server told its operator.</summary>
+    public List<string> Notices { get; } = [];
+
     /// <param name="overrides">The data folder's <c>rewards.json</c>.</param>
     public static async Task<World> Start(string? overrides = null)
     {
@@ -32,9 +35,11 @@ internal sealed class World : IAsyncDisposable
 
     public void Wait(int seconds) => Clock.Advance(TimeSpan.FromSeconds(seconds));
 
-    public async Task Restart()
+    /// <param name="meanwhile">What happens to the folder while the server is down.</param>
+    public async Task Restart(Action<string>? meanwhile = null)
     {
         await Server.DisposeAsync();
+        meanwhile?.Invoke(Folder);
         await Boot();
     }
 
@@ -47,7 +52,7 @@ internal sealed class World : IAsyncDisposable
 
     private async Task Boot()
     {
-        var options = new ServerOptions { DataFolder = Folder, Clock = Clock, Seed = 1, OnFault = faults.Add };
+        var options = new ServerOptions { DataFolder = Folder, Clock = Clock, Seed = 1, OnFault = faults.Add, OnNotice = Notices.Add };
         Server = RewardServer.Create(options, web => web.UseTestServer());
         await Server.StartAsync();
         Http = Server.Host.GetTestClient();
