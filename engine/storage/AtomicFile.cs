@@ -7,8 +7,10 @@ public static class AtomicFile
     {
         string temporary = path + ".tmp";
 
-        // One left by a kill would keep the mode that it was made with.
-        File.Delete(temporary);
+        // A file left by a kill would keep the mode that it was made with. A link is not ours to remove.
+        var leftover = new FileInfo(temporary);
+        if (leftover.Exists && leftover.LinkTarget == null)
+            leftover.Delete();
         using (var stream = new FileStream(temporary, OwnerOnly.Creating(FileMode.Create, FileAccess.Write)))
         {
             stream.Write(contents);
