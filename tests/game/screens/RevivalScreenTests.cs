@@ -1,3 +1,5 @@
+using WobbleGemDrop.Game.Board;
+using WobbleGemDrop.Game.Board.Rules;
 using WobbleGemDrop.Game.Screens;
 using WobbleGemDrop.Host;
 
@@ -37,7 +39,8 @@ public class RevivalScreenTests
 
         Assert.False(game.Shows<UIRevivalComponent>());
         Assert.False(game.Shows("UIMain/AgainBtn"));
-        Assert.Equal((Level, ScoreReached, ""), (Data.Level, Data.Now, Data.Starts));
+        Assert.Equal((Level, ScoreReached), (Data.Level, Data.Now));
+        Assert.Equal(Grid.CellCount, SavedBoard.Recovery()?.Count);
         Assert.Equal($"{ScoreReached}", game.TextOf("UIMain/NowTxt"));
     }
 
