@@ -21,6 +21,8 @@ public class RevivalScreenTests
         game.Wait(0.5f);
         for (int digit = 5; digit >= 1; digit--)
         {
+            // Only the stored score has gone back: the one on show is what the advert would keep.
+            Assert.Equal((ScoreAtStart, $"{ScoreReached}"), (Data.Now, game.TextOf("UIMain/NowTxt")));
             Assert.Equal($"{digit}", game.TextOf("UIRevival/Timer"));
             Assert.Equal((digit - 0.5f) / 5, bar.FillAmount, 0.03f);
             game.Wait(1);
