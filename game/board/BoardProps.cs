@@ -60,10 +60,10 @@ public sealed class BoardProps(BubbleComponent board)
             Data.RefreshOwed = 1;
     }
 
-    /// <summary>Gives the board that has just been dealt the refresh that an earlier one was owed.</summary>
+    /// <summary>Gives the board that has just been dealt the refresh that an earlier one was owed, unless it has already ended too.</summary>
     internal void PayOwedRefresh()
     {
-        if (Data.RefreshOwed == 0)
+        if (Data.RefreshOwed == 0 || !board.IsInPlay)
             return;
         Data.RefreshOwed = 0;
         Refresh();
