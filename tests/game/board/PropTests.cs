@@ -156,4 +156,17 @@ public sealed class PropTests
         game.Wait(2);
         Assert.Equal(1, Data.UseProp2);
     }
+
+    [Fact]
+    public void AnOwedRefreshWaitsForABoardThatIsStillInPlay()
+    {
+        using GameHarness game = GameHarness.Start(
+            Puzzle.Alone.AtLevel(Puzzle.PlainLevel, Puzzle.AmpleScore).WithSettings(("RefreshOwed", 1)).WithBoard("rr"));
+        game.WaitUntil(() => Puzzle.Live.bubbles[0, 0] is { canTouch: true });
+        game.TapCell(0, 0);
+
+        Assert.True(game.WaitForVerdict());
+        game.Wait(1);
+        Assert.Equal((1, 0, 0), (Data.RefreshOwed, Data.Refresh, Data.UseProp2));
+    }
 }
