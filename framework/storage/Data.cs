@@ -62,6 +62,15 @@ public static class Data
     public static int BrushCount { get => GetInt("BrushCount", 3); set => SetInt("BrushCount", value); }
     public static int WindmillCount { get => GetInt("WindmillCount", 1); set => SetInt("WindmillCount", value); }
 
+    /// <summary>Bombs spent whose blast is still to come. A run that ends before it gives them back, as the stored board never felt them.</summary>
+    public static int BombsLit { get => GetInt("BombsLit"); set => SetInt("BombsLit", value); }
+
+    /// <summary>Brushes spent whose stroke is still under way; given back like <see cref="BombsLit"/>.</summary>
+    public static int BrushesUnderWay { get => GetInt("BrushesUnderWay"); set => SetInt("BrushesUnderWay", value); }
+
+    /// <summary>1 when a refresh was earned while no board was in play; the next board gets it.</summary>
+    public static int RefreshOwed { get => GetInt("RefreshOwed"); set => SetInt("RefreshOwed", value); }
+
     /// <summary>1 once a refresh has been used.</summary>
     public static int Refresh { get => GetInt("Refresh"); set => SetInt("Refresh", value); }
 

@@ -26,11 +26,16 @@ public sealed class BoardProps(BubbleComponent board)
         Boom bomb = ObjectPoolUtils<Boom>.GetObj();
         bomb.Init(piece);
         Data.BombCount--;
+        Data.BombsLit++;
         Data.UseProp1++;
         Spend();
         SoundComponent.Instance.PlaySe(SoundClassify.SeType.BombProp);
         board.BeginMove();
-        board.Later(Boom.Fuse, Owe(() => Blast(bomb.Position)));
+        board.Later(Boom.Fuse, Owe(() =>
+        {
+            Data.BombsLit--;
+            Blast(bomb.Position);
+        }));
     }
 
     /// <summary>Gives every piece a new colour.</summary>
@@ -42,7 +47,33 @@ public sealed class BoardProps(BubbleComponent board)
         board.bubbles.Pieces().ForEach(piece => piece.Refresh());
         if (Data.Refresh == 0)
             Data.Refresh = 1;
+        board.Keep();
         board.EndIfOver();
+    }
+
+    /// <summary>A refresh that an advert has earned. One that comes when no board is in play is kept for the next board.</summary>
+    public void RefreshOrOwe()
+    {
+        if (board.IsInPlay)
+            Refresh();
+        else
+            Data.RefreshOwed = 1;
+    }
+
+    /// <summary>Gives the board that has just been dealt the refresh that an earlier one was owed, unless it has already ended too.</summary>
+    internal void PayOwedRefresh()
+    {
+        if (Data.RefreshOwed == 0 || !board.IsInPlay)
+            return;
+        Data.RefreshOwed = 0;
+        Refresh();
+    }
+
+    /// <summary>Gives back the bombs and brushes that a run spent and did not live to use: the stored board never felt them.</summary>
+    internal static void GiveBackUnfinished()
+    {
+        (Data.BombCount, Data.BombsLit) = (Data.BombCount + Data.BombsLit, 0);
+        (Data.BrushCount, Data.BrushesUnderWay) = (Data.BrushCount + Data.BrushesUnderWay, 0);
     }
 
     /// <summary>Sends a link from the piece to each of its colour; the last to arrive removes them all.</summary>
@@ -51,23 +82,30 @@ public sealed class BoardProps(BubbleComponent board)
         board.SetTouch(false);
         board.Rewards.ClickCount();
         Data.BrushCount--;
+        Data.BrushesUnderWay++;
         Data.UseProp3++;
         Spend();
         board.BeginMove();
 
         List<Bubble> targets = PiecesOf(piece.color);
         (int color, Vector2 origin) = (piece.color, piece.GetPos());
-        var stroke = new Stroke(color, origin, Owe(() => Remove(PiecesOf(color), origin, 0))) { LinksAwaited = targets.Count };
+        Action finish = Owe(() =>
+        {
+            Data.BrushesUnderWay--;
+            Remove(PiecesOf(color), origin, 0);
+        });
+        var stroke = new Stroke(color, origin, finish) { LinksAwaited = targets.Count };
         linksInFlight += targets.Count;
         foreach ((int place, Bubble target) in targets.Index())
             board.Later((place + 1) * LinkInterval, () => SendLink(stroke, target));
     }
 
-    /// <summary>Props used on an earlier board no longer count.</summary>
+    /// <summary>Props used on an earlier board no longer count: they were spent on it.</summary>
     internal void Forget()
     {
         linksInFlight = 0;
         removalsOwed.Clear();
+        (Data.BombsLit, Data.BrushesUnderWay) = (0, 0);
     }
 
     /// <summary>Cuts every fuse and stroke short, so that a board that is saved shows the work of the props spent on it.</summary>
@@ -125,7 +163,7 @@ public sealed class BoardProps(BubbleComponent board)
         pieces.ForEach(piece => piece.Recycle(delay, isD: true));
         BubbleComponent.ShowTips(pieces.Count - 1);
         board.Later(delay, () => SoundComponent.Instance.PlaySe(SoundClassify.SeType.Boom1));
-        board.Later(CountUpDelay, () => UIMainComponent.Instance.SetNow(Scoring.PieceValue(pieces.Count), Data.Now));
+        board.Later(CountUpDelay, () => UIMainComponent.Instance.SetNow(Scoring.PieceValue(pieces.Count), board.ScoreToShow));
         board.Move(delay);
     }
 

@@ -35,10 +35,15 @@ public sealed class BoardRewards
         PlayerInfo.AddNewcomerWelfareData(PlayerInfo.NewcomerWelfareTaskType.game_level, 1);
         KPChristmasTaskModel.Instance.AddChristmasTaskLevel();
         SDKReport.TrackGamePass(Data.Level);
-        if (Data.Level == RatingLevel)
-            RateGuideModel.OpenRateGuide();
         Data._Level++;
         KPPointsMallModel.Instance.SetGameLevel(Data._Level);
+    }
+
+    /// <summary>What a passed level shows, once the board has been swept.</summary>
+    public static void AfterLevelPassed()
+    {
+        if (Data.Level == RatingLevel)
+            RateGuideModel.OpenRateGuide();
     }
 
     /// <summary>Reports how often each prop has been used, this use included.</summary>

@@ -9,9 +9,15 @@ public sealed partial class BubbleComponent
 {
     private int localNow;
     private int piecesLeft;
+    private bool passed;
+    private bool advanced;
 
     /// <summary>Whether this board met the goal; null until it has been tested.</summary>
     public bool? isSatisfy { get; private set; }
+
+    /// <summary>The score that the score text counts up to. A missed goal takes the stored score back at once; the text keeps what
+    /// was reached until the player has chosen what to do about it.</summary>
+    internal int ScoreToShow => HasEnded && !passed ? localNow : Data.Now;
 
     /// <summary>The end bonus for that many pieces left; -1 for the negative count that stands for a lost level.</summary>
     public static int Score(int count) => count < 0 ? -1 : Scoring.EndBonus(count);
@@ -72,20 +78,22 @@ public sealed partial class BubbleComponent
             Screen.SetNow(bonus, Data.Now);
         }
 
+        Judge();
+        Keep();
         Later(piecesLeft * Beat + 0.3f, Target);
     }
 
-    /// <summary>The goal test, once for each board.</summary>
-    private void Target()
+    /// <summary>
+    /// What the goal test stores: it goes with the emptied board, so it is done with the sweep, and only its showing waits for it.
+    /// </summary>
+    private void Judge()
     {
-        if (isSatisfy != null)
-            return;
-        isSatisfy = Data.Now >= TableLevelList.GoalOf(Data.Level);
-        if (isSatisfy == false)
+        passed = Data.Now >= TableLevelList.GoalOf(Data.Level);
+        advanced = false;
+        if (!passed)
         {
             localNow = Data.Now;
             Data.Now = Data._Now;
-            UIComponent.instance.Add<UIRevivalComponent>(_UIType.UIRevival);
             return;
         }
 
@@ -93,12 +101,29 @@ public sealed partial class BubbleComponent
         Data._Now = Data.Now;
         if (Data.Level < TableLevelList.inst.list.Count - 1)
             Advance();
+    }
+
+    /// <summary>Shows the goal test, once for each board.</summary>
+    private void Target()
+    {
+        if (isSatisfy != null)
+            return;
+        isSatisfy = passed;
+        if (!passed)
+        {
+            UIComponent.instance.Add<UIRevivalComponent>(_UIType.UIRevival);
+            return;
+        }
+
+        if (advanced)
+            BoardRewards.AfterLevelPassed();
         Screen.Slot();
         Screen.SetScore(piecesLeft);
     }
 
-    private static void Advance()
+    private void Advance()
     {
+        advanced = true;
         Data.Level++;
         BoardRewards.LevelPassed();
         if (Data.LevelBar == 1 && Data.LevelBarCount < Data.LevelBarTotal)

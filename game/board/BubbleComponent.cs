@@ -17,6 +17,8 @@ public enum DownType
 /// <summary>
 /// Plays the board in time: deals it, removes groups, lets it settle and ends it. A removed piece leaves the grid at the moment it is
 /// scored and only its picture lingers, so whatever happens meanwhile cannot reach it again.
+/// The stored board changes in the same step as the score, the level and the props that go with it, so that a run killed at any
+/// moment comes back to a board and a score of one and the same moment.
 /// </summary>
 public sealed partial class BubbleComponent : IComponent
 {
@@ -43,7 +45,7 @@ public sealed partial class BubbleComponent : IComponent
 
     public static BubbleComponent Instance { get; private set; } = null!;
 
-    /// <summary>Off from a removal until the board has settled. A new board does not turn it on; its pieces have their own flag.</summary>
+    /// <summary>Off from a removal until the board has settled, and on again for every new board.</summary>
     public static bool canProp { get; private set; } = true;
 
     public Grid<Bubble> bubbles { get; private set; } = new();
@@ -53,6 +55,9 @@ public sealed partial class BubbleComponent : IComponent
 
     /// <summary>Dealt, and not yet out of moves.</summary>
     public bool IsInPlay => phase == Phase.InPlay;
+
+    /// <summary>Swept, and no new board begun.</summary>
+    public bool HasEnded => phase == Phase.Over;
 
     /// <summary>No removal, prop or fall is still to play out.</summary>
     public bool IsSettled => movesUnderWay == 0;
@@ -67,6 +72,7 @@ public sealed partial class BubbleComponent : IComponent
         movesUnderWay = 0;
         phase = Phase.Dealing;
         isSatisfy = null;
+        Props.Forget();
         dealt.ForEach(piece => piece.ReturnToPool());
         dealt.Clear();
         bubbles = new Grid<Bubble>();
@@ -75,15 +81,12 @@ public sealed partial class BubbleComponent : IComponent
 
     public void Save()
     {
-        // A swept board cannot be stored, and the game may be closing: judge it now, or its score would count towards a second try.
-        if (phase == Phase.Over)
-            Target();
-        else if (phase == Phase.InPlay)
+        if (phase == Phase.InPlay)
             Props.RemoveNow();
 
         // Until the deal the grid is empty, and the stored text is the very board that is about to come back.
         if (phase != Phase.Dealing)
-            SavedBoard.Write(bubbles.Pieces());
+            Keep();
     }
 
     /// <summary>The piece at column id / 10 and row id % 10; a random one for -1 or an empty cell; null on an empty board.</summary>
@@ -130,12 +133,16 @@ public sealed partial class BubbleComponent : IComponent
     /// <summary>Keeps the board from ending until the matching <see cref="Move"/> has run.</summary>
     internal void BeginMove() => movesUnderWay++;
 
+    /// <summary>Stores the board as it stands. The caller has just changed the score or the props that belong with it.</summary>
+    internal void Keep() => SavedBoard.Write(bubbles.Pieces());
+
     /// <summary>Scores the pieces and takes them off the grid. Their pictures are the caller's to send off.</summary>
     internal void Collect(List<Bubble> pieces, Vector2 where)
     {
         pieces.ForEach(Lift);
         int points = Scoring.Removal(pieces.Count);
         Data.Now += points;
+        Keep();
         if (points > 0)
             FloatingScore.Show(points, where, avoidsTip: Scoring.ComboTip(pieces.Count) != null);
     }
@@ -166,6 +173,7 @@ public sealed partial class BubbleComponent : IComponent
     {
         Instance = this;
         TimeHelper.SignUpdate();
+        BoardProps.GiveBackUnfinished();
     }
 
     private void Deal()
@@ -180,9 +188,14 @@ public sealed partial class BubbleComponent : IComponent
         }
 
         phase = Phase.InPlay;
-        Props.Forget();
+        canProp = true;
+        Keep();
         Screen.ShowNewLevel();
-        Later(DealtBoardAtRest, () => EndIfOver());
+        Later(DealtBoardAtRest, () =>
+        {
+            Props.PayOwedRefresh();
+            EndIfOver();
+        });
     }
 
     private void Lift(Bubble piece)

@@ -27,7 +27,7 @@ internal sealed class GroupRemoval(BubbleComponent board)
         board.Collect(group, tapped.GetPos());
         Clear(tapped, group, radius);
 
-        board.Later((radius + 1) * Beat, () => UIMainComponent.Instance.SetNow(Scoring.PieceValue(group.Count), Data.Now));
+        board.Later((radius + 1) * Beat, () => UIMainComponent.Instance.SetNow(Scoring.PieceValue(group.Count), board.ScoreToShow));
         board.Move((radius + 2) * Beat);
         BubbleComponent.ShowTips(group.Count);
     }

@@ -71,7 +71,7 @@ public sealed class Hud
         int from = shownScore;
         NowTxt.KillTweens();
         NowTxt.Scaled(1.1f + Math.Min(0.3f, add / 500f)).TweenScale(1, CountUpTime);
-        NowTxt.TweenValue(0, 1, CountUpTime, share => Show(from + (int)((total - from) * share))).OnComplete(ShowScore);
+        NowTxt.TweenValue(0, 1, CountUpTime, share => Show(from + (int)((total - from) * share))).OnComplete(() => Show(total));
     }
 
     private void Show(int score)

@@ -81,7 +81,7 @@ public sealed class PropBar
         if (Data.RefreshCount <= 0)
         {
             if (BubbleComponent.canProp)
-                GameAdverts.PlayRewarded(RefreshBoard);
+                GameAdverts.PlayRewarded(GrantRefresh);
         }
         else if (!PropLesson.Refresh.BeginIfNew())
         {
@@ -94,6 +94,13 @@ public sealed class PropBar
     private void RefreshBoard()
     {
         Board.Props.Refresh();
+        Arm(DownType.Elimination);
+    }
+
+    /// <summary>The advert may end after its board has: the refresh then goes to the next.</summary>
+    private void GrantRefresh()
+    {
+        Board.Props.RefreshOrOwe();
         Arm(DownType.Elimination);
     }
 }

@@ -135,6 +135,9 @@ public sealed class UIMainComponent : UI
 
     private void AfterWheel()
     {
+        // Only a swept board waits for the wheel, and it is stored already; a late word from the wheel leaves a newer board alone.
+        if (!BubbleComponent.Instance.HasEnded)
+            return;
         Data.Starts = "";
         Result.OfferNext();
     }

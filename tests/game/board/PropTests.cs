@@ -1,4 +1,5 @@
 using WobbleGemDrop.Game.Board;
+using WobbleGemDrop.Game.Board.Rules;
 
 namespace WobbleGemDrop.Tests.Game.Board;
 
@@ -94,5 +95,78 @@ public sealed class PropTests
         game.WatchAdvert();
         Assert.Equal((count, refreshes), (SettingsStore.GetInt($"{prop}Count"), Data.UseProp2));
         Assert.Equal(count == 0, game.Shows($"{prop}Btn/Tv"));
+    }
+    [Theory]
+    [InlineData("Bomb")]
+    [InlineData("Refresh")]
+    [InlineData("Brush")]
+    public void AnEmptyPropOffersItsAdvertAtTheStartOfALaterBoard(string prop)
+    {
+        using GameHarness game = Puzzle.Start(
+            Puzzle.Alone.AtLevel(Puzzle.PlainLevel, Puzzle.AmpleScore).WithSettings(($"{prop}Count", 0)).WithBoard("rrgb"));
+        Assert.True(game.PlayLevel());
+        game.GoToNextLevel();
+        game.WaitForBoard();
+
+        game.Tap($"{prop}Btn");
+        game.WatchAdvert();
+
+        if (prop == "Refresh")
+        {
+            Assert.Equal((1, 1), (Data.UseProp2, Data.Refresh));
+            return;
+        }
+
+        game.Tap($"{prop}Btn");
+        game.TapCell(5, 5);
+        game.Settle();
+        Assert.Equal(0, SettingsStore.GetInt($"{prop}Count"));
+        Assert.True(Puzzle.Live.bubbles.Pieces().Count < Grid.CellCount);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ARefreshEarnedAfterItsBoardHasEndedGoesToTheNextWithItsTwoColours(bool killed)
+    {
+        using GameHarness game = Puzzle.Start(
+            Puzzle.Alone.AtLevel(Puzzle.PlainLevel, Puzzle.AmpleScore).WithSettings(("RefreshCount", 0)).WithBoard("rrgb"));
+        game.Tap("BombBtn");
+        game.TapCell(0, 0);
+        game.Tap("RefreshBtn");
+        game.WatchAdvert();
+        Assert.True(game.WaitForVerdict());
+        Assert.Equal((0, 0), (Data.UseProp2, Data.Refresh));
+
+        if (killed)
+        {
+            SettingsStore.Flush();
+            game.Restart(killed: true);
+        }
+        else
+        {
+            game.GoToNextLevel();
+        }
+
+        game.WaitForBoard();
+        Assert.Equal((1, 1, Puzzle.PlainLevel + 1), (Data.UseProp2, Data.Refresh, Data.Level));
+        Assert.All(Puzzle.Live.bubbles.Pieces(), piece => Assert.InRange(piece.color, 0, 1));
+        Assert.Equal(Grid.CellCount, Puzzle.Live.bubbles.Pieces().Count);
+
+        game.Wait(2);
+        Assert.Equal(1, Data.UseProp2);
+    }
+
+    [Fact]
+    public void AnOwedRefreshWaitsForABoardThatIsStillInPlay()
+    {
+        using GameHarness game = GameHarness.Start(
+            Puzzle.Alone.AtLevel(Puzzle.PlainLevel, Puzzle.AmpleScore).WithSettings(("RefreshOwed", 1)).WithBoard("rr"));
+        game.WaitUntil(() => Puzzle.Live.bubbles[0, 0] is { canTouch: true });
+        game.TapCell(0, 0);
+
+        Assert.True(game.WaitForVerdict());
+        game.Wait(1);
+        Assert.Equal((1, 0, 0), (Data.RefreshOwed, Data.Refresh, Data.UseProp2));
     }
 }

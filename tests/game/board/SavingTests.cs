@@ -1,3 +1,5 @@
+using WobbleGemDrop.Game.Board.Rules;
+
 namespace WobbleGemDrop.Tests.Game.Board;
 
 public sealed class SavingTests
@@ -56,6 +58,80 @@ public sealed class SavingTests
         Assert.Equal((5 * 6 * 6, "2"), (Data.Now, game.TextOf(prop)));
         Assert.True(Controls.IsBoardInReach);
         Puzzle.AssertGridIsWhatIsDrawn();
+    }
+
+    // Each moment ends with a write of the settings, as the last one before a kill would be, unless the moment is the write itself.
+    [Theory]
+    [InlineData("at the tap", 45, new[] { ".b", "gb" })]
+    [InlineData("in mid-fall", 45, new[] { ".b", "gb" })]
+    [InlineData("when the next write is cut short", 45, new[] { ".b", "gb" })]
+    [InlineData("under a burning fuse", 0, new[] { "rgb", "rrb" })]
+    [InlineData("under a brush stroke", 0, new[] { "rgb", "rrb" })]
+    [InlineData("after a refresh", 0, null)]
+    public void AKillComesBackToTheBoardTheScoreAndThePropsOfOneMoment(string moment, int scored, string[]? rows)
+    {
+        using GameHarness game = Puzzle.Start(Puzzle.Alone.AtLevel(Puzzle.PlainLevel, 700).WithBoard("rgb", "rrb"));
+        int refreshes = 3;
+        switch (moment)
+        {
+            case "at the tap":
+                game.TapCell(0, 0);
+                break;
+            case "in mid-fall":
+                game.TapCell(0, 0);
+                game.WaitUntil(() => Puzzle.Live.bubbles[1, 0] != null && !Playing.IsAtRest);
+                break;
+            case "when the next write is cut short":
+                game.TapCell(0, 0);
+                WriteNow();
+                game.Settle();
+                game.TapCell(1, 0);
+                break;
+            case "under a burning fuse":
+                game.Tap("BombBtn");
+                game.TapCell(2, 0);
+                game.Wait(0.5f);
+                break;
+            case "under a brush stroke":
+                game.Tap("BrushBtn");
+                game.TapCell(2, 0);
+                break;
+            case "after a refresh":
+                game.Tap("RefreshBtn");
+                (rows, refreshes) = (game.BoardRows(), 2);
+                break;
+        }
+
+        if (moment == "when the next write is cut short")
+            File.WriteAllText(Path.Combine(game.DataFolder, "settings.json.tmp"), """{"Now": 7""");
+        else
+            WriteNow();
+        game.Restart(killed: true);
+        game.WaitForBoard();
+
+        Assert.Equal(rows, game.BoardRows());
+        Assert.Equal((700 + scored, 700), (Data.Now, Data._Now));
+        Assert.Equal((3, refreshes, 3), (Data.BombCount, Data.RefreshCount, Data.BrushCount));
+        Assert.Empty(Directory.GetFiles(game.DataFolder, "*.damaged-*"));
+    }
+
+    [Theory]
+    [InlineData(Puzzle.AmpleScore, false, Puzzle.PlainLevel + 1, Puzzle.AmpleScore + 20 + 1000)]
+    [InlineData(Puzzle.AmpleScore, true, Puzzle.PlainLevel + 1, Puzzle.AmpleScore + 20 + 1000)]
+    [InlineData(700, false, Puzzle.PlainLevel, 700)]
+    [InlineData(700, true, Puzzle.PlainLevel, 700)]
+    public void AKillAtTheEndOfABoardDealsTheNextAtTheScoreItEndedWith(int startingScore, bool shown, int level, int score)
+    {
+        using GameHarness game = SweepingFrom(startingScore);
+        if (shown)
+            game.WaitForVerdict();
+        WriteNow();
+
+        game.Restart(killed: true);
+        game.WaitForBoard();
+
+        Assert.Equal((level, score, score), (Data.Level, Data.Now, Data._Now));
+        Assert.Equal(Grid.CellCount, Puzzle.Live.bubbles.Pieces().Count);
     }
 
     [Fact]
@@ -124,6 +200,9 @@ public sealed class SavingTests
 
         Assert.Equal(days, Data.GameDay);
     }
+
+    /// <summary>Starts writing the settings as they stand; a kill lets a write under way finish.</summary>
+    private static void WriteNow() => SettingsStore.Flush();
 
     private static GameHarness SweepingFrom(int score)
     {

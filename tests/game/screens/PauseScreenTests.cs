@@ -1,3 +1,5 @@
+using WobbleGemDrop.Game.Board;
+using WobbleGemDrop.Game.Board.Rules;
 using WobbleGemDrop.Game.Screens;
 
 namespace WobbleGemDrop.Tests.Game.Screens;
@@ -36,7 +38,8 @@ public class PauseScreenTests
         game.Wait(1);
 
         Assert.False(game.Shows<UIPauseComponent>());
-        Assert.Equal((2, 2500, 2500, ""), (Data.Level, Data.Now, Data._Now, Data.Starts));
+        Assert.Equal((2, 2500, 2500), (Data.Level, Data.Now, Data._Now));
+        Assert.Equal(Grid.CellCount, SavedBoard.Recovery()?.Count);
         Assert.Equal("2500", game.TextOf("UIMain/NowTxt"));
         Assert.Equal(boardsDealt + 1, game.Reports("game_in").Count);
     }

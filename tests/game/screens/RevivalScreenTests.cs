@@ -1,3 +1,5 @@
+using WobbleGemDrop.Game.Board;
+using WobbleGemDrop.Game.Board.Rules;
 using WobbleGemDrop.Game.Screens;
 using WobbleGemDrop.Host;
 
@@ -19,6 +21,8 @@ public class RevivalScreenTests
         game.Wait(0.5f);
         for (int digit = 5; digit >= 1; digit--)
         {
+            // Only the stored score has gone back: the one on show is what the advert would keep.
+            Assert.Equal((ScoreAtStart, $"{ScoreReached}"), (Data.Now, game.TextOf("UIMain/NowTxt")));
             Assert.Equal($"{digit}", game.TextOf("UIRevival/Timer"));
             Assert.Equal((digit - 0.5f) / 5, bar.FillAmount, 0.03f);
             game.Wait(1);
@@ -37,7 +41,8 @@ public class RevivalScreenTests
 
         Assert.False(game.Shows<UIRevivalComponent>());
         Assert.False(game.Shows("UIMain/AgainBtn"));
-        Assert.Equal((Level, ScoreReached, ""), (Data.Level, Data.Now, Data.Starts));
+        Assert.Equal((Level, ScoreReached), (Data.Level, Data.Now));
+        Assert.Equal(Grid.CellCount, SavedBoard.Recovery()?.Count);
         Assert.Equal($"{ScoreReached}", game.TextOf("UIMain/NowTxt"));
     }
 
