@@ -26,13 +26,17 @@ public static class PlayerInfo
     /// <summary>Hears the coin balance and the total bonus. Changing the account's fields directly does not raise it.</summary>
     public static event Action<double, double>? scoreSyncListener;
 
+    // Dated under keys of its own. A count stored before it had a date is of an unknown day, so it is not taken as today's.
+    private static DailyCount LevelsToday { get; } = new(GameLevelKey, GameLevelKey + "_", undatedIsToday: false);
+
     /// <summary>Null until the first reply that carries it.</summary>
     public static KPAdRebateCoinInfo? PlayerWithdrawInfo { get; set; }
 
+    /// <summary>Levels won today, as the game last told. On a later day it reads 0 until the game tells again.</summary>
     public static int GameLevel
     {
-        get => SettingsStore.GetInt(GameLevelKey);
-        set => SettingsStore.SetInt(GameLevelKey, value);
+        get => LevelsToday.Value;
+        set => LevelsToday.Value = value;
     }
 
     public static int NewcomerWelfareGame_level
