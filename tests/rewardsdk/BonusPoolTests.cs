@@ -1,4 +1,3 @@
-using WobbleGemDrop.Host;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.BonusPool;
 using WobbleGemDrop.RewardSdk.Views.Prizes;
 

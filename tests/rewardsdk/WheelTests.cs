@@ -1,4 +1,3 @@
-using WobbleGemDrop.Host;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Wheel;
 using WobbleGemDrop.RewardSdk.Views.Prizes;
 
