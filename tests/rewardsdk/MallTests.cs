@@ -73,13 +73,14 @@ public sealed class MallTests
         Assert.Equal($"x{game.ServerBalances.GameCoins:0}", game.TextOf(Currency + "/Tag"));
     }
 
+    /// <param name="coins">Worth $1 in that mall, as the server counts them.</param>
     [Theory]
-    [InlineData(Points, "/ad_rebate/V1")]
-    [InlineData(Currency, "/api/custom_withdraw")]
-    public void AnUncheckedOfferThatTheServerPaysLeavesTheBalanceAtZero(string entrance, string pagePath)
+    [InlineData(Points, "/ad_rebate/V1", 10000)]
+    [InlineData(Currency, "/api/custom_withdraw", 100)]
+    public void AnUncheckedOfferThatTheServerPaysLeavesTheBalanceAtZero(string entrance, string pagePath, int coins)
     {
-        const string Page = """
-            {"code": 0, "data": {"coin": 10000, "amount": 1, "rate": 10000, "exchange": 0.01,
+        string Page = $$$"""
+            {"code": 0, "data": {"coin": {{{coins}}}, "amount": 1, "rate": 10000, "exchange": 0.01,
              "withdrawItems": [{"id": 1, "type": 1, "amount": 5, "unCheck": 1, "maxWithdrawTimes": 1}]}}
             """;
         using GameHarness game = Open(entrance, prepare: game => game.Network.Answer(pagePath, Page));
