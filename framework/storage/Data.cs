@@ -43,14 +43,17 @@ public static class Data
 
     // Days
 
-    /// <summary>Levels passed today.</summary>
-    public static int _Level { get => GetInt("_Level"); set => SetInt("_Level", value); }
+    /// <summary>Levels passed today, dated by the next three: on a later day it reads 0, and its first write starts it again.</summary>
+    public static int _Level { get => LevelsToday.Value; set => LevelsToday.Value = value; }
 
-    /// <summary>With the next two, the date of the last daily check; 0 for never. The lucky draw writes the same keys.</summary>
+    /// <summary>With the next two, the date of the last daily check, which is the day that <see cref="_Level"/> counts; 0 for never.</summary>
     public static int _Year { get => GetInt("_Year"); set => SetInt("_Year", value); }
 
     public static int _Month { get => GetInt("_Month"); set => SetInt("_Month", value); }
     public static int _Day { get => GetInt("_Day"); set => SetInt("_Day", value); }
+
+    /// <summary>The count behind <see cref="_Level"/>.</summary>
+    public static DailyCount LevelsToday { get; } = new("_Level", "_", undatedIsToday: true);
 
     /// <summary>On how many days the game was started.</summary>
     public static int GameDay { get => GetInt("GameDay"); set => SetInt("GameDay", value); }

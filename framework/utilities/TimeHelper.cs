@@ -36,14 +36,7 @@ public static class TimeHelper
     public static string TimeText(long time, bool flag) => StringUtils.TimeText(time, flag);
 
     /// <summary>Clears the count of levels passed today when a later day has begun. A clock set back changes nothing.</summary>
-    public static void SignUpdate()
-    {
-        DateTime today = Clock.Now;
-        if (Data._Year == 0)
-            SaveSignTime(false);
-        else if ((Data._Year, Data._Month, Data._Day).CompareTo((today.Year, today.Month, today.Day)) < 0)
-            SaveSignTime(true);
-    }
+    public static void SignUpdate() => Data.LevelsToday.Renew();
 
     /// <summary>Stores today's date; with <paramref name="flag"/> also clears the count of levels passed today.</summary>
     public static void SaveSignTime(bool flag)

@@ -24,7 +24,7 @@ internal static partial class Errands
     private static Errand[] Pages =>
     [
         Opens("KPPointsMallView", "GET /ad_rebate/V1", "PointsMallEntrance") with { Needs = ["coin", "withdrawItems"] },
-        Opens("KPCurrencyMallView", "POST /custom_withdraw", "CurrencyMallEntrance") with { Needs = ["withdrawItems"] },
+        Opens("KPCurrencyMallView", "POST /custom_withdraw", "CurrencyMallEntrance") with { Needs = ["coin", "withdrawItems"] },
         Opens("KPBonusPoolView", "GET /ad_rebate/coin_info", "BonusPoolEntrance") with { Needs = ["coin", "todayBonus"] },
         Opens("KPDailyBonusView", "POST /daily_bonus", "DailyBonusEntrance"),
         Opens("KPDailyTaskView", "POST /daily_task/start", "KPDailyTaskGuideView/Go") with { Before = OfferDailyTasks },

@@ -73,8 +73,11 @@ public sealed class StoredDataTests : IDisposable
     [InlineData(2027, 1, 1, 5, 2027)]
     public void OnlyALaterDayClearsTheLevelsPassedToday(int year, int month, int day, int levels, int storedYear)
     {
-        (Data._Year, Data._Month, Data._Day, Data._Level) = (year, month, day, 5);
+        (Data._Year, Data._Month, Data._Day) = (year, month, day);
+        SettingsStore.SetInt("_Level", 5);
 
+        // Read before any daily check has run, as by a page opened on a game left running across midnight.
+        Assert.Equal(levels, Data._Level);
         TimeHelper.SignUpdate();
 
         Assert.Equal((levels, storedYear), (Data._Level, Data._Year));

@@ -1,4 +1,5 @@
 using WobbleGemDrop.RewardSdk.Extensions.Malls.BonusPool;
+using WobbleGemDrop.RewardSdk.Views.Prizes;
 
 namespace WobbleGemDrop.RewardSdk.Tests;
 
@@ -48,6 +49,57 @@ public sealed class BonusPoolTests
     }
 
     [Theory]
+    [InlineData("the pool, opened", 9)]
+    [InlineData("the pool's entrance, at midnight", 23)]
+    public void AfterALostClaimReplyTheNextAccountRecordSetsEveryFigure(string fetcher, int hour)
+    {
+        var options = new TestOptions { Now = new DateTimeOffset(2026, 3, 10, hour, 59, 0, TimeSpan.Zero) };
+        using var game = GameHarness.Start(options.WithOnly("Balance", "ad_rebate", "bonus_pool"));
+        using (game.Network.Intercept("/ad_rebate/finished", call =>
+        {
+            game.Network.AskServer(call);
+            return HttpReply.Failed("Request timeout");
+        }))
+        {
+            KPRewardView.ShowView("BubbleBox", isShowAd: true, isCanDouble: false);
+            game.WatchAdvert();
+        }
+
+        game.CloseAllPages();
+        Assert.True(game.ServerBalances.TotalBonus > 0);
+        if (fetcher == "the pool, opened")
+            game.Tap(Entrance);
+        else
+            game.Wait(61);
+        game.Find<KPBonusPoolView>();
+        game.CloseAllPages();
+        AssertFiguresAreTheServers(game);
+
+        game.Tap("PointsMallEntrance");
+        Assert.Equal("x" + ((double)game.ServerBalances.Coins).ToCurrencyString(), game.TextOf("Balance/money"));
+        game.CloseAllPages();
+        AssertFiguresAreTheServers(game);
+    }
+
+    [Fact]
+    public void WithoutAnAccountRecordAReplyOfCoinsAloneKeepsTheBonusThatTheLastReplyTold()
+    {
+        IDisposable? noAccount = null;
+        using var game = GameHarness.Start(
+            new TestOptions().WithOnly("Balance", "ad_rebate", "bonus_pool"), prepare: game => noAccount = game.Network.Fail("/coin_info"));
+        KPRewardView.ShowView("BubbleBox", isShowAd: true, isCanDouble: false);
+        game.WatchAdvert();
+        game.CloseAllPages();
+        AssertFiguresAreTheServers(game);
+
+        game.Tap("PointsMallEntrance");
+        game.Find("Convert");
+        game.CloseAllPages();
+        AssertFiguresAreTheServers(game);
+        noAccount!.Dispose();
+    }
+
+    [Theory]
     [InlineData(0, 1, false, false)]
     [InlineData(1, 0, false, false)]
     [InlineData(2, 1, true, false)]
@@ -76,5 +128,13 @@ public sealed class BonusPoolTests
         game.Tap(Entrance);
         game.Tap("KPBonusPoolView/Records");
         Assert.Contains(Texts.Get("NothingHere"), game.TextOf("KPBonusPoolRecordView"));
+    }
+
+    private static void AssertFiguresAreTheServers(GameHarness game)
+    {
+        string bonus = ((double)game.ServerBalances.TotalBonus).ToCurrencyString();
+        Assert.Equal(
+            (((double)game.ServerBalances.Coins).ToCurrencyString(), bonus, bonus),
+            (game.TextOf("coinText"), game.TextOf("bonusText"), game.Find<KPBonusPoolEntrance>().bonusTxt.Text));
     }
 }

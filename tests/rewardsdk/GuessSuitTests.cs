@@ -105,6 +105,36 @@ public sealed class GuessSuitTests
         Assert.Same(Art.Get("GuessSuit/card_diamond"), cards[0].Require<Image>().Sprite);
     }
 
+    [Fact]
+    public void GameCoinsWonUnderALostReplyShowInTheCurrencyMallAsTheServerHoldsThem()
+    {
+        var guessTheSuit = new { freePlays = 30, prizes = new[] { new { kind = "GameCoins", amount = 1500, weight = 1 } } };
+        var options = new TestOptions { ServerData = Json.Write(new { guessTheSuit }) };
+        using var game = GameHarness.Start(options.WithOnly("guess_color", "Balance", "ad_rebate", "custom_withdraw"));
+        decimal heldBefore = game.ServerBalances.GameCoins;
+        using (game.Network.Intercept(PlayPath, call =>
+        {
+            game.Network.AskServer(call);
+            return HttpReply.Failed("Request timeout");
+        }))
+        {
+            for (int play = 0; play < 20 && game.ServerBalances.GameCoins == heldBefore; play++)
+            {
+                game.Tap(Entrance);
+                game.Tap("heart");
+                game.Wait(1);
+                game.CloseAllPages();
+            }
+        }
+
+        double held = (double)game.ServerBalances.GameCoins;
+        Assert.True(held > (double)heldBefore);
+        game.Tap("CurrencyMallEntrance");
+        Assert.Equal("x" + held.ToCurrencyString(), game.TextOf("Balance/money"));
+        game.CloseAllPages();
+        Assert.Equal("x" + held.ToCurrencyString(), game.TextOf("CurrencyMallEntrance/Tag"));
+    }
+
     private static GameHarness Start(int freePlays, string kind = "Coins")
     {
         var guessTheSuit = new { freePlays, prizes = new[] { new { kind, amount = 1500, weight = 1 } } };

@@ -155,17 +155,44 @@ public sealed class LuckyDrawTests
     [Theory]
     [InlineData("Spring", 6, false)]
     [InlineData("Spring", 7, true)]
+    [InlineData("Spring", 8, true)]
+    [InlineData("Spring", 40, true)]
     [InlineData("Summer", 0, true)]
     public void ANewTitleOrTheEndOfTheWeekStartsAfresh(string title, int days, bool restarts)
     {
         using GameHarness game = GameHarness.Start(Guided);
         using (Configure(game, "Spring"))
             Open(game);
-        (Model.phonekey, Model.keyCount) = (4, 5);
+        (Model.phonekey, Model.keyCount, Model.EveryDayDrawCount) = (4, 5, 0);
         game.Restart(after: TimeSpan.FromDays(days));
         Configure(game, title);
         Open(game);
         Assert.Equal(restarts ? ("0/10", "1") : ("4/10", "5"), (game.TextOf("Phone/Progress"), game.TextOf("Keys")));
+        Assert.Equal(days > 0 ? 15 : 0, Model.EveryDayDrawCount);
+
+        DateOnly first = DateOnly.FromDateTime(game.Options.Now.Date).AddDays(restarts ? days : 0);
+        game.Tap(Page + "/Rules");
+        Assert.Equal($"{first:yyyy.M.d}-{first.AddDays(6):yyyy.M.d}", game.TextOf("Dates"));
+    }
+
+    [Fact]
+    public void APageOpenAcrossMidnightBooksTheSignInAndTheDrawToTheNewDay()
+    {
+        using GameHarness game = GameHarness.Start(Guided with { Now = new DateTimeOffset(2026, 3, 10, 23, 59, 0, TimeSpan.Zero) });
+        Configure(game, "Spring", Cell(DrawReward.Nothing, 1));
+        Open(game);
+        Model.EveryDayDrawCount = 0;
+        game.Time.Advance(TimeSpan.FromMinutes(2));
+
+        game.Tap("SignInTask/Go");
+        game.Tap(Draw);
+        WaitForTheLight(game);
+        Assert.Equal(("1", 14), (game.TextOf("Keys"), Model.EveryDayDrawCount));
+
+        game.Tap(Close);
+        Open(game);
+        Assert.False(game.Shows("SignInTask/Go"));
+        Assert.Equal(("1", 14), (game.TextOf("Keys"), Model.EveryDayDrawCount));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using WobbleGemDrop.Game.MainScreen;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.PointsMall;
+using WobbleGemDrop.RewardSdk.Extensions.Malls.Storefront;
 
 namespace WobbleGemDrop.RewardSdk.Tests;
 
@@ -72,13 +73,14 @@ public sealed class MallTests
         Assert.Equal($"x{game.ServerBalances.GameCoins:0}", game.TextOf(Currency + "/Tag"));
     }
 
+    /// <param name="coins">Worth $1 in that mall, as the server counts them.</param>
     [Theory]
-    [InlineData(Points, "/ad_rebate/V1")]
-    [InlineData(Currency, "/api/custom_withdraw")]
-    public void AnUncheckedOfferThatTheServerPaysLeavesTheBalanceAtZero(string entrance, string pagePath)
+    [InlineData(Points, "/ad_rebate/V1", 10000)]
+    [InlineData(Currency, "/api/custom_withdraw", 100)]
+    public void AnUncheckedOfferThatTheServerPaysLeavesTheBalanceAtZero(string entrance, string pagePath, int coins)
     {
-        const string Page = """
-            {"code": 0, "data": {"coin": 10000, "amount": 1, "rate": 10000, "exchange": 0.01,
+        string Page = $$$"""
+            {"code": 0, "data": {"coin": {{{coins}}}, "amount": 1, "rate": 10000, "exchange": 0.01,
              "withdrawItems": [{"id": 1, "type": 1, "amount": 5, "unCheck": 1, "maxWithdrawTimes": 1}]}}
             """;
         using GameHarness game = Open(entrance, prepare: game => game.Network.Answer(pagePath, Page));
@@ -343,6 +345,51 @@ public sealed class MallTests
     {
         using GameHarness game = Open(Points, new TestOptions());
         KPPointsMallModel.Instance.SetGameLevel(1);
+        UIMainComponent.Instance.LevelBar.StarLevelBar();
+        Assert.Equal(Texts.Format("Break {0} level and get cash", 2), game.TextOf("levelBar"));
+    }
+
+    [Theory]
+    [InlineData("restarted in the morning")]
+    [InlineData("left running")]
+    [InlineData("left open on the mall")]
+    public void LevelsWonBeforeMidnightCountForNoMallAfterIt(string night)
+    {
+        const string Needs = """[{"id": 1, "coins": 1000, "renewal": "NewUser", "needs": {"level": 2}}]""";
+        var options = new TestOptions
+        {
+            Now = new DateTimeOffset(2026, 3, 10, 23, 0, 0, TimeSpan.Zero),
+            ServerData = $$"""{"accounts": {"startingCoins": 10000, "startingGameCoins": 100}, "pointsMall": {{Needs}}, "currencyMall": {{Needs}}}""",
+        };
+        using GameHarness game = GameHarness.Start(
+            options.WithOnly("Balance", "ad_rebate", "custom_withdraw").AtLevel(20, 5_000_000).WithBoard("rr"));
+        game.WaitForBoard();
+        for (int level = 0; level < 2; level++)
+        {
+            Assert.True(game.PlayLevel());
+            game.GoToNextLevel();
+        }
+
+        game.Tap(Points);
+        Assert.EndsWith("2/2", game.TextOf("taskInfo"));
+        if (night != "left open on the mall")
+            game.Tap("KPPointsMallView/Close");
+        game.Time.Advance(TimeSpan.FromHours(2));
+        if (night == "restarted in the morning")
+            game.Restart();
+        game.Step();
+
+        foreach (string mall in (string[])[Points, Currency])
+        {
+            if (!game.Shows("Convert"))
+                game.Tap(mall);
+            game.Tap("Convert");
+            Assert.Equal(Texts.Get("WithdrawToast"), game.TextOf("Refusal"));
+            Assert.EndsWith("0/2", game.TextOf("taskInfo"));
+            game.Tap(game.Find<MallPage>().Owner.Name + "/Close");
+        }
+
+        Assert.Empty(game.Network.CallsTo(Payouts.ApplyPath));
         UIMainComponent.Instance.LevelBar.StarLevelBar();
         Assert.Equal(Texts.Format("Break {0} level and get cash", 2), game.TextOf("levelBar"));
     }

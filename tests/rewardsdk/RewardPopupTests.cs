@@ -86,19 +86,20 @@ public sealed class RewardPopupTests : IDisposable
         AssertBalancesAreTheServers();
     }
 
+    /// <param name="coins">What the top bar shows: the balance of a reply that carries one, even without a prize.</param>
     [Theory]
-    [InlineData("""{"code": 103, "msg": "limit"}""", 200, "0")]
-    [InlineData("""{"code": 0, "data": {"addCoin": 5}}""", 200, "0")]
-    [InlineData("""{"code": 0, "data": {"addCoin": 0, "coin": 9, "bonus": 0}}""", 200, "1")]
-    [InlineData("", 502, "")]
-    public void AClaimWithoutAPrizeShowsNothingAndCountsForNothing(string reply, int status, string reportedAs)
+    [InlineData("""{"code": 103, "msg": "limit"}""", 200, "0", "0")]
+    [InlineData("""{"code": 0, "data": {"addCoin": 5}}""", 200, "0", "0")]
+    [InlineData("""{"code": 0, "data": {"addCoin": 0, "coin": 9, "bonus": 0}}""", 200, "1", "9")]
+    [InlineData("", 502, "", "0")]
+    public void AClaimWithoutAPrizeShowsNothingAndCountsForNothing(string reply, int status, string reportedAs, string coins)
     {
         game.Network.Answer(Claims, reply, status);
 
         WinPrize();
 
         Assert.False(game.Shows<KPRewardView>() || game.Shows("KPLoadingView"));
-        Assert.Equal((0, "0"), (BubbleModel.Instance.currentLevel, game.TextOf("coinText")));
+        Assert.Equal((0, coins), (BubbleModel.Instance.currentLevel, game.TextOf("coinText")));
         Assert.Equal(reportedAs, string.Concat(game.Reports("ad_rebate").Select(report => report["is_successful"])));
     }
 

@@ -1,4 +1,5 @@
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Wheel;
+using WobbleGemDrop.RewardSdk.Views.Prizes;
 
 namespace WobbleGemDrop.RewardSdk.Tests;
 
@@ -69,6 +70,28 @@ public sealed class WheelTests
         Assert.Contains(Texts.Get("Success"), game.TextOf("KPBonusPoolRecordView"));
         Assert.False(game.Shows("RecordsHand"));
         Assert.True(SettingsStore.Has("NewWheel_ShowRecordGuide"));
+    }
+
+    [Fact]
+    public void ASpinThatWinsNoCoinsStillPutsTheBalancesOfItsReplyOnScreen()
+    {
+        const string CashOnly = """{"wheel": {"slices": [{"id": 4, "kind": "Cash", "rate": 2, "weight": 1}]}}""";
+        using GameHarness game = GameHarness.Start(With(CashOnly).AtLevel(20, 5_000_000).WithBoard("rr"));
+        using (game.Network.Intercept(ClaimPath, call =>
+        {
+            game.Network.AskServer(call);
+            return HttpReply.Failed("Request timeout");
+        }))
+        {
+            KPRewardView.ShowView("BubbleBox", isShowAd: true, isCanDouble: false);
+            game.WatchAdvert();
+        }
+
+        game.CloseAllPages();
+        Assert.True(game.ServerBalances.Coins > 0);
+        Assert.True(game.PlayLevel());
+        game.SpinWheel();
+        AssertScreenAgreesWithServer(game);
     }
 
     [Theory]

@@ -26,13 +26,20 @@ public static class PlayerInfo
     /// <summary>Hears the coin balance and the total bonus. Changing the account's fields directly does not raise it.</summary>
     public static event Action<double, double>? scoreSyncListener;
 
+    // Dated under keys of its own. A count stored before it had a date is of an unknown day, so it is not taken as today's.
+    private static DailyCount LevelsToday { get; } = new(GameLevelKey, GameLevelKey + "_", undatedIsToday: false);
+
+    // The bonus of the last reply that told one while there was no account to hold it.
+    private static double? toldBonus;
+
     /// <summary>Null until the first reply that carries it.</summary>
     public static KPAdRebateCoinInfo? PlayerWithdrawInfo { get; set; }
 
+    /// <summary>Levels won today, as the game last told. On a later day it reads 0 until the game tells again.</summary>
     public static int GameLevel
     {
-        get => SettingsStore.GetInt(GameLevelKey);
-        set => SettingsStore.SetInt(GameLevelKey, value);
+        get => LevelsToday.Value;
+        set => LevelsToday.Value = value;
     }
 
     public static int NewcomerWelfareGame_level
@@ -65,11 +72,8 @@ public static class PlayerInfo
         if (FrameConst.Switches.Balance == 0)
             return;
 
-        KPBonusPoolModel.Instance.ReqConfig(account =>
-        {
-            PlayerWithdrawInfo = account;
-            UpdateScore(account.coin);
-        });
+        // Every account record lands through Adopt, whoever asked for it.
+        KPBonusPoolModel.Instance.ReqConfig(_ => { });
 
         // Writing the stored balance back is what puts it on screen.
         double storedCoins = KPCurrencyMallModel.GameCoin;
@@ -79,6 +83,16 @@ public static class PlayerInfo
             if (config?.needCustomCoin == 1)
                 CustomCoinModel.ReqTotalCoin(AdoptGameCoins);
         });
+    }
+
+    /// <summary>
+    /// Takes a fresh account record as the one that every figure on screen shows. Each reply that carries the account lands here,
+    /// so a reply that was lost earlier leaves nothing stale behind once a later one has come.
+    /// </summary>
+    public static void Adopt(KPAdRebateCoinInfo account)
+    {
+        PlayerWithdrawInfo = account;
+        UpdateScore(account.coin);
     }
 
     /// <summary>Sets the balance; it does not add to it.</summary>
@@ -93,11 +107,13 @@ public static class PlayerInfo
     {
         PlayerWithdrawInfo?.coin = coinAmount;
         PlayerWithdrawInfo?.todayBonus = bonus;
-        scoreSyncListener?.Invoke(coinAmount, PlayerWithdrawInfo?.TotalBonus ?? bonus);
+        if (PlayerWithdrawInfo == null)
+            toldBonus = bonus;
+        scoreSyncListener?.Invoke(coinAmount, GetTotalBonus());
     }
 
-    /// <summary>Today's bonus, and yesterday's while it has not been taken.</summary>
-    public static double GetTotalBonus() => PlayerWithdrawInfo?.TotalBonus ?? 0;
+    /// <summary>Today's bonus, and yesterday's while it has not been taken. Without an account, the last bonus that a reply told.</summary>
+    public static double GetTotalBonus() => PlayerWithdrawInfo?.TotalBonus ?? toldBonus ?? 0;
 
     /// <summary>Counts only while the newcomer tasks are running.</summary>
     public static void AddNewcomerWelfareData(NewcomerWelfareTaskType taskType, int count)

@@ -34,8 +34,9 @@ public static class AdRebateModel
             {
                 Track(isSuccessful: true);
                 finish(new AdRebateInfo { addCoin = reply.addCoin, coins = reply.coin, addBonus = reply.addBonus, bonus = reply.bonus });
-                if (reply.addCoin > 0)
-                    PlayerInfo.UpdateScore(reply.coin, reply.bonus);
+
+                // Also a reply without coins carries the balances, which may have moved on under a reply that was lost.
+                PlayerInfo.UpdateScore(reply.coin, reply.bonus);
             },
             failure =>
             {

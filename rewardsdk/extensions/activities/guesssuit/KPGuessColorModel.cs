@@ -23,7 +23,7 @@ public sealed class KPGuessColorModel() : KPSDKExtends.ViewModel<KPGuessColorMod
     {
         if (reward.rewardType == KPGuessColorReward.GameCoins)
             KPCurrencyMallModel.GameCoin += reward.addCoin;
-        else if (reward is { rewardType: KPGuessColorReward.Coins, coin: { } coin, bonus: { } bonus })
+        if (reward is { coin: { } coin, bonus: { } bonus })
             PlayerInfo.UpdateScore(coin, bonus);
     }
 }

@@ -23,6 +23,17 @@ public sealed class DrawTasks : Component
         AddTask(DrawTaskType.SignIn, "PhoneTask1", Model.signCount, () => AddSign(1));
     }
 
+    /// <summary>Shows each task's progress as stored.</summary>
+    public void ShowProgress()
+    {
+        for (int row = 0; row < luckyDrawTasks.Count; row++)
+        {
+            LuckyDrawTask task = luckyDrawTasks[row];
+            task.TaskProgress = task.TaskType == DrawTaskType.Shop ? Model.lazadaCount : Model.signCount;
+            luckyDrawTaskItems[row].Refresh(task);
+        }
+    }
+
     public void AddSign(int count) => Advance(DrawTaskType.SignIn, Model.signCount += count);
 
     public void AddLazada(int count) => Advance(DrawTaskType.Shop, Model.lazadaCount += count);
@@ -50,6 +61,7 @@ public sealed class DrawTasks : Component
         {
             if (Page.guide.isGuideing)
                 return;
+            Page.RenewDay();
             perform();
             SDKExtendsReport.Report(SDKExtendsReportEvent.lucky_draw_task_claim, new { task_id = (int)type });
         });

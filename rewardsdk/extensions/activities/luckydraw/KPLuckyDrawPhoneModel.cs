@@ -9,6 +9,9 @@ public sealed class KPLuckyDrawPhoneModel() : KPSDKExtends.ViewModel<KPLuckyDraw
 
     private const int ActivityDays = 7;
     private const string TitleKey = "LUCKY_DRAW_PHONE_TITLE";
+    private const string SignKey = "LUCKY_DRAW_TASK_SIGN";
+    private const string ShopKey = "LUCKY_DRAW_TASK_LAZADA";
+    private const string DrawsKey = "EveryDayDrawCount";
 
     /// <summary>The phone prize's name.</summary>
     public string title1 { get; set; } = "";
@@ -37,45 +40,78 @@ public sealed class KPLuckyDrawPhoneModel() : KPSDKExtends.ViewModel<KPLuckyDraw
         set => SettingsStore.SetInt("LUCKY_DRAW_KEY", value);
     }
 
+    /// <summary>The sign-in task, taken today or not. The three counts of the day read as a new day's until the day is renewed.</summary>
     public int signCount
     {
-        get => SettingsStore.GetInt("LUCKY_DRAW_TASK_SIGN");
-        set => SettingsStore.SetInt("LUCKY_DRAW_TASK_SIGN", value);
+        get => IsNewDay ? 0 : SettingsStore.GetInt(SignKey);
+        set => SetToday(SignKey, value);
     }
 
+    /// <summary>The shop task, done today or not.</summary>
     public int lazadaCount
     {
-        get => SettingsStore.GetInt("LUCKY_DRAW_TASK_LAZADA");
-        set => SettingsStore.SetInt("LUCKY_DRAW_TASK_LAZADA", value);
+        get => IsNewDay ? 0 : SettingsStore.GetInt(ShopKey);
+        set => SetToday(ShopKey, value);
     }
 
     /// <summary>Draws left today.</summary>
     public int EveryDayDrawCount
     {
-        get => SettingsStore.GetInt("EveryDayDrawCount", DrawsPerDay);
-        set => SettingsStore.SetInt("EveryDayDrawCount", value);
+        get => IsNewDay ? DrawsPerDay : SettingsStore.GetInt(DrawsKey, DrawsPerDay);
+        set => SetToday(DrawsKey, value);
     }
 
-    public DateOnly? ActivityStart
+    /// <summary>With the next two, the first day of the activity; 0 before the first.</summary>
+    public int ActivityStartYear
     {
-        get => ReadDate("ActivityStart");
-        set => WriteDate("ActivityStart", value);
+        get => SettingsStore.GetInt(nameof(ActivityStartYear));
+        set => SettingsStore.SetInt(nameof(ActivityStartYear), value);
     }
 
-    /// <summary>The day after the activity's last.</summary>
-    public DateOnly? ActivityOver
+    public int ActivityStartMonth
     {
-        get => ReadDate("ActivityOver");
-        set => WriteDate("ActivityOver", value);
+        get => SettingsStore.GetInt(nameof(ActivityStartMonth));
+        set => SettingsStore.SetInt(nameof(ActivityStartMonth), value);
     }
 
-    private static DateOnly Today => DateOnly.FromDateTime(Clock.Now);
+    public int ActivityStartDay
+    {
+        get => SettingsStore.GetInt(nameof(ActivityStartDay));
+        set => SettingsStore.SetInt(nameof(ActivityStartDay), value);
+    }
+
+    /// <summary>With the next two, the end mark: the day after the activity's last, on or after which it starts again.</summary>
+    public int ActivityOverYear
+    {
+        get => SettingsStore.GetInt(nameof(ActivityOverYear));
+        set => SettingsStore.SetInt(nameof(ActivityOverYear), value);
+    }
+
+    public int ActivityOverMonth
+    {
+        get => SettingsStore.GetInt(nameof(ActivityOverMonth));
+        set => SettingsStore.SetInt(nameof(ActivityOverMonth), value);
+    }
+
+    public int ActivityOverDay
+    {
+        get => SettingsStore.GetInt(nameof(ActivityOverDay));
+        set => SettingsStore.SetInt(nameof(ActivityOverDay), value);
+    }
+
+    /// <summary>The first day of the activity, from its three stored parts.</summary>
+    public DateOnly? FirstDay => StoredDate.Of(ActivityStartYear, ActivityStartMonth, ActivityStartDay);
+
+    /// <summary>The end mark, from its three stored parts.</summary>
+    public DateOnly? EndMark => StoredDate.Of(ActivityOverYear, ActivityOverMonth, ActivityOverDay);
+
+    private static DateOnly Today => DailyCount.Today;
 
     // Not the keys of the game's own daily check, which runs first each day and would hide the change of date.
     private static DateOnly? CheckedDay
     {
-        get => ReadDate("LuckyDraw");
-        set => WriteDate("LuckyDraw", value);
+        get => StoredDate.Read("LuckyDraw");
+        set => StoredDate.Write("LuckyDraw", value);
     }
 
     private static bool IsNewDay => CheckedDay < Today;
@@ -93,8 +129,7 @@ public sealed class KPLuckyDrawPhoneModel() : KPSDKExtends.ViewModel<KPLuckyDraw
     {
         string advertisingId = PlatformUtil.GetInstance().GetAdId();
 
-        // This runs before the page renews the day, so the count may still be yesterday's.
-        bool isDoneToday = lazadaCount > 0 && !IsNewDay;
+        bool isDoneToday = lazadaCount > 0;
         if (!isShowLazada || advertisingId.Length == 0 || isDoneToday)
         {
             finish(new LazadaBean());
@@ -113,24 +148,33 @@ public sealed class KPLuckyDrawPhoneModel() : KPSDKExtends.ViewModel<KPLuckyDraw
         });
     }
 
-    /// <summary>Starts afresh under a new title, or on the very day that follows the last. Today's draws stay as they are.</summary>
+    /// <summary>Starts afresh under a new title, or once the end mark is reached, however late. Today's draws stay as they are.</summary>
     public void RestartIfDue(string title)
     {
-        if (title == SettingsStore.GetString(TitleKey) && Today != ActivityOver)
+        if (title == SettingsStore.GetString(TitleKey) && !(Today >= EndMark))
             return;
+
         SettingsStore.SetString(TitleKey, title);
+
+        // Like every count of the day, these renew a day that has begun before they are written, draws left included.
         phonekey = lazadakey = signCount = lazadaCount = 0;
         keyCount = 1;
         CheckedDay = null;
-        ActivityStart = Today;
-        ActivityOver = Today.AddDays(ActivityDays);
+        DateOnly over = Today.AddDays(ActivityDays);
+        (ActivityStartYear, ActivityStartMonth, ActivityStartDay) = (Today.Year, Today.Month, Today.Day);
+        (ActivityOverYear, ActivityOverMonth, ActivityOverDay) = (over.Year, over.Month, over.Day);
     }
 
-    /// <summary>Renews the tasks and the draws on a new day. A clock that was turned back renews nothing.</summary>
-    public void SignUpdate()
+    /// <summary>
+    /// Renews the tasks and the draws on a new day, and answers whether it did. It runs at each sign-in, shop task and draw, so a
+    /// page left open across midnight books them to the day they happen on. A clock that was turned back renews nothing.
+    /// </summary>
+    public bool SignUpdate()
     {
-        if (CheckedDay == null || IsNewDay)
-            SaveSignTime(IsNewDay);
+        bool renews = IsNewDay;
+        if (CheckedDay == null || renews)
+            SaveSignTime(renews);
+        return renews;
     }
 
     public void SaveSignTime(bool renews)
@@ -138,27 +182,18 @@ public sealed class KPLuckyDrawPhoneModel() : KPSDKExtends.ViewModel<KPLuckyDraw
         CheckedDay = Today;
         if (!renews)
             return;
-        signCount = lazadaCount = 0;
-        EveryDayDrawCount = DrawsPerDay;
+        SettingsStore.SetInt(SignKey, 0);
+        SettingsStore.SetInt(ShopKey, 0);
+        SettingsStore.SetInt(DrawsKey, DrawsPerDay);
     }
 
     protected override ServerCall ConfigCall() => ServerCall.GameConfig("lucky_draw")
         .Expecting<LuckyDrawData>(data => Json.TryRead<LuckyDrawPhone>(data.config, out _))
         .Labelled("获取抽手机界面失败");
 
-    private static DateOnly? ReadDate(string prefix)
+    private void SetToday(string key, int value)
     {
-        int year = SettingsStore.GetInt(prefix + "Year");
-        int month = SettingsStore.GetInt(prefix + "Month");
-        int day = SettingsStore.GetInt(prefix + "Day");
-        bool isDate = year is >= 1 and <= 9999 && month is >= 1 and <= 12 && day >= 1 && day <= DateTime.DaysInMonth(year, month);
-        return isDate ? new DateOnly(year, month, day) : null;
-    }
-
-    private static void WriteDate(string prefix, DateOnly? date)
-    {
-        SettingsStore.SetInt(prefix + "Year", date?.Year ?? 0);
-        SettingsStore.SetInt(prefix + "Month", date?.Month ?? 0);
-        SettingsStore.SetInt(prefix + "Day", date?.Day ?? 0);
+        SignUpdate();
+        SettingsStore.SetInt(key, value);
     }
 }

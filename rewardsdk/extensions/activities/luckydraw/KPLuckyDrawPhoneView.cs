@@ -33,6 +33,7 @@ public sealed class KPLuckyDrawPhoneView : KPExtendsView
     {
         if (lockView || isLockView)
             return;
+        RenewDay();
         if (Model.EveryDayDrawCount <= 0)
             ShowToast(Texts.Get("PhoneToast"));
         if (guide.isGuideing)
@@ -157,6 +158,15 @@ public sealed class KPLuckyDrawPhoneView : KPExtendsView
         tasks.TaskInit(data.lazadaBean);
         ticker.TweenInit();
         guide.StartIfUnseen();
+    }
+
+    /// <summary>Shows a new day's draws and tasks when midnight has passed since the page opened.</summary>
+    public void RenewDay()
+    {
+        if (!Model.SignUpdate())
+            return;
+        displays.KeyInit();
+        tasks.ShowProgress();
     }
 
     protected override void OnClosed() => ReportEvent_pageQuitClick();

@@ -18,7 +18,7 @@ public sealed class KPLuckyDrawRuleView : KPExtendsView
         rules.AddRule(Texts.Format("PhoneRule2", draw.title1));
         rules.AddRule(Texts.Format("PhoneRule3", draw.title2));
         rules.AddRule(Texts.Format("PhoneRule4", draw.title1, draw.title2));
-        if (draw is { ActivityStart: { } first, ActivityOver: { } over })
+        if (draw is { FirstDay: { } first, EndMark: { } over })
         {
             TextStyle style = TextStyle.Heading with { Size = 28, Color = Palette.InkAccent };
             Label dates = rules.List.AddParagraph($"{Dotted(first)}-{Dotted(over.AddDays(-1))}", style).Named("Dates");

@@ -55,8 +55,7 @@ public sealed class KPNewWheelModel() : KPSDKExtends.ViewModel<KPNewWheelModel, 
             .Send<KPNewWheelReward>(
                 reward =>
                 {
-                    if (reward.addCoin > 0)
-                        PlayerInfo.UpdateScore(reward.coin, reward.bonus);
+                    PlayerInfo.UpdateScore(reward.coin, reward.bonus);
                     success(reward);
                 },
                 failure =>

@@ -6,8 +6,9 @@ public sealed class KPBonusPoolModel() : KPSDKExtends.ViewModel<KPBonusPoolModel
     /// <summary>Hears every fresh record, whoever asked for it, and the record after a withdrawal.</summary>
     public static Action<KPAdRebateCoinInfo>? infoSyncListener { get; set; }
 
+    /// <summary>Each record that comes becomes the player's account before anyone else hears of it.</summary>
     public override void ReqConfig(Action<KPAdRebateCoinInfo> success, Action<CallFailure>? fail = null) =>
-        base.ReqConfig(success + (info => infoSyncListener?.Invoke(info)), fail);
+        base.ReqConfig(PlayerInfo.Adopt + success + (info => infoSyncListener?.Invoke(info)), fail);
 
     protected override ServerCall ConfigCall() => ServerCall.Get(FrameConst.ServerHost + "/api/ad_rebate/coin_info");
 }

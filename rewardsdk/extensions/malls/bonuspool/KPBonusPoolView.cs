@@ -61,9 +61,8 @@ public sealed class KPBonusPoolView : KPExtendsView
         KPWithdrawView.ShowView(request, () =>
         {
             info.take = 1;
-            PlayerInfo.PlayerWithdrawInfo = info;
             Refresh();
-            PlayerInfo.UpdateScore(info.coin);
+            PlayerInfo.Adopt(info);
             KPBonusPoolModel.infoSyncListener?.Invoke(info);
         });
     }

@@ -32,6 +32,8 @@ public sealed partial class KPCurrencyMallModel() : KPSDKExtends.ViewModel<KPCur
                 return;
             }
 
+            // The reply's count is the server's, which a lost prize reply may have left ahead of the one stored here.
+            GameCoin = page.coin * GameCoinRate;
             Appraise(page);
             commonData = page;
             success?.Invoke();

@@ -17,6 +17,10 @@ public abstract partial class MallPage
         SDKExtendsReport.Report(Events.Claim);
         if (frame.Grid.Chosen is not { } offer)
             return;
+
+        // A page left open across midnight shows yesterday's levels until it reads them again.
+        if (ReadLevelsWon())
+            RefreshTaskInfo();
         if (WhyNot(offer) is { } reason)
             Refuse(reason);
         else

@@ -51,8 +51,7 @@ public abstract partial class MallPage(MallFrame frame, KPWithdrawPage state) : 
 
     protected override void OnStart()
     {
-        // Only the client knows how many levels have been won.
-        state.SetProgress(Tasks.Level, PlayerInfo.GameLevel);
+        ReadLevelsWon();
 
         frame.Page.CloseButton.Clicked = CloseView;
         frame.convertBtn.Clicked = ConvertBtnClick;
@@ -106,8 +105,18 @@ public abstract partial class MallPage(MallFrame frame, KPWithdrawPage state) : 
         frame.recordBtn.Shown(!showsCard);
     }
 
+    /// <summary>Only the client knows how many levels have been won today. Answers whether the count has changed, as at midnight.</summary>
+    private bool ReadLevelsWon()
+    {
+        int won = PlayerInfo.GameLevel;
+        bool isChanged = state.TasksOf(Tasks.Level).Any(task => task.currentLevel != won);
+        state.SetProgress(Tasks.Level, won);
+        return isChanged;
+    }
+
     private void RefreshTaskInfo()
     {
+        ReadLevelsWon();
         frame.toast.Hidden();
         frame.convertBtn.Interactable = frame.Grid.Chosen != null;
         if (frame.Grid.Chosen is { } offer)
