@@ -59,6 +59,9 @@ internal static class TaskBoardExhibits
         game.Tap("Day1");
         game.Tap("getBtn");
         studio.Shoot("newcomer-board");
+
+        game.Tap("Day5");
+        studio.Shoot("newcomer-board-tomorrow");
     }
 
     [Exhibit]
