@@ -59,8 +59,17 @@ internal static class TaskBoardExhibits
         game.Tap("Day1");
         game.Tap("getBtn");
         studio.Shoot("newcomer-board");
+    }
 
-        game.Tap("Day5");
+    [Exhibit]
+    public static void NewcomerTomorrow(Studio studio)
+    {
+        GameHarness game = studio.Start(studio.Options.WithSettings(("NewcomerWelfareGame_level", 40), ("NewcomerWelfareAd_num", 2)));
+        KPNewcomerWelfareModel.Instance.Show();
+        game.Tap("KPNewcomerWelfareView/Accept");
+        game.CloseAllPages();
+        game.Tap("NewcomerWelfareEntrance");
+        game.Tap("Day2");
         studio.Shoot("newcomer-board-tomorrow");
     }
 

@@ -74,6 +74,7 @@ public sealed class NewcomerWelfareTaskItem
         // A day that has not come cannot pay yet, so its button says so before it is tapped.
         getBtn.Shown(data.IsClaimable);
         getBtn.Kind = unlock ? ButtonKind.Confirm : ButtonKind.Muted;
+        getBtn.Text = unlock ? Texts.Get("Claim") : "";
         getBtn.WithIcon(unlock ? null : "Kit/lock");
     }
 
