@@ -17,7 +17,7 @@ internal static class InviteTask
             canTakeNum = AwardsLeft(player),
             taked = Taken(player).Count,
             award = new { amount = player.Cash(rules.AwardCoins), coinRuleName = player.Currency.Channel, sysIcon = Channels.Icon(call) },
-            friendInviteds = call.Fields.Page(Friend.AllOf(player), "pageNo").Select(friend => new
+            friendInviteds = call.Fields.Page(Listed(player), "pageNo").Select(friend => new
             {
                 userId = friend.UserId,
                 games = new[]
@@ -52,10 +52,16 @@ internal static class InviteTask
     private static object Goal(string gameCode, string title, int progress, int target) =>
         new { gameCode, title, currentLevel = Math.Min(progress, target), levels = target };
 
-    private static int Completed(Player player)
+    private static int Completed(Player player) => Friend.AllOf(player).Count(friend => HasFinished(player, friend));
+
+    /// <summary>Those who finished first, so that the first page shows the friends whom the count above it counts.</summary>
+    private static List<Friend> Listed(Player player) =>
+        [.. Friend.AllOf(player).OrderByDescending(friend => HasFinished(player, friend)).ThenByDescending(friend => friend.Days)];
+
+    private static bool HasFinished(Player player, Friend friend)
     {
         var rules = player.Data.Friends.InviteTask;
-        return Friend.AllOf(player).Count(friend => friend.Days >= rules.DaysToPlay && friend.Adverts >= rules.AdvertsToWatch);
+        return friend.Days >= rules.DaysToPlay && friend.Adverts >= rules.AdvertsToWatch;
     }
 
     private static int AwardsLeft(Player player) =>

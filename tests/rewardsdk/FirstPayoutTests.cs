@@ -1,6 +1,7 @@
 using WobbleGemDrop.Game.Board;
 using WobbleGemDrop.Game.Tutorial;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.PointsMall;
+using WobbleGemDrop.RewardSdk.Views.Withdraw;
 using WobbleGemDrop.Server;
 
 namespace WobbleGemDrop.RewardSdk.Tests;
@@ -20,6 +21,7 @@ public sealed class FirstPayoutTests
     [InlineData("ID", 2, 1000, 2000)]
     public void ANewPlayerFollowsTheTutorialIntoTheMallAndEarnsAFirstPayout(string country, int seed, decimal gift, decimal offer)
     {
+        spunAt = -1;
         using GameHarness game = GameHarness.Start(new TestOptions { ShowsTutorial = true, Country = country, Seed = seed });
         game.WaitForBoard();
         game.FollowTutorial();
@@ -84,16 +86,26 @@ public sealed class FirstPayoutTests
         }
     }
 
+    /// <summary>The wheel is offered after a level only now and then; a player who wants coins spins it from its entrance.</summary>
+    private static int spunAt = -1;
+
     private static void MakeAMove(GameHarness game)
     {
         SceneObject? pointedAt = Scene.FindAll<GuidelinesComponent>().FirstOrDefault()?.Target
             ?? Scene.FindAll<Hand>().FirstOrDefault()?.Target;
         if (game.Shows("AdvertCard"))
             game.WatchAdvert();
+        else if (game.Shows<PayoutPage>())
+            game.CompletePayout();
         else if (pointedAt != null && Touching.IsReachable(pointedAt))
             game.Tap(pointedAt);
         else if (Array.Find(WaysOn, game.CanTap) is { } way)
             game.Tap(way);
+        else if (spunAt != Data.Level && IsBackAtTheBoard(game) && Playing.IsAtRest && game.CanTap("WheelEntrance"))
+        {
+            spunAt = Data.Level;
+            game.Tap("WheelEntrance");
+        }
         else if (IsBackAtTheBoard(game) && Playing.IsAtRest)
             game.TapBestGroup();
     }

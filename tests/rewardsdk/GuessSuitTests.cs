@@ -19,7 +19,7 @@ public sealed class GuessSuitTests
         using var game = Start(freePlays: 30, kind);
         (double shownBefore, decimal heldBefore) = (KPCurrencyMallModel.GameCoin, game.ServerBalances.GameCoins);
         while (!GuessHearts(game))
-            game.Tap("KPGuessColorView/Close");
+            game.WaitUntil(() => !game.Shows<KPGuessColorView>(), what: "a miss to lead back to the board");
 
         KPRewardView prize = game.Find<KPRewardView>();
         Assert.Same(Art.Get(prizeIcon), prize.balanceIcon.Sprite);
@@ -33,7 +33,7 @@ public sealed class GuessSuitTests
     }
 
     [Fact]
-    public void AWrongGuessLeavesOnlyTheWayOutAndTheHintNeverReturns()
+    public void AWrongGuessIsShownForABeatAndThenLeadsBackToTheBoardAndTheHintNeverReturns()
     {
         using var game = Start(freePlays: 1);
         using (game.Network.Answer(PlayPath, """{"code": 0, "data": {"result": 9, "rewardType": 0}}"""))
@@ -44,12 +44,13 @@ public sealed class GuessSuitTests
             game.Tap("KPGuessColorView/Close");
             game.WaitUntil(() => game.Reads(Texts.Get("Wrong")), seconds: 10);
             game.Wait(1.1f);
-            game.Tap("heart");
             game.Tap("club");
-            game.Tap("KPGuessColorView/Close");
+            Assert.True(game.Reads(Texts.Get("Wrong")));
+            game.Wait(1.6f);
         }
 
         Assert.False(game.Shows<KPGuessColorView>());
+        Assert.True(game.CanTap(Entrance));
         Assert.Single(game.Network.CallsTo(PlayPath));
         game.Restart();
         game.Tap(Entrance);

@@ -79,7 +79,7 @@ public sealed class NewcomerTests
     }
 
     [Fact]
-    public void ClaimingADaysLastPrizeTakesItsRedPointAway()
+    public void ClaimingADaysLastPrizeTakesItsRedPointAwayAndTomorrowLooksLockedUntilItComes()
     {
         using var game = GameHarness.Start(Running.WithSettings(("NewcomerWelfareGame_level", 30)));
         game.Tap(Entrance);
@@ -89,7 +89,14 @@ public sealed class NewcomerTests
         ClaimAll(game);
 
         Assert.False(game.Shows("Day1/redPoint"));
-        Assert.True(game.Shows("Day2/redPoint"));
+        game.Tap("Day2");
+        Assert.Equal((false, ButtonKind.Muted), (game.Shows("Day2/redPoint"), game.Find("getBtn").Require<KitButton>().Kind));
+
+        game.Restart(after: TimeSpan.FromDays(1));
+        game.CloseAllPages();
+        game.Tap(Entrance);
+        game.Tap("Day2");
+        Assert.Equal((true, ButtonKind.Confirm), (game.Shows("Day2/redPoint"), game.Find("getBtn").Require<KitButton>().Kind));
     }
 
     [Fact]

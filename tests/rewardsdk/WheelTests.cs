@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Wheel;
 using WobbleGemDrop.RewardSdk.Views.Prizes;
 
@@ -228,22 +229,37 @@ public sealed class WheelTests
     }
 
     [Fact]
-    public void TheWheelMayAppearBeforeItsFirstChance()
+    public void TheWheelMayBeOfferedBeforeItsFirstChanceAndItsEntranceOpensItWheneverAsked()
     {
         using var game = GameHarness.Start(With("""{"daily": {"pacing": {"LuckyWheel": {"firstTimes": 3, "lockTimes": 2}}}}"""));
-        string openings = "";
-        for (int chance = 0; chance < 7; chance++)
+        string Chances(string kinds) => string.Concat(kinds.Select(kind =>
         {
-            game.Tap(Entrance);
+            if (kind == 'o')
+                KPNewWheelModel.Instance.Show();
+            else
+                game.Tap(Entrance);
             game.Wait(0.5f);
-            openings += game.Shows<KPNewWheelView>() ? "+" : "-";
+            bool shown = game.Shows<KPNewWheelView>();
             game.CloseAllPages();
-        }
+            return shown ? '+' : '-';
+        }));
 
-        Assert.Equal("-++-+-+", openings);
+        // Offers after a level: o; the player's own taps on the entrance: e. An asked opening is counted as an offer taken.
+        Assert.Equal("-++-+-+", Chances("ooooooo"));
+        Assert.Equal("+++-+", Chances("eeeoo"));
     }
 
-    private static TestOptions With(string serverData) => new TestOptions { ServerData = serverData }.WithOnly(Switches);
+    /// <summary>Unless the data paces the wheel itself, it is offered after every level, as the tests of a spin need.</summary>
+    private static TestOptions With(string serverData)
+    {
+        JsonObject data = JsonNode.Parse(serverData)!.AsObject();
+        JsonObject daily = data["daily"] as JsonObject ?? [];
+        JsonObject pacing = daily["pacing"] as JsonObject ?? [];
+        pacing["LuckyWheel"] ??= new JsonObject { ["firstTimes"] = 0, ["lockTimes"] = 0 };
+        daily["pacing"] ??= pacing;
+        data["daily"] ??= daily;
+        return new TestOptions { ServerData = data.ToJsonString() }.WithOnly(Switches);
+    }
 
     private static GameHarness WinALevel(TestOptions options, Action<GameHarness>? prepare = null)
     {

@@ -32,6 +32,21 @@ public sealed class FriendTests
     }
 
     [Fact]
+    public async Task TheInviteTasksFirstPageListsTheFriendsThatItCountsAsFinishedBeforeTheOthers()
+    {
+        await using var world = await World.Start();
+        var player = await world.NewPlayer();
+
+        var data = (await player.Post("invitation", new { pageNo = 1, pageSize = 10 })).Data;
+        List<bool> finished = data.List("friendInviteds").ConvertAll(friend =>
+            friend["games"]!.AsArray().All(goal => goal!["currentLevel"]!.GetValue<int>() >= goal["levels"]!.GetValue<int>()));
+
+        Assert.InRange(data.Int("inviteCompleted"), 1, 9);
+        Assert.Equal(data.Int("inviteCompleted"), finished.Count(done => done));
+        Assert.Equal(finished.OrderByDescending(done => done), finished);
+    }
+
+    [Fact]
     public async Task FriendsBringANewAccountNoMoreThanASpinOrTwoOfTheWheel()
     {
         await using var world = await World.Start();

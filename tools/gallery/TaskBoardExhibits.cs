@@ -62,6 +62,18 @@ internal static class TaskBoardExhibits
     }
 
     [Exhibit]
+    public static void NewcomerTomorrow(Studio studio)
+    {
+        GameHarness game = studio.Start(studio.Options.WithSettings(("NewcomerWelfareGame_level", 40), ("NewcomerWelfareAd_num", 2)));
+        KPNewcomerWelfareModel.Instance.Show();
+        game.Tap("KPNewcomerWelfareView/Accept");
+        game.CloseAllPages();
+        game.Tap("NewcomerWelfareEntrance");
+        game.Tap("Day2");
+        studio.Shoot("newcomer-board-tomorrow");
+    }
+
+    [Exhibit]
     public static void DailyTasks(Studio studio)
     {
         GameHarness game = studio.Start(studio.Options with { ServerData = """{"dailyTasks": {"milestones": [400, 5000, 15000]}}""" });

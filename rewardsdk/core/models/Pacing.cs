@@ -61,6 +61,19 @@ public sealed class Pacing(Enum page)
         return true;
     }
 
+    /// <summary>
+    /// Counts an opening that the player asked for, which only the day's limit refuses. It is a chance that the page took, so the
+    /// spacing of the next offer is counted from it.
+    /// </summary>
+    public bool IsAllowedOnRequest()
+    {
+        if (IsUpLimit)
+            return Refuse($"{LimitReachedLine}，每日可玩上限次数：{Red(Config!.levelMaxPerDay)}");
+        chances++;
+        chancesSinceShown = 0;
+        return true;
+    }
+
     /// <summary>Counts a close of the page, and answers whether an interstitial follows it.</summary>
     public bool IsShowInterstitialAd()
     {

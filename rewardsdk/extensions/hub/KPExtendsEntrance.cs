@@ -73,7 +73,7 @@ public sealed class KPExtendsEntrance(ExtendsSceneType type, EntranceTile tile) 
         switch (type)
         {
             case ExtendsSceneType.NewLuckyWheel:
-                KPNewWheelModel.Instance.Show();
+                KPNewWheelModel.Instance.ShowOnRequest();
                 break;
             case ExtendsSceneType.InviteTask:
                 InviteTaskModel.Instance.Show();

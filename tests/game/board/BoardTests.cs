@@ -75,12 +75,13 @@ public sealed class BoardTests
     {
         // A pair, and a bonus of 1000 for the three pieces left.
         const int Earned = 20 + 1000;
-        int start = 8000 - Earned + margin;
+        int goal = TableLevelList.GoalOf(0);
+        int start = goal - Earned + margin;
         using GameHarness game = Puzzle.Start(Puzzle.Alone.AtLevel(0, start).WithBoard("rrgbg"));
 
         Assert.Equal(passes, game.PlayLevel());
 
-        Assert.Equal(passes ? (1, 8000, 8000, start) : (0, start, start, 0), (Data.Level, Data.Now, Data._Now, Data.LastNow));
+        Assert.Equal(passes ? (1, goal, goal, start) : (0, start, start, 0), (Data.Level, Data.Now, Data._Now, Data.LastNow));
         Assert.Equal(passes, game.Reads("Gems left  3") && game.Reads("Bonus  1000"));
         Assert.Equal(passes, game.Shows("firework"));
         Assert.Equal(passes ? ["1"] : [], game.Reports("game_pass").Select(values => values["level"]));

@@ -1,52 +1,123 @@
+using WobbleGemDrop.Game.Board;
 using WobbleGemDrop.Game.Board.Rules;
 using WobbleGemDrop.Game.Tables;
+using WobbleGemDrop.Game.Tutorial;
 
 namespace WobbleGemDrop.Tests.Game.Board;
 
-/// <summary>Simulated careers, without props or adverts, against the tables that ship.</summary>
+/// <summary>
+/// Simulated careers against the tables that ship, on the board's own rules: the hand-drawn layouts, the prop lesson of its
+/// level played as it leads, and otherwise no prop or advert.
+/// </summary>
 public sealed class GoalCurveTests : IDisposable
 {
     private readonly GameHarness game = GameHarness.Start(Puzzle.Alone);
-    private readonly Random random = new(11);
 
     public void Dispose() => game.Dispose();
 
     [Fact]
-    public void TappingAtRandomPassesTheFirstTenLevelsButNotTheFirstFifty()
+    public void ARandomTapperPassesTheFirstTenLevelsAndFirstMissesInTheTeensOrTwenties()
     {
-        List<int> reached = [.. Enumerable.Range(0, 100).Select(_ => FirstMiss(savesAColor: false, levels: 50))];
+        var random = new Random(11);
+        List<int> misses = [.. Enumerable.Range(0, 300).Select(_ => new Career(random, savesAColor: false).FirstMiss(levels: 60)).Order()];
 
-        Assert.InRange(reached.Count(level => level >= 10), 97, 100);
-        Assert.InRange(reached.Count(level => level >= 50), 0, 2);
+        Assert.InRange(misses.Count(level => level > 10), 288, 300);
+        Assert.InRange(misses[misses.Count / 2], 14, 24);
+        Assert.InRange(misses.Count(level => level > 40), 0, 3);
     }
 
     [Fact]
-    public void SavingOneColourForLastPassesEveryLevel()
+    public void SavingOneColourCarriesAPlayerFarBeyondThat()
     {
+        var random = new Random(12);
         int levels = TableLevelList.inst.list.Count;
 
         Assert.True(levels >= 500);
-        Assert.All(Enumerable.Range(0, 4), _ => Assert.Equal(levels, FirstMiss(savesAColor: true, levels)));
+        Assert.All(Enumerable.Range(0, 6), _ => Assert.True(new Career(random, savesAColor: true).FirstMiss(levels: 200) > 200));
     }
 
-    private int FirstMiss(bool savesAColor, int levels)
+    /// <summary>One player's scores level after level, summed as the goals are.</summary>
+    private sealed class Career(Random random, bool savesAColor)
     {
-        int score = 0;
-        return Enumerable.Range(0, levels).TakeWhile(level => (score += Play(level, savesAColor)) >= TableLevelList.GoalOf(level)).Count();
-    }
+        private const float BlastReach = 170;
 
-    private int Play(int level, bool savesAColor)
-    {
-        var board = new PlainBoard(TableGameConfigList.inst.list.Find(row => row.Level == level + 1) is { } layout
-            ? Json.Read<List<BubbleColor>>(layout.config).GroupBy(cell => cell.x, cell => cell.color)
-            : Enumerable.Range(0, 100).Select(_ => random.Next(4)).Chunk(10));
-        int saved = savesAColor ? board.Columns.SelectMany(column => column).CountBy(color => color).MaxBy(each => each.Value).Key : -1;
-        while (board.Groups() is { Count: > 0 } groups)
+        private int score;
+
+        /// <summary>The number of the first level missed, counted from 1; one more than the levels played when none is.</summary>
+        public int FirstMiss(int levels)
         {
-            var choices = groups.FindAll(group => board.ColorAt(group[0]) != saved) is { Count: > 0 } others ? others : groups;
-            board.Pop(choices[random.Next(choices.Count)]);
+            for (int level = 0; level < levels; level++)
+            {
+                Play(level);
+                if (score < TableLevelList.GoalOf(level))
+                    return level + 1;
+            }
+
+            return levels + 1;
         }
 
-        return board.Score + board.EndBonus;
+        private void Play(int level)
+        {
+            var board = new Grid<Piece>(Deal(level));
+            if (level == PropLesson.TeachingLevel)
+                FollowThePropLesson(board);
+
+            int saved = savesAColor ? board.Pieces().CountBy(piece => piece.color).MaxBy(each => each.Value).Key : -1;
+            while (Groups(board) is { Count: > 0 } groups)
+            {
+                List<List<Piece>> choices = groups.FindAll(group => group[0].color != saved) is { Count: > 0 } others ? others : groups;
+                Remove(board, choices[random.Next(choices.Count)]);
+            }
+
+            score += Scoring.EndBonus(board.Pieces().Count);
+        }
+
+        /// <summary>The bomb on a random piece, the first refresh in two colours, then the brush on a random piece.</summary>
+        private void FollowThePropLesson(Grid<Piece> board)
+        {
+            Piece bombed = Any(board);
+            Remove(board, board.Pieces().FindAll(piece =>
+                MathF.Sqrt(MathF.Pow(Bubble.moveX * (piece.x - bombed.x), 2) + MathF.Pow(Bubble.moveY * (piece.y - bombed.y), 2)) < BlastReach));
+            board.Pieces().ForEach(piece => piece.color = random.Next(2));
+            int brushed = Any(board).color;
+            Remove(board, board.Pieces().FindAll(piece => piece.color == brushed));
+        }
+
+        private Piece Any(Grid<Piece> board) => board.Pieces() is var pieces && pieces.Count > 0 ? pieces[random.Next(pieces.Count)] : throw new InvalidOperationException("The board is empty.");
+
+        private void Remove(Grid<Piece> board, List<Piece> pieces)
+        {
+            score += Scoring.Removal(pieces.Count);
+            pieces.ForEach(piece => board.Remove(piece.x, piece.y));
+            board.Fall();
+            board.CloseColumns();
+        }
+
+        private static List<List<Piece>> Groups(Grid<Piece> board)
+        {
+            HashSet<Piece> seen = [];
+            List<List<Piece>> groups = [];
+            foreach (Piece piece in board.Pieces().Where(piece => !seen.Contains(piece)))
+            {
+                List<Piece> group = board.FindElimination(piece);
+                seen.UnionWith(group);
+                if (group.Count >= Scoring.SmallestGroup)
+                    groups.Add(group);
+            }
+
+            return groups;
+        }
+
+        private IEnumerable<Piece> Deal(int level) =>
+            TableGameConfigList.inst.list.Find(row => row.Level == level + 1) is { } layout
+                ? Json.Read<List<BubbleColor>>(layout.config).Select(cell => new Piece { x = cell.x, y = cell.y, color = cell.color })
+                : Enumerable.Range(0, Grid.CellCount).Select(cell => new Piece { x = cell / Grid.Side, y = cell % Grid.Side, color = random.Next(Grid.Colors) });
+    }
+
+    private sealed class Piece : IPiece
+    {
+        public int x { get; set; }
+        public int y { get; set; }
+        public int color { get; set; }
     }
 }

@@ -41,7 +41,7 @@ public sealed class InvitationTests
     }
 
     [Fact]
-    public void TheTasksListPagesToItsOldestFriend()
+    public void TheTasksListPagesToItsNewestFriendAfterThoseWhoFinished()
     {
         using var game = GameHarness.Start();
         game.Tap("InviteTaskEntrance");
@@ -53,7 +53,7 @@ public sealed class InvitationTests
         SceneObject last = game.FindAll($"{TaskPage}/Friend").MinBy(row => row.WorldPosition.Y)!;
         Assert.Equal(4, last.GetAllBelow<Label>().Count);
         game.Tap(last.Require<InviteItem>().avatar_btn);
-        Assert.Contains("69920785", game.TextOf("UserId"));
+        Assert.Contains("67472506", game.TextOf("UserId"));
         game.Tap("UserId/OK");
 
         game.Find<KPInviteTaskView>().StartGuide();

@@ -2,12 +2,13 @@ using WobbleGemDrop.RewardSdk.Views.Prizes;
 
 namespace WobbleGemDrop.RewardSdk.Extensions.Activities.GuessSuit;
 
-/// <summary>One guess an opening: choose a suit, watch the card turn up, and take the prize if it matches.</summary>
+/// <summary>One guess an opening: choose a suit, watch the card turn up, take the prize if it matches, and go back to the board.</summary>
 public sealed class KPGuessColorView : KPExtendsView
 {
     private const string Placement = "GuessColor";
     private const string HasPlayedKey = "has_play_guess_color";
     private const float HintInterval = 2.24f;
+    private const float MissHold = 1.5f;
 
     private static readonly Color Unchosen = Color.Rgb(0x4f4f4f);
 
@@ -152,8 +153,12 @@ public sealed class KPGuessColorView : KPExtendsView
 
         SDKExtendsReport.Report(SDKExtendsReportEvent.Guess_Color_reward_get, new { reward.rewardType });
         HandOver(reward);
+
+        // A miss leaves nothing to do here, so the page leads back to the board once the card has been seen; the entrance offers
+        // the next guess.
+        if (!hasWon)
+            yield return Wait.Seconds(MissHold);
         isLockView = false;
-        if (hasWon)
-            CloseView();
+        CloseView();
     }
 }

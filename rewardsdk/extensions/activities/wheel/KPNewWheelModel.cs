@@ -10,6 +10,7 @@ public sealed class KPNewWheelModel() : KPSDKExtends.ViewModel<KPNewWheelModel, 
     };
 
     private bool isOpening;
+    private bool isAsked;
 
     public KPNewWheelConfigs? ItemConfig => commonData;
 
@@ -34,6 +35,14 @@ public sealed class KPNewWheelModel() : KPSDKExtends.ViewModel<KPNewWheelModel, 
 
     // A second opening would take the place of the first one's listener, which would then never hear the page close.
     protected override bool IsGateOpen => !isOpening && base.IsGateOpen;
+
+    /// <summary>Opens the wheel because the player asked for it: the spacing of the offers after a level does not hold it back.</summary>
+    public void ShowOnRequest()
+    {
+        isAsked = true;
+        Show();
+        isAsked = false;
+    }
 
     /// <summary>Opens the wheel with a free spin that starts by itself.</summary>
     public void Play(SDKViewLifeListener? listener = null)
@@ -73,12 +82,13 @@ public sealed class KPNewWheelModel() : KPSDKExtends.ViewModel<KPNewWheelModel, 
     protected override void Request(Action fail)
     {
         isOpening = true;
+        bool asked = isAsked;
         Action end = () => isOpening = false;
         EnterSDKConfigManager.Instance.GetConfig(config =>
         {
             if (config != null)
                 pacing.Config = EnterSDKConfigManager.Instance.GetGameSceneConfig(nameof(GameCode.LuckyWheel));
-            if (config != null && IsTimeToShow())
+            if (config != null && (asked ? pacing.IsAllowedOnRequest() : IsTimeToShow()))
                 ReqStar(end + ShowView, end + fail);
             else
                 (end + fail)();

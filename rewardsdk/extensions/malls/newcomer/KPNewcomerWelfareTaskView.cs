@@ -66,7 +66,7 @@ public sealed class KPNewcomerWelfareTaskView : KPExtendsView
     public void CheckDay(int today) => dayButtons.ForEach(button => button.SetState(Math.Clamp(button.index + 1 - today, 0, 2)));
 
     public void CheckRedPoint() => dayButtons.ForEach(button =>
-        button.SetRedPoint(button.index <= dayCount && task.TasksOf(button.index + 1).Any(item => item.IsClaimable)));
+        button.SetRedPoint(button.index < dayCount && task.TasksOf(button.index + 1).Any(item => item.IsClaimable)));
 
     public void ClickOneItemBtn(int index) => dayButtons.ForEach(button => button.ShowClick(button.index == index));
 

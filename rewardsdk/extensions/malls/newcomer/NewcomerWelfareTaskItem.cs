@@ -13,7 +13,7 @@ public sealed class NewcomerWelfareTaskItem
     private readonly Label rewardTxt;
     private readonly ProgressBar progress;
     private readonly Button goBtn;
-    private readonly Button getBtn;
+    private readonly KitButton getBtn;
     private readonly Label received;
     private KPNewcomerTaskItem data = new();
 
@@ -70,7 +70,12 @@ public sealed class NewcomerWelfareTaskItem
         progress.Label.Text = $"({progress.Label.Text})";
         received.Shown(data.taked == 1);
         goBtn.Shown(data.taked == 0 && !data.IsClaimable);
+
+        // A day that has not come cannot pay yet, so its button says so before it is tapped.
         getBtn.Shown(data.IsClaimable);
+        getBtn.Kind = unlock ? ButtonKind.Confirm : ButtonKind.Muted;
+        getBtn.Text = unlock ? Texts.Get("Claim") : "";
+        getBtn.WithIcon(unlock ? null : "Kit/lock");
     }
 
     public void GoBtnClick()
