@@ -6,6 +6,7 @@ using WobbleGemDrop.Server.Coins;
 using WobbleGemDrop.Server.Configuration;
 using WobbleGemDrop.Server.Friends;
 using WobbleGemDrop.Server.Games;
+using WobbleGemDrop.Server.Http;
 using WobbleGemDrop.Server.Malls;
 using WobbleGemDrop.Server.OfferWall;
 using WobbleGemDrop.Server.Outside;
@@ -41,9 +42,13 @@ internal sealed record RewardData(
     WallRules OfferWall,
     CoinServiceRules CoinService,
     JsonArray Materials,
-    Dictionary<string, PageText> Pages)
+    Dictionary<string, PageText> Pages,
+    Dictionary<string, Dictionary<string, string>> Translations)
 {
     public const string FileName = "rewards.json";
+
+    [JsonIgnore]
+    public Wording Wording => field ??= new Wording(Translations);
 
     private static readonly JsonDocumentOptions Syntax = new()
     {

@@ -23,7 +23,7 @@ internal static class Configurations
         return new
         {
             popUpAdVOList = call.WithAddresses(rules.Promotions),
-            announceConfig = rules.Announcements,
+            announceConfig = call.Said(rules.Announcements),
             gameSceneConfigList = rules.Pacing.Select(entry => Describe(entry.Key, entry.Value)),
             needCustomCoin = 1,
             userDailyAdNum = call.Player.Adverts.Count,
@@ -36,10 +36,10 @@ internal static class Configurations
     {
         var gameCode = call.Fields.Text("gameCode");
         var config = call.Data.GameConfigs.GetValueOrDefault(gameCode) ?? throw Refusal.Unknown("configuration").AsException();
-        return new { gameCode, config = call.WithAddresses(config)!.ToJsonString() };
+        return new { gameCode, config = call.Said(call.WithAddresses(config))!.ToJsonString() };
     }
 
-    public static object Rating(Call call) => call.Data.Rating;
+    public static object Rating(Call call) => call.Said(call.Data.Rating)!;
 
     private static object Describe(string gameCode, Pacing pacing) => new
     {
