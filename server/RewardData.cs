@@ -6,7 +6,6 @@ using WobbleGemDrop.Server.Coins;
 using WobbleGemDrop.Server.Configuration;
 using WobbleGemDrop.Server.Friends;
 using WobbleGemDrop.Server.Games;
-using WobbleGemDrop.Server.Http;
 using WobbleGemDrop.Server.Malls;
 using WobbleGemDrop.Server.OfferWall;
 using WobbleGemDrop.Server.Outside;
