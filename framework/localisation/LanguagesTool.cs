@@ -1,6 +1,6 @@
 namespace WobbleGemDrop.Framework.Localisation;
 
-/// <summary>The texts in the current language. Nobody is told of a change: pages read their texts when they open.</summary>
+/// <summary>The texts in the current language. Labels that show a text of it follow a change through <see cref="FollowsLanguage"/>.</summary>
 public sealed class LanguagesTool
 {
     public const string LanguagesKey = "languages_save_key";
@@ -20,6 +20,12 @@ public sealed class LanguagesTool
     }
 
     public static LanguagesTool Ins => field ??= new LanguagesTool();
+
+    /// <summary>Raised after the language has changed, once the tool is made.</summary>
+    public static event Action? Changed;
+
+    /// <summary>How many times the language has changed in this process.</summary>
+    public static int Changes { get; private set; }
 
     /// <summary>Asks the host for its locale, such as "en-PH", which comes back later. Filled in at boot.</summary>
     public static Action<Action<string>>? AskHostForLocale { get; set; }
@@ -143,8 +149,16 @@ public sealed class LanguagesTool
 
     private void Use(ECountryCode newCode)
     {
+        bool changes = newCode != eCountryCode;
         eCountryCode = newCode;
         LineBreaks.Language = LanguageTag;
         FontSet.Current.Prefer(eCountryCode == ECountryCode.JP ? "NotoSansJP-Bold" : "NotoSansSC-Bold");
+
+        // While the tool is being made, nobody can have read a text of it yet.
+        if (changes && locations != null)
+        {
+            Changes++;
+            Changed?.Invoke();
+        }
     }
 }

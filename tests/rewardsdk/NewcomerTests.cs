@@ -250,6 +250,24 @@ public sealed class NewcomerTests
         return pays;
     }
 
+    [Fact]
+    public void TheBubbleAndTheServersTasksFollowAChangeOfLanguageAtOnce()
+    {
+        using var game = GameHarness.Start(Running.WithSettings(("NewcomerWelfareGame_level", 2)));
+        Assert.StartsWith("Claim\n", game.TextOf($"{Entrance}/des"));
+
+        game.Tap("PauseBtn");
+        game.Tap("UIPause/ContinueBtn");
+        game.Tap("ContinueBtn/RU");
+        Assert.StartsWith(Texts.Get("Claim") + "\n", game.TextOf($"{Entrance}/des"));
+        Assert.NotEqual("Claim", Texts.Get("Claim"));
+        game.Tap("UIPause/CloseBtn");
+
+        game.Tap(Entrance);
+        game.Tap("Day1");
+        Assert.Contains("Пройдите уровней: 2", game.TextOf($"{Board}/Tasks"));
+    }
+
     private static void ClaimAll(GameHarness game)
     {
         game.Find($"{Board}/Task");
