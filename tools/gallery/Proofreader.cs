@@ -15,6 +15,9 @@ internal static partial class Proofreader
         "LAZADA", "Lazada", "USD", "IDR", "THB", "RUB", "BRL", "PHP", "JPY", "INR", "VND", "KRW", "MYR", "NGN", "EUR", "GBP",
     ];
 
+    // The developer's own tools, whose buttons and logs are in English on purpose.
+    private static readonly string[] DeveloperTools = ["SDKGaming/LogView", "MediationDebugger", "Canvas/Panels", "Canvas/Status"];
+
     public static IEnumerable<string> Flaws() =>
         from label in Scene.FindAll<Label>()
         where label is { IsRunning: true, Text.Length: > 0 }
@@ -46,12 +49,17 @@ internal static partial class Proofreader
     {
         if (LanguagesTool.Ins.LanguageTag is not ("ru" or "th" or "ja" or "hi" or "zh" or "ko"))
             return null;
-        string plain = label.IsRich ? RichText.Strip(label.Text) : label.Text;
+        if (DeveloperTools.Any(label.Owner.Path.StartsWith))
+            return null;
+        string plain = Address().Replace(label.IsRich ? RichText.Strip(label.Text) : label.Text, "");
         return LatinWord().Matches(plain).Select(match => match.Value).FirstOrDefault(word => !Names.Contains(word));
     }
 
     [GeneratedRegex(@"<size=(\d+(?:\.\d+)?)>")]
     private static partial Regex SizeTag();
+
+    [GeneratedRegex(@"\S+@\S+|\w+://\S+")]
+    private static partial Regex Address();
 
     [GeneratedRegex(@"\b[A-Za-z]{3,}\b")]
     private static partial Regex LatinWord();
