@@ -52,7 +52,8 @@ draw banner "$out/banner-community.jpg"
 SUBJECT=arcade TITLE="Star Arcade" LINE="A sample advert" TOP=#2f8cf7 BOTTOM=#35208f
 draw banner "$out/banner-arcade.png"
 animate tile "$out/tile-arcade.gif"
-SUBJECT=plush TITLE="Pop big!" TOP=#ff6f91 BOTTOM=#a3249c
+# The gems banner carries no words, so that it suits every language.
+SUBJECT=plush TITLE="" TOP=#ff6f91 BOTTOM=#a3249c
 animate banner "$out/banner-gems.gif"
 
 SUBJECT=gamepad TITLE=Games TOP=#96d8ff BOTTOM=#2f8cf7 draw card "$out/card-games.png"

@@ -70,7 +70,7 @@ internal static class NationalTemplates
     private static SceneObject Build(PayoutChannel channel, Func<PayoutDialog, PayoutForm, Callout, PayoutPage> page, float height = 790)
     {
         var dialog = new PayoutDialog(Texts.Get("Withdraw"), "Withdraw/hero", height);
-        Callout badge = dialog.AddChannelBadge(channel.Title);
+        Callout badge = dialog.AddChannelBadge(channel.ShownTitle);
         dialog.Root.Add(page(dialog, new PayoutForm(dialog, channel.CaptionKey, channel.Example), badge));
         return dialog.Root;
     }
