@@ -34,6 +34,7 @@ icon() {
   rsvg-convert -w 192 -h 192 "$1" > "$out/$2.png"
 }
 
+# Tiles and posters carry no words, so that they suit every language: the pages name the games in the player's own.
 while IFS='|' read -r SUBJECT TITLE LINE TOP BOTTOM poster; do
   draw tile "$out/tile-$SUBJECT.jpg"
   if [[ $poster ]]; then NOTE=$poster draw poster "$out/poster-$SUBJECT.jpg"; fi
