@@ -17,6 +17,8 @@ internal sealed record DailyRules(int AdvertLimit, Dictionary<string, Pacing> Pa
 
 internal static class Configurations
 {
+    private const string LuckyDraw = "lucky_draw";
+
     public static object Unified(Call call)
     {
         var rules = call.Data.Daily;
@@ -36,7 +38,16 @@ internal static class Configurations
     {
         var gameCode = call.Fields.Text("gameCode");
         var config = call.Data.GameConfigs.GetValueOrDefault(gameCode) ?? throw Refusal.Unknown("configuration").AsException();
-        return new { gameCode, config = call.Said(call.WithAddresses(config))!.ToJsonString() };
+        var said = call.Said(call.WithAddresses(config))!.AsObject();
+
+        // The client tells one lucky draw from the next by its title, so a change of language must not change it.
+        if (gameCode == LuckyDraw && config["title"] is JsonValue title)
+        {
+            said["displayTitle"] = said["title"]?.DeepClone();
+            said["title"] = title.DeepClone();
+        }
+
+        return new { gameCode, config = said.ToJsonString() };
     }
 
     public static object Rating(Call call) => call.Said(call.Data.Rating)!;

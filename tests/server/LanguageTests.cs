@@ -17,7 +17,7 @@ public sealed class LanguageTests
         Assert.Equal(newcomerTask, (await player.Get("newcomer_task")).Data.List("taskList")[0].Text("title"));
         Assert.Equal(dailyTask, (await player.Post("game/daily_task/start")).Data.List("tasks")[0].Text("title"));
         var draw = JsonNode.Parse((await player.Post("game/config", new { gameCode = "lucky_draw" })).Data.Text("config"))!;
-        Assert.Equal(drawTitle, draw.Text("title"));
+        Assert.Equal((drawTitle, "Starlight Draw"), (draw.Text("displayTitle"), draw.Text("title")));
         var wall = (await player.Post("coin_wall")).Data;
         Assert.Contains(wallTask, wall.List("withdrawItems").SelectMany(game => game.List("tasks")).Select(task => task.Text("title")));
     }
