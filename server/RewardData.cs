@@ -41,9 +41,13 @@ internal sealed record RewardData(
     WallRules OfferWall,
     CoinServiceRules CoinService,
     JsonArray Materials,
-    Dictionary<string, PageText> Pages)
+    Dictionary<string, PageText> Pages,
+    Dictionary<string, Dictionary<string, string>> Translations)
 {
     public const string FileName = "rewards.json";
+
+    [JsonIgnore]
+    public Wording Wording => field ??= new Wording(Translations);
 
     private static readonly JsonDocumentOptions Syntax = new()
     {

@@ -1,30 +1,176 @@
+using System.Runtime.InteropServices;
+
 namespace WobbleGemDrop.Engine.Typography;
 
-/// <summary>Where a line may end, in scripts with spaces and without.</summary>
-internal static class LineBreaks
+/// <summary>
+/// Where a line may end. The break iterator of the system's ICU finds the places, with its dictionaries for scripts that write no
+/// spaces between words, such as Thai. Without ICU a line breaks only at spaces and beside ideographs, and a long Thai line is
+/// cut where it runs out of room.
+/// </summary>
+public static class LineBreaks
 {
-    private const string NeverFirst = "、。，．！？：；）」』】》〉…ー・々ぁぃぅぇぉっゃゅょァィゥェォッャュョ”’％,.!?:;)%ๆฯ";
-    private const string NeverLast = "（「『【《〈“‘($¥￡€";
+    // Marks that Chinese and Japanese never put at the start or at the end of a line, whatever the iterator allows.
+    private const string NeverFirst = "、。，．！？：；）」』】》〉…ー・々ぁぃぅぇぉっゃゅょァィゥェォッャュョ”’％";
+    private const string NeverLast = "（「『【《〈“‘";
 
-    public static bool IsAllowedBetween(char before, char after)
+    private static readonly Lock Gate = new();
+
+    /// <summary>The language whose rules apply, as a code such as "th" or "ja". The game sets it when its language changes.</summary>
+    public static string Language
     {
-        if (after == ' ' || NeverLast.Contains(before))
-            return false;
-        if (before is ' ' or '\u200B')
-            return true;
-        if (NeverFirst.Contains(after))
-            return false;
-        return IsIdeographic(before) || IsIdeographic(after)
-            || (before == '-' && char.IsLetter(after))
-            || BeginsThaiSyllable(before, after);
+        get => field ?? "en";
+        set
+        {
+            lock (Gate)
+                field = value;
+        }
+    }
+
+    /// <summary>Whether the system's break iterator is in use, rather than the plain rules for spaces and ideographs.</summary>
+    public static bool HasDictionary => Icu.Library != null;
+
+    /// <summary>
+    /// Element i says whether a line may begin at character i of <paramref name="text"/>, for i from 0 to its length. Hard breaks
+    /// are left to the caller.
+    /// </summary>
+    public static bool[] Opportunities(string text)
+    {
+        var allowed = new bool[text.Length + 1];
+        lock (Gate)
+        {
+            if (Icu.Library is not { } icu || !icu.Fill(text, Language, allowed))
+                FillPlain(text, allowed);
+        }
+
+        for (int i = 1; i < text.Length; i++)
+        {
+            if (NeverFirst.Contains(text[i]) || NeverLast.Contains(text[i - 1]))
+                allowed[i] = false;
+        }
+
+        allowed[0] = false;
+        allowed[text.Length] = true;
+        return allowed;
+    }
+
+    private static void FillPlain(string text, bool[] allowed)
+    {
+        for (int i = 1; i < text.Length; i++)
+        {
+            (char before, char after) = (text[i - 1], text[i]);
+            allowed[i] = after != ' ' && (before is ' ' or '\u200B' || IsIdeographic(before) || IsIdeographic(after)
+                || (before == '-' && char.IsLetter(after)));
+        }
     }
 
     private static bool IsIdeographic(char c) =>
         c is (>= '\u3000' and <= '\u30FF') or (>= '\u3400' and <= '\u9FFF') or (>= '\uFF00' and <= '\uFF60');
 
-    // Without a dictionary, these are the places that are sure to lie between syllables: before a leading vowel, after a closing one.
-    private static bool BeginsThaiSyllable(char before, char after) =>
-        (IsLeadingVowel(after) && !IsLeadingVowel(before)) || (before is 'ะ' or 'ำ' or 'ๆ' && after is >= 'ก' and <= 'ฮ');
+    /// <summary>The line break iterator of the ICU that the system has, found as .NET finds it: by file and by versioned name.</summary>
+    private sealed unsafe class Icu
+    {
+        private const int LineIterator = 2;
+        private const int Done = -1;
 
-    private static bool IsLeadingVowel(char c) => c is >= 'เ' and <= 'ไ';
+        private readonly delegate* unmanaged<int, byte*, char*, int, int*, nint> open;
+        private readonly delegate* unmanaged<nint, char*, int, int*, void> setText;
+        private readonly delegate* unmanaged<nint, int> first;
+        private readonly delegate* unmanaged<nint, int> next;
+        private readonly Dictionary<string, nint> iterators = [];
+
+        private Icu(nint library, string suffix)
+        {
+            open = (delegate* unmanaged<int, byte*, char*, int, int*, nint>)NativeLibrary.GetExport(library, "ubrk_open" + suffix);
+            setText = (delegate* unmanaged<nint, char*, int, int*, void>)NativeLibrary.GetExport(library, "ubrk_setText" + suffix);
+            first = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(library, "ubrk_first" + suffix);
+            next = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(library, "ubrk_next" + suffix);
+        }
+
+        private static readonly Lazy<Icu?> Found = new(Find);
+
+        public static Icu? Library => Found.Value;
+
+        /// <summary>False when ICU could not break this text.</summary>
+        public bool Fill(string text, string language, bool[] allowed)
+        {
+            nint iterator = IteratorFor(language);
+            if (iterator == 0)
+                return false;
+            int status = 0;
+            fixed (char* characters = text)
+            {
+                setText(iterator, characters, text.Length, &status);
+                if (status > 0)
+                    return false;
+                for (int at = first(iterator); at != Done; at = next(iterator))
+                    allowed[at] = true;
+
+                // The iterator must not keep a pointer into a string that may move.
+                setText(iterator, null, 0, &status);
+            }
+
+            return true;
+        }
+
+        private nint IteratorFor(string language)
+        {
+            if (iterators.TryGetValue(language, out nint known))
+                return known;
+            int status = 0;
+            byte[] locale = [.. System.Text.Encoding.ASCII.GetBytes(language), 0];
+            nint made;
+            fixed (byte* name = locale)
+                made = open(LineIterator, name, null, 0, &status);
+            return iterators[language] = status > 0 ? 0 : made;
+        }
+
+        private static Icu? Find()
+        {
+            try
+            {
+                foreach (string file in Candidates())
+                {
+                    if (!NativeLibrary.TryLoad(file, out nint library))
+                        continue;
+                    string? suffix = SuffixOf(library, file);
+                    if (suffix != null)
+                        return new Icu(library, suffix);
+                }
+            }
+            catch (Exception error) when (error is EntryPointNotFoundException or DllNotFoundException or BadImageFormatException)
+            {
+                Log.Warning("Lines break at spaces only: " + error.Message);
+                return null;
+            }
+
+            Log.Info("No ICU was found: lines break at spaces and beside ideographs only.");
+            return null;
+        }
+
+        private static IEnumerable<string> Candidates()
+        {
+            if (OperatingSystem.IsWindows())
+                return ["icu.dll", "icuuc.dll"];
+            if (OperatingSystem.IsMacOS())
+                return ["libicucore.dylib"];
+            return Enumerable.Range(50, 60).Reverse().Select(version => $"libicuuc.so.{version}").Append("libicuuc.so");
+        }
+
+        // Most builds name their functions with the major version, such as "ubrk_open_72"; a few leave the names plain.
+        private static string? SuffixOf(nint library, string file)
+        {
+            if (NativeLibrary.TryGetExport(library, "ubrk_open", out _))
+                return "";
+            string version = file[(file.LastIndexOf('.') + 1)..];
+            if (int.TryParse(version, out _) && NativeLibrary.TryGetExport(library, "ubrk_open_" + version, out _))
+                return "_" + version;
+            for (int major = 110; major >= 50; major--)
+            {
+                if (NativeLibrary.TryGetExport(library, $"ubrk_open_{major}", out _))
+                    return $"_{major}";
+            }
+
+            return null;
+        }
+    }
 }

@@ -26,6 +26,7 @@ internal sealed class ShapedText
 
     private readonly string text;
     private readonly TextFormat format;
+    private bool[]? breaks;
 
     public ShapedText(string source, TextFormat format)
     {
@@ -65,6 +66,7 @@ internal sealed class ShapedText
 
     public BrokenText Break(float width)
     {
+        breaks ??= LineBreaks.Opportunities(text);
         List<TextLine> lines = [];
         bool splitsWords = false;
         int start = 0;
@@ -84,7 +86,7 @@ internal sealed class ShapedText
             if (i > start && index != Glyphs[i - 1].Index)
             {
                 lastCluster = i;
-                lastBreak = LineBreaks.IsAllowedBetween(text[index - 1], text[index]) ? i : lastBreak;
+                lastBreak = breaks[index] ? i : lastBreak;
             }
 
             used += Glyphs[i].Advance;

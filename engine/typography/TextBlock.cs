@@ -36,6 +36,9 @@ internal sealed class TextBlock : IDisposable
     public float Scale { get; }
     public bool Overflows { get; }
     public int LineCount => broken.Lines.Count;
+
+    /// <summary>Where in the text each line begins.</summary>
+    public IEnumerable<int> LineStarts => broken.Lines.Select(line => text.Glyphs.Count > line.Start ? text.Glyphs[line.Start].Index : int.MaxValue);
     public Action<TextMesh>? MeshModifier { get; init; }
 
     public void Draw(Painter painter, Color color, (Color Color, float Width) outline)

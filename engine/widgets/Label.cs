@@ -48,6 +48,16 @@ public sealed class Label : Graphic, IMeasurable
 
     public int LineCount => Block.LineCount;
 
+    /// <summary>The lines as they are shown, without their trailing spaces, in a text that carries no tags.</summary>
+    public IEnumerable<string> Lines
+    {
+        get
+        {
+            List<int> starts = [.. Block.LineStarts.Skip(1).Select(start => Math.Min(start, Text.Length)).Append(Text.Length)];
+            return starts.Select((end, row) => Text[(row == 0 ? 0 : starts[row - 1])..end].Trim(' ', '\n'));
+        }
+    }
+
     protected internal override float Overhang => Overflows || MeshModifier != null ? 1e5f : FontSize;
 
     private ShapedText Shaped => shaped ??= new ShapedText(Text, new TextFormat(FontSize, IsBold, IsRich, Font));

@@ -64,6 +64,7 @@ public static class Basics
         public Label Styled(TextStyle style)
         {
             label.FontSize = style.Size;
+            label.MinScale = Math.Clamp(TextStyle.SmallestReadable / style.Size, label.MinScale, 1);
             label.IsBold = style.IsBold;
             label.Color = style.Color;
             label.Outline = style.Outline;

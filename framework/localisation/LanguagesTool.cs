@@ -1,12 +1,11 @@
 namespace WobbleGemDrop.Framework.Localisation;
 
-/// <summary>The texts in the current language. Nobody is told of a change: pages read their texts when they open.</summary>
+/// <summary>The texts in the current language. Labels that show a text of it follow a change through <see cref="FollowsLanguage"/>.</summary>
 public sealed class LanguagesTool
 {
     public const string LanguagesKey = "languages_save_key";
 
     private Dictionary<string, HJLanguagesData>? locations;
-    private ECountryCode code;
 
     // Lags behind the code after an answer from the host.
     private string codeName = nameof(ECountryCode.NONE);
@@ -22,8 +21,20 @@ public sealed class LanguagesTool
 
     public static LanguagesTool Ins => field ??= new LanguagesTool();
 
+    /// <summary>Raised after the language has changed, once the tool is made.</summary>
+    public static event Action? Changed;
+
+    /// <summary>How many times the language has changed in this process.</summary>
+    public static int Changes { get; private set; }
+
     /// <summary>Asks the host for its locale, such as "en-PH", which comes back later. Filled in at boot.</summary>
     public static Action<Action<string>>? AskHostForLocale { get; set; }
+
+    /// <summary>The current country of the texts. Pages pick country-specific pictures and texts by it.</summary>
+    public ECountryCode eCountryCode { get; private set; }
+
+    /// <summary>The current language as a tag such as "th" or "pt", for the line breaker and the server.</summary>
+    public string LanguageTag => TagOf(eCountryCode);
 
     public HJLanguages? hjLanguages { get; set; }
     public HJCountry? hjCountry { get; set; }
@@ -45,7 +56,7 @@ public sealed class LanguagesTool
     /// <summary>Empty for a key that the table lacks.</summary>
     public string GetTextByKey(string key) => locations?.GetValueOrDefault(key) is { } row ? GetLocationText(row) : "";
 
-    public string GetLocationText(HJLanguagesData row) => code switch
+    public string GetLocationText(HJLanguagesData row) => eCountryCode switch
     {
         ECountryCode.RU => row.russian,
         ECountryCode.PH => row.filipino,
@@ -73,14 +84,14 @@ public sealed class LanguagesTool
     public void ChangeLanguages(string language, bool isSave)
     {
         ECountryCode? known = CodeOfLanguage(language);
-        Choose(known ?? code, isSave);
+        Choose(known ?? eCountryCode, isSave);
         if (known == null)
             AskHostForLocale?.Invoke(FollowHostLocale);
     }
 
-    public ECountryCode GetCountryCode() => code;
+    public ECountryCode GetCountryCode() => eCountryCode;
 
-    public bool IsThai() => code == ECountryCode.TH;
+    public bool IsThai() => eCountryCode == ECountryCode.TH;
 
     /// <summary>The name of the current language.</summary>
     public string GetLanguages() => hjCountry?.dataArray.FirstOrDefault(row => row.countrycode == codeName)?.languages ?? "English";
@@ -97,6 +108,23 @@ public sealed class LanguagesTool
         "th" => ECountryCode.TH,
         "vi" => ECountryCode.VN,
         _ => null,
+    };
+
+    private static string TagOf(ECountryCode code) => code switch
+    {
+        ECountryCode.RU => "ru",
+        ECountryCode.PH => "fil",
+        ECountryCode.KR => "ko",
+        ECountryCode.MY => "ms",
+        ECountryCode.BR => "pt",
+        ECountryCode.JP => "ja",
+        ECountryCode.TH => "th",
+        ECountryCode.AR or ECountryCode.MX or ECountryCode.CO => "es",
+        ECountryCode.ID => "id",
+        ECountryCode.VN => "vi",
+        ECountryCode.ZH => "zh",
+        ECountryCode.IN => "hi",
+        _ => "en",
     };
 
     private void FollowHostLocale(string? locale)
@@ -121,7 +149,16 @@ public sealed class LanguagesTool
 
     private void Use(ECountryCode newCode)
     {
-        code = newCode;
-        FontSet.Current.Prefer(code == ECountryCode.JP ? "NotoSansJP-Bold" : "NotoSansSC-Bold");
+        bool changes = newCode != eCountryCode;
+        eCountryCode = newCode;
+        LineBreaks.Language = LanguageTag;
+        FontSet.Current.Prefer(eCountryCode == ECountryCode.JP ? "NotoSansJP-Bold" : "NotoSansSC-Bold");
+
+        // While the tool is being made, nobody can have read a text of it yet.
+        if (changes && locations != null)
+        {
+            Changes++;
+            Changed?.Invoke();
+        }
     }
 }

@@ -59,9 +59,9 @@ public sealed class LevelBar
             UIMainComponent.Instance.Tutorial.Go(GuideStep.FirstGroup);
     }
 
-    public void ShowCaption() => levelBar.Label.Text = IsFull
+    public void ShowCaption() => levelBar.Label.Follows(() => IsFull
         ? Texts.Get("Get cash immediately")
-        : Texts.Format("Break {0} level and get cash", Data.LevelBarTotal - Data.LevelBarCount);
+        : Texts.Format("Break {0} level and get cash", Data.LevelBarTotal - Data.LevelBarCount));
 
     public void BarBtnOnClick()
     {

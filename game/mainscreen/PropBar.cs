@@ -45,9 +45,9 @@ public sealed class PropBar
         BombBtn.Show(Data.BombCount, Board.downType == DownType.Bomb);
         RefreshBtn.Show(Data.RefreshCount, isArmed: false);
         BrushBtn.Show(Data.BrushCount, Board.downType == DownType.Brush);
-        Hint.Text = Texts.Format("ClearBoardHint", Scoring.ClearedBoardBonus);
+        Hint.Follows(() => Texts.Format("ClearBoardHint", Scoring.ClearedBoardBonus));
         ArmedHint.Shown(Board.downType is DownType.Bomb or DownType.Brush);
-        ArmedHint.Text = Texts.Get(Board.downType == DownType.Bomb ? "Bomb" : "ColorCleaner");
+        ArmedHint.Label.Follows(Board.downType == DownType.Bomb ? "Bomb" : "ColorCleaner");
     }
 
     public void Arm(DownType mode)

@@ -69,20 +69,22 @@ public sealed class ResultPanel
 
     private void ShowWon(int piecesLeft, int bonus)
     {
-        Title.Text = Texts.Get("LevelWon");
+        Title.Follows("LevelWon");
         Picture.Sprite = Art.Get("Game/win");
-        CountTxt.Text = $"{Texts.Get("RemainingGems")}  {piecesLeft}";
-        ScoreTxt.Text = $"{Texts.Get("RewardScore")}  {bonus}";
+        CountTxt.Follows(() => $"{Texts.Get("RemainingGems")}  {piecesLeft}");
+        ScoreTxt.Follows(() => $"{Texts.Get("RewardScore")}  {bonus}");
         firework.Shown();
         SoundComponent.Instance.PlaySe(SoundClassify.SeType.GameAward);
     }
 
     private void ShowLost()
     {
-        Title.Text = Texts.Get("LevelLost");
+        Title.Follows("LevelLost");
         Picture.Sprite = Art.Get("Game/lost");
-        CountTxt.Text = Texts.Get("Goal") + GamePlayerComponent.GetGoalDes();
-        ScoreTxt.Text = Texts.Get("Now") + GamePlayerComponent.GetNowDes();
+        string goal = GamePlayerComponent.GetGoalDes();
+        string now = GamePlayerComponent.GetNowDes();
+        CountTxt.Follows(() => Texts.Get("Goal") + goal);
+        ScoreTxt.Follows(() => Texts.Get("Now") + now);
         UIMainComponent.Instance.SetNow();
         Data.Revival = 1;
     }

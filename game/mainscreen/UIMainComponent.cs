@@ -55,7 +55,6 @@ public sealed class UIMainComponent : UI
 
     public void SetLanguage()
     {
-        Captions.Refresh();
         LevelBar.ShowCaption();
         Props.Refresh();
     }

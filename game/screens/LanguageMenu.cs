@@ -29,14 +29,11 @@ public sealed class LanguageMenu(params (string Label, ECountryCode Code)[] rows
             dropdown.Select(storedRow);
     }
 
-    /// <summary>Nothing announces a change of language, so the two screens that are open are refreshed from here.</summary>
+    /// <summary>Every label that shows a text follows the change by itself.</summary>
     public void Choose(int row, Captions captions)
     {
         int code = (int)rows[row].Code;
         LanguagesTool.Ins.ChangeLanguages(code);
         Data.LanguagesToolKey = code;
-        captions.Refresh();
-        if (UIMainComponent.Instance.Exists())
-            UIMainComponent.Instance.SetLanguage();
     }
 }

@@ -76,7 +76,6 @@ public sealed class UIInitComponent : UI
     protected override void OnStart()
     {
         SoundComponent.Instance.PlayBgm(BGMType.BGM2);
-        Captions.Refresh();
         CoinBtn.Label.Text = Data.Cash;
         CashBtn.Label.Text = Data.Bonus;
         Settings.ShowStates();

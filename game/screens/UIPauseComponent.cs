@@ -18,7 +18,6 @@ public sealed class UIPauseComponent : UI
     protected override void OnWake()
     {
         Instance = this;
-        Captions.Refresh();
         MonoEventComponent clicks = MonoEventComponent.Instance;
         clicks.AddClickTrigger(CloseBtn, CloseBtnClickEvent);
         clicks.AddClickTrigger(ResumeBtn, CloseBtnClickEvent);

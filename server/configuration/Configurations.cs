@@ -17,13 +17,15 @@ internal sealed record DailyRules(int AdvertLimit, Dictionary<string, Pacing> Pa
 
 internal static class Configurations
 {
+    private const string LuckyDraw = "lucky_draw";
+
     public static object Unified(Call call)
     {
         var rules = call.Data.Daily;
         return new
         {
             popUpAdVOList = call.WithAddresses(rules.Promotions),
-            announceConfig = rules.Announcements,
+            announceConfig = call.Said(rules.Announcements),
             gameSceneConfigList = rules.Pacing.Select(entry => Describe(entry.Key, entry.Value)),
             needCustomCoin = 1,
             userDailyAdNum = call.Player.Adverts.Count,
@@ -36,10 +38,19 @@ internal static class Configurations
     {
         var gameCode = call.Fields.Text("gameCode");
         var config = call.Data.GameConfigs.GetValueOrDefault(gameCode) ?? throw Refusal.Unknown("configuration").AsException();
-        return new { gameCode, config = call.WithAddresses(config)!.ToJsonString() };
+        var said = call.Said(call.WithAddresses(config))!.AsObject();
+
+        // The client tells one lucky draw from the next by its title, so a change of language must not change it.
+        if (gameCode == LuckyDraw && config["title"] is JsonValue title)
+        {
+            said["displayTitle"] = said["title"]?.DeepClone();
+            said["title"] = title.DeepClone();
+        }
+
+        return new { gameCode, config = said.ToJsonString() };
     }
 
-    public static object Rating(Call call) => call.Data.Rating;
+    public static object Rating(Call call) => call.Said(call.Data.Rating)!;
 
     private static object Describe(string gameCode, Pacing pacing) => new
     {

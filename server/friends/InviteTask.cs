@@ -22,8 +22,8 @@ internal static class InviteTask
                 userId = friend.UserId,
                 games = new[]
                 {
-                    Goal("login", "Days played", friend.Days, rules.DaysToPlay),
-                    Goal("ad_num", "Adverts watched", friend.Adverts, rules.AdvertsToWatch),
+                    Goal("login", call.Say("Days played"), friend.Days, rules.DaysToPlay),
+                    Goal("ad_num", call.Say("Adverts watched"), friend.Adverts, rules.AdvertsToWatch),
                 },
             }),
         };

@@ -14,8 +14,15 @@ internal static class Conditions
 
     public static Tally DaysSigned(Player player) => player.Lifetime("daysSigned");
 
-    public static object Describe(Player player, string code, int target) =>
-        new { gameCode = code, title = Title(code), levels = target, currentLevel = Progress(player, code), amount = 0, taked = 0 };
+    public static object Describe(Call call, string code, int target) => new
+    {
+        gameCode = code,
+        title = Title(code) is { } title ? call.Say(title) : code,
+        levels = target,
+        currentLevel = Progress(call.Player, code),
+        amount = 0,
+        taked = 0,
+    };
 
     /// <summary>Refuses unless the condition is met. Adverts are used up by the claim.</summary>
     public static void Fulfil(Player player, string code, int target)
@@ -33,13 +40,13 @@ internal static class Conditions
         _ => 0,
     };
 
-    private static string Title(string code) => code switch
+    private static string? Title(string code) => code switch
     {
         SignIn => "Days checked in",
         Invite => "New friends",
         Adverts => "Advert prizes today",
         Level => "Levels won today",
-        _ => code,
+        _ => null,
     };
 
     private static Tally SpentAdverts(Player player) => player.Today("spentAdverts");

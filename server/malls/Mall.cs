@@ -59,7 +59,7 @@ internal static class Mall
             {
                 id = offer.Id,
                 goodsId = offer.Id,
-                title = offer.Title,
+                title = call.Say(offer.Title),
                 image = call.Address(offer.Image),
                 type = (int)offer.Kind,
                 resetType = (int)offer.Renewal,
@@ -67,7 +67,7 @@ internal static class Mall
                 unCheck = 0,
                 maxWithdrawTimes = offer.Times,
                 withdrawTimes = offer.Claims(player, mall).Count,
-                tasks = offer.Needs.Select(need => Conditions.Describe(player, need.Key, need.Value)),
+                tasks = offer.Needs.Select(need => Conditions.Describe(call, need.Key, need.Value)),
             }),
         };
     }

@@ -74,7 +74,7 @@ internal static class Wall
         {
             id = task.Id,
             gameCode = task.IsInstall ? "install" : "level",
-            title = task.IsInstall ? $"Install {game.Name}" : $"Reach level {task.Level}",
+            title = task.IsInstall ? call.Say("Install {0}", call.Say(game.Name)) : call.Say("Reach level {0}", task.Level),
             levels = task.Target,
             currentLevel = game.Progress(call.Player, task),
             video = task.Video,

@@ -44,7 +44,7 @@ internal static class PayoutRecords
             amount = call.Player.Currency.Format(payout.Coins),
             ctime = Reply.Time(payout.AppliedAt),
             remark = payout.Business,
-            transferRemark = "No real money moves.",
+            transferRemark = call.Say("No real money moves."),
             transferStatus = isPaid ? Paid : UnderReview,
             transferTime = isPaid ? Reply.Time(PaidAt(call, payout)) : "",
             withdrawType = payout.Channel,

@@ -30,7 +30,7 @@ internal static class DailyTasks
             tasks = rules.Tasks.Select(task => new
             {
                 gameCode = task.GameCode,
-                title = task.Title,
+                title = call.Say(task.Title),
                 levels = task.Target,
                 currentLevel = Progress(player, task),
                 amount = player.Cash(task.Coins),

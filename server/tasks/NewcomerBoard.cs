@@ -35,7 +35,7 @@ internal static class NewcomerBoard
                 id = task.Id,
                 day = task.Day,
                 gameCode = task.GameCode,
-                title = task.Title,
+                title = call.Say(task.Title),
                 levels = task.Target,
                 currentLevel = task.GameCode == Invite ? Friend.JoinedSinceStart(player) : 0,
                 amount = player.Cash(task.Coins),

@@ -18,6 +18,60 @@ public sealed class TextTests : StageTest
         Assert.False(label.Overflows);
     }
 
+    // The words of "Cannot reach the server. Please try again", as a Thai reader splits them.
+    private static readonly string[] ThaiWords = ["ไม่", "สามารถ", "เชื่อม", "ต่อ", "เซิร์ฟเวอร์", "ได้", " ", "กรุณา", "ลอง", "ใหม่", "อีก", "ครั้ง"];
+
+    [Theory]
+    [InlineData(180)]
+    [InlineData(260)]
+    [InlineData(330)]
+    [InlineData(400)]
+    public void ThaiWrapsBetweenWordsNeverInsideThem(float width)
+    {
+        Assert.True(LineBreaks.HasDictionary, "This machine's ICU was not found.");
+        string sentence = string.Concat(ThaiWords);
+        HashSet<int> wordStarts = [.. ThaiWords.Select((_, i) => string.Concat(ThaiWords.Take(i)).Length)];
+
+        Label label = NewLabel(sentence).Sized(width, 1000);
+        label.MinScale = 1;
+        List<string> lines = [.. label.Lines];
+
+        Assert.True(lines.Count >= 2, $"One line at {width}.");
+        Assert.Equal(sentence.Replace(" ", ""), string.Concat(lines).Replace(" ", ""));
+        for (int row = 1, start = 0; row < lines.Count; row++)
+        {
+            start = sentence.IndexOf(lines[row], start + 1, StringComparison.Ordinal);
+            Assert.True(wordStarts.Contains(start), $"A line begins inside a word: {string.Join(" / ", lines)}");
+        }
+    }
+
+    [Theory]
+    [InlineData("en", "Tap two or more touching gems of one colour to pop them.")]
+    [InlineData("ja", "おめでとうございます。報酬を獲得しました。「続ける」を押してください。")]
+    [InlineData("zh", "恭喜你获得了奖励，继续游戏赢取更多。「继续」")]
+    public void OtherScriptsWrapAtSpacesOrBetweenCharactersButNotBeforeClosingMarks(string language, string text)
+    {
+        LineBreaks.Language = language;
+        try
+        {
+            for (float width = 210; width <= 480; width += 30)
+            {
+                Label label = NewLabel(text).Sized(width, 1000);
+                label.MinScale = 1;
+                List<string> lines = [.. label.Lines];
+                Assert.True(lines.Count >= 2, $"One line at {width}.");
+                Assert.All(lines.Skip(1), line => Assert.DoesNotMatch("^[、。，！」ぁぃぅぇぉっゃゅょー]", line));
+                Assert.All(lines.SkipLast(1), line => Assert.DoesNotMatch("[「（]$", line));
+                if (language == "en")
+                    Assert.All(lines, line => Assert.Contains(" " + line + " ", " " + text + " ", StringComparison.Ordinal));
+            }
+        }
+        finally
+        {
+            LineBreaks.Language = "en";
+        }
+    }
+
     [Theory]
     [InlineData("e\u0302\u0301", "ế")]
     [InlineData("ที่", "ท")]

@@ -279,6 +279,25 @@ public sealed class LuckyDrawTests
         return game.Network.Answer("/game/config", Json.Write(new { code = 0, data = new { config } }));
     }
 
+    [Fact]
+    public void AChangeOfLanguageRenamesTheDrawButKeepsItsProgress()
+    {
+        using GameHarness game = GameHarness.Start(Guided);
+        Open(game);
+        Assert.True(game.Reads("Starlight Draw"));
+        Model.phonekey = 3;
+        game.Tap(Close);
+
+        game.Tap("PauseBtn");
+        game.Tap("UIPause/ContinueBtn");
+        game.Tap("ContinueBtn/TH");
+        game.Tap("UIPause/CloseBtn");
+        Open(game);
+
+        Assert.True(game.Reads("จับรางวัลแสงดาว"));
+        Assert.Equal(3, Model.phonekey);
+    }
+
     private static void Open(GameHarness game)
     {
         game.Tap("LuckyDrawEntrance");

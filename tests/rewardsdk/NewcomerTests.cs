@@ -257,6 +257,39 @@ public sealed class NewcomerTests
         return pays;
     }
 
+    [Fact]
+    public void TheBubbleAndTheServersTasksFollowAChangeOfLanguageAtOnce()
+    {
+        using var game = GameHarness.Start(Running.WithSettings(("NewcomerWelfareGame_level", 2)));
+        Assert.StartsWith("Claim\n", game.TextOf($"{Entrance}/des"));
+
+        game.Tap("PauseBtn");
+        game.Tap("UIPause/ContinueBtn");
+        game.Tap("ContinueBtn/RU");
+        Assert.StartsWith(Texts.Get("Claim") + "\n", game.TextOf($"{Entrance}/des"));
+        Assert.NotEqual("Claim", Texts.Get("Claim"));
+        game.Tap("UIPause/CloseBtn");
+
+        game.Tap(Entrance);
+        game.Tap("Day1");
+        Assert.Contains("Пройдите уровней: 2", game.TextOf($"{Board}/Tasks"));
+    }
+
+    [Fact]
+    public void LargeAmountsAreWrittenAsEverywhereElseAndStayReadable()
+    {
+        const string Data = """{"newcomer": {"goalCoins": 1500000}}""";
+        using var game = GameHarness.Start(Running with { Country = "ID", ServerData = Data });
+        string written = FrameConst.Account.CashText(1_500_000);
+        Assert.Equal("Rp1,5juta", written);
+        Assert.Equal(written, game.TextOf($"{Entrance}/Tag"));
+
+        Label tag = game.Find($"{Entrance}/Tag").GetAllBelow<Label>().Single();
+        Assert.True(tag.FontSize * tag.ShownScale >= TextStyle.SmallestReadable, $"{tag.FontSize * tag.ShownScale} units");
+        game.Tap(Entrance);
+        Assert.Equal(written, game.TextOf($"{Board}/Goal"));
+    }
+
     private static void ClaimAll(GameHarness game)
     {
         game.Find($"{Board}/Task");

@@ -19,6 +19,9 @@ internal sealed class Device(World world, string country)
 
     public JsonObject Header { get; set; } = [];
 
+    /// <summary>Sent as Accept-Language when set.</summary>
+    public string? Language { get; set; }
+
     public JsonNode Login { get; private set; } = null!;
 
     public JsonNode Account => Login["accountDto"]!;
@@ -84,6 +87,8 @@ internal sealed class Device(World world, string country)
     {
         var request = new HttpRequestMessage(method, path.StartsWith('/') ? path : $"/overseas_game_service/api/{path}");
         request.Headers.TryAddWithoutValidation("Authorization", Header.ToJsonString());
+        if (Language is not null)
+            request.Headers.TryAddWithoutValidation("Accept-Language", Language);
         return request;
     }
 

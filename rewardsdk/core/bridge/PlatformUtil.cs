@@ -63,5 +63,5 @@ public abstract class PlatformUtil
     public abstract void HideNativeAd(bool isReload);
 
     protected static string ShareSettingsJson() =>
-        Json.Write(SDKExtendsResConfig.Instance.FillShareConfig(FrameConst.Account.inviteCode, LanguagesTool.Ins.GetCountryCode()));
+        Json.Write(SDKExtendsResConfig.Instance.FillShareConfig(FrameConst.Account.inviteCode, LanguagesTool.Ins.eCountryCode));
 }

@@ -72,6 +72,10 @@ public static partial class SDKTool
         headers["Content-Type"] = "application/json";
         if (FrameConst.AdHeader is { } header && FrameConst.IsRewardService(url))
             headers["Authorization"] = header;
+
+        // The server writes its own texts, such as task and offer titles, in the language asked for.
+        if (FrameConst.IsRewardService(url))
+            headers["Accept-Language"] = LanguagesTool.Ins.LanguageTag;
         return new HttpCall(method, url) { Headers = headers, Timeout = TimeSpan.FromSeconds(timeoutSeconds) };
     }
 

@@ -34,6 +34,7 @@ icon() {
   rsvg-convert -w 192 -h 192 "$1" > "$out/$2.png"
 }
 
+# Tiles and posters carry no words, so that they suit every language: the pages name the games in the player's own.
 while IFS='|' read -r SUBJECT TITLE LINE TOP BOTTOM poster; do
   draw tile "$out/tile-$SUBJECT.jpg"
   if [[ $poster ]]; then NOTE=$poster draw poster "$out/poster-$SUBJECT.jpg"; fi
@@ -52,12 +53,14 @@ draw banner "$out/banner-community.jpg"
 SUBJECT=arcade TITLE="Star Arcade" LINE="A sample advert" TOP=#2f8cf7 BOTTOM=#35208f
 draw banner "$out/banner-arcade.png"
 animate tile "$out/tile-arcade.gif"
-SUBJECT=plush TITLE="Pop big!" TOP=#ff6f91 BOTTOM=#a3249c
+# The gems banner carries no words, so that it suits every language.
+SUBJECT=plush TITLE="" TOP=#ff6f91 BOTTOM=#a3249c
 animate banner "$out/banner-gems.gif"
 
-SUBJECT=gamepad TITLE=Games TOP=#96d8ff BOTTOM=#2f8cf7 draw card "$out/card-games.png"
-SUBJECT=note TITLE=Music TOP=#ff93ad BOTTOM=#f02d63 draw card "$out/card-music.png"
-SUBJECT=cup TITLE=Coffee TOP=#9af5ab BOTTOM=#22c062 draw card "$out/card-coffee.png"
+# The cards carry no words, so that they suit every language.
+SUBJECT=gamepad TITLE="" TOP=#96d8ff BOTTOM=#2f8cf7 draw card "$out/card-games.png"
+SUBJECT=note TITLE="" TOP=#ff93ad BOTTOM=#f02d63 draw card "$out/card-music.png"
+SUBJECT=cup TITLE="" TOP=#9af5ab BOTTOM=#22c062 draw card "$out/card-coffee.png"
 
 for name in mug headphones watch plush; do icon $name.svg goods-$name; done
 for name in phone voucher key keys phone-piece voucher-piece nothing; do icon $name.svg prize-$name; done

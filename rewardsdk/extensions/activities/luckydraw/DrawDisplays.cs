@@ -20,7 +20,7 @@ public sealed class DrawDisplays
     /// <summary>Also gives the model the prizes' names, which the ticker, the guide and the rules take from there.</summary>
     public void TextInit(LuckyDrawPhone activity)
     {
-        title.Text = activity.title;
+        title.Text = activity.displayTitle is { Length: > 0 } shown ? shown : activity.title;
         LoadUtils.SetImage(activity.phoneIcon, phonePrize.Icon);
         LoadUtils.SetImage(activity.lazadaIcon, lazadaPrize.Icon);
         Model.title1 = activity.phoneTitle;

@@ -16,6 +16,9 @@ public sealed class LuckyDrawPhone
     /// <summary>A new title starts a new activity.</summary>
     public string title = "";
 
+    /// <summary>The title in the player's language, which a server may send beside the title that names the activity.</summary>
+    public string displayTitle = "";
+
     public string phoneTitle = "";
     public string phoneIcon = "";
     public string lazadaTitle = "";

@@ -25,14 +25,7 @@ public sealed class KPPopUpAdView : PosterPage
     [Template("Pages/KPPopUpAdView")]
     internal static SceneObject Build()
     {
-        // These two markets get their own word, whatever language the game is set to.
-        string install = FrameConst.Account.currency.ToUpperInvariant() switch
-        {
-            "IDR" => "Instal",
-            "BRL" => "Instalar",
-            _ => Texts.Get("Install"),
-        };
-        var poster = new PosterDialog(Texts.Get("PopUpAdTitle"), "OfferWall/promotion", install);
+        var poster = new PosterDialog(Texts.Get("PopUpAdTitle"), "OfferWall/promotion", Texts.Get("Install"));
         return poster.Root.Add(new KPPopUpAdView { close = poster.Close, open = poster.Open, img = poster.Picture }).Owner;
     }
 }

@@ -86,7 +86,7 @@ public sealed class KPNewcomerWelfareEntrance : Component
         }
 
         Countdown.Start(board.SecondsLeft, CountdownStep);
-        tile.Tag.Shown().Text = NewcomerCash.Of(board.withdrawAmount, symbolSize: 15);
+        tile.Tag.Shown().Text = NewcomerCash.Of(board.withdrawAmount);
         CheckDayTips();
         CheckTaskTips(board);
     }
@@ -95,7 +95,7 @@ public sealed class KPNewcomerWelfareEntrance : Component
     public void CheckDayTips()
     {
         int dayCount = Countdown.Left.Days;
-        dayTxt.Shown(dayCount <= TipsDay).Text = Texts.Format("Y days remaining", dayCount);
+        dayTxt.Shown(dayCount <= TipsDay).Follows(() => Texts.Format("Y days remaining", dayCount));
         tile.Caption.Shown(dayCount > TipsDay);
     }
 
@@ -104,7 +104,7 @@ public sealed class KPNewcomerWelfareEntrance : Component
         int today = board.DayAt(Countdown.Left.TotalSeconds);
         double claimable = board.taskList.Where(item => item.day <= today && item.IsClaimable).Sum(item => item.amount);
         des.Shown(claimable > 0);
-        desTxt.Text = $"{Texts.Get("Claim")}\n{NewcomerCash.Of(claimable)}";
+        desTxt.Follows(() => $"{Texts.Get("Claim")}\n{NewcomerCash.Of(claimable)}");
     }
 
     public void AddData(NewcomerWelfareTaskType taskType, int addCount)

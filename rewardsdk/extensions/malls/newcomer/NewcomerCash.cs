@@ -1,9 +1,9 @@
 namespace WobbleGemDrop.RewardSdk.Extensions.Malls.Newcomer;
 
-/// <summary>The board writes its amounts out in full.</summary>
+/// <summary>The board's amounts, written as every other amount of the account is.</summary>
 internal static class NewcomerCash
 {
-    public static string Of(double amount) => $"{FrameConst.Account.symbol}{amount:G15}";
+    public static string Of(double amount) => FrameConst.Account.CashText(amount);
 
-    public static string Of(double amount, int symbolSize) => $"<size={symbolSize}>{FrameConst.Account.symbol}</size>{amount:G15}";
+    public static string Of(double amount, int symbolSize) => $"<size={symbolSize}>{FrameConst.Account.symbol}</size>{amount.ToCurrencyString()}";
 }

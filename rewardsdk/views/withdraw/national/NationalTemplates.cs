@@ -71,7 +71,7 @@ internal static class NationalTemplates
         PayoutChannel channel, Func<PayoutDialog, PayoutForm, Callout, PayoutPage> page, float height = 790, PayoutFormNames? names = null)
     {
         var dialog = new PayoutDialog(Texts.Get("Withdraw"), "Withdraw/hero", height);
-        Callout badge = dialog.AddChannelBadge(channel.Title);
+        Callout badge = dialog.AddChannelBadge(channel.ShownTitle);
         dialog.Root.Add(page(dialog, new PayoutForm(dialog, channel.CaptionKey, channel.Example, names), badge));
         return dialog.Root;
     }

@@ -4,7 +4,7 @@ namespace WobbleGemDrop.RewardSdk.Views.Withdraw.National;
 
 /// <summary>What differs between the national payout pages.</summary>
 /// <param name="Page">The page that serves the channel.</param>
-/// <param name="Title">The name on the badge.</param>
+/// <param name="Title">The name on the badge: a brand, or the key of a text.</param>
 /// <param name="Codes">The channel codes of the bound accounts that the page can use; a new account gets the first.</param>
 /// <param name="CaptionKey">The text above the account field.</param>
 /// <param name="Example">The shape of an account, shown in the empty field.</param>
@@ -27,11 +27,14 @@ public sealed record PayoutChannel(SceneCommonType Page, string Title, string[] 
         new(SceneCommonType.Withdraw_RUB, "YooMoney", ["YooMoney"], "Payout_Wallet", "4100xxxxxxxxxxx", "^[0-9]{11,20}$");
 
     public static readonly PayoutChannel NGN = new(
-        SceneCommonType.Withdraw_NGN, "Carrier billing", ["CarrierBilling-NG", "CarrierBilling"], "Payout_Phone", "234xxxxxxxxxx",
+        SceneCommonType.Withdraw_NGN, "Payout_CarrierBilling", ["CarrierBilling-NG", "CarrierBilling"], "Payout_Phone", "234xxxxxxxxxx",
         "^234[0-9]{10}$");
 
     public static readonly PayoutChannel PHP = new(
         SceneCommonType.Withdraw_PHP, "LAZADA", ["LAZADA"], "Payout_PhoneOrEmail", "09xxxxxxxxx", "^09[0-9]{9}$|" + EmailBinding.Pattern);
+
+    /// <summary>The name on the badge, in the player's language if it is not a brand.</summary>
+    public string ShownTitle => Texts.Get(Title) is { Length: > 0 } own ? own : Title;
 
     public bool Accepts(string account) => Regex.IsMatch(account, Pattern);
 
