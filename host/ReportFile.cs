@@ -26,7 +26,7 @@ internal sealed class ReportFile(string folder)
         {
             if (File.Exists(path) && new FileInfo(path).Length + line.Length > LargestFile)
                 File.Move(path, olderPath, overwrite: true);
-            File.AppendAllBytes(path, line);
+            Append(line);
             if (isDiskFailing)
                 Log.Info("Reports are written again.");
             isDiskFailing = false;
@@ -40,5 +40,22 @@ internal sealed class ReportFile(string folder)
         }
 
         return !isDiskFailing;
+    }
+
+    // A full disk can take the start of a line and refuse the rest; the next report would be glued to that start and be lost with it.
+    private void Append(byte[] line)
+    {
+        using var file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
+        long kept = file.Length;
+        try
+        {
+            file.Write(line);
+        }
+        catch (Exception exception) when (AtomicFile.IsDiskFailure(exception))
+        {
+            // Cutting needs no room on the disk.
+            file.SetLength(kept);
+            throw;
+        }
     }
 }
