@@ -26,8 +26,7 @@ internal sealed class ReportFile(string folder)
         {
             if (File.Exists(path) && new FileInfo(path).Length + line.Length > LargestFile)
                 File.Move(path, olderPath, overwrite: true);
-            using var file = new FileStream(path, OwnerOnly.Creating(FileMode.Append, FileAccess.Write));
-            file.Write(line);
+            Append(line);
             if (isDiskFailing)
                 Log.Info("Reports are written again.");
             isDiskFailing = false;
@@ -41,5 +40,25 @@ internal sealed class ReportFile(string folder)
         }
 
         return !isDiskFailing;
+    }
+
+    // A full disk can take the start of a line and refuse the rest; the next report would be glued to that start and be lost with it.
+    private void Append(byte[] line)
+    {
+        FileStreamOptions options = OwnerOnly.Creating(FileMode.Append, FileAccess.Write);
+        options.Share = FileShare.Read;
+        options.BufferSize = 0;
+        using var file = new FileStream(path, options);
+        long kept = file.Length;
+        try
+        {
+            file.Write(line);
+        }
+        catch (Exception exception) when (AtomicFile.IsDiskFailure(exception))
+        {
+            // Cutting needs no room on the disk.
+            file.SetLength(kept);
+            throw;
+        }
     }
 }

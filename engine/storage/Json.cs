@@ -63,6 +63,23 @@ public static class Json
         return true;
     }
 
+    /// <summary>
+    /// Reads a member that must be a JSON number, such as a reply's code: a text that looks like one, or a number that <typeparamref
+    /// name="T"/> cannot hold (0.5 for a whole type), is not.
+    /// </summary>
+    public static bool TryReadNumber<T>(JsonNode? node, out T value)
+        where T : struct
+    {
+        if (node is JsonValue number && number.GetValueKind() == JsonValueKind.Number && NumberText.Read(number.ToJsonString(), typeof(T)) is T read)
+        {
+            value = read;
+            return true;
+        }
+
+        value = default;
+        return false;
+    }
+
     /// <summary>Writes records, anonymous objects, dictionaries, lists and trees. Enumerations become numbers.</summary>
     public static string Write(object? value)
     {

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 
 namespace WobbleGemDrop.Engine.Storage;
@@ -78,7 +79,11 @@ internal sealed class SettingsFile
     // A file that is not one object is set aside whole; a member that no setting can hold is dropped alone.
     private void Read()
     {
-        using var document = JsonDocument.Parse(File.ReadAllBytes(path));
+        byte[] bytes = File.ReadAllBytes(path);
+
+        // An editor may put the mark of UTF-8 in front, which the parser takes for a stray character.
+        int start = bytes.AsSpan().StartsWith(Encoding.UTF8.Preamble) ? Encoding.UTF8.Preamble.Length : 0;
+        using var document = JsonDocument.Parse(bytes.AsMemory(start));
         foreach (JsonProperty entry in document.RootElement.EnumerateObject())
         {
             if (SettingOf(entry.Value) is Setting setting)

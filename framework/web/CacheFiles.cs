@@ -37,7 +37,15 @@ internal static class CacheFiles
 
     public static void Discard(string path) => Try(() => File.Delete(path));
 
-    public static void Try(Action work) => Complain(FailureOf(work));
+    /// <summary>
+    /// Opening a folder or deleting a file works on a full disk, so only a failure here counts: a write alone tells that the cache
+    /// works again.
+    /// </summary>
+    public static void Try(Action work)
+    {
+        if (FailureOf(work) is { } failure)
+            Complain(failure);
+    }
 
     private static void Write(string path, byte[] bytes)
     {

@@ -37,7 +37,9 @@ internal sealed class ServerLine(Component runner, string origin)
             return (null, reply.Error);
         if (ReadEnvelope(reply.Text) is not { } envelope)
             return (null, "the reply is not an envelope");
-        return envelope is { code: 0, data: JsonObject data } ? (data, "") : (null, $"code {envelope.code}, {envelope.msg}");
+        if (!Json.TryReadNumber(envelope.code, out int code))
+            return (null, "the reply's code is not a whole number");
+        return (code, envelope.data) is (0, JsonObject data) ? (data, "") : (null, $"code {code}, {envelope.msg}");
     }
 
     // A tree finds repeated names and broken texts only when it is walked. Writing it out walks it here, where failing is expected.
@@ -55,7 +57,8 @@ internal sealed class ServerLine(Component runner, string origin)
 
     private sealed class Envelope
     {
-        public required int code = 0;
+        // Read as it stands: "0" or true is no code, and must not pass for one.
+        public required JsonNode code = null!;
         public string msg = "";
         public JsonNode? data = null;
     }

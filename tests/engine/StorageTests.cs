@@ -119,6 +119,16 @@ public sealed class StorageTests : StageTest
     }
 
     [Fact]
+    public void AFileSavedByAnEditorThatMarksItsEncodingIsRead()
+    {
+        File.WriteAllText(SettingsPath, """{"level": 41, "name": "Ada"}""", new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+        Restart();
+
+        Assert.Equal((41, "Ada"), (SettingsStore.GetInt("level"), SettingsStore.GetString("name")));
+        Assert.Empty(Directory.GetFiles(DataFolder, "*.damaged-*"));
+    }
+
+    [Fact]
     public void JsonForgivesLooseTypesAndKeepsInitialValues()
     {
         Order order = Json.Read<Order>("""{"id": "7", "note": null, "price": "", "code": 12.50, "parts": [null, {"id": 8}], "x": 1}""");

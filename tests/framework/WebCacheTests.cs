@@ -119,6 +119,24 @@ public sealed class WebCacheTests : IDisposable
     }
 
     [Fact]
+    public void AFullDiskIsLoggedWhenItBeginsAndEndsThoughItsFoldersStillOpen()
+    {
+        string[] names = ["a", "b", "c"];
+        string[] temporaries = [.. names.Select(name => PathTools.GetSavePath($"https://pictures.test/{name}.png") + ".tmp")];
+        Array.ForEach(temporaries, temporary => File.CreateSymbolicLink(temporary, "/dev/full"));
+
+        Assert.All(names, name => Assert.NotNull(Load($"https://pictures.test/{name}.png")));
+        Array.ForEach(temporaries, File.Delete);
+        Assert.NotNull(Load(Url));
+
+        Assert.True(File.Exists(PathTools.GetSavePath(Url)));
+        string[] lines = [.. stage.Log.Select(entry => entry.Message).Where(line => line.StartsWith("The web cache", StringComparison.Ordinal))];
+        Assert.Equal(2, lines.Length);
+        Assert.StartsWith("The web cache failed: No space left on device", lines[0], StringComparison.Ordinal);
+        Assert.Equal("The web cache works again.", lines[1]);
+    }
+
+    [Fact]
     public void AFileOutsideTheCacheIsNeverRead()
     {
         File.WriteAllBytes(Path.Combine(stage.DataFolder, "private.png"), picture);

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Notices;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Promotions;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.Carousel;
@@ -147,6 +148,34 @@ public sealed class PromotionTests
         game.Tap("KPPopUpAdView/Open");
         Assert.EndsWith("/links/game/31002?pid=pop_up&af_c_id=10001", Assert.Single(game.Desktop.OpenedLinks).ToString());
         Assert.False(game.Shows<KPPopUpAdView>());
+    }
+
+    [Fact]
+    public void TodaysPosterOutlivesAStoredMemberOfTheWrongKind()
+    {
+        using var game = GameHarness.Start(new() { ServerData = """{"switches": {"coin_wall": 0}}""" });
+        for (int opening = 0; opening < 2; opening++)
+        {
+            // The first opening fetches the poster.
+            game.Restart();
+            game.CloseAllPages();
+            KPPopUpAdModel.Instance.Show();
+            game.Wait(0.2f);
+        }
+
+        Assert.Equal("31001", Assert.Single(game.Reports("PopupAd_show"))["prdId"]);
+        JsonObject todays = JsonNode.Parse(SettingsStore.GetString("popup_ad_show_info"))!.AsObject();
+        todays["prdId"] = "31003";
+        todays["sort"] = new JsonArray(1);
+        todays["country"] = true;
+        SettingsStore.SetString("popup_ad_show_info", todays.ToJsonString());
+
+        game.Restart();
+        game.CloseAllPages();
+        KPPopUpAdModel.Instance.Show();
+        game.Wait(0.2f);
+
+        Assert.Equal(["31001", "31003"], game.Reports("PopupAd_show").Select(values => values["prdId"]));
     }
 
     [Fact]

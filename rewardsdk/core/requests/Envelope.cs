@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
 
 namespace WobbleGemDrop.RewardSdk.Core.Requests;
 
@@ -11,8 +12,10 @@ internal static class Envelope
         try
         {
             Status status = Json.Read<Status>(reply);
-            if (status.code != 0)
-                return new CallFailure(CallFailureKind.Refused, status.msg, status.code);
+            if (!Json.TryReadNumber(status.code, out int code))
+                return new CallFailure(CallFailureKind.Malformed, $"The reply's code is not a whole number: {status.code.ToJsonString()}");
+            if (code != 0)
+                return new CallFailure(CallFailureKind.Refused, status.msg, code);
             readData(reply);
             return null;
         }
@@ -29,7 +32,8 @@ internal static class Envelope
 
     private sealed class Status
     {
-        public required int code = 0;
+        // Read as it stands: "0" or true is no code, and must not pass for one.
+        public required JsonNode code = null!;
         public string msg = "";
     }
 

@@ -25,6 +25,13 @@ public sealed class RequestTests : IDisposable
     [InlineData(200, """{"code": -0, "data": {"coin": 1e30}}""", "1E+30")]
     [InlineData(200, """{"code": 1.0e2, "msg": "poor"}""", "Refused 100")]
     [InlineData(200, """{"code": 0, "data": {"coin": 1e400}}""", "Malformed 0")]
+    [InlineData(200, """{"code": "0", "data": {"coin": 5}}""", "Malformed 0")]
+    [InlineData(200, """{"code": "102", "msg": "poor"}""", "Malformed 0")]
+    [InlineData(200, """{"code": false, "data": {"coin": 5}}""", "Malformed 0")]
+    [InlineData(200, """{"code": null, "data": {"coin": 5}}""", "Malformed 0")]
+    [InlineData(200, """{"code": [0], "data": {"coin": 5}}""", "Malformed 0")]
+    [InlineData(200, """{"code": 4294967296, "msg": "poor"}""", "Malformed 0")]
+    [InlineData(200, """{"code": 0, "data": {"coin": "NaN"}}""", "Malformed 0")]
     public void WhateverTheReplyOneCallbackRunsWithTheLoadingPageLifted(int status, string body, string told)
     {
         stage.Network.Answer("probe", body, status);

@@ -16,7 +16,7 @@ public sealed class KPPopUpAdModel() : KPSDKExtends.ViewModel<KPPopUpAdModel>(Ex
         if (!Marks.IsDay(DayKey, Clock.Now))
             SettingsStore.SetString(AdvertKey, "");
 
-        if (Json.TryRead(SettingsStore.GetString(AdvertKey), out KPPopUpAdConfig? todays) && !IsInstalled(todays))
+        if (Json.TryReadKept(SettingsStore.GetString(AdvertKey), AdvertKey, out KPPopUpAdConfig? todays) && !IsInstalled(todays))
         {
             popUpAdConfig = todays;
             success?.Invoke();
