@@ -42,7 +42,7 @@ public sealed class FriendRebateTests
 
         game.Tap($"{Page}/Records");
         game.DragToEnd("KPFriendRebateRecordView");
-        Assert.Equal(offered, game.FindAll("Record/Count").Sum(count => decimal.Parse(count.Require<Label>().Text)));
+        Assert.Equal(offered, game.TextsOfRows("KPFriendRebateRecordView", "Count").Sum(decimal.Parse));
         Assert.Equal(recordedAs, game.TextOf("Record/State"));
         game.Tap("KPFriendRebateRecordView/Close");
         game.Tap($"{Page}/Close");
