@@ -26,7 +26,7 @@ public static class RecordRows
     /// with kinds, "Type". Only the rows in view are made, however long the list.
     /// </summary>
     public static void ShowRecords<T>(this ScrollList list, IReadOnlyList<T> entries, Func<T, RecordEntry> describe, bool withKinds = false) =>
-        list.ShowRows(entries, Height, each => AddRecordRow(each, withKinds).Owner, (row, entry) => Bind(row, describe(entry)));
+        list.ShowRows(entries, Height, each => AddRecordRow(each, withKinds).Owner, (row, entry, _) => Bind(row, describe(entry)));
 
     private static Shape AddRecordRow(ScrollList list, bool withKind)
     {

@@ -32,9 +32,9 @@ public sealed class ScrollList : Component
     /// <summary>
     /// Shows a row for each entry, of which only those in view, and one more at either end, are made: as the list scrolls, the rows
     /// that leave the view are bound to the entries that come into it. Entries added to the list later show as it is scrolled.
-    /// A column of rows of one height only, that replaces whatever items the list had.
+    /// A column of rows of one height only, that replaces whatever items the list had. A row is bound to an entry and its index.
     /// </summary>
-    public void ShowRows<T>(IReadOnlyList<T> entries, float height, Func<ScrollList, SceneObject> addRow, Action<SceneObject, T> bind)
+    public void ShowRows<T>(IReadOnlyList<T> entries, float height, Func<ScrollList, SceneObject> addRow, Action<SceneObject, T, int> bind)
     {
         Clear();
         rows = new Rows<T>(this, entries, height, addRow, bind);
@@ -84,7 +84,8 @@ public sealed class ScrollList : Component
     }
 
     // Two spacers keep the room of the rows above and below the view, so that the column and the scroll range stay as they would be.
-    private sealed class Rows<T>(ScrollList list, IReadOnlyList<T> entries, float height, Func<ScrollList, SceneObject> addRow, Action<SceneObject, T> bind)
+    private sealed class Rows<T>(
+        ScrollList list, IReadOnlyList<T> entries, float height, Func<ScrollList, SceneObject> addRow, Action<SceneObject, T, int> bind)
         : IRows
     {
         private const int SpareRows = 2;
@@ -123,7 +124,7 @@ public sealed class ScrollList : Component
                 made[slot].Active = isShown;
                 if (isShown && boundTo[slot] != entry)
                 {
-                    bind(made[slot], entries[entry]);
+                    bind(made[slot], entries[entry], entry);
                     boundTo[slot] = entry;
                 }
 

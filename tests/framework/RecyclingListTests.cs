@@ -83,7 +83,7 @@ public sealed class RecyclingListTests : IDisposable
         List<int> entries = [.. Enumerable.Range(0, 5000)];
         ScrollList list = ScrollList.AddTo(page.AddArea("Holder", 600, 650), spacing: 10);
         int made = 0;
-        list.ShowRows(entries, 90, each => { made++; return each.Content.AddArea("Row"); }, (row, entry) => row.Name = $"{entry}");
+        list.ShowRows(entries, 90, each => { made++; return each.Content.AddArea("Row"); }, (row, entry, index) => row.Name = $"{entry}" == $"{index}" ? $"{entry}" : "misplaced");
         stage.Step();
 
         foreach (float offset in new[] { 0, 45, 100, 250_000, 12_345, list.View.Range.Y, 0 })

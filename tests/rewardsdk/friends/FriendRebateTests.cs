@@ -95,13 +95,13 @@ public sealed class FriendRebateTests
         game.DragToEnd(Board);
         game.Wait(3);
         Assert.Equal([2, 3], game.PagesAsked("/rank"));
-        int[] adverts = [.. game.FindAll("AdsCount").Select(count => int.Parse(count.Require<Label>().Text))];
+        int[] adverts = [.. game.TextsOfRows(Board, "AdsCount").Select(int.Parse)];
         Assert.Equal(adverts.OrderDescending(), adverts);
-        Assert.Equal((40, "40"), (adverts.Length, game.TextOf("item40/Index")));
+        Assert.Equal((40, "40"), (adverts.Length, game.TextsOfRows(Board, "Place/Index")[^1]));
 
         game.Tap($"{Board}/Close");
         game.Tap($"{Page}/Rank");
-        Assert.False(game.Shows("item21"));
+        Assert.Equal(20, game.TextsOfRows(Board, "AdsCount").Count);
     }
 
     [Theory]
@@ -118,7 +118,7 @@ public sealed class FriendRebateTests
         game.Wait(3);
 
         Assert.Equal(pages, game.PagesAsked("/rank"));
-        Assert.Equal(rows, game.FindAll("AdsCount").Count);
+        Assert.Equal(rows, game.TextsOfRows("KPFriendRebateRankView", "AdsCount").Count);
     }
 
     [Fact]

@@ -39,7 +39,7 @@ internal static class Visiting
                 view.Velocity = default;
                 view.Offset = new Vector2(0, Math.Min(offset, view.Range.Y));
                 game.Step();
-                foreach (SceneObject row in view.Content!.Children.Where(row => row.Active && row.Find(label) != null))
+                foreach (SceneObject row in view.Content!.Children.Where(row => row.Active && row.Find(label) is { Active: true }))
                     byPlace[(int)MathF.Round(-row.LocalPosition.Y)] = row.Find(label)!.Require<Label>().Text;
                 if (offset >= view.Range.Y)
                     return [.. byPlace.Values];
