@@ -51,13 +51,15 @@ internal sealed class ArtAhead
 
         // One page is built in a frame. Its drawings are read on a worker, since an unread one would stall this frame.
         measured = MeasureOrSkip(template);
-        List<VectorSprite> sprites = [.. measured.Select(shown => shown.Sprite).Distinct()];
-        reading = new Job<bool>(() =>
-        {
-            sprites.ForEach(sprite => _ = sprite.Picture);
-            return true;
-        });
+        reading = Read([.. measured.Select(shown => shown.Sprite).Distinct()]);
     }
+
+    // Apart from the frame's own method, whose every call would otherwise make the closure.
+    private static Job<bool> Read(List<VectorSprite> sprites) => new(() =>
+    {
+        sprites.ForEach(sprite => _ = sprite.Picture);
+        return true;
+    });
 
     private static (VectorSprite, int)? Width(Shown shown) =>
         shown.Sprite.MissingWidth(shown.Density, shown.Image.MagnificationAtRest(shown.Size, shown.Sprite.Size)) is { } width

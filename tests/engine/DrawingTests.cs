@@ -160,23 +160,26 @@ public sealed class DrawingTests : StageTest
         });
     }
 
-    [Fact]
-    public void AnIdleFrameAllocatesNothingAndLaysNothingOut()
+    // A live frame is the window's, which also looks after the art that is rasterised ahead.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnIdleFrameAllocatesNothingAndLaysNothingOut(bool isLive)
     {
         Stage.ScreenSize = new Vector2(506, 900);
         CountingLayout layout = BuildBusyPage();
-        Assert.NotEqual(0, BytesAllocatedInASecond());
-        Assert.Equal(0, BytesAllocatedInASecond());
+        Assert.NotEqual(0, BytesAllocatedInASecond(isLive));
+        Assert.Equal(0, BytesAllocatedInASecond(isLive));
         Assert.Equal(1, layout.Runs);
     }
 
-    private long BytesAllocatedInASecond()
+    private long BytesAllocatedInASecond(bool isLive)
     {
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int frame = 0; frame < 1 / FrameSeconds; frame++)
         {
             Pass();
-            Draw();
+            Draw(isLive);
         }
 
         return GC.GetAllocatedBytesForCurrentThread() - before;
