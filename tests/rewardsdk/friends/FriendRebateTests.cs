@@ -104,6 +104,24 @@ public sealed class FriendRebateTests
         Assert.Equal(20, game.TextsOfRows(Board, "AdsCount").Count);
     }
 
+    [Fact]
+    public void ALeaderboardOfThousandsOfRowsMakesOnlyThoseInView()
+    {
+        const string Board = "KPFriendRebateRankView";
+        var leaders = Enumerable.Range(0, 3000).Select(place => new { userId = $"u{place}", num = 3000 - place });
+        using var game = GameHarness.Start(Visiting.PastGuides);
+        using IDisposable reply = game.Network.Answer("rank?pageNum=1", Json.Write(new { code = 0, data = leaders }));
+        using IDisposable end = game.Network.Answer("rank?pageNum=2", """{"code": 0, "data": []}""");
+        game.Tap(Entrance);
+        game.Tap($"{Page}/Rank");
+        game.Wait(0.5f);
+
+        Assert.InRange(game.FindAll("AdsCount").Count, 1, 12);
+        List<string> adverts = game.TextsOfRows(Board, "AdsCount");
+        Assert.Equal([.. Enumerable.Range(1, 3000).Reverse().Select(count => $"{count}")], adverts);
+        Assert.InRange(game.FindAll("AdsCount").Count, 1, 12);
+    }
+
     [Theory]
     [InlineData(19, 19, new[] { 1 })]
     [InlineData(25, 25, new[] { 1, 2, 3 })]
