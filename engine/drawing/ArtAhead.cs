@@ -61,10 +61,20 @@ internal sealed class ArtAhead
         return true;
     });
 
-    private static (VectorSprite, int)? Width(Shown shown) =>
-        shown.Sprite.MissingWidth(shown.Density, shown.Image.MagnificationAtRest(shown.Size, shown.Sprite.Size)) is { } width
-            ? (shown.Sprite, width)
-            : null;
+    private static (VectorSprite, int)? Width(Shown shown)
+    {
+        try
+        {
+            return shown.Sprite.MissingWidth(shown.Density, shown.Image.MagnificationAtRest(shown.Size, shown.Sprite.Size)) is { } width
+                ? (shown.Sprite, width)
+                : null;
+        }
+        catch (Exception)
+        {
+            // A drawing that cannot be read is reported when it is shown.
+            return null;
+        }
+    }
 
     // Off the main thread. A drawing that fails here fails again, and is reported, when it is shown.
     private static List<(VectorSprite, SKImage)> RasteriseAll(List<(VectorSprite Sprite, int Width)> wanted)
