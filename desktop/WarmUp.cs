@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using WobbleGemDrop.Game.MainScreen;
 
 namespace WobbleGemDrop.Desktop;
 
@@ -17,6 +18,7 @@ public static class WarmUp
         Task art = Resources.ReadArtAhead("Texture/Bubble_L", "Texture/Entrances", "Texture/Kit", "Texture/Game", "Texture");
         Task code = Task.Factory.StartNew(CompileEverything, TaskCreationOptions.LongRunning);
         Task.WhenAll(art, code).ContinueWith(_ => HandBackScratchMemory(), TaskScheduler.Default);
+        Stage.Current.RasteriseAhead(PagesAhead.InOrder());
     }
 
     // Reading and compiling leave tens of megabytes of garbage, which nothing in play would ever press the collector to return.

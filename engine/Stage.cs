@@ -124,6 +124,12 @@ public sealed class Stage : IDisposable
     /// <param name="isLive">More frames will follow, so large new art may appear a little late rather than stall this one.</param>
     public void Draw(SKCanvas canvas, bool isLive = false) => renderer.Draw(DrawList.Collect(), canvas, isLive);
 
+    /// <summary>
+    /// Rasterises the art of these pages in live frames to come, one page after another, so that their first openings find it
+    /// ready. Give them in the order in which a player is likely to meet them.
+    /// </summary>
+    public void RasteriseAhead(IEnumerable<Template> pages) => renderer.RasteriseAhead(pages);
+
     /// <summary>Runs <paramref name="action"/> on the main thread in the next frame. Safe from any thread.</summary>
     public void Post(Action action) => mail.Enqueue(action);
 

@@ -7,11 +7,15 @@ internal sealed class Raster(SKImage picture, List<Raster> home)
 {
     public int Width { get; } = picture.Width;
     public long Pixels { get; } = (long)picture.Width * picture.Height;
-    public long LastUsed { get; private set; }
+    public long LastUsed { get; private set; } = RasterCache.Frame;
+
+    /// <summary>False for one made ahead of need until it is first drawn.</summary>
+    public bool IsSeen { get; private set; }
 
     public SKImage Use()
     {
         LastUsed = RasterCache.Frame;
+        IsSeen = true;
         return picture;
     }
 
@@ -39,6 +43,20 @@ internal static class RasterCache
 
     public static bool IsScreenSettled => Frame > Since.ResizedInFrame + FramesToSettle;
 
+    public static long Budget => (long)(Screens * Device.ScreenSize.X * Device.ScreenSize.Y);
+
+    /// <summary>The pixels of rasters made ahead of need that have not been drawn yet.</summary>
+    public static long UnseenPixels
+    {
+        get
+        {
+            long sum = 0;
+            foreach (Raster raster in All)
+                sum += raster.IsSeen ? 0 : raster.Pixels;
+            return sum;
+        }
+    }
+
     public static void BeginFrame()
     {
         Since.Frames++;
@@ -50,10 +68,12 @@ internal static class RasterCache
         All.Clear();
     }
 
-    public static Raster Add(SKImage picture, List<Raster> home)
+    public static Raster Add(SKImage picture, List<Raster> home, bool isSeen = true)
     {
         var added = new Raster(picture, home);
-        long excess = All.Sum(raster => raster.Pixels) + added.Pixels - (long)(Screens * Device.ScreenSize.X * Device.ScreenSize.Y);
+        if (isSeen)
+            added.Use();
+        long excess = All.Sum(raster => raster.Pixels) + added.Pixels - Budget;
 
         // What the last frame drew will be drawn again in this one, so it stays whatever the budget says.
         foreach (Raster stale in All.Where(raster => raster.LastUsed < Frame - 1).OrderBy(raster => raster.LastUsed).ToList())

@@ -14,6 +14,7 @@ internal sealed class Renderer
     private readonly Painter painter = new();
     private readonly SKRoundRect roundedClip = new();
     private readonly List<Rect> covers = [];
+    private readonly ArtAhead ahead = new();
     private Matrix3x2 flip;
     private bool mayDeferArt;
 
@@ -31,7 +32,13 @@ internal sealed class Renderer
             if (!items[i].IsInvisible)
                 DrawAround(items[i], covers[i]);
         }
+
+        if (isLive)
+            ahead.Step();
     }
+
+    /// <summary>Queues pages whose art is to be rasterised in the frames that follow, before they are first shown.</summary>
+    public void RasteriseAhead(IEnumerable<Template> pages) => ahead.Add(pages);
 
     /// <summary>For each item, the largest solid rectangle in front of it.</summary>
     private void FindCovers(List<DrawItem> items)

@@ -51,6 +51,22 @@ internal sealed class VectorSprite(string name, Func<SKPicture> record) : Sprite
         return rasters.Count > 0 ? rasters[^1].Use() : null;
     }
 
+    /// <summary>The width that showing the sprite so would rasterise, or null when the cache has it.</summary>
+    internal int? MissingWidth(float density, float magnification)
+    {
+        int width = WidthFor(density * magnification);
+        return Find(width) != null ? null : width;
+    }
+
+    /// <summary>Takes in a raster made ahead of need, unless one of that width came first.</summary>
+    internal void Keep(SKImage picture)
+    {
+        if (Find(picture.Width) == null)
+            RasterCache.Add(picture, rasters, isSeen: false);
+        else
+            picture.Dispose();
+    }
+
     // Only the recorded drawing is kept: the reader's document is many times its size.
     private static SKPicture Read(string file)
     {
@@ -83,7 +99,8 @@ internal sealed class VectorSprite(string name, Func<SKPicture> record) : Sprite
         return null;
     }
 
-    private SKImage Rasterise(int width)
+    /// <summary>Safe from any thread.</summary>
+    internal SKImage Rasterise(int width)
     {
         int height = Math.Max(1, (int)MathF.Round(Size.Y * width / Size.X));
         using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Bgra8888, SKAlphaType.Premul));

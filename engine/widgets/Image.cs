@@ -43,6 +43,17 @@ public sealed class Image : Graphic
             painter.DrawSprite(Sprite, area, Color, IsGrey, Sharpness);
     }
 
+    /// <summary>How much a sprite of that native size is magnified at this size, as <see cref="Draw"/> would ask for it.</summary>
+    internal float MagnificationAtRest(Vector2 size, Vector2 native)
+    {
+        if (Slices != default)
+            return Sharpness;
+        SKRect area = SKRect.Create(size.X, size.Y);
+        if (KeepsAspect)
+            area = Fitted(area, native);
+        return Sharpness * Math.Max(area.Width / native.X, area.Height / native.Y);
+    }
+
     protected override void OnDestroyed() => sectorFill?.Shader.Dispose();
 
     protected internal override void OnCopied()

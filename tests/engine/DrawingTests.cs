@@ -69,6 +69,41 @@ public sealed class DrawingTests : StageTest
         Assert.Equal(first, Pictures.Capture());
     }
 
+    [Fact]
+    public void APageWhoseArtWasRasterisedAheadShowsItInItsFirstLiveFrame()
+    {
+        // Work for another thread is done at once, and its result taken in the next frame.
+        Restart(background: work => work());
+        static Template PageOf(string art, float x) => new(art, () =>
+        {
+            var page = new SceneObject("Page");
+            page.Add<Canvas>();
+            page.Child("Art").Sized(333).At(x, 0).Add(new Image { Sprite = Resources.Require<Sprite>("Texture/Bubble_L/" + art) });
+            return page;
+        });
+        (Template early, Template late) = (PageOf("bubble2", -180), PageOf("bubble3", 180));
+        Stage.RasteriseAhead([early]);
+        for (int frame = 0; frame < 30; frame++)
+        {
+            Pass();
+            Draw(isLive: true);
+        }
+
+        early.Instantiate();
+        late.Instantiate();
+        Pass();
+        Draw(isLive: true);
+
+        // Art as large as this is otherwise left out of a live frame or two while another thread rasterises it.
+        Assert.NotEqual(SKColors.Black, ColorAt(-180, 0));
+        Assert.Equal(SKColors.Black, ColorAt(180, 0));
+        Pass();
+        Draw(isLive: true);
+        Pass();
+        Draw(isLive: true);
+        Assert.NotEqual(SKColors.Black, ColorAt(180, 0));
+    }
+
     [Theory]
     [InlineData(FillKind.FromLeft, -40, 20)]
     [InlineData(FillKind.FromBottom, 20, -40)]
@@ -125,23 +160,26 @@ public sealed class DrawingTests : StageTest
         });
     }
 
-    [Fact]
-    public void AnIdleFrameAllocatesNothingAndLaysNothingOut()
+    // A live frame is the window's, which also looks after the art that is rasterised ahead.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnIdleFrameAllocatesNothingAndLaysNothingOut(bool isLive)
     {
         Stage.ScreenSize = new Vector2(506, 900);
         CountingLayout layout = BuildBusyPage();
-        Assert.NotEqual(0, BytesAllocatedInASecond());
-        Assert.Equal(0, BytesAllocatedInASecond());
+        Assert.NotEqual(0, BytesAllocatedInASecond(isLive));
+        Assert.Equal(0, BytesAllocatedInASecond(isLive));
         Assert.Equal(1, layout.Runs);
     }
 
-    private long BytesAllocatedInASecond()
+    private long BytesAllocatedInASecond(bool isLive)
     {
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int frame = 0; frame < 1 / FrameSeconds; frame++)
         {
             Pass();
-            Draw();
+            Draw(isLive);
         }
 
         return GC.GetAllocatedBytesForCurrentThread() - before;

@@ -35,7 +35,7 @@ public abstract class StageTest : IDisposable
         Assert.DoesNotContain(Logged, entry => entry.Type == LogType.Exception);
     }
 
-    protected void Restart(IHttpTransport? http = null)
+    protected void Restart(IHttpTransport? http = null, Action<Action>? background = null)
     {
         Stage?.Dispose();
         Stage = new Stage(new Platform
@@ -47,6 +47,7 @@ public abstract class StageTest : IDisposable
             Http = http ?? new HttpTransport(),
             Desktop = Desktop,
             LogSink = Logged.Add,
+            RunInBackground = background ?? (work => Task.Run(work)),
         });
         Root = Scene.Create("Canvas").Add<Canvas>().Owner;
     }
@@ -70,10 +71,10 @@ public abstract class StageTest : IDisposable
     protected Shape Box(Color color, SceneObject? parent = null) =>
         (parent ?? Root).Child("Box").Sized(100).Add(new Shape(new ShapeStyle(color)) { TakesPointer = true });
 
-    protected void Draw()
+    protected void Draw(bool isLive = false)
     {
         surface.Clear(SKColors.Black);
-        Stage.Draw(surface);
+        Stage.Draw(surface, isLive);
     }
 
     protected SKColor ColorAt(float x, float y) => ColorOfPixel(ScreenPoint(x, y));

@@ -77,6 +77,43 @@ public sealed class RecyclingListTests : IDisposable
         Assert.False(icon.IsAlive);
     }
 
+    [Fact]
+    public void AScrollListOfThousandsOfRowsMakesOnlyThoseInViewAndBindsThemAsItScrolls()
+    {
+        List<int> entries = [.. Enumerable.Range(0, 5000)];
+        ScrollList list = ScrollList.AddTo(page.AddArea("Holder", 600, 650), spacing: 10);
+        int made = 0;
+        list.ShowRows(entries, 90, each => { made++; return each.Content.AddArea("Row"); }, (row, entry, index) => row.Name = $"{entry}" == $"{index}" ? $"{entry}" : "misplaced");
+        stage.Step();
+
+        foreach (float offset in new[] { 0, 45, 100, 250_000, 12_345, list.View.Range.Y, 0 })
+        {
+            list.View.Offset = new Vector2(0, offset);
+            stage.Step();
+            IEnumerable<int> inView = entries.Where(entry => entry * 100 + 90 > offset && entry * 100 < offset + 650);
+            Assert.Equal(inView, RowsInView(list));
+        }
+
+        Assert.InRange(made, 7, 10);
+        Assert.Equal(5000 * 100 - 10, list.Content.Height, 0.01f);
+
+        // Entries that come later show as the list reaches them.
+        entries.AddRange(Enumerable.Range(5000, 3));
+        stage.Step();
+        list.View.Offset = list.View.Range;
+        stage.Step();
+        Assert.Equal([5001, 5002], RowsInView(list)[^2..]);
+        Assert.InRange(made, 7, 10);
+    }
+
+    private static List<int> RowsInView(ScrollList list) =>
+    [
+        .. list.Content.Children
+            .Where(row => row.Active && row.Name is not ("Above" or "Below") && row.WorldBounds.Overlaps(list.Owner.WorldBounds.Shrunk(0.001f)))
+            .Select(row => int.Parse(row.Name))
+            .Order(),
+    ];
+
     private static List<int> EntriesInView(UIRecycleList list, ScrollView view) =>
     [
         .. list.Owner.Children

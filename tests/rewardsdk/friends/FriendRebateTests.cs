@@ -42,7 +42,7 @@ public sealed class FriendRebateTests
 
         game.Tap($"{Page}/Records");
         game.DragToEnd("KPFriendRebateRecordView");
-        Assert.Equal(offered, game.FindAll("Record/Count").Sum(count => decimal.Parse(count.Require<Label>().Text)));
+        Assert.Equal(offered, game.TextsOfRows("KPFriendRebateRecordView", "Count").Sum(decimal.Parse));
         Assert.Equal(recordedAs, game.TextOf("Record/State"));
         game.Tap("KPFriendRebateRecordView/Close");
         game.Tap($"{Page}/Close");
@@ -95,13 +95,31 @@ public sealed class FriendRebateTests
         game.DragToEnd(Board);
         game.Wait(3);
         Assert.Equal([2, 3], game.PagesAsked("/rank"));
-        int[] adverts = [.. game.FindAll("AdsCount").Select(count => int.Parse(count.Require<Label>().Text))];
+        int[] adverts = [.. game.TextsOfRows(Board, "AdsCount").Select(int.Parse)];
         Assert.Equal(adverts.OrderDescending(), adverts);
-        Assert.Equal((40, "40"), (adverts.Length, game.TextOf("item40/Index")));
+        Assert.Equal((40, "40"), (adverts.Length, game.TextsOfRows(Board, "Place/Index")[^1]));
 
         game.Tap($"{Board}/Close");
         game.Tap($"{Page}/Rank");
-        Assert.False(game.Shows("item21"));
+        Assert.Equal(20, game.TextsOfRows(Board, "AdsCount").Count);
+    }
+
+    [Fact]
+    public void ALeaderboardOfThousandsOfRowsMakesOnlyThoseInView()
+    {
+        const string Board = "KPFriendRebateRankView";
+        var leaders = Enumerable.Range(0, 3000).Select(place => new { userId = $"u{place}", num = 3000 - place });
+        using var game = GameHarness.Start(Visiting.PastGuides);
+        using IDisposable reply = game.Network.Answer("rank?pageNum=1", Json.Write(new { code = 0, data = leaders }));
+        using IDisposable end = game.Network.Answer("rank?pageNum=2", """{"code": 0, "data": []}""");
+        game.Tap(Entrance);
+        game.Tap($"{Page}/Rank");
+        game.Wait(0.5f);
+
+        Assert.InRange(game.FindAll("AdsCount").Count, 1, 12);
+        List<string> adverts = game.TextsOfRows(Board, "AdsCount");
+        Assert.Equal([.. Enumerable.Range(1, 3000).Reverse().Select(count => $"{count}")], adverts);
+        Assert.InRange(game.FindAll("AdsCount").Count, 1, 12);
     }
 
     [Theory]
@@ -118,7 +136,7 @@ public sealed class FriendRebateTests
         game.Wait(3);
 
         Assert.Equal(pages, game.PagesAsked("/rank"));
-        Assert.Equal(rows, game.FindAll("AdsCount").Count);
+        Assert.Equal(rows, game.TextsOfRows("KPFriendRebateRankView", "AdsCount").Count);
     }
 
     [Fact]

@@ -29,6 +29,23 @@ internal static class Visiting
             }
         }
 
+        /// <summary>The text of that label in each row of a page's list, from the top. The list is scrolled through, since it makes only the rows in view.</summary>
+        public List<string> TextsOfRows(string page, string label)
+        {
+            ScrollView view = game.Find($"{page}/List").Require<ScrollView>();
+            SortedDictionary<int, string> byPlace = [];
+            for (float offset = 0; ; offset += view.Owner.Height / 2)
+            {
+                view.Velocity = default;
+                view.Offset = new Vector2(0, Math.Min(offset, view.Range.Y));
+                game.Step();
+                foreach (SceneObject row in view.Content!.Children.Where(row => row.Active && row.Find(label) is { Active: true }))
+                    byPlace[(int)MathF.Round(-row.LocalPosition.Y)] = row.Find(label)!.Require<Label>().Text;
+                if (offset >= view.Range.Y)
+                    return [.. byPlace.Values];
+            }
+        }
+
         /// <summary>The page numbers asked of an endpoint so far.</summary>
         public int[] PagesAsked(string endpoint) =>
             [.. game.Network.CallsTo(endpoint).Select(call => int.Parse(call.Url.Split("pageNum=")[1].Split('&')[0]))];

@@ -39,8 +39,7 @@ public sealed class KPPointsMallRecordView : PlainPage
     {
         SDKExtendsReport.Report(SDKExtendsReportEvent.Points_Mall_record_page_show);
         KPInvitationAdWithdrawRecord records = KPPointsMallRecordModel.Instance.commonData!;
-        foreach (KPInvitationAdWithdrawRecord_beanList payout in records.beanList)
-            AddRow(payout, records.GainText(payout));
+        RecordItemContent.ShowRecords(records.beanList, payout => RecordOf(payout, records.GainText(payout)), withKinds: true);
     }
 
     private static Kind KindOf(string channel) => channel switch
@@ -67,13 +66,11 @@ public sealed class KPPointsMallRecordView : PlainPage
         return records.Dialog.Root;
     }
 
-    private void AddRow(KPInvitationAdWithdrawRecord_beanList payout, string amount)
+    private static RecordEntry RecordOf(KPInvitationAdWithdrawRecord_beanList payout, string amount)
     {
         Kind kind = KindOf(payout.withdrawType);
         (string state, Color color) = StateOf(payout.transferStatus, kind);
-        Shape row = RecordItemContent.AddRecord(kind.Icon, amount, payout.ctime, state, color);
-        row.Owner.Find("State")!.Sized(165, 42).Top(12);
-        row.AddLabel(Texts.Get(kind.NameKey), TextStyle.Note, 165).Named("Type").Right(18).Top(56).Aligned(Align.Right);
+        return new RecordEntry(kind.Icon, amount, payout.ctime, state, color, Texts.Get(kind.NameKey));
     }
 
     private sealed record Kind(string NameKey, string Icon, string OnItsWayKey, string ArrivedKey);

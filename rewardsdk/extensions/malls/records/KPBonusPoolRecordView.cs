@@ -15,14 +15,12 @@ public sealed class KPBonusPoolRecordView : PlainPage
         _ => ("", Color.White),
     };
 
-    public static void AddPayouts(ScrollList list, KPInvitationAdWithdrawRecord records)
-    {
-        foreach (KPInvitationAdWithdrawRecord_beanList payout in records.beanList)
+    public static void AddPayouts(ScrollList list, KPInvitationAdWithdrawRecord records) =>
+        list.ShowRecords(records.beanList, payout =>
         {
             (string state, Color color) = StateOf(payout.transferStatus);
-            list.AddRecord("Kit/cash", records.GainText(payout), payout.ctime, state, color);
-        }
-    }
+            return new RecordEntry("Kit/cash", records.GainText(payout), payout.ctime, state, color);
+        });
 
     protected override void OnWake()
     {

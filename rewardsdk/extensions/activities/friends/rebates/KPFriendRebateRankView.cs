@@ -8,36 +8,39 @@ public sealed class KPFriendRebateRankView : PlainPage
     private const float SecondsBetweenRequests = 1;
 
     private float sinceRequest;
-    private int rowsDrawn;
 
     public required ScrollList List { get; init; }
 
+    // The list shows the rows as they arrive, page by page, and makes only those in view.
     private PagedList<InvitedTotalAds> Ranking => field ??= new(RequestPage, Receive) { FullPage = 1 };
 
-    /// <summary>Draws the rows that have come since the last call.</summary>
-    public void Page()
+    private static SceneObject AddRow(ScrollList list)
     {
-        for (; rowsDrawn < Ranking.Rows.Count; rowsDrawn++)
-        {
-            Shape row = List.AddItem(84, $"item{rowsDrawn + 1}");
-            row.Style = rowsDrawn < Medals ? Surfaces.RowChosen : Surfaces.Row;
-            SetData(row.Owner, rowsDrawn);
-        }
+        Shape row = list.AddItem(84);
+        SceneObject badge = row.AddArea("Place", 72, 72).Left(12).CenterY(2);
+        badge.AddImage(null, 64, 64);
+        badge.AddLabel("", TextStyle.Heading with { Size = 30, Color = Palette.InkSoft }, 72).Named("Index");
+        row.AddAvatar(56).Left(96).CenterY(2);
+        row.AddLabel("", TextStyle.Body).Named("UseId").Across(166, 150).CenterY(2).Aligned(Align.Left);
+        row.AddLabel("", TextStyle.Heading with { Size = 32 }, 120).Named("AdsCount").Right(22).Aligned(Align.Right);
+        return row.Owner;
     }
 
-    public void SetData(SceneObject item, int index)
+    private static void SetData(SceneObject item, InvitedTotalAds friend, int index)
     {
         int place = index + 1;
-        SceneObject badge = item.AddArea("Place", 72, 72).Left(12).CenterY(2);
-        if (place <= Medals)
-            badge.AddImage($"Kit/medal_{place}", 64).Named($"Trophy{place}");
-        else
-            badge.AddLabel($"{place}", TextStyle.Heading with { Size = 30, Color = Palette.InkSoft }, 72).Named("Index");
-
-        InvitedTotalAds friend = Ranking.Rows[index];
-        item.AddAvatar(56).Left(96).CenterY(2);
-        item.AddLabel(friend.userId, TextStyle.Body).Named("UseId").Across(166, 150).CenterY(2).Aligned(Align.Left);
-        item.AddLabel($"{friend.num}", TextStyle.Heading with { Size = 32 }, 120).Named("AdsCount").Right(22).Aligned(Align.Right);
+        bool hasMedal = place <= Medals;
+        item.Name = $"item{place}";
+        item.Require<Shape>().Style = hasMedal ? Surfaces.RowChosen : Surfaces.Row;
+        Image medal = item.Find("Place")!.Children[0].Require<Image>();
+        medal.Owner.Active = hasMedal;
+        if (hasMedal)
+            (medal.Sprite, medal.Owner.Name) = (Art.Get($"Kit/medal_{place}"), $"Trophy{place}");
+        Label number = item.Find("Place/Index")!.Require<Label>();
+        number.Owner.Active = !hasMedal;
+        number.Text = $"{place}";
+        item.Find("UseId")!.Require<Label>().Text = friend.userId;
+        item.Find("AdsCount")!.Require<Label>().Text = $"{friend.num}";
     }
 
     protected override void OnWake()
@@ -46,6 +49,7 @@ public sealed class KPFriendRebateRankView : PlainPage
         SDKExtendsReport.TrackInvitePageShow();
         List<InvitedTotalAds> leaders = KPFriendRebateRankModel.Instance.commonData!;
         Ranking.Start(leaders, hasNextPage: leaders.Count >= KPFriendRebateRankModel.pageSize);
+        List.ShowRows(Ranking.Rows, 84, AddRow, SetData);
     }
 
     protected override void OnStart() => SDKExtendsReport.Report(SDKExtendsReportEvent.ad_leaderboard_page_show);
@@ -78,8 +82,7 @@ public sealed class KPFriendRebateRankView : PlainPage
 
     private void Receive(IReadOnlyList<InvitedTotalAds> received)
     {
-        if (received.Count == 0 && rowsDrawn > 0)
+        if (received.Count == 0 && Ranking.Rows.Count > 0)
             Log.Error("没有下一页");
-        Page();
     }
 }

@@ -4,22 +4,23 @@ public sealed class KPFriendRebateRecordView : PlainPage
 {
     public required ScrollList List { get; init; }
 
-    private PagedList<FriendRebateRecord> Records => field ??= new(RequestRecords, AddRecords) { PastEnd = Invitations.LogLastPage };
+    // The list shows the rows as they arrive, page by page.
+    private PagedList<FriendRebateRecord> Records => field ??= new(RequestRecords, _ => { }) { PastEnd = Invitations.LogLastPage };
 
     public void RefreshView()
     {
-        List.Clear();
         Records.Start(KPFriendRebateRecordModel.Instance.commonData!.coinRecordList);
+        List.ShowRecords(Records.Rows, RecordOf);
     }
 
     public void SetNextPage() => Records.LoadNext();
 
-    public void AddFriendItem(FriendRebateRecord info)
+    public static RecordEntry RecordOf(FriendRebateRecord info)
     {
         (string kind, Color color) = info.operate == KPFriendRebateModel.AdvertRebate
             ? ("friends ads", Palette.InkGood)
             : ("friend invited", Palette.InkAccent);
-        List.AddRecord("Kit/coin", "+" + info.changeCoin.ToCurrencyString(), info.ctime, Texts.Get(kind), color);
+        return new RecordEntry("Kit/coin", "+" + info.changeCoin.ToCurrencyString(), info.ctime, Texts.Get(kind), color);
     }
 
     public void OnClose() => CloseView();
@@ -41,10 +42,4 @@ public sealed class KPFriendRebateRecordView : PlainPage
 
     private static void RequestRecords(int page, Action<IReadOnlyList<FriendRebateRecord>> success, Action fail) =>
         KPFriendRebateRecordModel.Instance.ReqPage(page, reply => success(reply.coinRecordList), fail);
-
-    private void AddRecords(IReadOnlyList<FriendRebateRecord> records)
-    {
-        foreach (FriendRebateRecord record in records)
-            AddFriendItem(record);
-    }
 }

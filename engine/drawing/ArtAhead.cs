@@ -1,0 +1,139 @@
+using SkiaSharp;
+
+namespace WobbleGemDrop.Engine.Drawing;
+
+/// <summary>
+/// Rasterises the art of pages before they are first opened, one page at a time on another thread, so that an opening finds its
+/// pictures ready. A page is built for this out of the scene, where it never wakes, and measured as its anchors place it; what it
+/// only fills in from a reply, or lays out once awake, is drawn when it comes.
+/// </summary>
+internal sealed class ArtAhead
+{
+    // Rasters made ahead are kept whether or not they are seen, so no more of them wait than would fill this part of the cache.
+    private const float ShareOfCache = 0.5f;
+
+    private readonly Queue<Template> waiting = new();
+    private List<Shown>? measured;
+    private Job<bool>? reading;
+    private Job<List<(VectorSprite Sprite, SKImage Picture)>>? rasterising;
+
+    public void Add(IEnumerable<Template> templates)
+    {
+        foreach (Template template in templates)
+            waiting.Enqueue(template);
+    }
+
+    /// <summary>Runs after a live frame has been drawn: takes in what a worker finished, or starts on the next page.</summary>
+    public void Step()
+    {
+        if (rasterising is { IsDone: true })
+        {
+            foreach ((VectorSprite sprite, SKImage picture) in rasterising.Result)
+                sprite.Keep(picture);
+            rasterising = null;
+        }
+
+        if (reading is { IsDone: true } && measured != null)
+        {
+            // The sizes of the sprites are known now, and so are the widths that the page will ask for.
+            List<(VectorSprite, int)> wanted = [.. measured.Select(Width).OfType<(VectorSprite, int)>().Distinct()];
+            (reading, measured) = (null, null);
+            if (wanted.Count > 0)
+                rasterising = new Job<List<(VectorSprite, SKImage)>>(() => RasteriseAll(wanted));
+            return;
+        }
+
+        if (reading != null || rasterising != null || !RasterCache.IsScreenSettled ||
+            RasterCache.UnseenPixels > ShareOfCache * RasterCache.Budget || !waiting.TryDequeue(out Template? template))
+        {
+            return;
+        }
+
+        // One page is built in a frame. Its drawings are read on a worker, since an unread one would stall this frame.
+        measured = MeasureOrSkip(template);
+        reading = Read([.. measured.Select(shown => shown.Sprite).Distinct()]);
+    }
+
+    // Apart from the frame's own method, whose every call would otherwise make the closure.
+    private static Job<bool> Read(List<VectorSprite> sprites) => new(() =>
+    {
+        sprites.ForEach(sprite => _ = sprite.Picture);
+        return true;
+    });
+
+    private static (VectorSprite, int)? Width(Shown shown)
+    {
+        try
+        {
+            return shown.Sprite.MissingWidth(shown.Density, shown.Image.MagnificationAtRest(shown.Size, shown.Sprite.Size)) is { } width
+                ? (shown.Sprite, width)
+                : null;
+        }
+        catch (Exception)
+        {
+            // A drawing that cannot be read is reported when it is shown.
+            return null;
+        }
+    }
+
+    // Off the main thread. A drawing that fails here fails again, and is reported, when it is shown.
+    private static List<(VectorSprite, SKImage)> RasteriseAll(List<(VectorSprite Sprite, int Width)> wanted)
+    {
+        List<(VectorSprite, SKImage)> made = [];
+        foreach ((VectorSprite sprite, int width) in wanted)
+        {
+            try
+            {
+                made.Add((sprite, sprite.Rasterise(width)));
+            }
+            catch (Exception)
+            {
+            }
+        }
+
+        return made;
+    }
+
+    private static List<Shown> MeasureOrSkip(Template template)
+    {
+        try
+        {
+            return Measure(template);
+        }
+        catch (Exception exception)
+        {
+            // Its art is then rasterised when the page opens, as it would be without this.
+            Log.Warning($"The art of {template.Name} cannot be measured ahead: {exception.Message}");
+            return [];
+        }
+    }
+
+    private static List<Shown> Measure(Template template)
+    {
+        SceneObject page = template.Build();
+        try
+        {
+            float density = 1;
+            if (page.Get<Canvas>() is { } canvas)
+            {
+                density = canvas.ScaleFactor;
+                page.Size = Device.ScreenSize / density;
+            }
+
+            List<Shown> shown = [];
+            foreach (Image image in page.GetAllBelow<Image>())
+            {
+                if (image.Sprite is VectorSprite sprite && image.Owner.Size is { X: > 0, Y: > 0 } size)
+                    shown.Add(new Shown(image, sprite, size, density));
+            }
+
+            return shown;
+        }
+        finally
+        {
+            page.Destroy();
+        }
+    }
+
+    private sealed record Shown(Image Image, VectorSprite Sprite, Vector2 Size, float Density);
+}

@@ -1,0 +1,31 @@
+namespace WobbleGemDrop.Game.MainScreen;
+
+/// <summary>The pages that a player meets first, in that order: a level's end and a prize, then those of the entrances.</summary>
+public static class PagesAhead
+{
+    public static IEnumerable<Template> InOrder()
+    {
+        IEnumerable<string?> paths =
+        [
+            SDKResConfig.Instance.GetConfig(SceneType.Settlement)?.view,
+            SDKCommonResConfig.Instance.GetConfig(SceneCommonType.RewardView)?.view,
+            .. new[]
+            {
+                ExtendsSceneType.PointsMall, ExtendsSceneType.OldInvited, ExtendsSceneType.BonusPool, ExtendsSceneType.NewcomerWelfare,
+                ExtendsSceneType.DailyBonus, ExtendsSceneType.IntegralWall, ExtendsSceneType.FriendRebate, ExtendsSceneType.NewLuckyWheel,
+            }.Select(Extends),
+            SDKResConfig.Instance.GetConfig(SceneType.Slot)?.view,
+            SDKResConfig.Instance.GetConfig(SceneType.ScratchCard)?.view,
+            .. new[] { ExtendsSceneType.LuckyDrawPhone, ExtendsSceneType.DailyTask, ExtendsSceneType.GuessColor, ExtendsSceneType.ChristmasTask }
+                .Select(Extends),
+            Extends(ExtendsSceneType.CurrencyMall),
+            Extends(ExtendsSceneType.InviteTask),
+            SDKCommonResConfig.Instance.GetConfig(SceneCommonType.CreditCard)?.view,
+            Extends(ExtendsSceneType.Operational),
+            SDKResConfig.Instance.GetConfig(SceneType.Turntable)?.view,
+        ];
+        return paths.Select(Resources.Load<Template>).OfType<Template>();
+    }
+
+    private static string? Extends(ExtendsSceneType page) => SDKExtendsResConfig.Instance.GetConfig(page)?.view;
+}
