@@ -2,7 +2,7 @@ using WobbleGemDrop.RewardSdk.Views.Guides;
 
 namespace WobbleGemDrop.RewardSdk.Extensions.Malls.DailyBonus;
 
-/// <summary>Explains the daily bonus, once.</summary>
+/// <summary>Explains the daily bonus, once: a dimmed page and a word above it, both of the template, which a tap ends.</summary>
 public sealed class KPGuideView_DailyBonus : KPGuideBaseView
 {
     private const string SeenKey = "had_show_GuideView_DailyBonus";
@@ -18,16 +18,8 @@ public sealed class KPGuideView_DailyBonus : KPGuideBaseView
     protected override void OnStart()
     {
         if (SDKUIManager.Instance().GetExtendsView(ExtendsSceneType.DailyBonus) is { } page)
-        {
             CloseWith(page);
-
-            // The picture of the panel on show stays bright, where it is, above the dimmed page.
-            if (page.Owner.Subtree().Find(each => each is { Name: "Hero", IsActiveInScene: true }) is { } hero)
-                ShowObject(hero, addLayer: 1);
-        }
-
         Sheet.Backdrop.Clicked = OnNextGuideClick;
-        Say(Texts.Get("DailyBonus_Guide"), 0);
     }
 
     [Template("Pages/KPGuideView_DailyBonus")]
@@ -37,6 +29,10 @@ public sealed class KPGuideView_DailyBonus : KPGuideBaseView
 
         // A hand may be pointing at the page's withdraw button meanwhile, so the tap that ends this must reach the page too.
         sheet.Backdrop.Owner.Add<KPPassClickButton>();
+
+        // Above the page's panel, which it leaves in view whole.
+        sheet.TextBox.Text = Texts.Get("DailyBonus_Guide");
+        sheet.TextBox.Shown().Top(44);
         return sheet.Root.Add(new KPGuideView_DailyBonus { Sheet = sheet }).Owner;
     }
 }
