@@ -23,9 +23,11 @@ public sealed class Alone : Component
 
     private static List<Alone> OnShow => field ??= [];
 
-    /// <summary>Where the page headings on show are, in world units: ribbons and headers.</summary>
-    public static List<Rect> Headings() =>
-        [.. OnShow.Where(each => each.Kind is Ribbon or Header && each.IsSeen && each.Owner.IsActiveInScene).Select(each => each.Owner.WorldBounds)];
+    /// <summary>The page headings that are seen now: ribbons and headers.</summary>
+    public static List<Alone> Headings() => [.. OnShow.Where(each => each.Kind is Ribbon or Header && each.IsSeen && each.Owner.IsActiveInScene)];
+
+    /// <summary>The sorting order that this is drawn at.</summary>
+    public int Order => Owner.GetAbove<Canvas>()?.EffectiveOrder ?? 0;
 
     protected override void OnEnabled()
     {
@@ -53,7 +55,7 @@ public sealed class Alone : Component
         Owner.GetOrAdd<Group>().Alpha = hides ? 0 : 1;
     }
 
-    private (int Order, long Sequence) DrawnAt => (Owner.GetAbove<Canvas>()?.EffectiveOrder ?? 0, sequence);
+    private (int Order, long Sequence) DrawnAt => (Order, sequence);
 
     private bool IsDrawnAbove(Alone other) => DrawnAt.CompareTo(other.DrawnAt) > 0;
 }

@@ -67,7 +67,7 @@ public sealed class KPToastView : KPView
         Rect resting = toast.WorldBounds;
         float unit = toast.Height > 0 ? resting.Height / toast.Height : 0;
         Rect path = resting with { Min = resting.Min - new Vector2(0, Rise * unit), Max = resting.Max + new Vector2(0, Rise * unit) };
-        float shift = Clearance.Shift(path, Alone.Headings(), Owner.WorldBounds, HeadingGap * unit);
+        float shift = Clearance.Shift(path, [.. Alone.Headings().Select(heading => heading.Owner.WorldBounds)], Owner.WorldBounds, HeadingGap * unit);
         return unit > 0 ? restingY + shift / unit : restingY;
     }
 
