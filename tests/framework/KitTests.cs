@@ -68,6 +68,29 @@ public sealed class KitTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0, 560)] // room for the empty notice
+    [InlineData(1, 380)]
+    [InlineData(4, 104 * 4 + (12 * 3) + 192 + 12)]
+    [InlineData(20, 840)] // the tallest, which then scrolls
+    public void ARecordsDialogIsAsTallAsItsRows(int rows, float height)
+    {
+        var records = new RecordsDialog();
+        records.Dialog.Root.SetParent(null);
+        for (int row = 0; row < rows; row++)
+            records.List.AddRecord("Kit/coin", "+1", "2026-01-01", "Paid", Color.White);
+        stage.Step();
+        stage.Step();
+
+        Assert.Equal(height, records.Dialog.Card.Height, 1);
+        Rect list = records.List.Owner.WorldBounds;
+        foreach (SceneObject row in records.List.Content.Children.Take(4))
+        {
+            Assert.InRange(row.WorldBounds.Min.Y, list.Min.Y - 0.001f, list.Max.Y);
+            Assert.InRange(row.WorldBounds.Max.Y, list.Min.Y, list.Max.Y + 0.001f);
+        }
+    }
+
+    [Theory]
     [InlineData(0, 200, 0)] // nothing in its column
     [InlineData(0, 60, -40)] // covers the target's foot: moves down, the shorter way
     [InlineData(0, -60, 40)] // its head: moves up
