@@ -43,6 +43,8 @@ public sealed class DailyBonusTests
         game.CompletePayout();
 
         game.Find<KPGuideView_DailyBonus>();
+        game.Wait(0.5f);
+        Looking.ExpectGuideTextClear([.. ((string[])["Ribbon", "Total", "Withdraw"]).Select(part => game.Find($"StandingPanel/{part}"))]);
         game.TapGuided("StandingPanel/Withdraw");
         Assert.False(game.Shows<KPGuideBaseView>());
         game.CompletePayout();
@@ -80,6 +82,8 @@ public sealed class DailyBonusTests
         using var game = GameHarness.Start(new TestOptions { Country = "BR" }.WithOnly("daily_bonus"));
         game.Tap(Entrance);
         game.Find<KPGuideView_DailyBonus>();
+        game.Wait(0.5f);
+        Looking.ExpectGuideTextClear([.. ((string[])["Ribbon", "Sum", "Withdraw"]).Select(part => game.Find($"BonusPanel/{part}"))]);
         game.TapAt(Vector2.One);
         using IDisposable refusal = game.Network.Answer(Payouts.ApplyPath, """{"code": 103, "msg": "limit"}""");
 

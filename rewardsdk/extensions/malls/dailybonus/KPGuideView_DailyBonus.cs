@@ -18,7 +18,14 @@ public sealed class KPGuideView_DailyBonus : KPGuideBaseView
     protected override void OnStart()
     {
         if (SDKUIManager.Instance().GetExtendsView(ExtendsSceneType.DailyBonus) is { } page)
+        {
             CloseWith(page);
+
+            // Over the panel's picture, which leaves its heading, its amount and its button in view.
+            if (page.Owner.Subtree().Find(each => each is { Name: "Hero", IsActiveInScene: true }) is { } picture)
+                Sheet.TextBox.Owner.WorldPosition = Sheet.TextBox.Owner.WorldPosition with { Y = picture.WorldBounds.Center.Y };
+        }
+
         Sheet.Backdrop.Clicked = OnNextGuideClick;
     }
 
@@ -30,9 +37,8 @@ public sealed class KPGuideView_DailyBonus : KPGuideBaseView
         // A hand may be pointing at the page's withdraw button meanwhile, so the tap that ends this must reach the page too.
         sheet.Backdrop.Owner.Add<KPPassClickButton>();
 
-        // Above the page's panel, which it leaves in view whole.
         sheet.TextBox.Text = Texts.Get("DailyBonus_Guide");
-        sheet.TextBox.Shown().Top(44);
+        sheet.TextBox.Shown();
         return sheet.Root.Add(new KPGuideView_DailyBonus { Sheet = sheet }).Owner;
     }
 }
