@@ -9,7 +9,7 @@ public static class Flourishes
         public SceneObject AddHero(string art, float height = 260)
         {
             SceneObject hero = parent.AddArea("Hero", height * 1.4f, height);
-            Image rays = hero.AddImage("Kit/rays", height * 1.4f).Spinning(24);
+            Image rays = hero.AddImage("Kit/rays", height * 1.4f).Named("Rays").Spinning(24);
             rays.Alpha = 0.7f;
             hero.AddImage(art, height * 1.4f, height).Named("Picture").Bobbing(height / 36);
             return hero;

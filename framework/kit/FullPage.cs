@@ -13,6 +13,7 @@ public sealed class FullPage
         Root.AddSky();
         Body = Root.AddArea("Body").Fill(new Insets(24, 116, 24, 24));
         SceneObject header = Root.AddArea("Header", 0, 72).Across(24).Top(24);
+        header.Add(new Alone { Kind = Alone.Header });
         CloseButton = header.AddIconButton("Close", "back").Left();
         Title = header.AddLabel(title, TextStyle.LightHeading with { Size = 42 }, 350, 72).Named("Title");
         actions = header.AddRow(10, 160, 72).Right();

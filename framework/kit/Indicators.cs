@@ -95,11 +95,12 @@ public static class Indicators
             return box.Owner.Add(new Callout { Label = box.AddLabel(text, TextStyle.Body, width - 56).Growing() });
         }
 
-        /// <summary>The pointing hand. Its position is its fingertip.</summary>
+        /// <summary>The pointing hand. Its position is its fingertip. Of two on show, only the one on top is seen.</summary>
         public Hand AddHand()
         {
             Image glove = parent.AddImage("Kit/hand", 112).Named("Hand");
             glove.Owner.Pivot = glove.Owner.AttachPoint = new Vector2(22f / 128, 1 - 10f / 128);
+            glove.Owner.Add(new Alone { Kind = nameof(Hand) });
             return glove.Owner.Add<Hand>();
         }
     }

@@ -32,6 +32,9 @@ public static class Pages
         public Callout AddRibbon(string title, float width = 520)
         {
             Image ribbon = parent.AddImage("Kit/ribbon", width, 116).Named("Ribbon");
+
+            // A page that opens over another brings its own heading, and the one below gives way.
+            ribbon.Owner.Add(new Alone { Kind = Alone.Ribbon });
             ribbon.Slices = new Insets(110, 0);
             var style = new TextStyle(44, Color.White, IsBold: true) { Outline = (ButtonKind.Accent.Lip, 4) };
             return ribbon.Owner.Add(new Callout { Label = ribbon.AddLabel(title, style, 0, 72).Named("Title").Across(78).Top(8) });

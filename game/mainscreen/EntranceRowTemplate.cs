@@ -10,7 +10,8 @@ internal static class EntranceRowTemplate
     public static EntranceRow Build(SceneObject area, SceneObject topBar, Captions captions)
     {
         ScrollList strip = ScrollList.AddStripTo(area, spacing: 0).Across(ArrowRoom);
-        strip.Content.Require<RowLayout>().Padding = new Insets(0, 8, 0, 0);
+        // The tiles sit at the foot of the row, which leaves room above them for a tip that must not cover an icon.
+        strip.Content.Require<RowLayout>().Padding = new Insets(0, 18, 0, 0);
         RowLayout head = strip.Content.AddRow(0, 0, EntranceTile.Height).Named("sdkBtnHLG");
         head.Owner.Pivot = new Vector2(0, 0.5f - TileCenterY / EntranceTile.Height);
         head.Owner.Add(new SizeFitter { FitsWidth = true });

@@ -36,6 +36,78 @@ public sealed class KitTests : IDisposable
         Assert.True(stage.CanTap("Behind"));
     }
 
+    [Fact]
+    public void OfTwoHandsOrTwoRibbonsOnShowOnlyTheOneOnTopIsSeen()
+    {
+        SceneObject lower = Pages.NewCanvas();
+        lower.Require<Canvas>().Order = 5;
+        Hand lowerHand = lower.AddHand();
+        var lowerDialog = new Dialog("Below", 600);
+        lowerDialog.Root.Require<Canvas>().Order = 6;
+        lower.SetParent(null);
+        lowerDialog.Root.SetParent(null);
+        stage.Step();
+        Assert.Equal((true, true), (IsSeen(lowerHand), IsSeen(lowerDialog.Title)));
+
+        var upperDialog = new Dialog("Above", 400);
+        upperDialog.Root.Require<Canvas>().Order = 20;
+        Hand upperHand = upperDialog.Body.AddHand();
+        upperDialog.Root.SetParent(null);
+        stage.Step();
+        Assert.Equal((false, true, false, true), (IsSeen(lowerHand), IsSeen(upperHand), IsSeen(lowerDialog.Title), IsSeen(upperDialog.Title)));
+
+        upperHand.Owner.Hidden();
+        stage.Step();
+        Assert.True(IsSeen(lowerHand));
+        upperDialog.Root.Destroy();
+        stage.Step();
+        stage.Step();
+        Assert.True(IsSeen(lowerDialog.Title));
+
+        static bool IsSeen(ISceneElement element) => element.Owner.GetAbove<Alone>()!.IsSeen;
+    }
+
+    [Theory]
+    [InlineData(0, 560)] // room for the empty notice
+    [InlineData(1, 380)]
+    [InlineData(4, 104 * 4 + (12 * 3) + 192 + 12)]
+    [InlineData(20, 840)] // the tallest, which then scrolls
+    public void ARecordsDialogIsAsTallAsItsRows(int rows, float height)
+    {
+        var records = new RecordsDialog();
+        records.Dialog.Root.SetParent(null);
+        for (int row = 0; row < rows; row++)
+            records.List.AddRecord("Kit/coin", "+1", "2026-01-01", "Paid", Color.White);
+        stage.Step();
+        stage.Step();
+
+        Assert.Equal(height, records.Dialog.Card.Height, 1);
+        Rect list = records.List.Owner.WorldBounds;
+        foreach (SceneObject row in records.List.Content.Children.Take(4))
+        {
+            Assert.InRange(row.WorldBounds.Min.Y, list.Min.Y - 0.001f, list.Max.Y);
+            Assert.InRange(row.WorldBounds.Max.Y, list.Min.Y, list.Max.Y + 0.001f);
+        }
+    }
+
+    [Theory]
+    [InlineData(0, 200, 0)] // nothing in its column
+    [InlineData(0, 60, -40)] // covers the target's foot: moves down, the shorter way
+    [InlineData(0, -60, 40)] // its head: moves up
+    [InlineData(420, 400, -120)] // no room above it at the screen's top: goes below
+    [InlineData(-400, -380, 120)] // nor below it at the bottom: goes above
+    public void ABoxMovesTheLeastWayThatLeavesItsTargetInViewAndStaysOnTheScreen(float boxY, float targetY, float expected)
+    {
+        var screen = new Rect(new Vector2(-300, -500), new Vector2(300, 500));
+        Rect box = Rect.Around(new Vector2(0, boxY), new Vector2(400, 100));
+        Rect target = Rect.Around(new Vector2(0, targetY), new Vector2(200, 100));
+
+        // Level with the box, but off to its side.
+        Rect aside = Rect.Around(new Vector2(-260, boxY), new Vector2(20, 20));
+
+        Assert.Equal(expected, Clearance.Shift(box, [target, aside], screen, gap: 0), 3);
+    }
+
     [Theory]
     [InlineData("OK")]
     [InlineData("Получить двойную награду прямо сейчас")]

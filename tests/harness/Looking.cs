@@ -1,3 +1,5 @@
+using WobbleGemDrop.RewardSdk.Views.Guides;
+
 namespace WobbleGemDrop.Tests.Harness;
 
 /// <summary>
@@ -46,6 +48,23 @@ public static class Looking
 
         /// <summary>Whether any active label contains the text.</summary>
         public bool Reads(string text) => Scene.TopObjects.SelectMany(TextsBelow).Any(shown => shown.Contains(text));
+    }
+
+    /// <summary>Fails when an open guide's text covers what it lifts out of the dark, its hand, or the named objects.</summary>
+    public static void ExpectGuideTextClear(params SceneObject[] alsoInView)
+    {
+        foreach (KPGuideBaseView guide in Scene.FindAll<KPGuideBaseView>())
+        {
+            SceneObject box = guide.Sheet.TextBox.Owner;
+            if (!box.IsActiveInScene)
+                continue;
+            Rect text = box.WorldBounds;
+            SceneObject[] explained = [.. guide.Lit.Append(guide.Sheet.Hand.Owner).Concat(alsoInView)];
+            if (explained.FirstOrDefault(each => each != box && each.IsActiveInScene && each.WorldBounds.Overlaps(text)) is { } covered)
+                throw new HarnessException($"The guide's text covers {covered.Path}.");
+            if (!guide.Owner.WorldBounds.Contains(text.Min) || !guide.Owner.WorldBounds.Contains(text.Max))
+                throw new HarnessException("The guide's text is off the screen.");
+        }
     }
 
     /// <summary>The name of the canvas that a tap in the middle of the screen would land on.</summary>

@@ -8,6 +8,32 @@ public sealed class DailyBonusTests
     private const string Entrance = "DailyBonusEntrance";
 
     [Fact]
+    public void TheEnvelopesGlowTurnsHalfATurnEveryTwoSecondsEvenly()
+    {
+        using var game = GameHarness.Start();
+        game.Tap(Entrance);
+        SceneObject light = game.Find<KPDailyBonusView>().light;
+        Assert.True(light.IsActiveInScene);
+        float start = light.Rotation;
+
+        List<float> turned = [];
+        foreach (float seconds in (float[])[0.5f, 0.5f, 0.5f, 0.75f])
+        {
+            game.Wait(seconds);
+            turned.Add(light.Rotation - start);
+        }
+
+        Assert.Equal([45, 90, 135, 22.5f], turned, new Tolerance(5));
+    }
+
+    private sealed class Tolerance(float degrees) : IEqualityComparer<float>
+    {
+        public bool Equals(float x, float y) => Math.Abs(x - y) <= degrees;
+
+        public int GetHashCode(float obj) => 0;
+    }
+
+    [Fact]
     public void TheEnvelopeComesFirstThenTheBonusAndEachPaysOnce()
     {
         using var game = GameHarness.Start(new() { Country = "ID" });
@@ -17,6 +43,8 @@ public sealed class DailyBonusTests
         game.CompletePayout();
 
         game.Find<KPGuideView_DailyBonus>();
+        game.Wait(0.5f);
+        Looking.ExpectGuideTextClear([.. ((string[])["Ribbon", "Total", "Withdraw"]).Select(part => game.Find($"StandingPanel/{part}"))]);
         game.TapGuided("StandingPanel/Withdraw");
         Assert.False(game.Shows<KPGuideBaseView>());
         game.CompletePayout();
@@ -54,6 +82,8 @@ public sealed class DailyBonusTests
         using var game = GameHarness.Start(new TestOptions { Country = "BR" }.WithOnly("daily_bonus"));
         game.Tap(Entrance);
         game.Find<KPGuideView_DailyBonus>();
+        game.Wait(0.5f);
+        Looking.ExpectGuideTextClear([.. ((string[])["Ribbon", "Sum", "Withdraw"]).Select(part => game.Find($"BonusPanel/{part}"))]);
         game.TapAt(Vector2.One);
         using IDisposable refusal = game.Network.Answer(Payouts.ApplyPath, """{"code": 103, "msg": "limit"}""");
 

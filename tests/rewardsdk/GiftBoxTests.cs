@@ -83,6 +83,27 @@ public sealed class GiftBoxTests
         Assert.True(game.CanTap(button));
     }
 
+    [Theory]
+    [InlineData("float", "KPFloatBoxView/Box")]
+    [InlineData("bubble", "KPBubbleBoxView/Box")]
+    public void ADriftingBoxWaitsUnseenWhileTheLevelsResultShows(string box, string button)
+    {
+        using var game = Start(box);
+        FloatModel.Instance.Show();
+        BubbleModel.Instance.Show();
+        game.Wait(3);
+
+        ResultPanel result = UIMainComponent.Instance.Result;
+        result.Show(3);
+        game.Wait(0.5f);
+        Assert.False(game.CanTap(button));
+        Assert.Equal(0, game.Find(button).GetAbove<Group>()!.Alpha);
+
+        result.Hide();
+        game.Wait(0.5f);
+        Assert.True(game.CanTap(button));
+    }
+
     [Fact]
     public void AGivenFlightPathIsKeptButNotOneThatWasRefused()
     {

@@ -136,6 +136,26 @@ public sealed class GuessSuitTests
         Assert.Equal("x" + held.ToCurrencyString(), game.TextOf("CurrencyMallEntrance/Tag"));
     }
 
+    [Fact]
+    public void TheCountdownComesASecondAfterTheCoverAndCountsFourToOne()
+    {
+        using var game = Start(freePlays: 1);
+        game.Tap(Entrance);
+        game.Tap("heart");
+        KPGuessColorView page = game.Find<KPGuessColorView>();
+        game.WaitUntil(() => page.card.numImg.Alpha > 0);
+
+        List<string> shown = [];
+        for (float seconds = 0; seconds < 6; seconds += 0.5f)
+        {
+            shown.Add(page.card.numImg.Text);
+            game.Wait(0.5f);
+        }
+
+        // Sampled every half second from the cover's first frame; the last second of "1" ends as the cover slides away.
+        Assert.Equal(["?", "?", "4", "4", "3", "3", "2", "2", "1", "1"], shown.Take(10));
+    }
+
     private static GameHarness Start(int freePlays, string kind = "Coins")
     {
         var guessTheSuit = new { freePlays, prizes = new[] { new { kind, amount = 1500, weight = 1 } } };

@@ -9,6 +9,16 @@ public sealed class NewcomerTests
     private const string Entrance = "NewcomerWelfareEntrance";
     private const string Board = "KPNewcomerWelfareTaskView";
 
+    private static void AssertTheTipLeavesTheIconInView(GameHarness game)
+    {
+        game.Wait(0.5f);
+        SceneObject tip = game.Find($"{Entrance}/des");
+        Rect icon = game.Find(Entrance).Require<EntranceTile>().Icon.Owner.WorldBounds;
+        Rect row = tip.GetAbove<Mask>()!.Owner.WorldBounds;
+        Assert.False(tip.WorldBounds.Overlaps(icon), "The tip covers the icon.");
+        Assert.InRange(tip.WorldBounds.Max.Y, row.Min.Y, row.Max.Y);
+    }
+
     private static TestOptions Running => new TestOptions().WithOnly("newcomer_task").WithSettings((PlayerInfo.NewcomerGuideKey, 1));
 
     [Fact]
@@ -39,6 +49,7 @@ public sealed class NewcomerTests
         Assert.True(game.PlayLevel());
         game.Restart();
         Assert.EndsWith("$0.2", game.TextOf($"{Entrance}/des"));
+        AssertTheTipLeavesTheIconInView(game);
 
         // In binary, 0.7 + 0.1 + 0.1 falls short of 0.9.
         game.Tap(Entrance);
@@ -261,12 +272,12 @@ public sealed class NewcomerTests
     public void TheBubbleAndTheServersTasksFollowAChangeOfLanguageAtOnce()
     {
         using var game = GameHarness.Start(Running.WithSettings(("NewcomerWelfareGame_level", 2)));
-        Assert.StartsWith("Claim\n", game.TextOf($"{Entrance}/des"));
+        Assert.StartsWith("Claim ", game.TextOf($"{Entrance}/des"));
 
         game.Tap("PauseBtn");
         game.Tap("UIPause/ContinueBtn");
         game.Tap("ContinueBtn/RU");
-        Assert.StartsWith(Texts.Get("Claim") + "\n", game.TextOf($"{Entrance}/des"));
+        Assert.StartsWith(Texts.Get("Claim") + " ", game.TextOf($"{Entrance}/des"));
         Assert.NotEqual("Claim", Texts.Get("Claim"));
         game.Tap("UIPause/CloseBtn");
 

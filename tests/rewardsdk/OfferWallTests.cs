@@ -19,8 +19,13 @@ public sealed class OfferWallTests
         Assert.True(game.Find("KPGuideView_IntegralWall/Hand").Require<Hand>().Target!.IsWithin(game.Find("Task1")));
         Assert.False(game.CanTap("KPIntegralWallView/Close"));
 
+        // The task's button is lit, not chained: the tap on it ends the guide and no more.
+        game.TapAt(Touching.ScreenPointOf(game.Find("Task1/btn")));
+        game.Wait(0.3f);
+        Assert.False(game.Shows<KPGuideView_IntegralWall>() || game.Shows("AppCard"));
+        Assert.True(Marks.IsSet(KPGuideView_IntegralWall.SeenKey));
+
         Visit(game, "Task1");
-        Assert.False(game.Shows<KPGuideView_IntegralWall>());
         Assert.Equal(("1/1", "0/5"), (game.TextOf("Task1/progress"), game.TextOf("Task2/progress")));
         Visit(game, "Task2");
         Assert.Equal(("5/5", "5/15"), (game.TextOf("Task2/progress"), game.TextOf("Task3/progress")));

@@ -35,8 +35,15 @@ public sealed class TreeTests
 
         game.Tap("Shake");
         game.Wait(1.5f);
-        Assert.True(game.Reads("Levels until your next shake: 3"));
-        Assert.False(game.Shows<KPChristmasBoxView>());
+        Assert.Equal("Levels until your next shake: 3", game.TextOf("KPChristmasTaskView/Toast"));
+        Assert.False(game.Shows<KPChristmasBoxView>() || game.Shows<KPToastView>());
+
+        // The page's own tip rests below the top of the tree, where its star is.
+        Rect tip = game.Find("KPChristmasTaskView/Toast").WorldBounds;
+        Rect tree = game.Find("Tree2/Tree").WorldBounds;
+        Assert.True(tip.Max.Y < tree.Max.Y - (tree.Height * 0.2f), "The tip covers the star.");
+        game.Wait(2);
+        Assert.Equal(0, game.Find("KPChristmasTaskView/Toast").Require<Group>().Alpha);
         Assert.Equal(["1/1", "2/0"], game.Reports("tree_shake_click").Select(tap => $"{tap["level"]}/{tap["canShake"]}"));
     }
 

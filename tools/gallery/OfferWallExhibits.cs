@@ -11,6 +11,7 @@ internal static class OfferWallExhibits
         game.Tap("OfferWallEntrance");
         studio.Shoot("offer-wall-guide");
 
+        game.Tap("Backdrop");
         game.Tap("Task1/btn");
         game.ReturnFromApp();
         studio.Shoot("offer-wall");

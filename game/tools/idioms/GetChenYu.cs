@@ -4,7 +4,7 @@ namespace WobbleGemDrop.Game.Tools.Idioms;
 /// Authors crosswords of four-character idioms: select four cells in a line, pick an idiom that agrees with what crosses them, mark
 /// the characters to hide, and export the grid to the log.
 /// </summary>
-public sealed class GetChenYu : Component
+public sealed partial class GetChenYu : Component
 {
     private const int IdiomLength = 4;
     private const int PageSize = 100;

@@ -6,6 +6,9 @@ public sealed class KPToastView : KPView
     private const float FadeSeconds = 0.3f;
     private const float Rise = 30;
 
+    /// <summary>Canvas units between the toast and a page's heading.</summary>
+    private const float HeadingGap = 12;
+
     private float yPos;
     private bool running;
 
@@ -46,7 +49,7 @@ public sealed class KPToastView : KPView
         if (running)
             return;
         running = true;
-        float restingY = flip ? -yPos : yPos;
+        float restingY = ClearOfHeadings(flip ? -yPos : yPos);
         canvasGroup.Alpha = 0;
         toast.LocalPosition = toast.LocalPosition with { Y = restingY - Rise };
 
@@ -54,6 +57,18 @@ public sealed class KPToastView : KPView
         toast.TweenLocalY(restingY, FadeSeconds);
         canvasGroup.TweenAlpha(0, FadeSeconds).Delayed(duration);
         toast.TweenLocalY(restingY + Rise, FadeSeconds).Delayed(duration).OnComplete(() => running = false);
+    }
+
+    // Over a page's title the toast would hide which page it speaks for; it moves as little as it must, its rise included.
+    private float ClearOfHeadings(float restingY)
+    {
+        Layout.UpdateNow();
+        toast.LocalPosition = toast.LocalPosition with { Y = restingY };
+        Rect resting = toast.WorldBounds;
+        float unit = toast.Height > 0 ? resting.Height / toast.Height : 0;
+        Rect path = resting with { Min = resting.Min - new Vector2(0, Rise * unit), Max = resting.Max + new Vector2(0, Rise * unit) };
+        float shift = Clearance.Shift(path, [.. Alone.Headings().Select(heading => heading.Owner.WorldBounds)], Owner.WorldBounds, HeadingGap * unit);
+        return unit > 0 ? restingY + shift / unit : restingY;
     }
 
     protected override void OnWake()

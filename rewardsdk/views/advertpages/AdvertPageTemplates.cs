@@ -7,8 +7,14 @@ internal static class AdvertPageTemplates
     {
         SceneObject root = Pages.NewCanvas();
         WaitingVeil veil = WaitingVeil.AddTo(root);
-        veil.AddHero("Adverts/loading").At(0, 90);
-        root.Add(new KPAdLoadView { text = veil.AddLabel("", TextStyle.LightHeading, 480, 120).Aligned(Align.Top).At(0, -130) });
+
+        // A card of the dialogs' own kind, so that the wait looks like a page of the game and not like something left over.
+        SceneObject card = veil.AddArea("Card", 500, 470).At(0, 20);
+        card.Add<PopIn>();
+        card.AddFramedSheet().Solid();
+        card.AddHero("Adverts/loading", 220).Top(40);
+        Label text = card.AddLabel("", TextStyle.Heading, 420, 120).Aligned(Align.Top).Bottom(50);
+        root.Add(new KPAdLoadView { text = text });
         return root;
     }
 

@@ -11,12 +11,20 @@ public abstract class KPGuideBaseView : KPCommonView
 
     private const int AboveAnythingLifted = 3;
 
+    /// <summary>Canvas units between the text box and anything that it must leave in view.</summary>
+    private const float TextGap = 16;
+
     private readonly List<SceneObject> lifted = [];
+    private readonly List<SceneObject> explained = [];
+    private float? textHeight;
     private readonly Dictionary<Button, Action?> chained = [];
     private SceneObject? host;
 
     /// <summary>The parts that every overlay is built from.</summary>
     public required GuideSheet Sheet { get; init; }
+
+    /// <summary>What is lifted out of the dark now, the overlay's own text box and hand included.</summary>
+    public IReadOnlyList<SceneObject> Lit => lifted;
 
     /// <summary>Of the overlay's own canvas.</summary>
     protected int Order => Canvas.Order;
@@ -91,15 +99,21 @@ public abstract class KPGuideBaseView : KPCommonView
         CloseView();
     }
 
-    /// <summary>Shows a text, moving the box to that height above the screen's middle if one is given.</summary>
+    /// <summary>
+    /// Shows a text, at that height above the screen's middle if one is given. Wherever it is put, the box moves up or down as far
+    /// as it must to leave in view what is lifted, the hand, and whatever <see cref="KeepInView"/> names.
+    /// </summary>
     protected void Say(string text, float? y = null)
     {
         Sheet.TextBox.Text = text;
         ShowObject(Sheet.TextBox.Owner, AboveAnythingLifted);
-        if (y is float height)
-            Sheet.TextBox.At(0, height);
+        textHeight = y ?? textHeight ?? Sheet.TextBox.Owner.LocalPosition.Y;
         RefreshLayoutRebuilder();
+        PlaceText();
     }
+
+    /// <summary>Something of the page below, not lifted, that the text box must not hide.</summary>
+    protected void KeepInView(ISceneElement element) => explained.Add(element.Owner);
 
     /// <summary>Puts the hand on a control, at the overlay's order + <paramref name="addLayer"/> + 1.</summary>
     protected void PointAt(ISceneElement control, int addLayer = 1, bool pulses = true)
@@ -116,6 +130,22 @@ public abstract class KPGuideBaseView : KPCommonView
     {
         if (host is { IsAlive: false })
             Destroy();
+        else
+            PlaceText();
+    }
+
+    // From where it was asked to be each time, so that it follows a page that is still popping in or a list that scrolls.
+    private void PlaceText()
+    {
+        SceneObject box = Sheet.TextBox.Owner;
+        if (textHeight is not float height || !box.IsActiveInScene)
+            return;
+        box.LocalPosition = box.LocalPosition with { Y = height };
+        SceneObject hand = Sheet.Hand.Owner;
+        List<Rect> keepClear = [.. lifted.Concat(explained).Append(hand).Where(each => each != box && each.IsActiveInScene).Select(each => each.WorldBounds)];
+        float unit = box.Height > 0 ? box.WorldBounds.Height / box.Height : 0;
+        float shift = Clearance.Shift(box.WorldBounds, keepClear, Owner.WorldBounds, TextGap * unit);
+        box.WorldPosition += new Vector2(0, shift);
     }
 
     protected override void OnDestroyed()

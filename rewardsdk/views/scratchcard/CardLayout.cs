@@ -8,7 +8,7 @@ public sealed class CardLayout : Component
     public required IReadOnlyList<Sprite> randomImages { get; init; }
 
     /// <summary>The same symbols, for the cells that do not win.</summary>
-    public required IReadOnlyList<Sprite> grayImages { get; init; }
+    public required IReadOnlyList<Sprite> grayMat { get; init; }
 
     public required IReadOnlyList<CardItem> items { get; init; }
 
@@ -22,7 +22,7 @@ public sealed class CardLayout : Component
         this.awardId = awardId;
         SetCardData();
         foreach ((int cell, int symbol) in cardDic)
-            items[cell].SetIcon(symbol, symbol == awardId ? randomImages[symbol] : grayImages[symbol]);
+            items[cell].SetIcon(symbol, symbol == awardId ? randomImages[symbol] : grayMat[symbol]);
     }
 
     public void SetCardData()

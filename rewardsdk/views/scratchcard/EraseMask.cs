@@ -4,14 +4,15 @@ namespace WobbleGemDrop.RewardSdk.Views.ScratchCard;
 public sealed class EraseMask : Component, IPointerHandler
 {
     /// <summary>The brush's radius, in the surface's units.</summary>
-    private const int BrushSize = 50;
+    private const int brushSize = 50;
 
-    private const int FinishingPercent = 70;
+    /// <summary>The percentage cleared that finishes the card.</summary>
+    private const int rate = 70;
     private const float CheckInterval = 0.2f;
 
     // A drag is measured in screen pixels.
-    private const float SmallestStep = 1;
-    private const float SmoothingStep = 12;
+    private const float distance = 1;
+    private const float radius = 12;
     private const int MostSegments = 10;
 
     private Foil? foil;
@@ -90,7 +91,7 @@ public sealed class EraseMask : Component, IPointerHandler
             return;
         curFate = (float)Math.Round(foil.ClearedShare * 100, 2, MidpointRounding.ToEven);
         eraserProgressEvent?.Invoke(curFate);
-        if (curFate < FinishingPercent)
+        if (curFate < rate)
             return;
 
         isEndEraser = true;
@@ -120,11 +121,11 @@ public sealed class EraseMask : Component, IPointerHandler
 
         // Steps that are too small to draw add up, or a mouse that creeps a pixel a frame would never erase anything.
         float step = Vector2.Distance(lastPos, position);
-        if (step <= SmallestStep)
+        if (step <= distance)
             return;
 
         CheckPoint(position);
-        List<Vector2> curve = Beizier(penultPos, lastPos, position, Math.Clamp((int)(step / SmoothingStep), 1, MostSegments));
+        List<Vector2> curve = Beizier(penultPos, lastPos, position, Math.Clamp((int)(step / radius), 1, MostSegments));
 
         // Joining the points keeps a fast stroke from showing as a string of beads.
         for (int i = 0; i < curve.Count; i++)
@@ -148,7 +149,7 @@ public sealed class EraseMask : Component, IPointerHandler
         Vector2 to = Owner.ToLocal(Camera.ScreenToWorld(screenTo));
         if (foil == null || !foil.Contains(to))
             return;
-        foil.Rub(foil.Contains(from) ? from : to, to, BrushSize);
+        foil.Rub(foil.Contains(from) ? from : to, to, brushSize);
         if (isStartEraser)
             return;
 

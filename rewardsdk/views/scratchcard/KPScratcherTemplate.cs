@@ -58,7 +58,7 @@ internal static class KPScratcherTemplate
             cardLayout = grid.Add(new CardLayout
             {
                 randomImages = OnePerCover(id => $"symbol_{id}"),
-                grayImages = OnePerCover(id => $"symbol_{id}_grey"),
+                grayMat = OnePerCover(id => $"symbol_{id}_grey"),
                 items = [.. Enumerable.Range(0, 9).Select(cell => AddCell(grid, cell))],
             }),
             scratchers = AddSurface(card),

@@ -3,17 +3,12 @@ namespace WobbleGemDrop.RewardSdk.Views.SlotMachine;
 /// <summary>One reel: a strip of symbols that runs downwards and wraps to the top. Heights are measured from the pay line.</summary>
 public sealed class ScrollMachine : Component
 {
-    private const float ItemHeight = 94;
-    private const float Interval = 15;
-    private const float Pitch = ItemHeight + Interval;
-    private const float TopLine = 2 * Pitch;
-    private const int Turns = 5;
-    private const float ScrollTime = 4;
     private const float ReelDelay = 0.3f;
 
     private Action? finishCallback;
     private float runDis;
     private int stopId;
+    private float curTime;
 
     /// <summary>The hidden pattern that each item is copied from.</summary>
     public required SceneObject matchineItem { get; init; }
@@ -28,9 +23,30 @@ public sealed class ScrollMachine : Component
 
     public List<MachineItem> machineItemList { get; } = [];
 
-    private float BottomLine => TopLine - StripLength;
+    /// <summary>Of one symbol; its height is what counts.</summary>
+    public Vector2 itemSize { get; } = new(117, 94);
 
-    private float StripLength => machineItemList.Count * Pitch;
+    /// <summary>Between two symbols.</summary>
+    public int interval { get; } = 15;
+
+    /// <summary>Whole laps before the last, which ends on the winning symbol.</summary>
+    public int turns { get; } = 5;
+
+    /// <summary>Seconds that a spin takes.</summary>
+    public float scrollTime { get; } = 4;
+
+    /// <summary>From one symbol to the next.</summary>
+    public float itemHeightDis => itemSize.Y + interval;
+
+    /// <summary>A symbol that runs down past <see cref="bottomPos_y"/> comes back in here.</summary>
+    public float topPos_y => 2 * itemHeightDis;
+
+    public float bottomPos_y => -(itemCount - 2) * itemHeightDis;
+
+    /// <summary>The length of the whole strip.</summary>
+    public float frameDis => itemCount * itemHeightDis;
+
+    public int itemCount => machineItemList.Count;
 
     public void Layout(int index)
     {
@@ -42,7 +58,7 @@ public sealed class ScrollMachine : Component
     {
         foreach ((int i, HJAward award) in SlotModel.Instance.slotConfig.awards.Take(SlotModel.SymbolCount).Index())
         {
-            MachineItem item = matchineItem.Copy(Owner).Named($"scrollItem_{i}").At(0, Pitch * (1 - i)).Shown().Require<MachineItem>();
+            MachineItem item = matchineItem.Copy(Owner).Named($"scrollItem_{i}").At(0, itemHeightDis * (1 - i)).Shown().Require<MachineItem>();
             item.Layout(award, randomSprites[i]);
             machineItemList.Add(item);
         }
@@ -64,7 +80,7 @@ public sealed class ScrollMachine : Component
     public float GetTotalDis()
     {
         float height = GetAwardItem().Owner.AnchoredPosition.Y;
-        return (Turns - 1) * StripLength + (height >= 0 ? height : height - BottomLine + TopLine);
+        return (turns - 1) * frameDis + (height >= 0 ? height : height - bottomPos_y + topPos_y);
     }
 
     public void SetItemStartPos() => machineItemList.ForEach(item => item.startPos = item.Owner.AnchoredPosition);
@@ -72,11 +88,11 @@ public sealed class ScrollMachine : Component
     public IEnumerator<Wait> Scroll()
     {
         yield return Wait.Seconds((curIndex - 1) * ReelDelay);
-        float curTime = 0;
-        while (curTime <= ScrollTime)
+        curTime = 0;
+        while (curTime <= scrollTime)
         {
             curTime += Clock.Delta;
-            SetPosition(curTime / ScrollTime);
+            SetPosition(curTime / scrollTime);
             yield return Wait.Frame;
         }
 
@@ -89,8 +105,8 @@ public sealed class ScrollMachine : Component
         float travelled = curve.Evaluate(timePercent) * runDis;
         foreach (MachineItem item in machineItemList)
         {
-            float pastBottom = travelled - (item.startPos.Y - BottomLine);
-            float height = pastBottom >= 0 ? TopLine - pastBottom % StripLength : item.startPos.Y - travelled;
+            float pastBottom = travelled - (item.startPos.Y - bottomPos_y);
+            float height = pastBottom >= 0 ? topPos_y - pastBottom % frameDis : item.startPos.Y - travelled;
             item.Owner.AnchoredPosition = item.startPos with { Y = height };
         }
     }

@@ -151,6 +151,8 @@ public sealed class FriendRebateTests
         foreach (string text in (string[])["Guide2", "Guide1", "Guide3", "Guide4", "Guide5", "Guide6", "Guide6"])
         {
             Assert.Equal(Texts.Get(text), game.TextOf("KPGuideView_FriendRebate/Speech"));
+            game.Wait(0.5f);
+            Looking.ExpectGuideTextClear();
             game.Tap("Backdrop");
         }
 

@@ -71,13 +71,20 @@ public sealed class InvitationTests
         Assert.False(game.Shows(OldPage));
         game.Tap(OldEntrance);
         game.AssertHandIsOn($"{OldPage}/Invite");
+        Looking.ExpectGuideTextClear();
         game.Tap("Backdrop");
         game.Tap($"{OldPage}/Invite");
         game.AssertHandIsOn($"{OldPage}/Claim");
+        Looking.ExpectGuideTextClear();
         string offered = game.TextOf($"{OldPage}/Cash");
+
+        // The claim button is only lit: the tap on it ends the guide, and the next one claims.
+        game.TapAt(Touching.ScreenPointOf(game.Find($"{OldPage}/Claim")));
+        Assert.False(game.Shows<KPGuideView_OldInvited>());
+        Assert.True(Marks.IsSet(KPGuideView_OldInvited.SeenKey));
+        Assert.Equal(0, game.ServerBalances.PayoutCount);
         game.Tap($"{OldPage}/Claim");
         game.CompletePayout();
-        Assert.False(game.Shows<KPGuideView_OldInvited>());
         Assert.Equal(offered, FrameConst.Account.symbol + ((double)game.ServerBalances.PaidOut).ToCurrencyString());
 
         game.Tap($"{OldPage}/Claim");

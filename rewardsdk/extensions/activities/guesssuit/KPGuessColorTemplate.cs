@@ -54,9 +54,37 @@ internal static class KPGuessColorTemplate
         sleeve.Add(new Mask { CornerRadius = 22 });
         var coverStyle = new ShapeStyle(ButtonKind.Accent.Top, ButtonKind.Accent.Bottom) { Radius = 22, Rim = (Surfaces.Frame.Top, 6) };
         Shape cover = sleeve.AddShape(coverStyle).Named("Cover").Fill();
+        AddSuitPattern(cover);
         Label digit = card.AddLabel("", new TextStyle(150, Color.White.WithAlpha(0), IsBold: true), 200).Named("Countdown");
         Image back = card.AddImage("GuessSuit/card_back");
         return card.Add(new SuitCard { rewardTexture = face, mask = cover, numImg = digit, jokerImg = back });
+    }
+
+    // The four suits in the cover's corners and a fifth, large, in its middle, under the countdown: the card could be any of them.
+    private static void AddSuitPattern(Shape cover)
+    {
+        const float Corner = 54;
+        const float Inset = 22;
+        string[] suits = ["spade", "heart", "club", "diamond"];
+        Image[] corners =
+        [
+            cover.AddImage("GuessSuit/suit_" + suits[0], Corner).Top(Inset).Left(Inset),
+            cover.AddImage("GuessSuit/suit_" + suits[1], Corner).Top(Inset).Right(Inset),
+            cover.AddImage("GuessSuit/suit_" + suits[2], Corner).Bottom(Inset).Left(Inset),
+            cover.AddImage("GuessSuit/suit_" + suits[3], Corner).Bottom(Inset).Right(Inset),
+        ];
+        foreach (Image suit in corners)
+            suit.Owner.Add(new FadesWith { Cover = cover, Share = 0.55f });
+        cover.AddImage("Kit/sparkle", 150).Owner.Add(new FadesWith { Cover = cover, Share = 0.35f });
+    }
+
+    /// <summary>Keeps a picture on the cover as faint as the cover, however that fades or comes back.</summary>
+    private sealed class FadesWith : Component
+    {
+        public required Graphic Cover { get; init; }
+        public required float Share { get; init; }
+
+        protected override void OnLateUpdate() => Owner.Require<Image>().Alpha = Cover.Alpha * Share;
     }
 
     private static SceneObject AddHistoryItem(SceneObject parent)

@@ -3,7 +3,11 @@ namespace WobbleGemDrop.RewardSdk.Extensions.Activities.GuessSuit;
 /// <summary>The card on the table. From the top down it is its back, a sliding cover with the countdown, and its face.</summary>
 public sealed class SuitCard : Component
 {
-    private const int CountdownFrom = 5;
+    /// <summary>The first digit, shown a second after the cover has faded in; each lasts a second.</summary>
+    private const int CountdownFrom = 4;
+
+    /// <summary>On the cover for its first second, before the digits.</summary>
+    private const string Unknown = "?";
 
     public required Image jokerImg { get; init; }
     public required Label numImg { get; init; }
@@ -25,7 +29,9 @@ public sealed class SuitCard : Component
         jokerImg.TweenAlpha(0, 0.3f);
         yield return Wait.Seconds(0.2f);
 
+        numImg.Text = Unknown;
         numImg.TweenAlpha(1, 0.5f);
+        yield return Wait.Seconds(1);
         for (int digit = CountdownFrom; digit > 0; digit--)
         {
             numImg.Text = $"{digit}";

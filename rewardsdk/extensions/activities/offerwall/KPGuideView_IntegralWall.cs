@@ -2,7 +2,7 @@ using WobbleGemDrop.RewardSdk.Views.Guides;
 
 namespace WobbleGemDrop.RewardSdk.Extensions.Activities.OfferWall;
 
-/// <summary>Points, once, at the wall's first task. Any tap ends it, and one on the task's button also does what the button does.</summary>
+/// <summary>Points, once, at the wall's first task, which it lights but leaves alone. Any tap ends it.</summary>
 public sealed class KPGuideView_IntegralWall : KPGuideBaseView
 {
     public const string SeenKey = "had_show_GuideView_IntegralWall";
@@ -32,7 +32,8 @@ public sealed class KPGuideView_IntegralWall : KPGuideBaseView
         if (integralWallView?.LeadingTaskButton is not { IsAlive: true } button)
             return;
         Say(Texts.Get("IntegralWallGuide"), y: -420);
+        button.Owner.GetAbove<ScrollView>()?.Reveal(button.Owner);
+        ShowObject(button.Owner, addLayer: 0);
         PointAt(button);
-        ShowButton(button, OnNextGuideClick);
     }
 }

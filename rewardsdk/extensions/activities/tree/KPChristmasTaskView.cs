@@ -10,8 +10,16 @@ public sealed class KPChristmasTaskView : KPExtendsView
     private const float RowY = -74.2f;
     private const int LastIndex = KPChristmasConfigModel.TreeCount - 1;
 
+    /// <summary>Of <see cref="yPos"/> before the tip's resting height has been read.</summary>
+    private const float Unread = -100000;
+
+    private const float TipFade = 0.3f;
+    private const float TipRise = 30;
+
     private int currentIndex;
     private int unlockIndex;
+    private float yPos = Unread;
+    private bool running;
 
     public required Button closeBtn { get; init; }
     public required Button nextBtn { get; init; }
@@ -26,6 +34,12 @@ public sealed class KPChristmasTaskView : KPExtendsView
     public required Label rewardText { get; init; }
     public required SceneObject treeContent { get; init; }
     public required IReadOnlyList<SeasonalTree> TreesObj { get; init; }
+
+    /// <summary>The page's own tip, which slides up into view and out again.</summary>
+    public required SceneObject toast { get; init; }
+
+    public required Label contentText { get; init; }
+    public required Group canvasGroup { get; init; }
 
     private static KPChristmasTaskModel Model => KPChristmasTaskModel.Instance;
 
@@ -44,9 +58,26 @@ public sealed class KPChristmasTaskView : KPExtendsView
 
     private Vector2 RowPosition => new(TreeSpacing * (1 - currentIndex), RowY);
 
-    public static void PopUp(string text, bool flip, float duration) => KPToastView.Show(text, flip, duration);
+    /// <summary>Shows the tip for <paramref name="duration"/> seconds, below its resting place with <paramref name="flip"/>. While one is on show only its text changes.</summary>
+    public void PopUp(string text, bool flip, float duration)
+    {
+        if (Math.Abs(yPos - Unread) < 0.001f)
+            yPos = toast.LocalPosition.Y;
+        contentText.Text = text;
+        Run(RebuildTipLayout());
+        if (running)
+            return;
+        running = true;
+        float restingY = flip ? -yPos : yPos;
+        canvasGroup.Alpha = 0;
+        toast.LocalPosition = toast.LocalPosition with { Y = restingY - TipRise };
+        canvasGroup.TweenAlpha(1, TipFade);
+        toast.TweenLocalY(restingY, TipFade);
+        canvasGroup.TweenAlpha(0, TipFade).Delayed(duration);
+        toast.TweenLocalY(restingY + TipRise, TipFade).Delayed(duration).OnComplete(() => running = false);
+    }
 
-    public static void ShowToast(string text, bool flip = false, float duration = 2) => PopUp(text, flip, duration);
+    public void ShowToast(string text, bool flip = false, float duration = 2) => PopUp(text, flip, duration);
 
     public void FlushUI()
     {
@@ -90,6 +121,15 @@ public sealed class KPChristmasTaskView : KPExtendsView
     }
 
     protected override void OnClosed() => ReportEvent_pageQuitClick();
+
+    // A change of spacing, and its return a frame later, makes the column measure the new text.
+    private IEnumerator<Wait> RebuildTipLayout()
+    {
+        ColumnLayout column = contentText.Owner.Parent!.Require<ColumnLayout>();
+        column.Spacing = 0;
+        yield return Wait.Frame;
+        column.Spacing = 1;
+    }
 
     private static bool IsLocked(KPChristmasTree tree) => Model.HasShakeTimes < tree.unlockLevel;
 

@@ -31,6 +31,7 @@ internal static class TreeTemplates
         banner.AddLabel(Texts.Get("TreeTopPrize"), TextStyle.LightNote with { Size = 24 }).Across(20).Top(10);
         Pill topPrize = banner.AddAmount("Kit/cash", TextStyle.LightAmount, 520).Bottom(4);
         body.AddMoneyNotice(TextStyle.LightNote with { Color = Palette.Night }, 36).Bottom(-8);
+        (SceneObject tip, Label tipText) = AddTip(page.Root);
 
         page.Root.Add(new KPChristmasTaskView
         {
@@ -44,8 +45,22 @@ internal static class TreeTemplates
             rewardText = topPrize.Label.Named("TopPrize"),
             treeContent = row,
             TreesObj = [.. Enumerable.Range(0, KPChristmasConfigModel.TreeCount).Select(index => AddTree(row, index))],
+            toast = tip,
+            contentText = tipText,
+            canvasGroup = tip.Add(new Group { Alpha = 0 }),
         });
         return page.Root;
+    }
+
+    // Rests on the tree's trunk, between the star and the plate below, and is drawn above the page's buttons.
+    private static (SceneObject Tip, Label Text) AddTip(SceneObject root)
+    {
+        var look = new ShapeStyle(Palette.Night.WithAlpha(0.95f), 34) { Rim = (Palette.LightSoft.WithAlpha(0.7f), 3) };
+        Shape tip = root.AddShape(look).Named("Toast").At(0, -130);
+        tip.Owner.Add(new ColumnLayout { Padding = new Insets(36, 18) });
+        tip.Owner.Add(new SizeFitter { FitsWidth = true, FitsHeight = true });
+        Label text = tip.AddLabel("", TextStyle.LightBody with { Size = 30, IsBold = true }).Hugging(560).Growing();
+        return (tip.Owner, text);
     }
 
     [Template("Pages/KPChristmasBoxView")]

@@ -35,6 +35,7 @@ internal static class KPDailyBonusTemplate
             amountText = envelope.Amount,
             noviceWithdrawBtn = envelope.Take,
             noNoviceThanksBtn = envelope.Close,
+            light = envelope.Light,
         });
         return standing.Root;
     }
@@ -51,7 +52,7 @@ internal static class KPDailyBonusTemplate
         var dialog = new Dialog(Texts.Get(titleKey), 780, dims: false);
         dialog.Card.Named(name).SetParent(page);
         SceneObject body = dialog.Body;
-        body.AddHero(art).Top();
+        SceneObject rays = body.AddHero(art).Top().Find("Rays")!;
         body.AddSparkles();
         body.AddLabel(Texts.Get(bodyKey), TextStyle.Body, 0, 84).Across().Top(266);
         body.AddMoneyNotice().Bottom();
@@ -59,9 +60,10 @@ internal static class KPDailyBonusTemplate
             dialog.Card,
             body.AddPill(null, 420, 96).Top(360).Label.Named("Sum"),
             body.AddButton("Withdraw", Texts.Get("Withdraw"), ButtonKind.Confirm).Bottom(66),
-            dialog.CloseButton);
+            dialog.CloseButton,
+            rays);
     }
 
-    /// <summary>A card that offers one amount.</summary>
-    private sealed record Offer(SceneObject Panel, Label Amount, Button Take, Button Close);
+    /// <summary>A card that offers one amount, with the glow behind its picture.</summary>
+    private sealed record Offer(SceneObject Panel, Label Amount, Button Take, Button Close, SceneObject Light);
 }

@@ -32,6 +32,9 @@ public sealed class KPDailyBonusView : KPExtendsView
     public required Button noviceWithdrawBtn { get; init; }
     public required Button noNoviceThanksBtn { get; init; }
 
+    /// <summary>The glow behind the envelope, which turns half a turn every 2 s.</summary>
+    public required SceneObject light { get; init; }
+
     /// <summary>Stands in for the withdraw button on the standing.</summary>
     public required Label comeBackText { get; init; }
 
@@ -57,6 +60,9 @@ public sealed class KPDailyBonusView : KPExtendsView
         noThanksBtn.Clicked = bonusCloseBtn.Clicked = noNoviceThanksBtn.Clicked = () => CloseView(isClickQuit: true);
         withdrawBtn.Clicked = bonusWithdrawBtn.Clicked = WithdrawBonus;
         noviceWithdrawBtn.Clicked = TakeEnvelope;
+        light.Get<ClipPlayer>()?.Detach();
+        light.Rotation = 0;
+        light.TweenRotation(180, 2).Eased(Ease.Linear).Looped();
         recordBtn.Clicked = () => CardShortcuts.ShowRecords(KPBonusPoolRecordModel.Instance.ShowDailyBonus);
 
         double envelope = configModel.newUserEnvelopeAmount;

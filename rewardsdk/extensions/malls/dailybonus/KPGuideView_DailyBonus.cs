@@ -2,7 +2,7 @@ using WobbleGemDrop.RewardSdk.Views.Guides;
 
 namespace WobbleGemDrop.RewardSdk.Extensions.Malls.DailyBonus;
 
-/// <summary>Explains the daily bonus, once.</summary>
+/// <summary>Explains the daily bonus, once: a dimmed page and a word above it, both of the template, which a tap ends.</summary>
 public sealed class KPGuideView_DailyBonus : KPGuideBaseView
 {
     private const string SeenKey = "had_show_GuideView_DailyBonus";
@@ -21,13 +21,12 @@ public sealed class KPGuideView_DailyBonus : KPGuideBaseView
         {
             CloseWith(page);
 
-            // The picture of the panel on show stays bright, where it is, above the dimmed page.
-            if (page.Owner.Subtree().Find(each => each is { Name: "Hero", IsActiveInScene: true }) is { } hero)
-                ShowObject(hero, addLayer: 1);
+            // Over the panel's picture, which leaves its heading, its amount and its button in view.
+            if (page.Owner.Subtree().Find(each => each is { Name: "Hero", IsActiveInScene: true }) is { } picture)
+                Sheet.TextBox.Owner.WorldPosition = Sheet.TextBox.Owner.WorldPosition with { Y = picture.WorldBounds.Center.Y };
         }
 
         Sheet.Backdrop.Clicked = OnNextGuideClick;
-        Say(Texts.Get("DailyBonus_Guide"), 0);
     }
 
     [Template("Pages/KPGuideView_DailyBonus")]
@@ -37,6 +36,9 @@ public sealed class KPGuideView_DailyBonus : KPGuideBaseView
 
         // A hand may be pointing at the page's withdraw button meanwhile, so the tap that ends this must reach the page too.
         sheet.Backdrop.Owner.Add<KPPassClickButton>();
+
+        sheet.TextBox.Text = Texts.Get("DailyBonus_Guide");
+        sheet.TextBox.Shown();
         return sheet.Root.Add(new KPGuideView_DailyBonus { Sheet = sheet }).Owner;
     }
 }

@@ -14,6 +14,12 @@ public sealed class KPNewcomerWelfareEntrance : Component
 
     private const int TipsDay = 3;
 
+    private const float BubbleWidth = 90;
+    private const float BubbleHeight = 22;
+
+    /// <summary>From the tile's top edge down to its icon's.</summary>
+    private const float IconTop = 4;
+
     private readonly EntranceTile tile;
     private readonly Label dayTxt;
     private readonly Shape des;
@@ -23,12 +29,17 @@ public sealed class KPNewcomerWelfareEntrance : Component
     public KPNewcomerWelfareEntrance(EntranceTile tile)
     {
         this.tile = tile;
-        var tip = new TextStyle(17, Color.White, IsBold: true);
+        var tip = new TextStyle(16, Color.White, IsBold: true);
         TextStyle warning = tip with { Size = 20, Color = Palette.LightAccent };
         dayTxt = tile.AddLabel("", warning, EntranceTile.Width, 27).Named("day").Bottom().Hidden();
         dayTxt.Wraps = false;
-        des = tile.AddShape(Surfaces.Badge with { Radius = 14, Rim = (Color.White, 2) }, 90, 42).Named("des").Top(-6).Hidden();
-        desTxt = des.AddLabel("", tip).Fill(new Insets(4, 1));
+        // One line above the icon, on the tile's rim, so that the icon stays in view.
+        des = tile.AddShape(Surfaces.Badge with { Radius = 14, Rim = (Color.White, 2) }, BubbleWidth, BubbleHeight).Named("des");
+        des.Top(IconTop - BubbleHeight).Hidden();
+        des.Owner.Add(new RowLayout { Padding = new Insets(8, 0) });
+        des.Owner.Add(new SizeFitter { FitsWidth = true, MinSize = new Vector2(BubbleWidth, BubbleHeight) });
+        desTxt = des.AddLabel("", tip, 0, BubbleHeight).Hugging(BubbleWidth + 30);
+        desTxt.Wraps = false;
     }
 
     public static KPNewcomerWelfareEntrance? instance { get; private set; }
@@ -104,7 +115,7 @@ public sealed class KPNewcomerWelfareEntrance : Component
         int today = board.DayAt(Countdown.Left.TotalSeconds);
         double claimable = board.taskList.Where(item => item.day <= today && item.IsClaimable).Sum(item => item.amount);
         des.Shown(claimable > 0);
-        desTxt.Follows(() => $"{Texts.Get("Claim")}\n{NewcomerCash.Of(claimable)}");
+        desTxt.Follows(() => $"{Texts.Get("Claim")} {NewcomerCash.Of(claimable)}");
     }
 
     public void AddData(NewcomerWelfareTaskType taskType, int addCount)

@@ -53,11 +53,9 @@ public sealed class KPGuideView_OldInvited : SteppedGuide
         After(HandDelay, OnNextGuideClick);
     }
 
-    // Any tap ends the guide from here. A grey button is left without the pointer, or it would swallow that tap.
+    // The button is only lit: the next tap, on it or anywhere, ends the guide, and the page is then the player's.
     private void PointAtClaim(Button claim)
     {
-        if (claim.Interactable)
-            ShowButton(claim, OnNextGuideClick);
         Highlight(claim);
         PointAt(claim, addLayer: 2);
     }

@@ -1,0 +1,61 @@
+namespace WobbleGemDrop.Framework.Kit;
+
+/// <summary>
+/// Of the things of one kind on show, such as pointing hands or ribbons, only the one drawn on top is seen: the others wait,
+/// unseen, until it goes. Two hands would leave the player to guess which to follow, and two ribbons which page is asking.
+/// </summary>
+public sealed class Alone : Component
+{
+    public const string Ribbon = "Ribbon";
+
+    /// <summary>A full page's row of title and buttons.</summary>
+    public const string Header = "Header";
+
+    private static long opened;
+
+    private long sequence;
+    private bool isHidden;
+
+    public required string Kind { get; init; }
+
+    /// <summary>Whether this one is seen now.</summary>
+    public bool IsSeen => !isHidden;
+
+    private static List<Alone> OnShow => field ??= [];
+
+    /// <summary>The page headings that are seen now: ribbons and headers.</summary>
+    public static List<Alone> Headings() => [.. OnShow.Where(each => each.Kind is Ribbon or Header && each.IsSeen && each.Owner.IsActiveInScene)];
+
+    /// <summary>The sorting order that this is drawn at.</summary>
+    public int Order => Owner.GetAbove<Canvas>()?.EffectiveOrder ?? 0;
+
+    protected override void OnEnabled()
+    {
+        sequence = ++opened;
+        OnShow.Add(this);
+    }
+
+    protected override void OnDisabled()
+    {
+        OnShow.Remove(this);
+        Hide(false);
+    }
+
+    protected override void OnLateUpdate()
+    {
+        bool isCovered = OnShow.Exists(other => other != this && other.Kind == Kind && other.Owner.IsActiveInScene && other.IsDrawnAbove(this));
+        Hide(isCovered);
+    }
+
+    private void Hide(bool hides)
+    {
+        if (hides == isHidden)
+            return;
+        isHidden = hides;
+        Owner.GetOrAdd<Group>().Alpha = hides ? 0 : 1;
+    }
+
+    private (int Order, long Sequence) DrawnAt => (Order, sequence);
+
+    private bool IsDrawnAbove(Alone other) => DrawnAt.CompareTo(other.DrawnAt) > 0;
+}

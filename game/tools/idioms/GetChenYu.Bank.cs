@@ -1,0 +1,26 @@
+namespace WobbleGemDrop.Game.Tools.Idioms;
+
+public sealed partial class GetChenYu
+{
+    /// <summary>One question of the bank.</summary>
+    public sealed class TableTiKu
+    {
+        public int id;
+        public int Lv;
+
+        /// <summary>The idiom.</summary>
+        public string Ti = "";
+    }
+
+    /// <summary>The question bank; empty until <see cref="Init"/>, and when the game ships without it.</summary>
+    public sealed class TableTiKuList
+    {
+        public List<TableTiKu> list = [];
+
+        public static TableTiKuList inst { get => field ?? new TableTiKuList(); private set; }
+
+        public static void Init() => inst = Resources.Load<TextFile>("TableTiKu") is { Text.Length: > 0 } file
+            ? JsonHelper.FromJson<TableTiKuList>(file.Text)
+            : new TableTiKuList();
+    }
+}
