@@ -76,14 +76,13 @@ public sealed class KitTests : IDisposable
     {
         var records = new RecordsDialog();
         records.Dialog.Root.SetParent(null);
-        for (int row = 0; row < rows; row++)
-            records.List.AddRecord("Kit/coin", "+1", "2026-01-01", "Paid", Color.White);
+        records.List.ShowRecords(Enumerable.Repeat(new RecordEntry("Kit/coin", "+1", "2026-01-01", "Paid", Color.White), rows).ToList(), entry => entry);
         stage.Step();
         stage.Step();
 
         Assert.Equal(height, records.Dialog.Card.Height, 1);
         Rect list = records.List.Owner.WorldBounds;
-        foreach (SceneObject row in records.List.Content.Children.Take(4))
+        foreach (SceneObject row in records.List.Content.Children.Where(row => row.Active).Take(4))
         {
             Assert.InRange(row.WorldBounds.Min.Y, list.Min.Y - 0.001f, list.Max.Y);
             Assert.InRange(row.WorldBounds.Max.Y, list.Min.Y, list.Max.Y + 0.001f);
