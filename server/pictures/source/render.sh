@@ -48,12 +48,12 @@ castle-cards|Castle Cards|Deal yourself a kingdom|#6c8cff|#4426a8|
 community|Gem Club|Tips, news and gift codes|#b04be0|#4a1fa0|Drop by for a redeem code
 END
 
-SUBJECT=community TITLE="Gem Club" TOP=#b04be0 BOTTOM=#4a1fa0
+# The banners carry no words, so that they suit every language.
+SUBJECT=community TITLE="" TOP=#b04be0 BOTTOM=#4a1fa0
 draw banner "$out/banner-community.jpg"
-SUBJECT=arcade TITLE="Star Arcade" LINE="A sample advert" TOP=#2f8cf7 BOTTOM=#35208f
+SUBJECT=arcade TITLE="" TOP=#2f8cf7 BOTTOM=#35208f
 draw banner "$out/banner-arcade.png"
 animate tile "$out/tile-arcade.gif"
-# The gems banner carries no words, so that it suits every language.
 SUBJECT=plush TITLE="" TOP=#ff6f91 BOTTOM=#a3249c
 animate banner "$out/banner-gems.gif"
 
