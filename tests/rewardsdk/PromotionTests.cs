@@ -168,4 +168,22 @@ public sealed class PromotionTests
         game.Wait(0.5f);
         Assert.False(game.Shows<KPWeMediaAdView>());
     }
+
+    [Fact]
+    public void AKillAsTheCommunityPosterOpensDoesNotBringItBackThatDay()
+    {
+        using var game = GameHarness.Start(new()
+        {
+            ShowsPromotions = true,
+            ServerData = """{"switches": {"coin_wall": 0, "bonus_pool": 0, "daily_bonus": 0, "Openbox__offline": 0}}""",
+        });
+        game.WaitForBoard();
+
+        game.Restart(after: TimeSpan.FromDays(1));
+        game.WaitUntil(game.Shows<KPWeMediaAdView>);
+        game.Restart(after: TimeSpan.FromMinutes(1), killed: true);
+        game.Wait(0.5f);
+
+        Assert.False(game.Shows<KPWeMediaAdView>());
+    }
 }
