@@ -90,7 +90,10 @@ public sealed class PromotionTests
             game.Tap("KPAnnounceView/Close");
         }
 
+        // Ticked away is ticked away, even when the game is killed straight after.
+        game.Restart(killed: true);
         KPAnnounceModel.Instance.Show();
+        game.Wait(0.5f);
         Assert.False(game.Shows<KPAnnounceView>());
 
         game.Network.Answer("/enter_sdk", """{"code": 0, "data": {"announceConfig": {"popUpAnnounce": {"content": "News"}}}}""");
