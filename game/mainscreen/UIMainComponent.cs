@@ -130,6 +130,9 @@ public sealed class UIMainComponent : UI
             return;
         KPWeMediaAdModel.Instance.Show();
         Data.WeMedia = 0;
+
+        // A kill before the settings' next write would otherwise show it again at the next launch.
+        SettingsStore.Flush();
     }
 
     private void AfterWheel()

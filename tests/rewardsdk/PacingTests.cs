@@ -44,7 +44,8 @@ public sealed class PacingTests
             Assert.True(move < MostMoves, $"Stuck on {Looking.TopPage()} at level {Data.Level}: {trace}");
             if (relaunchesAfter.Contains(Data.Level) && !trace.HasRelaunchedAt(Data.Level) && BubbleComponent.Instance.IsInPlay)
             {
-                game.Restart(after: TimeSpan.FromMinutes(20));
+                // The second relaunch follows a kill, which must not bring back what a day shows once.
+                game.Restart(after: TimeSpan.FromMinutes(20), killed: Data.Level == relaunchesAfter[^1]);
                 trace.Relaunched();
             }
 

@@ -91,7 +91,10 @@ public sealed class PromotionTests
             game.Tap("KPAnnounceView/Close");
         }
 
+        // Ticked away is ticked away, even when the game is killed straight after.
+        game.Restart(killed: true);
         KPAnnounceModel.Instance.Show();
+        game.Wait(0.5f);
         Assert.False(game.Shows<KPAnnounceView>());
 
         game.Network.Answer("/enter_sdk", """{"code": 0, "data": {"announceConfig": {"popUpAnnounce": {"content": "News"}}}}""");
@@ -195,6 +198,24 @@ public sealed class PromotionTests
 
         game.Restart(after: TimeSpan.FromHours(1));
         game.Wait(0.5f);
+        Assert.False(game.Shows<KPWeMediaAdView>());
+    }
+
+    [Fact]
+    public void AKillAsTheCommunityPosterOpensDoesNotBringItBackThatDay()
+    {
+        using var game = GameHarness.Start(new()
+        {
+            ShowsPromotions = true,
+            ServerData = """{"switches": {"coin_wall": 0, "bonus_pool": 0, "daily_bonus": 0, "Openbox__offline": 0}}""",
+        });
+        game.WaitForBoard();
+
+        game.Restart(after: TimeSpan.FromDays(1));
+        game.WaitUntil(game.Shows<KPWeMediaAdView>);
+        game.Restart(after: TimeSpan.FromMinutes(1), killed: true);
+        game.Wait(0.5f);
+
         Assert.False(game.Shows<KPWeMediaAdView>());
     }
 }

@@ -10,7 +10,12 @@ public sealed class KPAnnounceModel() : KPSDKExtends.ViewModel<KPAnnounceModel>(
     public override void ReqStar(Action? success, Action? fail) =>
         EnterSDKConfigManager.Instance.GetConfig(config => (Adopt(config?.Announcement) ? success : fail)?.Invoke());
 
-    internal void Dismiss() => SettingsStore.SetInt(DismissedKey, StableHash.Of(popUpAnnounce!.content));
+    /// <summary>Written to disk at once: a kill before the settings' next write would bring the text back.</summary>
+    internal void Dismiss()
+    {
+        SettingsStore.SetInt(DismissedKey, StableHash.Of(popUpAnnounce!.content));
+        SettingsStore.Flush();
+    }
 
     private bool Adopt(KPPopUpAnnounceConfig? announcement)
     {
