@@ -10,14 +10,18 @@ public sealed class KPAnnounceModel() : KPSDKExtends.ViewModel<KPAnnounceModel>(
     public override void ReqStar(Action? success, Action? fail) =>
         EnterSDKConfigManager.Instance.GetConfig(config => (Adopt(config?.Announcement) ? success : fail)?.Invoke());
 
-    internal void Dismiss() => SettingsStore.SetInt(DismissedKey, StableHash.Of(popUpAnnounce!.content));
+    internal void Dismiss() => SettingsStore.SetInt(DismissedKey, MarkOf(popUpAnnounce!));
+
+    // The same announcement in another language is not a new one: its mark is the hash of the text as written.
+    private static int MarkOf(KPPopUpAnnounceConfig announcement) =>
+        StableHash.Of(announcement.sourceContent is { Length: > 0 } written ? written : announcement.content);
 
     private bool Adopt(KPPopUpAnnounceConfig? announcement)
     {
         if (announcement == null)
             return false;
         popUpAnnounce = announcement;
-        bool isDismissed = StableHash.Of(announcement.content) == SettingsStore.GetInt(DismissedKey);
+        bool isDismissed = MarkOf(announcement) == SettingsStore.GetInt(DismissedKey);
         if (isDismissed)
             Log.Info("<color=#FF0000>改公告已经展示过了</color>");
         return !isDismissed;
