@@ -40,6 +40,16 @@ public sealed class TreeTests
         Assert.Equal(["1/1", "2/0"], game.Reports("tree_shake_click").Select(tap => $"{tap["level"]}/{tap["canShake"]}"));
     }
 
+    [Theory]
+    [InlineData("ID", "Rp1.500.000", "Up to Rp300.000!")]
+    [InlineData("RU", "₽1,000", "Up to ₽200!")]
+    public void TheTreesAmountsAreGroupedAsTheAccountsOtherAmountsAre(string country, string topPrize, string tip)
+    {
+        using var game = GameHarness.Start(Options with { Country = country });
+        game.Tap(Entrance);
+        Assert.Equal((topPrize, tip), (game.TextOf("KPChristmasTaskView/TopPrize"), game.TextOf("Tree1/Tips")));
+    }
+
     [Fact]
     public void OnlyAWatchedAdvertUnlocksATreeAndItStaysUnlocked()
     {

@@ -36,6 +36,13 @@ public static class DoubleExtensions
         _ => Truncated(amount, 1e9, 2).ToString("#.##", Indonesian) + "milyar",
     };
 
+    /// <summary>
+    /// A whole amount grouped in thousands. An account in rupiah groups with points, as its other amounts are written, since there a
+    /// comma marks the decimals.
+    /// </summary>
+    public static string ToGroupedString(this double amount) =>
+        FrameConst.loginInfo?.accountDto.currency == "IDR" ? amount.ToString("N0", Indonesian) : amount.ToString("N0", CultureInfo.CurrentCulture);
+
     /// <summary>Reads an amount with a decimal point; the fallback for a text that is none.</summary>
     public static double ParseToDouble(this string? amount, double fallback = 0) =>
         double.TryParse(amount, CultureInfo.InvariantCulture, out double value) && double.IsFinite(value) ? value : fallback;
