@@ -37,11 +37,23 @@ public static class DoubleExtensions
     };
 
     /// <summary>
-    /// A whole amount grouped in thousands. An account in rupiah groups with points, as its other amounts are written, since there a
-    /// comma marks the decimals.
+    /// A whole amount grouped in thousands as the player's language groups them, since in many a comma marks the decimals. An
+    /// account in rupiah groups with points whatever the language, as its other amounts are written.
     /// </summary>
     public static string ToGroupedString(this double amount) =>
-        FrameConst.loginInfo?.accountDto.currency == "IDR" ? amount.ToString("N0", Indonesian) : amount.ToString("N0", CultureInfo.CurrentCulture);
+        amount.ToString("N0", FrameConst.loginInfo?.accountDto.currency == "IDR" ? Indonesian : NumbersOf(LanguagesTool.Ins.LanguageTag));
+
+    private static NumberFormatInfo NumbersOf(string language)
+    {
+        try
+        {
+            return CultureInfo.GetCultureInfo(language).NumberFormat;
+        }
+        catch (CultureNotFoundException)
+        {
+            return CultureInfo.CurrentCulture.NumberFormat;
+        }
+    }
 
     /// <summary>Reads an amount with a decimal point; the fallback for a text that is none.</summary>
     public static double ParseToDouble(this string? amount, double fallback = 0) =>
