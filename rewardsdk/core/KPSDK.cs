@@ -112,11 +112,25 @@ public static partial class KPSDK
             SignInModel.Instance.AutoShow(null);
         if (FrameConst.Switches.client_json == 1)
             ConfigManager.Instance.GetConfig();
-        EnterSDKConfigManager.Instance.GetConfig(config =>
-        {
-            HandAdLimitsToHost(config);
-            KPNoticeTipsModel.Instance.ReqCallBack(config?.announceConfig?.marquee);
-        });
+        LoadUnifiedConfig();
+
+        // The configuration carries the marquee's and the announcement's words in the language of the request.
+        LanguagesTool.Changed -= ReloadUnifiedConfig;
+        LanguagesTool.Changed += ReloadUnifiedConfig;
+    }
+
+    private static void LoadUnifiedConfig() => EnterSDKConfigManager.Instance.GetConfig(config =>
+    {
+        HandAdLimitsToHost(config);
+        KPNoticeTipsModel.Instance.ReqCallBack(config?.announceConfig?.marquee);
+    });
+
+    private static void ReloadUnifiedConfig()
+    {
+        if (FrameConst.loginInfo == null)
+            return;
+        EnterSDKConfigManager.Instance.RemoveConfig();
+        LoadUnifiedConfig();
     }
 
     private static int SwitchOf(SceneType type, GameScenesMap switches) => type switch

@@ -25,12 +25,21 @@ internal static class Configurations
         return new
         {
             popUpAdVOList = call.WithAddresses(rules.Promotions),
-            announceConfig = call.Said(rules.Announcements),
+            announceConfig = Announcements(call, rules.Announcements),
             gameSceneConfigList = rules.Pacing.Select(entry => Describe(entry.Key, entry.Value)),
             needCustomCoin = 1,
             userDailyAdNum = call.Player.Adverts.Count,
             dailyAdLimit = rules.AdvertLimit,
         };
+    }
+
+    // The pop-up's text as written goes beside the player's own: a player who dismissed it keeps it dismissed in every language.
+    private static JsonNode? Announcements(Call call, JsonObject announcements)
+    {
+        var said = call.Said(announcements);
+        if (said?["popUpAnnounce"] is JsonObject popUp && announcements["popUpAnnounce"]?["content"] is JsonValue written)
+            popUp["sourceContent"] = written.DeepClone();
+        return said;
     }
 
     /// <summary>A configuration that only the client interprets; it travels as JSON text inside the reply.</summary>

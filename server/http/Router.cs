@@ -44,17 +44,24 @@ internal sealed class Router(ServerState state, Action<Exception> onFault)
         }
         catch (RefusalException refused)
         {
-            return Reply.Refusing(refused.Refusal);
+            return Reply.Refusing(InLanguageOf(request, refused.Refusal));
         }
         catch (StorageFailure)
         {
-            return Reply.Refusing(Refusal.Fault);
+            return Reply.Refusing(InLanguageOf(request, Refusal.Fault));
         }
         catch (Exception fault)
         {
             onFault(fault);
-            return Reply.Refusing(Refusal.Fault);
+            return Reply.Refusing(InLanguageOf(request, Refusal.Fault));
         }
+    }
+
+    // Pages show a refusal's words to the player. Messages that clients recognise by their words are not in the table and stay.
+    private Refusal InLanguageOf(HttpRequest request, Refusal refusal)
+    {
+        var wording = state.Data.Wording;
+        return refusal with { Message = wording.Say(wording.LanguageOf(request), refusal.Message) };
     }
 
     private Reply Run(Route route, HttpRequest request, string? body)

@@ -72,6 +72,26 @@ public sealed class TextTests : StageTest
         }
     }
 
+    // Thai writes its repetition mark after a space, yet it repeats the word before it and never begins a line.
+    [Theory]
+    [InlineData("ของขวัญเล็ก ๆ รออยู่")]
+    [InlineData("ช้า ๆ ได้พร้าเล่มงาม")]
+    public void ThaisRepetitionMarkNeverBeginsALine(string text)
+    {
+        LineBreaks.Language = "th";
+        try
+        {
+            bool[] allowed = LineBreaks.Opportunities(text);
+            int mark = text.IndexOf('ๆ', StringComparison.Ordinal);
+            Assert.False(allowed[mark], "A line may begin with the repetition mark.");
+            Assert.True(allowed[mark + 2], "No line may begin after it.");
+        }
+        finally
+        {
+            LineBreaks.Language = "en";
+        }
+    }
+
     [Theory]
     [InlineData("e\u0302\u0301", "ế")]
     [InlineData("ที่", "ท")]

@@ -104,6 +104,30 @@ public sealed class PromotionTests
     }
 
     [Fact]
+    public void TheMarqueeFollowsAChangeOfLanguageAndATickedAwayAnnouncementStaysAwayInEveryLanguage()
+    {
+        using var game = GameHarness.Start();
+        Assert.StartsWith("Bigger groups", game.TextOf("Marquee"));
+        KPAnnounceModel.Instance.Show();
+        game.Tap("KPAnnounceView/Hide");
+        game.Tap("KPAnnounceView/Close");
+
+        game.Tap("PauseBtn");
+        game.Tap("UIPause/ContinueBtn");
+        game.Tap("ContinueBtn/RU");
+        game.WaitUntil(() => game.TextOf("Marquee").StartsWith("Чем больше", StringComparison.Ordinal));
+        game.Tap("UIPause/CloseBtn");
+        KPAnnounceModel.Instance.Show();
+        game.Wait(1);
+        Assert.False(game.Shows<KPAnnounceView>());
+
+        game.Restart();
+        KPAnnounceModel.Instance.Show();
+        game.Wait(1);
+        Assert.False(game.Shows<KPAnnounceView>());
+    }
+
+    [Fact]
     public void TheMallAnnouncesOnItsSecondOpeningAndLeadsToTheQuestions()
     {
         using var game = GameHarness.Start(new()

@@ -47,6 +47,20 @@ public sealed class TreeTests
         Assert.Equal(["1/1", "2/0"], game.Reports("tree_shake_click").Select(tap => $"{tap["level"]}/{tap["canShake"]}"));
     }
 
+    // Where a comma marks the decimals, "1,000" would read as one.
+    [Theory]
+    [InlineData("ID", "en", "Rp1.500.000", "Rp300.000")]
+    [InlineData("ID", "ru", "Rp1.500.000", "Rp300.000")]
+    [InlineData("RU", "ru", "₽1\u00A0000", "₽200")]
+    [InlineData("RU", "en", "₽1,000", "₽200")]
+    public void TheTreesAmountsAreGroupedAsThePlayerReadsThem(string country, string language, string topPrize, string firstTree)
+    {
+        using var game = GameHarness.Start(Options with { Country = country, Language = language });
+        game.Tap(Entrance);
+        Assert.Equal(topPrize, game.TextOf("KPChristmasTaskView/TopPrize"));
+        Assert.Contains(firstTree + "!", game.TextOf("Tree1/Tips"), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void OnlyAWatchedAdvertUnlocksATreeAndItStaysUnlocked()
     {

@@ -1,3 +1,5 @@
+using WobbleGemDrop.Server.Http;
+
 namespace WobbleGemDrop.Server.Tests;
 
 public sealed class LanguageTests
@@ -22,6 +24,19 @@ public sealed class LanguageTests
         Assert.Contains(wallTask, wall.List("withdrawItems").SelectMany(game => game.List("tasks")).Select(task => task.Text("title")));
     }
 
+    [Theory]
+    [InlineData(null, "This has not been earned yet.")]
+    [InlineData("ru", "Это ещё не заработано.")]
+    [InlineData("th-TH", "ยังไม่ถึงเงื่อนไขในการรับ")]
+    public async Task ARefusalThatAPageShowsIsWrittenInTheLanguageAskedFor(string? language, string message)
+    {
+        await using var world = await World.Start();
+        var player = await world.NewPlayer("TH");
+        player.Language = language;
+        var refused = await player.Apply("bonus_pool");
+        Assert.Equal((106, message), (refused.Code, refused.Envelope.Text("msg")));
+    }
+
     [Fact]
     public void EveryTextOfTheTableIsGivenInEveryLanguage()
     {
@@ -29,6 +44,8 @@ public sealed class LanguageTests
         string[] languages = ["zh", "ru", "fil", "ko", "ms", "pt", "ja", "th", "es", "id", "vi", "hi"];
         Assert.All(translations, entry =>
             Assert.Equal(languages.Order(), entry.Value.Where(own => own.Value.Length > 0).Select(own => own.Key).Order()));
+        Assert.DoesNotContain(Refusal.NotEnoughPoints.Message, translations.Keys);
+        Assert.DoesNotContain(Refusal.NothingToDouble.Message, translations.Keys);
         Assert.All(translations, entry => Assert.All(entry.Value.Values, own =>
             Assert.Equal(entry.Key.Contains("{0}", StringComparison.Ordinal), own.Contains("{0}", StringComparison.Ordinal))));
     }

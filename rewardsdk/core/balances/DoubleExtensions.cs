@@ -36,6 +36,25 @@ public static class DoubleExtensions
         _ => Truncated(amount, 1e9, 2).ToString("#.##", Indonesian) + "milyar",
     };
 
+    /// <summary>
+    /// A whole amount grouped in thousands as the player's language groups them, since in many a comma marks the decimals. An
+    /// account in rupiah groups with points whatever the language, as its other amounts are written.
+    /// </summary>
+    public static string ToGroupedString(this double amount) =>
+        amount.ToString("N0", FrameConst.loginInfo?.accountDto.currency == "IDR" ? Indonesian : NumbersOf(LanguagesTool.Ins.LanguageTag));
+
+    private static NumberFormatInfo NumbersOf(string language)
+    {
+        try
+        {
+            return CultureInfo.GetCultureInfo(language).NumberFormat;
+        }
+        catch (CultureNotFoundException)
+        {
+            return CultureInfo.CurrentCulture.NumberFormat;
+        }
+    }
+
     /// <summary>Reads an amount with a decimal point; the fallback for a text that is none.</summary>
     public static double ParseToDouble(this string? amount, double fallback = 0) =>
         double.TryParse(amount, CultureInfo.InvariantCulture, out double value) && double.IsFinite(value) ? value : fallback;

@@ -76,4 +76,7 @@ public sealed class KPAnnounceMarqueeConfig
 public sealed class KPPopUpAnnounceConfig
 {
     public string content = "";
+
+    /// <summary>The text as the server's data file writes it, whatever language <see cref="content"/> is in; absent from older servers.</summary>
+    public string? sourceContent;
 }

@@ -7,7 +7,7 @@ public class LoginTests
     [Fact]
     public void ALoginAdoptsTheAccountAndLoadsTheConfigurationsAndTheCoins()
     {
-        using var stage = new CoreStage(new TestOptions { Country = "ID", ServerData = """{"accounts": {"startingGameCoins": 70}}""" });
+        using var stage = new CoreStage(new TestOptions { Country = "ID", Language = "id", ServerData = """{"accounts": {"startingGameCoins": 70}}""" });
         Assert.False(KPSDK.SceneEntrance(SceneType.Slot));
         Assert.False(KPSDKExtends.SceneEntrance(ExtendsSceneType.PointsMall));
 
@@ -20,6 +20,8 @@ public class LoginTests
         Assert.Equal(70, KPCurrencyMallModel.GameCoin);
         Assert.StartsWith(CoreStage.Origin, ConfigManager.Instance.GetOkSpinOfferWallUrl());
         Assert.DoesNotContain("Authorization", Assert.Single(stage.Network.CallsTo("/v1/materials/get")).Headers.Keys);
+        Assert.DoesNotContain("Accept-Language", Assert.Single(stage.Network.CallsTo("/v1/materials/get")).Headers.Keys);
+        Assert.Equal("id", Assert.Single(stage.Network.CallsTo("/enter_sdk")).Headers["Accept-Language"]);
         Assert.False(stage.Logged(FrameConst.Account.accessToken));
         Assert.DoesNotContain(stage.Log, entry => entry.Type != LogType.Info);
     }

@@ -13,16 +13,20 @@ public sealed class KPAnnounceModel() : KPSDKExtends.ViewModel<KPAnnounceModel>(
     /// <summary>Written to disk at once: a kill before the settings' next write would bring the text back.</summary>
     internal void Dismiss()
     {
-        SettingsStore.SetInt(DismissedKey, StableHash.Of(popUpAnnounce!.content));
+        SettingsStore.SetInt(DismissedKey, MarkOf(popUpAnnounce!));
         SettingsStore.Flush();
     }
+
+    // The same announcement in another language is not a new one: its mark is the hash of the text as written.
+    private static int MarkOf(KPPopUpAnnounceConfig announcement) =>
+        StableHash.Of(announcement.sourceContent is { Length: > 0 } written ? written : announcement.content);
 
     private bool Adopt(KPPopUpAnnounceConfig? announcement)
     {
         if (announcement == null)
             return false;
         popUpAnnounce = announcement;
-        bool isDismissed = StableHash.Of(announcement.content) == SettingsStore.GetInt(DismissedKey);
+        bool isDismissed = MarkOf(announcement) == SettingsStore.GetInt(DismissedKey);
         if (isDismissed)
             Log.Info("<color=#FF0000>改公告已经展示过了</color>");
         return !isDismissed;

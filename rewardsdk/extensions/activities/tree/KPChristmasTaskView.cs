@@ -133,7 +133,7 @@ public sealed class KPChristmasTaskView : KPExtendsView
 
     private static bool IsLocked(KPChristmasTree tree) => Model.HasShakeTimes < tree.unlockLevel;
 
-    private static string AmountText(int index) => $"{FrameConst.Account.symbol}{Amounts[index]:N0}";
+    private static string AmountText(int index) => FrameConst.Account.symbol + ((double)Amounts[index]).ToGroupedString();
 
     private void ShowNext()
     {
