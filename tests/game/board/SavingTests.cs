@@ -134,6 +134,26 @@ public sealed class SavingTests
         Assert.Equal(Grid.CellCount, Puzzle.Live.bubbles.Pieces().Count);
     }
 
+    // The last group leaves nothing to store as a board, so its score must be stored with the end of the board, not before it.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AKillRightAfterTheLastGroupClearsTheBoardKeepsTheClearedBoardsWin(bool looksAway)
+    {
+        using GameHarness game = Puzzle.Start(Puzzle.Alone.AtLevel(Puzzle.PlainLevel, Puzzle.AmpleScore).WithBoard("rr"));
+        game.TapCell(0, 0);
+        if (looksAway)
+            game.Stage.SetFocus(false);
+        WriteNow();
+
+        game.Restart(killed: true);
+        game.WaitForBoard();
+
+        int score = Puzzle.AmpleScore + 20 + 1150;
+        Assert.Equal((Puzzle.PlainLevel + 1, score, score), (Data.Level, Data.Now, Data._Now));
+        Assert.Equal(Grid.CellCount, Puzzle.Live.bubbles.Pieces().Count);
+    }
+
     [Fact]
     public void LookingAwayDuringTheSweepPassesTheLevelOnlyOnce()
     {
