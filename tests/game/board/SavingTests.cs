@@ -136,11 +136,12 @@ public sealed class SavingTests
 
     // The last group leaves nothing to store as a board, so its score must be stored with the end of the board, not before it.
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void AKillRightAfterTheLastGroupClearsTheBoardKeepsTheClearedBoardsWin(bool looksAway)
+    [InlineData(Puzzle.AmpleScore, false, Puzzle.PlainLevel + 1, Puzzle.AmpleScore + 20 + 1150)]
+    [InlineData(Puzzle.AmpleScore, true, Puzzle.PlainLevel + 1, Puzzle.AmpleScore + 20 + 1150)]
+    [InlineData(700, false, Puzzle.PlainLevel, 700)]
+    public void AKillRightAfterTheLastGroupClearsTheBoardStoresHowTheBoardEnded(int startingScore, bool looksAway, int level, int score)
     {
-        using GameHarness game = Puzzle.Start(Puzzle.Alone.AtLevel(Puzzle.PlainLevel, Puzzle.AmpleScore).WithBoard("rr"));
+        using GameHarness game = Puzzle.Start(Puzzle.Alone.AtLevel(Puzzle.PlainLevel, startingScore).WithBoard("rr"));
         game.TapCell(0, 0);
         if (looksAway)
             game.Stage.SetFocus(false);
@@ -149,8 +150,7 @@ public sealed class SavingTests
         game.Restart(killed: true);
         game.WaitForBoard();
 
-        int score = Puzzle.AmpleScore + 20 + 1150;
-        Assert.Equal((Puzzle.PlainLevel + 1, score, score), (Data.Level, Data.Now, Data._Now));
+        Assert.Equal((level, score, score), (Data.Level, Data.Now, Data._Now));
         Assert.Equal(Grid.CellCount, Puzzle.Live.bubbles.Pieces().Count);
     }
 
