@@ -74,8 +74,12 @@ public sealed partial class BubbleComponent
     /// </summary>
     private void EndIfCleared()
     {
-        if (IsInPlay && bubbles.Pieces().Count == 0)
-            End();
+        if (!IsInPlay || bubbles.Pieces().Count > 0)
+            return;
+        End();
+
+        // A fuse still burning has nothing left to blow up, and the stored board no longer waits for it.
+        Props.RemoveNow();
     }
 
     /// <summary>Sweeps the pieces left and stores the end of the board: the bonus, the goal test and the emptied board, together.</summary>
