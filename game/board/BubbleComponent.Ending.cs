@@ -11,13 +11,15 @@ public sealed partial class BubbleComponent
     private int piecesLeft;
     private bool passed;
     private bool advanced;
+    private bool endShown;
+    private int bonusUnshown;
 
     /// <summary>Whether this board met the goal; null until it has been tested.</summary>
     public bool? isSatisfy { get; private set; }
 
     /// <summary>The score that the score text counts up to. A missed goal takes the stored score back at once; the text keeps what
     /// was reached until the player has chosen what to do about it.</summary>
-    internal int ScoreToShow => HasEnded && !passed ? localNow : Data.Now;
+    internal int ScoreToShow => (HasEnded && !passed ? localNow : Data.Now) - bonusUnshown;
 
     /// <summary>The end bonus for that many pieces left; -1 for the negative count that stands for a lost level.</summary>
     public static int Score(int count) => count < 0 ? -1 : Scoring.EndBonus(count);
@@ -50,18 +52,40 @@ public sealed partial class BubbleComponent
         NoContinue();
     }
 
-    /// <summary>Starts the end sequence when no move is left and nothing under way could still make one.</summary>
+    /// <summary>
+    /// Starts the end sequence when no move is left and nothing under way could still make one, and shows the end of a board that has
+    /// been cleared once what is under way has played out. True once the board has ended.
+    /// </summary>
     internal bool EndIfOver()
     {
-        if (!IsInPlay || !IsSettled || !bubbles.GameOver())
+        if (!IsSettled)
             return false;
-        phase = Phase.Over;
-        SweepLeftovers();
+        if (IsInPlay && bubbles.GameOver())
+            End();
+        if (!HasEnded)
+            return false;
+        ShowEnd();
         return true;
     }
 
-    private void SweepLeftovers()
+    /// <summary>
+    /// The last piece has just been scored. No board is stored for an empty grid, so the level is settled now, with the score that it
+    /// ends on; what is still flying is only pictures, and the end is shown when they have landed.
+    /// </summary>
+    private void EndIfCleared()
     {
+        if (!IsInPlay || bubbles.Pieces().Count > 0)
+            return;
+        End();
+
+        // A fuse still burning has nothing left to blow up, and the stored board no longer waits for it.
+        Props.RemoveNow();
+    }
+
+    /// <summary>Sweeps the pieces left and stores the end of the board: the bonus, the goal test and the emptied board, together.</summary>
+    private void End()
+    {
+        phase = Phase.Over;
         List<Bubble> left = bubbles.Pieces();
         piecesLeft = left.Count;
         foreach ((int place, Bubble piece) in left.Index())
@@ -71,15 +95,21 @@ public sealed partial class BubbleComponent
             piece.Recycle(place * Beat, isD: true);
         }
 
-        int bonus = Score(piecesLeft);
-        if (bonus > 0)
-        {
-            Data.Now += bonus;
-            Screen.SetNow(bonus, Data.Now);
-        }
-
+        bonusUnshown = Math.Max(0, Score(piecesLeft));
+        Data.Now += bonusUnshown;
         Judge();
         Keep();
+    }
+
+    private void ShowEnd()
+    {
+        if (endShown)
+            return;
+        endShown = true;
+        int bonus = bonusUnshown;
+        bonusUnshown = 0;
+        if (bonus > 0)
+            Screen.SetNow(bonus, ScoreToShow);
         Later(piecesLeft * Beat + 0.3f, Target);
     }
 

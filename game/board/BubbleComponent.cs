@@ -72,6 +72,7 @@ public sealed partial class BubbleComponent : IComponent
         movesUnderWay = 0;
         phase = Phase.Dealing;
         isSatisfy = null;
+        (endShown, bonusUnshown) = (false, 0);
         Props.Forget();
         dealt.ForEach(piece => piece.ReturnToPool());
         dealt.Clear();
@@ -142,6 +143,7 @@ public sealed partial class BubbleComponent : IComponent
         pieces.ForEach(Lift);
         int points = Scoring.Removal(pieces.Count);
         Data.Now += points;
+        EndIfCleared();
         Keep();
         if (points > 0)
             FloatingScore.Show(points, where, avoidsTip: Scoring.ComboTip(pieces.Count) != null);
@@ -155,7 +157,7 @@ public sealed partial class BubbleComponent : IComponent
         {
             bubbles.CloseColumns().ForEach(slide => slide.Piece.MoveLeft(slide.Columns));
             movesUnderWay--;
-            if (!EndIfOver() && !Props.IsBrushing)
+            if (!EndIfOver() && IsInPlay && !Props.IsBrushing)
                 SetTouch(true);
         });
     });

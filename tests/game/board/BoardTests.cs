@@ -23,7 +23,10 @@ public sealed class BoardTests
                 (int x, int y) = group[player.Next(group.Count)];
                 game.TapAt(new Vector2(67.5f + 65 * x, 240 + 69 * y));
                 model.Pop(group);
-                Assert.Equal(scoreAtStart + model.Score, Data.Now);
+
+                // A board cleared is ended by its last tap, bonus and all.
+                int bonus = model.Columns.All(column => column.Count == 0) ? model.EndBonus : 0;
+                Assert.Equal(scoreAtStart + model.Score + bonus, Data.Now);
                 HurryUntil(() => Playing.IsAtRest);
             }
 

@@ -158,6 +158,17 @@ public sealed class PropTests
     }
 
     [Fact]
+    public void ARefreshTappedWhileTheLastGroupFliesOffIsNotSpent()
+    {
+        using GameHarness game = Puzzle.Start(Puzzle.Alone.AtLevel(Puzzle.PlainLevel, Puzzle.AmpleScore).WithBoard("rr"));
+        game.TapCell(0, 0);
+        game.Tap("RefreshBtn");
+
+        Assert.True(game.WaitForVerdict());
+        Assert.Equal((3, 0), (Data.RefreshCount, Data.UseProp2));
+    }
+
+    [Fact]
     public void AnOwedRefreshWaitsForABoardThatIsStillInPlay()
     {
         using GameHarness game = GameHarness.Start(

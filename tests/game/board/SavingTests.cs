@@ -134,6 +134,34 @@ public sealed class SavingTests
         Assert.Equal(Grid.CellCount, Puzzle.Live.bubbles.Pieces().Count);
     }
 
+    // The last group leaves nothing to store as a board, so its score must be stored with the end of the board, not before it.
+    [Theory]
+    [InlineData(Puzzle.AmpleScore, "", Puzzle.PlainLevel + 1, Puzzle.AmpleScore + 20 + 1150)]
+    [InlineData(Puzzle.AmpleScore, "looking away", Puzzle.PlainLevel + 1, Puzzle.AmpleScore + 20 + 1150)]
+    [InlineData(Puzzle.AmpleScore, "under a burning fuse", Puzzle.PlainLevel + 1, Puzzle.AmpleScore + 20 + 1150)]
+    [InlineData(700, "", Puzzle.PlainLevel, 700)]
+    public void AKillRightAfterTheLastGroupClearsTheBoardStoresHowTheBoardEnded(int startingScore, string how, int level, int score)
+    {
+        using GameHarness game = Puzzle.Start(Puzzle.Alone.AtLevel(Puzzle.PlainLevel, startingScore).WithBoard("rr"));
+        if (how == "under a burning fuse")
+        {
+            game.Tap("BombBtn");
+            game.TapCell(1, 0);
+        }
+
+        game.TapCell(0, 0);
+        if (how == "looking away")
+            game.Stage.SetFocus(false);
+        WriteNow();
+
+        game.Restart(killed: true);
+        game.WaitForBoard();
+
+        Assert.Equal((level, score, score), (Data.Level, Data.Now, Data._Now));
+        Assert.Equal(how == "under a burning fuse" ? 2 : 3, Data.BombCount);
+        Assert.Equal(Grid.CellCount, Puzzle.Live.bubbles.Pieces().Count);
+    }
+
     [Fact]
     public void LookingAwayDuringTheSweepPassesTheLevelOnlyOnce()
     {
