@@ -82,6 +82,28 @@ public sealed class BonusPoolTests
     }
 
     [Fact]
+    public void AfterALostClaimReplyTheMallsCoinsComeWithTheBonusOfTheSameMoment()
+    {
+        using var game = GameHarness.Start(new TestOptions().WithOnly("Balance", "ad_rebate", "bonus_pool"));
+        using (game.Network.Intercept("/ad_rebate/finished", call =>
+        {
+            game.Network.AskServer(call);
+            return HttpReply.Failed("Request timeout");
+        }))
+        {
+            KPRewardView.ShowView("BubbleBox", isShowAd: true, isCanDouble: false);
+            game.WatchAdvert();
+        }
+
+        game.CloseAllPages();
+        Assert.True(game.ServerBalances.TotalBonus > 0);
+        game.Tap("PointsMallEntrance");
+        Assert.Equal("x" + ((double)game.ServerBalances.Coins).ToCurrencyString(), game.TextOf("Balance/money"));
+        game.CloseAllPages();
+        AssertFiguresAreTheServers(game);
+    }
+
+    [Fact]
     public void WithoutAnAccountRecordAReplyOfCoinsAloneKeepsTheBonusThatTheLastReplyTold()
     {
         IDisposable? noAccount = null;

@@ -175,6 +175,32 @@ public sealed class LuckyDrawTests
         Assert.Equal($"{first:yyyy.M.d}-{first.AddDays(6):yyyy.M.d}", game.TextOf("Dates"));
     }
 
+    /// <param name="keys">Held after the tap: the new week's one key, less a draw or plus a sign-in.</param>
+    [Theory]
+    [InlineData(Draw, 0)]
+    [InlineData("SignInTask/Go", 2)]
+    [InlineData(Page + "/Rules", 1)]
+    public void APageOpenWhenTheWeekEndsStartsTheNextWeekAtTheFirstTap(string tapped, int keys)
+    {
+        using GameHarness game = GameHarness.Start(Guided with { Now = new DateTimeOffset(2026, 3, 10, 23, 59, 0, TimeSpan.Zero) });
+        Configure(game, "Spring", Cell(DrawReward.Nothing, 1));
+        Open(game);
+        game.Tap(Close);
+        game.Time.Advance(TimeSpan.FromDays(6));
+        Open(game);
+        (Model.phonekey, Model.keyCount) = (4, 1);
+        game.Time.Advance(TimeSpan.FromMinutes(2));
+
+        game.Tap(tapped);
+        if (tapped == Draw)
+            WaitForTheLight(game);
+        if (tapped != Page + "/Rules")
+            game.Tap(Page + "/Rules");
+        Assert.Equal("2026.3.17-2026.3.23", game.TextOf("Dates"));
+        Assert.Equal((0, keys), (Model.phonekey, Model.keyCount));
+        Assert.Equal("0/10", game.TextOf("Phone/Progress"));
+    }
+
     [Fact]
     public void APageOpenAcrossMidnightBooksTheSignInAndTheDrawToTheNewDay()
     {

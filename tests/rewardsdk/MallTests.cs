@@ -383,6 +383,7 @@ public sealed class MallTests
         {
             if (!game.Shows("Convert"))
                 game.Tap(mall);
+            Assert.EndsWith("0/2", game.TextOf("taskInfo"));
             game.Tap("Convert");
             Assert.Equal(Texts.Get("WithdrawToast"), game.TextOf("Refusal"));
             Assert.EndsWith("0/2", game.TextOf("taskInfo"));

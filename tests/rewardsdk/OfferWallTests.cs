@@ -44,6 +44,30 @@ public sealed class OfferWallTests
     }
 
     [Fact]
+    public void ATakeAfterALostClaimReplyBringsTheBonusOfTheSameMoment()
+    {
+        using var game = GameHarness.Start(new TestOptions().WithSettings((KPGuideView_IntegralWall.SeenKey, 1)));
+        using (game.Network.Intercept("/ad_rebate/finished", call =>
+        {
+            game.Network.AskServer(call);
+            return HttpReply.Failed("Request timeout");
+        }))
+        {
+            KPRewardView.ShowView("BubbleBox", isShowAd: true, isCanDouble: false);
+            game.WatchAdvert();
+        }
+
+        game.CloseAllPages();
+        Assert.True(game.ServerBalances.TotalBonus > 0);
+        game.Tap(Entrance);
+        Visit(game, "Task1");
+        game.Tap("Task1/btn");
+        game.CloseAllPages();
+        string bonus = ((double)game.ServerBalances.TotalBonus).ToCurrencyString();
+        Assert.Equal((((double)game.ServerBalances.Coins).ToCurrencyString(), bonus), (game.TextOf("coinText"), game.TextOf("bonusText")));
+    }
+
+    [Fact]
     public void AClaimNeedsItsWholeAdvertAndSurvivesAFailedRequest()
     {
         using GameHarness game = OpenWall(QuickGames);

@@ -86,7 +86,12 @@ public sealed class OperationsTests
         Assert.Equal(["feedback", "partners", "help", "help", "help"], game.Desktop.OpenedLinks.Select(link => link.UserInfo));
         Assert.True(game.Reads(Texts.Get("QuestionToast")));
 
-        game.Restart(after: TimeSpan.FromDays(1));
+        // Mails sent tomorrow, and then the clock set back a day: no second allowance.
+        DateTime tomorrow = Clock.Now.AddDays(1);
+        (KPQuestionViewModel.QuestionYear, KPQuestionViewModel.QuestionMonth, KPQuestionViewModel.QuestionDay) =
+            (tomorrow.Year, tomorrow.Month, tomorrow.Day);
+        Assert.False(KPQuestionViewModel.CanSendMall());
+        game.Restart(after: TimeSpan.FromDays(2));
         Assert.True(KPQuestionViewModel.CanSendMall());
     }
 

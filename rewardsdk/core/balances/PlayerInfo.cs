@@ -95,6 +95,19 @@ public static class PlayerInfo
         UpdateScore(account.coin);
     }
 
+    /// <summary>
+    /// Sets the balance from a reply that carries coins but no bonus, <paramref name="added"/> of them its own. Coins other than those
+    /// held plus that mean that a reply was lost on the way, which may have moved the bonus too, so the account record is fetched
+    /// again: the bonus on screen then belongs to the same moment as the coins.
+    /// </summary>
+    public static void UpdateScoreOfReply(double coinAmount, double added = 0)
+    {
+        bool isBehind = PlayerWithdrawInfo is { } held && Math.Abs(held.coin + added - coinAmount) > 1e-6;
+        UpdateScore(coinAmount);
+        if (isBehind)
+            KPBonusPoolModel.Instance.ReqConfig(_ => { });
+    }
+
     /// <summary>Sets the balance; it does not add to it.</summary>
     public static void UpdateScore(double coinAmount)
     {

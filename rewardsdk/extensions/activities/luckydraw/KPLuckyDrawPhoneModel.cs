@@ -148,11 +148,14 @@ public sealed class KPLuckyDrawPhoneModel() : KPSDKExtends.ViewModel<KPLuckyDraw
         });
     }
 
-    /// <summary>Starts afresh under a new title, or once the end mark is reached, however late. Today's draws stay as they are.</summary>
-    public void RestartIfDue(string title)
+    /// <summary>
+    /// Starts afresh under a new title, or once the end mark is reached, however late, and answers whether it did. Today's draws stay
+    /// as they are.
+    /// </summary>
+    public bool RestartIfDue(string title)
     {
         if (title == SettingsStore.GetString(TitleKey) && !(Today >= EndMark))
-            return;
+            return false;
 
         SettingsStore.SetString(TitleKey, title);
 
@@ -163,6 +166,7 @@ public sealed class KPLuckyDrawPhoneModel() : KPSDKExtends.ViewModel<KPLuckyDraw
         DateOnly over = Today.AddDays(ActivityDays);
         (ActivityStartYear, ActivityStartMonth, ActivityStartDay) = (Today.Year, Today.Month, Today.Day);
         (ActivityOverYear, ActivityOverMonth, ActivityOverDay) = (over.Year, over.Month, over.Day);
+        return true;
     }
 
     /// <summary>

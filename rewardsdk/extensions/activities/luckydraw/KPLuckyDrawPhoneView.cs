@@ -9,6 +9,7 @@ public sealed class KPLuckyDrawPhoneView : KPExtendsView
     private const float ToastSeconds = 5;
 
     private LotteryProbability[] cells = [];
+    private string activityTitle = "";
     private bool lockView;
     private int drawIndex = -1;
 
@@ -105,6 +106,7 @@ public sealed class KPLuckyDrawPhoneView : KPExtendsView
 
     public void PeraturanBtnClick()
     {
+        RenewDay();
         if (guide.OnNextGuide(peraturanBtn))
             KPLuckyDrawPhoneRuleModel.Instance.Show();
     }
@@ -141,7 +143,8 @@ public sealed class KPLuckyDrawPhoneView : KPExtendsView
 
         // The light could never stop on a cell that the ring does not have.
         cells = [.. luckyDrawPhone.lotteryProbabilities.Take(displays.cellFaces.Count)];
-        Model.RestartIfDue(luckyDrawPhone.title);
+        activityTitle = luckyDrawPhone.title;
+        Model.RestartIfDue(activityTitle);
         Model.SignUpdate();
 
         close.Clicked = CloseView;
@@ -160,12 +163,18 @@ public sealed class KPLuckyDrawPhoneView : KPExtendsView
         guide.StartIfUnseen();
     }
 
-    /// <summary>Shows a new day's draws and tasks when midnight has passed since the page opened.</summary>
+    /// <summary>
+    /// Shows a new day's draws and tasks when midnight has passed since the page opened, and a new week's pieces and keys when that
+    /// midnight reached the end mark.
+    /// </summary>
     public void RenewDay()
     {
-        if (!Model.SignUpdate())
+        bool restarted = Model.RestartIfDue(activityTitle);
+        if (!Model.SignUpdate() && !restarted)
             return;
         displays.KeyInit();
+        displays.PhoneInfoInit();
+        displays.LazadaInfoInit();
         tasks.ShowProgress();
     }
 

@@ -57,7 +57,7 @@ public sealed class KPIntegralWallItem : Component
             {
                 success();
                 if (taken.addCoin > 0)
-                    PlayerInfo.UpdateScore(taken.coin);
+                    PlayerInfo.UpdateScoreOfReply(taken.coin, taken.addCoin);
                 KPRewardView.ShowView(taken.addCoin, 0, doubles: false, adPlacement: "");
             },
             fail);

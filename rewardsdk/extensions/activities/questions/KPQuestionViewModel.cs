@@ -5,25 +5,18 @@ public sealed class KPQuestionViewModel() : KPSDKExtends.ViewModel<KPQuestionVie
 {
     private const int MailsPerDay = 5;
 
-    public static int QuestionCount { get => SettingsStore.GetInt("QuestionCount"); set => SettingsStore.SetInt("QuestionCount", value); }
+    /// <summary>Mails started today, dated by the next three: on a later day it reads 0, and a clock set back keeps the count.</summary>
+    public static int QuestionCount { get => MailsToday.Value; set => MailsToday.Value = value; }
+
     public static int QuestionYear { get => SettingsStore.GetInt("QuestionYear"); set => SettingsStore.SetInt("QuestionYear", value); }
     public static int QuestionMonth { get => SettingsStore.GetInt("QuestionMonth"); set => SettingsStore.SetInt("QuestionMonth", value); }
     public static int QuestionDay { get => SettingsStore.GetInt("QuestionDay"); set => SettingsStore.SetInt("QuestionDay", value); }
 
+    private static DailyCount MailsToday { get; } = new("QuestionCount", "Question", undatedIsToday: false);
+
     protected override bool IsGateOpen => KPSDKExtends.SceneEntrance(ExtendsSceneType.PointsMall);
 
-    /// <summary>The first call of a day renews the allowance.</summary>
-    public static bool CanSendMall()
-    {
-        (int, int, int) today = (Clock.Now.Year, Clock.Now.Month, Clock.Now.Day);
-        if ((QuestionYear, QuestionMonth, QuestionDay) != today)
-        {
-            (QuestionYear, QuestionMonth, QuestionDay) = today;
-            QuestionCount = 0;
-        }
-
-        return QuestionCount < MailsPerDay;
-    }
+    public static bool CanSendMall() => QuestionCount < MailsPerDay;
 }
 
 public sealed class KPAnswerViewModel() : KPSDKExtends.ViewModel<KPAnswerViewModel>(ExtendsSceneType.Answer)

@@ -54,7 +54,7 @@ public sealed class NoviceTaskModel() : KPSDKExtends.ViewModel<NoviceTaskModel, 
             taken =>
             {
                 if (taken.addCoin > 0)
-                    PlayerInfo.UpdateScore(taken.coin);
+                    PlayerInfo.UpdateScoreOfReply(taken.coin, taken.addCoin);
                 success(taken.addCoin);
             },
             failure =>

@@ -39,7 +39,7 @@ public sealed class KPPointsMallModel() : KPSDKExtends.ViewModel<KPPointsMallMod
     public override void ReqConfig(Action<KPWithdrawPage> success, Action<CallFailure>? fail = null) => base.ReqConfig(
         page =>
         {
-            PlayerInfo.UpdateScore(page.coin);
+            PlayerInfo.UpdateScoreOfReply(page.coin);
             success(page);
         },
         fail);

@@ -16,6 +16,7 @@ public abstract partial class MallPage(MallFrame frame, KPWithdrawPage state) : 
     private const string SignInPlacement = "PointsMall";
 
     private PointsMallEnum _pointsMallEnum;
+    private DateOnly shownDay;
 
     public MallFrame Frame => frame;
     public IReadOnlyList<BaseMallTaskGroupItem> GroupItemList => frame.Grid.GroupItemList;
@@ -51,6 +52,7 @@ public abstract partial class MallPage(MallFrame frame, KPWithdrawPage state) : 
 
     protected override void OnStart()
     {
+        shownDay = DailyCount.Today;
         ReadLevelsWon();
 
         frame.Page.CloseButton.Clicked = CloseView;
@@ -103,6 +105,16 @@ public abstract partial class MallPage(MallFrame frame, KPWithdrawPage state) : 
         bool showsCard = FrameConst.Account.PaysByCard && _pointsMallEnum == PointsMallEnum.Money;
         frame.creditCardBtn.Shown(showsCard);
         frame.recordBtn.Shown(!showsCard);
+    }
+
+    // A page left open across midnight shows the new day's levels as it begins.
+    protected override void OnUpdate()
+    {
+        DateOnly today = DailyCount.Today;
+        if (today == shownDay)
+            return;
+        shownDay = today;
+        RefreshTaskInfo();
     }
 
     /// <summary>Only the client knows how many levels have been won today. Answers whether the count has changed, as at midnight.</summary>

@@ -126,6 +126,6 @@ public sealed class KPFriendRebateView : FriendsPage
         markTaken();
         Init();
         KPRewardView.ShowView(claim.addCoin, 0, doubles: false, adPlacement: "");
-        PlayerInfo.UpdateScore(claim.coin);
+        PlayerInfo.UpdateScoreOfReply(claim.coin, claim.addCoin);
     });
 }
