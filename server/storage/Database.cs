@@ -39,7 +39,7 @@ internal sealed class Database : IDisposable
     /// <param name="notice">Hears one line when writing starts to fail and one when it works again.</param>
     /// <exception cref="InvalidDataException">The file is damaged or cut short.</exception>
     /// <exception cref="SqliteException">The file is not a database, or cannot be opened.</exception>
-    /// <exception cref="IOException">The folder cannot be written.</exception>
+    /// <exception cref="IOException">The folder cannot be written, or another server has the file.</exception>
     public Database(string dataFolder, Action<string> notice)
     {
         this.notice = notice;
@@ -50,7 +50,8 @@ internal sealed class Database : IDisposable
         // SQLite would call a folder that cannot be written a "disk I/O error", as it calls a failing disk; the system names it.
         File.Create(Path.Combine(dataFolder, Path.GetRandomFileName()), 1, FileOptions.DeleteOnClose).Dispose();
         OwnerOnly.Reserve(path);
-        var source = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false };
+        // Only another process can hold the file, and it holds it until it ends: waiting for it would only delay the refusal.
+        var source = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false, DefaultTimeout = 1 };
         connection = new SqliteConnection(source.ConnectionString);
         try
         {
@@ -70,6 +71,11 @@ internal sealed class Database : IDisposable
                 Execute(Schema);
                 transaction.Commit();
             }
+        }
+        catch (SqliteException failure) when (failure.SqliteErrorCode == raw.SQLITE_BUSY)
+        {
+            connection.Dispose();
+            throw new IOException($"{FileName} is in use by another server on this folder", failure);
         }
         catch
         {

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using Microsoft.AspNetCore.TestHost;
 
 namespace WobbleGemDrop.Server.Tests;
 
@@ -129,6 +130,19 @@ public sealed class HostingTests
         }
 
         Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public async Task ASecondServerOnAFolderInUseIsRefusedAtOnce()
+    {
+        await using var world = await World.Start();
+        await world.NewPlayer();
+
+        var started = System.Diagnostics.Stopwatch.StartNew();
+        var refusal = Assert.Throws<IOException>(() => RewardServer.Create(new ServerOptions { DataFolder = world.Folder }, web => web.UseTestServer()));
+        Assert.Equal("server.db is in use by another server on this folder", refusal.Message);
+        Assert.InRange(started.Elapsed, TimeSpan.Zero, TimeSpan.FromSeconds(10));
+        await world.NewPlayer();
     }
 
     [Fact]
