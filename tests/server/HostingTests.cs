@@ -136,7 +136,6 @@ public sealed class HostingTests
     public async Task ASecondServerOnAFolderInUseIsRefusedAtOnce()
     {
         await using var world = await World.Start();
-        await world.NewPlayer();
 
         var started = System.Diagnostics.Stopwatch.StartNew();
         var refusal = Assert.Throws<IOException>(() => RewardServer.Create(new ServerOptions { DataFolder = world.Folder }, web => web.UseTestServer()));
