@@ -36,7 +36,7 @@ public sealed class RewardServer : IAsyncDisposable
     {
         OwnerOnly.Secure(options.DataFolder);
         var data = RewardData.Load(options.DataFolder);
-        var secrets = options.Secrets ?? ServerSecrets.Load(options.DataFolder);
+        var secrets = options.Secrets ?? ServerSecrets.Load(options.DataFolder, options.OnNotice);
 
         // The empty builder reads no configuration, watches no files and logs nothing.
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
@@ -60,7 +60,7 @@ public sealed class RewardServer : IAsyncDisposable
 
         Origin = address.GetLeftPart(UriPartial.Authority);
         if (options.Urls is null)
-            LoopbackPort.Remember(options.DataFolder, address.Port);
+            LoopbackPort.Remember(options.DataFolder, address.Port, options.OnNotice);
     }
 
     /// <summary>What the account really holds, for comparison with what a client shows.</summary>

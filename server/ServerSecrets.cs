@@ -18,10 +18,11 @@ public sealed class ServerSecrets(string signingKey, string shopAppKey, string s
     public string ShopSecret { get; } = shopSecret;
 
     /// <summary>Takes each secret from the environment, else from the data folder's file, else generates it into that file.</summary>
-    public static ServerSecrets Load(string dataFolder)
+    /// <param name="notice">Hears, in one line, that a file which cannot be read was set aside for new keys.</param>
+    public static ServerSecrets Load(string dataFolder, Action<string> notice)
     {
         var path = Path.Combine(dataFolder, FileName);
-        var stored = Read(path);
+        var stored = Read(path, notice);
         var anyGenerated = false;
 
         string Find(string variable, string name, string alphabet, int length)
@@ -89,7 +90,7 @@ public sealed class ServerSecrets(string signingKey, string shopAppKey, string s
         return secrets;
     }
 
-    private static Dictionary<string, string> Read(string path)
+    private static Dictionary<string, string> Read(string path, Action<string> notice)
     {
         if (!File.Exists(path))
             return [];
@@ -101,7 +102,9 @@ public sealed class ServerSecrets(string signingKey, string shopAppKey, string s
         catch (JsonException)
         {
             // Nothing stored depends on the secrets, so new ones will do; the old file may still matter to its author.
+            // A client that was given the old keys now has its claims refused, so its operator is told.
             File.Move(path, path + ".unreadable", overwrite: true);
+            notice($"{path} cannot be read, so it was set aside as {FileName}.unreadable and new keys were made: clients that hold the old ones will have their claims refused.");
             return [];
         }
     }

@@ -18,10 +18,22 @@ internal static class LoopbackPort
         return $"http://127.0.0.1:{port}";
     }
 
-    public static void Remember(string dataFolder, int port)
+    /// <summary>Keeps the port for the next start. It is only a preference, so a disk that refuses it is told and the run goes on.</summary>
+    public static void Remember(string dataFolder, int port, Action<string> notice)
     {
-        using var file = OwnerOnly.Create(Path.Combine(dataFolder, FileName));
-        file.Write(Encoding.ASCII.GetBytes(port.ToString(CultureInfo.InvariantCulture)));
+        var path = Path.Combine(dataFolder, FileName);
+        var draft = path + ".tmp";
+        try
+        {
+            // Written beside it first, so that a full disk leaves the last port in place rather than an empty file.
+            using (var file = OwnerOnly.Create(draft))
+                file.Write(Encoding.ASCII.GetBytes(port.ToString(CultureInfo.InvariantCulture)));
+            File.Move(draft, path, overwrite: true);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            notice($"The port could not be kept for the next start, which may take another: {failure.Message}");
+        }
     }
 
     private static bool IsFree(int port)

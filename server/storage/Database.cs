@@ -39,21 +39,28 @@ internal sealed class Database : IDisposable
     /// <param name="notice">Hears one line when writing starts to fail and one when it works again.</param>
     /// <exception cref="InvalidDataException">The file is damaged or cut short.</exception>
     /// <exception cref="SqliteException">The file is not a database, or cannot be opened.</exception>
+    /// <exception cref="IOException">The folder cannot be written, or another server has the file.</exception>
     public Database(string dataFolder, Action<string> notice)
     {
         this.notice = notice;
 
         // SQLite gives its journal and write-ahead files the database's mode.
         var path = Path.Combine(dataFolder, FileName);
+
+        // SQLite would call a folder that cannot be written a "disk I/O error", as it calls a failing disk; the system names it.
+        File.Create(Path.Combine(dataFolder, Path.GetRandomFileName()), 1, FileOptions.DeleteOnClose).Dispose();
         OwnerOnly.Reserve(path);
-        var source = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false };
+        // Only another process can hold the file, and it holds it until it ends: waiting for it would only delay the refusal.
+        var source = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false, DefaultTimeout = 1 };
         connection = new SqliteConnection(source.ConnectionString);
         try
         {
             connection.Open();
 
-            // With a write-ahead log a commit survives a killed process without waiting for the disk.
-            Execute("PRAGMA synchronous = NORMAL; PRAGMA journal_mode = WAL");
+            // With a write-ahead log a commit survives a killed process without waiting for the disk. This connection is the file's
+            // only one, so the log's index is kept in memory: a shared index file would have to be grown on disk at every open,
+            // which a full disk refuses, and the server would not start where it could still read.
+            Execute("PRAGMA locking_mode = EXCLUSIVE; PRAGMA synchronous = NORMAL; PRAGMA journal_mode = WAL");
 
             // A file cut short may still open and take the schema, and fail only at the request that reads what is lost.
             var problems = Query("PRAGMA quick_check", reader => reader.GetString(0));
@@ -64,6 +71,11 @@ internal sealed class Database : IDisposable
                 Execute(Schema);
                 transaction.Commit();
             }
+        }
+        catch (SqliteException failure) when (failure.SqliteErrorCode == raw.SQLITE_BUSY)
+        {
+            connection.Dispose();
+            throw new IOException($"{FileName} is in use by another server on this folder", failure);
         }
         catch
         {

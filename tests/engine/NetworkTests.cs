@@ -11,6 +11,9 @@ public sealed class NetworkTests : StageTest
     [InlineData(307, "https://b.test/", "Redirected to another origin: https://b.test")]
     [InlineData(307, "http://a.test/", "Redirected to another origin: http://a.test")]
     [InlineData(301, "https://a.test:8443/", "Redirected to another origin: https://a.test:8443")]
+    [InlineData(302, "//b.test/moved", "Redirected to another origin: https://b.test")]
+    [InlineData(307, "https://a.test@b.test/moved", "Redirected to another origin: https://a.test@b.test")]
+    [InlineData(307, "https://127.0.0.1/moved", "Redirected to another origin: https://127.0.0.1")]
     [InlineData(302, "file:///etc/passwd", "Unsupported address")]
     [InlineData(302, "/start", "Too many redirects")]
     public async Task RedirectsAreFollowedOnlyWithinTheOrigin(int status, string location, string expected)

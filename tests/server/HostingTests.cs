@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using Microsoft.AspNetCore.TestHost;
 
 namespace WobbleGemDrop.Server.Tests;
 
@@ -73,7 +74,7 @@ public sealed class HostingTests
         var found = Directory.EnumerateFileSystemEntries(world.Folder, "*", SearchOption.AllDirectories)
             .ToDictionary(entry => Path.GetRelativePath(world.Folder, entry), File.GetUnixFileMode);
         Assert.Equal(owners | UnixFileMode.UserExecute, File.GetUnixFileMode(world.Folder));
-        Assert.Superset(new HashSet<string> { "server.db", "server.db-wal", "server.db-shm", "secrets.json" }, found.Keys.ToHashSet());
+        Assert.Superset(new HashSet<string> { "server.db", "server.db-wal", "secrets.json" }, found.Keys.ToHashSet());
         Assert.All(found, entry => Assert.Equal(Directory.Exists(Path.Combine(world.Folder, entry.Key)) ? owners | UnixFileMode.UserExecute : owners, entry.Value));
     }
 
@@ -129,6 +130,35 @@ public sealed class HostingTests
         }
 
         Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public async Task ASecondServerOnAFolderInUseIsRefusedAtOnce()
+    {
+        await using var world = await World.Start();
+
+        var started = System.Diagnostics.Stopwatch.StartNew();
+        var refusal = Assert.Throws<IOException>(() => RewardServer.Create(new ServerOptions { DataFolder = world.Folder }, web => web.UseTestServer()));
+        Assert.Equal("server.db is in use by another server on this folder", refusal.Message);
+        Assert.InRange(started.Elapsed, TimeSpan.Zero, TimeSpan.FromSeconds(10));
+        await world.NewPlayer();
+    }
+
+    [Fact]
+    public async Task AnUnreadableSecretsFileIsSetAsideAndItsOperatorTold()
+    {
+        await using var world = await World.Start();
+        var path = Path.Combine(world.Folder, ServerSecrets.FileName);
+        var old = world.Server.Secrets.SigningKey;
+        await world.Restart(_ => File.WriteAllText(path, """{ "signingKey": 5 }"""));
+
+        Assert.NotEqual(old, world.Server.Secrets.SigningKey);
+        Assert.Equal("""{ "signingKey": 5 }""", File.ReadAllText(path + ".unreadable"));
+        Assert.Equal(
+            $"{path} cannot be read, so it was set aside as secrets.json.unreadable and new keys were made: clients that hold the old ones will have their claims refused.",
+            Assert.Single(world.Notices));
+        await world.Restart();
+        Assert.Single(world.Notices);
     }
 
     [Fact]
