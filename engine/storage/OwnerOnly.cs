@@ -33,7 +33,7 @@ public static class OwnerOnly
             missing.Push(above);
         foreach (string each in missing)
             Directory.CreateDirectory(each, FolderRights);
-        Restrict(folder, FolderRights);
+        Restrict(folder);
     }
 
     /// <summary>Options that create a file for the owner alone.</summary>
@@ -52,18 +52,22 @@ public static class OwnerOnly
         {
             if (entry.LinkTarget != null)
                 continue;
-            Restrict(entry.FullName, entry is DirectoryInfo ? FolderRights : FileRights);
+            Restrict(entry.FullName);
             if (entry is DirectoryInfo inner)
                 RestrictWithin(inner);
         }
     }
 
-    private static void Restrict(string path, UnixFileMode mode)
+    // Whatever the owner may do is kept: a script the owner put there stays runnable.
+    private const UnixFileMode OthersRights = UnixFileMode.GroupRead | UnixFileMode.GroupWrite | UnixFileMode.GroupExecute
+        | UnixFileMode.OtherRead | UnixFileMode.OtherWrite | UnixFileMode.OtherExecute;
+
+    private static void Restrict(string path)
     {
         if (OperatingSystem.IsWindows())
             return;
         UnixFileMode now = File.GetUnixFileMode(path);
-        if ((now & ~mode) != 0)
-            File.SetUnixFileMode(path, now & mode);
+        if ((now & OthersRights) != 0)
+            File.SetUnixFileMode(path, now & ~OthersRights);
     }
 }

@@ -24,7 +24,7 @@ internal static class OwnerOnly
             missing.Push(above);
         foreach (var each in missing)
             Directory.CreateDirectory(each, FolderRights);
-        Restrict(folder, FolderRights);
+        Restrict(folder);
         RestrictWithin(new DirectoryInfo(folder));
     }
 
@@ -51,18 +51,22 @@ internal static class OwnerOnly
         {
             if (entry.LinkTarget != null)
                 continue;
-            Restrict(entry.FullName, entry is DirectoryInfo ? FolderRights : FileRights);
+            Restrict(entry.FullName);
             if (entry is DirectoryInfo inner)
                 RestrictWithin(inner);
         }
     }
 
-    private static void Restrict(string path, UnixFileMode rights)
+    // Whatever the owner may do is kept: a script the owner put there stays runnable.
+    private const UnixFileMode OthersRights = UnixFileMode.GroupRead | UnixFileMode.GroupWrite | UnixFileMode.GroupExecute
+        | UnixFileMode.OtherRead | UnixFileMode.OtherWrite | UnixFileMode.OtherExecute;
+
+    private static void Restrict(string path)
     {
         if (OperatingSystem.IsWindows())
             return;
-        var now = File.GetUnixFileMode(path);
-        if ((now & ~rights) != 0)
-            File.SetUnixFileMode(path, now & rights);
+        UnixFileMode now = File.GetUnixFileMode(path);
+        if ((now & OthersRights) != 0)
+            File.SetUnixFileMode(path, now & ~OthersRights);
     }
 }

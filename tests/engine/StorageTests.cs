@@ -264,6 +264,19 @@ public sealed class StorageTests : StageTest
 
     [Fact]
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void TighteningTheFolderTakesOnlyTheRightsOfOthers()
+    {
+        string script = Path.Combine(DataFolder, "run.sh");
+        File.WriteAllText(script, "true");
+        File.SetUnixFileMode(script, (UnixFileMode)0b111_101_101);
+
+        OwnerOnly.Secure(DataFolder);
+
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(script));
+    }
+
+    [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public void ALinkOutOfTheDataFolderIsNeitherFollowedNorChanged()
     {
         const UnixFileMode Open = (UnixFileMode)0b111_101_101;
