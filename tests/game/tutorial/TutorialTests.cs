@@ -26,6 +26,21 @@ public sealed class TutorialTests
         Assert.True(game.CanTap("BombBtn"));
     }
 
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ru")]
+    public void TheFirstTipCoversNeitherItsEntranceNorTheEntranceRow(string language)
+    {
+        using GameHarness game = Puzzle.Start(new TestOptions { ShowsTutorial = true, Language = language }.WithOnly("ad_rebate", "Balance"));
+        game.WaitUntil(() => game.Reads(Texts.Get("SdkDes1")));
+        GuidelinesComponent guide = game.Find<GuidelinesComponent>();
+        Rect tip = guide.Description.Owner.WorldBounds;
+
+        SceneObject[] explained = [guide.Target!, UIMainComponent.Instance.Entrances.Scroller.Owner, guide.hand.Owner];
+        Assert.DoesNotContain(explained, each => each.WorldBounds.Overlaps(tip));
+        Assert.True(guide.Owner.WorldBounds.Contains(tip.Min) && guide.Owner.WorldBounds.Contains(tip.Max));
+    }
+
     [Fact]
     public void AStepThatFallsDueDuringAPauseWaitsForItsEnd()
     {
