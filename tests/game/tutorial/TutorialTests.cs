@@ -120,6 +120,32 @@ public sealed class TutorialTests
     }
 
     [Theory]
+    [InlineData("en", false)]
+    [InlineData("th", true)]
+    [InlineData("ru", true)]
+    public void TheBonusPoolsTipCoversNeitherItsTileNorALevelsResult(string language, bool afterALevel)
+    {
+        using GameHarness game = Puzzle.Start(Puzzle.Alone.WithOnly("Balance", "bonus_pool").AtLevel(3)
+            .WithSettings(("SDKBtnGuideStep", 0), ("IsShowBonus", 0), ("IsDailyBonus", 0)) with { Language = language });
+        game.Wait(0.3f);
+        UIMainComponent screen = UIMainComponent.Instance;
+        if (afterALevel)
+        {
+            // A balance update brings the step while the result is up, before its button.
+            screen.SetScore(0);
+            screen.SetGuideStep();
+            game.Wait(0.5f);
+        }
+
+        GuidelinesComponent guide = game.Find<GuidelinesComponent>();
+        Assert.Same(screen.Entrances[Entrance.BonusPool].Owner, guide.Target);
+        Rect tip = guide.Description.Owner.WorldBounds;
+        SceneObject[] explained = [guide.Target!, guide.hand.Owner, screen.Result.Score];
+        Assert.DoesNotContain(explained, each => each.IsActiveInScene && each.WorldBounds.Overlaps(tip));
+        Assert.True(guide.Owner.WorldBounds.Contains(tip.Min) && guide.Owner.WorldBounds.Contains(tip.Max));
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void AnEntranceScrolledOutOfSightTakesItsSpotlightWithIt(bool byWheel)
