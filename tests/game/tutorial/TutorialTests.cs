@@ -125,8 +125,9 @@ public sealed class TutorialTests
     [InlineData("ru", true)]
     public void TheBonusPoolsTipCoversNeitherItsTileNorALevelsResult(string language, bool afterALevel)
     {
-        using GameHarness game = Puzzle.Start(Puzzle.Alone.WithOnly("Balance", "bonus_pool").AtLevel(3)
-            .WithSettings(("SDKBtnGuideStep", 0), ("IsShowBonus", 0), ("IsDailyBonus", 0)) with { Language = language });
+        TestOptions options = Puzzle.Alone.WithOnly("Balance", "bonus_pool").AtLevel(3)
+            .WithSettings(("SDKBtnGuideStep", 0), ("IsShowBonus", 0), ("IsDailyBonus", 0));
+        using GameHarness game = Puzzle.Start(options with { Language = language });
         game.Wait(0.3f);
         UIMainComponent screen = UIMainComponent.Instance;
         if (afterALevel)
