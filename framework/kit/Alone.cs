@@ -11,6 +11,9 @@ public sealed class Alone : Component
     /// <summary>A full page's row of title and buttons.</summary>
     public const string Header = "Header";
 
+    /// <summary>A dialog's close button, ring or corner.</summary>
+    public const string Close = "Close";
+
     private static long opened;
 
     private long sequence;
@@ -52,7 +55,11 @@ public sealed class Alone : Component
         if (hides == isHidden)
             return;
         isHidden = hides;
-        Owner.GetOrAdd<Group>().Alpha = hides ? 0 : 1;
+        var group = Owner.GetOrAdd<Group>();
+        group.Alpha = hides ? 0 : 1;
+
+        // What is not seen is not there to tap, such as the close button of a dialog below another.
+        group.TakesPointer = !hides;
     }
 
     private (int Order, long Sequence) DrawnAt => (Order, sequence);

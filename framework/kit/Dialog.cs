@@ -24,6 +24,9 @@ public sealed class Dialog
         CloseButton = closesBelow
             ? AddRingClose().Bottom(-104)
             : Card.AddIconButton("Close", "close", ButtonKind.Accent, 68).Top(-20).Right(-16);
+
+        // A dialog over another brings its own way out, and the one below gives way.
+        CloseButton.Owner.Add(new Alone { Kind = Alone.Close });
     }
 
     /// <summary>The canvas that the page's behaviour goes on.</summary>

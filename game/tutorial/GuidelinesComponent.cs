@@ -15,6 +15,7 @@ public sealed class GuidelinesComponent : UI
     private const int LoweredOrder = -8999;
     private const float ScreenMargin = 20;
     private const float RoomForHand = 90;
+    private const float RowGap = 8;
 
     /// <summary>From a target to its description, in world units.</summary>
     private static readonly Vector2 addUpPos = new(0, 0.5f);
@@ -158,18 +159,33 @@ public sealed class GuidelinesComponent : UI
         lifted.Clear();
     }
 
-    private void DescribeAbove(string textKey, Vector2 worldAnchor) => Describe(textKey, worldAnchor, Align.Bottom, 0);
+    private void DescribeAbove(string textKey, Vector2 worldAnchor) => Describe(textKey, worldAnchor, Align.Bottom, y => y);
 
-    private void DescribeBelow(string textKey, Entrance entrance) =>
-        Describe(textKey, Screen.Entrances[entrance].Owner.WorldPosition - addUpPos, Align.Top, -RoomForHand);
+    // The words hang below the hand, and never higher than the foot of the entrance row: an entrance above the row, such as the
+    // points mall's, would otherwise have them over the row's tiles, which they speak of. While a level's result is on show just
+    // below the row, the words for a tile of the row stand above it instead, over the figures that the result repeats.
+    private void DescribeBelow(string textKey, Entrance entrance)
+    {
+        SceneObject tile = Screen.Entrances[entrance].Owner;
+        Rect row = Screen.Entrances.Scroller.Owner.WorldBounds;
+        if (Screen.Result.Score.IsActiveInScene && tile.IsWithin(Screen.Entrances.Scroller.Owner))
+        {
+            float rowTop = Owner.ToLocal(row.Max).Y + RowGap;
+            Describe(textKey, tile.WorldPosition, Align.Bottom, _ => rowTop);
+            return;
+        }
 
-    private void Describe(string textKey, Vector2 worldAnchor, Vector2 attachPoint, float shiftY)
+        float rowFoot = Owner.ToLocal(row.Min).Y - RowGap;
+        Describe(textKey, tile.WorldPosition - addUpPos, Align.Top, top => Math.Min(top - RoomForHand, rowFoot));
+    }
+
+    private void Describe(string textKey, Vector2 worldAnchor, Vector2 attachPoint, Func<float, float> placeY)
     {
         SceneObject box = Description.Shown().Owner;
         Description.Text = Texts.Get(textKey);
         Vector2 anchor = Owner.ToLocal(worldAnchor);
         float play = (Owner.Width - box.Width) / 2 - ScreenMargin;
         box.AttachPoint = attachPoint;
-        box.AnchoredPosition = new Vector2(Math.Clamp(anchor.X, -play, play), anchor.Y + shiftY);
+        box.AnchoredPosition = new Vector2(Math.Clamp(anchor.X, -play, play), placeY(anchor.Y));
     }
 }

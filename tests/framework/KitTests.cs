@@ -37,7 +37,7 @@ public sealed class KitTests : IDisposable
     }
 
     [Fact]
-    public void OfTwoHandsOrTwoRibbonsOnShowOnlyTheOneOnTopIsSeen()
+    public void OfTwoHandsRibbonsOrDialogClosesOnShowOnlyTheOneOnTopIsSeen()
     {
         SceneObject lower = Pages.NewCanvas();
         lower.Require<Canvas>().Order = 5;
@@ -55,6 +55,7 @@ public sealed class KitTests : IDisposable
         upperDialog.Root.SetParent(null);
         stage.Step();
         Assert.Equal((false, true, false, true), (IsSeen(lowerHand), IsSeen(upperHand), IsSeen(lowerDialog.Title), IsSeen(upperDialog.Title)));
+        Assert.Equal((false, true), (IsSeen(lowerDialog.CloseButton), IsSeen(upperDialog.CloseButton)));
 
         upperHand.Owner.Hidden();
         stage.Step();
@@ -62,7 +63,7 @@ public sealed class KitTests : IDisposable
         upperDialog.Root.Destroy();
         stage.Step();
         stage.Step();
-        Assert.True(IsSeen(lowerDialog.Title));
+        Assert.Equal((true, true), (IsSeen(lowerDialog.Title), IsSeen(lowerDialog.CloseButton)));
 
         static bool IsSeen(ISceneElement element) => element.Owner.GetAbove<Alone>()!.IsSeen;
     }

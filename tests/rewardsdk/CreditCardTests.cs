@@ -118,6 +118,36 @@ public sealed class CreditCardTests
             Scene.FindAll<BillRow>().OrderByDescending(row => row.Owner.WorldPosition.Y).Select(row => (row.Date.Text, row.Verdict.Text)));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(12)]
+    public void TheSheetOfPayoutsEndsBelowItsLastRowAndOnThePage(int payouts)
+    {
+        using var game = GameHarness.Start();
+        string beans = string.Join(",", Enumerable.Range(1, payouts).Select(day =>
+            $$"""{"ctime": "2026-05-{{day:00}}", "withdrawType": "CreditCard", "transferStatus": 3}"""));
+        game.Network.Answer("/withdrawRecord", $$$"""{"code": 0, "data": {"symbol": "$", "currency": "USD", "beanList": [{{{beans}}}]}}""");
+
+        KPCreditCardView.ShowView();
+        SceneObject page = game.Find<KPCreditCardView>().Owner;
+        game.Wait(1);
+        Rect sheet = game.Find("KPCreditCardView/Sheet").WorldBounds;
+        float unit = page.WorldBounds.Height / 1280;
+
+        Assert.True(sheet.Min.Y >= page.WorldBounds.Min.Y, "The sheet runs off the page.");
+        if (payouts == 0)
+        {
+            Rect notice = game.Find("KPCreditCardView/Sheet/Empty").WorldBounds;
+            Assert.True(notice.Min.Y >= sheet.Min.Y && notice.Max.Y <= sheet.Max.Y, "The empty notice falls off the sheet.");
+            return;
+        }
+
+        Rect view = game.Find("KPCreditCardView/BillItemContent").WorldBounds;
+        float lastRow = Scene.FindAll<BillRow>().Where(row => row.Owner.IsActiveInScene).Min(row => Math.Max(row.Owner.WorldBounds.Min.Y, view.Min.Y));
+        Assert.InRange((lastRow - sheet.Min.Y) / unit, 0, 40);
+    }
+
     [Fact]
     public void AnEmptyCardGuidesThePlayerToPayTheEnvelopeOntoIt()
     {

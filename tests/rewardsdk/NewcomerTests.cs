@@ -17,6 +17,20 @@ public sealed class NewcomerTests
         Rect row = tip.GetAbove<Mask>()!.Owner.WorldBounds;
         Assert.False(tip.WorldBounds.Overlaps(icon), "The tip covers the icon.");
         Assert.InRange(tip.WorldBounds.Max.Y, row.Min.Y, row.Max.Y);
+
+        // The tile on the left wears its dot at its top right, at the tip's height.
+        Rect tile = game.Find(Entrance).WorldBounds;
+        Assert.True(tip.WorldBounds.Min.X > tile.Min.X, "The tip reaches over the dot of the tile on its left.");
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ru")]
+    public void TheClaimTipLeavesItsIconAndItsNeighboursDotInView(string language)
+    {
+        using var game = GameHarness.Start((Running with { Language = language }).WithSettings(("NewcomerWelfareGame_level", 30)));
+        game.Wait(1);
+        AssertTheTipLeavesTheIconInView(game);
     }
 
     private static TestOptions Running => new TestOptions().WithOnly("newcomer_task").WithSettings((PlayerInfo.NewcomerGuideKey, 1));

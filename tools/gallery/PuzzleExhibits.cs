@@ -20,6 +20,14 @@ internal static class PuzzleExhibits
         studio.Shoot("main-combo", settle: 0.27f);
         game.PlayLevel();
         studio.Shoot("main-won", settle: 1.1f);
+
+        // A balance update brings the bonus pool's lesson while the result is up.
+        game = studio.Start(studio.Options.WithOnly("Balance", "bonus_pool").AtLevel(6, 500_000).WithBoard("rr"));
+        game.WaitForBoard();
+        game.TapCell(0, 0);
+        game.WaitForVerdict();
+        UIMainComponent.Instance.Tutorial.Go(GuideStep.BonusPool);
+        studio.Shoot("tutorial-bonus-pool-result", settle: 1.5f);
     }
 
     [Exhibit]

@@ -3,6 +3,11 @@ namespace WobbleGemDrop.RewardSdk.Views.CreditCard;
 internal static class KPCreditCardTemplate
 {
     private const float ListWidth = 632;
+    private const float BodyHeight = 1140;
+    private const float PanelTop = 424;
+    private const float ListTop = 78;
+    private const float ListFoot = 26;
+    private const float RowSpacing = 10;
 
     private static readonly TextStyle Embossed = TextStyle.LightBody with { IsBold = true, Outline = (Palette.Night.WithAlpha(0.5f), 2) };
 
@@ -15,9 +20,15 @@ internal static class KPCreditCardTemplate
         card.AddLabel(Texts.Get("CreditCard_Balance"), Embossed with { Size = 20 }, 300).Left(44).Top(22).Aligned(Align.Left);
         page.Body.AddMoneyNotice(TextStyle.LightNote).Top(362);
 
-        Shape panel = page.Body.AddShape(Surfaces.Card).Across().Between(424, 0);
+        Shape panel = page.Body.AddShape(Surfaces.Card, 0, 0).Named("Sheet").Across().Top(PanelTop);
         panel.AddLabel(Texts.Get("CreditCard_Payouts"), TextStyle.Heading with { Size = 32 }, ListWidth).Top(20);
-        SceneObject list = panel.AddArea("BillItemContent", ListWidth).Between(78, 26);
+
+        // The list keeps the whole room below the card, so that it makes enough rows however many come; the sheet behind it
+        // ends below the last of them.
+        SceneObject list = page.Body.AddArea("BillItemContent", ListWidth).Between(PanelTop + ListTop, ListFoot);
+        var grid = list.Add(new KPScrollGridVertical { spacing = RowSpacing });
+        BillRow row = BillRow.AddTo(list, ListWidth);
+        panel.Owner.Add(new FitToRows { Grid = grid, Pitch = row.Owner.Height + RowSpacing, Tallest = BodyHeight - PanelTop });
 
         page.Root.Add(new KPCreditCardView
         {
@@ -31,8 +42,8 @@ internal static class KPCreditCardTemplate
             labDeadLine = AddSmallPrint(card, "labDeadLine", "DEADLINE: --/--").Left(44),
             labCVV = AddSmallPrint(card, "labCVV", "CVV2: ---").Left(330),
             mask = AddMask(card),
-            scrollGridVertical = list.Add(new KPScrollGridVertical { spacing = 10 }),
-            BillItem = BillRow.AddTo(list, ListWidth).Hidden(),
+            scrollGridVertical = grid,
+            BillItem = row.Hidden(),
             NoBills = panel.AddEmptyNotice(Texts.Get("NothingHere")).Between(110, 0).Hidden(),
             Guide = new CardGuide(page.Root, card),
         });
@@ -48,5 +59,24 @@ internal static class KPCreditCardTemplate
         cover.AddGlyph("lock", 72, Palette.LightSoft).At(0, 56);
         cover.AddLabel(Texts.Get("CreditCard_Missing"), TextStyle.LightBody, 460, 90).At(0, -44);
         return cover.Owner;
+    }
+
+    /// <summary>A sheet as tall as its rows, up to the room below the card; empty, it has room for its notice.</summary>
+    private sealed class FitToRows : Component
+    {
+        private const float ShortestEmpty = 440;
+        private const float Shortest = 280;
+
+        public required KPScrollGridVertical Grid { get; init; }
+        public required float Pitch { get; init; }
+        public required float Tallest { get; init; }
+
+        protected override void OnLateUpdate()
+        {
+            int rows = Grid.allRow;
+            float height = Math.Clamp(ListTop + rows * Pitch - RowSpacing + ListFoot, rows == 0 ? ShortestEmpty : Shortest, Tallest);
+            if (Math.Abs(Owner.Height - height) > 0.5f)
+                Owner.Height = height;
+        }
     }
 }

@@ -6,8 +6,8 @@ internal static class KPTurntableTemplate
     internal static SceneObject Build()
     {
         var page = new FullPage(Texts.Get("TurntableTitle"));
+        AddStage(page.Body);
         SceneObject wheel = page.Body.AddArea("Wheel", 600, 600).Top(130);
-        wheel.AddImage("Kit/rays", 720).Spinning(24);
         wheel.AddImage("Turntable/stand").At(0, -330);
         SceneObject disc = wheel.AddArea("Disc", 512, 512);
         SceneObject wedges = disc.AddArea("Wedges");
@@ -26,6 +26,15 @@ internal static class KPTurntableTemplate
             textParent = texts,
         });
         return page.Root;
+    }
+
+    /// <summary>The wheel stands in a gold frame on a pane of glass, which keeps its light within.</summary>
+    private static void AddStage(SceneObject body)
+    {
+        SceneObject stage = body.AddShape(Surfaces.Frame, 672, 912).Named("Stage").Top(0).Owner;
+        SceneObject pane = stage.AddShape(Surfaces.Slate with { Radius = 42 }).Fill(new Insets(14, 14, 14, 28)).Owner;
+        pane.Add(new Mask { CornerRadius = 42 });
+        pane.AddImage("Kit/rays", 760).At(0, 13).Spinning(24);
     }
 
     private static KPTurntableItem AddWedge(SceneObject disc)

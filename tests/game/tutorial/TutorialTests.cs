@@ -26,6 +26,21 @@ public sealed class TutorialTests
         Assert.True(game.CanTap("BombBtn"));
     }
 
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ru")]
+    public void TheFirstTipCoversNeitherItsEntranceNorTheEntranceRow(string language)
+    {
+        using GameHarness game = Puzzle.Start(new TestOptions { ShowsTutorial = true, Language = language }.WithOnly("ad_rebate", "Balance"));
+        game.WaitUntil(() => game.Reads(Texts.Get("SdkDes1")));
+        GuidelinesComponent guide = game.Find<GuidelinesComponent>();
+        Rect tip = guide.Description.Owner.WorldBounds;
+
+        SceneObject[] explained = [guide.Target!, UIMainComponent.Instance.Entrances.Scroller.Owner, guide.hand.Owner];
+        Assert.DoesNotContain(explained, each => each.WorldBounds.Overlaps(tip));
+        Assert.True(guide.Owner.WorldBounds.Contains(tip.Min) && guide.Owner.WorldBounds.Contains(tip.Max));
+    }
+
     [Fact]
     public void AStepThatFallsDueDuringAPauseWaitsForItsEnd()
     {
@@ -102,6 +117,33 @@ public sealed class TutorialTests
         Assert.Equal(-1, Data.GuideStep);
         Assert.False(game.Shows<GuidelinesComponent>());
         Assert.True(tile.Owner.IsActiveInScene);
+    }
+
+    [Theory]
+    [InlineData("en", false)]
+    [InlineData("th", true)]
+    [InlineData("ru", true)]
+    public void TheBonusPoolsTipCoversNeitherItsTileNorALevelsResult(string language, bool afterALevel)
+    {
+        TestOptions options = Puzzle.Alone.WithOnly("Balance", "bonus_pool").AtLevel(3)
+            .WithSettings(("SDKBtnGuideStep", 0), ("IsShowBonus", 0), ("IsDailyBonus", 0));
+        using GameHarness game = Puzzle.Start(options with { Language = language });
+        game.Wait(0.3f);
+        UIMainComponent screen = UIMainComponent.Instance;
+        if (afterALevel)
+        {
+            // A balance update brings the step while the result is up, before its button.
+            screen.SetScore(0);
+            screen.SetGuideStep();
+            game.Wait(0.5f);
+        }
+
+        GuidelinesComponent guide = game.Find<GuidelinesComponent>();
+        Assert.Same(screen.Entrances[Entrance.BonusPool].Owner, guide.Target);
+        Rect tip = guide.Description.Owner.WorldBounds;
+        SceneObject[] explained = [guide.Target!, guide.hand.Owner, screen.Result.Score];
+        Assert.DoesNotContain(explained, each => each.IsActiveInScene && each.WorldBounds.Overlaps(tip));
+        Assert.True(guide.Owner.WorldBounds.Contains(tip.Min) && guide.Owner.WorldBounds.Contains(tip.Max));
     }
 
     [Theory]

@@ -17,6 +17,9 @@ public sealed class KPNewcomerWelfareEntrance : Component
     private const float BubbleWidth = 90;
     private const float BubbleHeight = 22;
 
+    /// <summary>From the tile's left edge, where the dot of the tile before it ends, to the bubble's.</summary>
+    private const float BubbleClearance = 6;
+
     /// <summary>From the tile's top edge down to its icon's.</summary>
     private const float IconTop = 4;
 
@@ -128,6 +131,15 @@ public sealed class KPNewcomerWelfareEntrance : Component
     }
 
     protected override void OnWake() => instance = this;
+
+    // A bubble wider than its tile grows to the right, where the next tile has no dot, and keeps clear of the dot that the tile on
+    // its left wears at its top right corner.
+    protected override void OnLateUpdate()
+    {
+        float shift = Math.Max(0, des.Owner.Width / 2 - (EntranceTile.Width / 2 - BubbleClearance));
+        if (Math.Abs(des.Owner.AnchoredPosition.X - shift) > 0.5f)
+            des.CenterX(shift);
+    }
 
     protected override void OnStart()
     {
