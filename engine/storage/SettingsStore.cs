@@ -25,4 +25,7 @@ public static class SettingsStore
 
     /// <summary>Starts writing now instead of within the second.</summary>
     public static void Flush() => File.FlushInBackground();
+
+    /// <summary>Waits until every write handed to the disk so far has ended.</summary>
+    public static void WaitForWrites() => File.WaitForWrites();
 }

@@ -83,8 +83,11 @@ public sealed class SavingTests
                 break;
             case "when the next write is cut short":
                 game.TapCell(0, 0);
-                WriteNow();
                 game.Settle();
+
+                // Everything up to here is on the disk, so the write that the next tap begins is the one cut short.
+                WriteNow();
+                SettingsStore.WaitForWrites();
                 game.TapCell(1, 0);
                 break;
             case "under a burning fuse":
