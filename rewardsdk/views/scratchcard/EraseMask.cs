@@ -46,10 +46,11 @@ public sealed class EraseMask : Component, IPointerHandler
             .Select(t => (1 - t) * (1 - t) * mid + 2 * t * (1 - t) * start + t * t * end),
     ];
 
-    /// <summary>Lays a whole cover. All covers are of one size.</summary>
+    /// <summary>Lays a whole cover, stretched over the surface, a pixel to each of its units.</summary>
     public void EraseInit(Sprite image)
     {
-        foil ??= new Foil((int)image.Size.X, (int)image.Size.Y);
+        // The surface's size, not the cover's: reading a drawing's size reads the drawing, which is left to the worker.
+        foil ??= new Foil((int)Owner.Size.X, (int)Owner.Size.Y);
         foil.Renew(image);
         uiTex.Sprite = foil.Texture;
         checking?.Stop();
@@ -58,7 +59,10 @@ public sealed class EraseMask : Component, IPointerHandler
         Release();
     }
 
-    /// <summary>Unpacks the cover that <see cref="EraseInit"/> laid, before it is first seen; rubbing it does so as well.</summary>
+    /// <summary>
+    /// Unpacks the cover that <see cref="EraseInit"/> laid, before it is first seen; rubbing it does so as well. Until a worker has
+    /// unpacked it, the surface shows a plain colour.
+    /// </summary>
     internal void ShowCover() => foil?.Lay();
 
     public void SetLock(bool isLock) => this.isLock = isLock;
@@ -99,6 +103,8 @@ public sealed class EraseMask : Component, IPointerHandler
         this.Hidden();
         eraserEndEvent?.Invoke();
     }
+
+    protected override void OnUpdate() => foil?.TakeUnpacked();
 
     protected override void OnDestroyed() => foil?.Dispose();
 

@@ -6,8 +6,14 @@ internal sealed class Foil(int width, int height) : IDisposable
     /// <summary>The width of the fading rim around a stroke. It hides the pixel steps and does not count as cleared.</summary>
     private const float Feather = 1.5f;
 
+    // Shown while a cover is being unpacked: the middle of the covers' gold, so that the grid under it never shows early.
+    private static readonly Pixel Plain = new(B: 0x3C, G: 0xD2, R: 0xFF, A: 0xFF);
+
     private int clearedPixels;
     private Sprite? unlaid;
+    private Sprite? laid;
+    private Sprite? unpackingCover;
+    private Job<Pixel[]>? unpacking;
 
     // A finished card is laid again with the same cover, which copying back costs far less than drawing again.
     private Sprite? keptCover;
@@ -26,23 +32,66 @@ internal sealed class Foil(int width, int height) : IDisposable
         clearedPixels = 0;
     }
 
+    /// <summary>
+    /// Shows the cover, or, the first time it is shown, a plain colour while a worker unpacks it: <see cref="TakeUnpacked"/> then
+    /// puts it under whatever has been rubbed away meanwhile.
+    /// </summary>
     public void Lay()
     {
         if (unlaid == null)
             return;
         if (unlaid == keptCover)
         {
-            CopyPixels(kept!, toTexture: true);
-            Texture.Upload();
+            kept!.CopyTo(Texture.Pixels);
         }
         else
         {
-            Texture.CopyFrom(unlaid);
-            CopyPixels(kept ??= new Pixel[width * height], toTexture: false);
-            keptCover = unlaid;
+            Texture.Pixels.Fill(Plain);
+            if (unpackingCover != unlaid)
+                (unpackingCover, unpacking) = (unlaid, Texture.Unpack(unlaid, width, height));
         }
 
-        unlaid = null;
+        Texture.Upload();
+        (laid, unlaid) = (unlaid, null);
+    }
+
+    /// <summary>Once in each frame: lays a cover that a worker has finished unpacking.</summary>
+    public void TakeUnpacked()
+    {
+        if (unpacking is not { IsDone: true } job)
+            return;
+        Sprite cover = unpackingCover!;
+        (unpacking, unpackingCover) = (null, null);
+        Pixel[] unpacked;
+        try
+        {
+            unpacked = job.Result;
+        }
+        catch (Exception exception)
+        {
+            Log.Warning($"The scratch card's cover cannot be unpacked: {exception.Message}");
+            return;
+        }
+
+        (kept, keptCover) = (unpacked, cover);
+        if (laid != cover || unlaid != null)
+            return;
+
+        // Rubbing only ever lowers a pixel's alpha, so what has been rubbed from the plain colour is rubbed from the cover alike.
+        Span<Pixel> shown = Texture.Pixels;
+        int cleared = 0;
+        for (int i = 0; i < shown.Length; i++)
+        {
+            Pixel pixel = unpacked[i];
+            byte left = shown[i].A;
+            if (pixel.A != 0 && left == 0)
+                cleared++;
+            pixel.A = Math.Min(pixel.A, left);
+            shown[i] = pixel;
+        }
+
+        clearedPixels = cleared;
+        Texture.Upload();
     }
 
     public bool Contains(Vector2 point) => Math.Abs(point.X) < Center.X && Math.Abs(point.Y) < Center.Y;
@@ -70,20 +119,6 @@ internal sealed class Foil(int width, int height) : IDisposable
     }
 
     public void Dispose() => Texture.Dispose();
-
-    private void CopyPixels(Pixel[] copy, bool toTexture)
-    {
-        for (int y = 0; y < height; y++)
-        {
-            for (int x = 0; x < width; x++)
-            {
-                if (toTexture)
-                    Texture[x, y] = copy[y * width + x];
-                else
-                    copy[y * width + x] = Texture[x, y];
-            }
-        }
-    }
 
     private static float DistanceToLine(Vector2 point, Vector2 from, Vector2 to)
     {
