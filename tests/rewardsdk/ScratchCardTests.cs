@@ -102,7 +102,10 @@ public sealed class ScratchCardTests
         var shown = (Texture)surface.uiTex.Sprite!;
         Assert.True(game.Shows("KPScratcherView/Unlock"));
         Assert.True(surface.uiTex.IsRunning);
-        Assert.All(Enumerable.Range(0, shown.Height), y => Assert.Equal(new Pixel(0x3C, 0xD2, 0xFF, 0xFF), shown[y, y]));
+        ScratcherCard front = game.Find<KPScratcherView>().currentCard;
+        Color tint = front.coverColors[front.cardId];
+        var plain = new Pixel((byte)MathF.Round(tint.B * 255), (byte)MathF.Round(tint.G * 255), (byte)MathF.Round(tint.R * 255), 255);
+        Assert.All(Enumerable.Range(0, shown.Height), y => Assert.Equal(plain, shown[y, y]));
 
         game.Background = work => work();
         Unlock(game);
@@ -114,7 +117,6 @@ public sealed class ScratchCardTests
         held.ForEach(work => work());
         game.Wait(0.3f);
         using var cover = new Texture(shown.Width, shown.Height);
-        ScratcherCard front = game.Find<KPScratcherView>().currentCard;
         cover.CopyFrom(front.cards[front.cardId]);
         Assert.All(Enumerable.Range(-150, 350), x =>
         {

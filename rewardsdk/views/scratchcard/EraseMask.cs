@@ -46,12 +46,15 @@ public sealed class EraseMask : Component, IPointerHandler
             .Select(t => (1 - t) * (1 - t) * mid + 2 * t * (1 - t) * start + t * t * end),
     ];
 
-    /// <summary>Lays a whole cover, stretched over the surface, a pixel to each of its units.</summary>
-    public void EraseInit(Sprite image)
+    /// <summary>
+    /// Lays a whole cover, stretched over the surface, a pixel to each of its units. <paramref name="waiting"/>, the cover's own
+    /// colour, fills the surface until the cover has been unpacked.
+    /// </summary>
+    public void EraseInit(Sprite image, Color? waiting = null)
     {
         // The surface's size, not the cover's: reading a drawing's size reads the drawing, which is left to the worker.
         foil ??= new Foil((int)Owner.Size.X, (int)Owner.Size.Y);
-        foil.Renew(image);
+        foil.Renew(image, waiting ?? Color.Grey);
         uiTex.Sprite = foil.Texture;
         checking?.Stop();
         isStartEraser = isEndEraser = false;

@@ -6,10 +6,10 @@ internal sealed class Foil(int width, int height) : IDisposable
     /// <summary>The width of the fading rim around a stroke. It hides the pixel steps and does not count as cleared.</summary>
     private const float Feather = 1.5f;
 
-    // Shown while a cover is being unpacked: the middle of the covers' gold, so that the grid under it never shows early.
-    private static readonly Pixel Plain = new(B: 0x3C, G: 0xD2, R: 0xFF, A: 0xFF);
-
     private int clearedPixels;
+
+    // Shown while the cover is being unpacked, so that the grid under it never shows early.
+    private Pixel plain;
     private Sprite? unlaid;
     private Sprite? laid;
     private Sprite? unpackingCover;
@@ -26,9 +26,10 @@ internal sealed class Foil(int width, int height) : IDisposable
     private Vector2 Center => new(width / 2, height / 2);
 
     /// <summary>Cheap: the cover is copied once it is about to be seen or rubbed. A card at the back is never seen.</summary>
-    public void Renew(Sprite cover)
+    public void Renew(Sprite cover, Color waiting)
     {
         unlaid = cover;
+        plain = new Pixel(Byte(waiting.B), Byte(waiting.G), Byte(waiting.R), byte.MaxValue);
         clearedPixels = 0;
     }
 
@@ -46,7 +47,7 @@ internal sealed class Foil(int width, int height) : IDisposable
         }
         else
         {
-            Texture.Pixels.Fill(Plain);
+            Texture.Pixels.Fill(plain);
             if (unpackingCover != unlaid)
                 (unpackingCover, unpacking) = (unlaid, Texture.Unpack(unlaid, width, height));
         }
@@ -119,6 +120,8 @@ internal sealed class Foil(int width, int height) : IDisposable
     }
 
     public void Dispose() => Texture.Dispose();
+
+    private static byte Byte(float share) => (byte)MathF.Round(Math.Clamp(share, 0, 1) * byte.MaxValue);
 
     private static float DistanceToLine(Vector2 point, Vector2 from, Vector2 to)
     {
