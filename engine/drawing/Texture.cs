@@ -18,29 +18,43 @@ public sealed class Texture(int width, int height) : Sprite("Texture"), IDisposa
     public int Height => height;
     public override Vector2 Size => new(width, height);
 
-    private SKImageInfo Format => new(width, height, SKColorType.Bgra8888, SKAlphaType.Unpremul);
+    private SKImageInfo Format => Unpremultiplied(width, height);
 
     /// <summary>Counted from the bottom-left corner.</summary>
     public ref Pixel this[int x, int y] => ref pixels[(height - 1 - y) * width + x];
 
+    /// <summary>The pixels, the top row first.</summary>
+    public Span<Pixel> Pixels => pixels;
+
     /// <summary>Overwrites every pixel with the sprite, stretched to fit.</summary>
     public void CopyFrom(Sprite sprite)
     {
-        using var surface = SKSurface.Create(Format.WithAlphaType(SKAlphaType.Premul));
+        if (sprite is VectorSprite vector)
+            Play(vector, width, height, Address);
+        else
+            Draw(sprite.PictureFor(1, width / sprite.Size.X), sprite.Sampling, width, height, Address);
+        Upload();
+    }
 
-        // A drawing is played straight in, rather than rasterised into the shared cache only to be copied out of it.
+    /// <summary>
+    /// The pixels that <see cref="CopyFrom"/> would write, for a texture of this size. A drawing is read and played on a worker,
+    /// so that a large one costs the frame nothing; other art is copied out of its raster here.
+    /// </summary>
+    public static Job<Pixel[]> Unpack(Sprite sprite, int width, int height)
+    {
+        Pixel[] unpacked = GC.AllocateUninitializedArray<Pixel>(width * height, pinned: true);
+        IntPtr address = Marshal.UnsafeAddrOfPinnedArrayElement(unpacked, 0);
         if (sprite is VectorSprite vector)
         {
-            surface.Canvas.Scale(width / vector.Size.X, height / vector.Size.Y);
-            surface.Canvas.DrawPicture(vector.Picture);
-        }
-        else
-        {
-            surface.Canvas.DrawImage(sprite.PictureFor(1, width / sprite.Size.X), new SKRect(0, 0, width, height), sprite.Sampling);
+            return new Job<Pixel[]>(() =>
+            {
+                Play(vector, width, height, address);
+                return unpacked;
+            });
         }
 
-        surface.ReadPixels(Format, Address, Format.RowBytes, 0, 0);
-        Upload();
+        Draw(sprite.PictureFor(1, width / sprite.Size.X), sprite.Sampling, width, height, address);
+        return new Job<Pixel[]>(() => unpacked);
     }
 
     /// <summary>Cheap: the pixels travel once, when the texture is next drawn.</summary>
@@ -57,6 +71,27 @@ public sealed class Texture(int width, int height) : Sprite("Texture"), IDisposa
     }
 
     public void Dispose() => Upload();
+
+    // A drawing is played straight in, rather than rasterised into the shared cache only to be copied out of it. Safe from any
+    // thread.
+    private static void Play(VectorSprite vector, int width, int height, IntPtr address)
+    {
+        using var surface = SKSurface.Create(Premultiplied(width, height));
+        surface.Canvas.Scale(width / vector.Size.X, height / vector.Size.Y);
+        surface.Canvas.DrawPicture(vector.Picture);
+        surface.ReadPixels(Unpremultiplied(width, height), address, width * 4, 0, 0);
+    }
+
+    private static void Draw(SKImage picture, SKSamplingOptions sampling, int width, int height, IntPtr address)
+    {
+        using var surface = SKSurface.Create(Premultiplied(width, height));
+        surface.Canvas.DrawImage(picture, new SKRect(0, 0, width, height), sampling);
+        surface.ReadPixels(Unpremultiplied(width, height), address, width * 4, 0, 0);
+    }
+
+    private static SKImageInfo Premultiplied(int width, int height) => new(width, height, SKColorType.Bgra8888, SKAlphaType.Premul);
+
+    private static SKImageInfo Unpremultiplied(int width, int height) => new(width, height, SKColorType.Bgra8888, SKAlphaType.Unpremul);
 
     // The picture reads the pixels where they lie, until the next upload lets it go.
     internal override SKImage PictureFor(float density, float magnification) => picture ??= SKImage.FromPixels(Format, Address, Format.RowBytes);

@@ -92,6 +92,42 @@ public sealed class ScratchCardTests
         Assert.Equal(255, cover[270, 270].A);
     }
 
+    // The worker's work is held back until the test lets it go, as a slow machine would hold it.
+    [Fact]
+    public void ThePageOpensBeforeItsCoverIsUnpackedAndWhatIsScratchedMeanwhileStaysScratched()
+    {
+        List<Action> held = [];
+        using var game = Open(prepare: game => game.Background = held.Add);
+        EraseMask surface = Surface(game);
+        var shown = (Texture)surface.uiTex.Sprite!;
+        Assert.True(game.Shows("KPScratcherView/Unlock"));
+        Assert.True(surface.uiTex.IsRunning);
+        ScratcherCard front = game.Find<KPScratcherView>().currentCard;
+        Color tint = front.coverColors[front.cardId];
+        var plain = new Pixel((byte)MathF.Round(tint.B * 255), (byte)MathF.Round(tint.G * 255), (byte)MathF.Round(tint.R * 255), 255);
+        Assert.All(Enumerable.Range(0, shown.Height), y => Assert.Equal(plain, shown[y, y]));
+
+        game.Background = work => work();
+        Unlock(game);
+        Assert.NotEmpty(held);
+        game.Scratch(new(-200, 100), new(200, 100));
+        game.Wait(0.3f);
+        Assert.Equal(0, shown[270, 370].A);
+
+        held.ForEach(work => work());
+        game.Wait(0.3f);
+        using var cover = new Texture(shown.Width, shown.Height);
+        cover.CopyFrom(front.cards[front.cardId]);
+        Assert.All(Enumerable.Range(-150, 350), x =>
+        {
+            Assert.Equal((0, 0), (shown[270 + x, 370 + 49].A, shown[270 + x, 370 - 49].A));
+            Assert.Equal((cover[270 + x, 370 + 53], cover[270 + x, 10]), (shown[270 + x, 370 + 53], shown[270 + x, 10]));
+        });
+        double band = 400 * 100 + Math.PI * 50 * 50;
+        Assert.Equal(100 * band / (540 * 540), surface.curFate, tolerance: 0.3);
+        ScratchAndClaim(game);
+    }
+
     [Fact]
     public void AFinishedCardIsCoveredAgainUntilTheNextComesForward()
     {
@@ -153,11 +189,12 @@ public sealed class ScratchCardTests
         ScratchAndClaim(game);
     }
 
-    private static GameHarness Open(int perRound = 3, int perDay = 6, Vector2? screen = null)
+    private static GameHarness Open(int perRound = 3, int perDay = 6, Vector2? screen = null, Action<GameHarness>? prepare = null)
     {
         var pacing = new { LuckyScratch = new { levelMaxPerRound = perRound, levelMaxPerDay = perDay } };
         var options = new TestOptions { ServerData = Json.Write(new { daily = new { pacing } }), ScreenSize = screen ?? Canvas.DesignSize };
         var game = GameHarness.Start(options.WithOnly("LuckyScratch", "Balance", "ad_rebate"));
+        prepare?.Invoke(game);
         game.Tap(Entrance);
         return game;
     }

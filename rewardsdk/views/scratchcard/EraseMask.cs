@@ -47,11 +47,15 @@ public sealed class EraseMask : Component, IPointerHandler
             .Select(t => (1 - t) * (1 - t) * mid + 2 * t * (1 - t) * start + t * t * end),
     ];
 
-    /// <summary>Lays a whole cover. All covers are of one size.</summary>
-    public void EraseInit(Sprite image)
+    /// <summary>
+    /// Lays a whole cover, stretched over the surface, a pixel to each of its units. <paramref name="waiting"/>, the cover's own
+    /// colour, fills the surface until the cover has been unpacked.
+    /// </summary>
+    public void EraseInit(Sprite image, Color? waiting = null)
     {
-        foil ??= new Foil((int)image.Size.X, (int)image.Size.Y);
-        foil.Renew(image);
+        // The surface's size, not the cover's: reading a drawing's size reads the drawing, which is left to the worker.
+        foil ??= new Foil((int)Owner.Size.X, (int)Owner.Size.Y);
+        foil.Renew(image, waiting ?? Color.Grey);
         uiTex.Sprite = foil.Texture;
         checking?.Stop();
         isStartEraser = isEndEraser = false;
@@ -59,7 +63,10 @@ public sealed class EraseMask : Component, IPointerHandler
         Release();
     }
 
-    /// <summary>Unpacks the cover that <see cref="EraseInit"/> laid, before it is first seen; rubbing it does so as well.</summary>
+    /// <summary>
+    /// Unpacks the cover that <see cref="EraseInit"/> laid, before it is first seen; rubbing it does so as well. Until a worker has
+    /// unpacked it, the surface shows a plain colour.
+    /// </summary>
     internal void ShowCover() => foil?.Lay();
 
     public void SetLock(bool isLock) => this.isLock = isLock;
@@ -100,6 +107,8 @@ public sealed class EraseMask : Component, IPointerHandler
         this.Hidden();
         eraserEndEvent?.Invoke();
     }
+
+    protected override void OnUpdate() => foil?.TakeUnpacked();
 
     protected override void OnDestroyed() => foil?.Dispose();
 

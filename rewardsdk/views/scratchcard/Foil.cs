@@ -7,7 +7,13 @@ internal sealed class Foil(int width, int height) : IDisposable
     private const float Feather = 1.5f;
 
     private int clearedPixels;
+
+    // Shown while the cover is being unpacked, so that the grid under it never shows early.
+    private Pixel plain;
     private Sprite? unlaid;
+    private Sprite? laid;
+    private Sprite? unpackingCover;
+    private Job<Pixel[]>? unpacking;
 
     // A finished card is laid again with the same cover, which copying back costs far less than drawing again.
     private Sprite? keptCover;
@@ -20,29 +26,73 @@ internal sealed class Foil(int width, int height) : IDisposable
     private Vector2 Center => new(width / 2, height / 2);
 
     /// <summary>Cheap: the cover is copied once it is about to be seen or rubbed. A card at the back is never seen.</summary>
-    public void Renew(Sprite cover)
+    public void Renew(Sprite cover, Color waiting)
     {
         unlaid = cover;
+        plain = new Pixel(Byte(waiting.B), Byte(waiting.G), Byte(waiting.R), byte.MaxValue);
         clearedPixels = 0;
     }
 
+    /// <summary>
+    /// Shows the cover, or, the first time it is shown, a plain colour while a worker unpacks it: <see cref="TakeUnpacked"/> then
+    /// puts it under whatever has been rubbed away meanwhile.
+    /// </summary>
     public void Lay()
     {
         if (unlaid == null)
             return;
         if (unlaid == keptCover)
         {
-            CopyPixels(kept!, toTexture: true);
-            Texture.Upload();
+            kept!.CopyTo(Texture.Pixels);
         }
         else
         {
-            Texture.CopyFrom(unlaid);
-            CopyPixels(kept ??= new Pixel[width * height], toTexture: false);
-            keptCover = unlaid;
+            Texture.Pixels.Fill(plain);
+            if (unpackingCover != unlaid)
+                (unpackingCover, unpacking) = (unlaid, Texture.Unpack(unlaid, width, height));
         }
 
-        unlaid = null;
+        Texture.Upload();
+        (laid, unlaid) = (unlaid, null);
+    }
+
+    /// <summary>Once in each frame: lays a cover that a worker has finished unpacking.</summary>
+    public void TakeUnpacked()
+    {
+        if (unpacking is not { IsDone: true } job)
+            return;
+        Sprite cover = unpackingCover!;
+        (unpacking, unpackingCover) = (null, null);
+        Pixel[] unpacked;
+        try
+        {
+            unpacked = job.Result;
+        }
+        catch (Exception exception)
+        {
+            Log.Warning($"The scratch card's cover cannot be unpacked: {exception.Message}");
+            return;
+        }
+
+        (kept, keptCover) = (unpacked, cover);
+        if (laid != cover || unlaid != null)
+            return;
+
+        // Rubbing only ever lowers a pixel's alpha, so what has been rubbed from the plain colour is rubbed from the cover alike.
+        Span<Pixel> shown = Texture.Pixels;
+        int cleared = 0;
+        for (int i = 0; i < shown.Length; i++)
+        {
+            Pixel pixel = unpacked[i];
+            byte left = shown[i].A;
+            if (pixel.A != 0 && left == 0)
+                cleared++;
+            pixel.A = Math.Min(pixel.A, left);
+            shown[i] = pixel;
+        }
+
+        clearedPixels = cleared;
+        Texture.Upload();
     }
 
     public bool Contains(Vector2 point) => Math.Abs(point.X) < Center.X && Math.Abs(point.Y) < Center.Y;
@@ -71,19 +121,7 @@ internal sealed class Foil(int width, int height) : IDisposable
 
     public void Dispose() => Texture.Dispose();
 
-    private void CopyPixels(Pixel[] copy, bool toTexture)
-    {
-        for (int y = 0; y < height; y++)
-        {
-            for (int x = 0; x < width; x++)
-            {
-                if (toTexture)
-                    Texture[x, y] = copy[y * width + x];
-                else
-                    copy[y * width + x] = Texture[x, y];
-            }
-        }
-    }
+    private static byte Byte(float share) => (byte)MathF.Round(Math.Clamp(share, 0, 1) * byte.MaxValue);
 
     private static float DistanceToLine(Vector2 point, Vector2 from, Vector2 to)
     {

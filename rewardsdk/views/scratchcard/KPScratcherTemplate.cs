@@ -7,6 +7,9 @@ internal static class KPScratcherTemplate
     private const float CoverCenterY = -34;
     private const float CellPitch = 176;
 
+    // The middle of each cover's background, in the order of the covers.
+    private static readonly uint[] CoverColors = [0xff5273, 0x9a6bff, 0x52b0ff, 0x58dc78, 0xff82c0, 0x3fdcd0, 0xff9c38, 0x3c2396];
+
     [Template("Pages/KPScratcherView")]
     internal static SceneObject Build()
     {
@@ -65,6 +68,7 @@ internal static class KPScratcherTemplate
             winLayout = prizeLine,
             winIcon = winIcon,
             cards = OnePerCover(id => $"cover_{id}"),
+            coverColors = [.. CoverColors.Select(rgb => Color.Rgb(rgb))],
         });
     }
 

@@ -15,6 +15,9 @@ public sealed class ScratcherCard : Component
 
     public required IReadOnlyList<Sprite> cards { get; init; }
 
+    /// <summary>The main colour of each cover, shown for the moment that a cover takes to unpack.</summary>
+    public required IReadOnlyList<Color> coverColors { get; init; }
+
     public int cardId { get; private set; }
 
     /// <summary>True for the card in front.</summary>
@@ -24,7 +27,7 @@ public sealed class ScratcherCard : Component
     {
         cardId = cardIndex;
         isAwardCard = isCurrentCard;
-        scratchers.EraseInit(cards[cardIndex]);
+        scratchers.EraseInit(cards[cardIndex], coverColors[cardIndex]);
         winIcon.Sprite = cardLayout.randomImages[cardIndex];
         if (isCurrentCard)
         {
