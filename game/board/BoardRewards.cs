@@ -39,7 +39,7 @@ public sealed class BoardRewards
         KPPointsMallModel.Instance.SetGameLevel(Data._Level);
     }
 
-    /// <summary>What a passed level shows, once the board has been swept.</summary>
+    /// <summary>What a passed level shows once the player has seen its result and tapped on.</summary>
     public static void AfterLevelPassed()
     {
         if (Data.Level == RatingLevel)

@@ -10,7 +10,6 @@ public sealed partial class BubbleComponent
     private int localNow;
     private int piecesLeft;
     private bool passed;
-    private bool advanced;
     private bool endShown;
     private int bonusUnshown;
 
@@ -119,7 +118,6 @@ public sealed partial class BubbleComponent
     private void Judge()
     {
         passed = Data.Now >= TableLevelList.GoalOf(Data.Level);
-        advanced = false;
         if (!passed)
         {
             localNow = Data.Now;
@@ -145,15 +143,12 @@ public sealed partial class BubbleComponent
             return;
         }
 
-        if (advanced)
-            BoardRewards.AfterLevelPassed();
         Screen.Slot();
         Screen.SetScore(piecesLeft);
     }
 
     private void Advance()
     {
-        advanced = true;
         Data.Level++;
         BoardRewards.LevelPassed();
         if (Data.LevelBar == 1 && Data.LevelBarCount < Data.LevelBarTotal)

@@ -93,6 +93,8 @@ public sealed class ResultPanel
     {
         UIMainComponent.Instance.Hud.ShowAll();
         StartFreshBoard();
+        // Only a passed level offers the way on, so what follows a pass waits until its result has been read.
+        BoardRewards.AfterLevelPassed();
     }
 
     private void AgainBtnOnClick()

@@ -43,7 +43,7 @@ internal static partial class Errands
             Before = Taps("FriendRebateEntrance", "ClaimAdverts", "KPRewardView/Claim"),
         },
         new("see the mall's envelope", "POST /new_user_envelope", Taps("PointsMallEntrance")) { Succeeds = Shows("NoviceWithdraw") },
-        new("be asked for a rating", "POST /getByPrdId", game => game.TapBestGroup())
+        new("be asked for a rating", "POST /getByPrdId", PassTheFourthLevel)
         {
             Player = new TestOptions().AtLevel(3, score: 1_000_000).WithBoard("rr"), Succeeds = Shows("KPRateView"),
         },
@@ -89,6 +89,13 @@ internal static partial class Errands
         SettingsStore.SetInt(PlayerInfo.NewcomerGuideKey, 1);
         PlayerInfo.NewcomerWelfareGame_level = 2;
         game.Restart();
+    }
+
+    private static void PassTheFourthLevel(GameHarness game)
+    {
+        game.TapBestGroup();
+        game.WaitForVerdict();
+        game.GoToNextLevel();
     }
 
     private static void VisitShop(GameHarness game)

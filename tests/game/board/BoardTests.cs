@@ -98,6 +98,10 @@ public sealed class BoardTests
         using GameHarness game = Puzzle.Start(Puzzle.Alone.AtLevel(level, Puzzle.AmpleScore).WithBoard("rr"));
 
         Assert.True(game.PlayLevel());
+        game.Wait(1);
+        // Nothing covers the result before the player has tapped on from it.
+        Assert.False(game.Shows<KPRateView>());
+        game.GoToNextLevel();
         game.Wait(0.5f);
 
         Assert.Equal(asks, game.Shows<KPRateView>());
