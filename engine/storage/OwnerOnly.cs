@@ -3,6 +3,7 @@ namespace WobbleGemDrop.Engine.Storage;
 /// <summary>
 /// The data folder holds the account's secret, payee accounts and e-mail addresses, so only the user who runs the game may open
 /// it or anything in it. Windows gives a folder in the user's profile the owner's rights already; elsewhere the modes are set here.
+/// The server, which shares no code with the client, keeps the same rules in its own copy: a change to one is made to both.
 /// </summary>
 public static class OwnerOnly
 {

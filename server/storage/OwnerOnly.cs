@@ -2,7 +2,8 @@ namespace WobbleGemDrop.Server.Storage;
 
 /// <summary>
 /// The data folder holds payee accounts and e-mail addresses, so only the user who runs the server may open it or anything in it.
-/// Windows gives a folder in the user's profile the owner's rights already; elsewhere the modes are set here.
+/// Windows gives a folder in the user's profile the owner's rights already; elsewhere the modes are set here. The engine has the
+/// same rules for the game's own files; the server shares no code with the client and runs alone, so a change to one is made to both.
 /// </summary>
 internal static class OwnerOnly
 {
