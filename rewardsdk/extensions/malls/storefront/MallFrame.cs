@@ -42,7 +42,7 @@ public sealed class MallFrame
         SceneObject foot = pointMallRect.AddArea("Foot", 0, FootHeight).Across();
         convertBtn = foot.AddButton("Convert", Texts.Get("Withdraw"), ButtonKind.Confirm, 420, 96).Bottom(40);
         sendEmailBtn = foot.AddIconButton("Questions", "mail", ButtonKind.Secondary, 76).Right(8).Bottom(50);
-        foot.AddMoneyNotice(TextStyle.LightBody with { Size = 21 }, 44).Bottom(-10);
+        foot.AddMoneyNotice(TextStyle.LightBody with { Size = 21 }, 44).Named("Notice").Bottom(-10);
         sheet.Owner.Add(new FitToRows
         {
             Sheet = sheet.Owner,
