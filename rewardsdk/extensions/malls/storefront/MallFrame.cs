@@ -50,13 +50,20 @@ public sealed class MallFrame
             Frame = window.Top + window.Bottom,
             Shortest = MallCellTemplates.Height + window.Top + window.Bottom,
             ShortestEmpty = ShortestEmpty,
-            Tallest = () => pointMallRect.Height - SheetTop - FootHeight,
-            Resized = height => foot.Top(SheetTop + height),
+            Tallest = Room,
+            Resized = Follow,
         });
+
+        // Until the rows are laid out, the sheet takes all the room.
+        sheet.Owner.Height = Room();
+        Follow(Room());
 
         toast = foot.AddSpeechBox("", 600).Named("Refusal").Bottom(FootHeight + 4).Hidden();
         toast.Label.Styled(TextStyle.Body with { Color = Palette.InkAccent, IsBold = true });
         toast.Owner.Add<PopIn>();
+
+        float Room() => pointMallRect.Height - SheetTop - FootHeight;
+        void Follow(float sheetHeight) => foot.Top(SheetTop + sheetHeight);
     }
 
     public FullPage Page { get; }
