@@ -68,6 +68,18 @@ public sealed class LanguageTests
         Assert.DoesNotContain("<script", html);
     }
 
+    [Theory]
+    [InlineData("/links/nowhere?lang=th", "ไม่มีเนื้อหาที่ที่อยู่นี้")]
+    [InlineData("/nowhere?lang=ru", "По этому адресу ничего нет.")]
+    [InlineData("/links/game/1?lang=ja", "このアドレスには何もありません。")]
+    public async Task AnAddressWithNothingThereSaysSoInTheLanguageOfItsLink(string address, string message)
+    {
+        await using var world = await World.Start();
+        using var response = await world.Http.GetAsync(address);
+        var reply = JsonNode.Parse(await response.Content.ReadAsStringAsync())!;
+        Assert.Equal((404, message), ((int)response.StatusCode, reply.Text("msg")));
+    }
+
     /// <summary>Every page that the game can open, in every language: none of its English is left, and nothing is lost.</summary>
     [Fact]
     public async Task EveryPageIsWrittenInEveryLanguage()
