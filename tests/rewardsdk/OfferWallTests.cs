@@ -134,7 +134,7 @@ public sealed class OfferWallTests
         game.ReturnFromApp();
         game.Wait(0.3f);
         game.Tap(game.FindAll("OKSpinItem")[1]);
-        Assert.EndsWith("/links/community?a=wall", Assert.Single(game.Desktop.OpenedLinks).ToString());
+        Assert.EndsWith("/links/community?a=wall&lang=en", Assert.Single(game.Desktop.OpenedLinks).ToString());
         Assert.Equal([null, "wall"], game.Reports("Integral_Wall_Other_click").Select(values => values.GetValueOrDefault("a_id")));
     }
 
