@@ -67,6 +67,14 @@ public static class Looking
         }
     }
 
+    /// <summary>Where the lines of the texts on and below an object show, in world units.</summary>
+    public static List<Rect> WordsOf(SceneObject part) =>
+        [
+            .. part.GetAllBelow<Label>()
+                .Where(label => label is { IsRunning: true, Text.Length: > 0 })
+                .Select(label => label.TextArea.Transformed(label.Owner.WorldMatrix)),
+        ];
+
     /// <summary>The name of the canvas that a tap in the middle of the screen would land on.</summary>
     public static string TopPage() => Pointer.TopHit(Device.ScreenSize / 2)?.Canvas?.Owner.Name ?? "nothing";
 
