@@ -32,6 +32,7 @@ internal static class MallExhibits
         studio.Shoot("points-mall-claim-guide");
 
         game.Tap("Convert");
+        game.Wait(6);
         KPToastView.ShowWithdrawLimit();
         studio.Shoot("points-mall-toast-in-front");
 

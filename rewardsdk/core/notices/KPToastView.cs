@@ -106,12 +106,22 @@ public sealed class KPToastView : KPView
         toast.LocalPosition = was;
         float unit = toast.Height > 0 ? resting.Height / toast.Height : 0;
         Rect path = resting with { Min = resting.Min - new Vector2(0, Rise * unit), Max = resting.Max + new Vector2(0, Rise * unit) };
-        // A page with no room for it anywhere, such as a long list, lets it cover a button's face rather than words.
+        // A page with no room for it anywhere, such as a long list, lets it cover a button's face rather than words, and then words
+        // only while it fades in and out.
         (List<Rect> words, List<Rect> buttons) = Clearance.WhatIsRead(Owner);
-        List<Rect> all = [.. words, .. buttons];
-        float shift = Clearance.Shift(path, all, Owner.WorldBounds, Gap * unit);
-        if (!Clearance.IsClear(path.Moved(new Vector2(0, shift)), all, Gap * unit))
-            shift = Clearance.Shift(path, words, Owner.WorldBounds, Gap * unit);
+        (Rect Box, List<Rect> KeepClear)[] choices = [(path, [.. words, .. buttons]), (path, words), (resting, words)];
+        float gap = Gap * unit;
+        float shift = Clearance.Shift(path, words, Owner.WorldBounds, gap);
+        foreach ((Rect box, List<Rect> keepClear) in choices)
+        {
+            float clear = Clearance.Shift(box, keepClear, Owner.WorldBounds, gap);
+            if (Clearance.IsClear(box.Moved(new Vector2(0, clear)), keepClear, gap))
+            {
+                shift = clear;
+                break;
+            }
+        }
+
         return unit > 0 ? wantedY + shift / unit : wantedY;
     }
 
