@@ -313,6 +313,32 @@ public sealed class SavingTests
         }
     }
 
+    // The advert's grant is the last thing that happens before the kill: no write of the settings comes between them.
+    [Theory]
+    [InlineData("BombBtn")]
+    [InlineData("UIRevival/adBtn")]
+    public void WhatAnAdvertHasEarnedOutlivesAKillRightAfterIt(string button)
+    {
+        bool revives = button == "UIRevival/adBtn";
+        TestOptions options = revives
+            ? Puzzle.Alone.AtLevel(Puzzle.PlainLevel, 100).WithSettings(("Now", 500)).WithBoard("r")
+            : Puzzle.Alone.WithSettings(("BombCount", 0), ("BrushCount", 0));
+        using GameHarness game = Puzzle.Start(options);
+        if (revives)
+            game.Find<UIRevivalComponent>();
+        game.Tap(button);
+        game.WatchAdvert();
+
+        game.Restart(killed: true);
+        game.WaitForBoard();
+
+        if (revives)
+            Assert.Equal((Puzzle.PlainLevel, 500 + 1110), (Data.Level, Data.Now));
+        else
+            Assert.Equal("1", game.TextOf(button));
+        Assert.False(game.Shows<UIRevivalComponent>());
+    }
+
     /// <summary>The wheel comes after every level passed, as it does after every sixth by the game's own data.</summary>
     private static TestOptions WheelAfterEveryLevel =>
         new TestOptions { ServerData = """{"daily": {"pacing": {"LuckyWheel": {"firstTimes": 0, "lockTimes": 0}}}}""" }
