@@ -42,10 +42,13 @@ public static class Data
     public static int BoxLevel { get => GetInt("BoxLevel", 1); set => SetInt("BoxLevel", value); }
 
     /// <summary>
-    /// The pieces left on a board that has ended and that the player has not yet moved on from; -1 for none. With the next three it
+    /// The pieces left on a board that has ended and that the player has not yet moved on from; -1 for none. With the next four it
     /// lets a run that ends before the player has chosen come back to the same choice.
     /// </summary>
     public static int EndLeft { get => GetInt("EndLeft", -1); set => SetInt("EndLeft", value); }
+
+    /// <summary>The level, from 0, that that board was played for.</summary>
+    public static int EndLevel { get => GetInt("EndLevel"); set => SetInt("EndLevel", value); }
 
     /// <summary>1 when that board met its goal.</summary>
     public static int EndPassed { get => GetInt("EndPassed"); set => SetInt("EndPassed", value); }

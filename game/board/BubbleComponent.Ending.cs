@@ -100,6 +100,7 @@ public sealed partial class BubbleComponent
 
         bonusUnshown = Math.Max(0, Score(piecesLeft));
         Data.Now += bonusUnshown;
+        Data.EndLevel = Data.Level;
         Judge();
         (Data.EndLeft, Data.EndPassed, Data.EndReached, Data.EndStage) = (piecesLeft, passed ? 1 : 0, passed ? 0 : localNow, NotShown);
         Keep();
@@ -133,6 +134,8 @@ public sealed partial class BubbleComponent
         Log.Info($"Back at the end of a board that was {(passed ? "won" : "lost")}; the stored level is {Data.Level}");
         Later(DealDelay, () =>
         {
+            if (passed)
+                Screen.Hud.ShowPassed(Data.EndLevel);
             switch (Data.EndStage)
             {
                 case WheelUp when passed:

@@ -171,6 +171,9 @@ public sealed class SavingTests
         {
             game.Wait(0.5f);
             Assert.Equal(moment == "with the wheel up", game.Shows<KPNewWheelView>());
+
+            // The level on show is the one passed, until the way on is taken.
+            Assert.Equal($"{RatingLevel}", game.TextOf("UIMain/LvTxt"));
             game.GoToNextLevel();
             game.Wait(0.5f);
             Assert.True(game.Shows<KPRateView>());
