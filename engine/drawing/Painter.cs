@@ -53,15 +53,31 @@ public sealed class Painter
         return paint;
     }
 
-    public void DrawSprite(Sprite sprite, SKRect area, Color tint, bool isGrey = false, float sharpness = 1)
+    public void DrawSprite(Sprite sprite, SKRect area, Color tint, bool isGrey = false, float sharpness = 1) =>
+        DrawSprite(sprite, null, area, tint, isGrey, sharpness);
+
+    /// <summary>
+    /// Draws the sprite, or while its pixels are still being made, <paramref name="standIn"/> where it has pixels at hand. Says
+    /// whether the sprite itself was drawn.
+    /// </summary>
+    internal bool DrawSprite(Sprite sprite, Sprite? standIn, SKRect area, Color tint, bool isGrey, float sharpness)
     {
-        if (PictureOf(sprite, area, sharpness) is not { } picture)
-            return;
+        SKImage? picture = PictureOf(sprite, area, sharpness);
+        bool isOwn = picture != null;
+        if (picture == null)
+        {
+            picture = standIn?.KeptPicture(Density, sharpness * Math.Max(area.Width / standIn.Size.X, area.Height / standIn.Size.Y));
+            if (picture == null)
+                return false;
+            sprite = standIn!;
+        }
+
         SKPaint tinted = Tint(tint, isGrey);
 
         // Art brings its own soft edges, and plain quads batch and fill faster.
         tinted.IsAntialias = false;
         Canvas.DrawImage(picture, area, sprite.Sampling, tinted);
+        return isOwn;
     }
 
     /// <summary>For a sprite that stands in for direct drawing, and so must never be late.</summary>

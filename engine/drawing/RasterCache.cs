@@ -32,6 +32,10 @@ internal static class RasterCache
     private const int Screens = 3;
     private const int FramesToSettle = 20;
 
+    // New art that a live frame may rasterise itself. A page that a reply fills with many pictures at once would otherwise stall
+    // its first frame: the rest are made on other threads and come a frame or two later.
+    private const long PixelsRasterisedPerFrame = 140 * 140;
+
     // Like the sprites that own them, rasters outlive any one stage.
     private static readonly List<Raster> All = [];
     private static readonly Usage Since = new();
@@ -57,9 +61,19 @@ internal static class RasterCache
         }
     }
 
+    /// <summary>Whether a live frame may still rasterise that many pixels of new art itself, counting them if so.</summary>
+    public static bool TryRasteriseNow(long pixels)
+    {
+        if (Since.PixelsRasterised + pixels > PixelsRasterisedPerFrame)
+            return false;
+        Since.PixelsRasterised += pixels;
+        return true;
+    }
+
     public static void BeginFrame()
     {
         Since.Frames++;
+        Since.PixelsRasterised = 0;
         if (Since.ScreenSize == Device.ScreenSize)
             return;
         Since.ScreenSize = Device.ScreenSize;
@@ -94,6 +108,7 @@ internal static class RasterCache
     {
         public long Frames { get; set; }
         public long ResizedInFrame { get; set; }
+        public long PixelsRasterised { get; set; }
         public Vector2 ScreenSize { get; set; }
     }
 }

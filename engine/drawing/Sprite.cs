@@ -17,6 +17,9 @@ public abstract class Sprite(string name)
 
     /// <summary>The same without a stall: null, or another size, while the pixels are being made.</summary>
     internal virtual SKImage? PictureIfReady(float density, float magnification) => PictureFor(density, magnification);
+
+    /// <summary>Pixels that are already at hand, of that size or another, without starting on any: null when there are none.</summary>
+    internal virtual SKImage? KeptPicture(float density, float magnification) => PictureFor(density, magnification);
 }
 
 /// <summary>A sprite of fixed pixels.</summary>

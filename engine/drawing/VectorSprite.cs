@@ -45,11 +45,14 @@ internal sealed class VectorSprite(string name, Func<SKPicture> record) : Sprite
         }
 
         int width = WidthFor(density * magnification);
-        if (width <= WidestQuickRaster || Find(width) != null)
+        if (Find(width) != null || (width <= WidestQuickRaster && RasterCache.TryRasteriseNow((long)width * HeightFor(width))))
             return PictureFor(density, magnification);
         coming ??= StartRasterising(width);
-        return rasters.Count > 0 ? rasters[^1].Use() : null;
+        return KeptPicture();
     }
+
+    internal override SKImage? KeptPicture(float density, float magnification) =>
+        Find(WidthFor(density * magnification))?.Use() ?? KeptPicture();
 
     /// <summary>The width that showing the sprite so would rasterise, or null when the cache has it.</summary>
     internal int? MissingWidth(float density, float magnification)
@@ -86,7 +89,11 @@ internal sealed class VectorSprite(string name, Func<SKPicture> record) : Sprite
         return rasters.Count < MostExactSizes || Find(width) != null ? width : (int)BitOperations.RoundUpToPowerOf2((uint)width);
     }
 
+    private int HeightFor(int width) => Math.Max(1, (int)MathF.Round(Size.Y * width / Size.X));
+
     private Job<SKImage> StartRasterising(int width) => new(() => Rasterise(width));
+
+    private SKImage? KeptPicture() => rasters.Count > 0 ? rasters[^1].Use() : null;
 
     private Raster? Find(int width)
     {
@@ -102,7 +109,7 @@ internal sealed class VectorSprite(string name, Func<SKPicture> record) : Sprite
     /// <summary>Safe from any thread.</summary>
     internal SKImage Rasterise(int width)
     {
-        int height = Math.Max(1, (int)MathF.Round(Size.Y * width / Size.X));
+        int height = HeightFor(width);
         using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Bgra8888, SKAlphaType.Premul));
         surface.Canvas.Scale(width / Size.X, height / Size.Y);
         surface.Canvas.DrawPicture(Picture);

@@ -7,7 +7,18 @@ public sealed class Image : Graphic
 {
     private (SKImage Picture, SKRect Area, SKShader Shader)? sectorFill;
 
-    public Sprite? Sprite { get; set; }
+    // Shown while a new sprite is still being rasterised: the last one drawn, or before any, the one that the image was made with.
+    private Sprite? standIn;
+
+    public Sprite? Sprite
+    {
+        get;
+        set
+        {
+            field = value;
+            standIn ??= value;
+        }
+    }
 
     /// <summary>Fits the sprite inside the rectangle instead of stretching it.</summary>
     public bool KeepsAspect { get; set; }
@@ -39,8 +50,8 @@ public sealed class Image : Graphic
             DrawSliced(painter, Sprite);
         else if (IsSector)
             DrawSector(painter, Sprite, area);
-        else
-            painter.DrawSprite(Sprite, area, Color, IsGrey, Sharpness);
+        else if (painter.DrawSprite(Sprite, standIn == Sprite ? null : standIn, area, Color, IsGrey, Sharpness))
+            standIn = Sprite;
     }
 
     /// <summary>How much a sprite of that native size is magnified at this size, as <see cref="Draw"/> would ask for it.</summary>

@@ -10,21 +10,24 @@ public static class Clearance
     /// </summary>
     public static float Shift(Rect box, IReadOnlyList<Rect> keepClear, Rect within, float gap)
     {
-        List<float> shifts = [0];
+        // Plain loops, since this runs in the frame that opens a guide, and a query over values is compiled on its first use.
+        var shifts = new List<float>(1 + 2 * keepClear.Count) { 0 };
         foreach (Rect clear in keepClear)
         {
-            shifts.Add(clear.Max.Y + gap - box.Min.Y);
-            shifts.Add(clear.Min.Y - gap - box.Max.Y);
+            AddBySize(shifts, clear.Max.Y + gap - box.Min.Y);
+            AddBySize(shifts, clear.Min.Y - gap - box.Max.Y);
         }
 
         float best = 0;
         float leastCovered = float.MaxValue;
-        foreach (float shift in shifts.OrderBy(MathF.Abs))
+        foreach (float shift in shifts)
         {
             Rect moved = box.Moved(new Vector2(0, shift));
             if (moved.Min.Y < within.Min.Y || moved.Max.Y > within.Max.Y)
                 continue;
-            float covered = keepClear.Sum(clear => Grown(moved, gap - 0.001f).Intersect(clear).Area);
+            float covered = 0;
+            foreach (Rect clear in keepClear)
+                covered += Grown(moved, gap - 0.001f).Intersect(clear).Area;
             if (covered <= 0)
                 return shift;
             if (covered < leastCovered)
@@ -89,6 +92,15 @@ public static class Clearance
         }
 
         return page;
+    }
+
+    // Smallest first; of two the same size, the one that came first.
+    private static void AddBySize(List<float> shifts, float shift)
+    {
+        int at = shifts.Count;
+        while (at > 0 && MathF.Abs(shifts[at - 1]) > MathF.Abs(shift))
+            at--;
+        shifts.Insert(at, shift);
     }
 
     private static Rect Grown(Rect rect, float by) => new(rect.Min - new Vector2(0, by), rect.Max + new Vector2(0, by));

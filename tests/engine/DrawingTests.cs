@@ -104,6 +104,42 @@ public sealed class DrawingTests : StageTest
         Assert.NotEqual(SKColors.Black, ColorAt(180, 0));
     }
 
+    [Fact]
+    public void ArtThatComesAllAtOnceIsSpreadOverFramesWithTheOldArtStandingIn()
+    {
+        // Work for another thread is done at once, and its result taken in the next frame.
+        Restart(background: work => work());
+        Image[] icons = [.. Enumerable.Range(0, 4).Select(i => Root.Child($"Icon{i}").Sized(100).At(-240 + i * 160, 0).Add(new Image { Sprite = Gem }))];
+        SKColor[] Colors() => [.. icons.Select((_, i) => ColorAt(-240 + i * 160, -30))];
+        for (int frame = 0; frame < 30; frame++)
+        {
+            Pass();
+            Draw(isLive: true);
+        }
+
+        SKColor old = Colors()[0];
+
+        // As when a reply names the pictures of a whole page: a frame makes fewer pixels than two of these.
+        SKColor[] colors = [SKColors.Red, SKColors.Lime, SKColors.Blue, SKColors.Yellow];
+        for (int i = 0; i < icons.Length; i++)
+            icons[i].Sprite = Pictures.Decode(Filled(colors[i]));
+        Pass();
+        Draw(isLive: true);
+        Assert.Equal([colors[0], old, old, old], Colors());
+
+        Pass();
+        Draw(isLive: true);
+        Assert.Equal(colors, Colors());
+    }
+
+    private static byte[] Filled(SKColor color)
+    {
+        using var bitmap = new SKBitmap(8, 8);
+        bitmap.Erase(color);
+        using SKData encoded = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        return encoded.ToArray();
+    }
+
     [Theory]
     [InlineData(FillKind.FromLeft, -40, 20)]
     [InlineData(FillKind.FromBottom, 20, -40)]

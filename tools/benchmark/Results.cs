@@ -1,6 +1,7 @@
 namespace WobbleGemDrop.Benchmark;
 
-internal readonly record struct Sample(string Subject, FrameTimes Times, long Allocated)
+/// <param name="Collecting">The part of the frame for which the collector held the program.</param>
+internal readonly record struct Sample(string Subject, FrameTimes Times, long Allocated, TimeSpan Collecting)
 {
     public double Milliseconds => Times.Total.TotalMilliseconds;
 }
@@ -47,11 +48,11 @@ internal sealed class Results
         Console.WriteLine($"frames at rest that allocate 0 bytes: {clean} of {bySubject[Idle].Count()}");
         notes.ForEach(Console.WriteLine);
 
-        foreach ((string subject, FrameTimes times, _) in game.OrderByDescending(sample => sample.Milliseconds).Take(isVerbose ? 30 : 0))
+        foreach ((string subject, FrameTimes times, _, TimeSpan collecting) in game.OrderByDescending(sample => sample.Milliseconds).Take(isVerbose ? 30 : 0))
         {
             Console.WriteLine(
                 $"  {subject}: step {times.Step.TotalMilliseconds:0}, draw {times.Draw.TotalMilliseconds:0}, " +
-                $"present {times.Present.TotalMilliseconds:0} ms");
+                $"present {times.Present.TotalMilliseconds:0} ms" + (collecting > TimeSpan.Zero ? $", collecting {collecting.TotalMilliseconds:0} ms of it" : ""));
         }
     }
 

@@ -24,13 +24,19 @@ internal static class Session
         var options = new WindowOptions { DataFolder = dataFolder, Size = new PixelSize(720, 1280), Random = new Random(1) };
         using var window = DesktopWindow.Create(options, _ => Log.Written += results.Hear);
         long allocatedBefore = 0;
+        TimeSpan collectingBefore = TimeSpan.Zero;
         window.FrameEnded += times =>
         {
             if (steps.Current is { } subject)
-                results.Add(new Sample(subject, times, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore));
+            {
+                long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+                results.Add(new Sample(subject, times, allocated, GC.GetTotalPauseDuration() - collectingBefore));
+            }
+
             if (!steps.MoveNext())
                 window.Close();
             allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            collectingBefore = GC.GetTotalPauseDuration();
         };
         window.Run();
         server.DisposeAsync().AsTask().Wait();

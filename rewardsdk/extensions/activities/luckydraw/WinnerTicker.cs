@@ -37,5 +37,12 @@ public sealed class WinnerTicker : Component
 
     private static int Digits() => Dice.Range(0, 10000);
 
-    private static string Letters(int count) => string.Concat(Enumerable.Range(0, count).Select(_ => (char)Dice.Range('a', 'z' + 1)));
+    // A loop, since a query over characters would be compiled in the frame that opens the page.
+    private static string Letters(int count)
+    {
+        char[] letters = new char[count];
+        for (int i = 0; i < count; i++)
+            letters[i] = (char)Dice.Range('a', 'z' + 1);
+        return new string(letters);
+    }
 }
