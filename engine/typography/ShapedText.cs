@@ -103,6 +103,32 @@ internal sealed class ShapedText
         return new BrokenText(lines, new Vector2(lines.Max(line => line.Width), lines.Sum(line => line.Height)), splitsWords);
     }
 
+    /// <summary>
+    /// Breaks into as many lines as <see cref="Break"/> would at this width, but each about as long as the others, so that no
+    /// word or two is left alone on the last line. A text of more than <paramref name="mostLines"/> keeps the natural breaks.
+    /// </summary>
+    public BrokenText BreakEvenly(float width, int mostLines)
+    {
+        BrokenText greedy = Break(width);
+        int count = greedy.Lines.Count;
+        if (count < 2 || count > mostLines || text.Contains('\n'))
+            return greedy;
+
+        BrokenText best = greedy;
+        float narrow = greedy.Lines.Sum(line => line.Width) / count, wide = greedy.Size.X;
+        while (wide - narrow > 1)
+        {
+            float middle = (narrow + wide) / 2;
+            BrokenText tried = Break(middle);
+            if (tried.Lines.Count == count && (greedy.SplitsWords || !tried.SplitsWords))
+                (best, wide) = (tried, middle);
+            else
+                narrow = middle;
+        }
+
+        return best;
+    }
+
     private TextLine LineOf(int start, int end)
     {
         while (end > start && text[Glyphs[end - 1].Index] == ' ')

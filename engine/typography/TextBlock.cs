@@ -7,6 +7,9 @@ internal sealed class TextBlock : IDisposable
 {
     private const float ShrinkStep = 0.95f;
 
+    // A centred heading, tip or notice of up to this many lines reads best in lines of about one length.
+    private const int EvenLinesAtMost = 3;
+
     // Puts the middle of a capital letter on the middle of its line.
     private const float BaselineBelowMiddle = 0.355f;
 
@@ -22,7 +25,9 @@ internal sealed class TextBlock : IDisposable
         Room = room;
         for (Scale = 1; ; Scale = Math.Max(minScale, Scale * ShrinkStep))
         {
-            broken = text.Break(wraps ? room.X / Scale : float.MaxValue);
+            broken = !wraps ? text.Break(float.MaxValue)
+                : alignment.X == Align.Center.X ? text.BreakEvenly(room.X / Scale, EvenLinesAtMost)
+                : text.Break(room.X / Scale);
 
             // The leading above the first line and below the last may stick out.
             float inkHeight = broken.Size.Y - broken.Lines[0].FontSize * (TextLine.Leading - 1);

@@ -37,7 +37,11 @@ public static class Pages
             ribbon.Owner.Add(new Alone { Kind = Alone.Ribbon });
             ribbon.Slices = new Insets(110, 0);
             var style = new TextStyle(44, Color.White, IsBold: true) { Outline = (ButtonKind.Accent.Lip, 4) };
-            return ribbon.Owner.Add(new Callout { Label = ribbon.AddLabel(title, style, 0, 72).Named("Title").Across(78).Top(8) });
+
+            // A heading reads as one line: a long one shrinks rather than leave a word or two alone below it.
+            Label label = ribbon.AddLabel(title, style, 0, 72).Named("Title").Across(78).Top(8);
+            label.Wraps = false;
+            return ribbon.Owner.Add(new Callout { Label = label });
         }
     }
 }

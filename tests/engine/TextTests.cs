@@ -72,6 +72,34 @@ public sealed class TextTests : StageTest
         }
     }
 
+    // Each is as wide as its text but the last word: a greedy breaker leaves that word alone on a second line.
+    [Theory]
+    [InlineData("en", "Every friend who joins and plays earns you", "you")]
+    [InlineData("hi", "जुड़कर खेलने वाले हर दोस्त पर पाएँ", "पाएँ")]
+    [InlineData("ja", "参加して遊んだ友達1人につき", "き")]
+    public void ACentredTextBreaksIntoLinesOfAboutOneLengthAndALeftAlignedOneDoesNot(string language, string text, string last)
+    {
+        LineBreaks.Language = language;
+        try
+        {
+            float width = NewLabel(text[..^last.Length].TrimEnd()).PreferredWidth + 2;
+            Label centred = NewLabel(text).Sized(width, 1000);
+            Label left = NewLabel(text).Sized(width, 1000);
+            left.Alignment = Align.Left;
+            centred.MinScale = left.MinScale = 1;
+
+            Assert.Equal([text[..^last.Length].TrimEnd(), last], left.Lines);
+            List<float> widths = [.. centred.Lines.Select(line => NewLabel(line).PreferredWidth)];
+            Assert.Equal(2, widths.Count);
+            Assert.True(widths.Min() > 0.6f * widths.Max(), string.Join(" / ", centred.Lines));
+            Assert.Equal(text.Replace(" ", ""), string.Concat(centred.Lines).Replace(" ", ""));
+        }
+        finally
+        {
+            LineBreaks.Language = "en";
+        }
+    }
+
     // Thai writes its repetition mark after a space, yet it repeats the word before it and never begins a line.
     [Theory]
     [InlineData("ของขวัญเล็ก ๆ รออยู่")]

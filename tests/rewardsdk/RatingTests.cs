@@ -46,6 +46,21 @@ public sealed class RatingTests
         Assert.False(game.Shows("KPLoadingView"));
     }
 
+    [Theory]
+    [InlineData("ja")]
+    [InlineData("hi")]
+    [InlineData("ru")]
+    [InlineData("fil")]
+    public void TheQuestionStandsOnOneLineOfItsRibbon(string language)
+    {
+        using var game = GameHarness.Start(new() { Language = language });
+        Assert.True(Opens(game));
+
+        Label title = game.Find("KPRateView").GetAllBelow<Label>().Single(label => label.Owner.Name == "Title");
+        Assert.Equal((1, false), (title.LineCount, title.Overflows));
+        Assert.InRange(title.FontSize * title.ShownScale, 28, 44);
+    }
+
     private static bool Opens(GameHarness game)
     {
         RateGuideModel.OpenRateGuide();
