@@ -133,7 +133,7 @@ public sealed class OfferWallTests
         game.Tap("OKSpinItem");
         game.ReturnFromApp();
         game.Wait(0.3f);
-        game.Tap(game.FindAll("OKSpinItem")[1]);
+        game.Tap(ScrollToBanner(game, 1));
         Assert.EndsWith("/links/community?a=wall", Assert.Single(game.Desktop.OpenedLinks).ToString());
         Assert.Equal([null, "wall"], game.Reports("Integral_Wall_Other_click").Select(values => values.GetValueOrDefault("a_id")));
     }
@@ -146,7 +146,7 @@ public sealed class OfferWallTests
     {
         string tile = $$"""{"index": 4, "type": "Duskmole", "image": "/pictures/tile-community.jpg", "url": "{{url}}"}""";
         using GameHarness game = OpenWall($$$"""{"offerWall": {"otherTiles": [{{{tile}}}]}}""");
-        game.Tap(game.FindAll("OKSpinItem")[1]);
+        game.Tap(ScrollToBanner(game, 1));
         Assert.Equal(advertId, game.Reports("Integral_Wall_Other_click").Single().GetValueOrDefault("a_id"));
     }
 
@@ -261,6 +261,15 @@ public sealed class OfferWallTests
         game.Find<KPIntegralWallView>();
         game.Wait(0.3f);
         return game;
+    }
+
+    /// <summary>Scrolls the wall to its banner of that place, counting from 0, and gives its tile.</summary>
+    private static SceneObject ScrollToBanner(GameHarness game, int place)
+    {
+        int entry = KPIntegralWallModel.Instance.commonData!.Index().Where(tile => tile.Item is KPOtherItem).ElementAt(place).Index;
+        SceneObject tile = game.Find<KPIntegralWallView>().List.Reveal(entry)!;
+        game.Step();
+        return tile;
     }
 
     private static void Visit(GameHarness game, string task)
