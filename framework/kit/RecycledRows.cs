@@ -97,6 +97,7 @@ internal sealed class RecycledRows<T> : IRecycledRows
 
     public void Update()
     {
+        bool rebinds = isStale || entries.Count < kinds.Count;
         bool hasChanged = Measure();
         float spacing = Spacing;
         float lead = Lead();
@@ -117,13 +118,14 @@ internal sealed class RecycledRows<T> : IRecycledRows
             return;
         shown = (first, end, count, lead);
 
-        // A row keeps its entry for as long as that entry stays in view, so a step of scrolling binds one row, not all.
+        // A row keeps its entry for as long as that entry stays in view, so a step of scrolling binds one row, not all. Entries
+        // that changed are bound again, each to the row that it had.
         foreach (Pool pool in pools)
         {
             for (int slot = 0; slot < pool.Made.Count; slot++)
             {
                 int entry = pool.BoundTo[slot];
-                if (hasChanged || entry < first || entry >= end || kinds[entry] != pool.Kind)
+                if (entry < first || entry >= end || kinds[entry] != pool.Kind)
                     pool.BoundTo[slot] = -1;
             }
         }
@@ -135,9 +137,9 @@ internal sealed class RecycledRows<T> : IRecycledRows
                 continue;
             Pool pool = PoolOf(kind);
             int slot = pool.BoundTo.IndexOf(entry);
-            if (slot < 0)
+            if (slot < 0 || rebinds)
             {
-                slot = pool.Take();
+                slot = slot < 0 ? pool.Take() : slot;
                 SceneObject row = pool.Made[slot];
                 row.Height = heights[entry];
                 bind(row, entries[entry], entry);

@@ -138,6 +138,58 @@ public sealed class OfferWallTests
         Assert.Equal([null, "wall"], game.Reports("Integral_Wall_Other_click").Select(values => values.GetValueOrDefault("a_id")));
     }
 
+    [Fact]
+    public void AWallOfThousandsOfTilesMakesThoseInViewAndATapAfterScrollingReachesItsOwnTile()
+    {
+        const int Games = 2500;
+        var games = Enumerable.Range(0, Games).Select(at => new
+        {
+            prdId = $"{50000 + at}",
+            name = $"Game {at}",
+            package = $"example.partner.game{at}",
+            image = "/pictures/tile-comet-cats.jpg",
+            homeImage = "",
+            tasks = Enumerable.Range(1, 1 + at % 3).Select(id => new { id, level = (id - 1) * 5, coins = 100 * id }),
+        });
+        var banners = Enumerable.Range(0, 2500)
+            .Select(at => new { index = at, type = "Duskmole", image = "/pictures/tile-community.jpg", url = $"/links/community?a={at}" });
+        using GameHarness game = OpenWall(Json.Write(new { offerWall = new { games, otherTiles = banners } }));
+        KPIntegralWallView wall = game.Find<KPIntegralWallView>();
+        KPIntegralItemInt[] tiles = KPIntegralWallModel.Instance.commonData!;
+        Assert.Equal((Games, 2501), (tiles.OfType<KPIntegralItem>().Count(), tiles.OfType<KPOtherItem>().Count()));
+        int MadeTiles() => game.FindAll("IntegralWallItem").Count + game.FindAll("OKSpinItem").Count;
+        Assert.InRange(MadeTiles(), 2, 6);
+
+        // At the end is the last banner, which leads to its own link, and ends where the list does.
+        ScrollView view = wall.ScrollRect;
+        view.Offset = view.Range;
+        game.Step();
+        SceneObject last = game.FindAll("OKSpinItem").MaxBy(tile => -tile.WorldBounds.Min.Y)!;
+        Assert.Equal(view.Owner.WorldBounds.Min.Y, last.WorldBounds.Min.Y, tolerance: 0.01f);
+        game.Tap(last);
+        Assert.EndsWith("/links/community?a=2499", game.Desktop.OpenedLinks[^1].ToString());
+
+        // A game halfway down, of three tasks: its install leads to it, and on the return it is claimed, where the list was left.
+        int middle = Array.FindIndex(tiles, 2400, tile => tile is KPIntegralItem { tasks.Length: 3 });
+        var target = (KPIntegralItem)tiles[middle];
+        view.Offset = new Vector2(0, wall.List.TopOf(middle) - 300);
+        game.Step();
+        TaskRow RowOfTarget(int task) => Assert.Single(
+            game.FindAll($"Task{task}").Select(row => row.Require<TaskRow>()),
+            row => row.Owner.GetAbove<KPIntegralWallItem>()!.integralItem.prdId == target.prdId);
+        game.Tap(RowOfTarget(1).btn);
+        game.ReturnFromApp();
+        game.Wait(0.3f);
+        Assert.Equal(target.prdId, game.Reports("Integral_Wall_item_click").Single()["gamePrdId"]);
+        Assert.Equal(("1/1", "0/5", "Claim"), (RowOfTarget(1).progress.Text, RowOfTarget(2).progress.Text, RowOfTarget(1).btn.Text));
+
+        game.Tap(RowOfTarget(1).btn);
+        game.Find<KPRewardView>().Destroy();
+        game.Step();
+        Assert.Equal((100m, "Received"), (game.ServerBalances.Coins, RowOfTarget(1).btn.Text));
+        Assert.InRange(MadeTiles(), 2, 8);
+    }
+
     [Theory]
     [InlineData("/links/community?ref=1&ma=top=2", "top=2")]
     [InlineData("/links/community/a=wall", "wall")]
