@@ -160,6 +160,10 @@ public sealed class OfferWallTests
         int MadeTiles() => game.FindAll("IntegralWallItem").Count + game.FindAll("OKSpinItem").Count;
         Assert.InRange(MadeTiles(), 2, 6);
 
+        // The room that the list keeps for a game is the room that its tile's own column takes.
+        foreach (SceneObject tile in game.FindAll("IntegralWallItem"))
+            Assert.Equal(tile.Require<ColumnLayout>().PreferredHeight, tile.Height, 0.01f);
+
         // At the end is the last banner, which leads to its own link, and ends where the list does.
         ScrollView view = wall.ScrollRect;
         view.Offset = view.Range;
