@@ -41,6 +41,18 @@ internal sealed class TextBlock : IDisposable
     public IEnumerable<int> LineStarts => broken.Lines.Select(line => text.Glyphs.Count > line.Start ? text.Glyphs[line.Start].Index : int.MaxValue);
     public Action<TextMesh>? MeshModifier { get; init; }
 
+    /// <summary>The part of the room that the lines take, from its top left corner downwards.</summary>
+    public (Vector2 Offset, Vector2 Size) Taken
+    {
+        get
+        {
+            float left = broken.Lines.Min(line => (Room.X - line.Width * Scale) * alignment.X);
+            float right = broken.Lines.Max(line => (Room.X - line.Width * Scale) * alignment.X + line.Width * Scale);
+            float height = broken.Size.Y * Scale;
+            return (new Vector2(left, (Room.Y - height) * (1 - alignment.Y)), new Vector2(right - left, height));
+        }
+    }
+
     public void Draw(Painter painter, Color color, (Color Color, float Width) outline)
     {
         runs ??= BuildRuns();

@@ -48,6 +48,9 @@ public sealed class Label : Graphic, IMeasurable
 
     public int LineCount => Block.LineCount;
 
+    /// <summary>The part of the object that its lines take, in its own units; nothing for no text.</summary>
+    public Rect TextArea => TextAreaWithin(Owner.Bounds);
+
     /// <summary>The lines as they are shown, without their trailing spaces, in a text that carries no tags.</summary>
     public IEnumerable<string> Lines
     {
@@ -71,6 +74,15 @@ public sealed class Label : Graphic, IMeasurable
             block?.Dispose();
             return block = new TextBlock(Shaped, Owner.Size, Alignment, Wraps, MinScale) { MeshModifier = MeshModifier };
         }
+    }
+
+    internal Rect TextAreaWithin(Rect bounds)
+    {
+        if (Text.Length == 0)
+            return new Rect(bounds.Center, bounds.Center);
+        (Vector2 offset, Vector2 size) = Block.Taken;
+        Vector2 topLeft = new(bounds.Min.X + offset.X, bounds.Max.Y - offset.Y);
+        return new Rect(topLeft - new Vector2(0, size.Y), topLeft + new Vector2(size.X, 0));
     }
 
     /// <summary>How far along a single unshrunk line the character at <paramref name="index"/> begins.</summary>

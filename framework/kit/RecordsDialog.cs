@@ -10,32 +10,21 @@ public sealed class RecordsDialog
         Dialog = new Dialog(Texts.Get("Records"), TallestCard, 640);
         List = ScrollList.AddTo(Dialog.Body).Between(0, 62).WhenEmpty(Texts.Get("NothingHere"));
         Dialog.Body.AddMoneyNotice(height: 54).Bottom();
-        Dialog.Root.Add(new FitToRows { Card = Dialog.Card, List = List, Frame = TallestCard - List.Owner.Height });
+
+        // As tall as its rows, so that few leave no bare card; empty, it has room for its notice.
+        Dialog.Root.Add(new FitToRows
+        {
+            Sheet = Dialog.Card,
+            List = List,
+            Frame = TallestCard - List.Owner.Height + 12,
+            Shortest = 380,
+            ShortestEmpty = 560,
+            Tallest = () => TallestCard,
+        });
     }
 
     public Dialog Dialog { get; }
     public ScrollList List { get; }
-
-    /// <summary>A card as tall as its rows, up to the tallest card, so that few rows leave no bare sheet; empty, it has room for its notice.</summary>
-    private sealed class FitToRows : Component
-    {
-        private const float ShortestEmpty = 560;
-        private const float Shortest = 380;
-
-        public required SceneObject Card { get; init; }
-        public required ScrollList List { get; init; }
-
-        /// <summary>What the card holds besides the list.</summary>
-        public required float Frame { get; init; }
-
-        protected override void OnLateUpdate()
-        {
-            bool isEmpty = !List.Content.Children.Any(row => row is { Active: true, IsAlive: true });
-            float height = Math.Clamp(List.Content.Height + Frame + 12, isEmpty ? ShortestEmpty : Shortest, TallestCard);
-            if (Math.Abs(Card.Height - height) > 0.5f)
-                Card.Height = height;
-        }
-    }
 }
 
 /// <summary>What one record row shows. <paramref name="Kind"/>, when given, goes under the state.</summary>

@@ -41,6 +41,24 @@ public static class Data
 
     public static int BoxLevel { get => GetInt("BoxLevel", 1); set => SetInt("BoxLevel", value); }
 
+    /// <summary>
+    /// The pieces left on a board that has ended and that the player has not yet moved on from; -1 for none. With the next four it
+    /// lets a run that ends before the player has chosen come back to the same choice.
+    /// </summary>
+    public static int EndLeft { get => GetInt("EndLeft", -1); set => SetInt("EndLeft", value); }
+
+    /// <summary>The level, from 0, that that board was played for.</summary>
+    public static int EndLevel { get => GetInt("EndLevel"); set => SetInt("EndLevel", value); }
+
+    /// <summary>1 when that board met its goal.</summary>
+    public static int EndPassed { get => GetInt("EndPassed"); set => SetInt("EndPassed", value); }
+
+    /// <summary>The score that a board which missed its goal had reached, which a revival gives back.</summary>
+    public static int EndReached { get => GetInt("EndReached"); set => SetInt("EndReached", value); }
+
+    /// <summary>How far the end has been shown: 0 not yet, 1 the prize wheel is up, 2 the way on or another try is offered.</summary>
+    public static int EndStage { get => GetInt("EndStage"); set => SetInt("EndStage", value); }
+
     // Days
 
     /// <summary>Levels passed today, dated by the next three: on a later day it reads 0, and its first write starts it again.</summary>
@@ -71,7 +89,13 @@ public static class Data
     /// <summary>Brushes spent whose stroke is still under way; given back like <see cref="BombsLit"/>.</summary>
     public static int BrushesUnderWay { get => GetInt("BrushesUnderWay"); set => SetInt("BrushesUnderWay", value); }
 
-    /// <summary>1 when a refresh was earned while no board was in play; the next board gets it.</summary>
+    /// <summary>Bombs given back whose use was counted already, by the gift boxes' pacing and the use reports: their next use is not.</summary>
+    public static int BombsCounted { get => GetInt("BombsCounted"); set => SetInt("BombsCounted", value); }
+
+    /// <summary>Brushes given back whose use was counted already, like <see cref="BombsCounted"/>.</summary>
+    public static int BrushesCounted { get => GetInt("BrushesCounted"); set => SetInt("BrushesCounted", value); }
+
+    /// <summary>Refreshes earned while no board was in play; each of the next boards gets one.</summary>
     public static int RefreshOwed { get => GetInt("RefreshOwed"); set => SetInt("RefreshOwed", value); }
 
     /// <summary>1 once a refresh has been used.</summary>

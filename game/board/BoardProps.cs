@@ -22,13 +22,18 @@ public sealed class BoardProps(BubbleComponent board)
     /// <summary>Lights a bomb on the piece. Input stays on while the fuse burns, so the piece may move or be gone by the blast.</summary>
     public void Bomb(Bubble piece)
     {
-        board.Rewards.ClickCount();
+        bool counted = Data.BombsCounted > 0;
+        if (counted)
+            Data.BombsCounted--;
+        else
+            board.Rewards.ClickCount();
         Boom bomb = ObjectPoolUtils<Boom>.GetObj();
         bomb.Init(piece);
         Data.BombCount--;
         Data.BombsLit++;
-        Data.UseProp1++;
-        Spend();
+        if (!counted)
+            Data.UseProp1++;
+        Spend(counted);
         SoundComponent.Instance.PlaySe(SoundClassify.SeType.BombProp);
         board.BeginMove();
         board.Later(Boom.Fuse, Owe(() =>
@@ -51,40 +56,52 @@ public sealed class BoardProps(BubbleComponent board)
         board.EndIfOver();
     }
 
-    /// <summary>A refresh that an advert has earned. One that comes when no board is in play is kept for the next board.</summary>
+    /// <summary>A refresh that an advert has earned. One that comes when no board is in play is kept for a later board.</summary>
     public void RefreshOrOwe()
     {
         if (board.IsInPlay)
             Refresh();
         else
-            Data.RefreshOwed = 1;
+            Data.RefreshOwed++;
     }
 
-    /// <summary>Gives the board that has just been dealt the refresh that an earlier one was owed, unless it has already ended too.</summary>
+    /// <summary>
+    /// Gives the board that has just been dealt one of the refreshes that earlier boards were owed, unless it has already ended too.
+    /// A second at once would only undo the first, so each of the boards that follow gets one.
+    /// </summary>
     internal void PayOwedRefresh()
     {
-        if (Data.RefreshOwed == 0 || !board.IsInPlay)
+        if (Data.RefreshOwed <= 0 || !board.IsInPlay)
             return;
-        Data.RefreshOwed = 0;
+        Data.RefreshOwed--;
         Refresh();
     }
 
-    /// <summary>Gives back the bombs and brushes that a run spent and did not live to use: the stored board never felt them.</summary>
+    /// <summary>
+    /// Gives back the bombs and brushes that a run spent and did not live to use: the stored board never felt them. Their use has been
+    /// counted, so the next use of each counts for nothing more.
+    /// </summary>
     internal static void GiveBackUnfinished()
     {
-        (Data.BombCount, Data.BombsLit) = (Data.BombCount + Data.BombsLit, 0);
-        (Data.BrushCount, Data.BrushesUnderWay) = (Data.BrushCount + Data.BrushesUnderWay, 0);
+        (Data.BombCount, Data.BombsCounted, Data.BombsLit) = (Data.BombCount + Data.BombsLit, Data.BombsCounted + Data.BombsLit, 0);
+        (Data.BrushCount, Data.BrushesCounted, Data.BrushesUnderWay) =
+            (Data.BrushCount + Data.BrushesUnderWay, Data.BrushesCounted + Data.BrushesUnderWay, 0);
     }
 
     /// <summary>Sends a link from the piece to each of its colour; the last to arrive removes them all.</summary>
     public void Brush(Bubble piece)
     {
         board.SetTouch(false);
-        board.Rewards.ClickCount();
+        bool counted = Data.BrushesCounted > 0;
+        if (counted)
+            Data.BrushesCounted--;
+        else
+            board.Rewards.ClickCount();
         Data.BrushCount--;
         Data.BrushesUnderWay++;
-        Data.UseProp3++;
-        Spend();
+        if (!counted)
+            Data.UseProp3++;
+        Spend(counted);
         board.BeginMove();
 
         List<Bubble> targets = PiecesOf(piece.color);
@@ -124,9 +141,11 @@ public sealed class BoardProps(BubbleComponent board)
             removal();
     }
 
-    private void Spend()
+    /// <summary>A prop given back and used again was <paramref name="counted"/> at its first use, and is not reported twice.</summary>
+    private void Spend(bool counted)
     {
-        BoardRewards.PropUsed();
+        if (!counted)
+            BoardRewards.PropUsed();
         board.downType = DownType.Elimination;
         UIMainComponent.Instance.SetBtnState();
     }

@@ -7,6 +7,10 @@ namespace WobbleGemDrop.Game.Board;
 // How a board ends: the sweep, the goal test, and what becomes of the cumulative score when a level is played again.
 public sealed partial class BubbleComponent
 {
+    private const int NotShown = 0;
+    private const int WheelUp = 1;
+    private const int ChoiceUp = 2;
+
     private int localNow;
     private int piecesLeft;
     private bool passed;
@@ -96,8 +100,62 @@ public sealed partial class BubbleComponent
 
         bonusUnshown = Math.Max(0, Score(piecesLeft));
         Data.Now += bonusUnshown;
+        Data.EndLevel = Data.Level;
         Judge();
+        (Data.EndLeft, Data.EndPassed, Data.EndReached, Data.EndStage) = (piecesLeft, passed ? 1 : 0, passed ? 0 : localNow, NotShown);
         Keep();
+    }
+
+    /// <summary>The prize wheel that follows the pass is up: a run that ends now comes back to it.</summary>
+    public void WheelOpened() => StoreStage(WheelUp);
+
+    /// <summary>The way on, or another try, is offered: a run that ends now comes back to that, and not to an earlier offer.</summary>
+    public void ChoiceOffered() => StoreStage(ChoiceUp);
+
+    private void StoreStage(int stage)
+    {
+        if (!HasEnded || Data.EndStage == stage)
+            return;
+        Data.EndStage = stage;
+
+        // A kill before the settings' next write would otherwise bring back what the player has already been shown.
+        SettingsStore.Flush();
+    }
+
+    /// <summary>
+    /// Comes back to the end of a board that the last run ended on before the player moved on from it: to the goal test's verdict, the
+    /// revival's offer and the rating after the way on included, as far as the player had seen them.
+    /// </summary>
+    private void ResumeEnd()
+    {
+        phase = Phase.Over;
+        endShown = true;
+        (piecesLeft, passed, localNow) = (Data.EndLeft, Data.EndPassed == 1, Data.EndReached);
+        Log.Info($"Back at the end of a board that was {(passed ? "won" : "lost")}; the stored level is {Data.Level}");
+        Later(DealDelay, () =>
+        {
+            if (passed)
+                Screen.Hud.ShowPassed(Data.EndLevel);
+            switch (Data.EndStage)
+            {
+                case WheelUp when passed:
+                    isSatisfy = true;
+                    Screen.ReopenWheel();
+                    Screen.SetScore(piecesLeft);
+                    break;
+                case ChoiceUp:
+                    isSatisfy = passed;
+                    Screen.SetScore(passed ? piecesLeft : -1);
+                    if (passed)
+                        Screen.Result.OfferNext();
+                    break;
+                default:
+                    if (!passed)
+                        Screen.SetNow(0, ScoreToShow);
+                    Target();
+                    break;
+            }
+        });
     }
 
     private void ShowEnd()

@@ -64,7 +64,10 @@ public sealed partial class BubbleComponent : IComponent
 
     private static UIMainComponent Screen => UIMainComponent.Instance;
 
-    /// <summary>Starts the stored level: from the saved board, else from its layout, else at random.</summary>
+    /// <summary>
+    /// Starts the stored level: from the saved board, else from its layout, else at random. The first board of a run that ended on a
+    /// board whose end the player had not yet moved on from comes back to that end instead.
+    /// </summary>
     public void NewGame()
     {
         Data.EliminateCount = 0;
@@ -77,6 +80,14 @@ public sealed partial class BubbleComponent : IComponent
         dealt.ForEach(piece => piece.ReturnToPool());
         dealt.Clear();
         bubbles = new Grid<Bubble>();
+        if (boardNumber == 1 && Data.EndLeft >= 0)
+        {
+            ResumeEnd();
+            return;
+        }
+
+        // Every later board is begun by the player's moving on from the last one.
+        Data.EndLeft = -1;
         Later(DealDelay, Deal);
     }
 

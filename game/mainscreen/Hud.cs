@@ -59,6 +59,15 @@ public sealed class Hud
         GoalTxt.Text = GamePlayerComponent.GetGoalDes();
     }
 
+    /// <summary>Shows a level that has been passed, as its result found it, while the stored level is already the next.</summary>
+    public void ShowPassed(int level)
+    {
+        LvTxt.Text = $"{level + 1}";
+        (levelStart, goal) = (Data.LastNow, TableLevelList.GoalOf(level));
+        GoalTxt.Text = $"{goal}";
+        ShowScore();
+    }
+
     public void ShowScore()
     {
         NowTxt.KillTweens();

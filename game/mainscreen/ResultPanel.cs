@@ -47,7 +47,11 @@ public sealed class ResultPanel
         UIMainComponent.OnClick(AgainBtn, AgainBtnOnClick);
     }
 
-    public void OfferNext() => NextGameBtn.Shown();
+    public void OfferNext()
+    {
+        NextGameBtn.Shown();
+        BubbleComponent.Instance.ChoiceOffered();
+    }
 
     public void Show(int count)
     {
@@ -87,6 +91,7 @@ public sealed class ResultPanel
         ScoreTxt.Follows(() => Texts.Get("Now") + now);
         UIMainComponent.Instance.SetNow();
         Data.Revival = 1;
+        BubbleComponent.Instance.ChoiceOffered();
     }
 
     private void NextGameBtnOnClick()

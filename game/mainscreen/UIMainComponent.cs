@@ -17,7 +17,13 @@ public sealed class UIMainComponent : UI
     {
         _UIType = _UIType.UIMain;
         Tutorial = new TutorialSteps(this);
-        NewWheelListener = new PageListener { Destroyed = AfterWheel, Failed = AfterWheel, Hidden = AfterWheel };
+        NewWheelListener = new PageListener
+        {
+            Opened = () => BubbleComponent.Instance.WheelOpened(),
+            Destroyed = AfterWheel,
+            Failed = AfterWheel,
+            Hidden = AfterWheel,
+        };
     }
 
     /// <summary>Null until the screen has opened.</summary>
@@ -80,6 +86,9 @@ public sealed class UIMainComponent : UI
         else
             Result.OfferNext();
     }
+
+    /// <summary>Opens again the wheel that the last run ended with on screen. It was this pass's due: only the day's limit holds it back.</summary>
+    public void ReopenWheel() => KPNewWheelModel.Instance.ShowOnRequest(NewWheelListener);
 
     /// <summary>Shows the result: won with that many pieces left, or lost for a negative count.</summary>
     public void SetScore(int count) => Result.Show(count);

@@ -20,7 +20,7 @@ public sealed record SettingsPanel(SettingButton Vibration, SettingButton Sound,
         }
     }
 
-    public static void OpenPrivacyPolicy() => Device.OpenLink(Links.Privacy);
+    public static void OpenPrivacyPolicy() => Links.Open(Links.Privacy);
 
     public void ShowStates()
     {

@@ -33,13 +33,16 @@ public sealed class UIRevivalComponent : UI
 
     protected override void OnUpdate()
     {
-        if (!countDown)
+        // A page that opens over the offer, as those of a start may, holds the time until the player can see it again.
+        if (!countDown || !IsInView)
             return;
         secondsLeft -= Clock.Delta;
         ShowTimeLeft();
         if (secondsLeft <= 0)
             SkipBtnOnClick();
     }
+
+    private bool IsInView => Pointer.TopHit(Camera.WorldToScreen(adBtn.Owner.WorldBounds.Center))?.Graphic.Owner.IsWithin(adBtn.Owner) == true;
 
     private void ShowTimeLeft()
     {

@@ -78,7 +78,7 @@ public sealed class Init : IComponent
             LanguagesTool.Ins.ChangeLanguages(Device.Facts.Language, isSave: true);
     }
 
-    private static void YSBtnOnClick() => Device.OpenLink(Links.Privacy);
+    private static void YSBtnOnClick() => Links.Open(Links.Privacy);
 
     // Each wakes as it is added and may lean on those before it.
     private void AddGameComponents()

@@ -23,6 +23,8 @@ public sealed class GuidelinesComponent : UI
     private static readonly Vector2 HandOffset = new(0.3f, -0.3f);
 
     private readonly List<Canvas> lifted = [];
+    private readonly List<SceneObject> explained = [];
+    private Vector2? wanted;
     private SceneObject? target;
     private long aimedInFrame;
 
@@ -94,6 +96,8 @@ public sealed class GuidelinesComponent : UI
     public void GuideDes(Bubble? piece)
     {
         Description.Hidden();
+        explained.Clear();
+        wanted = null;
         IReadOnlyList<SceneObject> poss = Screen.Props.poss;
         switch (TutorialSteps.Current)
         {
@@ -108,6 +112,7 @@ public sealed class GuidelinesComponent : UI
                 break;
             case GuideStep.FirstGroup when piece != null:
                 DescribeAbove("HowToPlayDes", piece.icon.Owner.WorldPosition + addUpPos);
+                explained.AddRange(BubbleComponent.Instance.bubbles.FindElimination(piece).Select(each => each.icon.Owner));
                 break;
             case GuideStep.PointsMall:
                 DescribeBelow("SdkDes1", Entrance.PointsMall);
@@ -121,6 +126,8 @@ public sealed class GuidelinesComponent : UI
     protected override void OnWake() => Instance = this;
 
     protected override void OnDestroyed() => Lower();
+
+    protected override void OnLateUpdate() => PlaceDescription();
 
     protected override void OnUpdate()
     {
@@ -186,6 +193,24 @@ public sealed class GuidelinesComponent : UI
         Vector2 anchor = Owner.ToLocal(worldAnchor);
         float play = (Owner.Width - box.Width) / 2 - ScreenMargin;
         box.AttachPoint = attachPoint;
-        box.AnchoredPosition = new Vector2(Math.Clamp(anchor.X, -play, play), placeY(anchor.Y));
+        wanted = new Vector2(Math.Clamp(anchor.X, -play, play), placeY(anchor.Y));
+        Layout.UpdateNow();
+        PlaceDescription();
+    }
+
+    // From where it was asked to be each time, it moves up or down as little as it must to leave in view the target, the hand and
+    // what the step speaks of, such as the whole group of gems that the first tap pops.
+    private void PlaceDescription()
+    {
+        SceneObject box = Description.Owner;
+        if (wanted is not Vector2 place || !box.IsActiveInScene)
+            return;
+        box.AnchoredPosition = place;
+        List<Rect> keepClear = [.. explained.Append(target).OfType<SceneObject>().Where(each => each.IsActiveInScene).Select(each => each.WorldBounds)];
+        if (hand.Owner.IsActiveInScene)
+            keepClear.Add(hand.Reach);
+        float unit = box.Height > 0 ? box.WorldBounds.Height / box.Height : 0;
+        float shift = Clearance.Shift(box.WorldBounds, keepClear, Owner.WorldBounds, RowGap * unit);
+        box.WorldPosition += new Vector2(0, shift);
     }
 }

@@ -36,7 +36,7 @@ internal sealed class Router(ServerState state, Action<Exception> onFault)
     private Reply Decide(HttpRequest request, string? body)
     {
         if (Routes.Find(request.Method, request.Path.Value ?? "") is not { } route)
-            return Reply.Refusing(Refusal.NotFound);
+            return Reply.Refusing(InLanguageOf(request, Refusal.NotFound));
 
         try
         {

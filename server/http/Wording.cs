@@ -26,13 +26,24 @@ internal sealed partial class Wording
 
     public HashSet<string> Languages { get; }
 
-    /// <summary>The first language of the header that the table knows, by quality; English when there is none.</summary>
+    /// <summary>
+    /// The language of a "lang" in the query, which the game adds to the pages that it opens in a browser, since the browser
+    /// sends its own header; else the first language of the header that the table knows, by quality; else English. Only a
+    /// language of the table is ever answered, whatever the request says.
+    /// </summary>
     public string LanguageOf(HttpRequest request)
     {
         var asked = request.GetTypedHeaders().AcceptLanguage
             .OrderByDescending(entry => entry.Quality ?? 1)
-            .Select(entry => entry.Value.Value?.Split('-')[0].ToLowerInvariant() switch { "tl" => "fil", var tag => tag });
-        return asked.FirstOrDefault(tag => tag != null && Languages.Contains(tag)) ?? English;
+            .Select(entry => entry.Value.Value);
+        return new[] { request.Query["lang"].ToString() }.Concat(asked).Select(Known).FirstOrDefault(tag => tag != null) ?? English;
+    }
+
+    /// <summary>The table's own name for a language tag such as "pt-BR" or "tl", or null for one that it does not know.</summary>
+    private string? Known(string? tag)
+    {
+        var language = tag?.Split('-')[0].ToLowerInvariant() switch { "tl" => "fil", var primary => primary };
+        return language != null && Languages.TryGetValue(language, out var known) ? known : null;
     }
 
     /// <summary>A format of the server's own, such as "Reach level {0}", in the language, filled in.</summary>

@@ -17,6 +17,6 @@ internal static class PartnerLinks
         if (Account.WithInviteCode(call.Database, inviteCode) is { } account)
             game.Visits(new Player(account, call.State, call.Now)).Add();
 
-        return Site.Render(new PageText(game.Name, ["This partner game is a sample: there is nothing to install."], game.Image));
+        return Site.Render(call, new PageText(game.Name, ["This partner game is a sample: there is nothing to install."], game.Image));
     }
 }

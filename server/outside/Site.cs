@@ -1,12 +1,13 @@
 using System.Net;
 using System.Text;
+using System.Text.RegularExpressions;
 
 namespace WobbleGemDrop.Server.Outside;
 
 internal sealed record PageText(string Title, string[] Paragraphs, string Image = "/pictures/banner-gems.gif");
 
 /// <summary>What a player's browser and the game's image loader fetch: pages, pictures and the advert materials.</summary>
-internal static class Site
+internal static partial class Site
 {
     public const string LinkRoot = "/links/";
 
@@ -34,15 +35,25 @@ internal static class Site
         return new Reply(type, bytes);
     }
 
-    public static Reply Render(PageText page)
+    /// <summary>The page in the caller's language. Its texts are English in the data file and translated as the replies' are.</summary>
+    public static Reply Render(Call call, PageText page)
     {
-        var html = Encoding.UTF8.GetString(Embedded.Read("page.html"))
-            .Replace("{title}", WebUtility.HtmlEncode(page.Title))
-            .Replace("{image}", WebUtility.HtmlEncode(page.Image))
-            .Replace("{text}", string.Concat(page.Paragraphs.Select(text => $"<p>{WebUtility.HtmlEncode(text)}</p>")));
+        Dictionary<string, string> places = new()
+        {
+            ["language"] = WebUtility.HtmlEncode(call.Language),
+            ["title"] = WebUtility.HtmlEncode(call.Say(page.Title)),
+            ["image"] = WebUtility.HtmlEncode(page.Image),
+            ["text"] = string.Concat(page.Paragraphs.Select(text => $"<p>{WebUtility.HtmlEncode(call.Say(text))}</p>")),
+        };
+
+        // In one pass, so that no text that is filled in is searched for a place again.
+        var html = Place().Replace(Encoding.UTF8.GetString(Embedded.Read("page.html")), place => places[place.Groups[1].Value]);
         return new Reply("text/html; charset=utf-8", Encoding.UTF8.GetBytes(html));
     }
 
+    [GeneratedRegex(@"\{(language|title|image|text)\}")]
+    private static partial Regex Place();
+
     private static Reply Named(Call call, string name) =>
-        Render(call.Data.Pages.GetValueOrDefault(name) ?? throw Refusal.NotFound.AsException());
+        Render(call, call.Data.Pages.GetValueOrDefault(name) ?? throw Refusal.NotFound.AsException());
 }

@@ -141,5 +141,34 @@ public sealed class TextTests : StageTest
         Assert.InRange(row.Count(red => red is > 0 and < 255), 0, 2);
     }
 
+    [Theory]
+    [InlineData("Claim", 0, 1)]
+    [InlineData("Claim", 1, 0)]
+    [InlineData("Claim", 0.5f, 0.5f)]
+    [InlineData("Nothing to withdraw today. Come back tomorrow!", 0.5f, 1)]
+    public void ATextsAreaHoldsItsInkAndLittleElse(string text, float alignX, float alignY)
+    {
+        Label label = NewLabel(text).Sized(500, 400);
+        label.Alignment = new Vector2(alignX, alignY);
+        Draw();
+        Rect area = label.TextArea.Transformed(label.Owner.WorldMatrix);
+        (Vector2 low, Vector2 high) = (Camera.WorldToScreen(area.Min), Camera.WorldToScreen(area.Max));
+        Rect onScreen = new(Vector2.Min(low, high), Vector2.Max(low, high));
+
+        Vector2 inkMin = new(float.MaxValue), inkMax = new(float.MinValue);
+        for (int x = 0; x < Stage.ScreenSize.X; x++)
+        {
+            for (int y = 0; y < Stage.ScreenSize.Y; y++)
+            {
+                if (ColorOfPixel(new Vector2(x, y)).Red > 128)
+                    (inkMin, inkMax) = (Vector2.Min(inkMin, new Vector2(x, y)), Vector2.Max(inkMax, new Vector2(x, y)));
+            }
+        }
+
+        Assert.True(onScreen.Shrunk(-2).Contains(inkMin) && onScreen.Shrunk(-2).Contains(inkMax), $"Ink from {inkMin} to {inkMax} outside {onScreen}.");
+        Assert.InRange((inkMax.X - inkMin.X) / onScreen.Width, 0.85f, 1);
+        Assert.InRange((inkMax.Y - inkMin.Y) / onScreen.Height, 0.4f, 1);
+    }
+
     private Label NewLabel(string text) => Root.Child("Label").Add(new Label { Text = text, FontSize = 40 });
 }

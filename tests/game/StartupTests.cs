@@ -64,14 +64,18 @@ public sealed class StartupTests
             entry => Assert.Equal(Directory.Exists(entry) ? Owners | UnixFileMode.UserExecute : Owners, File.GetUnixFileMode(entry)));
     }
 
-    [Fact]
-    public void ThePrivacyLinkOpensAPageThatExists()
+    /// <summary>The browser sends the system's language, which need not be the game's: the link itself names the game's.</summary>
+    [Theory]
+    [InlineData("en", "<h1>Privacy policy</h1>")]
+    [InlineData("th", "<h1>นโยบายความเป็นส่วนตัว</h1>")]
+    [InlineData("ja", "<h1>プライバシーポリシー</h1>")]
+    public void ThePrivacyLinkOpensThePageInTheGamesLanguage(string language, string title)
     {
-        using var game = GameHarness.Launch();
+        using var game = GameHarness.Launch(new() { Language = language });
         game.Step();
         game.Tap("YSTK");
 
         Uri link = Assert.Single(game.Desktop.OpenedLinks);
-        Assert.Contains("Privacy policy", game.Network.AskServer(new HttpCall(HttpMethod.Get, link.AbsoluteUri)).Text);
+        Assert.Contains(title, game.Network.AskServer(new HttpCall(HttpMethod.Get, link.AbsoluteUri)).Text);
     }
 }

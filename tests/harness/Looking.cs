@@ -65,7 +65,36 @@ public static class Looking
             if (!guide.Owner.WorldBounds.Contains(text.Min) || !guide.Owner.WorldBounds.Contains(text.Max))
                 throw new HarnessException("The guide's text is off the screen.");
         }
+
+        ExpectHandsClearOfWords();
     }
+
+    /// <summary>
+    /// Fails when a pointing hand on show, at the full size that it pulses back to, covers the words of what it points at, such as
+    /// a button's label. Gives the number of hands that point at something.
+    /// </summary>
+    public static int ExpectHandsClearOfWords()
+    {
+        int pointing = 0;
+        foreach (Hand hand in Scene.FindAll<Hand>())
+        {
+            if (!hand.Owner.IsActiveInScene || hand.Target is not { IsActiveInScene: true } target || hand.Owner.Get<Alone>() is { IsSeen: false })
+                continue;
+            pointing++;
+            if (WordsOf(target).Find(hand.Reach.Overlaps) is var word && word.Area > 0)
+                throw new HarnessException($"The hand on {target.Path} covers its words at {word}.");
+        }
+
+        return pointing;
+    }
+
+    /// <summary>Where the lines of the texts on and below an object show, in world units.</summary>
+    public static List<Rect> WordsOf(SceneObject part) =>
+        [
+            .. part.GetAllBelow<Label>()
+                .Where(label => label is { IsRunning: true, Text.Length: > 0 })
+                .Select(label => label.TextArea.Transformed(label.Owner.WorldMatrix)),
+        ];
 
     /// <summary>The name of the canvas that a tap in the middle of the screen would land on.</summary>
     public static string TopPage() => Pointer.TopHit(Device.ScreenSize / 2)?.Canvas?.Owner.Name ?? "nothing";

@@ -123,6 +123,34 @@ public sealed class DailyBonusTests
     }
 
     [Fact]
+    public void TheCountdownsToMidnightReadTheSameSecondInEveryFrame()
+    {
+        var evening = new TestOptions { Now = new DateTimeOffset(2026, 3, 10, 21, 0, 0, TimeSpan.Zero) };
+        using var game = GameHarness.Start(evening.WithOnly("daily_bonus", "new_user_envelope", "Balance", "bonus_pool"));
+        game.Tap(Entrance);
+        game.TapGuided("EnvelopePanel/Withdraw");
+        game.CompletePayout();
+        game.TapAt(Vector2.One);
+        game.Tap("StandingPanel/Withdraw");
+        game.CompletePayout();
+        game.Tap("StandingPanel/Close");
+        game.CloseAllPages();
+
+        // Frames of uneven lengths, as a busy machine gives them, and a reply that sets the clock again between them.
+        string[] tags = [$"{Entrance}/Tag", "BonusPoolEntrance/Tag"];
+        for (int frame = 0; frame < 400; frame++)
+        {
+            if (frame == 150)
+                KPDailyBonusModel.Instance.ReqConfig(_ => { }, null);
+            game.Step(frame % 3 == 0 ? 0.037f : 0.011f);
+            string[] shown = [.. tags.Select(game.TextOf)];
+            Assert.True(shown[0] == shown[1], $"Frame {frame}: {shown[0]} beside {shown[1]}");
+        }
+
+        Assert.Matches("^02:59:[0-5][0-9]$", game.TextOf(tags[0]));
+    }
+
+    [Fact]
     public void AtMidnightThePageOpensWithTheNewDaysBonus()
     {
         var lateEvening = new TestOptions { Now = new DateTimeOffset(2026, 3, 10, 23, 59, 40, TimeSpan.Zero), Country = "BR" };

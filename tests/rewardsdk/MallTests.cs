@@ -420,6 +420,56 @@ public sealed class MallTests
         }
     }
 
+    [Theory]
+    [InlineData(Currency, 0)] // the notice that all is claimed
+    [InlineData(Currency, 1)]
+    [InlineData(Currency, 4)]
+    [InlineData(Currency, 14)] // more than the sheet holds, which then scrolls
+    [InlineData(Points, 1)] // below the welcome envelope
+    [InlineData(Points, 14)]
+    public void TheSheetOfOffersEndsBelowItsLastRowWithTheClaimButtonUnderItAndOnThePage(string entrance, int moneyOffers)
+    {
+        string offers = string.Join(",", Enumerable.Range(1, moneyOffers)
+            .Select(id => $$$"""{"id": {{{id}}}, "coins": {{{id * 1000}}}, "needs": {"sign": 1}}""")
+            .Append("""{"id": 99, "coins": 2000, "kind": "GiftCard", "needs": {}}"""));
+        using GameHarness game = GameHarness.Start(new TestOptions { ServerData = $$"""{"pointsMall": [{{offers}}], "currencyMall": [{{offers}}]}""" });
+        game.Tap(entrance);
+        game.Find("Convert");
+        game.Wait(1);
+        Assert.Equal(entrance == Points, game.Shows("Novice"));
+
+        // Straight after each change of tab, not a frame later.
+        AssertFits();
+        game.Tap("Tab1");
+        AssertFits();
+        game.Tap("Tab0");
+        AssertFits();
+
+        void AssertFits()
+        {
+            Rect page = game.Find(entrance == Points ? "KPPointsMallView" : "KPCurrencyMallView").WorldBounds;
+            float unit = page.Height / 1280;
+            Rect sheet = game.Find("Offers").WorldBounds;
+            Rect button = game.Find("Convert").WorldBounds;
+            Rect notice = game.Find("Foot/Notice").WorldBounds;
+            Assert.True(notice.Min.Y >= page.Min.Y && sheet.Max.Y <= game.Find("Tabs").WorldBounds.Min.Y, "The sheet runs off the page.");
+            Assert.InRange((sheet.Min.Y - button.Max.Y) / unit, 0, 30);
+            Assert.True(notice.Max.Y <= button.Min.Y + 0.001f, "The notice runs into the claim button.");
+
+            Rect view = game.Find("Offers/Window/List").WorldBounds;
+            List<SceneObject> rows = [.. game.Find("Offers/Window/List/Content").Children.Where(row => row.IsActiveInScene)];
+            if (rows.Count == 0)
+            {
+                Rect empty = game.Find("Offers/Window/List/Empty").WorldBounds;
+                Assert.True(empty.Min.Y >= sheet.Min.Y && empty.Max.Y <= sheet.Max.Y, "The notice falls off the sheet.");
+                return;
+            }
+
+            float lastRow = rows.Min(row => Math.Max(row.WorldBounds.Min.Y, view.Min.Y));
+            Assert.InRange((lastRow - sheet.Min.Y) / unit, 0, 40);
+        }
+    }
+
     private static GameHarness Open(string entrance, TestOptions? options = null, Action<GameHarness>? prepare = null)
     {
         GameHarness game = GameHarness.Start(options ?? Shopper, prepare);

@@ -1,7 +1,47 @@
+using WobbleGemDrop.RewardSdk.Extensions.Malls.PointsMall;
+
 namespace WobbleGemDrop.RewardSdk.Tests;
 
 public sealed class NoticeTests
 {
+    [Theory]
+    [InlineData("the daily bonus, taken for today", "StandingPanel")]
+    [InlineData("the points mall", "Balance", "Novice")]
+    public void AToastLeavesThePagesWordsInViewAllTheWay(string page, params string[] parts)
+    {
+        using var game = GameHarness.Start(new TestOptions().WithSettings(
+            ("had_show_GuideView_DailyBonus", 1), (KPGuideView_PointsMall.SeenKey, 1), (KPGuideView_PointsMall_NewUser.SeenKey, 1)));
+        if (page.StartsWith("the daily bonus", StringComparison.Ordinal))
+        {
+            game.Tap("DailyBonusEntrance");
+            game.Wait(0.5f);
+            game.TapAt(Vector2.One);
+            game.Tap("EnvelopePanel/Withdraw");
+            game.CompletePayout();
+            game.Wait(6);
+            game.TapGuided("StandingPanel/Withdraw");
+            game.CompletePayout();
+
+            // The payout's own toast is still up when the player presses again.
+            game.Tap("StandingPanel/Withdraw");
+        }
+        else
+        {
+            game.Tap("PointsMallEntrance");
+            game.Wait(0.5f);
+            KPToastView.ShowWithdrawLimit();
+        }
+
+        SceneObject toast = game.Find("KPToastView/Toast");
+        List<Rect> words = [.. parts.SelectMany(part => Looking.WordsOf(game.Find(part)))];
+        Assert.NotEmpty(words);
+        for (int frame = 0; frame < 200; frame++)
+        {
+            Assert.False(words.Exists(toast.WorldBounds.Overlaps), $"The toast covers words of {page} in frame {frame}.");
+            game.Step();
+        }
+    }
+
     [Theory]
     [InlineData(560)] // the ribbon is where the toast rests
     [InlineData(640)] // where it rises to

@@ -134,7 +134,7 @@ public sealed class OfferWallTests
         game.ReturnFromApp();
         game.Wait(0.3f);
         game.Tap(ScrollToBanner(game, 1));
-        Assert.EndsWith("/links/community?a=wall", Assert.Single(game.Desktop.OpenedLinks).ToString());
+        Assert.EndsWith("/links/community?a=wall&lang=en", Assert.Single(game.Desktop.OpenedLinks).ToString());
         Assert.Equal([null, "wall"], game.Reports("Integral_Wall_Other_click").Select(values => values.GetValueOrDefault("a_id")));
     }
 
@@ -171,7 +171,7 @@ public sealed class OfferWallTests
         SceneObject last = game.FindAll("OKSpinItem").MaxBy(tile => -tile.WorldBounds.Min.Y)!;
         Assert.Equal(view.Owner.WorldBounds.Min.Y, last.WorldBounds.Min.Y, tolerance: 0.01f);
         game.Tap(last);
-        Assert.EndsWith("/links/community?a=2499", game.Desktop.OpenedLinks[^1].ToString());
+        Assert.EndsWith("/links/community?a=2499&lang=en", game.Desktop.OpenedLinks[^1].ToString());
 
         // A game halfway down, of three tasks: its install leads to it, and on the return it is claimed, where the list was left.
         int middle = Array.FindIndex(tiles, 2400, tile => tile is KPIntegralItem { tasks.Length: 3 });

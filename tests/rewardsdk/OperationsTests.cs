@@ -55,7 +55,7 @@ public sealed class OperationsTests
         Array.ForEach(outages, outage => outage.Dispose());
         game.Tap(Entrance);
         game.Tap("Activity/Open");
-        Assert.EndsWith("/links/community", Assert.Single(game.Desktop.OpenedLinks).ToString());
+        Assert.EndsWith("/links/community?lang=en", Assert.Single(game.Desktop.OpenedLinks).ToString());
         game.Tap("KPOperationalView/Tab1");
         Assert.Contains("Welcome to Wobble Gem Drop", game.TextOf("KPOperationalView/Announcement"));
         Assert.False(game.Shows<KPOPActivityView>());

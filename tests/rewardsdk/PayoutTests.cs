@@ -232,7 +232,7 @@ public sealed class PayoutTests
         using var game = Start("BR");
         Ask();
         game.Tap("btn_enter_click");
-        Assert.Equal(Links.PaymentApp, Assert.Single(game.Desktop.OpenedLinks).ToString());
+        Assert.Equal(Links.PaymentApp + "?lang=en", Assert.Single(game.Desktop.OpenedLinks).ToString());
         game.LeaveAndReturn();
         Assert.True(game.Shows("enterBg"));
 
@@ -266,7 +266,7 @@ public sealed class PayoutTests
         game.Tap("btn_go_register");
         game.Tap("btn_register_cancel");
 
-        Assert.Equal([Links.PaymentApp, Links.PaymentApp], game.Desktop.OpenedLinks.Select(link => link.ToString()));
+        Assert.Equal([Links.PaymentApp + "?lang=en", Links.PaymentApp + "?lang=en"], game.Desktop.OpenedLinks.Select(link => link.ToString()));
         Assert.Equal(2, game.Reports("PagBank_Click").Count);
         Assert.False(game.Shows("registerBg"));
         Assert.True(game.CanTap("btn_enter_cancle"));

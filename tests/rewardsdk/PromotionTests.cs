@@ -71,7 +71,7 @@ public sealed class PromotionTests
             ServerData = """{"gameConfigs": {"client_json": {"OKSpin": {"home": {"isShow": 0}}}}}""",
         });
         game.Tap("Carousel");
-        Assert.EndsWith("/links/community?a=home", Assert.Single(game.Desktop.OpenedLinks).ToString());
+        Assert.EndsWith("/links/community?a=home&lang=en", Assert.Single(game.Desktop.OpenedLinks).ToString());
 
         game.Network.Fail("/game/config");
         game.Restart();
@@ -173,7 +173,7 @@ public sealed class PromotionTests
         Assert.True(game.CanTap("KPPopUpAdView/Close"));
 
         game.Tap("KPPopUpAdView/Open");
-        Assert.EndsWith("/links/game/31002?pid=pop_up&af_c_id=10001", Assert.Single(game.Desktop.OpenedLinks).ToString());
+        Assert.EndsWith("/links/game/31002?pid=pop_up&af_c_id=10001&lang=en", Assert.Single(game.Desktop.OpenedLinks).ToString());
         Assert.False(game.Shows<KPPopUpAdView>());
     }
 
@@ -218,7 +218,7 @@ public sealed class PromotionTests
 
         game.Restart(after: TimeSpan.FromDays(1));
         game.Tap("KPWeMediaAdView/Open");
-        Assert.EndsWith("/links/community", Assert.Single(game.Desktop.OpenedLinks).ToString());
+        Assert.EndsWith("/links/community?lang=en", Assert.Single(game.Desktop.OpenedLinks).ToString());
 
         game.Restart(after: TimeSpan.FromHours(1));
         game.Wait(0.5f);

@@ -44,6 +44,24 @@ public sealed class WheelTests
         Assert.Equal(0, KPNewWheelModel.Instance.currentLevel);
     }
 
+    // The server has paid the spin by the time the wheel turns, so a run killed before it stops has had that spin of the day.
+    [Fact]
+    public void ASpinKilledWhileTheWheelTurnsIsCountedAmongTheDays()
+    {
+        using GameHarness game = WinALevel(With("{}"));
+        string coins = game.TextOf("coinText");
+        game.Find<KPNewWheelView>();
+        game.Tap(Spin);
+        game.WatchAdvert();
+        game.WaitUntil(() => game.TextOf("coinText") != coins);
+        Assert.False(game.Shows("KPRewardView"));
+
+        game.Restart(killed: true);
+
+        Assert.Equal(1, KPNewWheelModel.Instance.currentLevel);
+        Assert.True(game.ServerBalances.Coins > 0);
+    }
+
     [Fact]
     public void ACashPrizeIsPaidThroughTheBrazilianFunnelAndThenShowsInTheRecords()
     {

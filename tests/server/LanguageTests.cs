@@ -1,4 +1,6 @@
+using System.Net;
 using WobbleGemDrop.Server.Http;
+using WobbleGemDrop.Server.Outside;
 
 namespace WobbleGemDrop.Server.Tests;
 
@@ -35,6 +37,72 @@ public sealed class LanguageTests
         player.Language = language;
         var refused = await player.Apply("bonus_pool");
         Assert.Equal((106, message), (refused.Code, refused.Envelope.Text("msg")));
+    }
+
+    [Theory]
+    [InlineData("/privacy?lang=ru", null, "ru", "Политика конфиденциальности")]
+    [InlineData("/privacy?lang=th", "ru-RU", "th", "นโยบายความเป็นส่วนตัว")]
+    [InlineData("/privacy?lang=TH-th", null, "th", "นโยบายความเป็นส่วนตัว")]
+    [InlineData("/privacy?lang=tl", null, "fil", "Patakaran sa privacy")]
+    [InlineData("/privacy", "th-TH, en;q=0.5", "th", "นโยบายความเป็นส่วนตัว")]
+    [InlineData("/privacy?lang=de", null, "en", "Privacy policy")]
+    [InlineData("/privacy?lang=de", "ru", "ru", "Политика конфиденциальности")]
+    [InlineData("/privacy?lang=ru&lang=th", null, "en", "Privacy policy")]
+    [InlineData("/privacy?lang=%22%3E%3Cscript%3Ealert(1)%3C%2Fscript%3E", null, "en", "Privacy policy")]
+    [InlineData("/privacy?lang=..%2F..%2Frewards.json", null, "en", "Privacy policy")]
+    [InlineData("/links/game/31001?bindCode=x&pid=pop_up&lang=ja", null, "ja", "コメットキャッツ")]
+    [InlineData("/links/community?a=home&lang=hi", null, "hi", "रत्न क्लब")]
+    public async Task APageIsInTheLanguageOfItsLinkElseOfTheBrowserElseEnglish(
+        string address, string? browser, string language, string title)
+    {
+        await using var world = await World.Start();
+        using var request = new HttpRequestMessage(HttpMethod.Get, address);
+        if (browser is not null)
+            request.Headers.Add("Accept-Language", browser);
+        using var response = await world.Http.SendAsync(request);
+        var html = await response.Content.ReadAsStringAsync();
+
+        Assert.Equal(200, (int)response.StatusCode);
+        Assert.Contains($"<html lang=\"{language}\">", html);
+        Assert.Contains($"<h1>{title}</h1>", html);
+        Assert.DoesNotContain("<script", html);
+    }
+
+    [Theory]
+    [InlineData("/links/nowhere?lang=th", "ไม่มีเนื้อหาที่ที่อยู่นี้")]
+    [InlineData("/nowhere?lang=ru", "По этому адресу ничего нет.")]
+    [InlineData("/links/game/1?lang=ja", "このアドレスには何もありません。")]
+    public async Task AnAddressWithNothingThereSaysSoInTheLanguageOfItsLink(string address, string message)
+    {
+        await using var world = await World.Start();
+        using var response = await world.Http.GetAsync(address);
+        var reply = JsonNode.Parse(await response.Content.ReadAsStringAsync())!;
+        Assert.Equal((404, message), ((int)response.StatusCode, reply.Text("msg")));
+    }
+
+    /// <summary>Every page that the game can open, in every language: none of its English is left, and nothing is lost.</summary>
+    [Fact]
+    public async Task EveryPageIsWrittenInEveryLanguage()
+    {
+        await using var world = await World.Start();
+        var data = RewardData.Load(world.Folder);
+        var pages = data.Pages.Select(page => (Address: page.Key == "privacy" ? "/privacy" : $"/links/{page.Key}/x", Text: page.Value))
+            .Concat(data.OfferWall.Games.Select(game => (Address: $"/links/game/{game.PrdId}",
+                Text: new PageText(game.Name, ["This partner game is a sample: there is nothing to install."]))));
+
+        foreach (var (address, page) in pages)
+        {
+            foreach (var language in data.Wording.Languages.Where(language => language != Wording.English))
+            {
+                var html = WebUtility.HtmlDecode(await world.Http.GetStringAsync($"{address}?lang={language}"));
+                string Own(string english) => data.Translations[english][language];
+
+                Assert.Contains($"<html lang=\"{language}\">", html);
+                Assert.Contains($"<h1>{Own(page.Title)}</h1>", html);
+                Assert.All(page.Paragraphs, paragraph => Assert.Contains($"<p>{Own(paragraph)}</p>", html));
+                Assert.All(page.Paragraphs, paragraph => Assert.DoesNotContain(paragraph, html));
+            }
+        }
     }
 
     [Fact]

@@ -15,7 +15,8 @@ internal static class MallExhibits
 
         game.Tap("NoviceWithdraw");
         game.CompletePayout();
-        studio.Shoot("points-mall-guide", settle: 6);
+        studio.Shoot("points-mall-toast", settle: 1);
+        studio.Shoot("points-mall-guide", settle: 5);
 
         game.Tap("Backdrop");
         game.Tap("Convert");
@@ -31,6 +32,10 @@ internal static class MallExhibits
         studio.Shoot("points-mall-claim-guide");
 
         game.Tap("Convert");
+        game.Wait(6);
+        KPToastView.ShowWithdrawLimit();
+        studio.Shoot("points-mall-toast-in-front");
+
         game.Tap("Tab1");
         studio.Shoot("points-mall-gift-cards");
 

@@ -41,6 +41,11 @@ internal static class TaskBoardExhibits
         game.Tap("EnvelopePanel/Withdraw");
         game.CompletePayout();
         studio.Shoot("daily-bonus-after-envelope", settle: 6);
+
+        game.TapGuided("StandingPanel/Withdraw");
+        game.CompletePayout();
+        game.Tap("StandingPanel/Withdraw");
+        studio.Shoot("daily-bonus-toast");
     }
 
     [Exhibit]

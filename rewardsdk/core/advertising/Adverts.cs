@@ -39,7 +39,7 @@ public static class Adverts
             [adCallbackType.loadShow] = () => options.Shown?.Invoke(),
             [adCallbackType.playFinish] = Watch,
             [adCallbackType.rewardFinish] = Watch,
-            [adCallbackType.close] = () => End(isWatched ? granted : options.Skipped + notGranted),
+            [adCallbackType.close] = () => End(isWatched ? granted + KeepWhatWasEarned : options.Skipped + notGranted),
             [adCallbackType.loadFail] = () => End(options.NotLoaded + options.Failed + notGranted),
             [adCallbackType.willShowFail] = () => End(options.Failed + notGranted),
         });
@@ -60,6 +60,9 @@ public static class Adverts
             outcome?.Invoke();
         }
     }
+
+    // What the advert has earned is stored by the time it is granted; a kill before the settings' next write would lose it.
+    private static void KeepWhatWasEarned() => SettingsStore.Flush();
 
     /// <summary><paramref name="over"/> runs once, when the advert has closed or has failed.</summary>
     public static void PlayInterstitial(string placement, Action? over = null) =>

@@ -119,11 +119,11 @@ public sealed class PlatformUtilDefault : PlatformUtil
     public override string GetLazadaMacro(string token, string eventId) =>
         $"&rta_token={Uri.EscapeDataString(token)}&rta_event_id={Uri.EscapeDataString(eventId)}";
 
-    public override void OpenLazada(string deeplink, string clickUrl) => Device.OpenLink(clickUrl);
+    public override void OpenLazada(string deeplink, string clickUrl) => Links.Open(clickUrl);
 
     public override void OpenGame(string pkgName, string clsName, string oneLinkUrl, Action<string>? callback)
     {
-        Device.OpenLink(oneLinkUrl);
+        Links.Open(oneLinkUrl);
         callback?.Invoke("0");
     }
 

@@ -74,7 +74,7 @@ public sealed class ConfigManager
             return true;
         }
 
-        if (clickURL.Length == 0 || !Device.OpenLink(clickURL))
+        if (clickURL.Length == 0 || !Links.Open(clickURL))
             return false;
         SDKExtendsReport.Report("SceneAdShow", new { sceneType, showType = KPOtherItemType.Duskmole, clickURL });
         return true;

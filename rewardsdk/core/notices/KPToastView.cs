@@ -6,11 +6,22 @@ public sealed class KPToastView : KPView
     private const float FadeSeconds = 0.3f;
     private const float Rise = 30;
 
-    /// <summary>Canvas units between the toast and a page's heading.</summary>
-    private const float HeadingGap = 12;
+    /// <summary>Canvas units between the toast and what it must leave in view.</summary>
+    private const float Gap = 12;
+
+    /// <summary>How often, while it shows, the toast looks again at what lies below it.</summary>
+    private const float LookAgainSeconds = 0.2f;
+
+    /// <summary>The share of the way to a new resting place that the toast covers in a second, about.</summary>
+    private const float GlideRate = 10;
 
     private float yPos;
     private bool running;
+    private bool flipped;
+    private float restingY;
+    private float shownY;
+    private float rise;
+    private float sinceLook;
 
     public static KPToastView? Instance { get; private set; }
 
@@ -47,28 +58,71 @@ public sealed class KPToastView : KPView
     {
         contentText.Text = str;
         if (running)
+        {
+            // A longer text may need another place.
+            restingY = ClearOfWhatIsRead(flip ? -yPos : yPos);
             return;
+        }
+
         running = true;
-        float restingY = ClearOfHeadings(flip ? -yPos : yPos);
+        flipped = flip;
+        shownY = restingY = ClearOfWhatIsRead(flip ? -yPos : yPos);
+        sinceLook = 0;
         canvasGroup.Alpha = 0;
-        toast.LocalPosition = toast.LocalPosition with { Y = restingY - Rise };
+        rise = -Rise;
+        Place();
 
         canvasGroup.TweenAlpha(1, FadeSeconds);
-        toast.TweenLocalY(restingY, FadeSeconds);
+        this.TweenValue(-Rise, 0, FadeSeconds, value => rise = value);
         canvasGroup.TweenAlpha(0, FadeSeconds).Delayed(duration);
-        toast.TweenLocalY(restingY + Rise, FadeSeconds).Delayed(duration).OnComplete(() => running = false);
+        this.TweenValue(0, Rise, FadeSeconds, value => rise = value).Delayed(duration).OnComplete(() => running = false);
     }
 
-    // Over a page's title the toast would hide which page it speaks for; it moves as little as it must, its rise included.
-    private float ClearOfHeadings(float restingY)
+    // A page may open or close below the toast while it shows: it looks again now and then, and glides to its new place.
+    protected override void OnLateUpdate()
+    {
+        if (!running)
+            return;
+        sinceLook += Clock.Delta;
+        if (sinceLook >= LookAgainSeconds)
+        {
+            sinceLook = 0;
+            restingY = ClearOfWhatIsRead(flipped ? -yPos : yPos);
+        }
+
+        shownY += (restingY - shownY) * Math.Min(1, Clock.Delta * GlideRate);
+        Place();
+    }
+
+    private void Place() => toast.LocalPosition = toast.LocalPosition with { Y = shownY + rise };
+
+    // The toast leaves in view what the player reads on the page in front, its rise included, and moves as little as it must.
+    private float ClearOfWhatIsRead(float wantedY)
     {
         Layout.UpdateNow();
-        toast.LocalPosition = toast.LocalPosition with { Y = restingY };
+        Vector2 was = toast.LocalPosition;
+        toast.LocalPosition = was with { Y = wantedY };
         Rect resting = toast.WorldBounds;
+        toast.LocalPosition = was;
         float unit = toast.Height > 0 ? resting.Height / toast.Height : 0;
         Rect path = resting with { Min = resting.Min - new Vector2(0, Rise * unit), Max = resting.Max + new Vector2(0, Rise * unit) };
-        float shift = Clearance.Shift(path, [.. Alone.Headings().Select(heading => heading.Owner.WorldBounds)], Owner.WorldBounds, HeadingGap * unit);
-        return unit > 0 ? restingY + shift / unit : restingY;
+        // A page with no room for it anywhere, such as a long list, lets it cover a button's face rather than words, and then words
+        // only while it fades in and out.
+        (List<Rect> words, List<Rect> buttons) = Clearance.WhatIsRead(Owner);
+        (Rect Box, List<Rect> KeepClear)[] choices = [(path, [.. words, .. buttons]), (path, words), (resting, words)];
+        float gap = Gap * unit;
+        float shift = Clearance.Shift(path, words, Owner.WorldBounds, gap);
+        foreach ((Rect box, List<Rect> keepClear) in choices)
+        {
+            float clear = Clearance.Shift(box, keepClear, Owner.WorldBounds, gap);
+            if (Clearance.IsClear(box.Moved(new Vector2(0, clear)), keepClear, gap))
+            {
+                shift = clear;
+                break;
+            }
+        }
+
+        return unit > 0 ? wantedY + shift / unit : wantedY;
     }
 
     protected override void OnWake()

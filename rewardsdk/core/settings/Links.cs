@@ -25,8 +25,19 @@ public static class Links
         return WithQuery(link, source);
     }
 
+    /// <summary>
+    /// Hands a link to the system's browser. The reward server's own pages are asked for in the game's language, which the browser
+    /// cannot tell it: the browser sends the system's. Other sites' links go as they are.
+    /// </summary>
+    public static bool Open(string? address) =>
+        Device.OpenLink(address != null && IsOwnPage(address) ? WithQuery(address, new { lang = LanguagesTool.Ins.LanguageTag }) : address);
+
     /// <summary>A setting that starts with "/" is a path on the reward server's origin.</summary>
     public static string Resolve(string setting) => setting.StartsWith('/') ? FrameConst.Host + setting : setting;
+
+    private static bool IsOwnPage(string address) =>
+        Uri.TryCreate(address, UriKind.Absolute, out Uri? link) && Uri.TryCreate(FrameConst.Host, UriKind.Absolute, out Uri? host)
+        && Uri.Compare(link, host, UriComponents.SchemeAndServer, UriFormat.Unescaped, StringComparison.OrdinalIgnoreCase) == 0;
 
     /// <summary>Appends escaped values, given as for <see cref="NamedValues"/>, to an address that may have a query already.</summary>
     public static string WithQuery(string address, object values)

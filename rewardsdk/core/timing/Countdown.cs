@@ -1,38 +1,39 @@
 namespace WobbleGemDrop.RewardSdk.Core.Timing;
 
 /// <summary>
-/// Counts down on frame time while its object is active:
+/// Counts down to a moment of the server's clock while its object is active:
 /// <c>Owner.Add(new Countdown { Ticked = left => label.Text = Countdown.Format(left), Ended = Refresh }).StartToMidnight();</c>
-/// Starting it again replaces the count under way.
+/// Starting it again replaces the count under way. Every countdown reads the clock once a frame, the same reading, and shows whole
+/// seconds rounded up, so that two that count to the same moment always read the same.
 /// </summary>
 public sealed class Countdown : Component
 {
-    private const double MidnightStep = 0.8;
+    private static (long Frame, double Time, DateTime Now) reading;
 
-    private double step;
-    private double sinceTick;
+    private DateTime deadline;
 
-    /// <summary>Hears the time left at the start and after each step; never a negative one.</summary>
+    /// <summary>Hears the time left at the start and whenever its whole seconds change; never a negative one.</summary>
     public Action<TimeSpan>? Ticked { get; set; }
 
     public Action? Ended { get; set; }
+
+    /// <summary>In whole seconds.</summary>
     public TimeSpan Left { get; private set; }
+
     public bool IsCounting { get; private set; }
 
     /// <summary>As hours, minutes and seconds. The hours go beyond 23.</summary>
     public static string Format(TimeSpan left) => $"{(long)left.TotalHours:00}:{left.Minutes:00}:{left.Seconds:00}";
 
     /// <summary>See <see cref="TimeMgr.TimeToMidnight"/>.</summary>
-    public Countdown StartToMidnight(int isLocalZone = 0) => Start(TimeMgr.Instance.TimeToMidnight(isLocalZone).TotalSeconds, MidnightStep);
+    public Countdown StartToMidnight(int isLocalZone = 0)
+    {
+        DateTime now = FreshNow();
+        return Count(now + TimeMgr.TimeToMidnight(now, isLocalZone));
+    }
 
     /// <summary>For the seconds that the server says remain. With none left it shows 0 and does not end, as it never ran.</summary>
-    public Countdown Start(double seconds, double stepSeconds = 1)
-    {
-        step = stepSeconds;
-        sinceTick = 0;
-        Show(Math.Min(seconds, int.MaxValue));
-        return this;
-    }
+    public Countdown Start(double seconds) => Count(FreshNow().AddSeconds(Math.Clamp(seconds, 0, int.MaxValue)));
 
     public void Stop() => IsCounting = false;
 
@@ -40,21 +41,36 @@ public sealed class Countdown : Component
     {
         if (!IsCounting)
             return;
-        sinceTick += Clock.Delta;
-        if (sinceTick < step)
-            return;
-
-        // The rest of the frame is carried over, or a long count would run late.
-        sinceTick -= step;
-        Show(Left.TotalSeconds - step);
-        if (Left == TimeSpan.Zero)
+        TimeSpan before = Left;
+        Show();
+        if (Left != before)
+            Ticked?.Invoke(Left);
+        if (!IsCounting)
             Ended?.Invoke();
     }
 
-    private void Show(double seconds)
+    // The reading of this frame. A count that starts takes a fresh one, for a reply may just have set the clock.
+    private static DateTime Now =>
+        reading.Frame == Clock.Frame && reading.Time == Clock.Time ? reading.Now : FreshNow();
+
+    private static DateTime FreshNow()
     {
+        reading = (Clock.Frame, Clock.Time, TimeMgr.Instance.NowTime);
+        return reading.Now;
+    }
+
+    private Countdown Count(DateTime to)
+    {
+        deadline = to;
+        Show();
+        Ticked?.Invoke(Left);
+        return this;
+    }
+
+    private void Show()
+    {
+        double seconds = Math.Ceiling((deadline - Now).TotalSeconds);
         Left = TimeSpan.FromSeconds(seconds > 0 ? seconds : 0);
         IsCounting = Left > TimeSpan.Zero;
-        Ticked?.Invoke(Left);
     }
 }

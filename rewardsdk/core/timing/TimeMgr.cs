@@ -44,7 +44,10 @@ public sealed class TimeMgr
     }
 
     /// <summary>To the server's midnight or, when <paramref name="isLocalZone"/> is 1, to that of the device's time zone.</summary>
-    public TimeSpan TimeToMidnight(int isLocalZone = 0) => TimeSpan.FromDays(1) - InZone(NowTime, isLocalZone).TimeOfDay;
+    public TimeSpan TimeToMidnight(int isLocalZone = 0) => TimeToMidnight(NowTime, isLocalZone);
+
+    /// <summary>From <paramref name="now"/>, a time of the server's clock, to the midnight after it.</summary>
+    public static TimeSpan TimeToMidnight(DateTime now, int isLocalZone) => TimeSpan.FromDays(1) - InZone(now, isLocalZone).TimeOfDay;
 
     public static DateTime InZone(DateTime utc, int isLocalZone) => isLocalZone == 1 ? Clock.ToLocal(utc) : utc;
 }

@@ -17,7 +17,7 @@ internal static class BannerTaps
         string query = url[(url.IndexOf('?') + 1)..];
         if (Array.Find(query.Split('&'), part => part.Contains("a=")) is { } idPart)
             values["a_id"] = idPart[(idPart.IndexOf('=') + 1)..];
-        Device.OpenLink(url);
+        Links.Open(url);
         SDKExtendsReport.Report(SDKExtendsReportEvent.Integral_Wall_Other_click, values);
     }
 }

@@ -142,7 +142,8 @@ public abstract class KPGuideBaseView : KPCommonView
             return;
         box.LocalPosition = box.LocalPosition with { Y = height };
         SceneObject hand = Sheet.Hand.Owner;
-        List<Rect> keepClear = [.. lifted.Concat(explained).Append(hand).Where(each => each != box && each.IsActiveInScene).Select(each => each.WorldBounds)];
+        List<Rect> keepClear =
+            [.. lifted.Concat(explained).Append(hand).Where(each => each != box && each.IsActiveInScene).Select(each => each == hand ? Sheet.Hand.Reach : each.WorldBounds)];
         float unit = box.Height > 0 ? box.WorldBounds.Height / box.Height : 0;
         float shift = Clearance.Shift(box.WorldBounds, keepClear, Owner.WorldBounds, TextGap * unit);
         box.WorldPosition += new Vector2(0, shift);

@@ -56,7 +56,7 @@ public sealed class KPRateView : KPCommonView
     public void OnOKClick()
     {
         if (rateStar >= FewestStarsForStore)
-            Device.OpenLink(Links.StoreListing(rateModel!.appleId));
+            Links.Open(Links.StoreListing(rateModel!.appleId));
         KPToastView.Show(Texts.Get("RateThanks"));
         CloseView();
         Marks.Set(RatedKey);

@@ -143,11 +143,8 @@ public sealed class PropTests
             SettingsStore.Flush();
             game.Restart(killed: true);
         }
-        else
-        {
-            game.GoToNextLevel();
-        }
 
+        game.GoToNextLevel();
         game.WaitForBoard();
         Assert.Equal((1, 1, Puzzle.PlainLevel + 1), (Data.UseProp2, Data.Refresh, Data.Level));
         Assert.All(Puzzle.Live.bubbles.Pieces(), piece => Assert.InRange(piece.color, 0, 1));
@@ -166,6 +163,27 @@ public sealed class PropTests
 
         Assert.True(game.WaitForVerdict());
         Assert.Equal((3, 0), (Data.RefreshCount, Data.UseProp2));
+    }
+
+    // One refresh is owed already, as it is to a board dealt after one that ended under its advert; a second is earned by another
+    // advert that closes once its own board has ended. Each of the next two boards gets one.
+    [Fact]
+    public void EveryRefreshOwedGoesToABoardOfItsOwn()
+    {
+        using GameHarness game = GameHarness.Start(
+            Puzzle.Alone.AtLevel(Puzzle.PlainLevel, Puzzle.AmpleScore).WithSettings(("RefreshOwed", 1)).WithBoard("rr"));
+        game.WaitUntil(() => Puzzle.Live.bubbles[0, 0] is { canTouch: true });
+        game.TapCell(0, 0);
+        Assert.True(game.WaitForVerdict());
+        Puzzle.Live.Props.RefreshOrOwe();
+
+        for (int board = 1; board <= 3; board++)
+        {
+            game.GoToNextLevel();
+            game.WaitForBoard();
+            Assert.Equal((Math.Min(board, 2), Math.Max(0, 2 - board)), (Data.UseProp2, Data.RefreshOwed));
+            Assert.True(game.PlayLevel());
+        }
     }
 
     [Fact]

@@ -1,4 +1,7 @@
 using WobbleGemDrop.Game.Board.Rules;
+using WobbleGemDrop.Game.Screens;
+using WobbleGemDrop.RewardSdk.Extensions.Activities.Wheel;
+using WobbleGemDrop.RewardSdk.Views.Rating;
 
 namespace WobbleGemDrop.Tests.Game.Board;
 
@@ -30,8 +33,8 @@ public sealed class SavingTests
         using GameHarness game = SweepingFrom(startingScore);
 
         game.Restart();
-        game.WaitForBoard();
 
+        Assert.Equal(startingScore == Puzzle.AmpleScore, game.WaitForVerdict());
         Assert.Equal((level, score, score), (Data.Level, Data.Now, Data._Now));
     }
 
@@ -118,22 +121,79 @@ public sealed class SavingTests
         Assert.Empty(Directory.GetFiles(game.DataFolder, "*.damaged-*"));
     }
 
+    // Until the player moves on from a board's end, a run that ends comes back to what that end offered: never to the next board with
+    // the result and what follows it unseen, nor to a lost level without the offer to keep its score, nor to the offer once declined.
     [Theory]
-    [InlineData(Puzzle.AmpleScore, false, Puzzle.PlainLevel + 1, Puzzle.AmpleScore + 20 + 1000)]
-    [InlineData(Puzzle.AmpleScore, true, Puzzle.PlainLevel + 1, Puzzle.AmpleScore + 20 + 1000)]
-    [InlineData(700, false, Puzzle.PlainLevel, 700)]
-    [InlineData(700, true, Puzzle.PlainLevel, 700)]
-    public void AKillAtTheEndOfABoardDealsTheNextAtTheScoreItEndedWith(int startingScore, bool shown, int level, int score)
+    [InlineData(true, "in the sweep")]
+    [InlineData(true, "with the result shown")]
+    [InlineData(true, "with the wheel up")]
+    [InlineData(false, "in the sweep")]
+    [InlineData(false, "with the revival offered")]
+    [InlineData(false, "under the revival's advert")]
+    [InlineData(false, "once the revival was declined")]
+    public void AKillAtTheEndOfABoardComesBackToWhatTheEndOffered(bool won, string moment)
     {
-        using GameHarness game = SweepingFrom(startingScore);
-        if (shown)
-            game.WaitForVerdict();
+        const int RatingLevel = 4;
+        TestOptions options = moment == "with the wheel up" ? WheelAfterEveryLevel : Puzzle.Alone;
+        using GameHarness game = Puzzle.Start(
+            options.AtLevel(won ? RatingLevel - 1 : Puzzle.PlainLevel, won ? Puzzle.AmpleScore : 700).WithBoard("rrgby"));
+        game.TapCell(0, 0);
+        game.WaitUntil(() => !Puzzle.Live.IsInPlay);
+        switch (moment)
+        {
+            case "with the result shown":
+                game.WaitUntil(() => game.Shows("UIMain/NextGameBtn"));
+                break;
+            case "with the wheel up":
+                game.Find<KPNewWheelView>();
+                break;
+            case "with the revival offered":
+                game.Find<UIRevivalComponent>();
+                game.Wait(2);
+                break;
+            case "under the revival's advert":
+                game.Tap("UIRevival/adBtn");
+                game.Find("AdvertCard");
+                game.Wait(3.1f);
+                break;
+            case "once the revival was declined":
+                game.Tap("UIRevival/skipBtn");
+                break;
+        }
+
         WriteNow();
-
         game.Restart(killed: true);
-        game.WaitForBoard();
 
-        Assert.Equal((level, score, score), (Data.Level, Data.Now, Data._Now));
+        Assert.Equal(won, game.WaitForVerdict());
+        int reached = won ? Puzzle.AmpleScore + 20 + 1000 : 700 + 20 + 1000;
+        Assert.Equal((won ? reached : 700, won ? RatingLevel : Puzzle.PlainLevel), (Data.Now, Data.Level));
+        if (won)
+        {
+            game.Wait(0.5f);
+            Assert.Equal(moment == "with the wheel up", game.Shows<KPNewWheelView>());
+
+            // The level on show is the one passed, until the way on is taken.
+            Assert.Equal($"{RatingLevel}", game.TextOf("UIMain/LvTxt"));
+            game.GoToNextLevel();
+            game.Wait(0.5f);
+            Assert.True(game.Shows<KPRateView>());
+            Assert.Equal((RatingLevel, 1), (Data.Level, Data._Level));
+        }
+        else if (moment == "once the revival was declined")
+        {
+            Assert.False(game.Shows<UIRevivalComponent>());
+            game.Tap("UIMain/AgainBtn");
+            Assert.Equal(700, Data.Now);
+        }
+        else
+        {
+            game.WaitUntil(() => game.TextOf("UIMain/NowTxt") == $"{reached}");
+            game.Tap("UIRevival/adBtn");
+            game.WatchAdvert();
+            Assert.Equal((reached, Puzzle.PlainLevel), (Data.Now, Data.Level));
+        }
+
+        game.WaitForBoard();
         Assert.Equal(Grid.CellCount, Puzzle.Live.bubbles.Pieces().Count);
     }
 
@@ -158,11 +218,10 @@ public sealed class SavingTests
         WriteNow();
 
         game.Restart(killed: true);
-        game.WaitForBoard();
 
+        Assert.Equal(startingScore == Puzzle.AmpleScore, game.WaitForVerdict());
         Assert.Equal((level, score, score), (Data.Level, Data.Now, Data._Now));
         Assert.Equal(how == "under a burning fuse" ? 2 : 3, Data.BombCount);
-        Assert.Equal(Grid.CellCount, Puzzle.Live.bubbles.Pieces().Count);
     }
 
     [Fact]
@@ -231,6 +290,62 @@ public sealed class SavingTests
 
         Assert.Equal(days, Data.GameDay);
     }
+
+    // A prop spent under a kill is given back, and its use, counted when it was spent, is not counted again when it is spent anew.
+    [Theory]
+    [InlineData("BombBtn")]
+    [InlineData("BrushBtn")]
+    public void APropGivenBackAfterAKillIsCountedOnceForAllItsUses(string prop)
+    {
+        using GameHarness game = Puzzle.StartOn("rrrgby", "rrrgby");
+        game.Tap(prop);
+        game.TapCell(0, 0);
+        WriteNow();
+        game.Restart(killed: true);
+        game.WaitForBoard();
+        Assert.Equal("3", game.TextOf(prop));
+
+        for (int uses = 1; uses <= 2; uses++)
+        {
+            game.Tap(prop);
+            game.TapCell(0, 0);
+            game.Settle();
+            int counted = prop == "BombBtn" ? Data.UseProp1 : Data.UseProp3;
+            Assert.Equal((uses, uses, uses, uses), (counted, Data.CardCount, Data.BubbleBoxCount, Data.FloatBoxCount));
+            Assert.Equal($"{3 - uses}", game.TextOf(prop));
+        }
+    }
+
+    // The advert's grant is the last thing that happens before the kill: no write of the settings comes between them.
+    [Theory]
+    [InlineData("BombBtn")]
+    [InlineData("UIRevival/adBtn")]
+    public void WhatAnAdvertHasEarnedOutlivesAKillRightAfterIt(string button)
+    {
+        bool revives = button == "UIRevival/adBtn";
+        TestOptions options = revives
+            ? Puzzle.Alone.AtLevel(Puzzle.PlainLevel, 100).WithSettings(("Now", 500)).WithBoard("r")
+            : Puzzle.Alone.WithSettings(("BombCount", 0), ("BrushCount", 0));
+        using GameHarness game = Puzzle.Start(options);
+        if (revives)
+            game.Find<UIRevivalComponent>();
+        game.Tap(button);
+        game.WatchAdvert();
+
+        game.Restart(killed: true);
+        game.WaitForBoard();
+
+        if (revives)
+            Assert.Equal((Puzzle.PlainLevel, 500 + 1110), (Data.Level, Data.Now));
+        else
+            Assert.Equal("1", game.TextOf(button));
+        Assert.False(game.Shows<UIRevivalComponent>());
+    }
+
+    /// <summary>The wheel comes after every level passed, as it does after every sixth by the game's own data.</summary>
+    private static TestOptions WheelAfterEveryLevel =>
+        new TestOptions { ServerData = """{"daily": {"pacing": {"LuckyWheel": {"firstTimes": 0, "lockTimes": 0}}}}""" }
+            .WithOnly("Balance", "new_lucky_wheel").AtLevel(Puzzle.PlainLevel);
 
     /// <summary>Starts writing the settings as they stand; a kill lets a write under way finish.</summary>
     private static void WriteNow() => SettingsStore.Flush();

@@ -52,7 +52,7 @@ public class PauseScreenTests
         Assert.False(game.Shows("UIPause/False"));
 
         game.Tap("UIPause/HomeBtn");
-        Assert.Equal(Links.Privacy, Assert.Single(game.Desktop.OpenedLinks).ToString());
+        Assert.Equal(Links.Privacy + "?lang=en", Assert.Single(game.Desktop.OpenedLinks).ToString());
 
         game.Tap("UIPause/SoundBtn");
         game.Tap("UIPause/VibrationBtn");
@@ -63,6 +63,8 @@ public class PauseScreenTests
         game.Restart();
         game.Tap("PauseBtn");
         AssertRussianAndSilent();
+        game.Tap("UIPause/HomeBtn");
+        Assert.Equal(Links.Privacy + "?lang=ru", game.Desktop.OpenedLinks[^1].ToString());
 
         game.Tap("UIPause/SoundBtn");
         Assert.Equal((1, 1, 0), (Data.Sound, Data.Music, Data.Vibration));

@@ -2,6 +2,7 @@ using WobbleGemDrop.Game.Board;
 using WobbleGemDrop.Game.Board.Rules;
 using WobbleGemDrop.Game.Screens;
 using WobbleGemDrop.Host;
+using WobbleGemDrop.RewardSdk.Extensions.Activities.Wheel;
 
 namespace WobbleGemDrop.Tests.Game.Screens;
 
@@ -65,9 +66,27 @@ public class RevivalScreenTests
         AssertLost(game);
     }
 
-    private static GameHarness MissTheGoal()
+    // As the pages that a start opens may come over an offer that a kill brought back.
+    [Fact]
+    public void APageOverTheOfferHoldsItsTimeUntilThePlayerCanSeeItAgain()
     {
-        TestOptions options = new TestOptions().WithOnly().AtLevel(Level, ScoreAtStart).WithSettings(("Now", 500));
+        using GameHarness game = MissTheGoal("Balance", "new_lucky_wheel");
+        game.Wait(1.5f);
+        KPNewWheelModel.Instance.ShowOnRequest();
+        game.Find<KPNewWheelView>();
+        game.Wait(8);
+        Assert.Equal("4", game.TextOf("UIRevival/Timer"));
+
+        game.PassWheel();
+        game.Wait(2);
+        Assert.True(game.Shows<UIRevivalComponent>());
+        game.Wait(3);
+        AssertLost(game);
+    }
+
+    private static GameHarness MissTheGoal(params string[] switches)
+    {
+        TestOptions options = new TestOptions().WithOnly(switches).AtLevel(Level, ScoreAtStart).WithSettings(("Now", 500));
         GameHarness game = GameHarness.Start(options.WithBoard("r"));
         game.Find<UIRevivalComponent>();
         return game;

@@ -41,6 +41,26 @@ public sealed class TutorialTests
         Assert.True(guide.Owner.WorldBounds.Contains(tip.Min) && guide.Owner.WorldBounds.Contains(tip.Max));
     }
 
+    [Theory]
+    [InlineData("en")]
+    [InlineData("th")]
+    public void TheFirstTapsTipLeavesTheWholeGroupAndItsHandInView(string language)
+    {
+        using GameHarness game = Puzzle.Start(new TestOptions { ShowsTutorial = true, Language = language }.WithOnly("ad_rebate", "Balance"));
+        game.FollowTutorial();
+        LeavePages(game);
+        game.WaitUntil(() => game.Reads(Texts.Get("HowToPlayDes")));
+        game.Wait(1);
+        GuidelinesComponent guide = game.Find<GuidelinesComponent>();
+        Rect tip = guide.Description.Owner.WorldBounds;
+
+        List<SceneObject> group = [.. Puzzle.Live.bubbles.FindElimination(Puzzle.Live.bubbles[1, 0]!).Select(piece => piece.icon.Owner)];
+        Assert.True(group.Count > 2);
+        Assert.DoesNotContain(group, piece => piece.WorldBounds.Overlaps(tip));
+        Assert.False(guide.hand.Reach.Overlaps(tip));
+        Assert.True(guide.Owner.WorldBounds.Contains(tip.Min) && guide.Owner.WorldBounds.Contains(tip.Max));
+    }
+
     [Fact]
     public void AStepThatFallsDueDuringAPauseWaitsForItsEnd()
     {

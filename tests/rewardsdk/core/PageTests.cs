@@ -143,6 +143,7 @@ public sealed class PageTests : IDisposable
         Assert.Equal("second", stage.TextOf("Toast"));
         Assert.Equal(1, KPToastView.Instance!.canvasGroup.Alpha);
         Assert.Null(Pointer.TopHit(Touching.ScreenPointOf(KPToastView.Instance.toast)));
+        float plainY = KPToastView.Instance.toast.WorldPosition.Y;
 
         stage.Wait(0.9f);
         Assert.Equal(0, KPToastView.Instance.canvasGroup.Alpha);
@@ -150,7 +151,7 @@ public sealed class PageTests : IDisposable
         KPToastView.Show("flipped", flip: true);
         stage.Wait(0.5f);
         Assert.Equal(1, KPToastView.Instance.canvasGroup.Alpha);
-        Assert.True(KPToastView.Instance.toast.WorldPosition.Y < 0);
+        Assert.True(KPToastView.Instance.toast.WorldPosition.Y * plainY < 0);
     }
 
     [Fact]

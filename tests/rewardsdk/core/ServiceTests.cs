@@ -42,6 +42,23 @@ public class ServiceTests
             (FrameConst.ServerHost, FrameConst.PayServerHost, FrameConst.AttributionServerHost));
     }
 
+    /// <summary>A browser tells the server the system's language, so the game names its own in the links to the server's pages.</summary>
+    [Theory]
+    [InlineData("/privacy", "/privacy?lang=th")]
+    [InlineData("/links/game/31001?pid=pop_up", "/links/game/31001?pid=pop_up&lang=th")]
+    [InlineData("HTTP://LOCALHOST/links/shop", "http://localhost/links/shop?lang=th")]
+    [InlineData("http://localhost:8080/privacy", "http://localhost:8080/privacy")]
+    [InlineData("https://localhost/privacy", "https://localhost/privacy")]
+    [InlineData("https://shop.example/item?id=1", "https://shop.example/item?id=1")]
+    [InlineData("mailto:help@example.com", "mailto:help@example.com")]
+    public void OnlyTheServersOwnPagesAreOpenedInTheGamesLanguage(string address, string opened)
+    {
+        using var stage = new TestStage(new TestOptions { Language = "th" });
+        Deployment.Current = new Deployment { Origin = "http://localhost" };
+        Links.Open(Links.Resolve(address));
+        Assert.Equal(Links.Resolve(opened), Assert.Single(stage.Desktop.OpenedLinks).ToString());
+    }
+
     [Fact]
     public void TheInstallDayIsStoredOnceAndOnlyAnotherDayOfTheYearCountsAsLater()
     {

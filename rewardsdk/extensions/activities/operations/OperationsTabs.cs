@@ -15,7 +15,7 @@ public sealed class KPOPActivityView : Component
         open.Clicked = () =>
         {
             SDKExtendsReport.Report(SDKExtendsReportEvent.WeMedia_click);
-            Device.OpenLink(activity.ClickURL);
+            Links.Open(activity.ClickURL);
         };
     }
 }

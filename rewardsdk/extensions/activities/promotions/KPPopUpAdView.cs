@@ -17,7 +17,7 @@ public sealed class KPPopUpAdView : PosterPage
     protected override void Follow()
     {
         Report(SDKExtendsReportEvent.PopupAd_install_click);
-        Device.OpenLink(Links.Attributed(Advert.oneLinkUrl, Advert.mediaSource));
+        Links.Open(Links.Attributed(Advert.oneLinkUrl, Advert.mediaSource));
     }
 
     private static void Report(string eventName) => SDKExtendsReport.Report(eventName, new { Advert.prdId, Advert.sort });

@@ -33,7 +33,7 @@ public sealed class KPWeMediaAdView : PosterPage
     protected override void Follow()
     {
         SDKExtendsReport.Report(SDKExtendsReportEvent.WeMedia_click);
-        Device.OpenLink(Promotion.ClickURL);
+        Links.Open(Promotion.ClickURL);
     }
 
     [Template("Pages/KPWeMediaAdView")]

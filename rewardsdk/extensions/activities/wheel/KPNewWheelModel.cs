@@ -37,10 +37,10 @@ public sealed class KPNewWheelModel() : KPSDKExtends.ViewModel<KPNewWheelModel, 
     protected override bool IsGateOpen => !isOpening && base.IsGateOpen;
 
     /// <summary>Opens the wheel because the player asked for it: the spacing of the offers after a level does not hold it back.</summary>
-    public void ShowOnRequest()
+    public void ShowOnRequest(SDKViewLifeListener? listener = null)
     {
         isAsked = true;
-        Show();
+        Show(listener);
         isAsked = false;
     }
 

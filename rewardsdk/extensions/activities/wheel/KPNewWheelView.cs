@@ -86,6 +86,9 @@ public sealed class KPNewWheelView : KPExtendsView
             return;
         }
 
+        // The server has paid this spin: a run that ends before the wheel stops has had it all the same.
+        Model.currentLevel++;
+        SettingsStore.Flush();
         wheel.SpinTo(winner, () => SDKGaming.instance.Run(GameEnd(winner.data, rewardInfo)));
     }
 
@@ -94,7 +97,6 @@ public sealed class KPNewWheelView : KPExtendsView
         yield return Wait.Seconds(1.1f);
         isLockView = false;
         ShowPrize(info, rewardInfo);
-        Model.currentLevel++;
         playTimes++;
         UpdateBtn();
     }

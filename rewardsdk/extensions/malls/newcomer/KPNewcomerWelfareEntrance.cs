@@ -9,9 +9,6 @@ public sealed class KPNewcomerWelfareEntrance : Component
     public const int Running = 1;
     public const int Over = -1;
 
-    /// <summary>The step of the week's countdown, in seconds.</summary>
-    internal const double CountdownStep = 0.5;
-
     private const int TipsDay = 3;
 
     private const float BubbleWidth = 90;
@@ -99,7 +96,7 @@ public sealed class KPNewcomerWelfareEntrance : Component
                 item.currentLevel = item.Counter;
         }
 
-        Countdown.Start(board.SecondsLeft, CountdownStep);
+        Countdown.Start(board.SecondsLeft);
         tile.Tag.Shown().Text = NewcomerCash.Of(board.withdrawAmount);
         CheckDayTips();
         CheckTaskTips(board);

@@ -48,7 +48,7 @@ public sealed class KPNewcomerWelfareTaskView : KPExtendsView
     {
         task = KPNewcomerWelfareTaskModel.Instance.commonData!;
         dayCount = task.DayAt(task.SecondsLeft);
-        Deadline.Start(task.SecondsLeft, KPNewcomerWelfareEntrance.CountdownStep);
+        Deadline.Start(task.SecondsLeft);
         ShowCash();
     }
 

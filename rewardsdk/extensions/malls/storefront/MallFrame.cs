@@ -7,6 +7,10 @@ public sealed class MallFrame
     private const float TabsHeight = 72;
     private const float FootHeight = 150;
     private const float Gap = 12;
+    private const float SheetTop = TabsHeight + Gap;
+
+    // Room for the notice that every offer of the tab has been claimed.
+    private const float ShortestEmpty = 330;
 
     /// <param name="artFolder">Holds the mall's "hero" and the pictures of its money offers.</param>
     /// <param name="coinArt">The coin that the mall takes.</param>
@@ -30,16 +34,36 @@ public sealed class MallFrame
         pointMallRect = Page.Body.AddArea("BelowBalance").Across().Between(HeadHeight + Gap, 0).AddArea("PointsMall").Fill();
         string[] tabTitles = [Texts.Get("Money"), Texts.Get("Gift card"), Texts.Get("Goods")];
         Tabs = Tabs.AddTo(pointMallRect, tabTitles, 672, TabsHeight, onSky: true).Top();
-        Shape sheet = pointMallRect.AddShape(Surfaces.Card).Named("Offers").Across().Between(TabsHeight + Gap, FootHeight);
-        Grid = new OfferGrid(sheet.AddArea("Window").Fill(new Insets(20, 18, 20, 22)), artFolder);
+        Shape sheet = pointMallRect.AddShape(Surfaces.Card).Named("Offers").Across().Top(SheetTop);
+        Insets window = new(20, 18, 20, 22);
+        Grid = new OfferGrid(sheet.AddArea("Window").Fill(window), artFolder);
 
-        convertBtn = pointMallRect.AddButton("Convert", Texts.Get("Withdraw"), ButtonKind.Confirm, 420, 96).Bottom(40);
-        sendEmailBtn = pointMallRect.AddIconButton("Questions", "mail", ButtonKind.Secondary, 76).Right(8).Bottom(50);
-        pointMallRect.AddMoneyNotice(TextStyle.LightBody with { Size = 21 }, 44).Bottom(-10);
+        // The claim button follows the sheet, which ends below its last row, or at the foot of the page once the rows scroll.
+        SceneObject foot = pointMallRect.AddArea("Foot", 0, FootHeight).Across();
+        convertBtn = foot.AddButton("Convert", Texts.Get("Withdraw"), ButtonKind.Confirm, 420, 96).Bottom(40);
+        sendEmailBtn = foot.AddIconButton("Questions", "mail", ButtonKind.Secondary, 76).Right(8).Bottom(50);
+        foot.AddMoneyNotice(TextStyle.LightBody with { Size = 21 }, 44).Named("Notice").Bottom(-10);
+        sheet.Owner.Add(new FitToRows
+        {
+            Sheet = sheet.Owner,
+            List = Grid.List,
+            Frame = window.Top + window.Bottom,
+            Shortest = MallCellTemplates.Height + window.Top + window.Bottom,
+            ShortestEmpty = ShortestEmpty,
+            Tallest = Room,
+            Resized = Follow,
+        });
 
-        toast = pointMallRect.AddSpeechBox("", 600).Named("Refusal").Bottom(FootHeight + 4).Hidden();
+        // Until the rows are laid out, the sheet takes all the room.
+        sheet.Owner.Height = Room();
+        Follow(Room());
+
+        toast = foot.AddSpeechBox("", 600).Named("Refusal").Bottom(FootHeight + 4).Hidden();
         toast.Label.Styled(TextStyle.Body with { Color = Palette.InkAccent, IsBold = true });
         toast.Owner.Add<PopIn>();
+
+        float Room() => pointMallRect.Height - SheetTop - FootHeight;
+        void Follow(float sheetHeight) => foot.Top(SheetTop + sheetHeight);
     }
 
     public FullPage Page { get; }

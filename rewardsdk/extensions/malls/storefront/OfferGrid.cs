@@ -24,6 +24,9 @@ public sealed class OfferGrid
 
     public TaskPanel Panel { get; }
 
+    /// <summary>The rows and the panel, which scroll once they are taller than the sheet.</summary>
+    public ScrollList List => body;
+
     /// <summary>The cells, row by row.</summary>
     public List<BaseMallTaskGroupItem> GroupItemList { get; } = [];
 

@@ -28,7 +28,7 @@ public sealed class KPWithdrawView_BRL(PayoutForm form) : OneFieldPayoutPage(for
 
     public static void ShowView(KPWithdrawInfo info, Action? withdrawSuccess) => Show(PayoutChannel.BRL, info, withdrawSuccess);
 
-    public static void OpenMarket() => Device.OpenLink(Links.PaymentApp);
+    public static void OpenMarket() => Links.Open(Links.PaymentApp);
 
     public static void OnRegisterClick()
     {

@@ -1,0 +1,81 @@
+using WobbleGemDrop.Game.MainScreen;
+using WobbleGemDrop.Game.Tutorial;
+using WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.OldUsers;
+using WobbleGemDrop.RewardSdk.Extensions.Activities.Wheel;
+using WobbleGemDrop.RewardSdk.Extensions.Malls.DailyBonus;
+using WobbleGemDrop.RewardSdk.Extensions.Malls.PointsMall;
+using WobbleGemDrop.RewardSdk.Views.Guides;
+
+namespace WobbleGemDrop.RewardSdk.Tests;
+
+public sealed class GuideHandTests
+{
+    private const string Rich = """{"accounts": {"startingCoins": 1876543}}""";
+
+    [Theory]
+    [InlineData("the daily bonus's envelope")]
+    [InlineData("the daily bonus")]
+    [InlineData("the points mall's first offer")]
+    [InlineData("the offer wall")]
+    [InlineData("the prize wheel")]
+    [InlineData("the old users' invitation")]
+    [InlineData("the old users' rebate")]
+    [InlineData("the friend rebate's invitation")]
+    [InlineData("the tutorial's points mall")]
+    [InlineData("the tutorial's bonus pool")]
+    public void AGuideHandLeavesTheWordsOfWhatItPointsAtInView(string step)
+    {
+        // The first offer's guide waits for coins enough, and the wheel's for a player who has none yet.
+        var options = new TestOptions { ShowsTutorial = step == "the tutorial's points mall" };
+        if (step == "the points mall's first offer")
+            options = options with { ServerData = Rich };
+        using var game = GameHarness.Start(options.WithSettings((KPGuideView_NewWheel.SeenKey, 0), (KPGuideView_PointsMall_NewUser.SeenKey, 0)));
+        switch (step)
+        {
+            case "the daily bonus's envelope" or "the daily bonus":
+                game.Tap("DailyBonusEntrance");
+                if (step == "the daily bonus")
+                {
+                    game.TapGuided("EnvelopePanel/Withdraw");
+                    game.CompletePayout();
+                    game.Find<KPGuideView_DailyBonus>();
+                }
+
+                game.Find<KPGuideView_ButtonClick>();
+                break;
+            case "the points mall's first offer":
+                game.Tap("PointsMallEntrance");
+                game.Find<KPGuideView_PointsMall_NewUser>();
+                break;
+            case "the offer wall":
+                game.Tap("OfferWallEntrance");
+                break;
+            case "the prize wheel":
+                game.Tap("WheelEntrance");
+                game.Find<KPGuideView_NewWheel>();
+                break;
+            case "the old users' invitation" or "the old users' rebate":
+                game.Tap("OldInvitedEntrance");
+                game.Find<KPGuideView_OldInvited>();
+                game.Wait(0.5f);
+                if (step == "the old users' rebate")
+                    game.Tap("KPOldInvitedView/Invite");
+                break;
+            case "the friend rebate's invitation":
+                game.Tap("FriendRebateEntrance");
+                for (int tap = 0; tap < 5; tap++)
+                    game.Tap("Backdrop");
+                break;
+            case "the tutorial's points mall":
+                game.Find<GuidelinesComponent>();
+                break;
+            default:
+                game.WaitForBoard();
+                UIMainComponent.Instance.Tutorial.Go(GuideStep.BonusPool);
+                break;
+        }
+
+        game.Wait(1);
+        Assert.Equal(1, Looking.ExpectHandsClearOfWords());
+    }
+}
