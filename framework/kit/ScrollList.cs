@@ -9,7 +9,7 @@ public sealed class ScrollList : Component
     public required SceneObject Content { get; init; }
 
     private SceneObject? emptyNotice;
-    private IRows? rows;
+    private IRecycledRows? rows;
 
     /// <summary>Items one below the other, each as wide as the list.</summary>
     public static ScrollList AddTo(ISceneElement parent, float spacing = 12) =>
@@ -36,18 +36,52 @@ public sealed class ScrollList : Component
     /// </summary>
     public void ShowRows<T>(IReadOnlyList<T> entries, float height, Func<ScrollList, SceneObject> addRow, Action<SceneObject, T, int> bind)
     {
-        Clear();
-        rows = new Rows<T>(this, entries, height, addRow, bind);
+        var kind = new RowKind<T>(height, addRow);
+        ShowRows(entries, _ => kind, bind);
+    }
+
+    /// <summary>
+    /// As above, for entries of several kinds, each kind with rows of its own, and of heights that may differ from entry to entry.
+    /// The first <paramref name="keepsFirst"/> items that the list has stay above the rows. When entries change in place, as
+    /// opposed to being added at the end, call <see cref="Refresh"/>.
+    /// </summary>
+    public void ShowRows<T>(IReadOnlyList<T> entries, Func<T, RowKind<T>?> kindOf, Action<SceneObject, T, int> bind, int keepsFirst = 0)
+    {
+        ClearFrom(keepsFirst);
+        rows = new RecycledRows<T>(this, entries, kindOf, bind, keepsFirst);
         rows.Update();
     }
 
-    /// <summary>Removes every item and scrolls back to the start.</summary>
-    public void Clear()
+    /// <summary>Measures every entry again and binds the rows in view afresh, where the list is scrolled now.</summary>
+    public void Refresh()
     {
-        rows = null;
-        Content.DestroyChildren();
-        View.Velocity = View.Offset = default;
+        rows?.MarkStale();
+        rows?.Update();
     }
+
+    /// <summary>How far below the top of the content an entry's row starts, whether it is made or not.</summary>
+    public float TopOf(int entry) => rows?.TopOf(entry) ?? 0;
+
+    /// <summary>Scrolls just far enough for the entry to be in full view, and gives its row; null for an entry that takes no room.</summary>
+    public SceneObject? Reveal(int entry)
+    {
+        if (rows == null)
+            return null;
+        Layout.UpdateNow();
+        float top = rows.TopOf(entry);
+        float bottom = top + rows.HeightOf(entry);
+        float offset = View.Offset.Y;
+        offset = bottom > offset + Owner.Height ? bottom - Owner.Height : offset;
+        offset = Math.Clamp(Math.Min(offset, top), 0, View.Range.Y);
+        View.Velocity = default;
+        View.Offset = new Vector2(View.Offset.X, offset);
+        rows.Update();
+        Layout.UpdateNow();
+        return rows.RowOf(entry);
+    }
+
+    /// <summary>Removes every item and scrolls back to the start.</summary>
+    public void Clear() => ClearFrom(0);
 
     /// <summary>Shows an empty tray and this text for as long as the list has no active item.</summary>
     public ScrollList WhenEmpty(string text, bool onSky = false)
@@ -78,73 +112,12 @@ public sealed class ScrollList : Component
         emptyNotice.Active = isEmpty;
     }
 
-    private interface IRows
+    private void ClearFrom(int first)
     {
-        void Update();
-    }
-
-    // Two spacers keep the room of the rows above and below the view, so that the column and the scroll range stay as they would be.
-    private sealed class Rows<T>(
-        ScrollList list, IReadOnlyList<T> entries, float height, Func<ScrollList, SceneObject> addRow, Action<SceneObject, T, int> bind)
-        : IRows
-    {
-        private const int SpareRows = 2;
-
-        private readonly SceneObject above = list.Content.AddArea("Above");
-        private readonly SceneObject below = list.Content.AddArea("Below");
-        private readonly List<SceneObject> made = [];
-        private readonly List<int> boundTo = [];
-        private int shownFirst = -1;
-        private int shownCount = -1;
-        private int shownRows = -1;
-
-        private float Pitch => height + ((StackLayout)list.Content.Require<Layout>()).Spacing;
-
-        public void Update()
-        {
-            float pitch = Pitch;
-            int count = entries.Count;
-            int wanted = Math.Min(count, (int)MathF.Ceiling(list.Owner.Height / pitch) + SpareRows);
-            int first = Math.Clamp((int)(list.View.Offset.Y / pitch) - SpareRows / 2, 0, Math.Max(0, count - wanted));
-            if (first == shownFirst && count == shownCount && wanted == shownRows)
-                return;
-            (shownFirst, shownCount, shownRows) = (first, count, wanted);
-
-            while (made.Count < wanted)
-            {
-                made.Add(addRow(list).Sized(list.Owner.Width, height));
-                boundTo.Add(-1);
-            }
-
-            // A row keeps its entry for as long as that entry stays in view, so a step of scrolling binds one row, not all.
-            for (int slot = 0; slot < made.Count; slot++)
-            {
-                int entry = first + PositiveModulo(slot - first, made.Count);
-                bool isShown = entry < first + wanted;
-                made[slot].Active = isShown;
-                if (isShown && boundTo[slot] != entry)
-                {
-                    bind(made[slot], entries[entry], entry);
-                    boundTo[slot] = entry;
-                }
-
-                made[slot].SiblingIndex = 1 + entry - first;
-            }
-
-            Fill(above, first, pitch);
-            Fill(below, count - first - wanted, pitch);
-            above.SiblingIndex = 0;
-            below.BringToFront();
-        }
-
-        private static int PositiveModulo(int value, int divisor) => (value % divisor + divisor) % divisor;
-
-        // The column puts its spacing between the spacer and the rows as well.
-        private void Fill(SceneObject spacer, int rowCount, float pitch)
-        {
-            spacer.Active = rowCount > 0;
-            spacer.Height = rowCount * pitch - (pitch - height);
-        }
+        rows = null;
+        for (int i = first; i < Content.Children.Count; i++)
+            Content.Children[i].Destroy();
+        View.Velocity = View.Offset = default;
     }
 
     private static ScrollList Build(ISceneElement parent, Layout layout, bool isHorizontal)

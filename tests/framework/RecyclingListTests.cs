@@ -106,6 +106,67 @@ public sealed class RecyclingListTests : IDisposable
         Assert.InRange(made, 7, 10);
     }
 
+    [Fact]
+    public void RowsOfSeveralKindsAndHeightsAreMadeOnlyInViewEachAtItsOwnPlaceBelowTheHeading()
+    {
+        const float Spacing = 10;
+        const float HeadingHeight = 120;
+        HashSet<int> gone = [];
+        List<int> entries = [.. Enumerable.Range(0, 3000)];
+        float HeightOf(int entry) => gone.Contains(entry) || entry % 10 == 9 ? 0 : entry % 4 == 3 ? 230 : 50 + entry % 3 * 40;
+        Dictionary<string, int> made = new() { ["Tall"] = 0, ["Short"] = 0 };
+        RowKind<int> KindOf(string name) => new(each => { made[name]++; return each.Content.AddArea(name); }, HeightOf);
+        (RowKind<int> tall, RowKind<int> low) = (KindOf("Tall"), KindOf("Short"));
+
+        ScrollList list = ScrollList.AddTo(page.AddArea("Holder", 600, 650), Spacing);
+        list.Content.AddArea("Heading", 0, HeadingHeight);
+        list.ShowRows(
+            entries,
+            entry => entry % 4 == 3 ? tall : low,
+            (row, entry, index) => row.Name = $"{row.Name.Split(':')[0]}:{(entry == index ? entry : -1)}",
+            keepsFirst: 1);
+        stage.Step();
+
+        foreach (float offset in new[] { 0, 77, 5000, 123_456, list.View.Range.Y, 33_333, 0, -1 })
+        {
+            if (offset < 0)
+            {
+                // Entries that change in place take their new room once the list is told.
+                gone.UnionWith(Enumerable.Range(0, 40));
+                list.Refresh();
+            }
+
+            list.View.Offset = new Vector2(0, Math.Max(offset, 0));
+            stage.Step();
+            float top = HeadingHeight + Spacing;
+            Dictionary<int, float> tops = [];
+            foreach (int entry in entries.Where(entry => HeightOf(entry) > 0))
+            {
+                tops[entry] = top;
+                top += HeightOf(entry) + Spacing;
+            }
+
+            float from = list.View.Offset.Y;
+            List<int> inView = [.. tops.Keys.Where(entry => tops[entry] < from + 650 && tops[entry] + HeightOf(entry) > from)];
+            List<SceneObject> rows = [.. RowsOf(list).Where(row => row.WorldBounds.Overlaps(list.Owner.WorldBounds.Shrunk(0.001f)))];
+            Assert.Equal(inView, rows.Select(row => int.Parse(row.Name.Split(':')[1])).Order());
+            foreach (SceneObject row in rows)
+            {
+                int entry = int.Parse(row.Name.Split(':')[1]);
+                Assert.Equal(entry % 4 == 3 ? "Tall" : "Short", row.Name.Split(':')[0]);
+                Assert.Equal((tops[entry], HeightOf(entry)), (-row.AnchoredPosition.Y, row.Height));
+            }
+
+            Assert.Equal(top - Spacing, list.Content.Height, 0.01f);
+            Assert.Equal("Heading", list.Content.Children[0].Name);
+        }
+
+        Assert.InRange(made["Tall"] + made["Short"], 6, 20);
+    }
+
+    private static IEnumerable<SceneObject> RowsOf(ScrollList list) =>
+        list.Content.Children.Where(row => row.Active && row.IsAlive && row.Name.Contains(':'));
+
     private static List<int> RowsInView(ScrollList list) =>
     [
         .. list.Content.Children

@@ -18,6 +18,27 @@ public sealed class DailyTaskTests
     }
 
     [Fact]
+    public void ThousandsOfTasksMakeOnlyTheRowsInViewAndTheLastIsClaimedFromTheEnd()
+    {
+        var tasks = Enumerable.Range(0, 2000).Select(at => new { gameCode = $"task{at}", title = $"Task {at}", target = 5, coins = 1 })
+            .Append(new { gameCode = "login", title = "Play today", target = 1, coins = 500 });
+        using var game = GameHarness.Start(new TestOptions { ServerData = Json.Write(new { dailyTasks = new { tasks } }) }.WithOnly("daily_task"));
+        DailyTaskModel.Instance.Show();
+        KPDailyTaskView page = game.Find<KPDailyTaskView>();
+        game.Wait(0.3f);
+        Assert.InRange(game.FindAll("Action").Count, 1, 12);
+
+        ScrollView view = page.taskItemContent.View;
+        view.Offset = view.Range;
+        game.Step();
+        game.Tap("login/Action");
+        game.Wait(0.3f);
+        Assert.Contains("\"gameCode\":\"login\"", game.Network.CallsTo("/daily_task/finished").Single().Body);
+        Assert.Equal(Texts.Get("DailyTask_Finished"), game.TextOf("login/Action"));
+        Assert.InRange(game.FindAll("Action").Count, 1, 12);
+    }
+
+    [Fact]
     public void ThePageMakesWayForTheInvitationAndComesBackReloaded()
     {
         const string Data = """{"dailyTasks": {"tasks": [{"gameCode": "invitation", "title": "Invite", "target": 99, "coins": 1}]}}""";

@@ -133,9 +133,65 @@ public sealed class OfferWallTests
         game.Tap("OKSpinItem");
         game.ReturnFromApp();
         game.Wait(0.3f);
-        game.Tap(game.FindAll("OKSpinItem")[1]);
+        game.Tap(ScrollToBanner(game, 1));
         Assert.EndsWith("/links/community?a=wall&lang=en", Assert.Single(game.Desktop.OpenedLinks).ToString());
         Assert.Equal([null, "wall"], game.Reports("Integral_Wall_Other_click").Select(values => values.GetValueOrDefault("a_id")));
+    }
+
+    [Fact]
+    public void AWallOfThousandsOfTilesMakesThoseInViewAndATapAfterScrollingReachesItsOwnTile()
+    {
+        const int Games = 2500;
+        var games = Enumerable.Range(0, Games).Select(at => new
+        {
+            prdId = $"{50000 + at}",
+            name = $"Game {at}",
+            package = $"example.partner.game{at}",
+            image = "/pictures/tile-comet-cats.jpg",
+            homeImage = "",
+            tasks = Enumerable.Range(1, 1 + at % 3).Select(id => new { id, level = (id - 1) * 5, coins = 100 * id }),
+        });
+        var banners = Enumerable.Range(0, 2500)
+            .Select(at => new { index = at, type = "Duskmole", image = "/pictures/tile-community.jpg", url = $"/links/community?a={at}" });
+        using GameHarness game = OpenWall(Json.Write(new { offerWall = new { games, otherTiles = banners } }));
+        KPIntegralWallView wall = game.Find<KPIntegralWallView>();
+        KPIntegralItemInt[] tiles = KPIntegralWallModel.Instance.commonData!;
+        Assert.Equal((Games, 2501), (tiles.OfType<KPIntegralItem>().Count(), tiles.OfType<KPOtherItem>().Count()));
+        int MadeTiles() => game.FindAll("IntegralWallItem").Count + game.FindAll("OKSpinItem").Count;
+        Assert.InRange(MadeTiles(), 2, 6);
+
+        // The room that the list keeps for a game is the room that its tile's own column takes.
+        foreach (SceneObject tile in game.FindAll("IntegralWallItem"))
+            Assert.Equal(tile.Require<ColumnLayout>().PreferredHeight, tile.Height, 0.01f);
+
+        // At the end is the last banner, which leads to its own link, and ends where the list does.
+        ScrollView view = wall.ScrollRect;
+        view.Offset = view.Range;
+        game.Step();
+        SceneObject last = game.FindAll("OKSpinItem").MaxBy(tile => -tile.WorldBounds.Min.Y)!;
+        Assert.Equal(view.Owner.WorldBounds.Min.Y, last.WorldBounds.Min.Y, tolerance: 0.01f);
+        game.Tap(last);
+        Assert.EndsWith("/links/community?a=2499&lang=en", game.Desktop.OpenedLinks[^1].ToString());
+
+        // A game halfway down, of three tasks: its install leads to it, and on the return it is claimed, where the list was left.
+        int middle = Array.FindIndex(tiles, 2400, tile => tile is KPIntegralItem { tasks.Length: 3 });
+        var target = (KPIntegralItem)tiles[middle];
+        view.Offset = new Vector2(0, wall.List.TopOf(middle) - 300);
+        game.Step();
+        TaskRow RowOfTarget(int task) => Assert.Single(
+            game.FindAll($"Task{task}").Select(row => row.Require<TaskRow>()),
+            row => row.Owner.GetAbove<KPIntegralWallItem>()!.integralItem.prdId == target.prdId);
+        game.Tap(RowOfTarget(1).btn);
+        game.ReturnFromApp();
+        game.Wait(0.3f);
+        Assert.Equal(target.prdId, game.Reports("Integral_Wall_item_click").Single()["gamePrdId"]);
+        Assert.Equal(("1/1", "0/5", "Claim"), (RowOfTarget(1).progress.Text, RowOfTarget(2).progress.Text, RowOfTarget(1).btn.Text));
+
+        game.Tap(RowOfTarget(1).btn);
+        game.Find<KPRewardView>().Destroy();
+        game.Step();
+        Assert.Equal((100m, "Received"), (game.ServerBalances.Coins, RowOfTarget(1).btn.Text));
+        Assert.InRange(MadeTiles(), 2, 8);
     }
 
     [Theory]
@@ -146,7 +202,7 @@ public sealed class OfferWallTests
     {
         string tile = $$"""{"index": 4, "type": "Duskmole", "image": "/pictures/tile-community.jpg", "url": "{{url}}"}""";
         using GameHarness game = OpenWall($$$"""{"offerWall": {"otherTiles": [{{{tile}}}]}}""");
-        game.Tap(game.FindAll("OKSpinItem")[1]);
+        game.Tap(ScrollToBanner(game, 1));
         Assert.Equal(advertId, game.Reports("Integral_Wall_Other_click").Single().GetValueOrDefault("a_id"));
     }
 
@@ -261,6 +317,15 @@ public sealed class OfferWallTests
         game.Find<KPIntegralWallView>();
         game.Wait(0.3f);
         return game;
+    }
+
+    /// <summary>Scrolls the wall to its banner of that place, counting from 0, and gives its tile.</summary>
+    private static SceneObject ScrollToBanner(GameHarness game, int place)
+    {
+        int entry = KPIntegralWallModel.Instance.commonData!.Index().Where(tile => tile.Item is KPOtherItem).ElementAt(place).Index;
+        SceneObject tile = game.Find<KPIntegralWallView>().List.Reveal(entry)!;
+        game.Step();
+        return tile;
     }
 
     private static void Visit(GameHarness game, string task)

@@ -35,6 +35,9 @@ internal static class OfferWallExhibits
         game.Tap("KPIntegralWallHomeView/Open");
         studio.Shoot("offer-wall-promoted-game", settle: 1);
 
+        // From the top, so that the first game's tasks are the ones taken.
+        game.Find<KPIntegralWallView>().ScrollRect.Offset = default;
+        game.Step();
         foreach (string task in new[] { "Task1", "Task2" })
         {
             game.Tap($"{task}/btn");

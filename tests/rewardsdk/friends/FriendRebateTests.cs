@@ -1,4 +1,3 @@
-using WobbleGemDrop.RewardSdk.Extensions.Activities.Friends;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.Rebates;
 
 namespace WobbleGemDrop.RewardSdk.Tests.Friends;
@@ -189,6 +188,6 @@ public sealed class FriendRebateTests
         Assert.DoesNotContain(buttons, button => button.IsRunning && button.Interactable && button.Kind == ButtonKind.Confirm);
     }
 
-    private static List<string> FriendIds(GameHarness game) =>
-        game.FindAll($"{Page}/Friend").ConvertAll(row => row.Require<FriendRebateItem>().Id.Text);
+    // The list is scrolled through, since it makes only the rows in view.
+    private static List<string> FriendIds(GameHarness game) => game.TextsOfRows(Page, "Id");
 }

@@ -64,6 +64,19 @@ public sealed class InvitationTests
     }
 
     [Fact]
+    public void ThousandsOfOldUsersFriendsMakeOnlyTheRowsInView()
+    {
+        var samples = Enumerable.Range(1, 3000).Select(id => new { userId = $"{id}", joinsOnDay = -1, advertsPerDay = id });
+        using var game = GameHarness.Start(Visiting.PastGuides with { ServerData = Json.Write(new { friends = new { samples } }) });
+        game.Tap(OldEntrance);
+        game.Wait(0.5f);
+
+        Assert.InRange(game.FindAll($"{OldPage}/Friend").Count, 1, 12);
+        Assert.Equal(3000, game.TextsOfRows(OldPage, "Id").Distinct().Count());
+        Assert.InRange(game.FindAll($"{OldPage}/Friend").Count, 1, 12);
+    }
+
+    [Fact]
     public void TheOldUsersCashIsClaimedFromItsGuideOnceAndThePageThenOpensEachRun()
     {
         using var game = GameHarness.Start(new() { Country = "BR" });
@@ -89,7 +102,7 @@ public sealed class InvitationTests
 
         game.Tap($"{OldPage}/Claim");
         game.DragToEnd(OldPage);
-        Assert.Equal(Visiting.FriendCount, game.FindAll($"{OldPage}/Friend").Count);
+        Assert.Equal(Visiting.FriendCount, game.TextsOfRows(OldPage, "Id").Count);
         game.Tap($"{OldPage}/Records");
         Assert.Contains(offered, game.TextOf("KPBonusPoolRecordView"));
 

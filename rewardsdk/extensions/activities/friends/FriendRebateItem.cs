@@ -6,6 +6,8 @@ namespace WobbleGemDrop.RewardSdk.Extensions.Activities.Friends;
 /// <summary>One invited friend: who they are, the adverts they have watched and, where it is known, what that has brought in.</summary>
 public sealed class FriendRebateItem : Component
 {
+    public const float Height = 92;
+
     private const float CoinsWidth = 170;
 
     public required Label Id { get; init; }
@@ -14,7 +16,7 @@ public sealed class FriendRebateItem : Component
 
     public static FriendRebateItem AddTo(ScrollList list)
     {
-        Shape row = list.AddItem(92, "Friend");
+        Shape row = list.AddItem(Height, "Friend");
         row.AddAvatar().Left(14).CenterY(2);
         return row.Owner.Add(new FriendRebateItem
         {

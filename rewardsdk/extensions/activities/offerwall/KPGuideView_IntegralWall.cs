@@ -29,7 +29,7 @@ public sealed class KPGuideView_IntegralWall : KPGuideBaseView
 
     private void PointAtTask()
     {
-        if (integralWallView?.LeadingTaskButton is not { IsAlive: true } button)
+        if (integralWallView?.RevealLeadingTask() is not { IsAlive: true } button)
             return;
         Say(Texts.Get("IntegralWallGuide"), y: -420);
         button.Owner.GetAbove<ScrollView>()?.Reveal(button.Owner);

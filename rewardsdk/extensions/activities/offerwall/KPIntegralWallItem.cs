@@ -2,13 +2,13 @@ using WobbleGemDrop.RewardSdk.Views.Prizes;
 
 namespace WobbleGemDrop.RewardSdk.Extensions.Activities.OfferWall;
 
-/// <summary>A partner game's tile: its banner over a row for each task. It hides once there is nothing left to earn.</summary>
+/// <summary>A partner game's tile: its banner over a row for each task. A game with nothing left to earn gets no tile.</summary>
 public sealed class KPIntegralWallItem : Component
 {
     private const string AdvertPlacement = "OfferWall";
 
+    private readonly List<TaskRow> rows = [];
     private KPIntegralWallView _wallView = null!;
-    private int takedNumber;
     private bool isWithdraw;
 
     public required Image banner { get; init; }
@@ -18,27 +18,43 @@ public sealed class KPIntegralWallItem : Component
 
     public KPIntegralItem integralItem { get; private set; } = null!;
 
-    public Button? FirstButton => task_content.GetAllBelow<TaskRow>().FirstOrDefault()?.btn;
+    public Button? FirstButton => rows.Find(row => row.Owner.Active)?.btn;
 
-    private KPIntegralItemTask[] Tasks => integralItem.tasks ?? [];
+    /// <summary>The room of the game's tile; 0 once every task is claimed or needs no row.</summary>
+    public static float HeightOf(KPIntegralItem game)
+    {
+        (int shown, bool isLeft) = (0, false);
+        foreach (KPIntegralItemTask task in game.tasks ?? [])
+        {
+            if (HasRow(game, task))
+                (shown, isLeft) = (shown + 1, isLeft || task.taked != 1);
+        }
 
+        return isLeft ? KPIntegralWallTemplate.GameTileHeight(shown) : 0;
+    }
+
+    /// <summary>Shows the game on this tile, which may have shown another before.</summary>
     public void ShowContent(KPIntegralWallView wallView, KPIntegralItem integralItem)
     {
         _wallView = wallView;
         this.integralItem = integralItem;
         isWithdraw = KPIntegralWallModel.Instance.integralWallConfig!.PaysCash;
-        takedNumber = 0;
-        task_content.DestroyChildren();
+
+        // The placeholder shows until the game's own picture comes, never the picture of the game that the tile showed before.
+        banner.Sprite = null;
         LoadUtils.SetImage(integralItem.image, banner);
-        foreach (KPIntegralItemTask task in Tasks)
+        int shown = 0;
+        foreach (KPIntegralItemTask task in integralItem.tasks ?? [])
         {
-            if (task.IsInstall && integralItem.invitedType == 2)
-                takedNumber++;
-            else
-                AddRow(task);
+            if (!HasRow(integralItem, task))
+                continue;
+            if (shown == rows.Count)
+                rows.Add(TaskRow.AddTo(task_content));
+            ShowRow(rows[shown++].Shown(), task);
         }
 
-        HideWhenSpent();
+        for (int surplus = shown; surplus < rows.Count; surplus++)
+            rows[surplus].Hidden();
     }
 
     /// <summary>Opens the game, or its install link. The task's code and id are only for the report.</summary>
@@ -75,34 +91,38 @@ public sealed class KPIntegralWallItem : Component
             },
             fail);
 
-    private void AddRow(KPIntegralItemTask task)
+    // A task that is installed already, with nothing to claim for that, counts as claimed.
+    private static bool HasRow(KPIntegralItem game, KPIntegralItemTask task) => !(task.IsInstall && game.invitedType == 2);
+
+    private void ShowRow(TaskRow row, KPIntegralItemTask task)
     {
-        TaskRow row = TaskRow.AddTo(task_content, task, isWithdraw);
+        row.Bind(task, isWithdraw);
         if (task.taked == 1)
-            MarkReceived(row);
+            row.ShowReceived();
         else if (task.IsInstall && integralItem.invitedType == 0)
             row.ShowInstall(() => OpenGame(task.gameCode, task.id));
         else if (task.currentLevel < task.levels)
             row.ShowUnderWay(() => OpenGame(task.gameCode, task.id));
         else
-            row.ShowClaimable(() => StartClaim(row));
+            row.ShowClaimable(() => StartClaim(row.btn, task));
     }
 
-    private void StartClaim(TaskRow row)
+    private void StartClaim(Button button, KPIntegralItemTask task)
     {
         if (_wallView.isLockView)
             return;
-        _wallView.Cash.ReadyGainAt(row.btn);
-        _wallView.watchAd = row.Task.video == 1;
+        _wallView.Cash.ReadyGainAt(button);
+        _wallView.watchAd = task.video == 1;
         if (_wallView.watchAd)
-            _wallView.PlayRewarded(AdvertPlacement, () => OnClaim(row), notGranted: () => _wallView.watchAd = false);
+            _wallView.PlayRewarded(AdvertPlacement, () => OnClaim(integralItem, task), notGranted: () => _wallView.watchAd = false);
         else
-            OnClaim(row);
+            OnClaim(integralItem, task);
     }
 
-    private void OnClaim(TaskRow row)
+    // The tile may show another game by the time the reply comes, so the claim holds on to its own game and task.
+    private void OnClaim(KPIntegralItem game, KPIntegralItemTask task)
     {
-        (string gamePrdId, int taskId) = (integralItem.prdId, row.Task.id);
+        (string gamePrdId, int taskId) = (game.prdId, task.id);
         if (isWithdraw)
             OnCoinTake(gamePrdId, taskId, Succeed, Fail);
         else
@@ -111,8 +131,8 @@ public sealed class KPIntegralWallItem : Component
         void Succeed()
         {
             _wallView.watchAd = false;
-            MarkReceived(row);
-            HideWhenSpent();
+            task.taked = 1;
+            _wallView.ShowTasksAgain();
             SDKExtendsReport.Report(SDKExtendsReportEvent.Integral_Wall_item_claim, new { gamePrdId, taskId });
         }
 
@@ -122,14 +142,6 @@ public sealed class KPIntegralWallItem : Component
             _wallView.Reload();
         }
     }
-
-    private void MarkReceived(TaskRow row)
-    {
-        row.ShowReceived();
-        takedNumber++;
-    }
-
-    private void HideWhenSpent() => Owner.Active = takedNumber < Tasks.Length;
 
     private sealed class PointsTaken
     {

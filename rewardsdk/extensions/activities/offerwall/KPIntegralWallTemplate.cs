@@ -5,14 +5,24 @@ internal static class KPIntegralWallTemplate
     public static readonly Vector2 PictureSize = new(640, 200);
 
     private static readonly ButtonKind Gold = new(Color.Rgb(0xffe066), Color.Rgb(0xffb020), Color.Rgb(0xc9761f), Color.White);
+    private static readonly Insets GameTilePadding = new(16, 16, 16, 24);
+    private const float GameTileSpacing = 12;
+    private const float TaskRowSpacing = 8;
 
-    public static KPIntegralWallItem AddGameTile(SceneObject parent)
+    /// <summary>The room of a banner tile.</summary>
+    public static float BannerTileHeight => PictureSize.Y + 40;
+
+    /// <summary>The room of a partner game's tile with that many task rows, as its column lays them out.</summary>
+    public static float GameTileHeight(int rows) => GameTilePadding.Total.Y + PictureSize.Y + GameTileSpacing
+        + (rows > 0 ? rows * TaskRow.Height + (rows - 1) * TaskRowSpacing : 0);
+
+    /// <summary>A partner game's tile, which the list makes as tall as its rows.</summary>
+    public static KPIntegralWallItem AddGameTile(ScrollList list)
     {
-        Shape card = parent.AddShape(Surfaces.Card).Named("IntegralWallItem");
-        card.Owner.Add(new ColumnLayout { Padding = new Insets(16, 16, 16, 24), Spacing = 12 });
-        card.Owner.Add(new SizeFitter { FitsHeight = true });
+        Shape card = list.Content.AddShape(Surfaces.Card).Named("IntegralWallItem");
+        card.Owner.Add(new ColumnLayout { Padding = GameTilePadding, Spacing = GameTileSpacing });
         Image banner = AddPictureFrame(card).AddImage(null, 0, 0).Named("banner").Fill();
-        SceneObject rows = card.AddColumn(8, PictureSize.X).Named("task_content").Owner;
+        SceneObject rows = card.AddColumn(TaskRowSpacing, PictureSize.X).Named("task_content").Owner;
         rows.Add(new SizeFitter { FitsHeight = true });
         return card.Owner.Add(new KPIntegralWallItem { banner = banner, task_content = rows });
     }
@@ -39,6 +49,7 @@ internal static class KPIntegralWallTemplate
             closeBtn = page.CloseButton,
             helpBtn = page.AddAction("Help", "help"),
             ScrollRect = list.View,
+            List = list,
             GameItemContent = list.Content,
             Cash = AddCashPanel(room, list),
         });

@@ -1,14 +1,23 @@
 namespace WobbleGemDrop.RewardSdk.Extensions.Activities.OfferWall;
 
-/// <summary>The partner games with their tasks, and the banners between them. It reloads on the return from another app.</summary>
+/// <summary>
+/// The partner games with their tasks, and the banners between them. It reloads on the return from another app. However many tiles
+/// the wall has, only those in view are made.
+/// </summary>
 public sealed class KPIntegralWallView : KPExtendsView
 {
-    private const int FirstTileSlot = 1;
+    private const int HeadingItems = 1;
     private const float SettleTime = 0.15f;
     private const float SnapTime = 0.5f;
 
+    private readonly List<KPIntegralItemInt> shown = [];
+    private readonly RowKind<KPIntegralItemInt> gameTiles =
+        new(list => KPIntegralWallTemplate.AddGameTile(list).Owner, entry => KPIntegralWallItem.HeightOf((KPIntegralItem)entry));
+    private readonly RowKind<KPIntegralItemInt> bannerTiles = new(KPIntegralWallTemplate.BannerTileHeight, BannerTile.AddTo);
+
     private Vector2 normalizedPosition = new(0, 1);
-    private KPIntegralWallItem? targetItem;
+    private int targetItem = -1;
+    private int leadingGame = -1;
     private bool isLeave;
 
     public required Button closeBtn { get; init; }
@@ -18,29 +27,34 @@ public sealed class KPIntegralWallView : KPExtendsView
     /// <summary>The page's heading, and after it the tiles.</summary>
     public required SceneObject GameItemContent { get; init; }
 
+    public required ScrollList List { get; init; }
     public required CashPanel Cash { get; init; }
 
     /// <summary>A claim's advert is under way, so that a return of the focus is no news from a partner game.</summary>
     public bool watchAd { get; set; }
 
-    /// <summary>The first task button of the game that the page opened on; null when no game has a task left.</summary>
-    public Button? LeadingTaskButton { get; private set; }
-
     private static KPIntegralWallModel Model => KPIntegralWallModel.Instance;
-
-    private List<SceneObject> Tiles => [.. GameItemContent.Children.Skip(FirstTileSlot).Where(tile => tile.IsAlive)];
 
     public static void OnHelpClick() => KPIntegralWallRuleModel.Instance.Show();
 
-    /// <summary>Draws the model's tiles. An update keeps those at the head of the list that are still of the right kind.</summary>
+    /// <summary>Draws the model's tiles. An update keeps the list where it is scrolled.</summary>
     public void UpdateGames(bool isUpdate)
     {
-        KPIntegralItemInt[] entries = Model.commonData!;
-        List<SceneObject> tiles = Tiles;
-        int kept = isUpdate ? tiles.Zip(entries, Suits).TakeWhile(suits => suits).Count() : 0;
-        tiles[kept..].ForEach(tile => tile.Destroy());
-        foreach ((int slot, KPIntegralItemInt entry) in entries.Index())
-            Draw(entry, slot < kept ? tiles[slot] : null);
+        shown.Clear();
+        shown.AddRange(Model.commonData!);
+        targetItem = -1;
+        foreach ((int slot, KPIntegralItemInt entry) in shown.Index())
+        {
+            if (entry is KPOtherItem banner)
+                BannerTile.ReportShown(banner);
+            else if (entry is KPIntegralItem game && game.prdId == Model.targetPrdid)
+                targetItem = slot;
+        }
+
+        if (isUpdate)
+            List.Refresh();
+        else
+            List.ShowRows(shown, KindOf, Draw, keepsFirst: HeadingItems);
 
         After(SettleTime, RefreshTaskItemContent);
         Cash.UpdateWithdrawInfo();
@@ -59,27 +73,30 @@ public sealed class KPIntegralWallView : KPExtendsView
             fail: null);
     }
 
+    /// <summary>Shows the tasks as they are now, after a claim: a game with nothing left leaves the wall.</summary>
+    public void ShowTasksAgain() => List.Refresh();
+
     public void RefreshTaskItemContent()
     {
         Layout.UpdateNow();
         ScrollRect.NormalizedPosition = normalizedPosition;
-        IEnumerable<KPIntegralWallItem?> games = Tiles.Select(tile => tile.Get<KPIntegralWallItem>()).Prepend(targetItem);
-        LeadingTaskButton = games.FirstOrDefault(game => game is { Owner.Active: true })?.FirstButton;
-        if (LeadingTaskButton != null)
+        leadingGame = LeadingGame();
+        if (leadingGame >= 0)
             KPGuideView_IntegralWall.ShowView(this);
 
-        if (targetItem is { Owner.Active: true })
-            SnapTo(targetItem.Owner);
-        targetItem = null;
+        if (targetItem >= 0 && HasTile(targetItem))
+            SnapTo(targetItem);
+        targetItem = -1;
         Model.targetPrdid = "";
     }
 
+    /// <summary>Brings into view the first task button of the game that the page opened on; null when no game has a task left.</summary>
+    public Button? RevealLeadingTask() =>
+        leadingGame >= 0 && HasTile(leadingGame) ? List.Reveal(leadingGame)?.Get<KPIntegralWallItem>()?.FirstButton : null;
+
     /// <summary>Scrolls a tile to the top of the list, or as near to it as the list's end allows.</summary>
-    public void SnapTo(SceneObject target)
-    {
-        float depth = GameItemContent.Bounds.Max.Y - target.LocalPosition.Y - target.Bounds.Max.Y;
-        this.TweenValue(ScrollRect.Offset.Y, Math.Min(depth, ScrollRect.Range.Y), SnapTime, y => ScrollRect.Offset = new Vector2(0, y));
-    }
+    public void SnapTo(int tile) =>
+        this.TweenValue(ScrollRect.Offset.Y, Math.Min(List.TopOf(tile), ScrollRect.Range.Y), SnapTime, y => ScrollRect.Offset = new Vector2(0, y));
 
     protected override void OnStart()
     {
@@ -97,23 +114,23 @@ public sealed class KPIntegralWallView : KPExtendsView
 
     protected override void OnClosed() => ReportEvent_pageQuitClick();
 
-    private static bool Suits(SceneObject tile, KPIntegralItemInt entry) =>
-        tile.Get<KPIntegralWallItem>() == null ? entry is KPOtherItem : entry is KPIntegralItem;
+    private RowKind<KPIntegralItemInt>? KindOf(KPIntegralItemInt entry) => entry switch
+    {
+        KPIntegralItem => gameTiles,
+        KPOtherItem => bannerTiles,
+        _ => null,
+    };
 
-    private void Draw(KPIntegralItemInt entry, SceneObject? keptTile)
+    private bool HasTile(int slot) => shown[slot] is KPIntegralItem game && KPIntegralWallItem.HeightOf(game) > 0;
+
+    /// <summary>The game that the page opened on, if it has a tile, else the first game that has one; -1 for none.</summary>
+    private int LeadingGame() => targetItem >= 0 && HasTile(targetItem) ? targetItem : Enumerable.Range(0, shown.Count).FirstOrDefault(HasTile, -1);
+
+    private void Draw(SceneObject tile, KPIntegralItemInt entry, int slot)
     {
         if (entry is KPOtherItem banner)
-        {
-            BannerTile.ReportShown(banner);
-            if (keptTile == null)
-                BannerTile.AddTo(GameItemContent, banner);
-        }
+            tile.Require<BannerTile>().Show(banner);
         else if (entry is KPIntegralItem game)
-        {
-            KPIntegralWallItem tile = keptTile?.Require<KPIntegralWallItem>() ?? KPIntegralWallTemplate.AddGameTile(GameItemContent);
-            tile.Shown().ShowContent(this, game);
-            if (game.prdId == Model.targetPrdid)
-                targetItem = tile;
-        }
+            tile.Require<KPIntegralWallItem>().ShowContent(this, game);
     }
 }

@@ -3,25 +3,40 @@ namespace WobbleGemDrop.RewardSdk.Extensions.Activities.OfferWall;
 /// <summary>One task of a partner game: what to do, what it pays, how far it is, and the button for the next step.</summary>
 public sealed class TaskRow : Component
 {
-    public required KPIntegralItemTask Task { get; init; }
+    public const float Height = 100;
+
+    public KPIntegralItemTask Task { get; private set; } = null!;
+    public required Image icon { get; init; }
+    public required Label des { get; init; }
+    public required Label Text { get; init; }
     public required Label progress { get; init; }
     public required KitButton btn { get; init; }
 
-    public static TaskRow AddTo(SceneObject parent, KPIntegralItemTask task, bool paysCash)
+    /// <summary>A row that shows no task yet.</summary>
+    public static TaskRow AddTo(SceneObject parent)
     {
-        Shape row = parent.AddShape(Surfaces.Row, KPIntegralWallTemplate.PictureSize.X, 100).Named($"Task{task.id}");
-        row.AddImage(paysCash ? "Kit/cash" : "Kit/coin", 62).Named("icon").Left(16).CenterY(2);
-        row.AddLabel(task.title, TextStyle.Body with { Size = 26, IsBold = true }, 0, 38)
-            .Named("des").Across(92, 204).Top(10).Aligned(Align.Left);
-        row.AddLabel("+" + task.amount.ToCurrencyString(), new TextStyle(30, Palette.InkAccent, IsBold: true), 220, 40)
-            .Named("Text").Left(92).Top(46).Aligned(Align.Left);
+        Shape row = parent.AddShape(Surfaces.Row, KPIntegralWallTemplate.PictureSize.X, Height).Named("Task");
         return row.Owner.Add(new TaskRow
         {
-            Task = task,
+            icon = row.AddImage("Kit/coin", 62).Named("icon").Left(16).CenterY(2),
+            des = row.AddLabel("", TextStyle.Body with { Size = 26, IsBold = true }, 0, 38)
+                .Named("des").Across(92, 204).Top(10).Aligned(Align.Left),
+            Text = row.AddLabel("", new TextStyle(30, Palette.InkAccent, IsBold: true), 220, 40)
+                .Named("Text").Left(92).Top(46).Aligned(Align.Left),
             progress = row.AddLabel("", TextStyle.Note with { Size = 25, IsBold = true }, 116, 40)
                 .Named("progress").Right(208).Top(46).Aligned(Align.Right),
             btn = row.AddButton("btn", "", ButtonKind.Confirm, 180, 68).Right(14).CenterY(2),
         });
+    }
+
+    /// <summary>Shows the task. Its state, and what the button does, come next.</summary>
+    public void Bind(KPIntegralItemTask task, bool paysCash)
+    {
+        Task = task;
+        Owner.Name = $"Task{task.id}";
+        icon.Sprite = Art.Get(paysCash ? "Kit/cash" : "Kit/coin");
+        des.Text = task.title;
+        Text.Text = "+" + task.amount.ToCurrencyString();
     }
 
     public void ShowInstall(Action install) => Show("Install", 0, Palette.InkSoft, ButtonKind.Secondary, install);

@@ -48,9 +48,7 @@ public sealed class KPDailyTaskView : KPExtendsView
 
     public void UpdateTasks()
     {
-        taskItemContent.Clear();
-        foreach (TaskInfo task in _taskInfo.tasks)
-            new TaskItem(taskItemContent, task.gameCode).ShowContent(this, task);
+        taskItemContent.ShowRows(_taskInfo.tasks, TaskItem.Height, TaskItem.AddTo, (row, task, _) => row.Require<TaskItem>().ShowContent(this, task));
         After(RowsSettleTime, RefreshTaskItemContent);
     }
 

@@ -4,31 +4,38 @@ using WobbleGemDrop.RewardSdk.Views.SignIn;
 namespace WobbleGemDrop.RewardSdk.Extensions.Malls.DailyTasks;
 
 /// <summary>A task's row. Its one button leads to the task, then claims it, then says that it is finished.</summary>
-public sealed class TaskItem
+public sealed class TaskItem : Component
 {
-    private readonly Image icon;
-    private readonly Label taskTitle;
-    private readonly Label moneyText;
-    private readonly KitButton claimBtn;
+    public const float Height = 120;
 
     // The button does nothing until ShowContent has set both.
     private KPDailyTaskView _taskView = null!;
     private TaskInfo _info = null!;
 
-    public TaskItem(ScrollList list, string name)
+    public required Image icon { get; init; }
+    public required Label taskTitle { get; init; }
+    public required Label moneyText { get; init; }
+    public required KitButton claimBtn { get; init; }
+
+    /// <summary>A row that shows no task yet; it takes the name of the task that it shows.</summary>
+    public static SceneObject AddTo(ScrollList list)
     {
-        Shape row = list.AddItem(120, name);
-        icon = row.AddImage(null, 88, 88).Left(14).CenterY(2);
-        taskTitle = row.AddLabel("", TextStyle.Heading with { Size = 25 }, 0, 62).Aligned(Align.Left).Across(116, 190).Top(8);
-        moneyText = row.AddLabel("", TextStyle.Heading with { Size = 27, Color = Palette.InkAccent });
-        moneyText.Aligned(Align.Left).Across(116, 190).Bottom(14);
-        claimBtn = row.AddButton("Action", "", ButtonKind.Confirm, 164, 68).Right(14).CenterY(2);
+        Shape row = list.AddItem(Height, "Task");
+        Label moneyText = row.AddLabel("", TextStyle.Heading with { Size = 27, Color = Palette.InkAccent });
+        return row.Owner.Add(new TaskItem
+        {
+            icon = row.AddImage(null, 88, 88).Left(14).CenterY(2),
+            taskTitle = row.AddLabel("", TextStyle.Heading with { Size = 25 }, 0, 62).Aligned(Align.Left).Across(116, 190).Top(8),
+            moneyText = moneyText.Aligned(Align.Left).Across(116, 190).Bottom(14),
+            claimBtn = row.AddButton("Action", "", ButtonKind.Confirm, 164, 68).Right(14).CenterY(2),
+        }).Owner;
     }
 
     public void ShowContent(KPDailyTaskView taskView, TaskInfo info)
     {
         _taskView = taskView;
         _info = info;
+        Owner.Name = info.gameCode;
         icon.Sprite = Resources.Require<Sprite>("UI/Atlas/DailyTask/" + IconOf(info.gameCode));
         taskTitle.Text = $"{info.title} <color=\"#19D71E\">{info.currentLevel}</color>/{info.levels}";
         moneyText.Text = FrameConst.Account.CashText(info.amount);
@@ -71,10 +78,14 @@ public sealed class TaskItem
         }
     }
 
-    public void OnClaimClick() =>
-        ServerCall.Post(FrameConst.ServerHost + "/api/game/daily_task/finished", new { data = new { _info.gameCode } })
-            .WithLoading().Labelled("领取日常任务奖励失败").For(_taskView)
-            .Send(OnClaimed, Refused);
+    public void OnClaimClick()
+    {
+        // The row may show another task by the time the reply comes.
+        (KPDailyTaskView taskView, TaskInfo info) = (_taskView, _info);
+        ServerCall.Post(FrameConst.ServerHost + "/api/game/daily_task/finished", new { data = new { info.gameCode } })
+            .WithLoading().Labelled("领取日常任务奖励失败").For(taskView)
+            .Send(() => OnClaimed(taskView, info), Refused);
+    }
 
     // The server's own words say why it refused; only a claim that got no answer is a network error.
     private static void Refused(CallFailure failure)
@@ -85,13 +96,13 @@ public sealed class TaskItem
             KPToastView.ShowNetworkError();
     }
 
-    private void OnClaimed()
+    private static void OnClaimed(KPDailyTaskView taskView, TaskInfo info)
     {
         KPToastView.Show(Texts.Get("DailyTask_Success"));
-        _taskView._taskInfo.Collect(_info);
-        ShowContent(_taskView, _info);
-        _taskView.UpdateProgress();
-        SDKExtendsReport.Report(SDKExtendsReportEvent.daily_task_click_claim, new { _info.gameCode, _info.levels });
+        taskView._taskInfo.Collect(info);
+        taskView.taskItemContent.Refresh();
+        taskView.UpdateProgress();
+        SDKExtendsReport.Report(SDKExtendsReportEvent.daily_task_click_claim, new { info.gameCode, info.levels });
     }
 
     private void ShowButton(string textKey, ButtonKind kind, Action? clicked)

@@ -9,6 +9,8 @@ public sealed class KPOldInvitedView : FriendsPage
 {
     public required Label InvitationSingleRewardTxt { get; init; }
 
+    private readonly List<OldInvitedAdRebates> samples = [];
+
     public static OldInvitedConfig InvitedRebate => KPOldInvitedModel.Instance.commonData!;
 
     public void Init()
@@ -23,14 +25,20 @@ public sealed class KPOldInvitedView : FriendsPage
             SDKExtendsReport.Report(SDKExtendsReportEvent.OldInvited_Claim_show);
     }
 
-    public void RefreshFriends()
-    {
-        List.Clear();
-        foreach (OldInvitedAdRebates friend in InvitedRebate.invitedAdRebates)
-            AddFriendItem(friend);
-    }
+    /// <summary>Shows the friends of the reply, of whom only those in view are made.</summary>
+    public void RefreshFriends() => List.ShowRows(
+        new SampleFirst<OldInvitedAdRebates>(samples, InvitedRebate.invitedAdRebates),
+        FriendRebateItem.Height,
+        list => FriendRebateItem.AddTo(list).Owner,
+        (row, friend, _) => row.Require<FriendRebateItem>().ShowContent(friend));
 
-    public void AddFriendItem(OldInvitedAdRebates info) => FriendRebateItem.AddTo(List).ShowContent(info);
+    /// <summary>Shows these made-up friends above the real ones.</summary>
+    public void ShowSamples(IEnumerable<OldInvitedAdRebates> friends)
+    {
+        samples.Clear();
+        samples.AddRange(friends);
+        List.Refresh();
+    }
 
     public override void FriendBtnOnClick()
     {

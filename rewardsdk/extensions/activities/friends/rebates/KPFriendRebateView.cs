@@ -18,7 +18,10 @@ public sealed class KPFriendRebateView : FriendsPage
     private static KPFriendRebateModel Model => KPFriendRebateModel.Instance;
     private static FriendRebate Rebate => Model.commonData!;
 
-    private PagedList<InvitedAdRebates> Friends => field ??= new(RequestFriends, AddFriends) { PastEnd = Invitations.LogLastPage };
+    private readonly List<InvitedAdRebates> samples = [];
+
+    // The list makes only the rows in view, however many pages have come.
+    private PagedList<InvitedAdRebates> Friends => field ??= new(RequestFriends, added: _ => { }) { PastEnd = Invitations.LogLastPage };
 
     private Countdown NextRebate => field ??= Owner.Add(new Countdown
     {
@@ -52,16 +55,26 @@ public sealed class KPFriendRebateView : FriendsPage
 
     public void RefreshFriends()
     {
-        List.Clear();
         Friends.Start(Rebate.invitedAdRebates);
+        List.ShowRows(
+            new SampleFirst<InvitedAdRebates>(samples, Friends.Rows),
+            FriendRebateItem.Height,
+            list => FriendRebateItem.AddTo(list).Owner,
+            (row, friend, _) => row.Require<FriendRebateItem>().ShowContent(friend));
+    }
+
+    /// <summary>Shows these made-up friends above the real ones; none to take them away.</summary>
+    public void ShowSamples(IEnumerable<InvitedAdRebates> friends)
+    {
+        samples.Clear();
+        samples.AddRange(friends);
+        List.Refresh();
     }
 
     /// <summary>Counts a second longer than the server says, so that its day has surely turned when the page reloads.</summary>
     public void RefreshLeftTime() => NextRebate.Start(Rebate.timeLeft + 1.0);
 
     public override void SetNextPage() => Friends.LoadNext();
-
-    public FriendRebateItem AddFriendItem(InvitedAdRebates info) => FriendRebateItem.AddTo(List).ShowContent(info);
 
     public void DiamondCurrencyUpdate(double amount, double bonus) => DiamondTxt.Text = amount.ToCurrencyString();
 
@@ -105,12 +118,6 @@ public sealed class KPFriendRebateView : FriendsPage
 
     private static void RequestFriends(int page, Action<IReadOnlyList<InvitedAdRebates>> success, Action fail) =>
         Model.ReqPage(page, reply => success(reply.invitedAdRebates), fail);
-
-    private void AddFriends(IReadOnlyList<InvitedAdRebates> friends)
-    {
-        foreach (InvitedAdRebates friend in friends)
-            AddFriendItem(friend);
-    }
 
     private void Reloaded()
     {

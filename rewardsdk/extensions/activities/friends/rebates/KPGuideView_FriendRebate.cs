@@ -7,7 +7,6 @@ public sealed class KPGuideView_FriendRebate : SteppedGuide
 {
     public const string SeenKey = "had_show_GuideView_FriendRebate";
 
-    private readonly List<FriendRebateItem> samples = [];
     private KPFriendRebateView rebateView = null!;
 
     public static void ShowView(KPFriendRebateView rebateView)
@@ -61,13 +60,8 @@ public sealed class KPGuideView_FriendRebate : SteppedGuide
     private void Begin(KPFriendRebateView page)
     {
         rebateView = page;
-        foreach ((string userId, int adverts, double earned) in SampleFriends.Rows)
-        {
-            // Above the real friends, behind whom they would be out of sight.
-            FriendRebateItem row = page.AddFriendItem(new InvitedAdRebates { userId = userId, num = adverts, coin = earned });
-            row.Owner.SiblingIndex = samples.Count;
-            samples.Add(row);
-        }
+        // Above the real friends, behind whom they would be out of sight.
+        page.ShowSamples(SampleFriends.Rows.Select(sample => new InvitedAdRebates { userId = sample.UserId, num = sample.Adverts, coin = sample.Earned }));
 
         Highlight(page.List.Owner.Parent);
         Say(Texts.Get("Guide2"), TextAbove);
@@ -75,7 +69,7 @@ public sealed class KPGuideView_FriendRebate : SteppedGuide
 
     private void RemoveSamples()
     {
-        samples.ForEach(row => row.Owner.Destroy());
-        samples.Clear();
+        if (rebateView is { IsAlive: true })
+            rebateView.ShowSamples([]);
     }
 }
