@@ -34,13 +34,29 @@ public sealed class Balances
         bonusText.Text = Data.Bonus;
     }
 
-    /// <summary>Stores and shows both, and tells whether the bonus now reads differently.</summary>
+    private bool isWaiting;
+
+    /// <summary>Stores both, for <see cref="ShowWaiting"/> to put on screen, and tells whether the bonus now reads differently.</summary>
     public bool Update(double amount, double bonus)
     {
         string earlierBonus = Data.Bonus;
-        Show(coinText, Data.Cash = amount.ToCurrencyString());
-        Show(bonusText, Data.Bonus = bonus.ToCurrencyString());
+        Data.Cash = amount.ToCurrencyString();
+        Data.Bonus = bonus.ToCurrencyString();
+        isWaiting = true;
         return Data.Bonus != earlierBonus;
+    }
+
+    /// <summary>
+    /// Shows the stored balances unless a prize is on screen, or a game whose prize is still to come: a prize that is still offered
+    /// must not seem added already, so the figures change as it is taken.
+    /// </summary>
+    public void ShowWaiting()
+    {
+        if (!isWaiting || SDKUIManager.Instance().ShowsPrize())
+            return;
+        isWaiting = false;
+        Show(coinText, Data.Cash);
+        Show(bonusText, Data.Bonus);
     }
 
     private static void Show(Label label, string text)

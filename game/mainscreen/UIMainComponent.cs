@@ -95,12 +95,15 @@ public sealed class UIMainComponent : UI
 
     public void NewGameSetView() => Result.Hide();
 
+    /// <summary>Keeps the balances at once; the top bar shows them at the end of the frame, or once a prize on screen is taken.</summary>
     public void CurrencyUpdate(double amount, double bonus)
     {
         bool bonusChanged = Balances.Update(amount, bonus);
         if (bonusChanged && Data.IsShowBonus == 0 && !Result.OffersNext && KPSDKExtends.SceneEntrance(ExtendsSceneType.BonusPool))
             Tutorial.Go(GuideStep.BonusPool);
     }
+
+    protected override void OnLateUpdate() => Balances.ShowWaiting();
 
     public void SetSDKBtn() => Entrances.ShowUnlocked();
 

@@ -48,6 +48,9 @@ internal sealed class Player(Account account, ServerState state, DateTimeOffset 
 
     public Tally On(int day, string name) => new(Database, Id, day, name);
 
+    /// <summary>See <see cref="Currency.Whole"/>.</summary>
+    public decimal Whole(decimal coins) => Currency.Whole(coins);
+
     /// <summary>What the coins are worth in the player's currency.</summary>
     public decimal Cash(decimal coins) => coins / Currency.Rate;
 }

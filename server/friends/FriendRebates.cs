@@ -25,7 +25,7 @@ internal static class FriendRebates
             {
                 userId = friend.UserId,
                 num = friend.Adverts,
-                coin = friend.Adverts * rules.CoinsPerAdvert,
+                coin = player.Whole(friend.Adverts * rules.CoinsPerAdvert),
             }),
         };
     }
@@ -76,7 +76,7 @@ internal static class FriendRebates
     private static List<Credit> AdvertCredits(Player player) =>
         Friend.AllOf(player)
             .FindAll(friend => friend.Adverts > 0)
-            .ConvertAll(friend => new Credit(friend.UserId, friend.AdvertsPerDay * player.Data.Friends.CoinsPerAdvert));
+            .ConvertAll(friend => new Credit(friend.UserId, player.Whole(friend.AdvertsPerDay * player.Data.Friends.CoinsPerAdvert)));
 
     private static List<Credit> InvitationCredits(Player player)
     {
@@ -84,7 +84,7 @@ internal static class FriendRebates
             "SELECT friend FROM friend_credits WHERE account = $1 AND kind = $2", row => row.GetString(0), player.Id, ForInvitations);
         return Friend.Qualified(player)
             .FindAll(friend => !rewarded.Contains(friend.UserId))
-            .ConvertAll(friend => new Credit(friend.UserId, player.Data.Friends.CoinsPerInvitation));
+            .ConvertAll(friend => new Credit(friend.UserId, player.Whole(player.Data.Friends.CoinsPerInvitation)));
     }
 
     private static Tally AdvertsTaken(Player player) => player.Today("friendAdvertsTaken");

@@ -35,7 +35,7 @@ internal static class Wheel
         var isEarlySpin = player.Lifetime("spins").Add() <= rules.CoinsOnlySpins;
         var winner = call.Random.Choose(isEarlySpin && coinSlices.Length > 0 ? coinSlices : rules.Slices, slice => slice.Weight);
 
-        var prize = new Prize(winner.Kind, decimal.Floor(rules.BasePrize * winner.Rate));
+        var prize = new Prize(winner.Kind, player.Whole(rules.BasePrize * winner.Rate));
         AdRebate.OfferDouble(player, prize);
         return prize.Grant(player, wheelId: winner.Id);
     }

@@ -20,7 +20,7 @@ internal sealed record Prize(PrizeKind Kind, decimal Amount, int Weight = 1)
     /// <summary>Credits the prize, with its share for the bonus pool, and returns the reply that every game of chance gives.</summary>
     public object Grant(Player player, int wheelId = 0, int drawnCard = 0)
     {
-        var bonus = Kind == PrizeKind.Coins ? decimal.Floor(Amount * player.Data.BonusPool.ShareOfPrizes) : 0;
+        var bonus = Kind == PrizeKind.Coins ? player.Whole(Amount * player.Data.BonusPool.ShareOfPrizes) : 0;
         var purse = Kind switch
         {
             PrizeKind.Coins => player.Coins,

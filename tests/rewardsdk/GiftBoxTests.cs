@@ -48,9 +48,16 @@ public sealed class GiftBoxTests
         SceneObject picture = game.Find($"{page}/{(box == "float" ? "float_closed" : "bubble")}");
         Dictionary<SceneObject, float> coveredFor = BubbleComponent.Instance.bubbles.Pieces().ToDictionary(gem => gem.icon.Owner, _ => 0f);
         float longest = 0;
+        float fastest = 0;
+        Vector2? seen = null;
 
         for (int step = 0; step < 64; step++, game.Wait(0.25f))
         {
+            // A box is tapped where it was seen a moment ago; one that races off lets the tap fall on the gems under it.
+            if (picture.IsActiveInScene && seen is { } before)
+                fastest = Math.Max(fastest, Vector2.Distance(before, picture.WorldBounds.Center) / 0.25f);
+            seen = picture.IsActiveInScene ? picture.WorldBounds.Center : null;
+
             foreach (SceneObject gem in coveredFor.Keys)
             {
                 bool isCovered = !Touching.IsReachable(gem);
@@ -60,6 +67,7 @@ public sealed class GiftBoxTests
         }
 
         Assert.InRange(longest, 0.25f, 4);
+        Assert.InRange(fastest, 0.1f, 0.7f);
         Assert.Equal(box == "bubble", game.Shows(page));
         Assert.Empty(game.Network.CallsTo(Claims));
     }

@@ -23,7 +23,10 @@ public sealed class WheelTests
         decimal prize = game.ServerBalances.Coins;
         Assert.True(prize > 0);
         Assert.Contains(((double)prize).ToCurrencyString(), game.TextOf("KPRewardView/Coins"));
-        AssertScreenAgreesWithServer(game);
+
+        // The prize on offer is not in the top bar before it is taken, though the balance holds it already.
+        Assert.Equal(("0", "0"), (game.TextOf("coinText"), game.TextOf("bonusText")));
+        Assert.Equal(((double)prize).ToCurrencyString(), Data.Cash);
 
         game.Tap("KPRewardView/Double");
         game.WatchAdvert();
@@ -110,6 +113,9 @@ public sealed class WheelTests
         Assert.True(game.ServerBalances.Coins > 0);
         Assert.True(game.PlayLevel());
         game.SpinWheel();
+        game.Tap("KPRewardView/Claim");
+        game.CompletePayout();
+        game.CloseAllPages();
         AssertScreenAgreesWithServer(game);
     }
 

@@ -28,6 +28,27 @@ public sealed class PrizeTests
         Assert.Equal((coins, cash), (player.Balances.Coins, player.Balances.PaidOut));
     }
 
+    /// <summary>Where a currency has no cents in use, what the server works out (a bonus share, a rebate) is worth whole units.</summary>
+    [Theory]
+    [InlineData("JP", 50, 800, 150)]
+    [InlineData("JP", 50, 30, 50)]
+    [InlineData("KR", 10, 830, 160)]
+    [InlineData("ID", 1, 803, 160)]
+    [InlineData("US", 1, 803, 160)]
+    public async Task WhatTheServerWorksOutIsWorthWholeUnitsWhereTheCurrencyHasNoCents(string country, int unit, int prize, int bonus)
+    {
+        await using var world = await World.Start($$"""{ "rebates": { "boxPrizes": [{ "kind": "Coins", "amount": {{prize}} }] } }""");
+        var player = await world.NewPlayer(country);
+
+        var won = (await player.Claim()).Data;
+        Assert.Equal((prize, bonus), (won.Number("addCoin"), won.Number("addBonus")));
+
+        var rebates = (await player.Get("invitation_ad/coin_start?pageNum=1&pageSize=10")).Data;
+        Assert.NotEmpty(rebates.List("invitedAdRebates"));
+        Assert.All(rebates.List("invitedAdRebates"), friend => Assert.Equal(0, friend.Number("coin") % unit));
+        Assert.Equal(0, rebates.Number("adCoin") % unit);
+    }
+
     [Fact]
     public async Task TheLastPrizeDoublesOnceAndANewClaimIsNeverTakenForItsDoubling()
     {

@@ -11,6 +11,10 @@ public sealed class SDKUIManager
     private const int _topSortingOrder = 1000;
     private const int OrderPerPage = 10;
 
+    // The games whose reply comes before their prize shows: a wheel turns, a card is turned over. The others open the prize
+    // page in the frame of their reply.
+    private static readonly ExtendsSceneType[] PrizeGames = [ExtendsSceneType.NewLuckyWheel, ExtendsSceneType.GuessColor];
+
     private static SDKUIManager? instance;
 
     private readonly PageTable<SceneType, KPView> viewDic = new("资源配置");
@@ -64,6 +68,9 @@ public sealed class SDKUIManager
     public bool IsShow(SceneType type) => GetView(type) is { Owner.Active: true };
 
     public bool IsShow(ExtendsSceneType type) => GetExtendsView(type) is { Owner.Active: true };
+
+    /// <summary>Whether a prize is on screen, or a game of chance whose prize is still to come.</summary>
+    public bool ShowsPrize() => GetCommonView(SceneCommonType.RewardView) is { Owner.Active: true } || Array.Exists(PrizeGames, IsShow);
 
     public KPView? GetView(SceneType type) => viewDic.Get(type);
 

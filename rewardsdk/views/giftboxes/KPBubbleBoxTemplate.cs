@@ -3,7 +3,7 @@ namespace WobbleGemDrop.RewardSdk.Views.GiftBoxes;
 internal static class KPBubbleBoxTemplate
 {
     private const float Diameter = 140;
-    private const float DriftSeconds = 16;
+    private const float DriftSeconds = 22;
 
     [Template("Pages/KPBubbleBoxView")]
     internal static SceneObject Build()
@@ -29,12 +29,13 @@ internal static class KPBubbleBoxTemplate
         return page;
     }
 
-    // The bubble cannot be dismissed, so it wanders in a figure of eight wider than itself: no gem stays covered for long.
+    // The bubble cannot be dismissed, so it wanders round an oval wider than itself: no gem stays covered for long. The oval keeps
+    // its pace nearly even and slow enough to be tapped where it was seen; a figure of eight would race through its middle.
     private static void Drift(SceneObject bubble, float time)
     {
         float turn = time / DriftSeconds * MathF.Tau;
         float wobble = 0.03f * MathF.Sin(10 * turn);
-        bubble.AnchoredPosition = new Vector2(240 * MathF.Sin(turn), 90 * MathF.Sin(2 * turn));
+        bubble.AnchoredPosition = new Vector2(220 * MathF.Sin(turn), 180 * (MathF.Cos(turn) - 1));
         bubble.Scale = new Vector2(1 + wobble, 1 - wobble);
     }
 }

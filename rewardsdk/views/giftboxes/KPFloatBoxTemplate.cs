@@ -19,7 +19,9 @@ internal static class KPFloatBoxTemplate
         {
             boxRoot = flyer,
             boxBtn = box.AddOvalButton("Box", 156, 128),
-            path = [new(-3.7f, -1.2f), new(-1.6f, 1.1f), new(0, 0.2f), new(1.6f, 1.3f), new(3.7f, 2.4f)],
+            // From just beyond one edge to beyond the other, in gentle waves and slowly enough to be caught.
+            path = [new(-3.65f, -0.9f), new(-1.8f, 0.1f), new(0, -0.4f), new(1.8f, 0.5f), new(3.65f, 0.1f)],
+            flyTime = 15,
         });
         return page;
     }

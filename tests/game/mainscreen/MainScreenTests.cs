@@ -53,6 +53,7 @@ public sealed class MainScreenTests
         Data.IsShowBonus = 0;
 
         Screen.CurrencyUpdate(500, 0);
+        game.Step();
         Assert.Equal((-1, 500d.ToCurrencyString(true)), (Data.GuideStep, game.TextOf("coinText")));
 
         Screen.CurrencyUpdate(500, 20000);
