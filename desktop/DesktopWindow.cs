@@ -13,7 +13,7 @@ public sealed class DesktopWindow : Xna.Game
     private readonly WindowOptions options;
     private readonly Action<Stage> start;
     private readonly Task<WindowIcon> icon;
-    private readonly IDisposable heapLimits = NativeHeap.KeepSmall();
+    private readonly IDisposable heapTrimming = NativeHeap.TrimNowAndThen();
     private readonly HttpTransport http = new();
     private readonly FramePacer pacer = new(Display.RefreshRate);
     private Stage stage = null!;
@@ -136,7 +136,7 @@ public sealed class DesktopWindow : Xna.Game
         // Here the GL context is still current, and this is its thread.
         renderer.Dispose();
         http.Dispose();
-        heapLimits.Dispose();
+        heapTrimming.Dispose();
     }
 
     private void FitToWindow()

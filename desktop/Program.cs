@@ -10,7 +10,13 @@ namespace WobbleGemDrop.Desktop;
 
 internal static class Program
 {
-    private static int Main(string[] arguments) => CommandLine.Run(arguments, launch =>
+    private static int Main(string[] arguments)
+    {
+        NativeHeap.Limit();
+        return CommandLine.Run(arguments, Run);
+    }
+
+    private static int Run(Launch launch)
     {
         try
         {
@@ -31,7 +37,7 @@ internal static class Program
         }
 
         return 1;
-    });
+    }
 
     private static void Play(Launch launch)
     {

@@ -1,5 +1,9 @@
 using System.CommandLine;
 using WobbleGemDrop.Benchmark;
+using WobbleGemDrop.Desktop.Devices;
+
+// As the game does, before any thread has taken a heap of its own.
+NativeHeap.Limit();
 
 Option<bool> quick = new("--frames-only") { Description = "Skip the start-up and memory measurements" };
 Option<bool> verbose = new("--verbose") { Description = "List every page, and the slowest frames" };

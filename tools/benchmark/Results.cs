@@ -15,10 +15,16 @@ internal sealed class Results
 
     private readonly List<Sample> samples = new(20_000);
     private readonly List<string> notes = [];
+    private readonly Dictionary<string, string> details = [];
 
     public void Add(Sample sample) => samples.Add(sample);
 
-    public void NoteMemory(int level) => notes.Add($"resident memory at level {level}: {Environment.WorkingSet / 1e6:0} MB");
+    public void NoteMemory(int level)
+    {
+        string note = $"resident memory at level {level}: {Environment.WorkingSet / 1e6:0} MB";
+        notes.Add(note);
+        details[note] = Memory.Breakdown();
+    }
 
     public void Hear(LogEntry entry)
     {
@@ -46,7 +52,12 @@ internal sealed class Results
         // The others are those in which a countdown, the carousel or the online clock moves on.
         int clean = bySubject[Idle].Count(sample => sample.Allocated == 0);
         Console.WriteLine($"frames at rest that allocate 0 bytes: {clean} of {bySubject[Idle].Count()}");
-        notes.ForEach(Console.WriteLine);
+        foreach (string note in notes)
+        {
+            Console.WriteLine(note);
+            if (isVerbose && details.TryGetValue(note, out string? detail))
+                Console.WriteLine(detail);
+        }
 
         foreach ((string subject, FrameTimes times, _, TimeSpan collecting) in game.OrderByDescending(sample => sample.Milliseconds).Take(isVerbose ? 30 : 0))
         {

@@ -1,0 +1,72 @@
+using System.Runtime.InteropServices;
+
+namespace WobbleGemDrop.Benchmark;
+
+/// <summary>Where the resident memory lies, from the kernel's map of the process and the collector's and the C library's own counts.</summary>
+internal static class Memory
+{
+    private const string Map = "/proc/self/smaps";
+
+    public static string Breakdown()
+    {
+        long files = 0, compiler = 0, code = 0, anonymous = 0;
+        string name = "";
+        foreach (string line in File.ReadLines(Map))
+        {
+            if (IsMappingHeader(line))
+            {
+                string[] fields = line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
+                name = fields.Length > 5 ? fields[5] : "";
+                continue;
+            }
+
+            if (!line.StartsWith("Rss:", StringComparison.Ordinal))
+                continue;
+            long kilobytes = long.Parse(line.AsSpan(4).Trim().TrimEnd("kB").Trim());
+
+            // The runtime maps its compiled code and type data twice over one shared memory file, to keep them from being
+            // writable and executable at once.
+            if (name.StartsWith("/memfd:doublemapper", StringComparison.Ordinal))
+                code += kilobytes;
+            else if (name.StartsWith('/'))
+                (files, compiler) = (files + kilobytes, compiler + (name.Contains("/libLLVM", StringComparison.Ordinal) ? kilobytes : 0));
+            else
+                anonymous += kilobytes;
+        }
+
+        GCMemoryInfo collector = GC.GetGCMemoryInfo();
+        string native = NativeInUse() is long bytes ? $" and the native heap's {bytes / 1e6:0} in use" : "";
+        return $"  mapped files {files / 1e3:0} MB (the software GL's compiler {compiler / 1e3:0}), compiled code and type data " +
+            $"{code / 1e3:0}, anonymous {anonymous / 1e3:0}, against the collector's {collector.TotalCommittedBytes / 1e6:0} committed " +
+            $"for a heap of {collector.HeapSizeBytes / 1e6:0}{native}";
+    }
+
+    // "7f1c2a000000-7f1c2a021000 rw-p 00000000 00:00 0   [heap]" begins a mapping; each line within it begins with a key and a colon.
+    private static bool IsMappingHeader(string line) => line.IndexOf(' ') is > 0 and int space && line[space - 1] != ':';
+
+    // Null with a C library other than glibc 2.33 or later.
+    private static long? NativeInUse()
+    {
+        if (!NativeLibrary.TryLoad("libc.so.6", out nint libc) || !NativeLibrary.TryGetExport(libc, "mallinfo2", out nint entry))
+            return null;
+        NativeHeapCounts counts = Marshal.GetDelegateForFunctionPointer<ReadNativeHeap>(entry)();
+        return (long)(counts.InUse + counts.Mapped);
+    }
+
+    private delegate NativeHeapCounts ReadNativeHeap();
+
+    [StructLayout(LayoutKind.Sequential)]
+    private readonly struct NativeHeapCounts
+    {
+        public readonly nuint Arena;
+        public readonly nuint FreeChunks;
+        public readonly nuint FastChunks;
+        public readonly nuint MappedChunks;
+        public readonly nuint Mapped;
+        public readonly nuint Unused;
+        public readonly nuint FreedFast;
+        public readonly nuint InUse;
+        public readonly nuint Free;
+        public readonly nuint Releasable;
+    }
+}
