@@ -52,11 +52,13 @@ public sealed class WheelTests
     public void ASpinKilledWhileTheWheelTurnsIsCountedAmongTheDays()
     {
         using GameHarness game = WinALevel(With("{}"));
-        string coins = game.TextOf("coinText");
+        double coins = PlayerInfo.PlayerWithdrawInfo!.coin;
         game.Find<KPNewWheelView>();
         game.Tap(Spin);
         game.WatchAdvert();
-        game.WaitUntil(() => game.TextOf("coinText") != coins);
+
+        // The balance is taken from the claim's reply at once, while the top bar waits for the prize to be taken.
+        game.WaitUntil(() => PlayerInfo.PlayerWithdrawInfo!.coin != coins);
         Assert.False(game.Shows("KPRewardView"));
 
         game.Restart(killed: true);
