@@ -29,14 +29,15 @@ public sealed class TutorialTests
     [Theory]
     [InlineData("en")]
     [InlineData("ru")]
-    public void TheFirstTipCoversNeitherItsEntranceNorTheEntranceRow(string language)
+    public void TheFirstTipCoversNeitherItsEntranceNorTheEntranceRowNorTheNews(string language)
     {
         using GameHarness game = Puzzle.Start(new TestOptions { ShowsTutorial = true, Language = language }.WithOnly("ad_rebate", "Balance"));
         game.WaitUntil(() => game.Reads(Texts.Get("SdkDes1")));
         GuidelinesComponent guide = game.Find<GuidelinesComponent>();
         Rect tip = guide.Description.Owner.WorldBounds;
 
-        SceneObject[] explained = [guide.Target!, UIMainComponent.Instance.Entrances.Scroller.Owner, guide.hand.Owner];
+        UIMainComponent screen = UIMainComponent.Instance;
+        SceneObject[] explained = [guide.Target!, screen.Entrances.Scroller.Owner, guide.hand.Owner, screen.Owner.Find("Strip")!];
         Assert.DoesNotContain(explained, each => each.WorldBounds.Overlaps(tip));
         Assert.True(guide.Owner.WorldBounds.Contains(tip.Min) && guide.Owner.WorldBounds.Contains(tip.Max));
     }
