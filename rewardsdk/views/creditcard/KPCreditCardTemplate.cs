@@ -21,7 +21,7 @@ internal static class KPCreditCardTemplate
         page.Body.AddMoneyNotice(TextStyle.LightNote).Top(362);
 
         Shape panel = page.Body.AddShape(Surfaces.Card, 0, 0).Named("Sheet").Across().Top(PanelTop);
-        Label heading = panel.AddLabel(Texts.Get("CreditCard_Payouts"), TextStyle.Heading with { Size = 32 }, ListWidth).Top(20);
+        panel.AddLabel(Texts.Get("CreditCard_Payouts"), TextStyle.Heading with { Size = 32 }, ListWidth).Top(20);
 
         // The list keeps the whole room below the card, so that it makes enough rows however many come; the sheet behind it
         // ends below the last of them.
@@ -45,7 +45,7 @@ internal static class KPCreditCardTemplate
             scrollGridVertical = grid,
             BillItem = row.Hidden(),
             NoBills = panel.AddEmptyNotice(Texts.Get("NothingHere")).Between(110, 0).Hidden(),
-            Guide = new CardGuide(page.Root, card, heading),
+            Guide = new CardGuide(page.Root, card),
         });
         return page.Root;
     }
