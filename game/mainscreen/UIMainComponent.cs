@@ -99,7 +99,14 @@ public sealed class UIMainComponent : UI
     public void CurrencyUpdate(double amount, double bonus)
     {
         bool bonusChanged = Balances.Update(amount, bonus);
-        if (bonusChanged && Data.IsShowBonus == 0 && !Result.OffersNext && KPSDKExtends.SceneEntrance(ExtendsSceneType.BonusPool))
+        if (!bonusChanged || Data.IsShowBonus != 0 || !KPSDKExtends.SceneEntrance(ExtendsSceneType.BonusPool))
+            return;
+
+        // The lesson would stand behind a prize dialog, or over a result that the player has yet to read: it waits, stored, for
+        // the next level's start.
+        if (SDKUIManager.Instance().IsAnyPageShown() || Result.Score.IsActiveInScene)
+            Data.GuideStep = (int)GuideStep.BonusPool;
+        else
             Tutorial.Go(GuideStep.BonusPool);
     }
 

@@ -168,21 +168,15 @@ public sealed class GuidelinesComponent : UI
 
     private void DescribeAbove(string textKey, Vector2 worldAnchor) => Describe(textKey, worldAnchor, Align.Bottom, y => y);
 
-    // The words hang below the hand, and never higher than the foot of the entrance row: an entrance above the row, such as the
-    // points mall's, would otherwise have them over the row's tiles, which they speak of. While a level's result is on show just
-    // below the row, the words for a tile of the row stand above it instead, over the figures that the result repeats.
+    // The words hang below the hand, and never higher than the foot of the strip below the entrance row: an entrance above the
+    // row, such as the points mall's, would otherwise have them over the row's tiles, which they speak of, or over the news on the
+    // strip. They never go above the row, where they would hide the balances and the level's figures.
     private void DescribeBelow(string textKey, Entrance entrance)
     {
         SceneObject tile = Screen.Entrances[entrance].Owner;
         Rect row = Screen.Entrances.Scroller.Owner.WorldBounds;
-        if (Screen.Result.Score.IsActiveInScene && tile.IsWithin(Screen.Entrances.Scroller.Owner))
-        {
-            float rowTop = Owner.ToLocal(row.Max).Y + RowGap;
-            Describe(textKey, tile.WorldPosition, Align.Bottom, _ => rowTop);
-            return;
-        }
-
-        float rowFoot = Owner.ToLocal(row.Min).Y - RowGap;
+        float foot = Screen.Owner.Find("Strip") is { IsActiveInScene: true } strip ? Math.Min(row.Min.Y, strip.WorldBounds.Min.Y) : row.Min.Y;
+        float rowFoot = Owner.ToLocal(new Vector2(0, foot)).Y - RowGap;
         Describe(textKey, tile.WorldPosition - addUpPos, Align.Top, top => Math.Min(top - RoomForHand, rowFoot));
     }
 

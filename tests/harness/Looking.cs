@@ -50,20 +50,52 @@ public static class Looking
         public bool Reads(string text) => Scene.TopObjects.SelectMany(TextsBelow).Any(shown => shown.Contains(text));
     }
 
-    /// <summary>Fails when an open guide's text covers what it lifts out of the dark, its hand, or the named objects.</summary>
+    /// <summary>
+    /// Fails when an open guide's text covers what it must leave in view (what it lifts, its hand, or the named objects), stands off
+    /// the screen or far from what it speaks of; when its hand points at something left under a dark layer; or when more than one
+    /// hand is seen.
+    /// </summary>
     public static void ExpectGuideTextClear(params SceneObject[] alsoInView)
     {
-        foreach (KPGuideBaseView guide in Scene.FindAll<KPGuideBaseView>())
+        List<KPGuideBaseView> guides = Scene.FindAll<KPGuideBaseView>();
+        foreach (KPGuideBaseView guide in guides)
         {
+            ExpectHandOnSomethingLit(guide, guides);
             SceneObject box = guide.Sheet.TextBox.Owner;
             if (!box.IsActiveInScene)
                 continue;
             Rect text = box.WorldBounds;
-            SceneObject[] explained = [.. guide.Lit.Append(guide.Sheet.Hand.Owner).Concat(alsoInView)];
+            SceneObject[] explained = [.. guide.KeptInView.Concat(alsoInView)];
             if (explained.FirstOrDefault(each => each != box && each.IsActiveInScene && each.WorldBounds.Overlaps(text)) is { } covered)
                 throw new HarnessException($"The guide's text covers {covered.Path}.");
             if (!guide.Owner.WorldBounds.Contains(text.Min) || !guide.Owner.WorldBounds.Contains(text.Max))
                 throw new HarnessException("The guide's text is off the screen.");
+            if (guide.Subject is { } subject && Apart(text, subject.WorldBounds) / UnitOf(box) > FarthestFromSubject)
+                throw new HarnessException($"The guide's text stands {Apart(text, subject.WorldBounds) / UnitOf(box):0} units from {subject.Path}.");
+        }
+
+        List<Hand> seen = Scene.FindAll<Hand>().FindAll(hand => hand.Owner.IsActiveInScene && hand.Owner.Get<Alone>() is not { IsSeen: false });
+        if (seen.Count > 1)
+            throw new HarnessException($"{seen.Count} hands are seen: {string.Join(", ", seen.Select(hand => hand.Owner.Path))}.");
+    }
+
+    // Room for the hand, which hangs below what it points at, and the gaps on either side of it.
+    private const float FarthestFromSubject = 160;
+
+    private static float Apart(Rect one, Rect other) => Math.Max(0, Math.Max(one.Min.Y - other.Max.Y, other.Min.Y - one.Max.Y));
+
+    private static float UnitOf(SceneObject element) => element.Height > 0 ? element.WorldBounds.Height / element.Height : 1;
+
+    private static void ExpectHandOnSomethingLit(KPGuideBaseView guide, List<KPGuideBaseView> guides)
+    {
+        if (guide.Sheet.Hand is not { Owner.IsActiveInScene: true, Target: { IsActiveInScene: true } target } hand)
+            return;
+        int handOrder = hand.Owner.GetAbove<Canvas>()?.EffectiveOrder ?? 0;
+        int targetOrder = target.GetAbove<Canvas>()?.EffectiveOrder ?? 0;
+        foreach (KPGuideBaseView dimming in guides.Where(each => each.Sheet.Backdrop.Owner.IsActiveInScene && each.Canvas.Order < handOrder))
+        {
+            if (targetOrder <= dimming.Canvas.Order)
+                throw new HarnessException($"The hand points at {target.Path}, which lies under the dark layer of {dimming.Owner.Name}.");
         }
 
         ExpectHandsClearOfWords();

@@ -173,6 +173,23 @@ public sealed class CreditCardTests
         Assert.Single(game.Network.CallsTo(Payouts.ApplyPath));
     }
 
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ru")]
+    public void TheCardGuidesWordsStandBelowTheCardAndLeaveTheListsHeadingInView(string language)
+    {
+        using var game = GameHarness.Start(new TestOptions { Language = language });
+        KPCreditCardView.ShowView();
+        game.Find("guideView");
+        game.Wait(1);
+
+        Rect words = game.Find("guideView/Speech").WorldBounds;
+        SceneObject heading = Scene.FindAll<Label>().Single(label => label.IsRunning && label.Text == Texts.Get("CreditCard_Payouts")).Owner;
+        Rect card = game.Find("cardObj").WorldBounds;
+        Assert.DoesNotContain((Rect[])[heading.WorldBounds, card], each => each.Overlaps(words));
+        Assert.InRange((card.Min.Y - words.Max.Y) / (card.Height / game.Find("cardObj").Height), 0, 200);
+    }
+
     [Fact]
     public void ACoinEnvelopeOnlyEndsTheGuide()
     {

@@ -111,10 +111,14 @@ public sealed class PacingTests
             }
             else if (hinted != null)
             {
-                // A hint's hand passes the tap on to what it points at.
+                // A hint's hand passes the tap on to what it points at, and the player waits to see what that brings, such as a
+                // spin's prize, rather than tapping on meanwhile.
                 isAsking = true;
                 game.Wait(0.4f);
+                List<RewardView> before = OpenPages();
                 game.TapAt(Touching.ScreenPointOf(hinted));
+                for (int wait = 0; wait < 40 && OpenPages().TrueForAll(before.Contains); wait++)
+                    game.Wait(0.25f);
             }
             else if (Array.Find(WaysOn, game.CanTap) is { } way)
             {
@@ -140,7 +144,7 @@ public sealed class PacingTests
             if (advert && !advertShown && !isAsking)
                 Note("Interstitial");
             advertShown = advert;
-            List<RewardView> open = Scene.FindAll<RewardView>().FindAll(page => page.Owner.IsActiveInScene && !NotPages.Contains(page.Owner.Name) && !page.Owner.Name.EndsWith("Entrance", StringComparison.Ordinal));
+            List<RewardView> open = OpenPages();
             bool coversTheBoard = open.Exists(seen.Contains);
             foreach (RewardView page in open.FindAll(seen.Add))
             {
@@ -154,6 +158,9 @@ public sealed class PacingTests
 
             seen.IntersectWith(open);
         }
+
+        private static List<RewardView> OpenPages() =>
+            Scene.FindAll<RewardView>().FindAll(page => page.Owner.IsActiveInScene && !NotPages.Contains(page.Owner.Name) && !page.Owner.Name.EndsWith("Entrance", StringComparison.Ordinal));
 
         private void Note(string page)
         {

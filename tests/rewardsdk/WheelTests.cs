@@ -1,5 +1,7 @@
 using System.Text.Json.Nodes;
+using WobbleGemDrop.Game.Tutorial;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Wheel;
+using WobbleGemDrop.RewardSdk.Extensions.Malls.BonusPool;
 using WobbleGemDrop.RewardSdk.Views.Prizes;
 
 namespace WobbleGemDrop.RewardSdk.Tests;
@@ -180,13 +182,16 @@ public sealed class WheelTests
     }
 
     [Fact]
-    public void TheLessonThatAFirstBonusStartsWaitsBehindTheWheel()
+    public void TheLessonThatAFirstBonusStartsWaitsForTheNextLevelRatherThanStandOverThePrizeOrTheResult()
     {
         using GameHarness game = WinALevel(With("{}").WithSettings((KPGuideView_NewWheel.SeenKey, 0), ("IsShowBonus", 0)));
         game.PassWheel();
-        game.FollowTutorial();
-        game.Tap("KPBonusPoolView/Close");
+        game.Wait(1);
+        Assert.False(game.Shows<GuidelinesComponent>());
+
         game.Tap("NextGameBtn");
+        game.FollowTutorial();
+        Assert.True(game.Shows<KPBonusPoolView>());
     }
 
     [Fact]

@@ -14,6 +14,9 @@ internal sealed class PageTable<TScene, TView>(string assetTitle)
 
     public int Count => held.Values.Count(each => each.Page.IsAlive);
 
+    /// <summary>The kinds of page that are alive and active now.</summary>
+    public IEnumerable<TScene> Shown => held.Where(each => each.Value.Page is { IsAlive: true, Owner.Active: true }).Select(each => each.Key);
+
     public TView? Get(TScene type) => held.GetValueOrDefault(type).Page is { IsAlive: true } page ? page : null;
 
     public TView? Show(TScene type, PageEntry<TScene>? entry, SDKViewLifeListener? listener, int order)

@@ -78,6 +78,12 @@ public sealed class SDKUIManager
 
     public KPExtendsView? GetExtendsView(ExtendsSceneType type) => extendsViewDic.Get(type);
 
+    /// <summary>Whether a page is up over whatever screen is below. The floating box, toasts and the log cover nothing.</summary>
+    public bool IsAnyPageShown() =>
+        viewDic.Shown.Any(type => type is not (SceneType.FloatBox or SceneType.Toast or SceneType.Log))
+        || commonViewDic.Shown.Any()
+        || extendsViewDic.Shown.Any();
+
     /// <summary>What is added to the next page's base order. Hidden pages count; the floating box never does.</summary>
     public int GetViewCount()
     {

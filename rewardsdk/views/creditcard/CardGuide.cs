@@ -14,7 +14,8 @@ public sealed class CardGuide
         guideView = page.AddArea("guideView").Fill().Hidden();
         guideCanvas = guideView.Add(new Canvas { OverridesSorting = true });
         guideView.AddDimming();
-        guideView.AddSpeechBox(Texts.Get("CreditCard_Guide")).Top(570);
+        // Just below the heading of the list, which stands under the card and the notice: as close to the card as leaves both in view.
+        guideView.AddSpeechBox(Texts.Get("CreditCard_Guide")).Top(624);
         guideView.AddLabel(Texts.Get("NoRealMoney"), TextStyle.LightNote, 0, 56).Across(24).Top(478);
         CloseButton = guideView.AddIconButton("Close", "back").Left(24).Top(24);
 

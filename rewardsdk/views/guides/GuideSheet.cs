@@ -3,11 +3,12 @@ namespace WobbleGemDrop.RewardSdk.Views.Guides;
 /// <summary>The template of every guide overlay: a dark layer that can be tapped, and a text box and a hand that start hidden.</summary>
 public sealed class GuideSheet
 {
-    public GuideSheet()
+    /// <param name="textWidth">Of the text box, in canvas units; wider where its words must fit into a narrow band.</param>
+    public GuideSheet(float textWidth = 520)
     {
         Root = Pages.NewCanvas();
         Backdrop = Root.AddDimming().Named("Backdrop").Owner.Add<Button>();
-        TextBox = Root.AddSpeechBox("").Hidden();
+        TextBox = Root.AddSpeechBox("", textWidth).Hidden();
         Hand = Root.AddHand().Hidden();
     }
 

@@ -16,9 +16,12 @@ public abstract class KPGuideBaseView : KPCommonView
 
     private readonly List<SceneObject> lifted = [];
     private readonly List<SceneObject> explained = [];
-    private float? textHeight;
+    private readonly List<SceneObject> coverable = [];
+    private SceneObject? subject;
+    private float? restingHeight;
     private readonly Dictionary<Button, Action?> chained = [];
     private SceneObject? host;
+    private long openedInFrame = long.MaxValue;
 
     /// <summary>The parts that every overlay is built from.</summary>
     public required GuideSheet Sheet { get; init; }
@@ -26,8 +29,27 @@ public abstract class KPGuideBaseView : KPCommonView
     /// <summary>What is lifted out of the dark now, the overlay's own text box and hand included.</summary>
     public IReadOnlyList<SceneObject> Lit => lifted;
 
+    /// <summary>What the text box must leave in view: what is lifted, but for what it may cover, and what it speaks of.</summary>
+    public IEnumerable<SceneObject> KeptInView => lifted.Except(coverable).Concat(explained).Append(Sheet.Hand.Owner).Where(each => each != Sheet.TextBox.Owner && each.IsActiveInScene);
+
+    /// <summary>What the text box speaks of, and so stands beside.</summary>
+    public SceneObject? Subject
+    {
+        get
+        {
+            if (subject is { IsActiveInScene: true })
+                return subject;
+            if (Sheet.Hand is { Owner.IsActiveInScene: true, Target: { IsActiveInScene: true } target })
+                return target;
+            return lifted.LastOrDefault(each => each != Sheet.TextBox.Owner && each != Sheet.Hand.Owner && each.IsActiveInScene);
+        }
+    }
+
     /// <summary>Of the overlay's own canvas.</summary>
     protected int Order => Canvas.Order;
+
+    /// <summary>Whether a tap has just ended on that, since the overlay opened; it may be lifted above the overlay's dark layer.</summary>
+    protected bool WasTapped(SceneObject target) => Clock.Frame > openedInFrame && Pointer.ReleasedOn?.IsWithin(target) == true;
 
     public static T AddMissingComponent<T>(SceneObject target)
         where T : Component, new() => target.GetOrAdd<T>();
@@ -100,20 +122,25 @@ public abstract class KPGuideBaseView : KPCommonView
     }
 
     /// <summary>
-    /// Shows a text, at that height above the screen's middle if one is given. Wherever it is put, the box moves up or down as far
-    /// as it must to leave in view what is lifted, the hand, and whatever <see cref="KeepInView"/> names.
+    /// Shows a text beside what it explains: <paramref name="about"/> if given, else what the hand points at, else what was lifted
+    /// last. It starts on that and moves up or down only as far as it must to leave in view what is lifted, the hand, and
+    /// whatever <see cref="KeepInView"/> names.
     /// </summary>
-    protected void Say(string text, float? y = null)
+    protected void Say(string text, ISceneElement? about = null)
     {
         Sheet.TextBox.Text = text;
         ShowObject(Sheet.TextBox.Owner, AboveAnythingLifted);
-        textHeight = y ?? textHeight ?? Sheet.TextBox.Owner.LocalPosition.Y;
+        subject = about?.Owner;
+        restingHeight ??= Sheet.TextBox.Owner.LocalPosition.Y;
         RefreshLayoutRebuilder();
         PlaceText();
     }
 
     /// <summary>Something of the page below, not lifted, that the text box must not hide.</summary>
     protected void KeepInView(ISceneElement element) => explained.Add(element.Owner);
+
+    /// <summary>Something lifted that the text box may cover where it must: it speaks of the parts that it keeps in view.</summary>
+    protected void MayCover(ISceneElement element) => coverable.Add(element.Owner);
 
     /// <summary>Puts the hand on a control, at the overlay's order + <paramref name="addLayer"/> + 1.</summary>
     protected void PointAt(ISceneElement control, int addLayer = 1, bool pulses = true)
@@ -126,6 +153,12 @@ public abstract class KPGuideBaseView : KPCommonView
             hand.TweenScale(0.75f, 0.8f).Eased(Ease.Linear).Yoyo();
     }
 
+    protected override void OnWake()
+    {
+        base.OnWake();
+        openedInFrame = Clock.Frame;
+    }
+
     protected override void OnLateUpdate()
     {
         if (host is { IsAlive: false })
@@ -134,16 +167,19 @@ public abstract class KPGuideBaseView : KPCommonView
             PlaceText();
     }
 
-    // From where it was asked to be each time, so that it follows a page that is still popping in or a list that scrolls.
+    // From beside its subject each time, so that it follows a page that is still popping in or a list that scrolls.
     private void PlaceText()
     {
         SceneObject box = Sheet.TextBox.Owner;
-        if (textHeight is not float height || !box.IsActiveInScene)
+        if (restingHeight is not float resting || !box.IsActiveInScene)
             return;
-        box.LocalPosition = box.LocalPosition with { Y = height };
+        box.LocalPosition = box.LocalPosition with { Y = resting };
+        if (Subject is { } about)
+            box.WorldPosition = box.WorldPosition with { Y = about.WorldBounds.Center.Y };
+
+        // The hand is kept clear at its full pulse, so the box does not move as it beats.
         SceneObject hand = Sheet.Hand.Owner;
-        List<Rect> keepClear =
-            [.. lifted.Concat(explained).Append(hand).Where(each => each != box && each.IsActiveInScene).Select(each => each == hand ? Sheet.Hand.Reach : each.WorldBounds)];
+        List<Rect> keepClear = [.. KeptInView.Select(each => each == hand ? Sheet.Hand.Reach : each.WorldBounds)];
         float unit = box.Height > 0 ? box.WorldBounds.Height / box.Height : 0;
         float shift = Clearance.Shift(box.WorldBounds, keepClear, Owner.WorldBounds, TextGap * unit);
         box.WorldPosition += new Vector2(0, shift);

@@ -32,6 +32,13 @@ public sealed class KPGuideView_ButtonClick : KPGuideBaseView
         });
     }
 
+    // Another overlay may have lifted the button above this one, and so take the tap that ends this.
+    protected override void OnUpdate()
+    {
+        if (!isForce && guideButton.Exists() && WasTapped(guideButton.Owner))
+            CloseView();
+    }
+
     [Template("Pages/KPGuideView_ButtonClick")]
     internal static SceneObject Build()
     {

@@ -3,9 +3,6 @@ namespace WobbleGemDrop.RewardSdk.Views.Guides;
 /// <summary>Explains a page in steps. A tap leads on, except while one of the page's buttons must be pressed.</summary>
 public abstract class SteppedGuide : KPGuideBaseView
 {
-    protected const float TextAbove = 230;
-    protected const float TextBelow = -230;
-
     private int guideIndex;
     private bool isBreakClick;
     private SceneObject? showItem;
@@ -16,7 +13,11 @@ public abstract class SteppedGuide : KPGuideBaseView
             RunStep(guideIndex++);
     }
 
-    protected override void OnWake() => Sheet.Backdrop.Clicked = OnNextGuideClick;
+    protected override void OnWake()
+    {
+        base.OnWake();
+        Sheet.Backdrop.Clicked = OnNextGuideClick;
+    }
 
     protected abstract void RunStep(int index);
 

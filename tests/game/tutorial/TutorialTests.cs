@@ -29,14 +29,15 @@ public sealed class TutorialTests
     [Theory]
     [InlineData("en")]
     [InlineData("ru")]
-    public void TheFirstTipCoversNeitherItsEntranceNorTheEntranceRow(string language)
+    public void TheFirstTipCoversNeitherItsEntranceNorTheEntranceRowNorTheNews(string language)
     {
         using GameHarness game = Puzzle.Start(new TestOptions { ShowsTutorial = true, Language = language }.WithOnly("ad_rebate", "Balance"));
         game.WaitUntil(() => game.Reads(Texts.Get("SdkDes1")));
         GuidelinesComponent guide = game.Find<GuidelinesComponent>();
         Rect tip = guide.Description.Owner.WorldBounds;
 
-        SceneObject[] explained = [guide.Target!, UIMainComponent.Instance.Entrances.Scroller.Owner, guide.hand.Owner];
+        UIMainComponent screen = UIMainComponent.Instance;
+        SceneObject[] explained = [guide.Target!, screen.Entrances.Scroller.Owner, guide.hand.Owner, screen.Owner.Find("Strip")!];
         Assert.DoesNotContain(explained, each => each.WorldBounds.Overlaps(tip));
         Assert.True(guide.Owner.WorldBounds.Contains(tip.Min) && guide.Owner.WorldBounds.Contains(tip.Max));
     }
@@ -143,25 +144,28 @@ public sealed class TutorialTests
     [InlineData("en", false)]
     [InlineData("th", true)]
     [InlineData("ru", true)]
-    public void TheBonusPoolsTipCoversNeitherItsTileNorALevelsResult(string language, bool afterALevel)
+    public void TheBonusPoolsTipWaitsForTheResultToGoAndLeavesTheTopBarAndTheNewsInView(string language, bool afterALevel)
     {
-        TestOptions options = Puzzle.Alone.WithOnly("Balance", "bonus_pool").AtLevel(3)
+        TestOptions options = Puzzle.Alone.WithOnly("Balance", "bonus_pool").AtLevel(afterALevel ? 4 : 3)
             .WithSettings(("SDKBtnGuideStep", 0), ("IsShowBonus", 0), ("IsDailyBonus", 0));
         using GameHarness game = Puzzle.Start(options with { Language = language });
         game.Wait(0.3f);
         UIMainComponent screen = UIMainComponent.Instance;
         if (afterALevel)
         {
-            // A balance update brings the step while the result is up, before its button.
+            // A first bonus comes while the result is up: the lesson waits for the next level rather than stand over it.
             screen.SetScore(0);
-            screen.SetGuideStep();
+            screen.CurrencyUpdate(0, 25);
             game.Wait(0.5f);
+            Assert.False(game.Shows<GuidelinesComponent>());
+            screen.ShowNewLevel();
         }
 
         GuidelinesComponent guide = game.Find<GuidelinesComponent>();
+        game.Wait(0.5f);
         Assert.Same(screen.Entrances[Entrance.BonusPool].Owner, guide.Target);
         Rect tip = guide.Description.Owner.WorldBounds;
-        SceneObject[] explained = [guide.Target!, guide.hand.Owner, screen.Result.Score];
+        SceneObject[] explained = [guide.Target!, guide.hand.Owner, .. ((string[])["TopBar", "Hud", "Strip"]).Select(name => screen.Owner.Find(name)!)];
         Assert.DoesNotContain(explained, each => each.IsActiveInScene && each.WorldBounds.Overlaps(tip));
         Assert.True(guide.Owner.WorldBounds.Contains(tip.Min) && guide.Owner.WorldBounds.Contains(tip.Max));
     }

@@ -29,7 +29,7 @@ public sealed class KPGuideView_NewWheel : SteppedGuide
             return;
         }
 
-        Say(Texts.Get("NewWheel_guide"), TextAbove);
+        Say(Texts.Get("NewWheel_guide"));
         WaitForPress(wheelView.playBtn);
     }
 

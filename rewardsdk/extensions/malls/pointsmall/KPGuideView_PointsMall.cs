@@ -22,7 +22,7 @@ public sealed class KPGuideView_PointsMall : KPGuideBaseView
     private void Explain(MallFrame mall)
     {
         Sheet.Backdrop.Clicked = OnNextGuideClick;
-        Say(Texts.Get("PlayGameForDiamond"), y: -100);
         ShowObject(mall.cash.Owner.Parent!, addLayer: 1);
+        Say(Texts.Get("PlayGameForDiamond"));
     }
 }

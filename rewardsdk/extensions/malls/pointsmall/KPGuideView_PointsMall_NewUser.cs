@@ -26,7 +26,7 @@ public sealed class KPGuideView_PointsMall_NewUser : KPGuideBaseView
 
     private void Lead(BaseMallTaskGroupItem cell, Button convertBtn)
     {
-        Say(Texts.Get("Mall_FirstClaimGuide"), y: -340);
+        Say(Texts.Get("Mall_FirstClaimGuide"), about: cell);
         ShowObject(cell.Owner, addLayer: 1);
         After(HandDelay, () =>
         {

@@ -28,11 +28,11 @@ public sealed class KPGuideView_OldInvited : SteppedGuide
         {
             case 0:
                 WaitForPress(rebateView.InvitedBtn);
-                Say(Texts.Format("OldInvited_guide1", Stressed(FrameConst.Account.CashText(config.singleInviteAmount))), TextAbove);
+                Say(Texts.Format("OldInvited_guide1", Stressed(FrameConst.Account.CashText(config.singleInviteAmount))));
                 break;
             case 1:
                 PointAtClaim(rebateView.FriendBtn);
-                Say(Texts.Format("OldInvited_guide2", Stressed(config.needAdNum)), TextBelow);
+                Say(Texts.Format("OldInvited_guide2", Stressed(config.needAdNum)));
                 break;
             default:
                 Finish(SeenKey);
@@ -48,7 +48,7 @@ public sealed class KPGuideView_OldInvited : SteppedGuide
     private void Begin(KPOldInvitedView page)
     {
         rebateView = page;
-        Say(Texts.Get("OldInvited_tips1"), TextAbove);
+        Say(Texts.Get("OldInvited_tips1"));
         After(HandDelay, OnNextGuideClick);
     }
 

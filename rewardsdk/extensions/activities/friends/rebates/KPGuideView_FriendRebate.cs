@@ -30,7 +30,7 @@ public sealed class KPGuideView_FriendRebate : SteppedGuide
             case 2:
                 rebateView.ShowCountDown(false);
                 Highlight(rebateView.TodayTxt);
-                Say(Texts.Get("Guide4"), TextBelow);
+                Say(Texts.Get("Guide4"));
                 break;
             case 3:
                 rebateView.ShowCountDown(true);
@@ -40,7 +40,7 @@ public sealed class KPGuideView_FriendRebate : SteppedGuide
             case 4:
                 rebateView.Init();
                 WaitForPress(rebateView.InvitedBtn);
-                Say(Texts.Get("Guide6"), TextAbove);
+                Say(Texts.Get("Guide6"));
                 break;
             default:
                 Finish(SeenKey);
@@ -64,7 +64,7 @@ public sealed class KPGuideView_FriendRebate : SteppedGuide
         page.ShowSamples(SampleFriends.Rows.Select(sample => new InvitedAdRebates { userId = sample.UserId, num = sample.Adverts, coin = sample.Earned }));
 
         Highlight(page.List.Owner.Parent);
-        Say(Texts.Get("Guide2"), TextAbove);
+        Say(Texts.Get("Guide2"));
     }
 
     private void RemoveSamples()
