@@ -31,6 +31,16 @@ internal static class PuzzleExhibits
     }
 
     [Exhibit]
+    public static void DrawnBoards(Studio studio)
+    {
+        foreach (int level in Enumerable.Range(0, 5))
+        {
+            studio.Start(studio.Options.AtLevel(level)).WaitForBoard();
+            studio.Shoot($"main-board-{level + 1}", settle: 1);
+        }
+    }
+
+    [Exhibit]
     public static void MainScreen(Studio studio)
     {
         GameHarness game = studio.Start(studio.Options.AtLevel(6, 38240).WithSettings(("RefreshCount", 0)));

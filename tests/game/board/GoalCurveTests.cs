@@ -36,6 +36,24 @@ public sealed class GoalCurveTests : IDisposable
         Assert.All(Enumerable.Range(0, 6), _ => Assert.True(new Career(random, savesAColor: true).FirstMiss(levels: 200) > 200));
     }
 
+    [Fact]
+    public void FewBoardsOpenAlreadyWon()
+    {
+        var random = new Random(13);
+        List<Career> tappers = [.. Enumerable.Range(0, 300).Select(_ => new Career(random, savesAColor: false))];
+        List<Career> savers = [.. Enumerable.Range(0, 30).Select(_ => new Career(random, savesAColor: true))];
+        tappers.ForEach(career => career.FirstMiss(levels: 30));
+        savers.ForEach(career => career.FirstMiss(levels: 12));
+
+        // Among the players who reach a level, the share whose score already meets its goal as the board opens.
+        double StartedWon(List<Career> careers, int level) =>
+            careers.FindAll(career => career.Reached > level) is { Count: > 0 } reached ? (double)reached.Count(career => career.StartedWon.Contains(level)) / reached.Count : 0;
+
+        Assert.All(Enumerable.Range(3, 12), level => Assert.InRange(StartedWon(tappers, level), 0, 0.45));
+        Assert.InRange(Enumerable.Range(3, 12).Average(level => StartedWon(tappers, level)), 0, 0.25);
+        Assert.InRange(Enumerable.Range(3, 9).Min(level => StartedWon(savers, level)), 0, 0.5);
+    }
+
     /// <summary>One player's scores level after level, summed as the goals are.</summary>
     private sealed class Career(Random random, bool savesAColor)
     {
@@ -43,11 +61,20 @@ public sealed class GoalCurveTests : IDisposable
 
         private int score;
 
+        /// <summary>The levels, from 0, whose goal the score already met before their board was played.</summary>
+        public HashSet<int> StartedWon { get; } = [];
+
+        /// <summary>How many levels were opened.</summary>
+        public int Reached { get; private set; }
+
         /// <summary>The number of the first level missed, counted from 1; one more than the levels played when none is.</summary>
         public int FirstMiss(int levels)
         {
             for (int level = 0; level < levels; level++)
             {
+                Reached = level + 1;
+                if (score >= TableLevelList.GoalOf(level))
+                    StartedWon.Add(level);
                 Play(level);
                 if (score < TableLevelList.GoalOf(level))
                     return level + 1;
