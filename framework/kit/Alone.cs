@@ -52,7 +52,14 @@ public sealed class Alone : Component
 
     protected override void OnLateUpdate()
     {
-        bool isCovered = OnShow.Exists(other => other != this && other.Kind == Kind && other.Owner.IsActiveInScene && other.IsDrawnAbove(this));
+        // Every frame on every page: a plain loop, which leaves nothing behind.
+        bool isCovered = false;
+        for (int i = 0; i < OnShow.Count && !isCovered; i++)
+        {
+            Alone other = OnShow[i];
+            isCovered = other != this && other.Kind == Kind && other.Owner.IsActiveInScene && other.IsDrawnAbove(this);
+        }
+
         Hide(isCovered);
     }
 
