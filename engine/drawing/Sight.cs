@@ -17,6 +17,14 @@ public static class Sight
     public static List<Sighting> All()
     {
         List<Sighting> seen = [];
+        All(seen);
+        return seen;
+    }
+
+    /// <summary>As <see cref="All()"/>, into <paramref name="seen"/>, which it empties first.</summary>
+    public static void All(List<Sighting> seen)
+    {
+        seen.Clear();
         foreach (DrawItem item in Stage.Current.DrawList.Collect())
         {
             if (item.IsInvisible)
@@ -26,8 +34,6 @@ public static class Sight
             if (onScreen.Area > 0)
                 seen.Add(new Sighting(item.Graphic, onScreen, item.Context.Canvas));
         }
-
-        return seen;
     }
 
     public static Rect ToWorld(Rect onScreen)

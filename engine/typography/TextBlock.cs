@@ -51,8 +51,14 @@ internal sealed class TextBlock : IDisposable
     {
         get
         {
-            float left = broken.Lines.Min(line => (Room.X - line.Width * Scale) * alignment.X);
-            float right = broken.Lines.Max(line => (Room.X - line.Width * Scale) * alignment.X + line.Width * Scale);
+            (float left, float right) = (float.MaxValue, float.MinValue);
+            for (int i = 0; i < broken.Lines.Count; i++)
+            {
+                float width = broken.Lines[i].Width * Scale;
+                float start = (Room.X - width) * alignment.X;
+                (left, right) = (Math.Min(left, start), Math.Max(right, start + width));
+            }
+
             float height = broken.Size.Y * Scale;
             return (new Vector2(left, (Room.Y - height) * (1 - alignment.Y)), new Vector2(right - left, height));
         }

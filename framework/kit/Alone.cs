@@ -27,7 +27,13 @@ public sealed class Alone : Component
     private static List<Alone> OnShow => field ??= [];
 
     /// <summary>The page headings that are seen now: ribbons and headers.</summary>
-    public static List<Alone> Headings() => [.. OnShow.Where(each => each.Kind is Ribbon or Header && each.IsSeen && each.Owner.IsActiveInScene)];
+    public static List<Alone> Headings() => [.. OnShow.Where(each => each.IsHeading)];
+
+    /// <summary>Every one on show, seen or waiting.</summary>
+    public static IReadOnlyList<Alone> Shown => OnShow;
+
+    /// <summary>Whether this is a page heading that is seen now.</summary>
+    public bool IsHeading => Kind is Ribbon or Header && IsSeen && Owner.IsActiveInScene;
 
     /// <summary>The sorting order that this is drawn at.</summary>
     public int Order => Owner.GetAbove<Canvas>()?.EffectiveOrder ?? 0;
@@ -46,7 +52,14 @@ public sealed class Alone : Component
 
     protected override void OnLateUpdate()
     {
-        bool isCovered = OnShow.Exists(other => other != this && other.Kind == Kind && other.Owner.IsActiveInScene && other.IsDrawnAbove(this));
+        // Every frame on every page: a plain loop, which leaves nothing behind.
+        bool isCovered = false;
+        for (int i = 0; i < OnShow.Count && !isCovered; i++)
+        {
+            Alone other = OnShow[i];
+            isCovered = other != this && other.Kind == Kind && other.Owner.IsActiveInScene && other.IsDrawnAbove(this);
+        }
+
         Hide(isCovered);
     }
 

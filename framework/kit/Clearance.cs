@@ -10,12 +10,15 @@ public static class Clearance
     /// </summary>
     public static float Shift(Rect box, IReadOnlyList<Rect> keepClear, Rect within, float gap)
     {
-        // Plain loops, since this runs in the frame that opens a guide, and a query over values is compiled on its first use.
-        var shifts = new List<float>(1 + 2 * keepClear.Count) { 0 };
-        foreach (Rect clear in keepClear)
+        // Plain loops and a kept list: this runs in the frame that opens a guide, where a query or a sort over values would be
+        // compiled on its first use, and again and again while a toast shows.
+        List<float> shifts = Shifts;
+        shifts.Clear();
+        shifts.Add(0);
+        for (int i = 0; i < keepClear.Count; i++)
         {
-            AddBySize(shifts, clear.Max.Y + gap - box.Min.Y);
-            AddBySize(shifts, clear.Min.Y - gap - box.Max.Y);
+            AddBySize(shifts, keepClear[i].Max.Y + gap - box.Min.Y);
+            AddBySize(shifts, keepClear[i].Min.Y - gap - box.Max.Y);
         }
 
         float best = 0;
@@ -25,9 +28,7 @@ public static class Clearance
             Rect moved = box.Moved(new Vector2(0, shift));
             if (moved.Min.Y < within.Min.Y || moved.Max.Y > within.Max.Y)
                 continue;
-            float covered = 0;
-            foreach (Rect clear in keepClear)
-                covered += Grown(moved, gap - 0.001f).Intersect(clear).Area;
+            float covered = Covered(moved, keepClear, gap);
             if (covered <= 0)
                 return shift;
             if (covered < leastCovered)
@@ -42,28 +43,36 @@ public static class Clearance
     /// is lifted above it, such as what a guide points at: the lines of its texts and headings, and its buttons. Without such a
     /// page, on every canvas. Nothing of <paramref name="except"/>'s own page counts.
     /// </summary>
-    public static (List<Rect> Words, List<Rect> Buttons) WhatIsRead(SceneObject except)
+    public static void WhatIsRead(SceneObject except, List<Rect> words, List<Rect> buttons)
     {
+        words.Clear();
+        buttons.Clear();
         SceneObject? own = PageOf(except);
         int? front = Pointer.TopHit(Device.ScreenSize / 2)?.Canvas is { } hit && PageOf(hit.Owner) is { } page
             ? page.Require<Canvas>().EffectiveOrder
             : null;
         float screenArea = Device.ScreenSize.X * Device.ScreenSize.Y;
-        (List<Rect> words, List<Rect> buttons) = ([], []);
-        words.AddRange(Alone.Headings().Where(heading => PageOf(heading.Owner) != own).Select(heading => heading.Owner.WorldBounds));
-        foreach (Sighting seen in Sight.All())
+        for (int i = 0; i < Alone.Shown.Count; i++)
         {
-            if (seen.Canvas is not { } canvas || canvas.EffectiveOrder < front || PageOf(canvas.Owner) == own)
-                continue;
-            if (seen.Graphic is Label { Text.Length: > 0 })
-                words.Add(seen.InWorld);
-
-            // A button as large as half the screen is a backdrop that closes the page, not something to read.
-            else if (seen.Graphic.Owner.Get<Button>() != null && seen.Graphic is not HitArea && seen.OnScreen.Area < screenArea / 2)
-                buttons.Add(seen.InWorld);
+            if (Alone.Shown[i] is { IsHeading: true } heading && PageOf(heading.Owner) != own)
+                words.Add(heading.Owner.WorldBounds);
         }
 
-        return (words, buttons);
+        List<Sighting> seen = Seen;
+        Sight.All(seen);
+        foreach (Sighting each in seen)
+        {
+            if (each.Canvas is not { } canvas || canvas.EffectiveOrder < front || PageOf(canvas.Owner) == own)
+                continue;
+            if (each.Graphic is Label { Text.Length: > 0 })
+                words.Add(each.InWorld);
+
+            // A button as large as half the screen is a backdrop that closes the page, not something to read.
+            else if (each.Graphic.Owner.Get<Button>() != null && each.Graphic is not HitArea && each.OnScreen.Area < screenArea / 2)
+                buttons.Add(each.InWorld);
+        }
+
+        seen.Clear();
     }
 
     /// <summary>Fills <paramref name="words"/> with where the lines of the texts on and below <paramref name="part"/> show, in world units.</summary>
@@ -78,8 +87,7 @@ public static class Clearance
     }
 
     /// <summary>Whether <paramref name="box"/> keeps at least <paramref name="gap"/> away from each of <paramref name="keepClear"/>.</summary>
-    public static bool IsClear(Rect box, IReadOnlyList<Rect> keepClear, float gap) =>
-        !keepClear.Any(clear => Grown(box, gap - 0.001f).Intersect(clear).Area > 0);
+    public static bool IsClear(Rect box, IReadOnlyList<Rect> keepClear, float gap) => Covered(box, keepClear, gap) <= 0;
 
     // The outermost object with a canvas of its own: a page or a screen.
     private static SceneObject? PageOf(SceneObject item)
@@ -94,6 +102,17 @@ public static class Clearance
         return page;
     }
 
+    // Scratch lists of the looks that a toast takes now and then, which would otherwise leave garbage behind each time.
+    [ThreadStatic]
+    private static List<float>? shiftsInUse;
+
+    [ThreadStatic]
+    private static List<Sighting>? seenInUse;
+
+    private static List<float> Shifts => shiftsInUse ??= [];
+
+    private static List<Sighting> Seen => seenInUse ??= [];
+
     // Smallest first; of two the same size, the one that came first.
     private static void AddBySize(List<float> shifts, float shift)
     {
@@ -101,6 +120,15 @@ public static class Clearance
         while (at > 0 && MathF.Abs(shifts[at - 1]) > MathF.Abs(shift))
             at--;
         shifts.Insert(at, shift);
+    }
+
+    private static float Covered(Rect box, IReadOnlyList<Rect> keepClear, float gap)
+    {
+        Rect grown = Grown(box, gap - 0.001f);
+        float covered = 0;
+        for (int i = 0; i < keepClear.Count; i++)
+            covered += grown.Intersect(keepClear[i]).Area;
+        return covered;
     }
 
     private static Rect Grown(Rect rect, float by) => new(rect.Min - new Vector2(0, by), rect.Max + new Vector2(0, by));

@@ -38,8 +38,9 @@ public sealed class Hand : Component
             Owner.WorldPosition += ClearOfWords();
     }
 
-    // Beside the words while the tip stays on the target, such as on a wide button right of its label; else below them; else
-    // wherever the least way takes it.
+    // Beside the words, else below them, else wherever the least way takes it. A tip that its owner put on the target stays on it, so
+    // that a tap where the hand points still lands there; where no such place leaves the words in view, as on a small control that
+    // its words fill, the tip stays where the hand hides the least of them.
     private Vector2 ClearOfWords()
     {
         Rect whole = Reach;
@@ -47,20 +48,50 @@ public sealed class Hand : Component
         if (Clearance.IsClear(whole, words, gap))
             return Vector2.Zero;
         Rect screen = Sight.ToWorld(new Rect(Vector2.Zero, Device.ScreenSize));
-        List<Rect> covered = [.. words.Where(word => word.Max.Y + gap > whole.Min.Y && word.Min.Y - gap < whole.Max.Y)];
         Rect target = Target!.WorldBounds;
+        float inset = Math.Min(gap, Math.Min(target.Width, target.Height) / 4);
+        Rect onTarget = new(target.Min + new Vector2(inset), target.Max - new Vector2(inset));
+        Vector2 tip = Owner.WorldPosition;
+        bool staysOn = target.Contains(tip);
 
-        Vector2 beside = new(covered.Max(word => word.Max.X) + gap - whole.Min.X, 0);
-        float tipBeside = Owner.WorldPosition.X + beside.X;
-        if (tipBeside < target.Max.X && Fits(whole.Moved(beside), screen, gap))
+        (float right, float bottom) = (float.MinValue, float.MaxValue);
+        foreach (Rect word in words)
+        {
+            if (word.Max.Y + gap > whole.Min.Y && word.Min.Y - gap < whole.Max.Y)
+                (right, bottom) = (Math.Max(right, word.Max.X), Math.Min(bottom, word.Min.Y));
+        }
+
+        Vector2 beside = right > float.MinValue ? new(right + gap - whole.Min.X, 0) : Vector2.Zero;
+        Vector2 below = bottom < float.MaxValue ? new(0, bottom - gap - whole.Max.Y) : Vector2.Zero;
+        if (tip.X + beside.X < target.Max.X && Keeps(beside) && Fits(whole.Moved(beside), screen, gap))
             return beside;
-
-        Vector2 below = new(0, covered.Min(word => word.Min.Y) - gap - whole.Max.Y);
-        if (Fits(whole.Moved(below), screen, gap))
+        if (Keeps(below) && Fits(whole.Moved(below), screen, gap))
             return below;
-        if (Fits(whole.Moved(beside), screen, gap))
-            return beside;
-        return new Vector2(0, Clearance.Shift(whole, words, screen, gap));
+        if (!staysOn)
+            return Fits(whole.Moved(beside), screen, gap) ? beside : new Vector2(0, Clearance.Shift(whole, words, screen, gap));
+
+        Vector2 best = Vector2.Zero;
+        float leastHidden = Hidden(whole, gap);
+        foreach (Vector2 move in (ReadOnlySpan<Vector2>)[beside, below, beside + below])
+        {
+            Vector2 kept = Vector2.Clamp(tip + move, onTarget.Min, onTarget.Max) - tip;
+            Rect moved = whole.Moved(kept);
+            float hidden = Hidden(moved, gap);
+            if (hidden < leastHidden && screen.Contains(moved.Min) && screen.Contains(moved.Max))
+                (best, leastHidden) = (kept, hidden);
+        }
+
+        return best;
+
+        bool Keeps(Vector2 move) => !staysOn || onTarget.Contains(tip + move);
+    }
+
+    private float Hidden(Rect hand, float gap)
+    {
+        float hidden = 0;
+        foreach (Rect word in words)
+            hidden += new Rect(hand.Min - new Vector2(0, gap), hand.Max + new Vector2(0, gap)).Intersect(word).Area;
+        return hidden;
     }
 
     private bool Fits(Rect moved, Rect screen, float gap) =>

@@ -120,6 +120,25 @@ public static class Looking
         return pointing;
     }
 
+    /// <summary>
+    /// Fails when a pointing hand on show has its fingertip off what it points at. Gives the number of hands that point at something.
+    /// </summary>
+    public static int ExpectHandsOnTargets()
+    {
+        int pointing = 0;
+        foreach (Hand hand in Scene.FindAll<Hand>())
+        {
+            if (!hand.Owner.IsActiveInScene || hand.Target is not { IsActiveInScene: true } target || hand.Owner.Get<Alone>() is { IsSeen: false })
+                continue;
+            pointing++;
+            Vector2 tip = hand.Owner.WorldPosition;
+            if (!target.WorldBounds.Contains(tip))
+                throw new HarnessException($"The hand's tip at {tip} is off {target.Path} at {target.WorldBounds}.");
+        }
+
+        return pointing;
+    }
+
     /// <summary>Where the lines of the texts on and below an object show, in world units.</summary>
     public static List<Rect> WordsOf(SceneObject part) =>
         [

@@ -4,6 +4,7 @@ using WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.OldUsers;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Wheel;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.DailyBonus;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.PointsMall;
+using WobbleGemDrop.RewardSdk.Views.CreditCard;
 using WobbleGemDrop.RewardSdk.Views.Guides;
 
 namespace WobbleGemDrop.RewardSdk.Tests;
@@ -23,12 +24,18 @@ public sealed class GuideHandTests
     [InlineData("the friend rebate's invitation")]
     [InlineData("the tutorial's points mall")]
     [InlineData("the tutorial's bonus pool")]
+    [InlineData("the lucky draw's button")]
+    [InlineData("the credit card")]
     public void AGuideHandLeavesTheWordsOfWhatItPointsAtInView(string step)
     {
         // The first offer's guide waits for coins enough, and the wheel's for a player who has none yet.
         var options = new TestOptions { ShowsTutorial = step == "the tutorial's points mall" };
         if (step == "the points mall's first offer")
             options = options with { ServerData = Rich };
+        else if (step.StartsWith("the lucky draw", StringComparison.Ordinal))
+            options = options.WithOnly("Balance", "lucky_draw");
+        else if (step == "the credit card")
+            options = options with { Country = "US" };
         using var game = GameHarness.Start(options.WithSettings((KPGuideView_NewWheel.SeenKey, 0), (KPGuideView_PointsMall_NewUser.SeenKey, 0)));
         switch (step)
         {
@@ -66,6 +73,13 @@ public sealed class GuideHandTests
                 for (int tap = 0; tap < 5; tap++)
                     game.Tap("Backdrop");
                 break;
+            case "the lucky draw's button":
+                game.Tap("LuckyDrawEntrance");
+                game.Tap("GuideNext");
+                break;
+            case "the credit card":
+                KPCreditCardView.ShowView();
+                break;
             case "the tutorial's points mall":
                 game.Find<GuidelinesComponent>();
                 break;
@@ -76,6 +90,22 @@ public sealed class GuideHandTests
         }
 
         game.Wait(1);
-        Assert.Equal(1, Looking.ExpectHandsClearOfWords());
+
+        // The tutorial's first hand hangs below and right of its target, where its lesson puts it; every other tip is on its target.
+        if (step != "the tutorial's points mall")
+            Assert.Equal(1, Looking.ExpectHandsOnTargets());
+
+        // The bonus pool's entrance is filled by its name and countdown: the fingertip rests on the foot of its name, and hides
+        // little of it.
+        if (step != "the tutorial's bonus pool")
+        {
+            Assert.Equal(1, Looking.ExpectHandsClearOfWords());
+            return;
+        }
+
+        Hand hand = game.Find<GuidelinesComponent>().hand;
+        List<Rect> words = Looking.WordsOf(hand.Target!);
+        float hidden = words.Sum(word => word.Intersect(hand.Reach).Area) / words.Sum(word => word.Area);
+        Assert.InRange(hidden, 0, 0.1f);
     }
 }

@@ -470,6 +470,26 @@ public sealed class MallTests
         }
     }
 
+    [Fact]
+    public void AMallAtRestLeavesNothingBehindFrameAfterFrame()
+    {
+        using var game = GameHarness.Start(new TestOptions().WithSettings(
+            (KPGuideView_PointsMall.SeenKey, 1), (KPGuideView_PointsMall_NewUser.SeenKey, 1)));
+        game.Tap(Points);
+        game.Wait(8);
+
+        // Its header, close button and sheet are looked at every frame; now and then something else may leave a little.
+        int clean = 0;
+        for (int frame = 0; frame < 30; frame++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            game.Step(1 / 60f);
+            clean += GC.GetAllocatedBytesForCurrentThread() == before ? 1 : 0;
+        }
+
+        Assert.InRange(clean, 20, 30);
+    }
+
     private static GameHarness Open(string entrance, TestOptions? options = null, Action<GameHarness>? prepare = null)
     {
         GameHarness game = GameHarness.Start(options ?? Shopper, prepare);

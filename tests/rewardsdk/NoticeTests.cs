@@ -63,4 +63,22 @@ public sealed class NoticeTests
             game.Step();
         }
     }
+
+    [Fact]
+    public void AToastThatLooksAgainAtAFullPageLeavesNoGarbageBehind()
+    {
+        using var game = GameHarness.Start(new TestOptions().WithSettings(
+            ("had_show_GuideView_DailyBonus", 1), (KPGuideView_PointsMall.SeenKey, 1), (KPGuideView_PointsMall_NewUser.SeenKey, 1)));
+        game.Tap("PointsMallEntrance");
+        game.Wait(6);
+        KPToastView.ShowWithdrawLimit();
+        game.Wait(0.5f);
+
+        // Half a second of frames, in which the toast looks again twice at the mall's hundreds of graphics. The page at rest may
+        // leave a little, not the lists of a look.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < 30; frame++)
+            game.Step(1 / 60f);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 8_000);
+    }
 }

@@ -15,6 +15,10 @@ public sealed class KPToastView : KPView
     /// <summary>The share of the way to a new resting place that the toast covers in a second, about.</summary>
     private const float GlideRate = 10;
 
+    // What the player reads below the toast, its words alone and with its buttons, kept from one look to the next.
+    private readonly List<Rect> words = [];
+    private readonly List<Rect> read = [];
+
     private float yPos;
     private bool running;
     private bool flipped;
@@ -108,21 +112,22 @@ public sealed class KPToastView : KPView
         Rect path = resting with { Min = resting.Min - new Vector2(0, Rise * unit), Max = resting.Max + new Vector2(0, Rise * unit) };
         // A page with no room for it anywhere, such as a long list, lets it cover a button's face rather than words, and then words
         // only while it fades in and out.
-        (List<Rect> words, List<Rect> buttons) = Clearance.WhatIsRead(Owner);
-        (Rect Box, List<Rect> KeepClear)[] choices = [(path, [.. words, .. buttons]), (path, words), (resting, words)];
+        Clearance.WhatIsRead(Owner, words, read);
+        read.AddRange(words);
         float gap = Gap * unit;
-        float shift = Clearance.Shift(path, words, Owner.WorldBounds, gap);
-        foreach ((Rect box, List<Rect> keepClear) in choices)
-        {
-            float clear = Clearance.Shift(box, keepClear, Owner.WorldBounds, gap);
-            if (Clearance.IsClear(box.Moved(new Vector2(0, clear)), keepClear, gap))
-            {
-                shift = clear;
-                break;
-            }
-        }
+        Rect within = Owner.WorldBounds;
+        if (!TryClear(path, read, out float shift) && !TryClear(path, words, out shift) && !TryClear(resting, words, out shift))
+            shift = Clearance.Shift(path, words, within, gap);
 
+        words.Clear();
+        read.Clear();
         return unit > 0 ? wantedY + shift / unit : wantedY;
+
+        bool TryClear(Rect box, List<Rect> keepClear, out float clear)
+        {
+            clear = Clearance.Shift(box, keepClear, within, gap);
+            return Clearance.IsClear(box.Moved(new Vector2(0, clear)), keepClear, gap);
+        }
     }
 
     protected override void OnWake()
