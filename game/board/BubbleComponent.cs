@@ -80,7 +80,7 @@ public sealed partial class BubbleComponent : IComponent
         dealt.ForEach(piece => piece.ReturnToPool());
         dealt.Clear();
         bubbles = new Grid<Bubble>();
-        if (boardNumber == 1 && Data.EndLeft >= 0)
+        if (boardNumber == 1 && IsStoredEndSound())
         {
             ResumeEnd();
             return;
