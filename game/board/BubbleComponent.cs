@@ -86,8 +86,14 @@ public sealed partial class BubbleComponent : IComponent
             return;
         }
 
-        // Every later board is begun by the player's moving on from the last one.
-        Data.EndLeft = -1;
+        // Every later board is begun by the player's moving on from the last one, which a kill before the settings' next write would
+        // otherwise undo, showing again the end and what the way on has already opened.
+        if (Data.EndLeft != -1)
+        {
+            Data.EndLeft = -1;
+            SettingsStore.Flush();
+        }
+
         Later(DealDelay, Deal);
     }
 

@@ -197,6 +197,27 @@ public sealed class SavingTests
         Assert.Equal(Grid.CellCount, Puzzle.Live.bubbles.Pieces().Count);
     }
 
+    // Moving on from a board's end is on the disk at once: a kill right after it deals the board moved on to, not the end again.
+    [Theory]
+    [InlineData("NextGameBtn")]
+    [InlineData("AgainBtn")]
+    public void AKillRightAfterMovingOnFromAnEndDoesNotBringTheEndBack(string button)
+    {
+        bool won = button == "NextGameBtn";
+        using GameHarness game = Puzzle.Start(Puzzle.Alone.AtLevel(Puzzle.PlainLevel, won ? Puzzle.AmpleScore : 700).WithBoard("rrgby"));
+        game.TapCell(0, 0);
+        if (!won)
+            game.Tap("UIRevival/skipBtn");
+        game.WaitUntil(() => game.Shows("UIMain/" + button));
+
+        game.Tap("UIMain/" + button);
+        game.Restart(killed: true);
+
+        game.WaitForBoard();
+        Assert.Equal((won ? Puzzle.PlainLevel + 1 : Puzzle.PlainLevel, -1), (Data.Level, Data.EndLeft));
+        Assert.False(game.Shows("UIMain/" + button));
+    }
+
     // Closing the window is no kill, but what it takes down on its way out must not count as the player's having moved on.
     [Theory]
     [InlineData("with the wheel up")]
