@@ -197,6 +197,27 @@ public sealed class SavingTests
         Assert.Equal(Grid.CellCount, Puzzle.Live.bubbles.Pieces().Count);
     }
 
+    // The pass was paid when the board ended; coming back to its result, even on a later day, pays it no second time.
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 0)]
+    public void AWonEndThatComesBackPaysItsPassOnce(int daysLater, int passedToday)
+    {
+        using GameHarness game = Puzzle.Start(Puzzle.Alone.AtLevel(Puzzle.PlainLevel, Puzzle.AmpleScore).WithBoard("rrgby"));
+        game.TapCell(0, 0);
+        game.WaitUntil(() => game.Shows("UIMain/NextGameBtn"));
+        WriteNow();
+
+        game.Restart(TimeSpan.FromDays(daysLater), killed: true);
+        Assert.True(game.WaitForVerdict());
+        game.GoToNextLevel();
+        game.WaitForBoard();
+
+        Assert.Equal((Puzzle.PlainLevel + 1, passedToday), (Data.Level, Data._Level));
+        Assert.Equal((Puzzle.AmpleScore, Puzzle.AmpleScore + 20 + 1000), (Data.LastNow, Data._Now));
+        Assert.Single(game.Reports("game_pass"));
+    }
+
     // Moving on from a board's end is on the disk at once: a kill right after it deals the board moved on to, not the end again.
     [Theory]
     [InlineData("NextGameBtn")]
