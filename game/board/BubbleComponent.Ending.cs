@@ -123,6 +123,31 @@ public sealed partial class BubbleComponent
     }
 
     /// <summary>
+    /// Whether a board's end is stored, and is one that the stored level, score and board could have followed. A file edited by hand,
+    /// or carried through a version that knew nothing of the end, may hold one that does not fit: coming back to it could give a
+    /// level or a score for nothing, or take the place of a board in play, so it is set aside and the stored level is played.
+    /// </summary>
+    private static bool IsStoredEndSound()
+    {
+        if (Data.EndLeft < 0)
+            return false;
+        int last = TableLevelList.inst.list.Count - 1;
+        bool fits = Data.EndLeft <= Grid.CellCount && Data.EndStage is >= NotShown and <= ChoiceUp && Data.Starts.Length == 0
+            && Data.EndLevel >= 0 && Data.EndLevel <= last && Data.EndPassed switch
+            {
+                // A pass has moved the level on, but for the last, which is played again and again.
+                1 => Data.Level == Math.Min(Data.EndLevel + 1, last),
+
+                // A loss has taken the score back to the level's start, and had reached less than its goal.
+                0 => Data.Level == Data.EndLevel && Data.EndReached >= Data._Now && Data.EndReached < TableLevelList.GoalOf(Data.Level),
+                _ => false,
+            };
+        if (!fits)
+            Log.Warning($"A stored end of level {Data.EndLevel} does not fit the stored level {Data.Level} and is set aside");
+        return fits;
+    }
+
+    /// <summary>
     /// Comes back to the end of a board that the last run ended on before the player moved on from it: to the goal test's verdict, the
     /// revival's offer and the rating after the way on included, as far as the player had seen them.
     /// </summary>

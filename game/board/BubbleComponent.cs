@@ -80,14 +80,20 @@ public sealed partial class BubbleComponent : IComponent
         dealt.ForEach(piece => piece.ReturnToPool());
         dealt.Clear();
         bubbles = new Grid<Bubble>();
-        if (boardNumber == 1 && Data.EndLeft >= 0)
+        if (boardNumber == 1 && IsStoredEndSound())
         {
             ResumeEnd();
             return;
         }
 
-        // Every later board is begun by the player's moving on from the last one.
-        Data.EndLeft = -1;
+        // Every later board is begun by the player's moving on from the last one, which a kill before the settings' next write would
+        // otherwise undo, showing again the end and what the way on has already opened.
+        if (Data.EndLeft != -1)
+        {
+            Data.EndLeft = -1;
+            SettingsStore.Flush();
+        }
+
         Later(DealDelay, Deal);
     }
 

@@ -197,6 +197,95 @@ public sealed class SavingTests
         Assert.Equal(Grid.CellCount, Puzzle.Live.bubbles.Pieces().Count);
     }
 
+    // The pass was paid when the board ended; coming back to its result, even on a later day, pays it no second time.
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 0)]
+    public void AWonEndThatComesBackPaysItsPassOnce(int daysLater, int passedToday)
+    {
+        using GameHarness game = Puzzle.Start(Puzzle.Alone.AtLevel(Puzzle.PlainLevel, Puzzle.AmpleScore).WithBoard("rrgby"));
+        game.TapCell(0, 0);
+        game.WaitUntil(() => game.Shows("UIMain/NextGameBtn"));
+        WriteNow();
+
+        game.Restart(TimeSpan.FromDays(daysLater), killed: true);
+        Assert.True(game.WaitForVerdict());
+        game.GoToNextLevel();
+        game.WaitForBoard();
+
+        Assert.Equal((Puzzle.PlainLevel + 1, passedToday), (Data.Level, Data._Level));
+        Assert.Equal((Puzzle.AmpleScore, Puzzle.AmpleScore + 20 + 1000), (Data.LastNow, Data._Now));
+        Assert.Single(game.Reports("game_pass"));
+    }
+
+    // Moving on from a board's end is on the disk at once: a kill right after it deals the board moved on to, not the end again.
+    [Theory]
+    [InlineData("NextGameBtn")]
+    [InlineData("AgainBtn")]
+    public void AKillRightAfterMovingOnFromAnEndDoesNotBringTheEndBack(string button)
+    {
+        bool won = button == "NextGameBtn";
+        using GameHarness game = Puzzle.Start(Puzzle.Alone.AtLevel(Puzzle.PlainLevel, won ? Puzzle.AmpleScore : 700).WithBoard("rrgby"));
+        game.TapCell(0, 0);
+        if (!won)
+            game.Tap("UIRevival/skipBtn");
+        game.WaitUntil(() => game.Shows("UIMain/" + button));
+
+        game.Tap("UIMain/" + button);
+        game.Restart(killed: true);
+
+        game.WaitForBoard();
+        Assert.Equal((won ? Puzzle.PlainLevel + 1 : Puzzle.PlainLevel, -1), (Data.Level, Data.EndLeft));
+        Assert.False(game.Shows("UIMain/" + button));
+    }
+
+    // Closing the window is no kill, but what it takes down on its way out must not count as the player's having moved on.
+    [Theory]
+    [InlineData("with the wheel up")]
+    [InlineData("with the revival offered")]
+    public void ClosingTheWindowAtTheEndOfABoardComesBackToTheSameOffer(string moment)
+    {
+        bool won = moment == "with the wheel up";
+        TestOptions options = won ? WheelAfterEveryLevel : Puzzle.Alone;
+        using GameHarness game = Puzzle.Start(options.AtLevel(Puzzle.PlainLevel, won ? Puzzle.AmpleScore : 700).WithBoard("rrgby"));
+        game.TapCell(0, 0);
+        if (won)
+            game.Find<KPNewWheelView>();
+        else
+            game.Find<UIRevivalComponent>();
+
+        game.Restart();
+
+        Assert.Equal(won, game.WaitForVerdict());
+        game.Wait(0.5f);
+        Assert.Equal(won, game.Shows<KPNewWheelView>());
+        Assert.Equal(!won, game.Shows<UIRevivalComponent>());
+    }
+
+    // A stored end that does not fit the stored level, score and board, as a hand-edited or half-carried file may hold, is set aside:
+    // it must neither give a score or a level for nothing nor take the place of a board in play.
+    [Theory]
+    [InlineData("a loss of another level", 0, Puzzle.PlainLevel - 1, 1_000, false)]
+    [InlineData("a loss that had reached the goal", 0, Puzzle.PlainLevel, Puzzle.AmpleScore, false)]
+    [InlineData("a loss below the level's starting score", 0, Puzzle.PlainLevel, 10, false)]
+    [InlineData("a win of a level that the stored one does not follow", 1, Puzzle.PlainLevel + 3, 0, false)]
+    [InlineData("a win of an unknown level", 1, -5, 0, false)]
+    [InlineData("a loss beside a stored board", 0, Puzzle.PlainLevel, 800, true)]
+    [InlineData("an unknown verdict", 7, Puzzle.PlainLevel, 800, false)]
+    public void AStoredEndThatDoesNotFitIsSetAside(string what, int passed, int level, int reached, bool withBoard)
+    {
+        TestOptions options = Puzzle.Alone.AtLevel(Puzzle.PlainLevel, 700)
+            .WithSettings(("EndLeft", 3), ("EndLevel", level), ("EndPassed", passed), ("EndReached", reached), ("EndStage", 0));
+        using GameHarness game = GameHarness.Start(withBoard ? options.WithBoard("rgb", "rrb") : options);
+
+        game.WaitForBoard();
+
+        Assert.False(game.Shows<UIRevivalComponent>(), what);
+        Assert.Equal((Puzzle.PlainLevel, 700, 700, -1), (Data.Level, Data.Now, Data._Now, Data.EndLeft));
+        if (withBoard)
+            Assert.Equal(["rgb", "rrb"], game.BoardRows());
+    }
+
     // The last group leaves nothing to store as a board, so its score must be stored with the end of the board, not before it.
     [Theory]
     [InlineData(Puzzle.AmpleScore, "", Puzzle.PlainLevel + 1, Puzzle.AmpleScore + 20 + 1150)]
