@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Wheel;
+using WobbleGemDrop.RewardSdk.Extensions.Malls.BonusPool;
 using WobbleGemDrop.RewardSdk.Views.Prizes;
 
 namespace WobbleGemDrop.RewardSdk.Tests;
@@ -25,7 +26,7 @@ public sealed class WheelTests
         Assert.Contains(((double)prize).ToCurrencyString(), game.TextOf("KPRewardView/Coins"));
 
         // The prize on offer is not in the top bar before it is taken, though the balance holds it already.
-        Assert.Equal(("0", "0"), (game.TextOf("coinText"), game.TextOf("bonusText")));
+        Assert.Equal(("0", "0", "0"), (game.TextOf("coinText"), game.TextOf("bonusText"), PoolBadge(game)));
         Assert.Equal(((double)prize).ToCurrencyString(), Data.Cash);
 
         game.Tap("KPRewardView/Double");
@@ -52,11 +53,13 @@ public sealed class WheelTests
     public void ASpinKilledWhileTheWheelTurnsIsCountedAmongTheDays()
     {
         using GameHarness game = WinALevel(With("{}"));
-        string coins = game.TextOf("coinText");
+        string coins = Data.Cash;
         game.Find<KPNewWheelView>();
         game.Tap(Spin);
         game.WatchAdvert();
-        game.WaitUntil(() => game.TextOf("coinText") != coins);
+
+        // The balance is kept as the reply comes, though the top bar shows it only with the prize.
+        game.WaitUntil(() => Data.Cash != coins);
         Assert.False(game.Shows("KPRewardView"));
 
         game.Restart(killed: true);
@@ -292,7 +295,14 @@ public sealed class WheelTests
         return game;
     }
 
-    private static void AssertScreenAgreesWithServer(GameHarness game) => Assert.Equal(
-        (((double)game.ServerBalances.Coins).ToCurrencyString(), ((double)game.ServerBalances.TodayBonus).ToCurrencyString()),
-        (game.TextOf("coinText"), game.TextOf("bonusText")));
+    private static void AssertScreenAgreesWithServer(GameHarness game)
+    {
+        string bonus = ((double)game.ServerBalances.TodayBonus).ToCurrencyString();
+        Assert.Equal(
+            (((double)game.ServerBalances.Coins).ToCurrencyString(), bonus, bonus),
+            (game.TextOf("coinText"), game.TextOf("bonusText"), PoolBadge(game)));
+    }
+
+    // The bonus pool's button on the main screen shows the bonus a second time.
+    private static string PoolBadge(GameHarness game) => game.Find<KPBonusPoolEntrance>().bonusTxt.Text;
 }

@@ -59,5 +59,16 @@ public sealed class KPBonusPoolEntrance(EntranceTile tile) : DailyEntrance<KPAdR
         SDKExtendsReport.Report(SDKExtendsReportEvent.bonus_pool_auto_pageshow);
     }
 
-    private void ShowBonus(double coins, double bonus) => bonusTxt.Shown(bonus > 0).Text = bonus.ToCurrencyString();
+    // The bonus beside the top bar's: both keep their figures while a prize is on offer, and change together once it is taken.
+    private double? waitingBonus;
+
+    private void ShowBonus(double coins, double bonus) => waitingBonus = bonus;
+
+    protected override void OnLateUpdate()
+    {
+        if (waitingBonus is not { } bonus || SDKUIManager.Instance().ShowsPrize())
+            return;
+        waitingBonus = null;
+        bonusTxt.Shown(bonus > 0).Text = bonus.ToCurrencyString();
+    }
 }
