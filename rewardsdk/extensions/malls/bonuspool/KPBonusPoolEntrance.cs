@@ -60,15 +60,9 @@ public sealed class KPBonusPoolEntrance(EntranceTile tile) : DailyEntrance<KPAdR
     }
 
     // The bonus beside the top bar's: both keep their figures while a prize is on offer, and change together once it is taken.
-    private double? waitingBonus;
+    private HeldFigure Bonus => field ??= new HeldFigure(bonus => bonusTxt.Shown(bonus > 0).Text = bonus.ToCurrencyString());
 
-    private void ShowBonus(double coins, double bonus) => waitingBonus = bonus;
+    private void ShowBonus(double coins, double bonus) => Bonus.Offer(bonus);
 
-    protected override void OnLateUpdate()
-    {
-        if (waitingBonus is not { } bonus || SDKUIManager.Instance().ShowsPrize())
-            return;
-        waitingBonus = null;
-        bonusTxt.Shown(bonus > 0).Text = bonus.ToCurrencyString();
-    }
+    protected override void OnLateUpdate() => Bonus.Flush();
 }
