@@ -34,7 +34,8 @@ public sealed class Balances
         bonusText.Text = Data.Bonus;
     }
 
-    private bool isWaiting;
+    // Both figures wait together for a prize on offer to be taken.
+    private HeldFigure? held;
 
     /// <summary>Stores both, for <see cref="ShowWaiting"/> to put on screen, and tells whether the bonus now reads differently.</summary>
     public bool Update(double amount, double bonus)
@@ -42,7 +43,11 @@ public sealed class Balances
         string earlierBonus = Data.Bonus;
         Data.Cash = amount.ToCurrencyString();
         Data.Bonus = bonus.ToCurrencyString();
-        isWaiting = true;
+        (held ??= new HeldFigure(_ =>
+        {
+            Show(coinText, Data.Cash);
+            Show(bonusText, Data.Bonus);
+        })).Offer(amount);
         return Data.Bonus != earlierBonus;
     }
 
@@ -50,14 +55,7 @@ public sealed class Balances
     /// Shows the stored balances unless a prize is on screen, or a game whose prize is still to come: a prize that is still offered
     /// must not seem added already, so the figures change as it is taken.
     /// </summary>
-    public void ShowWaiting()
-    {
-        if (!isWaiting || SDKUIManager.Instance().ShowsPrize())
-            return;
-        isWaiting = false;
-        Show(coinText, Data.Cash);
-        Show(bonusText, Data.Bonus);
-    }
+    public void ShowWaiting() => held?.Flush();
 
     private static void Show(Label label, string text)
     {

@@ -74,7 +74,10 @@ internal static class Wall
         {
             id = task.Id,
             gameCode = task.IsInstall ? "install" : "level",
-            title = task.IsInstall ? call.Say("Install {0}", call.Say(game.Name)) : call.Say("Reach level {0}", task.Level),
+            // The levels are the partner game's, so the text names it: on its own, "level 5" reads as one of ours.
+            title = task.IsInstall
+                ? call.Say("Install {0}", call.Say(game.Name))
+                : call.Say("Reach level {0} in {1}", task.Level, call.Say(game.Name)),
             levels = task.Target,
             currentLevel = game.Progress(call.Player, task),
             video = task.Video,

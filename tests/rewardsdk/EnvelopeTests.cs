@@ -32,12 +32,15 @@ public sealed class EnvelopeTests
             Assert.False(Opens(game));
         Assert.Equal(["-2", "-3"], game.Reports("novice_task_page_show_fail").Select(report => report["error_code"]));
 
+        // Like every prize on screen, the envelope's coins reach the top bar as the player leaves it.
         Assert.True(Opens(game));
-        Assert.Equal(("700", "700", 700m), (game.TextOf($"{Page}/Amount"), game.TextOf("coinText"), game.ServerBalances.Coins));
+        Assert.Equal(("700", "0", 700m), (game.TextOf($"{Page}/Amount"), game.TextOf("coinText"), game.ServerBalances.Coins));
         Assert.False(game.Shows($"{Page}/NoThanks"));
         game.Tap($"{Page}/Withdraw");
         game.Find("KPPointsMallView");
         Assert.False(game.Shows(Page));
+        game.Wait(0.1f);
+        Assert.Equal("700", game.TextOf("coinText"));
     }
 
     [Theory]

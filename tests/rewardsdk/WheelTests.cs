@@ -27,7 +27,7 @@ public sealed class WheelTests
         Assert.Contains(((double)prize).ToCurrencyString(), game.TextOf("KPRewardView/Coins"));
 
         // The prize on offer is not in the top bar before it is taken, though the balance holds it already.
-        Assert.Equal(("0", "0"), (game.TextOf("coinText"), game.TextOf("bonusText")));
+        Assert.Equal(("0", "0", "0"), (game.TextOf("coinText"), game.TextOf("bonusText"), PoolBadge(game)));
         Assert.Equal(((double)prize).ToCurrencyString(), Data.Cash);
 
         game.Tap("KPRewardView/Double");
@@ -299,7 +299,14 @@ public sealed class WheelTests
         return game;
     }
 
-    private static void AssertScreenAgreesWithServer(GameHarness game) => Assert.Equal(
-        (((double)game.ServerBalances.Coins).ToCurrencyString(), ((double)game.ServerBalances.TodayBonus).ToCurrencyString()),
-        (game.TextOf("coinText"), game.TextOf("bonusText")));
+    private static void AssertScreenAgreesWithServer(GameHarness game)
+    {
+        string bonus = ((double)game.ServerBalances.TodayBonus).ToCurrencyString();
+        Assert.Equal(
+            (((double)game.ServerBalances.Coins).ToCurrencyString(), bonus, bonus),
+            (game.TextOf("coinText"), game.TextOf("bonusText"), PoolBadge(game)));
+    }
+
+    // The bonus pool's button on the main screen shows the bonus a second time.
+    private static string PoolBadge(GameHarness game) => game.Find<KPBonusPoolEntrance>().bonusTxt.Text;
 }

@@ -12,8 +12,9 @@ public sealed class SDKUIManager
     private const int OrderPerPage = 10;
 
     // The games whose reply comes before their prize shows: a wheel turns, a card is turned over. The others open the prize
-    // page in the frame of their reply.
-    private static readonly ExtendsSceneType[] PrizeGames = [ExtendsSceneType.NewLuckyWheel, ExtendsSceneType.GuessColor];
+    // page in the frame of their reply. The opened envelope is itself the page of a prize that its opening credited.
+    private static readonly ExtendsSceneType[] PrizeGames =
+        [ExtendsSceneType.NewLuckyWheel, ExtendsSceneType.GuessColor, ExtendsSceneType.NoviceTaskReward];
 
     private static SDKUIManager? instance;
 

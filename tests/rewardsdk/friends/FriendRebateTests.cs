@@ -23,6 +23,8 @@ public sealed class FriendRebateTests
         }
 
         game.Tap(button);
+        game.Find("KPRewardView");
+        Assert.Equal("0", game.TextOf($"{Page}/Balance"));
         game.ClosePrize();
         Assert.Equal((offered, $"{offered}"), (game.ServerBalances.Coins, game.TextOf($"{Page}/Balance")));
         Assert.Equal(coinType == "friend_ad", game.Shows($"{Page}/CountDown"));

@@ -59,5 +59,10 @@ public sealed class KPBonusPoolEntrance(EntranceTile tile) : DailyEntrance<KPAdR
         SDKExtendsReport.Report(SDKExtendsReportEvent.bonus_pool_auto_pageshow);
     }
 
-    private void ShowBonus(double coins, double bonus) => bonusTxt.Shown(bonus > 0).Text = bonus.ToCurrencyString();
+    // The bonus beside the top bar's: both keep their figures while a prize is on offer, and change together once it is taken.
+    private HeldFigure Bonus => field ??= new HeldFigure(bonus => bonusTxt.Shown(bonus > 0).Text = bonus.ToCurrencyString());
+
+    private void ShowBonus(double coins, double bonus) => Bonus.Offer(bonus);
+
+    protected override void OnLateUpdate() => Bonus.Flush();
 }

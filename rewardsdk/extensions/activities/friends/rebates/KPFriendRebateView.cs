@@ -76,7 +76,12 @@ public sealed class KPFriendRebateView : FriendsPage
 
     public override void SetNextPage() => Friends.LoadNext();
 
-    public void DiamondCurrencyUpdate(double amount, double bonus) => DiamondTxt.Text = amount.ToCurrencyString();
+    // The claimed coins show in a prize on top of this page, and reach its balance as the prize is taken.
+    private HeldFigure Balance => field ??= new HeldFigure(coins => DiamondTxt.Text = coins.ToCurrencyString());
+
+    public void DiamondCurrencyUpdate(double amount, double bonus) => Balance.Offer(amount);
+
+    protected override void OnLateUpdate() => Balance.Flush();
 
     public void AdBtnOnClick() => Claim(KPFriendRebateModel.AdvertRebate, () => Rebate.adCoinTake = true);
 
