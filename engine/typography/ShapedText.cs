@@ -27,6 +27,7 @@ internal sealed class ShapedText
     private readonly string text;
     private readonly TextFormat format;
     private bool[]? breaks;
+    private IReadOnlyList<bool[]>? preferred;
 
     public ShapedText(string source, TextFormat format)
     {
@@ -64,9 +65,12 @@ internal sealed class ShapedText
         return offset;
     }
 
-    public BrokenText Break(float width)
+    private bool[] Breaks => breaks ??= LineBreaks.Opportunities(text);
+
+    public BrokenText Break(float width) => Break(width, Breaks);
+
+    private BrokenText Break(float width, bool[] places)
     {
-        breaks ??= LineBreaks.Opportunities(text);
         List<TextLine> lines = [];
         bool splitsWords = false;
         int start = 0;
@@ -86,7 +90,7 @@ internal sealed class ShapedText
             if (i > start && index != Glyphs[i - 1].Index)
             {
                 lastCluster = i;
-                lastBreak = breaks[index] ? i : lastBreak;
+                lastBreak = places[index] ? i : lastBreak;
             }
 
             used += Glyphs[i].Advance;
@@ -105,7 +109,9 @@ internal sealed class ShapedText
 
     /// <summary>
     /// Breaks into as many lines as <see cref="Break"/> would at this width, but each about as long as the others, so that no
-    /// word or two is left alone on the last line. A text of more than <paramref name="mostLines"/> keeps the natural breaks.
+    /// word or two is left alone on the last line. The lines end where a reader would rather see them end, as far as that
+    /// keeps their number: between phrases or words before anywhere else that a line may end. A text of more than
+    /// <paramref name="mostLines"/> keeps the natural breaks.
     /// </summary>
     public BrokenText BreakEvenly(float width, int mostLines)
     {
@@ -114,13 +120,28 @@ internal sealed class ShapedText
         if (count < 2 || count > mostLines || text.Contains('\n'))
             return greedy;
 
-        BrokenText best = greedy;
-        float narrow = greedy.Lines.Sum(line => line.Width) / count, wide = greedy.Size.X;
+        preferred ??= LineBreaks.Preferred(text, Breaks);
+        foreach (bool[] places in preferred.SkipLast(1))
+        {
+            BrokenText first = Break(width, places);
+            if (first.Lines.Count == count && !first.SplitsWords)
+                return Narrowest(first, places);
+        }
+
+        return Narrowest(greedy, Breaks);
+    }
+
+    // The same number of lines at the least width, splitting no word that the first breaking kept whole.
+    private BrokenText Narrowest(BrokenText first, bool[] places)
+    {
+        int count = first.Lines.Count;
+        BrokenText best = first;
+        float narrow = first.Lines.Sum(line => line.Width) / count, wide = first.Size.X;
         while (wide - narrow > 1)
         {
             float middle = (narrow + wide) / 2;
-            BrokenText tried = Break(middle);
-            if (tried.Lines.Count == count && (greedy.SplitsWords || !tried.SplitsWords))
+            BrokenText tried = Break(middle, places);
+            if (tried.Lines.Count == count && (first.SplitsWords || !tried.SplitsWords))
                 (best, wide) = (tried, middle);
             else
                 narrow = middle;

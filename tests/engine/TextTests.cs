@@ -100,6 +100,49 @@ public sealed class TextTests : StageTest
         }
     }
 
+    // Centred texts as pages show them, in the words that a reader of each language sees.
+    public static TheoryData<string, string[]> CentredSentences => new()
+    {
+        { "ja", ["Wobble", " ", "Gem", " ", "Drop", " ", "の", "感想", "を", "聞かせて", "ください", "。"] },
+        { "ja", ["参加", "して", "遊んだ", "友達", "1", "人", "につき"] },
+        { "ja", ["毎日", "ログイン", "して", "ボーナス", "を", "受け取ろう", "！"] },
+        { "zh", ["邀请", "好友", "一起", "玩", "游戏", "赢取", "更多", "奖励", "！"] },
+        { "th", ["ไม่", "สามารถ", "เชื่อม", "ต่อ", "เซิร์ฟเวอร์", "ได้", " ", "กรุณา", "ลอง", "ใหม่", "อีก", "ครั้ง"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(CentredSentences))]
+    public void ACentredTextEvensItsLinesBetweenWordsNeverInsideOne(string language, string[] words)
+    {
+        Assert.True(LineBreaks.HasDictionary, "This machine's ICU was not found.");
+        LineBreaks.Language = language;
+        try
+        {
+            string text = string.Concat(words);
+            HashSet<int> wordStarts = [.. words.Select((_, i) => string.Concat(words.Take(i)).Length)];
+            float full = NewLabel(text).PreferredWidth;
+            foreach (float share in (float[])[0.6f, 0.7f, 0.85f])
+            {
+                Label label = NewLabel(text).Sized(full * share, 1000);
+                label.MinScale = 1;
+                List<string> lines = [.. label.Lines];
+                Assert.Equal(2, lines.Count);
+                int at = 0;
+                foreach (string line in lines.SkipLast(1))
+                {
+                    at = text.IndexOf(line, at, StringComparison.Ordinal) + line.Length;
+                    while (text[at] == ' ')
+                        at++;
+                    Assert.True(wordStarts.Contains(at), $"At {share:0.00} of its width: {string.Join(" / ", lines)}");
+                }
+            }
+        }
+        finally
+        {
+            LineBreaks.Language = "en";
+        }
+    }
+
     // Thai writes its repetition mark after a space, yet it repeats the word before it and never begins a line.
     [Theory]
     [InlineData("ของขวัญเล็ก ๆ รออยู่")]
