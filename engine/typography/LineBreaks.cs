@@ -56,11 +56,14 @@ public static class LineBreaks
 
     /// <summary>
     /// The places among <paramref name="allowed"/> that a reader would rather see a line end at, best first: in Japanese, between
-    /// phrases (after kana that ends one, before the word that begins the next); in any script that writes no spaces, between
-    /// words as the system's dictionary finds them. Each is a subset of the one after it; the last is <paramref name="allowed"/>.
+    /// phrases (after kana that ends one, before the word that begins the next); in Chinese and Japanese, between words as the
+    /// system's dictionary finds them. Each is a subset of the one after it; the last is <paramref name="allowed"/>.
     /// </summary>
     public static IReadOnlyList<bool[]> Preferred(string text, bool[] allowed)
     {
+        // Elsewhere a line may end only between words already.
+        if (!text.Any(IsIdeographic))
+            return [allowed];
         var words = new bool[text.Length + 1];
         lock (Gate)
         {

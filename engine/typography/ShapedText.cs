@@ -67,9 +67,18 @@ internal sealed class ShapedText
 
     private bool[] Breaks => breaks ??= LineBreaks.Opportunities(text);
 
-    public BrokenText Break(float width) => Break(width, Breaks);
+    private IReadOnlyList<bool[]> Preferred => preferred ??= LineBreaks.Preferred(text, Breaks);
 
-    private BrokenText Break(float width, bool[] places)
+    /// <summary>
+    /// Fills each line as far as it may end, unless that would be inside a word or phrase and the line could end before it while
+    /// still <see cref="FullEnough"/>: a reader takes a slightly shorter line over a word cut in two.
+    /// </summary>
+    public BrokenText Break(float width) => Break(width, Breaks, width < WidthOf(0, Glyphs.Count) ? Preferred : null);
+
+    // The share of the width that a line ended early, between words, still fills.
+    private const float FullEnough = 2f / 3;
+
+    private BrokenText Break(float width, bool[] places, IReadOnlyList<bool[]>? rather = null)
     {
         List<TextLine> lines = [];
         bool splitsWords = false;
@@ -77,6 +86,8 @@ internal sealed class ShapedText
         int lastBreak = 0;
         int lastCluster = 0;
         float used = 0;
+        int tiers = rather == null ? 0 : rather.Count - 1;
+        Span<int> lastRather = stackalloc int[tiers];
         for (int i = 0; i < Glyphs.Count; i++)
         {
             int index = Glyphs[i].Index;
@@ -91,6 +102,8 @@ internal sealed class ShapedText
             {
                 lastCluster = i;
                 lastBreak = places[index] ? i : lastBreak;
+                for (int tier = 0; tier < tiers; tier++)
+                    lastRather[tier] = rather![tier][index] ? i : lastRather[tier];
             }
 
             used += Glyphs[i].Advance;
@@ -98,6 +111,15 @@ internal sealed class ShapedText
                 continue;
             splitsWords |= lastBreak <= start;
             int end = lastBreak > start ? lastBreak : lastCluster;
+            for (int tier = 0; tier < tiers && lastBreak > start; tier++)
+            {
+                if (lastRather[tier] > start && WidthOf(start, lastRather[tier]) >= FullEnough * width)
+                {
+                    end = lastRather[tier];
+                    break;
+                }
+            }
+
             lines.Add(LineOf(start, end));
             start = end;
             used = WidthOf(start, i + 1);
@@ -120,8 +142,7 @@ internal sealed class ShapedText
         if (count < 2 || count > mostLines || text.Contains('\n'))
             return greedy;
 
-        preferred ??= LineBreaks.Preferred(text, Breaks);
-        foreach (bool[] places in preferred.SkipLast(1))
+        foreach (bool[] places in Preferred.SkipLast(1))
         {
             BrokenText first = Break(width, places);
             if (first.Lines.Count == count && !first.SplitsWords)
