@@ -11,8 +11,8 @@ public static class LineBreaks
 {
     // Marks that Chinese and Japanese never put at the start or at the end of a line, whatever the iterator allows. Thai's
     // repetition mark stands after a space but repeats the word before it, so it never begins a line either.
-    private const string NeverFirst = "、。，．！？：；）」』】》〉…ー・々ぁぃぅぇぉっゃゅょァィゥェォッャュョ”’％ๆ";
-    private const string NeverLast = "（「『【《〈“‘";
+    private const string NeverFirst = "、。，．！？：；）］｝〕〗〙〛」』】》〉〟｠…ー・々ぁぃぅぇぉっゃゅょァィゥェォッャュョ”’％ๆ";
+    private const string NeverLast = "（［｛〔〖〘〚「『【《〈〝｟“‘";
 
     private static readonly Lock Gate = new();
 
@@ -54,6 +54,36 @@ public static class LineBreaks
         return allowed;
     }
 
+    /// <summary>
+    /// The places among <paramref name="allowed"/> that a reader would rather see a line end at, best first: in Japanese, between
+    /// phrases (after kana that ends one, before the word that begins the next); in Chinese and Japanese, between words as the
+    /// system's dictionary finds them. Each is a subset of the one after it; the last is <paramref name="allowed"/>.
+    /// </summary>
+    public static IReadOnlyList<bool[]> Preferred(string text, bool[] allowed)
+    {
+        // Elsewhere a line may end only between words already.
+        if (!text.Any(IsIdeographic))
+            return [allowed];
+        var words = new bool[text.Length + 1];
+        lock (Gate)
+        {
+            if (Icu.Library is not { } icu || !icu.Fill(text, Language, words, Icu.WordIterator))
+                return [allowed];
+        }
+
+        bool[] betweenWords = [.. allowed.Select((may, i) => may && words[i])];
+        if (!text.Any(IsHiragana))
+            return [betweenWords, allowed];
+        bool[] betweenPhrases = [.. betweenWords.Select((may, i) => may && i > 0 && i < text.Length && EndsPhrase(text[i - 1], text[i]))];
+        return [betweenPhrases, betweenWords, allowed];
+    }
+
+    // A Japanese phrase ends in the kana of a particle or an ending, and the next begins with a word in kanji, katakana or Latin.
+    private static bool EndsPhrase(char before, char after) =>
+        (IsHiragana(before) || before is '、' or '。' or '！' or '？' or ' ' or '」') && !IsHiragana(after);
+
+    private static bool IsHiragana(char c) => c is >= '\u3041' and <= '\u309F';
+
     private static void FillPlain(string text, bool[] allowed)
     {
         for (int i = 1; i < text.Length; i++)
@@ -70,14 +100,15 @@ public static class LineBreaks
     /// <summary>The line break iterator of the ICU that the system has, found as .NET finds it: by file and by versioned name.</summary>
     private sealed unsafe class Icu
     {
-        private const int LineIterator = 2;
+        public const int WordIterator = 1;
+        public const int LineIterator = 2;
         private const int Done = -1;
 
         private readonly delegate* unmanaged<int, byte*, char*, int, int*, nint> open;
         private readonly delegate* unmanaged<nint, char*, int, int*, void> setText;
         private readonly delegate* unmanaged<nint, int> first;
         private readonly delegate* unmanaged<nint, int> next;
-        private readonly Dictionary<string, nint> iterators = [];
+        private readonly Dictionary<(int, string), nint> iterators = [];
 
         private Icu(nint library, string suffix)
         {
@@ -92,9 +123,9 @@ public static class LineBreaks
         public static Icu? Library => Found.Value;
 
         /// <summary>False when ICU could not break this text.</summary>
-        public bool Fill(string text, string language, bool[] allowed)
+        public bool Fill(string text, string language, bool[] allowed, int kind = LineIterator)
         {
-            nint iterator = IteratorFor(language);
+            nint iterator = IteratorFor(kind, language);
             if (iterator == 0)
                 return false;
             int status = 0;
@@ -113,16 +144,16 @@ public static class LineBreaks
             return true;
         }
 
-        private nint IteratorFor(string language)
+        private nint IteratorFor(int kind, string language)
         {
-            if (iterators.TryGetValue(language, out nint known))
+            if (iterators.TryGetValue((kind, language), out nint known))
                 return known;
             int status = 0;
             byte[] locale = [.. System.Text.Encoding.ASCII.GetBytes(language), 0];
             nint made;
             fixed (byte* name = locale)
-                made = open(LineIterator, name, null, 0, &status);
-            return iterators[language] = status > 0 ? 0 : made;
+                made = open(kind, name, null, 0, &status);
+            return iterators[(kind, language)] = status > 0 ? 0 : made;
         }
 
         private static Icu? Find()

@@ -27,6 +27,7 @@ internal sealed class ShapedText
     private readonly string text;
     private readonly TextFormat format;
     private bool[]? breaks;
+    private IReadOnlyList<bool[]>? preferred;
 
     public ShapedText(string source, TextFormat format)
     {
@@ -64,15 +65,29 @@ internal sealed class ShapedText
         return offset;
     }
 
-    public BrokenText Break(float width)
+    private bool[] Breaks => breaks ??= LineBreaks.Opportunities(text);
+
+    private IReadOnlyList<bool[]> Preferred => preferred ??= LineBreaks.Preferred(text, Breaks);
+
+    /// <summary>
+    /// Fills each line as far as it may end, unless that would be inside a word or phrase and the line could end before it while
+    /// still <see cref="FullEnough"/>: a reader takes a slightly shorter line over a word cut in two.
+    /// </summary>
+    public BrokenText Break(float width) => Break(width, Breaks, width < WidthOf(0, Glyphs.Count) ? Preferred : null);
+
+    // The share of the width that a line ended early, between words, still fills.
+    private const float FullEnough = 2f / 3;
+
+    private BrokenText Break(float width, bool[] places, IReadOnlyList<bool[]>? rather = null)
     {
-        breaks ??= LineBreaks.Opportunities(text);
         List<TextLine> lines = [];
         bool splitsWords = false;
         int start = 0;
         int lastBreak = 0;
         int lastCluster = 0;
         float used = 0;
+        int tiers = rather == null ? 0 : rather.Count - 1;
+        Span<int> lastRather = stackalloc int[tiers];
         for (int i = 0; i < Glyphs.Count; i++)
         {
             int index = Glyphs[i].Index;
@@ -86,7 +101,9 @@ internal sealed class ShapedText
             if (i > start && index != Glyphs[i - 1].Index)
             {
                 lastCluster = i;
-                lastBreak = breaks[index] ? i : lastBreak;
+                lastBreak = places[index] ? i : lastBreak;
+                for (int tier = 0; tier < tiers; tier++)
+                    lastRather[tier] = rather![tier][index] ? i : lastRather[tier];
             }
 
             used += Glyphs[i].Advance;
@@ -94,6 +111,15 @@ internal sealed class ShapedText
                 continue;
             splitsWords |= lastBreak <= start;
             int end = lastBreak > start ? lastBreak : lastCluster;
+            for (int tier = 0; tier < tiers && lastBreak > start; tier++)
+            {
+                if (lastRather[tier] > start && WidthOf(start, lastRather[tier]) >= FullEnough * width)
+                {
+                    end = lastRather[tier];
+                    break;
+                }
+            }
+
             lines.Add(LineOf(start, end));
             start = end;
             used = WidthOf(start, i + 1);
@@ -105,7 +131,9 @@ internal sealed class ShapedText
 
     /// <summary>
     /// Breaks into as many lines as <see cref="Break"/> would at this width, but each about as long as the others, so that no
-    /// word or two is left alone on the last line. A text of more than <paramref name="mostLines"/> keeps the natural breaks.
+    /// word or two is left alone on the last line. The lines end where a reader would rather see them end, as far as that
+    /// keeps their number: between phrases or words before anywhere else that a line may end. A text of more than
+    /// <paramref name="mostLines"/> keeps the natural breaks.
     /// </summary>
     public BrokenText BreakEvenly(float width, int mostLines)
     {
@@ -114,13 +142,27 @@ internal sealed class ShapedText
         if (count < 2 || count > mostLines || text.Contains('\n'))
             return greedy;
 
-        BrokenText best = greedy;
-        float narrow = greedy.Lines.Sum(line => line.Width) / count, wide = greedy.Size.X;
+        foreach (bool[] places in Preferred.SkipLast(1))
+        {
+            BrokenText first = Break(width, places);
+            if (first.Lines.Count == count && !first.SplitsWords)
+                return Narrowest(first, places);
+        }
+
+        return Narrowest(greedy, Breaks);
+    }
+
+    // The same number of lines at the least width, splitting no word that the first breaking kept whole.
+    private BrokenText Narrowest(BrokenText first, bool[] places)
+    {
+        int count = first.Lines.Count;
+        BrokenText best = first;
+        float narrow = first.Lines.Sum(line => line.Width) / count, wide = first.Size.X;
         while (wide - narrow > 1)
         {
             float middle = (narrow + wide) / 2;
-            BrokenText tried = Break(middle);
-            if (tried.Lines.Count == count && (greedy.SplitsWords || !tried.SplitsWords))
+            BrokenText tried = Break(middle, places);
+            if (tried.Lines.Count == count && (first.SplitsWords || !tried.SplitsWords))
                 (best, wide) = (tried, middle);
             else
                 narrow = middle;

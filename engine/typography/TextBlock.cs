@@ -18,23 +18,22 @@ internal sealed class TextBlock : IDisposable
     private readonly Vector2 alignment;
     private List<(SKTextBlob Blob, Color? Color)>? runs;
 
-    public TextBlock(ShapedText text, Vector2 room, Vector2 alignment, bool wraps, float minScale)
+    public TextBlock(ShapedText text, Vector2 room, Vector2 alignment, bool wraps, float minScale, float oneLineDownTo = 0)
     {
         this.text = text;
         this.alignment = alignment;
         Room = room;
-        for (Scale = 1; ; Scale = Math.Max(minScale, Scale * ShrinkStep))
-        {
-            broken = !wraps ? text.Break(float.MaxValue)
-                : alignment.X == Align.Center.X ? text.BreakEvenly(room.X / Scale, EvenLinesAtMost)
-                : text.Break(room.X / Scale);
 
-            // The leading above the first line and below the last may stick out.
-            float inkHeight = broken.Size.Y - broken.Lines[0].FontSize * (TextLine.Leading - 1);
-            Overflows = text.Glyphs.Count > 0 && (broken.Size.X * Scale > room.X + 0.5f || inkHeight * Scale > room.Y + 0.5f);
-            if (Scale <= minScale || !(Overflows || broken.SplitsWords && broken.Lines.Count <= 3))
-                break;
+        // A heading that keeps to one line shrinks only so far; too long for that, it takes two lines after all.
+        if (!wraps && oneLineDownTo > 0)
+        {
+            (broken, Scale, Overflows) = Fit(false, Math.Max(minScale, oneLineDownTo));
+            if (!Overflows)
+                return;
+            wraps = true;
         }
+
+        (broken, Scale, Overflows) = Fit(wraps, minScale);
     }
 
     public Vector2 Room { get; }
@@ -80,6 +79,22 @@ internal sealed class TextBlock : IDisposable
     }
 
     public void Dispose() => runs?.ForEach(run => run.Blob.Dispose());
+
+    private (BrokenText Broken, float Scale, bool Overflows) Fit(bool wraps, float minScale)
+    {
+        for (float scale = 1; ; scale = Math.Max(minScale, scale * ShrinkStep))
+        {
+            BrokenText broken = !wraps ? text.Break(float.MaxValue)
+                : alignment.X == Align.Center.X ? text.BreakEvenly(Room.X / scale, EvenLinesAtMost)
+                : text.Break(Room.X / scale);
+
+            // The leading above the first line and below the last may stick out.
+            float inkHeight = broken.Size.Y - broken.Lines[0].FontSize * (TextLine.Leading - 1);
+            bool overflows = text.Glyphs.Count > 0 && (broken.Size.X * scale > Room.X + 0.5f || inkHeight * scale > Room.Y + 0.5f);
+            if (scale <= minScale || !(overflows || broken.SplitsWords && broken.Lines.Count <= 3))
+                return (broken, scale, overflows);
+        }
+    }
 
     private bool BeginsLetter(int glyph) => glyph == 0 || text.Glyphs[glyph].Index != text.Glyphs[glyph - 1].Index;
 

@@ -35,6 +35,12 @@ public sealed class Label : Graphic, IMeasurable
     /// <summary>The smallest share of its size that the text shrinks to; 1 never shrinks.</summary>
     public float MinScale { get; set => Reshape(ref field, value); } = 0.45f;
 
+    /// <summary>
+    /// For a text that does not wrap: the smallest share of its size that it keeps to one line at. Longer, it wraps after all and
+    /// shrinks down to <see cref="MinScale"/>. 0 keeps one line at any size.
+    /// </summary>
+    public float OneLineDownTo { get; set => Reshape(ref field, value); }
+
     public (Color Color, float Width) Outline { get; set; }
 
     public float PreferredWidth => MathF.Ceiling(Shaped.Break(float.MaxValue).Size.X);
@@ -72,7 +78,7 @@ public sealed class Label : Graphic, IMeasurable
             if (block?.Room == Owner.Size)
                 return block;
             block?.Dispose();
-            return block = new TextBlock(Shaped, Owner.Size, Alignment, Wraps, MinScale) { MeshModifier = MeshModifier };
+            return block = new TextBlock(Shaped, Owner.Size, Alignment, Wraps, MinScale, OneLineDownTo) { MeshModifier = MeshModifier };
         }
     }
 

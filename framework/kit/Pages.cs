@@ -38,9 +38,11 @@ public static class Pages
             ribbon.Slices = new Insets(110, 0);
             var style = new TextStyle(44, Color.White, IsBold: true) { Outline = (ButtonKind.Accent.Lip, 4) };
 
-            // A heading reads as one line: a long one shrinks rather than leave a word or two alone below it.
+            // A heading reads as one line: a long one shrinks rather than leave a word or two alone below it, and one too long to
+            // be read so takes two even lines.
             Label label = ribbon.AddLabel(title, style, 0, 72).Named("Title").Across(78).Top(8);
             label.Wraps = false;
+            label.OneLineDownTo = 28f / style.Size;
             return ribbon.Owner.Add(new Callout { Label = label });
         }
     }

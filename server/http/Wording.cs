@@ -39,10 +39,13 @@ internal sealed partial class Wording
         return new[] { request.Query["lang"].ToString() }.Concat(asked).Select(Known).FirstOrDefault(tag => tag != null) ?? English;
     }
 
-    /// <summary>The table's own name for a language tag such as "pt-BR" or "tl", or null for one that it does not know.</summary>
+    /// <summary>
+    /// The table's own name for a language tag such as "pt-BR", "pt_BR" (as a system's locale writes it) or "tl", or null for one
+    /// that it does not know.
+    /// </summary>
     private string? Known(string? tag)
     {
-        var language = tag?.Split('-')[0].ToLowerInvariant() switch { "tl" => "fil", var primary => primary };
+        var language = tag?.Split('-', '_')[0].ToLowerInvariant() switch { "tl" => "fil", var primary => primary };
         return language != null && Languages.TryGetValue(language, out var known) ? known : null;
     }
 

@@ -72,12 +72,14 @@ public sealed class TextTests : StageTest
         }
     }
 
-    // Each is as wide as its text but the last word: a greedy breaker leaves that word alone on a second line.
+    // Each is as wide as its text but the last word: a greedy breaker leaves that word alone on a second line, or in Japanese,
+    // where that would cut a word, the whole word.
     [Theory]
-    [InlineData("en", "Every friend who joins and plays earns you", "you")]
-    [InlineData("hi", "जुड़कर खेलने वाले हर दोस्त पर पाएँ", "पाएँ")]
-    [InlineData("ja", "参加して遊んだ友達1人につき", "き")]
-    public void ACentredTextBreaksIntoLinesOfAboutOneLengthAndALeftAlignedOneDoesNot(string language, string text, string last)
+    [InlineData("en", "Every friend who joins and plays earns you", "you", "you")]
+    [InlineData("hi", "जुड़कर खेलने वाले हर दोस्त पर पाएँ", "पाएँ", "पाएँ")]
+    [InlineData("ja", "参加して遊んだ友達1人につき", "き", "につき")]
+    public void ACentredTextBreaksIntoLinesOfAboutOneLengthAndALeftAlignedOneDoesNot(
+        string language, string text, string last, string leftLast)
     {
         LineBreaks.Language = language;
         try
@@ -88,11 +90,76 @@ public sealed class TextTests : StageTest
             left.Alignment = Align.Left;
             centred.MinScale = left.MinScale = 1;
 
-            Assert.Equal([text[..^last.Length].TrimEnd(), last], left.Lines);
+            Assert.Equal([text[..^leftLast.Length].TrimEnd(), leftLast], left.Lines);
             List<float> widths = [.. centred.Lines.Select(line => NewLabel(line).PreferredWidth)];
             Assert.Equal(2, widths.Count);
             Assert.True(widths.Min() > 0.6f * widths.Max(), string.Join(" / ", centred.Lines));
             Assert.Equal(text.Replace(" ", ""), string.Concat(centred.Lines).Replace(" ", ""));
+        }
+        finally
+        {
+            LineBreaks.Language = "en";
+        }
+    }
+
+    // Centred texts as pages show them, in the words that a reader of each language sees.
+    public static TheoryData<string, string[]> CentredSentences => new()
+    {
+        { "ja", ["Wobble", " ", "Gem", " ", "Drop", " ", "の", "感想", "を", "聞かせて", "ください", "。"] },
+        { "ja", ["参加", "して", "遊んだ", "友達", "1", "人", "につき"] },
+        { "ja", ["毎日", "ログイン", "して", "ボーナス", "を", "受け取ろう", "！"] },
+        { "zh", ["邀请", "好友", "一起", "玩", "游戏", "赢取", "更多", "奖励", "！"] },
+        { "th", ["ไม่", "สามารถ", "เชื่อม", "ต่อ", "เซิร์ฟเวอร์", "ได้", " ", "กรุณา", "ลอง", "ใหม่", "อีก", "ครั้ง"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(CentredSentences))]
+    public void ACentredTextEvensItsLinesBetweenWordsNeverInsideOne(string language, string[] words)
+    {
+        Assert.True(LineBreaks.HasDictionary, "This machine's ICU was not found.");
+        LineBreaks.Language = language;
+        try
+        {
+            string text = string.Concat(words);
+            HashSet<int> wordStarts = [.. words.Select((_, i) => string.Concat(words.Take(i)).Length)];
+            float full = NewLabel(text).PreferredWidth;
+            foreach (float share in (float[])[0.6f, 0.7f, 0.85f])
+            {
+                Label label = NewLabel(text).Sized(full * share, 1000);
+                label.MinScale = 1;
+                List<string> lines = [.. label.Lines];
+                Assert.Equal(2, lines.Count);
+                int at = 0;
+                foreach (string line in lines.SkipLast(1))
+                {
+                    at = text.IndexOf(line, at, StringComparison.Ordinal) + line.Length;
+                    while (text[at] == ' ')
+                        at++;
+                    Assert.True(wordStarts.Contains(at), $"At {share:0.00} of its width: {string.Join(" / ", lines)}");
+                }
+            }
+        }
+        finally
+        {
+            LineBreaks.Language = "en";
+        }
+    }
+
+    // A line that would end inside a word ends before it, if it is still two thirds full there.
+    [Theory]
+    [InlineData("ja", "最初の引き出しでカードが作られます。", 0.9f, "最初の引き出しでカードが", "作られます。")]
+    [InlineData("zh", "邀请好友一起玩游戏赢取更多奖励！", 0.9f, "邀请好友一起玩游戏赢取更多", "奖励！")]
+    [InlineData("ja", "最初の引き出しでカードが作られます。", 0.3f, "最初の引き", "出しでカー")]
+    public void ALeftAlignedLineEndsBetweenWordsWhenItIsFullEnoughThere(
+        string language, string text, float share, string first, string second)
+    {
+        LineBreaks.Language = language;
+        try
+        {
+            Label label = NewLabel(text).Sized(share * NewLabel(text).PreferredWidth, 1000);
+            label.Alignment = Align.Left;
+            label.MinScale = 1;
+            Assert.Equal([first, second], label.Lines.Take(2));
         }
         finally
         {

@@ -36,6 +36,23 @@ public sealed class KitTests : IDisposable
         Assert.True(stage.CanTap("Behind"));
     }
 
+    // A heading keeps to one line while it can be read there, and one too long for that takes two, never shrinking out of sight.
+    [Theory]
+    [InlineData("Rewards", 1, 44, 44)]
+    [InlineData("Приглашайте друзей", 1, 28, 44)]
+    [InlineData("Приглашайте друзей и получайте награды за каждого", 2, 19, 33)]
+    [InlineData("Приглашайте друзей и получайте награды за каждого друга, который играет", 3, 19, 22)]
+    public void ARibbonsHeadingTakesOneLineUntilItWouldBeTooSmallToRead(string title, int lines, float least, float most)
+    {
+        var dialog = new Dialog(title, 600);
+        dialog.Root.SetParent(null);
+        stage.Step();
+
+        Label heading = dialog.Title;
+        Assert.Equal((lines, false), (heading.LineCount, heading.Overflows));
+        Assert.InRange(heading.FontSize * heading.ShownScale, least, most);
+    }
+
     [Fact]
     public void OfTwoHandsRibbonsOrDialogClosesOnShowOnlyTheOneOnTopIsSeen()
     {

@@ -44,6 +44,10 @@ public static class Links
     {
         IEnumerable<string> pairs =
             NamedValues.Of(values).Select(pair => $"{Uri.EscapeDataString(pair.Key)}={Uri.EscapeDataString(pair.Value)}");
-        return address + (address.Contains('?') ? '&' : '?') + string.Join('&', pairs);
+
+        // A fragment stays last, or the values would be read as part of it and never reach the server.
+        int fragment = address.IndexOf('#', StringComparison.Ordinal) is var hash and >= 0 ? hash : address.Length;
+        string before = address[..fragment];
+        return before + (before.Contains('?') ? '&' : '?') + string.Join('&', pairs) + address[fragment..];
     }
 }
