@@ -7,6 +7,12 @@ public static partial class Secrets
 {
     public const string Mask = "***";
 
+    /// <summary>The most of a body or reply that the log shows: enough to tell one from another.</summary>
+    public const int ExcerptLength = 400;
+
+    // Masked with this much beyond the cut, so that a secret or address that the cut splits is still recognised whole.
+    private const int BeyondExcerpt = 400;
+
     private const string SecretName = @"(?:\w*(?:token|secret|signature|email|key)|payee\w*|account|cardNumber|ppCardId|cvc|cvv|pw|sign)";
 
     /// <summary>
@@ -18,6 +24,18 @@ public static partial class Secrets
         text = SecretMember().Replace(text, "${name}${quote}" + Mask + "${quote}");
         text = SecretQueryValue().Replace(text, "${name}" + Mask);
         return EmailAddress().Replace(text, Mask);
+    }
+
+    /// <summary>
+    /// The start of a body or reply, masked as by <see cref="Redact"/>, and its length when that is cut: a reply of thousands of
+    /// rows would otherwise be masked whole and written as one line of megabytes while its page waits.
+    /// </summary>
+    public static string Excerpt(string text)
+    {
+        if (text.Length <= ExcerptLength)
+            return Redact(text);
+        string masked = Redact(text[..Math.Min(text.Length, ExcerptLength + BeyondExcerpt)]);
+        return $"{masked[..Math.Min(masked.Length, ExcerptLength)]}… ({text.Length} chars)";
     }
 
     [GeneratedRegex(
