@@ -35,7 +35,9 @@ public static partial class Secrets
         if (text.Length <= ExcerptLength)
             return Redact(text);
         string masked = Redact(text[..Math.Min(text.Length, ExcerptLength + BeyondExcerpt)]);
-        return $"{masked[..Math.Min(masked.Length, ExcerptLength)]}… ({text.Length} chars)";
+        int cut = Math.Min(masked.Length, ExcerptLength);
+        cut -= cut < masked.Length && char.IsLowSurrogate(masked[cut]) ? 1 : 0;
+        return $"{masked[..cut]}… ({text.Length} chars)";
     }
 
     [GeneratedRegex(

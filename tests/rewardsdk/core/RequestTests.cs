@@ -129,6 +129,14 @@ public sealed class RequestTests : IDisposable
     }
 
     [Fact]
+    public void AnExcerptIsNeverCutWithinACharacter()
+    {
+        string excerpt = Secrets.Excerpt(new string('x', Secrets.ExcerptLength - 1) + string.Concat(Enumerable.Repeat("😀", 500)));
+
+        Assert.EndsWith($"x… ({Secrets.ExcerptLength - 1 + 1000} chars)", excerpt);
+    }
+
+    [Fact]
     public void TheServerPaysEachOfSeveralClaimsSignedInTheSameSecondAndNoUnsignedOne()
     {
         string claim = FrameConst.ServerHost + "/api/ad_rebate/finished";
