@@ -17,7 +17,7 @@ public static partial class Secrets
 
     /// <summary>
     /// Masks secret members of JSON, secret values of queries and all e-mail addresses. It works on the text, not on a parsed tree,
-    /// so that it also covers a reply that was cut short and JSON that travels inside a text.
+    /// so that it also covers a reply that was cut short and JSON that travels inside a text, its quotes escaped either way.
     /// </summary>
     public static string Redact(string text)
     {
@@ -41,7 +41,7 @@ public static partial class Secrets
     }
 
     [GeneratedRegex(
-        $$"""(?<name>"{{SecretName}}(?<quote>\\*")\s*:\s*)(?:"(?:[^"\\]|\\.)*"?|\\+".*?(?:\\+"|$)|[^\s,{}\[\]]+)""",
+        $$"""(?<name>(?:"|\\u0022){{SecretName}}(?<quote>\\*"|\\u0022)\s*:\s*)(?:"(?:[^"\\]|\\.)*"?|\\+".*?(?:\\+"|$)|\\u0022.*?(?:\\u0022|$)|[^\s,{}\[\]]+)""",
         RegexOptions.IgnoreCase)]
     private static partial Regex SecretMember();
 

@@ -180,6 +180,7 @@ public sealed class RequestTests : IDisposable
     [InlineData("""{"code":0,"data":{"cardNumber":"SECRET","cvc":7654321,"amount":"plain"}}""")]
     [InlineData("""{"code":0,"data":[{"exts":{"payeeAccount" : "a\"SECRET"},"type":"plain"}]}""")]
     [InlineData("""{"code":0,"data":{"config":"{\"AppKey\":\"SECRET\",\"home\":\"plain\"}"}}""")]
+    [InlineData("""{"code":0,"data":{"config":"{\u0022AppKey\u0022:\u0022SECRET\u0022,\u0022home\u0022:\u0022plain\u0022}"}}""")]
     [InlineData("""{"code":1,"msg":"plain SECRET@example.com is taken"}""")]
     [InlineData("""{"link":"http://x/y?rta_token=SECRET&a=plain","accessToken":"SECRET""")]
     public void NoSecretOfAQueryABodyOrAReplyReachesTheLog(string reply)
