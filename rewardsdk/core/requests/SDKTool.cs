@@ -1,4 +1,4 @@
-using System.Text.RegularExpressions;
+using System.Text;
 
 namespace WobbleGemDrop.RewardSdk.Core.Requests;
 
@@ -24,8 +24,8 @@ public static partial class SDKTool
 
         HttpReply reply = request.Reply;
         string text = reply.Text;
-        string outcome = reply.IsOk ? Secrets.Redact(text) : $"{reply.Error}, 服务器返回结果={Secrets.Redact(text)}";
-        Log.Info($"<color=#00FF00>POST</color> {Secrets.Redact(url)} ,参数={Secrets.Redact(bodyStr)}, 返回结果={outcome},结果码={reply.Status}");
+        string outcome = reply.IsOk ? Secrets.Excerpt(text) : $"{reply.Error}, 服务器返回结果={Secrets.Excerpt(text)}";
+        Log.Info($"<color=#00FF00>POST</color> {Secrets.Redact(url)} ,参数={Secrets.Excerpt(bodyStr)}, 返回结果={outcome},结果码={reply.Status}");
         if (reply.IsOk)
             success?.Invoke(text);
         else
@@ -82,12 +82,80 @@ public static partial class SDKTool
     /// <summary>Returns the error or, for a good reply, its text with nulls made empty texts.</summary>
     internal static string LogGet(string address, HttpReply reply)
     {
-        string outcome = reply.IsOk ? TextOrNull().Replace(reply.Text, token => token.Value == "null" ? "\"\"" : token.Value) : reply.Error;
-        Log.Info($"<color=#00FF00>Get</color> {address} ,返回结果={Secrets.Redact(outcome)},结果码={reply.Status}");
+        string outcome = reply.IsOk ? BlankNulls(reply.Text) : reply.Error;
+        Log.Info($"<color=#00FF00>Get</color> {address} ,返回结果={Secrets.Excerpt(outcome)},结果码={reply.Status}");
         return outcome;
     }
 
-    // Whole texts are matched too, so that a "null" inside one is stepped over.
-    [GeneratedRegex(""" "(?:[^"\\]|\\.)*" | (?<=[:,\[]\s*)null """, RegexOptions.IgnorePatternWhitespace)]
-    private static partial Regex TextOrNull();
+    /// <summary>
+    /// Makes each <c>null</c> that follows a colon, comma or opening bracket an empty text. A text is stepped over whole, so a
+    /// "null" inside one stays; a quote that opens no complete text (one left open, or a backslash before a line break) is an
+    /// ordinary character. One pass, as a reply of thousands of rows is blanked on the frame that it comes back in.
+    /// </summary>
+    public static string BlankNulls(string json)
+    {
+        if (!json.Contains("null", StringComparison.Ordinal))
+            return json;
+        StringBuilder? blanked = null;
+        int copied = 0;
+        int openUntil = -1;
+        int at = 0;
+        while (true)
+        {
+            int found = json.AsSpan(at).IndexOfAny('"', 'n');
+            if (found < 0)
+                break;
+            at += found;
+            if (json[at] == '"' && at > openUntil)
+            {
+                int end = TextEnd(json, at);
+                if (end > 0)
+                {
+                    at = end;
+                    continue;
+                }
+
+                // Every quote up to where this text broke off opens one that breaks off there too.
+                openUntil = -end;
+            }
+            else if (json[at] == 'n' && json.AsSpan(at).StartsWith("null") && FollowsSeparator(json, at))
+            {
+                blanked ??= new StringBuilder(json.Length + 64);
+                blanked.Append(json, copied, at - copied).Append("\"\"");
+                copied = at + 4;
+                at = copied;
+                continue;
+            }
+
+            at++;
+        }
+
+        return blanked == null ? json : blanked.Append(json, copied, json.Length - copied).ToString();
+    }
+
+    /// <summary>Just past the quote that closes the text opened at <paramref name="quote"/>, or minus where it breaks off.</summary>
+    private static int TextEnd(string json, int quote)
+    {
+        int at = quote + 1;
+        while (true)
+        {
+            int found = json.AsSpan(at).IndexOfAny('"', '\\');
+            if (found < 0)
+                return -json.Length;
+            at += found;
+            if (json[at] == '"')
+                return at + 1;
+            if (at + 1 >= json.Length || json[at + 1] == '\n')
+                return -at;
+            at += 2;
+        }
+    }
+
+    private static bool FollowsSeparator(string json, int at)
+    {
+        int before = at - 1;
+        while (before >= 0 && char.IsWhiteSpace(json[before]))
+            before--;
+        return before >= 0 && json[before] is ':' or ',' or '[';
+    }
 }

@@ -7,11 +7,17 @@ public static partial class Secrets
 {
     public const string Mask = "***";
 
+    /// <summary>The most of a body or reply that the log shows: enough to tell one from another.</summary>
+    public const int ExcerptLength = 400;
+
+    // Masked with this much beyond the cut, so that a secret or address that the cut splits is still recognised whole.
+    private const int BeyondExcerpt = 400;
+
     private const string SecretName = @"(?:\w*(?:token|secret|signature|email|key)|payee\w*|account|cardNumber|ppCardId|cvc|cvv|pw|sign)";
 
     /// <summary>
     /// Masks secret members of JSON, secret values of queries and all e-mail addresses. It works on the text, not on a parsed tree,
-    /// so that it also covers a reply that was cut short and JSON that travels inside a text.
+    /// so that it also covers a reply that was cut short and JSON that travels inside a text, its quotes escaped either way.
     /// </summary>
     public static string Redact(string text)
     {
@@ -20,8 +26,22 @@ public static partial class Secrets
         return EmailAddress().Replace(text, Mask);
     }
 
+    /// <summary>
+    /// The start of a body or reply, masked as by <see cref="Redact"/>, and its length when that is cut: a reply of thousands of
+    /// rows would otherwise be masked whole and written as one line of megabytes while its page waits.
+    /// </summary>
+    public static string Excerpt(string text)
+    {
+        if (text.Length <= ExcerptLength)
+            return Redact(text);
+        string masked = Redact(text[..Math.Min(text.Length, ExcerptLength + BeyondExcerpt)]);
+        int cut = Math.Min(masked.Length, ExcerptLength);
+        cut -= cut < masked.Length && char.IsLowSurrogate(masked[cut]) ? 1 : 0;
+        return $"{masked[..cut]}… ({text.Length} chars)";
+    }
+
     [GeneratedRegex(
-        $$"""(?<name>"{{SecretName}}(?<quote>\\*")\s*:\s*)(?:"(?:[^"\\]|\\.)*"?|\\+".*?(?:\\+"|$)|[^\s,{}\[\]]+)""",
+        $$"""(?<name>(?:"|\\u0022){{SecretName}}(?<quote>\\*"|\\u0022)\s*:\s*)(?:"(?:[^"\\]|\\.)*"?|\\+".*?(?:\\+"|$)|\\u0022.*?(?:\\u0022|$)|[^\s,{}\[\]]+)""",
         RegexOptions.IgnoreCase)]
     private static partial Regex SecretMember();
 

@@ -101,7 +101,7 @@ public sealed class ServerCall
             loading?.Dispose();
             string? heading = failure?.Kind == CallFailureKind.Transport ? transportLabel : label;
             if (failure != null && heading != null)
-                Log.Info($"<color=#FF0000>{heading}</color> 返回结果={Secrets.Redact(failure.Message)}");
+                Log.Info($"<color=#FF0000>{heading}</color> 返回结果={Secrets.Excerpt(failure.Message)}");
             if (caller is { IsAlive: false })
                 return;
             if (failure == null)

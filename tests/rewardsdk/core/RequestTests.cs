@@ -80,6 +80,62 @@ public sealed class RequestTests : IDisposable
         Assert.Equal("""{"code":0,"msg":"","data":{"coin":1,"note":"a\":null","count":""}}""", reply);
     }
 
+    [Theory]
+    [InlineData("""[null, null,null]""", """["", "",""]""")]
+    [InlineData("{\"a\" :\t null,\"b\":nullable}", "{\"a\" :\t \"\",\"b\":\"\"able}")]
+    [InlineData("""{"a":"x\"null","b": "null"}""", """{"a":"x\"null","b": "null"}""")]
+    [InlineData("{\"a\":\"open, null", "{\"a\":\"open, \"\"")]
+    [InlineData("{\"a\":\"x\\\n\",null,\"b\":null}", "{\"a\":\"x\\\n\",null,\"b\":\"\"}")]
+    [InlineData("""{"n":1} null""", """{"n":1} null""")]
+    public void NullsAreBlankedOnlyWhereAValueStands(string reply, string blanked) =>
+        Assert.Equal(blanked, SDKTool.BlankNulls(reply));
+
+    [Fact]
+    public void NullsAreBlankedAsAPatternOfWholeTextsOrNullsWouldBlankThemOnAnyText()
+    {
+        var pattern = new System.Text.RegularExpressions.Regex(""" "(?:[^"\\]|\\.)*" | (?<=[:,\[]\s*)null """,
+            System.Text.RegularExpressions.RegexOptions.IgnorePatternWhitespace);
+        string[] pieces = ["null", "\"", "\\", ":", ",", "[", " ", "\n", "a", "{", "nul", "\u00a0"];
+        var random = new Random(13);
+        for (int trial = 0; trial < 3000; trial++)
+        {
+            string text = string.Concat(Enumerable.Range(0, random.Next(1, 30)).Select(_ => pieces[random.Next(pieces.Length)]));
+            string expected = pattern.Replace(text, token => token.Value == "null" ? "\"\"" : token.Value);
+            Assert.True(expected == SDKTool.BlankNulls(text), $"Blanked differently: {text}");
+        }
+    }
+
+    [Fact]
+    public void ALongReplyIsLoggedByItsStartAndLengthWithASecretAtTheCutStillMasked()
+    {
+        string Padded(string member) => $$"""{"note":"{{new string('x', Secrets.ExcerptLength - 30)}}",{{member}},"rows":[""";
+        string rows = string.Join(",", Enumerable.Repeat("""{"title":"plain","icon":null}""", 20000));
+        foreach (string member in new[] { "\"accessToken\":\"SECRET" + new string('S', 60) + "\"", "\"by\":\"john.SECRET@example.com\"" })
+        {
+            string reply = Padded(member) + rows + "]}";
+            stage.Network.Answer("probe", reply);
+            stage.Log.Clear();
+            string? told = null;
+
+            SDKGaming.instance.Run(SDKTool.SendGetRequest(Probe, null, text => told = text, null));
+            ServerCall.Post(Probe).Send();
+            stage.Wait(0.1f);
+
+            Assert.Equal(SDKTool.BlankNulls(reply), told);
+            Assert.True(stage.Logged($"({reply.Length} chars)"));
+            Assert.True(stage.Log.TrueForAll(entry => entry.Message.Length < 2 * Secrets.ExcerptLength), "A whole reply was logged.");
+            Assert.False(stage.Logged("SECRET"));
+        }
+    }
+
+    [Fact]
+    public void AnExcerptIsNeverCutWithinACharacter()
+    {
+        string excerpt = Secrets.Excerpt(new string('x', Secrets.ExcerptLength - 1) + string.Concat(Enumerable.Repeat("😀", 500)));
+
+        Assert.EndsWith($"x… ({Secrets.ExcerptLength - 1 + 1000} chars)", excerpt);
+    }
+
     [Fact]
     public void TheServerPaysEachOfSeveralClaimsSignedInTheSameSecondAndNoUnsignedOne()
     {
@@ -124,6 +180,7 @@ public sealed class RequestTests : IDisposable
     [InlineData("""{"code":0,"data":{"cardNumber":"SECRET","cvc":7654321,"amount":"plain"}}""")]
     [InlineData("""{"code":0,"data":[{"exts":{"payeeAccount" : "a\"SECRET"},"type":"plain"}]}""")]
     [InlineData("""{"code":0,"data":{"config":"{\"AppKey\":\"SECRET\",\"home\":\"plain\"}"}}""")]
+    [InlineData("""{"code":0,"data":{"config":"{\u0022AppKey\u0022:\u0022SECRET\u0022,\u0022home\u0022:\u0022plain\u0022}"}}""")]
     [InlineData("""{"code":1,"msg":"plain SECRET@example.com is taken"}""")]
     [InlineData("""{"link":"http://x/y?rta_token=SECRET&a=plain","accessToken":"SECRET""")]
     public void NoSecretOfAQueryABodyOrAReplyReachesTheLog(string reply)
