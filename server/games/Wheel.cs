@@ -37,7 +37,10 @@ internal static class Wheel
 
         var prize = new Prize(winner.Kind, player.Whole(rules.BasePrize * winner.Rate));
         AdRebate.OfferDouble(player, prize);
-        return prize.Grant(player, wheelId: winner.Id);
+
+        // The wheel's prize shows its coins alone, so a spin adds nothing to the bonus pool that the player is not shown; the
+        // doubling, whose prize shows its bonus, pays the share.
+        return prize.Grant(player, wheelId: winner.Id, withBonus: false);
     }
 
     /// <summary>Pays the cash won here or at guess the suit.</summary>

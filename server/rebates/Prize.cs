@@ -17,10 +17,13 @@ internal sealed record Prize(PrizeKind Kind, decimal Amount, int Weight = 1)
     /// <summary>Cash that was won and waits for its payout. It adds up, so a payout that was abandoned is not lost.</summary>
     public static Tally HeldCash(Player player) => player.Lifetime("heldPrizes");
 
-    /// <summary>Credits the prize, with its share for the bonus pool, and returns the reply that every game of chance gives.</summary>
-    public object Grant(Player player, int wheelId = 0, int drawnCard = 0)
+    /// <summary>
+    /// Credits the prize, with its share for the bonus pool unless <paramref name="withBonus"/> is false, and returns the reply that
+    /// every game of chance gives.
+    /// </summary>
+    public object Grant(Player player, int wheelId = 0, int drawnCard = 0, bool withBonus = true)
     {
-        var bonus = Kind == PrizeKind.Coins ? player.Whole(Amount * player.Data.BonusPool.ShareOfPrizes) : 0;
+        var bonus = Kind == PrizeKind.Coins && withBonus ? player.Whole(Amount * player.Data.BonusPool.ShareOfPrizes) : 0;
         var purse = Kind switch
         {
             PrizeKind.Coins => player.Coins,

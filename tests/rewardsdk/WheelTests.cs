@@ -185,6 +185,12 @@ public sealed class WheelTests
     public void TheLessonThatAFirstBonusStartsWaitsForTheNextLevelRatherThanStandOverThePrizeOrTheResult()
     {
         using GameHarness game = WinALevel(With("{}").WithSettings((KPGuideView_NewWheel.SeenKey, 0), ("IsShowBonus", 0)));
+
+        // A spin's prize shows coins alone and brings no bonus; its doubling brings the first.
+        game.SpinWheel(withAdvert: false);
+        game.Tap("KPRewardView/Double");
+        game.WatchAdvert();
+        game.Tap("KPRewardView/Claim");
         game.PassWheel();
         game.Wait(1);
         Assert.False(game.Shows<GuidelinesComponent>());

@@ -19,7 +19,7 @@ public sealed class PrizeTests
             var expected = slice.Int("type") == 1 ? (slice.Number("rate") * 1000, 0m) : (0m, slice.Number("rate") / 10);
             Assert.Equal(expected, (prize.Number("addCoin"), prize.Number("withdrawAmount")));
             (coins, cash) = (coins + expected.Item1, cash + expected.Item2);
-            Assert.Equal((coins, coins / 5), (prize.Number("coin"), prize.Number("bonus")));
+            Assert.Equal((coins, 0m, 0m), (prize.Number("coin"), prize.Number("addBonus"), prize.Number("bonus")));
         }
 
         Assert.Equal(103, (await player.Spin()).Code);
