@@ -20,7 +20,8 @@ internal static class OldUserInvitation
             invitedUserNum = friends.Count,
             yesterdayInviteNum = Friend.JoinedYesterday(player),
             needAdNum = call.Data.Friends.AdvertsToQualify,
-            invitedAdRebates = friends.Select(friend => new
+            // Those who earn their cash come first, so that the page's first rows show what it counts.
+            invitedAdRebates = friends.OrderByDescending(qualified.Contains).Select(friend => new
             {
                 userId = friend.UserId,
                 num = friend.Adverts,

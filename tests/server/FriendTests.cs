@@ -47,6 +47,20 @@ public sealed class FriendTests
     }
 
     [Fact]
+    public async Task TheOldUsersPageListsTheFriendsItPaysForBeforeTheOthers()
+    {
+        await using var world = await World.Start();
+        var player = await world.NewPlayer();
+
+        var data = (await player.Get("invitation_ad/withdraw_start")).Data;
+        List<bool> paid = data.List("invitedAdRebates").ConvertAll(friend => friend.Number("amount") > 0);
+
+        Assert.InRange(data.Int("rewardInviteNum"), 1, paid.Count - 1);
+        Assert.Equal(data.Int("rewardInviteNum"), paid.Count(each => each));
+        Assert.Equal(paid.OrderByDescending(each => each), paid);
+    }
+
+    [Fact]
     public async Task FriendsBringANewAccountNoMoreThanASpinOrTwoOfTheWheel()
     {
         await using var world = await World.Start();
