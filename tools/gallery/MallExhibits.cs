@@ -35,6 +35,7 @@ internal static class MallExhibits
         game.Wait(6);
         KPToastView.ShowWithdrawLimit();
         studio.Shoot("points-mall-toast-in-front");
+        game.Wait(5);
 
         game.Tap("Tab1");
         studio.Shoot("points-mall-gift-cards");

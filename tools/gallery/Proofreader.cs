@@ -51,7 +51,7 @@ internal static partial class Proofreader
             return null;
         if (DeveloperTools.Any(label.Owner.Path.StartsWith))
             return null;
-        string plain = Address().Replace(label.IsRich ? RichText.Strip(label.Text) : label.Text, "");
+        string plain = KeptInEnglish().Replace(Address().Replace(label.IsRich ? RichText.Strip(label.Text) : label.Text, ""), "");
         return LatinWord().Matches(plain).Select(match => match.Value).FirstOrDefault(word => !Names.Contains(word));
     }
 
@@ -60,6 +60,10 @@ internal static partial class Proofreader
 
     [GeneratedRegex(@"\S+@\S+|\w+://\S+")]
     private static partial Regex Address();
+
+    // Texts that stand in English in every language: the sample card's face, the advert stand-in's wait and the store's disclaimer.
+    [GeneratedRegex(@"CVV2: \S+|DEADLINE: \S+|\d{4} DEMO CARD \d{4}|^ad loading\.*|(?s:^Google is not a sponsor\..*)")]
+    private static partial Regex KeptInEnglish();
 
     [GeneratedRegex(@"\b[A-Za-z]{3,}\b")]
     private static partial Regex LatinWord();
