@@ -2,9 +2,14 @@ using SkiaSharp;
 
 namespace WobbleGemDrop.Engine.Drawing;
 
-/// <summary>One size of one piece of art. <paramref name="home"/> is its sprite's list, which it leaves when it is dropped.</summary>
-internal sealed class Raster(SKImage picture, List<Raster> home)
+/// <summary>
+/// One size of one piece of art. <paramref name="home"/> is its sprite's list, which it leaves when it is dropped;
+/// <paramref name="remake"/> rasterises the art again at this size.
+/// </summary>
+internal sealed class Raster(SKImage picture, List<Raster> home, Func<SKImage> remake)
 {
+    private SKImage picture = picture;
+
     public int Width { get; } = picture.Width;
     public long Pixels { get; } = (long)picture.Width * picture.Height;
     public long LastUsed { get; private set; } = RasterCache.Frame;
@@ -16,6 +21,18 @@ internal sealed class Raster(SKImage picture, List<Raster> home)
     {
         LastUsed = RasterCache.Frame;
         IsSeen = true;
+
+        // Drawn on the graphics card, the art is kept there alone, not twice over. A picture drawn on the processor, as a capture
+        // of the screen is, needs the pixels on this side again.
+        SKImage? moved = RasterCache.Card is { } card
+            ? (picture.IsTextureBacked ? null : picture.ToTextureImage(card))
+            : (picture.IsTextureBacked ? remake() : null);
+        if (moved != null)
+        {
+            picture.Dispose();
+            picture = moved;
+        }
+
         return picture;
     }
 
@@ -40,10 +57,20 @@ internal static class RasterCache
     private static readonly List<Raster> All = [];
     private static readonly Usage Since = new();
 
+    [ThreadStatic]
+    private static GRContext? card;
+
     // Skia would keep up to 32 MB of the pictures that it unpacked on the way to a raster.
     static RasterCache() => SKGraphics.SetResourceCacheTotalByteLimit(2 << 20);
 
     public static long Frame => Since.Frames;
+
+    /// <summary>The graphics card that the frame being drawn on this thread goes to, or null when it is drawn on the processor.</summary>
+    public static GRContext? Card
+    {
+        get => card;
+        set => card = value;
+    }
 
     public static bool IsScreenSettled => Frame > Since.ResizedInFrame + FramesToSettle;
 
@@ -82,9 +109,9 @@ internal static class RasterCache
         All.Clear();
     }
 
-    public static Raster Add(SKImage picture, List<Raster> home, bool isSeen = true)
+    public static Raster Add(SKImage picture, List<Raster> home, Func<SKImage> remake, bool isSeen = true)
     {
-        var added = new Raster(picture, home);
+        var added = new Raster(picture, home, remake);
         if (isSeen)
             added.Use();
         long excess = All.Sum(raster => raster.Pixels) + added.Pixels - Budget;

@@ -27,10 +27,18 @@ internal sealed class Renderer
         // While the window is being resized all art is new in every frame, and would never be seen.
         mayDeferArt = isLive && RasterCache.IsScreenSettled;
         FindCovers(items);
-        for (int i = 0; i < items.Count; i++)
+        RasterCache.Card = isLive ? canvas.Context as GRContext : null;
+        try
         {
-            if (!items[i].IsInvisible)
-                DrawAround(items[i], covers[i]);
+            for (int i = 0; i < items.Count; i++)
+            {
+                if (!items[i].IsInvisible)
+                    DrawAround(items[i], covers[i]);
+            }
+        }
+        finally
+        {
+            RasterCache.Card = null;
         }
 
         if (isLive)

@@ -33,14 +33,14 @@ internal sealed class VectorSprite(string name, Func<SKPicture> record) : Sprite
     internal override SKImage PictureFor(float density, float magnification)
     {
         int width = WidthFor(density * magnification);
-        return (Find(width) ?? RasterCache.Add(Rasterise(width), rasters)).Use();
+        return (Find(width) ?? Add(Rasterise(width))).Use();
     }
 
     internal override SKImage? PictureIfReady(float density, float magnification)
     {
         if (coming is { IsDone: true })
         {
-            RasterCache.Add(coming.Result, rasters).Use();
+            Add(coming.Result).Use();
             coming = null;
         }
 
@@ -65,7 +65,7 @@ internal sealed class VectorSprite(string name, Func<SKPicture> record) : Sprite
     internal void Keep(SKImage picture)
     {
         if (Find(picture.Width) == null)
-            RasterCache.Add(picture, rasters, isSeen: false);
+            Add(picture, isSeen: false);
         else
             picture.Dispose();
     }
@@ -79,6 +79,13 @@ internal sealed class VectorSprite(string name, Func<SKPicture> record) : Sprite
             using SKData recording = document.Picture?.Serialize() ?? throw new InvalidDataException($"{file} is not a usable SVG.");
             return SKPicture.Deserialize(recording);
         }
+    }
+
+    // Kept apart, so that finding a raster makes no closure.
+    private Raster Add(SKImage picture, bool isSeen = true)
+    {
+        int width = picture.Width;
+        return RasterCache.Add(picture, rasters, () => Rasterise(width), isSeen);
     }
 
     private int WidthFor(float scale)

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using SkiaSharp;
 
 namespace WobbleGemDrop.Benchmark;
 
@@ -38,7 +39,8 @@ internal static class Memory
         string native = NativeInUse() is long bytes ? $" and the native heap's {bytes / 1e6:0} in use" : "";
         return $"  mapped files {files / 1e3:0} MB (the software GL's compiler {compiler / 1e3:0}), compiled code and type data " +
             $"{code / 1e3:0}, anonymous {anonymous / 1e3:0}, against the collector's {collector.TotalCommittedBytes / 1e6:0} committed " +
-            $"for a heap of {collector.HeapSizeBytes / 1e6:0}{native}";
+            $"for a heap of {collector.HeapSizeBytes / 1e6:0}{native}, of which Skia's glyphs {SKGraphics.GetFontCacheUsed() / 1e6:0.0} " +
+            $"(at most {SKGraphics.GetFontCacheLimit() / 1e6:0.0})";
     }
 
     // "7f1c2a000000-7f1c2a021000 rw-p 00000000 00:00 0   [heap]" begins a mapping; each line within it begins with a key and a colon.
