@@ -13,8 +13,12 @@ public sealed class TutorialSteps(UIMainComponent screen)
     /// <summary>Time for an entrance that has only just been shown to start and find its place.</summary>
     private const float EntranceSettleTime = 0.25f;
 
+    /// <summary>How often a lesson that waits for the pages above it looks again.</summary>
+    private const float PageWatchInterval = 0.25f;
+
     private Bubble? guideBubble;
     private bool isMallTapWrapped;
+    private bool isWaitingForPages;
 
     public static GuideStep Current => (GuideStep)Data.GuideStep;
 
@@ -28,6 +32,15 @@ public sealed class TutorialSteps(UIMainComponent screen)
     {
         if (Data.First == 1)
             Data.First = 0;
+
+        // The overlay lies below every page, where a lesson would be dimmed and out of reach: it waits, stored, until they close.
+        if (Current != GuideStep.None && SDKUIManager.Instance().IsAnyPageShown())
+        {
+            GuidelinesComponent.Close();
+            ApplyOncePagesClose();
+            return;
+        }
+
         if (Data.GuideStep >= 0)
         {
             BubbleModel.Instance.Remove();
@@ -38,6 +51,21 @@ public sealed class TutorialSteps(UIMainComponent screen)
             GuidelinesComponent.Instance!.GuideDes(guideBubble);
         else
             GuidelinesComponent.Close();
+    }
+
+    private void ApplyOncePagesClose()
+    {
+        if (isWaitingForPages)
+            return;
+        isWaitingForPages = true;
+        DelayComponent.Instance.DelayAction(
+            () =>
+            {
+                isWaitingForPages = false;
+                if (screen.IsAlive)
+                    Apply();
+            },
+            PageWatchInterval);
     }
 
     private static bool IsOn(ExtendsSceneType gate) => KPSDKExtends.SceneEntrance(gate);

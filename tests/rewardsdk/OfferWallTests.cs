@@ -19,13 +19,12 @@ public sealed class OfferWallTests
         Assert.True(game.Find("KPGuideView_IntegralWall/Hand").Require<Hand>().Target!.IsWithin(game.Find("Task1")));
         Assert.False(game.CanTap("KPIntegralWallView/Close"));
 
-        // The task's button is lit, not chained: the tap on it ends the guide and no more.
+        // The task's button is lit, not chained: the tap on it ends the guide, then does what it always does.
         game.TapAt(Touching.ScreenPointOf(game.Find("Task1/btn")));
-        game.Wait(0.3f);
-        Assert.False(game.Shows<KPGuideView_IntegralWall>() || game.Shows("AppCard"));
+        Assert.False(game.Shows<KPGuideView_IntegralWall>());
         Assert.True(Marks.IsSet(KPGuideView_IntegralWall.SeenKey));
-
-        Visit(game, "Task1");
+        game.ReturnFromApp();
+        game.Wait(0.3f);
         Assert.Equal(("1/1", "0/5"), (game.TextOf("Task1/progress"), game.TextOf("Task2/progress")));
         Visit(game, "Task2");
         Assert.Equal(("5/5", "5/15"), (game.TextOf("Task2/progress"), game.TextOf("Task3/progress")));
@@ -41,6 +40,19 @@ public sealed class OfferWallTests
         game.Wait(0.5f);
         Assert.Equal("Received", game.TextOf("Task1/btn"));
         Assert.False(game.Shows<KPGuideView_IntegralWall>());
+    }
+
+    [Fact]
+    public void TheFirstTapOnTheBackButtonEndsTheGuideAndLeavesTheWall()
+    {
+        using var game = GameHarness.Start();
+        game.Tap(Entrance);
+        game.Find("KPGuideView_IntegralWall/Hand");
+        game.Wait(0.3f);
+        game.TapAt(Touching.ScreenPointOf(game.Find("KPIntegralWallView/Close")));
+        game.Wait(0.5f);
+        Assert.False(game.Shows<KPGuideView_IntegralWall>() || game.Shows<KPIntegralWallView>());
+        Assert.True(Marks.IsSet(KPGuideView_IntegralWall.SeenKey));
     }
 
     [Fact]

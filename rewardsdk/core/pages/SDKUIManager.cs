@@ -79,9 +79,9 @@ public sealed class SDKUIManager
 
     public KPExtendsView? GetExtendsView(ExtendsSceneType type) => extendsViewDic.Get(type);
 
-    /// <summary>Whether a page is up over whatever screen is below. The floating box, toasts and the log cover nothing.</summary>
+    /// <summary>Whether a page is up over whatever screen is below. The floating and drifting boxes, toasts and the log cover nothing.</summary>
     public bool IsAnyPageShown() =>
-        viewDic.Shown.Any(type => type is not (SceneType.FloatBox or SceneType.Toast or SceneType.Log))
+        viewDic.Shown.Any(type => type is not (SceneType.FloatBox or SceneType.BubbleBox or SceneType.Toast or SceneType.Log))
         || commonViewDic.Shown.Any()
         || extendsViewDic.Shown.Any();
 

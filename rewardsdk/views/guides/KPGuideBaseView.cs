@@ -122,6 +122,31 @@ public abstract class KPGuideBaseView : KPCommonView
     }
 
     /// <summary>
+    /// Ends a one-time overlay on the tap that has just ended on its dark layer, and hands that tap on to what the player aimed it
+    /// at: a control lit above the layer, or what the layer covers. So the first tap on a guided page is not lost to the guide.
+    /// </summary>
+    protected void FinishAndPassTap(string seenKey)
+    {
+        if (isLockView)
+            return;
+        Vector2 at = Pointer.Position;
+        SceneObject? aimedAt = LitControlAt(at) ?? Pointer.AllHits(at).Select(hit => hit.Graphic.Owner).FirstOrDefault(each => !each.IsWithin(Owner));
+        Finish(seenKey);
+        if (aimedAt != null)
+            Pointer.Send(Pointer.HandlerFor(aimedAt, PointerEventKind.Click), PointerEventKind.Click, new PointerEvent(at, at, default, aimedAt));
+    }
+
+    // A lit control takes no taps of its own, so the dark layer gets them: the innermost button under the point, if any.
+    private SceneObject? LitControlAt(Vector2 screenPoint)
+    {
+        Vector2 world = Camera.ScreenToWorld(screenPoint);
+        return lifted
+            .Where(each => each != Sheet.TextBox.Owner && each != Sheet.Hand.Owner && each.IsActiveInScene)
+            .SelectMany(each => each.Subtree())
+            .LastOrDefault(each => each.IsActiveInScene && each.Get<Button>() != null && each.WorldBounds.Contains(world));
+    }
+
+    /// <summary>
     /// Shows a text beside what it explains: <paramref name="about"/> if given, else what the hand points at, else what was lifted
     /// last. It starts on that and moves up or down only as far as it must to leave in view what is lifted, the hand, and
     /// whatever <see cref="KeepInView"/> names.

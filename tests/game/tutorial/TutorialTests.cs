@@ -260,11 +260,6 @@ public sealed class TutorialTests
         }
     }
 
-    /// <summary>Lets taps through whatever reward page an entrance has opened.</summary>
-    private static void LeavePages(GameHarness game)
-    {
-        game.Wait(0.3f);
-        foreach (Canvas page in Scene.FindAll<Canvas>().Where(canvas => canvas.IsRoot && canvas.Order >= 0))
-            page.TakesPointer = false;
-    }
+    /// <summary>Closes whatever reward page an entrance has opened: the lesson that comes next waits for it.</summary>
+    private static void LeavePages(GameHarness game) => game.CloseAllPages();
 }

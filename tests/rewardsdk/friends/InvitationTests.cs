@@ -91,12 +91,10 @@ public sealed class InvitationTests
         Looking.ExpectGuideTextClear();
         string offered = game.TextOf($"{OldPage}/Cash");
 
-        // The claim button is only lit: the tap on it ends the guide, and the next one claims.
+        // The claim button is only lit: the tap on it ends the guide, and claims.
         game.TapAt(Touching.ScreenPointOf(game.Find($"{OldPage}/Claim")));
         Assert.False(game.Shows<KPGuideView_OldInvited>());
         Assert.True(Marks.IsSet(KPGuideView_OldInvited.SeenKey));
-        Assert.Equal(0, game.ServerBalances.PayoutCount);
-        game.Tap($"{OldPage}/Claim");
         game.CompletePayout();
         Assert.Equal(offered, FrameConst.Account.symbol + ((double)game.ServerBalances.PaidOut).ToCurrencyString());
 

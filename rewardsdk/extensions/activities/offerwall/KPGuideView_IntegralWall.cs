@@ -2,7 +2,7 @@ using WobbleGemDrop.RewardSdk.Views.Guides;
 
 namespace WobbleGemDrop.RewardSdk.Extensions.Activities.OfferWall;
 
-/// <summary>Points, once, at the wall's first task, which it lights but leaves alone. Any tap ends it.</summary>
+/// <summary>Points, once, at the wall's first task, which it lights but leaves alone. Any tap ends it and goes on to what it hit.</summary>
 public sealed class KPGuideView_IntegralWall : KPGuideBaseView
 {
     public const string SeenKey = "had_show_GuideView_IntegralWall";
@@ -15,7 +15,7 @@ public sealed class KPGuideView_IntegralWall : KPGuideBaseView
             OpenOver<KPGuideView_IntegralWall>(integralWallView, SceneCommonType.GuideView_IntegralWall)?.Begin(integralWallView);
     }
 
-    public void OnNextGuideClick() => Finish(SeenKey);
+    public void OnNextGuideClick() => FinishAndPassTap(SeenKey);
 
     [Template("Pages/KPGuideView_IntegralWall")]
     internal static SceneObject Build() => GuideSheet.For(sheet => new KPGuideView_IntegralWall { Sheet = sheet });

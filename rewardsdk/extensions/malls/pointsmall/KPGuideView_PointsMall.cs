@@ -3,7 +3,7 @@ using WobbleGemDrop.RewardSdk.Views.Guides;
 
 namespace WobbleGemDrop.RewardSdk.Extensions.Malls.PointsMall;
 
-/// <summary>Shows, once, where the balance is and how it grows. Any tap ends it.</summary>
+/// <summary>Shows, once, where the balance is and how it grows. Any tap ends it and goes on to what it hit.</summary>
 public sealed class KPGuideView_PointsMall : KPGuideBaseView
 {
     public const string SeenKey = "had_show_GuideView_PointsMall";
@@ -14,7 +14,7 @@ public sealed class KPGuideView_PointsMall : KPGuideBaseView
             OpenOver<KPGuideView_PointsMall>(pointsMallView, SceneCommonType.GuideView_PointsMall)?.Explain(pointsMallView.Frame);
     }
 
-    public void OnNextGuideClick() => Finish(SeenKey);
+    public void OnNextGuideClick() => FinishAndPassTap(SeenKey);
 
     [Template("Pages/KPGuideView_PointsMall")]
     internal static SceneObject Build() => GuideSheet.For(sheet => new KPGuideView_PointsMall { Sheet = sheet });

@@ -35,7 +35,7 @@ public sealed class KPGuideView_OldInvited : SteppedGuide
                 Say(Texts.Format("OldInvited_guide2", Stressed(config.needAdNum)));
                 break;
             default:
-                Finish(SeenKey);
+                FinishAndPassTap(SeenKey);
                 break;
         }
     }
@@ -52,7 +52,7 @@ public sealed class KPGuideView_OldInvited : SteppedGuide
         After(HandDelay, OnNextGuideClick);
     }
 
-    // The button is only lit: the next tap, on it or anywhere, ends the guide, and the page is then the player's.
+    // The button is only lit: the next tap, on it or anywhere, ends the guide and then does what it would without it.
     private void PointAtClaim(Button claim)
     {
         Highlight(claim);

@@ -1,0 +1,33 @@
+using WobbleGemDrop.Game.Tutorial;
+using WobbleGemDrop.RewardSdk.Extensions.Activities.Notices;
+using WobbleGemDrop.RewardSdk.Extensions.Activities.Promotions;
+using WobbleGemDrop.RewardSdk.Extensions.Malls.BonusPool;
+
+namespace WobbleGemDrop.RewardSdk.Tests;
+
+/// <summary>When the main screen's lessons show, beside the pages that open by themselves.</summary>
+public sealed class LessonTimingTests
+{
+    [Fact]
+    public void ALessonDueWhilePagesAreUpWaitsForThemAndThenShows()
+    {
+        using var game = GameHarness.Start(new TestOptions { ShowsTutorial = true }
+            .AtLevel(3).WithSettings(("IsShowBonus", 0), ("IsDailyBonus", 1), ("GuideStep", -1)));
+
+        // Two pages that open by themselves as the level's banner shows.
+        KPWeMediaAdModel.Instance.Show();
+        KPAnnounceModel.Instance.Show();
+        game.WaitUntil(game.Shows<KPAnnounceView>);
+        game.Wait(2);
+        Assert.False(game.Shows<GuidelinesComponent>());
+
+        game.Tap(game.Find<KPWeMediaAdView>().close);
+        game.Wait(1);
+        Assert.False(game.Shows<GuidelinesComponent>());
+
+        game.Tap("KPAnnounceView/Close");
+        Assert.True(game.Find<GuidelinesComponent>().Target!.IsWithin(game.Find("BonusPoolEntrance")));
+        game.FollowTutorial();
+        Assert.True(game.Shows<KPBonusPoolView>());
+    }
+}
