@@ -1,3 +1,4 @@
+using WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.OldUsers;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Wheel;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.PointsMall;
 using WobbleGemDrop.RewardSdk.Views.Guides;
@@ -33,7 +34,9 @@ public sealed class GuideStepTests
             game.Tap(tap);
             game.Find<KPGuideBaseView>();
             game.Wait(1);
-            Looking.ExpectGuideTextClear();
+
+            // The old users' guide speaks of what each friend brings, which the page's heading shows.
+            Looking.ExpectGuideTextClear([.. Scene.FindAll<KPOldInvitedView>().Select(view => view.InvitationSingleRewardTxt.Owner)]);
         }
     }
 

@@ -32,6 +32,9 @@ public sealed class KPGuideView_OldInvited : SteppedGuide
                 break;
             case 1:
                 PointAtClaim(rebateView.FriendBtn);
+
+                // The words speak of what each friend brings, which the page's heading shows.
+                KeepInView(rebateView.InvitationSingleRewardTxt);
                 Say(Texts.Format("OldInvited_guide2", Stressed(config.needAdNum)));
                 break;
             default:
