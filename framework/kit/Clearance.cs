@@ -55,6 +55,8 @@ public static class Clearance
         AddEdges(mustClear);
         AddEdges(rather);
 
+        // Of two places that hide about as much, the nearer: a little rounding must not send the box across the screen.
+        float tie = box.Area * 0.001f;
         float? best = null;
         float leastHidden = float.MaxValue;
         foreach (float shift in shifts)
@@ -65,7 +67,7 @@ public static class Clearance
             float hidden = seen.Hidden(moved, gap);
             if (hidden <= 0)
                 return shift;
-            if (hidden < leastHidden)
+            if (hidden < leastHidden - tie)
                 (best, leastHidden) = (shift, hidden);
         }
 
