@@ -30,8 +30,15 @@ public static class Pointer
     public static List<Hit> AllHits(Vector2 screenPoint)
     {
         List<Hit> hits = [];
-        Stage.Current.DrawList.HitTest(screenPoint, hits);
+        AllHits(screenPoint, hits);
         return hits;
+    }
+
+    /// <summary>As <see cref="AllHits(Vector2)"/>, into <paramref name="hits"/>, which it empties first.</summary>
+    public static void AllHits(Vector2 screenPoint, List<Hit> hits)
+    {
+        hits.Clear();
+        Stage.Current.DrawList.HitTest(screenPoint, hits);
     }
 
     /// <summary>The nearest object at or above <paramref name="target"/> that handles that kind of event.</summary>

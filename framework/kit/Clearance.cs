@@ -39,40 +39,103 @@ public static class Clearance
     }
 
     /// <summary>
-    /// In world units, what the player reads on the page in front, which a tap in the middle of the screen would reach, and whatever
-    /// is lifted above it, such as what a guide points at: the lines of its texts and headings, and its buttons. Without such a
-    /// page, on every canvas. Nothing of <paramref name="except"/>'s own page counts.
+    /// The smallest shift that keeps <paramref name="box"/> inside <paramref name="within"/> and <paramref name="gap"/> away from every one
+    /// of <paramref name="mustClear"/>, and among those the one that hides the least of what is <paramref name="seen"/>: none of it where
+    /// there is room. With no place clear of <paramref name="mustClear"/>, what <see cref="Shift"/> gives for it alone. All in the same
+    /// units.
     /// </summary>
-    public static void WhatIsRead(SceneObject except, List<Rect> words, List<Rect> buttons)
+    public static float Place(Rect box, IReadOnlyList<Rect> mustClear, Seen seen, Rect within, float gap)
     {
-        words.Clear();
-        buttons.Clear();
+        IReadOnlyList<Rect> rather = seen.All;
+        List<float> shifts = Shifts;
+        shifts.Clear();
+        shifts.Add(0);
+        AddBySize(shifts, within.Min.Y - box.Min.Y);
+        AddBySize(shifts, within.Max.Y - box.Max.Y);
+        AddEdges(mustClear);
+        AddEdges(rather);
+
+        // Of two places that hide about as much, the nearer: a little rounding must not send the box across the screen.
+        float tie = box.Area * 0.001f;
+        float? best = null;
+        float leastHidden = float.MaxValue;
+        foreach (float shift in shifts)
+        {
+            Rect moved = box.Moved(new Vector2(0, shift));
+            if (moved.Min.Y < within.Min.Y - 0.001f || moved.Max.Y > within.Max.Y + 0.001f || Covered(moved, mustClear, gap) > 0)
+                continue;
+            float hidden = seen.Hidden(moved, gap);
+            if (hidden <= 0)
+                return shift;
+            if (hidden < leastHidden - tie)
+                (best, leastHidden) = (shift, hidden);
+        }
+
+        return best ?? Shift(box, mustClear, within, gap);
+
+        void AddEdges(IReadOnlyList<Rect> edges)
+        {
+            for (int i = 0; i < edges.Count; i++)
+            {
+                AddBySize(shifts, edges[i].Max.Y + gap - box.Min.Y);
+                AddBySize(shifts, edges[i].Min.Y - gap - box.Max.Y);
+            }
+        }
+    }
+
+    /// <summary>
+    /// In world units, what the player sees on the page in front, the first that a tap in the middle of the screen would reach past
+    /// <paramref name="except"/>'s own page, and on whatever is lifted above it, such as what a guide points at: the lines of its texts
+    /// and headings; its controls, the buttons and the progress bars; and its pictures. Without such a page, on every canvas. Nothing
+    /// of <paramref name="except"/>'s own page counts, nor the backdrops that fill half the screen or more, nor what shows only faintly,
+    /// such as the rays behind a picture.
+    /// </summary>
+    public static void WhatIsRead(SceneObject except, Seen seen)
+    {
+        seen.Clear();
         SceneObject? own = PageOf(except);
-        int? front = Pointer.TopHit(Device.ScreenSize / 2)?.Canvas is { } hit && PageOf(hit.Owner) is { } page
-            ? page.Require<Canvas>().EffectiveOrder
-            : null;
+        int? front = null;
+        List<Hit> hits = Hits;
+        Pointer.AllHits(Device.ScreenSize / 2, hits);
+        foreach (Hit hit in hits)
+        {
+            if (hit.Canvas is { } canvas && PageOf(canvas.Owner) is { } page && page != own)
+            {
+                front = page.Require<Canvas>().EffectiveOrder;
+                break;
+            }
+        }
+
+        hits.Clear();
         float screenArea = Device.ScreenSize.X * Device.ScreenSize.Y;
         for (int i = 0; i < Alone.Shown.Count; i++)
         {
             if (Alone.Shown[i] is { IsHeading: true } heading && PageOf(heading.Owner) != own)
-                words.Add(heading.Owner.WorldBounds);
+                seen.Add(Seen.Kind.Words, heading.Owner.WorldBounds);
         }
 
-        List<Sighting> seen = Seen;
-        Sight.All(seen);
-        foreach (Sighting each in seen)
+        List<Sighting> sightings = Sightings;
+        Sight.All(sightings);
+        foreach (Sighting each in sightings)
         {
             if (each.Canvas is not { } canvas || canvas.EffectiveOrder < front || PageOf(canvas.Owner) == own)
                 continue;
-            if (each.Graphic is Label { Text.Length: > 0 })
-                words.Add(each.InWorld);
-
-            // A button as large as half the screen is a backdrop that closes the page, not something to read.
-            else if (each.Graphic.Owner.Get<Button>() != null && each.Graphic is not HitArea && each.OnScreen.Area < screenArea / 2)
-                buttons.Add(each.InWorld);
+            Graphic graphic = each.Graphic;
+            Seen.Kind kind;
+            if (graphic is Label { Text.Length: > 0 })
+                kind = Seen.Kind.Words;
+            else if (graphic is HitArea || each.OnScreen.Area >= screenArea / 2 || graphic.Alpha < Faint)
+                continue;
+            else if (graphic.Owner.Get<Button>() != null || graphic.Owner.Get<ProgressBar>() != null)
+                kind = Seen.Kind.Controls;
+            else if (graphic is Image { Sprite: not null })
+                kind = Seen.Kind.Pictures;
+            else
+                continue;
+            seen.Add(graphic.Owner.GetAbove<ScrollView>() != null ? Seen.Kind.Listed : kind, each.InWorld);
         }
 
-        seen.Clear();
+        sightings.Clear();
     }
 
     /// <summary>Fills <paramref name="words"/> with where the lines of the texts on and below <paramref name="part"/> show, in world units.</summary>
@@ -111,7 +174,15 @@ public static class Clearance
 
     private static List<float> Shifts => shiftsInUse ??= [];
 
-    private static List<Sighting> Seen => seenInUse ??= [];
+    private static List<Sighting> Sightings => seenInUse ??= [];
+
+    [ThreadStatic]
+    private static List<Hit>? hitsInUse;
+
+    private static List<Hit> Hits => hitsInUse ??= [];
+
+    // Below this alpha a graphic is a glow or a shadow, which a box may pass over.
+    private const float Faint = 0.9f;
 
     // Smallest first; of two the same size, the one that came first.
     private static void AddBySize(List<float> shifts, float shift)
@@ -122,7 +193,7 @@ public static class Clearance
         shifts.Insert(at, shift);
     }
 
-    private static float Covered(Rect box, IReadOnlyList<Rect> keepClear, float gap)
+    internal static float Covered(Rect box, IReadOnlyList<Rect> keepClear, float gap)
     {
         Rect grown = Grown(box, gap - 0.001f);
         float covered = 0;
@@ -132,4 +203,56 @@ public static class Clearance
     }
 
     private static Rect Grown(Rect rect, float by) => new(rect.Min - new Vector2(0, by), rect.Max + new Vector2(0, by));
+}
+
+/// <summary>What a page shows, sorted by how much it matters that a box leaves it in view.</summary>
+public sealed class Seen
+{
+    public enum Kind
+    {
+        /// <summary>Lines of text and headings on the page's own frame.</summary>
+        Words,
+
+        /// <summary>Buttons and progress bars.</summary>
+        Controls,
+
+        /// <summary>Art.</summary>
+        Pictures,
+
+        /// <summary>Anything in a list, which the player can scroll back into view.</summary>
+        Listed,
+    }
+
+    // How much more an area of each kind weighs than as much of a list.
+    private static ReadOnlySpan<float> Weights => [4, 2, 1, 1];
+
+    private readonly List<Rect>[] byKind = [[], [], [], []];
+    private readonly List<Rect> all = [];
+
+    /// <summary>Every kind together.</summary>
+    public IReadOnlyList<Rect> All => all;
+
+    public IReadOnlyList<Rect> Of(Kind kind) => byKind[(int)kind];
+
+    public void Add(Kind kind, Rect area)
+    {
+        byKind[(int)kind].Add(area);
+        all.Add(area);
+    }
+
+    public void Clear()
+    {
+        foreach (List<Rect> each in byKind)
+            each.Clear();
+        all.Clear();
+    }
+
+    /// <summary>How much of it a box hides that comes within <paramref name="gap"/> of it, each kind by its weight.</summary>
+    public float Hidden(Rect box, float gap)
+    {
+        float hidden = 0;
+        for (int kind = 0; kind < byKind.Length; kind++)
+            hidden += Weights[kind] * Clearance.Covered(box, byKind[kind], gap);
+        return hidden;
+    }
 }

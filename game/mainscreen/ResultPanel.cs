@@ -28,6 +28,10 @@ public sealed class ResultPanel
         captions.Bind(next.Label, "Next");
         captions.Bind(again.Label, "TryAgain");
 
+        // They are the card's way out: a dialog over the card brings its own, and these give way until it has gone.
+        next.Owner.Add(new Alone { Kind = Alone.Close });
+        again.Owner.Add(new Alone { Kind = Alone.Close });
+
         return new ResultPanel
         {
             Score = card,

@@ -133,6 +133,11 @@ public sealed class GuidelinesComponent : UI
     {
         if (target is { IsActiveInScene: false } || WasTargetTapped() || HasTargetLeftTheScreen())
             SetGuideMaks();
+
+        // A page that opens over the lesson would leave it dimmed and out of reach below: it steps aside, stored, and comes back
+        // once the pages have closed, as a lesson does that falls due while they are up.
+        else if (SDKUIManager.Instance().IsAnyPageShown())
+            Screen.Tutorial.Apply();
     }
 
     private bool WasTargetTapped() => target != null && Clock.Frame > aimedInFrame && Pointer.ReleasedOn?.IsWithin(target) == true;

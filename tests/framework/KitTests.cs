@@ -126,6 +126,25 @@ public sealed class KitTests : IDisposable
     }
 
     [Theory]
+    [InlineData(null, false, -130)] // room where it rests, below its target: it stays
+    [InlineData(Seen.Kind.Words, false, 100)] // words below: above its target, which it must leave in view, though that is farther
+    [InlineData(Seen.Kind.Words, true, 100)] // a picture fills the room above: words weigh more
+    [InlineData(Seen.Kind.Listed, true, -100)] // but a list that scrolls weighs less: as near the target as it may be
+    public void ABoxRestsWhereItHidesTheLeastOfWhatIsSeen(Seen.Kind? below, bool pictureAbove, float expectedY)
+    {
+        var screen = new Rect(new Vector2(-300, -400), new Vector2(300, 400));
+        Rect box = Rect.Around(new Vector2(0, -130), new Vector2(400, 100));
+        Rect target = Rect.Around(Vector2.Zero, new Vector2(200, 100));
+        var seen = new Seen();
+        if (below is { } kind)
+            seen.Add(kind, new Rect(new Vector2(-200, -400), new Vector2(200, -100)));
+        if (pictureAbove)
+            seen.Add(Seen.Kind.Pictures, new Rect(new Vector2(-200, 50), new Vector2(200, 400)));
+
+        Assert.Equal(expectedY, box.Center.Y + Clearance.Place(box, [target], seen, screen, gap: 0), 3);
+    }
+
+    [Theory]
     [InlineData("OK")]
     [InlineData("Получить двойную награду прямо сейчас")]
     [InlineData("รับรางวัลสองเท่าทันทีเมื่อดูโฆษณา")]

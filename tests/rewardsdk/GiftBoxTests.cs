@@ -73,6 +73,34 @@ public sealed class GiftBoxTests
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    [InlineData(8)]
+    [InlineData(12)]
+    [InlineData(16)]
+    public void TheTwoDriftingBoxesNeverCrossEachOther(float bubbleAhead)
+    {
+        const string Data = """{"daily": {"pacing": {"Openbox__float": {"firstTimes": 1}, "Openbox__bubble": {"firstTimes": 1}}}}""";
+        using var game = GameHarness.Start(new TestOptions { ServerData = Data }.WithOnly("Balance", "Openbox__float", "Openbox__bubble"));
+        game.WaitForBoard();
+        BubbleModel.Instance.Show();
+        game.Wait(bubbleAhead);
+        FloatModel.Instance.Show();
+        SceneObject bubble = game.Find("KPBubbleBoxView/bubble");
+        SceneObject flyer = game.Find("KPFloatBoxView/float_closed");
+        int seenTogether = 0;
+        for (int step = 0; step < 160 && flyer.IsActiveInScene; step++, game.Wait(0.1f))
+        {
+            if (!bubble.IsActiveInScene)
+                continue;
+            seenTogether++;
+            Assert.False(bubble.WorldBounds.Overlaps(flyer.WorldBounds), $"The boxes cross after {step / 10f:0.0} s.");
+        }
+
+        Assert.InRange(seenTogether, 100, 160);
+    }
+
+    [Theory]
     [InlineData("float", "KPFloatBoxView/Box")]
     [InlineData("bubble", "KPBubbleBoxView/Box")]
     public void ADriftingBoxStaysBehindThePauseDialog(string box, string button)

@@ -1,3 +1,4 @@
+using WobbleGemDrop.Game.MainScreen;
 using WobbleGemDrop.Game.Tutorial;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Notices;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Promotions;
@@ -29,5 +30,26 @@ public sealed class LessonTimingTests
         Assert.True(game.Find<GuidelinesComponent>().Target!.IsWithin(game.Find("BonusPoolEntrance")));
         game.FollowTutorial();
         Assert.True(game.Shows<KPBonusPoolView>());
+    }
+
+    [Fact]
+    public void ALessonOnShowWhenAPageOpensOverItStepsAsideUntilItCloses()
+    {
+        using var game = GameHarness.Start(new TestOptions { ShowsTutorial = true }
+            .AtLevel(3).WithSettings(("IsShowBonus", 0), ("IsDailyBonus", 1), ("GuideStep", -1)));
+        game.Wait(2);
+        game.CloseAllPages();
+        game.Wait(0.5f);
+        UIMainComponent.Instance.Tutorial.Go(GuideStep.BonusPool);
+        Assert.True(game.Find<GuidelinesComponent>().Target!.IsWithin(game.Find("BonusPoolEntrance")));
+
+        KPAnnounceModel.Instance.Show();
+        game.WaitUntil(game.Shows<KPAnnounceView>);
+        game.Wait(0.5f);
+        Assert.False(game.Shows<GuidelinesComponent>(), "The lesson is still drawn under the page.");
+
+        game.Tap("KPAnnounceView/Close");
+        game.Wait(0.5f);
+        Assert.True(game.Find<GuidelinesComponent>().Target!.IsWithin(game.Find("BonusPoolEntrance")));
     }
 }

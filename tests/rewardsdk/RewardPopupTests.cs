@@ -134,6 +134,27 @@ public sealed class RewardPopupTests : IDisposable
     }
 
     [Fact]
+    public void APrizeOverTheLevelsResultLeavesOneWayOutInSightAndTheResultsComesBackAfter()
+    {
+        using var played = GameHarness.Start(new TestOptions().WithOnly("Balance"));
+        played.WaitForBoard();
+        Assert.True(played.PlayLevel());
+        played.Wait(1.5f);
+        SceneObject next = played.Find("NextGameBtn");
+
+        KPRewardView.ShowView(1250, 0, doubles: true, "NewLuckyWheel");
+        played.Wait(1);
+        Rect ring = played.Find("KPRewardView/Close").WorldBounds;
+        Assert.True(ring.Overlaps(next.WorldBounds), "The fixture no longer stacks the prize's close over the result's button.");
+        Assert.False(next.Require<Alone>().IsSeen, "The result's button shows through under the prize's close.");
+
+        played.Tap("KPRewardView/Close");
+        played.Wait(0.5f);
+        Assert.True(next.Require<Alone>().IsSeen);
+        played.Tap("NextGameBtn");
+    }
+
+    [Fact]
     public void EightQuickTapsOnThePictureOpenTheLogConsole()
     {
         WinPrize();

@@ -19,6 +19,17 @@ internal static class PrizeExhibits
     }
 
     [Exhibit]
+    public static void OverResult(Studio studio)
+    {
+        GameHarness game = studio.Start(studio.Options.WithOnly("Balance"));
+        game.WaitForBoard();
+        game.PlayLevel();
+        game.Wait(1.5f);
+        KPRewardView.ShowView(1250, 0, doubles: true, "NewLuckyWheel");
+        studio.Shoot("prize-over-result", settle: 2.5f);
+    }
+
+    [Exhibit]
     public static void Settlement(Studio studio)
     {
         GameHarness game = Start(studio);

@@ -15,9 +15,8 @@ public sealed class KPToastView : KPView
     /// <summary>The share of the way to a new resting place that the toast covers in a second, about.</summary>
     private const float GlideRate = 10;
 
-    // What the player reads below the toast, its words alone and with its buttons, kept from one look to the next.
-    private readonly List<Rect> words = [];
-    private readonly List<Rect> read = [];
+    // What the player sees below the toast, kept from one look to the next.
+    private readonly Seen seen = new();
 
     private float yPos;
     private bool running;
@@ -110,20 +109,18 @@ public sealed class KPToastView : KPView
         toast.LocalPosition = was;
         float unit = toast.Height > 0 ? resting.Height / toast.Height : 0;
         Rect path = resting with { Min = resting.Min - new Vector2(0, Rise * unit), Max = resting.Max + new Vector2(0, Rise * unit) };
-        // A page with no room for it anywhere, such as a long list, lets it cover a button's face rather than words, and then words
-        // only while it fades in and out.
-        Clearance.WhatIsRead(Owner, words, read);
-        read.AddRange(words);
+        // A page with no room for it anywhere lets it rest where it hides the least, most readily over a list that the player can
+        // scroll, and least over the words of the page's own frame; a progress bar or a button's face is read as much as a picture.
+        Clearance.WhatIsRead(Owner, seen);
         float gap = Gap * unit;
         Rect within = Owner.WorldBounds;
-        if (!TryClear(path, read, out float shift) && !TryClear(path, words, out shift) && !TryClear(resting, words, out shift))
-            shift = Clearance.Shift(path, words, within, gap);
+        if (!TryClear(path, seen.All, out float shift) && !TryClear(resting, seen.All, out shift))
+            shift = Clearance.Place(path, [], seen, within, gap);
 
-        words.Clear();
-        read.Clear();
+        seen.Clear();
         return unit > 0 ? wantedY + shift / unit : wantedY;
 
-        bool TryClear(Rect box, List<Rect> keepClear, out float clear)
+        bool TryClear(Rect box, IReadOnlyList<Rect> keepClear, out float clear)
         {
             clear = Clearance.Shift(box, keepClear, within, gap);
             return Clearance.IsClear(box.Moved(new Vector2(0, clear)), keepClear, gap);

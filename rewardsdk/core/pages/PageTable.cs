@@ -17,6 +17,18 @@ internal sealed class PageTable<TScene, TView>(string assetTitle)
     /// <summary>The kinds of page that are alive and active now.</summary>
     public IEnumerable<TScene> Shown => held.Where(each => each.Value.Page is { IsAlive: true, Owner.Active: true }).Select(each => each.Key);
 
+    /// <summary>Whether a page is alive and active of a kind that <paramref name="counts"/>, by default any; it leaves no garbage.</summary>
+    public bool AnyShown(Func<TScene, bool>? counts = null)
+    {
+        foreach ((TScene type, (TView page, _)) in held)
+        {
+            if (page is { IsAlive: true, Owner.Active: true } && (counts == null || counts(type)))
+                return true;
+        }
+
+        return false;
+    }
+
     public TView? Get(TScene type) => held.GetValueOrDefault(type).Page is { IsAlive: true } page ? page : null;
 
     public TView? Show(TScene type, PageEntry<TScene>? entry, SDKViewLifeListener? listener, int order)

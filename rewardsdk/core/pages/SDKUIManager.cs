@@ -81,9 +81,9 @@ public sealed class SDKUIManager
 
     /// <summary>Whether a page is up over whatever screen is below. The floating and drifting boxes, toasts and the log cover nothing.</summary>
     public bool IsAnyPageShown() =>
-        viewDic.Shown.Any(type => type is not (SceneType.FloatBox or SceneType.BubbleBox or SceneType.Toast or SceneType.Log))
-        || commonViewDic.Shown.Any()
-        || extendsViewDic.Shown.Any();
+        viewDic.AnyShown(static type => type is not (SceneType.FloatBox or SceneType.BubbleBox or SceneType.Toast or SceneType.Log))
+        || commonViewDic.AnyShown()
+        || extendsViewDic.AnyShown();
 
     /// <summary>What is added to the next page's base order. Hidden pages count; the floating box never does.</summary>
     public int GetViewCount()

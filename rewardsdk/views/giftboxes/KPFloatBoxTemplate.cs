@@ -19,8 +19,9 @@ internal static class KPFloatBoxTemplate
         {
             boxRoot = flyer,
             boxBtn = box.AddOvalButton("Box", 156, 128),
-            // From just beyond one edge to beyond the other, in gentle waves and slowly enough to be caught.
-            path = [new(-3.65f, -0.9f), new(-1.8f, 0.1f), new(0, -0.4f), new(1.8f, 0.5f), new(3.65f, 0.1f)],
+            // From just beyond one edge to beyond the other, in gentle waves and slowly enough to be caught, over the board's upper rows:
+            // the bubble box wanders below the middle of the screen, and the two must never cross.
+            path = [new(-3.65f, 1.4f), new(-1.8f, 1.75f), new(0, 1.35f), new(1.8f, 1.8f), new(3.65f, 1.45f)],
             flyTime = 15,
         });
         return page;

@@ -14,12 +14,17 @@ public abstract class KPGuideBaseView : KPCommonView
     /// <summary>Canvas units between the text box and anything that it must leave in view.</summary>
     private const float TextGap = 16;
 
+    /// <summary>Canvas units that the text box may stand away from what it speaks of, to leave in view what the page shows.</summary>
+    private const float FarthestFromSubject = 150;
+
     private readonly List<SceneObject> lifted = [];
     private readonly List<SceneObject> explained = [];
     private readonly List<SceneObject> coverable = [];
     private SceneObject? subject;
     private float? restingHeight;
     private readonly Dictionary<Button, Action?> chained = [];
+    private readonly List<Rect> keepClear = [];
+    private readonly Seen seen = new();
     private SceneObject? host;
     private long openedInFrame = long.MaxValue;
 
@@ -192,21 +197,34 @@ public abstract class KPGuideBaseView : KPCommonView
             PlaceText();
     }
 
-    // From beside its subject each time, so that it follows a page that is still popping in or a list that scrolls.
+    // From beside its subject each time, so that it follows a page that is still popping in or a list that scrolls. It must leave in
+    // view what it keeps in view; near its subject, it rests where it hides the least of what the page below shows, dark as it is.
     private void PlaceText()
     {
         SceneObject box = Sheet.TextBox.Owner;
         if (restingHeight is not float resting || !box.IsActiveInScene)
             return;
         box.LocalPosition = box.LocalPosition with { Y = resting };
+        Rect within = Owner.WorldBounds;
+        float unit = box.Height > 0 ? box.WorldBounds.Height / box.Height : 0;
         if (Subject is { } about)
-            box.WorldPosition = box.WorldPosition with { Y = about.WorldBounds.Center.Y };
+        {
+            Rect near = about.WorldBounds;
+            box.WorldPosition = box.WorldPosition with { Y = near.Center.Y };
+            float reach = FarthestFromSubject * unit + box.WorldBounds.Height;
+            within = within.Intersect(new Rect(new Vector2(within.Min.X, near.Min.Y - reach), new Vector2(within.Max.X, near.Max.Y + reach)));
+        }
 
         // The hand is kept clear at its full pulse, so the box does not move as it beats.
         SceneObject hand = Sheet.Hand.Owner;
-        List<Rect> keepClear = [.. KeptInView.Select(each => each == hand ? Sheet.Hand.Reach : each.WorldBounds)];
-        float unit = box.Height > 0 ? box.WorldBounds.Height / box.Height : 0;
-        float shift = Clearance.Shift(box.WorldBounds, keepClear, Owner.WorldBounds, TextGap * unit);
+        keepClear.Clear();
+        foreach (SceneObject each in KeptInView)
+            keepClear.Add(each == hand ? Sheet.Hand.Reach : each.WorldBounds);
+        Clearance.WhatIsRead(Owner, seen);
+        float gap = TextGap * unit;
+        float shift = Clearance.Place(box.WorldBounds, keepClear, seen, within, gap);
+        if (!Clearance.IsClear(box.WorldBounds.Moved(new Vector2(0, shift)), keepClear, gap))
+            shift = Clearance.Shift(box.WorldBounds, keepClear, Owner.WorldBounds, gap);
         box.WorldPosition += new Vector2(0, shift);
     }
 

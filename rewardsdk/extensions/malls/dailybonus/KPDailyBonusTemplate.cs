@@ -55,7 +55,7 @@ internal static class KPDailyBonusTemplate
         SceneObject rays = body.AddHero(art).Top().Find("Rays")!;
         body.AddSparkles();
         body.AddLabel(Texts.Get(bodyKey), TextStyle.Body, 0, 84).Across().Top(266);
-        body.AddMoneyNotice().Bottom();
+        body.AddMoneyNotice().Named("Notice").Bottom();
         return new Offer(
             dialog.Card,
             body.AddPill(null, 420, 96).Top(360).Label.Named("Sum"),

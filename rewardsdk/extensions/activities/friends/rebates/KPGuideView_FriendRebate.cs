@@ -63,6 +63,8 @@ public sealed class KPGuideView_FriendRebate : SteppedGuide
         // Above the real friends, behind whom they would be out of sight.
         page.ShowSamples(SampleFriends.Rows.Select(sample => new InvitedAdRebates { userId = sample.UserId, num = sample.Adverts, coin = sample.Earned }));
 
+        // How many friends have joined sums up the list, and it is what the page is about: no step covers it.
+        KeepInView(page.FriendCountTxt.Owner.Parent!);
         Highlight(page.List.Owner.Parent);
         Say(Texts.Get("Guide2"));
     }

@@ -1,0 +1,70 @@
+using WobbleGemDrop.RewardSdk.Extensions.Malls.PointsMall;
+using WobbleGemDrop.RewardSdk.Views.Guides;
+
+namespace WobbleGemDrop.RewardSdk.Tests;
+
+/// <summary>Tips and toasts over pages with little room or none: what the page shows that they must leave in view.</summary>
+public sealed class CoveringTests
+{
+    private const string Rich = """{"accounts": {"startingCoins": 1876543, "startingGameCoins": 1250}}""";
+
+    private static readonly Dictionary<string, (TestOptions Options, Action<GameHarness> Reach, int GuideSteps, string[] InView)> Moments = new()
+    {
+        // Each step of the guide, which speaks of the friends whom the strip counts.
+        ["friend rebate guide"] = (new(), game => game.Tap("FriendRebateEntrance"), 5, ["KPFriendRebateView/Counts"]),
+        ["offer wall guide"] = (new(), game => game.Tap("OfferWallEntrance"), 1, ["KPIntegralWallView/IntegralWallItem/banner"]),
+        ["daily bonus guide in Thai"] = (
+            new TestOptions { Country = "TH", Language = "th" }.WithOnly("daily_bonus"),
+            game => game.Tap("DailyBonusEntrance"),
+            1,
+            ["KPDailyBonusView/Notice"]),
+
+        // The payout's own toast, for its few seconds.
+        ["Team Up payout in Russian"] = (new() { Country = "RU", Language = "ru" }, game =>
+        {
+            game.Tap("InviteTaskEntrance");
+            game.Wait(1);
+            game.Tap("KPInviteTaskView/Withdraw");
+            game.CompletePayout();
+        }, 0, ["KPInviteTaskView/Progress", "KPInviteTaskView/Withdraw"]),
+
+        // A long list of offers leaves no room, and the toast answers the claim button.
+        ["coin mall limit in Japanese"] = (new TestOptions { Language = "ja", ServerData = Rich }.WithSettings((KPGuideView_PointsMall_NewUser.SeenKey, 1)), game =>
+        {
+            game.Tap("PointsMallEntrance");
+            game.Wait(1);
+            KPToastView.ShowWithdrawLimit();
+        }, 0, ["KPPointsMallView/Offers/Tag", "KPPointsMallView/Balance"]),
+    };
+
+    public static TheoryData<string> Names => [.. Moments.Keys];
+
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void TipsAndToastsLeaveInViewWhatThePageShows(string moment)
+    {
+        (TestOptions options, Action<GameHarness> reach, int guideSteps, string[] inView) = Moments[moment];
+        using var game = GameHarness.Start(options);
+        reach(game);
+        SceneObject[] parts = [.. inView.SelectMany(path => game.FindAll(path).Prepend(game.Find(path)).Distinct())];
+        for (int step = 0; step < guideSteps; step++)
+        {
+            if (step > 0)
+                game.Tap("Backdrop");
+            game.Find<KPGuideBaseView>();
+            game.Wait(1);
+            Looking.ExpectGuideTextClear([.. parts.Where(part => part.IsActiveInScene)]);
+        }
+
+        if (guideSteps > 0)
+            return;
+
+        SceneObject toast = game.Find("KPToastView/Toast");
+        for (int frame = 0; frame < 200; frame++)
+        {
+            if (parts.FirstOrDefault(part => part.IsActiveInScene && part.WorldBounds.Overlaps(toast.WorldBounds)) is { } covered)
+                Assert.Fail($"The toast covers {covered.Path} in frame {frame}.");
+            game.Step();
+        }
+    }
+}
