@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Microsoft.Xna.Framework.Audio;
 using Microsoft.Xna.Framework.Graphics;
+using SkiaSharp;
 using WobbleGemDrop.Desktop.Screen;
 
 namespace WobbleGemDrop.Desktop;
@@ -25,6 +26,9 @@ public sealed class DesktopWindow : Xna.Game
     private bool hasFocus = true;
     private bool? keepsScreenAwake;
     private volatile bool isClosing;
+
+    /// <summary>The graphics card's context once the window is open, or null where it draws on a bitmap.</summary>
+    public GRContext? Card => (renderer as GlRenderer)?.Context;
 
     private DesktopWindow(WindowOptions options, Action<Stage> start, Task<WindowIcon> icon)
     {

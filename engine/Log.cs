@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace WobbleGemDrop.Engine;
 
 public enum LogType
@@ -36,7 +38,9 @@ public static class Log
 
     public static void Warning(string message) => Write(new LogEntry(LogType.Warning, message));
 
-    public static void Error(string message) => Write(new LogEntry(LogType.Error, message, Environment.StackTrace));
+    // The calls without their files and lines: finding those would map every assembly's symbols, a few megabytes, for a line that
+    // the game writes at every start.
+    public static void Error(string message) => Write(new LogEntry(LogType.Error, message, new StackTrace(1, fNeedFileInfo: false).ToString()));
 
     public static void Exception(Exception exception) =>
         Write(new LogEntry(LogType.Exception, $"{exception.GetType().Name}: {exception.Message}", exception.StackTrace ?? ""));

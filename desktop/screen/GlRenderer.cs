@@ -32,6 +32,8 @@ internal sealed class GlRenderer(GRGlInterface functions, GRContext context) : I
         return null;
     }
 
+    public GRContext Context => context;
+
     public SKCanvas Begin(PixelSize size)
     {
         // MonoGame changes GL state behind Skia's back, as when the window is resized.

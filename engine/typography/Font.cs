@@ -4,26 +4,39 @@ using SkiaSharp;
 namespace WobbleGemDrop.Engine.Typography;
 
 /// <summary>One font file, opened when first needed and kept for the life of the process.</summary>
-public sealed class Font(string name, string file)
+public sealed class Font
 {
-    private readonly Lazy<SKTypeface> typeface = new(() => SKTypeface.FromFile(file));
+    // The file is mapped once, and both the rasteriser and the shaper read that one copy: the shaper on its own would read the
+    // whole file into memory.
+    private readonly Lazy<SKData> bytes;
+    private readonly Lazy<SKTypeface> typeface;
+    private readonly Lazy<(HarfBuzzSharp.Font Shaper, int UnitsPerEm)> shaping;
 
-    private readonly Lazy<(HarfBuzzSharp.Font Shaper, int UnitsPerEm)> shaping = new(() =>
+    public Font(string name, string file)
     {
-        var face = new Face(Blob.FromFile(file), 0);
-        var shaper = new HarfBuzzSharp.Font(face);
-        shaper.SetFunctionsOpenType();
-        shaper.SetScale(face.UnitsPerEm, face.UnitsPerEm);
-        return (shaper, face.UnitsPerEm);
-    });
+        Name = name;
+        bytes = new(() => SKData.Create(file) ?? SKData.Empty);
+        typeface = new(() => SKTypeface.FromData(bytes.Value));
+        shaping = new(Shape);
+    }
 
-    public string Name { get; } = name;
+    public string Name { get; }
 
     internal SKTypeface Typeface => typeface.Value;
     internal HarfBuzzSharp.Font Shaper => shaping.Value.Shaper;
     internal int UnitsPerEm => shaping.Value.UnitsPerEm;
 
     public bool Has(int codePoint) => Shaper.TryGetNominalGlyph(codePoint, out _);
+
+    private (HarfBuzzSharp.Font Shaper, int UnitsPerEm) Shape()
+    {
+        SKData file = bytes.Value;
+        var face = new Face(new Blob(file.Data, (int)file.Size, MemoryMode.ReadOnly), 0);
+        var shaper = new HarfBuzzSharp.Font(face);
+        shaper.SetFunctionsOpenType();
+        shaper.SetScale(face.UnitsPerEm, face.UnitsPerEm);
+        return (shaper, face.UnitsPerEm);
+    }
 }
 
 /// <summary>The bundled fonts, as listed in the resource "fonts/fonts". No system font is ever used.</summary>

@@ -40,6 +40,17 @@ public sealed class SceneTests : StageTest
     }
 
     [Fact]
+    public void AnErrorNamesItsCallersWithoutTheirFilesAndLines()
+    {
+        Log.Error("lost");
+
+        string trace = Assert.Single(Logged).StackTrace;
+        Assert.StartsWith($"   at {typeof(SceneTests).FullName}.{nameof(AnErrorNamesItsCallersWithoutTheirFilesAndLines)}()", trace);
+        Assert.DoesNotContain(":line ", trace);
+        Logged.Clear();
+    }
+
+    [Fact]
     public void LoadingASceneKeepsOnlyKeptObjectsAndMessagesFindTheNewOnes()
     {
         Scene.Create("Keeper").KeptAcrossScenes = true;

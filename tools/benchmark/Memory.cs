@@ -72,3 +72,44 @@ internal static class Memory
         public readonly nuint Releasable;
     }
 }
+
+/// <summary>Skia's own account of what it holds, summed by kind: its caches on the processor and its resources on the graphics card.</summary>
+internal sealed class SkiaTally() : SKTraceMemoryDump(detailedDump: true, dumpWrappedObjects: true)
+{
+    private readonly Dictionary<string, ulong> sizes = [];
+    private readonly Dictionary<string, string> kinds = [];
+
+    public static string Of(GRContext? card)
+    {
+        using var cpu = new SkiaTally();
+        SKGraphics.DumpMemoryStatistics(cpu);
+        string text = "  Skia's caches: " + cpu.Summary();
+        if (card != null)
+        {
+            using var gpu = new SkiaTally();
+            card.DumpMemoryStatistics(gpu);
+            card.GetResourceCacheUsage(out int count, out long bytes);
+            text += $"\n  Skia's resources on the graphics card, {count} of {bytes / 1e6:0.0} MB against a budget of " +
+                $"{card.GetResourceCacheLimit() / 1e6:0}: {gpu.Summary()}";
+        }
+
+        return text;
+    }
+
+    protected override void OnDumpNumericValue(string dumpName, string valueName, string units, ulong value)
+    {
+        if (valueName == "size")
+            sizes[dumpName] = value;
+    }
+
+    protected override void OnDumpStringValue(string dumpName, string valueName, string value)
+    {
+        if (valueName is "type" or "category")
+            kinds[dumpName] = kinds.TryGetValue(dumpName, out string? before) ? before + "/" + value : value;
+    }
+
+    private string Summary() => string.Join(", ", sizes
+        .GroupBy(each => kinds.GetValueOrDefault(each.Key, string.Join('/', each.Key.Split('/').Take(2))))
+        .OrderByDescending(group => group.Sum(each => (double)each.Value))
+        .Select(group => $"{group.Key} {group.Sum(each => (double)each.Value) / 1e6:0.0} MB in {group.Count()}"));
+}

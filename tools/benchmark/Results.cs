@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace WobbleGemDrop.Benchmark;
 
 /// <param name="Collecting">The part of the frame for which the collector held the program.</param>
@@ -17,13 +19,16 @@ internal sealed class Results
     private readonly List<string> notes = [];
     private readonly Dictionary<string, string> details = [];
 
+    /// <summary>The window's graphics card, whose textures the memory figures list.</summary>
+    public Func<GRContext?> Card { get; set; } = () => null;
+
     public void Add(Sample sample) => samples.Add(sample);
 
     public void NoteMemory(int level)
     {
         string note = $"resident memory at level {level}: {Environment.WorkingSet / 1e6:0} MB";
         notes.Add(note);
-        details[note] = Memory.Breakdown();
+        details[note] = Memory.Breakdown() + "\n" + SkiaTally.Of(Card());
     }
 
     public void Hear(LogEntry entry)
@@ -48,6 +53,11 @@ internal sealed class Results
 
         List<Sample> game = samples.FindAll(sample => sample.Subject != Bare);
         Console.WriteLine($"99th percentile of {game.Count} frames: {Percentile(game, 99):0.0} ms; slowest {Percentile(game, 100):0} ms");
+
+        List<Sample> held = game.FindAll(sample => sample.Collecting > TimeSpan.Zero);
+        Console.WriteLine(
+            $"frames in which the collector held the program: {held.Count}, {held.Sum(sample => sample.Collecting.TotalMilliseconds):0} ms in all, " +
+            $"at most {held.Select(sample => sample.Collecting.TotalMilliseconds).DefaultIfEmpty().Max():0} ms");
 
         // The others are those in which a countdown, the carousel or the online clock moves on.
         int clean = bySubject[Idle].Count(sample => sample.Allocated == 0);

@@ -23,6 +23,7 @@ internal static class Session
         using IEnumerator<string?> steps = new Tour(results, () => StartGame(server), measuresMemory).Steps().GetEnumerator();
         var options = new WindowOptions { DataFolder = dataFolder, Size = new PixelSize(720, 1280), Random = new Random(1) };
         using var window = DesktopWindow.Create(options, _ => Log.Written += results.Hear);
+        results.Card = () => window.Card;
         long allocatedBefore = 0;
         TimeSpan collectingBefore = TimeSpan.Zero;
         window.FrameEnded += times =>
