@@ -33,6 +33,7 @@ public sealed class NewcomerTests
     [Theory]
     [InlineData("en", "US")]
     [InlineData("ru", "US")]
+    [InlineData("id", "ID")]
     [InlineData("ru", "ID")]
     [InlineData("es", "ID")]
     [InlineData("pt", "ID")]
