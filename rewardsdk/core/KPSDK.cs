@@ -75,11 +75,15 @@ public static partial class KPSDK
     /// <summary>Restarts the pages' play counts, once a server day.</summary>
     public static void ResetSceneCurrentLevel()
     {
-        if (!Marks.TrySetDay(CountersResetDayKey, TimeMgr.Instance.NowTime))
+        DateTime now = TimeMgr.Instance.NowTime;
+        if (Marks.IsDay(CountersResetDayKey, now))
             return;
         Log.Info("刷新广告场景次数");
         foreach (Enum page in PagesCountedDaily)
             SettingsStore.SetInt(Pacing.PlaysTodayKey(page), 0);
+
+        // Written after the counts, and with them: a kill in between would leave yesterday's counts standing for the whole day.
+        Marks.SetDay(CountersResetDayKey, now);
     }
 
     internal static void HandAdLimitsToHost(KPEnterSdkConfig? config)

@@ -37,6 +37,22 @@ public sealed class GiftBoxTests
         Assert.False(game.Shows($"KP{page}View"));
     }
 
+    // The server has paid the prize by the time it is shown: a kill right then must not give the day one more box than its limit.
+    [Fact]
+    public void ABoxPaidJustBeforeAKillStillCountsForTheDay()
+    {
+        using var game = Start("popup");
+        game.TapBestGroup();
+        game.Wait(0.6f);
+        game.Tap("KPPopupBoxView/Box");
+        game.WatchAdvert();
+        game.Find<KPRewardView>();
+
+        game.Restart(killed: true);
+
+        Assert.Equal(1, SettingsStore.GetInt($"{SceneType.PopupBox}_current_level"));
+    }
+
     [Theory]
     [InlineData("float", "KPFloatBoxView")]
     [InlineData("bubble", "KPBubbleBoxView")]

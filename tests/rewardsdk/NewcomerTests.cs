@@ -18,17 +18,32 @@ public sealed class NewcomerTests
         Assert.False(tip.WorldBounds.Overlaps(icon), "The tip covers the icon.");
         Assert.InRange(tip.WorldBounds.Max.Y, row.Min.Y, row.Max.Y);
 
-        // The tile on the left wears its dot at its top right, at the tip's height.
+        // The tile on the left wears its dot at its top right, at the tip's height, and so does the one on the right.
         Rect tile = game.Find(Entrance).WorldBounds;
         Assert.True(tip.WorldBounds.Min.X > tile.Min.X, "The tip reaches over the dot of the tile on its left.");
+        float nextDot = game.Find(Entrance).Find("new")!.WorldBounds.Min.X + tile.Width;
+        Assert.True(tip.WorldBounds.Max.X <= nextDot, "The tip reaches over the dot of the tile on its right.");
+
+        Label words = tip.GetAllBelow<Label>().Single();
+        Assert.False(words.Overflows, $"\"{words.Text}\" spills out of its tip.");
+        Assert.True(words.FontSize * words.ShownScale >= TextStyle.SmallestReadable, $"{words.FontSize * words.ShownScale} units");
     }
 
+    // Rupiah amounts are long, and so is the word for claiming in many languages.
     [Theory]
-    [InlineData("en")]
-    [InlineData("ru")]
-    public void TheClaimTipLeavesItsIconAndItsNeighboursDotInView(string language)
+    [InlineData("en", "US")]
+    [InlineData("ru", "US")]
+    [InlineData("id", "ID")]
+    [InlineData("ru", "ID")]
+    [InlineData("es", "ID")]
+    [InlineData("pt", "ID")]
+    [InlineData("ms", "ID")]
+    [InlineData("th", "TH")]
+    [InlineData("vi", "VN")]
+    public void TheClaimTipLeavesItsIconAndItsNeighboursDotsInView(string language, string country)
     {
-        using var game = GameHarness.Start((Running with { Language = language }).WithSettings(("NewcomerWelfareGame_level", 30)));
+        using var game = GameHarness.Start(
+            (Running with { Language = language, Country = country }).WithSettings(("NewcomerWelfareGame_level", 30)));
         game.Wait(1);
         AssertTheTipLeavesTheIconInView(game);
     }

@@ -27,7 +27,8 @@ internal static partial class Proofreader
 
     private static string? FlawOf(Label label)
     {
-        if (label.Overflows && label.Owner.GetAbove<Mask>() == null)
+        // A text that spills out of its own box does so inside a scrolled list too.
+        if (label.Overflows)
             return "overflows";
         if (SmallestSize(label) * label.ShownScale < SmallestReadableSize - 0.05f)
             return $"tiny ({SmallestSize(label) * label.ShownScale:0.0})";

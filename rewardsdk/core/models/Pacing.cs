@@ -42,10 +42,15 @@ public sealed class Pacing(Enum page)
     /// <summary>Counts the plays of an opening for the player; empty where there is only one.</summary>
     public static string PlaysText(int played, int allowed) => allowed >= 2 ? $"{Texts.Get("Freetimes")}:{played}/{allowed}" : "";
 
+    /// <summary>
+    /// Written to disk at once: a play is counted once it has been paid or shown, and a kill before the settings' next write would
+    /// give the day one more than its limit.
+    /// </summary>
     public void CountPlay()
     {
         LastShowTime = Clock.Now;
         PlaysToday++;
+        SettingsStore.Flush();
     }
 
     /// <summary>Counts a chance to appear, unless the day's limit is reached, and answers whether the page takes it.</summary>

@@ -92,6 +92,22 @@ public class LoginTests
         Assert.Equal(0, SettingsStore.GetInt("NewLuckyWheel_current_level"));
     }
 
+    // The day's mark and the counts that it restarts reach the disk together: a kill between the two would leave yesterday's counts
+    // standing for the whole of today.
+    [Fact]
+    public void ThePlayCountsStayRestartedAfterAKillRightAfterTheFirstLoginOfAServerDay()
+    {
+        using CoreStage stage = new CoreStage().LoggedIn();
+        SettingsStore.SetInt("NewLuckyWheel_current_level", 3);
+
+        stage.Restart(TimeSpan.FromDays(1));
+        stage.LoggedIn();
+        stage.Restart(killed: true);
+        stage.LoggedIn();
+
+        Assert.Equal(0, SettingsStore.GetInt("NewLuckyWheel_current_level"));
+    }
+
     [Fact]
     public void ThePlayCountsAlsoRestartWhenTheServerDayTurnsDuringPlay()
     {

@@ -17,6 +17,14 @@ public sealed class KPNewcomerWelfareEntrance : Component
     /// <summary>From the tile's left edge, where the dot of the tile before it ends, to the bubble's.</summary>
     private const float BubbleClearance = 6;
 
+    /// <summary>The red dot that every tile may wear at its top right corner.</summary>
+    private const float DotSide = 26;
+
+    /// <summary>From the bubble's left edge to the dot of the tile after this one, which a long claim may reach but not cover.</summary>
+    private const float WidestBubble = (2 * EntranceTile.Width) - DotSide - BubbleClearance;
+
+    private const float BubblePadding = 6;
+
     /// <summary>From the tile's top edge down to its icon's.</summary>
     private const float IconTop = 4;
 
@@ -36,9 +44,9 @@ public sealed class KPNewcomerWelfareEntrance : Component
         // One line above the icon, on the tile's rim, so that the icon stays in view.
         des = tile.AddShape(Surfaces.Badge with { Radius = 14, Rim = (Color.White, 2) }, BubbleWidth, BubbleHeight).Named("des");
         des.Top(IconTop - BubbleHeight).Hidden();
-        des.Owner.Add(new RowLayout { Padding = new Insets(8, 0) });
+        des.Owner.Add(new RowLayout { Padding = new Insets(BubblePadding, 0) });
         des.Owner.Add(new SizeFitter { FitsWidth = true, MinSize = new Vector2(BubbleWidth, BubbleHeight) });
-        desTxt = des.AddLabel("", tip, 0, BubbleHeight).Hugging(BubbleWidth + 30);
+        desTxt = des.AddLabel("", tip, 0, BubbleHeight).Hugging(WidestBubble - (2 * BubblePadding));
         desTxt.Wraps = false;
     }
 
