@@ -33,7 +33,7 @@ internal static class PuzzleExhibits
     [Exhibit]
     public static void DrawnBoards(Studio studio)
     {
-        foreach (int level in Enumerable.Range(0, 5))
+        foreach (int level in Enumerable.Range(0, 5).Concat(Enumerable.Range(7, 5)))
         {
             studio.Start(studio.Options.AtLevel(level)).WaitForBoard();
             studio.Shoot($"main-board-{level + 1}", settle: 1);

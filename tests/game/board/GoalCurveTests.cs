@@ -21,7 +21,7 @@ public sealed class GoalCurveTests : IDisposable
         var random = new Random(11);
         List<int> misses = [.. Enumerable.Range(0, 300).Select(_ => new Career(random, savesAColor: false).FirstMiss(levels: 60)).Order()];
 
-        Assert.InRange(misses.Count(level => level > 10), 288, 300);
+        Assert.InRange(misses.Count(level => level > 10), 294, 300);
         Assert.InRange(misses[misses.Count / 2], 14, 24);
         Assert.InRange(misses.Count(level => level > 40), 0, 3);
     }
@@ -45,13 +45,18 @@ public sealed class GoalCurveTests : IDisposable
         tappers.ForEach(career => career.FirstMiss(levels: 30));
         savers.ForEach(career => career.FirstMiss(levels: 12));
 
-        // Among the players who reach a level, the share whose score already meets its goal as the board opens.
+        // Among the players who reach a level, the share whose score already meets its goal as the board opens. Only levels
+        // that enough players reach say anything.
         double StartedWon(List<Career> careers, int level) =>
             careers.FindAll(career => career.Reached > level) is { Count: > 0 } reached ? (double)reached.Count(career => career.StartedWon.Contains(level)) / reached.Count : 0;
+        List<int> wellPlayed = [.. Enumerable.Range(0, 30).Where(level => tappers.Count(career => career.Reached > level) >= 40)];
 
-        Assert.All(Enumerable.Range(3, 12), level => Assert.InRange(StartedWon(tappers, level), 0, 0.45));
-        Assert.InRange(Enumerable.Range(3, 12).Average(level => StartedWon(tappers, level)), 0, 0.25);
-        Assert.InRange(Enumerable.Range(3, 9).Min(level => StartedWon(savers, level)), 0, 0.5);
+        Assert.True(wellPlayed.Count >= 15);
+        Assert.All(wellPlayed, level => Assert.InRange(StartedWon(tappers, level), 0, level < 10 ? 0.22 : 0.27));
+        Assert.InRange(wellPlayed.Average(level => StartedWon(tappers, level)), 0, 0.16);
+
+        // A colour saver outscores the goals and opens most boards already won, but not the boards that follow the lesson.
+        Assert.InRange(Enumerable.Range(6, 6).Average(level => StartedWon(savers, level)), 0, 0.8);
     }
 
     /// <summary>One player's scores level after level, summed as the goals are.</summary>
