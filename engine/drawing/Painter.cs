@@ -76,7 +76,10 @@ public sealed class Painter
 
         // Art brings its own soft edges, and plain quads batch and fill faster.
         tinted.IsAntialias = false;
-        Canvas.DrawImage(picture, area, sprite.Sampling, tinted);
+        if (sprite.SourceIn(picture) is { } source)
+            Canvas.DrawImage(picture, source, area, sprite.Sampling, tinted);
+        else
+            Canvas.DrawImage(picture, area, sprite.Sampling, tinted);
         return isOwn;
     }
 

@@ -12,6 +12,12 @@ public abstract class Sprite(string name)
 
     internal virtual SKSamplingOptions Sampling => new(SKFilterMode.Linear);
 
+    /// <summary>The sprite with pixels of its own, for drawing that needs the whole of a picture: a cell of a sheet gives its art.</summary>
+    internal virtual Sprite Whole => this;
+
+    /// <summary>Where in a picture that this sprite gave the sprite lies, or null when it is the whole picture.</summary>
+    internal virtual SKRect? SourceIn(SKImage picture) => null;
+
     /// <summary>Pixels for showing the sprite at <paramref name="magnification"/> times its native size.</summary>
     internal abstract SKImage PictureFor(float density, float magnification);
 

@@ -29,6 +29,7 @@ public sealed class Texture(int width, int height) : Sprite("Texture"), IDisposa
     /// <summary>Overwrites every pixel with the sprite, stretched to fit.</summary>
     public void CopyFrom(Sprite sprite)
     {
+        sprite = sprite.Whole;
         if (sprite is VectorSprite vector)
             Play(vector, width, height, Address);
         else
@@ -42,6 +43,7 @@ public sealed class Texture(int width, int height) : Sprite("Texture"), IDisposa
     /// </summary>
     public static Job<Pixel[]> Unpack(Sprite sprite, int width, int height)
     {
+        sprite = sprite.Whole;
         Pixel[] unpacked = GC.AllocateUninitializedArray<Pixel>(width * height, pinned: true);
         IntPtr address = Marshal.UnsafeAddrOfPinnedArrayElement(unpacked, 0);
         if (sprite is VectorSprite vector)

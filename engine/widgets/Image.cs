@@ -47,9 +47,9 @@ public sealed class Image : Graphic
             return;
         SKRect area = KeepsAspect ? Fitted(painter.Area, Sprite.Size) : painter.Area;
         if (Slices != default)
-            DrawSliced(painter, Sprite);
+            DrawSliced(painter, Sprite.Whole);
         else if (IsSector)
-            DrawSector(painter, Sprite, area);
+            DrawSector(painter, Sprite.Whole, area);
         else if (painter.DrawSprite(Sprite, standIn == Sprite ? null : standIn, area, Color, IsGrey, Sharpness))
             standIn = Sprite;
     }

@@ -196,6 +196,39 @@ public sealed class DrawingTests : StageTest
         });
     }
 
+    // The cell lies between two others, so that any pixel of a neighbour that the filter reached would show. Turned, the filter's
+    // arithmetic from another origin may round a channel the other way.
+    [Theory]
+    [InlineData(67, 0)]
+    [InlineData(90, 8)]
+    [InlineData(230, 0)]
+    [InlineData(40, -20)]
+    public void ACellOfASheetDrawsTheSamePixelsAsItsSpriteAlone(float size, float degrees)
+    {
+        SpriteSheet sheet = SpriteSheet.Of([Art("bubble2"), Gem, Art("bubble3")])!;
+        Image image = Root.Child("Gem").Sized(size).At(13.3f, 7.6f).Add(new Image { Sprite = Gem });
+        image.Owner.Rotated(degrees);
+        Draw();
+        SKColor[] alone = PixelsAround(size);
+        image.Sprite = sheet.Cells[1];
+        Draw();
+
+        SKColor[] cell = PixelsAround(size);
+        static int Farthest(SKColor a, SKColor b) =>
+            new[] { a.Red - b.Red, a.Green - b.Green, a.Blue - b.Blue, a.Alpha - b.Alpha }.Max(Math.Abs);
+        Assert.Equal(0, Enumerable.Range(0, alone.Length).Count(i => Farthest(alone[i], cell[i]) > 3));
+        Assert.Contains(alone, pixel => pixel != SKColors.Black);
+    }
+
+    private static Sprite Art(string name) => Resources.Require<Sprite>("Texture/Bubble_L/" + name);
+
+    private SKColor[] PixelsAround(float size)
+    {
+        Vector2 corner = ScreenPoint(-size, -size);
+        Vector2 far = ScreenPoint(size + 20, size + 20);
+        return [.. from y in Enumerable.Range((int)corner.Y, (int)(far.Y - corner.Y)) from x in Enumerable.Range((int)corner.X, (int)(far.X - corner.X)) select ColorOfPixel(new Vector2(x, y))];
+    }
+
     // A live frame is the window's, which also looks after the art that is rasterised ahead.
     [Theory]
     [InlineData(false)]
@@ -231,6 +264,8 @@ public sealed class DrawingTests : StageTest
         page.Child("Sliced").Sized(200).Add(new Image { Sprite = Gem, Slices = 20, IsGrey = true });
         page.Child("Dial").Sized(80).Add(new Image { Sprite = Gem, FillKind = FillKind.Radial, FillAmount = 0.4f });
         page.Child("Sheet").Sized(200).Add(new Spotlight { Reach = new Vector2(30) });
+        Sprite cell = SpriteSheet.Of([Gem, Art("bubble2")])!.Cells[1];
+        page.Child("Cell").Sized(70).Top(90).Add(new Image { Sprite = cell }).Owner.Rotated(8);
 
         Label typed = page.Child("Field").Sized(300, 60).Add<Label>();
         var field = new InputField { Label = typed, Placeholder = page.Child("Hint").Add<Label>(), Caret = Box(Color.Black, typed.Owner) };
