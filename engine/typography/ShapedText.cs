@@ -27,7 +27,7 @@ internal sealed class ShapedText
     private readonly string text;
     private readonly TextFormat format;
     private bool[]? breaks;
-    private IReadOnlyList<bool[]>? preferred;
+    private IReadOnlyList<LineBreaks.Preference>? preferred;
 
     public ShapedText(string source, TextFormat format)
     {
@@ -57,6 +57,9 @@ internal sealed class ShapedText
 
     public List<ShapedGlyph> Glyphs { get; } = [];
 
+    /// <summary>The text as it is shown, without its tags.</summary>
+    public string Text => text;
+
     public float OffsetOf(int index)
     {
         float offset = 0;
@@ -67,18 +70,15 @@ internal sealed class ShapedText
 
     private bool[] Breaks => breaks ??= LineBreaks.Opportunities(text);
 
-    private IReadOnlyList<bool[]> Preferred => preferred ??= LineBreaks.Preferred(text, Breaks);
+    private IReadOnlyList<LineBreaks.Preference> Preferred => preferred ??= LineBreaks.Preferred(text, Breaks);
 
     /// <summary>
     /// Fills each line as far as it may end, unless that would be inside a word or phrase and the line could end before it while
-    /// still <see cref="FullEnough"/>: a reader takes a slightly shorter line over a word cut in two.
+    /// still full enough: a reader takes a slightly shorter line over a word cut in two.
     /// </summary>
     public BrokenText Break(float width) => Break(width, Breaks, width < WidthOf(0, Glyphs.Count) ? Preferred : null);
 
-    // The share of the width that a line ended early, between words, still fills.
-    private const float FullEnough = 2f / 3;
-
-    private BrokenText Break(float width, bool[] places, IReadOnlyList<bool[]>? rather = null)
+    private BrokenText Break(float width, bool[] places, IReadOnlyList<LineBreaks.Preference>? rather = null)
     {
         List<TextLine> lines = [];
         bool splitsWords = false;
@@ -103,7 +103,7 @@ internal sealed class ShapedText
                 lastCluster = i;
                 lastBreak = places[index] ? i : lastBreak;
                 for (int tier = 0; tier < tiers; tier++)
-                    lastRather[tier] = rather![tier][index] ? i : lastRather[tier];
+                    lastRather[tier] = rather![tier].Places[index] ? i : lastRather[tier];
             }
 
             used += Glyphs[i].Advance;
@@ -113,7 +113,7 @@ internal sealed class ShapedText
             int end = lastBreak > start ? lastBreak : lastCluster;
             for (int tier = 0; tier < tiers && lastBreak > start; tier++)
             {
-                if (lastRather[tier] > start && WidthOf(start, lastRather[tier]) >= FullEnough * width)
+                if (lastRather[tier] > start && WidthOf(start, lastRather[tier]) >= rather![tier].FullEnough * width)
                 {
                     end = lastRather[tier];
                     break;
@@ -130,9 +130,9 @@ internal sealed class ShapedText
     }
 
     /// <summary>
-    /// Breaks into as many lines as <see cref="Break"/> would at this width, but each about as long as the others, so that no
+    /// Breaks into no more lines than <see cref="Break"/> would at this width, but each about as long as the others, so that no
     /// word or two is left alone on the last line. The lines end where a reader would rather see them end, as far as that
-    /// keeps their number: between phrases or words before anywhere else that a line may end. A text of more than
+    /// keeps them even: between phrases or words before anywhere else that a line may end. A text of more than
     /// <paramref name="mostLines"/> keeps the natural breaks.
     /// </summary>
     public BrokenText BreakEvenly(float width, int mostLines)
@@ -142,15 +142,24 @@ internal sealed class ShapedText
         if (count < 2 || count > mostLines || text.Contains('\n'))
             return greedy;
 
-        foreach (bool[] places in Preferred.SkipLast(1))
+        // Phrases may be too long to make even lines of, or to make as few as the text needs: then a lesser place to end at does.
+        BrokenText? uneven = null;
+        foreach (bool[] places in Preferred.SkipLast(1).Select(preference => preference.Places).Distinct())
         {
             BrokenText first = Break(width, places);
-            if (first.Lines.Count == count && !first.SplitsWords)
-                return Narrowest(first, places);
+            if (first.Lines.Count > count || first.SplitsWords)
+                continue;
+            BrokenText narrowest = Narrowest(first, places);
+            if (narrowest.Lines.Min(line => line.Width) >= EvenEnough * narrowest.Size.X)
+                return narrowest;
+            uneven ??= narrowest;
         }
 
-        return Narrowest(greedy, Breaks);
+        return uneven ?? Narrowest(greedy, Breaks);
     }
+
+    // The share of the longest line that the shortest of even lines still fills.
+    private const float EvenEnough = 1f / 2;
 
     // The same number of lines at the least width, splitting no word that the first breaking kept whole.
     private BrokenText Narrowest(BrokenText first, bool[] places)

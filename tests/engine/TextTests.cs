@@ -73,11 +73,11 @@ public sealed class TextTests : StageTest
     }
 
     // Each is as wide as its text but the last word: a greedy breaker leaves that word alone on a second line, or in Japanese,
-    // where that would cut a word, the whole word.
+    // where that would cut a word, the whole phrase.
     [Theory]
     [InlineData("en", "Every friend who joins and plays earns you", "you", "you")]
     [InlineData("hi", "जुड़कर खेलने वाले हर दोस्त पर पाएँ", "पाएँ", "पाएँ")]
-    [InlineData("ja", "参加して遊んだ友達1人につき", "き", "につき")]
+    [InlineData("ja", "参加して遊んだ友達1人につき", "き", "1人につき")]
     public void ACentredTextBreaksIntoLinesOfAboutOneLengthAndALeftAlignedOneDoesNot(
         string language, string text, string last, string leftLast)
     {
@@ -145,11 +145,13 @@ public sealed class TextTests : StageTest
         }
     }
 
-    // A line that would end inside a word ends before it, if it is still two thirds full there.
+    // A line that would end inside a word ends before it, if it is still two thirds full there; in Japanese, at a phrase or
+    // outside a word's kana, even if only half full. Shorter than that, it ends where it runs out of room.
     [Theory]
     [InlineData("ja", "最初の引き出しでカードが作られます。", 0.9f, "最初の引き出しでカードが", "作られます。")]
     [InlineData("zh", "邀请好友一起玩游戏赢取更多奖励！", 0.9f, "邀请好友一起玩游戏赢取更多", "奖励！")]
-    [InlineData("ja", "最初の引き出しでカードが作られます。", 0.3f, "最初の引き", "出しでカー")]
+    [InlineData("ja", "最初の引き出しでカードが作られます。", 0.3f, "最初の", "引き出しで")]
+    [InlineData("ja", "ジェムフォンのピースはここに集まります。", 0.2f, "ジェム", "フォン")]
     public void ALeftAlignedLineEndsBetweenWordsWhenItIsFullEnoughThere(
         string language, string text, float share, string first, string second)
     {
@@ -166,6 +168,44 @@ public sealed class TextTests : StageTest
             LineBreaks.Language = "en";
         }
     }
+
+    // Sentences of the game's rules and guides that ICU's dictionary splits inside the kana of a word's ending ("くだ|さい",
+    // "ま|せん", "もら|え|ます"), broken left-aligned and centred at widths of 10 to 16 characters.
+    [Theory]
+    [InlineData("景品をタップするとタスクが1つずつ表示されます。すべて達成してください。")]
+    [InlineData("娯楽用です。実際のお金は支払われません。")]
+    [InlineData("友達が広告を見るたびにコインがもらえます。")]
+    [InlineData("友達が広告を10回見ると招待報酬がもらえます。")]
+    [InlineData("このページからゲームをインストールして遊びましょう。戻ると進み具合が表示されます。")]
+    public void JapaneseLinesNeverEndAmongTheKanaOfOneRun(string text)
+    {
+        Assert.True(LineBreaks.HasDictionary, "This machine's ICU was not found.");
+        LineBreaks.Language = "ja";
+        try
+        {
+            foreach (Vector2 alignment in (Vector2[])[Align.Left, Align.Center])
+            {
+                for (int characters = 10; characters <= 16; characters++)
+                {
+                    Label label = NewLabel(text).Sized(characters * 40 + 2, 1000);
+                    (label.Alignment, label.MinScale) = (alignment, 1);
+                    List<string> lines = [.. label.Lines];
+                    Assert.Equal(text, string.Concat(lines));
+                    for (int row = 1; row < lines.Count; row++)
+                    {
+                        Assert.False(IsHiragana(lines[row - 1][^1]) && IsHiragana(lines[row][0]),
+                            $"{characters} characters wide, {(alignment == Align.Left ? "left" : "centred")}: {string.Join(" / ", lines)}");
+                    }
+                }
+            }
+        }
+        finally
+        {
+            LineBreaks.Language = "en";
+        }
+    }
+
+    private static bool IsHiragana(char c) => c is >= '\u3041' and <= '\u309F';
 
     // Thai writes its repetition mark after a space, yet it repeats the word before it and never begins a line.
     [Theory]
