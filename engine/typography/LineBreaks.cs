@@ -59,10 +59,18 @@ public static class LineBreaks
     /// a line must still be to end there rather than further on. In Japanese: between phrases (after kana that ends one, before
     /// the word that begins the next); then between words but never before the kana that end a word or follow it as a particle;
     /// then never among the kana of one run, down to a third of a line. In Chinese and Japanese: between words as the system's
-    /// dictionary finds them. The last is <paramref name="allowed"/>, which a line may always end at.
+    /// dictionary finds them. In Thai: at the spaces that part its phrases. The last is <paramref name="allowed"/>, which a line
+    /// may always end at.
     /// </summary>
     public static IReadOnlyList<Preference> Preferred(string text, bool[] allowed)
     {
+        // Thai leaves no space between words, only between phrases and sentences, and its dictionary knows words but not phrases.
+        if (text.Any(IsThai))
+        {
+            bool[] atSpaces = [.. allowed.Select((may, i) => may && i > 1 && i < text.Length && EndsThaiPhrase(text[i - 2], text[i - 1], text[i]))];
+            return [new(atSpaces, FullEnough), new(allowed, 0)];
+        }
+
         // Elsewhere a line may end only between words already.
         if (!text.Any(IsIdeographic))
             return [new(allowed, 0)];
@@ -112,6 +120,13 @@ public static class LineBreaks
     private static bool IsPunctuation(char c) => c is '、' or '。' or '！' or '？' or '」' or '』' or '）' or '…';
 
     private static bool IsHiragana(char c) => c is >= '\u3041' and <= '\u309F';
+
+    private static bool IsThai(char c) => c is >= '\u0E01' and <= '\u0E5B';
+
+    // A space between Thai words, or after a sentence, ends a phrase; one beside a figure or a Latin name only sets it apart, and
+    // one after the repetition mark belongs to it.
+    private static bool EndsThaiPhrase(char word, char space, char next) =>
+        space == ' ' && IsThai(next) && (IsThai(word) && word != 'ๆ' || word is '!' or '?' or '.' or ':');
 
     private static void FillPlain(string text, bool[] allowed)
     {

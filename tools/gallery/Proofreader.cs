@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.RegularExpressions;
 
 namespace WobbleGemDrop.Gallery;
@@ -26,6 +27,12 @@ internal static partial class Proofreader
         where flaw != null
         select $"{flaw}: {label.Owner.Path} \"{label.Text.ReplaceLineEndings(" ")}\"";
 
+    /// <summary>Each text on screen that takes more than one line, its lines parted by " / ".</summary>
+    public static IEnumerable<string> Wrapped() =>
+        from label in Scene.FindAll<Label>()
+        where label is { IsRunning: true, Text.Length: > 0, LineCount: > 1 } && !DeveloperTools.Any(label.Owner.Path.StartsWith)
+        select string.Join(" / ", label.Lines.Where(line => line.Length > 0).Select(line => line.ReplaceLineEndings(" ")));
+
     private static string? FlawOf(Label label)
     {
         if (label.Overflows && label.Owner.GetAbove<Mask>() == null)
@@ -34,7 +41,7 @@ internal static partial class Proofreader
             return $"tiny ({SmallestSize(label) * label.ShownScale:0.0})";
         if (label.Text.Contains("{0}") || label.Text.Contains("NaN"))
             return "unformatted";
-        if (label.Text.EnumerateRunes().Any(rune => rune.Value >= ' ' && rune.Value != '\u200B' && !FontSet.Current.Has(rune.Value)))
+        if (label.Text.EnumerateRunes().Any(rune => rune.Value >= ' ' && Rune.GetUnicodeCategory(rune) != UnicodeCategory.Format && !FontSet.Current.Has(rune.Value)))
             return "no glyph";
         if (EnglishWordIn(label) is { } word)
             return $"English ({word})";
