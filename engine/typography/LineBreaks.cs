@@ -45,7 +45,7 @@ public static class LineBreaks
 
         for (int i = 1; i < text.Length; i++)
         {
-            if (NeverFirst.Contains(text[i]) || NeverLast.Contains(text[i - 1]))
+            if (NeverFirst.Contains(text[i]) || NeverLast.Contains(text[i - 1]) || IsDashAfterSpace(text, i))
                 allowed[i] = false;
         }
 
@@ -54,13 +54,16 @@ public static class LineBreaks
         return allowed;
     }
 
+    // A dash set apart by spaces ends the line before it rather than begin the next.
+    private static bool IsDashAfterSpace(string text, int index) => text[index] is '—' or '–' && text[index - 1] == ' ';
+
     /// <summary>
     /// The places among <paramref name="allowed"/> that a reader would rather see a line end at, best first, each with how full
     /// a line must still be to end there rather than further on. In Japanese: between phrases (after kana that ends one, before
     /// the word that begins the next); then between words but never before the kana that end a word or follow it as a particle;
     /// then never among the kana of one run, down to a third of a line. In Chinese and Japanese: between words as the system's
-    /// dictionary finds them. In Thai: at the spaces that part its phrases. The last is <paramref name="allowed"/>, which a line
-    /// may always end at.
+    /// dictionary finds them. In Thai: at the spaces that part its phrases. In Russian: not after a word of one or two letters.
+    /// The last is <paramref name="allowed"/>, which a line may always end at.
     /// </summary>
     public static IReadOnlyList<Preference> Preferred(string text, bool[] allowed)
     {
@@ -69,6 +72,14 @@ public static class LineBreaks
         {
             bool[] atSpaces = [.. allowed.Select((may, i) => may && i > 1 && i < text.Length && EndsThaiPhrase(text[i - 2], text[i - 1], text[i]))];
             return [new(atSpaces, FullEnough), new(allowed, 0)];
+        }
+
+        // A Russian line does not end in a preposition or conjunction of one or two letters ("в", "во", "и"): it goes with the
+        // word that it leads into.
+        if (text.Any(IsCyrillic))
+        {
+            bool[] afterLongWords = [.. allowed.Select((may, i) => may && !AfterShortWord(text, i))];
+            return [new(afterLongWords, HalfFull), new(allowed, 0)];
         }
 
         // Elsewhere a line may end only between words already.
@@ -95,12 +106,16 @@ public static class LineBreaks
         return
         [
             new(betweenPhrases, FullEnough), new(outsideEndings, HalfFull), new(outsideRuns, HalfFull),
-            new(outsideEndings, ThirdFull), new(outsideRuns, ThirdFull), new(betweenWords, FullEnough), new(allowed, 0),
+            new(outsideEndings, ThirdFull), new(outsideRuns, ThirdFull), new(betweenWords, FullEnough, KeepsWords: false),
+            new(allowed, 0, KeepsWords: false),
         ];
     }
 
-    /// <summary>Places that a line would rather end at, if it is still at least <see cref="FullEnough"/> of its width there.</summary>
-    public readonly record struct Preference(bool[] Places, float FullEnough);
+    /// <summary>
+    /// Places that a line would rather end at, if it is still at least <see cref="FullEnough"/> of its width there. Unless it
+    /// <see cref="KeepsWords"/>, a line that ends at some of them cuts what a reader sees as one word.
+    /// </summary>
+    public readonly record struct Preference(bool[] Places, float FullEnough, bool KeepsWords = true);
 
     // The share of the width that a line ended early, at a better place than the last it could end at, still fills.
     private const float FullEnough = 2f / 3;
@@ -120,6 +135,19 @@ public static class LineBreaks
     private static bool IsPunctuation(char c) => c is '、' or '。' or '！' or '？' or '」' or '』' or '）' or '…';
 
     private static bool IsHiragana(char c) => c is >= '\u3041' and <= '\u309F';
+
+    private static bool IsCyrillic(char c) => c is >= '\u0400' and <= '\u04FF';
+
+    private static bool AfterShortWord(string text, int index)
+    {
+        int end = index;
+        while (end > 0 && text[end - 1] == ' ')
+            end--;
+        int start = end;
+        while (start > 0 && char.IsLetter(text[start - 1]))
+            start--;
+        return end - start is 1 or 2 && (start == 0 || text[start - 1] == ' ') && end < index;
+    }
 
     private static bool IsThai(char c) => c is >= '\u0E01' and <= '\u0E5B';
 

@@ -17,7 +17,11 @@ internal readonly record struct TextLine(int Start, int End, float Width, float 
     public float Height => FontSize * Leading;
 }
 
-internal sealed record BrokenText(List<TextLine> Lines, Vector2 Size, bool SplitsWords);
+/// <summary>
+/// Lines of a text. <paramref name="Worst"/> is the least preferred kind of place that a line ends at, as an index into the
+/// preferred places that the breaking took into account; 0 if it took none.
+/// </summary>
+internal sealed record BrokenText(List<TextLine> Lines, Vector2 Size, bool SplitsWords, int Worst = 0);
 
 /// <summary>A text turned into glyphs once, which can then be broken into lines at any width.</summary>
 internal sealed class ShapedText
@@ -82,6 +86,7 @@ internal sealed class ShapedText
     {
         List<TextLine> lines = [];
         bool splitsWords = false;
+        int worst = 0;
         int start = 0;
         int lastBreak = 0;
         int lastCluster = 0;
@@ -120,13 +125,22 @@ internal sealed class ShapedText
                 }
             }
 
+            for (int tier = 0; tier <= tiers; tier++)
+            {
+                if (tier == tiers || rather![tier].Places[Glyphs[end].Index])
+                {
+                    worst = Math.Max(worst, tier);
+                    break;
+                }
+            }
+
             lines.Add(LineOf(start, end));
             start = end;
             used = WidthOf(start, i + 1);
         }
 
         lines.Add(LineOf(start, Glyphs.Count));
-        return new BrokenText(lines, new Vector2(lines.Max(line => line.Width), lines.Sum(line => line.Height)), splitsWords);
+        return new BrokenText(lines, new Vector2(lines.Max(line => line.Width), lines.Sum(line => line.Height)), splitsWords, worst);
     }
 
     /// <summary>
@@ -142,27 +156,30 @@ internal sealed class ShapedText
         if (count < 2 || count > mostLines || text.Contains('\n'))
             return greedy;
 
-        // Phrases may be too long to make even lines of, or to make as few as the text needs: then a lesser place to end at does.
+        // Phrases may be too long to make even lines of, or to make as few as the text needs: then a lesser place to end at does,
+        // but uneven lines read better than a word cut to even them.
         BrokenText? uneven = null;
-        foreach (bool[] places in Preferred.SkipLast(1).Select(preference => preference.Places).Distinct())
+        foreach (LineBreaks.Preference preference in Preferred.SkipLast(1).DistinctBy(preference => preference.Places))
         {
-            BrokenText first = Break(width, places);
+            if (uneven != null && !preference.KeepsWords)
+                return uneven;
+            BrokenText first = Break(width, preference.Places);
             if (first.Lines.Count > count || first.SplitsWords)
                 continue;
-            BrokenText narrowest = Narrowest(first, places);
+            BrokenText narrowest = Narrowest(first, preference.Places);
             if (narrowest.Lines.Min(line => line.Width) >= EvenEnough * narrowest.Size.X)
                 return narrowest;
             uneven ??= narrowest;
         }
 
-        return uneven ?? Narrowest(greedy, Breaks);
+        return uneven ?? Narrowest(greedy, Breaks, Preferred);
     }
 
     // The share of the longest line that the shortest of even lines still fills.
     private const float EvenEnough = 1f / 2;
 
     // The same number of lines at the least width, splitting no word that the first breaking kept whole.
-    private BrokenText Narrowest(BrokenText first, bool[] places)
+    private BrokenText Narrowest(BrokenText first, bool[] places, IReadOnlyList<LineBreaks.Preference>? rather = null)
     {
         int count = first.Lines.Count;
         BrokenText best = first;
@@ -170,8 +187,8 @@ internal sealed class ShapedText
         while (wide - narrow > 1)
         {
             float middle = (narrow + wide) / 2;
-            BrokenText tried = Break(middle, places);
-            if (tried.Lines.Count == count && (first.SplitsWords || !tried.SplitsWords))
+            BrokenText tried = Break(middle, places, rather);
+            if (tried.Lines.Count == count && (first.SplitsWords || !tried.SplitsWords) && tried.Worst <= first.Worst)
                 (best, wide) = (tried, middle);
             else
                 narrow = middle;

@@ -209,6 +209,35 @@ public sealed class TextTests : StageTest
 
     private static bool IsHiragana(char c) => c is >= '\u3041' and <= '\u309F';
 
+    // Russian keeps a preposition or conjunction of one or two letters with the word after it, and a dash with the word before.
+    [Theory]
+    [InlineData("Добро пожаловать! Во время игры появляются подарки: откройте их и получите монеты. Нажмите и узнайте, на что их обменять.")]
+    [InlineData("Прогресс и настройки хранятся на этом устройстве, а награды — на сервере наград.")]
+    public void ARussianLineEndsNeitherInAShortWordNorBeforeADash(string text)
+    {
+        LineBreaks.Language = "ru";
+        try
+        {
+            foreach (Vector2 alignment in (Vector2[])[Align.Left, Align.Center])
+            {
+                for (float width = 480; width <= 720; width += 40)
+                {
+                    Label label = NewLabel(text).Sized(width, 1000);
+                    (label.Alignment, label.MinScale) = (alignment, 1);
+                    List<string> lines = [.. label.Lines];
+                    string shown = string.Join(" / ", lines);
+                    Assert.True(lines.Count >= 2, $"One line at {width}.");
+                    Assert.All(lines.SkipLast(1), line => Assert.True(line.TrimEnd('—', ' ').Split(' ')[^1].Length > 2, $"At {width}: {shown}"));
+                    Assert.All(lines, line => Assert.False(line.StartsWith('—'), $"At {width}: {shown}"));
+                }
+            }
+        }
+        finally
+        {
+            LineBreaks.Language = "en";
+        }
+    }
+
     // Thai writes its repetition mark after a space, yet it repeats the word before it and never begins a line.
     [Theory]
     [InlineData("ของขวัญเล็ก ๆ รออยู่")]

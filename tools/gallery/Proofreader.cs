@@ -72,8 +72,8 @@ internal static partial class Proofreader
                 return $"ends inside kana ({where})";
         }
 
-        // A centred text evens its lines out, so one word alone below a long line is a fault; in a language without spaces between
-        // its words, one or two letters alone are.
+        // A centred text evens its lines out, so one word alone below a long line is a fault; in Japanese or Thai, one or two
+        // letters alone are, and in Chinese one.
         string last = lines[^1];
         bool endsParagraph = text.TrimEnd().EndsWith(last, StringComparison.Ordinal)
             && !text.TrimEnd()[..^last.Length].TrimEnd(' ').EndsWith('\n');
@@ -83,7 +83,8 @@ internal static partial class Proofreader
             && lines[^2].Contains(' ') && last.Length < 0.4f * lines[^2].Length)
             return $"leaves {last} alone";
         int letters = StringInfo.GetTextElementEnumerator(last).AsEnumerable().Count(element => char.IsLetter(element[0]));
-        return letters is > 0 and <= 2 ? $"leaves {last} alone" : null;
+        int fewest = LanguagesTool.Ins.LanguageTag switch { "ja" or "th" => 3, "zh" => 2, _ => 1 };
+        return letters > 0 && letters < fewest ? $"leaves {last} alone" : null;
     }
 
     private static IEnumerable<string> AsEnumerable(this TextElementEnumerator elements)
