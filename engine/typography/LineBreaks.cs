@@ -71,7 +71,7 @@ public static class LineBreaks
         if (text.Any(IsThai))
         {
             bool[] atSpaces = [.. allowed.Select((may, i) => may && i > 1 && i < text.Length && EndsThaiPhrase(text[i - 2], text[i - 1], text[i]))];
-            return [new(atSpaces, FullEnough), new(allowed, 0)];
+            return [new(atSpaces, FullEnough), new(allowed, 0, KeepsWords: false)];
         }
 
         // A Russian line does not end in a preposition or conjunction of one or two letters ("в", "во", "и"): it goes with the
@@ -79,7 +79,7 @@ public static class LineBreaks
         if (text.Any(IsCyrillic))
         {
             bool[] afterLongWords = [.. allowed.Select((may, i) => may && !AfterShortWord(text, i))];
-            return [new(afterLongWords, HalfFull), new(allowed, 0)];
+            return [new(afterLongWords, HalfFull), new(allowed, 0, KeepsWords: false)];
         }
 
         // Elsewhere a line may end only between words already.
@@ -94,7 +94,7 @@ public static class LineBreaks
 
         bool[] betweenWords = [.. allowed.Select((may, i) => may && words[i])];
         if (!text.Any(IsHiragana))
-            return [new(betweenWords, FullEnough), new(allowed, 0)];
+            return [new(betweenWords, FullEnough), new(allowed, 0, KeepsWords: false)];
 
         // The dictionary splits the kana of a word's ending ("くだ|さい", "支払|われ|ま|せん"), which reads as badly as a word cut
         // anywhere else, so a line ends outside them even if that leaves it much shorter. Failing that, it may end before the kana
@@ -113,7 +113,8 @@ public static class LineBreaks
 
     /// <summary>
     /// Places that a line would rather end at, if it is still at least <see cref="FullEnough"/> of its width there. Unless it
-    /// <see cref="KeepsWords"/>, a line that ends at some of them cuts what a reader sees as one word.
+    /// <see cref="KeepsWords"/>, a line that ends at some of them cuts what a reader sees as one word, or parts a short word from
+    /// the one that it leads into.
     /// </summary>
     public readonly record struct Preference(bool[] Places, float FullEnough, bool KeepsWords = true);
 

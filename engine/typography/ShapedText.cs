@@ -159,20 +159,22 @@ internal sealed class ShapedText
         // Phrases may be too long to make even lines of, or to make as few as the text needs: then a lesser place to end at does,
         // but uneven lines read better than a word cut to even them.
         BrokenText? uneven = null;
-        foreach (LineBreaks.Preference preference in Preferred.SkipLast(1).DistinctBy(preference => preference.Places))
+        List<LineBreaks.Preference> ladder = [.. Preferred.DistinctBy(preference => preference.Places)];
+        foreach ((int tier, LineBreaks.Preference preference) in ladder.Index())
         {
             if (uneven != null && !preference.KeepsWords)
                 return uneven;
-            BrokenText first = Break(width, preference.Places);
-            if (first.Lines.Count > count || first.SplitsWords)
+            bool anywhere = tier == ladder.Count - 1;
+            BrokenText first = anywhere ? greedy : Break(width, preference.Places);
+            if (first.Lines.Count > count || first.SplitsWords && !anywhere)
                 continue;
-            BrokenText narrowest = Narrowest(first, preference.Places);
+            BrokenText narrowest = anywhere ? Narrowest(greedy, Breaks, Preferred) : Narrowest(first, preference.Places);
             if (narrowest.Lines.Min(line => line.Width) >= EvenEnough * narrowest.Size.X)
                 return narrowest;
             uneven ??= narrowest;
         }
 
-        return uneven ?? Narrowest(greedy, Breaks, Preferred);
+        return uneven!;
     }
 
     // The share of the longest line that the shortest of even lines still fills.
