@@ -45,7 +45,7 @@ public static class LineBreaks
 
         for (int i = 1; i < text.Length; i++)
         {
-            if (NeverFirst.Contains(text[i]) || NeverLast.Contains(text[i - 1]))
+            if (NeverFirst.Contains(text[i]) || NeverLast.Contains(text[i - 1]) || IsDashAfterSpace(text, i))
                 allowed[i] = false;
         }
 
@@ -54,35 +54,108 @@ public static class LineBreaks
         return allowed;
     }
 
+    // A dash set apart by spaces ends the line before it rather than begin the next.
+    private static bool IsDashAfterSpace(string text, int index) => text[index] is '—' or '–' && text[index - 1] == ' ';
+
     /// <summary>
-    /// The places among <paramref name="allowed"/> that a reader would rather see a line end at, best first: in Japanese, between
-    /// phrases (after kana that ends one, before the word that begins the next); in Chinese and Japanese, between words as the
-    /// system's dictionary finds them. Each is a subset of the one after it; the last is <paramref name="allowed"/>.
+    /// The places among <paramref name="allowed"/> that a reader would rather see a line end at, best first, each with how full
+    /// a line must still be to end there rather than further on. In Japanese: between phrases (after kana that ends one, before
+    /// the word that begins the next); then between words but never before the kana that end a word or follow it as a particle;
+    /// then never among the kana of one run, down to a third of a line. In Chinese and Japanese: between words as the system's
+    /// dictionary finds them. In Thai: at the spaces that part its phrases. In Russian: not after a word of one or two letters.
+    /// The last is <paramref name="allowed"/>, which a line may always end at.
     /// </summary>
-    public static IReadOnlyList<bool[]> Preferred(string text, bool[] allowed)
+    public static IReadOnlyList<Preference> Preferred(string text, bool[] allowed)
     {
+        // Thai leaves no space between words, only between phrases and sentences, and its dictionary knows words but not phrases.
+        if (text.Any(IsThai))
+        {
+            bool[] atSpaces = [.. allowed.Select((may, i) => may && i > 1 && i < text.Length && EndsThaiPhrase(text[i - 2], text[i - 1], text[i]))];
+            return [new(atSpaces, FullEnough), new(allowed, 0, KeepsWords: false)];
+        }
+
+        // A Russian line does not end in a preposition or conjunction of one or two letters ("в", "во", "и"): it goes with the
+        // word that it leads into.
+        if (text.Any(IsCyrillic))
+        {
+            bool[] afterLongWords = [.. allowed.Select((may, i) => may && !AfterShortWord(text, i))];
+            return [new(afterLongWords, HalfFull), new(allowed, 0, KeepsWords: false)];
+        }
+
         // Elsewhere a line may end only between words already.
         if (!text.Any(IsIdeographic))
-            return [allowed];
+            return [new(allowed, 0)];
         var words = new bool[text.Length + 1];
         lock (Gate)
         {
             if (Icu.Library is not { } icu || !icu.Fill(text, Language, words, Icu.WordIterator))
-                return [allowed];
+                return [new(allowed, 0)];
         }
 
         bool[] betweenWords = [.. allowed.Select((may, i) => may && words[i])];
         if (!text.Any(IsHiragana))
-            return [betweenWords, allowed];
-        bool[] betweenPhrases = [.. betweenWords.Select((may, i) => may && i > 0 && i < text.Length && EndsPhrase(text[i - 1], text[i]))];
-        return [betweenPhrases, betweenWords, allowed];
+            return [new(betweenWords, FullEnough), new(allowed, 0, KeepsWords: false)];
+
+        // The dictionary splits the kana of a word's ending ("くだ|さい", "支払|われ|ま|せん"), which reads as badly as a word cut
+        // anywhere else, so a line ends outside them even if that leaves it much shorter. Failing that, it may end before the kana
+        // that follow a word in kanji or katakana, but still not among the kana of one run: the dictionary cannot tell a particle
+        // before a verb ("が|もらえる") from the syllables of one ending.
+        bool[] outsideRuns = [.. betweenWords.Select((may, i) => may && i > 0 && i < text.Length && !(IsHiragana(text[i - 1]) && IsHiragana(text[i])))];
+        bool[] outsideEndings = [.. outsideRuns.Select((may, i) => may && !EndsInside(text[i - 1], text[i]))];
+        bool[] betweenPhrases = [.. outsideEndings.Select((may, i) => may && EndsPhrase(text[i - 1], text[i]))];
+        return
+        [
+            new(betweenPhrases, FullEnough), new(outsideEndings, HalfFull), new(outsideRuns, HalfFull),
+            new(outsideEndings, ThirdFull), new(outsideRuns, ThirdFull), new(betweenWords, FullEnough, KeepsWords: false),
+            new(allowed, 0, KeepsWords: false),
+        ];
     }
 
-    // A Japanese phrase ends in the kana of a particle or an ending, and the next begins with a word in kanji, katakana or Latin.
+    /// <summary>
+    /// Places that a line would rather end at, if it is still at least <see cref="FullEnough"/> of its width there. Unless it
+    /// <see cref="KeepsWords"/>, a line that ends at some of them cuts what a reader sees as one word, or parts a short word from
+    /// the one that it leads into.
+    /// </summary>
+    public readonly record struct Preference(bool[] Places, float FullEnough, bool KeepsWords = true);
+
+    // The share of the width that a line ended early, at a better place than the last it could end at, still fills.
+    private const float FullEnough = 2f / 3;
+    private const float HalfFull = 1f / 2;
+    private const float ThirdFull = 1f / 3;
+
+    // After punctuation and spaces, a Japanese phrase ends in the kana of a particle or an ending, and the next begins with a word
+    // in kanji, katakana or Latin.
     private static bool EndsPhrase(char before, char after) =>
-        (IsHiragana(before) || before is '、' or '。' or '！' or '？' or ' ' or '」') && !IsHiragana(after);
+        (IsHiragana(before) || IsPunctuation(before) || before == ' ') && !IsHiragana(after);
+
+    // Kana after a word belong to it, even after a space: the ending of a verb or adjective, an auxiliary such as "ます", or a
+    // particle. So does a counter after its figure.
+    private static bool EndsInside(char before, char after) =>
+        (IsHiragana(after) && !IsPunctuation(before)) || char.IsAsciiDigit(before);
+
+    private static bool IsPunctuation(char c) => c is '、' or '。' or '！' or '？' or '」' or '』' or '）' or '…';
 
     private static bool IsHiragana(char c) => c is >= '\u3041' and <= '\u309F';
+
+    private static bool IsCyrillic(char c) => c is >= '\u0400' and <= '\u04FF';
+
+    private static bool AfterShortWord(string text, int index)
+    {
+        int end = index;
+        while (end > 0 && text[end - 1] == ' ')
+            end--;
+        int start = end;
+        while (start > 0 && char.IsLetter(text[start - 1]))
+            start--;
+        return end - start is 1 or 2 && (start == 0 || text[start - 1] == ' ') && end < index;
+    }
+
+    private static bool IsThai(char c) => c is >= '\u0E01' and <= '\u0E5B';
+
+    // A space between Thai words, or after a sentence, ends a phrase; one beside a figure or a Latin name only sets it apart, and
+    // one after the repetition mark belongs to it.
+    private static bool EndsThaiPhrase(char word, char space, char next) =>
+        space == ' ' && IsThai(next) && (IsThai(word) && word != 'ๆ' || word is '!' or '?' or '.' or ':');
 
     private static void FillPlain(string text, bool[] allowed)
     {

@@ -17,7 +17,11 @@ internal readonly record struct TextLine(int Start, int End, float Width, float 
     public float Height => FontSize * Leading;
 }
 
-internal sealed record BrokenText(List<TextLine> Lines, Vector2 Size, bool SplitsWords);
+/// <summary>
+/// Lines of a text. <paramref name="Worst"/> is the least preferred kind of place that a line ends at, as an index into the
+/// preferred places that the breaking took into account; 0 if it took none.
+/// </summary>
+internal sealed record BrokenText(List<TextLine> Lines, Vector2 Size, bool SplitsWords, int Worst = 0);
 
 /// <summary>A text turned into glyphs once, which can then be broken into lines at any width.</summary>
 internal sealed class ShapedText
@@ -27,7 +31,7 @@ internal sealed class ShapedText
     private readonly string text;
     private readonly TextFormat format;
     private bool[]? breaks;
-    private IReadOnlyList<bool[]>? preferred;
+    private IReadOnlyList<LineBreaks.Preference>? preferred;
 
     public ShapedText(string source, TextFormat format)
     {
@@ -57,6 +61,9 @@ internal sealed class ShapedText
 
     public List<ShapedGlyph> Glyphs { get; } = [];
 
+    /// <summary>The text as it is shown, without its tags.</summary>
+    public string Text => text;
+
     public float OffsetOf(int index)
     {
         float offset = 0;
@@ -67,21 +74,19 @@ internal sealed class ShapedText
 
     private bool[] Breaks => breaks ??= LineBreaks.Opportunities(text);
 
-    private IReadOnlyList<bool[]> Preferred => preferred ??= LineBreaks.Preferred(text, Breaks);
+    private IReadOnlyList<LineBreaks.Preference> Preferred => preferred ??= LineBreaks.Preferred(text, Breaks);
 
     /// <summary>
     /// Fills each line as far as it may end, unless that would be inside a word or phrase and the line could end before it while
-    /// still <see cref="FullEnough"/>: a reader takes a slightly shorter line over a word cut in two.
+    /// still full enough: a reader takes a slightly shorter line over a word cut in two.
     /// </summary>
     public BrokenText Break(float width) => Break(width, Breaks, width < WidthOf(0, Glyphs.Count) ? Preferred : null);
 
-    // The share of the width that a line ended early, between words, still fills.
-    private const float FullEnough = 2f / 3;
-
-    private BrokenText Break(float width, bool[] places, IReadOnlyList<bool[]>? rather = null)
+    private BrokenText Break(float width, bool[] places, IReadOnlyList<LineBreaks.Preference>? rather = null)
     {
         List<TextLine> lines = [];
         bool splitsWords = false;
+        int worst = 0;
         int start = 0;
         int lastBreak = 0;
         int lastCluster = 0;
@@ -103,7 +108,7 @@ internal sealed class ShapedText
                 lastCluster = i;
                 lastBreak = places[index] ? i : lastBreak;
                 for (int tier = 0; tier < tiers; tier++)
-                    lastRather[tier] = rather![tier][index] ? i : lastRather[tier];
+                    lastRather[tier] = rather![tier].Places[index] ? i : lastRather[tier];
             }
 
             used += Glyphs[i].Advance;
@@ -113,9 +118,18 @@ internal sealed class ShapedText
             int end = lastBreak > start ? lastBreak : lastCluster;
             for (int tier = 0; tier < tiers && lastBreak > start; tier++)
             {
-                if (lastRather[tier] > start && WidthOf(start, lastRather[tier]) >= FullEnough * width)
+                if (lastRather[tier] > start && WidthOf(start, lastRather[tier]) >= rather![tier].FullEnough * width)
                 {
                     end = lastRather[tier];
+                    break;
+                }
+            }
+
+            for (int tier = 0; tier <= tiers; tier++)
+            {
+                if (tier == tiers || rather![tier].Places[Glyphs[end].Index])
+                {
+                    worst = Math.Max(worst, tier);
                     break;
                 }
             }
@@ -126,13 +140,13 @@ internal sealed class ShapedText
         }
 
         lines.Add(LineOf(start, Glyphs.Count));
-        return new BrokenText(lines, new Vector2(lines.Max(line => line.Width), lines.Sum(line => line.Height)), splitsWords);
+        return new BrokenText(lines, new Vector2(lines.Max(line => line.Width), lines.Sum(line => line.Height)), splitsWords, worst);
     }
 
     /// <summary>
-    /// Breaks into as many lines as <see cref="Break"/> would at this width, but each about as long as the others, so that no
+    /// Breaks into no more lines than <see cref="Break"/> would at this width, but each about as long as the others, so that no
     /// word or two is left alone on the last line. The lines end where a reader would rather see them end, as far as that
-    /// keeps their number: between phrases or words before anywhere else that a line may end. A text of more than
+    /// keeps them even: between phrases or words before anywhere else that a line may end. A text of more than
     /// <paramref name="mostLines"/> keeps the natural breaks.
     /// </summary>
     public BrokenText BreakEvenly(float width, int mostLines)
@@ -142,18 +156,32 @@ internal sealed class ShapedText
         if (count < 2 || count > mostLines || text.Contains('\n'))
             return greedy;
 
-        foreach (bool[] places in Preferred.SkipLast(1))
+        // Phrases may be too long to make even lines of, or to make as few as the text needs: then a lesser place to end at does,
+        // but uneven lines read better than a word cut to even them.
+        BrokenText? uneven = null;
+        List<LineBreaks.Preference> ladder = [.. Preferred.DistinctBy(preference => preference.Places)];
+        foreach ((int tier, LineBreaks.Preference preference) in ladder.Index())
         {
-            BrokenText first = Break(width, places);
-            if (first.Lines.Count == count && !first.SplitsWords)
-                return Narrowest(first, places);
+            if (uneven != null && !preference.KeepsWords)
+                return uneven;
+            bool anywhere = tier == ladder.Count - 1;
+            BrokenText first = anywhere ? greedy : Break(width, preference.Places);
+            if (first.Lines.Count > count || first.SplitsWords && !anywhere)
+                continue;
+            BrokenText narrowest = anywhere ? Narrowest(greedy, Breaks, Preferred) : Narrowest(first, preference.Places);
+            if (narrowest.Lines.Min(line => line.Width) >= EvenEnough * narrowest.Size.X)
+                return narrowest;
+            uneven ??= narrowest;
         }
 
-        return Narrowest(greedy, Breaks);
+        return uneven!;
     }
 
+    // The share of the longest line that the shortest of even lines still fills.
+    private const float EvenEnough = 1f / 2;
+
     // The same number of lines at the least width, splitting no word that the first breaking kept whole.
-    private BrokenText Narrowest(BrokenText first, bool[] places)
+    private BrokenText Narrowest(BrokenText first, bool[] places, IReadOnlyList<LineBreaks.Preference>? rather = null)
     {
         int count = first.Lines.Count;
         BrokenText best = first;
@@ -161,8 +189,8 @@ internal sealed class ShapedText
         while (wide - narrow > 1)
         {
             float middle = (narrow + wide) / 2;
-            BrokenText tried = Break(middle, places);
-            if (tried.Lines.Count == count && (first.SplitsWords || !tried.SplitsWords))
+            BrokenText tried = Break(middle, places, rather);
+            if (tried.Lines.Count == count && (first.SplitsWords || !tried.SplitsWords) && tried.Worst <= first.Worst)
                 (best, wide) = (tried, middle);
             else
                 narrow = middle;

@@ -7,8 +7,8 @@ internal sealed class TextBlock : IDisposable
 {
     private const float ShrinkStep = 0.95f;
 
-    // A centred heading, tip or notice of up to this many lines reads best in lines of about one length.
-    private const int EvenLinesAtMost = 3;
+    // A centred heading, tip, notice or answer of up to this many lines reads best in lines of about one length.
+    private const int EvenLinesAtMost = 5;
 
     // Puts the middle of a capital letter on the middle of its line.
     private const float BaselineBelowMiddle = 0.355f;

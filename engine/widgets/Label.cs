@@ -57,13 +57,14 @@ public sealed class Label : Graphic, IMeasurable
     /// <summary>The part of the object that its lines take, in its own units; nothing for no text.</summary>
     public Rect TextArea => TextAreaWithin(Owner.Bounds);
 
-    /// <summary>The lines as they are shown, without their trailing spaces, in a text that carries no tags.</summary>
+    /// <summary>The lines as they are shown, without their trailing spaces or tags.</summary>
     public IEnumerable<string> Lines
     {
         get
         {
-            List<int> starts = [.. Block.LineStarts.Skip(1).Select(start => Math.Min(start, Text.Length)).Append(Text.Length)];
-            return starts.Select((end, row) => Text[(row == 0 ? 0 : starts[row - 1])..end].Trim(' ', '\n'));
+            string shown = Shaped.Text;
+            List<int> starts = [.. Block.LineStarts.Skip(1).Select(start => Math.Min(start, shown.Length)).Append(shown.Length)];
+            return starts.Select((end, row) => shown[(row == 0 ? 0 : starts[row - 1])..end].Trim(' ', '\n'));
         }
     }
 

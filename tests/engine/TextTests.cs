@@ -73,11 +73,11 @@ public sealed class TextTests : StageTest
     }
 
     // Each is as wide as its text but the last word: a greedy breaker leaves that word alone on a second line, or in Japanese,
-    // where that would cut a word, the whole word.
+    // where that would cut a word, the whole phrase.
     [Theory]
     [InlineData("en", "Every friend who joins and plays earns you", "you", "you")]
     [InlineData("hi", "जुड़कर खेलने वाले हर दोस्त पर पाएँ", "पाएँ", "पाएँ")]
-    [InlineData("ja", "参加して遊んだ友達1人につき", "き", "につき")]
+    [InlineData("ja", "参加して遊んだ友達1人につき", "き", "1人につき")]
     public void ACentredTextBreaksIntoLinesOfAboutOneLengthAndALeftAlignedOneDoesNot(
         string language, string text, string last, string leftLast)
     {
@@ -145,11 +145,15 @@ public sealed class TextTests : StageTest
         }
     }
 
-    // A line that would end inside a word ends before it, if it is still two thirds full there.
+    // A line that would end inside a word ends before it, if it is still two thirds full there; in Japanese, at a phrase or
+    // outside a word's kana, even if only half full. Shorter than that, it ends where it runs out of room. A Thai line ends at
+    // the space between two phrases rather than between two words of one.
     [Theory]
     [InlineData("ja", "最初の引き出しでカードが作られます。", 0.9f, "最初の引き出しでカードが", "作られます。")]
     [InlineData("zh", "邀请好友一起玩游戏赢取更多奖励！", 0.9f, "邀请好友一起玩游戏赢取更多", "奖励！")]
-    [InlineData("ja", "最初の引き出しでカードが作られます。", 0.3f, "最初の引き", "出しでカー")]
+    [InlineData("ja", "最初の引き出しでカードが作られます。", 0.3f, "最初の", "引き出しで")]
+    [InlineData("ja", "ジェムフォンのピースはここに集まります。", 0.2f, "ジェム", "フォン")]
+    [InlineData("th", "บนโทรศัพท์ หน้าถอนเงินจะเปิดตรงนี้ ไม่มีการโอนเงินจริง", 0.8f, "บนโทรศัพท์ หน้าถอนเงินจะเปิดตรงนี้", "ไม่มีการโอนเงินจริง")]
     public void ALeftAlignedLineEndsBetweenWordsWhenItIsFullEnoughThere(
         string language, string text, float share, string first, string second)
     {
@@ -160,6 +164,73 @@ public sealed class TextTests : StageTest
             label.Alignment = Align.Left;
             label.MinScale = 1;
             Assert.Equal([first, second], label.Lines.Take(2));
+        }
+        finally
+        {
+            LineBreaks.Language = "en";
+        }
+    }
+
+    // Sentences of the game's rules and guides that ICU's dictionary splits inside the kana of a word's ending ("くだ|さい",
+    // "ま|せん", "もら|え|ます"), broken left-aligned and centred at widths of 10 to 16 characters.
+    [Theory]
+    [InlineData("景品をタップするとタスクが1つずつ表示されます。すべて達成してください。")]
+    [InlineData("娯楽用です。実際のお金は支払われません。")]
+    [InlineData("友達が広告を見るたびにコインがもらえます。")]
+    [InlineData("友達が広告を10回見ると招待報酬がもらえます。")]
+    [InlineData("このページからゲームをインストールして遊びましょう。戻ると進み具合が表示されます。")]
+    public void JapaneseLinesNeverEndAmongTheKanaOfOneRun(string text)
+    {
+        Assert.True(LineBreaks.HasDictionary, "This machine's ICU was not found.");
+        LineBreaks.Language = "ja";
+        try
+        {
+            foreach (Vector2 alignment in (Vector2[])[Align.Left, Align.Center])
+            {
+                for (int characters = 10; characters <= 16; characters++)
+                {
+                    Label label = NewLabel(text).Sized(characters * 40 + 2, 1000);
+                    (label.Alignment, label.MinScale) = (alignment, 1);
+                    List<string> lines = [.. label.Lines];
+                    Assert.Equal(text, string.Concat(lines));
+                    for (int row = 1; row < lines.Count; row++)
+                    {
+                        Assert.False(IsHiragana(lines[row - 1][^1]) && IsHiragana(lines[row][0]),
+                            $"{characters} characters wide, {(alignment == Align.Left ? "left" : "centred")}: {string.Join(" / ", lines)}");
+                    }
+                }
+            }
+        }
+        finally
+        {
+            LineBreaks.Language = "en";
+        }
+    }
+
+    private static bool IsHiragana(char c) => c is >= '\u3041' and <= '\u309F';
+
+    // Russian keeps a preposition or conjunction of one or two letters with the word after it, and a dash with the word before.
+    [Theory]
+    [InlineData("Добро пожаловать! Во время игры появляются подарки: откройте их и получите монеты. Нажмите и узнайте, на что их обменять.")]
+    [InlineData("Прогресс и настройки хранятся на этом устройстве, а награды — на сервере наград.")]
+    public void ARussianLineEndsNeitherInAShortWordNorBeforeADash(string text)
+    {
+        LineBreaks.Language = "ru";
+        try
+        {
+            foreach (Vector2 alignment in (Vector2[])[Align.Left, Align.Center])
+            {
+                for (float width = 480; width <= 720; width += 40)
+                {
+                    Label label = NewLabel(text).Sized(width, 1000);
+                    (label.Alignment, label.MinScale) = (alignment, 1);
+                    List<string> lines = [.. label.Lines];
+                    string shown = string.Join(" / ", lines);
+                    Assert.True(lines.Count >= 2, $"One line at {width}.");
+                    Assert.All(lines.SkipLast(1), line => Assert.True(line.TrimEnd('—', ' ').Split(' ')[^1].Length > 2, $"At {width}: {shown}"));
+                    Assert.All(lines, line => Assert.False(line.StartsWith('—'), $"At {width}: {shown}"));
+                }
+            }
         }
         finally
         {
@@ -191,6 +262,7 @@ public sealed class TextTests : StageTest
     [InlineData("e\u0302\u0301", "ế")]
     [InlineData("ที่", "ท")]
     [InlineData("के", "क")]
+    [InlineData("ติด\u2060กัน", "ติดกัน")]
     public void MarksSitOnTheirLetterAndTakeNoRoom(string marked, string plain) =>
         Assert.Equal(NewLabel(plain).PreferredWidth, NewLabel(marked).PreferredWidth);
 

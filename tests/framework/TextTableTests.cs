@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Reflection;
 using System.Text;
 using System.Text.RegularExpressions;
@@ -40,13 +41,49 @@ public sealed partial class TextTableTests
         Assert.True(faults.Count == 0, string.Join('\n', faults));
     }
 
+    // Thai texts of the game with compounds that the dictionary splits ("ติด|กัน", "เข้า|มา", "ชิ้น|ส่วน", "พรุ่ง|นี้"), which
+    // their data marks whole, broken as a page of tips or rules would break them.
+    [Theory]
+    [InlineData("HowToPlayDes", new[] { "ติดกัน" })]
+    [InlineData("OldInvited_tips", new[] { "เข้ามา" })]
+    [InlineData("PhoneRule3", new[] { "ชิ้นส่วน" })]
+    [InlineData("WithdrawLimitTips", new[] { "วันนี้", "พรุ่งนี้" })]
+    [InlineData("PointsMall_Hint", new[] { "ของขวัญ", "ขึ้นมา" })]
+    public void AThaiTextWrapsNeverInsideACompound(string key, string[] compounds)
+    {
+        using var stage = new TestStage(new TestOptions { Language = "th", Country = "TH" });
+        string text = Unmarked(Texts.Get(key));
+        List<(int Start, int End)> inside =
+            [.. compounds.SelectMany(word => Regex.Matches(text, word).Select(found => (found.Index, found.Index + word.Length)))];
+        Assert.Equal(compounds.Length, inside.Count);
+
+        int wrapped = 0;
+        for (float width = 160; width <= 640; width += 16)
+        {
+            Label label = Scene.Create("Tip").Sized(width, 1000).Add(new Label { Text = Texts.Get(key), FontSize = 28, MinScale = 1 });
+            List<string> lines = [.. label.Lines.Select(Unmarked)];
+            wrapped += lines.Count > 1 ? 1 : 0;
+            for (int row = 1, at = 0; row < lines.Count; row++)
+            {
+                at = text.IndexOf(lines[row], at + 1, StringComparison.Ordinal);
+                Assert.False(inside.Any(word => at > word.Start && at < word.End), $"At {width}: {string.Join(" / ", lines)}");
+            }
+        }
+
+        Assert.True(wrapped > 5, "The text hardly wraps.");
+    }
+
+    private static string Unmarked(string text) => text.Replace("\u2060", "").Replace("\u200B", "");
+
     private static IEnumerable<string> FaultsOf(string text, string english)
     {
         if (string.IsNullOrWhiteSpace(text))
             yield return "is empty";
         if (!PlaceholdersOf(text).SetEquals(PlaceholdersOf(english)))
             yield return "has other placeholders than the English text";
-        foreach (Rune character in text.EnumerateRunes().Distinct().Where(each => each.Value != '\n' && !FontSet.Current.Has(each.Value)))
+        // A joiner or a space of no width, which tells lines where they may or may not break, is never drawn.
+        IEnumerable<Rune> drawn = text.EnumerateRunes().Distinct().Where(each => each.Value != '\n' && Rune.GetUnicodeCategory(each) != UnicodeCategory.Format);
+        foreach (Rune character in drawn.Where(each => !FontSet.Current.Has(each.Value)))
             yield return $"has no glyph for {character} (U+{character.Value:X4})";
     }
 

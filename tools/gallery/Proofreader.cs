@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using System.Text.RegularExpressions;
 
 namespace WobbleGemDrop.Gallery;
@@ -25,6 +27,12 @@ internal static partial class Proofreader
         where flaw != null
         select $"{flaw}: {label.Owner.Path} \"{label.Text.ReplaceLineEndings(" ")}\"";
 
+    /// <summary>Each text on screen that takes more than one line, its lines parted by " / ".</summary>
+    public static IEnumerable<string> Wrapped() =>
+        from label in Scene.FindAll<Label>()
+        where label is { IsRunning: true, Text.Length: > 0, LineCount: > 1 } && !DeveloperTools.Any(label.Owner.Path.StartsWith)
+        select string.Join(" / ", label.Lines.Where(line => line.Length > 0).Select(line => line.ReplaceLineEndings(" ")));
+
     private static string? FlawOf(Label label)
     {
         // A text that spills out of its own box does so inside a scrolled list too.
@@ -34,13 +42,59 @@ internal static partial class Proofreader
             return $"tiny ({SmallestSize(label) * label.ShownScale:0.0})";
         if (label.Text.Contains("{0}") || label.Text.Contains("NaN"))
             return "unformatted";
-        if (label.Text.EnumerateRunes().Any(rune => rune.Value >= ' ' && rune.Value != '\u200B' && !FontSet.Current.Has(rune.Value)))
+        if (label.Text.EnumerateRunes().Any(rune => rune.Value >= ' ' && Rune.GetUnicodeCategory(rune) != UnicodeCategory.Format && !FontSet.Current.Has(rune.Value)))
             return "no glyph";
         if (EnglishWordIn(label) is { } word)
             return $"English ({word})";
         Vector2 center = Touching.ScreenPointOf(label);
-        return label.Owner.GetAbove<Mask>() == null && !new Rect(default, Device.ScreenSize).Contains(center) ? "off screen" : null;
+        if (label.Owner.GetAbove<Mask>() == null && !new Rect(default, Device.ScreenSize).Contains(center))
+            return "off screen";
+        return PoorBreakIn(label);
     }
+
+    // A line that ends where a reader of the language would not end it: inside a word, inside the kana of a Japanese word's
+    // ending, or before a last line of one or two letters.
+    private static string? PoorBreakIn(Label label)
+    {
+        List<string> lines = [.. label.Lines];
+        if (lines.Count < 2 || DeveloperTools.Any(label.Owner.Path.StartsWith))
+            return null;
+        string text = label.IsRich ? RichText.Strip(label.Text) : label.Text;
+        bool[] allowed = LineBreaks.Opportunities(text);
+        for (int row = 1, at = 0; row < lines.Count; row++)
+        {
+            at = text.IndexOf(lines[row], at + lines[row - 1].Length, StringComparison.Ordinal);
+            if (at <= 0 || lines[row].Length == 0 || text[..at].TrimEnd(' ').EndsWith('\n'))
+                continue;
+            string where = $"{lines[row - 1]} / {lines[row]}";
+            if (!allowed[at])
+                return $"cut inside a word ({where})";
+            if (LanguagesTool.Ins.LanguageTag == "ja" && IsHiragana(text[at]) && IsHiragana(text[at - 1]))
+                return $"ends inside kana ({where})";
+        }
+
+        // A centred text evens its lines out, so one word alone below a long line is a fault; in Japanese or Thai, one or two
+        // letters alone are, and in Chinese one.
+        string last = lines[^1];
+        bool endsParagraph = text.TrimEnd().EndsWith(last, StringComparison.Ordinal)
+            && !text.TrimEnd()[..^last.Length].TrimEnd(' ').EndsWith('\n');
+        if (!endsParagraph || last.Contains(' '))
+            return null;
+        if (LanguagesTool.Ins.LanguageTag is not ("th" or "ja" or "zh") && label.Alignment.X == Align.Center.X
+            && lines[^2].Contains(' ') && last.Length < 0.4f * lines[^2].Length)
+            return $"leaves {last} alone";
+        int letters = StringInfo.GetTextElementEnumerator(last).AsEnumerable().Count(element => char.IsLetter(element[0]));
+        int fewest = LanguagesTool.Ins.LanguageTag switch { "ja" or "th" => 3, "zh" => 2, _ => 1 };
+        return letters > 0 && letters < fewest ? $"leaves {last} alone" : null;
+    }
+
+    private static IEnumerable<string> AsEnumerable(this TextElementEnumerator elements)
+    {
+        while (elements.MoveNext())
+            yield return elements.GetTextElement();
+    }
+
+    private static bool IsHiragana(char c) => c is >= '\u3041' and <= '\u309F';
 
     private static float SmallestSize(Label label) =>
         label.IsRich ? SizeTag().Matches(label.Text).Select(size => float.Parse(size.Groups[1].Value)).Append(label.FontSize).Min() : label.FontSize;

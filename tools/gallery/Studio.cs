@@ -7,7 +7,7 @@ namespace WobbleGemDrop.Gallery;
 internal sealed class ExhibitAttribute : Attribute;
 
 /// <summary>What an exhibit works with: games in the chosen language, and a camera.</summary>
-internal sealed class Studio(TestOptions options, string folder)
+internal sealed class Studio(TestOptions options, string folder, bool listLines = false)
 {
     private readonly HashSet<string> seenTemplates = [];
     private GameHarness? game;
@@ -16,9 +16,9 @@ internal sealed class Studio(TestOptions options, string folder)
     public TestOptions Options => options;
 
     /// <summary>False when an exhibit failed.</summary>
-    public static bool DrawAll(TestOptions options, string folder, string only)
+    public static bool DrawAll(TestOptions options, string folder, string only, bool listLines)
     {
-        var studio = new Studio(options, folder);
+        var studio = new Studio(options, folder, listLines);
         List<bool> results =
         [
             .. Assembly.GetExecutingAssembly().GetTypes()
@@ -57,6 +57,8 @@ internal sealed class Studio(TestOptions options, string folder)
         Console.WriteLine(file);
         foreach (string flaw in Proofreader.Flaws())
             Console.WriteLine("    " + flaw);
+        foreach (string broken in listLines ? Proofreader.Wrapped() : [])
+            Console.WriteLine("    | " + broken);
     }
 
     private static string NameOf(MethodInfo exhibit) => $"{exhibit.DeclaringType!.Name}.{exhibit.Name}";
