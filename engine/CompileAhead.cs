@@ -30,10 +30,12 @@ public static class CompileAhead
     public static void From(IEnumerable<MethodBase> methods)
     {
         var waiting = new Queue<MethodBase>();
+        HashSet<Assembly> own = [];
         foreach (MethodBase method in methods)
         {
             Prepare(method);
             waiting.Enqueue(method);
+            own.Add(method.Module.Assembly);
         }
 
         HashSet<MethodBase> instantiations = [];
@@ -41,7 +43,7 @@ public static class CompileAhead
         {
             foreach (MethodBase callee in CalleesOf(method))
             {
-                if (!IsInstantiation(callee) || !instantiations.Add(callee))
+                if (!IsInstantiation(callee) || !IsOwnOrOverValues(callee, own) || !instantiations.Add(callee))
                     continue;
                 Prepare(callee);
                 waiting.Enqueue(callee);
@@ -88,6 +90,16 @@ public static class CompileAhead
         (method.IsGenericMethod || method.DeclaringType is { IsConstructedGenericType: true })
         && !method.IsAbstract && !method.ContainsGenericParameters
         && method.DeclaringType is not { IsInterface: true } && method.DeclaringType?.IsSubclassOf(typeof(Delegate)) != true;
+
+    // Code that the libraries share between all reference types has mostly been compiled long before: what is left is the code
+    // of these assemblies, and the libraries' code over their types or over value types, each of which has code of its own.
+    private static bool IsOwnOrOverValues(MethodBase method, HashSet<Assembly> own)
+    {
+        bool IsOwnOrValue(Type type) => own.Contains(type.Assembly) || type.IsValueType || type.GetGenericArguments().Any(IsOwnOrValue);
+        Type declaring = method.DeclaringType!;
+        return own.Contains(declaring.Assembly) || declaring.GetGenericArguments().Any(IsOwnOrValue)
+            || (method.IsGenericMethod && method.GetGenericArguments().Any(IsOwnOrValue));
+    }
 
     private static MethodBase? Resolve(Module module, int token, Type[]? typeArguments, Type[]? methodArguments)
     {
