@@ -107,7 +107,7 @@ public static class CompileAhead
         {
             return module.ResolveMethod(token, typeArguments, methodArguments);
         }
-        catch (Exception exception) when (exception is ArgumentException or BadImageFormatException or TypeLoadException or MissingMethodException)
+        catch (Exception exception) when (exception is ArgumentException or BadImageFormatException or TypeLoadException or MissingMemberException or IOException)
         {
             return null;
         }
