@@ -92,10 +92,12 @@ public static class CompileAhead
         && method.DeclaringType is not { IsInterface: true } && method.DeclaringType?.IsSubclassOf(typeof(Delegate)) != true;
 
     // Code that the libraries share between all reference types has mostly been compiled long before: what is left is the code
-    // of these assemblies, and the libraries' code over their types or over value types, each of which has code of its own.
+    // of these assemblies, and the libraries' code over their types or over structures, each of which has code of its own. Following
+    // every instantiation of the libraries as well took 2 MB more of compiled code and left as many methods to first openings.
     private static bool IsOwnOrOverValues(MethodBase method, HashSet<Assembly> own)
     {
-        bool IsOwnOrValue(Type type) => own.Contains(type.Assembly) || type.IsValueType || type.GetGenericArguments().Any(IsOwnOrValue);
+        bool IsOwnOrValue(Type type) =>
+            own.Contains(type.Assembly) || (type.IsValueType && !type.IsPrimitive && !type.IsEnum) || type.GetGenericArguments().Any(IsOwnOrValue);
         Type declaring = method.DeclaringType!;
         return own.Contains(declaring.Assembly) || declaring.GetGenericArguments().Any(IsOwnOrValue)
             || (method.IsGenericMethod && method.GetGenericArguments().Any(IsOwnOrValue));
