@@ -1,5 +1,4 @@
 using System.Reflection;
-using System.Runtime.CompilerServices;
 using WobbleGemDrop.Game.MainScreen;
 
 namespace WobbleGemDrop.Desktop;
@@ -7,9 +6,6 @@ namespace WobbleGemDrop.Desktop;
 /// <summary>Uses the spare cores, from the loading screen on, for what would otherwise stall the first opening of every page.</summary>
 public static class WarmUp
 {
-    private const BindingFlags Declared =
-        BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-
     private static readonly string[] ClientAssemblies = ["Game", "Engine", "Framework", "RewardSdk", "Host"];
 
     public static void Begin()
@@ -25,13 +21,6 @@ public static class WarmUp
     private static void HandBackScratchMemory() =>
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
-    private static void CompileEverything()
-    {
-        IEnumerable<MethodBase> methods = ClientAssemblies
-            .SelectMany(name => Assembly.Load("WobbleGemDrop." + name).GetTypes())
-            .Where(type => !type.IsSubclassOf(typeof(Delegate)))
-            .SelectMany(type => type.GetMethods(Declared).Concat<MethodBase>(type.GetConstructors(Declared)));
-        foreach (MethodBase method in methods.Where(each => !each.IsAbstract && !each.ContainsGenericParameters))
-            RuntimeHelpers.PrepareMethod(method.MethodHandle);
-    }
+    private static void CompileEverything() =>
+        CompileAhead.Everything(ClientAssemblies.Select(name => Assembly.Load("WobbleGemDrop." + name)));
 }
