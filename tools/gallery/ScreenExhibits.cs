@@ -65,6 +65,11 @@ internal static class ScreenExhibits
         studio.Shoot("dialogue-click", settle: 2);
         dialogue.ShowDrag(game.Find("BombBtn"), game.Find("RefreshBtn"), Texts.Get("Rearrange"));
         studio.Shoot("dialogue-drag", settle: 3.5f);
+
+        // The travelling tip's words are fixed Chinese and no page of the game opens it; it is shown in Chinese only, so
+        // that no other language's pictures carry words a player of it never meets.
+        if (studio.Options.Language != "zh")
+            return;
         dialogue.ShowTipsOne(game.Find("BombBtn"), game.Find("BrushBtn"));
         studio.Shoot("dialogue-tip");
     }
