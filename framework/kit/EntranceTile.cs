@@ -6,6 +6,9 @@ public sealed class EntranceTile : Component
     public const float Width = 94;
     public const float Height = 104;
 
+    /// <summary>Kept free on each side of the caption, so that the captions of two tiles side by side never run together.</summary>
+    public const float CaptionMargin = 5;
+
     /// <summary>On the tile's own object.</summary>
     public required Button Button { get; init; }
 
@@ -38,7 +41,7 @@ public sealed class EntranceTile : Component
         {
             Button = root.AsButton(),
             Icon = picture,
-            Caption = root.AddLabel(caption, TextStyle.LightBody with { Size = 20, IsBold = true }, Width, 27).Bottom(),
+            Caption = root.AddLabel(caption, TextStyle.LightBody with { Size = 20, IsBold = true }, Width - 2 * CaptionMargin, 27).Bottom(),
             New = root.AddDot().Named("new").Right(0).Hidden().Owner,
             Light = light.Owner.Require<ClipPlayer>(),
             Tag = tag.AsCallout("", new TextStyle(17, Palette.LightAccent, IsBold: true), new Insets(5, 0)),

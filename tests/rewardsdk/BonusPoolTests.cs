@@ -24,7 +24,8 @@ public sealed class BonusPoolTests
         game.Tap("KPBonusPoolView/Withdraw");
         game.CompletePayout();
 
-        game.WaitUntil(() => game.TextOf("TodayAmount") == "0");
+        game.WaitUntil(() => game.TextOf("TodayCoin") == "0");
+        Assert.Equal("$0", game.TextOf("TodayAmount"));
         Assert.Equal((0.05m, 1), (game.ServerBalances.PaidOut, game.ServerBalances.PayoutCount));
         Assert.Equal("0", game.TextOf("bonusText"));
         Assert.False(game.Shows("KPBonusPoolView/Withdraw"));

@@ -29,6 +29,35 @@ public sealed class MainScreenTests
         Assert.True(Screen.Entrances.Scroller.Offset.X < offset - 400);
     }
 
+    [Theory]
+    [InlineData("vi")]
+    [InlineData("ru")]
+    [InlineData("hi")]
+    [InlineData("id")]
+    public void TheCaptionsOfTheEntrancesKeepApartAndReadable(string language)
+    {
+        using GameHarness game = Puzzle.Start(Puzzle.Alone with { Language = language });
+        foreach (EntranceTile tile in Screen.Entrances.Tiles.Values)
+        {
+            foreach (Component behaviour in tile.Owner.Components.SkipWhile(component => component != tile).Skip(1))
+                behaviour.Enabled = false;
+            tile.Shown();
+        }
+
+        game.Step();
+
+        Label[] captions = [.. Screen.Entrances.Tiles.Where(pair => pair.Key != Entrance.PointsMall).Select(pair => pair.Value.Caption)];
+        Assert.All(captions, caption => Assert.True(caption.FontSize * caption.ShownScale >= 15, caption.Text));
+        // In screen units, those of the 720 x 1280 canvas.
+        (float Left, float Right)[] texts =
+        [
+            .. captions.Select(caption => caption.TextArea.Transformed(caption.Owner.WorldMatrix))
+                .Select(text => (Camera.WorldToScreen(text.Min).X, Camera.WorldToScreen(text.Max).X)).OrderBy(text => text.Item1),
+        ];
+        foreach (((float _, float right), (float left, float _)) in texts.Zip(texts.Skip(1)))
+            Assert.True(left - right >= 6, $"two captions {left - right:0.0} apart at x = {right:0}");
+    }
+
     [Fact]
     public void TryingAgainAfterALossDealsTheSameLevelFromItsStartingScore()
     {

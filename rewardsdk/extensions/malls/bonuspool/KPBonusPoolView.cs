@@ -43,7 +43,8 @@ public sealed class KPBonusPoolView : KPExtendsView
     {
         bool isTaken = Info.take != 0;
         todayCoin.Text = isTaken ? "0" : Info.yesterdayBonus.ToCurrencyString();
-        todayAmount.Text = isTaken ? "0" : CashOf(Info.yesterdayBonus);
+        // Written as money, as tomorrow's amount beside it is: a bare "0" would read as some other figure.
+        todayAmount.Text = CashOf(isTaken ? 0 : Info.yesterdayBonus);
         tomorrowCoin.Text = Info.todayBonus.ToCurrencyString();
         tomorrowAmount.Text = CashOf(Info.todayBonus);
         withdrawBtn.Shown(Info.IsWithdrawable);
