@@ -44,6 +44,31 @@ public sealed class RewardPopupTests : IDisposable
         AssertBalancesAreTheServers();
     }
 
+    // A kill after the doubling's advert, before its answer: the next start pays the doubling, and no start pays it twice.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ADoublingKilledAfterItsAdvertIsPaidOnceAtTheNextStart(bool reachedServer)
+    {
+        WinPrize();
+        double prize = Shown;
+        IDisposable lost = game.Network.Lose(Claims, reachedServer);
+        game.Tap("KPRewardView/Double");
+        game.WatchAdvert();
+        lost.Dispose();
+
+        game.Restart(killed: true);
+        game.Wait(0.5f);
+        Assert.Equal(reachedServer ? null : prize, game.Shows<KPRewardView>() ? Shown : (double?)null);
+        Assert.Equal(2 * prize, (double)game.ServerBalances.Coins);
+
+        game.Restart(killed: true);
+        game.Wait(0.5f);
+        Assert.False(game.Shows<KPRewardView>());
+        Assert.Equal(2 * prize, (double)game.ServerBalances.Coins);
+        AssertBalancesAreTheServers();
+    }
+
     [Fact]
     public void ADoublingThatFailsKeepsTheOfferForAsLongAsThePlayerLikes()
     {

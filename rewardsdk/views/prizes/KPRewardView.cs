@@ -98,7 +98,7 @@ public sealed class KPRewardView : KPCommonView
         })));
 
     public void DoublesClick() =>
-        PlayRewarded(adPlacement, () => AdRebateModel.ReqDouble(KPSDKCommon.AfterLoading<AdRebateInfo>(AddDouble)));
+        PlayRewarded(adPlacement, () => OwedDoubling.Ask(adPlacement, KPSDKCommon.AfterLoading<AdRebateInfo>(AddDouble)));
 
     public void OpenDebug() => countHiddenTap();
 
