@@ -31,7 +31,7 @@ public sealed class PrizeTests
     /// <summary>Where a currency has no cents in use, what the server works out (a bonus share, a rebate) is worth whole units.</summary>
     [Theory]
     [InlineData("JP", 50, 800, 150)]
-    [InlineData("JP", 50, 30, 50)]
+    [InlineData("JP", 50, 30, 0)]
     [InlineData("KR", 10, 830, 160)]
     [InlineData("ID", 1, 803, 160)]
     [InlineData("US", 1, 803, 160)]
@@ -47,6 +47,22 @@ public sealed class PrizeTests
         Assert.NotEmpty(rebates.List("invitedAdRebates"));
         Assert.All(rebates.List("invitedAdRebates"), friend => Assert.Equal(0, friend.Number("coin") % unit));
         Assert.Equal(0, rebates.Number("adCoin") % unit);
+    }
+
+    // A share short of a whole unit is neither rounded up nor lost: it is held until the shares make a unit.
+    [Theory]
+    [InlineData("JP", 30, 8)]
+    [InlineData("US", 30, 0)]
+    public async Task ABonusShareShortOfAWholeUnitIsHeldUntilTheSharesMakeOne(string country, int prize, int bonusless)
+    {
+        await using var world = await World.Start($$"""{ "rebates": { "boxPrizes": [{ "kind": "Coins", "amount": {{prize}} }] } }""");
+        var player = await world.NewPlayer(country);
+        List<decimal> bonuses = [];
+        for (var claim = 0; claim < 10; claim++)
+            bonuses.Add((await player.Claim(afterSeconds: 5)).Data.Number("addBonus"));
+
+        Assert.Equal(bonusless, bonuses.TakeWhile(bonus => bonus == 0).Count());
+        Assert.InRange(bonuses.Sum(), 10 * prize * 0.2m - (country == "JP" ? 50 : 0), 10 * prize * 0.2m);
     }
 
     [Fact]
