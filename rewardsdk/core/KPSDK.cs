@@ -1,7 +1,7 @@
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Notices;
 using WobbleGemDrop.RewardSdk.Views.GiftBoxes;
-using WobbleGemDrop.RewardSdk.Views.SignIn;
 using WobbleGemDrop.RewardSdk.Views.Prizes;
+using WobbleGemDrop.RewardSdk.Views.SignIn;
 
 namespace WobbleGemDrop.RewardSdk.Core;
 

@@ -28,7 +28,8 @@ internal static class FriendRebates
             {
                 userId = friend.UserId,
                 num = friend.Adverts,
-                coin = player.Whole(friend.Adverts * rules.CoinsPerAdvert),
+                // What the friend has brought, as it accrues; claims pay it in whole units.
+                coin = friend.Adverts * rules.CoinsPerAdvert,
             }),
         };
     }

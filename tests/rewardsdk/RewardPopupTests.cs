@@ -44,19 +44,29 @@ public sealed class RewardPopupTests : IDisposable
         AssertBalancesAreTheServers();
     }
 
-    // A kill after the doubling's advert, before its answer: the next start pays the doubling, and no start pays it twice.
+    // A kill after the doubling's advert was watched to its end, before the doubling was paid: the next start pays it, and no
+    // start pays it twice.
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void ADoublingKilledAfterItsAdvertIsPaidOnceAtTheNextStart(bool reachedServer)
+    [InlineData("while the advert still shows", false)]
+    [InlineData("with the request in the air", false)]
+    [InlineData("with the answer in the air", true)]
+    public void ADoublingKilledAfterItsAdvertIsPaidOnceAtTheNextStart(string killed, bool reachedServer)
     {
         WinPrize();
         double prize = Shown;
         IDisposable lost = game.Network.Lose(Claims, reachedServer);
         game.Tap("KPRewardView/Double");
-        game.WatchAdvert();
-        lost.Dispose();
+        if (killed == "while the advert still shows")
+        {
+            game.Find("AdvertCard");
+            game.Wait(3.1f);
+        }
+        else
+        {
+            game.WatchAdvert();
+        }
 
+        lost.Dispose();
         game.Restart(killed: true);
         game.Wait(0.5f);
         Assert.Equal(reachedServer ? null : prize, game.Shows<KPRewardView>() ? Shown : (double?)null);

@@ -28,7 +28,10 @@ public sealed class PrizeTests
         Assert.Equal((coins, cash), (player.Balances.Coins, player.Balances.PaidOut));
     }
 
-    /// <summary>Where a currency has no cents in use, what the server works out (a bonus share, a rebate) is worth whole units.</summary>
+    /// <summary>
+    /// Where a currency has no cents in use, what the server pays out of its own sums (a bonus share, a rebate) is worth whole
+    /// units; a friend's row shows the coins that they brought, as they accrue.
+    /// </summary>
     [Theory]
     [InlineData("JP", 50, 800, 150)]
     [InlineData("JP", 50, 30, 0)]
@@ -45,7 +48,7 @@ public sealed class PrizeTests
 
         var rebates = (await player.Get("invitation_ad/coin_start?pageNum=1&pageSize=10")).Data;
         Assert.NotEmpty(rebates.List("invitedAdRebates"));
-        Assert.All(rebates.List("invitedAdRebates"), friend => Assert.Equal(0, friend.Number("coin") % unit));
+        Assert.All(rebates.List("invitedAdRebates"), friend => Assert.Equal(friend.Number("num") * 2, friend.Number("coin")));
         Assert.Equal(0, rebates.Number("adCoin") % unit);
     }
 

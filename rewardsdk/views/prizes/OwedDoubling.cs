@@ -1,9 +1,9 @@
 namespace WobbleGemDrop.RewardSdk.Views.Prizes;
 
 /// <summary>
-/// A prize's doubling whose advert was watched and whose answer has not come. It reaches the disk before the doubling is asked
-/// for, so that a kill in between leaves it owed, and the next start asks for it again. The server doubles the last prize once:
-/// asking again for a doubling that did arrive is refused, and shows nothing.
+/// A prize's doubling whose advert was watched to its end and whose answer has not come. It reaches the disk as the advert ends,
+/// so that a kill before the answer, even one before the advert is closed, leaves it owed, and the next start asks for it again.
+/// The server doubles the last prize once: asking again for a doubling that did arrive is refused, and shows nothing.
 /// </summary>
 public static class OwedDoubling
 {
@@ -11,11 +11,17 @@ public static class OwedDoubling
 
     public static bool IsOwed => SettingsStore.Has(PlacementKey);
 
-    /// <summary>Doubles the last prize, shown under <paramref name="placement"/>. <paramref name="finish"/> runs as for any claim.</summary>
-    public static void Ask(string placement, Action<AdRebateInfo> finish)
+    /// <summary>The doubling's advert, shown under <paramref name="placement"/>, has been watched to its end.</summary>
+    public static void Owe(string placement)
     {
         SettingsStore.SetString(PlacementKey, placement);
         SettingsStore.Flush();
+    }
+
+    /// <summary>Doubles the last prize. <paramref name="finish"/> runs as for any claim.</summary>
+    public static void Ask(string placement, Action<AdRebateInfo> finish)
+    {
+        Owe(placement);
         AdRebateModel.ReqDouble(finish, answered: Settle);
     }
 
