@@ -1,5 +1,6 @@
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Notices;
 using WobbleGemDrop.RewardSdk.Views.GiftBoxes;
+using WobbleGemDrop.RewardSdk.Views.Prizes;
 using WobbleGemDrop.RewardSdk.Views.SignIn;
 
 namespace WobbleGemDrop.RewardSdk.Core;
@@ -110,6 +111,7 @@ public static partial class KPSDK
     {
         if (loadsBalances)
             PlayerInfo.InitUserScoreInfo();
+        OwedDoubling.AskAgain();
         if (SceneEntrance(SceneType.OfflineBox) && SDKConfig.Instance.sceneCfg.isAutoPopOfflineBox)
             OfflineBoxModel.Instance.AutoShow(null);
         if (SceneEntrance(SceneType.SignIn) && SDKConfig.Instance.sceneCfg.isAutoPopSignIn)

@@ -14,9 +14,10 @@ internal sealed record Currency(string Symbol, int Rate, string[] Channels, stri
 
     /// <summary>
     /// Coins that the server makes (a share, a multiple, a rebate) brought down to a payable amount, so that what they are worth
-    /// is written without cents where the currency has none. Anything at all is worth at least the least amount.
+    /// is written without cents where the currency has none. Never more than the coins: what is left over is for the caller to
+    /// keep for later or to let go.
     /// </summary>
-    public decimal Whole(decimal coins) => coins <= 0 ? 0 : Math.Max(Unit, decimal.Floor(coins / Unit) * Unit);
+    public decimal Whole(decimal coins) => coins <= 0 ? 0 : decimal.Floor(coins / Unit) * Unit;
 
     /// <summary>An amount as payout records spell it: with cents, unless the unit is too small to have any.</summary>
     public string Format(decimal coins) => (coins / Rate).ToString(Rate < 100 ? "0.##" : "0.00##", CultureInfo.InvariantCulture);

@@ -51,6 +51,18 @@ internal sealed class Player(Account account, ServerState state, DateTimeOffset 
     /// <summary>See <see cref="Currency.Whole"/>.</summary>
     public decimal Whole(decimal coins) => Currency.Whole(coins);
 
+    /// <summary>
+    /// Adds <paramref name="coins"/> to what <paramref name="held"/> keeps back, and takes from it the whole units that it now
+    /// makes; the rest stays held for the next time.
+    /// </summary>
+    public decimal TakeWhole(Tally held, decimal coins)
+    {
+        var total = held.Value + Math.Max(0, coins);
+        var whole = Whole(total);
+        held.Set(total - whole);
+        return whole;
+    }
+
     /// <summary>What the coins are worth in the player's currency.</summary>
     public decimal Cash(decimal coins) => coins / Currency.Rate;
 }

@@ -1,6 +1,9 @@
 namespace WobbleGemDrop.Server.Friends;
 
-/// <summary>Coins for the adverts that friends watched yesterday, once a day, and for each friend who qualifies, once.</summary>
+/// <summary>
+/// Coins for the adverts that friends have watched, claimed once a day, and for each friend who qualifies, once. Both are paid in
+/// whole units of the player's currency; what is short of one waits for the next claim.
+/// </summary>
 internal static class FriendRebates
 {
     private const string ForAdverts = "friend_ad";
@@ -25,7 +28,8 @@ internal static class FriendRebates
             {
                 userId = friend.UserId,
                 num = friend.Adverts,
-                coin = player.Whole(friend.Adverts * rules.CoinsPerAdvert),
+                // What the friend has brought, as it accrues; claims pay it in whole units.
+                coin = friend.Adverts * rules.CoinsPerAdvert,
             }),
         };
     }
@@ -73,18 +77,53 @@ internal static class FriendRebates
         return new { coinRecordList = call.Fields.Page(records) };
     }
 
-    private static List<Credit> AdvertCredits(Player player) =>
-        Friend.AllOf(player)
-            .FindAll(friend => friend.Adverts > 0)
-            .ConvertAll(friend => new Credit(friend.UserId, player.Whole(friend.AdvertsPerDay * player.Data.Friends.CoinsPerAdvert)));
+    /// <summary>
+    /// What each friend's adverts have brought since the account was made, a day's adverts for each day, less what was credited for
+    /// them before.
+    /// </summary>
+    private static List<Credit> AdvertCredits(Player player)
+    {
+        var credited = Credited(player, ForAdverts);
+        return InWholeUnits(player, Friend.AllOf(player).ConvertAll(friend =>
+        {
+            var accrued = Math.Min(player.Age + 1, friend.Days) * friend.AdvertsPerDay * player.Data.Friends.CoinsPerAdvert;
+            return new Credit(friend.UserId, accrued - credited.GetValueOrDefault(friend.UserId));
+        }));
+    }
 
+    /// <summary>The award of each friend who qualifies, less what was credited for them before.</summary>
     private static List<Credit> InvitationCredits(Player player)
     {
-        var rewarded = player.Database.Query(
-            "SELECT friend FROM friend_credits WHERE account = $1 AND kind = $2", row => row.GetString(0), player.Id, ForInvitations);
-        return Friend.Qualified(player)
-            .FindAll(friend => !rewarded.Contains(friend.UserId))
-            .ConvertAll(friend => new Credit(friend.UserId, player.Whole(player.Data.Friends.CoinsPerInvitation)));
+        var credited = Credited(player, ForInvitations);
+        return InWholeUnits(player, Friend.Qualified(player).ConvertAll(friend =>
+            new Credit(friend.UserId, player.Data.Friends.CoinsPerInvitation - credited.GetValueOrDefault(friend.UserId))));
+    }
+
+    // Summed here rather than by the database, which would add the stored amounts as floating point.
+    private static Dictionary<string, decimal> Credited(Player player, string kind) =>
+        player.Database.Query(
+                "SELECT friend, coins FROM friend_credits WHERE account = $1 AND kind = $2",
+                row => (Friend: row.GetString(0), Coins: row.GetDecimal(1)),
+                player.Id, kind)
+            .GroupBy(each => each.Friend)
+            .ToDictionary(group => group.Key, group => group.Sum(each => each.Coins));
+
+    /// <summary>
+    /// The whole units of the currency that the friends' coins make together, shared out in their order; what is left over stays
+    /// owed, so that friends who bring less than a unit a day are paid once they have brought a unit between them.
+    /// </summary>
+    private static List<Credit> InWholeUnits(Player player, List<Credit> owed)
+    {
+        var left = player.Whole(owed.Sum(credit => Math.Max(0, credit.Coins)));
+        List<Credit> credits = [];
+        foreach (var credit in owed.Where(credit => credit.Coins > 0 && left > 0))
+        {
+            var coins = Math.Min(credit.Coins, left);
+            credits.Add(credit with { Coins = coins });
+            left -= coins;
+        }
+
+        return credits;
     }
 
     private static Tally AdvertsTaken(Player player) => player.Today("friendAdvertsTaken");

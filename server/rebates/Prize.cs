@@ -23,7 +23,10 @@ internal sealed record Prize(PrizeKind Kind, decimal Amount, int Weight = 1)
     /// </summary>
     public object Grant(Player player, int wheelId = 0, int drawnCard = 0, bool withBonus = true)
     {
-        var bonus = Kind == PrizeKind.Coins && withBonus ? player.Whole(Amount * player.Data.BonusPool.ShareOfPrizes) : 0;
+        // Where a share is less than a whole unit of the currency, it is held back until the shares make one.
+        var bonus = Kind == PrizeKind.Coins && withBonus
+            ? player.TakeWhole(player.Lifetime("heldBonusShare"), Amount * player.Data.BonusPool.ShareOfPrizes)
+            : 0;
         var purse = Kind switch
         {
             PrizeKind.Coins => player.Coins,

@@ -29,6 +29,17 @@ public sealed class TestNetwork : IHttpTransport
     public IDisposable Intercept(string urlPart, Func<HttpCall, HttpReply?> answer) =>
         Add(new Rule(this, urlPart, call => answer(call) is { } reply ? Task.FromResult(reply) : null));
 
+    /// <summary>
+    /// Requests are never answered, as when the process is killed with them in the air; with <paramref name="reachesServer"/> the
+    /// server has them all the same. Disposing the rule answers none of them.
+    /// </summary>
+    public IDisposable Lose(string urlPart, bool reachesServer = false) => Add(new Rule(this, urlPart, call =>
+    {
+        if (reachesServer)
+            AskServer(call);
+        return new TaskCompletionSource<HttpReply>().Task;
+    }));
+
     /// <summary>Keeps requests waiting; disposing the rule lets them through to the server.</summary>
     public IDisposable Hold(string urlPart)
     {

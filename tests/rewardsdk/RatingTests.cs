@@ -35,6 +35,24 @@ public sealed class RatingTests
         Assert.Equal([true, false, true, false], openings);
     }
 
+    // A showing is counted on disk as it opens: a kill right after it must not give the day or the total one more.
+    [Fact]
+    public void AGuideKilledRightAfterItOpenedStillCountsTowardsItsLimits()
+    {
+        using var game = GameHarness.Start(new() { ServerData = """{"rating": {"dayLimit": 1, "totalLimit": 2}}""" });
+        List<bool> openings = [Opens(game)];
+
+        game.Restart(after: TimeSpan.FromDays(1));
+        openings.Add(Opens(game));
+        foreach (TimeSpan later in new[] { TimeSpan.Zero, TimeSpan.FromDays(1) })
+        {
+            game.Restart(after: later, killed: later == TimeSpan.Zero);
+            openings.Add(Opens(game));
+        }
+
+        Assert.Equal([true, true, false, false], openings);
+    }
+
     [Theory]
     [InlineData("""{"versionLimit": "7,1"}""", true)]
     [InlineData("""{"versionLimit": "7, 1"}""", false)]

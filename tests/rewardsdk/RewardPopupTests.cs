@@ -44,6 +44,41 @@ public sealed class RewardPopupTests : IDisposable
         AssertBalancesAreTheServers();
     }
 
+    // A kill after the doubling's advert was watched to its end, before the doubling was paid: the next start pays it, and no
+    // start pays it twice.
+    [Theory]
+    [InlineData("while the advert still shows", false)]
+    [InlineData("with the request in the air", false)]
+    [InlineData("with the answer in the air", true)]
+    public void ADoublingKilledAfterItsAdvertIsPaidOnceAtTheNextStart(string killed, bool reachedServer)
+    {
+        WinPrize();
+        double prize = Shown;
+        IDisposable lost = game.Network.Lose(Claims, reachedServer);
+        game.Tap("KPRewardView/Double");
+        if (killed == "while the advert still shows")
+        {
+            game.Find("AdvertCard");
+            game.Wait(3.1f);
+        }
+        else
+        {
+            game.WatchAdvert();
+        }
+
+        lost.Dispose();
+        game.Restart(killed: true);
+        game.Wait(0.5f);
+        Assert.Equal(reachedServer ? null : prize, game.Shows<KPRewardView>() ? Shown : (double?)null);
+        Assert.Equal(2 * prize, (double)game.ServerBalances.Coins);
+
+        game.Restart(killed: true);
+        game.Wait(0.5f);
+        Assert.False(game.Shows<KPRewardView>());
+        Assert.Equal(2 * prize, (double)game.ServerBalances.Coins);
+        AssertBalancesAreTheServers();
+    }
+
     [Fact]
     public void ADoublingThatFailsKeepsTheOfferForAsLongAsThePlayerLikes()
     {

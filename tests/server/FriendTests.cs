@@ -101,6 +101,38 @@ public sealed class FriendTests
         Assert.Equal((76, 0.02m), (player.Balances.Coins, player.Balances.PaidOut));
     }
 
+    // Three friends bring 10 coins a day and 60 for their invitations, where a whole yen is 50 coins: each claim pays the whole
+    // units of what they have brought so far, and the rest waits, never rounded up.
+    [Fact]
+    public async Task WithoutCentsFriendsRebatesPayTheWholeUnitsOfWhatTheyBroughtAndTheRestWaits()
+    {
+        await using var world = await World.Start("""
+            { "friends": { "advertsToQualify": 1, "samples": [
+              { "userId": "1", "joinsOnDay": -5, "advertsPerDay": 3 }, { "userId": "2", "joinsOnDay": -5, "advertsPerDay": 1 },
+              { "userId": "3", "joinsOnDay": -5, "advertsPerDay": 1 }] } }
+            """);
+        var player = await world.NewPlayer("JP");
+        List<decimal> paid = [];
+
+        for (var day = 0; day < 12; day++)
+        {
+            var shown = (await player.Get("invitation_ad/coin_start?pageNum=1&pageSize=10")).Data;
+            var claim = await player.Post("invitation_ad/take_coin", new { coinType = "friend_ad" });
+            paid.Add(claim.Code == 0 ? claim.Data.Number("addCoin") : 0);
+            Assert.Equal(shown.Number("adCoin"), paid[^1]);
+            world.NextDay();
+        }
+
+        var invited = await player.Post("invitation_ad/take_coin", new { coinType = "friend_invite" });
+        Assert.Equal(50, invited.Data.Number("addCoin"));
+        Assert.NotEqual(0, (await player.Post("invitation_ad/take_coin", new { coinType = "friend_invite" })).Code);
+
+        Assert.Equal([0, 0, 0, 0, 50, 0, 0, 0, 0, 50, 0, 0], paid);
+        Assert.Equal(150, player.Balances.Coins);
+        var records = (await player.Get("invitation_ad/coin_record?pageNum=1&pageSize=50")).Data.List("coinRecordList");
+        Assert.Equal(150, records.Sum(record => record.Number("changeCoin")));
+    }
+
     [Fact]
     public async Task TheWithdrawalListOffersEachInviteAwardInTurn()
     {

@@ -28,10 +28,13 @@ public sealed class PrizeTests
         Assert.Equal((coins, cash), (player.Balances.Coins, player.Balances.PaidOut));
     }
 
-    /// <summary>Where a currency has no cents in use, what the server works out (a bonus share, a rebate) is worth whole units.</summary>
+    /// <summary>
+    /// Where a currency has no cents in use, what the server pays out of its own sums (a bonus share, a rebate) is worth whole
+    /// units; a friend's row shows the coins that they brought, as they accrue.
+    /// </summary>
     [Theory]
     [InlineData("JP", 50, 800, 150)]
-    [InlineData("JP", 50, 30, 50)]
+    [InlineData("JP", 50, 30, 0)]
     [InlineData("KR", 10, 830, 160)]
     [InlineData("ID", 1, 803, 160)]
     [InlineData("US", 1, 803, 160)]
@@ -45,8 +48,24 @@ public sealed class PrizeTests
 
         var rebates = (await player.Get("invitation_ad/coin_start?pageNum=1&pageSize=10")).Data;
         Assert.NotEmpty(rebates.List("invitedAdRebates"));
-        Assert.All(rebates.List("invitedAdRebates"), friend => Assert.Equal(0, friend.Number("coin") % unit));
+        Assert.All(rebates.List("invitedAdRebates"), friend => Assert.Equal(friend.Number("num") * 2, friend.Number("coin")));
         Assert.Equal(0, rebates.Number("adCoin") % unit);
+    }
+
+    // A share short of a whole unit is neither rounded up nor lost: it is held until the shares make a unit.
+    [Theory]
+    [InlineData("JP", 30, 8)]
+    [InlineData("US", 30, 0)]
+    public async Task ABonusShareShortOfAWholeUnitIsHeldUntilTheSharesMakeOne(string country, int prize, int bonusless)
+    {
+        await using var world = await World.Start($$"""{ "rebates": { "boxPrizes": [{ "kind": "Coins", "amount": {{prize}} }] } }""");
+        var player = await world.NewPlayer(country);
+        List<decimal> bonuses = [];
+        for (var claim = 0; claim < 10; claim++)
+            bonuses.Add((await player.Claim(afterSeconds: 5)).Data.Number("addBonus"));
+
+        Assert.Equal(bonusless, bonuses.TakeWhile(bonus => bonus == 0).Count());
+        Assert.InRange(bonuses.Sum(), 10 * prize * 0.2m - (country == "JP" ? 50 : 0), 10 * prize * 0.2m);
     }
 
     [Fact]

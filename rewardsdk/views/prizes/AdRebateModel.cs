@@ -22,16 +22,20 @@ public static class AdRebateModel
 
     public static void ReqChristmas(Action<AdRebateInfo> finish) => ReqFinished("christmas", finish);
 
-    /// <summary>The last prize once more. Only the header tells this from the claim of a new one.</summary>
-    public static void ReqDouble(Action<AdRebateInfo> finish) =>
-        Claim(ServerCall.Get(Address, headers: new Dictionary<string, string> { ["X-Doubling"] = "1" }), finish);
+    /// <summary>
+    /// The last prize once more. Only the header tells this from the claim of a new one. <paramref name="answered"/> runs before
+    /// <paramref name="finish"/> when the server answered, paid or refused.
+    /// </summary>
+    public static void ReqDouble(Action<AdRebateInfo> finish, Action? answered = null) =>
+        Claim(ServerCall.Get(Address, headers: new Dictionary<string, string> { ["X-Doubling"] = "1" }), finish, answered);
 
-    private static void Claim(ServerCall call, Action<AdRebateInfo> finish)
+    private static void Claim(ServerCall call, Action<AdRebateInfo> finish, Action? answered = null)
     {
         DateTime sentAt = Clock.UtcNow;
         call.Signed().Send<Reply>(
             reply =>
             {
+                answered?.Invoke();
                 Track(isSuccessful: true);
                 finish(new AdRebateInfo { addCoin = reply.addCoin, coins = reply.coin, addBonus = reply.addBonus, bonus = reply.bonus });
 
@@ -41,7 +45,11 @@ public static class AdRebateModel
             failure =>
             {
                 if (failure.Kind != CallFailureKind.Transport)
+                {
+                    answered?.Invoke();
                     Track(isSuccessful: false);
+                }
+
                 finish(new AdRebateInfo());
             });
 

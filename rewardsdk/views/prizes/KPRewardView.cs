@@ -98,7 +98,10 @@ public sealed class KPRewardView : KPCommonView
         })));
 
     public void DoublesClick() =>
-        PlayRewarded(adPlacement, () => AdRebateModel.ReqDouble(KPSDKCommon.AfterLoading<AdRebateInfo>(AddDouble)));
+        PlayRewarded(
+            adPlacement,
+            () => OwedDoubling.Ask(adPlacement, KPSDKCommon.AfterLoading<AdRebateInfo>(AddDouble)),
+            options: new AdvertOptions { Watched = () => OwedDoubling.Owe(adPlacement) });
 
     public void OpenDebug() => countHiddenTap();
 

@@ -55,11 +55,12 @@ public sealed class KPRateView : KPCommonView
 
     public void OnOKClick()
     {
+        // Marked before anything else, so that a kill on the way to the store does not ask a player who has rated once more.
+        Marks.Set(RatedKey);
         if (rateStar >= FewestStarsForStore)
             Links.Open(Links.StoreListing(rateModel!.appleId));
         KPToastView.Show(Texts.Get("RateThanks"));
         CloseView();
-        Marks.Set(RatedKey);
     }
 
     protected override void OnWake()
@@ -70,8 +71,10 @@ public sealed class KPRateView : KPCommonView
 
     protected override void OnStart()
     {
+        // Both counts of this showing reach the disk at once: a kill within the second would give the day or the total one more.
         dayCount++;
         totalCount++;
+        SettingsStore.Flush();
         titleText.Text = rateModel!.title;
         contentText.Text = rateModel.content;
     }
@@ -88,8 +91,13 @@ public sealed class KPRateView : KPCommonView
             return;
         }
 
-        if (Marks.TrySetDay(LastCheckDayKey, Clock.Now))
+        // The day's count restarts before the day's mark is written, which writes it too: a kill in between would leave
+        // yesterday's count standing for the whole of today.
+        if (!Marks.IsDay(LastCheckDayKey, Clock.Now))
+        {
             dayCount = 0;
+            Marks.SetDay(LastCheckDayKey, Clock.Now);
+        }
 
         Log.Info($"<color=#0000FF>评分引导</color> 今日展示次数：{dayCount}，总展示次数：{totalCount}");
         if (rules.AllowsAnother(dayCount, totalCount))
