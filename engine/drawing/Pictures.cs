@@ -91,11 +91,23 @@ public static class Pictures
             if (codec.GetPixels(bitmap.Info, bitmap.GetPixels(), new SKCodecOptions(i, held)) != SKCodecResult.Success)
                 return null;
             float seconds = i < timing.Length && timing[i].Duration > 0 ? timing[i].Duration / 1000f : DefaultFrameSeconds;
-            Sprite frame = count == 1 ? KeptPacked(name, data) : new BitmapSprite(name, SKImage.FromPixelCopy(bitmap.Info, bitmap.GetPixels()));
+            int index = i;
+            Sprite frame = count == 1 ? KeptPacked(name, data)
+                : new BitmapSprite(name, SKImage.FromPixelCopy(bitmap.Info, bitmap.GetPixels()), () => FrameAgain(bytes, index));
             frames.Add((frame, seconds));
         }
 
         return new Gif(frames);
+    }
+
+    // Without the frame before at hand, the codec decodes the earlier frames that this one is drawn over.
+    private static SKImage FrameAgain(byte[] bytes, int index)
+    {
+        using var data = SKData.CreateCopy(bytes);
+        using var codec = SKCodec.Create(data);
+        using var bitmap = new SKBitmap(new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Bgra8888, SKAlphaType.Premul));
+        codec.GetPixels(bitmap.Info, bitmap.GetPixels(), new SKCodecOptions(index));
+        return SKImage.FromPixelCopy(bitmap.Info, bitmap.GetPixels());
     }
 
     // Downloaded pictures are kept for the whole run and seldom seen, so a still one is unpacked only while it is shown.

@@ -42,7 +42,11 @@ internal sealed class Renderer
         }
 
         if (isLive)
+        {
             ahead.Step();
+            if (canvas.Context != null)
+                CardImages.Sweep();
+        }
     }
 
     /// <summary>Queues pages whose art is to be rasterised in the frames that follow, before they are first shown.</summary>

@@ -28,12 +28,35 @@ public abstract class Sprite(string name)
     internal virtual SKImage? KeptPicture(float density, float magnification) => PictureFor(density, magnification);
 }
 
-/// <summary>A sprite of fixed pixels.</summary>
-internal sealed class BitmapSprite(string name, SKImage picture) : Sprite(name)
+/// <summary>
+/// A sprite of fixed pixels. With <paramref name="remake"/>, which makes them again, the pixels drawn on the graphics card are kept
+/// there alone, as rasterised art is.
+/// </summary>
+internal sealed class BitmapSprite(string name, SKImage picture, Func<SKImage>? remake = null) : Sprite(name)
 {
+    private SKImage picture = picture;
+
     public override Vector2 Size { get; } = new(picture.Width, picture.Height);
 
     internal override SKSamplingOptions Sampling => new(SKFilterMode.Linear, SKMipmapMode.Linear);
 
-    internal override SKImage PictureFor(float density, float magnification) => picture;
+    internal override SKImage PictureFor(float density, float magnification)
+    {
+        if (remake == null)
+            return picture;
+
+        // A picture drawn on the processor, as a capture of the screen is, needs the pixels on this side again.
+        SKImage? moved = RasterCache.Card is { } card
+            ? (picture.IsTextureBacked ? null : picture.ToTextureImage(card, mipmapped: true))
+            : (picture.IsTextureBacked ? remake() : null);
+        if (moved == null)
+            return picture;
+        if (picture.IsTextureBacked)
+            CardImages.LetGo(picture);
+        else
+            picture.Dispose();
+        if (moved.IsTextureBacked)
+            CardImages.Keep(this, moved);
+        return picture = moved;
+    }
 }

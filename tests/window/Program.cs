@@ -16,6 +16,12 @@ internal static class Program
             shownSize = Device.ScreenSize;
             if (Keyboard.WasPressed(Key.Escape))
                 window.Close();
+            if (Keyboard.WasPressed((Key)'p'))
+            {
+                string capture = Path.Combine(arguments[0], "capture.png");
+                File.WriteAllBytes(capture, Pictures.Capture());
+                Console.WriteLine($"captured {capture}");
+            }
         };
         window.Run();
     }
@@ -28,6 +34,17 @@ internal static class Program
         AddField(Patch(page, Color.Black).Sized(600, 100).Top(200));
         Patch(page, Color.Green).Sized(100).Right().Bottom().Add<PointerTriggers>()
             .On(PointerEventKind.Wheel, pointer => Console.WriteLine($"wheel {pointer.Wheel}"));
+        AddAnimation(page.Child("Animation").Sized(200, 100).Left().Bottom());
+    }
+
+    // Two pixels: both red for a tenth of a second, then the right one blue for a minute, drawn over the first frame.
+    private static void AddAnimation(SceneObject place)
+    {
+        const string Header = "474946383961" + "02000100800000" + "FF00000000FF";
+        const string First = "21F904040A000000" + "2C000000000200010000" + "0202040A00";
+        const string Second = "21F9040470170000" + "2C010000000100010000" + "02024C0100";
+        Gif? gif = Pictures.DecodeGif(Convert.FromHexString(Header + First + Second + "3B"));
+        place.Add<Image>().Owner.Add(new GifPlayer { Gif = gif });
     }
 
     private static SceneObject Patch(SceneObject page, Color color) =>
