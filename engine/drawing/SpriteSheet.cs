@@ -121,9 +121,12 @@ public sealed class SpriteSheet
         return RasterCache.Add(picture, rasters, () => Rasterise(key, width));
     }
 
-    /// <summary>Safe from any thread. Each cell holds the same pixels as its sprite's own raster at that scale.</summary>
+    /// <summary>
+    /// Main thread only, as it notes the sheet's width. Each cell holds the same pixels as its sprite's own raster at that scale.
+    /// </summary>
     private SKImage Rasterise(int key) => Rasterise(key, SheetWidth(key));
 
+    /// <summary>Safe from any thread, given the sheet's width.</summary>
     private SKImage Rasterise(int key, int sheetWidth)
     {
         using var surface = SKSurface.Create(new SKImageInfo(sheetWidth, HeightOf(key), SKColorType.Bgra8888, SKAlphaType.Premul));

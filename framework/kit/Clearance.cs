@@ -232,8 +232,6 @@ public sealed class Seen
     /// <summary>Every kind together.</summary>
     public IReadOnlyList<Rect> All => all;
 
-    public IReadOnlyList<Rect> Of(Kind kind) => byKind[(int)kind];
-
     public void Add(Kind kind, Rect area)
     {
         byKind[(int)kind].Add(area);
