@@ -80,7 +80,7 @@ public static class LineBreaks
         if (text.Any(IsHangul))
         {
             bool[] betweenKoreanWords = [.. allowed.Select((may, i) => may && i > 0 && i < text.Length && EndsKoreanWord(text[i - 1]))];
-            return [new(betweenKoreanWords, ThirdFull), new(allowed, 0, KeepsWords: false)];
+            return [new(betweenKoreanWords, QuarterFull), new(allowed, 0, KeepsWords: false)];
         }
 
         // A Russian line does not end in a preposition or conjunction of one or two letters ("в", "во", "и"): it goes with the
@@ -138,6 +138,9 @@ public static class LineBreaks
     private const float HalfFull = 1f / 2;
     private const float ThirdFull = 1f / 3;
 
+    // Korean words are short: a line ends at a space even if that leaves it this empty, and cuts a word only when one is longer.
+    private const float QuarterFull = 1f / 4;
+
     // After punctuation and spaces, a Japanese phrase ends in the kana of a particle or an ending, and the next begins with a word
     // in kanji, katakana or Latin.
     private static bool EndsPhrase(char before, char after) =>
@@ -167,8 +170,11 @@ public static class LineBreaks
 
     private static bool IsHangul(char c) => c is (>= '\uAC00' and <= '\uD7A3') or (>= '\u1100' and <= '\u11FF') or (>= '\u3130' and <= '\u318F');
 
-    // A Korean word ends at a space or after punctuation. A figure or a name joins the particle or counter after it ("5명이").
-    private static bool EndsKoreanWord(char before) => before == ' ' || char.IsPunctuation(before);
+    // A Korean word ends at a space or after punctuation, but not after a closing bracket or quote, which the particle after it
+    // joins ("'상자'를"), nor after a figure or a name, which the counter or particle after it joins ("5명이").
+    private static bool EndsKoreanWord(char before) =>
+        before == ' ' || char.IsPunctuation(before) && before is not ('\'' or '"')
+        && char.GetUnicodeCategory(before) is not (System.Globalization.UnicodeCategory.ClosePunctuation or System.Globalization.UnicodeCategory.FinalQuotePunctuation);
 
     private static bool IsThai(char c) => c is >= '\u0E01' and <= '\u0E5B';
 
