@@ -62,8 +62,8 @@ public static class LineBreaks
     /// a line must still be to end there rather than further on. In Japanese: between phrases (after kana that ends one, before
     /// the word that begins the next); then between words but never before the kana that end a word or follow it as a particle;
     /// then never among the kana of one run, down to a third of a line. In Chinese and Japanese: between words as the system's
-    /// dictionary finds them. In Thai: at the spaces that part its phrases. In Russian: not after a word of one or two letters.
-    /// The last is <paramref name="allowed"/>, which a line may always end at.
+    /// dictionary finds them. In Thai: at the spaces that part its phrases. In Korean: at the spaces between its words. In
+    /// Russian: not after a word of one or two letters. The last is <paramref name="allowed"/>, which a line may always end at.
     /// </summary>
     public static IReadOnlyList<Preference> Preferred(string text, bool[] allowed)
     {
@@ -72,6 +72,15 @@ public static class LineBreaks
         {
             bool[] atSpaces = [.. allowed.Select((may, i) => may && i > 1 && i < text.Length && EndsThaiPhrase(text[i - 2], text[i - 1], text[i]))];
             return [new(atSpaces, FullEnough), new(allowed, 0, KeepsWords: false)];
+        }
+
+        // Korean writes spaces between words, and a reader expects its lines to end there, as they do in English: the iterator
+        // lets a line end between any two syllables, as it does between ideographs, so it ends inside a word only when one word
+        // alone does not fit.
+        if (text.Any(IsHangul))
+        {
+            bool[] betweenKoreanWords = [.. allowed.Select((may, i) => may && i > 0 && i < text.Length && EndsKoreanWord(text[i - 1]))];
+            return [new(betweenKoreanWords, QuarterFull), new(allowed, 0, KeepsWords: false)];
         }
 
         // A Russian line does not end in a preposition or conjunction of one or two letters ("в", "во", "и"): it goes with the
@@ -112,6 +121,12 @@ public static class LineBreaks
     }
 
     /// <summary>
+    /// How many letters the last line of a paragraph should hold at least: in Chinese and Japanese, where a line ends between
+    /// any two characters, one left alone below a full line looks like a slip.
+    /// </summary>
+    public static int FewestLettersLast(string text) => text.Any(IsIdeographic) ? 2 : 1;
+
+    /// <summary>
     /// Places that a line would rather end at, if it is still at least <see cref="FullEnough"/> of its width there. Unless it
     /// <see cref="KeepsWords"/>, a line that ends at some of them cuts what a reader sees as one word, or parts a short word from
     /// the one that it leads into.
@@ -122,6 +137,9 @@ public static class LineBreaks
     private const float FullEnough = 2f / 3;
     private const float HalfFull = 1f / 2;
     private const float ThirdFull = 1f / 3;
+
+    // Korean words are short: a line ends at a space even if that leaves it this empty, and cuts a word only when one is longer.
+    private const float QuarterFull = 1f / 4;
 
     // After punctuation and spaces, a Japanese phrase ends in the kana of a particle or an ending, and the next begins with a word
     // in kanji, katakana or Latin.
@@ -149,6 +167,14 @@ public static class LineBreaks
             start--;
         return end - start is 1 or 2 && (start == 0 || text[start - 1] == ' ') && end < index;
     }
+
+    private static bool IsHangul(char c) => c is (>= '\uAC00' and <= '\uD7A3') or (>= '\u1100' and <= '\u11FF') or (>= '\u3130' and <= '\u318F');
+
+    // A Korean word ends at a space or after punctuation, but not after a closing bracket or quote, which the particle after it
+    // joins ("'상자'를"), nor after a figure or a name, which the counter or particle after it joins ("5명이").
+    private static bool EndsKoreanWord(char before) =>
+        before == ' ' || char.IsPunctuation(before) && before is not ('\'' or '"')
+        && char.GetUnicodeCategory(before) is not (System.Globalization.UnicodeCategory.ClosePunctuation or System.Globalization.UnicodeCategory.FinalQuotePunctuation);
 
     private static bool IsThai(char c) => c is >= '\u0E01' and <= '\u0E5B';
 

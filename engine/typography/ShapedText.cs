@@ -91,6 +91,7 @@ internal sealed class ShapedText
         int lastBreak = 0;
         int lastCluster = 0;
         float used = 0;
+        bool afterNewline = false;
         int tiers = rather == null ? 0 : rather.Count - 1;
         Span<int> lastRather = stackalloc int[tiers];
         for (int i = 0; i < Glyphs.Count; i++)
@@ -99,7 +100,7 @@ internal sealed class ShapedText
             if (text[index] == '\n')
             {
                 lines.Add(LineOf(start, i));
-                (start, used) = (i + 1, 0);
+                (start, used, afterNewline) = (i + 1, 0, true);
                 continue;
             }
 
@@ -125,22 +126,69 @@ internal sealed class ShapedText
                 }
             }
 
-            for (int tier = 0; tier <= tiers; tier++)
-            {
-                if (tier == tiers || rather![tier].Places[Glyphs[end].Index])
-                {
-                    worst = Math.Max(worst, tier);
-                    break;
-                }
-            }
-
+            worst = Math.Max(worst, TierOf(end, rather));
             lines.Add(LineOf(start, end));
-            start = end;
+            (start, afterNewline) = (end, false);
             used = WidthOf(start, i + 1);
+        }
+
+        // One character alone on the last line, as in "多！", reads as a slip: the line before gives it a word to keep it company.
+        if (lines.Count > 0 && !afterNewline && LettersIn(start, Glyphs.Count) is > 0 and var alone && alone < LineBreaks.FewestLettersLast(text))
+        {
+            int before = lines[^1].Start;
+            int earlier = Earlier(before, start, width, LineBreaks.FewestLettersLast(text) - alone, rather ?? [new(places, 0)]);
+            if (earlier > before)
+            {
+                worst = Math.Max(worst, TierOf(earlier, rather));
+                (lines[^1], start) = (LineOf(before, earlier), earlier);
+            }
         }
 
         lines.Add(LineOf(start, Glyphs.Count));
         return new BrokenText(lines, new Vector2(lines.Max(line => line.Width), lines.Sum(line => line.Height)), splitsWords, worst);
+    }
+
+    // The least preferred of the places that a line may end at, among those that the one ending at this glyph belongs to.
+    private int TierOf(int end, IReadOnlyList<LineBreaks.Preference>? rather)
+    {
+        int tiers = rather == null ? 0 : rather.Count - 1;
+        for (int tier = 0; tier < tiers; tier++)
+        {
+            if (rather![tier].Places[Glyphs[end].Index])
+                return tier;
+        }
+
+        return tiers;
+    }
+
+    // The share of the width that a line still fills after giving its last word to a letter left alone on the line below.
+    private const float KeptByLineBefore = 1f / 2;
+
+    // Where the line from glyph start, which now ends at end, could end instead so that what follows it takes at least more
+    // letters and still fits the width: at a place that keeps words whole, the last that leaves the line full enough, or at
+    // least half full. At end if none does.
+    private int Earlier(int start, int end, float width, int more, IReadOnlyList<LineBreaks.Preference> rather)
+    {
+        foreach (LineBreaks.Preference preference in rather.Where(preference => preference.KeepsWords))
+        {
+            for (int at = end - 1; at > start && WidthOf(at, Glyphs.Count) <= width + 0.01f; at--)
+            {
+                int index = Glyphs[at].Index;
+                if (index != Glyphs[at - 1].Index && preference.Places[index] && LettersIn(at, end) >= more
+                    && WidthOf(start, at) >= Math.Min(preference.FullEnough, KeptByLineBefore) * width)
+                    return at;
+            }
+        }
+
+        return end;
+    }
+
+    private int LettersIn(int start, int end)
+    {
+        int letters = 0;
+        for (int i = start; i < end; i++)
+            letters += (i == start || Glyphs[i].Index != Glyphs[i - 1].Index) && char.IsLetter(text, Glyphs[i].Index) ? 1 : 0;
+        return letters;
     }
 
     /// <summary>

@@ -147,13 +147,15 @@ public sealed class TextTests : StageTest
 
     // A line that would end inside a word ends before it, if it is still two thirds full there; in Japanese, at a phrase or
     // outside a word's kana, even if only half full. Shorter than that, it ends where it runs out of room. A Thai line ends at
-    // the space between two phrases rather than between two words of one.
+    // the space between two phrases rather than between two words of one, and a Korean one at a space rather than between a
+    // closing bracket and the particle after it.
     [Theory]
     [InlineData("ja", "最初の引き出しでカードが作られます。", 0.9f, "最初の引き出しでカードが", "作られます。")]
     [InlineData("zh", "邀请好友一起玩游戏赢取更多奖励！", 0.9f, "邀请好友一起玩游戏赢取更多", "奖励！")]
     [InlineData("ja", "最初の引き出しでカードが作られます。", 0.3f, "最初の", "引き出しで")]
     [InlineData("ja", "ジェムフォンのピースはここに集まります。", 0.2f, "ジェム", "フォン")]
     [InlineData("th", "บนโทรศัพท์ หน้าถอนเงินจะเปิดตรงนี้ ไม่มีการโอนเงินจริง", 0.8f, "บนโทรศัพท์ หน้าถอนเงินจะเปิดตรงนี้", "ไม่มีการโอนเงินจริง")]
+    [InlineData("ko", "입력한 출금 계좌나 이메일 주소)이 저장됩니다.", 0.72f, "입력한 출금 계좌나 이메일", "주소)이 저장됩니다.")]
     public void ALeftAlignedLineEndsBetweenWordsWhenItIsFullEnoughThere(
         string language, string text, float share, string first, string second)
     {

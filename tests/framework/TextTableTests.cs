@@ -73,6 +73,41 @@ public sealed partial class TextTableTests
         Assert.True(wrapped > 5, "The text hardly wraps.");
     }
 
+    // Korean and Chinese texts of the game, which pages broke badly: Korean lines that ended between two syllables of a word
+    // ("상자 / 가", "눌 / 러서"), Chinese ones that left one character alone ("越 / 多！", "记录 / 中。"). Broken left-aligned and
+    // centred at the widths of tips and rules.
+    [Theory]
+    [InlineData("ko", "SdkDes1")]
+    [InlineData("ko", "HowToPlayDes")]
+    [InlineData("ko", "BonusPoolRule1")]
+    [InlineData("ko", "OfflineBox_Body")]
+    [InlineData("zh", "ActivityRule6")]
+    [InlineData("zh", "HowToPlayGoal")]
+    public void KoreanLinesEndBetweenWordsAndChineseOnesLeaveNoCharacterAlone(string language, string key)
+    {
+        using var stage = new TestStage(new TestOptions { Language = language, Country = language == "ko" ? "KR" : "CN" });
+        string text = Texts.Get(key);
+        int wrapped = 0;
+        foreach (Vector2 alignment in (Vector2[])[Align.Left, Align.Center])
+        {
+            for (float width = 240; width <= 640; width += 16)
+            {
+                Label label = Scene.Create("Tip").Sized(width, 1000).Add(new Label { Text = text, FontSize = 28, MinScale = 1 });
+                label.Alignment = alignment;
+                List<string> lines = [.. label.Lines];
+                string shown = $"At {width}: {string.Join(" / ", lines)}";
+                wrapped += lines.Count > 1 ? 1 : 0;
+                Assert.Equal(text.Replace(" ", ""), string.Concat(lines).Replace(" ", ""));
+                if (language == "ko")
+                    Assert.All(lines, line => Assert.True((" " + text + " ").Contains(" " + line.Trim() + " ", StringComparison.Ordinal), shown));
+                else if (lines.Count > 1)
+                    Assert.True(lines[^1].Count(char.IsLetter) > 1, shown);
+            }
+        }
+
+        Assert.True(wrapped > 10, "The text hardly wraps.");
+    }
+
     private static string Unmarked(string text) => text.Replace("\u2060", "").Replace("\u200B", "");
 
     private static IEnumerable<string> FaultsOf(string text, string english)

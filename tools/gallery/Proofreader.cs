@@ -71,6 +71,8 @@ internal static partial class Proofreader
                 return $"cut inside a word ({where})";
             if (LanguagesTool.Ins.LanguageTag == "ja" && IsHiragana(text[at]) && IsHiragana(text[at - 1]))
                 return $"ends inside kana ({where})";
+            if (LanguagesTool.Ins.LanguageTag == "ko" && IsHangul(text[at]) && IsHangul(text[at - 1]))
+                return $"cut inside a word ({where})";
         }
 
         // A centred text evens its lines out, so one word alone below a long line is a fault; in Japanese or Thai, one or two
@@ -95,6 +97,8 @@ internal static partial class Proofreader
     }
 
     private static bool IsHiragana(char c) => c is >= '\u3041' and <= '\u309F';
+
+    private static bool IsHangul(char c) => c is >= '\uAC00' and <= '\uD7A3';
 
     private static float SmallestSize(Label label) =>
         label.IsRich ? SizeTag().Matches(label.Text).Select(size => float.Parse(size.Groups[1].Value)).Append(label.FontSize).Min() : label.FontSize;
