@@ -8,11 +8,33 @@ namespace WobbleGemDrop.Engine.Drawing;
 public record struct Pixel(byte B, byte G, byte R, byte A);
 
 /// <summary>A sprite whose pixels can be written. Changes show after <see cref="Upload"/>.</summary>
-public sealed class Texture(int width, int height) : Sprite("Texture"), IDisposable
+public sealed class Texture : Sprite, IDisposable
 {
-    // Pinned, so that a picture can be made over the pixels without copying them: a scratched card makes one in every frame.
-    private readonly Pixel[] pixels = GC.AllocateArray<Pixel>(width * height, pinned: true);
+    private readonly int width;
+    private readonly int height;
+
+    // Outside the collector's heap, so that a large texture made as a page opens brings on no full collection, and handed back
+    // when the texture is disposed, or else collected. A picture is made over the pixels without copying them (a scratched card
+    // makes one in every frame) and holds them for as long as it is drawn.
+    private SKData? pixels;
     private SKImage? picture;
+
+    /// <summary>Every pixel clear.</summary>
+    public Texture(int width, int height)
+        : this(width, height, clear: true)
+    {
+    }
+
+    private Texture(int width, int height, bool clear)
+        : base("Texture")
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(width);
+        ArgumentOutOfRangeException.ThrowIfNegative(height);
+        (this.width, this.height) = (width, height);
+        pixels = SKData.Create(Math.Max(4L * width * height, 4));
+        if (clear)
+            Pixels.Clear();
+    }
 
     public int Width => width;
     public int Height => height;
@@ -21,10 +43,10 @@ public sealed class Texture(int width, int height) : Sprite("Texture"), IDisposa
     private SKImageInfo Format => Unpremultiplied(width, height);
 
     /// <summary>Counted from the bottom-left corner.</summary>
-    public ref Pixel this[int x, int y] => ref pixels[(height - 1 - y) * width + x];
+    public ref Pixel this[int x, int y] => ref Pixels[(height - 1 - y) * width + x];
 
-    /// <summary>The pixels, the top row first.</summary>
-    public Span<Pixel> Pixels => pixels;
+    /// <summary>The pixels, the top row first; none once the texture is disposed.</summary>
+    public unsafe Span<Pixel> Pixels => pixels == null ? [] : new Span<Pixel>((void*)pixels.Data, width * height);
 
     /// <summary>Overwrites every pixel with the sprite, stretched to fit.</summary>
     public void CopyFrom(Sprite sprite)
@@ -41,22 +63,23 @@ public sealed class Texture(int width, int height) : Sprite("Texture"), IDisposa
     /// The pixels that <see cref="CopyFrom"/> would write, for a texture of this size. A drawing is read and played on a worker,
     /// so that a large one costs the frame nothing; other art is copied out of its raster here.
     /// </summary>
-    public static Job<Pixel[]> Unpack(Sprite sprite, int width, int height)
+    public static Job<Texture> Unpack(Sprite sprite, int width, int height)
     {
         sprite = sprite.Whole;
-        Pixel[] unpacked = GC.AllocateUninitializedArray<Pixel>(width * height, pinned: true);
-        IntPtr address = Marshal.UnsafeAddrOfPinnedArrayElement(unpacked, 0);
         if (sprite is VectorSprite vector)
         {
-            return new Job<Pixel[]>(() =>
+            // Made on the worker as well: a texture that nobody takes, as when its page has closed meanwhile, is collected.
+            return new Job<Texture>(() =>
             {
-                Play(vector, width, height, address);
-                return unpacked;
+                var played = new Texture(width, height, clear: false);
+                Play(vector, width, height, played.Address);
+                return played;
             });
         }
 
-        Draw(sprite.PictureFor(1, width / sprite.Size.X), sprite.Sampling, width, height, address);
-        return new Job<Pixel[]>(() => unpacked);
+        var unpacked = new Texture(width, height, clear: false);
+        Draw(sprite.PictureFor(1, width / sprite.Size.X), sprite.Sampling, width, height, unpacked.Address);
+        return new Job<Texture>(() => unpacked);
     }
 
     /// <summary>Cheap: the pixels travel once, when the texture is next drawn.</summary>
@@ -72,7 +95,13 @@ public sealed class Texture(int width, int height) : Sprite("Texture"), IDisposa
         return encoded.ToArray();
     }
 
-    public void Dispose() => Upload();
+    /// <summary>Hands the pixels back. A picture that is still being drawn keeps them until it is done.</summary>
+    public void Dispose()
+    {
+        Upload();
+        pixels?.Dispose();
+        pixels = null;
+    }
 
     // A drawing is played straight in, rather than rasterised into the shared cache only to be copied out of it. Safe from any
     // thread.
@@ -96,7 +125,8 @@ public sealed class Texture(int width, int height) : Sprite("Texture"), IDisposa
     private static SKImageInfo Unpremultiplied(int width, int height) => new(width, height, SKColorType.Bgra8888, SKAlphaType.Unpremul);
 
     // The picture reads the pixels where they lie, until the next upload lets it go.
-    internal override SKImage PictureFor(float density, float magnification) => picture ??= SKImage.FromPixels(Format, Address, Format.RowBytes);
+    internal override SKImage PictureFor(float density, float magnification) =>
+        picture ??= SKImage.FromPixels(Format, pixels ?? throw new ObjectDisposedException(nameof(Texture)), Format.RowBytes);
 
-    private IntPtr Address => Marshal.UnsafeAddrOfPinnedArrayElement(pixels, 0);
+    private IntPtr Address => pixels?.Data ?? throw new ObjectDisposedException(nameof(Texture));
 }

@@ -168,6 +168,24 @@ public sealed class DrawingTests : StageTest
         Assert.Equal([SKColors.Red, SKColors.White], [ColorAt(-200, -40), ColorAt(-200, -25)]);
     }
 
+    // As large as the scratch card's foil: made on the heap, two of them brought on a full collection as the card opened.
+    [Fact]
+    public void ALargeTextureTakesNothingFromTheCollectorsHeapAndDrawsUntilDisposed()
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var texture = new Texture(1000, 900);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 16 * 1024);
+        Assert.All([0, 450_000, 899_999], (int i) => Assert.Equal(default, texture.Pixels[i]));
+
+        texture.Pixels.Fill(new Pixel(0, 0, 255, 255));
+        Root.Child("Foil").Sized(100).Add(new Image { Sprite = texture });
+        Draw();
+        Assert.Equal(SKColors.Red, ColorAt(0, 0));
+
+        texture.Dispose();
+        Assert.True(texture.Pixels.IsEmpty);
+    }
+
     [Fact]
     public void BrokenAndOversizedPicturesAreRefused()
     {

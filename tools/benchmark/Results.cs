@@ -57,7 +57,8 @@ internal sealed class Results
         List<Sample> held = game.FindAll(sample => sample.Collecting > TimeSpan.Zero);
         Console.WriteLine(
             $"frames in which the collector held the program: {held.Count}, {held.Sum(sample => sample.Collecting.TotalMilliseconds):0} ms in all, " +
-            $"at most {held.Select(sample => sample.Collecting.TotalMilliseconds).DefaultIfEmpty().Max():0} ms");
+            $"at most {held.Select(sample => sample.Collecting.TotalMilliseconds).DefaultIfEmpty().Max():0} ms; " +
+            $"{GC.CollectionCount(0)} collections since the start, {GC.CollectionCount(2)} of them full");
 
         // The others are those in which a countdown, the carousel or the online clock moves on.
         int clean = bySubject[Idle].Count(sample => sample.Allocated == 0);

@@ -13,11 +13,11 @@ internal sealed class Foil(int width, int height) : IDisposable
     private Sprite? unlaid;
     private Sprite? laid;
     private Sprite? unpackingCover;
-    private Job<Pixel[]>? unpacking;
+    private Job<Texture>? unpacking;
 
     // A finished card is laid again with the same cover, which copying back costs far less than drawing again.
     private Sprite? keptCover;
-    private Pixel[]? kept;
+    private Texture? kept;
 
     public Texture Texture { get; } = new(width, height);
 
@@ -43,7 +43,7 @@ internal sealed class Foil(int width, int height) : IDisposable
             return;
         if (unlaid == keptCover)
         {
-            kept!.CopyTo(Texture.Pixels);
+            kept!.Pixels.CopyTo(Texture.Pixels);
         }
         else
         {
@@ -63,7 +63,7 @@ internal sealed class Foil(int width, int height) : IDisposable
             return;
         Sprite cover = unpackingCover!;
         (unpacking, unpackingCover) = (null, null);
-        Pixel[] unpacked;
+        Texture unpacked;
         try
         {
             unpacked = job.Result;
@@ -74,16 +74,18 @@ internal sealed class Foil(int width, int height) : IDisposable
             return;
         }
 
+        kept?.Dispose();
         (kept, keptCover) = (unpacked, cover);
         if (laid != cover || unlaid != null)
             return;
 
         // Rubbing only ever lowers a pixel's alpha, so what has been rubbed from the plain colour is rubbed from the cover alike.
         Span<Pixel> shown = Texture.Pixels;
+        ReadOnlySpan<Pixel> coverPixels = unpacked.Pixels;
         int cleared = 0;
         for (int i = 0; i < shown.Length; i++)
         {
-            Pixel pixel = unpacked[i];
+            Pixel pixel = coverPixels[i];
             byte left = shown[i].A;
             if (pixel.A != 0 && left == 0)
                 cleared++;
@@ -119,7 +121,12 @@ internal sealed class Foil(int width, int height) : IDisposable
         Texture.Upload();
     }
 
-    public void Dispose() => Texture.Dispose();
+    public void Dispose()
+    {
+        Texture.Dispose();
+        kept?.Dispose();
+        kept = null;
+    }
 
     private static byte Byte(float share) => (byte)MathF.Round(Math.Clamp(share, 0, 1) * byte.MaxValue);
 
