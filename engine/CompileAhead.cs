@@ -58,24 +58,42 @@ public static class CompileAhead
     /// <summary>The methods and constructors that the body of <paramref name="method"/> calls or makes delegates of, as it names them.</summary>
     public static List<MethodBase> CalleesOf(MethodBase method)
     {
-        List<MethodBase> callees = [];
-        if (method.GetMethodBody()?.GetILAsByteArray() is not { } code)
-            return callees;
+        byte[]? code;
+        try
+        {
+            code = method.GetMethodBody()?.GetILAsByteArray();
+        }
+        catch (Exception exception) when (exception is InvalidOperationException or NotSupportedException or BadImageFormatException)
+        {
+            code = null;
+        }
+
+        if (code == null)
+            return [];
         Type[]? typeArguments = method.DeclaringType is { IsGenericType: true } type ? type.GetGenericArguments() : null;
         Type[]? methodArguments = method.IsGenericMethod ? method.GetGenericArguments() : null;
+        return CalleesIn(code, token => Resolve(method.Module, token, typeArguments, methodArguments));
+    }
+
+    /// <summary>
+    /// The callees that this body names, each found by <paramref name="resolve"/> from its token. A body cut short or otherwise
+    /// malformed is read up to the fault.
+    /// </summary>
+    public static List<MethodBase> CalleesIn(byte[] code, Func<int, MethodBase?> resolve)
+    {
+        List<MethodBase> callees = [];
         for (int at = 0; at < code.Length;)
         {
             short value = code[at] == 0xFE && at + 1 < code.Length ? (short)(0xFE00 | code[at + 1]) : code[at];
             at += value > 0xFF || value < 0 ? 2 : 1;
             if (!Operands.TryGetValue(value, out OperandType operand))
                 break;
-            if (operand == OperandType.InlineMethod && at + 4 <= code.Length &&
-                Resolve(method.Module, BitConverter.ToInt32(code, at), typeArguments, methodArguments) is { } callee)
-            {
+            long size = OperandSize(operand, code, at);
+            if (size < 0 || at + size > code.Length)
+                break;
+            if (operand == OperandType.InlineMethod && resolve(BitConverter.ToInt32(code, at)) is { } callee)
                 callees.Add(callee);
-            }
-
-            at += OperandSize(operand, code, at);
+            at += (int)size;
         }
 
         return callees;
@@ -126,19 +144,21 @@ public static class CompileAhead
             ];
             RuntimeHelpers.PrepareMethod(method.MethodHandle, instantiation);
         }
-        catch (Exception exception) when (exception is ArgumentException or InvalidOperationException or NotSupportedException or TypeLoadException or BadImageFormatException)
+        catch (Exception exception) when (exception is ArgumentException or InvalidOperationException or NotSupportedException or TypeLoadException
+            or BadImageFormatException or IOException or MemberAccessException or InvalidProgramException)
         {
             // It is compiled at its first call instead, as it would be without this.
         }
     }
 
-    private static int OperandSize(OperandType operand, byte[] code, int at) => operand switch
+    // Negative where the operand runs past the end of the body.
+    private static long OperandSize(OperandType operand, byte[] code, int at) => operand switch
     {
         OperandType.InlineNone => 0,
         OperandType.ShortInlineBrTarget or OperandType.ShortInlineI or OperandType.ShortInlineVar => 1,
         OperandType.InlineVar => 2,
         OperandType.InlineI8 or OperandType.InlineR => 8,
-        OperandType.InlineSwitch => 4 + 4 * BitConverter.ToInt32(code, at),
+        OperandType.InlineSwitch => at + 4 > code.Length ? -1 : 4 + 4L * (uint)BitConverter.ToInt32(code, at),
         _ => 4,
     };
 }

@@ -189,6 +189,7 @@ public sealed class SpriteSheet
         internal override SKImage? KeptPicture(float density, float magnification) =>
             sheet.Find(Key(density, magnification))?.Use() ?? (sheet.rasters.Count > 0 ? sheet.rasters[^1].Use() : null);
 
-        private int Key(float density, float magnification) => sheet.KeyFor(density, magnification * own.Size.X / sheet.art[0].Size.X);
+        // The magnification is this cell's, and the whole sheet is drawn at it.
+        private int Key(float density, float magnification) => sheet.KeyFor(density, magnification);
     }
 }

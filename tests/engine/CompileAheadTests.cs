@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Reflection.Emit;
 using System.Runtime.CompilerServices;
 
 namespace WobbleGemDrop.Engine.Tests;
@@ -20,6 +21,37 @@ public class CompileAheadTests
         MethodBase counts = Method(nameof(Counts)).MakeGenericMethod(typeof(Cell));
 
         Assert.Contains("List`1[Cell].Add", CompileAhead.CalleesOf(counts).Select(Describe));
+    }
+
+    // A call to token 7, then a fault: a body cut short, a switch whose count runs past the end, or whose count overflows.
+    [Theory]
+    [InlineData(new byte[] { 0x28, 7, 0, 0, 0, 0x28, 7, 0 })]
+    [InlineData(new byte[] { 0x28, 7, 0, 0, 0, 0x45, 1 })]
+    [InlineData(new byte[] { 0x28, 7, 0, 0, 0, 0x45, 0, 0, 0, 0x20, 0x28, 7, 0, 0, 0 })]
+    [InlineData(new byte[] { 0x28, 7, 0, 0, 0, 0x45, 0xFF, 0xFF, 0xFF, 0xFF, 0x28, 7, 0, 0, 0 })]
+    public void Reads_a_malformed_body_up_to_its_fault(byte[] code)
+    {
+        MethodBase known = Method(nameof(SumsCells));
+
+        Assert.Equal([known], CompileAhead.CalleesIn(code, token => token == 7 ? known : null));
+    }
+
+    [Fact]
+    public void Leaves_alone_what_has_no_body_to_read_or_compile()
+    {
+        var dynamic = new DynamicMethod("Seven", typeof(int), []);
+        ILGenerator il = dynamic.GetILGenerator();
+        il.Emit(OpCodes.Ldc_I4_7);
+        il.Emit(OpCodes.Ret);
+        MethodBase[] odd =
+        [
+            dynamic,
+            typeof(Stream).GetMethod(nameof(Stream.Read), [typeof(byte[]), typeof(int), typeof(int)])!,
+            typeof(Math).GetMethod(nameof(Math.Sqrt))!,
+        ];
+
+        Assert.All(odd, method => Assert.Empty(CompileAhead.CalleesOf(method)));
+        CompileAhead.From([.. odd, Method(nameof(Counts))]);
     }
 
     private static MethodInfo Method(string name) => typeof(CompileAheadTests).GetMethod(name, BindingFlags.NonPublic | BindingFlags.Static)!;

@@ -216,14 +216,17 @@ public sealed class DrawingTests : StageTest
 
     // The cell lies between two others, so that any pixel of a neighbour that the filter reached would show. Turned, the filter's
     // arithmetic from another origin may round a channel the other way.
+    // The sheet's scale is set by its first cell, which may be larger or smaller than the one drawn.
     [Theory]
-    [InlineData(67, 0)]
-    [InlineData(90, 8)]
-    [InlineData(230, 0)]
-    [InlineData(40, -20)]
-    public void ACellOfASheetDrawsTheSamePixelsAsItsSpriteAlone(float size, float degrees)
+    [InlineData(67, 0, "Bubble_L/bubble2")]
+    [InlineData(90, 8, "Bubble_L/bubble2")]
+    [InlineData(230, 0, "Bubble_L/bubble2")]
+    [InlineData(40, -20, "Bubble_L/bubble2")]
+    [InlineData(67, 0, "Kit/coin")]
+    [InlineData(90, 8, "Kit/coin")]
+    public void ACellOfASheetDrawsTheSamePixelsAsItsSpriteAlone(float size, float degrees, string first)
     {
-        SpriteSheet sheet = SpriteSheet.Of([Art("bubble2"), Gem, Art("bubble3")])!;
+        SpriteSheet sheet = SpriteSheet.Of([Art(first), Gem, Art("Bubble_L/bubble3")])!;
         Image image = Root.Child("Gem").Sized(size).At(13.3f, 7.6f).Add(new Image { Sprite = Gem });
         image.Owner.Rotated(degrees);
         Draw();
@@ -238,7 +241,7 @@ public sealed class DrawingTests : StageTest
         Assert.Contains(alone, pixel => pixel != SKColors.Black);
     }
 
-    private static Sprite Art(string name) => Resources.Require<Sprite>("Texture/Bubble_L/" + name);
+    private static Sprite Art(string name) => Resources.Require<Sprite>("Texture/" + name);
 
     private SKColor[] PixelsAround(float size)
     {
@@ -282,7 +285,7 @@ public sealed class DrawingTests : StageTest
         page.Child("Sliced").Sized(200).Add(new Image { Sprite = Gem, Slices = 20, IsGrey = true });
         page.Child("Dial").Sized(80).Add(new Image { Sprite = Gem, FillKind = FillKind.Radial, FillAmount = 0.4f });
         page.Child("Sheet").Sized(200).Add(new Spotlight { Reach = new Vector2(30) });
-        Sprite cell = SpriteSheet.Of([Gem, Art("bubble2")])!.Cells[1];
+        Sprite cell = SpriteSheet.Of([Gem, Art("Bubble_L/bubble2")])!.Cells[1];
         page.Child("Cell").Sized(70).Top(90).Add(new Image { Sprite = cell }).Owner.Rotated(8);
 
         Label typed = page.Child("Field").Sized(300, 60).Add<Label>();
