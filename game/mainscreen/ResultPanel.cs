@@ -116,6 +116,7 @@ public sealed class ResultPanel
 
     private void StartFreshBoard()
     {
+        UIMainComponent.Instance.MovedOnFromResult();
         Hide();
         Data.Starts = "";
         BubbleComponent.Instance.NewGame();
