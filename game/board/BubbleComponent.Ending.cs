@@ -22,13 +22,19 @@ public sealed partial class BubbleComponent
 
     /// <summary>The score that the score text counts up to. A missed goal takes the stored score back at once; the text keeps what
     /// was reached until the player has chosen what to do about it.</summary>
-    internal int ScoreToShow => (HasEnded && !passed ? localNow : Data.Now) - bonusUnshown;
+    internal int ScoreToShow => ScoreReached - bonusUnshown;
 
     /// <summary>The end bonus for that many pieces left; -1 for the negative count that stands for a lost level.</summary>
     public static int Score(int count) => count < 0 ? -1 : Scoring.EndBonus(count);
 
     /// <summary>An alternative scale of group scores, which the board itself does not use.</summary>
     public static int Fraction(int count) => count <= 1 ? 10 : 25 * (count - 1) + 10 * ((count - 2) * (count - 3) / 2);
+
+    /// <summary>
+    /// The score that the board ended with. A missed goal has already taken the stored score back to the level's start, for the
+    /// replay, but the player reached this one.
+    /// </summary>
+    internal int ScoreReached => HasEnded && !passed ? localNow : Data.Now;
 
     /// <summary>Gives back the score that was reached when the goal was missed.</summary>
     public void RevivalSetNow() => Data.Now = localNow;

@@ -90,7 +90,8 @@ public sealed class ResultPanel
         Title.Follows("LevelLost");
         Picture.Sprite = Art.Get("Game/lost");
         string goal = GamePlayerComponent.GetGoalDes();
-        string now = GamePlayerComponent.GetNowDes();
+        // What the player reached, not the level's start to which the stored score has gone back for the replay.
+        string now = $"{BubbleComponent.Instance.ScoreReached}";
         CountTxt.Follows(() => Texts.Get("Goal") + goal);
         ScoreTxt.Follows(() => Texts.Get("Now") + now);
         UIMainComponent.Instance.SetNow();
@@ -115,6 +116,7 @@ public sealed class ResultPanel
 
     private void StartFreshBoard()
     {
+        UIMainComponent.Instance.MovedOnFromResult();
         Hide();
         Data.Starts = "";
         BubbleComponent.Instance.NewGame();

@@ -13,13 +13,20 @@ public sealed class UIMainComponent : UI
 
     private readonly PageListener NewWheelListener;
 
+    // The player has moved on from a result: the next level's start is a turn for a page that waits to open by itself.
+    private bool movedOn;
+
     public UIMainComponent()
     {
         _UIType = _UIType.UIMain;
         Tutorial = new TutorialSteps(this);
         NewWheelListener = new PageListener
         {
-            Opened = () => BubbleComponent.Instance.WheelOpened(),
+            Opened = () =>
+            {
+                BubbleComponent.Instance.WheelOpened();
+                UnaskedPages.NoteOpened();
+            },
             Destroyed = AfterWheel,
             Failed = AfterWheel,
             Hidden = AfterWheel,
@@ -95,6 +102,9 @@ public sealed class UIMainComponent : UI
 
     public void NewGameSetView() => Result.Hide();
 
+    /// <summary>The player has moved on from a result; the next level's start gives the pages that wait to open their turn.</summary>
+    public void MovedOnFromResult() => movedOn = true;
+
     /// <summary>Keeps the balances at once; the top bar shows them at the end of the frame, or once a prize on screen is taken.</summary>
     public void CurrencyUpdate(double amount, double bonus)
     {
@@ -139,20 +149,30 @@ public sealed class UIMainComponent : UI
         Balances.Wake();
         Hud.ShowAll();
         SetLanguage();
+        UnaskedPages.MayOpen = MayCoverBoard;
         BubbleComponent.Instance.NewGame();
         PromoteCommunityOnceADay();
     }
 
+    // It takes its turn among the pages that open by themselves: the day's flag stays up until it has had it.
     private static void PromoteCommunityOnceADay()
     {
         if (Data.WeMedia != 1 || Data.First != 0)
             return;
-        KPWeMediaAdModel.Instance.Show();
-        Data.WeMedia = 0;
+        UnaskedPages.Offer(nameof(KPWeMediaAdModel), () =>
+        {
+            if (Data.WeMedia != 1)
+                return;
+            KPWeMediaAdModel.Instance.Show();
+            Data.WeMedia = 0;
 
-        // A kill before the settings' next write would otherwise show it again at the next launch.
-        SettingsStore.Flush();
+            // A kill before the settings' next write would otherwise show it again at the next launch.
+            SettingsStore.Flush();
+        });
     }
+
+    // Nothing opens by itself over the end of a board, nor over the result that a launch has brought back.
+    private static bool MayCoverBoard() => !BubbleComponent.Instance.HasEnded;
 
     private void AfterWheel()
     {
@@ -177,5 +197,10 @@ public sealed class UIMainComponent : UI
         SetGuideStep();
         Celebration.HideBanner();
         LevelTriggers.Run(this);
+        if (movedOn)
+        {
+            movedOn = false;
+            UnaskedPages.NextTurn();
+        }
     }
 }

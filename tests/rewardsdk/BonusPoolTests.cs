@@ -35,7 +35,9 @@ public sealed class BonusPoolTests
     [Fact]
     public void ThePoolOpensByItselfOnceADayButNotOnTheFirst()
     {
-        using var game = GameHarness.Start(new() { Now = new DateTimeOffset(2026, 3, 10, 23, 59, 50, TimeSpan.Zero) });
+        // Alone, as the pages that open by themselves take turns.
+        var options = new TestOptions { Now = new DateTimeOffset(2026, 3, 10, 23, 59, 50, TimeSpan.Zero) };
+        using var game = GameHarness.Start(options.WithOnly("Balance", "bonus_pool"));
         game.Wait(5);
         Assert.False(game.Shows<KPBonusPoolView>());
 

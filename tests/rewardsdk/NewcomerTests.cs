@@ -234,8 +234,7 @@ public sealed class NewcomerTests
         using var game = GameHarness.Start(new TestOptions().WithSettings((PlayerInfo.NewcomerGuideKey, 1)));
         game.Wait(1);
         game.Restart(after: TimeSpan.FromDays(1));
-        game.Find<KPBonusPoolView>();
-        game.Find<KPDailyBonusView>();
+        game.WaitUntil(() => Shortcuts.OpenPages().Any(), what: "a page of the morning");
 
         for (int taps = 0; taps < 12 && !game.CanTap(Entrance); taps++)
         {
@@ -251,26 +250,41 @@ public sealed class NewcomerTests
         game.Find("Day2/click");
     }
 
-    /// <summary>Takes what the two pages offer and closes them, the upper one first. True if the pool had something.</summary>
+    /// <summary>
+    /// Takes what the two pages offer and closes them, as they come one at a time: the second waits for its turn, which two levels'
+    /// starts give it. True if the pool had something.
+    /// </summary>
     private static bool AnswerTheMorningsPages(GameHarness game)
     {
-        RewardView[] pages = [game.Find<KPBonusPoolView>(), game.Find<KPDailyBonusView>()];
-        bool poolPays = game.Shows("KPBonusPoolView/Withdraw");
-        foreach (RewardView page in pages.OrderByDescending(each => each.Canvas.Order))
+        bool poolPays = false;
+        for (int page = 0; page < 2; page++)
         {
-            if (page is KPDailyBonusView)
+            if (page > 0)
+            {
+                Assert.False(game.Shows<KPBonusPoolView>() || game.Shows<KPDailyBonusView>());
+                UnaskedPages.NextTurn();
+                UnaskedPages.NextTurn();
+            }
+
+            game.WaitUntil(() => game.Shows<KPBonusPoolView>() || game.Shows<KPDailyBonusView>(), what: "a page of the morning");
+            if (game.Shows<KPDailyBonusView>())
             {
                 game.TapGuided("BonusPanel/Withdraw");
                 game.CompletePayout();
                 Assert.False(game.Shows("KPDailyBonusView/Withdraw"));
+                game.Tap("KPDailyBonusView/Close");
             }
-            else if (poolPays)
+            else
             {
-                game.Tap("KPBonusPoolView/Withdraw");
-                game.CompletePayout();
-            }
+                poolPays = game.Shows("KPBonusPoolView/Withdraw");
+                if (poolPays)
+                {
+                    game.Tap("KPBonusPoolView/Withdraw");
+                    game.CompletePayout();
+                }
 
-            game.Tap($"{page.Owner.Name}/Close");
+                game.Tap("KPBonusPoolView/Close");
+            }
         }
 
         Assert.False(game.Shows<KPExtendsView>() || game.Shows<KPCommonView>());

@@ -78,9 +78,17 @@ public abstract class DailyEntrance<TRecord>(EntranceTile tile, string lastAutoS
         Fetch(Arrive, _ => AutoShow());
     }
 
+    // It takes its turn among the pages that open by themselves, and counts as the day's only once it has opened.
     private void AutoShow()
     {
-        if (info != null && Marks.TrySetDay(lastAutoShowKey, TimeMgr.InZone(TimeMgr.Instance.NowTime, info.isLocalZone)))
-            OpenByItself(info);
+        if (info == null || Marks.IsDay(lastAutoShowKey, Today(info)))
+            return;
+        UnaskedPages.Offer(lastAutoShowKey, () =>
+        {
+            if (info != null && Marks.TrySetDay(lastAutoShowKey, Today(info)))
+                OpenByItself(info);
+        });
     }
+
+    private static DateTime Today(TRecord record) => TimeMgr.InZone(TimeMgr.Instance.NowTime, record.isLocalZone);
 }

@@ -76,14 +76,17 @@ public sealed class OfflineBoxModel() : KPSDK.ViewModel<OfflineBoxModel>(SceneTy
 
     public void AutoShow(SDKViewLifeListener? listener) => Show(listener);
 
-    /// <summary>After too short an absence nobody is told anything.</summary>
+    /// <summary>
+    /// After too short an absence nobody is told anything. After a long one the box takes its turn among the pages that open by
+    /// themselves, as it opens at a launch beside them.
+    /// </summary>
     protected override void OpenIfDue(Action? success, Action? fail)
     {
         double absence = GetOfflineTime();
         if (absence < SceneConfig?.lockInterval)
             Log.Info($"离线时间：{absence}，配置间隔时间：{SceneConfig.lockInterval}");
         else
-            base.OpenIfDue(success, fail);
+            UnaskedPages.Offer(nameof(OfflineBoxModel), () => base.OpenIfDue(success, fail));
     }
 
     private static DateTime? StoredTime(string key) =>

@@ -1,3 +1,4 @@
+using WobbleGemDrop.Game.Board.Rules;
 using WobbleGemDrop.Game.MainScreen;
 using WobbleGemDrop.Tests.Game.Board;
 
@@ -64,7 +65,9 @@ public sealed class MainScreenTests
         using GameHarness game = Puzzle.Start(Puzzle.Alone.AtLevel(Puzzle.PlainLevel, 700).WithBoard("rr"));
         Assert.False(game.PlayLevel());
         game.Find("UIMain/AgainBtn");
-        Assert.True(game.Reads($"Goal {Puzzle.Goal}") && game.Reads("Score 700"));
+        // The panel says what the board reached; the replay starts from the level's starting score.
+        int reached = 700 + 5 + 15 + Scoring.EndBonus(0);
+        Assert.True(game.Reads($"Goal {Puzzle.Goal}") && game.Reads($"Score {reached}"), game.TextOf("UIMain/Score"));
         Assert.False(game.Shows("NextGameBtn"));
 
         game.Tap("UIMain/AgainBtn");

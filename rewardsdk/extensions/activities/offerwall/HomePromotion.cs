@@ -30,11 +30,18 @@ public sealed class KPIntegralWallHomeModel() : KPSDKExtends.ViewModel<KPIntegra
         if (isShow || candidates.Count == 0 || Marks.IsDay(KPSDK.InstallDayKey, Clock.Now))
             return;
 
-        isShow = true;
-        var itemShowList = new Rotation(PromotedKey);
-        KPIntegralItem chosen = candidates.Find(game => !itemShowList.HasShown(game.prdId)) ?? candidates[0];
-        itemShowList.NoteShown(chosen.prdId);
-        Show(chosen, null);
+        // It waits for its turn among the pages that open by themselves, and only a game that has been shown takes its turn in
+        // the rotation.
+        UnaskedPages.Offer(nameof(KPIntegralWallHomeModel), () =>
+        {
+            if (isShow)
+                return;
+            isShow = true;
+            var itemShowList = new Rotation(PromotedKey);
+            KPIntegralItem chosen = candidates.Find(game => !itemShowList.HasShown(game.prdId)) ?? candidates[0];
+            itemShowList.NoteShown(chosen.prdId);
+            Show(chosen, null);
+        });
     }
 }
 

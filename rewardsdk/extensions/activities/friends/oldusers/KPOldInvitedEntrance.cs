@@ -15,10 +15,17 @@ public sealed class KPOldInvitedEntrance(EntranceTile tile) : Component
         Model.ReqConfig(config =>
         {
             if (!Model.isShowPage && KPOldInvitedModel.HasShown == 1)
-                Model.Show(config, null);
+                UnaskedPages.Offer(nameof(KPOldInvitedModel), () => OpenOnItsTurn(config));
             else if (config.IsClaimable)
                 tile.ShowBadge(true);
         });
+    }
+
+    // The player may have opened it in the meantime, which makes it this run's.
+    private static void OpenOnItsTurn(OldInvitedConfig config)
+    {
+        if (!Model.isShowPage)
+            Model.Show(config, null);
     }
 
     public void OpenView()

@@ -1,0 +1,73 @@
+namespace WobbleGemDrop.RewardSdk.Core.Pages;
+
+/// <summary>
+/// The pages that open by themselves, once a run or once a day, take turns so that they never pile up over the board. A launch is a
+/// turn, and the game begins a new one at each level's start once the player has moved on from a result. One page opens by itself
+/// in a turn at most, and none in the turn after one has: so at most one every other level, across relaunches too, as the turns are
+/// stored. The first turn of a day is free. A page that cannot open now waits, in the order in which it asked, for a later turn; none opens while a page is up or
+/// while the game holds them back (over a board's end that is still on screen, for one). A page's own once-a-day or once-a-run mark
+/// is set by what it opens, so a page that waits is not counted as shown until it has opened.
+/// </summary>
+public static class UnaskedPages
+{
+    private const string TurnKey = "unasked_pages_turn";
+    private const string LastOpenedKey = "unasked_pages_last_turn";
+    private const string LastDayKey = "unasked_pages_last_day";
+    private const int Spacing = 2;
+
+    private static List<(string Name, Action Open)> Waiting => field ??= [];
+
+    /// <summary>Set by the game: false while what is on screen must not be covered by a page that nobody asked for.</summary>
+    public static Func<bool>? MayOpen { get; set; }
+
+    /// <summary>The names of the pages that wait for a turn, first first.</summary>
+    public static IReadOnlyList<string> Queue => [.. Waiting.Select(page => page.Name)];
+
+    private static int Turn => SettingsStore.GetInt(TurnKey);
+
+    // A new day's pages may open that day even if no level is played, so the day's first turn is free.
+    private static bool IsTurnFree =>
+        !SettingsStore.Has(LastOpenedKey) || Turn - SettingsStore.GetInt(LastOpenedKey) >= Spacing || !Marks.IsDay(LastDayKey, Clock.Now);
+
+    private static bool IsClear => !SDKUIManager.Instance().IsAnyPageShown() && (MayOpen?.Invoke() ?? true);
+
+    /// <summary>Opens the page now if the turn is free and nothing holds it back; otherwise it waits for a later turn, once.</summary>
+    public static void Offer(string name, Action open)
+    {
+        if (Waiting.Exists(page => page.Name == name))
+            return;
+        if (IsTurnFree && IsClear)
+        {
+            Open(open);
+            return;
+        }
+
+        Waiting.Add((name, open));
+        Log.Info($"{name} waits for its turn to open");
+    }
+
+    /// <summary>Begins a new turn, which the first page that waits takes if the turn is free and nothing holds it back.</summary>
+    public static void NextTurn()
+    {
+        SettingsStore.SetInt(TurnKey, Turn + 1);
+        if (Waiting.Count == 0 || !IsTurnFree || !IsClear)
+            return;
+        (string _, Action open) = Waiting[0];
+        Waiting.RemoveAt(0);
+        Open(open);
+    }
+
+    /// <summary>A page that its own rules open by themselves, such as the prize wheel after a pass, has had this turn.</summary>
+    public static void NoteOpened()
+    {
+        SettingsStore.SetInt(LastOpenedKey, Turn);
+        Marks.SetDay(LastDayKey, Clock.Now);
+        SettingsStore.Flush();
+    }
+
+    private static void Open(Action open)
+    {
+        NoteOpened();
+        open();
+    }
+}

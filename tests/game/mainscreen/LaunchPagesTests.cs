@@ -1,0 +1,102 @@
+using WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.OldUsers;
+using WobbleGemDrop.RewardSdk.Extensions.Activities.OfferWall;
+using WobbleGemDrop.RewardSdk.Extensions.Activities.Promotions;
+using WobbleGemDrop.RewardSdk.Extensions.Malls.BonusPool;
+using WobbleGemDrop.RewardSdk.Extensions.Malls.DailyBonus;
+using WobbleGemDrop.Tests.Game.Board;
+
+namespace WobbleGemDrop.Tests.Game.MainScreen;
+
+public sealed class LaunchPagesTests
+{
+    // Each of these opens by itself at a launch: once a day, or once a run for a player who has seen it.
+    private static readonly Type[] ByThemselves =
+        [typeof(KPOldInvitedView), typeof(KPBonusPoolView), typeof(KPIntegralWallHomeView), typeof(KPWeMediaAdView), typeof(KPDailyBonusView)];
+
+    [Fact]
+    public void ANewDaysFirstLaunchOpensOnePageAndTheOthersEachAtALaterLevelsStartOnce()
+    {
+        using GameHarness game = StartSeenYesterday();
+        List<Type> opened = [];
+        List<int> openedAt = [];
+
+        game.Restart(after: TimeSpan.FromDays(1));
+        game.WaitForBoard();
+        game.Wait(3);
+        opened.AddRange(TakeOpenPages(game));
+        Assert.Single(opened);
+        openedAt.Add(0);
+
+        for (int level = 1; level <= 4 * ByThemselves.Length && opened.Count < ByThemselves.Length; level++)
+        {
+            Assert.True(game.PlayLevel());
+            game.GoToNextLevel();
+            game.WaitForBoard();
+            game.Wait(3);
+            Type[] atThisStart = TakeOpenPages(game);
+            Assert.True(atThisStart.Length <= 1, $"At the start of level {level}: {string.Join(", ", atThisStart.Select(t => t.Name))}");
+            opened.AddRange(atThisStart);
+            openedAt.AddRange(atThisStart.Select(_ => level));
+        }
+
+        // One at a time, never at two levels' starts in a row.
+        Assert.All(openedAt.Zip(openedAt.Skip(1)), pair => Assert.True(pair.Second - pair.First >= 2, string.Join(", ", openedAt)));
+        Assert.Equal(ByThemselves.OrderBy(ByName), opened.OrderBy(ByName));
+
+        // Each has been counted as shown: the same day's next launch brings back, in its turn, only what opens once a run.
+        game.Restart(after: TimeSpan.FromMinutes(5));
+        game.WaitForBoard();
+        game.Wait(3);
+        List<Type> afterRelaunch = [.. TakeOpenPages(game)];
+        for (int level = 0; level < 2; level++)
+        {
+            Assert.True(game.PlayLevel());
+            game.GoToNextLevel();
+            game.WaitForBoard();
+            game.Wait(3);
+            afterRelaunch.AddRange(TakeOpenPages(game));
+        }
+
+        Assert.Equal([typeof(KPOldInvitedView)], afterRelaunch);
+    }
+
+    [Fact]
+    public void NothingOpensByItselfOverAResultThatALaunchBringsBackAndAPageThatWaitsIsNotLost()
+    {
+        using GameHarness game = StartSeenYesterday();
+        Assert.True(game.PlayLevel());
+        game.PassWheel();
+        Assert.True(game.Shows("NextGameBtn"));
+
+        game.Restart(after: TimeSpan.FromDays(1), killed: true);
+        game.WaitUntil(() => game.Shows("NextGameBtn"), what: "the result to come back");
+        game.Wait(3);
+        Assert.Empty(TakeOpenPages(game));
+
+        game.Tap("NextGameBtn");
+        game.WaitForBoard();
+        game.Wait(3);
+        Assert.Single(TakeOpenPages(game));
+    }
+
+    private static GameHarness StartSeenYesterday()
+    {
+        // Far past its goal, so that every board passes, and past the levels that bring lessons.
+        var options = new TestOptions { ShowsPromotions = true, ServerData = """{"switches": {"Openbox__offline": 0}}""" };
+        GameHarness game = GameHarness.Start(options.AtLevel(20, Puzzle.AmpleScore).WithSettings(("KPOldInvited_HasShown", 1)));
+        game.WaitForBoard();
+        game.Wait(3);
+        game.CloseAllPages();
+        return game;
+    }
+
+    private static string ByName(Type type) => type.Name;
+
+    // Closes every page of ours that is up, after noting which of those that open by themselves it was.
+    private static Type[] TakeOpenPages(GameHarness game)
+    {
+        Type[] shown = [.. Shortcuts.OpenPages().Select(page => page.GetType()).Where(ByThemselves.Contains).Distinct()];
+        game.CloseAllPages();
+        return shown;
+    }
+}
