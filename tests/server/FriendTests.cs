@@ -133,6 +133,99 @@ public sealed class FriendTests
         Assert.Equal(150, records.Sum(record => record.Number("changeCoin")));
     }
 
+    // Claims come three at once, one a second before midnight and the next one at it. Whatever their order, what has been paid,
+    // credited and recorded is always the whole units of what the friends have brought so far: never more, never a unit less.
+    [Theory]
+    [InlineData("US", 1)]
+    [InlineData("JP", 50)]
+    [InlineData("KR", 10)]
+    public async Task RebatesClaimedTwiceAtOnceOrAcrossMidnightPayTheWholeUnitsOfWhatFriendsBroughtOnce(string country, int unit)
+    {
+        await using var world = await World.Start("""
+            { "friends": { "advertsToQualify": 1, "coinsPerAdvert": 2, "coinsPerInvitation": 20, "samples": [
+              { "userId": "1", "joinsOnDay": -3, "advertsPerDay": 3 }, { "userId": "2", "joinsOnDay": 2, "advertsPerDay": 4 }] } }
+            """);
+        var player = await world.NewPlayer(country);
+        decimal Whole(decimal coins) => decimal.Floor(coins / unit) * unit;
+
+        decimal paid = 0;
+        for (var age = 0; age < 14; age++)
+        {
+            if (age % 2 == 0)
+                world.Wait((24 * 60 * 60) - 1);
+            var shown = (await player.Get("invitation_ad/coin_start?pageNum=1&pageSize=10")).Data;
+            foreach (var (coinType, member) in new[] { ("friend_ad", "adCoin"), ("friend_invite", "inviteCoin") })
+            {
+                var claims = await Task.WhenAll(Enumerable.Range(0, 3).Select(_ => player.Post("invitation_ad/take_coin", new { coinType })));
+                var taken = claims.Where(claim => claim.Code == 0).Select(claim => claim.Data.Number("addCoin")).ToList();
+                Assert.InRange(taken.Count, 0, 1);
+                Assert.Equal(shown.Number(member), taken.SingleOrDefault());
+                paid += taken.SingleOrDefault();
+            }
+
+            // The first friend brings 6 coins a day from the first day; the second 8 from the day after they join, on day 2.
+            var brought = (6m * (age + 1)) + (8m * Math.Max(0, age - 2));
+            var invited = 20m * (age >= 3 ? 2 : 1);
+            Assert.Equal(Whole(brought) + Whole(invited), paid);
+            Assert.Equal(paid, player.Balances.Coins);
+            var records = (await player.Get("invitation_ad/coin_record?pageNum=1&pageSize=100")).Data.List("coinRecordList");
+            Assert.Equal(paid, records.Sum(record => record.Number("changeCoin")));
+            world.NextDay();
+        }
+    }
+
+    // Credits stored when each friend's share was raised to a whole yen: 50 a day for 6 and for 20 coins, 50 for an invitation
+    // worth 20. A friend credited ahead of what they brought is paid again only once they have caught up, and no one twice.
+    [Fact]
+    public async Task FriendsCreditedAheadOfWhatTheyBroughtAreNotPaidAgainUntilTheyCatchUp()
+    {
+        await using var world = await World.Start("""
+            { "friends": { "advertsToQualify": 1, "coinsPerAdvert": 2, "coinsPerInvitation": 20, "samples": [
+              { "userId": "1", "joinsOnDay": -3, "advertsPerDay": 3 }, { "userId": "2", "joinsOnDay": -3, "advertsPerDay": 10 }] } }
+            """);
+        var player = await world.NewPlayer("JP");
+        var (start, account) = (world.Clock.GetUtcNow(), player.UserId);
+        world.NextDay();
+        await world.Restart(folder =>
+        {
+            using var database = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(folder, "server.db")};Pooling=False");
+            database.Open();
+            void Run(string sql)
+            {
+                using var command = database.CreateCommand();
+                command.CommandText = sql;
+                command.ExecuteNonQuery();
+            }
+
+            foreach (var (friend, kind, days) in new[] { ("1", "friend_ad", 0), ("2", "friend_ad", 0), ("1", "friend_ad", 1), ("2", "friend_ad", 1), ("1", "friend_invite", 0), ("2", "friend_invite", 0) })
+            {
+                Run($"INSERT INTO friend_credits (account, friend, kind, coins, credited_at) VALUES ({account}, '{friend}', '{kind}', '50', {start.AddDays(days).ToUnixTimeSeconds()})");
+            }
+
+            Run($"INSERT OR REPLACE INTO tallies VALUES ({account}, 0, 'coins', '300')");
+            Run($"INSERT OR REPLACE INTO tallies VALUES ({account}, {WobbleGemDrop.Server.Accounts.Player.DayOf(start.AddDays(1))}, 'friendAdvertsTaken', '1')");
+        });
+
+        Assert.NotEqual(0, (await player.Post("invitation_ad/take_coin", new { coinType = "friend_ad" })).Code);
+        for (var age = 2; age < 20; age++)
+        {
+            world.NextDay();
+            await player.Post("invitation_ad/take_coin", new { coinType = "friend_ad" });
+            Assert.Equal(106, (await player.Post("invitation_ad/take_coin", new { coinType = "friend_invite" })).Code);
+
+            var records = (await player.Get("invitation_ad/coin_record?pageNum=1&pageSize=100")).Data.List("coinRecordList");
+            Assert.Equal(player.Balances.Coins, records.Sum(record => record.Number("changeCoin")));
+            foreach (var (friend, perDay) in new[] { ("1", 6m), ("2", 20m) })
+            {
+                var credited = records.Where(record => record.Text("userId") == friend && record.Text("operate") == "friend_ad").Sum(record => record.Number("changeCoin"));
+                Assert.InRange(credited, 100, Math.Max(100, perDay * (age + 1)));
+            }
+
+            if (age == 19)
+                Assert.InRange(records.Where(record => record.Text("operate") == "friend_ad").Sum(record => record.Number("changeCoin")), 520 - 49, 520);
+        }
+    }
+
     [Fact]
     public async Task TheWithdrawalListOffersEachInviteAwardInTurn()
     {

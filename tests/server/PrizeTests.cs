@@ -68,6 +68,30 @@ public sealed class PrizeTests
         Assert.InRange(bonuses.Sum(), 10 * prize * 0.2m - (country == "JP" ? 50 : 0), 10 * prize * 0.2m);
     }
 
+    // Shares of 6 coins, where a whole yen is 50: what is held outlasts the day and the server's stopping, a doubling adds to it,
+    // and the pool of the day on which the shares make a unit holds exactly what was paid.
+    [Fact]
+    public async Task AHeldBonusShareOutlastsTheDayAndARestartAndIsPaidOnce()
+    {
+        await using var world = await World.Start("""{ "rebates": { "boxPrizes": [{ "kind": "Coins", "amount": 30 }] } }""");
+        var player = await world.NewPlayer("JP");
+        List<decimal> bonuses = [];
+        for (var claim = 0; claim < 4; claim++)
+            bonuses.Add((await player.Claim(afterSeconds: 5)).Data.Number("addBonus"));
+
+        world.NextDay();
+        await world.Restart();
+        for (var claim = 0; claim < 4; claim++)
+            bonuses.Add((await player.Claim(afterSeconds: 5)).Data.Number("addBonus"));
+        bonuses.Add((await player.DoublePrize()).Data.Number("addBonus"));
+        Assert.Equal([0, 0, 0, 0, 0, 0, 0, 0, 50], bonuses);
+        Assert.Equal((50, 0), (player.Balances.TodayBonus, player.Balances.YesterdayBonus));
+
+        world.NextDay();
+        bonuses.Add((await player.Claim(afterSeconds: 5)).Data.Number("addBonus"));
+        Assert.Equal((0, 50), (player.Balances.TodayBonus, player.Balances.YesterdayBonus));
+    }
+
     [Fact]
     public async Task TheLastPrizeDoublesOnceAndANewClaimIsNeverTakenForItsDoubling()
     {
