@@ -26,7 +26,8 @@ internal static class AdRebate
         return prize.Grant(player);
     }
 
-    public static object ClaimForGame(Call call)
+    /// <summary>A claim sent again with the id of its advert is answered as the first was, and pays once.</summary>
+    public static object ClaimForGame(Call call) => AdvertClaims.Once(call, () =>
     {
         CountAdvert(call.Player);
         return call.Fields.Text("gameCode") switch
@@ -35,7 +36,7 @@ internal static class AdRebate
             "christmas" => ShakeTree(call),
             _ => throw Refusal.Unknown("game").AsException(),
         };
-    }
+    });
 
     public static void OfferDouble(Player player, Prize prize) => Undoubled(player).Set(prize.Kind == PrizeKind.Coins ? prize.Amount : 0);
 

@@ -16,6 +16,8 @@ internal sealed class Database : IDisposable
             email TEXT NOT NULL DEFAULT '', advertising_id TEXT NOT NULL DEFAULT '', invited_by TEXT NOT NULL DEFAULT '');
         CREATE TABLE IF NOT EXISTS tokens (hash TEXT PRIMARY KEY, account INTEGER NOT NULL, issued_at INTEGER NOT NULL) WITHOUT ROWID;
         CREATE TABLE IF NOT EXISTS spent_signatures (account INTEGER, signed_at INTEGER, PRIMARY KEY (account, signed_at)) WITHOUT ROWID;
+        CREATE TABLE IF NOT EXISTS advert_claims (
+            account INTEGER, claim_id TEXT, reply TEXT NOT NULL, claimed_at INTEGER NOT NULL, PRIMARY KEY (account, claim_id)) WITHOUT ROWID;
         CREATE TABLE IF NOT EXISTS tallies (
             account INTEGER, period INTEGER, name TEXT, value TEXT NOT NULL, PRIMARY KEY (account, period, name)) WITHOUT ROWID;
         CREATE TABLE IF NOT EXISTS payees (

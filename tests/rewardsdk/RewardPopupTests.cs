@@ -153,6 +153,37 @@ public sealed class RewardPopupTests : IDisposable
         Assert.False(game.Shows("KPRewardView/Double"));
     }
 
+    // A kill after the tree's advert was watched to its end, before its prize was shown: the next start, however much later, claims
+    // it again under the advert's id and shows it, whether or not the first claim reached the server, and no start pays it twice.
+    [Theory]
+    [InlineData("while the advert still shows", false)]
+    [InlineData("with the request in the air", false)]
+    [InlineData("with the answer in the air", true)]
+    public void ATreesPrizeKilledAfterItsAdvertIsPaidOnceAtTheNextStart(string killed, bool reachedServer)
+    {
+        IDisposable lost = game.Network.Lose(Claims, reachedServer);
+        KPRewardView.ShowChristmasReward(() => Assert.Fail("finished"));
+        game.Find("AdvertCard");
+        game.Wait(3.1f);
+        if (killed != "while the advert still shows")
+            game.SkipAdvert();
+        Assert.Equal(killed == "while the advert still shows" ? 0 : 1, game.Network.CallsTo(Claims).Count);
+
+        lost.Dispose();
+        game.Restart(after: TimeSpan.FromMinutes(10), killed: true);
+        game.Wait(0.5f);
+        decimal paid = game.ServerBalances.Coins;
+        Assert.True(paid > 0);
+        Assert.Equal((double)paid, Shown);
+        game.Tap("KPRewardView/Claim");
+
+        game.Restart(after: TimeSpan.FromMinutes(10), killed: true);
+        game.Wait(0.5f);
+        Assert.False(game.Shows<KPRewardView>());
+        Assert.Equal(paid, game.ServerBalances.Coins);
+        AssertBalancesAreTheServers();
+    }
+
     [Fact]
     public void ACashPrizeStartsItsPayoutOnCloseAndIsThenForgotten()
     {

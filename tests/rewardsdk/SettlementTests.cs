@@ -96,6 +96,61 @@ public sealed class SettlementTests : IDisposable
         Assert.False(game.Shows("KPLoadingView"));
     }
 
+    // A kill after the doubling's advert was watched to its end, before the doubling was paid: the next start pays the second
+    // half and shows it as a prize of its own, and no start pays it twice. The achievement model's own doubling is kept the same way.
+    [Theory]
+    [InlineData("page", "while the advert still shows", false)]
+    [InlineData("page", "with the request in the air", false)]
+    [InlineData("page", "with the answer in the air", true)]
+    [InlineData("model", "with the request in the air", false)]
+    [InlineData("model", "with the answer in the air", true)]
+    public void ADoublingKilledAfterItsAdvertIsPaidOnceAtTheNextStart(string screen, string killed, bool reachedServer)
+    {
+        HJData_Achievement box = ReachBox();
+        IDisposable lost = game.Network.Lose(Doubles, reachedServer);
+        if (screen == "page")
+        {
+            SettlementModel.Show(box, SceneType.Achievement);
+            game.Tap("KPSettlementView/Get");
+            game.Find("AdvertCard");
+            game.Wait(3.1f);
+            if (killed != "while the advert still shows")
+                game.SkipAdvert();
+        }
+        else
+        {
+            AchievementModel.Instance.DoubleReward(false, box, _ => Assert.Fail("paid"), _ => Assert.Fail("failed"));
+            game.Wait(0.2f);
+        }
+
+        Assert.Equal(killed == "while the advert still shows" ? 0 : 1, game.Network.CallsTo(Doubles).Count);
+        lost.Dispose();
+        game.Restart(killed: true);
+        game.Wait(0.5f);
+        Assert.Equal(reachedServer ? null : "100", game.Shows<KPSettlementView>() ? game.TextOf("Award") : null);
+        Assert.Equal(200, ServerBalance());
+        if (!reachedServer)
+        {
+            Assert.Equal("Your balance: | 200", game.TextOf("KPSettlementView/Balance"));
+            Assert.False(game.Shows("Twice"));
+            game.Tap("KPSettlementView/Get");
+            Assert.False(game.Shows<KPSettlementView>());
+        }
+
+        game.Restart(killed: true);
+        game.Wait(0.5f);
+        Assert.False(game.Shows<KPSettlementView>());
+        Assert.Equal(200, ServerBalance());
+    }
+
+    private double ServerBalance()
+    {
+        double? coins = null;
+        AchievementModel.Instance.GetData(false, state => coins = state.userCoin!.coin, Assert.Fail);
+        game.WaitUntil(() => coins != null);
+        return coins!.Value;
+    }
+
     private HJData_Achievement ReachBox()
     {
         HJData_Achievement? box = null;

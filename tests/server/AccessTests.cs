@@ -165,6 +165,37 @@ public sealed class AccessTests
         Assert.Equal(Assert.Single(answers, answer => answer.Code == 0).Data.Number("addCoin"), player.Balances.Coins);
     }
 
+    // A claim sent again under the id of its advert, an hour later and freshly signed, pays nothing more and is answered as the first
+    // was, with the balances of now; another id pays, and a stale signature is refused with an id as without one.
+    [Theory]
+    [InlineData("christmas")]
+    [InlineData("new_lucky_wheel")]
+    public async Task AClaimSentAgainUnderItsAdvertsIdPaysOnceAndGetsTheFirstAnswer(string gameCode)
+    {
+        await using var world = await World.Start();
+        var player = await world.NewPlayer();
+        Task<Answer> Claim(string claimId)
+        {
+            player.Sign();
+            return player.Post("ad_rebate/finished", new { gameCode, claimId });
+        }
+
+        var first = (await Claim("advert-1")).Data;
+        var paid = player.Balances;
+        world.Wait(3600);
+        var again = await Claim("advert-1");
+        Assert.Equal(0, again.Code);
+        foreach (string name in new[] { "rewardType", "addCoin", "addBonus", "withdrawAmount" })
+            Assert.Equal(first.Number(name), again.Data.Number(name));
+        Assert.Equal(paid, player.Balances);
+        Assert.Equal(player.Balances.Coins, again.Data.Number("coin"));
+
+        player.Sign();
+        world.Wait(301);
+        Assert.Equal(403, (await player.Post("ad_rebate/finished", new { gameCode, claimId = "advert-2" })).Code);
+        Assert.Equal(0, (await Claim("advert-2")).Code);
+    }
+
     [Fact]
     public async Task TheAssistCodeChangesOnlyTheCallersCountry()
     {

@@ -1,3 +1,4 @@
+using WobbleGemDrop.RewardSdk.Views.Prizes;
 using WobbleGemDrop.RewardSdk.Views.Settlement;
 
 namespace WobbleGemDrop.RewardSdk.Views.Achievements;
@@ -29,15 +30,16 @@ public sealed class AchievementModel
 
     /// <summary>Adds the second half to <paramref name="data"/>, and answers with that same record.</summary>
     public void DoubleReward(bool showLoading, HJData_Achievement data, Action<HJData_Achievement> success, Action<string> fail) =>
-        Send<HJDataDouble>(
-            Doubling.Call(GameCode.Achievement),
-            showLoading,
+        OwedDoubling.Ask(
+            nameof(SceneType.Achievement),
+            GameCode.Achievement,
             extra =>
             {
                 Doubling.Add(extra, data);
                 success(data);
             },
-            fail);
+            failure => fail(failure.Message),
+            showLoading);
 
     public void ShowLoading() => KPSDKCommon.ShowLoading();
 

@@ -23,6 +23,14 @@ public static class AdRebateModel
     public static void ReqChristmas(Action<AdRebateInfo> finish) => ReqFinished("christmas", finish);
 
     /// <summary>
+    /// A game's prize for the advert that <paramref name="claimId"/> names: the server pays an id once, and answers a claim sent
+    /// again with it as it answered the first. <paramref name="answered"/> runs before <paramref name="finish"/> when the server
+    /// answered, paid or refused.
+    /// </summary>
+    public static void ReqFinished(string gameCode, string claimId, Action<AdRebateInfo> finish, Action answered) =>
+        Claim(ServerCall.Post(Address, new { data = new { gameCode, claimId } }), finish, answered);
+
+    /// <summary>
     /// The last prize once more. Only the header tells this from the claim of a new one. <paramref name="answered"/> runs before
     /// <paramref name="finish"/> when the server answered, paid or refused.
     /// </summary>

@@ -12,6 +12,7 @@ namespace WobbleGemDrop.RewardSdk.Views.Prizes;
 public sealed class KPRewardView : KPCommonView
 {
     private const string TreePlacement = "tree_reward";
+    private const string TreeGame = "christmas";
     private const string GameCoinArt = "Kit/gem_coin";
 
     private readonly Action countHiddenTap = KPLog.HiddenOpener();
@@ -89,13 +90,18 @@ public sealed class KPRewardView : KPCommonView
     public static void ShowCashPrize(double amount) => ShowView(
         new KPWithdrawInfo { amount = amount, type = KPWithdrawType.new_lucky_wheel, id = 1, withdrawType = "Paypal" }, doubles: false);
 
-    /// <summary><paramref name="rewardFinish"/> runs once the claim has ended, with a prize or without; not for a skipped advert.</summary>
-    public static void ShowChristmasReward(Action? rewardFinish) => Adverts.PlayRewarded(TreePlacement, () =>
-        AdRebateModel.ReqChristmas(KPSDKCommon.AfterLoading<AdRebateInfo>(info =>
+    /// <summary>
+    /// <paramref name="rewardFinish"/> runs once the claim has ended, with a prize or without; not for a skipped advert. The prize is
+    /// owed from the advert's end, so that a kill before the answer leaves it to the next start.
+    /// </summary>
+    public static void ShowChristmasReward(Action? rewardFinish) => Adverts.PlayRewarded(
+        TreePlacement,
+        () => OwedClaim.Ask(TreeGame, TreePlacement, KPSDKCommon.AfterLoading<AdRebateInfo>(info =>
         {
             rewardFinish?.Invoke();
             TryShowClaimed(info, TreePlacement, doubles: false);
-        })));
+        })),
+        options: new AdvertOptions { Watched = () => OwedClaim.Owe(TreeGame, TreePlacement) });
 
     public void DoublesClick() =>
         PlayRewarded(

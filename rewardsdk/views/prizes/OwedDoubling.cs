@@ -1,20 +1,30 @@
+using WobbleGemDrop.RewardSdk.Views.Settlement;
+
 namespace WobbleGemDrop.RewardSdk.Views.Prizes;
 
 /// <summary>
-/// A prize's doubling whose advert was watched to its end and whose answer has not come. It reaches the disk as the advert ends,
-/// so that a kill before the answer, even one before the advert is closed, leaves it owed, and the next start asks for it again.
-/// The server doubles the last prize once: asking again for a doubling that did arrive is refused, and shows nothing.
+/// A doubling whose advert was watched to its end and whose answer has not come: the prize dialog's, or a settled prize's, which
+/// names its game. It reaches the disk as the advert ends, so that a kill before the answer, even one before the advert is closed,
+/// leaves it owed, and the next start asks for it again. The server doubles the last prize once: asking again for a doubling that
+/// did arrive is refused, and shows nothing. One doubling is owed at a time, as only one prize is on show at a time.
 /// </summary>
 public static class OwedDoubling
 {
     private const string PlacementKey = "kp_owed_doubling";
 
+    /// <summary>Only for a settled prize's doubling; without it the doubling is the prize dialog's.</summary>
+    private const string GameKey = "kp_owed_doubling_game";
+
     public static bool IsOwed => SettingsStore.Has(PlacementKey);
 
     /// <summary>The doubling's advert, shown under <paramref name="placement"/>, has been watched to its end.</summary>
-    public static void Owe(string placement)
+    public static void Owe(string placement, GameCode? game = null)
     {
         SettingsStore.SetString(PlacementKey, placement);
+        if (game is { } code)
+            SettingsStore.SetString(GameKey, code.ToString());
+        else
+            SettingsStore.Delete(GameKey);
         SettingsStore.Flush();
     }
 
@@ -25,6 +35,25 @@ public static class OwedDoubling
         AdRebateModel.ReqDouble(finish, answered: Settle);
     }
 
+    /// <summary>Doubles the last prize of <paramref name="game"/>, settled under <paramref name="placement"/>.</summary>
+    internal static void Ask(string placement, GameCode game, Action<HJDataDouble> paid, Action<CallFailure> failed, bool showLoading = false)
+    {
+        Owe(placement, game);
+        Doubling.Call(game).WithLoading(showLoading).Send<HJDataDouble>(
+            extra =>
+            {
+                Settle();
+                paid(extra);
+            },
+            failure =>
+            {
+                // A refusal may come with an error status; only a doubling that no server has spoken of stays owed.
+                if (failure.Kind != CallFailureKind.Transport || failure.ServerMessage.Length > 0)
+                    Settle();
+                failed(failure);
+            });
+    }
+
     /// <summary>Asks for a doubling that a kill left owed, and shows it if it is paid. Without an answer it stays owed.</summary>
     public static void AskAgain()
     {
@@ -32,20 +61,37 @@ public static class OwedDoubling
             return;
         string placement = SettingsStore.GetString(PlacementKey);
         Log.Info($"补发上次未到账的翻倍奖励 {placement}");
-        AdRebateModel.ReqDouble(
-            info =>
-            {
-                if (info.addCoin <= 0)
-                    return;
-                KPRewardView.ShowView(info.addCoin, info.addBonus, doubles: false, placement);
-                SDKReport.Report(SDKReportEvent.reward_double_get, new { pageName = placement });
-            },
-            answered: Settle);
+        if (SettingsStore.Has(GameKey) && Enum.TryParse(SettingsStore.GetString(GameKey), out GameCode game))
+            AskAgainForGame(placement, game);
+        else
+            AskAgainForPrize(placement);
+    }
+
+    private static void AskAgainForPrize(string placement) => AdRebateModel.ReqDouble(
+        info =>
+        {
+            if (info.addCoin <= 0)
+                return;
+            KPRewardView.ShowView(info.addCoin, info.addBonus, doubles: false, placement);
+            SDKReport.Report(SDKReportEvent.reward_double_get, new { pageName = placement });
+        },
+        answered: Settle);
+
+    /// <summary>The extra half is settled as a prize of its own, which has nothing left to double.</summary>
+    private static void AskAgainForGame(string placement, GameCode game)
+    {
+        SceneType scene = Enum.TryParse(placement, out SceneType parsed) ? parsed : SceneType.None;
+        Ask(
+            placement,
+            game,
+            extra => SettlementModel.Show(new HJDataCommon { award = extra.award, userCoin = extra.userCoin }, scene),
+            _ => { });
     }
 
     private static void Settle()
     {
         SettingsStore.Delete(PlacementKey);
+        SettingsStore.Delete(GameKey);
         SettingsStore.Flush();
     }
 }

@@ -1,3 +1,5 @@
+using WobbleGemDrop.RewardSdk.Views.Prizes;
+
 namespace WobbleGemDrop.RewardSdk.Views.Settlement;
 
 /// <summary>Shows the prize of <see cref="SettlementModel"/> with the new balance. Its one big button doubles it, or else closes.</summary>
@@ -38,7 +40,10 @@ public sealed class KPSettlementView : KPView
             return;
         SettlementModel.ReportEvent_rewardButtomClick(isNoThank: false);
         if (SettlementModel.CanDouble)
-            PlayRewarded(Placement, RequestDouble);
+            PlayRewarded(
+                Placement,
+                RequestDouble,
+                options: new AdvertOptions { Watched = () => OwedDoubling.Owe(Placement, SettlementModel.gameCode) });
         else
             CloseView();
     }

@@ -1,3 +1,5 @@
+using WobbleGemDrop.RewardSdk.Views.Prizes;
+
 namespace WobbleGemDrop.RewardSdk.Views.Settlement;
 
 /// <summary>The one prize being settled. The server has credited it already; what is left is to show it and perhaps double it.</summary>
@@ -46,7 +48,9 @@ public static class SettlementModel
             return;
         }
 
-        Doubling.Call(gameCode).Send<HJDataDouble>(
+        OwedDoubling.Ask(
+            sceneType.ToString(),
+            gameCode,
             extra =>
             {
                 Doubling.Add(extra, prize);
