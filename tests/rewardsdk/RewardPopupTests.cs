@@ -79,6 +79,31 @@ public sealed class RewardPopupTests : IDisposable
         AssertBalancesAreTheServers();
     }
 
+    // The server doubles its last prize, and a doubling's request names no prize: one still owed when a new prize is won would
+    // double the new one at the next start, for an advert never watched, and the watched one would pay nothing.
+    [Fact]
+    public void ADoublingStillOwedWhenANewPrizeIsWonDoublesThePrizeItsAdvertWasFor()
+    {
+        WinPrize();
+        double first = Shown;
+        using (game.Network.Fail(Claims))
+        {
+            game.Tap("KPRewardView/Double");
+            game.WatchAdvert();
+        }
+
+        game.Tap("KPRewardView/Close");
+        game.Wait(0.5f);
+        WinPrize();
+        double second = Shown;
+        Assert.Equal(2 * first + second, (double)game.ServerBalances.Coins);
+
+        game.Restart(killed: true);
+        game.Wait(0.5f);
+        Assert.Equal(2 * first + second, (double)game.ServerBalances.Coins);
+        AssertBalancesAreTheServers();
+    }
+
     [Fact]
     public void ADoublingThatFailsKeepsTheOfferForAsLongAsThePlayerLikes()
     {

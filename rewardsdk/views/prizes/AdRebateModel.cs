@@ -15,7 +15,8 @@ public static class AdRebateModel
     private static string Address => FrameConst.ServerHost + "/api/ad_rebate/finished";
 
     /// <summary>The prize of a gift box, a scratch card or the slot machine.</summary>
-    public static void ReqFinished(Action<AdRebateInfo> finish) => Claim(ServerCall.Get(Address), finish);
+    public static void ReqFinished(Action<AdRebateInfo> finish) =>
+        OwedDoubling.BeforeNewPrize(() => Claim(ServerCall.Get(Address), finish, paid: OwedDoubling.NewPrizePaid));
 
     public static void ReqFinished(string gameCode, Action<AdRebateInfo> finish) =>
         Claim(ServerCall.Post(Address, new { data = new { gameCode } }), finish);
@@ -37,13 +38,14 @@ public static class AdRebateModel
     public static void ReqDouble(Action<AdRebateInfo> finish, Action? answered = null) =>
         Claim(ServerCall.Get(Address, headers: new Dictionary<string, string> { ["X-Doubling"] = "1" }), finish, answered);
 
-    private static void Claim(ServerCall call, Action<AdRebateInfo> finish, Action? answered = null)
+    private static void Claim(ServerCall call, Action<AdRebateInfo> finish, Action? answered = null, Action? paid = null)
     {
         DateTime sentAt = Clock.UtcNow;
         call.Signed().Send<Reply>(
             reply =>
             {
                 answered?.Invoke();
+                paid?.Invoke();
                 Track(isSuccessful: true);
                 finish(new AdRebateInfo { addCoin = reply.addCoin, coins = reply.coin, addBonus = reply.addBonus, bonus = reply.bonus });
 

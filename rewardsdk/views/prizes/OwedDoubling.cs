@@ -88,6 +88,34 @@ public static class OwedDoubling
             _ => { });
     }
 
+    /// <summary>
+    /// Sends the claim of a new prize that will take the place of the server's last one. A prize dialog's doubling still owed is
+    /// asked for first: asked after the new prize, it would double that one in place of the prize whose advert was watched.
+    /// </summary>
+    internal static void BeforeNewPrize(Action send)
+    {
+        if (!IsOwed || SettingsStore.Has(GameKey))
+        {
+            send();
+            return;
+        }
+
+        Log.Info($"新奖励之前补发未到账的翻倍奖励 {SettingsStore.GetString(PlacementKey)}");
+        AdRebateModel.ReqDouble(_ => send(), answered: Settle);
+    }
+
+    /// <summary>
+    /// The server has paid a new prize, so its last prize is no longer the one a doubling still owed was for: asked for now, the
+    /// doubling would pay for an advert that was never watched.
+    /// </summary>
+    internal static void NewPrizePaid()
+    {
+        if (!IsOwed || SettingsStore.Has(GameKey))
+            return;
+        Log.Warning($"翻倍奖励未到账，其奖励已被新奖励取代 {SettingsStore.GetString(PlacementKey)}");
+        Settle();
+    }
+
     private static void Settle()
     {
         SettingsStore.Delete(PlacementKey);

@@ -1,3 +1,5 @@
+using WobbleGemDrop.RewardSdk.Views.Prizes;
+
 namespace WobbleGemDrop.RewardSdk.Extensions.Activities.Wheel;
 
 /// <summary>The prize wheel that follows a passed level: when it appears, its slices, and the claim of a spin.</summary>
@@ -58,21 +60,26 @@ public sealed class KPNewWheelModel() : KPSDKExtends.ViewModel<KPNewWheelModel, 
     /// <summary>Claims a spin. The balances are up to date by the time <paramref name="success"/> runs.</summary>
     public void ReqFinished(Action<KPNewWheelReward> success, Action<string>? fail)
     {
-        DateTime sentAt = Clock.UtcNow;
-        ServerCall.Post(FrameConst.ServerHost + "/api/ad_rebate/finished", new { data = new { gameCode = "new_lucky_wheel" } })
-            .Signed().WithLoading()
-            .Send<KPNewWheelReward>(
-                reward =>
-                {
-                    PlayerInfo.UpdateScore(reward.coin, reward.bonus);
-                    success(reward);
-                },
-                failure =>
-                {
-                    if (failure.IsRefusal)
-                        SDKReport.TrackAdRebate((Clock.UtcNow - sentAt).TotalSeconds, isSuccessful: false);
-                    fail?.Invoke(failure.Message);
-                });
+        // A spin's prize is the server's last prize, which a doubling doubles.
+        OwedDoubling.BeforeNewPrize(() =>
+        {
+            DateTime sentAt = Clock.UtcNow;
+            ServerCall.Post(FrameConst.ServerHost + "/api/ad_rebate/finished", new { data = new { gameCode = "new_lucky_wheel" } })
+                .Signed().WithLoading()
+                .Send<KPNewWheelReward>(
+                    reward =>
+                    {
+                        OwedDoubling.NewPrizePaid();
+                        PlayerInfo.UpdateScore(reward.coin, reward.bonus);
+                        success(reward);
+                    },
+                    failure =>
+                    {
+                        if (failure.IsRefusal)
+                            SDKReport.TrackAdRebate((Clock.UtcNow - sentAt).TotalSeconds, isSuccessful: false);
+                        fail?.Invoke(failure.Message);
+                    });
+        });
     }
 
     protected override ServerCall ConfigCall() => ServerCall.Get(FrameConst.ServerHost + "/api/ad_rebate/wheel_info")
