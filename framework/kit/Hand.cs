@@ -10,6 +10,8 @@ public sealed class Hand : Component
     private const float WordGap = 4;
 
     private readonly List<Rect> words = [];
+    private readonly List<Label> neighbours = [];
+    private SceneObject? neighboursOf;
 
     public SceneObject? Target { get; set; }
 
@@ -36,6 +38,67 @@ public sealed class Hand : Component
         Clearance.WordsOf(Target, words);
         if (words.Count > 0 && Owner.Height > 0 && Owner.Scale.Y != 0)
             Owner.WorldPosition += ClearOfWords();
+        if (Owner.Height > 0 && Owner.Scale.Y != 0)
+            Owner.WorldPosition += ClearOfNeighbours();
+    }
+
+    // The words around the target on its page, such as a line under a button, are not the target's, but the hand would hide them as
+    // it pulses: it rises as far as it must, its tip still on the target, and never onto the target's own words.
+    private Vector2 ClearOfNeighbours()
+    {
+        if (neighboursOf != Target)
+            FindNeighbours();
+        Rect whole = Reach;
+        float gap = WordGap * whole.Height / Owner.Height;
+        Vector2 tip = Owner.WorldPosition;
+        float up = 0;
+        for (int i = 0; i < neighbours.Count; i++)
+        {
+            Label label = neighbours[i];
+            if (!label.IsRunning || label.Text.Length == 0 || !label.Owner.IsActiveInScene)
+                continue;
+            Rect word = label.TextArea.Transformed(label.Owner.WorldMatrix);
+            if (word.Max.Y < tip.Y && word.Max.Y + gap > whole.Min.Y && word.Max.X > whole.Min.X && word.Min.X < whole.Max.X)
+                up = Math.Max(up, word.Max.Y + gap - whole.Min.Y);
+        }
+
+        Rect target = Target!.WorldBounds;
+        if (up <= 0 || !target.Contains(tip))
+            return Vector2.Zero;
+        float inset = Math.Min(gap, Math.Min(target.Width, target.Height) / 4);
+        var lift = new Vector2(0, Math.Min(up, Math.Max(0, target.Max.Y - inset - tip.Y)));
+        return Clearance.IsClear(whole.Moved(lift), words, gap) ? lift : new Vector2(0, Math.Max(0, Math.Min(lift.Y, LowestOwnWord() - gap - whole.Max.Y)));
+
+        // The foot of the target's words that the hand would rise into.
+        float LowestOwnWord()
+        {
+            float foot = float.MaxValue;
+            foreach (Rect word in words)
+            {
+                if (word.Max.X > whole.Min.X && word.Min.X < whole.Max.X && word.Min.Y >= whole.Max.Y - 0.001f)
+                    foot = Math.Min(foot, word.Min.Y);
+            }
+
+            return foot;
+        }
+    }
+
+    private void FindNeighbours()
+    {
+        neighboursOf = Target;
+        neighbours.Clear();
+        SceneObject? page = null;
+        for (SceneObject? each = Target; each != null; each = each.Parent)
+        {
+            if (each.Get<Canvas>() != null)
+                page = each;
+        }
+
+        foreach (Label label in page?.GetAllBelow<Label>() ?? [])
+        {
+            if (!label.Owner.IsWithin(Target!) && !label.Owner.IsWithin(Owner))
+                neighbours.Add(label);
+        }
     }
 
     // Beside the words, else below them, else wherever the least way takes it. A tip that its owner put on the target stays on it, so

@@ -17,6 +17,9 @@ public sealed class GuidelinesComponent : UI
     private const float RoomForHand = 90;
     private const float RowGap = 8;
 
+    /// <summary>Canvas units that the description may stand away from its target, to leave in view what the screen shows.</summary>
+    private const float FarthestFromTarget = 150;
+
     /// <summary>From a target to its description, in world units.</summary>
     private static readonly Vector2 addUpPos = new(0, 0.5f);
 
@@ -24,6 +27,9 @@ public sealed class GuidelinesComponent : UI
 
     private readonly List<Canvas> lifted = [];
     private readonly List<SceneObject> explained = [];
+    private readonly List<SceneObject> keptInView = [];
+    private readonly List<Rect> keepClear = [];
+    private readonly Seen seen = new();
     private Vector2? wanted;
     private SceneObject? target;
     private long aimedInFrame;
@@ -40,6 +46,24 @@ public sealed class GuidelinesComponent : UI
 
     /// <summary>What the player is asked to tap.</summary>
     public SceneObject? Target => target;
+
+    /// <summary>What the description must leave in view, but for the hand: the target and what the step speaks of.</summary>
+    public IReadOnlyList<SceneObject> KeptInView
+    {
+        get
+        {
+            keptInView.Clear();
+            foreach (SceneObject each in explained)
+            {
+                if (each.IsActiveInScene)
+                    keptInView.Add(each);
+            }
+
+            if (target is { IsActiveInScene: true })
+                keptInView.Add(target);
+            return keptInView;
+        }
+    }
 
     private static UIMainComponent Screen => UIMainComponent.Instance;
 
@@ -173,16 +197,24 @@ public sealed class GuidelinesComponent : UI
 
     private void DescribeAbove(string textKey, Vector2 worldAnchor) => Describe(textKey, worldAnchor, Align.Bottom, y => y);
 
-    // The words hang below the hand, and never higher than the foot of the strip below the entrance row: an entrance above the
-    // row, such as the points mall's, would otherwise have them over the row's tiles, which they speak of, or over the news on the
-    // strip. They never go above the row, where they would hide the balances and the level's figures.
+    // The words hang below the hand, at best below the strip under the entrance row: an entrance above the row, such as the points
+    // mall's, would otherwise have them over the row's tiles or the news on the strip. They never hide the balances or the level's
+    // figures, and an entrance far above the row still keeps them near, where they hide the least.
     private void DescribeBelow(string textKey, Entrance entrance)
     {
+        AddExplained("TopBar");
+        AddExplained("Hud");
         SceneObject tile = Screen.Entrances[entrance].Owner;
         Rect row = Screen.Entrances.Scroller.Owner.WorldBounds;
         float foot = Screen.Owner.Find("Strip") is { IsActiveInScene: true } strip ? Math.Min(row.Min.Y, strip.WorldBounds.Min.Y) : row.Min.Y;
         float rowFoot = Owner.ToLocal(new Vector2(0, foot)).Y - RowGap;
         Describe(textKey, tile.WorldPosition - addUpPos, Align.Top, top => Math.Min(top - RoomForHand, rowFoot));
+    }
+
+    private void AddExplained(string part)
+    {
+        if (Screen.Owner.Find(part) is { } found)
+            explained.Add(found);
     }
 
     private void Describe(string textKey, Vector2 worldAnchor, Vector2 attachPoint, Func<float, float> placeY)
@@ -198,18 +230,33 @@ public sealed class GuidelinesComponent : UI
     }
 
     // From where it was asked to be each time, it moves up or down as little as it must to leave in view the target, the hand and
-    // what the step speaks of, such as the whole group of gems that the first tap pops.
+    // what the step speaks of, such as the whole group of gems that the first tap pops; and near its target, it rests where it
+    // hides the least of what the screen shows. Never farther than that from the target, so that it reads as the target's.
     private void PlaceDescription()
     {
         SceneObject box = Description.Owner;
         if (wanted is not Vector2 place || !box.IsActiveInScene)
             return;
         box.AnchoredPosition = place;
-        List<Rect> keepClear = [.. explained.Append(target).OfType<SceneObject>().Where(each => each.IsActiveInScene).Select(each => each.WorldBounds)];
+        keepClear.Clear();
+        foreach (SceneObject each in KeptInView)
+            keepClear.Add(each.WorldBounds);
         if (hand.Owner.IsActiveInScene)
             keepClear.Add(hand.Reach);
         float unit = box.Height > 0 ? box.WorldBounds.Height / box.Height : 0;
-        float shift = Clearance.Shift(box.WorldBounds, keepClear, Owner.WorldBounds, RowGap * unit);
+        float gap = RowGap * unit;
+        Rect within = Owner.WorldBounds;
+        if (target is { IsActiveInScene: true })
+        {
+            Rect near = target.WorldBounds;
+            float reach = FarthestFromTarget * unit + box.WorldBounds.Height;
+            within = within.Intersect(new Rect(new Vector2(within.Min.X, near.Min.Y - reach), new Vector2(within.Max.X, near.Max.Y + reach)));
+        }
+
+        Clearance.WhatIsRead(Owner, seen);
+        float shift = Clearance.Place(box.WorldBounds, keepClear, seen, within, gap);
+        if (!Clearance.IsClear(box.WorldBounds.Moved(new Vector2(0, shift)), keepClear, gap))
+            shift = Clearance.Shift(box.WorldBounds, keepClear, Owner.WorldBounds, gap);
         box.WorldPosition += new Vector2(0, shift);
     }
 }

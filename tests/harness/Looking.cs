@@ -1,3 +1,4 @@
+using WobbleGemDrop.Game.Tutorial;
 using WobbleGemDrop.RewardSdk.Views.Guides;
 
 namespace WobbleGemDrop.Tests.Harness;
@@ -51,7 +52,7 @@ public static class Looking
     }
 
     /// <summary>
-    /// Fails when an open guide's text covers what it must leave in view (what it lifts, its hand, or the named objects), stands off
+    /// Fails when an open guide's text, or the tutorial lesson's, covers what it must leave in view (what it lifts, its hand, or the named objects), stands off
     /// the screen or far from what it speaks of; when its hand points at something left under a dark layer; or when more than one
     /// hand is seen.
     /// </summary>
@@ -74,9 +75,30 @@ public static class Looking
                 throw new HarnessException($"The guide's text stands {Apart(text, subject.WorldBounds) / UnitOf(box):0} units from {subject.Path}.");
         }
 
+        foreach (GuidelinesComponent lesson in Scene.FindAll<GuidelinesComponent>())
+            ExpectLessonTextClear(lesson, alsoInView);
+
         List<Hand> seen = Scene.FindAll<Hand>().FindAll(hand => hand.Owner.IsActiveInScene && hand.Owner.Get<Alone>() is not { IsSeen: false });
         if (seen.Count > 1)
             throw new HarnessException($"{seen.Count} hands are seen: {string.Join(", ", seen.Select(hand => hand.Owner.Path))}.");
+    }
+
+    // The tutorial's lesson on the main screen: its text leaves in view its target, its hand and what it speaks of, and stands
+    // beside its target.
+    private static void ExpectLessonTextClear(GuidelinesComponent lesson, SceneObject[] alsoInView)
+    {
+        SceneObject box = lesson.Description.Owner;
+        if (!box.IsActiveInScene)
+            return;
+        Rect text = box.WorldBounds;
+        if (lesson.KeptInView.Concat(alsoInView).FirstOrDefault(each => each.IsActiveInScene && each.WorldBounds.Overlaps(text)) is { } covered)
+            throw new HarnessException($"The lesson's text covers {covered.Path}.");
+        if (lesson.hand.Owner.IsActiveInScene && lesson.hand.Reach.Overlaps(text))
+            throw new HarnessException("The lesson's text covers its hand.");
+        if (!lesson.Owner.WorldBounds.Contains(text.Min) || !lesson.Owner.WorldBounds.Contains(text.Max))
+            throw new HarnessException("The lesson's text is off the screen.");
+        if (lesson.Target is { IsActiveInScene: true } target && Apart(text, target.WorldBounds) / UnitOf(box) > FarthestFromSubject)
+            throw new HarnessException($"The lesson's text stands {Apart(text, target.WorldBounds) / UnitOf(box):0} units from {target.Path}.");
     }
 
     // Room for the hand, which hangs below what it points at, and the gaps on either side of it.

@@ -91,6 +91,16 @@ public sealed class GuideHandTests
 
         game.Wait(1);
 
+        // The line under the daily bonus's Withdraw is not the button's, but a pulsing hand must not hide it either.
+        if (step.StartsWith("the daily bonus", StringComparison.Ordinal))
+        {
+            Hand pointing = Scene.FindAll<Hand>().Single(hand => hand.Owner.IsActiveInScene && hand.Target is { IsActiveInScene: true });
+            List<Rect> funOnly = [.. Scene.FindAll<Label>().Where(label => label.Owner.IsActiveInScene && label.Text == Texts.Get("NoRealMoney"))
+                .SelectMany(label => Looking.WordsOf(label.Owner))];
+            Assert.NotEmpty(funOnly);
+            Assert.DoesNotContain(funOnly, pointing.Reach.Overlaps);
+        }
+
         // The tutorial's first hand hangs below and right of its target, where its lesson puts it; every other tip is on its target.
         if (step != "the tutorial's points mall")
             Assert.Equal(1, Looking.ExpectHandsOnTargets());

@@ -29,6 +29,9 @@ public sealed class NewcomerTests
         Assert.True(words.FontSize * words.ShownScale >= TextStyle.SmallestReadable, $"{words.FontSize * words.ShownScale} units");
     }
 
+    // A day's button shows its gift, its open face, only on a day that has come; below lies its locked face.
+    private static bool ShowsOpenFace(GameHarness game, string day) => game.Find(day).Children.Single(face => face.Name == "lock").IsActiveInScene;
+
     // Rupiah amounts are long, and so is the word for claiming in many languages.
     [Theory]
     [InlineData("en", "US")]
@@ -129,12 +132,14 @@ public sealed class NewcomerTests
         ClaimAll(game);
 
         Assert.False(game.Shows("Day1/redPoint"));
+        Assert.False(ShowsOpenFace(game, "Day2"));
         game.Tap("Day2");
         Assert.Equal((false, ButtonKind.Muted), (game.Shows("Day2/redPoint"), game.Find("getBtn").Require<KitButton>().Kind));
 
         game.Restart(after: TimeSpan.FromDays(1));
         game.CloseAllPages();
         game.Tap(Entrance);
+        Assert.Equal((true, false), (ShowsOpenFace(game, "Day2"), ShowsOpenFace(game, "Day3")));
         game.Tap("Day2");
         Assert.Equal((true, ButtonKind.Confirm), (game.Shows("Day2/redPoint"), game.Find("getBtn").Require<KitButton>().Kind));
     }

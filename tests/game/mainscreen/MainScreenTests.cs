@@ -31,10 +31,19 @@ public sealed class MainScreenTests
     }
 
     [Theory]
-    [InlineData("vi")]
-    [InlineData("ru")]
-    [InlineData("hi")]
+    [InlineData("en")]
+    [InlineData("zh")]
     [InlineData("id")]
+    [InlineData("ja")]
+    [InlineData("ko")]
+    [InlineData("pt")]
+    [InlineData("ru")]
+    [InlineData("es")]
+    [InlineData("th")]
+    [InlineData("vi")]
+    [InlineData("fil")]
+    [InlineData("ms")]
+    [InlineData("hi")]
     public void TheCaptionsOfTheEntrancesKeepApartAndReadable(string language)
     {
         using GameHarness game = Puzzle.Start(Puzzle.Alone with { Language = language });
@@ -49,14 +58,21 @@ public sealed class MainScreenTests
 
         Label[] captions = [.. Screen.Entrances.Tiles.Where(pair => pair.Key != Entrance.PointsMall).Select(pair => pair.Value.Caption)];
         Assert.All(captions, caption => Assert.True(caption.FontSize * caption.ShownScale >= 15, caption.Text));
-        // In screen units, those of the 720 x 1280 canvas.
-        (float Left, float Right)[] texts =
+        // In screen units, those of the 720 x 1280 canvas. Which entrances show side by side depends on the server's switches, so
+        // every two captions must keep apart as neighbours: each reaches so far to either side of its tile's middle.
+        float Middle(Label caption) => Camera.WorldToScreen(caption.Owner.GetAbove<EntranceTile>()!.Owner.WorldBounds.Center).X;
+        (string Text, float Left, float Right)[] reaches =
         [
-            .. captions.Select(caption => caption.TextArea.Transformed(caption.Owner.WorldMatrix))
-                .Select(text => (Camera.WorldToScreen(text.Min).X, Camera.WorldToScreen(text.Max).X)).OrderBy(text => text.Item1),
+            .. captions.Select(caption => (caption.Text, caption.TextArea.Transformed(caption.Owner.WorldMatrix), Middle(caption)))
+                .Select(each => (each.Text, each.Item3 - Camera.WorldToScreen(each.Item2.Min).X, Camera.WorldToScreen(each.Item2.Max).X - each.Item3)),
         ];
-        foreach (((float _, float right), (float left, float _)) in texts.Zip(texts.Skip(1)))
-            Assert.True(left - right >= 6, $"two captions {left - right:0.0} apart at x = {right:0}");
+        float[] middles = [.. captions.Select(Middle).Order()];
+        float pitch = middles.Zip(middles.Skip(1), (left, right) => right - left).Min();
+        foreach ((string text, float _, float right) in reaches)
+        {
+            foreach ((string next, float left, float _) in reaches.Where(other => other.Text != text))
+                Assert.True(pitch - right - left >= 6, $"\"{text}\" and \"{next}\" {pitch - right - left:0.0} apart");
+        }
     }
 
     [Fact]

@@ -29,17 +29,16 @@ public sealed class TutorialTests
     [Theory]
     [InlineData("en")]
     [InlineData("ru")]
-    public void TheFirstTipCoversNeitherItsEntranceNorTheEntranceRowNorTheNews(string language)
+    [InlineData("th")]
+    public void TheFirstTipStandsBesideItsEntranceAndHidesNeitherTheBalancesNorTheLevel(string language)
     {
         using GameHarness game = Puzzle.Start(new TestOptions { ShowsTutorial = true, Language = language }.WithOnly("ad_rebate", "Balance"));
         game.WaitUntil(() => game.Reads(Texts.Get("SdkDes1")));
+        game.Wait(1);
         GuidelinesComponent guide = game.Find<GuidelinesComponent>();
-        Rect tip = guide.Description.Owner.WorldBounds;
-
         UIMainComponent screen = UIMainComponent.Instance;
-        SceneObject[] explained = [guide.Target!, screen.Entrances.Scroller.Owner, guide.hand.Owner, screen.Owner.Find("Strip")!];
-        Assert.DoesNotContain(explained, each => each.WorldBounds.Overlaps(tip));
-        Assert.True(guide.Owner.WorldBounds.Contains(tip.Min) && guide.Owner.WorldBounds.Contains(tip.Max));
+        Assert.True(guide.Target!.IsWithin(screen.Owner.Find("TopBar")!));
+        Looking.ExpectGuideTextClear(screen.Owner.Find("TopBar")!, screen.Owner.Find("Hud")!);
     }
 
     [Theory]
@@ -167,7 +166,7 @@ public sealed class TutorialTests
         Rect tip = guide.Description.Owner.WorldBounds;
         SceneObject[] explained = [guide.Target!, guide.hand.Owner, .. ((string[])["TopBar", "Hud", "Strip"]).Select(name => screen.Owner.Find(name)!)];
         Assert.DoesNotContain(explained, each => each.IsActiveInScene && each.WorldBounds.Overlaps(tip));
-        Assert.True(guide.Owner.WorldBounds.Contains(tip.Min) && guide.Owner.WorldBounds.Contains(tip.Max));
+        Looking.ExpectGuideTextClear();
     }
 
     [Theory]

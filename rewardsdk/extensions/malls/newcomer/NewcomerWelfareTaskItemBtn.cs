@@ -3,6 +3,7 @@ namespace WobbleGemDrop.RewardSdk.Extensions.Malls.Newcomer;
 /// <summary>The button of one day: three faces on top of each other, for a locked day, an open one and the chosen one.</summary>
 public sealed class NewcomerWelfareTaskItemBtn
 {
+    private const int Tomorrow = 1;
     private const int AfterTomorrow = 2;
 
     private readonly KPNewcomerWelfareTaskView page;
@@ -42,11 +43,14 @@ public sealed class NewcomerWelfareTaskItemBtn
         };
     }
 
-    /// <summary>0 for today and the days before, 1 for tomorrow, which can be looked at, and 2 for the days after.</summary>
+    /// <summary>
+    /// 0 for today and the days before, 1 for tomorrow, and 2 for the days after. Tomorrow can be looked at, but its face is locked
+    /// like the days after it, since none of its prizes can be claimed yet.
+    /// </summary>
     public void SetState(int state)
     {
         this.state = state;
-        openFace.Active = state < AfterTomorrow;
+        openFace.Active = state < Tomorrow;
     }
 
     public void ShowClick(bool isClick) => chosenFace.Active = isClick;

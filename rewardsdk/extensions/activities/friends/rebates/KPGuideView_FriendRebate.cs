@@ -20,7 +20,8 @@ public sealed class KPGuideView_FriendRebate : SteppedGuide
         switch (index)
         {
             case 0:
-                Say(Texts.Get("Guide1"));
+                // It speaks of the coins that the two cards hold for the player, and stands beside them.
+                Say(Texts.Get("Guide1"), about: rebateView.RewardTxt);
                 break;
             case 1:
                 RemoveSamples();
@@ -65,6 +66,10 @@ public sealed class KPGuideView_FriendRebate : SteppedGuide
 
         // How many friends have joined sums up the list, and it is what the page is about: no step covers it.
         KeepInView(page.FriendCountTxt.Owner.Parent!);
+
+        // So are the coins that the two cards hold for the player, which the friends' adverts bring.
+        KeepInView(page.RewardTxt);
+        KeepInView(page.FriendRewardTxt);
         Highlight(page.List.Owner.Parent);
         Say(Texts.Get("Guide2"));
     }
