@@ -47,10 +47,81 @@ public static class CompileAhead
                     continue;
                 Prepare(callee);
                 waiting.Enqueue(callee);
+                foreach (MethodBase reached in CompilerMadeFor(callee, own).Where(instantiations.Add))
+                {
+                    Prepare(reached);
+                    waiting.Enqueue(reached);
+                }
+
+                if (callee.DeclaringType is not { IsConstructedGenericType: true } type)
+                    continue;
 
                 // Compiled, not run: a type's initialiser runs when the type is first used, as ever.
-                if (callee.DeclaringType is { IsConstructedGenericType: true, TypeInitializer: { } initialiser } && instantiations.Add(initialiser))
+                if (type.TypeInitializer is { } initialiser && instantiations.Add(initialiser))
+                {
                     Prepare(initialiser);
+                    waiting.Enqueue(initialiser);
+                }
+
+                if (callee.IsConstructor)
+                {
+                    foreach (MethodBase reached in ReachedIndirectly(type, own).Where(instantiations.Add))
+                    {
+                        Prepare(reached);
+                        waiting.Enqueue(reached);
+                    }
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// The methods of the classes that the compiler made for an own generic method's lambdas and iterators, in its types: a lambda
+    /// that captures nothing is reached through a field, which no call names, and an iterator's steps through its interface.
+    /// </summary>
+    public static IEnumerable<MethodBase> CompilerMadeFor(MethodBase method, IReadOnlySet<Assembly> own)
+    {
+        if (method.DeclaringType is not { } declaring || !own.Contains(declaring.Assembly))
+            yield break;
+        Type[] arguments = [.. declaring.GetGenericArguments(), .. method.IsGenericMethod ? method.GetGenericArguments() : []];
+        Type definition = declaring.IsConstructedGenericType ? declaring.GetGenericTypeDefinition() : declaring;
+        foreach (Type nested in definition.GetNestedTypes(BindingFlags.NonPublic))
+        {
+            if (!nested.Name.StartsWith('<') || !nested.IsGenericTypeDefinition || nested.GetGenericArguments().Length != arguments.Length)
+                continue;
+            Type closed;
+            try
+            {
+                closed = nested.MakeGenericType(arguments);
+            }
+            catch (ArgumentException)
+            {
+                continue;
+            }
+
+            if (closed.TypeInitializer is { } initialiser)
+                yield return initialiser;
+            foreach (MethodBase each in closed.GetConstructors(Declared).Concat<MethodBase>(ReachedIndirectly(closed, own)))
+                yield return each;
+        }
+    }
+
+    /// <summary>
+    /// What code that names only a base class or an interface calls on an object of this type once it is made: for the assemblies'
+    /// own types, all their methods, as the engine calls a component's through its base; for the libraries', only an enumerable's
+    /// or an enumerator's overrides, as a <c>foreach</c> or a LINQ call over an iterator makes them.
+    /// </summary>
+    public static IEnumerable<MethodBase> ReachedIndirectly(Type type, IReadOnlySet<Assembly> own)
+    {
+        bool isOwn = own.Contains(type.Assembly);
+        if (!isOwn && !typeof(System.Collections.IEnumerable).IsAssignableFrom(type) && !typeof(System.Collections.IEnumerator).IsAssignableFrom(type))
+            yield break;
+        for (Type? each = type; each is { IsConstructedGenericType: true }; each = each.BaseType)
+        {
+            foreach (MethodInfo method in each.GetMethods(Declared))
+            {
+                if ((isOwn || method.IsVirtual) && IsInstantiation(method))
+                    yield return method;
             }
         }
     }
@@ -124,6 +195,9 @@ public static class CompileAhead
                 .. (method.DeclaringType?.GetGenericArguments() ?? []).Concat(method.IsGenericMethod ? method.GetGenericArguments() : [])
                     .Select(type => type.TypeHandle),
             ];
+            // A method that opens a slot of its own in its type's table of virtual methods, as an interface's implementation or an
+            // iterator's MoveNext does, is left uncompiled by preparing it until something has asked for its entry point.
+            method.MethodHandle.GetFunctionPointer();
             RuntimeHelpers.PrepareMethod(method.MethodHandle, instantiation);
         }
         catch (Exception exception) when (exception is ArgumentException or InvalidOperationException or NotSupportedException or TypeLoadException or BadImageFormatException)
