@@ -108,23 +108,36 @@ public static class CompileAhead
 
     /// <summary>
     /// What code that names only a base class or an interface calls on an object of this type once it is made: for the assemblies'
-    /// own types, all their methods, as the engine calls a component's through its base; for the libraries', only an enumerable's
-    /// or an enumerator's overrides, as a <c>foreach</c> or a LINQ call over an iterator makes them.
+    /// own types, all their methods, as the engine calls a component's through its base; for the libraries', only the enumerating
+    /// interfaces' methods, which a <c>foreach</c> or a LINQ call over an iterator calls. An iterator's other overrides (a LINQ
+    /// iterator's own <c>Select</c>, <c>ToList</c> and the like) make further iterators in turn, and following them all took
+    /// 10 MB of compiled code.
     /// </summary>
     public static IEnumerable<MethodBase> ReachedIndirectly(Type type, IReadOnlySet<Assembly> own)
     {
-        bool isOwn = own.Contains(type.Assembly);
-        if (!isOwn && !typeof(System.Collections.IEnumerable).IsAssignableFrom(type) && !typeof(System.Collections.IEnumerator).IsAssignableFrom(type))
-            yield break;
-        for (Type? each = type; each is { IsConstructedGenericType: true }; each = each.BaseType)
+        if (own.Contains(type.Assembly))
         {
-            foreach (MethodInfo method in each.GetMethods(Declared))
+            for (Type? each = type; each is { IsConstructedGenericType: true }; each = each.BaseType)
             {
-                if ((isOwn || method.IsVirtual) && IsInstantiation(method))
+                foreach (MethodInfo method in each.GetMethods(Declared).Where(IsInstantiation))
                     yield return method;
             }
+
+            yield break;
+        }
+
+        if (type.IsInterface)
+            yield break;
+        foreach (Type face in type.GetInterfaces().Where(IsEnumerating))
+        {
+            foreach (MethodInfo method in type.GetInterfaceMap(face).TargetMethods.Where(IsInstantiation))
+                yield return method;
         }
     }
+
+    private static bool IsEnumerating(Type face) =>
+        face == typeof(System.Collections.IEnumerable) || face == typeof(System.Collections.IEnumerator) || face == typeof(IDisposable)
+        || (face.IsConstructedGenericType && face.GetGenericTypeDefinition() is var open && (open == typeof(IEnumerable<>) || open == typeof(IEnumerator<>)));
 
     /// <summary>The methods and constructors that the body of <paramref name="method"/> calls or makes delegates of, as it names them.</summary>
     public static List<MethodBase> CalleesOf(MethodBase method)
