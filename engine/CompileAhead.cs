@@ -7,8 +7,10 @@ namespace WobbleGemDrop.Engine;
 /// <summary>
 /// Compiles code before its first call, so that a page's first opening compiles as little as it can. Besides every method that the
 /// assemblies declare, it follows their calls into the generic code that they instantiate, their own and the libraries': no list of
-/// declared methods names <c>List&lt;Rect&gt;.Add</c> or the page table of one kind of page. What is only ever called through an
-/// interface or by reflection, as an iterator's <c>MoveNext</c> is, is still compiled by its first call.
+/// declared methods names <c>List&lt;Rect&gt;.Add</c> or the page table of one kind of page. Of a generic type that such code makes,
+/// it also compiles what is called on the object only through a base or an interface (see <see cref="ReachedIndirectly"/>), and of
+/// a generic method of the assemblies, its iterator and lambdas. What is reached only by reflection, as the reports' records are
+/// read, is still compiled by its first call.
 /// </summary>
 public static class CompileAhead
 {
@@ -43,7 +45,7 @@ public static class CompileAhead
         {
             foreach (MethodBase callee in CalleesOf(method))
             {
-                if (!IsInstantiation(callee) || !IsOwnOrOverValues(callee, own) || !instantiations.Add(callee))
+                if (!IsInstantiation(callee) || !IsOwnOrOverValues(callee, own, own.Contains(method.Module.Assembly)) || !instantiations.Add(callee))
                     continue;
                 Prepare(callee);
                 waiting.Enqueue(callee);
@@ -111,7 +113,7 @@ public static class CompileAhead
     /// own types, all their methods, as the engine calls a component's through its base; for the libraries', only the enumerating
     /// interfaces' methods, which a <c>foreach</c> or a LINQ call over an iterator calls. An iterator's other overrides (a LINQ
     /// iterator's own <c>Select</c>, <c>ToList</c> and the like) make further iterators in turn, and following them all took
-    /// 10 MB of compiled code.
+    /// 8 MB more of compiled code.
     /// </summary>
     public static IEnumerable<MethodBase> ReachedIndirectly(Type type, IReadOnlySet<Assembly> own)
     {
@@ -178,10 +180,11 @@ public static class CompileAhead
     // Code that the libraries share between all reference types has mostly been compiled long before: what is left is the code
     // of these assemblies, and the libraries' code over their types or over structures, each of which has code of its own. Following
     // every instantiation of the libraries as well took 2 MB more of compiled code and left as many methods to first openings.
-    private static bool IsOwnOrOverValues(MethodBase method, HashSet<Assembly> own)
+    private static bool IsOwnOrOverValues(MethodBase method, HashSet<Assembly> own, bool isCalledByOwn)
     {
         bool IsOwnOrValue(Type type) =>
-            own.Contains(type.Assembly) || (type.IsValueType && !type.IsPrimitive && !type.IsEnum) || type.GetGenericArguments().Any(IsOwnOrValue);
+            own.Contains(type.Assembly) || (type.IsValueType && !type.IsEnum && (isCalledByOwn || !type.IsPrimitive))
+            || type.GetGenericArguments().Any(IsOwnOrValue);
         Type declaring = method.DeclaringType!;
         return own.Contains(declaring.Assembly) || declaring.GetGenericArguments().Any(IsOwnOrValue)
             || (method.IsGenericMethod && method.GetGenericArguments().Any(IsOwnOrValue));
