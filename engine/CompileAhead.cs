@@ -7,8 +7,10 @@ namespace WobbleGemDrop.Engine;
 /// <summary>
 /// Compiles code before its first call, so that a page's first opening compiles as little as it can. Besides every method that the
 /// assemblies declare, it follows their calls into the generic code that they instantiate, their own and the libraries': no list of
-/// declared methods names <c>List&lt;Rect&gt;.Add</c> or the page table of one kind of page. What is only ever called through an
-/// interface or by reflection, as an iterator's <c>MoveNext</c> is, is still compiled by its first call.
+/// declared methods names <c>List&lt;Rect&gt;.Add</c> or the page table of one kind of page. Of a generic type that such code makes,
+/// it also compiles what is called on the object only through a base or an interface (see <see cref="ReachedIndirectly"/>), and of
+/// a generic method of the assemblies, its iterator and lambdas. What is reached only by reflection, as the reports' records are
+/// read, is still compiled by its first call.
 /// </summary>
 public static class CompileAhead
 {
@@ -43,17 +45,101 @@ public static class CompileAhead
         {
             foreach (MethodBase callee in CalleesOf(method))
             {
-                if (!IsInstantiation(callee) || !IsOwnOrOverValues(callee, own) || !instantiations.Add(callee))
+                if (!IsInstantiation(callee) || !IsOwnOrOverValues(callee, own, own.Contains(method.Module.Assembly)) || !instantiations.Add(callee))
                     continue;
                 Prepare(callee);
                 waiting.Enqueue(callee);
+                foreach (MethodBase reached in CompilerMadeFor(callee, own).Where(instantiations.Add))
+                {
+                    Prepare(reached);
+                    waiting.Enqueue(reached);
+                }
+
+                if (callee.DeclaringType is not { IsConstructedGenericType: true } type)
+                    continue;
 
                 // Compiled, not run: a type's initialiser runs when the type is first used, as ever.
-                if (callee.DeclaringType is { IsConstructedGenericType: true, TypeInitializer: { } initialiser } && instantiations.Add(initialiser))
+                if (type.TypeInitializer is { } initialiser && instantiations.Add(initialiser))
+                {
                     Prepare(initialiser);
+                    waiting.Enqueue(initialiser);
+                }
+
+                if (callee.IsConstructor)
+                {
+                    foreach (MethodBase reached in ReachedIndirectly(type, own).Where(instantiations.Add))
+                    {
+                        Prepare(reached);
+                        waiting.Enqueue(reached);
+                    }
+                }
             }
         }
     }
+
+    /// <summary>
+    /// The methods of the classes that the compiler made for an own generic method's lambdas and iterators, in its types: a lambda
+    /// that captures nothing is reached through a field, which no call names, and an iterator's steps through its interface.
+    /// </summary>
+    public static IEnumerable<MethodBase> CompilerMadeFor(MethodBase method, IReadOnlySet<Assembly> own)
+    {
+        if (method.DeclaringType is not { } declaring || !own.Contains(declaring.Assembly))
+            yield break;
+        Type[] arguments = [.. declaring.GetGenericArguments(), .. method.IsGenericMethod ? method.GetGenericArguments() : []];
+        Type definition = declaring.IsConstructedGenericType ? declaring.GetGenericTypeDefinition() : declaring;
+        foreach (Type nested in definition.GetNestedTypes(BindingFlags.NonPublic))
+        {
+            if (!nested.Name.StartsWith('<') || !nested.IsGenericTypeDefinition || nested.GetGenericArguments().Length != arguments.Length)
+                continue;
+            Type closed;
+            try
+            {
+                closed = nested.MakeGenericType(arguments);
+            }
+            catch (ArgumentException)
+            {
+                continue;
+            }
+
+            if (closed.TypeInitializer is { } initialiser)
+                yield return initialiser;
+            foreach (MethodBase each in closed.GetConstructors(Declared).Concat<MethodBase>(ReachedIndirectly(closed, own)))
+                yield return each;
+        }
+    }
+
+    /// <summary>
+    /// What code that names only a base class or an interface calls on an object of this type once it is made: for the assemblies'
+    /// own types, all their methods, as the engine calls a component's through its base; for the libraries', only the enumerating
+    /// interfaces' methods, which a <c>foreach</c> or a LINQ call over an iterator calls. An iterator's other overrides (a LINQ
+    /// iterator's own <c>Select</c>, <c>ToList</c> and the like) make further iterators in turn, and following them all took
+    /// 8 MB more of compiled code.
+    /// </summary>
+    public static IEnumerable<MethodBase> ReachedIndirectly(Type type, IReadOnlySet<Assembly> own)
+    {
+        if (own.Contains(type.Assembly))
+        {
+            for (Type? each = type; each is { IsConstructedGenericType: true }; each = each.BaseType)
+            {
+                foreach (MethodInfo method in each.GetMethods(Declared).Where(IsInstantiation))
+                    yield return method;
+            }
+
+            yield break;
+        }
+
+        if (type.IsInterface)
+            yield break;
+        foreach (Type face in type.GetInterfaces().Where(IsEnumerating))
+        {
+            foreach (MethodInfo method in type.GetInterfaceMap(face).TargetMethods.Where(IsInstantiation))
+                yield return method;
+        }
+    }
+
+    private static bool IsEnumerating(Type face) =>
+        face == typeof(System.Collections.IEnumerable) || face == typeof(System.Collections.IEnumerator) || face == typeof(IDisposable)
+        || (face.IsConstructedGenericType && face.GetGenericTypeDefinition() is var open && (open == typeof(IEnumerable<>) || open == typeof(IEnumerator<>)));
 
     /// <summary>The methods and constructors that the body of <paramref name="method"/> calls or makes delegates of, as it names them.</summary>
     public static List<MethodBase> CalleesOf(MethodBase method)
@@ -112,10 +198,11 @@ public static class CompileAhead
     // Code that the libraries share between all reference types has mostly been compiled long before: what is left is the code
     // of these assemblies, and the libraries' code over their types or over structures, each of which has code of its own. Following
     // every instantiation of the libraries as well took 2 MB more of compiled code and left as many methods to first openings.
-    private static bool IsOwnOrOverValues(MethodBase method, HashSet<Assembly> own)
+    private static bool IsOwnOrOverValues(MethodBase method, HashSet<Assembly> own, bool isCalledByOwn)
     {
         bool IsOwnOrValue(Type type) =>
-            own.Contains(type.Assembly) || (type.IsValueType && !type.IsPrimitive && !type.IsEnum) || type.GetGenericArguments().Any(IsOwnOrValue);
+            own.Contains(type.Assembly) || (type.IsValueType && !type.IsEnum && (isCalledByOwn || !type.IsPrimitive))
+            || type.GetGenericArguments().Any(IsOwnOrValue);
         Type declaring = method.DeclaringType!;
         return own.Contains(declaring.Assembly) || declaring.GetGenericArguments().Any(IsOwnOrValue)
             || (method.IsGenericMethod && method.GetGenericArguments().Any(IsOwnOrValue));
@@ -142,6 +229,9 @@ public static class CompileAhead
                 .. (method.DeclaringType?.GetGenericArguments() ?? []).Concat(method.IsGenericMethod ? method.GetGenericArguments() : [])
                     .Select(type => type.TypeHandle),
             ];
+            // A method that opens a slot of its own in its type's table of virtual methods, as an interface's implementation or an
+            // iterator's MoveNext does, is left uncompiled by preparing it until something has asked for its entry point.
+            method.MethodHandle.GetFunctionPointer();
             RuntimeHelpers.PrepareMethod(method.MethodHandle, instantiation);
         }
         catch (Exception exception) when (exception is ArgumentException or InvalidOperationException or NotSupportedException or TypeLoadException

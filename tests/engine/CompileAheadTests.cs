@@ -79,5 +79,57 @@ public class CompileAheadTests
         return items.Count;
     }
 
+    private static IEnumerable<T> Repeats<T>(T item, int times)
+    {
+        foreach (int _ in Enumerable.Range(0, times).Where(time => time >= 0))
+            yield return item;
+    }
+
     private readonly record struct Cell(int Value);
+
+    private interface IProbe
+    {
+        int Seven();
+    }
+
+    private sealed class Probe : IProbe
+    {
+        public int Seven() => 7;
+    }
+
+    [Fact]
+    public void Reaches_what_a_made_object_is_called_through_only_by_its_interface()
+    {
+        HashSet<Assembly> own = [typeof(CompileAheadTests).Assembly];
+        Type iterator = new List<Cell>().Select(cell => cell.Value).GetType();
+
+        Assert.Contains("MoveNext", CompileAhead.ReachedIndirectly(iterator, own).Select(method => method.Name));
+        Assert.Empty(CompileAhead.ReachedIndirectly(typeof(Lazy<Cell>), own));
+    }
+
+    [Fact]
+    public void Reaches_the_iterator_and_the_lambdas_of_a_generic_method_in_its_types()
+    {
+        HashSet<Assembly> own = [typeof(CompileAheadTests).Assembly];
+        MethodBase repeats = Method(nameof(Repeats)).MakeGenericMethod(typeof(Cell));
+
+        List<string> reached = [.. CompileAhead.CompilerMadeFor(repeats, own).Select(Describe)];
+
+        Assert.Contains(reached, name => name.EndsWith("[Cell].MoveNext", StringComparison.Ordinal));
+        Assert.Contains(reached, name => name.Contains("[Cell].<Repeats>b__", StringComparison.Ordinal));
+        Assert.Empty(CompileAhead.CompilerMadeFor(Method(nameof(SumsCells)), own));
+    }
+
+    [Fact]
+    public void Compiles_an_interfaces_implementation_before_its_first_call()
+    {
+        IProbe probe = new Probe();
+        CompileAhead.From([typeof(Probe).GetMethod(nameof(Probe.Seven))!]);
+
+        long before = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+        int seven = probe.Seven();
+        long after = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+
+        Assert.Equal((7, before), (seven, after));
+    }
 }
