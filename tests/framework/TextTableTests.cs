@@ -41,6 +41,26 @@ public sealed partial class TextTableTests
         Assert.True(faults.Count == 0, string.Join('\n', faults));
     }
 
+    // Words that these languages write as English does. The developer's tools and console are in English alone.
+    private static readonly HashSet<string> SharedWords = ["OK", "Bonus", "bonus", "JACKPOT", "Slots", "Level", "Gift card", "Banner", "Arcade", "Mediation"];
+
+    [Fact]
+    public void NoTextThatAPlayerReadsIsLeftInEnglishInAnotherLanguage()
+    {
+        List<string> english =
+        [
+            .. from file in Resources.LoadAll<TextFile>("HJLanguages")
+               where file.Name is not ("devtools" or "console")
+               from row in Json.Read<HJLanguages>(file.Text).dataArray
+               where row.english.Any(char.IsLetter) && !SharedWords.Contains(row.english)
+               from language in Languages
+               where language.Name != "english" && (string)language.GetValue(row)! == row.english
+               select $"{file.Name}: \"{row.key}\" in {language.Name}",
+        ];
+
+        Assert.True(english.Count == 0, string.Join('\n', english));
+    }
+
     // Thai texts of the game with compounds that the dictionary splits ("ติด|กัน", "เข้า|มา", "ชิ้น|ส่วน", "พรุ่ง|นี้"), which
     // their data marks whole, broken as a page of tips or rules would break them.
     [Theory]

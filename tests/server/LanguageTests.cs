@@ -119,5 +119,14 @@ public sealed class LanguageTests
         Assert.DoesNotContain(Refusal.NothingToDouble.Message, translations.Keys);
         Assert.All(translations, entry => Assert.All(entry.Value.Values, own =>
             Assert.Equal(entry.Key.Contains("{0}", StringComparison.Ordinal), own.Contains("{0}", StringComparison.Ordinal))));
+
+        // Only names, and a word that a language takes from English as it stands, may read as the English does.
+        string[] shared = ["Headphones", "Comet Cats", "Berry Blocks", "Bubble Reef", "Honey Hive", "Turbo Snails", "Castle Cards", "Gem Club", "Star Arcade"];
+        Assert.Empty(
+            from entry in translations
+            where !shared.Contains(entry.Key) && entry.Key.Any(char.IsLetter)
+            from own in entry.Value
+            where own.Value == entry.Key
+            select $"{entry.Key} in {own.Key}");
     }
 }
