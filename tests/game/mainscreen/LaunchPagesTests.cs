@@ -79,6 +79,59 @@ public sealed class LaunchPagesTests
         Assert.Single(TakeOpenPages(game));
     }
 
+    [Fact]
+    public void APageThatItsOwnChecksRefuseLeavesTheTurnToTheNextThatWaits()
+    {
+        using GameHarness game = WithNothingWaiting();
+        int opened = 0;
+        bool Opens()
+        {
+            opened++;
+            return true;
+        }
+
+        UnaskedPages.Offer("refused at once", () => false);
+        UnaskedPages.Offer("opens", Opens);
+        Assert.Equal(1, opened);
+
+        UnaskedPages.Offer("refused on its turn", () => false);
+        UnaskedPages.Offer("opens on its turn", Opens);
+        Assert.Equal(["refused on its turn", "opens on its turn"], UnaskedPages.Queue);
+        UnaskedPages.NextTurn();
+        Assert.Equal(1, opened);
+        UnaskedPages.NextTurn();
+        Assert.Equal((2, 0), (opened, UnaskedPages.Queue.Count));
+    }
+
+    [Fact]
+    public void ALastTurnStoredAheadOfTheCountHoldsNothingBack()
+    {
+        using GameHarness game = WithNothingWaiting();
+        UnaskedPages.NoteOpened();
+        SettingsStore.SetInt("unasked_pages_last_turn", SettingsStore.GetInt("unasked_pages_turn") + 50);
+
+        bool opened = false;
+        UnaskedPages.Offer("page", () => opened = true);
+        Assert.True(opened);
+    }
+
+    // Started, with what opened by itself at the launch closed and the pages that waited let through, and the last turn free.
+    private static GameHarness WithNothingWaiting()
+    {
+        GameHarness game = StartSeenYesterday();
+        for (int turn = 0; turn < 20 && UnaskedPages.Queue.Count > 0; turn++)
+        {
+            UnaskedPages.NextTurn();
+            game.Wait(1);
+            game.CloseAllPages();
+        }
+
+        Assert.Empty(UnaskedPages.Queue);
+        UnaskedPages.NextTurn();
+        UnaskedPages.NextTurn();
+        return game;
+    }
+
     private static GameHarness StartSeenYesterday()
     {
         // Far past its goal, so that every board passes, and past the levels that bring lessons.
