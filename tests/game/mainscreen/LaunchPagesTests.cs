@@ -3,6 +3,7 @@ using WobbleGemDrop.RewardSdk.Extensions.Activities.OfferWall;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Promotions;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.BonusPool;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.DailyBonus;
+using WobbleGemDrop.Game.Board;
 using WobbleGemDrop.Tests.Game.Board;
 
 namespace WobbleGemDrop.Tests.Game.MainScreen;
@@ -113,6 +114,22 @@ public sealed class LaunchPagesTests
         bool opened = false;
         UnaskedPages.Offer("page", () => opened = true);
         Assert.True(opened);
+    }
+
+    [Fact]
+    public void TheRatingHasItsLevelsTurn()
+    {
+        using GameHarness game = WithNothingWaiting();
+        int opened = 0;
+        Data.Level = BoardRewards.RatingLevel;
+        BoardRewards.AfterLevelPassed();
+        game.CloseAllPages();
+        UnaskedPages.Offer("page", () => ++opened > 0);
+
+        UnaskedPages.NextTurn();
+        Assert.Equal(0, opened);
+        UnaskedPages.NextTurn();
+        Assert.Equal(1, opened);
     }
 
     // Started, with what opened by itself at the launch closed and the pages that waited let through, and the last turn free.
