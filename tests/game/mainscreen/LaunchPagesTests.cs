@@ -1,9 +1,9 @@
+using WobbleGemDrop.Game.Board;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.OldUsers;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.OfferWall;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Promotions;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.BonusPool;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.DailyBonus;
-using WobbleGemDrop.Game.Board;
 using WobbleGemDrop.Tests.Game.Board;
 
 namespace WobbleGemDrop.Tests.Game.MainScreen;
