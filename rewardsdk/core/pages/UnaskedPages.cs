@@ -4,16 +4,17 @@ namespace WobbleGemDrop.RewardSdk.Core.Pages;
 /// The pages that open by themselves, once a run or once a day, take turns so that they never pile up over the board. A launch is a
 /// turn, and the game begins a new one at each level's start once the player has moved on from a result. One page opens by itself
 /// in a turn at most, and none in the turn after one has: so at most one every other level, across relaunches too, as the turns are
-/// stored. The first turn of a day is free. A page that cannot open now waits, in the order in which it asked, for a later turn; none opens while a page is up or
-/// while the game holds them back (over a board's end that is still on screen, for one). A page's own once-a-day or once-a-run mark
-/// is set by what it opens, so a page that waits is not counted as shown until it has opened. A page whose own checks refuse it on
-/// its turn leaves the turn to the next one that waits.
+/// stored. The first turn of a day is free. A page that cannot open now waits for a later turn, behind those that opened longer
+/// ago; none opens while a page is up or while the game holds them back (over a board's end that is still on screen, for one). A
+/// page's own once-a-day or once-a-run mark is set by what it opens, so a page that waits is not counted as shown until it has
+/// opened. A page whose own checks refuse it on its turn leaves the turn to the next one that waits.
 /// </summary>
 public static class UnaskedPages
 {
     private const string TurnKey = "unasked_pages_turn";
     private const string LastOpenedKey = "unasked_pages_last_turn";
     private const string LastDayKey = "unasked_pages_last_day";
+    private const string PageLastOpenedKey = "unasked_pages_opened_";
     private const int Spacing = 2;
 
     private static List<(string Name, Func<bool> Open)> Waiting => field ??= [];
@@ -51,11 +52,14 @@ public static class UnaskedPages
             return;
         if (IsTurnFree && IsClear)
         {
-            Open(open);
+            Open(name, open);
             return;
         }
 
-        Waiting.Add((name, open));
+        // The page that opened longest ago goes first, so that one that asks at every launch cannot take every turn from the others.
+        int lastOpened = LastOpened(name);
+        int place = Waiting.FindIndex(page => LastOpened(page.Name) > lastOpened);
+        Waiting.Insert(place < 0 ? Waiting.Count : place, (name, open));
         Log.Info($"{name} waits for its turn to open");
     }
 
@@ -65,9 +69,9 @@ public static class UnaskedPages
         SettingsStore.SetInt(TurnKey, Turn + 1);
         while (Waiting.Count > 0 && IsTurnFree && IsClear)
         {
-            (string _, Func<bool> open) = Waiting[0];
+            (string name, Func<bool> open) = Waiting[0];
             Waiting.RemoveAt(0);
-            if (Open(open))
+            if (Open(name, open))
                 return;
         }
     }
@@ -80,11 +84,15 @@ public static class UnaskedPages
         SettingsStore.Flush();
     }
 
-    private static bool Open(Func<bool> open)
+    private static bool Open(string name, Func<bool> open)
     {
         if (!open())
             return false;
+        SettingsStore.SetInt(PageLastOpenedKey + name, Turn);
         NoteOpened();
         return true;
     }
+
+    // Never is longest ago.
+    private static int LastOpened(string name) => SettingsStore.Has(PageLastOpenedKey + name) ? SettingsStore.GetInt(PageLastOpenedKey + name) : int.MinValue;
 }

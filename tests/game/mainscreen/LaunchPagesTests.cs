@@ -44,12 +44,12 @@ public sealed class LaunchPagesTests
         Assert.All(openedAt.Zip(openedAt.Skip(1)), pair => Assert.True(pair.Second - pair.First >= 2, string.Join(", ", openedAt)));
         Assert.Equal(ByThemselves.OrderBy(ByName), opened.OrderBy(ByName));
 
-        // Each has been counted as shown: the same day's next launch brings back, in its turn, only what opens once a run.
+        // Each has been counted as shown: the same day's next launch brings back, each in its turn, only what opens once a run.
         game.Restart(after: TimeSpan.FromMinutes(5));
         game.WaitForBoard();
         game.Wait(3);
         List<Type> afterRelaunch = [.. TakeOpenPages(game)];
-        for (int level = 0; level < 2; level++)
+        for (int level = 0; level < 4; level++)
         {
             Assert.True(game.PlayLevel());
             game.GoToNextLevel();
@@ -58,7 +58,8 @@ public sealed class LaunchPagesTests
             afterRelaunch.AddRange(TakeOpenPages(game));
         }
 
-        Assert.Equal([typeof(KPOldInvitedView)], afterRelaunch);
+        Type[] onceARun = [typeof(KPOldInvitedView), typeof(KPIntegralWallHomeView)];
+        Assert.Equal(onceARun.OrderBy(ByName), afterRelaunch.OrderBy(ByName));
     }
 
     [Fact]
@@ -117,6 +118,33 @@ public sealed class LaunchPagesTests
     }
 
     [Fact]
+    public void APageThatAsksAtEveryLaunchLetsThoseThatOpenedLongerAgoGoFirst()
+    {
+        using GameHarness game = WithNothingWaiting();
+        List<string> opened = [];
+        Func<bool> Opens(string name) => () =>
+        {
+            opened.Add(name);
+            return true;
+        };
+
+        UnaskedPages.Offer("every launch", Opens("every launch"));
+        for (int launch = 0; launch < 2; launch++)
+        {
+            game.Restart(after: TimeSpan.FromMinutes(5));
+            game.WaitForBoard();
+            game.Wait(3);
+            game.CloseAllPages();
+            UnaskedPages.Offer("every launch", Opens("every launch"));
+            UnaskedPages.Offer("once a day", Opens("once a day"));
+            UnaskedPages.NextTurn();
+            UnaskedPages.NextTurn();
+        }
+
+        Assert.Equal(["every launch", "once a day", "every launch"], opened);
+    }
+
+    [Fact]
     public void TheRatingHasItsLevelsTurn()
     {
         using GameHarness game = WithNothingWaiting();
@@ -132,10 +160,10 @@ public sealed class LaunchPagesTests
         Assert.Equal(1, opened);
     }
 
-    // Started, with what opened by itself at the launch closed and the pages that waited let through, and the last turn free.
+    // Started without the features whose pages open by themselves, and with the last turn free.
     private static GameHarness WithNothingWaiting()
     {
-        GameHarness game = StartSeenYesterday();
+        GameHarness game = Puzzle.Start(Puzzle.Alone);
         for (int turn = 0; turn < 20 && UnaskedPages.Queue.Count > 0; turn++)
         {
             UnaskedPages.NextTurn();
