@@ -203,5 +203,10 @@ public sealed class UIMainComponent : UI
             movedOn = false;
             UnaskedPages.NextTurn();
         }
+        else
+        {
+            // The launch's board: a page that waited for the launch's pages to settle may still have the launch's turn.
+            UnaskedPages.TakeTurn();
+        }
     }
 }

@@ -50,23 +50,27 @@ public static class UnaskedPages
     {
         if (Waiting.Exists(page => page.Name == name))
             return;
-        if (IsTurnFree && IsClear)
-        {
-            Open(name, open);
-            return;
-        }
 
-        // The page that opened longest ago goes first, so that one that asks at every launch cannot take every turn from the others.
+        // The page that opened longest ago goes first, so that one that asks at every launch cannot take every turn from the others,
+        // nor one that asks late a turn from those that wait already.
         int lastOpened = LastOpened(name);
         int place = Waiting.FindIndex(page => LastOpened(page.Name) > lastOpened);
         Waiting.Insert(place < 0 ? Waiting.Count : place, (name, open));
-        Log.Info($"{name} waits for its turn to open");
+        TakeTurn();
+        if (Waiting.Exists(page => page.Name == name))
+            Log.Info($"{name} waits for its turn to open");
     }
 
     /// <summary>Begins a new turn, which the first page that waits takes if the turn is free and nothing holds it back.</summary>
     public static void NextTurn()
     {
         SettingsStore.SetInt(TurnKey, Turn + 1);
+        TakeTurn();
+    }
+
+    /// <summary>Lets the first page that waits have this turn, if it is still free and nothing holds it back now.</summary>
+    public static void TakeTurn()
+    {
         while (Waiting.Count > 0 && IsTurnFree && IsClear)
         {
             (string name, Func<bool> open) = Waiting[0];

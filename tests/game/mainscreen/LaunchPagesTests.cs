@@ -145,6 +145,27 @@ public sealed class LaunchPagesTests
     }
 
     [Fact]
+    public void APageThatAsksWhenTheTurnIsFreeLetsOneThatWaitedGoFirst()
+    {
+        using GameHarness game = WithNothingWaiting();
+        List<string> opened = [];
+        Func<bool> Opens(string name) => () =>
+        {
+            opened.Add(name);
+            return true;
+        };
+
+        Func<bool>? screen = UnaskedPages.MayOpen;
+        UnaskedPages.MayOpen = () => false;
+        UnaskedPages.Offer("waited", Opens("waited"));
+        UnaskedPages.MayOpen = screen;
+        UnaskedPages.Offer("late", Opens("late"));
+
+        Assert.Equal(["waited"], opened);
+        Assert.Equal(["late"], UnaskedPages.Queue);
+    }
+
+    [Fact]
     public void TheRatingHasItsLevelsTurn()
     {
         using GameHarness game = WithNothingWaiting();
