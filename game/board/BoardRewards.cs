@@ -8,7 +8,7 @@ namespace WobbleGemDrop.Game.Board;
 /// <summary>Everything that the board tells the reward layer.</summary>
 public sealed class BoardRewards
 {
-    private const int RatingLevel = 4;
+    public const int RatingLevel = 4;
     private const int MovesBeforeBubbleBox = 5;
     private const int MovesBeforeFloatBox = 10;
 
@@ -42,8 +42,12 @@ public sealed class BoardRewards
     /// <summary>What a passed level shows once the player has seen its result and tapped on.</summary>
     public static void AfterLevelPassed()
     {
-        if (Data.Level == RatingLevel)
-            RateGuideModel.OpenRateGuide();
+        if (Data.Level != RatingLevel)
+            return;
+        RateGuideModel.OpenRateGuide();
+
+        // It comes at its own level, and has that level's turn among the pages that open by themselves.
+        UnaskedPages.NoteOpened();
     }
 
     /// <summary>Reports how often each prop has been used, this use included.</summary>

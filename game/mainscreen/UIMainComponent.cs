@@ -161,13 +161,14 @@ public sealed class UIMainComponent : UI
             return;
         UnaskedPages.Offer(nameof(KPWeMediaAdModel), () =>
         {
-            if (Data.WeMedia != 1)
-                return;
+            if (Data.WeMedia != 1 || !KPWeMediaAdModel.Instance.CanShow)
+                return false;
             KPWeMediaAdModel.Instance.Show();
             Data.WeMedia = 0;
 
             // A kill before the settings' next write would otherwise show it again at the next launch.
             SettingsStore.Flush();
+            return true;
         });
     }
 
@@ -201,6 +202,11 @@ public sealed class UIMainComponent : UI
         {
             movedOn = false;
             UnaskedPages.NextTurn();
+        }
+        else
+        {
+            // The launch's board: a page that waited for the launch's pages to settle may still have the launch's turn.
+            UnaskedPages.TakeTurn();
         }
     }
 }

@@ -4,18 +4,20 @@ namespace WobbleGemDrop.RewardSdk.Core.Pages;
 /// The pages that open by themselves, once a run or once a day, take turns so that they never pile up over the board. A launch is a
 /// turn, and the game begins a new one at each level's start once the player has moved on from a result. One page opens by itself
 /// in a turn at most, and none in the turn after one has: so at most one every other level, across relaunches too, as the turns are
-/// stored. The first turn of a day is free. A page that cannot open now waits, in the order in which it asked, for a later turn; none opens while a page is up or
-/// while the game holds them back (over a board's end that is still on screen, for one). A page's own once-a-day or once-a-run mark
-/// is set by what it opens, so a page that waits is not counted as shown until it has opened.
+/// stored. The first turn of a day is free. A page that cannot open now waits for a later turn, behind those that opened longer
+/// ago; none opens while a page is up or while the game holds them back (over a board's end that is still on screen, for one). A
+/// page's own once-a-day or once-a-run mark is set by what it opens, so a page that waits is not counted as shown until it has
+/// opened. A page whose own checks refuse it on its turn leaves the turn to the next one that waits.
 /// </summary>
 public static class UnaskedPages
 {
     private const string TurnKey = "unasked_pages_turn";
     private const string LastOpenedKey = "unasked_pages_last_turn";
     private const string LastDayKey = "unasked_pages_last_day";
+    private const string PageLastOpenedKey = "unasked_pages_opened_";
     private const int Spacing = 2;
 
-    private static List<(string Name, Action Open)> Waiting => field ??= [];
+    private static List<(string Name, Func<bool> Open)> Waiting => field ??= [];
 
     /// <summary>Set by the game: false while what is on screen must not be covered by a page that nobody asked for.</summary>
     public static Func<bool>? MayOpen { get; set; }
@@ -25,36 +27,57 @@ public static class UnaskedPages
 
     private static int Turn => SettingsStore.GetInt(TurnKey);
 
-    // A new day's pages may open that day even if no level is played, so the day's first turn is free.
-    private static bool IsTurnFree =>
-        !SettingsStore.Has(LastOpenedKey) || Turn - SettingsStore.GetInt(LastOpenedKey) >= Spacing || !Marks.IsDay(LastDayKey, Clock.Now);
+    // A new day's pages may open that day even if no level is played, so the day's first turn is free. A last turn ahead of the
+    // count can only come from a settings file cut short or edited, and would hold every page back for the rest of the day.
+    private static bool IsTurnFree
+    {
+        get
+        {
+            if (!SettingsStore.Has(LastOpenedKey) || !Marks.IsDay(LastDayKey, Clock.Now))
+                return true;
+            int since = Turn - SettingsStore.GetInt(LastOpenedKey);
+            return since >= Spacing || since < 0;
+        }
+    }
 
     private static bool IsClear => !SDKUIManager.Instance().IsAnyPageShown() && (MayOpen?.Invoke() ?? true);
 
-    /// <summary>Opens the page now if the turn is free and nothing holds it back; otherwise it waits for a later turn, once.</summary>
-    public static void Offer(string name, Action open)
+    /// <summary>
+    /// Opens the page now if the turn is free and nothing holds it back; otherwise it waits for a later turn, once. The page's
+    /// <paramref name="open"/> answers whether it went on to open, or its own checks refused it and the turn is still free.
+    /// </summary>
+    public static void Offer(string name, Func<bool> open)
     {
         if (Waiting.Exists(page => page.Name == name))
             return;
-        if (IsTurnFree && IsClear)
-        {
-            Open(open);
-            return;
-        }
 
-        Waiting.Add((name, open));
-        Log.Info($"{name} waits for its turn to open");
+        // The page that opened longest ago goes first, so that one that asks at every launch cannot take every turn from the others,
+        // nor one that asks late a turn from those that wait already.
+        int lastOpened = LastOpened(name);
+        int place = Waiting.FindIndex(page => LastOpened(page.Name) > lastOpened);
+        Waiting.Insert(place < 0 ? Waiting.Count : place, (name, open));
+        TakeTurn();
+        if (Waiting.Exists(page => page.Name == name))
+            Log.Info($"{name} waits for its turn to open");
     }
 
     /// <summary>Begins a new turn, which the first page that waits takes if the turn is free and nothing holds it back.</summary>
     public static void NextTurn()
     {
         SettingsStore.SetInt(TurnKey, Turn + 1);
-        if (Waiting.Count == 0 || !IsTurnFree || !IsClear)
-            return;
-        (string _, Action open) = Waiting[0];
-        Waiting.RemoveAt(0);
-        Open(open);
+        TakeTurn();
+    }
+
+    /// <summary>Lets the first page that waits have this turn, if it is still free and nothing holds it back now.</summary>
+    public static void TakeTurn()
+    {
+        while (Waiting.Count > 0 && IsTurnFree && IsClear)
+        {
+            (string name, Func<bool> open) = Waiting[0];
+            Waiting.RemoveAt(0);
+            if (Open(name, open))
+                return;
+        }
     }
 
     /// <summary>A page that its own rules open by themselves, such as the prize wheel after a pass, has had this turn.</summary>
@@ -65,9 +88,15 @@ public static class UnaskedPages
         SettingsStore.Flush();
     }
 
-    private static void Open(Action open)
+    private static bool Open(string name, Func<bool> open)
     {
+        if (!open())
+            return false;
+        SettingsStore.SetInt(PageLastOpenedKey + name, Turn);
         NoteOpened();
-        open();
+        return true;
     }
+
+    // Never is longest ago.
+    private static int LastOpened(string name) => SettingsStore.Has(PageLastOpenedKey + name) ? SettingsStore.GetInt(PageLastOpenedKey + name) : int.MinValue;
 }

@@ -29,7 +29,8 @@ public abstract class DailyEntrance<TRecord>(EntranceTile tile, string lastAutoS
 
     protected abstract bool HasSomethingToTake(TRecord record);
 
-    protected abstract void OpenByItself(TRecord record);
+    /// <summary>Opens the feature's page without the player asking; false if its own checks keep it shut.</summary>
+    protected abstract bool OpenByItself(TRecord record);
 
     protected void Refresh()
     {
@@ -85,8 +86,10 @@ public abstract class DailyEntrance<TRecord>(EntranceTile tile, string lastAutoS
             return;
         UnaskedPages.Offer(lastAutoShowKey, () =>
         {
-            if (info != null && Marks.TrySetDay(lastAutoShowKey, Today(info)))
-                OpenByItself(info);
+            if (info == null || Marks.IsDay(lastAutoShowKey, Today(info)) || !OpenByItself(info))
+                return false;
+            Marks.SetDay(lastAutoShowKey, Today(info));
+            return true;
         });
     }
 

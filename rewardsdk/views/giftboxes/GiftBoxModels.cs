@@ -86,7 +86,11 @@ public sealed class OfflineBoxModel() : KPSDK.ViewModel<OfflineBoxModel>(SceneTy
         if (absence < SceneConfig?.lockInterval)
             Log.Info($"离线时间：{absence}，配置间隔时间：{SceneConfig.lockInterval}");
         else
-            UnaskedPages.Offer(nameof(OfflineBoxModel), () => base.OpenIfDue(success, fail));
+            UnaskedPages.Offer(nameof(OfflineBoxModel), () =>
+            {
+                base.OpenIfDue(success, fail);
+                return SDKUIManager.Instance().IsShow(SceneType.OfflineBox);
+            });
     }
 
     private static DateTime? StoredTime(string key) =>

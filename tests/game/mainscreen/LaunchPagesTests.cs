@@ -1,3 +1,4 @@
+using WobbleGemDrop.Game.Board;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.OldUsers;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.OfferWall;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Promotions;
@@ -43,12 +44,12 @@ public sealed class LaunchPagesTests
         Assert.All(openedAt.Zip(openedAt.Skip(1)), pair => Assert.True(pair.Second - pair.First >= 2, string.Join(", ", openedAt)));
         Assert.Equal(ByThemselves.OrderBy(ByName), opened.OrderBy(ByName));
 
-        // Each has been counted as shown: the same day's next launch brings back, in its turn, only what opens once a run.
+        // Each has been counted as shown: the same day's next launch brings back, each in its turn, only what opens once a run.
         game.Restart(after: TimeSpan.FromMinutes(5));
         game.WaitForBoard();
         game.Wait(3);
         List<Type> afterRelaunch = [.. TakeOpenPages(game)];
-        for (int level = 0; level < 2; level++)
+        for (int level = 0; level < 4; level++)
         {
             Assert.True(game.PlayLevel());
             game.GoToNextLevel();
@@ -57,7 +58,8 @@ public sealed class LaunchPagesTests
             afterRelaunch.AddRange(TakeOpenPages(game));
         }
 
-        Assert.Equal([typeof(KPOldInvitedView)], afterRelaunch);
+        Type[] onceARun = [typeof(KPOldInvitedView), typeof(KPIntegralWallHomeView)];
+        Assert.Equal(onceARun.OrderBy(ByName), afterRelaunch.OrderBy(ByName));
     }
 
     [Fact]
@@ -77,6 +79,123 @@ public sealed class LaunchPagesTests
         game.WaitForBoard();
         game.Wait(3);
         Assert.Single(TakeOpenPages(game));
+    }
+
+    [Fact]
+    public void APageThatItsOwnChecksRefuseLeavesTheTurnToTheNextThatWaits()
+    {
+        using GameHarness game = WithNothingWaiting();
+        int opened = 0;
+        bool Opens()
+        {
+            opened++;
+            return true;
+        }
+
+        UnaskedPages.Offer("refused at once", () => false);
+        UnaskedPages.Offer("opens", Opens);
+        Assert.Equal(1, opened);
+
+        UnaskedPages.Offer("refused on its turn", () => false);
+        UnaskedPages.Offer("opens on its turn", Opens);
+        Assert.Equal(["refused on its turn", "opens on its turn"], UnaskedPages.Queue);
+        UnaskedPages.NextTurn();
+        Assert.Equal(1, opened);
+        UnaskedPages.NextTurn();
+        Assert.Equal((2, 0), (opened, UnaskedPages.Queue.Count));
+    }
+
+    [Fact]
+    public void ALastTurnStoredAheadOfTheCountHoldsNothingBack()
+    {
+        using GameHarness game = WithNothingWaiting();
+        UnaskedPages.NoteOpened();
+        SettingsStore.SetInt("unasked_pages_last_turn", SettingsStore.GetInt("unasked_pages_turn") + 50);
+
+        bool opened = false;
+        UnaskedPages.Offer("page", () => opened = true);
+        Assert.True(opened);
+    }
+
+    [Fact]
+    public void APageThatAsksAtEveryLaunchLetsThoseThatOpenedLongerAgoGoFirst()
+    {
+        using GameHarness game = WithNothingWaiting();
+        List<string> opened = [];
+        Func<bool> Opens(string name) => () =>
+        {
+            opened.Add(name);
+            return true;
+        };
+
+        UnaskedPages.Offer("every launch", Opens("every launch"));
+        for (int launch = 0; launch < 2; launch++)
+        {
+            game.Restart(after: TimeSpan.FromMinutes(5));
+            game.WaitForBoard();
+            game.Wait(3);
+            game.CloseAllPages();
+            UnaskedPages.Offer("every launch", Opens("every launch"));
+            UnaskedPages.Offer("once a day", Opens("once a day"));
+            UnaskedPages.NextTurn();
+            UnaskedPages.NextTurn();
+        }
+
+        Assert.Equal(["every launch", "once a day", "every launch"], opened);
+    }
+
+    [Fact]
+    public void APageThatAsksWhenTheTurnIsFreeLetsOneThatWaitedGoFirst()
+    {
+        using GameHarness game = WithNothingWaiting();
+        List<string> opened = [];
+        Func<bool> Opens(string name) => () =>
+        {
+            opened.Add(name);
+            return true;
+        };
+
+        Func<bool>? screen = UnaskedPages.MayOpen;
+        UnaskedPages.MayOpen = () => false;
+        UnaskedPages.Offer("waited", Opens("waited"));
+        UnaskedPages.MayOpen = screen;
+        UnaskedPages.Offer("late", Opens("late"));
+
+        Assert.Equal(["waited"], opened);
+        Assert.Equal(["late"], UnaskedPages.Queue);
+    }
+
+    [Fact]
+    public void TheRatingHasItsLevelsTurn()
+    {
+        using GameHarness game = WithNothingWaiting();
+        int opened = 0;
+        Data.Level = BoardRewards.RatingLevel;
+        BoardRewards.AfterLevelPassed();
+        game.CloseAllPages();
+        UnaskedPages.Offer("page", () => ++opened > 0);
+
+        UnaskedPages.NextTurn();
+        Assert.Equal(0, opened);
+        UnaskedPages.NextTurn();
+        Assert.Equal(1, opened);
+    }
+
+    // Started without the features whose pages open by themselves, and with the last turn free.
+    private static GameHarness WithNothingWaiting()
+    {
+        GameHarness game = Puzzle.Start(Puzzle.Alone);
+        for (int turn = 0; turn < 20 && UnaskedPages.Queue.Count > 0; turn++)
+        {
+            UnaskedPages.NextTurn();
+            game.Wait(1);
+            game.CloseAllPages();
+        }
+
+        Assert.Empty(UnaskedPages.Queue);
+        UnaskedPages.NextTurn();
+        UnaskedPages.NextTurn();
+        return game;
     }
 
     private static GameHarness StartSeenYesterday()

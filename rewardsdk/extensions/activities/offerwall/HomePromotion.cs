@@ -34,13 +34,14 @@ public sealed class KPIntegralWallHomeModel() : KPSDKExtends.ViewModel<KPIntegra
         // the rotation.
         UnaskedPages.Offer(nameof(KPIntegralWallHomeModel), () =>
         {
-            if (isShow)
-                return;
+            if (isShow || !CanShow)
+                return false;
             isShow = true;
             var itemShowList = new Rotation(PromotedKey);
             KPIntegralItem chosen = candidates.Find(game => !itemShowList.HasShown(game.prdId)) ?? candidates[0];
             itemShowList.NoteShown(chosen.prdId);
             Show(chosen, null);
+            return true;
         });
     }
 }

@@ -53,10 +53,13 @@ public sealed class KPBonusPoolEntrance(EntranceTile tile) : DailyEntrance<KPAdR
 
     protected override bool HasSomethingToTake(KPAdRebateCoinInfo record) => record.IsWithdrawable;
 
-    protected override void OpenByItself(KPAdRebateCoinInfo record)
+    protected override bool OpenByItself(KPAdRebateCoinInfo record)
     {
         KPBonusPoolModel.Instance.Show(record, null);
+        if (!SDKUIManager.Instance().IsShow(ExtendsSceneType.BonusPool))
+            return false;
         SDKExtendsReport.Report(SDKExtendsReportEvent.bonus_pool_auto_pageshow);
+        return true;
     }
 
     // The bonus beside the top bar's: both keep their figures while a prize is on offer, and change together once it is taken.

@@ -33,10 +33,13 @@ public sealed class KPDailyBonusEntrance(EntranceTile tile) : DailyEntrance<KPDa
 
     protected override bool HasSomethingToTake(KPDailyBonusConfigModel record) => !record.IsDoneForToday;
 
-    protected override void OpenByItself(KPDailyBonusConfigModel record)
+    protected override bool OpenByItself(KPDailyBonusConfigModel record)
     {
         KPDailyBonusModel.Instance.Show(record, null);
+        if (!SDKUIManager.Instance().IsShow(ExtendsSceneType.DailyBonus))
+            return false;
         SDKExtendsReport.Report(SDKExtendsReportEvent.Dailybonus_auto_pageshow);
+        return true;
     }
 
     private static void Open()

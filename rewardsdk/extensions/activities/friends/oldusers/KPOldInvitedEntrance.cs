@@ -22,10 +22,12 @@ public sealed class KPOldInvitedEntrance(EntranceTile tile) : Component
     }
 
     // The player may have opened it in the meantime, which makes it this run's.
-    private static void OpenOnItsTurn(OldInvitedConfig config)
+    private static bool OpenOnItsTurn(OldInvitedConfig config)
     {
-        if (!Model.isShowPage)
-            Model.Show(config, null);
+        if (Model.isShowPage)
+            return false;
+        Model.Show(config, null);
+        return SDKUIManager.Instance().IsShow(ExtendsSceneType.OldInvited);
     }
 
     public void OpenView()
