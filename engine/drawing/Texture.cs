@@ -17,6 +17,10 @@ public sealed class Texture : Sprite, IDisposable
     // when the texture is disposed, or else collected. A picture is made over the pixels without copying them (a scratched card
     // makes one in every frame) and holds them for as long as it is drawn.
     private SKData? pixels;
+
+    // Where the pixels lie, read once: asking the data for it is a call into Skia, and a scratched card writes thousands of
+    // pixels a frame.
+    private IntPtr address;
     private SKImage? picture;
 
     /// <summary>Every pixel clear.</summary>
@@ -32,6 +36,7 @@ public sealed class Texture : Sprite, IDisposable
         ArgumentOutOfRangeException.ThrowIfNegative(height);
         (this.width, this.height) = (width, height);
         pixels = SKData.Create(Math.Max(4L * width * height, 4));
+        address = pixels.Data;
         if (clear)
             Pixels.Clear();
     }
@@ -46,7 +51,7 @@ public sealed class Texture : Sprite, IDisposable
     public ref Pixel this[int x, int y] => ref Pixels[(height - 1 - y) * width + x];
 
     /// <summary>The pixels, the top row first; none once the texture is disposed.</summary>
-    public unsafe Span<Pixel> Pixels => pixels == null ? [] : new Span<Pixel>((void*)pixels.Data, width * height);
+    public unsafe Span<Pixel> Pixels => address == IntPtr.Zero ? [] : new Span<Pixel>((void*)address, width * height);
 
     /// <summary>Overwrites every pixel with the sprite, stretched to fit.</summary>
     public void CopyFrom(Sprite sprite)
@@ -101,6 +106,7 @@ public sealed class Texture : Sprite, IDisposable
         Upload();
         pixels?.Dispose();
         pixels = null;
+        address = IntPtr.Zero;
     }
 
     // A drawing is played straight in, rather than rasterised into the shared cache only to be copied out of it. Safe from any
@@ -128,5 +134,5 @@ public sealed class Texture : Sprite, IDisposable
     internal override SKImage PictureFor(float density, float magnification) =>
         picture ??= SKImage.FromPixels(Format, pixels ?? throw new ObjectDisposedException(nameof(Texture)), Format.RowBytes);
 
-    private IntPtr Address => pixels?.Data ?? throw new ObjectDisposedException(nameof(Texture));
+    private IntPtr Address => address != IntPtr.Zero ? address : throw new ObjectDisposedException(nameof(Texture));
 }
