@@ -5,6 +5,9 @@ public static class FrameConst
 {
     public const string SDK_GAME_START_TIME = "sdk_game_start_time";
     public const string SDK_GAME_PAUSE_TIME = "sdk_game_pause_time";
+
+    /// <summary>The last second at which the game was up: a run that ends in a kill loses no focus, and stores no pause.</summary>
+    public const string SDK_GAME_ALIVE_TIME = "sdk_game_alive_time";
     public const int maxLogs = 1000;
 
     private const string ServicePrefix = "/overseas_";

@@ -43,13 +43,19 @@ public sealed class SDKGaming : Component
     {
         instance = this;
         Owner.KeptAcrossScenes = true;
+        PauseWhereTheLastRunEnded();
         StampTime(FrameConst.SDK_GAME_START_TIME);
         SDKUIManager.Instance().UICamera = uiCamera;
         if (SDKConfig.Instance.loginConfig.isOpenLog || KPLog.OpensAtStart)
             ShowLogView();
         Scene.Create(nameof(AudioManager)).Add<AudioManager>();
         PlatformUtil.GetInstance().InitApplovinMax();
-        Every(1, 1, new OnlineTime().CountSecond);
+        var online = new OnlineTime();
+        Every(1, 1, () =>
+        {
+            online.CountSecond();
+            StampTime(FrameConst.SDK_GAME_ALIVE_TIME);
+        });
     }
 
     protected override void OnUpdate()
@@ -64,6 +70,21 @@ public sealed class SDKGaming : Component
         if (!hasFocus)
             StampTime(FrameConst.SDK_GAME_PAUSE_TIME);
     }
+
+    // A run killed, or closed without losing focus, stored no pause: its absence counts from the last second it was up, not from
+    // a pause of some earlier run.
+    private static void PauseWhereTheLastRunEnded()
+    {
+        string alive = SettingsStore.GetString(FrameConst.SDK_GAME_ALIVE_TIME);
+        if (Stored(alive) is not { } aliveAt)
+            return;
+        if (Stored(SettingsStore.GetString(FrameConst.SDK_GAME_PAUSE_TIME)) is { } pausedAt && pausedAt >= aliveAt)
+            return;
+        SettingsStore.SetString(FrameConst.SDK_GAME_PAUSE_TIME, alive);
+    }
+
+    private static DateTime? Stored(string text) =>
+        DateTime.TryParse(text, CultureInfo.InvariantCulture, out DateTime time) ? time : null;
 
     private static void StampTime(string key) => SettingsStore.SetString(key, Clock.Now.ToString(CultureInfo.InvariantCulture));
 }

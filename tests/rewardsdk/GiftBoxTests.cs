@@ -1,3 +1,4 @@
+using System.Globalization;
 using WobbleGemDrop.Game.Board;
 using WobbleGemDrop.Game.MainScreen;
 using WobbleGemDrop.Game.Tutorial;
@@ -247,6 +248,23 @@ public sealed class GiftBoxTests
         Assert.Single(game.Network.CallsTo(Claims));
         Assert.Equal(1, OfflineBoxModel.Instance.currentLevel);
         Assert.False(game.Shows("AdvertCard") || game.Shows<KPOfflineBoxView>());
+    }
+
+    // A kill loses no focus and stores no pause, so an absence after one was counted from a pause of some earlier run.
+    [Fact]
+    public void AnAbsenceAfterAKillCountsFromTheLastSecondTheGameWasUp()
+    {
+        using var game = Start("offline");
+        SettingsStore.SetString(FrameConst.SDK_GAME_PAUSE_TIME, Clock.Now.AddHours(-2).ToString(CultureInfo.InvariantCulture));
+        game.Wait(5);
+        game.Restart(after: TimeSpan.FromMinutes(1), killed: true);
+        game.Wait(2);
+        Assert.False(game.Shows<KPOfflineBoxView>());
+
+        game.Wait(5);
+        game.Restart(after: TimeSpan.FromMinutes(61), killed: true);
+        game.Wait(2);
+        Assert.True(game.Shows<KPOfflineBoxView>());
     }
 
     [Fact]
