@@ -257,6 +257,10 @@ public sealed class RandomPlayer : IDisposable
         game.Restart(Pick([TimeSpan.Zero, TimeSpan.FromHours(2), TimeSpan.FromDays(1), justBeforeMidnight]), killed);
         Count(killed ? "kill" : "restart");
 
+        // A prize that was still owed is shown at the start, and the top bar waits for it to be taken.
+        if (game.Shows("KPRewardView"))
+            game.ClosePrize();
+
         Balances shown = UIMainComponent.Instance.Balances;
         Server.Balances held = game.ServerBalances;
         (string, string) expected = (((double)held.Coins).ToCurrencyString(), ((double)held.TotalBonus).ToCurrencyString());
