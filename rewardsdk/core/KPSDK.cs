@@ -111,8 +111,7 @@ public static partial class KPSDK
     {
         if (loadsBalances)
             PlayerInfo.InitUserScoreInfo();
-        OwedDoubling.AskAgain();
-        OwedClaim.AskAgain();
+        OwedDoubling.AskAgain(then: OwedClaim.AskAgain);
         if (SceneEntrance(SceneType.OfflineBox) && SDKConfig.Instance.sceneCfg.isAutoPopOfflineBox)
             OfflineBoxModel.Instance.AutoShow(null);
         if (SceneEntrance(SceneType.SignIn) && SDKConfig.Instance.sceneCfg.isAutoPopSignIn)

@@ -16,7 +16,8 @@ internal static class GuessTheSuit
         return new { freeTimes = rules.FreePlays, playTimes = Plays(call.Player).Count, rewardHistory = history };
     }
 
-    public static object Play(Call call)
+    /// <summary>A play that an advert paid for may name the advert; sent again under that id it is answered as the first was.</summary>
+    public static object Play(Call call) => AdvertClaims.Once(call, () =>
     {
         var (player, rules) = (call.Player, call.Data.GuessTheSuit);
         var guess = call.Fields.Integer("chooseIndex", 1, Suits);
@@ -32,7 +33,7 @@ internal static class GuessTheSuit
 
         var prize = card == guess ? call.Random.Choose(rules.Prizes) : Prize.Nothing;
         return prize.Grant(player, drawnCard: card);
-    }
+    });
 
     private static Tally Plays(Player player) => player.Today("guesses");
 }

@@ -11,19 +11,26 @@ internal static class AdRebate
 
     /// <summary>
     /// A gift box, a scratch card, the slot machine and the doubling of a prize all send this same bare request.
-    /// A doubling says so in a header, and pays the last prize again, once.
+    /// A doubling says so in a header, and pays the last prize again, once. A prize claimed again under its advert's id is
+    /// answered as it was the first time, and pays once.
     /// </summary>
     public static object ClaimPrize(Call call)
     {
         var player = call.Player;
-        CountAdvert(player);
         if (call.HasHeader("X-Doubling"))
+        {
+            CountAdvert(player);
             return DoubleLastPrize(player);
+        }
 
-        var prize = call.Random.Choose(call.Data.Rebates.BoxPrizes);
-        PrizesToday(player).Add();
-        OfferDouble(player, prize);
-        return prize.Grant(player);
+        return AdvertClaims.Once(call, () =>
+        {
+            CountAdvert(player);
+            var prize = call.Random.Choose(call.Data.Rebates.BoxPrizes);
+            PrizesToday(player).Add();
+            OfferDouble(player, prize);
+            return prize.Grant(player);
+        });
     }
 
     /// <summary>A claim sent again with the id of its advert is answered as the first was, and pays once.</summary>

@@ -257,9 +257,12 @@ public sealed class RandomPlayer : IDisposable
         game.Restart(Pick([TimeSpan.Zero, TimeSpan.FromHours(2), TimeSpan.FromDays(1), justBeforeMidnight]), killed);
         Count(killed ? "kill" : "restart");
 
-        // A prize that a kill left owed is shown again at the start, and the bar holds its figure until the prize is taken.
-        if (SDKUIManager.Instance().ShowsPrize())
+        // A prize that was still owed is shown at the start, and the top bar waits for it to be taken.
+        if (game.Shows("KPRewardView"))
+            game.ClosePrize();
+        else if (SDKUIManager.Instance().ShowsPrize())
             game.ReturnToBoard(random);
+
         Balances shown = UIMainComponent.Instance.Balances;
         Server.Balances held = game.ServerBalances;
         (string, string) expected = (((double)held.Coins).ToCurrencyString(), ((double)held.TotalBonus).ToCurrencyString());

@@ -99,6 +99,36 @@ public sealed class LuckyDrawTests
         Assert.False(game.Shows(Page));
     }
 
+    // The advert pays with a key from its end until the draw, and the drawn cell is kept from the draw until it is credited: a kill
+    // in between gives the draw back, or pays it at the next opening, once.
+    [Theory]
+    [InlineData("while the advert still shows", "1", "0/10", 15)]
+    [InlineData("while the light runs", "0", "1/10", 14)]
+    public void AnAdvertsDrawKilledBeforeTheLightStopsIsGivenBackOrPaidOnce(string moment, string keys, string pieces, int draws)
+    {
+        using GameHarness game = GameHarness.Start(Guided);
+        Configure(game, "Spring", Cell(DrawReward.PhonePiece, 1));
+        Open(game);
+        Model.keyCount = 0;
+        game.Tap(Draw);
+        game.Find("AdvertCard");
+        game.Wait(3.1f);
+        if (moment == "while the light runs")
+        {
+            game.SkipAdvert();
+            game.Wait(0.5f);
+            Assert.Equal("0/10", game.TextOf("Phone/Progress"));
+        }
+
+        for (int start = 0; start < 2; start++)
+        {
+            game.Restart(killed: true);
+            Open(game);
+            Assert.Equal(start == 0 && draws < 15, game.Shows("TipsView"));
+            Assert.Equal((keys, pieces, draws), (game.TextOf("Keys"), game.TextOf("Phone/Progress"), Model.EveryDayDrawCount));
+        }
+    }
+
     [Fact]
     public void TheTasksPayOnceADayAndComeBackWithTheDrawsOnTheNext()
     {

@@ -86,6 +86,23 @@ public sealed class TreeTests
     }
 
     [Fact]
+    public void ATreeWhoseAdvertWasWatchedStaysUnlockedThroughAKillBeforeTheAdvertCloses()
+    {
+        using var game = GameHarness.Start(Options with { Country = "BR" });
+        game.Tap(Entrance);
+        game.Tap("KPChristmasTaskView/Next");
+        game.Tap("KPChristmasTaskView/Next");
+        game.Tap("Unlock");
+        game.Find("AdvertCard");
+        game.Wait(3.1f);
+
+        game.Restart(killed: true);
+        game.Tap(Entrance);
+        game.Wait(0.5f);
+        Assert.Equal("Up to R$50!", game.TextOf("Tree3/Tips"));
+    }
+
+    [Fact]
     public void LevelsWonBeforeTheTargetIsKnownStillCount()
     {
         using var game = GameHarness.Start(Options);

@@ -170,14 +170,22 @@ public sealed class AccessTests
     [Theory]
     [InlineData("christmas")]
     [InlineData("new_lucky_wheel")]
-    public async Task AClaimSentAgainUnderItsAdvertsIdPaysOnceAndGetsTheFirstAnswer(string gameCode)
+    [InlineData("gift box")]
+    [InlineData("guess the suit")]
+    public async Task AClaimSentAgainUnderItsAdvertsIdPaysOnceAndGetsTheFirstAnswer(string game)
     {
-        await using var world = await World.Start();
+        await using var world = await World.Start("""{"guessTheSuit": {"freePlays": 0, "prizes": [{"kind": "Coins", "amount": 1500}]}}""");
         var player = await world.NewPlayer();
-        Task<Answer> Claim(string claimId)
+        Task<Answer> Claim(string claimId, bool isSigned = true)
         {
-            player.Sign();
-            return player.Post("ad_rebate/finished", new { gameCode, claimId });
+            if (isSigned)
+                player.Sign();
+            return game switch
+            {
+                "gift box" => player.Get($"ad_rebate/finished?claimId={claimId}"),
+                "guess the suit" => player.Post("guess_color/play", new { chooseIndex = 1, claimId }),
+                _ => player.Post("ad_rebate/finished", new { gameCode = game, claimId }),
+            };
         }
 
         var first = (await Claim("advert-1")).Data;
@@ -185,15 +193,21 @@ public sealed class AccessTests
         world.Wait(3600);
         var again = await Claim("advert-1");
         Assert.Equal(0, again.Code);
-        foreach (string name in new[] { "rewardType", "addCoin", "addBonus", "withdrawAmount" })
+        foreach (string name in new[] { "rewardType", "addCoin", "addBonus", "withdrawAmount", "result" })
             Assert.Equal(first.Number(name), again.Data.Number(name));
         Assert.Equal(paid, player.Balances);
         Assert.Equal(player.Balances.Coins, again.Data.Number("coin"));
+        world.Wait(1);
+        Assert.Equal(0, (await Claim("advert-2")).Code);
+        if (game == "guess the suit")
+        {
+            Assert.Equal(2, (await player.Get("guess_color")).Data.Number("playTimes"));
+            return;
+        }
 
         player.Sign();
         world.Wait(301);
-        Assert.Equal(403, (await player.Post("ad_rebate/finished", new { gameCode, claimId = "advert-2" })).Code);
-        Assert.Equal(0, (await Claim("advert-2")).Code);
+        Assert.Equal(403, (await Claim("advert-3", isSigned: false)).Code);
     }
 
     [Fact]

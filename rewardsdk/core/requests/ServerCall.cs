@@ -18,6 +18,7 @@ public sealed class ServerCall
     private string? transportLabel;
     private ISceneElement? caller;
     private Predicate<object?>? isUsable;
+    private Action<CallFailure?>? told;
 
     private ServerCall(Func<Action<string>, Action<string>, IEnumerator<Wait>> transfer) => this.transfer = transfer;
 
@@ -72,6 +73,16 @@ public sealed class ServerCall
         return this;
     }
 
+    /// <summary>
+    /// Runs <paramref name="afterwards"/> once the caller has been told the outcome, with the failure if there was one; not when
+    /// the caller had gone and was told nothing.
+    /// </summary>
+    public ServerCall Then(Action<CallFailure?> afterwards)
+    {
+        told += afterwards;
+        return this;
+    }
+
     /// <summary>Data that is missing, or lacks a <c>required</c> member of the record, is a failure.</summary>
     public void Send<TReply>(Action<TReply>? success, Action<CallFailure>? fail = null) => Send(Envelope.DataOf<TReply>, success, fail);
 
@@ -108,6 +119,7 @@ public sealed class ServerCall
                 success?.Invoke(data);
             else
                 fail?.Invoke(failure);
+            told?.Invoke(failure);
         }
     }
 }

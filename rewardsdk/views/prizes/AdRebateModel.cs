@@ -15,21 +15,21 @@ public static class AdRebateModel
     private static string Address => FrameConst.ServerHost + "/api/ad_rebate/finished";
 
     /// <summary>The prize of a gift box, a scratch card or the slot machine.</summary>
-    public static void ReqFinished(Action<AdRebateInfo> finish) =>
-        OwedDoubling.BeforeNewPrize(() => Claim(ServerCall.Get(Address), finish, paid: OwedDoubling.NewPrizePaid));
+    public static void ReqFinished(Action<AdRebateInfo> finish) => NewLastPrize(() => ServerCall.Get(Address), finish);
 
     public static void ReqFinished(string gameCode, Action<AdRebateInfo> finish) =>
         Claim(ServerCall.Post(Address, new { data = new { gameCode } }), finish);
 
-    public static void ReqChristmas(Action<AdRebateInfo> finish) => ReqFinished("christmas", finish);
+    /// <summary>A prize that an advert has paid for, claimed under the advert's id: the server pays it once.</summary>
+    public static void ReqFinished(OwedClaim paidFor, Action<AdRebateInfo> finish)
+    {
+        if (paidFor.IsNewLastPrize)
+            NewLastPrize(paidFor.Call, finish);
+        else
+            Claim(paidFor.Call(), finish);
+    }
 
-    /// <summary>
-    /// A game's prize for the advert that <paramref name="claimId"/> names: the server pays an id once, and answers a claim sent
-    /// again with it as it answered the first. <paramref name="answered"/> runs before <paramref name="finish"/> when the server
-    /// answered, paid or refused.
-    /// </summary>
-    public static void ReqFinished(string gameCode, string claimId, Action<AdRebateInfo> finish, Action answered) =>
-        Claim(ServerCall.Post(Address, new { data = new { gameCode, claimId } }), finish, answered);
+    public static void ReqChristmas(Action<AdRebateInfo> finish) => ReqFinished("christmas", finish);
 
     /// <summary>
     /// The last prize once more. Only the header tells this from the claim of a new one. <paramref name="answered"/> runs before
@@ -37,6 +37,9 @@ public static class AdRebateModel
     /// </summary>
     public static void ReqDouble(Action<AdRebateInfo> finish, Action? answered = null) =>
         Claim(ServerCall.Get(Address, headers: new Dictionary<string, string> { ["X-Doubling"] = "1" }), finish, answered);
+
+    private static void NewLastPrize(Func<ServerCall> call, Action<AdRebateInfo> finish) =>
+        OwedDoubling.BeforeNewPrize(() => Claim(call(), finish, paid: OwedDoubling.NewPrizePaid));
 
     private static void Claim(ServerCall call, Action<AdRebateInfo> finish, Action? answered = null, Action? paid = null)
     {

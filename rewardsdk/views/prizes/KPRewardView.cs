@@ -45,20 +45,36 @@ public sealed class KPRewardView : KPCommonView
     public required Button closeBtn { get; init; }
     public required Button debugBtn { get; init; }
 
-    /// <summary>Claims the prize of a core game, after an advert if asked, and shows it. The placement is the game's page type.</summary>
-    public static void ShowView(string adPlacement, bool isShowAd, bool isCanDouble)
+    /// <summary>
+    /// Claims the prize of a core game, after an advert if asked, and shows it. The placement is the game's page type. The prize of an
+    /// advert, this one or the game's own <paramref name="paidFor"/>, is owed from the advert's end, so that a kill before the
+    /// answer leaves it to the next start.
+    /// </summary>
+    public static void ShowView(string adPlacement, bool isShowAd, bool isCanDouble, OwedClaim? paidFor = null)
     {
         KPRewardView.adPlacement = adPlacement;
         if (isShowAd)
-            Adverts.PlayRewarded(adPlacement, Claim);
-        else
-            Claim();
-
-        void Claim() => AdRebateModel.ReqFinished(KPSDKCommon.AfterLoading<AdRebateInfo>(info =>
         {
-            if (TryShowClaimed(info, adPlacement, isCanDouble))
-                PacedGame(adPlacement, isShowAd)?.CountPlay();
-        }));
+            OwedClaim claim = OwedClaim.Prize(adPlacement);
+            Adverts.PlayRewarded(adPlacement, () => Claim(claim), options: new AdvertOptions { Watched = claim.Owe });
+        }
+        else
+        {
+            Claim(paidFor);
+        }
+
+        void Claim(OwedClaim? owed)
+        {
+            Action<AdRebateInfo> finish = KPSDKCommon.AfterLoading<AdRebateInfo>(info =>
+            {
+                if (TryShowClaimed(info, adPlacement, isCanDouble))
+                    PacedGame(adPlacement, isShowAd)?.CountPlay();
+            });
+            if (owed != null)
+                AdRebateModel.ReqFinished(owed, finish);
+            else
+                AdRebateModel.ReqFinished(finish);
+        }
     }
 
     public static void ShowView(AdRebateInfo info, bool doubles) => ShowView(info.addCoin, info.addBonus, doubles, adPlacement);
@@ -94,14 +110,21 @@ public sealed class KPRewardView : KPCommonView
     /// <paramref name="rewardFinish"/> runs once the claim has ended, with a prize or without; not for a skipped advert. The prize is
     /// owed from the advert's end, so that a kill before the answer leaves it to the next start.
     /// </summary>
-    public static void ShowChristmasReward(Action? rewardFinish) => Adverts.PlayRewarded(
-        TreePlacement,
-        () => OwedClaim.Ask(TreeGame, TreePlacement, KPSDKCommon.AfterLoading<AdRebateInfo>(info =>
-        {
-            rewardFinish?.Invoke();
-            TryShowClaimed(info, TreePlacement, doubles: false);
-        })),
-        options: new AdvertOptions { Watched = () => OwedClaim.Owe(TreeGame, TreePlacement) });
+    public static void ShowChristmasReward(Action? rewardFinish)
+    {
+        OwedClaim claim = OwedClaim.ForGame(TreePlacement, TreeGame);
+        Adverts.PlayRewarded(
+            TreePlacement,
+            () => AdRebateModel.ReqFinished(claim, KPSDKCommon.AfterLoading<AdRebateInfo>(info =>
+            {
+                rewardFinish?.Invoke();
+                TryShowClaimed(info, TreePlacement, doubles: false);
+            })),
+            options: new AdvertOptions { Watched = claim.Owe });
+    }
+
+    /// <summary>A prize that was paid without being shown, as a kill before its answer leaves it, shown with nothing to double.</summary>
+    public static void ShowClaimed(AdRebateInfo info, string placement) => TryShowClaimed(info, placement, doubles: false);
 
     public void DoublesClick() =>
         PlayRewarded(

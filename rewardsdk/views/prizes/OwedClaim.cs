@@ -1,61 +1,163 @@
+using System.Text.Json.Nodes;
+using WobbleGemDrop.RewardSdk.Extensions.Malls.CurrencyMall;
+
 namespace WobbleGemDrop.RewardSdk.Views.Prizes;
 
 /// <summary>
-/// A game's prize whose advert was watched to its end and whose answer has not come. Its claim names the advert with a one-use id,
-/// which reaches the disk as the advert ends and stays there until the server answers, so that the next start after a kill sends
-/// the claim again under the same id. The server pays an id once, and answers a claim sent again as it answered the first: the
-/// prize is neither lost nor paid twice. One claim is owed at a time; a new advert's claim takes the place of an older one.
+/// The claim of a prize that an advert has paid for: a gift box's, a play of the scratch card, the slot machine, the wheel or guess
+/// the suit, or the tree's present. It names the advert with a one-use id, and reaches the disk as the advert ends, so that a kill
+/// before the answer, or before the answer is taken in, leaves it owed, and the next start sends it again under the same id and
+/// shows what it paid. The server pays an id once, and answers a claim sent again as it answered the first: the prize is neither
+/// lost nor paid twice. Each advert owes a claim of its own, so one whose request failed is still owed after later adverts.
 /// </summary>
-public static class OwedClaim
+public sealed class OwedClaim
 {
-    private const string IdKey = "kp_owed_claim";
-    private const string GameKey = "kp_owed_claim_game";
-    private const string PlacementKey = "kp_owed_claim_placement";
+    private const string OwedKey = "kp_owed_claims";
+    private const string RebatePath = "/api/ad_rebate/finished";
 
-    public static bool IsOwed => SettingsStore.Has(IdKey);
+    private readonly Entry entry;
 
-    /// <summary>The advert for a prize of <paramref name="gameCode"/>, shown under <paramref name="placement"/>, has played to its end.</summary>
-    public static void Owe(string gameCode, string placement)
+    /// <param name="placement">The advert's placement, and the page name in the reports of the prize.</param>
+    /// <param name="path">The claim's address under the server's host.</param>
+    /// <param name="data">The members of the claim's "data" beside the id; without them the claim is a GET.</param>
+    /// <param name="isNewLastPrize">The prize takes the place of the server's last one, which a doubling doubles.</param>
+    public OwedClaim(string placement, string path, object? data = null, bool isNewLastPrize = false) => entry = new Entry
     {
-        SettingsStore.SetString(IdKey, Guid.NewGuid().ToString("N"));
-        SettingsStore.SetString(GameKey, gameCode);
-        SettingsStore.SetString(PlacementKey, placement);
-        SettingsStore.Flush();
+        id = Guid.NewGuid().ToString("N"),
+        placement = placement,
+        path = path,
+        data = data == null ? null : JsonNode.Parse(Json.Write(data))!.AsObject(),
+        isNewLastPrize = isNewLastPrize,
+    };
+
+    /// <summary>The prize takes the place of the server's last one.</summary>
+    public bool IsNewLastPrize => entry.isNewLastPrize;
+
+    /// <summary>Stored, oldest first; read afresh each time, since a kill may come at any moment.</summary>
+    private static List<Entry> Owed =>
+        Json.TryReadKept(SettingsStore.GetString(OwedKey), "the owed claims", out List<Entry>? owed) ? owed : [];
+
+    /// <summary>The bare claim of a gift box, the scratch card or the slot machine, whose prize the server decides.</summary>
+    public static OwedClaim Prize(string placement) => new(placement, RebatePath, isNewLastPrize: true);
+
+    /// <summary>The claim of a game's prize, named by its code.</summary>
+    public static OwedClaim ForGame(string placement, string gameCode, bool isNewLastPrize = false) =>
+        new(placement, RebatePath, new { gameCode }, isNewLastPrize);
+
+    /// <summary>The advert has played to its end: from now on the claim outlives a kill. Told more than once, it is owed once.</summary>
+    public void Owe()
+    {
+        List<Entry> owed = Owed;
+        if (!owed.Exists(each => each.id == entry.id))
+            Write([.. owed, entry]);
     }
 
-    /// <summary>Claims the prize whose advert was just watched. <paramref name="finish"/> runs as for any claim.</summary>
-    public static void Ask(string gameCode, string placement, Action<AdRebateInfo> finish)
+    /// <summary>
+    /// The claim's request, under the advert's id. It is owed by the time the request leaves, and is settled once its answer has been
+    /// taken in, or the server has turned it down; a reply that cannot be read, or none, leaves it owed.
+    /// </summary>
+    public ServerCall Call()
     {
-        if (!IsOwed || SettingsStore.GetString(GameKey) != gameCode)
-            Owe(gameCode, placement);
-        AdRebateModel.ReqFinished(gameCode, SettingsStore.GetString(IdKey), finish, answered: Settle);
+        Owe();
+        return entry.Call();
     }
 
-    /// <summary>Claims a prize that a kill left owed, and shows it. Without an answer it stays owed.</summary>
+    /// <summary>
+    /// Asks again for every claim that a kill or a failure left owed, and shows what each paid. A prize dialog's doubling that is
+    /// still owed must have been asked for first.
+    /// </summary>
     public static void AskAgain()
     {
-        if (!IsOwed)
-            return;
-        string placement = SettingsStore.GetString(PlacementKey);
-        Log.Info($"补发上次未到账的广告奖励 {placement}");
-        AdRebateModel.ReqFinished(
-            SettingsStore.GetString(GameKey),
-            SettingsStore.GetString(IdKey),
-            info =>
-            {
-                if (info.addCoin <= 0)
-                    return;
-                SDKReport.Report(SDKReportEvent.reward_get, new { pageName = placement });
-                KPRewardView.ShowView(info.addCoin, info.addBonus, doubles: false, placement);
-            },
-            answered: Settle);
+        foreach (Entry owed in Owed)
+        {
+            Log.Info($"补发上次未到账的广告奖励 {owed.placement}");
+            AskAgain(owed);
+        }
     }
 
-    private static void Settle()
+    private static void AskAgain(Entry owed) => owed.Call().Signed().Send<Paid>(
+        paid =>
+        {
+            if (owed.isNewLastPrize)
+                OwedDoubling.NewPrizePaid();
+            paid.Show(owed.placement);
+        },
+        _ => { });
+
+    private static void Settle(string id) => Write(Owed.FindAll(owed => owed.id != id));
+
+    private static void Write(List<Entry> owed)
     {
-        SettingsStore.Delete(IdKey);
-        SettingsStore.Delete(GameKey);
-        SettingsStore.Delete(PlacementKey);
+        if (owed.Count > 0)
+            SettingsStore.SetString(OwedKey, Json.Write(owed));
+        else
+            SettingsStore.Delete(OwedKey);
         SettingsStore.Flush();
+    }
+
+    /// <summary>Only a refusal of the claim itself settles it; one of the request's access says nothing of the claim.</summary>
+    private static bool IsTurnedDown(CallFailure failure) => failure is { IsRefusal: true, Code: not (401 or 403) };
+
+    private sealed class Entry
+    {
+        public string id = "";
+        public string placement = "";
+        public string path = "";
+        public JsonObject? data;
+        public bool isNewLastPrize;
+
+        public ServerCall Call()
+        {
+            string url = FrameConst.ServerHost + path;
+            ServerCall call;
+            if (data == null)
+            {
+                call = ServerCall.Get(url, new { claimId = id });
+            }
+            else
+            {
+                JsonObject values = data.DeepClone().AsObject();
+                values["claimId"] = id;
+                call = ServerCall.Post(url, new { data = values });
+            }
+
+            string settled = id;
+            return call.Then(failure =>
+            {
+                if (failure == null || IsTurnedDown(failure))
+                    Settle(settled);
+            });
+        }
+    }
+
+    /// <summary>What every game of chance answers: coins, game coins or cash, and the balances after it.</summary>
+    public sealed class Paid
+    {
+        private const int GameCoins = 3;
+
+        public int rewardType;
+        public double addCoin;
+        public double addBonus;
+        public double withdrawAmount;
+        public required double coin;
+        public required double bonus;
+
+        public void Show(string placement)
+        {
+            PlayerInfo.UpdateScore(coin, bonus);
+            if (rewardType == GameCoins && addCoin > 0)
+            {
+                KPCurrencyMallModel.GameCoin += addCoin;
+                KPRewardView.ShowGameCoins(addCoin, placement);
+            }
+            else if (withdrawAmount > 0)
+            {
+                KPRewardView.ShowCashPrize(withdrawAmount);
+            }
+            else if (addCoin > 0)
+            {
+                KPRewardView.ShowClaimed(new AdRebateInfo { addCoin = addCoin, addBonus = addBonus }, placement);
+            }
+        }
     }
 }

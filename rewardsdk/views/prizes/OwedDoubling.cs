@@ -54,26 +54,41 @@ public static class OwedDoubling
             });
     }
 
-    /// <summary>Asks for a doubling that a kill left owed, and shows it if it is paid. Without an answer it stays owed.</summary>
-    public static void AskAgain()
+    /// <summary>
+    /// Asks for a doubling that a kill left owed, and shows it if it is paid. Without an answer it stays owed. <paramref name="then"/>
+    /// runs once a prize dialog's doubling has been answered, or at once: a new prize claimed before it would take its place.
+    /// </summary>
+    public static void AskAgain(Action? then = null)
     {
         if (!IsOwed)
+        {
+            then?.Invoke();
             return;
+        }
+
         string placement = SettingsStore.GetString(PlacementKey);
         Log.Info($"补发上次未到账的翻倍奖励 {placement}");
         if (SettingsStore.Has(GameKey) && Enum.TryParse(SettingsStore.GetString(GameKey), out GameCode game))
+        {
             AskAgainForGame(placement, game);
+            then?.Invoke();
+        }
         else
-            AskAgainForPrize(placement);
+        {
+            AskAgainForPrize(placement, then);
+        }
     }
 
-    private static void AskAgainForPrize(string placement) => AdRebateModel.ReqDouble(
+    private static void AskAgainForPrize(string placement, Action? then) => AdRebateModel.ReqDouble(
         info =>
         {
-            if (info.addCoin <= 0)
-                return;
-            KPRewardView.ShowView(info.addCoin, info.addBonus, doubles: false, placement);
-            SDKReport.Report(SDKReportEvent.reward_double_get, new { pageName = placement });
+            if (info.addCoin > 0)
+            {
+                KPRewardView.ShowView(info.addCoin, info.addBonus, doubles: false, placement);
+                SDKReport.Report(SDKReportEvent.reward_double_get, new { pageName = placement });
+            }
+
+            then?.Invoke();
         },
         answered: Settle);
 

@@ -8,6 +8,9 @@ public abstract class RewardGameView<TModel> : KPView
 {
     private int? allowance;
 
+    /// <summary>The claim of the play that an advert has paid for, until its prize is handed over.</summary>
+    private OwedClaim? paidPlay;
+
     /// <summary>The plays finished since the page opened.</summary>
     public int playTimes { get; protected set; }
 
@@ -39,7 +42,7 @@ public abstract class RewardGameView<TModel> : KPView
         if (Model.IsUpLimit())
             KPToastView.ShowLimitTips();
         else if (Model.IsAdPlay())
-            PlayRewarded(Placement, LockAndStart);
+            PayWithAdvert(LockAndStart);
         else
             LockAndStart();
 
@@ -50,8 +53,30 @@ public abstract class RewardGameView<TModel> : KPView
         }
     }
 
+    /// <summary>
+    /// Plays the advert that pays for a play; <paramref name="granted"/> runs once it has been watched. The play's prize is owed from
+    /// the advert's end, so that a kill before the prize is claimed leaves it to the next start.
+    /// </summary>
+    protected void PayWithAdvert(Action granted, AdvertOptions? options = null)
+    {
+        OwedClaim claim = OwedClaim.Prize(Placement);
+        PlayRewarded(
+            Placement,
+            () =>
+            {
+                paidPlay = claim;
+                granted();
+            },
+            options: (options ?? new AdvertOptions()) with { Watched = claim.Owe });
+    }
+
     /// <summary>The reward popup claims the prize and, if one comes, counts the play against the day.</summary>
-    protected void HandOverPrize() => KPRewardView.ShowView(Placement, isShowAd: false, isCanDouble: Model.SceneConfig?.doubles == 1);
+    protected void HandOverPrize()
+    {
+        OwedClaim? paidFor = paidPlay;
+        paidPlay = null;
+        KPRewardView.ShowView(Placement, isShowAd: false, isCanDouble: Model.SceneConfig?.doubles == 1, paidFor);
+    }
 
     protected override void OnClosed() => ReportEvent_pageQuitClick();
 }

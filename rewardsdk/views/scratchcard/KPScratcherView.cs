@@ -53,7 +53,7 @@ public sealed class KPScratcherView : RewardGameView<ScratchCardModel>
     public void VedioClick()
     {
         if (!isLockView)
-            PlayRewarded(Placement, UnlockCard, options: new AdvertOptions { NotLoaded = () => ReportEvent_scratchButtomClick(false) });
+            PayWithAdvert(UnlockCard, new AdvertOptions { NotLoaded = () => ReportEvent_scratchButtomClick(false) });
     }
 
     public void CardInit()

@@ -15,6 +15,9 @@ public sealed class KPGuessColorView : KPExtendsView
     /// <summary>The last prize request failed. Its advert has been watched, so the next try needs none.</summary>
     private bool isLoadFail;
 
+    /// <summary>The claim of the advert that paid for the guess whose request failed, which the next try sends again.</summary>
+    private OwedClaim? failedClaim;
+
     public required Button backBtn { get; init; }
     public required IReadOnlyList<KitButton> chooseBtns { get; init; }
     public required SuitCard card { get; init; }
@@ -50,10 +53,22 @@ public sealed class KPGuessColorView : KPExtendsView
         tipsObj.Hidden();
         tipsHand.Hidden();
         Marks.Set(HasPlayedKey);
-        if (FreePlays > 0 || isLoadFail)
-            AskForPrize(index);
+        if (isLoadFail)
+        {
+            AskForPrize(index, failedClaim);
+        }
+        else if (FreePlays > 0)
+        {
+            AskForPrize(index, paidFor: null);
+        }
         else
-            PlayRewarded(Placement, () => AskForPrize(index), options: new AdvertOptions { Type = AdType.reward2 });
+        {
+            OwedClaim claim = KPGuessColorModel.PaidPlay(index);
+            PlayRewarded(
+                Placement,
+                () => AskForPrize(index, claim),
+                options: new AdvertOptions { Type = AdType.reward2, Watched = claim.Owe });
+        }
     }
 
     protected override void OnStart()
@@ -116,7 +131,7 @@ public sealed class KPGuessColorView : KPExtendsView
         }
     }
 
-    private void AskForPrize(int index)
+    private void AskForPrize(int index, OwedClaim? paidFor)
     {
         isLockView = true;
         KPGuessColorModel.ReqReward(
@@ -124,6 +139,7 @@ public sealed class KPGuessColorView : KPExtendsView
             reward =>
             {
                 isLoadFail = false;
+                failedClaim = null;
                 chooseBtns[index - 1].Clicked = null;
                 Config.playTimes++;
                 if (IsAlive)
@@ -133,7 +149,9 @@ public sealed class KPGuessColorView : KPExtendsView
             {
                 isLockView = false;
                 isLoadFail = true;
-            });
+                failedClaim = paidFor;
+            },
+            paidFor);
     }
 
     private IEnumerator<Wait> Reveal(KPGuessColorReward reward)

@@ -12,6 +12,7 @@ public sealed class KPLuckyDrawPhoneModel() : KPSDKExtends.ViewModel<KPLuckyDraw
     private const string SignKey = "LUCKY_DRAW_TASK_SIGN";
     private const string ShopKey = "LUCKY_DRAW_TASK_LAZADA";
     private const string DrawsKey = "EveryDayDrawCount";
+    private const string OwedDrawKey = "LUCKY_DRAW_OWED_CELL";
 
     /// <summary>The phone prize's name.</summary>
     public string title1 { get; set; } = "";
@@ -59,6 +60,23 @@ public sealed class KPLuckyDrawPhoneModel() : KPSDKExtends.ViewModel<KPLuckyDraw
     {
         get => IsNewDay ? DrawsPerDay : SettingsStore.GetInt(DrawsKey, DrawsPerDay);
         set => SetToday(DrawsKey, value);
+    }
+
+    /// <summary>
+    /// The cell that a draw has won, from the moment it is drawn until it is credited when the light stops. It is written at once, so
+    /// that a kill while the light runs leaves it to be credited at the next opening.
+    /// </summary>
+    public LotteryProbability? owedDraw
+    {
+        get => Json.TryRead(SettingsStore.GetString(OwedDrawKey), out LotteryProbability? cell) ? cell : null;
+        set
+        {
+            if (value == null)
+                SettingsStore.Delete(OwedDrawKey);
+            else
+                SettingsStore.SetString(OwedDrawKey, Json.Write(value));
+            SettingsStore.Flush();
+        }
     }
 
     /// <summary>With the next two, the first day of the activity; 0 before the first.</summary>

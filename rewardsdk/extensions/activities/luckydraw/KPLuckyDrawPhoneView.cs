@@ -57,7 +57,22 @@ public sealed class KPLuckyDrawPhoneView : KPExtendsView
         }
         else
         {
-            PlayRewarded(nameof(ExtendsSceneType.LuckyDrawPhone), DrawEvent);
+            // The advert pays with a key of its own, given as it ends, so that a kill before the draw leaves the key to the next opening.
+            PlayRewarded(
+                nameof(ExtendsSceneType.LuckyDrawPhone),
+                () =>
+                {
+                    AddKey(-1);
+                    DrawEvent();
+                },
+                options: new AdvertOptions
+                {
+                    Watched = () =>
+                    {
+                        AddKey(1);
+                        SettingsStore.Flush();
+                    },
+                });
         }
     }
 
@@ -81,6 +96,8 @@ public sealed class KPLuckyDrawPhoneView : KPExtendsView
             ShowTipsView(drawIndex);
             Credit(cell);
         }
+
+        Model.owedDraw = null;
 
         guide.OnNextGuide(drawBtn);
 
@@ -160,6 +177,7 @@ public sealed class KPLuckyDrawPhoneView : KPExtendsView
         displays.LazadaInfoInit();
         tasks.TaskInit(data.lazadaBean);
         ticker.TweenInit();
+        CreditOwedDraw();
         guide.StartIfUnseen();
     }
 
@@ -193,9 +211,23 @@ public sealed class KPLuckyDrawPhoneView : KPExtendsView
     private void RunLightTo(int winner)
     {
         Model.EveryDayDrawCount--;
+        Model.owedDraw = cells.ElementAtOrDefault(winner);
         displays.KeyInit();
         drawIndex = winner;
         tablePanel.OnClickDrawFun(winner + 1);
+    }
+
+    /// <summary>Credits and shows the prize of a draw whose light a kill stopped.</summary>
+    private void CreditOwedDraw()
+    {
+        if (Model.owedDraw is not { } owed)
+            return;
+        Credit(owed);
+        Model.owedDraw = null;
+        if (owed.RewardType == DrawReward.Nothing)
+            return;
+        displays.FillPrizeWindow(owed);
+        TipsView.Shown();
     }
 
     private void Credit(LotteryProbability cell)

@@ -176,11 +176,21 @@ public sealed class KPChristmasTaskView : KPExtendsView
     {
         int index = currentIndex;
         SDKExtendsReport.Report(tree_unlock_click);
-        Adverts.PlayRewarded("tree_unlock", () =>
-        {
-            Model.HasShakeTimes = Trees[index].unlockLevel;
-            unlockIndex = index;
-            FlushUI();
-        });
+        // The unlock is written as the advert ends, so that a kill before the advert closes leaves the tree unlocked.
+        Adverts.PlayRewarded(
+            "tree_unlock",
+            () =>
+            {
+                unlockIndex = index;
+                FlushUI();
+            },
+            options: new AdvertOptions
+            {
+                Watched = () =>
+                {
+                    Model.HasShakeTimes = Trees[index].unlockLevel;
+                    SettingsStore.Flush();
+                },
+            });
     }
 }

@@ -11,6 +11,8 @@ public sealed class KPNewWheelModel() : KPSDKExtends.ViewModel<KPNewWheelModel, 
         LimitReachedLine = "已达到单日可以上限",
     };
 
+    private const string SpinGame = "new_lucky_wheel";
+
     private bool isOpening;
     private bool isAsked;
 
@@ -57,14 +59,20 @@ public sealed class KPNewWheelModel() : KPSDKExtends.ViewModel<KPNewWheelModel, 
 
     public bool IsShowInterstitialAd() => pacing.IsShowInterstitialAd();
 
-    /// <summary>Claims a spin. The balances are up to date by the time <paramref name="success"/> runs.</summary>
-    public void ReqFinished(Action<KPNewWheelReward> success, Action<string>? fail)
+    /// <summary>The claim of a spin that an advert pays for.</summary>
+    public static OwedClaim PaidSpin() => OwedClaim.ForGame(nameof(ExtendsSceneType.NewLuckyWheel), SpinGame, isNewLastPrize: true);
+
+    /// <summary>
+    /// Claims a spin, under the id of the advert that paid for it if one did. The balances are up to date by the time
+    /// <paramref name="success"/> runs.
+    /// </summary>
+    public void ReqFinished(Action<KPNewWheelReward> success, Action<string>? fail, OwedClaim? paidFor = null)
     {
         // A spin's prize is the server's last prize, which a doubling doubles.
         OwedDoubling.BeforeNewPrize(() =>
         {
             DateTime sentAt = Clock.UtcNow;
-            ServerCall.Post(FrameConst.ServerHost + "/api/ad_rebate/finished", new { data = new { gameCode = "new_lucky_wheel" } })
+            (paidFor?.Call() ?? ServerCall.Post(FrameConst.ServerHost + "/api/ad_rebate/finished", new { data = new { gameCode = SpinGame } }))
                 .Signed().WithLoading()
                 .Send<KPNewWheelReward>(
                     reward =>

@@ -66,13 +66,18 @@ public sealed class KPNewWheelView : KPExtendsView
         }
 
         bool hasSecondUnit = SDKConfig.Instance.loginConfig.topOnConfig.rewardUnitId2.Length > 0;
-        PlayRewarded(Placement, GameStart, options: new AdvertOptions { Type = hasSecondUnit ? AdType.reward2 : AdType.reward });
+        OwedClaim claim = KPNewWheelModel.PaidSpin();
+        PlayRewarded(
+            Placement,
+            () => GameStart(claim),
+            options: new AdvertOptions { Type = hasSecondUnit ? AdType.reward2 : AdType.reward, Watched = claim.Owe });
     }
 
-    public void GameStart()
+    /// <summary>Claims a spin, paid for by the advert of <paramref name="paidFor"/> or free, and turns the wheel onto its slice.</summary>
+    public void GameStart(OwedClaim? paidFor = null)
     {
         isLockView = true;
-        Model.ReqFinished(Play, _ => AbandonSpin());
+        Model.ReqFinished(Play, _ => AbandonSpin(), paidFor);
     }
 
     public void Play(KPNewWheelReward rewardInfo)

@@ -1,0 +1,234 @@
+using System.Text.Json.Nodes;
+using WobbleGemDrop.RewardSdk.Extensions.Activities.GuessSuit;
+using WobbleGemDrop.RewardSdk.Extensions.Activities.Wheel;
+using WobbleGemDrop.RewardSdk.Views.Prizes;
+using WobbleGemDrop.RewardSdk.Views.ScratchCard;
+using WobbleGemDrop.RewardSdk.Views.SlotMachine;
+
+namespace WobbleGemDrop.RewardSdk.Tests;
+
+/// <summary>What an advert has paid for, claimed from the server, outlives a kill at any moment after the advert has played to its end.</summary>
+public sealed class EarnedAdvertTests
+{
+    private const string Claims = "/ad_rebate/finished";
+    private const string Guesses = "/guess_color/play";
+
+    private static readonly string[] Roads = ["gift box", "wheel", "guess the suit", "scratch card", "slot machine"];
+
+    private static readonly string[] Moments = ["while the advert still shows", "right after it closed", "with the answer in the air"];
+
+    public static TheoryData<string, string> RoadsAndMoments
+    {
+        get
+        {
+            TheoryData<string, string> rows = [];
+            foreach (string road in Roads)
+            {
+                foreach (string moment in Moments)
+                    rows.Add(road, moment);
+            }
+
+            return rows;
+        }
+    }
+
+    // The next start, however much later, claims the prize again under the advert's id and shows it, whether or not the first claim
+    // reached the server, and no later start pays it again.
+    [Theory]
+    [MemberData(nameof(RoadsAndMoments))]
+    public void APrizeKilledAfterItsAdvertIsPaidOnceAtTheNextStart(string road, string moment)
+    {
+        using GameHarness game = Open(road);
+        bool reachesServer = moment == "with the answer in the air";
+        string path = road == "guess the suit" ? Guesses : Claims;
+        IDisposable lost = game.Network.Lose(path, reachesServer);
+        PayWithAdvert(game, road);
+        game.Find("AdvertCard");
+        game.Wait(3.1f);
+        if (moment != "while the advert still shows")
+            game.SkipAdvert();
+        if (reachesServer)
+            PlayOn(game, road);
+        Assert.Equal(reachesServer ? 1 : 0, Paid(game, road));
+
+        lost.Dispose();
+        int sent = game.Network.CallsTo(path).Count;
+        game.Restart(after: TimeSpan.FromMinutes(10), killed: true);
+        game.Wait(0.5f);
+        Assert.Equal((sent + 1, 1), (game.Network.CallsTo(path).Count, Paid(game, road)));
+        decimal coins = game.ServerBalances.Coins;
+
+        // A kill at the end of a level comes back to the wheel that the level offered, over the prize of its spin.
+        if (game.Shows<KPNewWheelView>())
+            game.Tap("KPNewWheelView/Close");
+        Assert.Equal(coins > 0, game.Shows<KPRewardView>());
+        if (coins > 0)
+        {
+            Assert.Equal((double)coins, KPRewardView.rewardCoins);
+            game.ClosePrize();
+        }
+
+        sent = game.Network.CallsTo(path).Count;
+        game.Restart(after: TimeSpan.FromMinutes(10), killed: true);
+        game.Wait(0.5f);
+        Assert.False(game.Shows<KPRewardView>());
+        Assert.Equal((sent, 1, coins), (game.Network.CallsTo(path).Count, Paid(game, road), game.ServerBalances.Coins));
+        Assert.Equal(((double)coins).ToCurrencyString(), game.TextOf("coinText"));
+    }
+
+    // A claim whose request failed is still owed after a later advert's claim has been paid, and the next start pays it once.
+    [Fact]
+    public void AFailedClaimIsStillOwedAfterALaterAdvertsClaim()
+    {
+        using GameHarness game = Open("gift box");
+        using (game.Network.Fail(Claims))
+        {
+            KPRewardView.ShowView("BubbleBox", isShowAd: true, isCanDouble: false);
+            game.WatchAdvert();
+        }
+
+        Assert.Equal(0, game.ServerBalances.Coins);
+        KPRewardView.ShowView("BubbleBox", isShowAd: true, isCanDouble: false);
+        game.WatchAdvert();
+        double first = KPRewardView.rewardCoins;
+        game.ClosePrize();
+
+        game.Restart(after: TimeSpan.FromMinutes(10));
+        game.Wait(0.5f);
+        double second = KPRewardView.rewardCoins;
+        Assert.Equal(first + second, (double)game.ServerBalances.Coins);
+        game.ClosePrize();
+        game.Restart(after: TimeSpan.FromMinutes(10));
+        game.Wait(0.5f);
+        Assert.False(game.Shows<KPRewardView>());
+        Assert.Equal(first + second, (double)game.ServerBalances.Coins);
+    }
+
+    // A reply that cannot be read, or none, leaves the claim owed, and the next start asks again under its id; one that turns the
+    // claim down settles it. Here the server has paid each time, so that a claim asked again must pay nothing more.
+    [Theory]
+    [InlineData("""{"code": 0, "data": {"addCoin": 5}}""", 200, true)]
+    [InlineData("Bad gateway", 502, true)]
+    [InlineData("""{"code": 103, "msg": "limit"}""", 200, false)]
+    public void AClaimWhoseReplyFailedIsAskedAgainOnlyIfTheServerHasNotTurnedItDown(string reply, int status, bool staysOwed)
+    {
+        using GameHarness game = Open("guess the suit");
+        using (Spoil(game, reply, status))
+        {
+            PayWithAdvert(game, "guess the suit");
+            game.WatchAdvert();
+        }
+
+        int sent = game.Network.CallsTo(Guesses).Count;
+        game.Restart(after: TimeSpan.FromMinutes(10), killed: true);
+        game.Wait(0.5f);
+        Assert.Equal(sent + (staysOwed ? 1 : 0), game.Network.CallsTo(Guesses).Count);
+        Assert.Equal(1, Paid(game, "guess the suit"));
+
+        sent = game.Network.CallsTo(Guesses).Count;
+        game.Restart(after: TimeSpan.FromMinutes(10), killed: true);
+        game.Wait(0.5f);
+        Assert.Equal(sent, game.Network.CallsTo(Guesses).Count);
+    }
+
+    // The page's own retry, which needs no advert, sends the advert's id again, so a play whose answer was lost is not paid twice.
+    [Fact]
+    public void AGuessRetriedAfterALostAnswerIsPlayedOnce()
+    {
+        using GameHarness game = Open("guess the suit");
+        using (Spoil(game, "Bad gateway", 502))
+        {
+            PayWithAdvert(game, "guess the suit");
+            game.WatchAdvert();
+        }
+
+        game.Tap("heart");
+        game.WaitUntil(() => game.Find<KPGuessColorView>().rewardText.Text != "", seconds: 10);
+        string[] ids = [.. game.Network.CallsTo(Guesses).Select(call => Json.Read<JsonObject>(call.Body)["data"]!["claimId"]!.GetValue<string>())];
+        Assert.Equal(2, ids.Length);
+        Assert.Equal(ids[0], ids[1]);
+        Assert.Equal(1, Paid(game, "guess the suit"));
+    }
+
+    /// <summary>The server takes the claims, and their answers are replaced by <paramref name="reply"/>.</summary>
+    private static IDisposable Spoil(GameHarness game, string reply, int status) => game.Network.Intercept(Guesses, call =>
+    {
+        game.Network.AskServer(call);
+        return TestNetwork.Reply(reply, status);
+    });
+
+    private static GameHarness Open(string road)
+    {
+        switch (road)
+        {
+            case "wheel":
+                var pacing = new { LuckyWheel = new { firstTimes = 0, lockTimes = 0 } };
+                var wheel = new TestOptions { ServerData = Json.Write(new { daily = new { pacing } }) }
+                    .WithOnly("Balance", "new_lucky_wheel", "bonus_pool").AtLevel(20, 5_000_000).WithBoard("rr");
+                GameHarness won = GameHarness.Start(wheel);
+                Assert.True(won.PlayLevel());
+                won.Find<KPNewWheelView>();
+                return won;
+            case "guess the suit":
+                var guessTheSuit = new { freePlays = 0, prizes = new[] { new { kind = "Coins", amount = 1500, weight = 1 } } };
+                GameHarness guessing = GameHarness.Start(
+                    new TestOptions { ServerData = Json.Write(new { guessTheSuit }) }.WithOnly("guess_color", "Balance", "ad_rebate"));
+                guessing.Tap("GuessSuitEntrance");
+                guessing.Find<KPGuessColorView>();
+                return guessing;
+            case "scratch card":
+                GameHarness scratching = GameHarness.Start(new TestOptions().WithOnly("LuckyScratch", "Balance", "ad_rebate"));
+                scratching.Tap("ScratchCardEntrance");
+                scratching.Find<KPScratcherView>();
+                return scratching;
+            case "slot machine":
+                GameHarness spinning = GameHarness.Start(new TestOptions().WithOnly("Slot", "Balance", "ad_rebate"));
+                spinning.Tap("SlotEntrance");
+                spinning.Find<KPSlotView>();
+                return spinning;
+            default:
+                return GameHarness.Start(new TestOptions().WithOnly("Balance", "ad_rebate"));
+        }
+    }
+
+    private static void PayWithAdvert(GameHarness game, string road)
+    {
+        switch (road)
+        {
+            case "wheel":
+                game.Tap("KPNewWheelView/Spin");
+                break;
+            case "guess the suit":
+                game.Tap("heart");
+                break;
+            case "scratch card":
+                game.Tap("KPScratcherView/Unlock");
+                break;
+            case "slot machine":
+                game.Tap(game.Find<KPSlotView>().playBtn);
+                break;
+            default:
+                KPRewardView.ShowView("BubbleBox", isShowAd: true, isCanDouble: false);
+                break;
+        }
+    }
+
+    /// <summary>What the page does between the advert and the claim, until the claim has been sent.</summary>
+    private static void PlayOn(GameHarness game, string road)
+    {
+        if (road == "scratch card")
+            game.ScratchAll();
+        game.WaitUntil(() => game.Network.CallsTo(road == "guess the suit" ? Guesses : Claims).Count > 0, seconds: 8, "the claim");
+    }
+
+    /// <summary>The plays that the server has paid: its guesses, or the claims that put coins on the balance.</summary>
+    private static int Paid(GameHarness game, string road)
+    {
+        if (road != "guess the suit")
+            return game.ServerBalances.Coins > 0 ? 1 : 0;
+        int? plays = null;
+        KPGuessColorModel.Instance.ReqConfig(config => plays = config.playTimes, failure => Assert.Fail(failure.Message));
+        game.WaitUntil(() => plays != null);
+        return plays!.Value;
+    }
+}
