@@ -258,13 +258,13 @@ public sealed class GiftBoxTests
         SettingsStore.SetString(FrameConst.SDK_GAME_PAUSE_TIME, Clock.Now.AddHours(-2).ToString(CultureInfo.InvariantCulture));
         game.Wait(5);
         game.Restart(after: TimeSpan.FromMinutes(1), killed: true);
+        game.WaitForBoard();
         game.Wait(2);
         Assert.False(game.Shows<KPOfflineBoxView>());
 
         game.Wait(5);
         game.Restart(after: TimeSpan.FromMinutes(61), killed: true);
-        game.Wait(2);
-        Assert.True(game.Shows<KPOfflineBoxView>());
+        game.WaitUntil(() => game.Shows<KPOfflineBoxView>());
     }
 
     [Fact]
