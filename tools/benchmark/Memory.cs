@@ -10,35 +10,41 @@ internal static class Memory
 
     public static string Breakdown()
     {
-        long files = 0, compiler = 0, code = 0, anonymous = 0;
-        string name = "";
+        long files = 0, compiler = 0, relocated = 0, code = 0, executable = 0, anonymous = 0;
+        string name = "", access = "";
         foreach (string line in File.ReadLines(Map))
         {
             if (IsMappingHeader(line))
             {
                 string[] fields = line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
-                name = fields.Length > 5 ? fields[5] : "";
+                (name, access) = (fields.Length > 5 ? fields[5] : "", fields[1]);
                 continue;
             }
 
+            bool isCompiler = name.Contains("/libLLVM", StringComparison.Ordinal);
+            if (isCompiler && line.StartsWith("Private_Dirty:", StringComparison.Ordinal))
+                relocated += Kilobytes(line);
             if (!line.StartsWith("Rss:", StringComparison.Ordinal))
                 continue;
-            long kilobytes = long.Parse(line.AsSpan(4).Trim().TrimEnd("kB").Trim());
+            long kilobytes = Kilobytes(line);
 
-            // The runtime maps its compiled code and type data twice over one shared memory file, to keep them from being
-            // writable and executable at once.
+            // The runtime maps its compiled code twice over one shared memory file, to keep it from being writable and executable at
+            // once, and keeps its type data in the same file.
             if (name.StartsWith("/memfd:doublemapper", StringComparison.Ordinal))
-                code += kilobytes;
+                (code, executable) = (code + kilobytes, executable + (access.Contains('x') ? kilobytes : 0));
             else if (name.StartsWith('/'))
-                (files, compiler) = (files + kilobytes, compiler + (name.Contains("/libLLVM", StringComparison.Ordinal) ? kilobytes : 0));
+                (files, compiler) = (files + kilobytes, compiler + (isCompiler ? kilobytes : 0));
             else
                 anonymous += kilobytes;
         }
 
         GCMemoryInfo collector = GC.GetGCMemoryInfo();
-        string native = NativeInUse() is long bytes ? $" and the native heap's {bytes / 1e6:0} in use" : "";
-        return $"  mapped files {files / 1e3:0} MB (the software GL's compiler {compiler / 1e3:0}), compiled code and type data " +
-            $"{code / 1e3:0}, anonymous {anonymous / 1e3:0}, against the collector's {collector.TotalCommittedBytes / 1e6:0} committed " +
+        string native = NativeHeap() is { } heap
+            ? $" and the native heap's {(heap.InUse + heap.Mapped) / 1e6:0} in use ({heap.Free / 1e6:0} more free in its arenas)"
+            : "";
+        return $"  mapped files {files / 1e3:0} MB (the software GL's compiler {compiler / 1e3:0}, {relocated / 1e3:0} of it written by the " +
+            $"process), compiled code and type data {code / 1e3:0} ({executable / 1e3:0} of it executable), anonymous {anonymous / 1e3:0}, " +
+            $"against the collector's {collector.TotalCommittedBytes / 1e6:0} committed " +
             $"for a heap of {collector.HeapSizeBytes / 1e6:0}{native}, of which Skia's glyphs {SKGraphics.GetFontCacheUsed() / 1e6:0.0} " +
             $"(at most {SKGraphics.GetFontCacheLimit() / 1e6:0.0})";
     }
@@ -46,13 +52,14 @@ internal static class Memory
     // "7f1c2a000000-7f1c2a021000 rw-p 00000000 00:00 0   [heap]" begins a mapping; each line within it begins with a key and a colon.
     private static bool IsMappingHeader(string line) => line.IndexOf(' ') is > 0 and int space && line[space - 1] != ':';
 
+    private static long Kilobytes(string line) => long.Parse(line.AsSpan(line.IndexOf(':') + 1).Trim().TrimEnd("kB").Trim());
+
     // Null with a C library other than glibc 2.33 or later.
-    private static long? NativeInUse()
+    private static NativeHeapCounts? NativeHeap()
     {
         if (!NativeLibrary.TryLoad("libc.so.6", out nint libc) || !NativeLibrary.TryGetExport(libc, "mallinfo2", out nint entry))
             return null;
-        NativeHeapCounts counts = Marshal.GetDelegateForFunctionPointer<ReadNativeHeap>(entry)();
-        return (long)(counts.InUse + counts.Mapped);
+        return Marshal.GetDelegateForFunctionPointer<ReadNativeHeap>(entry)();
     }
 
     private delegate NativeHeapCounts ReadNativeHeap();
