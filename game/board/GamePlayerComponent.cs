@@ -32,8 +32,8 @@ public sealed class GamePlayerComponent : IComponent
     public static bool isSameDay()
     {
         DateTime now = Clock.Now;
-        DateTime last = Clock.ToLocal(ConvertLongToDateTime((long)SettingsStore.GetFloat(DayStampKey)));
-        if (now.Date == last.Date || (now.Year, now.Month).CompareTo((last.Year, last.Month)) < 0)
+        DateTime last = LocalDateOf(SettingsStore.GetFloat(DayStampKey));
+        if (now.Date == last || (now.Year, now.Month).CompareTo((last.Year, last.Month)) < 0)
             return true;
 
         Data.GameDay++;
@@ -49,10 +49,19 @@ public sealed class GamePlayerComponent : IComponent
     /// <summary>The universal clock reading that a day stamp was written at.</summary>
     public static DateTime ConvertLongToDateTime(long seconds) => StampEpoch.AddSeconds(Math.Clamp(seconds, 0, uint.MaxValue));
 
-    /// <summary>Stores a universal clock reading as the day stamp.</summary>
+    /// <summary>
+    /// Stores a universal clock reading as the day stamp. A float holds it to about two minutes, and the nearest one to a moment
+    /// just before or after midnight can lie on the other side of it; the stamp is then its neighbour, which keeps the local date.
+    /// </summary>
     public static void ConvertDateTimeToLong(DateTime time)
     {
-        SettingsStore.SetFloat(DayStampKey, (float)(time - StampEpoch).TotalSeconds);
+        float stamp = (float)(time - StampEpoch).TotalSeconds;
+        DateTime written = Clock.ToLocal(time).Date;
+        if (LocalDateOf(stamp) > written)
+            stamp = MathF.BitDecrement(stamp);
+        else if (LocalDateOf(stamp) < written)
+            stamp = MathF.BitIncrement(stamp);
+        SettingsStore.SetFloat(DayStampKey, stamp);
         Log.Error($"记录本次登录时间:{time}");
     }
 
@@ -80,4 +89,6 @@ public sealed class GamePlayerComponent : IComponent
     }
 
     private static DateTime StampEpoch => Clock.ToLocal(DateTime.UnixEpoch);
+
+    private static DateTime LocalDateOf(float stamp) => Clock.ToLocal(ConvertLongToDateTime((long)stamp)).Date;
 }

@@ -154,7 +154,8 @@ public sealed class UIMainComponent : UI
         PromoteCommunityOnceADay();
     }
 
-    // It takes its turn among the pages that open by themselves: the day's flag stays up until it has had it.
+    // It takes its turn among the pages that open by themselves: the day's flag stays up until the poster has opened, which it does
+    // only once its request has been answered.
     private static void PromoteCommunityOnceADay()
     {
         if (Data.WeMedia != 1 || Data.First != 0)
@@ -163,13 +164,17 @@ public sealed class UIMainComponent : UI
         {
             if (Data.WeMedia != 1 || !KPWeMediaAdModel.Instance.CanShow)
                 return false;
-            KPWeMediaAdModel.Instance.Show();
-            Data.WeMedia = 0;
-
-            // A kill before the settings' next write would otherwise show it again at the next launch.
-            SettingsStore.Flush();
+            KPWeMediaAdModel.Instance.Show(new PageListener { Created = TakeDownCommunityFlag });
             return true;
         });
+    }
+
+    private static void TakeDownCommunityFlag()
+    {
+        Data.WeMedia = 0;
+
+        // A kill before the settings' next write would otherwise show it again at the next launch.
+        SettingsStore.Flush();
     }
 
     // Nothing opens by itself over the end of a board, nor over the result that a launch has brought back.

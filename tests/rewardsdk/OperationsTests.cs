@@ -42,6 +42,19 @@ public sealed class OperationsTests
         Assert.True(game.CanTap("RedeemButton"));
     }
 
+    // A reply that takes coins away in the guise of a prize gives the bonus that it names and takes nothing.
+    [Fact]
+    public void ARedeemedCodeNeverTakesCoinsAway()
+    {
+        using GameHarness game = OpenRedeemTab();
+        game.Network.Answer(RedeemPath, """{"code": 0, "data": {"result": 1, "addCoin": -5000, "addBonus": 100}}""");
+        Redeem(game, "X");
+
+        Assert.True(game.Shows<KPRewardView>());
+        Assert.Equal((0d, 100d), (KPRewardView.rewardCoins, KPRewardView.rewardBonus));
+        Assert.Equal((0d, 100d), (PlayerInfo.PlayerWithdrawInfo!.coin, PlayerInfo.GetTotalBonus()));
+    }
+
     [Fact]
     public void ThePanelShowsTheTabsThatItHasContentFor()
     {

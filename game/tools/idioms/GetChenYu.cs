@@ -27,7 +27,8 @@ public sealed partial class GetChenYu : Component
     /// <summary>The size of the first page of candidates.</summary>
     public int GetSpeedS = 100;
 
-    private readonly List<IdiomCell> selection = [];
+    /// <summary>The cells chosen for the next idiom, at most four.</summary>
+    private readonly List<IdiomCell> selectIndex = [];
     private IdiomCell? lastClicked;
 
     // The last question listed while the whole bank is being paged through. A narrowed list is complete, and is never paged.
@@ -39,6 +40,8 @@ public sealed partial class GetChenYu : Component
     public int tc { get; private set; }
 
     private static List<TableTiKu> Bank => TableTiKuList.inst.list;
+
+    private static int _tiCount => Bank.Count;
 
     /// <summary>Exports the grid.</summary>
     public void Click() => Log.Error(IdiomGridText.Write(cells.Select(EntryOf)));
@@ -76,7 +79,7 @@ public sealed partial class GetChenYu : Component
     /// <summary>Lists the next page when the list has been scrolled to its end.</summary>
     public void OnValueChange(Vector2 vector)
     {
-        int lastQuestion = Bank.Count - 1;
+        int lastQuestion = _tiCount - 1;
         if (vector.Y >= ListEnd || tIndex is not int listed || listed >= lastQuestion)
             return;
         int end = Math.Min(listed + PageSize, lastQuestion);
@@ -119,21 +122,21 @@ public sealed partial class GetChenYu : Component
     private void Select(IdiomCell cell)
     {
         lastClicked = cell;
-        if (selection.Contains(cell))
+        if (selectIndex.Contains(cell))
             return;
-        if (selection.Count == IdiomLength)
+        if (selectIndex.Count == IdiomLength)
         {
             Deselect();
             return;
         }
 
-        selection.Add(cell);
+        selectIndex.Add(cell);
         cell.Darken();
-        if (selection.Count < IdiomLength)
+        if (selectIndex.Count < IdiomLength)
             return;
 
-        selection.Sort((a, b) => a.Number.CompareTo(b.Number));
-        if (!selection.Zip(selection.Skip(1)).All(pair => pair.First.IsFollowedBy(pair.Second)))
+        selectIndex.Sort((a, b) => a.Number.CompareTo(b.Number));
+        if (!selectIndex.Zip(selectIndex.Skip(1)).All(pair => pair.First.IsFollowedBy(pair.Second)))
         {
             Log.Error("请输入正确的位置");
             Deselect();
@@ -141,27 +144,27 @@ public sealed partial class GetChenYu : Component
         }
 
         // Columns count from the right, so a row reads from its highest number down.
-        if (selection[0].Row == selection[1].Row)
-            selection.Reverse();
+        if (selectIndex[0].Row == selectIndex[1].Row)
+            selectIndex.Reverse();
         ListCandidates();
     }
 
     private void ListCandidates()
     {
-        if (selection.Exists(cell => cell.Text != ""))
+        if (selectIndex.Exists(cell => cell.Text != ""))
         {
             Offer(Bank.FindAll(question => Fits(question.Ti)));
             return;
         }
 
-        tIndex = Math.Min(GetSpeedS, Bank.Count) - 1;
+        tIndex = Math.Min(GetSpeedS, _tiCount) - 1;
         Offer(Bank[..(tIndex.Value + 1)]);
         Layout.UpdateNow();
         scrollRect.NormalizedPosition = Vector2.Zero;
     }
 
     private bool Fits(string idiom) =>
-        idiom.Length == IdiomLength && selection.Zip(idiom).All(pair => pair.First.Text == "" || pair.First.Text == $"{pair.Second}");
+        idiom.Length == IdiomLength && selectIndex.Zip(idiom).All(pair => pair.First.Text == "" || pair.First.Text == $"{pair.Second}");
 
     private void Offer(List<TableTiKu> questions)
     {
@@ -178,16 +181,16 @@ public sealed partial class GetChenYu : Component
     private void Place(string idiom)
     {
         tc++;
-        foreach ((IdiomCell cell, char character) in selection.Zip(idiom))
+        foreach ((IdiomCell cell, char character) in selectIndex.Zip(idiom))
             cell.Write($"{character}");
         CleanChild();
     }
 
     private void Deselect()
     {
-        foreach (IdiomCell cell in selection.Where(cell => cell.Text == ""))
+        foreach (IdiomCell cell in selectIndex.Where(cell => cell.Text == ""))
             cell.Write("");
-        selection.Clear();
+        selectIndex.Clear();
         CleanChild();
     }
 }

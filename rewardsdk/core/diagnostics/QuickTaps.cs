@@ -5,17 +5,17 @@ internal sealed class QuickTaps
 {
     private const double LongestGapMilliseconds = 250;
 
-    private int count;
-    private DateTime lastTapAt;
+    private int click;
+    private DateTime lastClickTime;
 
     /// <summary>Counts a tap; true, and back to none, when it completes the run.</summary>
     public bool Reach(int taps)
     {
-        count = (Clock.UtcNow - lastTapAt).TotalMilliseconds <= LongestGapMilliseconds ? count + 1 : 1;
-        lastTapAt = Clock.UtcNow;
-        if (count < taps)
+        click = (Clock.UtcNow - lastClickTime).TotalMilliseconds <= LongestGapMilliseconds ? click + 1 : 1;
+        lastClickTime = Clock.UtcNow;
+        if (click < taps)
             return false;
-        count = 0;
+        click = 0;
         return true;
     }
 }

@@ -2,7 +2,7 @@ using System.Text.RegularExpressions;
 
 namespace WobbleGemDrop.RewardSdk.Core.Requests;
 
-/// <summary>Keeps credentials and a player's payout details out of the log.</summary>
+/// <summary>Keeps credentials, a player's payout details and the device's advertising ids out of the log.</summary>
 public static partial class Secrets
 {
     public const string Mask = "***";
@@ -13,7 +13,7 @@ public static partial class Secrets
     // Masked with this much beyond the cut, so that a secret or address that the cut splits is still recognised whole.
     private const int BeyondExcerpt = 400;
 
-    private const string SecretName = @"(?:\w*(?:token|secret|signature|email|key)|payee\w*|account|cardNumber|ppCardId|cvc|cvv|pw|sign)";
+    private const string SecretName = @"(?:\w*(?:token|secret|signature|email|key)|payee\w*|account|cardNumber|ppCardId|cvc|cvv|expiry|gaid|idfa|pw|sign)";
 
     /// <summary>
     /// Masks secret members of JSON, secret values of queries and all e-mail addresses. It works on the text, not on a parsed tree,

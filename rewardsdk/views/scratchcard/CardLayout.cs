@@ -27,13 +27,13 @@ public sealed class CardLayout : Component
 
     public void SetCardData()
     {
-        List<int> cells = [.. Enumerable.Range(0, items.Count)];
-        List<int> symbols = [.. Enumerable.Range(0, randomImages.Count).Where(symbol => symbol != awardId)];
+        List<int> tempIndexList = [.. Enumerable.Range(0, items.Count)];
+        List<int> tempIdList = [.. Enumerable.Range(0, randomImages.Count).Where(symbol => symbol != awardId)];
         cardDic.Clear();
-        while (cells.Count > 0)
+        while (tempIndexList.Count > 0)
         {
-            int cell = Draw(cells);
-            cardDic[cell] = cardDic.Count < WinningCells ? awardId : Draw(symbols);
+            int cell = Draw(tempIndexList);
+            cardDic[cell] = cardDic.Count < WinningCells ? awardId : Draw(tempIdList);
         }
     }
 

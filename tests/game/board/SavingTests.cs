@@ -365,6 +365,27 @@ public sealed class SavingTests
         Assert.Equal(days, Data.GameDay);
     }
 
+    // The stamp is a float, which holds a moment of this century to about two minutes: a first start a few seconds from midnight
+    // must still be counted on the date that it was made, neither the next day's start left uncounted nor its own day counted twice.
+    [Theory]
+    [InlineData(0, -30, 2)]
+    [InlineData(9 * 60, -10, 2)]
+    [InlineData(-5 * 60, 20, 1)]
+    [InlineData(-5 * 60, -20, 2)]
+    public void AStartNearMidnightIsCountedOnItsOwnDate(int zoneMinutes, int secondsFromMidnight, int days)
+    {
+        TimeSpan offset = TimeSpan.FromMinutes(zoneMinutes);
+        using GameHarness game = GameHarness.Start(Puzzle.Alone with
+        {
+            Zone = TimeZoneInfo.CreateCustomTimeZone("test", offset, "test", "test"),
+            Now = new DateTimeOffset(2026, 3, 11, 0, 0, 0, offset).AddSeconds(secondsFromMidnight).ToUniversalTime(),
+        });
+
+        game.Restart(TimeSpan.FromHours(1));
+
+        Assert.Equal(days, Data.GameDay);
+    }
+
     [Theory]
     [InlineData("2026-04-20", 0)]
     [InlineData("2027-01-02", 0)]

@@ -196,6 +196,20 @@ public sealed class RequestTests : IDisposable
         Assert.False(stage.Logged("SECRET") || stage.Logged("7654321"));
     }
 
+    // The offer wall's page is asked for with the device's advertising id, and the payout card comes back with its expiry.
+    [Fact]
+    public void TheAdvertisingIdsAndACardsExpiryStayOutOfTheLog()
+    {
+        stage.Network.Answer("probe", """{"code":0,"data":{"cardNumber":"x","expiry":"SECRET","amount":"plain"}}""");
+
+        ServerCall.Post(Probe, new { data = new { gaid = "SECRET", idfa = "SECRET" } }).Send();
+        ServerCall.Get(Probe, new { gaid = "SECRET" }).Send();
+        stage.Wait(0.1f);
+
+        Assert.True(stage.Logged("plain"));
+        Assert.False(stage.Logged("SECRET"));
+    }
+
     public sealed class Prize
     {
         public required double coin;

@@ -30,11 +30,13 @@ public sealed class KPOPRedeemView : Component
             KPToastView.ShowNetworkError();
     }
 
+    // The balances are raised here by the reply's amounts, so an amount below zero, which no prize can be, counts as none.
     private static void Credit(KPOPRedeemModel prize)
     {
+        (double coins, double bonus) = (Math.Max(0, prize.addCoin), Math.Max(0, prize.addBonus));
         if (PlayerInfo.PlayerWithdrawInfo is { } account)
-            PlayerInfo.UpdateScore(account.coin + prize.addCoin, account.todayBonus + prize.addBonus);
-        KPRewardView.ShowView(prize.addCoin, prize.addBonus, doubles: false, adPlacement: "");
+            PlayerInfo.UpdateScore(account.coin + coins, account.todayBonus + bonus);
+        KPRewardView.ShowView(coins, bonus, doubles: false, adPlacement: "");
     }
 
     private void Redeem()

@@ -45,8 +45,10 @@ public sealed class KPChristmasTaskView : KPExtendsView
 
     private static KPChristmasTree[] Trees => Model.Config!.Trees;
 
-    /// <summary>They only label the trees: the server decides the prize.</summary>
-    private static int[] Amounts => FrameConst.Account.currency.ToUpperInvariant() switch
+    /// <summary>They only label the trees: the server decides the prize. Chosen by the account's currency as the page starts.</summary>
+    private int[] _amounts = [20, 50, 100];
+
+    private static int[] AmountsOfCurrency => FrameConst.Account.currency.ToUpperInvariant() switch
     {
         "IDR" => [300000, 750000, 1500000],
         "BRL" => [10, 25, 50],
@@ -108,6 +110,7 @@ public sealed class KPChristmasTaskView : KPExtendsView
     protected override void OnStart()
     {
         SDKExtendsReport.Report(tree_icon_pageshow);
+        _amounts = AmountsOfCurrency;
         rewardText.Text = AmountText(LastIndex);
         closeBtn.Clicked = CloseView;
         nextBtn.Clicked = UnlessLocked(ShowNext);
@@ -133,7 +136,7 @@ public sealed class KPChristmasTaskView : KPExtendsView
 
     private static bool IsLocked(KPChristmasTree tree) => Model.HasShakeTimes < tree.unlockLevel;
 
-    private static string AmountText(int index) => FrameConst.Account.symbol + ((double)Amounts[index]).ToGroupedString();
+    private string AmountText(int index) => FrameConst.Account.symbol + ((double)_amounts[index]).ToGroupedString();
 
     private void ShowNext()
     {
