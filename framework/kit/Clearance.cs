@@ -149,6 +149,32 @@ public static class Clearance
         }
     }
 
+    /// <summary>
+    /// Where the lines of <paramref name="label"/> show, in world units, cut to the masks that clip it; nothing for a label that
+    /// shows no text, or shows it only faintly or wholly masked.
+    /// </summary>
+    public static Rect? Shown(Label label)
+    {
+        if (!label.IsRunning || label.Text.Length == 0 || !label.Owner.IsActiveInScene)
+            return null;
+        Rect shown = label.TextArea.Transformed(label.Owner.WorldMatrix);
+        float alpha = label.Alpha;
+        bool masks = true;
+        for (SceneObject? each = label.Owner; each != null; each = each.Parent)
+        {
+            if (each.Get<Group>() is { IsRunning: true } group)
+                alpha *= group.Alpha;
+            if (masks && each.Get<Mask>() is { IsRunning: true })
+                shown = shown.Intersect(each.WorldBounds);
+
+            // What is lifted out of its page's order is lifted out of the masks above it as well.
+            if (each.Get<Canvas>() is { IsRunning: true, OverridesSorting: true })
+                masks = false;
+        }
+
+        return alpha < UnseenBelow || shown.Area <= 0 ? null : shown;
+    }
+
     /// <summary>Whether <paramref name="box"/> keeps at least <paramref name="gap"/> away from each of <paramref name="keepClear"/>.</summary>
     public static bool IsClear(Rect box, IReadOnlyList<Rect> keepClear, float gap) => Covered(box, keepClear, gap) <= 0;
 
@@ -183,6 +209,9 @@ public static class Clearance
 
     // Below this alpha a graphic is a glow or a shadow, which a box may pass over.
     private const float Faint = 0.9f;
+
+    // Below this alpha a text is not read at all.
+    private const float UnseenBelow = 0.05f;
 
     // Smallest first; of two the same size, the one that came first.
     private static void AddBySize(List<float> shifts, float shift)
