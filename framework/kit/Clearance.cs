@@ -150,17 +150,17 @@ public static class Clearance
     }
 
     /// <summary>
-    /// Where the lines of <paramref name="label"/> show, in world units, cut to the masks that clip it; nothing for a label that
-    /// shows no text, or shows it only faintly or wholly masked.
+    /// Where <paramref name="graphic"/> shows, in world units, cut to the masks that clip it: a label by the lines of its text. Nothing
+    /// for a label without text, a picture without art, or what shows only faintly or is wholly masked.
     /// </summary>
-    public static Rect? Shown(Label label)
+    public static Rect? Shown(Graphic graphic)
     {
-        if (!label.IsRunning || label.Text.Length == 0 || !label.Owner.IsActiveInScene)
+        if (!graphic.IsRunning || !graphic.Owner.IsActiveInScene || graphic is Label { Text.Length: 0 } or Image { Sprite: null })
             return null;
-        Rect shown = label.TextArea.Transformed(label.Owner.WorldMatrix);
-        float alpha = label.Alpha;
+        Rect shown = (graphic is Label label ? label.TextArea : graphic.Owner.Bounds).Transformed(graphic.Owner.WorldMatrix);
+        float alpha = graphic.Alpha;
         bool masks = true;
-        for (SceneObject? each = label.Owner; each != null; each = each.Parent)
+        for (SceneObject? each = graphic.Owner; each != null; each = each.Parent)
         {
             if (each.Get<Group>() is { IsRunning: true } group)
                 alpha *= group.Alpha;

@@ -14,15 +14,26 @@ public sealed class Hand : Component
     /// <summary>How much more the words of the target weigh than as much of a neighbour's, where some must be hidden.</summary>
     private const float OwnWeight = 2;
 
+    /// <summary>
+    /// How much the target's pictures weigh against as much of a neighbour's words: a hand that must hide a little of some words
+    /// rather does so than lie over the very thing that it points at.
+    /// </summary>
+    private const float PictureWeight = 0.5f;
+
     /// <summary>Frames between two looks for the texts on the target's page, which may gain rows as replies come in.</summary>
     private const int FramesBetweenLooks = 30;
+
+    /// <summary>Of a picture that is looked at rather than glows.</summary>
+    private const float Solid = 0.9f;
 
     /// <summary>The widest sway, in degrees, that a hand is kept clear at.</summary>
     private const float WidestSwing = 30;
 
     private readonly List<Label> ownLabels = [];
     private readonly List<Label> neighbours = [];
+    private readonly List<Image> ownPictures = [];
     private readonly List<Rect> ownWords = [];
+    private readonly List<Rect> pictures = [];
     private readonly List<Rect> nearWords = [];
     private readonly List<float> xs = [];
     private readonly List<float> ys = [];
@@ -132,14 +143,14 @@ public sealed class Hand : Component
     }
 
     // Where the tip may stand on one axis: where it was put, the ends of its room, and each place that brings the hand's edge
-    // beside a word's.
+    // beside a word's or a picture's.
     private void Edges(List<float> edges, float wanted, float low, float high, float footMin, float footMax, float gap, bool horizontal)
     {
         edges.Clear();
         edges.Add(Math.Clamp(wanted, low, high));
         edges.Add(low);
         edges.Add(high);
-        foreach (List<Rect> words in (ReadOnlySpan<List<Rect>>)[ownWords, nearWords])
+        foreach (List<Rect> words in (ReadOnlySpan<List<Rect>>)[ownWords, nearWords, pictures])
         {
             foreach (Rect word in words)
             {
@@ -158,6 +169,8 @@ public sealed class Hand : Component
             hidden += OwnWeight * grown.Intersect(word).Area;
         foreach (Rect word in nearWords)
             hidden += grown.Intersect(word).Area;
+        foreach (Rect picture in pictures)
+            hidden += PictureWeight * box.Intersect(picture).Area;
         return hidden;
     }
 
@@ -207,15 +220,17 @@ public sealed class Hand : Component
             FindLabels();
         Collect(ownLabels, ownWords, around);
         Collect(neighbours, nearWords, around);
+        Collect(ownPictures, pictures, around);
     }
 
-    private static void Collect(List<Label> labels, List<Rect> words, Rect around)
+    private static void Collect<T>(List<T> graphics, List<Rect> areas, Rect around)
+        where T : Graphic
     {
-        words.Clear();
-        foreach (Label label in labels)
+        areas.Clear();
+        foreach (T graphic in graphics)
         {
-            if (Clearance.Shown(label) is { } shown && shown.Overlaps(around))
-                words.Add(shown);
+            if (Clearance.Shown(graphic) is { } shown && shown.Overlaps(around))
+                areas.Add(shown);
         }
     }
 
@@ -224,6 +239,7 @@ public sealed class Hand : Component
         (labelsOf, labelsFoundIn) = (Target, Clock.Frame);
         ownLabels.Clear();
         neighbours.Clear();
+        ownPictures.Clear();
         SceneObject? page = null;
         for (SceneObject? each = Target; each != null; each = each.Parent)
         {
@@ -237,6 +253,13 @@ public sealed class Hand : Component
                 ownLabels.Add(label);
             else if (!label.Owner.IsWithin(Owner))
                 neighbours.Add(label);
+        }
+
+        foreach (Image picture in Target!.GetAllBelow<Image>())
+        {
+            // A glow or a shadow behind the art is not what the player looks at.
+            if (!picture.Owner.IsWithin(Owner) && picture.Alpha >= Solid)
+                ownPictures.Add(picture);
         }
     }
 }
