@@ -4,7 +4,7 @@ namespace WobbleGemDrop.Framework.Kit;
 /// Keeps a hand on its target while pages pop in and lists scroll. The hand never hides the words of what it points at, such as a
 /// button's label, nor those of its neighbours on the page, such as the next button's or a line under it: its tip moves over the
 /// target as little as it must, and where no place on the target leaves them all in view with the hand hanging below, the hand
-/// turns over and points down at the target from above.
+/// turns to point at the target from above or from a side.
 /// </summary>
 public sealed class Hand : Component
 {
@@ -48,8 +48,11 @@ public sealed class Hand : Component
     /// <summary>From the target's position, in world units.</summary>
     public Vector2 Offset { get; set; }
 
-    /// <summary>Whether the hand hangs above its target, pointing down, rather than below it.</summary>
+    /// <summary>Whether the hand points at its target from above or from a side, rather than hanging below it.</summary>
     public bool IsTurned => turn != 0;
+
+    // Degrees that the hand may turn by, in the order in which they are tried: hanging below, then above, then from either side.
+    private static ReadOnlySpan<float> Turns => [0, 180, 90, 270];
 
     /// <summary>Where the hand shows at its full size, which it grows back to while it pulses, in world units.</summary>
     public Rect Reach
@@ -89,7 +92,7 @@ public sealed class Hand : Component
 
     // The tip stays on the target where its owner put it there, so that a tap where the hand points lands on it; else between
     // where it was put and the target. Of those places, the nearest that hides no words, or failing that the one that hides the
-    // least of them, the target's own weighing more. Only where the hand hanging below hides some does it try hanging above.
+    // least of them, the target's own weighing more. Only where the hand hanging below hides some does it try the other ways.
     private void Place(Vector2 wanted, float unit)
     {
         float gap = WordGap * unit;
@@ -98,19 +101,26 @@ public sealed class Hand : Component
         Rect room = target.Contains(wanted)
             ? new Rect(target.Min + new Vector2(inset), target.Max - new Vector2(inset))
             : new Rect(Vector2.Min(target.Min, wanted), Vector2.Max(target.Max, wanted));
-        Rect below = Footprint(0, unit);
-        Rect above = Footprint(180, unit);
-        Vector2 reach = Vector2.Max(Vector2.Max(-below.Min, below.Max), Vector2.Max(-above.Min, above.Max)) + new Vector2(gap);
-        FindWords(new Rect(room.Min - reach, room.Max + reach));
+        Vector2 reach = Vector2.Zero;
+        foreach (float each in Turns)
+        {
+            Rect footprint = Footprint(each, unit);
+            reach = Vector2.Max(reach, Vector2.Max(-footprint.Min, footprint.Max));
+        }
+
+        FindWords(new Rect(room.Min - reach - new Vector2(gap), room.Max + reach + new Vector2(gap)));
 
         Rect screen = Sight.ToWorld(new Rect(Vector2.Zero, Device.ScreenSize));
+        Rect below = Footprint(0, unit);
         float tie = below.Area * 0.001f;
         (Vector2 at, float hidden) = Best(below, wanted, room, screen, gap, tie);
-        if (hidden > tie)
+        foreach (float each in Turns[1..])
         {
-            (Vector2 turnedAt, float turnedHidden) = Best(above, wanted, room, screen, gap, tie);
+            if (hidden <= tie)
+                break;
+            (Vector2 turnedAt, float turnedHidden) = Best(Footprint(each, unit), wanted, room, screen, gap, tie);
             if (turnedHidden < hidden - tie)
-                (at, turn) = (turnedAt, 180);
+                (at, hidden, turn) = (turnedAt, turnedHidden, each);
         }
 
         Owner.WorldPosition = at;

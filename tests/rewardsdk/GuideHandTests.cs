@@ -129,4 +129,38 @@ public sealed class GuideHandTests
         // Beside the target's own words and its neighbours', such as the next tile's caption and the news on the strip below.
         Assert.Equal(1, Looking.ExpectHandsClearOfWords());
     }
+
+    // The lesson's steps on the main screen, between the balances, the level's figures, the row of entrances and the news strip.
+    public static TheoryData<GuideStep, string> LessonsInEveryScript
+    {
+        get
+        {
+            TheoryData<GuideStep, string> rows = [];
+            foreach (GuideStep step in (GuideStep[])[GuideStep.BombButton, GuideStep.RefreshButton, GuideStep.BrushButton, GuideStep.FirstGroup,
+                GuideStep.OldInvited, GuideStep.OfferWall, GuideStep.DailyBonus, GuideStep.FriendRebate])
+            {
+                foreach (string language in (string[])["en", "th", "ru", "ja", "hi"])
+                    rows.Add(step, language);
+            }
+
+            return rows;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(LessonsInEveryScript))]
+    public void ALessonsHandLeavesTheWordsAroundItInView(GuideStep step, string language)
+    {
+        using var game = GameHarness.Start(new TestOptions { Language = language }.AtLevel(5, 35000));
+        game.WaitForBoard();
+        UIMainComponent.Instance.Tutorial.Go(step);
+        game.Wait(1);
+
+        Hand hand = game.Find<GuidelinesComponent>().hand;
+        Assert.True(hand.Owner.IsActiveInScene && hand.Target is { IsActiveInScene: true }, $"No hand points for {step}.");
+        if (step != GuideStep.FirstGroup)
+            Assert.Equal(1, Looking.ExpectHandsOnTargets());
+        Assert.Equal(1, Looking.ExpectHandsClearOfWords());
+        Looking.ExpectGuideTextClear();
+    }
 }
