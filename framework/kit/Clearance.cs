@@ -164,6 +164,8 @@ public static class Clearance
         {
             if (each.Get<Group>() is { IsRunning: true } group)
                 alpha *= group.Alpha;
+            if (masks && each.Get<PassingText>() is { IsRunning: true })
+                shown = each.WorldBounds;
             if (masks && each.Get<Mask>() is { IsRunning: true })
                 shown = shown.Intersect(each.WorldBounds);
 
@@ -233,6 +235,12 @@ public static class Clearance
 
     private static Rect Grown(Rect rect, float by) => new(rect.Min - new Vector2(0, by), rect.Max + new Vector2(0, by));
 }
+
+/// <summary>
+/// On a window that a text crosses, as a line of news does: while the text shows, the whole window counts as its words, so that
+/// what keeps clear of them does not chase the text across.
+/// </summary>
+public sealed class PassingText : Component;
 
 /// <summary>What a page shows, sorted by how much it matters that a box leaves it in view.</summary>
 public sealed class Seen
