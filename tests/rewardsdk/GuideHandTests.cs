@@ -137,7 +137,7 @@ public sealed class GuideHandTests
         {
             TheoryData<GuideStep, string> rows = [];
             foreach (GuideStep step in (GuideStep[])[GuideStep.BombButton, GuideStep.RefreshButton, GuideStep.BrushButton, GuideStep.FirstGroup,
-                GuideStep.OldInvited, GuideStep.OfferWall, GuideStep.DailyBonus, GuideStep.FriendRebate])
+                GuideStep.OldInvited, GuideStep.OfferWall, GuideStep.Newcomer, GuideStep.DailyBonus, GuideStep.FriendRebate])
             {
                 foreach (string language in (string[])["en", "th", "ru", "ja", "hi"])
                     rows.Add(step, language);
@@ -151,7 +151,8 @@ public sealed class GuideHandTests
     [MemberData(nameof(LessonsInEveryScript))]
     public void ALessonsHandLeavesTheWordsAroundItInView(GuideStep step, string language)
     {
-        using var game = GameHarness.Start(new TestOptions { Language = language }.AtLevel(5, 35000));
+        // The newcomer's entrance shows once its week has been offered.
+        using var game = GameHarness.Start(new TestOptions { Language = language }.AtLevel(5, 35000).WithSettings(("NewcomerWelfareGuide", 1)));
         game.WaitForBoard();
         UIMainComponent.Instance.Tutorial.Go(step);
         game.Wait(1);
