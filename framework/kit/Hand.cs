@@ -36,6 +36,9 @@ public sealed class Hand : Component
     private readonly List<Rect> pictures = [];
     private readonly List<Rect> nearWords = [];
     private readonly List<float> xs = [];
+    private List<Rect> lookedAt = [];
+    private List<Rect> lookedAtBefore = [];
+    private (Vector2 At, float Turn) placed;
     private readonly List<float> ys = [];
     private SceneObject? labelsOf;
     private long labelsFoundIn;
@@ -110,7 +113,14 @@ public sealed class Hand : Component
 
         FindWords(new Rect(room.Min - reach - new Vector2(gap), room.Max + reach + new Vector2(gap)));
 
+        // Where nothing around it has moved since the last frame, the hand rests where it did.
         Rect screen = Sight.ToWorld(new Rect(Vector2.Zero, Device.ScreenSize));
+        if (IsAsBefore(wanted, room, screen, unit))
+        {
+            (Owner.WorldPosition, turn) = (placed.At, placed.Turn);
+            return;
+        }
+
         Rect below = Footprint(0, unit);
         float tie = below.Area * 0.001f;
         (Vector2 at, float hidden) = Best(below, wanted, room, screen, gap, tie);
@@ -124,6 +134,28 @@ public sealed class Hand : Component
         }
 
         Owner.WorldPosition = at;
+        placed = (at, turn);
+    }
+
+    // Whether the hand is asked to stand where it was in the last frame, among the same words and pictures; remembers this frame's.
+    private bool IsAsBefore(Vector2 wanted, Rect room, Rect screen, float unit)
+    {
+        List<Rect> now = lookedAt;
+        now.Clear();
+        now.Add(new Rect(wanted, new Vector2(unit, swing)));
+        now.Add(room);
+        now.Add(screen);
+        foreach (List<Rect> each in (ReadOnlySpan<List<Rect>>)[ownWords, nearWords, pictures])
+        {
+            now.Add(new Rect(new Vector2(each.Count), default));
+            now.AddRange(each);
+        }
+
+        bool same = now.Count == lookedAtBefore.Count;
+        for (int i = 0; same && i < now.Count; i++)
+            same = now[i] == lookedAtBefore[i];
+        (lookedAt, lookedAtBefore) = (lookedAtBefore, now);
+        return same;
     }
 
     private (Vector2 At, float Hidden) Best(Rect footprint, Vector2 wanted, Rect room, Rect screen, float gap, float tie)
