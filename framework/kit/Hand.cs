@@ -36,10 +36,10 @@ public sealed class Hand : Component
     private readonly List<Rect> pictures = [];
     private readonly List<Rect> nearWords = [];
     private readonly List<float> xs = [];
+    private readonly List<float> ys = [];
     private List<Rect> lookedAt = [];
     private List<Rect> lookedAtBefore = [];
     private (Vector2 At, float Turn) placed;
-    private readonly List<float> ys = [];
     private SceneObject? labelsOf;
     private long labelsFoundIn;
     private float swing;
