@@ -149,6 +149,34 @@ public static class Clearance
         }
     }
 
+    /// <summary>
+    /// Where <paramref name="graphic"/> shows, in world units, cut to the masks that clip it: a label by the lines of its text. Nothing
+    /// for a label without text, a picture without art, or what shows only faintly or is wholly masked.
+    /// </summary>
+    public static Rect? Shown(Graphic graphic)
+    {
+        if (!graphic.IsRunning || !graphic.Owner.IsActiveInScene || graphic is Label { Text.Length: 0 } or Image { Sprite: null })
+            return null;
+        Rect shown = (graphic is Label label ? label.TextArea : graphic.Owner.Bounds).Transformed(graphic.Owner.WorldMatrix);
+        float alpha = graphic.Alpha;
+        bool masks = true;
+        for (SceneObject? each = graphic.Owner; each != null; each = each.Parent)
+        {
+            if (each.Get<Group>() is { IsRunning: true } group)
+                alpha *= group.Alpha;
+            if (masks && each.Get<PassingText>() is { IsRunning: true })
+                shown = each.WorldBounds;
+            if (masks && each.Get<Mask>() is { IsRunning: true })
+                shown = shown.Intersect(each.WorldBounds);
+
+            // What is lifted out of its page's order is lifted out of the masks above it as well.
+            if (each.Get<Canvas>() is { IsRunning: true, OverridesSorting: true })
+                masks = false;
+        }
+
+        return alpha < UnseenBelow || shown.Area <= 0 ? null : shown;
+    }
+
     /// <summary>Whether <paramref name="box"/> keeps at least <paramref name="gap"/> away from each of <paramref name="keepClear"/>.</summary>
     public static bool IsClear(Rect box, IReadOnlyList<Rect> keepClear, float gap) => Covered(box, keepClear, gap) <= 0;
 
@@ -184,6 +212,9 @@ public static class Clearance
     // Below this alpha a graphic is a glow or a shadow, which a box may pass over.
     private const float Faint = 0.9f;
 
+    // Below this alpha a text is not read at all.
+    private const float UnseenBelow = 0.05f;
+
     // Smallest first; of two the same size, the one that came first.
     private static void AddBySize(List<float> shifts, float shift)
     {
@@ -204,6 +235,12 @@ public static class Clearance
 
     private static Rect Grown(Rect rect, float by) => new(rect.Min - new Vector2(0, by), rect.Max + new Vector2(0, by));
 }
+
+/// <summary>
+/// On a window that a text crosses, as a line of news does: while the text shows, the whole window counts as its words, so that
+/// what keeps clear of them does not chase the text across.
+/// </summary>
+public sealed class PassingText : Component;
 
 /// <summary>What a page shows, sorted by how much it matters that a box leaves it in view.</summary>
 public sealed class Seen

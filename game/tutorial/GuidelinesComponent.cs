@@ -199,12 +199,15 @@ public sealed class GuidelinesComponent : UI
 
     // The words hang below the hand, at best below the strip under the entrance row: an entrance above the row, such as the points
     // mall's, would otherwise have them over the row's tiles or the news on the strip. They never hide the balances or the level's
-    // figures, and an entrance far above the row still keeps them near, where they hide the least.
+    // figures, nor the strip under an entrance of the row; an entrance far above the row still keeps them near, where they hide the
+    // least.
     private void DescribeBelow(string textKey, Entrance entrance)
     {
         AddExplained("TopBar");
         AddExplained("Hud");
         SceneObject tile = Screen.Entrances[entrance].Owner;
+        if (tile.IsWithin(Screen.Entrances.Scroller.Owner))
+            AddExplained("Strip");
         Rect row = Screen.Entrances.Scroller.Owner.WorldBounds;
         float foot = Screen.Owner.Find("Strip") is { IsActiveInScene: true } strip ? Math.Min(row.Min.Y, strip.WorldBounds.Min.Y) : row.Min.Y;
         float rowFoot = Owner.ToLocal(new Vector2(0, foot)).Y - RowGap;

@@ -125,21 +125,44 @@ public static class Looking
 
     /// <summary>
     /// Fails when a pointing hand on show, at the full size that it pulses back to, covers the words of what it points at, such as
-    /// a button's label. Gives the number of hands that point at something.
+    /// a button's label, or any other words on that page as they are drawn, such as the next button's. Gives the number of hands
+    /// that point at something.
     /// </summary>
     public static int ExpectHandsClearOfWords()
     {
         int pointing = 0;
+        List<Sighting> drawn = Sight.All();
         foreach (Hand hand in Scene.FindAll<Hand>())
         {
             if (!hand.Owner.IsActiveInScene || hand.Target is not { IsActiveInScene: true } target || hand.Owner.Get<Alone>() is { IsSeen: false })
                 continue;
             pointing++;
-            if (WordsOf(target).Find(hand.Reach.Overlaps) is var word && word.Area > 0)
+            Rect reach = hand.Reach;
+            if (WordsOf(target).Find(reach.Overlaps) is var word && word.Area > 0)
                 throw new HarnessException($"The hand on {target.Path} covers its words at {word}.");
+            SceneObject? page = PageOf(target);
+            foreach (Sighting each in drawn)
+            {
+                if (each.Graphic is Label { Text.Length: > 0 } label && !label.Owner.IsWithin(target) && !label.Owner.IsWithin(hand.Owner)
+                    && PageOf(label.Owner) == page && each.InWorld.Overlaps(reach))
+                    throw new HarnessException($"The hand on {target.Path} covers \"{RichText.Strip(label.Text)}\" of {label.Owner.Path}.");
+            }
         }
 
         return pointing;
+    }
+
+    // The outermost object with a canvas of its own: a page or a screen.
+    private static SceneObject? PageOf(SceneObject item)
+    {
+        SceneObject? page = null;
+        for (SceneObject? each = item; each != null; each = each.Parent)
+        {
+            if (each.Get<Canvas>() != null)
+                page = each;
+        }
+
+        return page;
     }
 
     /// <summary>

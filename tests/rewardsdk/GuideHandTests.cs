@@ -13,23 +13,44 @@ public sealed class GuideHandTests
 {
     private const string Rich = """{"accounts": {"startingCoins": 1876543}}""";
 
+    private static readonly string[] Steps =
+    [
+        "the daily bonus's envelope",
+        "the daily bonus",
+        "the points mall's first offer",
+        "the offer wall",
+        "the prize wheel",
+        "the old users' invitation",
+        "the old users' rebate",
+        "the friend rebate's invitation",
+        "the tutorial's points mall",
+        "the tutorial's bonus pool",
+        "the lucky draw's button",
+        "the credit card",
+    ];
+
+    // Longer words move the hand: every step in a language of short words, one of long ones, and scripts of other heights.
+    public static TheoryData<string, string> StepsInEveryScript
+    {
+        get
+        {
+            TheoryData<string, string> rows = [];
+            foreach (string step in Steps)
+            {
+                foreach (string language in (string[])["en", "th", "ru", "ja", "hi"])
+                    rows.Add(step, language);
+            }
+
+            return rows;
+        }
+    }
+
     [Theory]
-    [InlineData("the daily bonus's envelope")]
-    [InlineData("the daily bonus")]
-    [InlineData("the points mall's first offer")]
-    [InlineData("the offer wall")]
-    [InlineData("the prize wheel")]
-    [InlineData("the old users' invitation")]
-    [InlineData("the old users' rebate")]
-    [InlineData("the friend rebate's invitation")]
-    [InlineData("the tutorial's points mall")]
-    [InlineData("the tutorial's bonus pool")]
-    [InlineData("the lucky draw's button")]
-    [InlineData("the credit card")]
-    public void AGuideHandLeavesTheWordsOfWhatItPointsAtInView(string step)
+    [MemberData(nameof(StepsInEveryScript))]
+    public void AGuideHandLeavesTheWordsOfWhatItPointsAtInView(string step, string language)
     {
         // The first offer's guide waits for coins enough, and the wheel's for a player who has none yet.
-        var options = new TestOptions { ShowsTutorial = step == "the tutorial's points mall" };
+        var options = new TestOptions { ShowsTutorial = step == "the tutorial's points mall", Language = language };
         if (step == "the points mall's first offer")
             options = options with { ServerData = Rich };
         else if (step.StartsWith("the lucky draw", StringComparison.Ordinal))
@@ -105,17 +126,42 @@ public sealed class GuideHandTests
         if (step != "the tutorial's points mall")
             Assert.Equal(1, Looking.ExpectHandsOnTargets());
 
-        // The bonus pool's entrance is filled by its name and countdown: the fingertip rests on the foot of its name, and hides
-        // little of it.
-        if (step != "the tutorial's bonus pool")
+        // Beside the target's own words and its neighbours', such as the next tile's caption and the news on the strip below.
+        Assert.Equal(1, Looking.ExpectHandsClearOfWords());
+    }
+
+    // The lesson's steps on the main screen, between the balances, the level's figures, the row of entrances and the news strip.
+    public static TheoryData<GuideStep, string> LessonsInEveryScript
+    {
+        get
         {
-            Assert.Equal(1, Looking.ExpectHandsClearOfWords());
-            return;
+            TheoryData<GuideStep, string> rows = [];
+            foreach (GuideStep step in (GuideStep[])[GuideStep.BombButton, GuideStep.RefreshButton, GuideStep.BrushButton, GuideStep.FirstGroup,
+                GuideStep.OldInvited, GuideStep.OfferWall, GuideStep.Newcomer, GuideStep.DailyBonus, GuideStep.FriendRebate])
+            {
+                foreach (string language in (string[])["en", "th", "ru", "ja", "hi"])
+                    rows.Add(step, language);
+            }
+
+            return rows;
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(LessonsInEveryScript))]
+    public void ALessonsHandLeavesTheWordsAroundItInView(GuideStep step, string language)
+    {
+        // The newcomer's entrance shows once its week has been offered.
+        using var game = GameHarness.Start(new TestOptions { Language = language }.AtLevel(5, 35000).WithSettings(("NewcomerWelfareGuide", 1)));
+        game.WaitForBoard();
+        UIMainComponent.Instance.Tutorial.Go(step);
+        game.Wait(1);
 
         Hand hand = game.Find<GuidelinesComponent>().hand;
-        List<Rect> words = Looking.WordsOf(hand.Target!);
-        float hidden = words.Sum(word => word.Intersect(hand.Reach).Area) / words.Sum(word => word.Area);
-        Assert.InRange(hidden, 0, 0.1f);
+        Assert.True(hand.Owner.IsActiveInScene && hand.Target is { IsActiveInScene: true }, $"No hand points for {step}.");
+        if (step != GuideStep.FirstGroup)
+            Assert.Equal(1, Looking.ExpectHandsOnTargets());
+        Assert.Equal(1, Looking.ExpectHandsClearOfWords());
+        Looking.ExpectGuideTextClear();
     }
 }

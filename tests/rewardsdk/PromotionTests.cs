@@ -28,6 +28,26 @@ public sealed class PromotionTests
     }
 
     [Fact]
+    public void WhileTheMarqueeCrossesItsWordsAreItsWholeWindowSoThatAHandDoesNotChaseThem()
+    {
+        using var game = GameHarness.Start(new()
+        {
+            ServerData = """{"daily": {"announcements": {"marquee": {"content": "Bigger groups score more!", "interval": 12}}}}""",
+        });
+        Label line = KPNoticeTips.Instance!.text;
+        Rect window = line.Owner.Parent!.WorldBounds;
+        List<float> at = [];
+        for (int look = 0; look < 4; look++)
+        {
+            game.Wait(0.6f);
+            Assert.Equal(window, Clearance.Shown(line));
+            at.Add(line.Owner.WorldPosition.X);
+        }
+
+        Assert.Equal(4, at.Distinct().Count());
+    }
+
+    [Fact]
     public void AnArmedPropsHintCoversTheMarquee()
     {
         using var game = GameHarness.Start();

@@ -42,6 +42,7 @@ public sealed class KPNoticeTips : Component
         back.AddGlyph("speaker", 28, Palette.LightAccent).Left(16);
         SceneObject window = back.AddArea("Window").Fill(new Insets(52, 0, 18, 0));
         window.Add<Mask>();
+        window.Add<PassingText>();
         Label line = window.AddLabel("", TextStyle.LightBody with { Size = 23, Color = Palette.LightAccent }, 0, 36);
         line.Wraps = false;
         return place.Add(new KPNoticeTips { text = line, bg = back.Owner });
