@@ -182,9 +182,11 @@ public sealed class UIMainComponent : UI
     }
 
     // Nothing opens by itself before the launch's pages have gathered, over the end of a board or the result that a launch has
-    // brought back, over a lesson, which lies below every page, nor just before the next level brings something of its own.
+    // brought back, over a lesson, which lies below every page, nor in a level whose pass brings the wheel or before a level that
+    // brings something of its own.
     private bool MayCoverBoard() =>
-        hasSettled && !BubbleComponent.Instance.HasEnded && !Tutorial.IsShowing && !BringsItsOwn(Data.Level + 1);
+        hasSettled && !BubbleComponent.Instance.HasEnded && !Tutorial.IsShowing && !KPNewWheelModel.Instance.IsDueAfterNextPass()
+        && !BringsItsOwn(Data.Level + 1);
 
     private static bool BringsItsOwn(int level) => LevelTriggers.BringsItsOwn(level) || level == BoardRewards.RatingLevel;
 

@@ -2,6 +2,7 @@ using WobbleGemDrop.Game.Board;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.OldUsers;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.OfferWall;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Promotions;
+using WobbleGemDrop.RewardSdk.Extensions.Activities.Wheel;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.BonusPool;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.DailyBonus;
 using WobbleGemDrop.Tests.Game.Board;
@@ -147,6 +148,33 @@ public sealed class LaunchPagesTests
         Assert.True(game.PlayLevel());
         game.GoToNextLevel();
         game.WaitForBoard();
+        Assert.Equal(1, opened);
+    }
+
+    [Fact]
+    public void APageWaitsOutALevelWhosePassBringsTheWheel()
+    {
+        using GameHarness game = Puzzle.Start(new TestOptions().WithOnly("new_lucky_wheel").AtLevel(Puzzle.PlainLevel, Puzzle.AmpleScore));
+        int passes = 0;
+        void PassALevel(int reaching)
+        {
+            Assert.True(game.PlayLevel());
+            game.WaitUntil(() => game.Shows<KPNewWheelView>() || game.Shows("NextGameBtn"), what: "the wheel or the way on");
+            Assert.Equal(++passes == reaching, game.Shows<KPNewWheelView>());
+            game.GoToNextLevel();
+            game.WaitForBoard();
+        }
+
+        // The wheel follows the sixth pass of a run.
+        for (int level = 0; level < 5; level++)
+            PassALevel(reaching: 6);
+        int opened = 0;
+        UnaskedPages.Offer("page", UnaskedKind.Prize, () => ++opened > 0);
+        Assert.Equal(0, opened);
+
+        PassALevel(reaching: 6);
+        Assert.Equal(0, opened);
+        PassALevel(reaching: 6);
         Assert.Equal(1, opened);
     }
 

@@ -55,6 +55,11 @@ public sealed class KPNewWheelModel() : KPSDKExtends.ViewModel<KPNewWheelModel, 
 
     public bool IsTimeToShow() => pacing.IsTimeToShow();
 
+    /// <summary>Whether the wheel would follow the next passed level, as things stand.</summary>
+    public bool IsDueAfterNextPass() =>
+        KPSDKExtends.SceneEntrance(ExtendsSceneType.NewLuckyWheel)
+        && pacing.WouldTakeNextChance(pacing.Config ?? EnterSDKConfigManager.Instance.GetGameSceneConfig(nameof(GameCode.LuckyWheel)));
+
     public bool IsShowInterstitialAd() => pacing.IsShowInterstitialAd();
 
     /// <summary>Claims a spin. The balances are up to date by the time <paramref name="success"/> runs.</summary>
