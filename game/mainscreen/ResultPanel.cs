@@ -116,7 +116,7 @@ public sealed class ResultPanel
 
     private void StartFreshBoard()
     {
-        UIMainComponent.Instance.MovedOnFromResult();
+        UIMainComponent.MovedOnFromResult();
         Hide();
         Data.Starts = "";
         BubbleComponent.Instance.NewGame();

@@ -13,8 +13,9 @@ public sealed class UIMainComponent : UI
 
     private readonly PageListener NewWheelListener;
 
-    // The player has moved on from a result: the next level's start is a turn for a page that waits to open by itself.
-    private bool movedOn;
+    // The run's first board has had its banner. Until then the pages that a launch brings only gather, as their replies come in
+    // one by one, so that the launch's turn goes to the first of them in their order rather than to the first to arrive.
+    private bool hasSettled;
 
     public UIMainComponent()
     {
@@ -102,8 +103,11 @@ public sealed class UIMainComponent : UI
 
     public void NewGameSetView() => Result.Hide();
 
-    /// <summary>The player has moved on from a result; the next level's start gives the pages that wait to open their turn.</summary>
-    public void MovedOnFromResult() => movedOn = true;
+    /// <summary>
+    /// The player has moved on from a result: the next level's start is a new turn for what opens by itself. It is counted at once,
+    /// so that a kill before the board's banner has gone does not lose it.
+    /// </summary>
+    public static void MovedOnFromResult() => UnaskedPages.BeginTurn();
 
     /// <summary>Keeps the balances at once; the top bar shows them at the end of the frame, or once a prize on screen is taken.</summary>
     public void CurrencyUpdate(double amount, double bonus)
@@ -154,31 +158,37 @@ public sealed class UIMainComponent : UI
         PromoteCommunityOnceADay();
     }
 
-    // It takes its turn among the pages that open by themselves: the day's flag stays up until the poster has opened, which it does
-    // only once its request has been answered.
+    // It takes its turn among the pages that open by themselves, and the day's flag stays up until it has had it. Its record is
+    // fetched first, so that on its turn it opens at once or not at all.
     private static void PromoteCommunityOnceADay()
     {
         if (Data.WeMedia != 1 || Data.First != 0)
             return;
-        UnaskedPages.Offer(nameof(KPWeMediaAdModel), () =>
-        {
-            if (Data.WeMedia != 1 || !KPWeMediaAdModel.Instance.CanShow)
-                return false;
-            KPWeMediaAdModel.Instance.Show(new PageListener { Created = TakeDownCommunityFlag });
-            return true;
-        });
+        KPWeMediaAdModel.Instance.ReqStar(() => UnaskedPages.Offer(nameof(KPWeMediaAdModel), UnaskedKind.Promotion, OpenCommunityPage), null);
     }
 
-    private static void TakeDownCommunityFlag()
+    private static bool OpenCommunityPage()
     {
+        if (Data.WeMedia != 1 || !KPWeMediaAdModel.Instance.CanShow)
+            return false;
+        KPWeMediaAdModel.Instance.ShowView();
+        if (!SDKUIManager.Instance().IsShow(ExtendsSceneType.WeMedia))
+            return false;
         Data.WeMedia = 0;
 
         // A kill before the settings' next write would otherwise show it again at the next launch.
         SettingsStore.Flush();
+        return true;
     }
 
-    // Nothing opens by itself over the end of a board, nor over the result that a launch has brought back.
-    private static bool MayCoverBoard() => !BubbleComponent.Instance.HasEnded;
+    // Nothing opens by itself before the launch's pages have gathered, over the end of a board or the result that a launch has
+    // brought back, over a lesson, which lies below every page, nor in a level whose pass brings the wheel or before a level that
+    // brings something of its own.
+    private bool MayCoverBoard() =>
+        hasSettled && !BubbleComponent.Instance.HasEnded && !Tutorial.IsShowing && !KPNewWheelModel.Instance.IsDueAfterNextPass()
+        && !BringsItsOwn(Data.Level + 1);
+
+    private static bool BringsItsOwn(int level) => LevelTriggers.BringsItsOwn(level) || level == BoardRewards.RatingLevel;
 
     private void AfterWheel()
     {
@@ -200,18 +210,12 @@ public sealed class UIMainComponent : UI
             return;
         }
 
+        // What the level brings of its own, a lesson or the newcomer's page, has its turn first; the pages that wait have what it
+        // leaves, and at the launch's first board the first of those that have gathered has the launch's turn.
         SetGuideStep();
         Celebration.HideBanner();
         LevelTriggers.Run(this);
-        if (movedOn)
-        {
-            movedOn = false;
-            UnaskedPages.NextTurn();
-        }
-        else
-        {
-            // The launch's board: a page that waited for the launch's pages to settle may still have the launch's turn.
-            UnaskedPages.TakeTurn();
-        }
+        hasSettled = true;
+        UnaskedPages.TakeTurn();
     }
 }

@@ -13,29 +13,30 @@ public static class LevelTriggers
 
     public static void Run(UIMainComponent screen)
     {
-        if (Reached(BonusLevel, ExtendsSceneType.BonusPool) && Data.IsShowBonus == 0)
+        int level = Data.Level;
+        if (IntroducesBonusPool(level))
             screen.Tutorial.Go(GuideStep.BonusPool);
-        if (Reached(BonusLevel, ExtendsSceneType.DailyBonus) && Data.IsDailyBonus == 0)
+        if (IntroducesDailyBonus(level))
             screen.Tutorial.Go(GuideStep.DailyBonus);
-        if (Data.Level == PropLesson.TeachingLevel)
+        if (TeachesProps(level))
             BeginNextPropLesson();
-        if (Reached(NewcomerLevel, ExtendsSceneType.NewcomerWelfare) && Data.NewPTask == 0)
+        if (IntroducesNewcomerWeek(level))
             IntroduceNewcomerWeek(screen);
 
-        if (Reached(OfferWallLevel, ExtendsSceneType.IntegralWall) && Data.SDKBtnGuideStep == 1)
+        if (IntroducesOfferWall(level))
         {
             Data.SDKBtnGuideStep = 2;
             screen.Tutorial.Go(GuideStep.OfferWall);
         }
 
-        if (Reached(InvitationLevel, ExtendsSceneType.OldInvited) && Data.SDKBtnGuideStep == 0)
+        if (IntroducesOldInvited(level))
         {
             Data.SDKBtnGuideStep = 1;
             screen.SetSDKBtn();
             screen.Tutorial.Go(GuideStep.OldInvited);
         }
 
-        if (Reached(InvitationLevel, ExtendsSceneType.FriendRebate) && Data.SDKBtnGuideStep == 0)
+        if (IntroducesFriendRebate(level))
         {
             Data.SDKBtnGuideStep = 1;
             screen.Entrances[Entrance.FriendRebate].Shown();
@@ -43,13 +44,35 @@ public static class LevelTriggers
         }
     }
 
-    private static bool Reached(int level, ExtendsSceneType gate) => Data.Level == level && KPSDKExtends.SceneEntrance(gate);
+    /// <summary>Whether the start of that level, from 0, brings something of its own as things stand: a lesson or the newcomer's page.</summary>
+    public static bool BringsItsOwn(int level) =>
+        IntroducesBonusPool(level) || IntroducesDailyBonus(level) || TeachesProps(level) || IntroducesNewcomerWeek(level)
+        || IntroducesOfferWall(level) || IntroducesOldInvited(level) || IntroducesFriendRebate(level);
+
+    private static bool IntroducesBonusPool(int level) => Reached(level, BonusLevel, ExtendsSceneType.BonusPool) && Data.IsShowBonus == 0;
+
+    private static bool IntroducesDailyBonus(int level) => Reached(level, BonusLevel, ExtendsSceneType.DailyBonus) && Data.IsDailyBonus == 0;
+
+    private static bool TeachesProps(int level) =>
+        level == PropLesson.TeachingLevel && (PropLesson.Bomb.IsNew || PropLesson.Refresh.IsNew || PropLesson.Brush.IsNew || PropLesson.Closing.IsNew);
+
+    private static bool IntroducesNewcomerWeek(int level) => Reached(level, NewcomerLevel, ExtendsSceneType.NewcomerWelfare) && Data.NewPTask == 0;
+
+    private static bool IntroducesOfferWall(int level) => Reached(level, OfferWallLevel, ExtendsSceneType.IntegralWall) && Data.SDKBtnGuideStep == 1;
+
+    private static bool IntroducesOldInvited(int level) => Reached(level, InvitationLevel, ExtendsSceneType.OldInvited) && Data.SDKBtnGuideStep == 0;
+
+    private static bool IntroducesFriendRebate(int level) => Reached(level, InvitationLevel, ExtendsSceneType.FriendRebate) && Data.SDKBtnGuideStep == 0;
+
+    private static bool Reached(int level, int its, ExtendsSceneType gate) => level == its && KPSDKExtends.SceneEntrance(gate);
 
     private static void IntroduceNewcomerWeek(UIMainComponent screen)
     {
         screen.SetSdkHLG(true);
         var newcomerWelfare = new PageListener
         {
+            // It comes at its own level, and has that level's turn among the pages that open by themselves.
+            Opened = UnaskedPages.NoteOpened,
             Destroyed = PointAtEntrance,
             Hidden = PointAtEntrance,
 

@@ -24,6 +24,8 @@ public sealed record PropLesson(int Index, GuideStep Opening, GuideStep Sequel)
         set => GamePlayerComponent.Instance.SetPropGuideState(Index, value);
     }
 
+    public bool IsNew => State == NotShown;
+
     /// <summary>Opens the lesson unless it has been opened before, and tells whether it did.</summary>
     public bool BeginIfNew(bool countsAsDone = false)
     {

@@ -19,8 +19,12 @@ public sealed class TutorialSteps(UIMainComponent screen)
     private Bubble? guideBubble;
     private bool isMallTapWrapped;
     private bool isWaitingForPages;
+    private bool isAimDue;
 
     public static GuideStep Current => (GuideStep)Data.GuideStep;
+
+    /// <summary>A lesson is on screen, or is about to be: once an entrance has found its place, or once the pages above close.</summary>
+    public bool IsShowing => UIComponent.instance.HaveUI(_UIType.UIGuide) || isAimDue || isWaitingForPages;
 
     public void Go(GuideStep step)
     {
@@ -48,10 +52,18 @@ public sealed class TutorialSteps(UIMainComponent screen)
         }
 
         if (Aim(Current))
+        {
             GuidelinesComponent.Instance!.GuideDes(guideBubble);
+            HadTurn();
+        }
         else
+        {
             GuidelinesComponent.Close();
+        }
     }
+
+    // A lesson is one thing at a time too: the pages that open by themselves leave it this turn, and the next.
+    private static void HadTurn() => UnaskedPages.NoteOpened();
 
     private void ApplyOncePagesClose()
     {
@@ -149,7 +161,15 @@ public sealed class TutorialSteps(UIMainComponent screen)
     {
         screen.Entrances[entrance].Shown();
         screen.SetSdkHLG(false);
-        DelayComponent.Instance.DelayAction(() => AimAtEntrance(entrance, isRound), EntranceSettleTime);
+        isAimDue = true;
+        DelayComponent.Instance.DelayAction(
+            () =>
+            {
+                isAimDue = false;
+                if (AimAtEntrance(entrance, isRound))
+                    HadTurn();
+            },
+            EntranceSettleTime);
         return false;
     }
 

@@ -257,14 +257,15 @@ public sealed class GiftBoxTests
         using var game = Start("offline");
         SettingsStore.SetString(FrameConst.SDK_GAME_PAUSE_TIME, Clock.Now.AddHours(-2).ToString(CultureInfo.InvariantCulture));
         game.Wait(5);
+        // The pages that a launch brings wait for its first board.
         game.Restart(after: TimeSpan.FromMinutes(1), killed: true);
         game.WaitForBoard();
-        game.Wait(2);
+        game.Wait(1);
         Assert.False(game.Shows<KPOfflineBoxView>());
 
         game.Wait(5);
         game.Restart(after: TimeSpan.FromMinutes(61), killed: true);
-        game.WaitUntil(() => game.Shows<KPOfflineBoxView>());
+        game.WaitUntil(game.Shows<KPOfflineBoxView>, what: "the box for the hour away");
     }
 
     [Fact]

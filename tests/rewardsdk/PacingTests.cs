@@ -16,10 +16,29 @@ public sealed class PacingTests
         "KPRewardView/Claim", "Accept", "Close", "NoThanks", "Backdrop", "NextGameBtn", "UIMain/AgainBtn", "KPRewardView/Close",
     ];
 
+    /// <summary>
+    /// The roads of a new player through the first levels: the level, from 0, at whose board the game is ended and started again,
+    /// how much later, and whether it was killed or asked to switch languages just before.
+    /// </summary>
+    public static TheoryData<string, string, string, int, Relaunch[]> Roads => new()
+    {
+        { "one sitting on the first day", "US", "en", 3, [] },
+        { "a second day from the newcomer's level", "TH", "th", 4, [new(1, TimeSpan.FromDays(1), AsItComesIn: true)] },
+        { "a second day from a lesson's level", "US", "en", 5, [new(5, TimeSpan.FromDays(1)), new(9, TimeSpan.FromMinutes(20))] },
+        {
+            "relaunches on the first day, after a change of language", "RU", "ru", 6,
+            [new(3, TimeSpan.FromMinutes(10)), new(7, TimeSpan.FromMinutes(10), Language: ECountryCode.JP), new(9, TimeSpan.FromMinutes(20))]
+        },
+        {
+            "kills, the second as the next level comes in and the third on the next day", "BR", "pt", 7,
+            [new(4, TimeSpan.FromMinutes(15), Killed: true), new(6, TimeSpan.FromMinutes(15), Killed: true, AsItComesIn: true), new(8, TimeSpan.FromDays(1), Killed: true)]
+        },
+    };
+
     [Theory]
-    [InlineData("US", "en", 3)]
-    [InlineData("TH", "th", 4)]
-    public void TheFirstLevelsOpenAPageUnaskedAtMostEveryOtherLevelAndNoInterstitialBeforeTheTenth(string country, string language, int seed)
+    [MemberData(nameof(Roads))]
+    public void TheFirstLevelsOpenAPageUnaskedAtMostEveryOtherLevelAndNoInterstitialBeforeTheTenth(
+        string road, string country, string language, int seed, Relaunch[] relaunches)
     {
         using GameHarness game = GameHarness.Start(new TestOptions
         {
@@ -38,30 +57,57 @@ public sealed class PacingTests
         game.Tap("TaskPanel/taskBtn");
 
         var trace = new Trace(game);
-        int[] relaunchesAfter = [8, 10];
         for (int move = 0; Data.Level < Levels || !BubbleComponent.Instance.IsInPlay; move++)
         {
-            Assert.True(move < MostMoves, $"Stuck on {Looking.TopPage()} at level {Data.Level}: {trace}");
-            if (relaunchesAfter.Contains(Data.Level) && !trace.HasRelaunchedAt(Data.Level) && BubbleComponent.Instance.IsInPlay)
+            Assert.True(move < MostMoves, $"{road}: stuck on {Looking.TopPage()} at level {Data.Level}: {trace}");
+            if (Array.Find(relaunches, each => each.Level == Data.Level) is { } relaunch && !trace.HasRelaunchedAt(Data.Level)
+                && (relaunch.AsItComesIn ? BubbleComponent.Instance.IsInPlay : IsPlaying()))
             {
-                // The second relaunch follows a kill, which must not bring back what a day shows once.
-                game.Restart(after: TimeSpan.FromMinutes(20), killed: Data.Level == relaunchesAfter[^1]);
-                trace.Relaunched();
+                if (relaunch.Language is { } code)
+                    LanguagesTool.Ins.ChangeLanguages((int)code);
+                game.Restart(after: relaunch.After, killed: relaunch.Killed);
+                trace.Relaunched(isNewDay: relaunch.After >= TimeSpan.FromDays(1));
             }
 
             trace.Move();
         }
 
-        // A page that opens after a level belongs to that level; one that opens before the first belongs to the first.
-        List<int> levels = [.. trace.Unasked.Select(each => Math.Max(1, each.Passed))];
-        Assert.True(levels.Count <= Levels / 2, $"{levels.Count} pages opened unasked: {trace}");
-        Assert.All(levels.Zip(levels.Skip(1)), pair => Assert.True(pair.Second - pair.First >= 2, $"Two pages opened unasked within two levels: {trace}"));
-        Assert.DoesNotContain(trace.Unasked, each => each.Page == "Interstitial" && each.Passed < 10);
+        // A page that opens after a level belongs to that level; one that opens before the first belongs to the first. Where the
+        // game's own rules place two things, such as the rating after the fourth level and the lesson at its start, they may come
+        // close; a page that only waits for its turn keeps two levels from anything else on the same day.
+        List<Opening> pages = [.. trace.Unasked.Where(each => each.What != Trace.Lesson)];
+        Assert.True(pages.Count <= Levels / 2, $"{road}: {pages.Count} pages opened unasked: {trace}");
+        Assert.All(
+            trace.Unasked.SelectMany(each => trace.Unasked.Where(other => other != each && other.Day == each.Day && (each.Waits || other.Waits)), (each, other) => (each, other)),
+            pair => Assert.True(Math.Abs(pair.each.Level - pair.other.Level) >= 2, $"{road}: {pair.each} and {pair.other} within two levels: {trace}"));
+        Assert.DoesNotContain(pages, each => each.What == "Interstitial" && each.Level < 10);
+
+        // What a new day brings to take comes before what it promotes.
+        Assert.All(trace.FirstAfterNewDays, first => Assert.True(Trace.IsPrize(first), $"{road}: {first} came first on a new day: {trace}"));
+    }
+
+    // Between moves on the board, not as it comes in.
+    private static bool IsPlaying() => BubbleComponent.Instance.IsInPlay && Playing.IsAtRest && !BubbleComponent.Instance.HasEnded;
+
+    public sealed record Relaunch(int Level, TimeSpan After, bool Killed = false, bool AsItComesIn = false, ECountryCode? Language = null);
+
+    /// <summary>What opened by itself, in which level (from 1) and on which day, and whether it had only waited for a turn.</summary>
+    private sealed record Opening(int Level, string What, bool Waits, int Day)
+    {
+        public override string ToString() => $"{What} in level {Level}";
     }
 
     private sealed class Trace(GameHarness game)
     {
+        public const string Lesson = "a lesson";
+
         private static readonly string[] NotPages = ["KPLoadingView", "KPToastView", "KPBubbleBoxView", "KPFloatBoxView"];
+
+        // What comes at a level of its own: the lessons and the newcomer's page at theirs, the rating after the fourth level, the
+        // wheel after a pass.
+        private static readonly string[] AtTheirLevels = [Lesson, "KPNewcomerWelfareView", "KPRateView", "KPNewWheelView"];
+
+        private static readonly string[] Prizes = ["KPOfflineBoxView", "KPDailyBonusView", "KPBonusPoolView"];
 
         private readonly HashSet<RewardView> seen = [];
         private readonly HashSet<int> relaunches = [];
@@ -69,19 +115,32 @@ public sealed class PacingTests
         private bool isAsking;
         private bool advertShown;
 
-        /// <summary>What opened by itself, over the board, and how many levels had been passed then.</summary>
-        public List<(int Passed, string Page)> Unasked { get; } = [];
+        private bool lessonShown;
+        private bool isNewDay;
+        private int day;
+
+        /// <summary>What opened by itself, over the board or as a lesson.</summary>
+        public List<Opening> Unasked { get; } = [];
+
+        /// <summary>The first page that waited for its turn to open after each new day's launch.</summary>
+        public List<Opening> FirstAfterNewDays { get; } = [];
+
+        public static bool IsPrize(Opening opening) => Prizes.Contains(opening.What);
 
         public bool HasRelaunchedAt(int level) => relaunches.Contains(level);
 
         public override string ToString() => string.Join("; ", lines);
 
-        public void Relaunched()
+        public void Relaunched(bool isNewDay)
         {
             seen.Clear();
             relaunches.Add(Data.Level);
-            lines.Add("relaunch");
+            lines.Add(isNewDay ? "a new day's launch" : "relaunch");
             isAsking = false;
+            lessonShown = false;
+            this.isNewDay = isNewDay;
+            if (isNewDay)
+                day++;
         }
 
         public void Move()
@@ -144,6 +203,12 @@ public sealed class PacingTests
             if (advert && !advertShown && !isAsking)
                 Note("Interstitial");
             advertShown = advert;
+
+            // A lesson that begins while the player follows none, such as one that a level brings.
+            bool lesson = Scene.FindAll<GuidelinesComponent>().Exists(overlay => overlay.Owner.IsActiveInScene && overlay.Target != null);
+            if (lesson && !lessonShown && !isAsking)
+                Note(Lesson);
+            lessonShown = lesson;
             List<RewardView> open = OpenPages();
             bool coversTheBoard = open.Exists(seen.Contains);
             foreach (RewardView page in open.FindAll(seen.Add))
@@ -162,10 +227,16 @@ public sealed class PacingTests
         private static List<RewardView> OpenPages() =>
             Scene.FindAll<RewardView>().FindAll(page => page.Owner.IsActiveInScene && !NotPages.Contains(page.Owner.Name) && !page.Owner.Name.EndsWith("Entrance", StringComparison.Ordinal));
 
-        private void Note(string page)
+        private void Note(string what)
         {
-            Unasked.Add((Data.Level, page));
-            lines.Add($"{Data.Level}: {page}");
+            var opening = new Opening(Math.Max(1, Data.Level), what, Waits: !AtTheirLevels.Contains(what), day);
+            Unasked.Add(opening);
+            lines.Add($"{Data.Level}: {what}");
+            if (isNewDay && opening.Waits)
+            {
+                FirstAfterNewDays.Add(opening);
+                isNewDay = false;
+            }
         }
     }
 }

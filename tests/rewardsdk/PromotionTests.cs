@@ -278,6 +278,28 @@ public sealed class PromotionTests
     }
 
     [Fact]
+    public void ACommunityPosterWhoseRecordDoesNotComeOpensAtTheNextLaunch()
+    {
+        using var game = GameHarness.Start(new()
+        {
+            ShowsPromotions = true,
+            ServerData = """{"switches": {"coin_wall": 0, "bonus_pool": 0, "daily_bonus": 0, "Openbox__offline": 0}}""",
+        });
+        game.WaitForBoard();
+
+        using (game.Network.Fail("/api/game/config"))
+        {
+            game.Restart(after: TimeSpan.FromDays(1));
+            game.WaitForBoard();
+            game.Wait(1);
+            Assert.False(game.Shows<KPWeMediaAdView>());
+        }
+
+        game.Restart(after: TimeSpan.FromMinutes(5));
+        game.WaitUntil(game.Shows<KPWeMediaAdView>, what: "the poster that the day still owes");
+    }
+
+    [Fact]
     public void AKillAsTheCommunityPosterOpensDoesNotBringItBackThatDay()
     {
         using var game = GameHarness.Start(new()

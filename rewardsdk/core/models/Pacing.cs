@@ -60,11 +60,16 @@ public sealed class Pacing(Enum page)
             return Refuse($"{LimitReachedLine}，每日可玩上限次数：{Red(Config!.levelMaxPerDay)}");
         chances++;
         chancesSinceShown++;
-        if (Config != null && WhyNotYet(Config) is { } reason)
+        if (Config != null && WhyNotYet(Config, chances, chancesSinceShown) is { } reason)
             return Refuse(reason);
         chancesSinceShown = 0;
         return true;
     }
+
+    /// <summary>Whether the next chance would be taken, as things stand now, without counting it.</summary>
+    public bool WouldTakeNextChance(KPGameSceneConfig? config) =>
+        !(config is { levelMaxPerDay: >= 0 } && PlaysToday >= config.levelMaxPerDay)
+        && (config == null || WhyNotYet(config, chances + 1, chancesSinceShown + 1) == null);
 
     /// <summary>
     /// Counts an opening that the player asked for, which only the day's limit refuses. It is a chance that the page took, so the
@@ -95,7 +100,7 @@ public sealed class Pacing(Enum page)
 
     private static string Red(object value) => $"<color=#FF0000>{value}</color>";
 
-    private string? WhyNotYet(KPGameSceneConfig config)
+    private string? WhyNotYet(KPGameSceneConfig config, int chances, int chancesSinceShown)
     {
         if (WaitsForFirstChance && chances < config.firstTimes)
             return $"配置首次间隔出现时机：{Red(config.firstTimes)} 当前打开次数：{Red(chances)}";

@@ -84,7 +84,7 @@ public abstract class DailyEntrance<TRecord>(EntranceTile tile, string lastAutoS
     {
         if (info == null || Marks.IsDay(lastAutoShowKey, Today(info)))
             return;
-        UnaskedPages.Offer(lastAutoShowKey, () =>
+        UnaskedPages.Offer(lastAutoShowKey, UnaskedKind.Prize, () =>
         {
             if (info == null || Marks.IsDay(lastAutoShowKey, Today(info)) || !OpenByItself(info))
                 return false;

@@ -86,7 +86,7 @@ public sealed class OfflineBoxModel() : KPSDK.ViewModel<OfflineBoxModel>(SceneTy
         if (absence < SceneConfig?.lockInterval)
             Log.Info($"离线时间：{absence}，配置间隔时间：{SceneConfig.lockInterval}");
         else
-            UnaskedPages.Offer(nameof(OfflineBoxModel), () =>
+            UnaskedPages.Offer(nameof(OfflineBoxModel), UnaskedKind.Prize, () =>
             {
                 base.OpenIfDue(success, fail);
                 return SDKUIManager.Instance().IsShow(SceneType.OfflineBox);

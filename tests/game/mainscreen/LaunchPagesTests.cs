@@ -2,6 +2,7 @@ using WobbleGemDrop.Game.Board;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.OldUsers;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.OfferWall;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Promotions;
+using WobbleGemDrop.RewardSdk.Extensions.Activities.Wheel;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.BonusPool;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.DailyBonus;
 using WobbleGemDrop.Tests.Game.Board;
@@ -40,9 +41,10 @@ public sealed class LaunchPagesTests
             openedAt.AddRange(atThisStart.Select(_ => level));
         }
 
-        // One at a time, never at two levels' starts in a row.
+        // One at a time, never at two levels' starts in a row, and what there is to take before the invitation and the posters.
         Assert.All(openedAt.Zip(openedAt.Skip(1)), pair => Assert.True(pair.Second - pair.First >= 2, string.Join(", ", openedAt)));
         Assert.Equal(ByThemselves.OrderBy(ByName), opened.OrderBy(ByName));
+        Assert.Equal(opened.OrderBy(KindOf), opened);
 
         // Each has been counted as shown: the same day's next launch brings back, each in its turn, only what opens once a run.
         game.Restart(after: TimeSpan.FromMinutes(5));
@@ -92,17 +94,88 @@ public sealed class LaunchPagesTests
             return true;
         }
 
-        UnaskedPages.Offer("refused at once", () => false);
-        UnaskedPages.Offer("opens", Opens);
+        UnaskedPages.Offer("refused at once", UnaskedKind.Prize, () => false);
+        UnaskedPages.Offer("opens", UnaskedKind.Prize, Opens);
         Assert.Equal(1, opened);
 
-        UnaskedPages.Offer("refused on its turn", () => false);
-        UnaskedPages.Offer("opens on its turn", Opens);
+        UnaskedPages.Offer("refused on its turn", UnaskedKind.Prize, () => false);
+        UnaskedPages.Offer("opens on its turn", UnaskedKind.Prize, Opens);
         Assert.Equal(["refused on its turn", "opens on its turn"], UnaskedPages.Queue);
         UnaskedPages.NextTurn();
         Assert.Equal(1, opened);
         UnaskedPages.NextTurn();
         Assert.Equal((2, 0), (opened, UnaskedPages.Queue.Count));
+    }
+
+    [Fact]
+    public void PagesThatWaitOpenWhatThereIsToTakeFirstWhicheverAskedFirst()
+    {
+        using GameHarness game = WithNothingWaiting();
+        List<string> opened = [];
+        Func<bool> Opens(string name) => () =>
+        {
+            opened.Add(name);
+            return true;
+        };
+
+        Func<bool>? screen = UnaskedPages.MayOpen;
+        UnaskedPages.MayOpen = () => false;
+        UnaskedPages.Offer("poster", UnaskedKind.Promotion, Opens("poster"));
+        UnaskedPages.Offer("invitation", UnaskedKind.Feature, Opens("invitation"));
+        UnaskedPages.Offer("box", UnaskedKind.Prize, Opens("box"));
+        UnaskedPages.MayOpen = screen;
+        for (int turn = 0; turn < 6; turn++)
+            UnaskedPages.NextTurn();
+
+        Assert.Equal(["box", "invitation", "poster"], opened);
+    }
+
+    [Fact]
+    public void AKillAsTheNextLevelComesInKeepsThatLevelsTurn()
+    {
+        using GameHarness game = WithNothingWaiting();
+        UnaskedPages.NoteOpened();
+        Assert.True(game.PlayLevel());
+        game.GoToNextLevel();
+        game.WaitUntil(() => BubbleComponent.Instance.IsInPlay, what: "the next board");
+        game.Restart(after: TimeSpan.FromMinutes(5), killed: true);
+        game.WaitForBoard();
+
+        // The level that the kill came into was one turn; the next is the second since the last page.
+        int opened = 0;
+        UnaskedPages.Offer("page", UnaskedKind.Prize, () => ++opened > 0);
+        Assert.Equal(0, opened);
+        Assert.True(game.PlayLevel());
+        game.GoToNextLevel();
+        game.WaitForBoard();
+        Assert.Equal(1, opened);
+    }
+
+    [Fact]
+    public void APageWaitsOutALevelWhosePassBringsTheWheel()
+    {
+        using GameHarness game = Puzzle.Start(new TestOptions().WithOnly("new_lucky_wheel").AtLevel(Puzzle.PlainLevel, Puzzle.AmpleScore));
+        int passes = 0;
+        void PassALevel(int reaching)
+        {
+            Assert.True(game.PlayLevel());
+            game.WaitUntil(() => game.Shows<KPNewWheelView>() || game.Shows("NextGameBtn"), what: "the wheel or the way on");
+            Assert.Equal(++passes == reaching, game.Shows<KPNewWheelView>());
+            game.GoToNextLevel();
+            game.WaitForBoard();
+        }
+
+        // The wheel follows the sixth pass of a run.
+        for (int level = 0; level < 5; level++)
+            PassALevel(reaching: 6);
+        int opened = 0;
+        UnaskedPages.Offer("page", UnaskedKind.Prize, () => ++opened > 0);
+        Assert.Equal(0, opened);
+
+        PassALevel(reaching: 6);
+        Assert.Equal(0, opened);
+        PassALevel(reaching: 6);
+        Assert.Equal(1, opened);
     }
 
     [Fact]
@@ -113,7 +186,7 @@ public sealed class LaunchPagesTests
         SettingsStore.SetInt("unasked_pages_last_turn", SettingsStore.GetInt("unasked_pages_turn") + 50);
 
         bool opened = false;
-        UnaskedPages.Offer("page", () => opened = true);
+        UnaskedPages.Offer("page", UnaskedKind.Prize, () => opened = true);
         Assert.True(opened);
     }
 
@@ -128,15 +201,15 @@ public sealed class LaunchPagesTests
             return true;
         };
 
-        UnaskedPages.Offer("every launch", Opens("every launch"));
+        UnaskedPages.Offer("every launch", UnaskedKind.Prize, Opens("every launch"));
         for (int launch = 0; launch < 2; launch++)
         {
             game.Restart(after: TimeSpan.FromMinutes(5));
             game.WaitForBoard();
             game.Wait(3);
             game.CloseAllPages();
-            UnaskedPages.Offer("every launch", Opens("every launch"));
-            UnaskedPages.Offer("once a day", Opens("once a day"));
+            UnaskedPages.Offer("every launch", UnaskedKind.Prize, Opens("every launch"));
+            UnaskedPages.Offer("once a day", UnaskedKind.Prize, Opens("once a day"));
             UnaskedPages.NextTurn();
             UnaskedPages.NextTurn();
         }
@@ -157,9 +230,9 @@ public sealed class LaunchPagesTests
 
         Func<bool>? screen = UnaskedPages.MayOpen;
         UnaskedPages.MayOpen = () => false;
-        UnaskedPages.Offer("waited", Opens("waited"));
+        UnaskedPages.Offer("waited", UnaskedKind.Prize, Opens("waited"));
         UnaskedPages.MayOpen = screen;
-        UnaskedPages.Offer("late", Opens("late"));
+        UnaskedPages.Offer("late", UnaskedKind.Prize, Opens("late"));
 
         Assert.Equal(["waited"], opened);
         Assert.Equal(["late"], UnaskedPages.Queue);
@@ -173,7 +246,7 @@ public sealed class LaunchPagesTests
         Data.Level = BoardRewards.RatingLevel;
         BoardRewards.AfterLevelPassed();
         game.CloseAllPages();
-        UnaskedPages.Offer("page", () => ++opened > 0);
+        UnaskedPages.Offer("page", UnaskedKind.Prize, () => ++opened > 0);
 
         UnaskedPages.NextTurn();
         Assert.Equal(0, opened);
@@ -181,10 +254,10 @@ public sealed class LaunchPagesTests
         Assert.Equal(1, opened);
     }
 
-    // Started without the features whose pages open by themselves, and with the last turn free.
+    // Started without the features whose pages open by themselves, far past the goal, and with the last turn free.
     private static GameHarness WithNothingWaiting()
     {
-        GameHarness game = Puzzle.Start(Puzzle.Alone);
+        GameHarness game = Puzzle.Start(Puzzle.Alone.AtLevel(Puzzle.PlainLevel, Puzzle.AmpleScore));
         for (int turn = 0; turn < 20 && UnaskedPages.Queue.Count > 0; turn++)
         {
             UnaskedPages.NextTurn();
@@ -210,6 +283,9 @@ public sealed class LaunchPagesTests
     }
 
     private static string ByName(Type type) => type.Name;
+
+    private static int KindOf(Type page) =>
+        page == typeof(KPBonusPoolView) || page == typeof(KPDailyBonusView) ? 0 : page == typeof(KPOldInvitedView) ? 1 : 2;
 
     // Closes every page of ours that is up, after noting which of those that open by themselves it was.
     private static Type[] TakeOpenPages(GameHarness game)

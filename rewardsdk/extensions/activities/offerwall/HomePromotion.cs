@@ -32,7 +32,7 @@ public sealed class KPIntegralWallHomeModel() : KPSDKExtends.ViewModel<KPIntegra
 
         // It waits for its turn among the pages that open by themselves, and only a game that has been shown takes its turn in
         // the rotation.
-        UnaskedPages.Offer(nameof(KPIntegralWallHomeModel), () =>
+        UnaskedPages.Offer(nameof(KPIntegralWallHomeModel), UnaskedKind.Promotion, () =>
         {
             if (isShow || !CanShow)
                 return false;

@@ -57,6 +57,11 @@ public sealed class KPNewWheelModel() : KPSDKExtends.ViewModel<KPNewWheelModel, 
 
     public bool IsTimeToShow() => pacing.IsTimeToShow();
 
+    /// <summary>Whether the wheel would follow the next passed level, as things stand.</summary>
+    public bool IsDueAfterNextPass() =>
+        KPSDKExtends.SceneEntrance(ExtendsSceneType.NewLuckyWheel)
+        && pacing.WouldTakeNextChance(pacing.Config ?? EnterSDKConfigManager.Instance.GetGameSceneConfig(nameof(GameCode.LuckyWheel)));
+
     public bool IsShowInterstitialAd() => pacing.IsShowInterstitialAd();
 
     /// <summary>The claim of a spin that an advert pays for.</summary>

@@ -15,7 +15,7 @@ public sealed class KPOldInvitedEntrance(EntranceTile tile) : Component
         Model.ReqConfig(config =>
         {
             if (!Model.isShowPage && KPOldInvitedModel.HasShown == 1)
-                UnaskedPages.Offer(nameof(KPOldInvitedModel), () => OpenOnItsTurn(config));
+                UnaskedPages.Offer(nameof(KPOldInvitedModel), UnaskedKind.Feature, () => OpenOnItsTurn(config));
             else if (config.IsClaimable)
                 tile.ShowBadge(true);
         });
