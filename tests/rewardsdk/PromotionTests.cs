@@ -245,38 +245,7 @@ public sealed class PromotionTests
         Assert.False(game.Shows<KPWeMediaAdView>());
     }
 
-    // The day's flag comes down as the poster opens, not as it is asked for: one whose request fails comes after the next launch.
-    [Fact]
-    public void ACommunityPosterWhoseRequestFailedStillComesThatDay()
-    {
-        using var game = GameHarness.Start(new()
-        {
-            ShowsPromotions = true,
-            ServerData = """{"switches": {"coin_wall": 0, "bonus_pool": 0, "daily_bonus": 0, "Openbox__offline": 0}}""",
-        });
-        game.WaitForBoard();
-
-        using (game.Network.Fail("/game/config"))
-        {
-            game.Restart(after: TimeSpan.FromDays(1));
-            game.Wait(0.5f);
-            Assert.False(game.Shows<KPWeMediaAdView>());
-        }
-
-        // The turn went to the poster all the same, so it waits for a later level's start.
-        game.Restart(after: TimeSpan.FromHours(1));
-        for (int level = 0; level < 3 && !game.Shows<KPWeMediaAdView>(); level++)
-        {
-            game.WaitForBoard();
-            game.CloseAllPages();
-            Assert.True(game.PlayLevel());
-            game.GoToNextLevel();
-            game.Wait(3);
-        }
-
-        Assert.True(game.Shows<KPWeMediaAdView>());
-    }
-
+    // The day's flag comes down as the poster opens, not as it is asked for: one whose request fails comes at the next launch.
     [Fact]
     public void ACommunityPosterWhoseRecordDoesNotComeOpensAtTheNextLaunch()
     {
