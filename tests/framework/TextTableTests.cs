@@ -61,6 +61,29 @@ public sealed partial class TextTableTests
         Assert.True(english.Count == 0, string.Join('\n', english));
     }
 
+    // Keys that name one thing on several pages, which a player meets one after the other.
+    [Theory]
+    [InlineData("EnvelopeTitle", "DailyBonus_Welcome", "Mall_WelcomeGift")]
+    public void OneThingHasOneNameOnEveryPage(params string[] keys)
+    {
+        using var stage = new TestStage();
+        Dictionary<string, HJLanguagesData> rows =
+            (from file in Resources.LoadAll<TextFile>("HJLanguages")
+             from row in Json.Read<HJLanguages>(file.Text).dataArray
+             where keys.Contains(row.key)
+             select row).ToDictionary(row => row.key);
+        Assert.Equal(keys.Length, rows.Count);
+
+        List<string> differing =
+        [
+            .. from language in Languages
+               let names = keys.Select(key => (string)language.GetValue(rows[key])!).Distinct().ToList()
+               where names.Count > 1
+               select $"{language.Name}: {string.Join(" / ", names)}",
+        ];
+        Assert.True(differing.Count == 0, string.Join('\n', differing));
+    }
+
     // Thai texts of the game with compounds that the dictionary splits ("ติด|กัน", "เข้า|มา", "ชิ้น|ส่วน", "พรุ่ง|นี้"), which
     // their data marks whole, broken as a page of tips or rules would break them.
     [Theory]
