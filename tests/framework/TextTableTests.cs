@@ -92,6 +92,8 @@ public sealed partial class TextTableTests
     [InlineData("PhoneRule3", new[] { "ชิ้นส่วน" })]
     [InlineData("WithdrawLimitTips", new[] { "วันนี้", "พรุ่งนี้" })]
     [InlineData("PointsMall_Hint", new[] { "ของขวัญ", "ขึ้นมา" })]
+    [InlineData("Mall_Rule2", new[] { "ทีละอย่าง" })]
+    [InlineData("PrivacySummary", new[] { "อุปกรณ์นี้" })]
     public void AThaiTextWrapsNeverInsideACompound(string key, string[] compounds)
     {
         using var stage = new TestStage(new TestOptions { Language = "th", Country = "TH" });
