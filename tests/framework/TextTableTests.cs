@@ -94,16 +94,24 @@ public sealed partial class TextTableTests
     [InlineData("PointsMall_Hint", new[] { "ของขวัญ", "ขึ้นมา" })]
     [InlineData("Mall_Rule2", new[] { "ทีละอย่าง" })]
     [InlineData("PrivacySummary", new[] { "อุปกรณ์นี้" })]
-    public void AThaiTextWrapsNeverInsideACompound(string key, string[] compounds)
+    public void AThaiTextWrapsNeverInsideACompound(string key, string[] compounds) => AssertNeverCutInside("th", "TH", key, compounds);
+
+    // A Japanese verb that a line cut between its kana and its kanji ("受け / 取れます"), which its data marks whole. From widths
+    // at which the verb fits on a line.
+    [Theory]
+    [InlineData("IntegralWallRule1", new[] { "受け取れます" })]
+    public void AJapaneseVerbIsNeverCutInTwo(string key, string[] words) => AssertNeverCutInside("ja", "JP", key, words, narrowest: 224);
+
+    private static void AssertNeverCutInside(string language, string country, string key, string[] compounds, float narrowest = 160)
     {
-        using var stage = new TestStage(new TestOptions { Language = "th", Country = "TH" });
+        using var stage = new TestStage(new TestOptions { Language = language, Country = country });
         string text = Unmarked(Texts.Get(key));
         List<(int Start, int End)> inside =
             [.. compounds.SelectMany(word => Regex.Matches(text, word).Select(found => (found.Index, found.Index + word.Length)))];
         Assert.Equal(compounds.Length, inside.Count);
 
         int wrapped = 0;
-        for (float width = 160; width <= 640; width += 16)
+        for (float width = narrowest; width <= 640; width += 16)
         {
             Label label = Scene.Create("Tip").Sized(width, 1000).Add(new Label { Text = Texts.Get(key), FontSize = 28, MinScale = 1 });
             List<string> lines = [.. label.Lines.Select(Unmarked)];
