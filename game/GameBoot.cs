@@ -10,11 +10,14 @@ public static class GameBoot
         Resources.RegisterTemplates(typeof(KPSDK).Assembly);
         Resources.RegisterTemplates(typeof(GameBoot).Assembly);
 
-        // The layout and idiom tools run without the reward layer, and so without the host: the device's language then stands.
+        // The layout and idiom tools run without the reward layer, and so without the host: the device answers for itself, so
+        // that a language known only from the locale, as Hindi or Malay is, still stands there.
         LanguagesTool.AskHostForLocale = answer =>
         {
             if (SDKGaming.instance.Exists())
                 PlatformUtil.GetInstance().GetLanguagesAndCountry(answer);
+            else
+                answer($"{Device.Facts.Language}-{Device.Facts.Country}");
         };
         Scene.Load(scene);
     }

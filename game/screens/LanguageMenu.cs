@@ -7,11 +7,14 @@ public sealed class LanguageMenu(params (string Label, ECountryCode Code)[] rows
 {
     private readonly (string Label, ECountryCode Code)[] rows = rows;
 
+    // Both screens offer the same eleven. With only ten, the title could neither name Hindi, which it is shown in, nor choose it
+    // once English was chosen; its "EN" row chooses English, as the pause screen's does.
     public static LanguageMenu OfTitle => new(
         ("EN", ECountryCode.EN), ("ID", ECountryCode.ID), ("BR", ECountryCode.BR), ("TH", ECountryCode.TH), ("MY", ECountryCode.MY),
-        ("PH", ECountryCode.PH), ("VN", ECountryCode.VN), ("RU", ECountryCode.RU), ("JP", ECountryCode.JP), ("ES", ECountryCode.AR));
+        ("PH", ECountryCode.PH), ("VN", ECountryCode.VN), ("RU", ECountryCode.RU), ("JP", ECountryCode.JP), ("ES", ECountryCode.AR),
+        ("IN", ECountryCode.IN));
 
-    public static LanguageMenu OfPause => new([.. OfTitle.rows, ("IN", ECountryCode.IN)]);
+    public static LanguageMenu OfPause => OfTitle;
 
     public IReadOnlyList<string> languagesTips => [.. rows.Select(row => row.Label)];
 

@@ -24,7 +24,7 @@ internal static class UIInitTemplate
         captions.Bind(play.Label.Named("Text"), "Play").FontSize = 56;
 
         Shape languages = screen.AddShape(Surfaces.Card, 652, 216).Named("Languages").Top(110).Solid().Hidden();
-        GridLayout chips = languages.AddGrid(5, new Vector2(108, 76), 14).Fill(22);
+        GridLayout chips = languages.AddGrid(6, new Vector2(92, 76), 11).Fill(22);
         Dialog privacy = AddPrivacyView(root, captions);
 
         root.Add(new UIInitComponent
@@ -36,7 +36,7 @@ internal static class UIInitTemplate
             Settings = SettingsPanel.AddTo(fan, "PrivacyAgreementBtn", captions, TextStyle.LightBody),
             LanguageBtn = screen.AddDropdown("LanguageBtn", 170, 64).Right(24).Top(26),
             Languages = languages.Owner,
-            LanguageChips = [.. LanguageMenu.OfTitle.languagesTips.Select(tip => chips.AddButton(tip, tip, ButtonKind.Neutral, 108, 76))],
+            LanguageChips = [.. LanguageMenu.OfTitle.languagesTips.Select(tip => chips.AddButton(tip, tip, ButtonKind.Neutral, 92, 76))],
             coinObj = balances.Owner,
             CoinBtn = AddBalance(balances, "CoinBtn", "Kit/coin", "CoinTxt"),
             CashBtn = AddBalance(balances, "CashBtn", "Kit/bonus", "CashTxt"),

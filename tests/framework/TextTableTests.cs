@@ -61,6 +61,29 @@ public sealed partial class TextTableTests
         Assert.True(english.Count == 0, string.Join('\n', english));
     }
 
+    // Keys that name one thing on several pages, which a player meets one after the other.
+    [Theory]
+    [InlineData("EnvelopeTitle", "DailyBonus_Welcome", "Mall_WelcomeGift")]
+    public void OneThingHasOneNameOnEveryPage(params string[] keys)
+    {
+        using var stage = new TestStage();
+        Dictionary<string, HJLanguagesData> rows =
+            (from file in Resources.LoadAll<TextFile>("HJLanguages")
+             from row in Json.Read<HJLanguages>(file.Text).dataArray
+             where keys.Contains(row.key)
+             select row).ToDictionary(row => row.key);
+        Assert.Equal(keys.Length, rows.Count);
+
+        List<string> differing =
+        [
+            .. from language in Languages
+               let names = keys.Select(key => (string)language.GetValue(rows[key])!).Distinct().ToList()
+               where names.Count > 1
+               select $"{language.Name}: {string.Join(" / ", names)}",
+        ];
+        Assert.True(differing.Count == 0, string.Join('\n', differing));
+    }
+
     // Thai texts of the game with compounds that the dictionary splits ("ติด|กัน", "เข้า|มา", "ชิ้น|ส่วน", "พรุ่ง|นี้"), which
     // their data marks whole, broken as a page of tips or rules would break them.
     [Theory]
@@ -69,16 +92,26 @@ public sealed partial class TextTableTests
     [InlineData("PhoneRule3", new[] { "ชิ้นส่วน" })]
     [InlineData("WithdrawLimitTips", new[] { "วันนี้", "พรุ่งนี้" })]
     [InlineData("PointsMall_Hint", new[] { "ของขวัญ", "ขึ้นมา" })]
-    public void AThaiTextWrapsNeverInsideACompound(string key, string[] compounds)
+    [InlineData("Mall_Rule2", new[] { "ทีละอย่าง" })]
+    [InlineData("PrivacySummary", new[] { "อุปกรณ์นี้" })]
+    public void AThaiTextWrapsNeverInsideACompound(string key, string[] compounds) => AssertNeverCutInside("th", "TH", key, compounds);
+
+    // A Japanese verb that a line cut between its kana and its kanji ("受け / 取れます"), which its data marks whole. From widths
+    // at which the verb fits on a line.
+    [Theory]
+    [InlineData("IntegralWallRule1", new[] { "受け取れます" })]
+    public void AJapaneseVerbIsNeverCutInTwo(string key, string[] words) => AssertNeverCutInside("ja", "JP", key, words, narrowest: 224);
+
+    private static void AssertNeverCutInside(string language, string country, string key, string[] compounds, float narrowest = 160)
     {
-        using var stage = new TestStage(new TestOptions { Language = "th", Country = "TH" });
+        using var stage = new TestStage(new TestOptions { Language = language, Country = country });
         string text = Unmarked(Texts.Get(key));
         List<(int Start, int End)> inside =
             [.. compounds.SelectMany(word => Regex.Matches(text, word).Select(found => (found.Index, found.Index + word.Length)))];
         Assert.Equal(compounds.Length, inside.Count);
 
         int wrapped = 0;
-        for (float width = 160; width <= 640; width += 16)
+        for (float width = narrowest; width <= 640; width += 16)
         {
             Label label = Scene.Create("Tip").Sized(width, 1000).Add(new Label { Text = Texts.Get(key), FontSize = 28, MinScale = 1 });
             List<string> lines = [.. label.Lines.Select(Unmarked)];

@@ -7,7 +7,7 @@ namespace WobbleGemDrop.Tests.Harness;
 public static class Payouts
 {
     public const string ApplyPath = "/withdraw/apply";
-    public const string PayeeName = "Ada Player";
+    public const string PayeeName = "Siti Rahayu";
 
     /// <summary>An account that the page of that currency accepts.</summary>
     public static string PayeeFor(string currency) => currency switch

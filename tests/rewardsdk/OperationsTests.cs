@@ -1,3 +1,4 @@
+using WobbleGemDrop.RewardSdk.Extensions.Activities.Notices;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Operations;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Questions;
 using WobbleGemDrop.RewardSdk.Views.Prizes;
@@ -72,6 +73,40 @@ public sealed class OperationsTests
         game.Tap("KPOperationalView/Tab1");
         Assert.Contains("Welcome to Wobble Gem Drop", game.TextOf("KPOperationalView/Announcement"));
         Assert.False(game.Shows<KPOPActivityView>());
+    }
+
+    /// <summary>The greeting is a few paragraphs; a player must not have to find that it scrolls to read its last line.</summary>
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ru")]
+    [InlineData("th")]
+    [InlineData("ja")]
+    [InlineData("hi")]
+    [InlineData("id")]
+    [InlineData("pt")]
+    [InlineData("es")]
+    [InlineData("vi")]
+    [InlineData("ko")]
+    [InlineData("zh")]
+    public void TheAnnouncementIsReadWholeOnItsPageAndInItsTab(string language)
+    {
+        using var game = GameHarness.Start(new TestOptions { Language = language });
+        KPAnnounceModel.Instance.Show();
+        game.Wait(0.6f);
+        AssertFits(game.Find<KPAnnounceView>().des);
+
+        game.CloseAllPages();
+        game.Tap(Entrance);
+        game.Tap("KPOperationalView/Tab1");
+        game.Wait(0.6f);
+        AssertFits(game.Find<KPOPAnnounceView>().des);
+
+        static void AssertFits(Label text)
+        {
+            Assert.Contains("WOBBLE", text.Text);
+            ScrollList list = text.Owner.GetAbove<ScrollList>()!;
+            Assert.InRange(list.Content.Height, text.FontSize, list.Owner.Height);
+        }
     }
 
     [Fact]

@@ -17,6 +17,9 @@ internal static partial class Proofreader
         "LAZADA", "Lazada", "USD", "IDR", "THB", "RUB", "BRL", "PHP", "JPY", "INR", "VND", "KRW", "MYR", "NGN", "EUR", "GBP",
     ];
 
+    // What the player typed and the page shows back: the name on a rupiah account is asked for in Latin letters.
+    private static readonly string[] Entered = ["/accountSendBg/"];
+
     // The developer's own tools, whose buttons and logs are in English on purpose.
     private static readonly string[] DeveloperTools = ["SDKGaming/LogView", "MediationDebugger", "Canvas/Panels", "Canvas/Status"];
 
@@ -108,7 +111,7 @@ internal static partial class Proofreader
     {
         if (LanguagesTool.Ins.LanguageTag is not ("ru" or "th" or "ja" or "hi" or "zh" or "ko"))
             return null;
-        if (DeveloperTools.Any(label.Owner.Path.StartsWith))
+        if (DeveloperTools.Any(label.Owner.Path.StartsWith) || Entered.Any(label.Owner.Path.Contains))
             return null;
         string plain = KeptInEnglish().Replace(Address().Replace(label.IsRich ? RichText.Strip(label.Text) : label.Text, ""), "");
         return LatinWord().Matches(plain).Select(match => match.Value).FirstOrDefault(word => !Names.Contains(word));

@@ -65,6 +65,23 @@ public class TitleScreenTests
         Assert.False(game.Shows("UIInit/Languages"));
     }
 
+    [Fact]
+    public void TheTitleNamesHindiAndChoosesItBack()
+    {
+        using GameHarness game = OpenTitle(new TestOptions { Language = "hi", Country = "IN" });
+        Assert.Equal("IN", game.TextOf("UIInit/LanguageBtn"));
+
+        game.Tap("UIInit/LanguageBtn");
+        game.Tap("LanguageBtn/EN");
+        Assert.Equal((15, "Play"), (Data.LanguagesToolKey, game.TextOf("UIInit/PlayBtn")));
+
+        game.Find<UIInitComponent>().LanguageBtnClickEvent();
+        game.Step();
+        game.Tap("UIInit/Languages/IN");
+        Assert.Equal((14, "IN"), (Data.LanguagesToolKey, game.TextOf("UIInit/LanguageBtn")));
+        Assert.NotEqual("Play", game.TextOf("UIInit/PlayBtn"));
+    }
+
     [Theory]
     [InlineData(0, false, false)]
     [InlineData(1, true, false)]

@@ -8,8 +8,8 @@ public sealed class FriendRebateTests
     private const string Page = "KPFriendRebateView";
 
     [Theory]
-    [InlineData("ClaimAdverts", "AdCoins", "friend_ad", "friends ads")]
-    [InlineData("ClaimInvitations", "InviteCoins", "friend_invite", "friend invited")]
+    [InlineData("ClaimAdverts", "AdCoins", "friend_ad", "Friends' adverts")]
+    [InlineData("ClaimInvitations", "InviteCoins", "friend_invite", "Friend invited")]
     public void ARebateSurvivesAFailurePaysOnceAndIsOnRecord(string button, string offer, string coinType, string recordedAs)
     {
         using var game = GameHarness.Start(Visiting.PastGuides);

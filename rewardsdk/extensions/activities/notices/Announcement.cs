@@ -61,8 +61,8 @@ public sealed class KPAnnounceView : PlainPage
     {
         var dialog = new Dialog(Texts.Get("AnnounceTitle"), 800, 620);
         dialog.Card.CenterY(70);
-        dialog.Body.AddHero("Operations/announcement", 190).Top();
-        Shape well = dialog.Body.AddShape(Surfaces.Well).Fill(new Insets(0, 200, 0, 76));
+        dialog.Body.AddHero("Operations/announcement", 150).Top();
+        Shape well = dialog.Body.AddShape(Surfaces.Well).Fill(new Insets(0, 160, 0, 76));
 
         RowLayout choice = dialog.Body.AddRow(14, 480, 60).Named("Hide").Bottom();
         Shape box = choice.AddShape(Surfaces.Field with { Radius = 12 }, 46, 46);

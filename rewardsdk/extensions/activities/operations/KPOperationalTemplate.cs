@@ -37,9 +37,10 @@ internal static class KPOperationalTemplate
 
     private static KPOPAnnounceView FillAnnouncement(SceneObject tab)
     {
-        tab.AddHero("Operations/announcement", 300).Top();
-        tab.AddLabel(Texts.Get("AnnounceTitle"), TextStyle.Heading with { Size = 42 }).Across().Top(310);
-        Shape well = tab.AddShape(Surfaces.Well).Fill(new Insets(0, 386, 0, 0));
+        // The hero gives way to the words, so that a greeting of a few paragraphs is read whole without scrolling in every language.
+        tab.AddHero("Operations/announcement", 240).Top();
+        tab.AddLabel(Texts.Get("AnnounceTitle"), TextStyle.Heading with { Size = 42 }).Across().Top(246);
+        Shape well = tab.AddShape(Surfaces.Well).Fill(new Insets(0, 322, 0, 0));
         Label text = ScrollList.AddTo(well).Fill(new Insets(30, 26)).AddParagraph("", TextStyle.Body with { Size = 35 });
         return tab.Add(new KPOPAnnounceView { des = text });
     }
