@@ -95,11 +95,8 @@ public sealed class OwedClaim
         SettingsStore.Flush();
     }
 
-    /// <summary>
-    /// Only a refusal of the claim itself settles it. One of the request's access says nothing of the claim, nor does the server's own
-    /// fault, after which it has paid nothing: given up, the advert's prize would be lost.
-    /// </summary>
-    private static bool IsTurnedDown(CallFailure failure) => failure is { IsRefusal: true, Code: not (401 or 403 or (>= 500 and < 600)) };
+    /// <summary>Only a refusal of the claim itself settles it: given up after one that says nothing of it, its prize would be lost.</summary>
+    private static bool IsTurnedDown(CallFailure failure) => failure.IsRefusal && !failure.LeavesTheRequestOpen;
 
     private sealed class Entry
     {
