@@ -155,7 +155,8 @@ public sealed class UIMainComponent : UI
     }
 
     // It takes its turn among the pages that open by themselves: the day's flag stays up until the poster has opened, which it does
-    // only once its request has been answered.
+    // only once its request has been answered, or the answer has none to show. Left up then, it would take the turn of every launch
+    // from the pages that wait, for nothing.
     private static void PromoteCommunityOnceADay()
     {
         if (Data.WeMedia != 1 || Data.First != 0)
@@ -164,7 +165,15 @@ public sealed class UIMainComponent : UI
         {
             if (Data.WeMedia != 1 || !KPWeMediaAdModel.Instance.CanShow)
                 return false;
-            KPWeMediaAdModel.Instance.Show(new PageListener { Created = TakeDownCommunityFlag });
+            KPWeMediaAdModel.Instance.Show(new PageListener
+            {
+                Created = TakeDownCommunityFlag,
+                Failed = () =>
+                {
+                    if (KPWeMediaAdModel.Instance.HadNone)
+                        TakeDownCommunityFlag();
+                },
+            });
             return true;
         });
     }
