@@ -159,12 +159,19 @@ public sealed class UIMainComponent : UI
     }
 
     // It takes its turn among the pages that open by themselves, and the day's flag stays up until it has had it. Its record is
-    // fetched first, so that on its turn it opens at once or not at all.
+    // fetched first, so that on its turn it opens at once or not at all; a record with no poster takes the flag down, which left
+    // up would ask at every launch for nothing.
     private static void PromoteCommunityOnceADay()
     {
         if (Data.WeMedia != 1 || Data.First != 0)
             return;
-        KPWeMediaAdModel.Instance.ReqStar(() => UnaskedPages.Offer(nameof(KPWeMediaAdModel), UnaskedKind.Promotion, OpenCommunityPage), null);
+        KPWeMediaAdModel.Instance.ReqStar(
+            () => UnaskedPages.Offer(nameof(KPWeMediaAdModel), UnaskedKind.Promotion, OpenCommunityPage),
+            () =>
+            {
+                if (KPWeMediaAdModel.Instance.HadNone)
+                    TakeDownCommunityFlag();
+            });
     }
 
     private static bool OpenCommunityPage()
@@ -174,11 +181,16 @@ public sealed class UIMainComponent : UI
         KPWeMediaAdModel.Instance.ShowView();
         if (!SDKUIManager.Instance().IsShow(ExtendsSceneType.WeMedia))
             return false;
+        TakeDownCommunityFlag();
+        return true;
+    }
+
+    private static void TakeDownCommunityFlag()
+    {
         Data.WeMedia = 0;
 
         // A kill before the settings' next write would otherwise show it again at the next launch.
         SettingsStore.Flush();
-        return true;
     }
 
     // Nothing opens by itself before the launch's pages have gathered, over the end of a board or the result that a launch has

@@ -77,7 +77,7 @@ public static partial class KPSDK
     public static void ResetSceneCurrentLevel()
     {
         DateTime now = TimeMgr.Instance.NowTime;
-        if (Marks.IsDay(CountersResetDayKey, now))
+        if (!TimeMgr.Instance.KnowsDay || Marks.IsDay(CountersResetDayKey, now))
             return;
         Log.Info("刷新广告场景次数");
         foreach (Enum page in PagesCountedDaily)

@@ -76,6 +76,23 @@ public sealed class DailyBonusTests
         Assert.Equal(1000, PlayerInfo.PlayerWithdrawInfo!.coin);
     }
 
+    // The bonus's record sets the server's clock; one that leaves out the time is no reading of it, and turns no server day.
+    [Fact]
+    public void ARecordWithoutTheServersTimeLeavesTheServerDayAsItWas()
+    {
+        using var game = GameHarness.Start();
+        game.WaitForBoard();
+        SettingsStore.SetInt("NewLuckyWheel_current_level", 3);
+        using (game.Network.Answer("/daily_bonus", """{"code": 0, "data": {"dailyBonusAmount": 1}}"""))
+        {
+            game.Find<KPDailyBonusEntrance>().FlushUI();
+            game.Wait(61);
+        }
+
+        Assert.InRange((Clock.UtcNow - TimeMgr.Instance.NowTime).TotalSeconds, 0, 1.1);
+        Assert.Equal(3, SettingsStore.GetInt("NewLuckyWheel_current_level"));
+    }
+
     [Fact]
     public void ARefusedPayoutLeavesTheBonusOnOffer()
     {

@@ -104,11 +104,12 @@ public sealed class EarnedAdvertTests
         Assert.Equal(first + second, (double)game.ServerBalances.Coins);
     }
 
-    // A reply that cannot be read, or none, leaves the claim owed, and the next start asks again under its id; one that turns the
-    // claim down settles it. Here the server has paid each time, so that a claim asked again must pay nothing more.
+    // A reply that cannot be read, none, or the server's own fault leaves the claim owed, and the next start asks again under its id;
+    // one that turns the claim down settles it. Here the server has paid each time, so that a claim asked again must pay nothing more.
     [Theory]
     [InlineData("""{"code": 0, "data": {"addCoin": 5}}""", 200, true)]
     [InlineData("Bad gateway", 502, true)]
+    [InlineData("""{"code": 500, "msg": "fault"}""", 200, true)]
     [InlineData("""{"code": 103, "msg": "limit"}""", 200, false)]
     public void AClaimWhoseReplyFailedIsAskedAgainOnlyIfTheServerHasNotTurnedItDown(string reply, int status, bool staysOwed)
     {

@@ -268,6 +268,28 @@ public sealed class PromotionTests
         game.WaitUntil(game.Shows<KPWeMediaAdView>, what: "the poster that the day still owes");
     }
 
+    // A configuration without a poster has none to show that day: the day's flag comes down, or every launch would give the poster
+    // the turn of the pages that open by themselves, for nothing.
+    [Fact]
+    public void ADayWhoseConfigurationHasNoCommunityPosterTakesDownItsFlag()
+    {
+        using var game = GameHarness.Start(new()
+        {
+            ShowsPromotions = true,
+            ServerData = """{"switches": {"coin_wall": 0, "bonus_pool": 0, "daily_bonus": 0, "Openbox__offline": 0}}""",
+        });
+        game.WaitForBoard();
+
+        using (game.Network.Answer("/game/config", """{"code": 0, "data": {"config": "{}"}}"""))
+        {
+            game.Restart(after: TimeSpan.FromDays(1));
+            game.Wait(0.5f);
+        }
+
+        Assert.False(game.Shows<KPWeMediaAdView>());
+        Assert.Equal(0, Data.WeMedia);
+    }
+
     [Fact]
     public void AKillAsTheCommunityPosterOpensDoesNotBringItBackThatDay()
     {

@@ -79,6 +79,28 @@ public sealed class RewardPopupTests : IDisposable
         AssertBalancesAreTheServers();
     }
 
+    // A doubling that the server failed on, or whose signature it did not take, has not been paid: the next start asks again.
+    [Theory]
+    [InlineData("""{"code": 500, "msg": "fault"}""")]
+    [InlineData("""{"code": 403, "msg": "The signature is wrong or out of date."}""")]
+    public void ADoublingThatTheServerDidNotHandleIsPaidAtTheNextStart(string reply)
+    {
+        WinPrize();
+        double prize = Shown;
+        using (game.Network.Answer(Claims, reply))
+        {
+            game.Tap("KPRewardView/Double");
+            game.WatchAdvert();
+        }
+
+        Assert.Equal(prize, (double)game.ServerBalances.Coins);
+        game.Restart(killed: true);
+        game.Wait(0.5f);
+        Assert.Equal((prize, 2 * prize), (Shown, (double)game.ServerBalances.Coins));
+        game.ClosePrize();
+        AssertBalancesAreTheServers();
+    }
+
     // The server doubles its last prize, and a doubling's request names no prize: one still owed when a new prize is won would
     // double the new one at the next start, for an advert never watched, and the watched one would pay nothing.
     [Fact]

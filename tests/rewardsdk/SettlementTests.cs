@@ -143,6 +143,25 @@ public sealed class SettlementTests : IDisposable
         Assert.Equal(200, ServerBalance());
     }
 
+    // A doubling that the server failed on, or whose signature it did not take, has not been paid: the next start asks again.
+    [Theory]
+    [InlineData("""{"code": 500, "msg": "fault"}""")]
+    [InlineData("""{"code": 403, "msg": "The signature is wrong or out of date."}""")]
+    public void ADoublingThatTheServerDidNotHandleIsPaidAtTheNextStart(string reply)
+    {
+        SettlementModel.Show(ReachBox(), SceneType.Achievement);
+        using (game.Network.Answer(Doubles, reply))
+        {
+            game.Tap("KPSettlementView/Get");
+            game.WatchAdvert();
+        }
+
+        Assert.Equal(100, ServerBalance());
+        game.Restart(killed: true);
+        game.Wait(0.5f);
+        Assert.Equal(("100", 200), (game.TextOf("KPSettlementView/Award"), ServerBalance()));
+    }
+
     private double ServerBalance()
     {
         double? coins = null;

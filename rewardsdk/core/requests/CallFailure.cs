@@ -17,6 +17,12 @@ public sealed record CallFailure(CallFailureKind Kind, string Message, int Code 
 {
     public bool IsRefusal => Kind == CallFailureKind.Refused;
 
+    /// <summary>
+    /// A refusal of who asked, a login or a signature that the server did not take, or the server's own fault, after which it has
+    /// done nothing: it says nothing of what was asked, and a claim kept until it is answered stays owed.
+    /// </summary>
+    public bool LeavesTheRequestOpen => IsRefusal && Code is 401 or 403 or (>= 500 and < 600);
+
     /// <summary>What the server itself said; empty if nothing. A reply with an error status may still carry the envelope.</summary>
     public string ServerMessage => IsRefusal ? Message : Json.TryRead(Message, out ErrorReply? reply) ? reply.msg : "";
 

@@ -17,7 +17,8 @@ internal sealed class OnlineTime
     {
         int seconds = SettingsStore.GetInt(SecondsKey) + 1;
         SettingsStore.SetInt(SecondsKey, seconds);
-        today ??= ServerDay;
+        if (TimeMgr.Instance.KnowsDay)
+            today ??= ServerDay;
 
         int minutes = seconds / 60;
         if (minutes <= SettingsStore.GetInt(MinutesKey))
@@ -25,7 +26,7 @@ internal sealed class OnlineTime
         SettingsStore.SetInt(MinutesKey, minutes);
         SDKReport.TrackOnlineTime(minutes);
 
-        if (today == ServerDay)
+        if (today == null || today == ServerDay)
             return;
         today = ServerDay;
         KPSDK.ResetSceneCurrentLevel();

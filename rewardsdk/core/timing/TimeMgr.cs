@@ -18,7 +18,18 @@ public sealed class TimeMgr
     /// <summary>Counts from the smallest date until the first sync.</summary>
     public DateTime NowTime => isUseNetTime ? m_NetTime.AddSeconds(Clock.RealTime - m_LastSyncTime) : Clock.Now;
 
-    public void SyncTime(long seconds) => SyncTime(TimeUtil.ToDateTime(seconds));
+    /// <summary>Whether the server has told its time, or the device's clock stands in; until then there is no server day.</summary>
+    public bool KnowsDay => !isUseNetTime || m_NetTime != default;
+
+    /// <summary>
+    /// A reply that leaves out the time reads 0 here: that is no reading, and the clock keeps the last. Taken as one, it would set the
+    /// server's day to the first of January 1970 and restart every day's play counts, then again at the next true reading.
+    /// </summary>
+    public void SyncTime(long seconds)
+    {
+        if (seconds > 0)
+            SyncTime(TimeUtil.ToDateTime(seconds));
+    }
 
     public void SyncTime(DateTime dt)
     {

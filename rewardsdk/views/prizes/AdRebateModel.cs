@@ -33,7 +33,7 @@ public static class AdRebateModel
 
     /// <summary>
     /// The last prize once more. Only the header tells this from the claim of a new one. <paramref name="answered"/> runs before
-    /// <paramref name="finish"/> when the server answered, paid or refused.
+    /// <paramref name="finish"/> when the server answered, paid or refused, of the doubling itself.
     /// </summary>
     public static void ReqDouble(Action<AdRebateInfo> finish, Action? answered = null) =>
         Claim(ServerCall.Get(Address, headers: new Dictionary<string, string> { ["X-Doubling"] = "1" }), finish, answered);
@@ -59,7 +59,8 @@ public static class AdRebateModel
             {
                 if (failure.Kind != CallFailureKind.Transport)
                 {
-                    answered?.Invoke();
+                    if (!failure.LeavesTheRequestOpen)
+                        answered?.Invoke();
                     Track(isSuccessful: false);
                 }
 

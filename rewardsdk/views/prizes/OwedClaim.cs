@@ -95,8 +95,8 @@ public sealed class OwedClaim
         SettingsStore.Flush();
     }
 
-    /// <summary>Only a refusal of the claim itself settles it; one of the request's access says nothing of the claim.</summary>
-    private static bool IsTurnedDown(CallFailure failure) => failure is { IsRefusal: true, Code: not (401 or 403) };
+    /// <summary>Only a refusal of the claim itself settles it: given up after one that says nothing of it, its prize would be lost.</summary>
+    private static bool IsTurnedDown(CallFailure failure) => failure.IsRefusal && !failure.LeavesTheRequestOpen;
 
     private sealed class Entry
     {

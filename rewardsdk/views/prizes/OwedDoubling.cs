@@ -47,8 +47,9 @@ public static class OwedDoubling
             },
             failure =>
             {
-                // A refusal may come with an error status; only a doubling that no server has spoken of stays owed.
-                if (failure.Kind != CallFailureKind.Transport || failure.ServerMessage.Length > 0)
+                // A refusal may come with an error status; only a doubling that no server has spoken of stays owed, or one that it
+                // did not handle.
+                if ((failure.Kind != CallFailureKind.Transport || failure.ServerMessage.Length > 0) && !failure.LeavesTheRequestOpen)
                     Settle();
                 failed(failure);
             });

@@ -108,6 +108,36 @@ public class LoginTests
         Assert.Equal(0, SettingsStore.GetInt("NewLuckyWheel_current_level"));
     }
 
+    // A login that leaves out the server's time is no reading of it: the clock keeps the last, and the day's play counts stand.
+    [Fact]
+    public void ALoginWithoutTheServersTimeLeavesTheServerDayAsItWas()
+    {
+        using CoreStage stage = new CoreStage().LoggedIn();
+        SettingsStore.SetInt("NewLuckyWheel_current_level", 3);
+        stage.Network.Hold("/login");
+        int id = int.Parse(SDKGaming.instance.bindCallBack(null)) + 1;
+        KPSDK.SDKInit(null, null);
+
+        SDKGaming.instance.SDKCallBack($$$"""{{{id}}}|1|{"accountDto":{"countryCode":"us"}}""");
+        stage.Wait(61);
+
+        Assert.InRange((Clock.UtcNow - TimeMgr.Instance.NowTime).TotalSeconds, 0, 1.1);
+        Assert.Equal(3, SettingsStore.GetInt("NewLuckyWheel_current_level"));
+    }
+
+    // Until the login has told the server's time there is no server day, so a login slower than a second is no turn of the day.
+    [Fact]
+    public void ASlowLoginIsNoTurnOfTheServerDay()
+    {
+        using var stage = new CoreStage();
+        stage.Wait(3);
+        stage.LoggedIn();
+
+        stage.Wait(121);
+
+        Assert.Single(stage.Network.CallsTo("enter_sdk"));
+    }
+
     [Fact]
     public void ThePlayCountsAlsoRestartWhenTheServerDayTurnsDuringPlay()
     {

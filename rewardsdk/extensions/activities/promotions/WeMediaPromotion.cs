@@ -5,12 +5,16 @@ public sealed class KPWeMediaAdModel() : KPSDKExtends.ViewModel<KPWeMediaAdModel
 {
     public WeMedia? weMedia { get; private set; }
 
+    /// <summary>Whether the last configuration that came had no poster, so that there was nothing to show rather than no answer.</summary>
+    public bool HadNone { get; private set; }
+
     protected override bool IsGateOpen => KPSDKExtends.SceneEntrance(ExtendsSceneType.Operational);
 
     public override void ReqStar(Action? success, Action? fail) => ConfigManager.Instance.GetConfig(
         config =>
         {
             weMedia = config.WeMedia ?? weMedia;
+            HadNone = config.WeMedia == null;
             (config.WeMedia != null ? success : fail)?.Invoke();
         },
         _ => fail?.Invoke());
