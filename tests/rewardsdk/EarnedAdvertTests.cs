@@ -66,6 +66,8 @@ public sealed class EarnedAdvertTests
         {
             Assert.Equal((double)coins, KPRewardView.rewardCoins);
             game.ClosePrize();
+            game.Step();
+            Assert.Equal(((double)coins).ToCurrencyString(), game.TextOf("coinText"));
         }
 
         sent = game.Network.CallsTo(path).Count;
