@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.GuessSuit;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Wheel;
+using WobbleGemDrop.RewardSdk.Views.GiftBoxes;
 using WobbleGemDrop.RewardSdk.Views.Prizes;
 using WobbleGemDrop.RewardSdk.Views.ScratchCard;
 using WobbleGemDrop.RewardSdk.Views.SlotMachine;
@@ -104,6 +105,61 @@ public sealed class EarnedAdvertTests
         game.Wait(0.5f);
         Assert.False(game.Shows<KPRewardView>());
         Assert.Equal(first + second, (double)game.ServerBalances.Coins);
+    }
+
+    // Each claim that a start asks again for shows its prize in a dialog of its own, one after the other.
+    [Fact]
+    public void SeveralClaimsOwedAtOnceAreEachShownInTurn()
+    {
+        using GameHarness game = Open("gift box");
+        using (game.Network.Fail(Claims))
+        {
+            for (int advert = 0; advert < 3; advert++)
+            {
+                KPRewardView.ShowView("BubbleBox", isShowAd: true, isCanDouble: false);
+                game.WatchAdvert();
+            }
+        }
+
+        game.Restart(after: TimeSpan.FromMinutes(10), killed: true);
+        game.Wait(0.5f);
+        List<double> shown = [];
+        while (game.Shows<KPRewardView>() && shown.Count < 4)
+        {
+            shown.Add(KPRewardView.rewardCoins);
+            game.ClosePrize();
+            game.Step();
+        }
+
+        Assert.Equal(3, shown.Count);
+        Assert.Equal(shown.Sum(), (double)game.ServerBalances.Coins);
+        Assert.Equal(shown.Sum().ToCurrencyString(), game.TextOf("coinText"));
+    }
+
+    // A play paid at a start after a kill counts against the day's plays of its game as it would have before the kill, but not
+    // against a later day's.
+    [Theory]
+    [InlineData("gift box", 0, 1)]
+    [InlineData("slot machine", 0, 1)]
+    [InlineData("scratch card", 0, 1)]
+    [InlineData("wheel", 0, 1)]
+    [InlineData("slot machine", 1, 0)]
+    [InlineData("wheel", 1, 0)]
+    public void APlayPaidAfterAKillCountsAgainstItsDay(string road, int daysLater, int counted)
+    {
+        using GameHarness game = Open(road);
+        int before = PlaysToday(road);
+        using (game.Network.Lose(Claims))
+        {
+            PayWithAdvert(game, road);
+            game.WatchAdvert();
+        }
+
+        Assert.Equal(before, PlaysToday(road));
+        game.Restart(after: daysLater == 0 ? TimeSpan.FromMinutes(10) : TimeSpan.FromDays(daysLater), killed: true);
+        game.Wait(0.5f);
+        Assert.Equal(1, Paid(game, road));
+        Assert.Equal((daysLater == 0 ? before : 0) + counted, PlaysToday(road));
     }
 
     // A reply that cannot be read, or none, leaves the claim owed, and the next start asks again under its id; one that turns the
@@ -222,6 +278,14 @@ public sealed class EarnedAdvertTests
             game.ScratchAll();
         game.WaitUntil(() => game.Network.CallsTo(road == "guess the suit" ? Guesses : Claims).Count > 0, seconds: 8, "the claim");
     }
+
+    private static int PlaysToday(string road) => road switch
+    {
+        "wheel" => KPNewWheelModel.Instance.currentLevel,
+        "slot machine" => SlotModel.Instance.currentLevel,
+        "scratch card" => ScratchCardModel.Instance.currentLevel,
+        _ => BubbleModel.Instance.currentLevel,
+    };
 
     /// <summary>The plays that the server has paid: its guesses, or the claims that put coins on the balance.</summary>
     private static int Paid(GameHarness game, string road)

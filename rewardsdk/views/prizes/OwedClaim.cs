@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Text.Json.Nodes;
+using WobbleGemDrop.RewardSdk.Extensions.Activities.Wheel;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.CurrencyMall;
 
 namespace WobbleGemDrop.RewardSdk.Views.Prizes;
@@ -33,6 +35,9 @@ public sealed class OwedClaim
     /// <summary>The prize takes the place of the server's last one.</summary>
     public bool IsNewLastPrize => entry.isNewLastPrize;
 
+    /// <summary>The day of the day's play counts, which start again each day.</summary>
+    private static string Today => TimeMgr.Instance.NowTime.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+
     /// <summary>Stored, oldest first; read afresh each time, since a kill may come at any moment.</summary>
     private static List<Entry> Owed =>
         Json.TryReadKept(SettingsStore.GetString(OwedKey), "the owed claims", out List<Entry>? owed) ? owed : [];
@@ -48,8 +53,10 @@ public sealed class OwedClaim
     public void Owe()
     {
         List<Entry> owed = Owed;
-        if (!owed.Exists(each => each.id == entry.id))
-            Write([.. owed, entry]);
+        if (owed.Exists(each => each.id == entry.id))
+            return;
+        entry.day = Today;
+        Write([.. owed, entry]);
     }
 
     /// <summary>
@@ -80,9 +87,24 @@ public sealed class OwedClaim
         {
             if (owed.isNewLastPrize)
                 OwedDoubling.NewPrizePaid();
+            if (owed.day == Today)
+                CountPlay(owed.placement, paid);
             paid.Show(owed.placement);
         },
         _ => { });
+
+    /// <summary>
+    /// Counts the play against its day as its answer would have, had it come before the kill: a gift box, the slot machine or the
+    /// scratch card when it paid coins, and a spin of the wheel whatever it paid. A play of an earlier day is not counted against
+    /// today's.
+    /// </summary>
+    private static void CountPlay(string placement, Paid paid)
+    {
+        if (placement == nameof(ExtendsSceneType.NewLuckyWheel))
+            KPNewWheelModel.Instance.currentLevel++;
+        else if (paid.addCoin > 0)
+            KPRewardView.PacedGameOf(placement)?.CountPlay();
+    }
 
     private static void Settle(string id) => Write(Owed.FindAll(owed => owed.id != id));
 
@@ -105,6 +127,9 @@ public sealed class OwedClaim
         public string path = "";
         public JsonObject? data;
         public bool isNewLastPrize;
+
+        /// <summary>The day on which the advert was watched.</summary>
+        public string day = "";
 
         public ServerCall Call()
         {
