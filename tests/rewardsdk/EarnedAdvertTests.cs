@@ -136,6 +136,31 @@ public sealed class EarnedAdvertTests
         Assert.Equal(shown.Sum().ToCurrencyString(), game.TextOf("coinText"));
     }
 
+    // A list of claims edited by hand asks for nothing that it cannot name, and the claims owed after it are paid as ever.
+    [Theory]
+    [InlineData("nonsense")]
+    [InlineData("""{"id": "a", "path": "/api/ad_rebate/finished"}""")]
+    [InlineData("""[null, 5, {"id": "", "path": "/api/ad_rebate/finished"}, {"id": "a"}, {"id": "b", "path": null}]""")]
+    public void AClaimListEditedByHandAsksForNothingItCannotName(string stored)
+    {
+        var options = new TestOptions { Settings = { ["kp_owed_claims"] = stored } }.WithOnly("Balance", "ad_rebate");
+        using GameHarness game = GameHarness.Start(options);
+        game.Wait(0.5f);
+        Assert.Empty(game.Network.CallsTo("claimId"));
+        Assert.Equal(0, game.ServerBalances.Coins);
+
+        using (game.Network.Fail(Claims))
+        {
+            KPRewardView.ShowView("BubbleBox", isShowAd: true, isCanDouble: false);
+            game.WatchAdvert();
+        }
+
+        game.Restart(after: TimeSpan.FromMinutes(10), killed: true);
+        game.Wait(0.5f);
+        Assert.Equal(KPRewardView.rewardCoins, (double)game.ServerBalances.Coins);
+        Assert.Equal(2, game.Network.CallsTo("claimId").Count);
+    }
+
     // A play paid at a start after a kill counts against the day's plays of its game as it would have before the kill, but not
     // against a later day's.
     [Theory]

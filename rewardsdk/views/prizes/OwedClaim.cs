@@ -7,7 +7,7 @@ namespace WobbleGemDrop.RewardSdk.Views.Prizes;
 
 /// <summary>
 /// The claim of a prize that an advert has paid for: a gift box's, a play of the scratch card, the slot machine, the wheel or guess
-/// the suit, or the tree's present. It names the advert with a one-use id, and reaches the disk as the advert ends, so that a kill
+/// the suit, or the tree's present; or of a mall's daily sign-in. It names the advert with a one-use id, and reaches the disk as the advert ends, so that a kill
 /// before the answer, or before the answer is taken in, leaves it owed, and the next start sends it again under the same id and
 /// shows what it paid. The server pays an id once, and answers a claim sent again as it answered the first: the prize is neither
 /// lost nor paid twice. Each advert owes a claim of its own, so one whose request failed is still owed after later adverts.
@@ -40,10 +40,21 @@ public sealed class OwedClaim
 
     /// <summary>Stored, oldest first; read afresh each time, since a kill may come at any moment.</summary>
     private static List<Entry> Owed =>
-        Json.TryReadKept(SettingsStore.GetString(OwedKey), "the owed claims", out List<Entry>? owed) ? owed : [];
+        Json.TryReadKept(SettingsStore.GetString(OwedKey), "the owed claims", out List<Entry>? owed) ? owed.FindAll(IsWhole) : [];
 
     /// <summary>The bare claim of a gift box, the scratch card or the slot machine, whose prize the server decides.</summary>
     public static OwedClaim Prize(string placement) => new(placement, RebatePath, isNewLastPrize: true);
+
+    /// <summary>
+    /// The claim of something that counts for the day of its advert alone and pays nothing to show, as a mall's daily sign-in: sent
+    /// again on that day, and dropped on a later one.
+    /// </summary>
+    public static OwedClaim ForItsDay(string placement, string path)
+    {
+        OwedClaim claim = new(placement, path);
+        claim.entry.isForItsDay = true;
+        return claim;
+    }
 
     /// <summary>The claim of a game's prize, named by its code.</summary>
     public static OwedClaim ForGame(string placement, string gameCode, bool isNewLastPrize = false) =>
@@ -82,7 +93,17 @@ public sealed class OwedClaim
         }
     }
 
-    private static void AskAgain(Entry owed) => owed.Call().Signed().Send<Paid>(
+    private static void AskAgain(Entry owed)
+    {
+        if (!owed.isForItsDay)
+            AskAgainForPrize(owed);
+        else if (owed.day == Today)
+            owed.Call().Send();
+        else
+            Settle(owed.id);
+    }
+
+    private static void AskAgainForPrize(Entry owed) => owed.Call().Signed().Send<Paid>(
         paid =>
         {
             if (owed.isNewLastPrize)
@@ -105,6 +126,12 @@ public sealed class OwedClaim
         else if (paid.addCoin > 0)
             KPRewardView.PacedGameOf(placement)?.CountPlay();
     }
+
+    /// <summary>
+    /// An entry without its id or its address, as a store edited by hand may hold, cannot be asked for: without its id it would be
+    /// a new claim.
+    /// </summary>
+    private static bool IsWhole(Entry? owed) => owed is { id.Length: > 0, path: { } path } && path.StartsWith('/');
 
     private static void Settle(string id) => Write(Owed.FindAll(owed => owed.id != id));
 
@@ -130,6 +157,8 @@ public sealed class OwedClaim
 
         /// <summary>The day on which the advert was watched.</summary>
         public string day = "";
+
+        public bool isForItsDay;
 
         public ServerCall Call()
         {
