@@ -141,19 +141,16 @@ public sealed class Init : IComponent
         isBarRunning = false;
         ShowProgress(1);
         UIComponent.instance.Add<UIMainComponent>(_UIType.UIMain);
-        PlayerInfo.scoreSyncListener -= CurrencyUpdate;
         OfflineBoxModel.Instance.Show();
         Data.Revival = 0;
         ImageCanvas.Hidden();
     }
 
-    /// <summary>
-    /// Keeps the balances for the main screen until it is open and listens for itself: every figure told until then, as a prize
-    /// that a kill left owed is paid at the start after the balances themselves have come.
-    /// </summary>
+    /// <summary>Keeps the first balances for the main screen, which listens for itself once it is open.</summary>
     private void CurrencyUpdate(double amount, double bonus)
     {
         Data.Cash = amount.ToCurrencyString();
         Data.Bonus = bonus.ToCurrencyString();
+        PlayerInfo.scoreSyncListener -= CurrencyUpdate;
     }
 }

@@ -65,7 +65,9 @@ public sealed class EarnedAdvertTests
         Assert.Equal(coins > 0, game.Shows<KPRewardView>());
         if (coins > 0)
         {
+            // The top bar shows the prize as it is taken, unless the server had paid it before the kill.
             Assert.Equal((double)coins, KPRewardView.rewardCoins);
+            Assert.Equal((reachesServer ? (double)coins : 0).ToCurrencyString(), game.TextOf("coinText"));
             game.ClosePrize();
             game.Step();
             Assert.Equal(((double)coins).ToCurrencyString(), game.TextOf("coinText"));
@@ -124,6 +126,7 @@ public sealed class EarnedAdvertTests
         game.Restart(after: TimeSpan.FromMinutes(10), killed: true);
         game.Wait(0.5f);
         List<double> shown = [];
+        Assert.Equal("0", game.TextOf("coinText"));
         while (game.Shows<KPRewardView>() && shown.Count < 4)
         {
             shown.Add(KPRewardView.rewardCoins);
