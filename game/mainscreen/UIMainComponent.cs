@@ -126,6 +126,14 @@ public sealed class UIMainComponent : UI
 
     protected override void OnLateUpdate() => Balances.ShowWaiting();
 
+    // The loading screen keeps only the first balances; a prize that a kill left owed is paid at the start after them, and may be
+    // on screen already. Its figure waits, as any other, until the prize is taken.
+    private void OfferBalancesToldBeforeWaking()
+    {
+        if (PlayerInfo.PlayerWithdrawInfo is { } told)
+            CurrencyUpdate(told.coin, PlayerInfo.GetTotalBonus());
+    }
+
     public void SetSDKBtn() => Entrances.ShowUnlocked();
 
     public void SetSdkHLG(bool flag) => Entrances.SetNewcomerAlone(flag);
@@ -151,6 +159,7 @@ public sealed class UIMainComponent : UI
         LevelBar.Wake();
         Entrances.Wake();
         Balances.Wake();
+        OfferBalancesToldBeforeWaking();
         Hud.ShowAll();
         SetLanguage();
         UnaskedPages.MayOpen = MayCoverBoard;

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.GuessSuit;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Wheel;
+using WobbleGemDrop.RewardSdk.Views.GiftBoxes;
 using WobbleGemDrop.RewardSdk.Views.Prizes;
 using WobbleGemDrop.RewardSdk.Views.ScratchCard;
 using WobbleGemDrop.RewardSdk.Views.SlotMachine;
@@ -64,8 +65,12 @@ public sealed class EarnedAdvertTests
         Assert.Equal(coins > 0, game.Shows<KPRewardView>());
         if (coins > 0)
         {
+            // The top bar shows the prize as it is taken, unless the server had paid it before the kill.
             Assert.Equal((double)coins, KPRewardView.rewardCoins);
+            Assert.Equal((reachesServer ? (double)coins : 0).ToCurrencyString(), game.TextOf("coinText"));
             game.ClosePrize();
+            game.Step();
+            Assert.Equal(((double)coins).ToCurrencyString(), game.TextOf("coinText"));
         }
 
         sent = game.Network.CallsTo(path).Count;
@@ -102,6 +107,87 @@ public sealed class EarnedAdvertTests
         game.Wait(0.5f);
         Assert.False(game.Shows<KPRewardView>());
         Assert.Equal(first + second, (double)game.ServerBalances.Coins);
+    }
+
+    // Each claim that a start asks again for shows its prize in a dialog of its own, one after the other.
+    [Fact]
+    public void SeveralClaimsOwedAtOnceAreEachShownInTurn()
+    {
+        using GameHarness game = Open("gift box");
+        using (game.Network.Fail(Claims))
+        {
+            for (int advert = 0; advert < 3; advert++)
+            {
+                KPRewardView.ShowView("BubbleBox", isShowAd: true, isCanDouble: false);
+                game.WatchAdvert();
+            }
+        }
+
+        game.Restart(after: TimeSpan.FromMinutes(10), killed: true);
+        game.Wait(0.5f);
+        List<double> shown = [];
+        Assert.Equal("0", game.TextOf("coinText"));
+        while (game.Shows<KPRewardView>() && shown.Count < 4)
+        {
+            shown.Add(KPRewardView.rewardCoins);
+            game.ClosePrize();
+            game.Step();
+        }
+
+        Assert.Equal(3, shown.Count);
+        Assert.Equal(shown.Sum(), (double)game.ServerBalances.Coins);
+        Assert.Equal(shown.Sum().ToCurrencyString(), game.TextOf("coinText"));
+    }
+
+    // A list of claims edited by hand asks for nothing that it cannot name, and the claims owed after it are paid as ever.
+    [Theory]
+    [InlineData("nonsense")]
+    [InlineData("""{"id": "a", "path": "/api/ad_rebate/finished"}""")]
+    [InlineData("""[null, 5, {"id": "", "path": "/api/ad_rebate/finished"}, {"id": "a"}, {"id": "b", "path": null}]""")]
+    public void AClaimListEditedByHandAsksForNothingItCannotName(string stored)
+    {
+        var options = new TestOptions { Settings = { ["kp_owed_claims"] = stored } }.WithOnly("Balance", "ad_rebate");
+        using GameHarness game = GameHarness.Start(options);
+        game.Wait(0.5f);
+        Assert.Empty(game.Network.CallsTo("claimId"));
+        Assert.Equal(0, game.ServerBalances.Coins);
+
+        using (game.Network.Fail(Claims))
+        {
+            KPRewardView.ShowView("BubbleBox", isShowAd: true, isCanDouble: false);
+            game.WatchAdvert();
+        }
+
+        game.Restart(after: TimeSpan.FromMinutes(10), killed: true);
+        game.Wait(0.5f);
+        Assert.Equal(KPRewardView.rewardCoins, (double)game.ServerBalances.Coins);
+        Assert.Equal(2, game.Network.CallsTo("claimId").Count);
+    }
+
+    // A play paid at a start after a kill counts against the day's plays of its game as it would have before the kill, but not
+    // against a later day's.
+    [Theory]
+    [InlineData("gift box", 0, 1)]
+    [InlineData("slot machine", 0, 1)]
+    [InlineData("scratch card", 0, 1)]
+    [InlineData("wheel", 0, 1)]
+    [InlineData("slot machine", 1, 0)]
+    [InlineData("wheel", 1, 0)]
+    public void APlayPaidAfterAKillCountsAgainstItsDay(string road, int daysLater, int counted)
+    {
+        using GameHarness game = Open(road);
+        int before = PlaysToday(road);
+        using (game.Network.Lose(Claims))
+        {
+            PayWithAdvert(game, road);
+            game.WatchAdvert();
+        }
+
+        Assert.Equal(before, PlaysToday(road));
+        game.Restart(after: daysLater == 0 ? TimeSpan.FromMinutes(10) : TimeSpan.FromDays(daysLater), killed: true);
+        game.Wait(0.5f);
+        Assert.Equal(1, Paid(game, road));
+        Assert.Equal((daysLater == 0 ? before : 0) + counted, PlaysToday(road));
     }
 
     // A reply that cannot be read, none, or the server's own fault leaves the claim owed, and the next start asks again under its id;
@@ -221,6 +307,14 @@ public sealed class EarnedAdvertTests
             game.ScratchAll();
         game.WaitUntil(() => game.Network.CallsTo(road == "guess the suit" ? Guesses : Claims).Count > 0, seconds: 8, "the claim");
     }
+
+    private static int PlaysToday(string road) => road switch
+    {
+        "wheel" => KPNewWheelModel.Instance.currentLevel,
+        "slot machine" => SlotModel.Instance.currentLevel,
+        "scratch card" => ScratchCardModel.Instance.currentLevel,
+        _ => BubbleModel.Instance.currentLevel,
+    };
 
     /// <summary>The plays that the server has paid: its guesses, or the claims that put coins on the balance.</summary>
     private static int Paid(GameHarness game, string road)

@@ -164,6 +164,43 @@ public sealed class MallTests
         }
     }
 
+    // A kill after the sign-in's advert and before its answer leaves the sign-in to the next start of that day; a later day has its
+    // own sign-in, and is not signed by an advert of the day before.
+    [Theory]
+    [InlineData(false, 0, 1)]
+    [InlineData(true, 0, 1)]
+    [InlineData(false, 1, 0)]
+    [InlineData(true, 1, 0)]
+    public void ASignInKilledAfterItsAdvertIsSentAgainOnItsDayAlone(bool isAnswerLost, int daysLater, int sentAgain)
+    {
+        const string Signs = "/ad_rebate/sign";
+        using GameHarness game = Open(Points);
+        game.Tap("Offer2");
+        using (game.Network.Lose(Signs))
+        {
+            game.Tap("taskBtn");
+            game.Find("AdvertCard");
+            game.Wait(3.1f);
+            if (isAnswerLost)
+                game.SkipAdvert();
+        }
+
+        int sent = game.Network.CallsTo(Signs).Count;
+        Assert.Equal(isAnswerLost ? 1 : 0, sent);
+
+        game.Restart(after: daysLater == 0 ? TimeSpan.FromMinutes(10) : TimeSpan.FromDays(daysLater), killed: true);
+        game.Wait(0.5f);
+        Assert.Equal(sent + sentAgain, game.Network.CallsTo(Signs).Count);
+        game.Tap(Points);
+        game.Tap("Offer2");
+        Assert.EndsWith($"{sentAgain}/1", game.TextOf("taskInfo"));
+
+        sent = game.Network.CallsTo(Signs).Count;
+        game.Restart(after: TimeSpan.FromMinutes(10), killed: true);
+        game.Wait(0.5f);
+        Assert.Equal(sent, game.Network.CallsTo(Signs).Count);
+    }
+
     [Theory]
     [InlineData(Points, "invitation_ad_rebate", true, false)]
     [InlineData(Currency, "old_invited", false, true)]

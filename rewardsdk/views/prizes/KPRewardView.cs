@@ -45,6 +45,9 @@ public sealed class KPRewardView : KPCommonView
     public required Button closeBtn { get; init; }
     public required Button debugBtn { get; init; }
 
+    /// <summary>Prizes that came while another was on the page, oldest first: several claims that a kill left owed come at once.</summary>
+    private static Queue<Prize> Waiting => field ??= [];
+
     /// <summary>
     /// Claims the prize of a core game, after an advert if asked, and shows it. The placement is the game's page type. The prize of an
     /// advert, this one or the game's own <paramref name="paidFor"/>, is owed from the advert's end, so that a kill before the
@@ -79,28 +82,15 @@ public sealed class KPRewardView : KPCommonView
 
     public static void ShowView(AdRebateInfo info, bool doubles) => ShowView(info.addCoin, info.addBonus, doubles, adPlacement);
 
-    public static void ShowView(double coin, double bonus, bool doubles, string adPlacement)
-    {
-        rewardCoins = coin;
-        rewardBonus = bonus;
-        KPRewardView.adPlacement = adPlacement;
-        Open(doubles);
-    }
+    public static void ShowView(double coin, double bonus, bool doubles, string adPlacement) =>
+        Open(new Prize(coin, bonus, adPlacement, doubles, IsGameCoins: false, withdrawInfo));
 
     /// <summary>Shows game coins that are already credited, under their own icon so that no reward-coin balance seems to change.</summary>
-    public static void ShowGameCoins(double coins, string adPlacement)
-    {
-        rewardCoins = coins;
-        rewardBonus = 0;
-        KPRewardView.adPlacement = adPlacement;
-        Open(doubles: false, gameCoins: true);
-    }
+    public static void ShowGameCoins(double coins, string adPlacement) =>
+        Open(new Prize(coins, 0, adPlacement, Doubles: false, IsGameCoins: true, withdrawInfo));
 
-    public static void ShowView(KPWithdrawInfo into, bool doubles)
-    {
-        withdrawInfo = into;
-        Open(doubles);
-    }
+    public static void ShowView(KPWithdrawInfo into, bool doubles) =>
+        Open(new Prize(rewardCoins, rewardBonus, adPlacement, doubles, IsGameCoins: false, into));
 
     /// <summary>Cash won in a game of chance. The server books it under the wheel, whichever game it came from.</summary>
     public static void ShowCashPrize(double amount) => ShowView(
@@ -150,13 +140,24 @@ public sealed class KPRewardView : KPCommonView
         withdrawInfo = null;
         if (cash != null)
             KPWithdrawView.ShowView(cash, withdrawSuccess: null);
+        if (Waiting.TryDequeue(out Prize? next))
+            Open(next);
     }
 
-    private static void Open(bool doubles, bool gameCoins = false)
+    /// <summary>Opens the page on <paramref name="prize"/>, or, while another prize is on it, once the page has closed on that one.</summary>
+    private static void Open(Prize prize)
     {
-        isCanDouble = doubles;
-        isGameCoins = gameCoins;
-        SDKUIManager.Instance().ShowView(SceneCommonType.RewardView, sortingOrder: -1);
+        SDKUIManager pages = SDKUIManager.Instance();
+        if (pages.GetCommonView(SceneCommonType.RewardView) is { Owner.Active: true })
+        {
+            Waiting.Enqueue(prize);
+            return;
+        }
+
+        (rewardCoins, rewardBonus, adPlacement, isCanDouble, isGameCoins, withdrawInfo) =
+            (prize.Coins, prize.Bonus, prize.Placement, prize.Doubles, prize.IsGameCoins, prize.Cash);
+        if (pages.ShowView(SceneCommonType.RewardView, sortingOrder: -1) is KPRewardView page && prize.Art is { } art)
+            page.picture.Sprite = Art.Get(art);
     }
 
     private static bool TryShowClaimed(AdRebateInfo info, string pageName, bool doubles)
@@ -164,11 +165,12 @@ public sealed class KPRewardView : KPCommonView
         if (info.addCoin <= 0)
             return false;
         SDKReport.Report(SDKReportEvent.reward_get, new { pageName });
-        ShowView(info, doubles);
-        if (SDKUIManager.Instance().GetCommonView(SceneCommonType.RewardView) is KPRewardView page && OpenedBox(pageName) is { } art)
-            page.picture.Sprite = Art.Get(art);
+        Open(new Prize(info.addCoin, info.addBonus, pageName, doubles, IsGameCoins: false, withdrawInfo) { Art = OpenedBox(pageName) });
         return true;
     }
+
+    /// <summary>The game whose prize is claimed under <paramref name="placement"/>, whose plays the page counts.</summary>
+    internal static IPacedModel? PacedGameOf(string placement) => PacedGame(placement, isAfterAdvert: true) ?? PacedGame(placement, isAfterAdvert: false);
 
     private static IPacedModel? PacedGame(string placement, bool isAfterAdvert) => (placement, isAfterAdvert) switch
     {
@@ -228,5 +230,11 @@ public sealed class KPRewardView : KPCommonView
         confetti.Play();
         AudioManager.Play(SoundName.GameAward);
         ShowNativeAdvertBelow(body);
+    }
+
+    /// <summary>What one opening of the page shows; a gift box's prize also shows its opened box.</summary>
+    private sealed record Prize(double Coins, double Bonus, string Placement, bool Doubles, bool IsGameCoins, KPWithdrawInfo? Cash)
+    {
+        public string? Art { get; init; }
     }
 }

@@ -1,11 +1,13 @@
+using System.Globalization;
 using System.Text.Json.Nodes;
+using WobbleGemDrop.RewardSdk.Extensions.Activities.Wheel;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.CurrencyMall;
 
 namespace WobbleGemDrop.RewardSdk.Views.Prizes;
 
 /// <summary>
 /// The claim of a prize that an advert has paid for: a gift box's, a play of the scratch card, the slot machine, the wheel or guess
-/// the suit, or the tree's present. It names the advert with a one-use id, and reaches the disk as the advert ends, so that a kill
+/// the suit, or the tree's present; or of a mall's daily sign-in. It names the advert with a one-use id, and reaches the disk as the advert ends, so that a kill
 /// before the answer, or before the answer is taken in, leaves it owed, and the next start sends it again under the same id and
 /// shows what it paid. The server pays an id once, and answers a claim sent again as it answered the first: the prize is neither
 /// lost nor paid twice. Each advert owes a claim of its own, so one whose request failed is still owed after later adverts.
@@ -33,12 +35,26 @@ public sealed class OwedClaim
     /// <summary>The prize takes the place of the server's last one.</summary>
     public bool IsNewLastPrize => entry.isNewLastPrize;
 
+    /// <summary>The day of the day's play counts, which start again each day.</summary>
+    private static string Today => TimeMgr.Instance.NowTime.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+
     /// <summary>Stored, oldest first; read afresh each time, since a kill may come at any moment.</summary>
     private static List<Entry> Owed =>
-        Json.TryReadKept(SettingsStore.GetString(OwedKey), "the owed claims", out List<Entry>? owed) ? owed : [];
+        Json.TryReadKept(SettingsStore.GetString(OwedKey), "the owed claims", out List<Entry>? owed) ? owed.FindAll(IsWhole) : [];
 
     /// <summary>The bare claim of a gift box, the scratch card or the slot machine, whose prize the server decides.</summary>
     public static OwedClaim Prize(string placement) => new(placement, RebatePath, isNewLastPrize: true);
+
+    /// <summary>
+    /// The claim of something that counts for the day of its advert alone and pays nothing to show, as a mall's daily sign-in: sent
+    /// again on that day, and dropped on a later one.
+    /// </summary>
+    public static OwedClaim ForItsDay(string placement, string path)
+    {
+        OwedClaim claim = new(placement, path);
+        claim.entry.isForItsDay = true;
+        return claim;
+    }
 
     /// <summary>The claim of a game's prize, named by its code.</summary>
     public static OwedClaim ForGame(string placement, string gameCode, bool isNewLastPrize = false) =>
@@ -48,8 +64,10 @@ public sealed class OwedClaim
     public void Owe()
     {
         List<Entry> owed = Owed;
-        if (!owed.Exists(each => each.id == entry.id))
-            Write([.. owed, entry]);
+        if (owed.Exists(each => each.id == entry.id))
+            return;
+        entry.day = Today;
+        Write([.. owed, entry]);
     }
 
     /// <summary>
@@ -75,14 +93,45 @@ public sealed class OwedClaim
         }
     }
 
-    private static void AskAgain(Entry owed) => owed.Call().Signed().Send<Paid>(
+    private static void AskAgain(Entry owed)
+    {
+        if (!owed.isForItsDay)
+            AskAgainForPrize(owed);
+        else if (owed.day == Today)
+            owed.Call().Send();
+        else
+            Settle(owed.id);
+    }
+
+    private static void AskAgainForPrize(Entry owed) => owed.Call().Signed().Send<Paid>(
         paid =>
         {
             if (owed.isNewLastPrize)
                 OwedDoubling.NewPrizePaid();
+            if (owed.day == Today)
+                CountPlay(owed.placement, paid);
             paid.Show(owed.placement);
         },
         _ => { });
+
+    /// <summary>
+    /// Counts the play against its day as its answer would have, had it come before the kill: a gift box, the slot machine or the
+    /// scratch card when it paid coins, and a spin of the wheel whatever it paid. A play of an earlier day is not counted against
+    /// today's.
+    /// </summary>
+    private static void CountPlay(string placement, Paid paid)
+    {
+        if (placement == nameof(ExtendsSceneType.NewLuckyWheel))
+            KPNewWheelModel.Instance.currentLevel++;
+        else if (paid.addCoin > 0)
+            KPRewardView.PacedGameOf(placement)?.CountPlay();
+    }
+
+    /// <summary>
+    /// An entry without its id or its address, as a store edited by hand may hold, cannot be asked for: without its id it would be
+    /// a new claim.
+    /// </summary>
+    private static bool IsWhole(Entry? owed) => owed is { id.Length: > 0, path: { } path } && path.StartsWith('/');
 
     private static void Settle(string id) => Write(Owed.FindAll(owed => owed.id != id));
 
@@ -105,6 +154,11 @@ public sealed class OwedClaim
         public string path = "";
         public JsonObject? data;
         public bool isNewLastPrize;
+
+        /// <summary>The day on which the advert was watched.</summary>
+        public string day = "";
+
+        public bool isForItsDay;
 
         public ServerCall Call()
         {

@@ -1,4 +1,5 @@
 using WobbleGemDrop.RewardSdk.Extensions.Malls.Storefront;
+using WobbleGemDrop.RewardSdk.Views.Prizes;
 
 namespace WobbleGemDrop.RewardSdk.Extensions.Malls.CurrencyMall;
 
@@ -45,5 +46,5 @@ public sealed partial class KPCurrencyMallModel() : KPSDKExtends.ViewModel<KPCur
             .Labelled("查询自定义提现页界面配置失败")
             .Send<KPWithdrawPage>(finish, _ => finish(null));
 
-    public void Sign(Action<int, bool>? success) => RebateSign.Request(success);
+    public void Sign(Action<int, bool>? success, OwedClaim? paidFor = null) => RebateSign.Request(success, paidFor);
 }

@@ -1,5 +1,6 @@
 using WobbleGemDrop.RewardSdk.Extensions.Malls.Envelope;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.Storefront;
+using WobbleGemDrop.RewardSdk.Views.Prizes;
 using WobbleGemDrop.RewardSdk.Views.Withdraw;
 
 namespace WobbleGemDrop.RewardSdk.Extensions.Malls.PointsMall;
@@ -47,7 +48,7 @@ public sealed class KPPointsMallModel() : KPSDKExtends.ViewModel<KPPointsMallMod
     /// <summary>Answers null on a failure.</summary>
     public void ReqAdRebateInfo(Action<KPWithdrawPage?> finish) => ReqConfig(finish, _ => finish(null));
 
-    public void Sign(Action<int, bool>? success) => RebateSign.Request(success);
+    public void Sign(Action<int, bool>? success, OwedClaim? paidFor = null) => RebateSign.Request(success, paidFor);
 
     protected override ServerCall ConfigCall() =>
         ServerCall.Get(FrameConst.ServerHost + "/api/ad_rebate/V1")

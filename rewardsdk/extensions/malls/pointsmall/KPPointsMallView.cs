@@ -1,5 +1,6 @@
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Notices;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.Storefront;
+using WobbleGemDrop.RewardSdk.Views.Prizes;
 using WobbleGemDrop.RewardSdk.Views.Withdraw;
 using static WobbleGemDrop.RewardSdk.Extensions.Hub.SDKExtendsReportEvent;
 
@@ -49,7 +50,7 @@ public sealed class KPPointsMallView(MallFrame frame) : MallPage(frame, Model.co
 
     protected override void OnDisabled() => PlayerInfo.scoreSyncListener -= DiamondCurrencyUpdate;
 
-    protected override void Sign(Action<int, bool> success) => Model.Sign(success);
+    protected override void Sign(OwedClaim paidFor, Action<int, bool> success) => Model.Sign(success, paidFor);
 
     protected override bool IsMetByPlaying(Tasks task) => task.gameCode is Tasks.Level or Tasks.AdvertsToday;
 

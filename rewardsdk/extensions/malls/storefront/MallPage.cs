@@ -3,6 +3,7 @@ using WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.Rebates;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Questions;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.PointsMall;
 using WobbleGemDrop.RewardSdk.Views.CreditCard;
+using WobbleGemDrop.RewardSdk.Views.Prizes;
 using static WobbleGemDrop.RewardSdk.Extensions.Hub.SDKExtendsReportEvent;
 
 namespace WobbleGemDrop.RewardSdk.Extensions.Malls.Storefront;
@@ -77,7 +78,8 @@ public abstract partial class MallPage(MallFrame frame, KPWithdrawPage state) : 
 
     protected virtual void OnCreditClick() => KPCreditCardView.ShowView();
 
-    protected abstract void Sign(Action<int, bool> success);
+    /// <summary>Signs in under the claim of the advert that paid for it.</summary>
+    protected abstract void Sign(OwedClaim paidFor, Action<int, bool> success);
 
     /// <summary>Whether the task's button counts, in reports, as sending the player back to the game.</summary>
     protected virtual bool IsMetByPlaying(Tasks task) => task.gameCode == Tasks.Level;
@@ -161,11 +163,17 @@ public abstract partial class MallPage(MallFrame frame, KPWithdrawPage state) : 
     private void SignClick(Action<int, bool> success)
     {
         SDKExtendsReport.Report(Events.SignIn);
-        PlayRewarded(SignInPlacement, () => Sign((day, hasCounted) =>
-        {
-            state.SetProgress(Tasks.Sign, day);
-            success(frame.Grid.infoIndex, hasCounted);
-        }));
+
+        // The sign-in is owed from the advert's end, so that a kill before its answer leaves it to the next start of the day.
+        OwedClaim claim = RebateSign.PaidFor(SignInPlacement);
+        PlayRewarded(
+            SignInPlacement,
+            () => Sign(claim, (day, hasCounted) =>
+            {
+                state.SetProgress(Tasks.Sign, day);
+                success(frame.Grid.infoIndex, hasCounted);
+            }),
+            options: new AdvertOptions { Watched = claim.Owe });
     }
 
     private void ShowSigned(int itemIndex, bool isSign)
