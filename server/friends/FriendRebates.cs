@@ -51,7 +51,7 @@ internal static class FriendRebates
         {
             call.Database.Execute(
                 "INSERT INTO friend_credits (account, friend, kind, coins, credited_at) VALUES ($1, $2, $3, $4, $5)",
-                player.Id, credit.FriendId, kind, credit.Coins, call.Now);
+                player.Id, credit.FriendId, kind, credit.Coins, EarnedAt(player, credit.FriendId, kind));
         }
 
         var addCoin = credits.Sum(credit => credit.Coins);
@@ -65,7 +65,7 @@ internal static class FriendRebates
     public static object Records(Call call)
     {
         var records = call.Database.Query(
-            "SELECT friend, kind, coins, credited_at FROM friend_credits WHERE account = $1 ORDER BY id DESC",
+            "SELECT friend, kind, coins, credited_at FROM friend_credits WHERE account = $1 ORDER BY credited_at DESC, id DESC",
             row => new
             {
                 userId = row.GetString(0),
@@ -127,6 +127,38 @@ internal static class FriendRebates
     }
 
     private static Tally AdvertsTaken(Player player) => player.Today("friendAdvertsTaken");
+
+    /// <summary>
+    /// When a credit was earned, as its record shows it: for adverts, the friend's latest advert, earlier today; for an invitation,
+    /// the day the friend reached the adverts that qualify. Each friend keeps an hour of their own, so one claim's records do not
+    /// all read the same second. Never later than now.
+    /// </summary>
+    private static DateTimeOffset EarnedAt(Player player, string friendId, string kind)
+    {
+        var now = player.Now;
+        var midnight = new DateTimeOffset(now.UtcDateTime.Date, TimeSpan.Zero);
+        var hourOfTheirOwn = TimeSpan.FromSeconds(Spread(friendId) % (24 * 60 * 60));
+        if (kind == ForAdverts)
+        {
+            var sinceMidnight = (long)(now - midnight).TotalSeconds;
+            return now.AddSeconds(-(sinceMidnight <= 0 ? 0 : Spread(friendId) % sinceMidnight));
+        }
+
+        var friend = Friend.AllOf(player).Find(each => each.UserId == friendId);
+        var daysToQualify = friend is null ? 0 : (int)Math.Ceiling((double)player.Data.Friends.AdvertsToQualify / Math.Max(1, friend.AdvertsPerDay));
+        var daysAgo = Math.Max(0, (friend?.Days ?? 0) - daysToQualify);
+        var earned = midnight.AddDays(-daysAgo) + hourOfTheirOwn;
+        return earned < now ? earned : now;
+    }
+
+    // A number that stays the same for a friend from one run to the next, as a string's own hash does not.
+    private static uint Spread(string friendId)
+    {
+        uint hash = 2166136261;
+        foreach (var each in friendId)
+            hash = (hash ^ each) * 16777619;
+        return hash;
+    }
 
     private sealed record Credit(string FriendId, decimal Coins);
 }

@@ -173,10 +173,12 @@ public sealed class CreditCardTests
         Assert.Single(game.Network.CallsTo(Payouts.ApplyPath));
     }
 
+    // In Russian the words take three lines, and the empty list's picture must make way for them, on the sheet.
     [Theory]
     [InlineData("en")]
     [InlineData("ru")]
-    public void TheCardGuidesWordsStandBelowTheCardAndLeaveTheListsHeadingInView(string language)
+    [InlineData("hi")]
+    public void TheCardGuidesWordsStandBelowTheCardAndLeaveTheListsHeadingAndEmptyNoticeInView(string language)
     {
         using var game = GameHarness.Start(new TestOptions { Language = language });
         KPCreditCardView.ShowView();
@@ -186,8 +188,13 @@ public sealed class CreditCardTests
         Rect words = game.Find("guideView/Speech").WorldBounds;
         SceneObject heading = Scene.FindAll<Label>().Single(label => label.IsRunning && label.Text == Texts.Get("CreditCard_Payouts")).Owner;
         Rect card = game.Find("cardObj").WorldBounds;
-        Assert.DoesNotContain((Rect[])[heading.WorldBounds, card], each => each.Overlaps(words));
+        SceneObject notice = game.Find("KPCreditCardView/Sheet/Empty");
+        Rect[] noticeParts = [.. notice.Children.Where(part => part.IsActiveInScene).Select(part => part.WorldBounds)];
+        Assert.Equal(2, noticeParts.Length);
+        Assert.DoesNotContain([heading.WorldBounds, card, .. noticeParts], each => each.Overlaps(words));
         Assert.InRange((card.Min.Y - words.Max.Y) / (card.Height / game.Find("cardObj").Height), 0, 200);
+        Rect sheet = game.Find("KPCreditCardView/Sheet").WorldBounds;
+        Assert.All(noticeParts, part => Assert.True(part.Min.Y >= sheet.Min.Y, "The empty notice falls off the sheet."));
     }
 
     [Fact]

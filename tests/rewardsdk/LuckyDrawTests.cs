@@ -306,7 +306,7 @@ public sealed class LuckyDrawTests
     [Theory]
     [InlineData("idr", @"^62 08\*{5,10}\d{1,4}$")]
     [InlineData("RUB", @"^\d{1,4}\*{7,15}\d{1,4}$")]
-    [InlineData("BRL", @"^[a-z]{4}\*{5,7}@example\.com$")]
+    [InlineData("BRL", @"^[a-z]{4}\*{5,7}@gmail\.com$")]
     public void TheTickersAccountsSuitTheCurrency(string currency, string pattern)
     {
         using var stage = new TestStage();

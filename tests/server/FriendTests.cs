@@ -101,6 +101,33 @@ public sealed class FriendTests
         Assert.Equal((76, 0.02m), (player.Balances.Coins, player.Balances.PaidOut));
     }
 
+    // One claim of each kind at half past six: the advert credits read as each friend's latest advert of the day, and the invitation
+    // credits as the day each friend reached ten adverts, newest first and none after the claim.
+    [Fact]
+    public async Task ACreditsRecordShowsWhenItWasEarnedNotOneTimeForAll()
+    {
+        await using var world = await World.Start("""
+            { "friends": { "advertsToQualify": 10, "samples": [
+              { "userId": "11", "joinsOnDay": -6, "advertsPerDay": 5 }, { "userId": "12", "joinsOnDay": -3, "advertsPerDay": 10 },
+              { "userId": "13", "joinsOnDay": -1, "advertsPerDay": 2 }] } }
+            """);
+        var player = await world.NewPlayer();
+        world.Clock.Advance(TimeSpan.FromHours(18.5));
+        var now = world.Clock.GetUtcNow().UtcDateTime;
+        foreach (var coinType in new[] { "friend_ad", "friend_invite" })
+            Assert.Equal(0, (await player.Post("invitation_ad/take_coin", new { coinType })).Code);
+
+        var records = (await player.Get("invitation_ad/coin_record?pageNum=1&pageSize=20")).Data.List("coinRecordList");
+        var times = records.Select(record => DateTime.ParseExact(record.Text("ctime"), "yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture)).ToList();
+        Assert.Equal(5, times.Distinct().Count());
+        Assert.All(times, time => Assert.InRange(time, now.Date.AddDays(-4), now));
+        Assert.Equal(times.OrderDescending(), times);
+
+        DateTime EarnedBy(string friend, string kind) => times[records.FindIndex(record => record.Text("userId") == friend && record.Text("operate") == kind)];
+        Assert.All(["11", "12", "13"], friend => Assert.Equal(now.Date, EarnedBy(friend, "friend_ad").Date));
+        Assert.Equal((now.Date.AddDays(-4), now.Date.AddDays(-2)), (EarnedBy("11", "friend_invite").Date, EarnedBy("12", "friend_invite").Date));
+    }
+
     // Three friends bring 10 coins a day and 60 for their invitations, where a whole yen is 50 coins: each claim pays the whole
     // units of what they have brought so far, and the rest waits, never rounded up.
     [Fact]

@@ -15,7 +15,7 @@ public sealed class CardGuide
         guideCanvas = guideView.Add(new Canvas { OverridesSorting = true });
         guideView.AddDimming();
         // Just below the heading of the list, which stands under the card and the notice: as close to the card as leaves both in view.
-        guideView.AddSpeechBox(Texts.Get("CreditCard_Guide")).Top(624);
+        Tip = guideView.AddSpeechBox(Texts.Get("CreditCard_Guide")).Top(624).Owner;
         guideView.AddLabel(Texts.Get("NoRealMoney"), TextStyle.LightNote, 0, 56).Across(24).Top(478);
         CloseButton = guideView.AddIconButton("Close", "back").Left(24).Top(24);
 
@@ -23,6 +23,9 @@ public sealed class CardGuide
         hand.Target = card.Owner;
         handCanvas = hand.Owner.Add(new Canvas { OverridesSorting = true, TakesPointer = false });
     }
+
+    /// <summary>The guide's words, below which the empty list lays out its notice.</summary>
+    public SceneObject Tip { get; }
 
     /// <summary>Stands in for the page's own, which is covered: a player with no envelope left must still be able to leave.</summary>
     public Button CloseButton { get; }

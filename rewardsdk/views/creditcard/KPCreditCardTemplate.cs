@@ -8,6 +8,7 @@ internal static class KPCreditCardTemplate
     private const float ListTop = 78;
     private const float ListFoot = 26;
     private const float RowSpacing = 10;
+    private const float NoticeTop = 110;
 
     private static readonly TextStyle Embossed = TextStyle.LightBody with { IsBold = true, Outline = (Palette.Night.WithAlpha(0.5f), 2) };
 
@@ -28,7 +29,16 @@ internal static class KPCreditCardTemplate
         SceneObject list = page.Body.AddArea("BillItemContent", ListWidth).Between(PanelTop + ListTop, ListFoot);
         var grid = list.Add(new KPScrollGridVertical { spacing = RowSpacing });
         BillRow row = BillRow.AddTo(list, ListWidth);
-        panel.Owner.Add(new FitToRows { Grid = grid, Pitch = row.Owner.Height + RowSpacing, Tallest = BodyHeight - PanelTop });
+        SceneObject noBills = panel.AddEmptyNotice(Texts.Get("NothingHere")).Between(NoticeTop, 0).Hidden();
+        var guide = new CardGuide(page.Root, card);
+        panel.Owner.Add(new FitToRows
+        {
+            Grid = grid,
+            Pitch = row.Owner.Height + RowSpacing,
+            Tallest = BodyHeight - PanelTop,
+            Notice = noBills,
+            Tip = guide.Tip,
+        });
 
         page.Root.Add(new KPCreditCardView
         {
@@ -44,8 +54,8 @@ internal static class KPCreditCardTemplate
             mask = AddMask(card),
             scrollGridVertical = grid,
             BillItem = row.Hidden(),
-            NoBills = panel.AddEmptyNotice(Texts.Get("NothingHere")).Between(110, 0).Hidden(),
-            Guide = new CardGuide(page.Root, card),
+            NoBills = noBills,
+            Guide = guide,
         });
         return page.Root;
     }
@@ -61,20 +71,36 @@ internal static class KPCreditCardTemplate
         return cover.Owner;
     }
 
-    /// <summary>A sheet as tall as its rows, up to the room below the card; empty, it has room for its notice.</summary>
+    /// <summary>
+    /// A sheet as tall as its rows, up to the room below the card; empty, it has room for its notice, and the notice stands below
+    /// the guide's words, which take two lines in one language and four in another.
+    /// </summary>
     private sealed class FitToRows : Component
     {
         private const float ShortestEmpty = 440;
         private const float Shortest = 280;
+        private const float BelowTip = 16;
 
         public required KPScrollGridVertical Grid { get; init; }
         public required float Pitch { get; init; }
         public required float Tallest { get; init; }
+        public required SceneObject Notice { get; init; }
+        public required SceneObject Tip { get; init; }
 
         protected override void OnLateUpdate()
         {
             int rows = Grid.allRow;
-            float height = Math.Clamp(ListTop + rows * Pitch - RowSpacing + ListFoot, rows == 0 ? ShortestEmpty : Shortest, Tallest);
+            float noticeTop = NoticeTop;
+            if (rows == 0 && Tip.IsActiveInScene && Owner.Height > 0)
+            {
+                float unit = Owner.WorldBounds.Height / Owner.Height;
+                noticeTop = Math.Max(NoticeTop, (Owner.WorldBounds.Max.Y - Tip.WorldBounds.Min.Y) / unit + BelowTip);
+            }
+
+            if (Math.Abs(Notice.Height - (Owner.Height - noticeTop)) > 0.5f)
+                Notice.Between(noticeTop, 0);
+            float empty = Math.Min(ShortestEmpty - NoticeTop + noticeTop, Tallest);
+            float height = Math.Clamp(ListTop + rows * Pitch - RowSpacing + ListFoot, rows == 0 ? empty : Shortest, Tallest);
             if (Math.Abs(Owner.Height - height) > 0.5f)
                 Owner.Height = height;
         }
