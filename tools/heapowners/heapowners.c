@@ -282,6 +282,11 @@ static void read_methods(void)
 {
     char path[64];
     snprintf(path, sizeof path, "/tmp/perf-%d.map", (int)getpid());
+    for (size_t i = 0; i < method_count; i++)
+        real_free(methods[i].name);
+    real_free(methods);
+    methods = NULL;
+    method_count = 0;
     FILE *map = fopen(path, "r");
     if (!map)
         return;
@@ -390,6 +395,7 @@ static Group *add_to(Group *groups, int *count, int capacity, const char *name)
     if (*count == capacity)
         return &groups[capacity - 1];
     Group *g = &groups[(*count)++];
+    memset(g, 0, sizeof *g);
     snprintf(g->name, sizeof g->name, "%s", name);
     return g;
 }
@@ -444,8 +450,8 @@ void heap_owners_dump(const char *path)
         busy = 0;
         return;
     }
-    if (!methods)
-        read_methods();
+    // Read afresh, as code compiled since the last list is in the map now.
+    read_methods();
     if (!resident_by_stack)
     {
         resident_by_stack = real_mmap(NULL, sizeof(size_t) * STACKS, PROT_READ | PROT_WRITE, MAP_PRIVATE | MAP_ANONYMOUS, -1, 0);
