@@ -38,7 +38,7 @@ public static class Resources
         {
             foreach (VectorSprite sprite in art)
             {
-                _ = sprite.Picture;
+                sprite.Read();
 
                 // Leaves the reader free for a moment, in case the main thread needs something sooner.
                 await Task.Delay(1);

@@ -57,7 +57,7 @@ internal sealed class ArtAhead
     // Apart from the frame's own method, whose every call would otherwise make the closure.
     private static Job<bool> Read(List<VectorSprite> sprites) => new(() =>
     {
-        sprites.ForEach(sprite => _ = sprite.Picture);
+        sprites.ForEach(sprite => sprite.Read());
         return true;
     });
 

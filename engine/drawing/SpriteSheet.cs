@@ -138,7 +138,7 @@ public sealed class SpriteSheet
             canvas.Translate(left, Border);
             canvas.ClipRect(SKRect.Create(width, height));
             canvas.Scale(width / art[i].Size.X, height / art[i].Size.Y);
-            canvas.DrawPicture(art[i].Picture);
+            art[i].DrawOn(canvas);
             canvas.Restore();
         }
 

@@ -115,7 +115,7 @@ public sealed class Texture : Sprite, IDisposable
     {
         using var surface = SKSurface.Create(Premultiplied(width, height));
         surface.Canvas.Scale(width / vector.Size.X, height / vector.Size.Y);
-        surface.Canvas.DrawPicture(vector.Picture);
+        vector.DrawOn(surface.Canvas);
         surface.ReadPixels(Unpremultiplied(width, height), address, width * 4, 0, 0);
     }
 

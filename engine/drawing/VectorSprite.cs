@@ -4,7 +4,7 @@ using Svg.Skia;
 namespace WobbleGemDrop.Engine.Drawing;
 
 /// <summary>A recorded drawing, made when first needed and rasterised for each size that it is shown at.</summary>
-internal sealed class VectorSprite(string name, Func<SKPicture> record) : Sprite(name)
+internal sealed class VectorSprite(string name, Func<VectorSprite.Drawing> record) : Sprite(name)
 {
     private const int MostExactSizes = 4;
     private const int LongestSide = 4096;
@@ -12,14 +12,11 @@ internal sealed class VectorSprite(string name, Func<SKPicture> record) : Sprite
 
     private static readonly Lock ReaderInUse = new();
 
-    private readonly Lazy<SKPicture> art = new(record);
+    private readonly Lazy<Drawing> art = new(record);
     private readonly List<Raster> rasters = [];
     private Job<SKImage>? coming;
 
-    public override Vector2 Size => field != default ? field : field = new Vector2(Picture.CullRect.Width, Picture.CullRect.Height);
-
-    /// <summary>Safe to ask for from any thread.</summary>
-    internal SKPicture Picture => art.Value;
+    public override Vector2 Size => field != default ? field : field = new Vector2(art.Value.Bounds.Width, art.Value.Bounds.Height);
 
     public static VectorSprite OfSvg(string name, string file) => new(name, () => Read(file));
 
@@ -27,8 +24,14 @@ internal sealed class VectorSprite(string name, Func<SKPicture> record) : Sprite
     {
         using var recorder = new SKPictureRecorder();
         draw(recorder.BeginRecording(SKRect.Create(size.X, size.Y)));
-        return recorder.EndRecording();
+        return new Drawing(recorder.EndRecording());
     });
+
+    /// <summary>Reads the drawing now, if it has not been read yet. Safe from any thread.</summary>
+    internal void Read() => _ = art.Value;
+
+    /// <summary>Plays the drawing onto the canvas at its native size. Safe from any thread.</summary>
+    internal void DrawOn(SKCanvas canvas) => art.Value.DrawOn(canvas);
 
     internal override SKImage PictureFor(float density, float magnification)
     {
@@ -70,14 +73,15 @@ internal sealed class VectorSprite(string name, Func<SKPicture> record) : Sprite
             picture.Dispose();
     }
 
-    // Only the recorded drawing is kept: the reader's document is many times its size.
-    private static SKPicture Read(string file)
+    // Only the recorded drawing is kept, and packed: the reader's document is many times its size, and the drawing unpacked twice
+    // the packed one.
+    private static Drawing Read(string file)
     {
         lock (ReaderInUse)
         {
             using var document = SKSvg.CreateFromFile(file);
-            using SKData recording = document.Picture?.Serialize() ?? throw new InvalidDataException($"{file} is not a usable SVG.");
-            return SKPicture.Deserialize(recording);
+            SKPicture picture = document.Picture ?? throw new InvalidDataException($"{file} is not a usable SVG.");
+            return new Drawing(picture.Serialize(), picture.CullRect);
         }
     }
 
@@ -119,7 +123,35 @@ internal sealed class VectorSprite(string name, Func<SKPicture> record) : Sprite
         int height = HeightFor(width);
         using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Bgra8888, SKAlphaType.Premul));
         surface.Canvas.Scale(width / Size.X, height / Size.Y);
-        surface.Canvas.DrawPicture(Picture);
+        DrawOn(surface.Canvas);
         return surface.Snapshot();
+    }
+
+    /// <summary>
+    /// A drawing held as it was recorded, or packed, to be unpacked each time that it is played. Art from files is packed, as it is
+    /// played only when a size of it is rasterised; a drawing made in code may hold pictures that packing would encode anew.
+    /// </summary>
+    internal sealed class Drawing
+    {
+        private readonly SKPicture? picture;
+        private readonly SKData? packed;
+
+        public Drawing(SKPicture picture) => (this.picture, Bounds) = (picture, picture.CullRect);
+
+        public Drawing(SKData packed, SKRect bounds) => (this.packed, Bounds) = (packed, bounds);
+
+        public SKRect Bounds { get; }
+
+        public void DrawOn(SKCanvas canvas)
+        {
+            if (picture != null)
+            {
+                canvas.DrawPicture(picture);
+                return;
+            }
+
+            using SKPicture unpacked = SKPicture.Deserialize(packed) ?? throw new InvalidDataException("A packed drawing cannot be read.");
+            canvas.DrawPicture(unpacked);
+        }
     }
 }

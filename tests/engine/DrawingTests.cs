@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace WobbleGemDrop.Engine.Tests;
@@ -239,6 +240,31 @@ public sealed class DrawingTests : StageTest
             new[] { a.Red - b.Red, a.Green - b.Green, a.Blue - b.Blue, a.Alpha - b.Alpha }.Max(Math.Abs);
         Assert.Equal(0, Enumerable.Range(0, alone.Length).Count(i => Farthest(alone[i], cell[i]) > 3));
         Assert.Contains(alone, pixel => pixel != SKColors.Black);
+    }
+
+    // Art from a file is kept packed and unpacked each time that it is played: it must play as the drawing that the file gave.
+    [Theory]
+    [InlineData("Game/logo", 1f)]
+    [InlineData("Kit/coin", 0.37f)]
+    [InlineData("Scratch/cover_4", 0.5f)]
+    public void ArtFromAFilePlaysAsItsDrawingDoes(string name, float scale)
+    {
+        using var document = Svg.Skia.SKSvg.CreateFromFile(Path.Combine(FindResources(), "Texture", name + ".svg"));
+        SKRect bounds = document.Picture!.CullRect;
+        var format = new SKImageInfo((int)MathF.Round(bounds.Width * scale), (int)MathF.Round(bounds.Height * scale), SKColorType.Bgra8888);
+        Sprite art = Art(name);
+        using var texture = new Texture(format.Width, format.Height);
+        texture.CopyFrom(art);
+
+        using var surface = SKSurface.Create(format with { AlphaType = SKAlphaType.Premul });
+        surface.Canvas.Scale(format.Width / bounds.Width, format.Height / bounds.Height);
+        surface.Canvas.DrawPicture(document.Picture);
+        byte[] direct = new byte[format.BytesSize];
+        surface.ReadPixels(format with { AlphaType = SKAlphaType.Unpremul }, Marshal.UnsafeAddrOfPinnedArrayElement(direct, 0), format.RowBytes, 0, 0);
+
+        Assert.Equal(new Vector2(bounds.Width, bounds.Height), art.Size);
+        Assert.Equal(direct, MemoryMarshal.AsBytes(texture.Pixels).ToArray());
+        Assert.Contains(texture.Pixels.ToArray(), pixel => pixel.A != 0);
     }
 
     private static Sprite Art(string name) => Resources.Require<Sprite>("Texture/" + name);

@@ -84,7 +84,7 @@ public abstract class StageTest : IDisposable
     protected static void AssertNear(Vector2 expected, Vector2 actual) =>
         Assert.True(Vector2.Distance(expected, actual) < 0.02f, $"Expected {expected} but found {actual}.");
 
-    private static string FindResources()
+    protected static string FindResources()
     {
         var folder = new DirectoryInfo(AppContext.BaseDirectory);
         while (!File.Exists(Path.Combine(folder.FullName, "WobbleGemDrop.slnx")))

@@ -49,6 +49,30 @@ internal static class Memory
             $"(at most {SKGraphics.GetFontCacheLimit() / 1e6:0.0})";
     }
 
+    /// <summary>
+    /// Under tools/heapowners, which records who holds each block of the C heap, writes its list of them to a file and says where;
+    /// otherwise nothing.
+    /// </summary>
+    public static string ListHeapOwners(int level)
+    {
+        if (!NativeLibrary.TryGetExport(NativeLibrary.GetMainProgramHandle(), "heap_owners_dump", out nint entry))
+            return "";
+        string file = Path.Combine(Path.GetTempPath(), $"heap-owners-{Environment.ProcessId}-level-{level}.txt");
+        nint path = Marshal.StringToHGlobalAnsi(file);
+        try
+        {
+            Marshal.GetDelegateForFunctionPointer<ListOwners>(entry)(path);
+        }
+        finally
+        {
+            Marshal.FreeHGlobal(path);
+        }
+
+        return $"\n  the C heap's owners: {file}";
+    }
+
+    private delegate void ListOwners(nint path);
+
     // "7f1c2a000000-7f1c2a021000 rw-p 00000000 00:00 0   [heap]" begins a mapping; each line within it begins with a key and a colon.
     private static bool IsMappingHeader(string line) => line.IndexOf(' ') is > 0 and int space && line[space - 1] != ':';
 

@@ -28,7 +28,7 @@ internal sealed class Results
     {
         string note = $"resident memory at level {level}: {Environment.WorkingSet / 1e6:0} MB";
         notes.Add(note);
-        details[note] = Memory.Breakdown() + "\n" + SkiaTally.Of(Card());
+        details[note] = Memory.Breakdown() + "\n" + SkiaTally.Of(Card()) + Memory.ListHeapOwners(level);
     }
 
     public void Hear(LogEntry entry)
