@@ -117,7 +117,7 @@ public sealed class DailyBonusTests
             """);
         game.Tap(Entrance);
 
-        Assert.Equal(["ID12**56:$2", "ID**:$1", ""], game.Find<KPDailyBonusView>().otherRankText.Select(line => line.Text));
+        Assert.Equal(["ID12**56: $2", "ID**: $1", ""], game.Find<KPDailyBonusView>().otherRankText.Select(line => line.Text));
         Assert.Contains("99.9%", game.TextOf("StandingPanel/Rank"));
         Assert.True(game.Shows($"{Entrance}/new"));
     }

@@ -118,7 +118,7 @@ public sealed class KPDailyBonusView : KPExtendsView
 
         List<KPDailBonusRankModel> leaders = [.. configModel.rankList.OrderBy(entry => entry.rank)];
         foreach ((int place, Label line) in otherRankText.Index())
-            line.Text = place < leaders.Count ? $"ID{leaders[place].MaskedName}:{Cash(leaders[place].dailyBonusTotalAmount)}" : "";
+            line.Text = place < leaders.Count ? $"ID{leaders[place].MaskedName}: {Cash(leaders[place].dailyBonusTotalAmount)}" : "";
     }
 
     private void WithdrawBonus()
