@@ -4,7 +4,9 @@ using WobbleGemDrop.Server.Payouts;
 
 namespace WobbleGemDrop.Server.Bonuses;
 
-internal sealed record DailyBonusRules(decimal BaseCoins, decimal PerAdvertYesterday, decimal MostCoins, decimal LeastCoins, int Video);
+/// <param name="PlayersWithoutBonus">Players besides the sample friends who have taken no bonus yet, as most who try a game never do.</param>
+internal sealed record DailyBonusRules(
+    decimal BaseCoins, decimal PerAdvertYesterday, decimal MostCoins, decimal LeastCoins, int Video, int PlayersWithoutBonus);
 
 /// <summary>A payout for every day. It grows with yesterday's adverts, so its amount holds from midnight to midnight.</summary>
 internal static class DailyBonus
@@ -36,7 +38,7 @@ internal static class DailyBonus
             dailyBonusAmount = player.Cash(Amount(rules, player.YesterdayAdverts.Count)),
             dailyBonusTotalAmount = player.Cash(total),
             minWithdrawAmount = player.Cash(rules.LeastCoins),
-            myRank = rivals.Count(rival => rival.Total < total) / Math.Max(1.0, rivals.Count),
+            myRank = Beaten(rules, rivals.ConvertAll(rival => rival.Total), total),
             rankList = leaders.Select((entry, index) => new
             {
                 rank = index + 1,
@@ -56,6 +58,17 @@ internal static class DailyBonus
         Refusal.Unless(coins >= rules.LeastCoins, Refusal.NotEarned);
         Total(player).Add(coins);
         return new Earning(coins);
+    }
+
+    /// <summary>
+    /// The share of the players whose bonus total is below the player's. The friends are the players that the leaders are drawn
+    /// from; those who took no bonus are behind anyone who has taken one.
+    /// </summary>
+    private static double Beaten(DailyBonusRules rules, List<decimal> friendTotals, decimal total)
+    {
+        int players = friendTotals.Count + rules.PlayersWithoutBonus;
+        int behind = friendTotals.Count(other => other < total) + (total > 0 ? rules.PlayersWithoutBonus : 0);
+        return behind / Math.Max(1.0, players);
     }
 
     private static decimal Amount(DailyBonusRules rules, int adverts) =>

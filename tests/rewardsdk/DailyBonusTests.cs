@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.DailyBonus;
 using WobbleGemDrop.RewardSdk.Views.Guides;
 
@@ -50,6 +51,7 @@ public sealed class DailyBonusTests
         game.CompletePayout();
         Assert.EndsWith("Rp0", game.TextOf("StandingPanel/Today"));
         Assert.Equal("Rp500", game.TextOf("StandingPanel/Total"));
+        game.WaitUntil(() => decimal.Parse(PercentIn(game.TextOf("StandingPanel/Rank"))) > 0, what: "the standing of the new total");
 
         game.Tap("StandingPanel/Withdraw");
         game.WaitUntil(() => game.Reads(Texts.Get("daily_bonus_toast")));
@@ -134,7 +136,7 @@ public sealed class DailyBonusTests
             """);
         game.Tap(Entrance);
 
-        Assert.Equal(["ID12**56:$2", "ID**:$1", ""], game.Find<KPDailyBonusView>().otherRankText.Select(line => line.Text));
+        Assert.Equal(["ID12**56: $2", "ID**: $1", ""], game.Find<KPDailyBonusView>().otherRankText.Select(line => line.Text));
         Assert.Contains("99.9%", game.TextOf("StandingPanel/Rank"));
         Assert.True(game.Shows($"{Entrance}/new"));
     }
@@ -187,4 +189,6 @@ public sealed class DailyBonusTests
         game.CompletePayout();
         Assert.Equal(3, game.ServerBalances.PayoutCount);
     }
+
+    private static string PercentIn(string text) => Regex.Match(text, @"[\d.]+(?=%)").Value;
 }

@@ -210,19 +210,22 @@ public sealed class PayoutTests
         Assert.Single(game.Reports("email_send"));
     }
 
-    [Fact]
-    public void AChangedWalletNumberIsBoundAnew()
+    [Theory]
+    [InlineData("RU", "41001999999")]
+    [InlineData("TH", "0899999999")]
+    public void AChangedWalletNumberIsBoundAnew(string country, string changed)
     {
-        using var game = Start("RU");
+        using var game = Start(country);
         Ask();
         game.CompletePayout();
 
         Ask(KPWithdrawType.daily_bonus);
         game.Tap("btn_reset");
-        game.EnterPayee("41001999999");
+        Assert.Equal(Payouts.PayeeFor(FrameConst.Account.currency), game.TypedPayee());
+        game.EnterPayee(changed);
         game.CompletePayout();
 
-        Assert.Equal("41001999999", (string?)LastBody(game, BindPath)["exts"]!["payeeAccount"]);
+        Assert.Equal(changed, (string?)LastBody(game, BindPath)["exts"]!["payeeAccount"]);
         Assert.Equal(2, successes);
     }
 

@@ -36,6 +36,25 @@ public sealed class CalendarTests
     }
 
     [Fact]
+    public async Task TheDailyStandingPutsABonusAheadOfThePlayersWhoTookNone()
+    {
+        await using var world = await World.Start();
+        var player = await world.NewPlayer();
+        async Task<double> Standing() => (double)(await player.Post("daily_bonus")).Data.Number("myRank");
+
+        Assert.Equal(0, await Standing());
+        var standings = new List<double>();
+        for (var day = 1; day <= 5; day++, world.NextDay())
+        {
+            await player.Apply("daily_bonus");
+            standings.Add(await Standing());
+        }
+
+        // Ahead of those who took nothing and of the friends who joined later, behind the friends who watch more adverts.
+        Assert.All(standings, standing => Assert.InRange(standing, 0.4, 0.7));
+    }
+
+    [Fact]
     public async Task NewcomerBoardOpensDayByDayPaysOnceAndEnds()
     {
         await using var world = await World.Start();

@@ -5,7 +5,8 @@ internal static class NationalTemplates
     private static readonly TextStyle Link = TextStyle.Body with { Color = Palette.InkAccent, IsBold = true };
 
     [Template("Pages/KPWithdrawView_THB")]
-    internal static SceneObject BuildThb() => Build(PayoutChannel.THB, (_, form, _) => new KPWithdrawView_THB(form));
+    internal static SceneObject BuildThb() =>
+        Build(PayoutChannel.THB, (_, form, _) => new KPWithdrawView_THB(form) { btn_reset = AddReset(form) }, height: 830);
 
     [Template("Pages/KPWithdrawView_NGN")]
     internal static SceneObject BuildNgn() => Build(PayoutChannel.NGN, (_, form, _) => new KPWithdrawView_NGN(form));
@@ -14,11 +15,8 @@ internal static class NationalTemplates
     internal static SceneObject BuildPhp() => Build(PayoutChannel.PHP, (_, form, _) => new KPWithdrawView_PHP(form));
 
     [Template("Pages/KPWithdrawView_RUB")]
-    internal static SceneObject BuildRub() => Build(PayoutChannel.RUB, (_, form, _) =>
-    {
-        Button reset = form.Send.Column.AddTextButton("btn_reset", Texts.Get("Payout_Change"), Link, 300, 48);
-        return new KPWithdrawView_RUB(form) { btn_reset = reset };
-    }, height: 830);
+    internal static SceneObject BuildRub() =>
+        Build(PayoutChannel.RUB, (_, form, _) => new KPWithdrawView_RUB(form) { btn_reset = AddReset(form) }, height: 830);
 
     [Template("Pages/KPWithdrawView_IDR")]
     internal static SceneObject BuildIdr() => Build(PayoutChannel.IDR, (_, form, badge) =>
@@ -75,6 +73,9 @@ internal static class NationalTemplates
         dialog.Root.Add(page(dialog, new PayoutForm(dialog, channel.CaptionKey, channel.Example, names), badge));
         return dialog.Root;
     }
+
+    // Under the bound account, for a player who wants to be paid to another.
+    private static Button AddReset(PayoutForm form) => form.Send.Column.AddTextButton("btn_reset", Texts.Get("Payout_Change"), Link, 300, 48);
 
     private static (Button Button, Image Mark) AddChoice(RowLayout row, string name, string channel)
     {

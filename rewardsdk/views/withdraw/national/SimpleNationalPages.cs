@@ -17,19 +17,5 @@ public sealed class KPWithdrawView_THB(PayoutForm form) : ChangeablePayoutPage(f
 
 public sealed class KPWithdrawView_RUB(PayoutForm form) : ChangeablePayoutPage(form, PayoutChannel.RUB)
 {
-    public required Button btn_reset { get; init; }
-
     public static void ShowView(KPWithdrawInfo info, Action? withdrawSuccess) => Show(PayoutChannel.RUB, info, withdrawSuccess);
-
-    public override void ShowEmail(KPAccountInfo? accountInfo)
-    {
-        base.ShowEmail(accountInfo);
-        btn_reset.Shown(_accountInfo != null);
-    }
-
-    protected override void OnWake()
-    {
-        base.OnWake();
-        btn_reset.Clicked = ResetAccount;
-    }
 }
