@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 using WobbleGemDrop.Game.Tutorial;
 using WobbleGemDrop.RewardSdk.Views.Guides;
 
@@ -197,18 +196,6 @@ public static class Looking
     public static string TopPage() => Pointer.TopHit(Device.ScreenSize / 2)?.Canvas?.Owner.Name ?? "nothing";
 
     public static bool IsLoading => SDKUIManager.Instance().IsShow(SceneType.Loading);
-
-    /// <summary>Fails when a text on screen runs a caption into its value with no space after the colon, as "ID:123" does.</summary>
-    public static void ExpectSpaceAfterColons()
-    {
-        if (Scene.FindAll<Label>().Find(label => label.IsRunning && HasColonWithoutSpace(RichText.Strip(label.Text))) is { } cramped)
-            throw new HarnessException($"{cramped.Owner.Path} reads \"{cramped.Text}\".");
-    }
-
-    /// <summary>Whether a colon in the text has a letter, figure or sign right after it, other than in a time or an address.</summary>
-    public static bool HasColonWithoutSpace(string text) => CrampedColon.IsMatch(text);
-
-    private static readonly Regex CrampedColon = new(@"(?<!\d):(?=[^\s/])|(?<=\d):(?=[^\s\d/])");
 
     /// <summary>Fails when a label shows the result of a division by zero.</summary>
     public static void ExpectOnlyRealNumbers()

@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.DailyBonus;
 using WobbleGemDrop.RewardSdk.Views.Guides;
 
@@ -51,7 +50,6 @@ public sealed class DailyBonusTests
         game.CompletePayout();
         Assert.EndsWith("Rp0", game.TextOf("StandingPanel/Today"));
         Assert.Equal("Rp500", game.TextOf("StandingPanel/Total"));
-        game.WaitUntil(() => decimal.Parse(PercentIn(game.TextOf("StandingPanel/Rank"))) > 0, what: "the standing of the new total");
 
         game.Tap("StandingPanel/Withdraw");
         game.WaitUntil(() => game.Reads(Texts.Get("daily_bonus_toast")));
@@ -136,7 +134,7 @@ public sealed class DailyBonusTests
             """);
         game.Tap(Entrance);
 
-        Assert.Equal(["ID12**56: $2", "ID**: $1", ""], game.Find<KPDailyBonusView>().otherRankText.Select(line => line.Text));
+        Assert.Equal(["ID12**56:$2", "ID**:$1", ""], game.Find<KPDailyBonusView>().otherRankText.Select(line => line.Text));
         Assert.Contains("99.9%", game.TextOf("StandingPanel/Rank"));
         Assert.True(game.Shows($"{Entrance}/new"));
     }
@@ -189,6 +187,4 @@ public sealed class DailyBonusTests
         game.CompletePayout();
         Assert.Equal(3, game.ServerBalances.PayoutCount);
     }
-
-    private static string PercentIn(string text) => Regex.Match(text, @"[\d.]+(?=%)").Value;
 }

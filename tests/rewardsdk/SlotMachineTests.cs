@@ -14,7 +14,7 @@ public sealed class SlotMachineTests
         using var game = Open(perRound, perDay);
         for (int play = 0; play < plays; play++)
         {
-            Assert.EndsWith($": {play}/{plays}", game.TextOf("KPSlotView/Plays"));
+            Assert.EndsWith($":{play}/{plays}", game.TextOf("KPSlotView/Plays"));
             SpinAndClaim(game);
         }
 

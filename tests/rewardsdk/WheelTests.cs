@@ -140,7 +140,7 @@ public sealed class WheelTests
         {
             decimal before = game.ServerBalances.Coins;
             game.Tap(Spin);
-            Assert.Equal($"Spins: {spin}/{Spins}", game.TextOf("Counter"));
+            Assert.Equal($"Spins:{spin}/{Spins}", game.TextOf("Counter"));
             game.WatchAdvert();
             game.Wait(4.5f);
 

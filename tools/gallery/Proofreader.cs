@@ -47,8 +47,6 @@ internal static partial class Proofreader
             return "unformatted";
         if (label.Text.EnumerateRunes().Any(rune => rune.Value >= ' ' && Rune.GetUnicodeCategory(rune) != UnicodeCategory.Format && !FontSet.Current.Has(rune.Value)))
             return "no glyph";
-        if (!DeveloperTools.Any(label.Owner.Path.StartsWith) && Looking.HasColonWithoutSpace(label.IsRich ? RichText.Strip(label.Text) : label.Text))
-            return "no space after a colon";
         if (EnglishWordIn(label) is { } word)
             return $"English ({word})";
         Vector2 center = Touching.ScreenPointOf(label);

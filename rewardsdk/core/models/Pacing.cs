@@ -40,7 +40,7 @@ public sealed class Pacing(Enum page)
     }
 
     /// <summary>Counts the plays of an opening for the player; empty where there is only one.</summary>
-    public static string PlaysText(int played, int allowed) => allowed >= 2 ? $"{Texts.Get("Freetimes")}: {played}/{allowed}" : "";
+    public static string PlaysText(int played, int allowed) => allowed >= 2 ? $"{Texts.Get("Freetimes")}:{played}/{allowed}" : "";
 
     /// <summary>
     /// Written to disk at once: a play is counted once it has been paid or shown, and a kill before the settings' next write would

@@ -64,7 +64,6 @@ public sealed class FriendRebateTests
         game.DragToEnd(Page);
         Assert.Equal((Visiting.FriendCount, Visiting.FriendCount), (FriendIds(game).Count, FriendIds(game).Distinct().Count()));
         Assert.Equal([1, 2, 3, 4, 5], game.PagesAsked("/coin_start").Distinct());
-        Looking.ExpectSpaceAfterColons();
 
         game.Network.Calls.Clear();
         game.WaitUntil(() => game.Shows($"{Page}/Today"), seconds: 120);

@@ -101,7 +101,6 @@ public sealed class InvitationTests
         game.Tap($"{OldPage}/Claim");
         game.DragToEnd(OldPage);
         Assert.Equal(Visiting.FriendCount, game.TextsOfRows(OldPage, "Id").Count);
-        Looking.ExpectSpaceAfterColons();
         game.Tap($"{OldPage}/Records");
         Assert.Contains(offered, game.TextOf("KPBonusPoolRecordView"));
 

@@ -118,7 +118,7 @@ public sealed class KPDailyBonusView : KPExtendsView
 
         List<KPDailBonusRankModel> leaders = [.. configModel.rankList.OrderBy(entry => entry.rank)];
         foreach ((int place, Label line) in otherRankText.Index())
-            line.Text = place < leaders.Count ? $"ID{leaders[place].MaskedName}: {Cash(leaders[place].dailyBonusTotalAmount)}" : "";
+            line.Text = place < leaders.Count ? $"ID{leaders[place].MaskedName}:{Cash(leaders[place].dailyBonusTotalAmount)}" : "";
     }
 
     private void WithdrawBonus()
@@ -136,18 +136,8 @@ public sealed class KPDailyBonusView : KPExtendsView
             configModel.isTakeBonus = 1;
             configModel.dailyBonusTotalAmount += configModel.dailyBonusAmount;
             AfterPayout(configModel.bonusVideo, "DailyBonus");
-            RefreshStanding();
         });
     }
-
-    // The standing was measured for the total before the payout; the server measures it again for the new one.
-    private void RefreshStanding() => KPDailyBonusModel.Instance.ReqConfig(fresh =>
-    {
-        configModel.myRank = fresh.myRank;
-        configModel.rankList = fresh.rankList;
-        if (IsAlive)
-            ShowStanding();
-    });
 
     private void TakeEnvelope()
     {
