@@ -6,7 +6,7 @@ namespace WobbleGemDrop.RewardSdk.Core.Pages;
 /// turn at most, and none in the turn after one has: so at most one every other level, across relaunches too, as the turns are
 /// stored. What comes at a level of its own, such as a lesson or the rating, takes that level's turn with <see cref="NoteOpened"/>.
 /// The first turn of a day is free. A page that cannot open now waits for a later turn, behind those that opened longer
-/// ago; none opens while a page is up or while the game holds them back (over a board's end that is still on screen, for one). A
+/// ago; none opens while a page is up or while the game holds them back (over a board in play or one whose end is still on screen). A
 /// page's own once-a-day or once-a-run mark is set by what it opens, so a page that waits is not counted as shown until it has
 /// opened. A page whose own checks refuse it on its turn leaves the turn to the next one that waits. Of the pages that wait, what the
 /// player can take goes first, then what the game itself offers, then what it promotes elsewhere; among those of one kind, the one
