@@ -275,6 +275,33 @@ public sealed class LaunchPagesTests
         Assert.Equal([typeof(KPBonusPoolView)], TakeOpenPages(game));
     }
 
+    [Fact]
+    public void ARunThatGoesOnAcrossMidnightKeepsTheSpacingOfItsLevelsStarts()
+    {
+        var lateEvening = Puzzle.Alone.AtLevel(Puzzle.PlainLevel, Puzzle.AmpleScore) with { Now = new DateTimeOffset(2026, 3, 10, 23, 59, 0, TimeSpan.Zero) };
+        using GameHarness game = Puzzle.Start(lateEvening);
+        game.WaitForBoard();
+        bool yesterdays = false;
+        UnaskedPages.Offer("yesterday's", UnaskedKind.Prize, () => yesterdays = true);
+        Assert.True(yesterdays);
+        game.CloseAllPages();
+        game.TapBestGroup();
+        game.WaitUntil(() => Clock.UtcNow.Day == 11, seconds: 70);
+
+        int todays = 0;
+        UnaskedPages.Offer("today's", UnaskedKind.Prize, () => ++todays > 0);
+        List<int> atStarts = [];
+        for (int level = 0; level < 2; level++)
+        {
+            Assert.True(game.PlayLevel());
+            game.GoToNextLevel();
+            game.WaitForBoard();
+            atStarts.Add(todays);
+        }
+
+        Assert.Equal([0, 1], atStarts);
+    }
+
     // Started without the features whose pages open by themselves, far past the goal, and with the last turn free.
     private static GameHarness WithNothingWaiting()
     {
