@@ -62,6 +62,9 @@ public sealed partial class BubbleComponent : IComponent
     /// <summary>No removal, prop or fall is still to play out.</summary>
     public bool IsSettled => movesUnderWay == 0;
 
+    /// <summary>The player has tapped a piece of this board since it was dealt or brought back.</summary>
+    public bool HasBeenTapped { get; private set; }
+
     private static UIMainComponent Screen => UIMainComponent.Instance;
 
     /// <summary>
@@ -73,6 +76,7 @@ public sealed partial class BubbleComponent : IComponent
         Data.EliminateCount = 0;
         boardNumber++;
         movesUnderWay = 0;
+        HasBeenTapped = false;
         phase = Phase.Dealing;
         isSatisfy = null;
         (endShown, bonusUnshown) = (false, 0);
@@ -119,6 +123,7 @@ public sealed partial class BubbleComponent : IComponent
 
     public void Tap(Bubble piece)
     {
+        HasBeenTapped = true;
         switch (downType)
         {
             case DownType.Bomb:

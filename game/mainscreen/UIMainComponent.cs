@@ -13,9 +13,10 @@ public sealed class UIMainComponent : UI
 
     private readonly PageListener NewWheelListener;
 
-    // The run's first board has had its banner. Until then the pages that a launch brings only gather, as their replies come in
-    // one by one, so that the launch's turn goes to the first of them in their order rather than to the first to arrive.
-    private bool hasSettled;
+    // The board on screen has had its banner. Until the run's first has, the pages that a launch brings only gather, as their
+    // replies come in one by one, so that the launch's turn goes to the first of them in their order rather than to the first to
+    // arrive.
+    private bool bannerHasGone;
 
     public UIMainComponent()
     {
@@ -80,6 +81,7 @@ public sealed class UIMainComponent : UI
         if (!Owner.IsActiveInScene)
             return;
         SDKReport.TrackGameIn(Data.Level, null);
+        bannerHasGone = false;
         Celebration.ShowBanner();
         BubbleComponent.Instance.Later(BannerTime, EndBanner);
         Result.Hide();
@@ -202,12 +204,14 @@ public sealed class UIMainComponent : UI
         SettingsStore.Flush();
     }
 
-    // Nothing opens by itself before the launch's pages have gathered, over the end of a board or the result that a launch has
-    // brought back, over a lesson, which lies below every page, nor in a level whose pass brings the wheel or before a level that
+    // A page opens by itself only at a level's start: once the board's banner has gone, which also lets a launch's pages gather,
+    // and before the player's first tap on it. Whatever asks later, such as a new day's pages at midnight, waits for the next
+    // level's start rather than cover a board in play. Nor does one open over the end of a board or the result that a launch has
+    // brought back, over a lesson, which lies below every page, in a level whose pass brings the wheel, or before a level that
     // brings something of its own.
     private bool MayCoverBoard() =>
-        hasSettled && !BubbleComponent.Instance.HasEnded && !Tutorial.IsShowing && !KPNewWheelModel.Instance.IsDueAfterNextPass()
-        && !BringsItsOwn(Data.Level + 1);
+        bannerHasGone && !BubbleComponent.Instance.HasBeenTapped && !BubbleComponent.Instance.HasEnded && !Tutorial.IsShowing
+        && !KPNewWheelModel.Instance.IsDueAfterNextPass() && !BringsItsOwn(Data.Level + 1);
 
     private static bool BringsItsOwn(int level) => LevelTriggers.BringsItsOwn(level) || level == BoardRewards.RatingLevel;
 
@@ -236,7 +240,7 @@ public sealed class UIMainComponent : UI
         SetGuideStep();
         Celebration.HideBanner();
         LevelTriggers.Run(this);
-        hasSettled = true;
+        bannerHasGone = true;
         UnaskedPages.TakeTurn();
     }
 }

@@ -1,16 +1,16 @@
 namespace WobbleGemDrop.RewardSdk.Core.Pages;
 
 /// <summary>
-/// The pages that open by themselves, once a run or once a day, take turns so that they never pile up over the board. A launch is a
-/// turn, and the game begins a new one each time the player moves on from a result to the next board. One page opens by itself in a
-/// turn at most, and none in the turn after one has: so at most one every other level, across relaunches too, as the turns are
-/// stored. What comes at a level of its own, such as a lesson or the rating, takes that level's turn with <see cref="NoteOpened"/>.
-/// The first turn of a day is free. A page that cannot open now waits for a later turn, behind those that opened longer
-/// ago; none opens while a page is up or while the game holds them back (over a board's end that is still on screen, for one). A
-/// page's own once-a-day or once-a-run mark is set by what it opens, so a page that waits is not counted as shown until it has
-/// opened. A page whose own checks refuse it on its turn leaves the turn to the next one that waits. Of the pages that wait, what the
-/// player can take goes first, then what the game itself offers, then what it promotes elsewhere; among those of one kind, the one
-/// that opened longest ago.
+/// The pages that open by themselves, once a run or once a day, take turns so that they never pile up over the board. A launch is a turn,
+/// and the game begins a new one each time the player moves on from a result to the next board. One page opens by itself in a turn at most,
+/// and none in the turn after one has: so at most one every other level, across relaunches too, as the turns are stored. What comes at a
+/// level of its own, such as a lesson or the rating, takes that level's turn with <see cref="NoteOpened"/>. A run on a later day than the
+/// last page's has a free turn until something has had one, and a run that goes on across midnight keeps its spacing. A page that cannot
+/// open now waits for a later turn, behind those that opened longer ago; none opens while a page is up or while the game holds them back
+/// (over a board in play or one whose end is still on screen). A page's own once-a-day or once-a-run mark is set by what it opens, so a
+/// page that waits is not counted as shown until it has opened. A page whose own checks refuse it on its turn leaves the turn to the next
+/// one that waits. Of the pages that wait, what the player can take goes first, then what the game itself offers, then what it promotes
+/// elsewhere; among those of one kind, the one that opened longest ago.
 /// </summary>
 public static class UnaskedPages
 {
@@ -30,13 +30,17 @@ public static class UnaskedPages
 
     private static int Turn => SettingsStore.GetInt(TurnKey);
 
-    // A new day's pages may open that day even if no level is played, so the day's first turn is free. A last turn ahead of the
-    // count can only come from a settings file cut short or edited, and would hold every page back for the rest of the day.
+    // Whether a page or a lesson has had a turn since the launch.
+    private static bool hasHadTurnThisRun;
+
+    // A new day's pages may open that day even if no level is played, so a run on a later day than the last page's has a free
+    // turn until one has opened. A run that goes on across midnight keeps the spacing of its levels' starts. A last turn ahead of
+    // the count can only come from a settings file cut short or edited, and would hold every page back for the rest of the day.
     private static bool IsTurnFree
     {
         get
         {
-            if (!SettingsStore.Has(LastOpenedKey) || !Marks.IsDay(LastDayKey, Clock.Now))
+            if (!SettingsStore.Has(LastOpenedKey) || (!hasHadTurnThisRun && !Marks.IsDay(LastDayKey, Clock.Now)))
                 return true;
             int since = Turn - SettingsStore.GetInt(LastOpenedKey);
             return since >= Spacing || since < 0;
@@ -95,6 +99,7 @@ public static class UnaskedPages
     /// <summary>A page that its own rules open by themselves, such as the prize wheel after a pass, has had this turn.</summary>
     public static void NoteOpened()
     {
+        hasHadTurnThisRun = true;
         SettingsStore.SetInt(LastOpenedKey, Turn);
         Marks.SetDay(LastDayKey, Clock.Now);
         SettingsStore.Flush();

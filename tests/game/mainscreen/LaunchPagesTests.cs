@@ -254,6 +254,54 @@ public sealed class LaunchPagesTests
         Assert.Equal(1, opened);
     }
 
+    // The bonus pool opens by itself on each day but the first: at the first midnight the player is in the middle of a board.
+    [Fact]
+    public void ANewDaysPageWaitsThroughTheBoardInPlayAtMidnightForTheNextLevelsStart()
+    {
+        var lateEvening = new TestOptions { Now = new DateTimeOffset(2026, 3, 10, 23, 59, 30, TimeSpan.Zero) };
+        using GameHarness game = Puzzle.Start(lateEvening.WithOnly("Balance", "bonus_pool").AtLevel(Puzzle.PlainLevel, Puzzle.AmpleScore));
+        game.WaitForBoard();
+        game.TapBestGroup();
+
+        game.WaitUntil(() => Clock.UtcNow.Day == 11, seconds: 40);
+        game.Wait(10);
+        Assert.True(BubbleComponent.Instance.IsInPlay);
+        Assert.Empty(TakeOpenPages(game));
+
+        Assert.True(game.PlayLevel());
+        game.GoToNextLevel();
+        game.WaitForBoard();
+        game.Wait(3);
+        Assert.Equal([typeof(KPBonusPoolView)], TakeOpenPages(game));
+    }
+
+    [Fact]
+    public void ARunThatGoesOnAcrossMidnightKeepsTheSpacingOfItsLevelsStarts()
+    {
+        var lateEvening = Puzzle.Alone.AtLevel(Puzzle.PlainLevel, Puzzle.AmpleScore) with { Now = new DateTimeOffset(2026, 3, 10, 23, 59, 0, TimeSpan.Zero) };
+        using GameHarness game = Puzzle.Start(lateEvening);
+        game.WaitForBoard();
+        bool yesterdays = false;
+        UnaskedPages.Offer("yesterday's", UnaskedKind.Prize, () => yesterdays = true);
+        Assert.True(yesterdays);
+        game.CloseAllPages();
+        game.TapBestGroup();
+        game.WaitUntil(() => Clock.UtcNow.Day == 11, seconds: 70);
+
+        int todays = 0;
+        UnaskedPages.Offer("today's", UnaskedKind.Prize, () => ++todays > 0);
+        List<int> atStarts = [];
+        for (int level = 0; level < 2; level++)
+        {
+            Assert.True(game.PlayLevel());
+            game.GoToNextLevel();
+            game.WaitForBoard();
+            atStarts.Add(todays);
+        }
+
+        Assert.Equal([0, 1], atStarts);
+    }
+
     // Started without the features whose pages open by themselves, far past the goal, and with the last turn free.
     private static GameHarness WithNothingWaiting()
     {
