@@ -48,6 +48,10 @@ public class TestStage : IDisposable
     {
         Time.Advance(TimeSpan.FromSeconds(seconds));
         Stage.Step(seconds);
+
+        // A write to the disk takes a real game far less than a frame, but here frames take no time at all: without waiting, a
+        // busy machine could leave settings unwritten for many game seconds, and a kill then took what a real one would not.
+        SettingsStore.WaitForWrites();
         if (exceptions.TryDequeue(out LogEntry? entry))
             throw new HarnessException(entry.ToString());
     }
