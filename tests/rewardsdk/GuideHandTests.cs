@@ -164,4 +164,26 @@ public sealed class GuideHandTests
         Assert.Equal(1, Looking.ExpectHandsClearOfWords());
         Looking.ExpectGuideTextClear();
     }
+
+    // The mall asks for the announcement at its second opening, in the frame that its first offer's guide opens.
+    [Fact]
+    public void AGuideStepsAsideWhileAnotherPageCoversWhatItPointsAt()
+    {
+        using var game = GameHarness.Start(new TestOptions { ServerData = Rich }.WithSettings((KPGuideView_PointsMall_NewUser.SeenKey, 0)));
+        KPPointsMallModel.Instance.showTime = 1;
+        game.Tap("PointsMallEntrance");
+        game.Find("KPAnnounceView");
+        game.Wait(1);
+        KPGuideView_PointsMall_NewUser guide = game.Find<KPGuideView_PointsMall_NewUser>();
+        Assert.Null(Clearance.Shown(guide.Sheet.Hand.Owner.Require<Image>()));
+        Assert.All(guide.Lit, lit => Assert.False(lit.Get<Canvas>() is { OverridesSorting: true }, $"{lit.Path} is lit under the announcement."));
+        Assert.Equal("KPAnnounceView", Looking.TopPage());
+
+        game.Tap("KPAnnounceView/Close");
+        game.Wait(1);
+        Assert.NotNull(Clearance.Shown(guide.Sheet.Hand.Owner.Require<Image>()));
+        Assert.Equal(1, Looking.ExpectHandsOnTargets());
+        game.Tap("Convert");
+        Assert.False(guide.IsAlive);
+    }
 }
