@@ -186,4 +186,32 @@ public sealed class GuideHandTests
         game.Tap("Convert");
         Assert.False(guide.IsAlive);
     }
+
+    // Once a payout is paid the mall points at its records; at its next opening the announcement comes up over it.
+    [Fact]
+    public void AHandOnAPageThatAnotherPageCoversWaitsUnseen()
+    {
+        using var game = GameHarness.Start(new TestOptions().WithSettings((NoviceArea.SeenKey, 0), (KPGuideView_PointsMall.SeenKey, 1)));
+        game.Tap("PointsMallEntrance");
+        game.Tap("NoviceWithdraw");
+        game.CompletePayout();
+        game.Wait(61);
+        game.Tap("KPPointsMallView/Close");
+        KPPointsMallModel.Instance.showTime = 1;
+        game.Tap("PointsMallEntrance");
+        game.Find("KPAnnounceView");
+        game.Wait(1);
+        Assert.NotEmpty(SeenHands(onPage: "KPPointsMallView", evenIfCovered: true));
+        Assert.Empty(SeenHands(onPage: "KPPointsMallView"));
+
+        game.Tap("KPAnnounceView/Close");
+        game.Wait(1);
+        Assert.NotEmpty(SeenHands(onPage: "KPPointsMallView"));
+    }
+
+    private static List<Hand> SeenHands(string onPage, bool evenIfCovered = false) =>
+        [
+            .. Scene.FindAll<Hand>().Where(hand => hand.Owner.IsActiveInScene && hand.Owner.Path.Contains(onPage, StringComparison.Ordinal)
+                && (evenIfCovered || Clearance.Shown(hand.Owner.Require<Image>()) != null)),
+        ];
 }
