@@ -26,6 +26,7 @@ public sealed class GuideHandTests
         "the tutorial's points mall",
         "the tutorial's bonus pool",
         "the lucky draw's button",
+        "the lucky draw's rules",
         "the credit card",
     ];
 
@@ -98,6 +99,15 @@ public sealed class GuideHandTests
                 game.Tap("LuckyDrawEntrance");
                 game.Tap("GuideNext");
                 break;
+            case "the lucky draw's rules":
+                game.Tap("LuckyDrawEntrance");
+                game.Tap("GuideNext");
+                game.Tap("KPLuckyDrawPhoneView/Draw");
+                game.WaitUntil(() => game.Shows("TipsView"));
+                game.Tap("TipsView/OK");
+                game.Tap("GuideNext");
+                game.Tap("GuideNext");
+                break;
             case "the credit card":
                 KPCreditCardView.ShowView();
                 break;
@@ -128,6 +138,11 @@ public sealed class GuideHandTests
 
         // Beside the target's own words and its neighbours', such as the next tile's caption and the news on the strip below.
         Assert.Equal(1, Looking.ExpectHandsClearOfWords());
+
+        // And wholly on the screen, even beside a control in its corner.
+        Rect screen = Sight.ToWorld(new Rect(Vector2.Zero, Device.ScreenSize));
+        Hand hand = Scene.FindAll<Hand>().Single(each => each.Owner.IsActiveInScene && each.Target is { IsActiveInScene: true });
+        Assert.True(screen.Contains(hand.Reach.Min) && screen.Contains(hand.Reach.Max), $"The hand at {hand.Reach} runs off the screen at {screen}.");
     }
 
     // The lesson's steps on the main screen, between the balances, the level's figures, the row of entrances and the news strip.
