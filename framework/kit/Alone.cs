@@ -2,7 +2,8 @@ namespace WobbleGemDrop.Framework.Kit;
 
 /// <summary>
 /// Of the things of one kind on show, such as pointing hands or ribbons, only the one drawn on top is seen: the others wait,
-/// unseen, until it goes. Two hands would leave the player to guess which to follow, and two ribbons which page is asking.
+/// unseen, until it goes. Two hands would leave the player to guess which to follow, and two ribbons which page is asking. A hand
+/// waits so too while another page lies over its own, where it would point at what cannot be pressed.
 /// </summary>
 public sealed class Alone : Component
 {
@@ -25,6 +26,8 @@ public sealed class Alone : Component
     public bool IsSeen => !isHidden;
 
     private static List<Alone> OnShow => field ??= [];
+
+    private static List<Hit> Hits => field ??= [];
 
     /// <summary>The page headings that are seen now: ribbons and headers.</summary>
     public static List<Alone> Headings() => [.. OnShow.Where(each => each.IsHeading)];
@@ -60,7 +63,43 @@ public sealed class Alone : Component
             isCovered = other != this && other.Kind == Kind && other.Owner.IsActiveInScene && other.IsDrawnAbove(this);
         }
 
-        Hide(isCovered);
+        Hide(isCovered || (Kind == nameof(Hand) && IsUnderAnotherPage()));
+    }
+
+    // Whether what a tap in the middle of the screen reaches first, of the backdrops and sheets that fill half of it or more, is on
+    // a page drawn above this one's.
+    private bool IsUnderAnotherPage()
+    {
+        SceneObject? own = PageOf(Owner);
+        if (own == null)
+            return false;
+        Rect screen = Sight.ToWorld(new Rect(Vector2.Zero, Device.ScreenSize));
+        List<Hit> hits = Hits;
+        Pointer.AllHits(Device.ScreenSize / 2, hits);
+        bool isUnder = false;
+        foreach (Hit hit in hits)
+        {
+            if (hit.Graphic.Owner.WorldBounds.Intersect(screen).Area < screen.Area / 2)
+                continue;
+            isUnder = PageOf(hit.Graphic.Owner) is { } page && page != own && page.Require<Canvas>().EffectiveOrder > own.Require<Canvas>().EffectiveOrder;
+            break;
+        }
+
+        hits.Clear();
+        return isUnder;
+    }
+
+    // The outermost object with a canvas of its own: a page or a screen.
+    private static SceneObject? PageOf(SceneObject item)
+    {
+        SceneObject? page = null;
+        for (SceneObject? each = item; each != null; each = each.Parent)
+        {
+            if (each.Get<Canvas>() != null)
+                page = each;
+        }
+
+        return page;
     }
 
     private void Hide(bool hides)

@@ -181,7 +181,8 @@ public sealed class Hand : Component
             }
         }
 
-        return (best, leastHidden);
+        // A place off the screen hides nothing that shows, but neither does the hand: it is no better than any place on it.
+        return (best, found ? leastHidden : float.MaxValue);
     }
 
     // Where the tip may stand on one axis: where it was put, the ends of its room, and each place that brings the hand's edge

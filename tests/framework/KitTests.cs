@@ -56,8 +56,9 @@ public sealed class KitTests : IDisposable
     [Fact]
     public void OfTwoHandsRibbonsOrDialogClosesOnShowOnlyTheOneOnTopIsSeen()
     {
+        // The hands lie above both dialogs, which hide a hand of a page below them whether or not they hold one.
         SceneObject lower = Pages.NewCanvas();
-        lower.Require<Canvas>().Order = 5;
+        lower.Require<Canvas>().Order = 25;
         Hand lowerHand = lower.AddHand();
         var lowerDialog = new Dialog("Below", 600);
         lowerDialog.Root.Require<Canvas>().Order = 6;
@@ -68,7 +69,10 @@ public sealed class KitTests : IDisposable
 
         var upperDialog = new Dialog("Above", 400);
         upperDialog.Root.Require<Canvas>().Order = 20;
-        Hand upperHand = upperDialog.Body.AddHand();
+        SceneObject upper = Pages.NewCanvas();
+        upper.Require<Canvas>().Order = 30;
+        Hand upperHand = upper.AddHand();
+        upper.SetParent(null);
         upperDialog.Root.SetParent(null);
         stage.Step();
         Assert.Equal((false, true, false, true), (IsSeen(lowerHand), IsSeen(upperHand), IsSeen(lowerDialog.Title), IsSeen(upperDialog.Title)));
@@ -83,6 +87,33 @@ public sealed class KitTests : IDisposable
         Assert.Equal((true, true), (IsSeen(lowerDialog.Title), IsSeen(lowerDialog.CloseButton)));
 
         static bool IsSeen(ISceneElement element) => element.Owner.GetAbove<Alone>()!.IsSeen;
+    }
+
+    [Fact]
+    public void AHandOnAPageThatAnotherPageCoversIsUnseenUntilThatPageCloses()
+    {
+        SceneObject page = Pages.NewCanvas();
+        page.Require<Canvas>().Order = 10;
+        Hand hand = page.AddHand();
+        page.SetParent(null);
+        var below = new Dialog("Below", 600);
+        below.Root.Require<Canvas>().Order = 5;
+        below.Root.SetParent(null);
+        stage.Step();
+        Assert.True(IsSeen());
+
+        var above = new Dialog("Above", 400);
+        above.Root.Require<Canvas>().Order = 20;
+        above.Root.SetParent(null);
+        stage.Step();
+        Assert.False(IsSeen());
+
+        above.Root.Destroy();
+        stage.Step();
+        stage.Step();
+        Assert.True(IsSeen());
+
+        bool IsSeen() => hand.Owner.Require<Alone>().IsSeen;
     }
 
     [Theory]

@@ -26,6 +26,7 @@ public sealed class GuideHandTests
         "the tutorial's points mall",
         "the tutorial's bonus pool",
         "the lucky draw's button",
+        "the lucky draw's rules",
         "the credit card",
     ];
 
@@ -98,6 +99,15 @@ public sealed class GuideHandTests
                 game.Tap("LuckyDrawEntrance");
                 game.Tap("GuideNext");
                 break;
+            case "the lucky draw's rules":
+                game.Tap("LuckyDrawEntrance");
+                game.Tap("GuideNext");
+                game.Tap("KPLuckyDrawPhoneView/Draw");
+                game.WaitUntil(() => game.Shows("TipsView"));
+                game.Tap("TipsView/OK");
+                game.Tap("GuideNext");
+                game.Tap("GuideNext");
+                break;
             case "the credit card":
                 KPCreditCardView.ShowView();
                 break;
@@ -128,6 +138,11 @@ public sealed class GuideHandTests
 
         // Beside the target's own words and its neighbours', such as the next tile's caption and the news on the strip below.
         Assert.Equal(1, Looking.ExpectHandsClearOfWords());
+
+        // And wholly on the screen, even beside a control in its corner.
+        Rect screen = Sight.ToWorld(new Rect(Vector2.Zero, Device.ScreenSize));
+        Hand hand = Scene.FindAll<Hand>().Single(each => each.Owner.IsActiveInScene && each.Target is { IsActiveInScene: true });
+        Assert.True(screen.Contains(hand.Reach.Min) && screen.Contains(hand.Reach.Max), $"The hand at {hand.Reach} runs off the screen at {screen}.");
     }
 
     // The lesson's steps on the main screen, between the balances, the level's figures, the row of entrances and the news strip.
@@ -164,4 +179,54 @@ public sealed class GuideHandTests
         Assert.Equal(1, Looking.ExpectHandsClearOfWords());
         Looking.ExpectGuideTextClear();
     }
+
+    // The mall asks for the announcement at its second opening, in the frame that its first offer's guide opens.
+    [Fact]
+    public void AGuideStepsAsideWhileAnotherPageCoversWhatItPointsAt()
+    {
+        using var game = GameHarness.Start(new TestOptions { ServerData = Rich }.WithSettings((KPGuideView_PointsMall_NewUser.SeenKey, 0)));
+        KPPointsMallModel.Instance.showTime = 1;
+        game.Tap("PointsMallEntrance");
+        game.Find("KPAnnounceView");
+        game.Wait(1);
+        KPGuideView_PointsMall_NewUser guide = game.Find<KPGuideView_PointsMall_NewUser>();
+        Assert.Null(Clearance.Shown(guide.Sheet.Hand.Owner.Require<Image>()));
+        Assert.All(guide.Lit, lit => Assert.False(lit.Get<Canvas>() is { OverridesSorting: true }, $"{lit.Path} is lit under the announcement."));
+        Assert.Equal("KPAnnounceView", Looking.TopPage());
+
+        game.Tap("KPAnnounceView/Close");
+        game.Wait(1);
+        Assert.NotNull(Clearance.Shown(guide.Sheet.Hand.Owner.Require<Image>()));
+        Assert.Equal(1, Looking.ExpectHandsOnTargets());
+        game.Tap("Convert");
+        Assert.False(guide.IsAlive);
+    }
+
+    // Once a payout is paid the mall points at its records; at its next opening the announcement comes up over it.
+    [Fact]
+    public void AHandOnAPageThatAnotherPageCoversWaitsUnseen()
+    {
+        using var game = GameHarness.Start(new TestOptions().WithSettings((NoviceArea.SeenKey, 0), (KPGuideView_PointsMall.SeenKey, 1)));
+        game.Tap("PointsMallEntrance");
+        game.Tap("NoviceWithdraw");
+        game.CompletePayout();
+        game.Wait(61);
+        game.Tap("KPPointsMallView/Close");
+        KPPointsMallModel.Instance.showTime = 1;
+        game.Tap("PointsMallEntrance");
+        game.Find("KPAnnounceView");
+        game.Wait(1);
+        Assert.NotEmpty(SeenHands(onPage: "KPPointsMallView", evenIfCovered: true));
+        Assert.Empty(SeenHands(onPage: "KPPointsMallView"));
+
+        game.Tap("KPAnnounceView/Close");
+        game.Wait(1);
+        Assert.NotEmpty(SeenHands(onPage: "KPPointsMallView"));
+    }
+
+    private static List<Hand> SeenHands(string onPage, bool evenIfCovered = false) =>
+        [
+            .. Scene.FindAll<Hand>().Where(hand => hand.Owner.IsActiveInScene && hand.Owner.Path.Contains(onPage, StringComparison.Ordinal)
+                && (evenIfCovered || Clearance.Shown(hand.Owner.Require<Image>()) != null)),
+        ];
 }

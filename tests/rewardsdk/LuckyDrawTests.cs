@@ -46,6 +46,37 @@ public sealed class LuckyDrawTests
         Assert.Contains("cannot be completed or redeemed", game.TextOf(Page + "/Notice"));
     }
 
+    // Each text of the tour stands beside what it speaks of, though the tasks lie at the foot of the page and the phone at its top.
+    [Theory]
+    [InlineData("en")]
+    [InlineData("th")]
+    public void TheGuidesTextsStandBesideWhatTheySpeakOf(string language)
+    {
+        using GameHarness game = GameHarness.Start(FirstTime with { Language = language });
+        Open(game);
+        DrawGuide guide = game.Find<DrawGuide>();
+        ExpectTalkBeside(guide, 0);
+        game.Tap("GuideNext");
+        game.Tap(Draw);
+        WaitForTheLight(game);
+        game.Tap("TipsView/OK");
+        game.Wait(0.5f);
+        ExpectTalkBeside(guide, 3);
+        game.Tap("GuideNext");
+        game.Wait(0.5f);
+        ExpectTalkBeside(guide, 4);
+    }
+
+    private static void ExpectTalkBeside(DrawGuide guide, int step)
+    {
+        SceneObject box = guide.TextBg.Owner;
+        Rect talk = box.WorldBounds, area = guide.Steps[step].Area.Owner.WorldBounds;
+        Assert.True(box.IsActiveInScene, $"No text at step {step}.");
+        Assert.False(talk.Overlaps(area), $"The text of step {step} covers what it speaks of.");
+        float apart = Math.Max(area.Min.Y - talk.Max.Y, talk.Min.Y - area.Max.Y) * box.Height / talk.Height;
+        Assert.True(apart <= 160, $"The text of step {step} stands {apart:0} units from what it speaks of.");
+    }
+
     [Fact]
     public void EveryDrawOfTheDayPaysWhatTheLightStopsOn()
     {

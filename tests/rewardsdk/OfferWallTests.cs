@@ -19,6 +19,11 @@ public sealed class OfferWallTests
         Assert.True(game.Find("KPGuideView_IntegralWall/Hand").Require<Hand>().Target!.IsWithin(game.Find("Task1")));
         Assert.False(game.CanTap("KPIntegralWallView/Close"));
 
+        // It only points: no tip of its own lies over the words of the wall's tasks, which fill the room around the button.
+        game.Wait(0.3f);
+        SceneObject tip = game.Find<KPGuideView_IntegralWall>().Sheet.TextBox.Owner;
+        Assert.DoesNotContain(Looking.WordsOf(game.Find("KPIntegralWallView")), words => tip.IsActiveInScene && tip.WorldBounds.Overlaps(words));
+
         // The task's button is lit, not chained: the tap on it ends the guide, then does what it always does.
         game.TapAt(Touching.ScreenPointOf(game.Find("Task1/btn")));
         Assert.False(game.Shows<KPGuideView_IntegralWall>());

@@ -19,6 +19,7 @@ internal static class LuckyDrawExhibits
         game.Tap("GuideNext");
         studio.Shoot("draw-guide-tasks");
         game.Tap("GuideNext");
+        studio.Shoot("draw-guide-rules");
         game.Tap("KPLuckyDrawPhoneView/Rules");
         studio.Shoot("draw-rules");
         game.Tap("KPLuckyDrawRuleView/Close");

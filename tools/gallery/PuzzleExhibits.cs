@@ -40,6 +40,19 @@ internal static class PuzzleExhibits
         }
     }
 
+    // The lessons that point into the row of entrances, between the captions of their neighbours.
+    [Exhibit]
+    public static void EntranceLessons(Studio studio)
+    {
+        GameHarness game = studio.Start(studio.Options.AtLevel(5, 35000).WithSettings(("NewcomerWelfareGuide", 1)));
+        game.WaitForBoard();
+        foreach (GuideStep step in (GuideStep[])[GuideStep.OldInvited, GuideStep.OfferWall, GuideStep.Newcomer, GuideStep.DailyBonus, GuideStep.FriendRebate])
+        {
+            UIMainComponent.Instance.Tutorial.Go(step);
+            studio.Shoot($"tutorial-{step}", settle: 1);
+        }
+    }
+
     [Exhibit]
     public static void MainScreen(Studio studio)
     {

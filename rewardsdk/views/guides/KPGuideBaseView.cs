@@ -27,6 +27,7 @@ public abstract class KPGuideBaseView : KPCommonView
     private readonly Seen seen = new();
     private SceneObject? host;
     private long openedInFrame = long.MaxValue;
+    private bool isAside;
 
     /// <summary>The parts that every overlay is built from.</summary>
     public required GuideSheet Sheet { get; init; }
@@ -67,7 +68,7 @@ public abstract class KPGuideBaseView : KPCommonView
         if (!target.Exists())
             return;
         Canvas canvas = target.Get<Canvas>() ?? target.Add(new Canvas { TakesPointer = false });
-        canvas.OverridesSorting = true;
+        canvas.OverridesSorting = !isAside;
         canvas.SortingLayer = Canvas.SortingLayer;
         canvas.Order = canvasLayer + 1;
         lifted.Add(target);
@@ -192,9 +193,43 @@ public abstract class KPGuideBaseView : KPCommonView
     protected override void OnLateUpdate()
     {
         if (host is { IsAlive: false })
+        {
             Destroy();
-        else
-            PlaceText();
+            return;
+        }
+
+        StandAsideWhileCovered();
+        PlaceText();
+    }
+
+    // A page that opens over the guided one, such as an announcement, would leave the hand pointing at what cannot be pressed under
+    // its dark layer: the overlay and what it lifted go out of sight until that page has closed.
+    private void StandAsideWhileCovered()
+    {
+        bool covered = IsCovered();
+        if (covered == isAside)
+            return;
+        isAside = covered;
+        var group = Owner.GetOrAdd<Group>();
+        (group.Alpha, group.TakesPointer) = covered ? (0f, false) : (1f, true);
+        foreach (SceneObject each in lifted)
+        {
+            if (each.Get<Canvas>() is { } canvas)
+                canvas.OverridesSorting = !covered;
+        }
+    }
+
+    // Whether a tap in the middle of the screen would land on another page drawn above this overlay.
+    private bool IsCovered()
+    {
+        SceneObject? page = null;
+        for (SceneObject? each = Pointer.TopHit(Device.ScreenSize / 2)?.Canvas?.Owner; each != null; each = each.Parent)
+        {
+            if (each.Get<Canvas>() != null)
+                page = each;
+        }
+
+        return page != null && page != Owner && page.Require<Canvas>().EffectiveOrder > Canvas.EffectiveOrder;
     }
 
     // From beside its subject each time, so that it follows a page that is still popping in or a list that scrolls. It must leave in

@@ -25,6 +25,13 @@ public sealed class DrawGuide : Component
 {
     public const string SeenKey = "LUCKY_DRAW_PHONE_GUIDE";
 
+    /// <summary>Canvas units that the talk window may stand away from the area that it speaks of.</summary>
+    private const float FarthestFromArea = 150;
+
+    /// <summary>Canvas units between the talk window and what it leaves in view.</summary>
+    private const float TalkGap = 16;
+
+    private readonly List<Rect> keepClear = [];
     private int guideIndex;
     private Button? guideTaget;
 
@@ -103,6 +110,29 @@ public sealed class DrawGuide : Component
         TalkPosition.Low => -Owner.Height / 4,
         _ => 0,
     });
+
+    protected override void OnLateUpdate() => KeepTalkBesideArea();
+
+    // The talk window starts where its step puts it. Where that is far from the area it speaks of, as the tasks at the foot of the
+    // page are from the top, or over it, it moves up or down only as far as it must to stand beside it, clear of it and of the hand.
+    private void KeepTalkBesideArea()
+    {
+        SceneObject box = TextBg.Owner;
+        if (!isGuideing || !box.IsActiveInScene || box.Height <= 0)
+            return;
+        DrawGuideStep step = Steps[guideIndex];
+        TalkWindowPos(step.TextAt);
+        float unit = box.WorldBounds.Height / box.Height;
+        Rect area = step.Area.Owner.WorldBounds;
+        Rect page = Owner.WorldBounds;
+        float reach = FarthestFromArea * unit + box.WorldBounds.Height;
+        Rect within = page.Intersect(new Rect(new Vector2(page.Min.X, area.Min.Y - reach), new Vector2(page.Max.X, area.Max.Y + reach)));
+        keepClear.Clear();
+        keepClear.Add(area);
+        if (hand.Owner.IsActiveInScene)
+            keepClear.Add(hand.Reach);
+        box.WorldPosition += new Vector2(0, Clearance.Shift(box.WorldBounds, keepClear, within, TalkGap * unit));
+    }
 
     private void ShowStep(int index)
     {

@@ -31,7 +31,6 @@ public sealed class KPGuideView_IntegralWall : KPGuideBaseView
     {
         if (integralWallView?.RevealLeadingTask() is not { IsAlive: true } button)
             return;
-        Say(Texts.Get("IntegralWallGuide"), about: button);
         button.Owner.GetAbove<ScrollView>()?.Reveal(button.Owner);
         ShowObject(button.Owner, addLayer: 0);
         PointAt(button);
