@@ -20,6 +20,12 @@ public sealed class Hand : Component
     /// </summary>
     private const float PictureWeight = 0.5f;
 
+    /// <summary>
+    /// How much the faces of the page's other controls weigh against as much of a neighbour's words: a hand rather lies over a
+    /// button beside its target than over words, and over neither where it can.
+    /// </summary>
+    private const float ControlWeight = 0.05f;
+
     /// <summary>Frames between two looks for the texts on the target's page, which may gain rows as replies come in.</summary>
     private const int FramesBetweenLooks = 30;
 
@@ -32,9 +38,11 @@ public sealed class Hand : Component
     private readonly List<Label> ownLabels = [];
     private readonly List<Label> neighbours = [];
     private readonly List<Image> ownPictures = [];
+    private readonly List<Image> neighbourFaces = [];
     private readonly List<Rect> ownWords = [];
     private readonly List<Rect> pictures = [];
     private readonly List<Rect> nearWords = [];
+    private readonly List<Rect> controls = [];
     private readonly List<float> xs = [];
     private readonly List<float> ys = [];
     private List<Rect> lookedAt = [];
@@ -145,7 +153,7 @@ public sealed class Hand : Component
         now.Add(new Rect(wanted, new Vector2(unit, swing)));
         now.Add(room);
         now.Add(screen);
-        foreach (List<Rect> each in (ReadOnlySpan<List<Rect>>)[ownWords, nearWords, pictures])
+        foreach (List<Rect> each in (ReadOnlySpan<List<Rect>>)[ownWords, nearWords, pictures, controls])
         {
             now.Add(new Rect(new Vector2(each.Count), default));
             now.AddRange(each);
@@ -193,7 +201,7 @@ public sealed class Hand : Component
         edges.Add(Math.Clamp(wanted, low, high));
         edges.Add(low);
         edges.Add(high);
-        foreach (List<Rect> words in (ReadOnlySpan<List<Rect>>)[ownWords, nearWords, pictures])
+        foreach (List<Rect> words in (ReadOnlySpan<List<Rect>>)[ownWords, nearWords, pictures, controls])
         {
             foreach (Rect word in words)
             {
@@ -214,6 +222,8 @@ public sealed class Hand : Component
             hidden += grown.Intersect(word).Area;
         foreach (Rect picture in pictures)
             hidden += PictureWeight * box.Intersect(picture).Area;
+        foreach (Rect face in controls)
+            hidden += ControlWeight * box.Intersect(face).Area;
         return hidden;
     }
 
@@ -264,6 +274,11 @@ public sealed class Hand : Component
         Collect(ownLabels, ownWords, around);
         Collect(neighbours, nearWords, around);
         Collect(ownPictures, pictures, around);
+        Collect(neighbourFaces, controls, around);
+
+        // A control that lies behind the whole target, as a backdrop that closes the page does, is behind the hand wherever it stands.
+        Rect target = Target!.WorldBounds;
+        controls.RemoveAll(face => face.Min.X <= target.Min.X && face.Min.Y <= target.Min.Y && face.Max.X >= target.Max.X && face.Max.Y >= target.Max.Y);
     }
 
     private static void Collect<T>(List<T> graphics, List<Rect> areas, Rect around)
@@ -283,6 +298,7 @@ public sealed class Hand : Component
         ownLabels.Clear();
         neighbours.Clear();
         ownPictures.Clear();
+        neighbourFaces.Clear();
         SceneObject? page = null;
         for (SceneObject? each = Target; each != null; each = each.Parent)
         {
@@ -303,6 +319,19 @@ public sealed class Hand : Component
             // A glow or a shadow behind the art is not what the player looks at.
             if (!picture.Owner.IsWithin(Owner) && picture.Alpha >= Solid)
                 ownPictures.Add(picture);
+        }
+
+        // The faces of the page's other controls, such as a back button beside the target: a player looks for them as for words.
+        foreach (Button button in page?.GetAllBelow<Button>() ?? [])
+        {
+            SceneObject control = button.Owner;
+            if (control.IsWithin(Target) || Target.IsWithin(control) || control.IsWithin(Owner))
+                continue;
+            foreach (Image face in control.GetAllBelow<Image>())
+            {
+                if (face.Alpha >= Solid)
+                    neighbourFaces.Add(face);
+            }
         }
     }
 }

@@ -143,6 +143,10 @@ public sealed class GuideHandTests
         Rect screen = Sight.ToWorld(new Rect(Vector2.Zero, Device.ScreenSize));
         Hand hand = Scene.FindAll<Hand>().Single(each => each.Owner.IsActiveInScene && each.Target is { IsActiveInScene: true });
         Assert.True(screen.Contains(hand.Reach.Min) && screen.Contains(hand.Reach.Max), $"The hand at {hand.Reach} runs off the screen at {screen}.");
+
+        // Nor over the page's other controls, such as the card page's way back beside the card.
+        if (step == "the credit card")
+            Assert.False(hand.Reach.Overlaps(game.Find("KPCreditCardView/Close").WorldBounds), "The hand lies over the way back.");
     }
 
     // The lesson's steps on the main screen, between the balances, the level's figures, the row of entrances and the news strip.
