@@ -257,11 +257,15 @@ public sealed class RandomPlayer : IDisposable
         game.Restart(Pick([TimeSpan.Zero, TimeSpan.FromHours(2), TimeSpan.FromDays(1), justBeforeMidnight]), killed);
         Count(killed ? "kill" : "restart");
 
-        // A prize that was still owed is shown at the start, and the top bar waits for it to be taken.
-        if (game.Shows("KPRewardView"))
-            game.ClosePrize();
-        else if (SDKUIManager.Instance().ShowsPrize())
-            game.ReturnToBoard(random);
+        // The prizes that were still owed are shown at the start, one after another, and the top bar waits for them to be taken.
+        for (int prizes = 0; prizes < 10 && SDKUIManager.Instance().ShowsPrize(); prizes++)
+        {
+            if (Looking.TopPage() == "KPRewardView")
+                game.ClosePrize();
+            else
+                game.ReturnToBoard(random);
+            game.Wait(0.5f);
+        }
 
         Balances shown = UIMainComponent.Instance.Balances;
         Server.Balances held = game.ServerBalances;
