@@ -111,23 +111,18 @@ public sealed class LaunchPagesTests
     public void PagesThatWaitOpenWhatThereIsToTakeFirstWhicheverAskedFirst()
     {
         using GameHarness game = WithNothingWaiting();
-        List<string> opened = [];
-        Func<bool> Opens(string name) => () =>
-        {
-            opened.Add(name);
-            return true;
-        };
+        var openings = new Openings();
 
-        Func<bool>? screen = UnaskedPages.MayOpen;
-        UnaskedPages.MayOpen = () => false;
-        UnaskedPages.Offer("poster", UnaskedKind.Promotion, Opens("poster"));
-        UnaskedPages.Offer("invitation", UnaskedKind.Feature, Opens("invitation"));
-        UnaskedPages.Offer("box", UnaskedKind.Prize, Opens("box"));
-        UnaskedPages.MayOpen = screen;
+        WhileNothingMayOpen(() =>
+        {
+            UnaskedPages.Offer("poster", UnaskedKind.Promotion, openings.Of("poster"));
+            UnaskedPages.Offer("invitation", UnaskedKind.Feature, openings.Of("invitation"));
+            UnaskedPages.Offer("box", UnaskedKind.Prize, openings.Of("box"));
+        });
         for (int turn = 0; turn < 6; turn++)
             UnaskedPages.NextTurn();
 
-        Assert.Equal(["box", "invitation", "poster"], opened);
+        Assert.Equal(["box", "invitation", "poster"], openings.Opened);
     }
 
     [Fact]
@@ -194,47 +189,34 @@ public sealed class LaunchPagesTests
     public void APageThatAsksAtEveryLaunchLetsThoseThatOpenedLongerAgoGoFirst()
     {
         using GameHarness game = WithNothingWaiting();
-        List<string> opened = [];
-        Func<bool> Opens(string name) => () =>
-        {
-            opened.Add(name);
-            return true;
-        };
+        var openings = new Openings();
 
-        UnaskedPages.Offer("every launch", UnaskedKind.Prize, Opens("every launch"));
+        UnaskedPages.Offer("every launch", UnaskedKind.Prize, openings.Of("every launch"));
         for (int launch = 0; launch < 2; launch++)
         {
             game.Restart(after: TimeSpan.FromMinutes(5));
             game.WaitForBoard();
             game.Wait(3);
             game.CloseAllPages();
-            UnaskedPages.Offer("every launch", UnaskedKind.Prize, Opens("every launch"));
-            UnaskedPages.Offer("once a day", UnaskedKind.Prize, Opens("once a day"));
+            UnaskedPages.Offer("every launch", UnaskedKind.Prize, openings.Of("every launch"));
+            UnaskedPages.Offer("once a day", UnaskedKind.Prize, openings.Of("once a day"));
             UnaskedPages.NextTurn();
             UnaskedPages.NextTurn();
         }
 
-        Assert.Equal(["every launch", "once a day", "every launch"], opened);
+        Assert.Equal(["every launch", "once a day", "every launch"], openings.Opened);
     }
 
     [Fact]
     public void APageThatAsksWhenTheTurnIsFreeLetsOneThatWaitedGoFirst()
     {
         using GameHarness game = WithNothingWaiting();
-        List<string> opened = [];
-        Func<bool> Opens(string name) => () =>
-        {
-            opened.Add(name);
-            return true;
-        };
+        var openings = new Openings();
 
-        Func<bool>? screen = UnaskedPages.MayOpen;
-        UnaskedPages.MayOpen = () => false;
-        UnaskedPages.Offer("waited", UnaskedKind.Prize, Opens("waited"));
-        UnaskedPages.MayOpen = screen;
-        UnaskedPages.Offer("late", UnaskedKind.Prize, Opens("late"));
+        WhileNothingMayOpen(() => UnaskedPages.Offer("waited", UnaskedKind.Prize, openings.Of("waited")));
+        UnaskedPages.Offer("late", UnaskedKind.Prize, openings.Of("late"));
 
-        Assert.Equal(["waited"], opened);
+        Assert.Equal(["waited"], openings.Opened);
         Assert.Equal(["late"], UnaskedPages.Queue);
     }
 
@@ -303,6 +285,15 @@ public sealed class LaunchPagesTests
     }
 
     // Started without the features whose pages open by themselves, far past the goal, and with the last turn free.
+    // Pages asked for while the screen lets none open wait for a later turn.
+    private static void WhileNothingMayOpen(Action ask)
+    {
+        Func<bool>? screen = UnaskedPages.MayOpen;
+        UnaskedPages.MayOpen = () => false;
+        ask();
+        UnaskedPages.MayOpen = screen;
+    }
+
     private static GameHarness WithNothingWaiting()
     {
         GameHarness game = Puzzle.Start(Puzzle.Alone.AtLevel(Puzzle.PlainLevel, Puzzle.AmpleScore));
@@ -341,5 +332,17 @@ public sealed class LaunchPagesTests
         Type[] shown = [.. Shortcuts.OpenPages().Select(page => page.GetType()).Where(ByThemselves.Contains).Distinct()];
         game.CloseAllPages();
         return shown;
+    }
+
+    /// <summary>Pages that open whenever their turn comes, in the order they opened.</summary>
+    private sealed class Openings
+    {
+        public List<string> Opened { get; } = [];
+
+        public Func<bool> Of(string name) => () =>
+        {
+            Opened.Add(name);
+            return true;
+        };
     }
 }
