@@ -57,6 +57,9 @@ internal static class TaskBoardExhibits
 
         game.Tap("KPNewcomerWelfareView/Accept");
         game.Restart(after: TimeSpan.FromDays(3));
+        // The pages of a launch after days away wait for the board's banner to go before they open.
+        game.WaitForBoard();
+        game.Wait(2);
         game.CloseAllPages();
         studio.Shoot("newcomer-entrance", settle: 2);
 
