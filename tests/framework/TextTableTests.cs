@@ -102,6 +102,14 @@ public sealed partial class TextTableTests
     [InlineData("IntegralWallRule1", new[] { "受け取れます" })]
     public void AJapaneseVerbIsNeverCutInTwo(string key, string[] words) => AssertNeverCutInside("ja", "JP", key, words, narrowest: 224);
 
+    // A Japanese noun with its suffix ("お楽しみ用", for fun), which a line cut before the suffix ("お楽しみ / 用です"), which its
+    // data marks whole. From widths at which the word fits on a line.
+    [Theory]
+    [InlineData("PhoneRule4", new[] { "お楽しみ用" })]
+    [InlineData("PhoneGuide1", new[] { "お楽しみ用" })]
+    public void AJapaneseWordKeepsItsSuffix(string key, string[] words) =>
+        AssertNeverCutInside("ja", "JP", key, words, narrowest: 224);
+
     // Hindi words joined by a hyphen, a doubled word ("एक-एक", one by one) or a borrowed compound ("ई-मेल"), which a line cut
     // after the hyphen ("एक- / एक करके") and which their data marks whole.
     [Theory]
