@@ -102,9 +102,30 @@ public sealed partial class TextTableTests
     [InlineData("IntegralWallRule1", new[] { "受け取れます" })]
     public void AJapaneseVerbIsNeverCutInTwo(string key, string[] words) => AssertNeverCutInside("ja", "JP", key, words, narrowest: 224);
 
-    private static void AssertNeverCutInside(string language, string country, string key, string[] compounds, float narrowest = 160)
+    // A Japanese noun with its suffix ("お楽しみ用", for fun), which a line cut before the suffix ("お楽しみ / 用です"), which its
+    // data marks whole. From widths at which the word fits on a line.
+    [Theory]
+    [InlineData("PhoneRule4", new[] { "お楽しみ用" })]
+    [InlineData("PhoneGuide1", new[] { "お楽しみ用" })]
+    public void AJapaneseWordKeepsItsSuffix(string key, string[] words) =>
+        AssertNeverCutInside("ja", "JP", key, words, narrowest: 224);
+
+    // Hindi words joined by a hyphen, a doubled word ("एक-एक", one by one) or a borrowed compound ("ई-मेल"), which a line cut
+    // after the hyphen ("एक- / एक करके") and which their data marks whole.
+    [Theory]
+    [InlineData("Mall_Rule2", new[] { "एक-एक" })]
+    [InlineData("Mall_ConfirmPrompt", new[] { "ई-मेल" })]
+    public void AHindiHyphenatedWordIsNeverCutInTwo(string key, string[] words) =>
+        AssertNeverCutInside("hi", "IN", key, words, chosen: ECountryCode.IN);
+
+    // A system language that names no country of the texts alone ("hi") waits for the host's locale, which a bare stage lacks: the
+    // test chooses the country as the player would.
+    private static void AssertNeverCutInside(
+        string language, string country, string key, string[] compounds, float narrowest = 160, ECountryCode? chosen = null)
     {
         using var stage = new TestStage(new TestOptions { Language = language, Country = country });
+        if (chosen is { } code)
+            LanguagesTool.Ins.ChangeLanguages((int)code);
         string text = Unmarked(Texts.Get(key));
         List<(int Start, int End)> inside =
             [.. compounds.SelectMany(word => Regex.Matches(text, word).Select(found => (found.Index, found.Index + word.Length)))];
