@@ -42,6 +42,9 @@ public sealed class KPGuideView_FriendRebate : SteppedGuide
                 rebateView.Init();
                 WaitForPress(rebateView.InvitedBtn);
                 Say(Texts.Get("Guide6"));
+
+                // Just above the button there is only the list, whose foot makes way for the words.
+                MakeRoomIn(rebateView.List, atTop: false);
                 break;
             default:
                 Finish(SeenKey);
@@ -72,6 +75,9 @@ public sealed class KPGuideView_FriendRebate : SteppedGuide
         KeepInView(page.FriendRewardTxt);
         Highlight(page.List.Owner.Parent);
         Say(Texts.Get("Guide2"));
+
+        // The words stand on the lit sheet below the sample rows, rather than over the invite button and the note beneath it.
+        MakeRoomIn(page.List, atTop: false);
     }
 
     private void RemoveSamples()
