@@ -13,12 +13,12 @@ public sealed class CoveringTests
         // Each step of the guide, which speaks of the friends whom the strip counts.
         ["friend rebate guide"] = (new(), game => game.Tap("FriendRebateEntrance"), 5, ["KPFriendRebateView/Counts"]),
 
-        // Its second step speaks of the coins on the two cards.
+        // Its second step speaks of the coins on the two cards, whose titles say whose coins they are.
         ["friend rebate guide in Russian"] = (
             new() { Country = "RU", Language = "ru" },
             game => game.Tap("FriendRebateEntrance"),
             2,
-            ["KPFriendRebateView/Counts", "KPFriendRebateView/AdCoins", "KPFriendRebateView/InviteCoins"]),
+            ["KPFriendRebateView/Counts", "KPFriendRebateView/AdCoins", "KPFriendRebateView/InviteCoins", "KPFriendRebateView/AdvertsCard/Title", "KPFriendRebateView/InvitationsCard/Title"]),
         ["offer wall guide"] = (new(), game => game.Tap("OfferWallEntrance"), 1, ["KPIntegralWallView/IntegralWallItem/banner"]),
         ["daily bonus guide in Thai"] = (
             new TestOptions { Country = "TH", Language = "th" }.WithOnly("daily_bonus"),

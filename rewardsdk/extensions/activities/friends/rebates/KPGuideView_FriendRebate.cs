@@ -20,7 +20,10 @@ public sealed class KPGuideView_FriendRebate : SteppedGuide
         switch (index)
         {
             case 0:
-                // It speaks of the coins that the two cards hold for the player, and stands beside them.
+                // It speaks of the coins that the two cards hold for the player, and stands beside them, clear of the cards' titles
+                // too, which say whose coins they are.
+                KeepInView(rebateView.RewardTxt.Owner.Parent!.Parent!);
+                KeepInView(rebateView.FriendRewardTxt.Owner.Parent!.Parent!);
                 Say(Texts.Get("Guide1"), about: rebateView.RewardTxt);
                 break;
             case 1:
