@@ -264,7 +264,6 @@ public abstract class KPGuideBaseView : KPCommonView
         box.LocalPosition = box.LocalPosition with { Y = resting };
         Rect within = Owner.WorldBounds;
         float unit = box.Height > 0 ? box.WorldBounds.Height / box.Height : 0;
-
         if (Subject is { } about)
         {
             Rect near = about.WorldBounds;
