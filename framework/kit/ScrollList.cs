@@ -10,6 +10,8 @@ public sealed class ScrollList : Component
 
     private SceneObject? emptyNotice;
     private IRecycledRows? rows;
+    private (float Top, float Bottom) yielded;
+    private (float Top, float Bottom) asked;
 
     /// <summary>Items one below the other, each as wide as the list.</summary>
     public static ScrollList AddTo(ISceneElement parent, float spacing = 12) =>
@@ -78,6 +80,44 @@ public sealed class ScrollList : Component
         rows.Update();
         Layout.UpdateNow();
         return rows.RowOf(entry);
+    }
+
+    /// <summary>How far the list's edges are drawn in by <see cref="Yield"/>.</summary>
+    public (float Top, float Bottom) Yielded => yielded;
+
+    /// <summary>
+    /// Draws the list's top edge down by <paramref name="top"/> and its bottom edge up by <paramref name="bottom"/>, in the list's
+    /// units, so that a bare band of what lies behind the list shows there, for something laid over it such as a tip; the rows
+    /// stay as they were scrolled, and those beyond the band are out of view until it goes. A bottom edge stops above a row that
+    /// it would cut, so that no row shows a sliver. (0, 0) gives the room back.
+    /// </summary>
+    public void Yield(float top, float bottom)
+    {
+        if (asked == (top, bottom))
+            return;
+        asked = (top, bottom);
+        SceneObject viewport = Owner;
+        float whole = viewport.Height + yielded.Top + yielded.Bottom;
+        top = Math.Clamp(top, 0, whole);
+        bottom = Math.Clamp(bottom, 0, whole - top);
+        if (bottom > 0 && viewport.Height > 0)
+        {
+            float unit = viewport.WorldBounds.Height / viewport.Height;
+            float foot = viewport.WorldBounds.Min.Y + (bottom - yielded.Bottom) * unit;
+            foreach (SceneObject row in Content.Children)
+            {
+                Rect shown = row.WorldBounds;
+                if (row.Active && shown.Min.Y < foot && shown.Max.Y > foot)
+                    bottom = Math.Min(whole - top, bottom + (shown.Max.Y - foot) / unit);
+            }
+        }
+
+        (float fromTop, float fromBottom) = (top - yielded.Top, bottom - yielded.Bottom);
+        yielded = (top, bottom);
+        viewport.ExtraSize -= new Vector2(0, fromTop + fromBottom);
+        viewport.AnchoredPosition += new Vector2(0, fromBottom - viewport.AttachPoint.Y * (fromTop + fromBottom));
+        View.Offset = new Vector2(View.Offset.X, Math.Clamp(View.Offset.Y, 0, Math.Max(0, View.Range.Y)));
+        rows?.Update();
     }
 
     /// <summary>Removes every item and scrolls back to the start.</summary>

@@ -164,6 +164,45 @@ public sealed class RecyclingListTests : IDisposable
         Assert.InRange(made["Tall"] + made["Short"], 6, 20);
     }
 
+    [Fact]
+    public void AListMakesRoomAtAnEdgeWithoutMovingItsRowsOrShowingOneCutAndGivesItBack()
+    {
+        List<int> entries = [.. Enumerable.Range(0, 100)];
+        ScrollList list = ScrollList.AddTo(page.AddArea("Holder", 600, 650), spacing: 10);
+        list.ShowRows(entries, 90, each => each.Content.AddArea("Row"), (row, entry, _) => row.Name = $"{entry}");
+        list.View.Offset = new Vector2(0, 45);
+        stage.Step();
+        Rect whole = list.Owner.WorldBounds;
+        float unit = whole.Height / 650;
+        Vector2 second = RowNamed(list, "1").WorldPosition;
+        float scrolled = list.View.Offset.Y;
+        Assert.InRange(scrolled, 10, 90);
+
+        // The foot would cut row 4, which spans 400 to 490 below the content's top: the edge stops at its top.
+        list.Yield(0, 230);
+        stage.Step();
+        Assert.Equal(650 - (400 - scrolled), list.Yielded.Bottom, 0.01f);
+        Assert.Equal([0, 1, 2, 3], RowsInView(list));
+        Assert.Equal(second.Y, RowNamed(list, "1").WorldPosition.Y, 0.001f);
+        Assert.Equal(whole.Max.Y, list.Owner.WorldBounds.Max.Y, 0.001f);
+
+        // A band at the top moves the rows down with the edge.
+        list.Yield(120, 0);
+        stage.Step();
+        Assert.Equal((120f, 0f), list.Yielded);
+        Assert.Equal(second.Y - 120 * unit, RowNamed(list, "1").WorldPosition.Y, 0.001f);
+
+        list.Yield(0, 0);
+        stage.Step();
+        Assert.Equal((whole.Min.Y, whole.Max.Y), (list.Owner.WorldBounds.Min.Y, list.Owner.WorldBounds.Max.Y), Close);
+        Assert.Equal(second.Y, RowNamed(list, "1").WorldPosition.Y, 0.001f);
+    }
+
+    private static readonly IEqualityComparer<(float, float)> Close =
+        EqualityComparer<(float, float)>.Create((a, b) => Math.Abs(a.Item1 - b.Item1) < 0.001f && Math.Abs(a.Item2 - b.Item2) < 0.001f);
+
+    private static SceneObject RowNamed(ScrollList list, string name) => list.Content.Children.First(row => row.Active && row.Name == name);
+
     private static IEnumerable<SceneObject> RowsOf(ScrollList list) =>
         list.Content.Children.Where(row => row.Active && row.IsAlive && row.Name.Contains(':'));
 

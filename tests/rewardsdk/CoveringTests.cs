@@ -13,12 +13,12 @@ public sealed class CoveringTests
         // Each step of the guide, which speaks of the friends whom the strip counts.
         ["friend rebate guide"] = (new(), game => game.Tap("FriendRebateEntrance"), 5, ["KPFriendRebateView/Counts"]),
 
-        // Its second step speaks of the coins on the two cards.
+        // Its second step speaks of the coins on the two cards, whose titles say whose coins they are.
         ["friend rebate guide in Russian"] = (
             new() { Country = "RU", Language = "ru" },
             game => game.Tap("FriendRebateEntrance"),
             2,
-            ["KPFriendRebateView/Counts", "KPFriendRebateView/AdCoins", "KPFriendRebateView/InviteCoins"]),
+            ["KPFriendRebateView/Counts", "KPFriendRebateView/AdCoins", "KPFriendRebateView/InviteCoins", "KPFriendRebateView/AdvertsCard/Title", "KPFriendRebateView/InvitationsCard/Title"]),
         ["offer wall guide"] = (new(), game => game.Tap("OfferWallEntrance"), 1, ["KPIntegralWallView/IntegralWallItem/banner"]),
         ["daily bonus guide in Thai"] = (
             new TestOptions { Country = "TH", Language = "th" }.WithOnly("daily_bonus"),
@@ -43,6 +43,63 @@ public sealed class CoveringTests
             KPToastView.ShowWithdrawLimit();
         }, 0, ["KPPointsMallView/Offers/Tag", "KPPointsMallView/Balance"]),
     };
+
+    private static readonly Dictionary<string, (string Page, string[] Taps, string Next)> CrowdedSteps = new()
+    {
+        // The claim button's step: below the claim and the counts there is only the list.
+        ["old-user claim"] = ("KPOldInvitedView", ["OldInvitedEntrance", "KPOldInvitedView/Invite"], "Backdrop"),
+
+        // The first step speaks of the sample rows, above the invite button and the note below it.
+        ["friend rebate list"] = ("KPFriendRebateView", ["FriendRebateEntrance"], "Backdrop"),
+
+        // The last step points at the invite button, just below the list.
+        ["friend rebate invite"] = ("KPFriendRebateView", ["FriendRebateEntrance", "Backdrop", "Backdrop", "Backdrop", "Backdrop", "Backdrop"], "KPFriendRebateView/Invite"),
+    };
+
+    public static TheoryData<string, string> CrowdedStepsInLanguages
+    {
+        get
+        {
+            TheoryData<string, string> cases = [];
+            foreach (string step in CrowdedSteps.Keys)
+            {
+                cases.Add(step, "en");
+                cases.Add(step, "ru");
+            }
+
+            return cases;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(CrowdedStepsInLanguages))]
+    public void AGuideTipWithNoFreeBandBesideItsSubjectRestsOnOneThatTheListMakesAndCoversNothingToRead(string step, string language)
+    {
+        (string page, string[] taps, string next) = CrowdedSteps[step];
+        using var game = GameHarness.Start(new TestOptions { Language = language });
+        foreach (string tap in taps)
+        {
+            game.Tap(tap);
+            game.Find<KPGuideBaseView>();
+            game.Wait(1);
+        }
+
+        Looking.ExpectGuideTextClear();
+        ScrollList list = game.Find($"{page}/List").Require<ScrollList>();
+        Rect tip = game.Find<KPGuideBaseView>().Sheet.TextBox.Owner.WorldBounds;
+        foreach (Graphic graphic in game.Find(page).GetAllBelow<Graphic>())
+        {
+            bool isRead = graphic is Label { Text.Length: > 0 } || graphic.Owner.Get<Button>() != null || graphic.Owner.IsWithin(list.Content);
+            if (isRead && Clearance.Shown(graphic) is { } shown && shown.Overlaps(tip))
+                Assert.Fail($"The tip covers {graphic.Owner.Path}.");
+        }
+
+        // The next step, or the page once the guide has gone, has the whole list again.
+        Assert.NotEqual(default, list.Yielded);
+        game.Tap(next);
+        game.Wait(1);
+        Assert.Equal(default, list.Yielded);
+    }
 
     public static TheoryData<string> Names => [.. Moments.Keys];
 

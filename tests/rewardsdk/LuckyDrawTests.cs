@@ -67,6 +67,19 @@ public sealed class LuckyDrawTests
         ExpectTalkBeside(guide, 4);
     }
 
+    // The first text has no room but over the two prizes above the wheel: it covers their progress, dimmed, and not their names.
+    [Theory]
+    [InlineData("ru")]
+    [InlineData("th")]
+    public void TheFirstTextLeavesThePrizesNamesInView(string language)
+    {
+        using GameHarness game = GameHarness.Start(FirstTime with { Language = language });
+        Open(game);
+        Rect talk = game.Find<DrawGuide>().TextBg.Owner.WorldBounds;
+        foreach (PrizeCard prize in Scene.FindAll<PrizeCard>())
+            Assert.DoesNotContain(Looking.WordsOf(prize.Title.Owner), talk.Overlaps);
+    }
+
     private static void ExpectTalkBeside(DrawGuide guide, int step)
     {
         SceneObject box = guide.TextBg.Owner;

@@ -21,13 +21,16 @@ internal static class PuzzleExhibits
         game.PlayLevel();
         studio.Shoot("main-won", settle: 1.1f);
 
-        // A balance update brings the bonus pool's lesson while the result is up.
-        game = studio.Start(studio.Options.WithOnly("Balance", "bonus_pool").AtLevel(6, 500_000).WithBoard("rr"));
+        // A first bonus comes while the result is up: the bonus pool's lesson waits for the next level's start.
+        game = studio.Start(studio.Options.WithOnly("Balance", "bonus_pool").AtLevel(6, 500_000).WithBoard("rr").WithSettings(("IsShowBonus", 0)));
         game.WaitForBoard();
         game.TapCell(0, 0);
         game.WaitForVerdict();
-        UIMainComponent.Instance.Tutorial.Go(GuideStep.BonusPool);
+        UIMainComponent.Instance.CurrencyUpdate(0, 25);
         studio.Shoot("tutorial-bonus-pool-result", settle: 1.5f);
+        game.GoToNextLevel();
+        game.Find<GuidelinesComponent>();
+        studio.Shoot("tutorial-bonus-pool-next-level", settle: 1.5f);
     }
 
     [Exhibit]

@@ -26,6 +26,7 @@ public abstract class KPGuideBaseView : KPCommonView
     private readonly List<Rect> keepClear = [];
     private readonly Seen seen = new();
     private SceneObject? host;
+    private (ScrollList List, bool AtTop)? room;
     private long openedInFrame = long.MaxValue;
     private bool isAside;
 
@@ -35,8 +36,17 @@ public abstract class KPGuideBaseView : KPCommonView
     /// <summary>What is lifted out of the dark now, the overlay's own text box and hand included.</summary>
     public IReadOnlyList<SceneObject> Lit => lifted;
 
-    /// <summary>What the text box must leave in view: what is lifted, but for what it may cover, and what it speaks of.</summary>
-    public IEnumerable<SceneObject> KeptInView => lifted.Except(coverable).Concat(explained).Append(Sheet.Hand.Owner).Where(each => each != Sheet.TextBox.Owner && each.IsActiveInScene);
+    /// <summary>
+    /// What the text box must leave in view: what is lifted, but for what it may cover, and what it speaks of. Of a list that makes
+    /// room for it, the rows that it shows, and not the sheet around them.
+    /// </summary>
+    public IEnumerable<SceneObject> KeptInView =>
+        lifted.Except(coverable)
+            .Where(each => room is not { List: var list } || !list.Owner.IsWithin(each))
+            .Concat(explained)
+            .Concat(room is { List: var rows } ? [rows.Owner] : [])
+            .Append(Sheet.Hand.Owner)
+            .Where(each => each != Sheet.TextBox.Owner && each.IsActiveInScene);
 
     /// <summary>What the text box speaks of, and so stands beside.</summary>
     public SceneObject? Subject
@@ -159,11 +169,23 @@ public abstract class KPGuideBaseView : KPCommonView
     /// </summary>
     protected void Say(string text, ISceneElement? about = null)
     {
+        GiveRoomBack();
         Sheet.TextBox.Text = text;
         ShowObject(Sheet.TextBox.Owner, AboveAnythingLifted);
         subject = about?.Owner;
         restingHeight ??= Sheet.TextBox.Owner.LocalPosition.Y;
         RefreshLayoutRebuilder();
+        PlaceText();
+    }
+
+    /// <summary>
+    /// For the step that has just begun to speak, where the page has no free band near what it speaks of: <paramref name="list"/>
+    /// draws in its top or bottom edge by the text box's height and gaps, and the box rests on the bare band, over none of its
+    /// rows. The list gets its room back at the next step.
+    /// </summary>
+    protected void MakeRoomIn(ScrollList list, bool atTop)
+    {
+        room = (list, atTop);
         PlaceText();
     }
 
@@ -252,20 +274,60 @@ public abstract class KPGuideBaseView : KPCommonView
 
         // The hand is kept clear at its full pulse, so the box does not move as it beats.
         SceneObject hand = Sheet.Hand.Owner;
+        float gap = TextGap * unit;
         keepClear.Clear();
         foreach (SceneObject each in KeptInView)
-            keepClear.Add(each == hand ? Sheet.Hand.Reach : each.WorldBounds);
+        {
+            if (room?.List.Owner != each)
+                keepClear.Add(each == hand ? Sheet.Hand.Reach : each.WorldBounds);
+        }
+
+        if (room is ({ IsAlive: true } list, bool atTop))
+        {
+            MakeRoom(list, atTop, box.WorldBounds.Height, gap);
+            keepClear.Add(list.Owner.WorldBounds);
+        }
+
         Clearance.WhatIsRead(Owner, seen);
-        float gap = TextGap * unit;
         float shift = Clearance.Place(box.WorldBounds, keepClear, seen, within, gap);
         if (!Clearance.IsClear(box.WorldBounds.Moved(new Vector2(0, shift)), keepClear, gap))
             shift = Clearance.Shift(box.WorldBounds, keepClear, Owner.WorldBounds, gap);
         box.WorldPosition += new Vector2(0, shift);
     }
 
+    // The list draws in its edge past whatever else the box leaves in view across that edge, such as the hand over its foot, and
+    // then by the box and the gap between the box and the rows. Beyond the edge, the list's own margin keeps the box off the rest.
+    private void MakeRoom(ScrollList list, bool atTop, float boxHeight, float gap)
+    {
+        SceneObject rows = list.Owner;
+        float unit = rows.Height > 0 ? rows.WorldBounds.Height / rows.Height : 0;
+        if (unit <= 0)
+            return;
+        Rect shown = rows.WorldBounds;
+        Rect whole = new(shown.Min - new Vector2(0, list.Yielded.Bottom * unit), shown.Max + new Vector2(0, list.Yielded.Top * unit));
+        float edge = atTop ? whole.Max.Y : whole.Min.Y;
+        float from = edge;
+        foreach (Rect kept in keepClear)
+        {
+            if (kept.Min.Y < from && kept.Max.Y > from && kept.Min.X < whole.Max.X && kept.Max.X > whole.Min.X)
+                edge = atTop ? Math.Min(edge, kept.Min.Y - gap) : Math.Max(edge, kept.Max.Y + gap);
+        }
+
+        float band = (atTop ? whole.Max.Y - edge : edge - whole.Min.Y) + boxHeight + gap;
+        list.Yield(atTop ? band / unit : 0, atTop ? 0 : band / unit);
+    }
+
+    private void GiveRoomBack()
+    {
+        if (room is ({ IsAlive: true } list, _))
+            list.Yield(0, 0);
+        room = null;
+    }
+
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
+        GiveRoomBack();
         lifted.ToList().ForEach(RemoveCanvasComponent);
         chained.Keys.ToList().ForEach(Unchain);
     }

@@ -137,7 +137,7 @@ internal static class KPLuckyDrawPhoneTemplate
             Steps = steps,
             mask = mask,
             guideButton = page.AddArea("GuideNext").Fill().AsButton(shrinks: false).Hidden(),
-            TextBg = page.AddSpeechBox("", 600).Hidden(),
+            TextBg = page.AddSpeechBox("", 664).Hidden(),
             hand = page.AddHand().Swaying(8, 1).Hidden(),
             viewScrollRect = scroll,
         });

@@ -36,6 +36,9 @@ public sealed class KPGuideView_OldInvited : SteppedGuide
                 // The words speak of what each friend brings, which the page's heading shows.
                 KeepInView(rebateView.InvitationSingleRewardTxt);
                 Say(Texts.Format("OldInvited_guide2", Stressed(config.needAdNum)));
+
+                // Below the claim and the counts there is only the list: its first rows make way for the words.
+                MakeRoomIn(rebateView.List, atTop: true);
                 break;
             default:
                 FinishAndPassTap(SeenKey);

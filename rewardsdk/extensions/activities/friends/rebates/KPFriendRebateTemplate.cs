@@ -13,8 +13,8 @@ internal static class KPFriendRebateTemplate
         body.AddOwnId().Top(72).Right();
         KitButton rank = body.AddButton("Rank", Texts.Get("Leaderbaoard"), ButtonKind.Secondary, FriendParts.SideWidth, 72);
 
-        Shape adverts = AddRebate(body, "FriendRebate_Adverts").Left();
-        Shape invitations = AddRebate(body, "FriendRebate_Invitations").Right();
+        Shape adverts = AddRebate(body, "FriendRebate_Adverts").Named("AdvertsCard").Left();
+        Shape invitations = AddRebate(body, "FriendRebate_Invitations").Named("InvitationsCard").Right();
         AddCaption(invitations, "Get", Texts.Get("GET") + ":");
 
         Shape counts = body.AddShape(Surfaces.Glass, 0, 60).Named("Counts").Across().Top(494);
@@ -44,7 +44,7 @@ internal static class KPFriendRebateTemplate
     private static Shape AddRebate(SceneObject body, string titleKey)
     {
         Shape card = body.AddShape(Surfaces.Card, 328, 280).Top(202);
-        card.AddLabel(Texts.Get(titleKey), TextStyle.Heading with { Size = 28 }, 0, 44).Across(16).Top(12);
+        card.AddLabel(Texts.Get(titleKey), TextStyle.Heading with { Size = 28 }, 0, 44).Named("Title").Across(16).Top(12);
         return card;
     }
 

@@ -20,7 +20,10 @@ public sealed class KPGuideView_FriendRebate : SteppedGuide
         switch (index)
         {
             case 0:
-                // It speaks of the coins that the two cards hold for the player, and stands beside them.
+                // It speaks of the coins that the two cards hold for the player, and stands beside them, clear of the cards' titles
+                // too, which say whose coins they are.
+                KeepInView(rebateView.RewardTxt.Owner.Parent!.Parent!);
+                KeepInView(rebateView.FriendRewardTxt.Owner.Parent!.Parent!);
                 Say(Texts.Get("Guide1"), about: rebateView.RewardTxt);
                 break;
             case 1:
@@ -42,6 +45,9 @@ public sealed class KPGuideView_FriendRebate : SteppedGuide
                 rebateView.Init();
                 WaitForPress(rebateView.InvitedBtn);
                 Say(Texts.Get("Guide6"));
+
+                // Just above the button there is only the list, whose foot makes way for the words.
+                MakeRoomIn(rebateView.List, atTop: false);
                 break;
             default:
                 Finish(SeenKey);
@@ -72,6 +78,9 @@ public sealed class KPGuideView_FriendRebate : SteppedGuide
         KeepInView(page.FriendRewardTxt);
         Highlight(page.List.Owner.Parent);
         Say(Texts.Get("Guide2"));
+
+        // The words stand on the lit sheet below the sample rows, rather than over the invite button and the note beneath it.
+        MakeRoomIn(page.List, atTop: false);
     }
 
     private void RemoveSamples()
