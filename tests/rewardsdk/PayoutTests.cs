@@ -51,7 +51,7 @@ public sealed class PayoutTests
     [InlineData("TH", "085550123", "", "Invalid Account format")]
     [InlineData("RU", "4100155501", "", "Invalid Account format")]
     [InlineData("NG", "08055501234", "", "Invalid Account format")]
-    [InlineData("PH", "9175550123", "", "Invalid Account format")]
+    [InlineData("PH", "9175550123", "", "Mali ang format ng account")]
     [InlineData("BR", "ada player@example.com", "", "Please enter a valid e-mail address.")]
     [InlineData("DE", "ada@example", "", "Please enter a valid e-mail address.")]
     public void BadInputGetsItsToastAndStaysTyped(string country, string account, string name, string toast)
@@ -64,6 +64,20 @@ public sealed class PayoutTests
         Assert.True(game.Reads(toast));
         Assert.Equal(account, game.TypedPayee());
         Assert.False(game.Shows(game.PayoutNames.Send));
+    }
+
+    [Theory]
+    [InlineData("RU", "ru", "4100155501", "", "Неверный формат счёта")]
+    [InlineData("TH", "th", "085550123", "", "รูปแบบบัญชีไม่ถูกต้อง")]
+    [InlineData("ID", "ru", "081255501234", "Ada 2", "Неверный формат имени")]
+    public void ARefusedPayeeIsToldInThePlayersLanguage(string country, string language, string account, string name, string toast)
+    {
+        using var game = GameHarness.Start(new TestOptions { Country = country, Language = language });
+        Ask();
+
+        game.EnterPayee(account, name);
+
+        Assert.True(game.Reads(toast));
     }
 
     [Theory]

@@ -72,14 +72,14 @@ public sealed class KPWithdrawView_IDR(PayoutForm form) : NationalPayoutPage(for
         string account = accountInput.Text.Trim();
         if (!_account1.IsMatch(account) && !_account2.IsMatch(account))
         {
-            Refuse("Invalid Account format");
+            Refuse(Texts.Get("Invalid Account format"));
             return;
         }
 
         string name = nameInput.Text.Trim();
         if (!_accountName.IsMatch(name))
         {
-            Refuse("Invalid Name format");
+            Refuse(Texts.Get("Invalid Name format"));
             return;
         }
 

@@ -28,7 +28,7 @@ public abstract class NationalPayoutPage(PayoutForm form, PayoutChannel channel)
     {
         bool isAccepted = Channel.Accepts(Form.Typed);
         if (!isAccepted)
-            Refuse("Invalid Account format");
+            Refuse(Texts.Get("Invalid Account format"));
         return isAccepted;
     }
 
