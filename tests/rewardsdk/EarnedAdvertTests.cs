@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.GuessSuit;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.OfferWall;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Wheel;
+using WobbleGemDrop.RewardSdk.Extensions.Malls.CurrencyMall;
 using WobbleGemDrop.RewardSdk.Views.GiftBoxes;
 using WobbleGemDrop.RewardSdk.Views.Prizes;
 using WobbleGemDrop.RewardSdk.Views.ScratchCard;
@@ -17,6 +18,8 @@ public sealed class EarnedAdvertTests
     private const string WallClaims = "/coin_wall/take";
 
     private static readonly string[] Roads = ["gift box", "wheel", "guess the suit", "scratch card", "slot machine", "offer wall"];
+
+    private const string GameCoinGuess = "guess the suit, for game coins";
 
     /// <summary>The suit that the server's first card shows, under the harness's seed.</summary>
     private const string WinningSuit = "spade";
@@ -306,10 +309,13 @@ public sealed class EarnedAdvertTests
     [Theory]
     [InlineData("wheel")]
     [InlineData("guess the suit")]
+    [InlineData(GameCoinGuess)]
     [InlineData("waiting its turn")]
     public void APrizePaidButNotYetShownIsShownOnceAtTheNextStart(string road)
     {
         using GameHarness game = Open(road == "waiting its turn" ? "gift box" : road);
+        double startingGameCoins = KPCurrencyMallModel.GameCoin;
+        double Earned() => road == GameCoinGuess ? KPCurrencyMallModel.GameCoin - startingGameCoins : (double)game.ServerBalances.Coins;
         double coins;
         if (road == "waiting its turn")
         {
@@ -330,7 +336,7 @@ public sealed class EarnedAdvertTests
         }
         else
         {
-            if (road == "guess the suit")
+            if (road.StartsWith("guess the suit", StringComparison.Ordinal))
                 game.Tap(WinningSuit);
             else
                 PayWithAdvert(game, road);
@@ -338,7 +344,7 @@ public sealed class EarnedAdvertTests
             game.WaitUntil(() => Paid(game, road) == 1, seconds: 2);
             game.Step(3);
             Assert.False(game.Shows<KPRewardView>());
-            coins = (double)game.ServerBalances.Coins;
+            coins = Earned();
             Assert.True(coins > 0);
         }
 
@@ -357,12 +363,13 @@ public sealed class EarnedAdvertTests
 
         Assert.Equal([coins], shown);
         Assert.Equal(plays, PlaysToday("wheel"));
-        decimal balance = game.ServerBalances.Coins;
+        double earned = Earned();
         game.Restart(after: TimeSpan.FromMinutes(10), killed: true);
         game.Wait(0.5f);
         Assert.False(game.Shows<KPRewardView>());
-        Assert.Equal(balance, game.ServerBalances.Coins);
-        Assert.Equal(1, road == "guess the suit" ? Paid(game, road) : 1);
+        Assert.Equal(earned, Earned());
+        if (road != "waiting its turn")
+            Assert.Equal(coins, earned);
     }
 
     // A kill between the offer wall's advert and the answer to its task's claim leaves the claim to the next start, which pays it once
@@ -428,8 +435,9 @@ public sealed class EarnedAdvertTests
                 Assert.True(won.PlayLevel());
                 won.Find<KPNewWheelView>();
                 return won;
-            case "guess the suit":
-                var guessTheSuit = new { freePlays = 0, prizes = new[] { new { kind = "Coins", amount = 1500, weight = 1 } } };
+            case "guess the suit" or GameCoinGuess:
+                string kind = road == GameCoinGuess ? "GameCoins" : "Coins";
+                var guessTheSuit = new { freePlays = 0, prizes = new[] { new { kind, amount = 1500, weight = 1 } } };
                 GameHarness guessing = GameHarness.Start(
                     new TestOptions { ServerData = Json.Write(new { guessTheSuit }) }.WithOnly("guess_color", "Balance", "ad_rebate"));
                 guessing.Tap("GuessSuitEntrance");
@@ -516,7 +524,7 @@ public sealed class EarnedAdvertTests
     /// <summary>The plays that the server has paid: its guesses, or the claims that put coins on the balance.</summary>
     private static int Paid(GameHarness game, string road)
     {
-        if (road != "guess the suit")
+        if (!road.StartsWith("guess the suit", StringComparison.Ordinal))
             return game.ServerBalances.Coins > 0 ? 1 : 0;
         int? plays = null;
         KPGuessColorModel.Instance.ReqConfig(config => plays = config.playTimes, failure => Assert.Fail(failure.Message));
