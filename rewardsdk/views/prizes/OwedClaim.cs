@@ -86,12 +86,13 @@ public sealed class OwedClaim
     /// The claim of an offer wall's task still owed from an advert already watched, if there is one: the task's claim is sent again
     /// under its advert's id, without another advert.
     /// </summary>
-    public static OwedClaim? OwedForWallTask(string prdId, int taskId) =>
-        Owed.Find(owed => owed.answer is Answer.WallCoins or Answer.WallCash && owed.data is { } data
-            && data["prdId"]?.GetValueKind() == System.Text.Json.JsonValueKind.String && (string?)data["prdId"] == prdId
-            && data["taskId"]?.GetValueKind() == System.Text.Json.JsonValueKind.Number && (int?)data["taskId"] == taskId) is { } found
+    public static OwedClaim? OwedForWallTask(string prdId, int taskId)
+    {
+        JsonNode task = JsonNode.Parse(Json.Write(new { prdId, taskId }))!;
+        return Owed.Find(owed => owed.answer is Answer.WallCoins or Answer.WallCash && JsonNode.DeepEquals(owed.data, task)) is { } found
             ? new OwedClaim(found)
             : null;
+    }
 
     private OwedClaim(Entry owed) => entry = owed;
 
@@ -151,7 +152,7 @@ public sealed class OwedClaim
                 owed.Call().Send<WallCoins>(
                     taken =>
                     {
-                        PlayerInfo.UpdateScoreOfReply(taken.coin, owed.isAnswered ? 0 : taken.addCoin);
+                        PlayerInfo.UpdateScoreOfReply(taken.coin);
                         if (taken.addCoin > 0)
                             KPRewardView.ShowView(taken.addCoin, 0, doubles: false, adPlacement: "", claim);
                         else
@@ -248,7 +249,7 @@ public sealed class OwedClaim
             Encoding.UTF8.GetBytes(failure.Signature), Encoding.UTF8.GetBytes(RefusalSignature(id, failure.Code)));
 
     /// <summary>The lower-case hex HMAC-SHA256, under the signing key, of the id, "&amp;" and the code.</summary>
-    internal static string RefusalSignature(string id, int code) => Convert.ToHexStringLower(HMACSHA256.HashData(
+    private static string RefusalSignature(string id, int code) => Convert.ToHexStringLower(HMACSHA256.HashData(
         Encoding.UTF8.GetBytes(Deployment.Current.SigningKey), Encoding.UTF8.GetBytes($"{id}&{code.ToString(CultureInfo.InvariantCulture)}")));
 
     /// <summary>How a claim's answer is read and shown.</summary>
