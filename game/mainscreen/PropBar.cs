@@ -64,7 +64,7 @@ public sealed class PropBar
     {
         if (count <= 0)
         {
-            GameAdverts.PlayRewarded(refill + Refresh);
+            GameAdverts.PlayRewarded(Refresh, watched: refill);
         }
         else if (!lesson.BeginIfNew())
         {
@@ -81,7 +81,7 @@ public sealed class PropBar
         if (Data.RefreshCount <= 0)
         {
             if (BubbleComponent.canProp)
-                GameAdverts.PlayRewarded(GrantRefresh);
+                GameAdverts.PlayRewarded(GrantRefresh, watched: () => Data.RefreshOwed++);
         }
         else if (!PropLesson.Refresh.BeginIfNew())
         {
@@ -97,10 +97,13 @@ public sealed class PropBar
         Arm(DownType.Elimination);
     }
 
-    /// <summary>The advert may end after its board has: the refresh then goes to the next.</summary>
+    /// <summary>
+    /// The refresh is owed from the advert's end, so that a kill before it closes keeps it; the advert may end after its board has,
+    /// and the refresh then goes to the next.
+    /// </summary>
     private void GrantRefresh()
     {
-        Board.Props.RefreshOrOwe();
+        Board.Props.PayOwedRefresh();
         Arm(DownType.Elimination);
     }
 }

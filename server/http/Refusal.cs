@@ -5,6 +5,9 @@ namespace WobbleGemDrop.Server.Http;
 /// <summary>A reason to turn a request down: the envelope's code and message, and the HTTP status that carries them.</summary>
 internal sealed record Refusal(int Code, string Message, int Status = 200)
 {
+    /// <summary>Vouches for the refusal of a claim that named its advert, so that a client can tell it from one that is not ours.</summary>
+    public string Signature { get; init; } = "";
+
     public static readonly Refusal NoEnvelope = new(-1, "The welcome gift has been taken.");
     public static readonly Refusal BoardOver = new(100, "The newcomer week is over.");
     public static readonly Refusal BindLimit = new(101, "The payout account was changed too often today.");

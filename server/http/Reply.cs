@@ -11,7 +11,9 @@ internal sealed record Reply(string ContentType, byte[] Body, int Status = 200)
 
     public static Reply From(object result) => result as Reply ?? Json(new { code = 0, msg = "success", data = result });
 
-    public static Reply Refusing(Refusal refusal) => Json(new { code = refusal.Code, msg = refusal.Message }, refusal.Status);
+    public static Reply Refusing(Refusal refusal) => refusal.Signature.Length == 0
+        ? Json(new { code = refusal.Code, msg = refusal.Message }, refusal.Status)
+        : Json(new { code = refusal.Code, msg = refusal.Message, signature = refusal.Signature }, refusal.Status);
 
     /// <summary>Times as replies spell them; clients sort these as text.</summary>
     public static string Time(DateTimeOffset time) => time.UtcDateTime.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using WobbleGemDrop.Server.Payouts;
+using WobbleGemDrop.Server.Rebates;
 
 namespace WobbleGemDrop.Server.OfferWall;
 
@@ -28,17 +29,24 @@ internal static class Wall
         };
     }
 
-    public static object TakeCoins(Call call)
-    {
-        var coins = Claim(call, asCash: false);
-        return new { addCoin = coins, coin = call.Player.Coins.Add(coins) };
-    }
+    /// <summary>A task's claim may name the advert that it asked for; sent again under that id it is answered as the first was.</summary>
+    public static object TakeCoins(Call call) => AdvertClaims.Once(
+        call,
+        () =>
+        {
+            var coins = Claim(call, asCash: false);
+            return new { addCoin = coins, coin = call.Player.Coins.Add(coins) };
+        },
+        (reply, player) => reply["coin"] = player.Coins.Value);
 
-    public static object TakeCash(Call call)
-    {
-        var (player, coins) = (call.Player, Claim(call, asCash: true));
-        return new { takeAmount = player.Cash(coins), amount = player.Cash(Collected(player).Add(coins)) };
-    }
+    public static object TakeCash(Call call) => AdvertClaims.Once(
+        call,
+        () =>
+        {
+            var (player, coins) = (call.Player, Claim(call, asCash: true));
+            return new { takeAmount = player.Cash(coins), amount = player.Cash(Collected(player).Add(coins)) };
+        },
+        (reply, player) => reply["amount"] = player.Cash(Collected(player).Value));
 
     public static Earning Settle(Player player)
     {

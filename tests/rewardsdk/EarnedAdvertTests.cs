@@ -1,6 +1,8 @@
 using System.Text.Json.Nodes;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.GuessSuit;
+using WobbleGemDrop.RewardSdk.Extensions.Activities.OfferWall;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Wheel;
+using WobbleGemDrop.RewardSdk.Extensions.Malls.CurrencyMall;
 using WobbleGemDrop.RewardSdk.Views.GiftBoxes;
 using WobbleGemDrop.RewardSdk.Views.Prizes;
 using WobbleGemDrop.RewardSdk.Views.ScratchCard;
@@ -13,8 +15,14 @@ public sealed class EarnedAdvertTests
 {
     private const string Claims = "/ad_rebate/finished";
     private const string Guesses = "/guess_color/play";
+    private const string WallClaims = "/coin_wall/take";
 
-    private static readonly string[] Roads = ["gift box", "wheel", "guess the suit", "scratch card", "slot machine"];
+    private static readonly string[] Roads = ["gift box", "wheel", "guess the suit", "scratch card", "slot machine", "offer wall"];
+
+    private const string GameCoinGuess = "guess the suit, for game coins";
+
+    /// <summary>The suit that the server's first card shows, under the harness's seed.</summary>
+    private const string WinningSuit = "spade";
 
     private static readonly string[] Moments = ["while the advert still shows", "right after it closed", "with the answer in the air"];
 
@@ -41,7 +49,7 @@ public sealed class EarnedAdvertTests
     {
         using GameHarness game = Open(road);
         bool reachesServer = moment == "with the answer in the air";
-        string path = road == "guess the suit" ? Guesses : Claims;
+        string path = PathOf(road);
         IDisposable lost = game.Network.Lose(path, reachesServer);
         PayWithAdvert(game, road);
         game.Find("AdvertCard");
@@ -190,14 +198,16 @@ public sealed class EarnedAdvertTests
         Assert.Equal((daysLater == 0 ? before : 0) + counted, PlaysToday(road));
     }
 
-    // A reply that cannot be read, none, or the server's own fault leaves the claim owed, and the next start asks again under its id;
-    // one that turns the claim down settles it. Here the server has paid each time, so that a claim asked again must pay nothing more.
+    // A reply that cannot be read, none, the server's own fault, or a refusal that the server did not sign for the claim leaves it
+    // owed, and the next start asks again under its id. Here the server has paid each time, so that a claim asked again must pay
+    // nothing more.
     [Theory]
-    [InlineData("""{"code": 0, "data": {"addCoin": 5}}""", 200, true)]
-    [InlineData("Bad gateway", 502, true)]
-    [InlineData("""{"code": 500, "msg": "fault"}""", 200, true)]
-    [InlineData("""{"code": 103, "msg": "limit"}""", 200, false)]
-    public void AClaimWhoseReplyFailedIsAskedAgainOnlyIfTheServerHasNotTurnedItDown(string reply, int status, bool staysOwed)
+    [InlineData("""{"code": 0, "data": {"addCoin": 5}}""", 200)]
+    [InlineData("Bad gateway", 502)]
+    [InlineData("""{"code": 500, "msg": "fault"}""", 200)]
+    [InlineData("""{"code": 103, "msg": "limit"}""", 200)]
+    [InlineData("""{"code": 105, "msg": "claimed", "signature": "0f3c"}""", 200)]
+    public void AClaimWhoseReplyIsNotTheServersWordOnItIsAskedAgain(string reply, int status)
     {
         using GameHarness game = Open("guess the suit");
         using (Spoil(game, reply, status))
@@ -209,13 +219,182 @@ public sealed class EarnedAdvertTests
         int sent = game.Network.CallsTo(Guesses).Count;
         game.Restart(after: TimeSpan.FromMinutes(10), killed: true);
         game.Wait(0.5f);
-        Assert.Equal(sent + (staysOwed ? 1 : 0), game.Network.CallsTo(Guesses).Count);
+        Assert.Equal(sent + 1, game.Network.CallsTo(Guesses).Count);
         Assert.Equal(1, Paid(game, "guess the suit"));
 
         sent = game.Network.CallsTo(Guesses).Count;
         game.Restart(after: TimeSpan.FromMinutes(10), killed: true);
         game.Wait(0.5f);
         Assert.Equal(sent, game.Network.CallsTo(Guesses).Count);
+    }
+
+    // Only the server's refusal of the claim itself, which it signs with the claim's id, settles it: the same refusal without its
+    // signature, as anything on the way could write it, or the server's signed refusal of another claim, leaves it owed.
+    [Theory]
+    [InlineData("the server's own", false)]
+    [InlineData("without its signature", true)]
+    [InlineData("another claim's", true)]
+    public void OnlyTheServersSignedRefusalOfTheClaimSettlesIt(string refusal, bool staysOwed)
+    {
+        var noClaims = new { rebates = new { claimsPerDay = 0 } };
+        using GameHarness game = GameHarness.Start(
+            new TestOptions { ServerData = Json.Write(noClaims) }.WithOnly("Balance", "ad_rebate"));
+        List<string> refusals = [];
+        using (game.Network.Intercept(Claims, call =>
+        {
+            HttpReply real = game.Network.AskServer(call);
+            refusals.Add(real.Text);
+            return (refusals.Count, refusal) switch
+            {
+                (2, "without its signature") => TestNetwork.Reply(Json.Write(Json.Read<JsonObject>(real.Text)
+                    .Where(member => member.Key != "signature").ToDictionary(member => member.Key, member => member.Value?.DeepClone()))),
+                (2, "another claim's") => TestNetwork.Reply(refusals[0]),
+                _ => real,
+            };
+        }))
+        {
+            for (int advert = 0; advert < 2; advert++)
+            {
+                KPRewardView.ShowView("BubbleBox", isShowAd: true, isCanDouble: false);
+                game.WatchAdvert();
+                game.CloseAllPages();
+            }
+        }
+
+        Assert.Equal(2, refusals.Count);
+        Assert.All(refusals, answer => Assert.Contains("\"signature\"", answer));
+        int sent = game.Network.CallsTo(Claims).Count;
+        game.Restart(after: TimeSpan.FromMinutes(10), killed: true);
+        game.Wait(0.5f);
+        Assert.Equal(sent + (staysOwed ? 1 : 0), game.Network.CallsTo(Claims).Count);
+        Assert.Equal(0, game.ServerBalances.Coins);
+    }
+
+    // A claim that the server answers without a word on it, as its own fault, a refusal of the signature or a reply that cannot be
+    // read, is asked again at each start and paid once the server is back; it is given up on the third day of such answers, however
+    // many starts each day had, rather than asked for at every start for ever.
+    [Theory]
+    [InlineData("""{"code": 500, "msg": "fault"}""", 1, true)]
+    [InlineData("""{"code": 500, "msg": "fault"}""", 2, true)]
+    [InlineData("""{"code": 500, "msg": "fault"}""", 3, false)]
+    [InlineData("""{"code": 403, "msg": "signature"}""", 3, false)]
+    [InlineData("<html>portal</html>", 3, false)]
+    public void AClaimTheServerNeverAnswersIsGivenUpOnTheThirdDay(string reply, int days, bool isPaid)
+    {
+        using GameHarness game = Open("gift box");
+        using (game.Network.Answer(Claims, reply))
+        {
+            KPRewardView.ShowView("BubbleBox", isShowAd: true, isCanDouble: false);
+            game.WatchAdvert();
+            for (int day = 1; day <= days; day++)
+            {
+                if (day > 1)
+                    game.Restart(after: TimeSpan.FromDays(1), killed: true);
+                game.Restart(after: TimeSpan.FromMinutes(10), killed: true);
+                game.Wait(0.5f);
+            }
+        }
+
+        int sent = game.Network.CallsTo(Claims).Count;
+        game.Restart(after: TimeSpan.FromDays(1), killed: true);
+        game.Wait(0.5f);
+        Assert.Equal(sent + (isPaid ? 1 : 0), game.Network.CallsTo(Claims).Count);
+        Assert.Equal(isPaid, game.ServerBalances.Coins > 0);
+        Assert.Equal(isPaid, game.Shows<KPRewardView>());
+    }
+
+    // A prize is settled once it is on show, not when its answer comes: a kill while the wheel turns onto it, while guess the suit's
+    // card turns up, or while a prize paid again at a start waits behind another, shows it at the next start, once, paid and counted
+    // once.
+    [Theory]
+    [InlineData("wheel")]
+    [InlineData("guess the suit")]
+    [InlineData(GameCoinGuess)]
+    [InlineData("waiting its turn")]
+    public void APrizePaidButNotYetShownIsShownOnceAtTheNextStart(string road)
+    {
+        using GameHarness game = Open(road == "waiting its turn" ? "gift box" : road);
+        double startingGameCoins = KPCurrencyMallModel.GameCoin;
+        double Earned() => road == GameCoinGuess ? KPCurrencyMallModel.GameCoin - startingGameCoins : (double)game.ServerBalances.Coins;
+        double coins;
+        if (road == "waiting its turn")
+        {
+            using (game.Network.Fail(Claims))
+            {
+                for (int advert = 0; advert < 2; advert++)
+                {
+                    KPRewardView.ShowView("BubbleBox", isShowAd: true, isCanDouble: false);
+                    game.WatchAdvert();
+                }
+            }
+
+            game.Restart(after: TimeSpan.FromMinutes(10), killed: true);
+            game.Wait(0.5f);
+            double first = KPRewardView.rewardCoins;
+            coins = (double)game.ServerBalances.Coins - first;
+            Assert.True(first > 0 && coins > 0);
+        }
+        else
+        {
+            if (road.StartsWith("guess the suit", StringComparison.Ordinal))
+                game.Tap(WinningSuit);
+            else
+                PayWithAdvert(game, road);
+            game.WatchAdvert();
+            game.WaitUntil(() => Paid(game, road) == 1, seconds: 2);
+            game.Step(3);
+            Assert.False(game.Shows<KPRewardView>());
+            coins = Earned();
+            Assert.True(coins > 0);
+        }
+
+        int plays = PlaysToday("wheel");
+        game.Restart(after: TimeSpan.FromMinutes(10), killed: true);
+        game.Wait(0.5f);
+        if (game.Shows<KPNewWheelView>())
+            game.Tap("KPNewWheelView/Close");
+        List<double> shown = [];
+        while (game.Shows<KPRewardView>() && shown.Count < 3)
+        {
+            shown.Add(KPRewardView.rewardCoins);
+            game.ClosePrize();
+            game.Step();
+        }
+
+        Assert.Equal([coins], shown);
+        Assert.Equal(plays, PlaysToday("wheel"));
+        double earned = Earned();
+        game.Restart(after: TimeSpan.FromMinutes(10), killed: true);
+        game.Wait(0.5f);
+        Assert.False(game.Shows<KPRewardView>());
+        Assert.Equal(earned, Earned());
+        if (road != "waiting its turn")
+            Assert.Equal(coins, earned);
+    }
+
+    // A kill between the offer wall's advert and the answer to its task's claim leaves the claim to the next start, which pays it once
+    // and shows it, without a second advert.
+    [Fact]
+    public void AWallTaskKilledAfterItsAdvertIsPaidOnceWithoutAnotherAdvert()
+    {
+        using GameHarness game = Open("offer wall");
+        using (game.Network.Lose(WallClaims, reachesServer: true))
+        {
+            game.Tap("Task3/btn");
+            game.WatchAdvert();
+            game.WaitUntil(() => game.Network.CallsTo(WallClaims).Count > 0);
+        }
+
+        Assert.Equal(1500m, game.ServerBalances.Coins);
+        game.Restart(after: TimeSpan.FromMinutes(10), killed: true);
+        game.Wait(0.5f);
+        Assert.Equal(1500d, KPRewardView.rewardCoins);
+        game.ClosePrize();
+        game.Tap("OfferWallEntrance");
+        game.Wait(0.5f);
+        Assert.Equal("Received", game.TextOf("Task3/btn"));
+        Assert.False(game.Shows("AdvertCard"));
+        Assert.Equal(1500m, game.ServerBalances.Coins);
     }
 
     // The page's own retry, which needs no advert, sends the advert's id again, so a play whose answer was lost is not paid twice.
@@ -256,8 +435,9 @@ public sealed class EarnedAdvertTests
                 Assert.True(won.PlayLevel());
                 won.Find<KPNewWheelView>();
                 return won;
-            case "guess the suit":
-                var guessTheSuit = new { freePlays = 0, prizes = new[] { new { kind = "Coins", amount = 1500, weight = 1 } } };
+            case "guess the suit" or GameCoinGuess:
+                string kind = road == GameCoinGuess ? "GameCoins" : "Coins";
+                var guessTheSuit = new { freePlays = 0, prizes = new[] { new { kind, amount = 1500, weight = 1 } } };
                 GameHarness guessing = GameHarness.Start(
                     new TestOptions { ServerData = Json.Write(new { guessTheSuit }) }.WithOnly("guess_color", "Balance", "ad_rebate"));
                 guessing.Tap("GuessSuitEntrance");
@@ -273,10 +453,32 @@ public sealed class EarnedAdvertTests
                 spinning.Tap("SlotEntrance");
                 spinning.Find<KPSlotView>();
                 return spinning;
+            case "offer wall":
+                var wall = new TestOptions { ServerData = """{"offerWall": {"levelsPerVisit": 15}}""" }
+                    .WithOnly("Balance", "coin_wall").WithSettings(("had_show_GuideView_IntegralWall", 1));
+                GameHarness walling = GameHarness.Start(wall);
+                walling.Tap("OfferWallEntrance");
+                walling.Find<KPIntegralWallView>();
+                walling.Wait(0.3f);
+                foreach (string task in (string[])["Task1", "Task2"])
+                {
+                    walling.Tap($"{task}/btn");
+                    walling.ReturnFromApp();
+                    walling.Wait(0.3f);
+                }
+
+                return walling;
             default:
                 return GameHarness.Start(new TestOptions().WithOnly("Balance", "ad_rebate"));
         }
     }
+
+    private static string PathOf(string road) => road switch
+    {
+        "guess the suit" => Guesses,
+        "offer wall" => WallClaims,
+        _ => Claims,
+    };
 
     private static void PayWithAdvert(GameHarness game, string road)
     {
@@ -294,6 +496,9 @@ public sealed class EarnedAdvertTests
             case "slot machine":
                 game.Tap(game.Find<KPSlotView>().playBtn);
                 break;
+            case "offer wall":
+                game.Tap("Task3/btn");
+                break;
             default:
                 KPRewardView.ShowView("BubbleBox", isShowAd: true, isCanDouble: false);
                 break;
@@ -305,7 +510,7 @@ public sealed class EarnedAdvertTests
     {
         if (road == "scratch card")
             game.ScratchAll();
-        game.WaitUntil(() => game.Network.CallsTo(road == "guess the suit" ? Guesses : Claims).Count > 0, seconds: 8, "the claim");
+        game.WaitUntil(() => game.Network.CallsTo(PathOf(road)).Count > 0, seconds: 8, "the claim");
     }
 
     private static int PlaysToday(string road) => road switch
@@ -319,7 +524,7 @@ public sealed class EarnedAdvertTests
     /// <summary>The plays that the server has paid: its guesses, or the claims that put coins on the balance.</summary>
     private static int Paid(GameHarness game, string road)
     {
-        if (road != "guess the suit")
+        if (!road.StartsWith("guess the suit", StringComparison.Ordinal))
             return game.ServerBalances.Coins > 0 ? 1 : 0;
         int? plays = null;
         KPGuessColorModel.Instance.ReqConfig(config => plays = config.playTimes, failure => Assert.Fail(failure.Message));

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.OfferWall;
 using WobbleGemDrop.RewardSdk.Views.Prizes;
 
@@ -109,10 +110,12 @@ public sealed class OfferWallTests
             game.Wait(0.3f);
         }
 
+        // The advert was watched, so the next tap sends its claim again, under its id, without another advert.
         game.Tap("Task3/btn");
-        game.WatchAdvert();
         game.Find<KPRewardView>();
+        Assert.False(game.Shows("AdvertCard"));
         Assert.Equal(1500m, game.ServerBalances.Coins);
+        Assert.Single(game.Network.CallsTo(WallPath + "/take").Select(call => Json.Read<JsonObject>(call.Body)["data"]!["claimId"]!.GetValue<string>()).Distinct());
     }
 
     [Fact]

@@ -79,15 +79,18 @@ public sealed class RewardPopupTests : IDisposable
         AssertBalancesAreTheServers();
     }
 
-    // A doubling that the server failed on, or whose signature it did not take, has not been paid: the next start asks again.
+    // A doubling that the server failed on, or whose signature or login it did not take, has not been paid, nor has one whose reply
+    // cannot be read: the next start asks again.
     [Theory]
-    [InlineData("""{"code": 500, "msg": "fault"}""")]
-    [InlineData("""{"code": 403, "msg": "The signature is wrong or out of date."}""")]
-    public void ADoublingThatTheServerDidNotHandleIsPaidAtTheNextStart(string reply)
+    [InlineData("""{"code": 500, "msg": "fault"}""", 200)]
+    [InlineData("""{"code": 403, "msg": "The signature is wrong or out of date."}""", 200)]
+    [InlineData("""{"code": 401, "msg": "Log in first."}""", 401)]
+    [InlineData("<html>portal</html>", 200)]
+    public void ADoublingThatTheServerDidNotHandleIsPaidAtTheNextStart(string reply, int status)
     {
         WinPrize();
         double prize = Shown;
-        using (game.Network.Answer(Claims, reply))
+        using (game.Network.Answer(Claims, reply, status))
         {
             game.Tap("KPRewardView/Double");
             game.WatchAdvert();

@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+using System.Text;
 using Microsoft.AspNetCore.WebUtilities;
 using WobbleGemDrop.Server.Http;
 using static WobbleGemDrop.Server.Tests.Device;
@@ -208,6 +210,28 @@ public sealed class AccessTests
         player.Sign();
         world.Wait(301);
         Assert.Equal(403, (await Claim("advert-3", isSigned: false)).Code);
+    }
+
+    // The refusal of a claim that names its advert is signed for that id and code, so that a client can tell it from a refusal that
+    // anything else on the way could write; the refusals of a claim without an id, and of a stale signature, are not signed.
+    [Fact]
+    public async Task TheRefusalOfAClaimThatNamesItsAdvertIsSignedForItsIdAndCode()
+    {
+        await using var world = await World.Start("""{"rebates": {"claimsPerDay": 0}}""");
+        var player = await world.NewPlayer();
+        player.Sign();
+        var named = await player.Get("ad_rebate/finished?claimId=advert-1");
+        player.Sign();
+        world.Wait(1);
+        var bare = await player.Get("ad_rebate/finished");
+        world.Wait(301);
+        var stale = await player.Get("ad_rebate/finished?claimId=advert-2");
+
+        var key = Encoding.UTF8.GetBytes(world.Server.Secrets.SigningKey);
+        var expected = Convert.ToHexStringLower(HMACSHA256.HashData(key, "advert-1&103"u8));
+        Assert.Equal((103, expected), (named.Code, (string?)named.Envelope["signature"]));
+        Assert.Equal((103, null), (bare.Code, (string?)bare.Envelope["signature"]));
+        Assert.Equal((403, null), (stale.Code, (string?)stale.Envelope["signature"]));
     }
 
     [Fact]

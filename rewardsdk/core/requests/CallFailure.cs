@@ -17,6 +17,9 @@ public sealed record CallFailure(CallFailureKind Kind, string Message, int Code 
 {
     public bool IsRefusal => Kind == CallFailureKind.Refused;
 
+    /// <summary>What the server signed a refusal with, if it did: only the refusal of a claim that names its advert is signed.</summary>
+    public string Signature { get; init; } = "";
+
     /// <summary>
     /// A refusal of who asked, a login or a signature that the server did not take, or the server's own fault, after which it has
     /// done nothing: it says nothing of what was asked, and a claim kept until it is answered stays owed.

@@ -15,7 +15,7 @@ internal static class Envelope
             if (!Json.TryReadNumber(status.code, out int code))
                 return new CallFailure(CallFailureKind.Malformed, $"The reply's code is not a whole number: {status.code.ToJsonString()}");
             if (code != 0)
-                return new CallFailure(CallFailureKind.Refused, status.msg, code);
+                return new CallFailure(CallFailureKind.Refused, status.msg, code) { Signature = status.signature };
             readData(reply);
             return null;
         }
@@ -35,6 +35,9 @@ internal static class Envelope
         // Read as it stands: "0" or true is no code, and must not pass for one.
         public required JsonNode code = null!;
         public string msg = "";
+
+        /// <summary>The server's word for a refusal of a claim that named its advert.</summary>
+        public string signature = "";
     }
 
     private sealed class Contents<T>

@@ -31,8 +31,14 @@ public sealed class TimeMgr
             SyncTime(TimeUtil.ToDateTime(seconds));
     }
 
+    /// <summary>
+    /// The clock never goes back: a reading behind it is an old reply's, or not the server's, and is passed over. Taken, one that went
+    /// back a day would restart the day's play counts, and again once the true time came back.
+    /// </summary>
     public void SyncTime(DateTime dt)
     {
+        if (KnowsDay && isUseNetTime && dt < NowTime)
+            return;
         m_NetTime = dt;
         m_LastSyncTime = Clock.RealTime;
     }

@@ -33,7 +33,7 @@ public static class AdRebateModel
 
     /// <summary>
     /// The last prize once more. Only the header tells this from the claim of a new one. <paramref name="answered"/> runs before
-    /// <paramref name="finish"/> when the server answered, paid or refused, of the doubling itself.
+    /// <paramref name="finish"/> when the server answered of the doubling itself, paid or refused.
     /// </summary>
     public static void ReqDouble(Action<AdRebateInfo> finish, Action? answered = null) =>
         Claim(ServerCall.Get(Address, headers: new Dictionary<string, string> { ["X-Doubling"] = "1" }), finish, answered);
@@ -57,12 +57,11 @@ public static class AdRebateModel
             },
             failure =>
             {
+                // Only the server's refusal of the doubling answers it: a reply that cannot be read is none of its words.
+                if (failure.IsRefusal && !failure.LeavesTheRequestOpen)
+                    answered?.Invoke();
                 if (failure.Kind != CallFailureKind.Transport)
-                {
-                    if (!failure.LeavesTheRequestOpen)
-                        answered?.Invoke();
                     Track(isSuccessful: false);
-                }
 
                 finish(new AdRebateInfo());
             });

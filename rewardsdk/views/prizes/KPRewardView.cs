@@ -70,7 +70,7 @@ public sealed class KPRewardView : KPCommonView
         {
             Action<AdRebateInfo> finish = KPSDKCommon.AfterLoading<AdRebateInfo>(info =>
             {
-                if (TryShowClaimed(info, adPlacement, isCanDouble))
+                if (TryShowClaimed(info, adPlacement, isCanDouble, owed))
                     PacedGame(adPlacement, isShowAd)?.CountPlay();
             });
             if (owed != null)
@@ -82,19 +82,20 @@ public sealed class KPRewardView : KPCommonView
 
     public static void ShowView(AdRebateInfo info, bool doubles) => ShowView(info.addCoin, info.addBonus, doubles, adPlacement);
 
-    public static void ShowView(double coin, double bonus, bool doubles, string adPlacement) =>
-        Open(new Prize(coin, bonus, adPlacement, doubles, IsGameCoins: false, withdrawInfo));
+    /// <param name="claim">The advert's claim whose prize this is, settled once the prize is on show.</param>
+    public static void ShowView(double coin, double bonus, bool doubles, string adPlacement, OwedClaim? claim = null) =>
+        Open(new Prize(coin, bonus, adPlacement, doubles, IsGameCoins: false, withdrawInfo) { Claim = claim });
 
     /// <summary>Shows game coins that are already credited, under their own icon so that no reward-coin balance seems to change.</summary>
-    public static void ShowGameCoins(double coins, string adPlacement) =>
-        Open(new Prize(coins, 0, adPlacement, Doubles: false, IsGameCoins: true, withdrawInfo));
+    public static void ShowGameCoins(double coins, string adPlacement, OwedClaim? claim = null) =>
+        Open(new Prize(coins, 0, adPlacement, Doubles: false, IsGameCoins: true, withdrawInfo) { Claim = claim });
 
-    public static void ShowView(KPWithdrawInfo into, bool doubles) =>
-        Open(new Prize(rewardCoins, rewardBonus, adPlacement, doubles, IsGameCoins: false, into));
+    public static void ShowView(KPWithdrawInfo into, bool doubles, OwedClaim? claim = null) =>
+        Open(new Prize(rewardCoins, rewardBonus, adPlacement, doubles, IsGameCoins: false, into) { Claim = claim });
 
     /// <summary>Cash won in a game of chance. The server books it under the wheel, whichever game it came from.</summary>
-    public static void ShowCashPrize(double amount) => ShowView(
-        new KPWithdrawInfo { amount = amount, type = KPWithdrawType.new_lucky_wheel, id = 1, withdrawType = "Paypal" }, doubles: false);
+    public static void ShowCashPrize(double amount, OwedClaim? claim = null) => ShowView(
+        new KPWithdrawInfo { amount = amount, type = KPWithdrawType.new_lucky_wheel, id = 1, withdrawType = "Paypal" }, doubles: false, claim);
 
     /// <summary>
     /// <paramref name="rewardFinish"/> runs once the claim has ended, with a prize or without; not for a skipped advert. The prize is
@@ -108,13 +109,13 @@ public sealed class KPRewardView : KPCommonView
             () => AdRebateModel.ReqFinished(claim, KPSDKCommon.AfterLoading<AdRebateInfo>(info =>
             {
                 rewardFinish?.Invoke();
-                TryShowClaimed(info, TreePlacement, doubles: false);
+                TryShowClaimed(info, TreePlacement, doubles: false, claim);
             })),
             options: new AdvertOptions { Watched = claim.Owe });
     }
 
-    /// <summary>A prize that was paid without being shown, as a kill before its answer leaves it, shown with nothing to double.</summary>
-    public static void ShowClaimed(AdRebateInfo info, string placement) => TryShowClaimed(info, placement, doubles: false);
+    /// <summary>A prize that was paid without being shown, as a kill before it was shown leaves it, shown with nothing to double.</summary>
+    public static void ShowClaimed(AdRebateInfo info, string placement, OwedClaim claim) => TryShowClaimed(info, placement, doubles: false, claim);
 
     public void DoublesClick() =>
         PlayRewarded(
@@ -156,16 +157,20 @@ public sealed class KPRewardView : KPCommonView
 
         (rewardCoins, rewardBonus, adPlacement, isCanDouble, isGameCoins, withdrawInfo) =
             (prize.Coins, prize.Bonus, prize.Placement, prize.Doubles, prize.IsGameCoins, prize.Cash);
-        if (pages.ShowView(SceneCommonType.RewardView, sortingOrder: -1) is KPRewardView page && prize.Art is { } art)
+        if (pages.ShowView(SceneCommonType.RewardView, sortingOrder: -1) is not KPRewardView page)
+            return;
+        if (prize.Art is { } art)
             page.picture.Sprite = Art.Get(art);
+        prize.Claim?.Shown();
     }
 
-    private static bool TryShowClaimed(AdRebateInfo info, string pageName, bool doubles)
+    /// <summary>A claim that brought nothing to show stays owed, and the next start asks for it again, which settles it.</summary>
+    private static bool TryShowClaimed(AdRebateInfo info, string pageName, bool doubles, OwedClaim? claim)
     {
         if (info.addCoin <= 0)
             return false;
         SDKReport.Report(SDKReportEvent.reward_get, new { pageName });
-        Open(new Prize(info.addCoin, info.addBonus, pageName, doubles, IsGameCoins: false, withdrawInfo) { Art = OpenedBox(pageName) });
+        Open(new Prize(info.addCoin, info.addBonus, pageName, doubles, IsGameCoins: false, withdrawInfo) { Art = OpenedBox(pageName), Claim = claim });
         return true;
     }
 
@@ -236,5 +241,8 @@ public sealed class KPRewardView : KPCommonView
     private sealed record Prize(double Coins, double Bonus, string Placement, bool Doubles, bool IsGameCoins, KPWithdrawInfo? Cash)
     {
         public string? Art { get; init; }
+
+        /// <summary>The advert's claim whose prize this is, owed until the page shows it.</summary>
+        public OwedClaim? Claim { get; init; }
     }
 }

@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
 using System.Text.Json.Nodes;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Wheel;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.CurrencyMall;
@@ -7,15 +9,24 @@ namespace WobbleGemDrop.RewardSdk.Views.Prizes;
 
 /// <summary>
 /// The claim of a prize that an advert has paid for: a gift box's, a play of the scratch card, the slot machine, the wheel or guess
-/// the suit, or the tree's present; or of a mall's daily sign-in. It names the advert with a one-use id, and reaches the disk as the advert ends, so that a kill
-/// before the answer, or before the answer is taken in, leaves it owed, and the next start sends it again under the same id and
-/// shows what it paid. The server pays an id once, and answers a claim sent again as it answered the first: the prize is neither
-/// lost nor paid twice. Each advert owes a claim of its own, so one whose request failed is still owed after later adverts.
+/// the suit, the tree's present, or a task of the offer wall; or of a mall's daily sign-in. It names the advert with a one-use id,
+/// and reaches the disk as the advert ends, so that a kill before the answer, or before its prize is on show, leaves it owed, and
+/// the next start sends it again under the same id and shows what it paid. The server pays an id once, and answers a claim sent
+/// again as it answered the first: the prize is neither lost nor paid twice. Each advert owes a claim of its own, so one whose
+/// request failed is still owed after later adverts.
 /// </summary>
 public sealed class OwedClaim
 {
     private const string OwedKey = "kp_owed_claims";
     private const string RebatePath = "/api/ad_rebate/finished";
+    private const string WallPath = "/api/coin_wall/";
+
+    /// <summary>
+    /// A claim that the server answers on this many days without a word on the claim itself, as a refusal of the signature or a fault
+    /// of its own, is given up: one outage does not lose it, and one that the server will never pay is not asked for at every start
+    /// for ever.
+    /// </summary>
+    private const int DaysOfAnswersWithoutAWord = 3;
 
     private readonly Entry entry;
 
@@ -60,6 +71,31 @@ public sealed class OwedClaim
     public static OwedClaim ForGame(string placement, string gameCode, bool isNewLastPrize = false) =>
         new(placement, RebatePath, new { gameCode }, isNewLastPrize);
 
+    /// <summary>
+    /// The claim of an offer wall's task whose advert was watched: its coins are shown as the popup shows them; cash goes to the wall's
+    /// panel, which shows it when the wall opens, so such a claim is settled by its answer.
+    /// </summary>
+    public static OwedClaim ForWallTask(bool paysCash, string prdId, int taskId)
+    {
+        OwedClaim claim = new("OfferWall", WallPath + (paysCash ? "take_withdraw_coin" : "take"), new { prdId, taskId });
+        claim.entry.answer = paysCash ? Answer.WallCash : Answer.WallCoins;
+        return claim;
+    }
+
+    /// <summary>
+    /// The claim of an offer wall's task still owed from an advert already watched, if there is one: the task's claim is sent again
+    /// under its advert's id, without another advert.
+    /// </summary>
+    public static OwedClaim? OwedForWallTask(string prdId, int taskId)
+    {
+        JsonNode task = JsonNode.Parse(Json.Write(new { prdId, taskId }))!;
+        return Owed.Find(owed => owed.answer is Answer.WallCoins or Answer.WallCash && JsonNode.DeepEquals(owed.data, task)) is { } found
+            ? new OwedClaim(found)
+            : null;
+    }
+
+    private OwedClaim(Entry owed) => entry = owed;
+
     /// <summary>The advert has played to its end: from now on the claim outlives a kill. Told more than once, it is owed once.</summary>
     public void Owe()
     {
@@ -71,14 +107,18 @@ public sealed class OwedClaim
     }
 
     /// <summary>
-    /// The claim's request, under the advert's id. It is owed by the time the request leaves, and is settled once its answer has been
-    /// taken in, or the server has turned it down; a reply that cannot be read, or none, leaves it owed.
+    /// The claim's request, under the advert's id. It is owed by the time the request leaves, and is settled once its prize is on show
+    /// (<see cref="Shown"/>), or the server has turned it down under its signature; a reply that cannot be read, or none, leaves it
+    /// owed, and its answer taken in marks it paid, so that a later start shows it without counting it again.
     /// </summary>
     public ServerCall Call()
     {
         Owe();
         return entry.Call();
     }
+
+    /// <summary>The prize has been put before the player, or there was none to show: the claim is settled.</summary>
+    public void Shown() => Settle(entry.id);
 
     /// <summary>
     /// Asks again for every claim that a kill or a failure left owed, and shows what each paid. A prize dialog's doubling that is
@@ -103,16 +143,41 @@ public sealed class OwedClaim
             Settle(owed.id);
     }
 
-    private static void AskAgainForPrize(Entry owed) => owed.Call().Signed().Send<Paid>(
-        paid =>
+    private static void AskAgainForPrize(Entry owed)
+    {
+        var claim = new OwedClaim(owed);
+        switch (owed.answer)
         {
-            if (owed.isNewLastPrize)
-                OwedDoubling.NewPrizePaid();
-            if (owed.day == Today)
-                CountPlay(owed.placement, paid);
-            paid.Show(owed.placement);
-        },
-        _ => { });
+            case Answer.WallCoins:
+                owed.Call().Send<WallCoins>(
+                    taken =>
+                    {
+                        PlayerInfo.UpdateScoreOfReply(taken.coin);
+                        if (taken.addCoin > 0)
+                            KPRewardView.ShowView(taken.addCoin, 0, doubles: false, adPlacement: "", claim);
+                        else
+                            claim.Shown();
+                    },
+                    _ => { });
+                break;
+            case Answer.WallCash:
+                owed.Call().Send(() => { }, _ => { });
+                break;
+            default:
+                owed.Call().Signed().Send<Paid>(
+                    paid =>
+                    {
+                        // A claim answered before the kill was a new prize then, and counted then.
+                        if (owed.isNewLastPrize && !owed.isAnswered)
+                            OwedDoubling.NewPrizePaid();
+                        if (owed.day == Today && !owed.isAnswered)
+                            CountPlay(owed.placement, paid);
+                        paid.Show(owed.placement, claim, isCredited: owed.isAnswered);
+                    },
+                    _ => { });
+                break;
+        }
+    }
 
     /// <summary>
     /// Counts the play against its day as its answer would have, had it come before the kill: a gift box, the slot machine or the
@@ -135,6 +200,37 @@ public sealed class OwedClaim
 
     private static void Settle(string id) => Write(Owed.FindAll(owed => owed.id != id));
 
+    /// <summary>Changes the stored entry, if the claim is still owed.</summary>
+    private static void Update(string id, Action<Entry> change)
+    {
+        List<Entry> owed = Owed;
+        if (owed.Find(each => each.id == id) is not { } stored)
+            return;
+        change(stored);
+        Write(owed);
+    }
+
+    /// <summary>
+    /// The server has answered without a word on the claim: noted once a day, and given up on the last of those days. A refusal that
+    /// it did not sign is not its own, or not of the claim, and counts here too.
+    /// </summary>
+    private static void AnsweredWithoutAWord(string id)
+    {
+        string today = Today;
+        Update(id, stored =>
+        {
+            if (stored.lastDayWithoutAWord == today)
+                return;
+            stored.lastDayWithoutAWord = today;
+            stored.daysWithoutAWord++;
+        });
+        if (Owed.Find(each => each.id == id) is { daysWithoutAWord: >= DaysOfAnswersWithoutAWord } given)
+        {
+            Log.Warning($"广告奖励多日未获服务器答复，放弃 {given.placement}");
+            Settle(id);
+        }
+    }
+
     private static void Write(List<Entry> owed)
     {
         if (owed.Count > 0)
@@ -144,8 +240,26 @@ public sealed class OwedClaim
         SettingsStore.Flush();
     }
 
-    /// <summary>Only a refusal of the claim itself settles it: given up after one that says nothing of it, its prize would be lost.</summary>
-    private static bool IsTurnedDown(CallFailure failure) => failure.IsRefusal && !failure.LeavesTheRequestOpen;
+    /// <summary>
+    /// Only the server's refusal of the claim itself settles it, which it signs: given up after one that says nothing of it, or that
+    /// anything on the way could have written, its prize would be lost.
+    /// </summary>
+    private static bool IsTurnedDown(CallFailure failure, string id) =>
+        failure.IsRefusal && !failure.LeavesTheRequestOpen && CryptographicOperations.FixedTimeEquals(
+            Encoding.UTF8.GetBytes(failure.Signature), Encoding.UTF8.GetBytes(RefusalSignature(id, failure.Code)));
+
+    /// <summary>The lower-case hex HMAC-SHA256, under the signing key, of the id, "&amp;" and the code.</summary>
+    private static string RefusalSignature(string id, int code) => Convert.ToHexStringLower(HMACSHA256.HashData(
+        Encoding.UTF8.GetBytes(Deployment.Current.SigningKey), Encoding.UTF8.GetBytes($"{id}&{code.ToString(CultureInfo.InvariantCulture)}")));
+
+    /// <summary>How a claim's answer is read and shown.</summary>
+    private enum Answer
+    {
+        /// <summary>A game of chance's <see cref="Paid"/>.</summary>
+        Prize,
+        WallCoins,
+        WallCash,
+    }
 
     private sealed class Entry
     {
@@ -159,6 +273,19 @@ public sealed class OwedClaim
         public string day = "";
 
         public bool isForItsDay;
+
+        public Answer answer;
+
+        /// <summary>Its answer has been taken in: it is paid, and counted against its day, but its prize may not have been shown.</summary>
+        public bool isAnswered;
+
+        /// <summary>The days on which the server answered without a word on the claim, and the last of them.</summary>
+        public int daysWithoutAWord;
+
+        public string lastDayWithoutAWord = "";
+
+        /// <summary>What a later start would show of it is shown elsewhere, or it has nothing to show: its answer settles it.</summary>
+        private bool IsSettledByItsAnswer => isForItsDay || answer == Answer.WallCash;
 
         public ServerCall Call()
         {
@@ -175,11 +302,16 @@ public sealed class OwedClaim
                 call = ServerCall.Post(url, new { data = values });
             }
 
-            string settled = id;
+            string claimed = id;
+            bool isSettledByItsAnswer = IsSettledByItsAnswer;
             return call.Then(failure =>
             {
-                if (failure == null || IsTurnedDown(failure))
-                    Settle(settled);
+                if ((failure == null && isSettledByItsAnswer) || (failure != null && IsTurnedDown(failure, claimed)))
+                    Settle(claimed);
+                else if (failure == null)
+                    Update(claimed, stored => stored.isAnswered = true);
+                else if (failure.Kind != CallFailureKind.Transport)
+                    AnsweredWithoutAWord(claimed);
             });
         }
     }
@@ -196,22 +328,37 @@ public sealed class OwedClaim
         public required double coin;
         public required double bonus;
 
-        public void Show(string placement)
+        /// <summary>
+        /// Shows the prize of <paramref name="claim"/>, which settles it once it is on show. Game coins, which the device keeps, are
+        /// added unless <paramref name="isCredited"/>, as they were when the first answer was taken in.
+        /// </summary>
+        public void Show(string placement, OwedClaim claim, bool isCredited)
         {
             PlayerInfo.UpdateScore(coin, bonus);
             if (rewardType == GameCoins && addCoin > 0)
             {
-                KPCurrencyMallModel.GameCoin += addCoin;
-                KPRewardView.ShowGameCoins(addCoin, placement);
+                if (!isCredited)
+                    KPCurrencyMallModel.GameCoin += addCoin;
+                KPRewardView.ShowGameCoins(addCoin, placement, claim);
             }
             else if (withdrawAmount > 0)
             {
-                KPRewardView.ShowCashPrize(withdrawAmount);
+                KPRewardView.ShowCashPrize(withdrawAmount, claim);
             }
             else if (addCoin > 0)
             {
-                KPRewardView.ShowClaimed(new AdRebateInfo { addCoin = addCoin, addBonus = addBonus }, placement);
+                KPRewardView.ShowClaimed(new AdRebateInfo { addCoin = addCoin, addBonus = addBonus }, placement, claim);
+            }
+            else
+            {
+                claim.Shown();
             }
         }
+    }
+
+    private sealed class WallCoins
+    {
+        public required double addCoin = 0;
+        public required double coin = 0;
     }
 }

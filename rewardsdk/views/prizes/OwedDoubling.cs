@@ -47,9 +47,9 @@ public static class OwedDoubling
             },
             failure =>
             {
-                // A refusal may come with an error status; only a doubling that no server has spoken of stays owed, or one that it
-                // did not handle.
-                if ((failure.Kind != CallFailureKind.Transport || failure.ServerMessage.Length > 0) && !failure.LeavesTheRequestOpen)
+                // Only the server's refusal of the doubling itself settles it: not a refusal of the login that an error status carries,
+                // nor a reply that cannot be read, after either of which it may still be paid.
+                if (failure.IsRefusal && !failure.LeavesTheRequestOpen)
                     Settle();
                 failed(failure);
             });

@@ -96,6 +96,25 @@ public sealed class PropTests
         Assert.Equal((count, refreshes), (SettingsStore.GetInt($"{prop}Count"), Data.UseProp2));
         Assert.Equal(count == 0, game.Shows($"{prop}Btn/Tv"));
     }
+    // What the advert earns is kept from its end: a kill before it closes leaves the prop refilled, or the refresh owed to the board
+    // that the next start deals.
+    [Theory]
+    [InlineData("Bomb", 1, 0)]
+    [InlineData("Brush", 1, 0)]
+    [InlineData("Refresh", 0, 1)]
+    public void AnAdvertWatchedForAPropKeepsItThroughAKillBeforeItCloses(string prop, int count, int refreshes)
+    {
+        using GameHarness game = Puzzle.Start(Puzzle.Alone.WithSettings(($"{prop}Count", 0)));
+        game.Tap($"{prop}Btn");
+        game.Find("AdvertCard");
+        game.Wait(3.1f);
+        game.Restart(killed: true);
+        game.WaitForBoard();
+        game.Wait(2);
+        Assert.Equal((count, refreshes), (SettingsStore.GetInt($"{prop}Count"), Data.UseProp2));
+        Assert.Equal(0, Data.RefreshOwed);
+    }
+
     [Theory]
     [InlineData("Bomb")]
     [InlineData("Refresh")]

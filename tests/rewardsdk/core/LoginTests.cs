@@ -68,13 +68,14 @@ public class LoginTests
         LoginInfo? adopted = null;
         KPSDK.SDKInit(info => adopted = info, null);
 
+        long told = (TimeUtil.ToTimeStamp(Clock.UtcNow) / 1000) + 3600;
         SDKGaming.instance.SDKCallBack(
-            $$$"""{{{id}}}|1|{"accountDto":{"countryCode":"id","currency":"USD","symbol":"$","currentTimeStamp":1700000000999}}""");
+            $$$"""{{{id}}}|1|{"accountDto":{"countryCode":"id","currency":"USD","symbol":"$","currentTimeStamp":{{{told}}}999}}""");
 
         Assert.Same(FrameConst.loginInfo, adopted);
         Assert.Equal(("ID", "IDR", "Rp"), (adopted!.accountDto.countryCode, adopted.accountDto.currency, adopted.accountDto.symbol));
         Assert.Equal(header, FrameConst.AdHeader);
-        Assert.Equal(TimeUtil.ToDateTime(1_700_000_000), TimeMgr.Instance.NowTime, TimeSpan.FromSeconds(0.1));
+        Assert.Equal(TimeUtil.ToDateTime(told), TimeMgr.Instance.NowTime, TimeSpan.FromSeconds(0.1));
     }
 
     [Fact]
@@ -136,6 +137,43 @@ public class LoginTests
         stage.Wait(121);
 
         Assert.Single(stage.Network.CallsTo("enter_sdk"));
+    }
+
+    // A server time that goes back a day, told by a later start's login or by a reply during play, is no new day: the day's play
+    // counts stand, the clock keeps its time, and the counts still stand when the true time is told again.
+    [Theory]
+    [InlineData("a later start's login")]
+    [InlineData("a reply during play")]
+    public void AServerTimeThatGoesBackADayKeepsTheDaysPlaysCounted(string road)
+    {
+        using CoreStage stage = new CoreStage().LoggedIn();
+        SettingsStore.SetInt("NewLuckyWheel_current_level", 3);
+        long yesterday = (TimeUtil.ToTimeStamp(Clock.UtcNow) / 1000) - (24 * 3600);
+        if (road == "a reply during play")
+        {
+            TimeMgr.Instance.SyncTime(yesterday);
+            Assert.InRange((Clock.UtcNow - TimeMgr.Instance.NowTime).TotalSeconds, 0, 1.1);
+        }
+        else
+        {
+            stage.Restart(TimeSpan.FromHours(1));
+            using (stage.Network.Hold("/login"))
+            {
+                int id = int.Parse(SDKGaming.instance.bindCallBack(null)) + 1;
+                KPSDK.SDKInit(null, null);
+                SDKGaming.instance.SDKCallBack($$$"""{{{id}}}|1|{"accountDto":{"countryCode":"us","currentTimeStamp":{{{yesterday}}}000}}""");
+                stage.Wait(61);
+                Assert.Equal(3, SettingsStore.GetInt("NewLuckyWheel_current_level"));
+            }
+        }
+
+        stage.Wait(61);
+        Assert.Equal(3, SettingsStore.GetInt("NewLuckyWheel_current_level"));
+
+        stage.Restart(TimeSpan.FromHours(1));
+        stage.LoggedIn();
+        stage.Wait(61);
+        Assert.Equal(3, SettingsStore.GetInt("NewLuckyWheel_current_level"));
     }
 
     [Fact]

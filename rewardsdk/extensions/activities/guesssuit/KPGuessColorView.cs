@@ -84,21 +84,26 @@ public sealed class KPGuessColorView : KPExtendsView
 
     protected override void OnClosed() => ReportEvent_pageQuitClick();
 
-    private static void HandOver(KPGuessColorReward reward)
+    /// <summary>Shows the prize; the claim of the advert that paid for the guess is settled once it is on show.</summary>
+    private static void HandOver(KPGuessColorReward reward, OwedClaim? paidFor)
     {
         switch (reward.rewardType)
         {
             case KPGuessColorReward.GameCoins when KPGuessColorModel.customRewardListener is { } tell:
                 tell(reward.addCoin);
+                paidFor?.Shown();
                 break;
             case KPGuessColorReward.GameCoins:
-                KPRewardView.ShowGameCoins(reward.addCoin, Placement);
+                KPRewardView.ShowGameCoins(reward.addCoin, Placement, paidFor);
                 break;
             case KPGuessColorReward.Coins:
-                KPRewardView.ShowView(reward.addCoin, reward.addBonus, doubles: false, Placement);
+                KPRewardView.ShowView(reward.addCoin, reward.addBonus, doubles: false, Placement, paidFor);
                 break;
             case KPGuessColorReward.Cash:
-                KPRewardView.ShowCashPrize(reward.withdrawAmount);
+                KPRewardView.ShowCashPrize(reward.withdrawAmount, paidFor);
+                break;
+            default:
+                paidFor?.Shown();
                 break;
         }
     }
@@ -143,7 +148,7 @@ public sealed class KPGuessColorView : KPExtendsView
                 chooseBtns[index - 1].Clicked = null;
                 Config.playTimes++;
                 if (IsAlive)
-                    Run(Reveal(reward));
+                    Run(Reveal(reward, paidFor));
             },
             _ =>
             {
@@ -154,7 +159,8 @@ public sealed class KPGuessColorView : KPExtendsView
             paidFor);
     }
 
-    private IEnumerator<Wait> Reveal(KPGuessColorReward reward)
+    /// <summary>A kill before the prize is on show leaves the advert's claim owed, and the next start shows the prize.</summary>
+    private IEnumerator<Wait> Reveal(KPGuessColorReward reward, OwedClaim? paidFor)
     {
         priceText.Hidden();
         yield return Wait.For(card.Reveal(reward.result));
@@ -170,7 +176,7 @@ public sealed class KPGuessColorView : KPExtendsView
         yield return Wait.Seconds(1);
 
         SDKExtendsReport.Report(SDKExtendsReportEvent.Guess_Color_reward_get, new { reward.rewardType });
-        HandOver(reward);
+        HandOver(reward, paidFor);
 
         // A miss leaves nothing to do here, so the page leads back to the board once the card has been seen; the entrance offers
         // the next guess.

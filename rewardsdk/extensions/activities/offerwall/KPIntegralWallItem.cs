@@ -67,23 +67,24 @@ public sealed class KPIntegralWallItem : Component
             SDKExtendsReportEvent.Integral_Wall_item_click, new { gamePrdId = game.prdId, isOpenGame, gameCode = entrance, taskId = id }));
     }
 
-    private static void OnPointTake(string prdid, int taskId, Action success, Action<CallFailure> fail) =>
-        Take("take", prdid, taskId).Send<PointsTaken>(
+    /// <param name="paidFor">The claim of the task's advert, if it asked for one, under whose id the task is claimed.</param>
+    private static void OnPointTake(string prdid, int taskId, Action success, Action<CallFailure> fail, OwedClaim? paidFor = null) =>
+        Take("take", prdid, taskId, paidFor).Send<PointsTaken>(
             taken =>
             {
                 success();
                 if (taken.addCoin > 0)
                     PlayerInfo.UpdateScoreOfReply(taken.coin, taken.addCoin);
-                KPRewardView.ShowView(taken.addCoin, 0, doubles: false, adPlacement: "");
+                KPRewardView.ShowView(taken.addCoin, 0, doubles: false, adPlacement: "", paidFor);
             },
             fail);
 
-    private static ServerCall Take(string path, string prdId, int taskId) =>
-        ServerCall.Post($"{FrameConst.ServerHost}/api/coin_wall/{path}", new { data = new { prdId, taskId } })
+    private static ServerCall Take(string path, string prdId, int taskId, OwedClaim? paidFor) =>
+        (paidFor?.Call() ?? ServerCall.Post($"{FrameConst.ServerHost}/api/coin_wall/{path}", new { data = new { prdId, taskId } }))
             .WithLoading().Labelled("领取积分墙奖励失败");
 
-    private void OnCoinTake(string prdid, int taskId, Action success, Action<CallFailure> fail) =>
-        Take("take_withdraw_coin", prdid, taskId).Send<CashTaken>(
+    private void OnCoinTake(string prdid, int taskId, Action success, Action<CallFailure> fail, OwedClaim? paidFor = null) =>
+        Take("take_withdraw_coin", prdid, taskId, paidFor).Send<CashTaken>(
             taken =>
             {
                 success();
@@ -107,26 +108,44 @@ public sealed class KPIntegralWallItem : Component
             row.ShowClaimable(() => StartClaim(row.btn, task));
     }
 
+    /// <summary>
+    /// A task that asks for an advert is claimed under the advert's id, owed from the advert's end, so that a kill before the answer
+    /// leaves it to the next start; and a claim that failed after its advert is sent again at the next tap, without another advert.
+    /// </summary>
     private void StartClaim(Button button, KPIntegralItemTask task)
     {
         if (_wallView.isLockView)
             return;
         _wallView.Cash.ReadyGainAt(button);
         _wallView.watchAd = task.video == 1;
-        if (_wallView.watchAd)
-            _wallView.PlayRewarded(AdvertPlacement, () => OnClaim(integralItem, task), notGranted: () => _wallView.watchAd = false);
+        if (!_wallView.watchAd)
+        {
+            OnClaim(integralItem, task, paidFor: null);
+        }
+        else if (OwedClaim.OwedForWallTask(integralItem.prdId, task.id) is { } owed)
+        {
+            OnClaim(integralItem, task, owed);
+        }
         else
-            OnClaim(integralItem, task);
+        {
+            OwedClaim claim = OwedClaim.ForWallTask(isWithdraw, integralItem.prdId, task.id);
+            KPIntegralItem game = integralItem;
+            _wallView.PlayRewarded(
+                AdvertPlacement,
+                () => OnClaim(game, task, claim),
+                notGranted: () => _wallView.watchAd = false,
+                options: new AdvertOptions { Watched = claim.Owe });
+        }
     }
 
     // The tile may show another game by the time the reply comes, so the claim holds on to its own game and task.
-    private void OnClaim(KPIntegralItem game, KPIntegralItemTask task)
+    private void OnClaim(KPIntegralItem game, KPIntegralItemTask task, OwedClaim? paidFor)
     {
         (string gamePrdId, int taskId) = (game.prdId, task.id);
         if (isWithdraw)
-            OnCoinTake(gamePrdId, taskId, Succeed, Fail);
+            OnCoinTake(gamePrdId, taskId, Succeed, Fail, paidFor);
         else
-            OnPointTake(gamePrdId, taskId, Succeed, Fail);
+            OnPointTake(gamePrdId, taskId, Succeed, Fail, paidFor);
 
         void Succeed()
         {

@@ -20,6 +20,9 @@ public sealed class KPNewWheelView : KPExtendsView
     private int? levelMaxPerRound;
     private KPInvitationAdWithdrawRecord? _withdrawRecord;
 
+    /// <summary>The claim of the advert that paid for the spin under way, settled once its prize is on show.</summary>
+    private OwedClaim? spinClaim;
+
     public required Button backBtn { get; init; }
     public required KitButton playBtn { get; init; }
     public required Button recordBtn { get; init; }
@@ -77,6 +80,7 @@ public sealed class KPNewWheelView : KPExtendsView
     public void GameStart(OwedClaim? paidFor = null)
     {
         isLockView = true;
+        spinClaim = paidFor;
         Model.ReqFinished(Play, _ => AbandonSpin(), paidFor);
     }
 
@@ -101,7 +105,8 @@ public sealed class KPNewWheelView : KPExtendsView
     {
         yield return Wait.Seconds(1.1f);
         isLockView = false;
-        ShowPrize(info, rewardInfo);
+        ShowPrize(info, rewardInfo, spinClaim);
+        spinClaim = null;
         playTimes++;
         UpdateBtn();
     }
@@ -168,23 +173,28 @@ public sealed class KPNewWheelView : KPExtendsView
 
     private static void Report(string eventName) => SDKExtendsReport.Report(eventName, new { configId = Model.ItemConfig!.id });
 
-    private static void ShowPrize(KPNewWheelInfo slice, KPNewWheelReward reward)
+    private static void ShowPrize(KPNewWheelInfo slice, KPNewWheelReward reward, OwedClaim? paidFor)
     {
         var values = new { rewardId = slice.id, rewardType = slice.type, rewardRate = slice.Percentage };
         if (reward.addCoin > 0)
         {
-            KPRewardView.ShowView(reward.addCoin, 0, Model.SceneConfig!.doubles == 1, Placement);
+            KPRewardView.ShowView(reward.addCoin, 0, Model.SceneConfig!.doubles == 1, Placement, paidFor);
             SDKExtendsReport.Report(NewWheel_diamond_get, values);
         }
         else if (reward.withdrawAmount > 0)
         {
-            KPRewardView.ShowCashPrize(reward.withdrawAmount);
+            KPRewardView.ShowCashPrize(reward.withdrawAmount, paidFor);
             SDKExtendsReport.Report(NewWheel_money_get, values);
+        }
+        else
+        {
+            paidFor?.Shown();
         }
     }
 
     private void AbandonSpin()
     {
+        spinClaim = null;
         UpdateBtn();
         isLockView = false;
     }
