@@ -85,14 +85,14 @@ public sealed class CreditCardTests
         PayOut(game);
         KPCreditCardView.ShowView();
         Assert.Contains("Under review", game.TextOf("content/BillItem"));
-        Assert.Equal("0.00", game.TextOf("labBalance"));
+        Assert.Equal("$0.00", game.TextOf("labBalance"));
 
         game.Restart(after: TimeSpan.FromMinutes(2));
         KPCreditCardView.ShowView();
 
         Assert.Contains("Paid", game.TextOf("content/BillItem"));
         Assert.Contains("+$ 0.10 USD", game.TextOf("content/BillItem"));
-        Assert.Equal("0.10", game.TextOf("labBalance"));
+        Assert.Equal("$0.10", game.TextOf("labBalance"));
 
         game.Tap("btn_kf");
         game.WaitUntil(() => SDKUIManager.Instance().IsShow(ExtendsSceneType.Question));

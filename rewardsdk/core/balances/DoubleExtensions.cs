@@ -10,13 +10,23 @@ public static class DoubleExtensions
     private static readonly (double Unit, string Suffix)[] Magnitudes =
         [(1e15, "q"), (1e12, "T"), (1e9, "B"), (1e6, "M"), (1e3, "K"), (1, "")];
 
-    /// <summary>With <paramref name="isAdjust"/>, an account in rupiah gets its own style.</summary>
+    /// <summary>Currencies that have no smaller unit: a yen or a won is never split.</summary>
+    private static readonly HashSet<string> WholeUnitCurrencies =
+        new(["JPY", "KRW", "VND", "CLP", "ISK", "PYG", "UGX", "XAF", "XOF"], StringComparer.OrdinalIgnoreCase);
+
+    /// <summary>
+    /// With <paramref name="isAdjust"/>, the account's currency has its say: rupiah gets its own style, and a currency with no
+    /// smaller unit is written in whole units below a thousand, where others show their cents.
+    /// </summary>
     public static string ToCurrencyString(this double amount, bool isAdjust = true)
     {
-        if (isAdjust && FrameConst.loginInfo?.accountDto.currency == "IDR")
+        string? currency = isAdjust ? FrameConst.loginInfo?.accountDto.currency : null;
+        if (currency == "IDR")
             return amount.ToIDRString();
         if (!double.IsFinite(amount))
             return "0";
+        if (currency != null && WholeUnitCurrencies.Contains(currency) && amount < 1e3)
+            return $"{Truncated(amount, 1, 0):0}";
         if (amount < 0.001)
             return $"{amount:0.######}";
         if (amount < 0.01)

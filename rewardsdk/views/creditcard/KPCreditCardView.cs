@@ -73,7 +73,8 @@ public sealed class KPCreditCardView : KPCommonView
         if (creditCardInfo is { } card)
         {
             DateTime expiry = DateTime.TryParse(card.expiry, CultureInfo.InvariantCulture, out DateTime date) ? date : DateTime.MinValue;
-            labBalance.Text = card.amount;
+            // The card's own figure, as its payouts below write theirs, with the sign that they carry too.
+            labBalance.Text = FrameConst.Account.symbol + card.amount;
             labCardNumber.Text = card.cardNumber;
             labDeadLine.Text = Texts.SafeFormat("DEADLINE: {0:MM/yy}", expiry);
             labCVV.Text = "CVV2: " + card.cvc;

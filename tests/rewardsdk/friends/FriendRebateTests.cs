@@ -146,7 +146,7 @@ public sealed class FriendRebateTests
         using var game = GameHarness.Start(new() { Country = "RU" });
         game.Tap(Entrance);
         game.Find<KPGuideView_FriendRebate>();
-        Assert.EndsWith("| 2K", game.TextOf($"{Page}/Friend"));
+        Assert.EndsWith("| 200", game.TextOf($"{Page}/Friend"));
         Assert.Equal(13, FriendIds(game).Count);
 
         foreach (string text in (string[])["Guide2", "Guide1", "Guide3", "Guide4", "Guide5", "Guide6", "Guide6"])

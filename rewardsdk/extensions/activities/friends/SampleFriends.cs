@@ -5,16 +5,12 @@ internal static class SampleFriends
 {
     private static readonly int[] Hundreds = [2, 1, 1];
 
-    public static IEnumerable<(string UserId, int Adverts, double Earned)> Rows =>
-        Hundreds.Select((hundreds, row) => ($"100000000000000{row}", hundreds * 100, hundreds * EarnedPerHundredAdverts));
+    /// <summary>
+    /// What a friend brings is counted in coins, and a coin is a coin in every country: only cash is worth more or less of them.
+    /// So the rows read the same whatever the account's currency.
+    /// </summary>
+    private const double CoinsPerHundredAdverts = 100;
 
-    private static double EarnedPerHundredAdverts => FrameConst.Account.currency.ToUpperInvariant() switch
-    {
-        "IDR" => 150000,
-        "BRL" => 50,
-        "THB" => 300,
-        "RUB" => 1000,
-        "NGN" => 4000,
-        _ => 100,
-    };
+    public static IEnumerable<(string UserId, int Adverts, double Earned)> Rows =>
+        Hundreds.Select((hundreds, row) => ($"100000000000000{row}", hundreds * 100, hundreds * CoinsPerHundredAdverts));
 }

@@ -29,14 +29,17 @@ public sealed class TaskRow : Component
         });
     }
 
-    /// <summary>Shows the task. Its state, and what the button does, come next.</summary>
+    /// <summary>
+    /// Shows the task. Cash is written with its symbol, as the panel below writes what has been collected. Its state, and what the
+    /// button does, come next.
+    /// </summary>
     public void Bind(KPIntegralItemTask task, bool paysCash)
     {
         Task = task;
         Owner.Name = $"Task{task.id}";
         icon.Sprite = Art.Get(paysCash ? "Kit/cash" : "Kit/coin");
         des.Text = task.title;
-        Text.Text = "+" + task.amount.ToCurrencyString();
+        Text.Text = "+" + (paysCash ? FrameConst.Account.CashText(task.amount) : task.amount.ToCurrencyString());
     }
 
     public void ShowInstall(Action install) => Show("Install", 0, Palette.InkSoft, ButtonKind.Secondary, install);
