@@ -132,6 +132,9 @@ public sealed class GifPlayer : Component
         }
     }
 
+    /// <summary>The frame shown now, counted from 0.</summary>
+    public int Frame => frame;
+
     protected override void OnEnabled() => Show(frame);
 
     protected override void OnUpdate()
