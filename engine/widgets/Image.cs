@@ -137,6 +137,8 @@ public sealed class GifPlayer : Component
 
     protected override void OnEnabled() => Show(frame);
 
+    protected override void OnDisabled() => LetGo();
+
     protected override void OnUpdate()
     {
         if (Gif == null)

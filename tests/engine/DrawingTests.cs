@@ -239,7 +239,13 @@ public sealed class DrawingTests : StageTest
         Pass(0.2f);
         Draw();
         Assert.Equal([SKColors.Blue, SKColors.Red, SKColors.Blue, SKColors.Blue], Shown());
-        Assert.True(early.IsActiveInScene && late.IsActiveInScene);
+
+        // Hidden, a player lets its frame go, and unpacks it again when shown: the late one stood still at its last frame.
+        late.Hidden();
+        Pass(0.1f);
+        late.Shown();
+        Draw();
+        Assert.Equal([SKColors.Blue, SKColors.Blue, SKColors.Blue, SKColors.Blue], Shown());
     }
 
     // The cell lies between two others, so that any pixel of a neighbour that the filter reached would show. Turned, the filter's
