@@ -224,7 +224,7 @@ public sealed class DrawingTests : StageTest
         byte[] file = Convert.FromHexString(Header + Frame("0000", "0200", "040A") + Frame("0000", "0100", "4C01") + Frame("0100", "0100", "4C01") + "3B");
         SceneObject template = Root.Child("Banner").Sized(100, 50).Hidden();
         template.Add<Image>().Owner.Add(new GifPlayer { Gif = Pictures.DecodeGif(file) });
-        SceneObject early = template.Copy(Root).At(-150, 0).Shown();
+        template.Copy(Root).At(-150, 0).Shown();
         Draw();
         Pass(0.14f);
         SceneObject late = template.Copy(Root).At(150, 0).Shown();
