@@ -2,21 +2,47 @@ using SkiaSharp;
 
 namespace WobbleGemDrop.Engine.Drawing;
 
-/// <summary>The frames of an animated picture, each with the seconds that it stays.</summary>
-public sealed record Gif(IReadOnlyList<(Sprite Sprite, float Seconds)> Frames);
+/// <summary>
+/// An animated picture, kept packed: each player unpacks the frame that it shows over the one before, so that a loop costs one
+/// frame's pixels where it is drawn and none elsewhere. A still picture is one frame.
+/// </summary>
+public sealed class Gif
+{
+    private readonly string name;
+    private readonly byte[] packed;
+    private readonly SKCodecFrameInfo[] frames;
+    private readonly Vector2 size;
+    private readonly Sprite? still;
+
+    internal Gif(string name, byte[] packed, SKCodecFrameInfo[] frames, Vector2 size, Sprite? still)
+    {
+        (this.name, this.packed, this.frames, this.size, this.still) = (name, packed, frames, size, still);
+    }
+
+    public int FrameCount => Math.Max(1, frames.Length);
+
+    /// <summary>How long the frame stays.</summary>
+    public float SecondsOf(int frame) =>
+        frame < frames.Length && frames[frame].Duration > 0 ? frames[frame].Duration / 1000f : Pictures.DefaultFrameSeconds;
+
+    /// <summary>A sprite that shows whichever frame it is told to, for one player alone.</summary>
+    internal Sprite NewPlayback() => still ?? new GifPlayback(name, packed, frames, size);
+}
 
 /// <summary>Reads and writes PNG, JPEG and GIF. The bytes may come from anywhere: what is broken or too large gives null.</summary>
 public static class Pictures
 {
     public const long MostPixels = 4096 * 4096;
 
-    private const int MostFrames = 1000;
-    private const float DefaultFrameSeconds = 0.1f;
+    internal const float DefaultFrameSeconds = 0.1f;
 
-    public static Sprite? Decode(byte[] bytes, string name = "") => DecodeFrames(bytes, name, firstOnly: true)?.Frames[0].Sprite;
+    private const int MostFrames = 1000;
+
+    public static Sprite? Decode(byte[] bytes, string name = "") => Check(bytes, name, firstOnly: true)?.Still;
 
     /// <summary>A still picture comes back as a single frame.</summary>
-    public static Gif? DecodeGif(byte[] bytes, string name = "") => DecodeFrames(bytes, name, firstOnly: false);
+    public static Gif? DecodeGif(byte[] bytes, string name = "") =>
+        Check(bytes, name, firstOnly: false) is { } read ? new Gif(name, bytes, read.Frames, read.Size, read.Still) : null;
 
     /// <summary>Draws the scene, or one rectangle of the screen, off screen and encodes it.</summary>
     public static byte[] Capture(Rect? area = null, SKEncodedImageFormat format = SKEncodedImageFormat.Png)
@@ -69,7 +95,8 @@ public static class Pictures
         return surface.Snapshot();
     }
 
-    private static Gif? DecodeFrames(byte[] bytes, string name, bool firstOnly)
+    // Every frame is unpacked once, so that what is broken is refused here rather than found by a player; none of them is kept.
+    private static (SKCodecFrameInfo[] Frames, Vector2 Size, Sprite? Still)? Check(byte[] bytes, string name, bool firstOnly)
     {
         if (bytes.Length == 0)
             return null;
@@ -82,32 +109,14 @@ public static class Pictures
         if (count > MostFrames || (long)codec.Info.Width * codec.Info.Height * count > MostPixels)
             return null;
 
-        List<(Sprite, float)> frames = [];
         using var bitmap = new SKBitmap(new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Bgra8888, SKAlphaType.Premul));
         for (int i = 0; i < count; i++)
         {
-            // Unless told that the bitmap holds the frame before, the codec decodes all the earlier ones again.
-            int held = i > 0 && timing[i].RequiredFrame == i - 1 ? i - 1 : -1;
-            if (codec.GetPixels(bitmap.Info, bitmap.GetPixels(), new SKCodecOptions(i, held)) != SKCodecResult.Success)
+            if (!GifPlayback.Unpack(codec, timing, i, i - 1, bitmap))
                 return null;
-            float seconds = i < timing.Length && timing[i].Duration > 0 ? timing[i].Duration / 1000f : DefaultFrameSeconds;
-            int index = i;
-            Sprite frame = count == 1 ? KeptPacked(name, data)
-                : new BitmapSprite(name, SKImage.FromPixelCopy(bitmap.Info, bitmap.GetPixels()), () => FrameAgain(bytes, index));
-            frames.Add((frame, seconds));
         }
 
-        return new Gif(frames);
-    }
-
-    // Without the frame before at hand, the codec decodes the earlier frames that this one is drawn over.
-    private static SKImage FrameAgain(byte[] bytes, int index)
-    {
-        using var data = SKData.CreateCopy(bytes);
-        using var codec = SKCodec.Create(data);
-        using var bitmap = new SKBitmap(new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Bgra8888, SKAlphaType.Premul));
-        codec.GetPixels(bitmap.Info, bitmap.GetPixels(), new SKCodecOptions(index));
-        return SKImage.FromPixelCopy(bitmap.Info, bitmap.GetPixels());
+        return (timing, new Vector2(codec.Info.Width, codec.Info.Height), count == 1 ? KeptPacked(name, data) : null);
     }
 
     // Downloaded pictures are kept for the whole run and seldom seen, so a still one is unpacked only while it is shown.
@@ -116,5 +125,66 @@ public static class Pictures
         var packed = SKImage.FromEncodedData(encoded);
         var sampling = new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear);
         return VectorSprite.OfDrawing(name, new Vector2(packed.Width, packed.Height), canvas => canvas.DrawImage(packed, 0, 0, sampling));
+    }
+}
+
+/// <summary>
+/// The frame of a GIF that one player shows, unpacked when it is drawn over the frame drawn before it. It holds the pixels of one
+/// frame, and the graphics card one image of them; disposed, it holds nothing until it is drawn again.
+/// </summary>
+internal sealed class GifPlayback(string name, byte[] packed, SKCodecFrameInfo[] frames, Vector2 size) : Sprite(name), IDisposable
+{
+    private SKData? data;
+    private SKCodec? codec;
+    private SKBitmap? bitmap;
+    private SKImage? picture;
+    private int unpacked = -1;
+
+    public override Vector2 Size => size;
+
+    /// <summary>The frame to show when next drawn.</summary>
+    public int Frame { get; set; }
+
+    internal override SKSamplingOptions Sampling => new(SKFilterMode.Linear, SKMipmapMode.Linear);
+
+    /// <summary>Unpacks frame <paramref name="index"/> into <paramref name="bitmap"/>, which holds frame <paramref name="held"/>.</summary>
+    public static bool Unpack(SKCodec codec, SKCodecFrameInfo[] frames, int index, int held, SKBitmap bitmap)
+    {
+        // Unless told that the bitmap holds the frame before, the codec unpacks again all the earlier ones that this one is drawn over.
+        int prior = index > 0 && held == index - 1 && frames[index].RequiredFrame == held ? held : -1;
+        return codec.GetPixels(bitmap.Info, bitmap.GetPixels(), new SKCodecOptions(index, prior)) == SKCodecResult.Success;
+    }
+
+    internal override SKImage PictureFor(float density, float magnification)
+    {
+        if (picture != null && unpacked == Frame)
+            return picture;
+        if (codec == null || bitmap == null)
+        {
+            data = SKData.CreateCopy(packed);
+            codec = SKCodec.Create(data);
+            bitmap = new SKBitmap(new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Bgra8888, SKAlphaType.Premul));
+            unpacked = -1;
+        }
+
+        // Every frame was unpacked once when the file was read, so none fails now. A frame or two skipped in a slow frame are
+        // unpacked on the way, each over the one before.
+        for (int next = unpacked >= 0 && unpacked < Frame ? unpacked + 1 : Frame; unpacked != Frame; next++)
+        {
+            Unpack(codec, frames, next, unpacked, bitmap);
+            unpacked = next;
+        }
+
+        picture?.Dispose();
+        return picture = SKImage.FromPixelCopy(bitmap.Info, bitmap.GetPixels());
+    }
+
+    public void Dispose()
+    {
+        picture?.Dispose();
+        bitmap?.Dispose();
+        codec?.Dispose();
+        data?.Dispose();
+        (picture, bitmap, codec, data, unpacked) = (null, null, null, null, -1);
     }
 }

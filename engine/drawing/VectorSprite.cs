@@ -1,3 +1,5 @@
+using System.IO.Compression;
+using System.Runtime.InteropServices;
 using SkiaSharp;
 using Svg.Skia;
 
@@ -81,7 +83,8 @@ internal sealed class VectorSprite(string name, Func<VectorSprite.Drawing> recor
         {
             using var document = SKSvg.CreateFromFile(file);
             SKPicture picture = document.Picture ?? throw new InvalidDataException($"{file} is not a usable SVG.");
-            return new Drawing(picture.Serialize(), picture.CullRect);
+            using SKData serialised = picture.Serialize();
+            return new Drawing(serialised.AsSpan(), picture.CullRect);
         }
     }
 
@@ -134,15 +137,25 @@ internal sealed class VectorSprite(string name, Func<VectorSprite.Drawing> recor
     internal sealed class Drawing
     {
         private readonly SKPicture? picture;
-        private readonly SKData? packed;
+
+        // Squeezed as well: the art's recordings come to a fifth of their size, and are unpacked in far less time than a raster of
+        // them is made.
+        private readonly byte[]? packed;
+        private readonly int length;
 
         public Drawing(SKPicture picture) => (this.picture, Bounds) = (picture, picture.CullRect);
 
-        public Drawing(SKData packed, SKRect bounds) => (this.packed, Bounds) = (packed, bounds);
+        public Drawing(ReadOnlySpan<byte> recording, SKRect bounds)
+        {
+            using var squeezed = new MemoryStream();
+            using (var squeezing = new DeflateStream(squeezed, CompressionLevel.Fastest, leaveOpen: true))
+                squeezing.Write(recording);
+            (packed, length, Bounds) = (squeezed.ToArray(), recording.Length, bounds);
+        }
 
         public SKRect Bounds { get; }
 
-        public void DrawOn(SKCanvas canvas)
+        public unsafe void DrawOn(SKCanvas canvas)
         {
             if (picture != null)
             {
@@ -150,8 +163,20 @@ internal sealed class VectorSprite(string name, Func<VectorSprite.Drawing> recor
                 return;
             }
 
-            using SKPicture unpacked = SKPicture.Deserialize(packed) ?? throw new InvalidDataException("A packed drawing cannot be read.");
-            canvas.DrawPicture(unpacked);
+            // Outside the collector's heap, and handed back at once: art is rasterised on several threads, seldom twice.
+            byte* recording = (byte*)NativeMemory.Alloc((nuint)length);
+            try
+            {
+                using (var unpacking = new DeflateStream(new MemoryStream(packed!), CompressionMode.Decompress))
+                    unpacking.ReadExactly(new Span<byte>(recording, length));
+                using SKPicture unpacked = SKPicture.Deserialize((IntPtr)recording, length)
+                    ?? throw new InvalidDataException("A packed drawing cannot be read.");
+                canvas.DrawPicture(unpacked);
+            }
+            finally
+            {
+                NativeMemory.Free(recording);
+            }
         }
     }
 }

@@ -112,11 +112,12 @@ public sealed class Image : Graphic
     }
 }
 
-/// <summary>Loops a GIF on the image of its own object.</summary>
+/// <summary>Loops a GIF on the image of its own object, unpacking only the frames that it shows.</summary>
 public sealed class GifPlayer : Component
 {
     private int frame;
     private float shownFor;
+    private Sprite? playback;
 
     public Gif? Gif
     {
@@ -124,25 +125,40 @@ public sealed class GifPlayer : Component
         set
         {
             field = value;
+            LetGo();
+            playback = value?.NewPlayback();
             shownFor = 0;
             Show(0);
         }
     }
 
+    /// <summary>The frame shown now, counted from 0.</summary>
+    public int Frame => frame;
+
     protected override void OnEnabled() => Show(frame);
+
+    protected override void OnDisabled() => LetGo();
 
     protected override void OnUpdate()
     {
         if (Gif == null)
             return;
-        for (shownFor += Clock.Delta; shownFor >= Gif.Frames[frame].Seconds; Show((frame + 1) % Gif.Frames.Count))
-            shownFor -= Gif.Frames[frame].Seconds;
+        for (shownFor += Clock.Delta; shownFor >= Gif.SecondsOf(frame); Show((frame + 1) % Gif.FrameCount))
+            shownFor -= Gif.SecondsOf(frame);
     }
+
+    protected override void OnDestroyed() => LetGo();
+
+    protected internal override void OnCopied() => playback = Gif?.NewPlayback();
 
     private void Show(int index)
     {
         frame = index;
-        if (Gif != null && Owner?.Get<Image>() is { } image)
-            image.Sprite = Gif.Frames[index].Sprite;
+        if (playback is GifPlayback frames)
+            frames.Frame = index;
+        if (playback != null && Owner?.Get<Image>() is { } image)
+            image.Sprite = playback;
     }
+
+    private void LetGo() => (playback as GifPlayback)?.Dispose();
 }

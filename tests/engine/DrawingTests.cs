@@ -215,6 +215,39 @@ public sealed class DrawingTests : StageTest
         });
     }
 
+    [Fact]
+    public void EachPlayerOfAGifShowsItsOwnFrameDrawnOverTheFramesBeforeIt()
+    {
+        // Two pixels: both red, then the left one blue, then the right one blue too, each over the frame before, a tenth of a second.
+        const string Header = "474946383961" + "02000100800000" + "FF00000000FF";
+        static string Frame(string left, string width, string pixels) => "21F904040A000000" + $"2C{left}0000{width}010000" + $"0202{pixels}00";
+        byte[] file = Convert.FromHexString(Header + Frame("0000", "0200", "040A") + Frame("0000", "0100", "4C01") + Frame("0100", "0100", "4C01") + "3B");
+        SceneObject template = Root.Child("Banner").Sized(100, 50).Hidden();
+        template.Add<Image>().Owner.Add(new GifPlayer { Gif = Pictures.DecodeGif(file) });
+        template.Copy(Root).At(-150, 0).Shown();
+        Draw();
+        Pass(0.14f);
+        SceneObject late = template.Copy(Root).At(150, 0).Shown();
+        SKColor[] Shown() => [ColorAt(-195, 0), ColorAt(-105, 0), ColorAt(105, 0), ColorAt(195, 0)];
+
+        // The early one skips a frame that it never drew.
+        Pass(0.08f);
+        Draw();
+        Assert.Equal([SKColors.Blue, SKColors.Blue, SKColors.Red, SKColors.Red], Shown());
+
+        // Past the end of the loop and into it again: the frame held is one that comes after.
+        Pass(0.2f);
+        Draw();
+        Assert.Equal([SKColors.Blue, SKColors.Red, SKColors.Blue, SKColors.Blue], Shown());
+
+        // Hidden, a player lets its frame go, and unpacks it again when shown: the late one stood still at its last frame.
+        late.Hidden();
+        Pass(0.1f);
+        late.Shown();
+        Draw();
+        Assert.Equal([SKColors.Blue, SKColors.Blue, SKColors.Blue, SKColors.Blue], Shown());
+    }
+
     // The cell lies between two others, so that any pixel of a neighbour that the filter reached would show. Turned, the filter's
     // arithmetic from another origin may round a channel the other way.
     // The sheet's scale is set by its first cell, which may be larger or smaller than the one drawn.

@@ -146,9 +146,8 @@ public sealed class OfferWallTests
     public void BannerTilesPlayTheirAnimationAndLeadToTheServiceOrTheirLink()
     {
         using GameHarness game = OpenWall();
-        Image animation = game.Find("OKSpinItem/banner_gif").Require<Image>();
-        Sprite? firstFrame = animation.Sprite;
-        game.WaitUntil(() => animation.Sprite != firstFrame);
+        GifPlayer animation = game.Find("OKSpinItem/banner_gif").Require<GifPlayer>();
+        game.WaitUntil(() => animation.Frame > 0);
 
         game.Tap("OKSpinItem");
         game.ReturnFromApp();
