@@ -8,6 +8,7 @@ public static class Payouts
 {
     public const string ApplyPath = "/withdraw/apply";
     public const string PayeeName = "Siti Rahayu";
+    public const string PayeeEmail = "ada.player@example.com";
 
     /// <summary>An account that the page of that currency accepts.</summary>
     public static string PayeeFor(string currency) => currency switch
@@ -17,7 +18,7 @@ public static class Payouts
         "RUB" => "410015550123456",
         "NGN" => "2348055501234",
         "PHP" => "09175550123",
-        _ => "ada.player@example.com",
+        _ => PayeeEmail,
     };
 
     extension(TestStage stage)

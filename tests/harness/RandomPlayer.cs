@@ -153,17 +153,33 @@ public sealed class RandomPlayer : IDisposable
             game.TapAt(point);
         Count("tap a control");
 
-        if (game.Stage.Input.KeyFocus == null)
+        if (game.Stage.Input.KeyFocus is not { } focus)
             return;
         Count("type");
 
-        // It cannot tell the fields apart, so a form that also asks for a name is filled in right only now and then.
-        string[] answers = [Payouts.PayeeFor(FrameConst.Account.currency), Payouts.PayeeName];
+        // Now and then it types rubbish, or what another field asks for.
+        string[] answers = [Payouts.PayeeFor(FrameConst.Account.currency), Payouts.PayeeEmail, Payouts.PayeeName];
         game.Stage.Input.QueueKey(Key.SelectAll);
-        game.Stage.Input.QueueText(random.Next(3) == 0 ? Pick(Junk) : Pick(answers));
+        game.Stage.Input.QueueText(random.Next(6) switch
+        {
+            0 or 1 => Pick(Junk),
+            2 => Pick(answers),
+            _ => focus is InputField field ? AnswerFor(field) : Pick(answers),
+        });
         if (random.Next(4) == 0)
             Edit();
     }
+
+    /// <summary>
+    /// What a player who reads the field types into it, going by the example or hint that it shows while empty: an e-mail address
+    /// where that is an address, the account of the player's currency where it shows digits, and the payee's name where it shows words.
+    /// </summary>
+    public static string AnswerFor(InputField field) => field.Placeholder.Text switch
+    {
+        string example when example.Contains('@') => Payouts.PayeeEmail,
+        string example when example.Any(char.IsAsciiDigit) => Payouts.PayeeFor(FrameConst.Account.currency),
+        _ => Payouts.PayeeName,
+    };
 
     /// <summary>Moves about the text, cuts into it, pastes and leaves the field by a key.</summary>
     private void Edit()
