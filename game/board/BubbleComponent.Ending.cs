@@ -39,6 +39,16 @@ public sealed partial class BubbleComponent
     /// <summary>Gives back the score that was reached when the goal was missed.</summary>
     public void RevivalSetNow() => Data.Now = localNow;
 
+    /// <summary>
+    /// Stores a revival that has been earned and is yet to be played: the score reached, and the end as moved on from. A run that ends
+    /// before <see cref="Continue"/> then deals a new board of the same level with that score, and does not offer the revival again.
+    /// </summary>
+    public void RevivalGranted()
+    {
+        RevivalSetNow();
+        MoveOnFromEnd();
+    }
+
     /// <summary>A new board of the same level, with the score as it stands.</summary>
     public void Continue()
     {

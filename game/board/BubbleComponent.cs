@@ -90,15 +90,21 @@ public sealed partial class BubbleComponent : IComponent
             return;
         }
 
-        // Every later board is begun by the player's moving on from the last one, which a kill before the settings' next write would
-        // otherwise undo, showing again the end and what the way on has already opened.
-        if (Data.EndLeft != -1)
-        {
-            Data.EndLeft = -1;
-            SettingsStore.Flush();
-        }
-
+        // Every later board is begun by the player's moving on from the last one.
+        MoveOnFromEnd();
         Later(DealDelay, Deal);
+    }
+
+    /// <summary>
+    /// Forgets the stored end of the last board. A kill before the settings' next write would otherwise undo it, showing again the end
+    /// and what the way on has already opened.
+    /// </summary>
+    private static void MoveOnFromEnd()
+    {
+        if (Data.EndLeft == -1)
+            return;
+        Data.EndLeft = -1;
+        SettingsStore.Flush();
     }
 
     public void Save()

@@ -56,7 +56,14 @@ public sealed class UIRevivalComponent : UI
     private void AdBtnOnClick()
     {
         countDown = false;
-        GameAdverts.PlayRewarded(Revive);
+        GameAdverts.PlayRewarded(Revive, watched: KeepRevival);
+    }
+
+    /// <summary>The revival is the player's once the advert has played to its end, and is stored then, before the advert closes.</summary>
+    private void KeepRevival()
+    {
+        if (IsAlive)
+            BubbleComponent.Instance.RevivalGranted();
     }
 
     private void SkipBtnOnClick()

@@ -129,7 +129,7 @@ public sealed class SavingTests
     [InlineData(true, "with the wheel up")]
     [InlineData(false, "in the sweep")]
     [InlineData(false, "with the revival offered")]
-    [InlineData(false, "under the revival's advert")]
+    [InlineData(false, "just before the revival's advert ends")]
     [InlineData(false, "once the revival was declined")]
     public void AKillAtTheEndOfABoardComesBackToWhatTheEndOffered(bool won, string moment)
     {
@@ -151,10 +151,10 @@ public sealed class SavingTests
                 game.Find<UIRevivalComponent>();
                 game.Wait(2);
                 break;
-            case "under the revival's advert":
+            case "just before the revival's advert ends":
                 game.Tap("UIRevival/adBtn");
                 game.Find("AdvertCard");
-                game.Wait(3.1f);
+                game.Wait(2.9f);
                 break;
             case "once the revival was declined":
                 game.Tap("UIRevival/skipBtn");
@@ -195,6 +195,38 @@ public sealed class SavingTests
 
         game.WaitForBoard();
         Assert.Equal(Grid.CellCount, Puzzle.Live.bubbles.Pieces().Count);
+    }
+
+    // The revival is the player's from the moment its advert has played to its end. A run that ends before the advert is closed
+    // comes back to a new board of the lost level with the score that was reached, kept once: no offer to buy it again, and no
+    // second revival on top of it.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ARunThatEndsUnderTheRevivalsAdvertOnceItHasEndedComesBackRevived(bool killed)
+    {
+        const int Reached = 700 + 20 + 1000;
+        using GameHarness game = Puzzle.Start(Puzzle.Alone.AtLevel(Puzzle.PlainLevel, 700).WithBoard("rrgby"));
+        game.TapCell(0, 0);
+        game.Find<UIRevivalComponent>();
+        game.Tap("UIRevival/adBtn");
+        game.Find("AdvertCard");
+        game.Wait(3.1f);
+
+        game.Restart(killed: killed);
+        game.WaitForBoard();
+        game.Wait(6);
+
+        Assert.False(game.Shows<UIRevivalComponent>() || game.Shows("UIMain/AgainBtn"));
+        Assert.Equal((Puzzle.PlainLevel, Reached, 700, -1), (Data.Level, Data.Now, Data._Now, Data.EndLeft));
+        Assert.Equal($"{Reached}", game.TextOf("UIMain/NowTxt"));
+        Assert.Equal(Grid.CellCount, Puzzle.Live.bubbles.Pieces().Count);
+
+        // What was kept is the board now in play, and a later run comes back to it as it stands.
+        game.Restart(killed: true);
+        game.WaitForBoard();
+        Assert.Equal((Reached, 700), (Data.Now, Data._Now));
+        Assert.False(game.Shows<UIRevivalComponent>());
     }
 
     // The pass was paid when the board ended; coming back to its result, even on a later day, pays it no second time.
