@@ -93,6 +93,14 @@ public sealed class GuidelinesComponent : UI
         GuideMaskComponent.Instance.InitMaskToYuan(mask, newTarget);
     }
 
+    /// <summary>A rectangular spotlight fitted to all that the target shows, which lights whole whatever it lights around it.</summary>
+    public void MaskToFit(SceneObject newTarget)
+    {
+        AimAt(newTarget);
+        hand.Shown();
+        GuideMaskComponent.Instance.InitMaskToFit(mask, newTarget);
+    }
+
     /// <summary>A rectangular spotlight. With <paramref name="maskCanClick"/>, a tap beside it ends the tutorial.</summary>
     public void MaskToFang(SceneObject newTarget, bool showHand, bool maskCanClick)
     {

@@ -92,12 +92,12 @@ public sealed class TutorialSteps(UIMainComponent screen)
         GuideStep.BrushPiece => AimArmedProp(DownType.Brush, Data.BrushCount),
         GuideStep.FirstGroup => AimAtPiece(FirstGroupCell),
         GuideStep.PointsMall => IsOn(ExtendsSceneType.PointsMall) && AimAtPointsMall(),
-        GuideStep.BonusPool => IsOn(ExtendsSceneType.BonusPool) && AimAtEntrance(Entrance.BonusPool, isRound: false),
+        GuideStep.BonusPool => IsOn(ExtendsSceneType.BonusPool) && AimAtEntrance(Entrance.BonusPool),
         GuideStep.Newcomer => IsOn(ExtendsSceneType.NewcomerWelfare) && AimAtNewcomer(),
         GuideStep.OldInvited => IsOn(ExtendsSceneType.OldInvited) && AimInRow(Entrance.OldInvited),
         GuideStep.FriendRebate => AimInRow(Entrance.FriendRebate),
-        GuideStep.OfferWall => IsOn(ExtendsSceneType.IntegralWall) && UnlockThenAim(Entrance.OfferWall, isRound: true),
-        GuideStep.DailyBonus => IsOn(ExtendsSceneType.DailyBonus) && UnlockThenAim(Entrance.DailyBonus, isRound: false),
+        GuideStep.OfferWall => IsOn(ExtendsSceneType.IntegralWall) && UnlockThenAim(Entrance.OfferWall),
+        GuideStep.DailyBonus => IsOn(ExtendsSceneType.DailyBonus) && UnlockThenAim(Entrance.DailyBonus),
         _ => false,
     };
 
@@ -129,35 +129,32 @@ public sealed class TutorialSteps(UIMainComponent screen)
         return true;
     }
 
-    private bool AimAtEntrance(Entrance entrance, bool isRound)
+    // The tiles stand close together, so a round hole around one would run through its neighbours' captions and countdowns.
+    private bool AimAtEntrance(Entrance entrance)
     {
         SceneObject tile = screen.Entrances.Reveal(entrance);
         if (!tile.IsActiveInScene)
             return false;
-        GuidelinesComponent overlay = GuidelinesComponent.Open();
-        if (isRound)
-            overlay.MaskToYuan(tile);
-        else
-            overlay.MaskToFang(tile, showHand: true, maskCanClick: false);
+        GuidelinesComponent.Open().MaskToFit(tile);
         return true;
     }
 
     private bool AimInRow(Entrance entrance)
     {
         screen.SetSdkHLG(false);
-        return AimAtEntrance(entrance, isRound: true);
+        return AimAtEntrance(entrance);
     }
 
     private bool AimAtNewcomer()
     {
-        if (AimAtEntrance(Entrance.NewcomerWelfare, isRound: true))
+        if (AimAtEntrance(Entrance.NewcomerWelfare))
             return true;
         screen.SetSdkHLG(false);
         Data.GuideStep = (int)GuideStep.None;
         return false;
     }
 
-    private bool UnlockThenAim(Entrance entrance, bool isRound)
+    private bool UnlockThenAim(Entrance entrance)
     {
         screen.Entrances[entrance].Shown();
         screen.SetSdkHLG(false);
@@ -166,7 +163,7 @@ public sealed class TutorialSteps(UIMainComponent screen)
             () =>
             {
                 isAimDue = false;
-                if (AimAtEntrance(entrance, isRound))
+                if (AimAtEntrance(entrance))
                     HadTurn();
             },
             EntranceSettleTime);
@@ -176,7 +173,7 @@ public sealed class TutorialSteps(UIMainComponent screen)
     private bool AimAtPointsMall()
     {
         Button button = screen.Entrances[Entrance.PointsMall].Button;
-        if (!AimAtEntrance(Entrance.PointsMall, isRound: true))
+        if (!AimAtEntrance(Entrance.PointsMall))
             return false;
         if (isMallTapWrapped || FrameConst.Switches.Balance != 1 || !button.Enabled)
             return true;

@@ -9,6 +9,7 @@ public sealed class GuessSuitTests
 {
     private const string Entrance = "GuessSuitEntrance";
     private const string PlayPath = "/guess_color/play";
+    private const string Miss = """{"code": 0, "data": {"result": 1, "rewardType": 0}}""";
 
     [Theory]
     [InlineData("Coins", 1500, 0, 0, "Kit/coin")]
@@ -19,7 +20,7 @@ public sealed class GuessSuitTests
         using var game = Start(freePlays: 30, kind);
         (double shownBefore, decimal heldBefore) = (KPCurrencyMallModel.GameCoin, game.ServerBalances.GameCoins);
         while (!GuessHearts(game))
-            game.WaitUntil(() => !game.Shows<KPGuessColorView>(), what: "a miss to lead back to the board");
+            game.Step();
 
         KPRewardView prize = game.Find<KPRewardView>();
         Assert.Same(Art.Get(prizeIcon), prize.balanceIcon.Sprite);
@@ -33,10 +34,10 @@ public sealed class GuessSuitTests
     }
 
     [Fact]
-    public void AWrongGuessIsShownForABeatAndThenLeadsBackToTheBoardAndTheHintNeverReturns()
+    public void AWrongGuessHoldsItsVerdictWhileLockedAndTheHintNeverReturns()
     {
         using var game = Start(freePlays: 1);
-        using (game.Network.Answer(PlayPath, """{"code": 0, "data": {"result": 9, "rewardType": 0}}"""))
+        using (game.Network.Answer(PlayPath, Miss))
         {
             game.Tap(Entrance);
             game.Find("KPGuessColorView/Hand");
@@ -46,17 +47,52 @@ public sealed class GuessSuitTests
             game.Wait(1.1f);
             game.Tap("club");
             Assert.True(game.Reads(Texts.Get("Wrong")));
-            game.Wait(1.6f);
         }
 
-        Assert.False(game.Shows<KPGuessColorView>());
-        Assert.True(game.CanTap(Entrance));
         Assert.Single(game.Network.CallsTo(PlayPath));
         game.Restart();
         game.Tap(Entrance);
         game.Find<KPGuessColorView>();
         game.Step();
         Assert.False(game.Shows("KPGuessColorView/Hand"));
+    }
+
+    /// <summary>A miss turns the card back on the page, with every suit ready and the price of the next guess shown.</summary>
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(1, true)]
+    public void AMissLeadsOnToTheNextGuessAtItsPrice(int freePlays, bool nextCostsAdvert)
+    {
+        using var game = Start(freePlays);
+        using IDisposable misses = game.Network.Answer(PlayPath, Miss);
+        game.Tap(Entrance);
+        KPGuessColorView page = game.Find<KPGuessColorView>();
+        game.Tap("heart");
+        game.WaitUntil(() => game.Reads(Texts.Get("Wrong")), seconds: 10);
+        game.WaitUntil(() => !page.isLockView, seconds: 5, what: "the next round");
+
+        Assert.True(game.Shows<KPGuessColorView>());
+        Assert.Equal((1f, ""), (page.card.jokerImg.Alpha, page.rewardText.Text));
+        string price = nextCostsAdvert ? Texts.Get("GuessCostsAdvert") : Texts.Format("GuessFreePlays", freePlays - 1);
+        Assert.True(game.Reads(price));
+        List<SceneObject> drawn = game.FindAll("Drawn");
+        Assert.Same(Art.Get("GuessSuit/card_spade"), drawn.Single().Require<Image>().Sprite);
+        Assert.True(drawn.Single().Find("new")!.Active);
+
+        // Any suit answers, not only the one chosen before; a paid guess asks for the prize only once its advert is watched.
+        game.Tap("club");
+        Assert.Equal(nextCostsAdvert ? 1 : 2, game.Network.CallsTo(PlayPath).Count);
+        if (nextCostsAdvert)
+        {
+            game.WatchAdvert();
+            game.Wait(0.2f);
+            Assert.Equal(2, game.Network.CallsTo(PlayPath).Count);
+        }
+
+        game.WaitUntil(() => game.Reads(Texts.Get("Wrong")), seconds: 10);
+        game.WaitUntil(() => !page.isLockView, seconds: 5, what: "the round after");
+        Assert.Equal(2, game.FindAll("Drawn").Count);
+        Assert.Equal([false, true], game.FindAll("Drawn").Select(card => card.Find("new")!.Active));
     }
 
     [Fact]
@@ -166,7 +202,8 @@ public sealed class GuessSuitTests
     /// <summary>Plays once, and checks that the verdict goes with the card that was turned up.</summary>
     private static bool GuessHearts(GameHarness game)
     {
-        game.Tap(Entrance);
+        if (!game.Shows<KPGuessColorView>())
+            game.Tap(Entrance);
         game.Tap("heart");
         KPGuessColorView page = game.Find<KPGuessColorView>();
         game.WaitUntil(() => page.rewardText.Text != "", seconds: 10);

@@ -268,9 +268,15 @@ public sealed class MallTests
     public void TheEnvelopeKeepsItsAmountUnderReviewAndIsAnnouncedOnceWhenPaid()
     {
         using GameHarness game = Open(Points, Shopper with { Country = "ID" });
+
+        // The lock that stands for payouts yet to be earned shows only once the envelope can no longer be claimed.
+        Assert.False(game.Shows("Novice/Lock"));
         game.Tap("NoviceWithdraw");
         game.CompletePayout();
         Assert.Equal(("Rp1.000", Texts.Get("under review")), (game.TextOf("amountText"), game.TextOf("NoviceWithdraw")));
+        game.Wait(2.5f);
+        game.Tap("Novice/Lock");
+        game.WaitUntil(() => game.Reads(Texts.Get("Play_Game")));
 
         game.Restart(after: TimeSpan.FromMinutes(5));
         game.Find(Points + "/new");

@@ -68,8 +68,16 @@ public sealed class NewcomerTests
         game.Tap("KPNewcomerWelfareView/Accept");
         game.Wait(0.5f);
         game.FollowTutorial();
-        game.Tap($"{Board}/Withdraw");
+
+        // Short of the goal the button looks muted, yet says why when tapped, clear of the day buttons and of itself.
+        KitButton withdraw = game.Find($"{Board}/Withdraw").Require<KitButton>();
+        Assert.Equal(ButtonKind.Muted, withdraw.Kind);
+        game.Tap(withdraw);
         Assert.Equal(Texts.Get("Please complete the following tasks first"), game.TextOf($"{Board}/Toast"));
+        Rect toast = game.Find($"{Board}/Toast").WorldBounds;
+        Assert.False(toast.Overlaps(game.Find($"{Board}/Days").WorldBounds), "The toast lies over the day buttons.");
+        Assert.False(toast.Overlaps(withdraw.Owner.WorldBounds), "The toast lies over the button that it answers.");
+        game.Wait(2.1f);
         game.Tap($"{Board}/goBtn");
 
         Adverts.PlayRewarded("Test", () => { });
@@ -88,6 +96,7 @@ public sealed class NewcomerTests
         ClaimAll(game);
         Assert.Equal("$0.9", game.TextOf($"{Board}/Collected"));
         Assert.False(game.Shows($"{Entrance}/des"));
+        Assert.Equal(ButtonKind.Confirm, game.Find($"{Board}/Withdraw").Require<KitButton>().Kind);
         game.Tap($"{Board}/Withdraw");
         game.CompletePayout();
         Assert.Equal(0.9m, game.ServerBalances.PaidOut);

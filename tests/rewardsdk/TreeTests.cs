@@ -31,7 +31,7 @@ public sealed class TreeTests
         game.ClosePrize();
         Assert.True(game.ServerBalances.Coins > 0);
         Assert.Equal(((double)game.ServerBalances.Coins).ToCurrencyString(), game.TextOf("coinText"));
-        Assert.Equal(("Up to $50!", "Shakes left: 0"), (game.TextOf("Tree2/Tips"), game.TextOf("Shakes")));
+        Assert.Equal(("This tree: up to $50!", "Shakes left: 0"), (game.TextOf("Tree2/Tips"), game.TextOf("Shakes")));
 
         game.Tap("Shake");
         game.Wait(1.5f);
@@ -81,7 +81,7 @@ public sealed class TreeTests
         game.Restart();
         game.Tap(Entrance);
         game.Wait(0.5f);
-        Assert.Equal("Up to R$50!", game.TextOf("Tree3/Tips"));
+        Assert.Equal("This tree: up to R$50!", game.TextOf("Tree3/Tips"));
         Assert.Equal(360, Touching.ScreenPointOf(game.Find("Tree3/Tree")).X, tolerance: 0.1);
     }
 
@@ -99,7 +99,7 @@ public sealed class TreeTests
         game.Restart(killed: true);
         game.Tap(Entrance);
         game.Wait(0.5f);
-        Assert.Equal("Up to R$50!", game.TextOf("Tree3/Tips"));
+        Assert.Equal("This tree: up to R$50!", game.TextOf("Tree3/Tips"));
     }
 
     [Fact]

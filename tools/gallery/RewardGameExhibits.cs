@@ -51,10 +51,14 @@ internal static class RewardGameExhibits
             studio.Shoot("guess");
         }
 
-        game.Tap("heart");
-        studio.Shoot("guess-countdown", settle: 2.8f);
-        studio.Shoot("guess-sliding", settle: 3.5f);
-        studio.Shoot("guess-verdict", settle: 1.7f);
+        using (game.Network.Answer("/guess_color/play", """{"code": 0, "data": {"result": 3, "rewardType": 0}}"""))
+        {
+            game.Tap("heart");
+            studio.Shoot("guess-countdown", settle: 2.8f);
+            studio.Shoot("guess-sliding", settle: 3.5f);
+            studio.Shoot("guess-verdict", settle: 1.7f);
+            studio.Shoot("guess-next", settle: 3);
+        }
     }
 
     // The gate keeps the next two closed, so they are given awards and opened past it.

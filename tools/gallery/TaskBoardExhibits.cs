@@ -67,6 +67,9 @@ internal static class TaskBoardExhibits
         game.Tap("Day1");
         game.Tap("getBtn");
         studio.Shoot("newcomer-board");
+
+        game.Tap("KPNewcomerWelfareTaskView/Withdraw");
+        studio.Shoot("newcomer-board-short", settle: 0.5f);
     }
 
     [Exhibit]

@@ -259,6 +259,50 @@ public sealed class TutorialTests
         }
     }
 
+    /// <summary>
+    /// A spotlight in the row of entrances lights its tile, and of the tiles beside it, their dots, pills and captions, and the
+    /// line of news below, either the whole or nothing: never a digit of a neighbour's countdown or a letter of its name.
+    /// </summary>
+    [Theory]
+    [InlineData(GuideStep.Newcomer, "en")]
+    [InlineData(GuideStep.Newcomer, "th")]
+    [InlineData(GuideStep.OfferWall, "en")]
+    [InlineData(GuideStep.OldInvited, "ru")]
+    [InlineData(GuideStep.FriendRebate, "th")]
+    [InlineData(GuideStep.DailyBonus, "en")]
+    [InlineData(GuideStep.BonusPool, "th")]
+    public void AnEntrancesSpotlightLightsWholeWhatItLights(GuideStep step, string language)
+    {
+        using GameHarness game = GameHarness.Start(
+            new TestOptions { Language = language }.AtLevel(5, 35000).WithSettings(("NewcomerWelfareGuide", 1)));
+        game.WaitForBoard();
+        UIMainComponent.Instance.Tutorial.Go(step);
+        game.Wait(3);
+
+        GuidelinesComponent guide = game.Find<GuidelinesComponent>();
+        Spotlight spot = guide.mask;
+        (Vector2 a, Vector2 b) = (spot.Owner.ToWorld(spot.Center - spot.Reach), spot.Owner.ToWorld(spot.Center + spot.Reach));
+        Rect hole = new(Vector2.Min(a, b), Vector2.Max(a, b));
+        float slack = 2 * guide.Owner.WorldBounds.Height / guide.Owner.Height;
+        foreach (Sighting seen in Sight.All())
+        {
+            Rect shown = seen.InWorld;
+            bool isPart = seen.Graphic is Label { Text.Length: > 0 } || (seen.Graphic is not HitArea && seen.Graphic.Alpha >= 0.9f && shown.Area < hole.Area);
+            if (!isPart || seen.Graphic.Owner.IsWithin(guide.Owner) || !IsLit(Vector2.Clamp(hole.Center, shown.Min, shown.Max), -slack))
+                continue;
+            Vector2[] corners = [shown.Min, shown.Max, new(shown.Min.X, shown.Max.Y), new(shown.Max.X, shown.Min.Y)];
+            Assert.True(
+                Array.TrueForAll(corners, corner => IsLit(corner, slack)),
+                $"The spotlight cuts {seen.Graphic.Owner.Path} {(seen.Graphic as Label)?.Text}");
+        }
+
+        bool IsLit(Vector2 point, float margin)
+        {
+            Vector2 off = (point - hole.Center) / (hole.Size / 2 + new Vector2(margin));
+            return spot.IsRound ? off.LengthSquared() <= 1 : MathF.Abs(off.X) <= 1 && MathF.Abs(off.Y) <= 1;
+        }
+    }
+
     /// <summary>Closes whatever reward page an entrance has opened: the lesson that comes next waits for it.</summary>
     private static void LeavePages(GameHarness game) => game.CloseAllPages();
 }

@@ -2,7 +2,10 @@ using WobbleGemDrop.RewardSdk.Views.Prizes;
 
 namespace WobbleGemDrop.RewardSdk.Extensions.Activities.GuessSuit;
 
-/// <summary>One guess an opening: choose a suit, watch the card turn up, take the prize if it matches, and go back to the board.</summary>
+/// <summary>
+/// Choose a suit, watch the card turn up, and take the prize if it matches, which ends the visit. A miss turns the card back for the
+/// next guess, free while the day's free guesses last and then for an advert.
+/// </summary>
 public sealed class KPGuessColorView : KPExtendsView
 {
     private const string Placement = "GuessColor";
@@ -11,6 +14,9 @@ public sealed class KPGuessColorView : KPExtendsView
     private const float MissHold = 1.5f;
 
     private static readonly Color Unchosen = Color.Rgb(0x4f4f4f);
+
+    /// <summary>The tints of each suit button's face and icon before any was greyed.</summary>
+    private readonly List<(Color Face, Color Icon)> ownTints = [];
 
     /// <summary>The last prize request failed. Its advert has been watched, so the next try needs none.</summary>
     private bool isLoadFail;
@@ -74,10 +80,10 @@ public sealed class KPGuessColorView : KPExtendsView
     protected override void OnStart()
     {
         backBtn.Clicked = CloseView;
-        foreach ((int i, KitButton button) in chooseBtns.Index())
-            button.Clicked = () => OnChooseClick(i + 1);
+        ownTints.AddRange(chooseBtns.Select(button => (button.Face.Color, button.Icon.Color)));
+        ReadySuits();
         ShowHistory();
-        priceText.Text = FreePlays > 0 ? Texts.Format("GuessFreePlays", FreePlays) : Texts.Get("GuessCostsAdvert");
+        ShowPrice();
         if (!Marks.IsSet(HasPlayedKey))
             Run(Hint());
     }
@@ -108,17 +114,35 @@ public sealed class KPGuessColorView : KPExtendsView
         }
     }
 
+    private void ReadySuits()
+    {
+        foreach ((int i, KitButton button) in chooseBtns.Index())
+        {
+            button.Clicked = () => OnChooseClick(i + 1);
+            (button.Face.Color, button.Icon.Color) = ownTints[i];
+        }
+    }
+
+    private void ShowPrice() =>
+        priceText.Shown().Text = FreePlays > 0 ? Texts.Format("GuessFreePlays", FreePlays) : Texts.Get("GuessCostsAdvert");
+
     private void ShowHistory()
     {
-        SceneObject? latest = null;
         foreach (int drawn in Config.rewardHistory)
-        {
-            latest = historyItem.Copy(historyContent).Shown();
-            latest.Require<Image>().Sprite = SuitCard.FaceOf(drawn);
-        }
+            AddToHistory(drawn);
+        noHistory.Shown(Config.rewardHistory.Length == 0);
+    }
 
-        latest?.Find("new")?.Shown();
-        noHistory.Shown(latest == null);
+    /// <summary>Adds a card at the end of the strip, the only one marked new.</summary>
+    private void AddToHistory(int drawn)
+    {
+        foreach (SceneObject earlier in historyContent.Children)
+            earlier.Find("new")?.Hidden();
+        SceneObject latest = historyItem.Copy(historyContent).Shown();
+        latest.Require<Image>().Sprite = SuitCard.FaceOf(drawn);
+        latest.Find("new")?.Shown();
+        noHistory.Hidden();
+        historyContent.GetAbove<ScrollView>()?.Reveal(latest);
     }
 
     private IEnumerator<Wait> Hint()
@@ -177,12 +201,22 @@ public sealed class KPGuessColorView : KPExtendsView
 
         SDKExtendsReport.Report(SDKExtendsReportEvent.Guess_Color_reward_get, new { reward.rewardType });
         HandOver(reward, paidFor);
+        if (hasWon)
+        {
+            isLockView = false;
+            CloseView();
+            yield break;
+        }
 
-        // A miss leaves nothing to do here, so the page leads back to the board once the card has been seen; the entrance offers
-        // the next guess.
-        if (!hasWon)
-            yield return Wait.Seconds(MissHold);
+        // A miss leads on to the next guess once its card has been seen: the card is turned back, the drawn card joins the
+        // history, and every suit answers again, with what the next guess costs.
+        yield return Wait.Seconds(MissHold);
+        Config.rewardHistory = [.. Config.rewardHistory, reward.result];
+        AddToHistory(reward.result);
+        yield return Wait.For(card.TurnBack());
+        rewardText.Text = "";
+        ReadySuits();
+        ShowPrice();
         isLockView = false;
-        CloseView();
     }
 }

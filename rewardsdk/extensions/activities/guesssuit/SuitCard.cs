@@ -9,6 +9,12 @@ public sealed class SuitCard : Component
     /// <summary>On the cover for its first second, before the digits.</summary>
     private const string Unknown = "?";
 
+    /// <summary>Of the back fading in over the face when the card is turned back for another round.</summary>
+    private const float TurnBackSeconds = 0.3f;
+
+    /// <summary>Where the cover rests over the face, read before it first slides.</summary>
+    private Vector2? coverAt;
+
     public required Image jokerImg { get; init; }
     public required Label numImg { get; init; }
     public required Graphic mask { get; init; }
@@ -23,8 +29,24 @@ public sealed class SuitCard : Component
     /// <summary>Ends as the last of the cover begins to fade.</summary>
     public Routine Reveal(int card) => Run(Uncover(card));
 
+    /// <summary>Lays the back over the card again, and the cover and the countdown under it, as they were before the reveal.</summary>
+    public Routine TurnBack() => Run(Cover());
+
+    private IEnumerator<Wait> Cover()
+    {
+        jokerImg.TweenAlpha(1, TurnBackSeconds);
+        yield return Wait.Seconds(TurnBackSeconds);
+        mask.KillTweens();
+        numImg.KillTweens();
+        mask.Owner.AnchoredPosition = coverAt ?? mask.Owner.AnchoredPosition;
+        mask.Alpha = 1;
+        numImg.Alpha = 0;
+        numImg.Text = "";
+    }
+
     private IEnumerator<Wait> Uncover(int card)
     {
+        coverAt ??= mask.Owner.AnchoredPosition;
         rewardTexture.Sprite = FaceOf(card);
         jokerImg.TweenAlpha(0, 0.3f);
         yield return Wait.Seconds(0.2f);

@@ -2,6 +2,8 @@ namespace WobbleGemDrop.RewardSdk.Extensions.Malls.Newcomer;
 
 internal static class KPNewcomerWelfareTaskTemplate
 {
+    private const float TasksTop = 576;
+
     [Template("Pages/KPNewcomerWelfareTaskView")]
     internal static SceneObject Build()
     {
@@ -21,7 +23,7 @@ internal static class KPNewcomerWelfareTaskTemplate
         // The strip stays at its start until the last day, so the first six days must fit.
         ScrollList days = ScrollList.AddStripTo(body.AddArea("Days", 0, 136).Across().Top(428), spacing: 8);
         days.Content.Require<RowLayout>().Padding = new Insets(0, 8, 8, 0);
-        Shape sheet = body.AddShape(Surfaces.Card).Named("Tasks").Fill(new Insets(0, 576, 0, 64));
+        Shape sheet = body.AddShape(Surfaces.Card).Named("Tasks").Fill(new Insets(0, TasksTop, 0, 64));
         body.AddMoneyNotice(TextStyle.LightBody with { Size = 22 }).Bottom();
 
         TextStyle cash = TextStyle.Amount with { Size = 68, Color = Palette.InkGood };
@@ -35,7 +37,8 @@ internal static class KPNewcomerWelfareTaskTemplate
             withDrawBtn = summary.AddButton("Withdraw", Texts.Get("Withdraw"), ButtonKind.Confirm, 340, 92).Bottom(30),
             itemBtnSR = days,
             itemSR = ScrollList.AddTo(sheet).Fill(new Insets(18, 22, 18, 28)),
-            toast = page.Root.AddSpeechBox("").Named("Toast").Hidden(),
+            // Over the top of the task list, which scrolls, and clear of the day buttons and the summary that the message speaks of.
+            toast = body.AddSpeechBox("", 600).Named("Toast").Top(TasksTop + 14).Hidden(),
         });
         return page.Root;
     }

@@ -27,7 +27,8 @@ public sealed class KPNewcomerWelfareTaskView : KPExtendsView
     public required Label TitileMoneyTxt { get; init; }
     public required Label timeTxt { get; init; }
     public required Button closeBtn { get; init; }
-    public required Button withDrawBtn { get; init; }
+    /// <summary>Looks muted until the goal has been collected, and then answers why if tapped.</summary>
+    public required KitButton withDrawBtn { get; init; }
     public required Callout toast { get; init; }
     public required ScrollList itemBtnSR { get; init; }
     public required ScrollList itemSR { get; init; }
@@ -163,6 +164,7 @@ public sealed class KPNewcomerWelfareTaskView : KPExtendsView
         TitileMoneyTxt.Text = NewcomerCash.Of(task.withdrawAmount);
         bar.FillAmount = (float)task.amount.DividedBy(task.withdrawAmount);
         withDrawBtn.Interactable = task.withdraw == 0;
+        withDrawBtn.Kind = task.amount < task.withdrawAmount ? ButtonKind.Muted : ButtonKind.Confirm;
     }
 
     private void ShowRows()

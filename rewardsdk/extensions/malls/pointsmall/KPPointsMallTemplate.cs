@@ -41,7 +41,7 @@ internal static class KPPointsMallTemplate
             noviceObj = card.Owner,
             pointMallRect = frame.pointMallRect,
             amountText = amount,
-            noviceWithdrawBtn = card.AddButton("NoviceWithdraw", "", ButtonKind.Confirm, 204, 76).Right(88).CenterY(4),
+            noviceWithdrawBtn = card.AddButton("NoviceWithdraw", "", ButtonKind.Confirm, 204, 76).Right(NoviceArea.ButtonBesideLock).CenterY(4),
             lockBtn = card.AddIconButton("Lock", "lock", ButtonKind.Neutral, 62).Right(16).CenterY(4),
             tipsObj = tips.Owner,
             tipsBtn = tips.AddButton("TipsGo", Texts.Get("GO"), ButtonKind.Confirm, 120, 46).Right(8),

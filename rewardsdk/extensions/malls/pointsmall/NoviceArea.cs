@@ -14,6 +14,11 @@ public sealed class NoviceArea
 
     private const float Gap = 12;
 
+    /// <summary>The envelope's button's distance from the card's right edge, with the lock beside it and without.</summary>
+    public const float ButtonBesideLock = 88;
+
+    public const float ButtonAlone = 16;
+
     public required SceneObject noviceObj { get; init; }
 
     /// <summary>The rest of the page, which moves down to make room.</summary>
@@ -22,7 +27,7 @@ public sealed class NoviceArea
     public required Label amountText { get; init; }
     public required KitButton noviceWithdrawBtn { get; init; }
 
-    /// <summary>Stands for the payouts that only playing unlocks.</summary>
+    /// <summary>Stands for the payouts that only playing unlocks; shown only once the envelope itself has been claimed.</summary>
     public required Button lockBtn { get; init; }
 
     /// <summary>Suggests playing while the payout is on its way.</summary>
@@ -69,6 +74,10 @@ public sealed class NoviceArea
         noviceWithdrawBtn.Text = Texts.Get(buttonKey);
         noviceWithdrawBtn.Clicked = claim;
         noviceWithdrawBtn.Interactable = claim != null;
+
+        // One state at a time: a lock beside a gift that can be claimed would say both that it can and that it cannot.
+        lockBtn.Owner.Active = claim == null;
+        noviceWithdrawBtn.Owner.Right(claim == null ? ButtonBesideLock : ButtonAlone);
         tipsObj.Active = claim == null;
         ShowNoviceObj(true);
     }
