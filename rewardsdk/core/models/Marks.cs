@@ -17,13 +17,20 @@ public static class Marks
     public static bool TrySetDay(string key, DateTime now) => !IsDay(key, now) && TryChange(key, DayOf(now));
 
     /// <summary>
-    /// Whether the mark is set on the day of <paramref name="now"/>. A day mark never goes back: a day before the one marked, as a
-    /// clock set back or a reply whose time goes back a day would give, finds the later day's mark still set.
+    /// A mark further ahead of now than this was written under a clock that was astray, or a time that was not the server's; held,
+    /// it would keep its page shut, or its counts standing, on every day until the one it names.
+    /// </summary>
+    private const int DaysAheadThatHold = 1;
+
+    /// <summary>
+    /// Whether the mark is set on the day of <paramref name="now"/>. A day mark does not go back: the day before the one marked, as a
+    /// clock set back, a new time zone or a reply whose time goes back a day would give, finds the later day's mark still set. A mark
+    /// further ahead holds on no day before it, and the next one that is set takes its place.
     /// </summary>
     public static bool IsDay(string key, DateTime now)
     {
         int marked = SettingsStore.GetInt(key);
-        return marked > DaysInAYear ? marked >= DayOf(now) : marked == now.DayOfYear;
+        return marked > DaysInAYear ? marked - DayOf(now) is >= 0 and <= DaysAheadThatHold : marked == now.DayOfYear;
     }
 
     public static void SetDay(string key, DateTime now) => TrySetDay(key, now);

@@ -32,12 +32,19 @@ public sealed class TimeMgr
     }
 
     /// <summary>
-    /// The clock never goes back: a reading behind it is an old reply's, or not the server's, and is passed over. Taken, one that went
-    /// back a day would restart the day's play counts, and again once the true time came back.
+    /// No old reply's time is as far behind the clock as this: a reading further behind is the server's true time after a reading far
+    /// ahead, as a server with its clock astray or a reply that is not the server's may tell, and the clock comes back to it.
+    /// </summary>
+    private const double SecondsBehindOfAnOldReply = 2 * TimeSpan.SecondsPerDay;
+
+    /// <summary>
+    /// The clock does not go back: a reading behind it is an old reply's, or not the server's, and is passed over. Taken, one that went
+    /// back a day would restart the day's play counts, and again once the true time came back. Only a reading so far behind that no
+    /// old reply could tell it brings the clock back, which a reading far ahead would otherwise hold until the next start.
     /// </summary>
     public void SyncTime(DateTime dt)
     {
-        if (KnowsDay && isUseNetTime && dt < NowTime)
+        if (KnowsDay && isUseNetTime && dt < NowTime && (NowTime - dt).TotalSeconds <= SecondsBehindOfAnOldReply)
             return;
         m_NetTime = dt;
         m_LastSyncTime = Clock.RealTime;

@@ -176,6 +176,44 @@ public class LoginTests
         Assert.Equal(3, SettingsStore.GetInt("NewLuckyWheel_current_level"));
     }
 
+    // A reading a year ahead, once taken, does not hold the clock there: the server's true time, told by the next reply, is taken back,
+    // while a reading a day behind is still passed over.
+    [Theory]
+    [InlineData(365 * 24, 0)]
+    [InlineData(24, 24)]
+    public void TheClockComesBackFromAReadingFarAheadButNotFromOneADayAhead(int hoursAhead, int hoursAheadAfter)
+    {
+        using CoreStage stage = new CoreStage().LoggedIn();
+        long now = TimeUtil.ToTimeStamp(Clock.UtcNow) / 1000;
+        TimeMgr.Instance.SyncTime(now + (hoursAhead * 3600L));
+
+        TimeMgr.Instance.SyncTime(now);
+
+        Assert.Equal(Clock.UtcNow.AddHours(hoursAheadAfter), TimeMgr.Instance.NowTime, TimeSpan.FromSeconds(1.1));
+    }
+
+    // A login whose time is a year ahead, as a server with its clock astray or a reply that is not the server's may tell, restarts the
+    // counts; its day mark must not hold them for the year: a login on the true time's next day restarts them.
+    [Fact]
+    public void AServerTimeAYearAheadHoldsNoCountsOnTheDaysBeforeIt()
+    {
+        using CoreStage stage = new CoreStage().LoggedIn();
+        stage.Restart(TimeSpan.FromHours(1));
+        long aYearAhead = (TimeUtil.ToTimeStamp(Clock.UtcNow) / 1000) + (365 * 24 * 3600);
+        using (stage.Network.Hold("/login"))
+        {
+            int id = int.Parse(SDKGaming.instance.bindCallBack(null)) + 1;
+            KPSDK.SDKInit(null, null);
+            SDKGaming.instance.SDKCallBack($$$"""{{{id}}}|1|{"accountDto":{"countryCode":"us","currentTimeStamp":{{{aYearAhead}}}000}}""");
+            stage.Wait(1);
+        }
+
+        SettingsStore.SetInt("NewLuckyWheel_current_level", 3);
+        stage.Restart(TimeSpan.FromDays(1));
+        stage.LoggedIn();
+        Assert.Equal(0, SettingsStore.GetInt("NewLuckyWheel_current_level"));
+    }
+
     [Fact]
     public void ThePlayCountsAlsoRestartWhenTheServerDayTurnsDuringPlay()
     {

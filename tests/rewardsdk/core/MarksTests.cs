@@ -6,13 +6,14 @@ public sealed class MarksTests
 
     private static readonly DateTime LastOfTheYear = new(2026, 12, 31, 12, 0, 0);
 
-    // A day mark holds on its own day and on any before it, as a clock set back gives, but not on a later one, across a new year or
-    // on the same day of a later year.
+    // A day mark holds on its own day and on the day before it, as a clock set back gives, but not on a later one, across a new year
+    // or on the same day of a later year; nor on a day further before it, as a clock that was a year ahead would leave it.
     [Theory]
     [InlineData(0, true)]
     [InlineData(1, false)]
     [InlineData(-1, true)]
-    [InlineData(-365, true)]
+    [InlineData(-2, false)]
+    [InlineData(-365, false)]
     [InlineData(365, false)]
     public void ADayMarkHoldsUntilALaterDay(int daysLater, bool isSet)
     {
