@@ -138,15 +138,16 @@ public abstract class KPGuideBaseView : KPCommonView
     }
 
     /// <summary>
-    /// Ends a one-time overlay on the tap that has just ended on its dark layer, and hands that tap on to what the player aimed it
-    /// at: a control lit above the layer, or what the layer covers. So the first tap on a guided page is not lost to the guide.
+    /// Ends a one-time overlay on the tap that has just ended on its dark layer. A tap on a control lit above the layer goes on to
+    /// that control, which the player sees and aims at; a tap anywhere else only ends the overlay, and what lies dimmed under it,
+    /// a cell or a close button, is left as it was.
     /// </summary>
     protected void FinishAndPassTap(string seenKey)
     {
         if (isLockView)
             return;
         Vector2 at = Pointer.Position;
-        SceneObject? aimedAt = LitControlAt(at) ?? Pointer.AllHits(at).Select(hit => hit.Graphic.Owner).FirstOrDefault(each => !each.IsWithin(Owner));
+        SceneObject? aimedAt = LitControlAt(at);
         Finish(seenKey);
         if (aimedAt != null)
             Pointer.Send(Pointer.HandlerFor(aimedAt, PointerEventKind.Click), PointerEventKind.Click, new PointerEvent(at, at, default, aimedAt));
