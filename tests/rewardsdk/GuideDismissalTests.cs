@@ -40,7 +40,6 @@ public sealed class GuideDismissalTests
                 game.Wait(0.3f);
                 game.Tap("Backdrop");
                 game.Tap("KPOldInvitedView/Invite");
-                game.Find<KPGuideView_OldInvited>();
                 target = game.Find("KPOldInvitedView/Close");
                 state = () => game.Shows<KPOldInvitedView>();
                 break;
@@ -54,4 +53,41 @@ public sealed class GuideDismissalTests
         Assert.False(game.Shows<KPGuideBaseView>());
         Assert.Equal(before, state());
     }
+
+    // The toast that answers the tap before a guide's words, that the invitation was copied or the payout sent, is read first; the
+    // words come once it has gone.
+    [Theory]
+    [InlineData("the invitation's claim step")]
+    [InlineData("the mall's balance tip")]
+    public void AGuidesWordsWaitForTheToastBeforeThem(string step)
+    {
+        using GameHarness game = GameHarness.Start(
+            new TestOptions { Country = "BR" }.WithSettings((NoviceArea.SeenKey, 0), (KPGuideView_PointsMall.SeenKey, 0)));
+        if (step == "the invitation's claim step")
+        {
+            game.Tap("OldInvitedEntrance");
+            game.Find("KPGuideView_OldInvited/Hand");
+            game.Wait(0.3f);
+            game.Tap("KPOldInvitedView/Invite");
+        }
+        else
+        {
+            game.Tap("PointsMallEntrance");
+            game.Tap("NoviceWithdraw");
+            game.CompletePayout();
+        }
+
+        game.WaitUntil(() => Fleeting.AnyShowing, seconds: 2, "the toast");
+        int bothSeen = 0;
+        for (float time = 0; time < 7; time += 0.1f)
+        {
+            game.Wait(0.1f);
+            bothSeen += Fleeting.AnyShowing && WordsSeen(game) ? 1 : 0;
+        }
+
+        Assert.Equal((0, false, true), (bothSeen, Fleeting.AnyShowing, WordsSeen(game)));
+    }
+
+    private static bool WordsSeen(GameHarness game) => Scene.FindAll<KPGuideBaseView>().Any(guide =>
+        guide.Sheet.TextBox.Owner.IsActiveInScene && new[] { guide.Owner, guide.Sheet.TextBox.Owner }.All(each => (each.Get<Group>()?.Alpha ?? 1) > 0));
 }

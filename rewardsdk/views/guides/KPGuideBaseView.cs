@@ -222,8 +222,14 @@ public abstract class KPGuideBaseView : KPCommonView
         }
 
         StandAsideWhileCovered();
+        WordsWaitForFleeting();
         PlaceText();
     }
+
+    // While a toast or a notice says what the player's last tap did, that an invitation was copied or a payout sent, the words
+    // wait unseen: the player reads that first, and then these, never both at once. The dark layer, the hand and what is lifted
+    // stay as they are, so that a guide that holds the page holds it meanwhile too.
+    private void WordsWaitForFleeting() => Sheet.TextBox.Owner.GetOrAdd<Group>().Alpha = Fleeting.AnyShowing ? 0 : 1;
 
     // A page that opens over the guided one, such as an announcement, would leave the hand pointing at what cannot be pressed under
     // its dark layer: the overlay and what it lifted go out of sight until that page has closed.
