@@ -188,7 +188,7 @@ public static class LineBreaks
         for (int i = 1; i < text.Length; i++)
         {
             (char before, char after) = (text[i - 1], text[i]);
-            allowed[i] = after != ' ' && (before is ' ' or '\u200B' || IsIdeographic(before) || IsIdeographic(after)
+            allowed[i] = after is not (' ' or '\u2060') && (before is ' ' or '\u200B' || IsIdeographic(before) || IsIdeographic(after)
                 || (before == '-' && char.IsLetter(after)));
         }
     }

@@ -5,6 +5,11 @@ public sealed class Dialog
 {
     private const float TallestWithCloseBelow = 860;
 
+    // The corner close: its side, how far it stands out past the card's edge, and the room it leaves the ribbon's tail.
+    private const float CornerSide = 68;
+    private const float CornerOut = 16;
+    private const float CornerGap = 10;
+
     /// <param name="title">The text on the ribbon.</param>
     /// <param name="height">Of the card, up to about 1100; <see cref="Body"/> is 130 less.</param>
     /// <param name="width">Of the card; <see cref="Body"/> is 80 less.</param>
@@ -20,10 +25,12 @@ public sealed class Dialog
         Card.Add<PopIn>();
         Card.AddFramedSheet().Solid();
         Body = Card.AddArea("Body").Fill(new Insets(40, 78, 40, 52));
-        Title = Card.AddRibbon(title, Math.Min(width - 70, 530)).Top(-46).Label;
+        // A close on the card's corner would lie over the ribbon's tail: the ribbon ends short of it.
+        float ribbonWidth = closesBelow ? width - 70 : width - 2 * (CornerSide - CornerOut + CornerGap);
+        Title = Card.AddRibbon(title, Math.Min(ribbonWidth, 530)).Top(-46).Label;
         CloseButton = closesBelow
             ? AddRingClose().Bottom(-104)
-            : Card.AddIconButton("Close", "close", ButtonKind.Accent, 68).Top(-20).Right(-16);
+            : Card.AddIconButton("Close", "close", ButtonKind.Accent, CornerSide).Top(-20).Right(-CornerOut);
 
         // A dialog over another brings its own way out, and the one below gives way.
         CloseButton.Owner.Add(new Alone { Kind = Alone.Close });

@@ -68,11 +68,15 @@ public sealed class Hud
         ShowScore();
     }
 
-    public void ShowScore()
+    public void ShowScore() => ShowScore(Data.Now);
+
+    /// <summary>Shows a score at once, without a count-up: the stored one, or what a lost board reached while the stored score
+    /// has already gone back to the level's start for the replay.</summary>
+    public void ShowScore(int score)
     {
         NowTxt.KillTweens();
         NowTxt.Scaled(1);
-        Show(Data.Now);
+        Show(score);
     }
 
     public void CountUp(int add, int total)

@@ -90,11 +90,12 @@ public sealed class ResultPanel
         Title.Follows("LevelLost");
         Picture.Sprite = Art.Get("Game/lost");
         string goal = GamePlayerComponent.GetGoalDes();
-        // What the player reached, not the level's start to which the stored score has gone back for the replay.
-        string now = $"{BubbleComponent.Instance.ScoreReached}";
+        // What the player reached, not the level's start to which the stored score has gone back for the replay. The top bar says
+        // the same until the player tries again, which takes both back to the start.
+        int reached = BubbleComponent.Instance.ScoreReached;
         CountTxt.Follows(() => Texts.Get("Goal") + goal);
-        ScoreTxt.Follows(() => Texts.Get("Now") + now);
-        UIMainComponent.Instance.SetNow();
+        ScoreTxt.Follows(() => Texts.Get("Now") + reached);
+        UIMainComponent.Instance.Hud.ShowScore(reached);
         Data.Revival = 1;
         BubbleComponent.Instance.ChoiceOffered();
     }

@@ -12,7 +12,7 @@ internal sealed class MediationDebugger : Card
         [
             ("Host_Mediation", OnOrOff(player.IsStarted)),
             ("Host_WatchedToday", allowance.Limit > 0 ? $"{allowance.Watched} / {allowance.Limit}" : $"{allowance.Watched}"),
-            ("Host_LatestPlay", player.Latest is var (placement, advertEvent) ? $"{placement}: {advertEvent}" : "-"),
+            ("Host_LatestPlay", player.Latest is var (placement, advertEvent) ? $"{placement}: {Texts.Get(OutcomeKey(advertEvent))}" : "-"),
             ("Host_Banner", OnOrOff(slots.IsBannerShown)),
             ("Host_Native", OnOrOff(slots.IsNativeShown)),
         ];
@@ -30,4 +30,15 @@ internal sealed class MediationDebugger : Card
     }
 
     private static string OnOrOff(bool isOn) => Texts.Get(isOn ? "Host_On" : "Host_Off");
+
+    // The placement is named as the game's code names it; what became of the play is said in the player's language.
+    private static string OutcomeKey(string advertEvent) => advertEvent switch
+    {
+        "loadShow" => "Host_PlayShowing",
+        "rewardFinish" or "playFinish" => "Host_PlayWatched",
+        "close" => "Host_PlayClosed",
+        "loadFail" => "Host_PlayNotLoaded",
+        "willShowFail" => "Host_PlayNotShown",
+        _ => "Host_PlayOverLimit",
+    };
 }

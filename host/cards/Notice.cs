@@ -15,6 +15,7 @@ internal static class Notice
         strip.AddGlyph("copy", 44, Palette.LightAccent).Left(28);
         strip.AddLabel(text, TextStyle.LightBody).Fill(new Insets(92, 10, 24, 10));
         Group fading = root.Add<Group>();
+        root.Add<Fleeting>();
 
         Overlay.Present(root, Name, Overlay.NoticeOrder);
         fading.TweenAlpha(0, 0.3f).Delayed(2.4f).OnComplete(root.Destroy);

@@ -53,6 +53,23 @@ public sealed class KitTests : IDisposable
         Assert.InRange(heading.FontSize * heading.ShownScale, least, most);
     }
 
+    // A tall dialog's close button sits on the card's corner, clear of the ribbon's tail, whatever the card's width.
+    [Theory]
+    [InlineData(540)]
+    [InlineData(620)]
+    [InlineData(700)]
+    public void ACornerCloseStandsClearOfTheRibbon(float width)
+    {
+        var dialog = new Dialog("Title", 1000, width);
+        dialog.Root.SetParent(null);
+        stage.Wait(1);
+
+        Rect ribbon = dialog.Card.Find("Ribbon")!.WorldBounds;
+        Rect close = dialog.CloseButton.Owner.WorldBounds;
+        Assert.True(close.Max.X > dialog.Card.WorldBounds.Max.X && close.Max.Y > dialog.Card.WorldBounds.Max.Y);
+        Assert.False(ribbon.Overlaps(close), $"{ribbon} and {close}");
+    }
+
     [Fact]
     public void OfTwoHandsRibbonsOrDialogClosesOnShowOnlyTheOneOnTopIsSeen()
     {

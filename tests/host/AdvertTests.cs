@@ -80,6 +80,24 @@ public sealed class AdvertTests : IDisposable
         Assert.Equal(["loadShow"], Play(Rewarded));
     }
 
+    // The status names the placement as the game's code does, and says in the player's words what became of its latest play,
+    // not in the host's event names.
+    [Theory]
+    [InlineData(AdvertOutcome.Fills, "Host_PlayClosed")]
+    [InlineData(AdvertOutcome.FailsToLoad, "Host_PlayNotLoaded")]
+    [InlineData(AdvertOutcome.FailsToShow, "Host_PlayNotShown")]
+    public void TheAdvertStatusSaysWhatBecameOfTheLatestPlay(AdvertOutcome outcome, string said)
+    {
+        stage.Supply = outcome;
+        if (outcome == AdvertOutcome.Fills)
+            Watch(Rewarded, 1);
+        else
+            Play(Rewarded);
+
+        showMediationDebugger(HostStage.Act);
+        Assert.Contains($"Slot: {Texts.Get(said)}", stage.TextOf("MediationDebugger/Host_LatestPlay"));
+    }
+
     [Fact]
     public void SlotsComeAndGoAndTakeNoTaps()
     {

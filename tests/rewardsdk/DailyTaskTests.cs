@@ -17,6 +17,23 @@ public sealed class DailyTaskTests
         Assert.Equal(fill, tasks.Progress, precision: 6);
     }
 
+    // A task's count goes with the last word of its title, onto the next line if need be, and never stands on a line alone.
+    [Theory]
+    [InlineData("ru")]
+    [InlineData("en")]
+    [InlineData("th")]
+    public void ATasksCountIsNeverALineOfItsOwn(string language)
+    {
+        using var game = GameHarness.Start(new TestOptions { Language = language }.WithOnly("daily_task"));
+        DailyTaskModel.Instance.Show();
+        game.Find<KPDailyTaskView>();
+        game.Wait(0.3f);
+
+        List<TaskItem> rows = Scene.FindAll<TaskItem>();
+        Assert.NotEmpty(rows);
+        Assert.All(rows, row => Assert.Matches(@"\p{L}", row.taskTitle.Lines.Last()));
+    }
+
     [Fact]
     public void ThousandsOfTasksMakeOnlyTheRowsInViewAndTheLastIsClaimedFromTheEnd()
     {

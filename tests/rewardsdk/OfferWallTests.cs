@@ -49,19 +49,6 @@ public sealed class OfferWallTests
     }
 
     [Fact]
-    public void TheFirstTapOnTheBackButtonEndsTheGuideAndLeavesTheWall()
-    {
-        using var game = GameHarness.Start();
-        game.Tap(Entrance);
-        game.Find("KPGuideView_IntegralWall/Hand");
-        game.Wait(0.3f);
-        game.TapAt(Touching.ScreenPointOf(game.Find("KPIntegralWallView/Close")));
-        game.Wait(0.5f);
-        Assert.False(game.Shows<KPGuideView_IntegralWall>() || game.Shows<KPIntegralWallView>());
-        Assert.True(Marks.IsSet(KPGuideView_IntegralWall.SeenKey));
-    }
-
-    [Fact]
     public void ATakeAfterALostClaimReplyBringsTheBonusOfTheSameMoment()
     {
         using var game = GameHarness.Start(new TestOptions().WithSettings((KPGuideView_IntegralWall.SeenKey, 1)));

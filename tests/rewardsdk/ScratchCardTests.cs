@@ -33,6 +33,30 @@ public sealed class ScratchCardTests
         Assert.False(game.Shows<KPScratcherView>());
     }
 
+    // A card counts as used once its cover has gone, before its prize comes; the cover that a settlement brings forward is the next
+    // card, not one more used.
+    [Fact]
+    public void TheCardsLeftGoDownByOneAsEachCardIsFinished()
+    {
+        using var game = Open(perRound: 3, perDay: 6);
+        Assert.Equal("3", game.TextOf("CardsLeft"));
+        Unlock(game);
+        game.ScratchAll();
+        game.Wait(0.3f);
+        Assert.Equal("2", game.TextOf("CardsLeft"));
+
+        KPRewardView prize = game.Find<KPRewardView>();
+        game.Tap(KPRewardView.isCanDouble ? prize.closeBtn : prize.claimBtn);
+        SettlementModel.Show(new HJDataCommon { award = new(), userCoin = new() { coin = 0 } }, SceneType.ScratchCard);
+        game.Find<KPSettlementView>().DestroySelf();
+        game.Wait(1.3f);
+        Assert.Equal((1, "2"), (game.Find<KPScratcherView>().currentCard.cardId, game.TextOf("CardsLeft")));
+
+        Unlock(game);
+        ScratchAndClaim(game);
+        Assert.Equal("1", game.TextOf("CardsLeft"));
+    }
+
     [Theory]
     [InlineData(AdvertOutcome.Fills, 0)]
     [InlineData(AdvertOutcome.FailsToLoad, 1)]

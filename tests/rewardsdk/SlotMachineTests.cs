@@ -87,8 +87,13 @@ public sealed class SlotMachineTests
         // Neither button does anything while the reels run.
         game.Tap(page.playBtn);
         game.Tap(page.backBtn);
+        int played = page.playTimes;
         game.Wait(5);
         Assert.All([page.match1, page.match2, page.match3], reel => Assert.Equal($"{SlotModel.Instance.awardId}", SymbolOnTheLine(reel)));
+
+        // The play is counted once the reels have stopped, while the player looks at them and before the prize comes over them.
+        Assert.False(game.Shows<KPRewardView>());
+        Assert.EndsWith($":{played + 1}/{page.levelMaxPerRound}", game.TextOf("KPSlotView/Plays"));
 
         KPRewardView prize = game.Find<KPRewardView>();
         Assert.Equal(game.ServerBalances.Coins - before, (decimal)KPRewardView.rewardCoins);

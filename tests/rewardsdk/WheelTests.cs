@@ -144,6 +144,10 @@ public sealed class WheelTests
             game.WatchAdvert();
             game.Wait(4.5f);
 
+            // The spin is counted once the wheel has stopped, before the prize comes over it.
+            Assert.False(game.Shows<KPRewardView>());
+            Assert.Equal($"Spins:{spin + 1}/{Spins}", game.TextOf("Counter"));
+
             // The nearest text is that of the slice under the pointer, and a rate of 1 pays 100 coins.
             Label nearest = wheel.items.Select(item => item.awardText)
                 .MinBy(text => Vector2.Distance(text.Owner.WorldPosition, wheel.pointer.WorldPosition))!;

@@ -57,7 +57,8 @@ internal static class FriendsExhibits
         game.Tap("OldInvitedEntrance");
         studio.Shoot("friends-old-guide-invite");
         game.Tap("KPOldInvitedView/Invite");
-        studio.Shoot("friends-old-guide-claim");
+        studio.Shoot("friends-old-invitation-copied");
+        studio.Shoot("friends-old-guide-claim", settle: 3);
         game.Tap("Backdrop");
         studio.Shoot("friends-old", settle: 4);
 

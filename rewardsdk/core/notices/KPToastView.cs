@@ -68,6 +68,7 @@ public sealed class KPToastView : KPView
         }
 
         running = true;
+        Owner.GetOrAdd<Fleeting>().IsShowing = true;
         flipped = flip;
         shownY = restingY = ClearOfWhatIsRead(flip ? -yPos : yPos);
         sinceLook = 0;
@@ -78,7 +79,13 @@ public sealed class KPToastView : KPView
         canvasGroup.TweenAlpha(1, FadeSeconds);
         this.TweenValue(-Rise, 0, FadeSeconds, value => rise = value);
         canvasGroup.TweenAlpha(0, FadeSeconds).Delayed(duration);
-        this.TweenValue(0, Rise, FadeSeconds, value => rise = value).Delayed(duration).OnComplete(() => running = false);
+        this.TweenValue(0, Rise, FadeSeconds, value => rise = value).Delayed(duration).OnComplete(Gone);
+    }
+
+    private void Gone()
+    {
+        running = false;
+        Owner.GetOrAdd<Fleeting>().IsShowing = false;
     }
 
     // A page may open or close below the toast while it shows: it looks again now and then, and glides to its new place.
@@ -131,5 +138,6 @@ public sealed class KPToastView : KPView
     {
         Instance = this;
         yPos = toast.LocalPosition.Y;
+        Owner.GetOrAdd<Fleeting>().IsShowing = running;
     }
 }

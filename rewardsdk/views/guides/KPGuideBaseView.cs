@@ -138,15 +138,16 @@ public abstract class KPGuideBaseView : KPCommonView
     }
 
     /// <summary>
-    /// Ends a one-time overlay on the tap that has just ended on its dark layer, and hands that tap on to what the player aimed it
-    /// at: a control lit above the layer, or what the layer covers. So the first tap on a guided page is not lost to the guide.
+    /// Ends a one-time overlay on the tap that has just ended on its dark layer. A tap on a control lit above the layer goes on to
+    /// that control, which the player sees and aims at; a tap anywhere else only ends the overlay, and what lies dimmed under it,
+    /// a cell or a close button, is left as it was.
     /// </summary>
     protected void FinishAndPassTap(string seenKey)
     {
         if (isLockView)
             return;
         Vector2 at = Pointer.Position;
-        SceneObject? aimedAt = LitControlAt(at) ?? Pointer.AllHits(at).Select(hit => hit.Graphic.Owner).FirstOrDefault(each => !each.IsWithin(Owner));
+        SceneObject? aimedAt = LitControlAt(at);
         Finish(seenKey);
         if (aimedAt != null)
             Pointer.Send(Pointer.HandlerFor(aimedAt, PointerEventKind.Click), PointerEventKind.Click, new PointerEvent(at, at, default, aimedAt));
@@ -221,8 +222,14 @@ public abstract class KPGuideBaseView : KPCommonView
         }
 
         StandAsideWhileCovered();
+        WordsWaitForFleeting();
         PlaceText();
     }
+
+    // While a toast or a notice says what the player's last tap did, that an invitation was copied or a payout sent, the words
+    // wait unseen: the player reads that first, and then these, never both at once. The dark layer, the hand and what is lifted
+    // stay as they are, so that a guide that holds the page holds it meanwhile too.
+    private void WordsWaitForFleeting() => Sheet.TextBox.Owner.GetOrAdd<Group>().Alpha = Fleeting.AnyShowing ? 0 : 1;
 
     // A page that opens over the guided one, such as an announcement, would leave the hand pointing at what cannot be pressed under
     // its dark layer: the overlay and what it lifted go out of sight until that page has closed.

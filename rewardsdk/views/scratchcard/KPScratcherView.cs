@@ -92,10 +92,14 @@ public sealed class KPScratcherView : RewardGameView<ScratchCardModel>
         closeBtn.Shown();
     }
 
+    /// <summary>
+    /// Shows the cards that this opening still allows, the one in front included. The front card's index is a cover, not a count of
+    /// cards played: the cards played are counted once, in <see cref="RewardGameView{TModel}.playTimes"/>.
+    /// </summary>
     public void UpdateLeftCard()
     {
         totalCardNum = levelMaxPerRound - playTimes;
-        cardsLeftText.Text = $"{Math.Max(0, totalCardNum - curCardIndex)}";
+        cardsLeftText.Text = $"{Math.Max(0, totalCardNum)}";
     }
 
     public void GuideCheck(bool isAdBack)
@@ -136,10 +140,13 @@ public sealed class KPScratcherView : RewardGameView<ScratchCardModel>
         AudioManager.Play(SoundName.GameScratchComplete);
         currentCard.PlayCardAwardAni();
         confetti.Play();
+
+        // The card is used once its cover has gone: the count says so while the player looks at what it won.
+        playTimes++;
+        UpdateLeftCard();
         yield return Wait.Seconds(1);
 
         isLockView = false;
-        playTimes++;
         if (playTimes < levelMaxPerRound)
             Layout();
         else

@@ -60,12 +60,15 @@ public sealed class KPSlotView : RewardGameView<SlotModel>
         confetti.Play();
         foreach (ScrollMachine reel in new[] { match1, match2, match3 })
             reel.GetAwardItem().TweenScale(1.15f, 0.2f).Yoyo(4);
+
+        // The play is over once the reels have stopped: the count says so while the player looks at them.
+        playTimes++;
+        currentText.Text = Pacing.PlaysText(playTimes, levelMaxPerRound);
         yield return Wait.Seconds(1);
 
         isLockView = false;
         if (Model.IsAward())
             HandOverPrize();
-        playTimes++;
         UpdateBtn();
     }
 

@@ -96,10 +96,10 @@ public class RevivalScreenTests
     {
         Assert.False(game.Shows<UIRevivalComponent>());
         Assert.Equal((Level, ScoreAtStart), (Data.Level, Data.Now));
-        Assert.Equal($"{ScoreAtStart}", game.TextOf("UIMain/NowTxt"));
 
-        // The panel says what the board ended with; the replay starts from the level's start.
+        // The panel and the top bar say what the board ended with; the replay starts from the level's start.
         Assert.Equal($"{Texts.Get("Now")}{ScoreReached}", game.TextOf("UIMain/Score/Score"));
+        Assert.Equal($"{ScoreReached}", game.TextOf("UIMain/NowTxt"));
         game.Tap("UIMain/AgainBtn");
         Assert.Equal((ScoreAtStart, $"{ScoreAtStart}"), (Data.Now, game.TextOf("UIMain/NowTxt")));
     }

@@ -2,7 +2,7 @@ using WobbleGemDrop.RewardSdk.Views.Guides;
 
 namespace WobbleGemDrop.RewardSdk.Extensions.Activities.OfferWall;
 
-/// <summary>Points, once, at the wall's first task, which it lights but leaves alone. Any tap ends it and goes on to what it hit.</summary>
+/// <summary>Points, once, at the wall's first task, which it lights but leaves alone. Any tap ends it; a tap on the task goes on to it.</summary>
 public sealed class KPGuideView_IntegralWall : KPGuideBaseView
 {
     public const string SeenKey = "had_show_GuideView_IntegralWall";

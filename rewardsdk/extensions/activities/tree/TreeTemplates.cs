@@ -80,13 +80,21 @@ internal static class TreeTemplates
             body = body,
             boxBtn = box.AsButton(shrinks: false),
             openBtn = body.AddButton("Open", Texts.Get("PopupBox_Open"), ButtonKind.Advert).Bottom(70),
-            noThanksBtn = body.AddTextButton("NoThanks", Texts.Get("NoThanks"), TextStyle.LightBody).Bottom(),
+            noThanksBtn = AddNoThanks(body),
             boxAni = picture.AddRattle(),
             Sprites = [Art.Get("Tree/gift_1"), Art.Get("Tree/gift_2"), Art.Get("Tree/gift_3")],
             image = picture,
             mask = mask,
         });
         return root;
+    }
+
+    // The present floats over the tree's snow and its ornaments: the words rest on a pane of their own, as the page's counters do.
+    private static ButtonCustom AddNoThanks(SceneObject body)
+    {
+        ButtonCustom noThanks = body.AddTextButton("NoThanks", Texts.Get("NoThanks"), TextStyle.LightBody, 300).Bottom();
+        noThanks.Owner.AddShape(Surfaces.Slate, 0, 0).Fill().Owner.SiblingIndex = 0;
+        return noThanks;
     }
 
     private static SeasonalTree AddTree(SceneObject row, int index)

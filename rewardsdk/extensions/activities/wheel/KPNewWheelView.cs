@@ -103,11 +103,13 @@ public sealed class KPNewWheelView : KPExtendsView
 
     public IEnumerator<Wait> GameEnd(KPNewWheelInfo info, KPNewWheelReward rewardInfo)
     {
+        // The spin is over once the wheel has stopped: the count says so while the player looks at the slice it stopped on.
+        playTimes++;
+        currentText.Text = Pacing.PlaysText(playTimes, levelMaxPerRound ?? 0);
         yield return Wait.Seconds(1.1f);
         isLockView = false;
         ShowPrize(info, rewardInfo, spinClaim);
         spinClaim = null;
-        playTimes++;
         UpdateBtn();
     }
 

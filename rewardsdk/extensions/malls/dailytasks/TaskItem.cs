@@ -37,7 +37,8 @@ public sealed class TaskItem : Component
         _info = info;
         Owner.Name = info.gameCode;
         icon.Sprite = Resources.Require<Sprite>("UI/Atlas/DailyTask/" + IconOf(info.gameCode));
-        taskTitle.Text = $"{info.title} <color=\"#19D71E\">{info.currentLevel}</color>/{info.levels}";
+        // The count goes with the title's last word, so that a title that wraps never leaves it alone on a line.
+        taskTitle.Text = $"{info.title} \u2060<color=\"#19D71E\">{info.currentLevel}</color>/{info.levels}";
         moneyText.Text = FrameConst.Account.CashText(info.amount);
         if (info.taked == 1)
             ShowButton("DailyTask_Finished", ButtonKind.Muted, null);

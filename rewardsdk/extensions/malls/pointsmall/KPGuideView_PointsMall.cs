@@ -3,7 +3,7 @@ using WobbleGemDrop.RewardSdk.Views.Guides;
 
 namespace WobbleGemDrop.RewardSdk.Extensions.Malls.PointsMall;
 
-/// <summary>Shows, once, where the balance is and how it grows. Any tap ends it and goes on to what it hit.</summary>
+/// <summary>Shows, once, where the balance is and how it grows. Any tap ends it.</summary>
 public sealed class KPGuideView_PointsMall : KPGuideBaseView
 {
     public const string SeenKey = "had_show_GuideView_PointsMall";

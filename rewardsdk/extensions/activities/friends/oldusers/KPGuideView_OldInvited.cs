@@ -58,7 +58,7 @@ public sealed class KPGuideView_OldInvited : SteppedGuide
         After(HandDelay, OnNextGuideClick);
     }
 
-    // The button is only lit: the next tap, on it or anywhere, ends the guide and then does what it would without it.
+    // The button is only lit: the next tap, on it or anywhere, ends the guide; one on the button then claims, as without the guide.
     private void PointAtClaim(Button claim)
     {
         Highlight(claim);
