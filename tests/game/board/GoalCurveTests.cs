@@ -15,11 +15,17 @@ public sealed class GoalCurveTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    [Fact]
-    public void ARandomTapperPassesTheFirstTenLevelsAndFirstMissesInTheTeensOrTwenties()
+    /// <summary>A player who tried the props on an earlier board meets no lesson on its level.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ARandomTapperPassesTheFirstTenLevelsAndFirstMissesInTheTeensOrTwenties(bool triedThePropsBefore)
     {
         var random = new Random(11);
-        List<int> misses = [.. Enumerable.Range(0, 300).Select(_ => new Career(random, savesAColor: false).FirstMiss(levels: 60)).Order()];
+        List<int> misses =
+        [
+            .. Enumerable.Range(0, 300).Select(_ => new Career(random, savesAColor: false, triedThePropsBefore).FirstMiss(levels: 60)).Order(),
+        ];
 
         Assert.InRange(misses.Count(level => level > 10), 294, 300);
         Assert.InRange(misses[misses.Count / 2], 14, 24);
@@ -34,6 +40,25 @@ public sealed class GoalCurveTests : IDisposable
 
         Assert.True(levels >= 500);
         Assert.All(Enumerable.Range(0, 6), _ => Assert.True(new Career(random, savesAColor: true).FirstMiss(levels: 200) > 200));
+    }
+
+    /// <summary>
+    /// Another try of a lost board starts from the level's starting score, and a lesson once given does not come again, so the board of
+    /// the lesson's level must be able to meet its goal by itself.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ALostLessonLevelIsPassedOnTheNextBoard(bool savesAColor)
+    {
+        var random = new Random(14);
+        List<Career> atTheLesson =
+        [
+            .. Enumerable.Range(0, 200).Select(_ => new Career(random, savesAColor)).Where(career => career.FirstMiss(levels: PropLesson.TeachingLevel) > PropLesson.TeachingLevel),
+        ];
+
+        Assert.True(atTheLesson.Count >= 190);
+        Assert.All(atTheLesson, career => Assert.Equal(1, career.TriesAfterALoss(PropLesson.TeachingLevel, mostTries: 3)));
     }
 
     [Fact]
@@ -60,11 +85,12 @@ public sealed class GoalCurveTests : IDisposable
     }
 
     /// <summary>One player's scores level after level, summed as the goals are.</summary>
-    private sealed class Career(Random random, bool savesAColor)
+    private sealed class Career(Random random, bool savesAColor, bool triedThePropsBefore = false)
     {
         private const float BlastReach = 170;
 
         private int score;
+        private bool taught = triedThePropsBefore;
 
         /// <summary>The levels, from 0, whose goal the score already met before their board was played.</summary>
         public HashSet<int> StartedWon { get; } = [];
@@ -88,11 +114,33 @@ public sealed class GoalCurveTests : IDisposable
             return levels + 1;
         }
 
+        /// <summary>
+        /// Plays the level as it comes, takes its board as lost whatever it scored, and plays it again from the level's starting score
+        /// until it passes: the number of tries after the loss that took, 0 if none of them passed.
+        /// </summary>
+        public int TriesAfterALoss(int level, int mostTries)
+        {
+            int start = score;
+            Play(level);
+            for (int tries = 1; tries <= mostTries; tries++)
+            {
+                score = start;
+                Play(level);
+                if (score >= TableLevelList.GoalOf(level))
+                    return tries;
+            }
+
+            return 0;
+        }
+
         private void Play(int level)
         {
             var board = new Grid<Piece>(Deal(level));
-            if (level == PropLesson.TeachingLevel)
+            if (level == PropLesson.TeachingLevel && !taught)
+            {
                 FollowThePropLesson(board);
+                taught = true;
+            }
 
             int saved = savesAColor ? board.Pieces().CountBy(piece => piece.color).MaxBy(each => each.Value).Key : -1;
             while (Groups(board) is { Count: > 0 } groups)

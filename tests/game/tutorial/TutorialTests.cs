@@ -1,4 +1,5 @@
 using WobbleGemDrop.Game.MainScreen;
+using WobbleGemDrop.Game.Tables;
 using WobbleGemDrop.Game.Tutorial;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.PointsMall;
 using WobbleGemDrop.Tests.Game.Board;
@@ -103,6 +104,27 @@ public sealed class TutorialTests
         Assert.Equal([0, 1, 2, 3, 4], steps);
         Assert.Equal((-1, "2,2,2,0"), (Data.GuideStep, Data.PropGuide));
         Assert.Equal((2, 2, 2), (Data.BombCount, Data.RefreshCount, Data.BrushCount));
+    }
+
+    /// <summary>
+    /// Another try starts from the level's starting score, and the lesson, given on the board that was lost, does not come again: the
+    /// level's own board has to make up for it. The lessons are behind this player, a board that cannot reach the goal stands for the
+    /// one lost, and the score is the least with which the level can be reached.
+    /// </summary>
+    [Fact]
+    public void TheSixthLevelLostAfterItsLessonIsPassedOnTheNextBoard()
+    {
+        int start = TableLevelList.GoalOf(PropLesson.TeachingLevel - 1);
+        using GameHarness game = Puzzle.Start(Puzzle.Alone.AtLevel(PropLesson.TeachingLevel, start).WithBoard("rr"));
+        Assert.False(game.PlayLevel());
+
+        game.Tap("UIMain/AgainBtn");
+        game.WaitForBoard();
+        Assert.Equal(start, Data.Now);
+        Assert.False(game.Shows<GuidelinesComponent>());
+
+        Assert.True(game.PlayLevel());
+        Assert.Equal(PropLesson.TeachingLevel + 1, Data.Level);
     }
 
     [Fact]
