@@ -218,10 +218,7 @@ public sealed class DrawingTests : StageTest
     [Fact]
     public void EachPlayerOfAGifShowsItsOwnFrameDrawnOverTheFramesBeforeIt()
     {
-        // Two pixels: both red, then the left one blue, then the right one blue too, each over the frame before, a tenth of a second.
-        const string Header = "474946383961" + "02000100800000" + "FF00000000FF";
-        static string Frame(string left, string width, string pixels) => "21F904040A000000" + $"2C{left}0000{width}010000" + $"0202{pixels}00";
-        byte[] file = Convert.FromHexString(Header + Frame("0000", "0200", "040A") + Frame("0000", "0100", "4C01") + Frame("0100", "0100", "4C01") + "3B");
+        byte[] file = TwoPixelGif(hundredths: 10);
         SceneObject template = Root.Child("Banner").Sized(100, 50).Hidden();
         template.Add<Image>().Owner.Add(new GifPlayer { Gif = Pictures.DecodeGif(file) });
         template.Copy(Root).At(-150, 0).Shown();
@@ -246,6 +243,30 @@ public sealed class DrawingTests : StageTest
         late.Shown();
         Draw();
         Assert.Equal([SKColors.Blue, SKColors.Blue, SKColors.Blue, SKColors.Blue], Shown());
+    }
+
+    // The frame shown is kept while it stays, so that a frame of the main screen at rest, whose banner may play, allocates
+    // nothing; moving on costs only the handle of the new frame's picture, whose pixels are outside the collector's heap.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AGifAllocatesNothingWhileItsFrameStaysAndOnlyAHandleWhenItMovesOn(bool isLive)
+    {
+        Gif gif = Pictures.DecodeGif(TwoPixelGif(hundredths: 50))!;
+        Assert.Equal(0.5f, gif.SecondsOf(1));
+        var player = new GifPlayer { Gif = gif };
+        Root.Child("Banner").Sized(100, 50).Add<Image>().Owner.Add(player);
+        // Two loops and a little: the first frame has just begun.
+        for (int frame = 0; frame < 153; frame++)
+        {
+            Pass();
+            Draw(isLive);
+        }
+
+        Assert.Equal(0, BytesAllocatedWhile(0.4f, isLive));
+        int shown = player.Frame;
+        Assert.InRange(BytesAllocatedWhile(3, isLive), 1, 6 * 256);
+        Assert.Equal(shown, player.Frame);
     }
 
     // The cell lies between two others, so that any pixel of a neighbour that the filter reached would show. Turned, the filter's
@@ -300,6 +321,15 @@ public sealed class DrawingTests : StageTest
         Assert.Contains(texture.Pixels.ToArray(), pixel => pixel.A != 0);
     }
 
+    // Two pixels: both red, then the left one blue, then the right one blue too, each drawn over the frame before.
+    private static byte[] TwoPixelGif(int hundredths)
+    {
+        const string Header = "474946383961" + "02000100800000" + "FF00000000FF";
+        string Frame(string left, string width, string pixels) =>
+            $"21F90404{hundredths:X2}000000" + $"2C{left}0000{width}010000" + $"0202{pixels}00";
+        return Convert.FromHexString(Header + Frame("0000", "0200", "040A") + Frame("0000", "0100", "4C01") + Frame("0100", "0100", "4C01") + "3B");
+    }
+
     private static Sprite Art(string name) => Resources.Require<Sprite>("Texture/" + name);
 
     private SKColor[] PixelsAround(float size)
@@ -322,10 +352,12 @@ public sealed class DrawingTests : StageTest
         Assert.Equal(1, layout.Runs);
     }
 
-    private long BytesAllocatedInASecond(bool isLive)
+    private long BytesAllocatedInASecond(bool isLive) => BytesAllocatedWhile(1, isLive);
+
+    private long BytesAllocatedWhile(float seconds, bool isLive)
     {
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int frame = 0; frame < 1 / FrameSeconds; frame++)
+        for (int frame = 0; frame < MathF.Round(seconds / FrameSeconds); frame++)
         {
             Pass();
             Draw(isLive);
