@@ -21,6 +21,9 @@ public static class Data
     /// <summary>The saved board; empty for none.</summary>
     public static string Starts { get => GetString("Starts"); set => SetString("Starts", value); }
 
+    /// <summary>1 once the saved board has been tapped; a new board starts it again at 0.</summary>
+    public static int BoardTapped { get => GetInt("BoardTapped"); set => SetInt("BoardTapped", value); }
+
     /// <summary>Counted from 0; screens show one more.</summary>
     public static int Level { get => GetInt("Level"); set => SetInt("Level", value); }
 

@@ -8,10 +8,15 @@ public static class BoardSource
 {
     private const int FirstLevelColor = 1;
 
-    /// <summary>The cells in dealing order, each with its step in the wave that runs up from the bottom-left corner.</summary>
-    public static IEnumerable<(BubbleColor Cell, int Wave)> Cells()
+    /// <summary>
+    /// The cells in dealing order, each with its step in the wave that runs up from the bottom-left corner. <paramref name="isStored"/>
+    /// tells whether they are the stored board's, brought back, rather than a new board's.
+    /// </summary>
+    public static IEnumerable<(BubbleColor Cell, int Wave)> Cells(out bool isStored)
     {
-        if (SavedBoard.Recovery() is { } saved)
+        List<BubbleColor>? saved = SavedBoard.Recovery();
+        isStored = saved != null;
+        if (saved != null)
             return saved.Select(cell => (cell, cell.x + cell.y));
         return (LevelLayout() ?? RandomFill()).Select((cell, place) => (cell, place / Grid.Side + place % Grid.Side));
     }

@@ -62,7 +62,10 @@ public sealed partial class BubbleComponent : IComponent
     /// <summary>No removal, prop or fall is still to play out.</summary>
     public bool IsSettled => movesUnderWay == 0;
 
-    /// <summary>The player has tapped a piece of this board since it was dealt or brought back.</summary>
+    /// <summary>
+    /// The player has tapped a piece of this board since it was dealt. A board brought back by a new run is the one that was in play,
+    /// and has been tapped if it had been before that run ended.
+    /// </summary>
     public bool HasBeenTapped { get; private set; }
 
     private static UIMainComponent Screen => UIMainComponent.Instance;
@@ -129,7 +132,14 @@ public sealed partial class BubbleComponent : IComponent
 
     public void Tap(Bubble piece)
     {
-        HasBeenTapped = true;
+        if (!HasBeenTapped)
+        {
+            HasBeenTapped = true;
+
+            // Stored with the board that the tap changes, so that a run which brings it back knows it for one in play.
+            Data.BoardTapped = 1;
+        }
+
         switch (downType)
         {
             case DownType.Bomb:
@@ -208,7 +218,10 @@ public sealed partial class BubbleComponent : IComponent
 
     private void Deal()
     {
-        foreach ((BubbleColor cell, int wave) in BoardSource.Cells())
+        IEnumerable<(BubbleColor Cell, int Wave)> cells = BoardSource.Cells(out bool isStored);
+        HasBeenTapped = isStored && Data.BoardTapped == 1;
+        Data.BoardTapped = HasBeenTapped ? 1 : 0;
+        foreach ((BubbleColor cell, int wave) in cells)
         {
             Bubble piece = ObjectPoolUtils<Bubble>.GetObj();
             piece.id = dealt.Count;

@@ -206,7 +206,7 @@ public sealed class UIMainComponent : UI
 
     // A page opens by itself only at a level's start: once the board's banner has gone, which also lets a launch's pages gather,
     // and before the player's first tap on it. Whatever asks later, such as a new day's pages at midnight, waits for the next
-    // level's start rather than cover a board in play. Nor does one open over the end of a board or the result that a launch has
+    // level's start rather than cover a board in play; so does what a launch brings to a board that it brings back played. Nor does one open over the end of a board or the result that a launch has
     // brought back, over a lesson, which lies below every page, in a level whose pass brings the wheel, or before a level that
     // brings something of its own.
     private bool MayCoverBoard() =>

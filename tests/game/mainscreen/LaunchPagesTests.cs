@@ -5,6 +5,7 @@ using WobbleGemDrop.RewardSdk.Extensions.Activities.Promotions;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Wheel;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.BonusPool;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.DailyBonus;
+using WobbleGemDrop.RewardSdk.Views.GiftBoxes;
 using WobbleGemDrop.Tests.Game.Board;
 
 namespace WobbleGemDrop.Tests.Game.MainScreen;
@@ -282,6 +283,42 @@ public sealed class LaunchPagesTests
         }
 
         Assert.Equal([0, 1], atStarts);
+    }
+
+    /// <summary>Each page that a new day's launch brings, with the switches that it needs and whether the run before was killed.</summary>
+    public static TheoryData<Type, string[], bool> NewDaysPages => new()
+    {
+        { typeof(KPDailyBonusView), ["daily_bonus"], true },
+        { typeof(KPDailyBonusView), ["daily_bonus"], false },
+        { typeof(KPBonusPoolView), ["Balance", "bonus_pool"], true },
+        { typeof(KPOfflineBoxView), ["Openbox__offline"], false },
+        { typeof(KPOldInvitedView), ["old_invited"], true },
+        { typeof(KPIntegralWallHomeView), ["coin_wall"], true },
+        { typeof(KPWeMediaAdView), ["Balance"], true },
+    };
+
+    // A run that ends in the middle of a board comes back to it: that is no level's start, whatever is due by then.
+    [Theory]
+    [MemberData(nameof(NewDaysPages))]
+    public void ABoardInPlayThatANewDaysLaunchBringsBackIsLeftAloneUntilTheNextLevelsStart(Type page, string[] switches, bool killed)
+    {
+        var options = new TestOptions { ShowsPromotions = true }.WithOnly(switches);
+        using GameHarness game = Puzzle.Start(options.AtLevel(Puzzle.PlainLevel, Puzzle.AmpleScore).WithSettings(("KPOldInvited_HasShown", 1)));
+        game.Wait(3);
+        game.CloseAllPages();
+        game.TapBestGroup();
+
+        game.Restart(after: TimeSpan.FromDays(1), killed: killed);
+        game.WaitForBoard();
+        game.Wait(5);
+        Assert.Empty(Shortcuts.OpenPages());
+
+        // Played out from where it was, to the goal test and past it; the taps fail if anything covers the board.
+        Assert.True(game.PlayLevel());
+        game.GoToNextLevel();
+        game.WaitForBoard();
+        game.Wait(3);
+        Assert.Contains(Shortcuts.OpenPages(), open => open.GetType() == page);
     }
 
     // Started without the features whose pages open by themselves, far past the goal, and with the last turn free.
