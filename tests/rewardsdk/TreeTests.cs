@@ -20,6 +20,7 @@ public sealed class TreeTests
         game.PlayLevel();
         game.Find($"{Entrance}/new");
         game.Tap(Entrance);
+        Assert.Equal(ButtonKind.Confirm, game.Find("Shake").Require<KitButton>().Kind);
         game.Tap("Shake");
         Assert.False(game.Shows($"{Entrance}/new"));
 
@@ -32,6 +33,9 @@ public sealed class TreeTests
         Assert.True(game.ServerBalances.Coins > 0);
         Assert.Equal(((double)game.ServerBalances.Coins).ToCurrencyString(), game.TextOf("coinText"));
         Assert.Equal(("This tree: up to $50!", "Shakes left: 0"), (game.TextOf("Tree2/Tips"), game.TextOf("Shakes")));
+
+        // With no shake left the button looks muted, yet still says what the next one needs.
+        Assert.Equal(ButtonKind.Muted, game.Find("Shake").Require<KitButton>().Kind);
 
         game.Tap("Shake");
         game.Wait(1.5f);

@@ -24,7 +24,8 @@ public sealed class KPChristmasTaskView : KPExtendsView
     public required Button closeBtn { get; init; }
     public required Button nextBtn { get; init; }
     public required Button lastBtn { get; init; }
-    public required Button shakeBtn { get; init; }
+    /// <summary>Looks muted while no shake is left, and then says how many won levels the next one needs.</summary>
+    public required KitButton shakeBtn { get; init; }
     public required Button videoBtn { get; init; }
 
     /// <summary>Says how near a locked tree is to being unlocked.</summary>
@@ -91,6 +92,7 @@ public sealed class KPChristmasTaskView : KPExtendsView
         tipsText.Shown(isLocked).Text = Texts.Format("shake_time", $"<color=\"#4AFB4A\">{Model.HasShakeTimes}/{tree.unlockLevel}</color>");
         videoBtn.Shown(isLocked && tree.video == 1);
         shakeBtn.Shown(currentIndex == unlockIndex);
+        shakeBtn.Kind = Model.CanShakeTimes > 0 ? ButtonKind.Confirm : ButtonKind.Muted;
         TreesObj[currentIndex].Tip.Text = Texts.Format("up_to", $"<color=#FFED36>{AmountText(currentIndex)}!</color>");
         TreesObj[currentIndex].ShowLocked(isLocked && currentIndex > 0);
     }
