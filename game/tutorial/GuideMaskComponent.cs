@@ -94,7 +94,7 @@ public sealed class GuideMaskComponent : IComponent
         foreach (Sighting each in Sight.All())
         {
             Graphic graphic = each.Graphic;
-            if (graphic is HitArea or Spotlight || graphic.Alpha < Faint || graphic.Owner.IsWithin(overlay))
+            if (graphic is HitArea or Spotlight || IsHalo(graphic) || graphic.Owner.IsWithin(overlay))
                 continue;
             Rect shown = each.InWorld;
             if (graphic.Owner.IsWithin(image))
@@ -145,6 +145,10 @@ public sealed class GuideMaskComponent : IComponent
                 best = (shrunk, shrunk.Area);
         }
     }
+
+    // A faint graphic, or the glow that pulses behind a tile whose feature waits: soft light that fades to nothing at its rim,
+    // whatever its alpha, and that reaches over the neighbours. Counted, it drew their pills and tiles into the hole.
+    private static bool IsHalo(Graphic graphic) => graphic.Alpha < Faint || graphic is Image { Sprite.Name: "glow" };
 
     private static bool Within(Rect inner, Rect outer) =>
         inner.Min.X >= outer.Min.X && inner.Min.Y >= outer.Min.Y && inner.Max.X <= outer.Max.X && inner.Max.Y <= outer.Max.Y;

@@ -59,4 +59,13 @@ public sealed class LanguageTests
     [InlineData("{oops", "{oops")]
     [InlineData(null, "")]
     public void ABadFormatNeverThrows(string? format, string expected) => Assert.Equal(expected, Texts.SafeFormat(format, 1.5));
+
+    // A Chinese or Japanese mark fills its square, half of it empty: a space or gap after it would double the room.
+    [Theory]
+    [InlineData("Ends in", "Ends in 02:10", 6)]
+    [InlineData("획득:", "획득: 02:10", 6)]
+    [InlineData("剩余时间：", "剩余时间：02:10", 0)]
+    [InlineData("残り。", "残り。02:10", 0)]
+    public void ACaptionMeetsWhatItNamesWithOneSpaceAndNoMore(string caption, string joined, float gap) =>
+        Assert.Equal((joined, gap), (Texts.Captioned(caption, "02:10"), Texts.GapAfter(caption, 6)));
 }

@@ -463,6 +463,22 @@ public sealed class MallTests
         }
     }
 
+    // A Chinese or Japanese colon carries its own space; the row adds none after it.
+    [Theory]
+    [InlineData("en", 6)]
+    [InlineData("ja", 0)]
+    [InlineData("zh", 0)]
+    public void AnOffersClaimsLeftReadAsOnePhraseWithItsCount(string language, float gap)
+    {
+        using GameHarness game = Open(Points, Shopper with { Language = language });
+        List<Label> tag = [.. game.Find("Offer6/Tag").GetAllBelow<Label>().Where(label => label.IsRunning)];
+        Assert.Equal([Texts.Get("Mall_ClaimsLeft"), "3"], tag.Select(label => label.Text));
+
+        float Edge(Label label, bool right) =>
+            Camera.WorldToScreen(label.Owner.ToWorld(right ? label.TextArea.Max : label.TextArea.Min)).X;
+        Assert.Equal(gap, Edge(tag[1], right: false) - Edge(tag[0], right: true), 0.5f);
+    }
+
     [Theory]
     [InlineData(Currency, 0)] // the notice that all is claimed
     [InlineData(Currency, 1)]

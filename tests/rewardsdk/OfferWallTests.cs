@@ -315,9 +315,23 @@ public sealed class OfferWallTests
         Assert.Equal(address + query, Links.Attributed(address, "my wall", inviteCode));
     }
 
-    private static GameHarness OpenWall(string? serverData = null)
+    [Theory]
+    [InlineData("en", "Total earned: ")]
+    [InlineData("ja", "累計獲得：")]
+    public void TheTotalReadsAsOnePhraseInEachScript(string language, string caption)
     {
-        var game = GameHarness.Start(new() { ServerData = serverData, Settings = new() { [KPGuideView_IntegralWall.SeenKey] = 1 } });
+        using GameHarness game = OpenWall("""{"offerWall": {"paysCash": true}}""", language);
+        Assert.StartsWith(caption + FrameConst.Account.symbol, game.TextOf("TotalWithdrawTxt"));
+    }
+
+    private static GameHarness OpenWall(string? serverData = null, string language = "en")
+    {
+        var game = GameHarness.Start(new()
+        {
+            ServerData = serverData,
+            Language = language,
+            Settings = new() { [KPGuideView_IntegralWall.SeenKey] = 1 },
+        });
         game.Wait(0.2f);
         game.Tap(Entrance);
         game.Find<KPIntegralWallView>();

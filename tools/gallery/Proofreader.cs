@@ -53,6 +53,8 @@ internal static partial class Proofreader
             return "no glyph";
         if (EnglishWordIn(label) is { } word)
             return $"English ({word})";
+        if (WideMarkThenSpace().IsMatch(label.Text))
+            return "space after a full-width mark";
         Vector2 center = Touching.ScreenPointOf(label);
         if (label.Owner.GetAbove<Mask>() == null && !new Rect(default, Device.ScreenSize).Contains(center))
             return "off screen";
@@ -132,6 +134,10 @@ internal static partial class Proofreader
     // Texts that stand in English in every language: the sample card's face, the advert stand-in's wait and the store's disclaimer.
     [GeneratedRegex(@"CVV2: \S+|DEADLINE: \S+|\d{4} DEMO CARD \d{4}|^ad loading\.*|(?s:^Google is not a sponsor\..*)")]
     private static partial Regex KeptInEnglish();
+
+    // A Chinese or Japanese mark already leaves half its square empty.
+    [GeneratedRegex("[：；，、。！？] ")]
+    private static partial Regex WideMarkThenSpace();
 
     [GeneratedRegex(@"\b[A-Za-z]{3,}\b")]
     private static partial Regex LatinWord();

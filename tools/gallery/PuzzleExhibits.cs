@@ -33,6 +33,24 @@ internal static class PuzzleExhibits
         studio.Shoot("tutorial-bonus-pool-next-level", settle: 1.5f);
     }
 
+    // The biggest figures a tap scores, from the edge columns: they rise inside the board.
+    [Exhibit]
+    public static void ScoresAtTheEdges(Studio studio)
+    {
+        string[] rightHalf = [.. Enumerable.Repeat("gbgbgrrrrr", 9), "gbgbrrrrrr"];
+        foreach ((string name, string[] rows, int x, int y) in new[]
+        {
+            ("main-score-right-edge", rightHalf, 9, 5),
+            ("main-score-top-left", [.. Enumerable.Repeat("rrrrrrrrrr", 10)], 0, 9),
+        })
+        {
+            GameHarness game = studio.Start(studio.Options.WithOnly("Balance").AtLevel(19).WithBoard(rows));
+            game.WaitForBoard();
+            game.TapCell(x, y);
+            studio.Shoot(name, settle: 0.3f);
+        }
+    }
+
     [Exhibit]
     public static void DrawnBoards(Studio studio)
     {

@@ -10,8 +10,9 @@ internal static class KPSettlementTemplate
         dialog.Card.AddConfetti().Top(200);
         Pill award = dialog.Body.AddPill("Kit/coin", 400, 88).Named("Award").Top(276);
 
-        RowLayout balance = dialog.Body.AddRow(12, 520, 44).Named("Balance").Top(382);
-        balance.AddLabel(Texts.Get("Settlement_Balance"), TextStyle.Body with { Color = Palette.InkSoft }).Hugging(320);
+        string caption = Texts.Get("Settlement_Balance");
+        RowLayout balance = dialog.Body.AddRow(Texts.GapAfter(caption, 12), 520, 44).Named("Balance").Top(382);
+        balance.AddLabel(caption, TextStyle.Body with { Color = Palette.InkSoft }).Hugging(320);
         Label balanceFigure = balance.AddLabel("", TextStyle.Heading with { Size = 32 }).Hugging(180);
 
         KitButton get = dialog.Body.AddButton("Get", Texts.Get("Claim"), ButtonKind.Advert).Bottom();

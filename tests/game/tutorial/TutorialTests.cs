@@ -325,6 +325,33 @@ public sealed class TutorialTests
         }
     }
 
+    /// <summary>The glow that pulses behind a waiting feature's tile reaches over its neighbour: the hole lights the tile alone.</summary>
+    [Theory]
+    [InlineData("ru")]
+    [InlineData("en")]
+    public void TheInvitationsSpotlightLeavesTheStarterTileBesideItOut(string language)
+    {
+        using GameHarness game = GameHarness.Start(
+            new TestOptions { Language = language }.AtLevel(5, 35000).WithSettings(("NewcomerWelfareGuide", 1)));
+        game.WaitForBoard();
+        UIMainComponent.Instance.Tutorial.Go(GuideStep.OldInvited);
+        game.Wait(3);
+
+        Spotlight spot = game.Find<GuidelinesComponent>().mask;
+        (Vector2 a, Vector2 b) = (spot.Owner.ToWorld(spot.Center - spot.Reach), spot.Owner.ToWorld(spot.Center + spot.Reach));
+        Rect hole = new(Vector2.Min(a, b), Vector2.Max(a, b));
+        Assert.True(game.Find("OldInvitedEntrance/light").IsActiveInScene, "The invitation's glow is off, and the case shows nothing.");
+        Assert.True(Inside(game.Find("OldInvitedEntrance/Tile").WorldBounds, hole));
+        foreach (string part in (string[])["Tile", "Tile/Tag", "Label"])
+        {
+            Rect seen = game.Find("NewcomerWelfareEntrance/" + part).WorldBounds;
+            Assert.False(seen.Overlaps(hole.Shrunk(0.01f)), $"The hole {hole} takes in the starter's {part} at {seen}.");
+        }
+
+        static bool Inside(Rect inner, Rect outer) =>
+            inner.Min.X >= outer.Min.X && inner.Min.Y >= outer.Min.Y && inner.Max.X <= outer.Max.X && inner.Max.Y <= outer.Max.Y;
+    }
+
     /// <summary>Closes whatever reward page an entrance has opened: the lesson that comes next waits for it.</summary>
     private static void LeavePages(GameHarness game) => game.CloseAllPages();
 }

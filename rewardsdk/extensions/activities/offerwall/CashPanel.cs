@@ -30,7 +30,7 @@ public sealed class CashPanel : Component
     {
         WithdrawObj.Active = Config.PaysCash;
         List.Between(0, Config.PaysCash ? WithdrawObj.Height + 12 : 0);
-        TotalWithdrawTxt.Text = $"{Texts.Get("Total revenue")} {Highlighted(Config.totalAmount)}";
+        TotalWithdrawTxt.Text = Texts.Captioned(Texts.Get("Total revenue"), Highlighted(Config.totalAmount));
         ShowCollected();
     }
 

@@ -144,7 +144,7 @@ public sealed class KPNewcomerWelfareTaskView : KPExtendsView
         After(ToastTime, () => toast.Hidden());
     }
 
-    public void TimingEvent(int secondsLeft) => timeTxt.Text = $"{Texts.Get("Deadline")} {TimeText(secondsLeft)}";
+    public void TimingEvent(int secondsLeft) => timeTxt.Text = Texts.Captioned(Texts.Get("Deadline"), TimeText(secondsLeft));
 
     protected override void OnStart()
     {

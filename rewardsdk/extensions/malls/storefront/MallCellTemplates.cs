@@ -29,7 +29,8 @@ internal static class MallCellTemplates
         const float TagWidth = 174;
         parts.Face.AddImage(art, 108).Top(34);
         Shape tag = parts.Face.AddShape(TagStyle(ButtonKind.Neutral), TagWidth, 30).Named("Tag").Top(10);
-        tag.Owner.Add(new RowLayout { Spacing = 6 });
+        string claimsLeft = Texts.Get("Mall_ClaimsLeft");
+        tag.Owner.Add(new RowLayout { Spacing = Texts.GapAfter(claimsLeft, 6) });
         var lettering = new TextStyle(19, Color.White, IsBold: true);
         return new MoneyGroupItem
         {
@@ -38,7 +39,7 @@ internal static class MallCellTemplates
             select = parts.Frame,
             cash = parts.Price,
             bgIcon = tag,
-            des = tag.AddLabel(Texts.Get("Mall_ClaimsLeft"), lettering).Hugging(TagWidth - 54),
+            des = tag.AddLabel(claimsLeft, lettering).Hugging(TagWidth - 54),
             des1 = tag.AddLabel(Texts.Get("Mall_NewPlayer"), lettering).Hugging(TagWidth - 16),
             count = tag.AddLabel("", lettering).Named("count").Hugging(36),
             newRewardBg = TagStyle(ButtonKind.Accent),
