@@ -12,8 +12,10 @@ internal sealed class Renderer
 {
     private const float SmallestAreaWorthCutting = 40_000;
 
-    // What a live frame spends on drawing pages that have not opened yet, behind what it shows.
+    // What a live frame spends on drawing pages that have not opened yet, behind what it shows, once this many frames have passed
+    // since a canvas came or went: a page that is opening has work enough of its own.
     private static readonly TimeSpan RehearsalPerFrame = TimeSpan.FromMilliseconds(2);
+    private const int QuietFramesBeforeRehearsal = 30;
 
     private readonly Painter painter = new();
     private readonly SKRoundRect roundedClip = new();
@@ -23,6 +25,8 @@ internal sealed class Renderer
     private Matrix3x2 flip;
     private bool mayDeferArt;
     private Rect largestSolid;
+    private int canvasCount;
+    private int quietFrames;
 
     public Renderer() => ahead = new ArtAhead(rehearsal);
 
@@ -38,7 +42,7 @@ internal sealed class Renderer
         RasterCache.Card = isLive ? canvas.Context as GRContext : null;
         try
         {
-            if (mayDeferArt && rehearsal.IsBusy && HidesScreen)
+            if (mayDeferArt && rehearsal.IsBusy && HidesScreen && quietFrames >= QuietFramesBeforeRehearsal)
                 Rehearse(canvas);
             for (int i = 0; i < items.Count; i++)
             {
@@ -67,8 +71,10 @@ internal sealed class Renderer
     {
         CollectionsMarshal.SetCount(covers, items.Count);
         Rect largest = default;
+        int canvases = 0;
         for (int i = items.Count - 1; i >= 0; i--)
         {
+            canvases = Math.Max(canvases, items[i].Order.Batch);
             covers[i] = largest;
             Rect solid = items[i].SolidPixels;
             if (solid.Area > largest.Area)
@@ -76,6 +82,8 @@ internal sealed class Renderer
         }
 
         largestSolid = largest;
+        quietFrames = canvases == canvasCount ? quietFrames + 1 : 0;
+        canvasCount = canvases;
     }
 
     // Whether one solid graphic covers the whole screen, and with it whatever is drawn before the frame's own graphics.

@@ -106,9 +106,10 @@ public sealed class DrawingTests : StageTest
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void APageStillToOpenIsDrawnAheadOnlyOutOfSightAndWhereItWillBeDrawn(bool isHidden)
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void APageStillToOpenIsDrawnAheadOnlyOutOfSightWhileNothingOpensAndWhereItWillBeDrawn(bool isHidden, bool isOpening)
     {
         Restart(background: work => work());
         if (isHidden)
@@ -122,15 +123,18 @@ public sealed class DrawingTests : StageTest
             return root;
         });
         Stage.RasteriseAhead([page]);
+        // As when a page opens or closes in every frame.
+        Shape toast = Box(Color.White, Root.Child("Toast").Add(new Canvas { OverridesSorting = true }).Owner).At(0, 300);
         for (int frame = 0; frame < 40; frame++)
         {
+            toast.Owner.Parent!.Shown(isOpening && frame % 2 == 0);
             Pass();
             Draw(isLive: true);
             Assert.Equal(isHidden ? SKColors.Blue : SKColors.Black, ColorAt(120, -80));
         }
 
-        // Nothing may show through, so nothing is drawn ahead; where the page is hidden, it is drawn as it will be.
-        Assert.Equal(isHidden ? 1 : 0, painted.Count);
+        // What shows through must not be drawn over, and an opening frame has work of its own; else the page is drawn as it will be.
+        Assert.Equal(isHidden && !isOpening ? 1 : 0, painted.Count);
         page.Instantiate();
         Pass();
         Draw(isLive: true);
