@@ -125,9 +125,8 @@ public sealed class Stage : IDisposable
     public void Draw(SKCanvas canvas, bool isLive = false) => renderer.Draw(DrawList.Collect(), canvas, isLive);
 
     /// <summary>
-    /// Rasterises the art of these pages in live frames to come, one page after another, and then draws each out of sight, so that
-    /// their first openings find their art and the graphics card's work for them done. Give them in the order in which a player
-    /// is likely to meet them.
+    /// Rasterises the art of these pages in live frames to come, one page after another, so that their first openings find it
+    /// ready. Give them in the order in which a player is likely to meet them.
     /// </summary>
     public void RasteriseAhead(IEnumerable<Template> pages) => renderer.RasteriseAhead(pages);
 

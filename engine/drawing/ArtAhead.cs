@@ -5,18 +5,15 @@ namespace WobbleGemDrop.Engine.Drawing;
 /// <summary>
 /// Rasterises the art of pages before they are first opened, one page at a time on another thread, so that an opening finds its
 /// pictures ready. A page is built for this out of the scene, where it never wakes, and measured as its anchors place it; what it
-/// only fills in from a reply, or lays out once awake, is drawn when it comes. Then the page goes to <paramref name="rehearsal"/>.
+/// only fills in from a reply, or lays out once awake, is drawn when it comes.
 /// </summary>
-internal sealed class ArtAhead(Rehearsal rehearsal)
+internal sealed class ArtAhead
 {
-    // Rasters made ahead are kept whether or not they are seen, so no more of them wait than would fill this part of the cache,
-    // and the next page waits until the cache has this much room besides, for the art of one page.
+    // Rasters made ahead are kept whether or not they are seen, so no more of them wait than would fill this part of the cache.
     private const float ShareOfCache = 0.5f;
-    private const float RoomForAPage = 0.25f;
 
     private readonly Queue<Template> waiting = new();
     private List<Shown>? measured;
-    private SceneObject? built;
     private Job<bool>? reading;
     private Job<List<(VectorSprite Sprite, SKImage Picture)>>? rasterising;
 
@@ -34,7 +31,6 @@ internal sealed class ArtAhead(Rehearsal rehearsal)
             foreach ((VectorSprite sprite, SKImage picture) in rasterising.Result)
                 sprite.Keep(picture);
             rasterising = null;
-            Rehearse();
         }
 
         if (reading is { IsDone: true } && measured != null)
@@ -44,28 +40,18 @@ internal sealed class ArtAhead(Rehearsal rehearsal)
             (reading, measured) = (null, null);
             if (wanted.Count > 0)
                 rasterising = new Job<List<(VectorSprite, SKImage)>>(() => RasteriseAll(wanted));
-            else
-                Rehearse();
             return;
         }
 
         if (reading != null || rasterising != null || !RasterCache.IsScreenSettled ||
-            RasterCache.UnseenPixels > ShareOfCache * RasterCache.Budget || RasterCache.Room < RoomForAPage * RasterCache.Budget ||
-            !waiting.TryDequeue(out Template? template))
+            RasterCache.UnseenPixels > ShareOfCache * RasterCache.Budget || !waiting.TryDequeue(out Template? template))
         {
             return;
         }
 
         // One page is built in a frame. Its drawings are read on a worker, since an unread one would stall this frame.
-        (built, measured) = MeasureOrSkip(template);
+        measured = MeasureOrSkip(template);
         reading = Read([.. measured.Select(shown => shown.Sprite).Distinct()]);
-    }
-
-    private void Rehearse()
-    {
-        if (built != null)
-            rehearsal.Add(built);
-        built = null;
     }
 
     // Apart from the frame's own method, whose every call would otherwise make the closure.
@@ -108,40 +94,45 @@ internal sealed class ArtAhead(Rehearsal rehearsal)
         return made;
     }
 
-    private static (SceneObject?, List<Shown>) MeasureOrSkip(Template template)
+    private static List<Shown> MeasureOrSkip(Template template)
     {
-        SceneObject? page = null;
         try
         {
-            page = template.Build();
-            return (page, Measure(page));
+            return Measure(template);
         }
         catch (Exception exception)
         {
             // Its art is then rasterised when the page opens, as it would be without this.
-            page?.Destroy();
             Log.Warning($"The art of {template.Name} cannot be measured ahead: {exception.Message}");
-            return (null, []);
+            return [];
         }
     }
 
-    private static List<Shown> Measure(SceneObject page)
+    private static List<Shown> Measure(Template template)
     {
-        float density = 1;
-        if (page.Get<Canvas>() is { } canvas)
+        SceneObject page = template.Build();
+        try
         {
-            density = canvas.ScaleFactor;
-            page.Size = Device.ScreenSize / density;
-        }
+            float density = 1;
+            if (page.Get<Canvas>() is { } canvas)
+            {
+                density = canvas.ScaleFactor;
+                page.Size = Device.ScreenSize / density;
+            }
 
-        List<Shown> shown = [];
-        foreach (Image image in page.GetAllBelow<Image>())
+            List<Shown> shown = [];
+            foreach (Image image in page.GetAllBelow<Image>())
+            {
+                if (image.Sprite is VectorSprite sprite && image.Owner.Size is { X: > 0, Y: > 0 } size)
+                    shown.Add(new Shown(image, sprite, size, density));
+            }
+
+            return shown;
+        }
+        finally
         {
-            if (image.Sprite is VectorSprite sprite && image.Owner.Size is { X: > 0, Y: > 0 } size)
-                shown.Add(new Shown(image, sprite, size, density));
+            page.Destroy();
         }
-
-        return shown;
     }
 
     private sealed record Shown(Image Image, VectorSprite Sprite, Vector2 Size, float Density);

@@ -9,9 +9,6 @@ internal sealed class DrawList
     private readonly List<DrawItem> items = [];
     private int canvasCount;
 
-    // Set while the graphics of a page outside the scene are collected, which have never woken.
-    private bool takesAsleep;
-
     /// <summary>Adds what takes the pointer at a screen point to <paramref name="hits"/>, topmost first.</summary>
     public void HitTest(Vector2 screenPoint, List<Hit> hits)
     {
@@ -48,79 +45,41 @@ internal sealed class DrawList
         return items;
     }
 
-    /// <summary>
-    /// The graphics of a page that is outside the scene, from back to front, where they would be drawn if it were opened now. Its
-    /// root canvas is fitted to the screen. The list holds until the next call.
-    /// </summary>
-    public List<DrawItem> CollectAsleep(SceneObject page)
-    {
-        items.Clear();
-        canvasCount = 0;
-        page.Get<Canvas>()?.Fit();
-        var world = new DrawContext
-        {
-            ToScreen = Camera.FixedView,
-            Alpha = 1,
-            Clip = new Rect(Vector2.Zero, Device.ScreenSize),
-            Density = Device.ScreenSize.Y / Camera.ScreenHeightInWorld,
-        };
-        takesAsleep = true;
-        try
-        {
-            CollectOne(page, default, world);
-        }
-        finally
-        {
-            takesAsleep = false;
-        }
-
-        items.Sort(static (a, b) => a.Order.CompareTo(b.Order));
-        return items;
-    }
-
     private void CollectChildren(SceneObject parent, in DrawContext above)
     {
         for (int i = 0; i < parent.Children.Count; i++)
         {
             SceneObject child = parent.Children[i];
-            if (child.Active && child.IsAlive)
-                CollectOne(child, above.Bounds, above);
+            if (!child.Active || !child.IsAlive)
+                continue;
+            DrawContext context = above;
+            Vector2 size = child.SizeWithin(above.Bounds);
+            context.Bounds = child.BoundsOf(size);
+            context.ToScreen = child.LocalMatrix(above.Bounds, size) * above.ToScreen;
+            for (int c = 0; c < child.Components.Count; c++)
+                ApplyModifier(child.Components[c], ref context);
+            for (int c = 0; c < child.Components.Count; c++)
+            {
+                if (child.Components[c] is Graphic { IsRunning: true } graphic)
+                    Add(graphic, context);
+            }
+
+            CollectChildren(child, context);
         }
     }
-
-    private void CollectOne(SceneObject child, Rect parentBounds, in DrawContext above)
-    {
-        DrawContext context = above;
-        Vector2 size = child.SizeWithin(parentBounds);
-        context.Bounds = child.BoundsOf(size);
-        context.ToScreen = child.LocalMatrix(parentBounds, size) * above.ToScreen;
-        for (int c = 0; c < child.Components.Count; c++)
-            ApplyModifier(child.Components[c], ref context);
-        for (int c = 0; c < child.Components.Count; c++)
-        {
-            if (child.Components[c] is Graphic graphic && Takes(graphic))
-                Add(graphic, context);
-        }
-
-        CollectChildren(child, context);
-    }
-
-    private bool Takes(Component component) => component.IsRunning || (takesAsleep && component.Enabled);
 
     private void ApplyModifier(Component component, ref DrawContext context)
     {
-        if (!Takes(component))
-            return;
         switch (component)
         {
-            case Canvas canvas:
+            case Canvas { IsRunning: true } canvas:
                 EnterCanvas(canvas, ref context);
                 break;
-            case Group group:
+            case Group { IsRunning: true } group:
                 context.Alpha *= group.Alpha;
                 context.TakesPointer &= group.TakesPointer;
                 break;
-            case Mask mask:
+            case Mask { IsRunning: true } mask:
                 context.Clip = context.Clip.Intersect(context.Bounds.Transformed(context.ToScreen));
                 context.ClipRadius = mask.CornerRadius * Math.Abs(context.ToScreen.M11);
                 context.IsClipped = true;

@@ -83,11 +83,12 @@ public sealed class Painter
         return isOwn;
     }
 
-    /// <summary>
-    /// For a sprite that stands in for direct drawing. Says whether it was drawn: in a live frame, a large one that is new is made
-    /// on another thread meanwhile, and the caller draws directly until it comes.
-    /// </summary>
-    internal bool DrawStamp(Sprite sprite, SKRect area, Color tint, bool isGrey) => DrawSprite(sprite, null, area, tint, isGrey, sharpness: 1);
+    /// <summary>For a sprite that stands in for direct drawing, and so must never be late.</summary>
+    internal void DrawStamp(Sprite sprite, SKRect area, Color tint, bool isGrey)
+    {
+        MayDeferArt = false;
+        DrawSprite(sprite, area, tint, isGrey);
+    }
 
     internal SKImage? PictureOf(Sprite sprite, SKRect area, float sharpness)
     {

@@ -19,12 +19,8 @@ internal sealed class Raster(SKImage picture, List<Raster> home, Func<SKImage> r
 
     public SKImage Use()
     {
-        // A page drawn ahead, out of sight, has seen nothing yet.
-        if (!RasterCache.IsRehearsing)
-        {
-            LastUsed = RasterCache.Frame;
-            IsSeen = true;
-        }
+        LastUsed = RasterCache.Frame;
+        IsSeen = true;
 
         // Drawn on the graphics card, the art is kept there alone, not twice over. A picture drawn on the processor, as a capture
         // of the screen is, needs the pixels on this side again.
@@ -64,9 +60,6 @@ internal static class RasterCache
     [ThreadStatic]
     private static GRContext? card;
 
-    [ThreadStatic]
-    private static bool isRehearsing;
-
     // Skia would keep up to 32 MB of the pictures that it unpacked on the way to a raster.
     static RasterCache() => SKGraphics.SetResourceCacheTotalByteLimit(2 << 20);
 
@@ -77,13 +70,6 @@ internal static class RasterCache
     {
         get => card;
         set => card = value;
-    }
-
-    /// <summary>Whether what is drawn on this thread now is out of sight, ahead of need.</summary>
-    public static bool IsRehearsing
-    {
-        get => isRehearsing;
-        set => isRehearsing = value;
     }
 
     public static bool IsScreenSettled => Frame > Since.ResizedInFrame + FramesToSettle;
@@ -99,18 +85,6 @@ internal static class RasterCache
             foreach (Raster raster in All)
                 sum += raster.IsSeen ? 0 : raster.Pixels;
             return sum;
-        }
-    }
-
-    /// <summary>The pixels that new art may take without dropping art made ahead of need, or drawn in the last frame.</summary>
-    public static long Room
-    {
-        get
-        {
-            long held = 0;
-            foreach (Raster raster in All)
-                held += !raster.IsSeen || raster.LastUsed >= Frame - 1 ? raster.Pixels : 0;
-            return Budget - held;
         }
     }
 
@@ -142,22 +116,14 @@ internal static class RasterCache
             added.Use();
         long excess = All.Sum(raster => raster.Pixels) + added.Pixels - Budget;
 
-        // What the last frame drew will be drawn again in this one, so it stays whatever the budget says. Art made ahead waits for
-        // its page, which a player has yet to meet, so what has been seen goes first, and of the art made ahead, that of the pages
-        // met last.
-        List<Raster> stale =
-        [
-            .. All.Where(raster => raster.LastUsed < Frame - 1)
-                .OrderBy(raster => raster.IsSeen ? 0 : 1)
-                .ThenBy(raster => raster.IsSeen ? raster.LastUsed : -raster.LastUsed),
-        ];
-        foreach (Raster dropped in stale)
+        // What the last frame drew will be drawn again in this one, so it stays whatever the budget says.
+        foreach (Raster stale in All.Where(raster => raster.LastUsed < Frame - 1).OrderBy(raster => raster.LastUsed).ToList())
         {
             if (excess <= 0)
                 break;
-            excess -= dropped.Pixels;
-            All.Remove(dropped);
-            dropped.Drop();
+            excess -= stale.Pixels;
+            All.Remove(stale);
+            stale.Drop();
         }
 
         All.Add(added);

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Runtime.InteropServices;
 using SkiaSharp;
 
@@ -12,23 +11,12 @@ internal sealed class Renderer
 {
     private const float SmallestAreaWorthCutting = 40_000;
 
-    // What a live frame spends on drawing pages that have not opened yet, behind what it shows, once this many frames have passed
-    // since a canvas came or went: a page that is opening has work enough of its own.
-    private static readonly TimeSpan RehearsalPerFrame = TimeSpan.FromMilliseconds(2);
-    private const int QuietFramesBeforeRehearsal = 30;
-
     private readonly Painter painter = new();
     private readonly SKRoundRect roundedClip = new();
     private readonly List<Rect> covers = [];
-    private readonly Rehearsal rehearsal = new();
-    private readonly ArtAhead ahead;
+    private readonly ArtAhead ahead = new();
     private Matrix3x2 flip;
     private bool mayDeferArt;
-    private Rect largestSolid;
-    private int canvasCount;
-    private int quietFrames;
-
-    public Renderer() => ahead = new ArtAhead(rehearsal);
 
     public void Draw(List<DrawItem> items, SKCanvas canvas, bool isLive)
     {
@@ -42,8 +30,6 @@ internal sealed class Renderer
         RasterCache.Card = isLive ? canvas.Context as GRContext : null;
         try
         {
-            if (mayDeferArt && rehearsal.IsBusy && HidesScreen && quietFrames >= QuietFramesBeforeRehearsal)
-                Rehearse(canvas);
             for (int i = 0; i < items.Count; i++)
             {
                 if (!items[i].IsInvisible)
@@ -71,42 +57,12 @@ internal sealed class Renderer
     {
         CollectionsMarshal.SetCount(covers, items.Count);
         Rect largest = default;
-        int canvases = 0;
         for (int i = items.Count - 1; i >= 0; i--)
         {
-            canvases = Math.Max(canvases, items[i].Order.Batch);
             covers[i] = largest;
             Rect solid = items[i].SolidPixels;
             if (solid.Area > largest.Area)
                 largest = solid;
-        }
-
-        largestSolid = largest;
-        quietFrames = canvases == canvasCount ? quietFrames + 1 : 0;
-        canvasCount = canvases;
-    }
-
-    // Whether one solid graphic covers the whole screen, and with it whatever is drawn before the frame's own graphics.
-    private bool HidesScreen => largestSolid.Min is { X: <= 0, Y: <= 0 } && largestSolid.Max.X >= Device.ScreenSize.X && largestSolid.Max.Y >= Device.ScreenSize.Y;
-
-    /// <summary>Draws pages that are still to open, for a little while, where the frame's solid pixels will cover them.</summary>
-    private void Rehearse(SKCanvas canvas)
-    {
-        long began = Stopwatch.GetTimestamp();
-        RasterCache.IsRehearsing = true;
-        try
-        {
-            while (Stopwatch.GetElapsedTime(began) < RehearsalPerFrame && rehearsal.Next() is { } item)
-            {
-                Paint(item, null, isRehearsal: true);
-
-                // A graphics card does the work of a draw when it is handed the draw, and that work is what is timed here.
-                (canvas.Context as GRContext)?.Flush();
-            }
-        }
-        finally
-        {
-            RasterCache.IsRehearsing = false;
         }
     }
 
@@ -137,7 +93,7 @@ internal sealed class Renderer
         }
     }
 
-    private void Paint(in DrawItem item, Rect? strip, bool isRehearsal = false)
+    private void Paint(in DrawItem item, Rect? strip)
     {
         SKCanvas canvas = painter.Canvas;
         DrawContext context = item.Context;
@@ -152,25 +108,9 @@ internal sealed class Renderer
         painter.Area = new SKRect(context.Bounds.Min.X, -context.Bounds.Max.Y, context.Bounds.Max.X, -context.Bounds.Min.Y);
         painter.Alpha = context.Alpha;
         painter.Density = context.Density;
-        painter.MayDeferArt = isRehearsal || (mayDeferArt && !item.Graphic.IsOpaque);
-        if (isRehearsal)
-            PaintQuietly(item.Graphic);
-        else
-            Guard.Run(static call => call.Graphic.Paint(call.painter), (item.Graphic, painter));
+        painter.MayDeferArt = mayDeferArt && !item.Graphic.IsOpaque;
+        Guard.Run(static call => call.Graphic.Paint(call.painter), (item.Graphic, painter));
         canvas.RestoreToCount(saved);
-    }
-
-    // A page that has never woken may lack what it would be given as it opens. Whatever fails here is reported, if it fails
-    // again, when the page is drawn for real.
-    private void PaintQuietly(Graphic graphic)
-    {
-        try
-        {
-            graphic.Paint(painter);
-        }
-        catch (Exception)
-        {
-        }
     }
 
     private void Clip(Rect screenArea, float radius)

@@ -6,7 +6,7 @@ using Svg.Skia;
 namespace WobbleGemDrop.Engine.Drawing;
 
 /// <summary>A recorded drawing, made when first needed and rasterised for each size that it is shown at.</summary>
-internal sealed class VectorSprite(string name, Func<VectorSprite.Drawing> record, bool isFile = false) : Sprite(name)
+internal sealed class VectorSprite(string name, Func<VectorSprite.Drawing> record) : Sprite(name)
 {
     private const int MostExactSizes = 4;
     private const int LongestSide = 4096;
@@ -20,7 +20,7 @@ internal sealed class VectorSprite(string name, Func<VectorSprite.Drawing> recor
 
     public override Vector2 Size => field != default ? field : field = new Vector2(art.Value.Bounds.Width, art.Value.Bounds.Height);
 
-    public static VectorSprite OfSvg(string name, string file) => new(name, () => Read(file), isFile: true);
+    public static VectorSprite OfSvg(string name, string file) => new(name, () => Read(file));
 
     public static VectorSprite OfDrawing(string name, Vector2 size, Action<SKCanvas> draw) => new(name, () =>
     {
@@ -43,9 +43,6 @@ internal sealed class VectorSprite(string name, Func<VectorSprite.Drawing> recor
 
     internal override SKImage? PictureIfReady(float density, float magnification)
     {
-        // Reading a drawing for the first time can take a frame's whole budget, and a page drawn ahead of need can do without it.
-        if (RasterCache.IsRehearsing && isFile && !art.IsValueCreated)
-            return null;
         if (coming is { IsDone: true })
         {
             Add(coming.Result).Use();

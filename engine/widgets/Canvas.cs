@@ -70,13 +70,8 @@ public sealed class Canvas : Component
 
     internal void FitToScreen()
     {
-        if (IsRunning)
-            Fit();
-    }
-
-    /// <summary>Sizes the canvas to the screen as <see cref="FitToScreen"/> does, whether or not it is in the scene.</summary>
-    internal void Fit()
-    {
+        if (!IsRunning)
+            return;
         Owner.UnitScale = IsRoot ? ScaleFactor * Camera.ScreenHeightInWorld / Device.ScreenSize.Y : 1;
         if (IsRoot)
             Owner.Size = Device.ScreenSize / ScaleFactor;

@@ -105,117 +105,6 @@ public sealed class DrawingTests : StageTest
         Assert.NotEqual(SKColors.Black, ColorAt(180, 0));
     }
 
-    [Theory]
-    [InlineData(true, false)]
-    [InlineData(false, false)]
-    [InlineData(true, true)]
-    public void APageStillToOpenIsDrawnAheadOnlyOutOfSightWhileNothingOpensAndWhereItWillBeDrawn(bool isHidden, bool isOpening)
-    {
-        Restart(background: work => work());
-        if (isHidden)
-            Root.Child("Cover").Sized(800, 1400).Add(new Image { Sprite = Solid(SKColors.Blue), IsOpaque = true });
-        List<SKRect> painted = [];
-        var page = new Template("Page", () =>
-        {
-            var root = new SceneObject("Page");
-            root.Add<Canvas>();
-            root.Child("Probe").Sized(90, 40).At(120.25f, -80).Scaled(1.5f).Add(new Probe(painted));
-            return root;
-        });
-        Stage.RasteriseAhead([page]);
-        // As when a page opens or closes in every frame.
-        Shape toast = Box(Color.White, Root.Child("Toast").Add(new Canvas { OverridesSorting = true }).Owner).At(0, 300);
-        for (int frame = 0; frame < 40; frame++)
-        {
-            toast.Owner.Parent!.Shown(isOpening && frame % 2 == 0);
-            Pass();
-            Draw(isLive: true);
-            Assert.Equal(isHidden ? SKColors.Blue : SKColors.Black, ColorAt(120, -80));
-        }
-
-        // What shows through must not be drawn over, and an opening frame has work of its own; else the page is drawn as it will be.
-        Assert.Equal(isHidden && !isOpening ? 1 : 0, painted.Count);
-        page.Instantiate();
-        Pass();
-        Draw(isLive: true);
-        Assert.Equal(SKColors.Red, ColorAt(120, -80));
-        Assert.Equal(painted[^1], painted[0]);
-    }
-
-    [Fact]
-    public void ArtMadeAheadForAPageWaitsForItHoweverMuchOtherArtIsDrawnMeanwhile()
-    {
-        Restart(background: work => work());
-        var page = new Template("Page", () =>
-        {
-            var root = new SceneObject("Page");
-            root.Add<Canvas>();
-            root.Child("Art").Sized(271).At(-180, 0).Add(new Image { Sprite = Resources.Require<Sprite>("Texture/Bubble_L/bubble4") });
-            return root;
-        });
-        Stage.RasteriseAhead([page]);
-        for (int frame = 0; frame < 30; frame++)
-        {
-            Pass();
-            Draw(isLive: true);
-        }
-
-        // Together, more than the cache holds.
-        Image other = Root.Child("Other").Sized(1000).Add(new Image { Sprite = Gem });
-        foreach (Sprite sprite in Resources.LoadAll<Sprite>("Texture/Bubble_L").Where(sprite => sprite.Name != "bubble4"))
-        {
-            other.Sprite = sprite;
-            Pass();
-            Draw();
-        }
-
-        other.Owner.Destroy();
-        page.Instantiate();
-        Pass();
-        Draw(isLive: true);
-        Assert.NotEqual(SKColors.Black, ColorAt(-180, 0));
-    }
-
-    [Fact]
-    public void ALargeLayeredShapeIsStampedOnAnotherThreadAndShowsInEveryFrameMeanwhile()
-    {
-        List<Action> queued = [];
-        Restart(background: queued.Add);
-        for (int frame = 0; frame < 30; frame++)
-        {
-            Pass();
-            Draw(isLive: true);
-        }
-
-        var style = new ShapeStyle(Color.Green, 30) { Rim = (Color.White, 4) };
-        Root.Child("Panel").Sized(240, 160).Add(new Shape(style));
-        for (int frame = 0; frame < 3; frame++)
-        {
-            Pass();
-            Draw(isLive: true);
-            Assert.Equal(SKColors.Lime, ColorAt(0, 0));
-        }
-
-        // Its stamp, too large to be made in a live frame, waits for another thread.
-        Assert.Single(queued);
-        queued[0]();
-        Pass();
-        Draw(isLive: true);
-        Pass();
-        Draw(isLive: true);
-        Assert.Equal(SKColors.Lime, ColorAt(0, 0));
-    }
-
-    /// <summary>Fills its rectangle with red, and notes where on the screen it did so.</summary>
-    private sealed class Probe(List<SKRect> painted) : Graphic
-    {
-        protected override void Draw(Painter painter)
-        {
-            painted.Add(painter.Canvas.TotalMatrix.MapRect(painter.Area));
-            painter.Canvas.DrawRect(painter.Area, painter.Fill(Color.Red));
-        }
-    }
-
     [Fact]
     public void ArtThatComesAllAtOnceIsSpreadOverFramesWithTheOldArtStandingIn()
     {
@@ -242,13 +131,6 @@ public sealed class DrawingTests : StageTest
         Pass();
         Draw(isLive: true);
         Assert.Equal(colors, Colors());
-    }
-
-    private static Texture Solid(SKColor color)
-    {
-        var texture = new Texture(4, 4);
-        texture.Pixels.Fill(new Pixel(color.Blue, color.Green, color.Red, color.Alpha));
-        return texture;
     }
 
     private static byte[] Filled(SKColor color)
