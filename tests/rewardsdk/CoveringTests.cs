@@ -88,6 +88,9 @@ public sealed class CoveringTests
             game.Wait(1);
         }
 
+        // The words wait for the notice that the last tap may bring.
+        game.WaitUntil(() => !Fleeting.AnyShowing, seconds: 6, "the notice to go");
+        game.Step();
         Looking.ExpectGuideTextClear();
         ScrollList list = game.Find($"{page}/List").Require<ScrollList>();
         Rect tip = game.Find<KPGuideBaseView>().Sheet.TextBox.Owner.WorldBounds;

@@ -297,7 +297,12 @@ public abstract class KPGuideBaseView : KPCommonView
                 keepClear.Add(each == hand ? Sheet.Hand.Reach : each.WorldBounds);
         }
 
-        if (room is ({ IsAlive: true } list, bool atTop))
+        // While the words wait, the list keeps its rows in view rather than an empty band; the band opens as the words come.
+        if (room is ({ IsAlive: true } waiting, _) && Fleeting.AnyShowing)
+        {
+            waiting.Yield(0, 0);
+        }
+        else if (room is ({ IsAlive: true } list, bool atTop))
         {
             MakeRoom(list, atTop, box.WorldBounds.Height, gap);
             keepClear.Add(list.Owner.WorldBounds);
