@@ -270,6 +270,34 @@ public sealed class EarnedAdvertTests
         Assert.Equal(0, game.ServerBalances.Coins);
     }
 
+    // A device whose clock is off by more than the five minutes that the server lets a time stamp be off signs its claims with the
+    // server's time, which the login told: the claims are paid, however far off its clock is, and a second claim right after the
+    // first is paid too.
+    [Theory]
+    [InlineData(10)]
+    [InlineData(-10)]
+    [InlineData(-26 * 60)]
+    [InlineData(3 * 24 * 60)]
+    public void AClaimFromADeviceWhoseClockIsOffIsPaid(int minutesOff)
+    {
+        using GameHarness game = GameHarness.Start(
+            new TestOptions { DeviceClockOff = TimeSpan.FromMinutes(minutesOff) }.WithOnly("Balance", "ad_rebate"));
+        for (int advert = 1; advert <= 2; advert++)
+        {
+            KPRewardView.ShowView("BubbleBox", isShowAd: true, isCanDouble: false);
+            game.WatchAdvert();
+            Assert.Equal(advert, game.Network.CallsTo(Claims).Count);
+            Assert.True(game.Shows<KPRewardView>());
+            game.ClosePrize();
+        }
+
+        decimal coins = game.ServerBalances.Coins;
+        Assert.True(coins > 0);
+        game.Restart(after: TimeSpan.FromMinutes(10), killed: true);
+        game.Wait(0.5f);
+        Assert.Equal((2, coins), (game.Network.CallsTo(Claims).Count, game.ServerBalances.Coins));
+    }
+
     // A claim that the server answers without a word on it, as its own fault, a refusal of the signature or a reply that cannot be
     // read, is asked again at each start and paid once the server is back; it is given up on the third day of such answers, however
     // many starts each day had, rather than asked for at every start for ever.
