@@ -1,3 +1,4 @@
+using System.Globalization;
 using WobbleGemDrop.RewardSdk.Views.Settlement;
 
 namespace WobbleGemDrop.RewardSdk.Views.Prizes;
@@ -6,7 +7,9 @@ namespace WobbleGemDrop.RewardSdk.Views.Prizes;
 /// A doubling whose advert was watched to its end and whose answer has not come: the prize dialog's, or a settled prize's, which
 /// names its game. It reaches the disk as the advert ends, so that a kill before the answer, even one before the advert is closed,
 /// leaves it owed, and the next start asks for it again. The server doubles the last prize once: asking again for a doubling that
-/// did arrive is refused, and shows nothing. One doubling is owed at a time, as only one prize is on show at a time.
+/// did arrive is refused, and shows nothing. One doubling is owed at a time, as only one prize is on show at a time. Only the
+/// server's refusal of the doubling, which it signs with the id that the request carries, settles it; one that the server answers
+/// on three days without a word on it, as a server that signs no refusal does, is given up, as a claim is.
 /// </summary>
 public static class OwedDoubling
 {
@@ -15,10 +18,25 @@ public static class OwedDoubling
     /// <summary>Only for a settled prize's doubling; without it the doubling is the prize dialog's.</summary>
     private const string GameKey = "kp_owed_doubling_game";
 
+    /// <summary>The days on which the server answered without a word on the doubling, and the last of them.</summary>
+    private const string DaysWithoutAWordKey = "kp_owed_doubling_days_unanswered";
+
+    private const string LastDayWithoutAWordKey = "kp_owed_doubling_last_day_unanswered";
+
+    private const int DaysOfAnswersWithoutAWord = 3;
+
     public static bool IsOwed => SettingsStore.Has(PlacementKey);
 
     /// <summary>The doubling's advert, shown under <paramref name="placement"/>, has been watched to its end.</summary>
     public static void Owe(string placement, GameCode? game = null)
+    {
+        SettingsStore.Delete(DaysWithoutAWordKey);
+        SettingsStore.Delete(LastDayWithoutAWordKey);
+        Keep(placement, game);
+    }
+
+    /// <summary>The doubling is owed from now on; the days on which it went unanswered so far still count.</summary>
+    private static void Keep(string placement, GameCode? game = null)
     {
         SettingsStore.SetString(PlacementKey, placement);
         if (game is { } code)
@@ -31,15 +49,16 @@ public static class OwedDoubling
     /// <summary>Doubles the last prize. <paramref name="finish"/> runs as for any claim.</summary>
     public static void Ask(string placement, Action<AdRebateInfo> finish)
     {
-        Owe(placement);
-        AdRebateModel.ReqDouble(finish, answered: Settle);
+        Keep(placement);
+        AdRebateModel.ReqDouble(finish, answered: Settle, answeredWithoutAWord: AnsweredWithoutAWord);
     }
 
     /// <summary>Doubles the last prize of <paramref name="game"/>, settled under <paramref name="placement"/>.</summary>
     internal static void Ask(string placement, GameCode game, Action<HJDataDouble> paid, Action<CallFailure> failed, bool showLoading = false)
     {
-        Owe(placement, game);
-        Doubling.Call(game).WithLoading(showLoading).Send<HJDataDouble>(
+        Keep(placement, game);
+        string id = Guid.NewGuid().ToString("N");
+        Doubling.Call(game, id).WithLoading(showLoading).Send<HJDataDouble>(
             extra =>
             {
                 Settle();
@@ -48,9 +67,11 @@ public static class OwedDoubling
             failure =>
             {
                 // Only the server's refusal of the doubling itself settles it: not a refusal of the login that an error status carries,
-                // nor a reply that cannot be read, after either of which it may still be paid.
-                if (failure.IsRefusal && !failure.LeavesTheRequestOpen)
+                // nor a reply that cannot be read, nor one that anything on the way could have written, after which it may still be paid.
+                if (failure.IsSignedRefusalOf(id))
                     Settle();
+                else if (failure.Kind != CallFailureKind.Transport)
+                    AnsweredWithoutAWord();
                 failed(failure);
             });
     }
@@ -91,7 +112,8 @@ public static class OwedDoubling
 
             then?.Invoke();
         },
-        answered: Settle);
+        answered: Settle,
+        answeredWithoutAWord: AnsweredWithoutAWord);
 
     /// <summary>The extra half is settled as a prize of its own, which has nothing left to double.</summary>
     private static void AskAgainForGame(string placement, GameCode game)
@@ -117,7 +139,7 @@ public static class OwedDoubling
         }
 
         Log.Info($"新奖励之前补发未到账的翻倍奖励 {SettingsStore.GetString(PlacementKey)}");
-        AdRebateModel.ReqDouble(_ => send(), answered: Settle);
+        AdRebateModel.ReqDouble(_ => send(), answered: Settle, answeredWithoutAWord: AnsweredWithoutAWord);
     }
 
     /// <summary>
@@ -132,10 +154,33 @@ public static class OwedDoubling
         Settle();
     }
 
+    /// <summary>Noted once a day, on the server's day; given up on the last of those days.</summary>
+    private static void AnsweredWithoutAWord()
+    {
+        if (!IsOwed)
+            return;
+        string today = TimeMgr.Instance.NowTime.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+        if (SettingsStore.GetString(LastDayWithoutAWordKey) == today)
+            return;
+        int days = SettingsStore.GetInt(DaysWithoutAWordKey) + 1;
+        if (days >= DaysOfAnswersWithoutAWord)
+        {
+            Log.Warning($"翻倍奖励多日未获服务器答复，放弃 {SettingsStore.GetString(PlacementKey)}");
+            Settle();
+            return;
+        }
+
+        SettingsStore.SetInt(DaysWithoutAWordKey, days);
+        SettingsStore.SetString(LastDayWithoutAWordKey, today);
+        SettingsStore.Flush();
+    }
+
     private static void Settle()
     {
         SettingsStore.Delete(PlacementKey);
         SettingsStore.Delete(GameKey);
+        SettingsStore.Delete(DaysWithoutAWordKey);
+        SettingsStore.Delete(LastDayWithoutAWordKey);
         SettingsStore.Flush();
     }
 }
