@@ -18,6 +18,9 @@ internal sealed class DailyAllowance
         {
             SettingsStore.SetInt(DayKey, IsCounting ? Math.Max(SettingsStore.GetInt(DayKey), Today) : Today);
             SettingsStore.SetInt(WatchedKey, value);
+
+            // The server hears only of adverts that led to a claim: a count lost to a kill would give the advert back.
+            SettingsStore.Flush();
         }
     }
 

@@ -80,8 +80,8 @@ public sealed class AdvertTests : IDisposable
         Assert.Equal(["loadShow"], Play(Rewarded));
     }
 
-    // The allowance used up on a day stays used up when the time told next goes back a day, as a reply a day old or a device clock
-    // set back does, and the day's count goes on under the later day; it starts again on the true next day, or when the day counted
+    // The allowance used up on a day, also by an advert just before a kill, stays used up when the time told next goes back a day,
+    // as a reply a day old or a device clock set back does, and the day's count goes on under the later day; it starts again on the true next day, or when the day counted
     // lies further from the time told than a day before it, as a time a year astray leaves it.
     [Theory]
     [InlineData(-1, 0, "adLimit loadFail")]
@@ -93,9 +93,12 @@ public sealed class AdvertTests : IDisposable
     public void TheDailyLimitHoldsOnTheDayBeforeAndOnNoDayFurtherOff(int daysToldNext, int daysOn, string played)
     {
         long serverTime = new DateTimeOffset(2026, 5, 1, 12, 0, 0, TimeSpan.Zero).ToUnixTimeMilliseconds();
-        setAdLimitConfig(serverTime, dailyLimit: 2, watchedToday: 2);
+        setAdLimitConfig(serverTime, dailyLimit: 2, watchedToday: 1);
+        List<string> events = Play(Rewarded);
+        stage.WaitUntil(() => events.Contains("rewardFinish"));
 
-        stage.Restart();
+        // The advert that used the allowance up reached the disk as it ended: a kill right after it does not give it back.
+        stage.Restart(killed: true);
         setAdLimitConfig(serverTime + (long)TimeSpan.FromDays(daysToldNext).TotalMilliseconds, dailyLimit: 2, watchedToday: 0);
         if (daysOn > 0)
         {
