@@ -224,6 +224,37 @@ public sealed class SettlementTests : IDisposable
         Assert.Equal(isSettledOwed ? coins : coins + prize, game.ServerBalances.Coins);
     }
 
+    // The server doubles the last box opened, so a doubling still owed is asked for before the next box is claimed, and that box can
+    // be doubled in its turn. One that cannot be asked for then is given up, as it would double the next box.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ABoxsDoublingStillOwedIsAskedForBeforeTheNextBox(bool isServerBack)
+    {
+        SettlementModel.Show(ReachBox(), SceneType.Achievement);
+        using (game.Network.Answer(Doubles, """{"code": 500, "msg": "fault"}"""))
+        {
+            game.Tap("KPSettlementView/Get");
+            game.WatchAdvert();
+        }
+
+        game.CloseAllPages();
+        HJData_Achievement next;
+        using (isServerBack ? null : game.Network.Fail(Doubles))
+            next = ReachBox();
+        Assert.Equal(200, next.award!.amount);
+        Assert.Equal(isServerBack ? 400 : 300, ServerBalance());
+
+        game.Restart(killed: true);
+        game.Wait(0.5f);
+        Assert.False(game.Shows<KPSettlementView>());
+        Assert.Equal(isServerBack ? 400 : 300, ServerBalance());
+        SettlementModel.Show(next, SceneType.Achievement);
+        game.Tap("KPSettlementView/Get");
+        game.WatchAdvert();
+        Assert.Equal(isServerBack ? 600 : 500, ServerBalance());
+    }
+
     // A settled prize's doubling that an earlier version left owed, under the prize dialog's key beside its game, is asked for as the
     // settled prize's alone.
     [Fact]

@@ -148,6 +148,49 @@ public static class OwedDoubling
         SettlePrize();
     }
 
+    /// <summary>
+    /// Sends the claim of a new settled prize of <paramref name="game"/>, which will take the place of the server's last one of that
+    /// game. Its doubling still owed is asked for first, as for a prize dialog's.
+    /// </summary>
+    internal static void BeforeNewSettledPrize(GameCode game, Action send)
+    {
+        if (!IsGameOwedFor(game))
+        {
+            send();
+            return;
+        }
+
+        Log.Info($"新奖励之前补发未到账的翻倍奖励 {SettingsStore.GetString(GamePlacementKey)}");
+        Doubling.Call(game).Send<HJDataDouble>(
+            extra =>
+            {
+                SettleGame();
+                ScoreInfoSys.UpdateScore(extra.userCoin.sysCode, extra.userCoin.coin);
+                send();
+            },
+            failure =>
+            {
+                if (failure.IsRefusal && !failure.LeavesTheRequestOpen)
+                    SettleGame();
+                send();
+            });
+    }
+
+    /// <summary>The server has paid a new settled prize of <paramref name="game"/>: a doubling still owed of it would double that one.</summary>
+    internal static void NewSettledPrizePaid(GameCode game)
+    {
+        if (!IsGameOwedFor(game))
+            return;
+        Log.Warning($"翻倍奖励未到账，其奖励已被新奖励取代 {SettingsStore.GetString(GamePlacementKey)}");
+        SettleGame();
+    }
+
+    private static bool IsGameOwedFor(GameCode game)
+    {
+        TakeInEarlierForm();
+        return IsGameOwed && SettingsStore.GetString(GameKey) == game.ToString();
+    }
+
     /// <summary>A settled prize's doubling was once kept under the prize dialog's placement, beside its game.</summary>
     private static void TakeInEarlierForm()
     {
