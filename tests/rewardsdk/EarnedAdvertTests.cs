@@ -322,6 +322,69 @@ public sealed class EarnedAdvertTests
         Assert.Equal(0, game.ServerBalances.Coins);
     }
 
+    // A device whose clock is off by more than the five minutes that the server lets a time stamp be off signs its claims with the
+    // server's time, which the login told: the claims are paid, however far off its clock is, and a second claim right after the
+    // first is paid too.
+    [Theory]
+    [InlineData(10)]
+    [InlineData(-10)]
+    [InlineData(-26 * 60)]
+    [InlineData(3 * 24 * 60)]
+    public void AClaimFromADeviceWhoseClockIsOffIsPaid(int minutesOff)
+    {
+        using GameHarness game = GameHarness.Start(
+            new TestOptions { DeviceClockOff = TimeSpan.FromMinutes(minutesOff) }.WithOnly("Balance", "ad_rebate"));
+        for (int advert = 1; advert <= 2; advert++)
+        {
+            KPRewardView.ShowView("BubbleBox", isShowAd: true, isCanDouble: false);
+            game.WatchAdvert();
+            Assert.Equal(advert, game.Network.CallsTo(Claims).Count);
+            Assert.True(game.Shows<KPRewardView>());
+            game.ClosePrize();
+        }
+
+        decimal coins = game.ServerBalances.Coins;
+        Assert.True(coins > 0);
+        game.Restart(after: TimeSpan.FromMinutes(10), killed: true);
+        game.Wait(0.5f);
+        Assert.Equal((2, coins), (game.Network.CallsTo(Claims).Count, game.ServerBalances.Coins));
+    }
+
+    // Only the server's refusal of a prize's doubling, signed with the id that its request carries, settles it: the same refusal
+    // unsigned, as an older server or anything on the way writes it, or signed for another doubling, leaves it owed, until the third
+    // day of such answers. The day's last advert leaves the doubling none, so the server refuses it.
+    [Theory]
+    [InlineData(Refusals.Servers, 1, false)]
+    [InlineData(Refusals.Unsigned, 1, true)]
+    [InlineData(Refusals.OfAnother, 1, true)]
+    [InlineData(Refusals.Unsigned, 2, true)]
+    [InlineData(Refusals.Unsigned, 3, false)]
+    public void OnlyTheServersSignedRefusalOfTheDoublingSettlesIt(string refusal, int days, bool staysOwed)
+    {
+        var oneAdvert = new { rebates = new { claimsPerDay = 1 } };
+        using GameHarness game = GameHarness.Start(
+            new TestOptions { ServerData = Json.Write(oneAdvert) }.WithOnly("Balance", "ad_rebate"));
+        Refusals refusals = new(game.Network, refusal);
+        KPRewardView.ShowView("BubbleBox", isShowAd: true, isCanDouble: true);
+        game.WatchAdvert();
+        using (game.Network.Intercept(Claims, call => call.Headers.ContainsKey("X-Doubling") ? refusals.Answer(call) : null))
+        {
+            game.Tap("KPRewardView/Double");
+            game.WatchAdvert();
+            for (int day = 2; day <= days; day++)
+            {
+                game.Restart(after: TimeSpan.FromDays(1), killed: true);
+                game.Wait(0.5f);
+            }
+        }
+
+        int sent = Doublings(game);
+        Assert.Equal(days, sent);
+        game.Restart(after: TimeSpan.FromDays(1), killed: true);
+        game.Wait(0.5f);
+        Assert.Equal(sent + (staysOwed ? 1 : 0), Doublings(game));
+    }
+
     // A claim that the server answers without a word on it, as its own fault, a refusal of the signature or a reply that cannot be
     // read, is asked again at each start and paid once the server is back; it is given up on the third day of such answers, however
     // many starts each day had, rather than asked for at every start for ever.
@@ -524,6 +587,9 @@ public sealed class EarnedAdvertTests
                 return GameHarness.Start(new TestOptions().WithOnly("Balance", "ad_rebate"));
         }
     }
+
+    private static int Doublings(GameHarness game) =>
+        game.Network.CallsTo(Claims).Count(call => call.Headers.ContainsKey("X-Doubling"));
 
     private static string PathOf(string road) => road switch
     {

@@ -167,6 +167,35 @@ public sealed class SettlementTests : IDisposable
         Assert.Equal(("100", 200), (game.TextOf("KPSettlementView/Award"), ServerBalance()));
     }
 
+    // Only the server's refusal of the doubling itself, signed with the id that its request carries, settles it: the same refusal
+    // unsigned, as an older server or anything on the way writes it, or signed for another doubling, leaves it owed, until the third
+    // day of such answers.
+    [Theory]
+    [InlineData(Refusals.Servers, 1, false)]
+    [InlineData(Refusals.Unsigned, 1, true)]
+    [InlineData(Refusals.OfAnother, 1, true)]
+    [InlineData(Refusals.Unsigned, 3, false)]
+    public void OnlyTheServersSignedRefusalOfTheDoublingSettlesIt(string refusal, int days, bool staysOwed)
+    {
+        SettlementModel.Show(ReachBox(), SceneType.Achievement);
+        Refusals refusals = new(game.Network, refusal);
+        using (game.Network.Intercept(Doubles, refusals.Answer))
+        {
+            game.Tap("KPSettlementView/Get");
+            game.WatchAdvert();
+            for (int day = 2; day <= days; day++)
+            {
+                game.Restart(after: TimeSpan.FromDays(1), killed: true);
+                game.Wait(0.5f);
+            }
+        }
+
+        int sent = game.Network.CallsTo(Doubles).Count;
+        game.Restart(after: TimeSpan.FromDays(1), killed: true);
+        game.Wait(0.5f);
+        Assert.Equal(sent + (staysOwed ? 1 : 0), game.Network.CallsTo(Doubles).Count);
+    }
+
     // A settled prize's doubling and a prize dialog's are doubled by the server apart, so that one still owed is owed still after
     // the other has been paid, and the next start pays it.
     [Theory]

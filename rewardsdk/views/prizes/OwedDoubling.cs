@@ -1,3 +1,4 @@
+using System.Globalization;
 using WobbleGemDrop.RewardSdk.Views.Settlement;
 
 namespace WobbleGemDrop.RewardSdk.Views.Prizes;
@@ -7,7 +8,9 @@ namespace WobbleGemDrop.RewardSdk.Views.Prizes;
 /// names its game. It reaches the disk as the advert ends, so that a kill before the answer, even one before the advert is closed,
 /// leaves it owed, and the next start asks for it again. The server doubles the last prize once: asking again for a doubling that
 /// did arrive is refused, and shows nothing. The server keeps the last prize of the prize dialogs apart from that of the settled
-/// prizes, so one doubling of each kind may be owed at once: the doubling of one kind leaves the other owed.
+/// prizes, so one doubling of each kind may be owed at once: the doubling of one kind leaves the other owed. Only the server's
+/// refusal of a doubling, which it signs with the id that the request carries, settles it; one that the server answers on three
+/// days without a word on it, as a server that signs no refusal does, is given up, as a claim is.
 /// </summary>
 public static class OwedDoubling
 {
@@ -19,6 +22,17 @@ public static class OwedDoubling
 
     private const string GamePlacementKey = "kp_owed_game_doubling";
 
+    /// <summary>For each kind, the days on which the server answered without a word on the doubling, and the last of them.</summary>
+    private const string DaysWithoutAWordKey = "kp_owed_doubling_days_unanswered";
+
+    private const string LastDayWithoutAWordKey = "kp_owed_doubling_last_day_unanswered";
+
+    private const string GameDaysWithoutAWordKey = "kp_owed_game_doubling_days_unanswered";
+
+    private const string GameLastDayWithoutAWordKey = "kp_owed_game_doubling_last_day_unanswered";
+
+    private const int DaysOfAnswersWithoutAWord = 3;
+
     public static bool IsOwed => IsPrizeOwed || IsGameOwed;
 
     private static bool IsPrizeOwed => SettingsStore.Has(PlacementKey);
@@ -27,6 +41,14 @@ public static class OwedDoubling
 
     /// <summary>The doubling's advert, shown under <paramref name="placement"/>, has been watched to its end.</summary>
     public static void Owe(string placement, GameCode? game = null)
+    {
+        SettingsStore.Delete(game == null ? DaysWithoutAWordKey : GameDaysWithoutAWordKey);
+        SettingsStore.Delete(game == null ? LastDayWithoutAWordKey : GameLastDayWithoutAWordKey);
+        Keep(placement, game);
+    }
+
+    /// <summary>The doubling is owed from now on; the days on which it went unanswered so far still count.</summary>
+    private static void Keep(string placement, GameCode? game = null)
     {
         if (game is { } code)
         {
@@ -44,15 +66,16 @@ public static class OwedDoubling
     /// <summary>Doubles the last prize. <paramref name="finish"/> runs as for any claim.</summary>
     public static void Ask(string placement, Action<AdRebateInfo> finish)
     {
-        Owe(placement);
-        AdRebateModel.ReqDouble(finish, answered: SettlePrize);
+        Keep(placement);
+        AdRebateModel.ReqDouble(finish, answered: SettlePrize, answeredWithoutAWord: PrizeAnsweredWithoutAWord);
     }
 
     /// <summary>Doubles the last prize of <paramref name="game"/>, settled under <paramref name="placement"/>.</summary>
     internal static void Ask(string placement, GameCode game, Action<HJDataDouble> paid, Action<CallFailure> failed, bool showLoading = false)
     {
-        Owe(placement, game);
-        Doubling.Call(game).WithLoading(showLoading).Send<HJDataDouble>(
+        Keep(placement, game);
+        string id = NewId();
+        Doubling.Call(game, id).WithLoading(showLoading).Send<HJDataDouble>(
             extra =>
             {
                 SettleGame();
@@ -60,10 +83,7 @@ public static class OwedDoubling
             },
             failure =>
             {
-                // Only the server's refusal of the doubling itself settles it: not a refusal of the login that an error status carries,
-                // nor a reply that cannot be read, after either of which it may still be paid.
-                if (failure.IsRefusal && !failure.LeavesTheRequestOpen)
-                    SettleGame();
+                GameRefused(failure, id);
                 failed(failure);
             });
     }
@@ -107,7 +127,8 @@ public static class OwedDoubling
 
             then?.Invoke();
         },
-        answered: SettlePrize);
+        answered: SettlePrize,
+        answeredWithoutAWord: PrizeAnsweredWithoutAWord);
 
     /// <summary>The extra half is settled as a prize of its own, which has nothing left to double.</summary>
     private static void AskAgainForGame(string placement, GameCode game)
@@ -133,7 +154,7 @@ public static class OwedDoubling
         }
 
         Log.Info($"新奖励之前补发未到账的翻倍奖励 {SettingsStore.GetString(PlacementKey)}");
-        AdRebateModel.ReqDouble(_ => send(), answered: SettlePrize);
+        AdRebateModel.ReqDouble(_ => send(), answered: SettlePrize, answeredWithoutAWord: PrizeAnsweredWithoutAWord);
     }
 
     /// <summary>
@@ -161,7 +182,8 @@ public static class OwedDoubling
         }
 
         Log.Info($"新奖励之前补发未到账的翻倍奖励 {SettingsStore.GetString(GamePlacementKey)}");
-        Doubling.Call(game).Send<HJDataDouble>(
+        string id = NewId();
+        Doubling.Call(game, id).Send<HJDataDouble>(
             extra =>
             {
                 SettleGame();
@@ -170,8 +192,7 @@ public static class OwedDoubling
             },
             failure =>
             {
-                if (failure.IsRefusal && !failure.LeavesTheRequestOpen)
-                    SettleGame();
+                GameRefused(failure, id);
                 send();
             });
     }
@@ -201,9 +222,50 @@ public static class OwedDoubling
         SettingsStore.Flush();
     }
 
+    /// <summary>Names one request for a doubling, whose refusal the server signs with it.</summary>
+    private static string NewId() => Guid.NewGuid().ToString("N");
+
+    /// <summary>
+    /// Only the server's refusal of the doubling itself settles it: not a refusal of the login that an error status carries, nor a
+    /// reply that cannot be read, nor one that anything on the way could have written, after any of which it may still be paid.
+    /// </summary>
+    private static void GameRefused(CallFailure failure, string id)
+    {
+        if (failure.IsSignedRefusalOf(id))
+            SettleGame();
+        else if (failure.Kind != CallFailureKind.Transport)
+            AnsweredWithoutAWord(IsGameOwed, GameDaysWithoutAWordKey, GameLastDayWithoutAWordKey, SettleGame);
+    }
+
+    private static void PrizeAnsweredWithoutAWord() =>
+        AnsweredWithoutAWord(IsPrizeOwed, DaysWithoutAWordKey, LastDayWithoutAWordKey, SettlePrize);
+
+    /// <summary>Noted once a day, on the server's day; given up on the last of those days.</summary>
+    private static void AnsweredWithoutAWord(bool isOwed, string daysKey, string lastDayKey, Action settle)
+    {
+        if (!isOwed)
+            return;
+        string today = TimeMgr.Instance.NowTime.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+        if (SettingsStore.GetString(lastDayKey) == today)
+            return;
+        int days = SettingsStore.GetInt(daysKey) + 1;
+        if (days >= DaysOfAnswersWithoutAWord)
+        {
+            Log.Warning("翻倍奖励多日未获服务器答复，放弃");
+            settle();
+            return;
+        }
+
+        SettingsStore.SetInt(daysKey, days);
+        SettingsStore.SetString(lastDayKey, today);
+        SettingsStore.Flush();
+    }
+
     private static void SettlePrize()
     {
         SettingsStore.Delete(PlacementKey);
+        SettingsStore.Delete(DaysWithoutAWordKey);
+        SettingsStore.Delete(LastDayWithoutAWordKey);
         SettingsStore.Flush();
     }
 
@@ -211,6 +273,8 @@ public static class OwedDoubling
     {
         SettingsStore.Delete(GameKey);
         SettingsStore.Delete(GamePlacementKey);
+        SettingsStore.Delete(GameDaysWithoutAWordKey);
+        SettingsStore.Delete(GameLastDayWithoutAWordKey);
         SettingsStore.Flush();
     }
 }
