@@ -1,5 +1,5 @@
-using System.Text.RegularExpressions;
 using System.Net;
+using System.Text.RegularExpressions;
 using WobbleGemDrop.Server.Http;
 using WobbleGemDrop.Server.Outside;
 
