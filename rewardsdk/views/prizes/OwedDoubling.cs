@@ -6,25 +6,38 @@ namespace WobbleGemDrop.RewardSdk.Views.Prizes;
 /// A doubling whose advert was watched to its end and whose answer has not come: the prize dialog's, or a settled prize's, which
 /// names its game. It reaches the disk as the advert ends, so that a kill before the answer, even one before the advert is closed,
 /// leaves it owed, and the next start asks for it again. The server doubles the last prize once: asking again for a doubling that
-/// did arrive is refused, and shows nothing. One doubling is owed at a time, as only one prize is on show at a time.
+/// did arrive is refused, and shows nothing. The server keeps the last prize of the prize dialogs apart from that of the settled
+/// prizes, so one doubling of each kind may be owed at once: the doubling of one kind leaves the other owed.
 /// </summary>
 public static class OwedDoubling
 {
+    /// <summary>The placement of the prize dialog's doubling.</summary>
     private const string PlacementKey = "kp_owed_doubling";
 
-    /// <summary>Only for a settled prize's doubling; without it the doubling is the prize dialog's.</summary>
+    /// <summary>The game and the placement of a settled prize's doubling.</summary>
     private const string GameKey = "kp_owed_doubling_game";
 
-    public static bool IsOwed => SettingsStore.Has(PlacementKey);
+    private const string GamePlacementKey = "kp_owed_game_doubling";
+
+    public static bool IsOwed => IsPrizeOwed || IsGameOwed;
+
+    private static bool IsPrizeOwed => SettingsStore.Has(PlacementKey);
+
+    private static bool IsGameOwed => SettingsStore.Has(GameKey);
 
     /// <summary>The doubling's advert, shown under <paramref name="placement"/>, has been watched to its end.</summary>
     public static void Owe(string placement, GameCode? game = null)
     {
-        SettingsStore.SetString(PlacementKey, placement);
         if (game is { } code)
+        {
+            SettingsStore.SetString(GamePlacementKey, placement);
             SettingsStore.SetString(GameKey, code.ToString());
+        }
         else
-            SettingsStore.Delete(GameKey);
+        {
+            SettingsStore.SetString(PlacementKey, placement);
+        }
+
         SettingsStore.Flush();
     }
 
@@ -32,7 +45,7 @@ public static class OwedDoubling
     public static void Ask(string placement, Action<AdRebateInfo> finish)
     {
         Owe(placement);
-        AdRebateModel.ReqDouble(finish, answered: Settle);
+        AdRebateModel.ReqDouble(finish, answered: SettlePrize);
     }
 
     /// <summary>Doubles the last prize of <paramref name="game"/>, settled under <paramref name="placement"/>.</summary>
@@ -42,7 +55,7 @@ public static class OwedDoubling
         Doubling.Call(game).WithLoading(showLoading).Send<HJDataDouble>(
             extra =>
             {
-                Settle();
+                SettleGame();
                 paid(extra);
             },
             failure =>
@@ -50,7 +63,7 @@ public static class OwedDoubling
                 // Only the server's refusal of the doubling itself settles it: not a refusal of the login that an error status carries,
                 // nor a reply that cannot be read, after either of which it may still be paid.
                 if (failure.IsRefusal && !failure.LeavesTheRequestOpen)
-                    Settle();
+                    SettleGame();
                 failed(failure);
             });
     }
@@ -61,7 +74,18 @@ public static class OwedDoubling
     /// </summary>
     public static void AskAgain(Action? then = null)
     {
-        if (!IsOwed)
+        TakeInEarlierForm();
+        if (IsGameOwed)
+        {
+            string gamePlacement = SettingsStore.GetString(GamePlacementKey);
+            Log.Info($"补发上次未到账的翻倍奖励 {gamePlacement}");
+            if (Enum.TryParse(SettingsStore.GetString(GameKey), out GameCode game))
+                AskAgainForGame(gamePlacement, game);
+            else
+                SettleGame();
+        }
+
+        if (!IsPrizeOwed)
         {
             then?.Invoke();
             return;
@@ -69,15 +93,7 @@ public static class OwedDoubling
 
         string placement = SettingsStore.GetString(PlacementKey);
         Log.Info($"补发上次未到账的翻倍奖励 {placement}");
-        if (SettingsStore.Has(GameKey) && Enum.TryParse(SettingsStore.GetString(GameKey), out GameCode game))
-        {
-            AskAgainForGame(placement, game);
-            then?.Invoke();
-        }
-        else
-        {
-            AskAgainForPrize(placement, then);
-        }
+        AskAgainForPrize(placement, then);
     }
 
     private static void AskAgainForPrize(string placement, Action? then) => AdRebateModel.ReqDouble(
@@ -91,7 +107,7 @@ public static class OwedDoubling
 
             then?.Invoke();
         },
-        answered: Settle);
+        answered: SettlePrize);
 
     /// <summary>The extra half is settled as a prize of its own, which has nothing left to double.</summary>
     private static void AskAgainForGame(string placement, GameCode game)
@@ -110,14 +126,14 @@ public static class OwedDoubling
     /// </summary>
     internal static void BeforeNewPrize(Action send)
     {
-        if (!IsOwed || SettingsStore.Has(GameKey))
+        if (!IsPrizeOwed)
         {
             send();
             return;
         }
 
         Log.Info($"新奖励之前补发未到账的翻倍奖励 {SettingsStore.GetString(PlacementKey)}");
-        AdRebateModel.ReqDouble(_ => send(), answered: Settle);
+        AdRebateModel.ReqDouble(_ => send(), answered: SettlePrize);
     }
 
     /// <summary>
@@ -126,16 +142,75 @@ public static class OwedDoubling
     /// </summary>
     internal static void NewPrizePaid()
     {
-        if (!IsOwed || SettingsStore.Has(GameKey))
+        if (!IsPrizeOwed)
             return;
         Log.Warning($"翻倍奖励未到账，其奖励已被新奖励取代 {SettingsStore.GetString(PlacementKey)}");
-        Settle();
+        SettlePrize();
     }
 
-    private static void Settle()
+    /// <summary>
+    /// Sends the claim of a new settled prize of <paramref name="game"/>, which will take the place of the server's last one of that
+    /// game. Its doubling still owed is asked for first, as for a prize dialog's.
+    /// </summary>
+    internal static void BeforeNewSettledPrize(GameCode game, Action send)
+    {
+        if (!IsGameOwedFor(game))
+        {
+            send();
+            return;
+        }
+
+        Log.Info($"新奖励之前补发未到账的翻倍奖励 {SettingsStore.GetString(GamePlacementKey)}");
+        Doubling.Call(game).Send<HJDataDouble>(
+            extra =>
+            {
+                SettleGame();
+                ScoreInfoSys.UpdateScore(extra.userCoin.sysCode, extra.userCoin.coin);
+                send();
+            },
+            failure =>
+            {
+                if (failure.IsRefusal && !failure.LeavesTheRequestOpen)
+                    SettleGame();
+                send();
+            });
+    }
+
+    /// <summary>The server has paid a new settled prize of <paramref name="game"/>: a doubling still owed of it would double that one.</summary>
+    internal static void NewSettledPrizePaid(GameCode game)
+    {
+        if (!IsGameOwedFor(game))
+            return;
+        Log.Warning($"翻倍奖励未到账，其奖励已被新奖励取代 {SettingsStore.GetString(GamePlacementKey)}");
+        SettleGame();
+    }
+
+    private static bool IsGameOwedFor(GameCode game)
+    {
+        TakeInEarlierForm();
+        return IsGameOwed && SettingsStore.GetString(GameKey) == game.ToString();
+    }
+
+    /// <summary>A settled prize's doubling was once kept under the prize dialog's placement, beside its game.</summary>
+    private static void TakeInEarlierForm()
+    {
+        if (!IsGameOwed || SettingsStore.Has(GamePlacementKey))
+            return;
+        SettingsStore.SetString(GamePlacementKey, SettingsStore.GetString(PlacementKey));
+        SettingsStore.Delete(PlacementKey);
+        SettingsStore.Flush();
+    }
+
+    private static void SettlePrize()
     {
         SettingsStore.Delete(PlacementKey);
+        SettingsStore.Flush();
+    }
+
+    private static void SettleGame()
+    {
         SettingsStore.Delete(GameKey);
+        SettingsStore.Delete(GamePlacementKey);
         SettingsStore.Flush();
     }
 }
