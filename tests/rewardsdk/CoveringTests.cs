@@ -142,4 +142,54 @@ public sealed class CoveringTests
             game.Step();
         }
     }
+
+    private static readonly Dictionary<string, (TestOptions Options, Action<GameHarness> Reach, string Page, string List)> CrowdedToasts = new()
+    {
+        // A toast over the mall: the cells fill the sheet, and the page above them has no room either.
+        ["points mall"] = (new TestOptions().WithSettings((KPGuideView_PointsMall_NewUser.SeenKey, 1)), game =>
+        {
+            game.Tap("PointsMallEntrance");
+            game.Wait(1);
+            KPToastView.ShowLimitTips();
+        }, "KPPointsMallView", "KPPointsMallView/Offers/List"),
+    };
+
+    public static TheoryData<string, string> CrowdedToastsInLanguages
+    {
+        get
+        {
+            TheoryData<string, string> cases = [];
+            foreach (string moment in CrowdedToasts.Keys)
+            {
+                cases.Add(moment, "en");
+                cases.Add(moment, "ja");
+            }
+
+            return cases;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(CrowdedToastsInLanguages))]
+    public void AToastWithNoFreeBandRestsOnOneThatTheListBelowItMakesAndCoversNothingToRead(string moment, string language)
+    {
+        (TestOptions options, Action<GameHarness> reach, string page, string path) = CrowdedToasts[moment];
+        using var game = GameHarness.Start(options with { Language = language });
+        reach(game);
+        ScrollList list = game.Find(path).Require<ScrollList>();
+        SceneObject toast = game.Find("KPToastView/Toast");
+        game.Wait(0.5f);
+        Assert.True(Fleeting.AnyShowing, "The toast shows.");
+        Rect covering = toast.WorldBounds;
+        foreach (Graphic graphic in game.Find(page).GetAllBelow<Graphic>())
+        {
+            bool isRead = graphic is Label { Text.Length: > 0 } || graphic.Owner.Get<Button>() != null || graphic.Owner.IsWithin(list.Content);
+            if (isRead && Clearance.Shown(graphic) is { } shown && shown.Overlaps(covering))
+                Assert.Fail($"The toast covers {graphic.Owner.Path}.");
+        }
+
+        Assert.NotEqual(default, list.Yielded);
+        game.WaitUntil(() => !Fleeting.AnyShowing, seconds: 8, "the toast to go");
+        Assert.Equal(default, list.Yielded);
+    }
 }
