@@ -324,13 +324,15 @@ public sealed class EarnedAdvertTests
 
     // A device whose clock is off by more than the five minutes that the server lets a time stamp be off signs its claims with the
     // server's time, which the login told: the claims are paid, however far off its clock is, and a second claim right after the
-    // first is paid too.
+    // first is paid too. So is one after the machine has slept with the game open, which the real time since the start does not count.
     [Theory]
-    [InlineData(10)]
-    [InlineData(-10)]
-    [InlineData(-26 * 60)]
-    [InlineData(3 * 24 * 60)]
-    public void AClaimFromADeviceWhoseClockIsOffIsPaid(int minutesOff)
+    [InlineData(10, 0)]
+    [InlineData(-10, 0)]
+    [InlineData(-26 * 60, 0)]
+    [InlineData(3 * 24 * 60, 0)]
+    [InlineData(0, 30)]
+    [InlineData(-26 * 60, 30)]
+    public void AClaimFromADeviceWhoseClockIsOffIsPaid(int minutesOff, int minutesAsleep)
     {
         using GameHarness game = GameHarness.Start(
             new TestOptions { DeviceClockOff = TimeSpan.FromMinutes(minutesOff) }.WithOnly("Balance", "ad_rebate"));
@@ -341,6 +343,7 @@ public sealed class EarnedAdvertTests
             Assert.Equal(advert, game.Network.CallsTo(Claims).Count);
             Assert.True(game.Shows<KPRewardView>());
             game.ClosePrize();
+            game.Sleep(TimeSpan.FromMinutes(minutesAsleep));
         }
 
         decimal coins = game.ServerBalances.Coins;
