@@ -99,6 +99,9 @@ public class TestStage : IDisposable
         DeviceClock.Slept += span;
     }
 
+    /// <summary>The player sets the device's clock that much on, or back for a span below zero, while the game runs.</summary>
+    public void SetDeviceClock(TimeSpan by) => DeviceClock.Off += by;
+
     /// <summary>Ends the "process", in good order or as a kill would, and starts a new one on the same data that much later.</summary>
     public virtual void Restart(TimeSpan after = default, bool killed = false)
     {
@@ -166,13 +169,15 @@ public class TestStage : IDisposable
 /// </summary>
 internal sealed class DeviceClock(TimeProvider truth, TimeSpan off) : TimeProvider
 {
+    public TimeSpan Off { get; set; } = off;
+
     public TimeSpan Slept { get; set; }
 
     public override TimeZoneInfo LocalTimeZone => truth.LocalTimeZone;
 
     public override long TimestampFrequency => truth.TimestampFrequency;
 
-    public override DateTimeOffset GetUtcNow() => truth.GetUtcNow() + off;
+    public override DateTimeOffset GetUtcNow() => truth.GetUtcNow() + Off;
 
     public override long GetTimestamp() => truth.GetTimestamp() - (long)(Slept.TotalSeconds * truth.TimestampFrequency);
 

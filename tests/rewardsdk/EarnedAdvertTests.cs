@@ -324,15 +324,17 @@ public sealed class EarnedAdvertTests
 
     // A device whose clock is off by more than the five minutes that the server lets a time stamp be off signs its claims with the
     // server's time, which the login told: the claims are paid, however far off its clock is, and a second claim right after the
-    // first is paid too. So is one after the machine has slept with the game open, which the real time since the start does not count.
+    // first is paid too. So is one after the machine has slept with the game open, which the real time since the start does not
+    // count, or after the player has set the device's clock back.
     [Theory]
-    [InlineData(10, 0)]
-    [InlineData(-10, 0)]
-    [InlineData(-26 * 60, 0)]
-    [InlineData(3 * 24 * 60, 0)]
-    [InlineData(0, 30)]
-    [InlineData(-26 * 60, 30)]
-    public void AClaimFromADeviceWhoseClockIsOffIsPaid(int minutesOff, int minutesAsleep)
+    [InlineData(10, 0, 0)]
+    [InlineData(-10, 0, 0)]
+    [InlineData(-26 * 60, 0, 0)]
+    [InlineData(3 * 24 * 60, 0, 0)]
+    [InlineData(0, 30, 0)]
+    [InlineData(-26 * 60, 30, 0)]
+    [InlineData(0, 0, -30)]
+    public void AClaimFromADeviceWhoseClockIsOffIsPaid(int minutesOff, int minutesAsleep, int minutesSetOn)
     {
         using GameHarness game = GameHarness.Start(
             new TestOptions { DeviceClockOff = TimeSpan.FromMinutes(minutesOff) }.WithOnly("Balance", "ad_rebate"));
@@ -344,6 +346,7 @@ public sealed class EarnedAdvertTests
             Assert.True(game.Shows<KPRewardView>());
             game.ClosePrize();
             game.Sleep(TimeSpan.FromMinutes(minutesAsleep));
+            game.SetDeviceClock(TimeSpan.FromMinutes(minutesSetOn));
         }
 
         decimal coins = game.ServerBalances.Coins;
