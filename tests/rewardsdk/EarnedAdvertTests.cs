@@ -391,6 +391,39 @@ public sealed class EarnedAdvertTests
         Assert.Equal(sent + (staysOwed ? 1 : 0), Doublings(game));
     }
 
+    // A doubling still owed that a start has asked for is asked for once: a gift box opened before its answer waits for it, rather
+    // than ask again and claim the box, after which the first request, arriving late, would double the new box.
+    [Fact]
+    public void AGiftBoxOpenedWhileAnOwedDoublingIsAskedForWaitsForItsAnswer()
+    {
+        var fixedPrize = new { rebates = new { boxPrizes = new[] { new { kind = "Coins", amount = 100 } } } };
+        using GameHarness game = GameHarness.Start(
+            new TestOptions { ServerData = Json.Write(fixedPrize) }.WithOnly("Balance", "ad_rebate"));
+        KPRewardView.ShowView("BubbleBox", isShowAd: true, isCanDouble: true);
+        game.WatchAdvert();
+        using (game.Network.Answer(Claims, """{"code": 500, "msg": "fault"}"""))
+        {
+            game.Tap("KPRewardView/Double");
+            game.WatchAdvert();
+        }
+
+        game.CloseAllPages();
+        using (game.Network.Hold(Claims))
+        {
+            game.Restart(killed: true);
+            game.Wait(0.5f);
+            using (game.Network.Intercept(Claims, game.Network.AskServer))
+            {
+                KPRewardView.ShowView("BubbleBox", isShowAd: true, isCanDouble: true);
+                game.WatchAdvert();
+                game.Wait(0.5f);
+            }
+        }
+
+        game.Wait(1);
+        Assert.Equal((2, 300m), (Doublings(game), game.ServerBalances.Coins));
+    }
+
     // A claim that the server answers without a word on it, as its own fault, a refusal of the signature or a reply that cannot be
     // read, is asked again at each start and paid once the server is back; it is given up on the third day of such answers, however
     // many starts each day had, rather than asked for at every start for ever.
