@@ -247,7 +247,7 @@ public static class OwedDoubling
     /// <summary>Sends a settled prize's doubling; what waits for its answer runs once <paramref name="paid"/> or <paramref name="failed"/> has.</summary>
     private static void AskForGame(GameCode game, Action<HJDataDouble> paid, Action<CallFailure> failed, bool showLoading = false)
     {
-        string id = NewId();
+        string id = OwedClaim.NewId();
         GameAsked.Asked();
         Doubling.Call(game, id).WithLoading(showLoading).Send<HJDataDouble>(
             extra =>
@@ -275,9 +275,6 @@ public static class OwedDoubling
                 }
             });
     }
-
-    /// <summary>Names one request for a doubling, whose refusal the server signs with it.</summary>
-    private static string NewId() => Guid.NewGuid().ToString("N");
 
     /// <summary>
     /// Only the server's refusal of the doubling itself settles it: not a refusal of the login that an error status carries, nor a
