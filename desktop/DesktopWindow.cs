@@ -38,7 +38,8 @@ public sealed class DesktopWindow : Xna.Game
         {
             PreferredBackBufferWidth = size.Width,
             PreferredBackBufferHeight = size.Height,
-            PreferredDepthStencilFormat = DepthFormat.Depth24Stencil8,
+            // Nothing is drawn through a depth or stencil buffer, and the software GL would keep 4 bytes a pixel for one.
+            PreferredDepthStencilFormat = DepthFormat.None,
             GraphicsProfile = GraphicsProfile.HiDef,
             SynchronizeWithVerticalRetrace = options.IsPaced,
         };

@@ -5,10 +5,14 @@ namespace WobbleGemDrop.Desktop.Screen;
 /// <summary>Skia's GL backend on MonoGame's context, drawing straight into the back buffer.</summary>
 internal sealed class GlRenderer(GRGlInterface functions, GRContext context) : IRenderer
 {
-    private const int StencilBits = 8;
+    // The window has no stencil buffer (see DesktopWindow): nothing drawn here clips or fills through one, and the software GL would
+    // keep 4 bytes a pixel for it.
+    private const int StencilBits = 0;
 
     // The textures that Skia may keep, for each pixel of the window. Much less, and the prize wheel uploads its own in every frame.
-    private const long TextureBytesPerPixel = 26;
+    // Skia counted the window's stencil buffer, 4 bytes a pixel, against the same budget: without it the textures keep the room
+    // they had.
+    private const long TextureBytesPerPixel = 22;
 
     private GRBackendRenderTarget? target;
     private SKSurface? surface;

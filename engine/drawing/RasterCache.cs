@@ -43,7 +43,10 @@ internal sealed class Raster(SKImage picture, List<Raster> home, Func<SKImage> r
     }
 }
 
-/// <summary>Keeps rasterised art within a few screens' worth of pixels, dropping first what has gone unseen longest.</summary>
+/// <summary>
+/// Keeps rasterised art within a few screens' worth of pixels, dropping first what has gone unseen longest, and art made ahead of
+/// need only once nothing that has been seen is left to drop.
+/// </summary>
 internal static class RasterCache
 {
     private const int Screens = 3;
@@ -116,14 +119,22 @@ internal static class RasterCache
             added.Use();
         long excess = All.Sum(raster => raster.Pixels) + added.Pixels - Budget;
 
-        // What the last frame drew will be drawn again in this one, so it stays whatever the budget says.
-        foreach (Raster stale in All.Where(raster => raster.LastUsed < Frame - 1).OrderBy(raster => raster.LastUsed).ToList())
+        // What the last frame drew will be drawn again in this one, so it stays whatever the budget says. Art made ahead waits for
+        // its page, which a player has yet to meet, so what has been seen goes first, and of the art made ahead, that of the pages
+        // met last.
+        List<Raster> stale =
+        [
+            .. All.Where(raster => raster.LastUsed < Frame - 1)
+                .OrderBy(raster => raster.IsSeen ? 0 : 1)
+                .ThenBy(raster => raster.IsSeen ? raster.LastUsed : -raster.LastUsed),
+        ];
+        foreach (Raster dropped in stale)
         {
             if (excess <= 0)
                 break;
-            excess -= stale.Pixels;
-            All.Remove(stale);
-            stale.Drop();
+            excess -= dropped.Pixels;
+            All.Remove(dropped);
+            dropped.Drop();
         }
 
         All.Add(added);

@@ -18,8 +18,14 @@ public sealed record ButtonKind(Color Top, Color Bottom, Color Lip, Color Letter
     /// <summary>Pink: closes, or marks what is current.</summary>
     public static readonly ButtonKind Accent = Of(0xff8db3, 0xec3a74, 0xa3174c);
 
-    /// <summary>Grey: done or not yet possible, though a tap may still say why.</summary>
-    public static readonly ButtonKind Muted = Of(0xd3cbc4, 0xa79d96, 0x776d68);
+    /// <summary>
+    /// Grey: done or not yet possible, though a tap may still say why. Its word is dark, since white on so light a face can hardly
+    /// be read, least of all on a button that a guide lights up.
+    /// </summary>
+    public static readonly ButtonKind Muted = Of(0xd3cbc4, 0xa79d96, 0x776d68) with { Lettering = Color.Rgb(0x4a403a) };
+
+    /// <summary>The colour around the word: the lip's around a white one; none to be seen around a dark one.</summary>
+    public Color Halo => Lettering == Color.White ? Lip : Color.Lerp(Top, Bottom, 0.5f);
 
     public ShapeStyle StyleFor(float height) =>
         new(Top, Bottom) { Radius = height * 0.34f, Lip = (Lip, Math.Clamp(height * 0.085f, 4, 9)), Gloss = 0.3f };

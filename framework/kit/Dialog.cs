@@ -8,19 +8,22 @@ public sealed class Dialog
     // The corner close: its side, how far it stands out past the card's edge, and the room it leaves the ribbon's tail.
     private const float CornerSide = 68;
     private const float CornerOut = 16;
-    private const float CornerGap = 10;
+    private const float CornerGap = 26;
 
     /// <param name="title">The text on the ribbon.</param>
     /// <param name="height">Of the card, up to about 1100; <see cref="Body"/> is 130 less.</param>
     /// <param name="width">Of the card; <see cref="Body"/> is 80 less.</param>
     /// <param name="dims">False for the game's own screens, which share the screen stack's mask.</param>
-    public Dialog(string title, float height, float width = 600, bool dims = true)
+    /// <param name="closesOnCorner">
+    /// For a dialog opened over a page, whatever its height: a close below the card would lie on the page's own content.
+    /// </param>
+    public Dialog(string title, float height, float width = 600, bool dims = true, bool closesOnCorner = false)
     {
         Root = Pages.NewCanvas();
         if (dims)
             Root.AddDimming();
 
-        bool closesBelow = height <= TallestWithCloseBelow;
+        bool closesBelow = !closesOnCorner && height <= TallestWithCloseBelow;
         Card = Root.AddArea("Card", width, height).At(0, closesBelow ? 24 : -20);
         Card.Add<PopIn>();
         Card.AddFramedSheet().Solid();

@@ -42,7 +42,7 @@ public sealed class KitButton : ButtonCustom
         ButtonKind look = Interactable ? Kind : ButtonKind.Muted;
         Face.Style = look.StyleFor(Owner.Height);
         Label.Color = look.Lettering;
-        Label.Outline = (look.Lip, Label.FontSize * 0.085f);
+        Label.Outline = (look.Halo, Label.FontSize * 0.085f);
         Icon.IsGrey = !Interactable;
     }
 }

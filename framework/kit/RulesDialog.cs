@@ -1,6 +1,9 @@
 namespace WobbleGemDrop.Framework.Kit;
 
-/// <summary>A feature's rules: its illustration over numbered paragraphs. It is as tall as they need, and scrolls beyond that.</summary>
+/// <summary>
+/// A feature's rules: its illustration over numbered paragraphs. It is as tall as they need, and scrolls beyond that. It opens
+/// over its feature's page, so it closes from its corner.
+/// </summary>
 public sealed class RulesDialog
 {
     private const float ArtHeight = 190;
@@ -8,7 +11,7 @@ public sealed class RulesDialog
 
     public RulesDialog(string art)
     {
-        Dialog = new Dialog(Texts.Get("Rules"), Tallest, 620);
+        Dialog = new Dialog(Texts.Get("Rules"), Tallest, 620, closesOnCorner: true);
         Dialog.Body.AddImage(art, 270, ArtHeight).Top();
         List = ScrollList.AddTo(Dialog.Body, spacing: 18).Between(ArtHeight + 14, 0);
         List.Content.Add(new FitCard { Card = Dialog.Card, Chrome = Tallest - List.Owner.Height });

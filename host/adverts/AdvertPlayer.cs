@@ -13,8 +13,11 @@ internal sealed class AdvertPlayer(HostOptions options)
     public DailyAllowance Allowance { get; } = new();
     public bool IsStarted { get; private set; }
 
-    /// <summary>The placement of the newest play and the last event that it got; null before the first.</summary>
-    public (string Placement, string Event)? Latest { get; private set; }
+    /// <summary>The last event that the newest rewarded play got; null before the first.</summary>
+    public string? LatestRewarded { get; private set; }
+
+    /// <summary>The last event that the newest full-screen play got; null before the first.</summary>
+    public string? LatestInterstitial { get; private set; }
 
     public void Start() => IsStarted = true;
 
@@ -38,7 +41,10 @@ internal sealed class AdvertPlayer(HostOptions options)
 
         void Tell(string advertEvent)
         {
-            Latest = (placement, advertEvent);
+            if (isRewarded)
+                LatestRewarded = advertEvent;
+            else
+                LatestInterstitial = advertEvent;
             caller.Answer(advertEvent);
         }
     }

@@ -12,7 +12,8 @@ internal sealed class MediationDebugger : Card
         [
             ("Host_Mediation", OnOrOff(player.IsStarted)),
             ("Host_WatchedToday", allowance.Limit > 0 ? $"{allowance.Watched} / {allowance.Limit}" : $"{allowance.Watched}"),
-            ("Host_LatestPlay", player.Latest is var (placement, advertEvent) ? $"{placement}: {Texts.Get(OutcomeKey(advertEvent))}" : "-"),
+            ("Host_LatestRewarded", Outcome(player.LatestRewarded)),
+            ("Host_LatestInterstitial", Outcome(player.LatestInterstitial)),
             ("Host_Banner", OnOrOff(slots.IsBannerShown)),
             ("Host_Native", OnOrOff(slots.IsNativeShown)),
         ];
@@ -31,7 +32,10 @@ internal sealed class MediationDebugger : Card
 
     private static string OnOrOff(bool isOn) => Texts.Get(isOn ? "Host_On" : "Host_Off");
 
-    // The placement is named as the game's code names it; what became of the play is said in the player's language.
+    // What became of the play, in the player's words rather than the event's name. Each kind has its row, since the placement
+    // that asked for the play is a name in the game's code and not one that the player reads.
+    private static string Outcome(string? advertEvent) => advertEvent == null ? "-" : Texts.Get(OutcomeKey(advertEvent));
+
     private static string OutcomeKey(string advertEvent) => advertEvent switch
     {
         "loadShow" => "Host_PlayShowing",

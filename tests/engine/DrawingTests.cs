@@ -106,6 +106,40 @@ public sealed class DrawingTests : StageTest
     }
 
     [Fact]
+    public void ArtMadeAheadForAPageWaitsForItHoweverMuchOtherArtIsDrawnMeanwhile()
+    {
+        Restart(background: work => work());
+        var page = new Template("Page", () =>
+        {
+            var root = new SceneObject("Page");
+            root.Add<Canvas>();
+            root.Child("Art").Sized(271).At(-180, 0).Add(new Image { Sprite = Resources.Require<Sprite>("Texture/Bubble_L/bubble4") });
+            return root;
+        });
+        Stage.RasteriseAhead([page]);
+        for (int frame = 0; frame < 30; frame++)
+        {
+            Pass();
+            Draw(isLive: true);
+        }
+
+        // Together, more than the cache holds.
+        Image other = Root.Child("Other").Sized(1000).Add(new Image { Sprite = Gem });
+        foreach (Sprite sprite in Resources.LoadAll<Sprite>("Texture/Bubble_L").Where(sprite => sprite.Name != "bubble4"))
+        {
+            other.Sprite = sprite;
+            Pass();
+            Draw();
+        }
+
+        other.Owner.Destroy();
+        page.Instantiate();
+        Pass();
+        Draw(isLive: true);
+        Assert.NotEqual(SKColors.Black, ColorAt(-180, 0));
+    }
+
+    [Fact]
     public void ArtThatComesAllAtOnceIsSpreadOverFramesWithTheOldArtStandingIn()
     {
         // Work for another thread is done at once, and its result taken in the next frame.

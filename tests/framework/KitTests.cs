@@ -64,10 +64,50 @@ public sealed class KitTests : IDisposable
         dialog.Root.SetParent(null);
         stage.Wait(1);
 
+        Rect card = dialog.Card.WorldBounds;
         Rect ribbon = dialog.Card.Find("Ribbon")!.WorldBounds;
         Rect close = dialog.CloseButton.Owner.WorldBounds;
-        Assert.True(close.Max.X > dialog.Card.WorldBounds.Max.X && close.Max.Y > dialog.Card.WorldBounds.Max.Y);
-        Assert.False(ribbon.Overlaps(close), $"{ribbon} and {close}");
+        Assert.True(close.Max.X > card.Max.X && close.Max.Y > card.Max.Y);
+
+        // A gap that the eye sees, not a hairline between the tail's tip and the button.
+        float gap = (close.Min.X - ribbon.Max.X) * width / card.Width;
+        Assert.True(gap >= 20, $"The ribbon ends {gap} units short of the close.");
+    }
+
+    // Rules open over their feature's page: however short they are, their way out lies on their own card, not on the page below.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(12)]
+    public void RulesCloseFromTheirOwnCorner(int paragraphs)
+    {
+        var rules = new RulesDialog("Kit/cash");
+        foreach (int paragraph in Enumerable.Range(1, paragraphs))
+            rules.AddRule($"Rule {paragraph}: what the feature does and when it pays.");
+        rules.Dialog.Root.SetParent(null);
+        stage.Wait(1);
+
+        Rect card = rules.Dialog.Card.WorldBounds;
+        Rect close = rules.Dialog.CloseButton.Owner.WorldBounds;
+        Assert.True(close.Overlaps(card) && close.Min.Y > card.Center.Y, $"The close at {close} is not on the card at {card}.");
+    }
+
+    // A grey button says that something is done or not yet possible: its word must still be read on it, lit by a guide or not.
+    [Fact]
+    public void AMutedButtonsWordStandsOutFromItsFace()
+    {
+        ButtonKind muted = ButtonKind.Muted;
+        foreach (Color face in (Color[])[muted.Top, Color.Lerp(muted.Top, muted.Bottom, 0.5f), muted.Bottom])
+            Assert.True(Contrast(muted.Lettering, face) >= 3.5f, $"{muted.Lettering} on {face}: {Contrast(muted.Lettering, face)}");
+
+        static float Contrast(Color one, Color other)
+        {
+            (float lighter, float darker) = (Math.Max(Luminance(one), Luminance(other)), Math.Min(Luminance(one), Luminance(other)));
+            return (lighter + 0.05f) / (darker + 0.05f);
+        }
+
+        static float Luminance(Color color) => (0.2126f * Linear(color.R)) + (0.7152f * Linear(color.G)) + (0.0722f * Linear(color.B));
+
+        static float Linear(float channel) => channel <= 0.04045f ? channel / 12.92f : MathF.Pow((channel + 0.055f) / 1.055f, 2.4f);
     }
 
     [Fact]

@@ -23,6 +23,7 @@ public class TestStage : IDisposable
         Options = options ?? new TestOptions();
         Time = new FakeTimeProvider(Options.Now);
         Time.SetLocalTimeZone(Options.Zone);
+        DeviceClock = new DeviceClock(Time, Options.DeviceClockOff);
         Directory.CreateDirectory(DataFolder);
         File.WriteAllText(Path.Combine(DataFolder, "settings.json"), Json.Write(Options.Settings));
         Stage = StartProcess();
@@ -33,6 +34,9 @@ public class TestStage : IDisposable
     public TestOptions Options { get; }
     public string DataFolder { get; } = Path.Combine(Path.GetTempPath(), "wobble-tests", Path.GetRandomFileName());
     public FakeTimeProvider Time { get; }
+
+    /// <summary>The game's clock: the true time, as far off as the options say, and stopped while the machine sleeps.</summary>
+    private DeviceClock DeviceClock { get; }
     public TestNetwork Network { get; } = new();
     public TestDesktop Desktop { get; } = new();
     public List<LogEntry> Log { get; } = [];
@@ -85,6 +89,19 @@ public class TestStage : IDisposable
 
     public bool Logged(string text) => Log.Exists(entry => entry.Message.Contains(text));
 
+    /// <summary>
+    /// The machine sleeps with the game open, and wakes that much later: the true time and the device's clock move on, and so does the
+    /// server, but the real time that the game has counted since its start does not, as a monotonic clock counts no sleep.
+    /// </summary>
+    public void Sleep(TimeSpan span)
+    {
+        Time.Advance(span);
+        DeviceClock.Slept += span;
+    }
+
+    /// <summary>The player sets the device's clock that much on, or back for a span below zero, while the game runs.</summary>
+    public void SetDeviceClock(TimeSpan by) => DeviceClock.Off += by;
+
     /// <summary>Ends the "process", in good order or as a kill would, and starts a new one on the same data that much later.</summary>
     public virtual void Restart(TimeSpan after = default, bool killed = false)
     {
@@ -123,7 +140,7 @@ public class TestStage : IDisposable
         {
             ResourceFolder = ResourceFolder,
             DataFolder = DataFolder,
-            Time = Options.DeviceClockOff == TimeSpan.Zero ? Time : new ClockOff(Time, Options.DeviceClockOff),
+            Time = DeviceClock,
             Random = new Random(Options.Seed + 7919 * starts++),
             Http = Network,
             RunInBackground = work => Background(work),
@@ -146,16 +163,23 @@ public class TestStage : IDisposable
     }
 }
 
-/// <summary>A device's clock set off from the true time; its intervals and timers run as the true clock's.</summary>
-internal sealed class ClockOff(TimeProvider truth, TimeSpan off) : TimeProvider
+/// <summary>
+/// A device's clock set off from the true time; its intervals and timers run as the true clock's, but for the time that the machine
+/// slept, which its intervals do not count.
+/// </summary>
+internal sealed class DeviceClock(TimeProvider truth, TimeSpan off) : TimeProvider
 {
+    public TimeSpan Off { get; set; } = off;
+
+    public TimeSpan Slept { get; set; }
+
     public override TimeZoneInfo LocalTimeZone => truth.LocalTimeZone;
 
     public override long TimestampFrequency => truth.TimestampFrequency;
 
-    public override DateTimeOffset GetUtcNow() => truth.GetUtcNow() + off;
+    public override DateTimeOffset GetUtcNow() => truth.GetUtcNow() + Off;
 
-    public override long GetTimestamp() => truth.GetTimestamp();
+    public override long GetTimestamp() => truth.GetTimestamp() - (long)(Slept.TotalSeconds * truth.TimestampFrequency);
 
     public override ITimer CreateTimer(TimerCallback callback, object? state, TimeSpan dueTime, TimeSpan period) =>
         truth.CreateTimer(callback, state, dueTime, period);

@@ -109,8 +109,8 @@ public sealed class AdvertTests : IDisposable
         Assert.Equal(played.Split(' '), Play(SecondRewarded));
     }
 
-    // The status names the placement as the game's code does, and says in the player's words what became of its latest play,
-    // not in the host's event names.
+    // The status says in the player's words what became of the latest play of each kind, not in the host's event names nor
+    // with the placement's code name.
     [Theory]
     [InlineData(AdvertOutcome.Fills, "Host_PlayClosed")]
     [InlineData(AdvertOutcome.FailsToLoad, "Host_PlayNotLoaded")]
@@ -124,7 +124,9 @@ public sealed class AdvertTests : IDisposable
             Play(Rewarded);
 
         showMediationDebugger(HostStage.Act);
-        Assert.Contains($"Slot: {Texts.Get(said)}", stage.TextOf("MediationDebugger/Host_LatestPlay"));
+        Assert.Equal(
+            ($"Latest rewarded advert | {Texts.Get(said)}", "Latest full-screen advert | -"),
+            (stage.TextOf("MediationDebugger/Host_LatestRewarded"), stage.TextOf("MediationDebugger/Host_LatestInterstitial")));
     }
 
     [Fact]

@@ -34,6 +34,24 @@ public sealed class DailyTaskTests
         Assert.All(rows, row => Assert.Matches(@"\p{L}", row.taskTitle.Lines.Last()));
     }
 
+    // A title that just misses one line keeps to it a little smaller, as its neighbours do; only a long one takes two lines.
+    [Theory]
+    [InlineData("ja", "JP", "Openbox__bubble", 1)]
+    [InlineData("en", "US", "Openbox__bubble", 1)]
+    [InlineData("ru", "RU", "Openbox__bubble", 2)]
+    [InlineData("ru", "RU", "LuckyWheel", 1)]
+    public void ATasksTitleTakesTwoLinesOnlyWhenItIsLong(string language, string country, string task, int lines)
+    {
+        using var game = GameHarness.Start(new TestOptions { Language = language, Country = country }.WithOnly("daily_task"));
+        DailyTaskModel.Instance.Show();
+        game.Find<KPDailyTaskView>();
+        game.Wait(0.3f);
+
+        Label title = game.Find(task).Require<TaskItem>().taskTitle;
+        Assert.Equal((lines, false), (title.LineCount, title.Overflows));
+        Assert.True(title.FontSize * title.ShownScale >= 21, $"{title.FontSize * title.ShownScale}");
+    }
+
     [Fact]
     public void ThousandsOfTasksMakeOnlyTheRowsInViewAndTheLastIsClaimedFromTheEnd()
     {

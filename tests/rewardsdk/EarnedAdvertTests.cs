@@ -324,13 +324,17 @@ public sealed class EarnedAdvertTests
 
     // A device whose clock is off by more than the five minutes that the server lets a time stamp be off signs its claims with the
     // server's time, which the login told: the claims are paid, however far off its clock is, and a second claim right after the
-    // first is paid too.
+    // first is paid too. So is one after the machine has slept with the game open, which the real time since the start does not
+    // count, or after the player has set the device's clock back.
     [Theory]
-    [InlineData(10)]
-    [InlineData(-10)]
-    [InlineData(-26 * 60)]
-    [InlineData(3 * 24 * 60)]
-    public void AClaimFromADeviceWhoseClockIsOffIsPaid(int minutesOff)
+    [InlineData(10, 0, 0)]
+    [InlineData(-10, 0, 0)]
+    [InlineData(-26 * 60, 0, 0)]
+    [InlineData(3 * 24 * 60, 0, 0)]
+    [InlineData(0, 30, 0)]
+    [InlineData(-26 * 60, 30, 0)]
+    [InlineData(0, 0, -30)]
+    public void AClaimFromADeviceWhoseClockIsOffIsPaid(int minutesOff, int minutesAsleep, int minutesSetOn)
     {
         using GameHarness game = GameHarness.Start(
             new TestOptions { DeviceClockOff = TimeSpan.FromMinutes(minutesOff) }.WithOnly("Balance", "ad_rebate"));
@@ -341,6 +345,8 @@ public sealed class EarnedAdvertTests
             Assert.Equal(advert, game.Network.CallsTo(Claims).Count);
             Assert.True(game.Shows<KPRewardView>());
             game.ClosePrize();
+            game.Sleep(TimeSpan.FromMinutes(minutesAsleep));
+            game.SetDeviceClock(TimeSpan.FromMinutes(minutesSetOn));
         }
 
         decimal coins = game.ServerBalances.Coins;
@@ -383,6 +389,39 @@ public sealed class EarnedAdvertTests
         game.Restart(after: TimeSpan.FromDays(1), killed: true);
         game.Wait(0.5f);
         Assert.Equal(sent + (staysOwed ? 1 : 0), Doublings(game));
+    }
+
+    // A doubling still owed that a start has asked for is asked for once: a gift box opened before its answer waits for it, rather
+    // than ask again and claim the box, after which the first request, arriving late, would double the new box.
+    [Fact]
+    public void AGiftBoxOpenedWhileAnOwedDoublingIsAskedForWaitsForItsAnswer()
+    {
+        var fixedPrize = new { rebates = new { boxPrizes = new[] { new { kind = "Coins", amount = 100 } } } };
+        using GameHarness game = GameHarness.Start(
+            new TestOptions { ServerData = Json.Write(fixedPrize) }.WithOnly("Balance", "ad_rebate"));
+        KPRewardView.ShowView("BubbleBox", isShowAd: true, isCanDouble: true);
+        game.WatchAdvert();
+        using (game.Network.Answer(Claims, """{"code": 500, "msg": "fault"}"""))
+        {
+            game.Tap("KPRewardView/Double");
+            game.WatchAdvert();
+        }
+
+        game.CloseAllPages();
+        using (game.Network.Hold(Claims))
+        {
+            game.Restart(killed: true);
+            game.Wait(0.5f);
+            using (game.Network.Intercept(Claims, game.Network.AskServer))
+            {
+                KPRewardView.ShowView("BubbleBox", isShowAd: true, isCanDouble: true);
+                game.WatchAdvert();
+                game.Wait(0.5f);
+            }
+        }
+
+        game.Wait(1);
+        Assert.Equal((2, 300m), (Doublings(game), game.ServerBalances.Coins));
     }
 
     // A claim that the server answers without a word on it, as its own fault, a refusal of the signature or a reply that cannot be

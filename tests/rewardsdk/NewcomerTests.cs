@@ -142,6 +142,22 @@ public sealed class NewcomerTests
         Assert.Equal(KPNewcomerWelfareEntrance.Over, KPNewcomerWelfareEntrance.NewcomerWelfareGuide);
     }
 
+    // The strip scrolls, yet on the first day the whole week shows in it, the last day as whole as the first.
+    [Fact]
+    public void TheBoardShowsAllSevenDaysWhole()
+    {
+        using var game = GameHarness.Start(Running);
+        game.Tap(Entrance);
+        game.Wait(1);
+
+        Rect strip = game.Find($"{Board}/Days").WorldBounds;
+        foreach (int day in Enumerable.Range(1, 7))
+        {
+            Rect button = game.Find($"Day{day}").WorldBounds;
+            Assert.True(button.Min.X >= strip.Min.X && button.Max.X <= strip.Max.X, $"Day {day} at {button} is cut by the strip at {strip}.");
+        }
+    }
+
     [Fact]
     public void ClaimingADaysLastPrizeTakesItsRedPointAwayAndTomorrowLooksLockedUntilItComes()
     {

@@ -284,6 +284,36 @@ public sealed class SettlementTests : IDisposable
         Assert.Equal(isServerBack ? 600 : 500, ServerBalance());
     }
 
+    // A doubling still owed that a start has asked for is asked for once: a box reached before its answer waits for it, rather than
+    // ask again and claim the box, after which the first request, arriving late, would double the new box.
+    [Fact]
+    public void ABoxReachedWhileAnOwedDoublingIsAskedForWaitsForItsAnswer()
+    {
+        SettlementModel.Show(ReachBox(), SceneType.Achievement);
+        using (game.Network.Answer(Doubles, """{"code": 500, "msg": "fault"}"""))
+        {
+            game.Tap("KPSettlementView/Get");
+            game.WatchAdvert();
+        }
+
+        game.CloseAllPages();
+        HJData_Achievement? next = null;
+        using (game.Network.Hold(Doubles))
+        {
+            game.Restart(killed: true);
+            game.Wait(0.5f);
+            using (game.Network.Intercept(Doubles, game.Network.AskServer))
+            {
+                AchievementModel.Instance.ReachReward(true, reached => next = reached, Assert.Fail);
+                game.Wait(0.5f);
+            }
+        }
+
+        game.WaitUntil(() => next != null);
+        game.Wait(0.5f);
+        Assert.Equal((2, 200, 400), (game.Network.CallsTo(Doubles).Count, next!.award!.amount, ServerBalance()));
+    }
+
     // A settled prize's doubling that an earlier version left owed, under the prize dialog's key beside its game, is asked for as the
     // settled prize's alone.
     [Fact]

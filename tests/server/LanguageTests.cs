@@ -143,4 +143,39 @@ public sealed class LanguageTests
             where own.Value == entry.Key
             select $"{entry.Key} in {own.Key}");
     }
+
+    /// <summary>
+    /// The draw's prizes come from the server and its rules from the game's own texts: a player who wins a piece and then reads
+    /// the rules must meet one word for it. Compared on the first letters of the word, so that a plural or a case still matches.
+    /// </summary>
+    [Theory]
+    [InlineData("Piece x{0}")]
+    [InlineData("Key x{0}")]
+    public void TheDrawsPrizesNameAPieceAndAKeyAsTheDrawsRulesDo(string prize)
+    {
+        var pieces = RewardData.Load(Directory.CreateTempSubdirectory("wobble-data-").FullName).Translations[prize];
+        var rules = ClientText("luckydraw.json", "PhoneRule2");
+        (string Server, string Client)[] languages =
+        [
+            ("zh", "chinese"), ("ru", "russian"), ("fil", "filipino"), ("ko", "korean"), ("ms", "malay"), ("pt", "portuguese"),
+            ("ja", "japanese"), ("th", "thai"), ("es", "spanish"), ("id", "indonesian"), ("vi", "vietnamese"), ("hi", "india"),
+        ];
+
+        Assert.Empty(
+            from language in languages
+            let word = pieces[language.Server].Replace(" x{0}", "", StringComparison.Ordinal).ToLowerInvariant()
+            let rule = rules[language.Client].ToLowerInvariant()
+            where !rule.Contains(word[..Math.Min(3, word.Length)], StringComparison.Ordinal)
+            select $"{language.Server}: the prize says \"{word}\", the rules say \"{rules[language.Client]}\"");
+    }
+
+    private static Dictionary<string, string> ClientText(string file, string key)
+    {
+        var folder = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!File.Exists(Path.Combine(folder.FullName, "WobbleGemDrop.slnx")))
+            folder = folder.Parent ?? throw new InvalidOperationException("The tests must run from inside the repository.");
+        var rows = JsonNode.Parse(File.ReadAllText(Path.Combine(folder.FullName, "resources", "HJLanguages", file)))!["dataArray"]!;
+        var row = rows.AsArray().Single(each => (string?)each!["key"] == key)!.AsObject();
+        return row.ToDictionary(member => member.Key, member => (string)member.Value!);
+    }
 }

@@ -24,9 +24,6 @@ internal static partial class Proofreader
     // words are in every language, as the host's other cards are, and only the placement that it names is a code.
     private static readonly string[] DeveloperTools = ["SDKGaming/LogView", "Canvas/Panels", "Canvas/Status"];
 
-    // The placement of the latest advert, named as the game's code names it, before what became of the play.
-    private const string LatestPlay = "/Host_LatestPlay/";
-
     public static IEnumerable<string> Flaws() =>
         from label in Scene.FindAll<Label>()
         where label is { IsRunning: true, Text.Length: > 0 }
@@ -129,8 +126,6 @@ internal static partial class Proofreader
         if (DeveloperTools.Any(label.Owner.Path.StartsWith) || Entered.Any(label.Owner.Path.Contains))
             return null;
         string plain = KeptInEnglish().Replace(Address().Replace(label.IsRich ? RichText.Strip(label.Text) : label.Text, ""), "");
-        if (label.Owner.Path.Contains(LatestPlay))
-            plain = plain[(plain.IndexOf(": ", StringComparison.Ordinal) + 1)..];
         return LatinWord().Matches(plain).Select(match => match.Value).FirstOrDefault(word => !Names.Contains(word));
     }
 

@@ -44,7 +44,7 @@ internal static class PuzzleExhibits
             ("main-score-top-left", [.. Enumerable.Repeat("rrrrrrrrrr", 10)], 0, 9),
         })
         {
-            GameHarness game = studio.Start(studio.Options.WithOnly("Balance").AtLevel(19).WithBoard(rows));
+            GameHarness game = studio.Start(studio.Options.AtLevel(19).WithBoard(rows));
             game.WaitForBoard();
             game.TapCell(x, y);
             studio.Shoot(name, settle: 0.3f);
@@ -92,7 +92,7 @@ internal static class PuzzleExhibits
     [Exhibit]
     public static void Props(Studio studio)
     {
-        GameHarness game = studio.Start(studio.Options.WithOnly("Balance").AtLevel(5, 35000) with { ShowsTutorial = true });
+        GameHarness game = studio.Start(studio.Options.AtLevel(5, 35000) with { ShowsTutorial = true });
         game.WaitForBoard();
         studio.Shoot("tutorial-bomb", settle: 1.5f);
         game.Tap("BombBtn");
@@ -113,7 +113,7 @@ internal static class PuzzleExhibits
     [Exhibit]
     public static void Lost(Studio studio)
     {
-        GameHarness game = studio.Start(studio.Options.WithOnly("Balance").AtLevel(6, 36000).WithBoard("rrgb"));
+        GameHarness game = studio.Start(studio.Options.AtLevel(6, 36000).WithBoard("rrgb"));
         game.PlayLevel();
         studio.Shoot("main-lost", settle: 6);
     }

@@ -10,6 +10,9 @@ public sealed class TimeMgr
     private DateTime m_NetTime;
     private double m_LastSyncTime;
 
+    /// <summary>How far the device's clock stood ahead of the server's at the last reading.</summary>
+    private TimeSpan deviceLead;
+
     public static TimeMgr Instance => field ??= new TimeMgr();
 
     /// <summary>When false, the device's local time stands in.</summary>
@@ -17,6 +20,13 @@ public sealed class TimeMgr
 
     /// <summary>Counts from the smallest date until the first sync.</summary>
     public DateTime NowTime => isUseNetTime ? m_NetTime.AddSeconds(Clock.RealTime - m_LastSyncTime) : Clock.Now;
+
+    /// <summary>
+    /// The server's time by the device's clock, corrected by how far that clock stood from the server's at the last reading. Unlike
+    /// <see cref="NowTime"/> it moves on while the machine sleeps, which the real time since the start does not count; but it follows
+    /// the device's clock when that is set anew.
+    /// </summary>
+    public DateTime NowByDeviceClock => Clock.UtcNow - deviceLead;
 
     /// <summary>Whether the server has told its time, or the device's clock stands in; until then there is no server day.</summary>
     public bool KnowsDay => !isUseNetTime || m_NetTime != default;
@@ -48,6 +58,7 @@ public sealed class TimeMgr
             return;
         m_NetTime = dt;
         m_LastSyncTime = Clock.RealTime;
+        deviceLead = Clock.UtcNow - dt;
     }
 
     /// <summary>

@@ -39,7 +39,7 @@ public static class AdRebateModel
     /// </summary>
     public static void ReqDouble(Action<AdRebateInfo> finish, Action? answered = null, Action? answeredWithoutAWord = null)
     {
-        string id = Guid.NewGuid().ToString("N");
+        string id = OwedClaim.NewId();
         ServerCall call = ServerCall.Get(Address, new { claimId = id }, headers: new Dictionary<string, string> { ["X-Doubling"] = "1" });
         Claim(call, finish, failure =>
         {

@@ -34,12 +34,15 @@ public sealed class OwedClaim
     /// <param name="isNewLastPrize">The prize takes the place of the server's last one, which a doubling doubles.</param>
     public OwedClaim(string placement, string path, object? data = null, bool isNewLastPrize = false) => entry = new Entry
     {
-        id = Guid.NewGuid().ToString("N"),
+        id = NewId(),
         placement = placement,
         path = path,
         data = data == null ? null : JsonNode.Parse(Json.Write(data))!.AsObject(),
         isNewLastPrize = isNewLastPrize,
     };
+
+    /// <summary>A new name for one request that the server pays once, and whose refusal it signs with that name.</summary>
+    public static string NewId() => Guid.NewGuid().ToString("N");
 
     /// <summary>The prize takes the place of the server's last one.</summary>
     public bool IsNewLastPrize => entry.isNewLastPrize;

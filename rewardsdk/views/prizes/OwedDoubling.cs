@@ -10,7 +10,8 @@ namespace WobbleGemDrop.RewardSdk.Views.Prizes;
 /// did arrive is refused, and shows nothing. The server keeps the last prize of the prize dialogs apart from that of the settled
 /// prizes, so one doubling of each kind may be owed at once: the doubling of one kind leaves the other owed. Only the server's
 /// refusal of a doubling, which it signs with the id that the request carries, settles it; one that the server answers on three
-/// days without a word on it, as a server that signs no refusal does, is given up, as a claim is.
+/// days without a word on it, as a server that signs no refusal does, is given up, as a claim is. A new prize claimed while a
+/// doubling of its kind is asked for waits for that answer.
 /// </summary>
 public static class OwedDoubling
 {
@@ -34,6 +35,14 @@ public static class OwedDoubling
     private const int DaysOfAnswersWithoutAWord = 3;
 
     public static bool IsOwed => IsPrizeOwed || IsGameOwed;
+
+    /// <summary>
+    /// For each kind, the doubling's request under way. The server doubles its last prize whenever a request arrives: a second request,
+    /// sent for a new prize before the first is answered, could be paid first, and the first, arriving late, double the new prize.
+    /// </summary>
+    private static UnderWay PrizeAsked => field ??= new UnderWay();
+
+    private static UnderWay GameAsked => field ??= new UnderWay();
 
     private static bool IsPrizeOwed => SettingsStore.Has(PlacementKey);
 
@@ -67,25 +76,14 @@ public static class OwedDoubling
     public static void Ask(string placement, Action<AdRebateInfo> finish)
     {
         Keep(placement);
-        AdRebateModel.ReqDouble(finish, answered: SettlePrize, answeredWithoutAWord: PrizeAnsweredWithoutAWord);
+        AskForPrize(finish);
     }
 
     /// <summary>Doubles the last prize of <paramref name="game"/>, settled under <paramref name="placement"/>.</summary>
     internal static void Ask(string placement, GameCode game, Action<HJDataDouble> paid, Action<CallFailure> failed, bool showLoading = false)
     {
         Keep(placement, game);
-        string id = NewId();
-        Doubling.Call(game, id).WithLoading(showLoading).Send<HJDataDouble>(
-            extra =>
-            {
-                SettleGame();
-                paid(extra);
-            },
-            failure =>
-            {
-                GameRefused(failure, id);
-                failed(failure);
-            });
+        AskForGame(game, paid, failed, showLoading);
     }
 
     /// <summary>
@@ -116,19 +114,16 @@ public static class OwedDoubling
         AskAgainForPrize(placement, then);
     }
 
-    private static void AskAgainForPrize(string placement, Action? then) => AdRebateModel.ReqDouble(
-        info =>
+    private static void AskAgainForPrize(string placement, Action? then) => AskForPrize(info =>
+    {
+        if (info.addCoin > 0)
         {
-            if (info.addCoin > 0)
-            {
-                KPRewardView.ShowView(info.addCoin, info.addBonus, doubles: false, placement);
-                SDKReport.Report(SDKReportEvent.reward_double_get, new { pageName = placement });
-            }
+            KPRewardView.ShowView(info.addCoin, info.addBonus, doubles: false, placement);
+            SDKReport.Report(SDKReportEvent.reward_double_get, new { pageName = placement });
+        }
 
-            then?.Invoke();
-        },
-        answered: SettlePrize,
-        answeredWithoutAWord: PrizeAnsweredWithoutAWord);
+        then?.Invoke();
+    });
 
     /// <summary>The extra half is settled as a prize of its own, which has nothing left to double.</summary>
     private static void AskAgainForGame(string placement, GameCode game)
@@ -147,6 +142,12 @@ public static class OwedDoubling
     /// </summary>
     internal static void BeforeNewPrize(Action send)
     {
+        if (PrizeAsked.IsAsked)
+        {
+            PrizeAsked.Then(() => BeforeNewPrize(send));
+            return;
+        }
+
         if (!IsPrizeOwed)
         {
             send();
@@ -154,7 +155,7 @@ public static class OwedDoubling
         }
 
         Log.Info($"新奖励之前补发未到账的翻倍奖励 {SettingsStore.GetString(PlacementKey)}");
-        AdRebateModel.ReqDouble(_ => send(), answered: SettlePrize, answeredWithoutAWord: PrizeAnsweredWithoutAWord);
+        AskForPrize(_ => send());
     }
 
     /// <summary>
@@ -175,6 +176,12 @@ public static class OwedDoubling
     /// </summary>
     internal static void BeforeNewSettledPrize(GameCode game, Action send)
     {
+        if (GameAsked.IsAsked)
+        {
+            GameAsked.Then(() => BeforeNewSettledPrize(game, send));
+            return;
+        }
+
         if (!IsGameOwedFor(game))
         {
             send();
@@ -182,19 +189,14 @@ public static class OwedDoubling
         }
 
         Log.Info($"新奖励之前补发未到账的翻倍奖励 {SettingsStore.GetString(GamePlacementKey)}");
-        string id = NewId();
-        Doubling.Call(game, id).Send<HJDataDouble>(
+        AskForGame(
+            game,
             extra =>
             {
-                SettleGame();
                 ScoreInfoSys.UpdateScore(extra.userCoin.sysCode, extra.userCoin.coin);
                 send();
             },
-            failure =>
-            {
-                GameRefused(failure, id);
-                send();
-            });
+            _ => send());
     }
 
     /// <summary>The server has paid a new settled prize of <paramref name="game"/>: a doubling still owed of it would double that one.</summary>
@@ -222,8 +224,57 @@ public static class OwedDoubling
         SettingsStore.Flush();
     }
 
-    /// <summary>Names one request for a doubling, whose refusal the server signs with it.</summary>
-    private static string NewId() => Guid.NewGuid().ToString("N");
+    /// <summary>Sends the prize dialog's doubling; what waits for its answer runs once <paramref name="finish"/> has.</summary>
+    private static void AskForPrize(Action<AdRebateInfo> finish)
+    {
+        PrizeAsked.Asked();
+        AdRebateModel.ReqDouble(
+            info =>
+            {
+                try
+                {
+                    finish(info);
+                }
+                finally
+                {
+                    PrizeAsked.Answered();
+                }
+            },
+            answered: SettlePrize,
+            answeredWithoutAWord: PrizeAnsweredWithoutAWord);
+    }
+
+    /// <summary>Sends a settled prize's doubling; what waits for its answer runs once <paramref name="paid"/> or <paramref name="failed"/> has.</summary>
+    private static void AskForGame(GameCode game, Action<HJDataDouble> paid, Action<CallFailure> failed, bool showLoading = false)
+    {
+        string id = OwedClaim.NewId();
+        GameAsked.Asked();
+        Doubling.Call(game, id).WithLoading(showLoading).Send<HJDataDouble>(
+            extra =>
+            {
+                SettleGame();
+                try
+                {
+                    paid(extra);
+                }
+                finally
+                {
+                    GameAsked.Answered();
+                }
+            },
+            failure =>
+            {
+                GameRefused(failure, id);
+                try
+                {
+                    failed(failure);
+                }
+                finally
+                {
+                    GameAsked.Answered();
+                }
+            });
+    }
 
     /// <summary>
     /// Only the server's refusal of the doubling itself settles it: not a refusal of the login that an error status carries, nor a
@@ -276,5 +327,25 @@ public static class OwedDoubling
         SettingsStore.Delete(GameDaysWithoutAWordKey);
         SettingsStore.Delete(GameLastDayWithoutAWordKey);
         SettingsStore.Flush();
+    }
+
+    /// <summary>Whether a doubling's request is under way, and what waits for its answer.</summary>
+    private sealed class UnderWay
+    {
+        private readonly List<Action> waiting = [];
+
+        public bool IsAsked { get; private set; }
+
+        public void Asked() => IsAsked = true;
+
+        public void Then(Action next) => waiting.Add(next);
+
+        public void Answered()
+        {
+            IsAsked = false;
+            List<Action> due = [.. waiting];
+            waiting.Clear();
+            due.ForEach(each => each());
+        }
     }
 }

@@ -15,7 +15,7 @@ public sealed class InvitationTests
     {
         using var game = GameHarness.Start();
         game.Tap("InviteTaskEntrance");
-        Assert.Equal(("$0.05", "5/5"), (game.TextOf("Award"), game.TextOf($"{TaskPage}/Progress")));
+        Assert.Equal(("$0.05", "5/5", "Toward your next reward"), (game.TextOf("Award"), game.TextOf($"{TaskPage}/Progress"), Caption()));
         Assert.False(game.CanTap($"{TaskPage}/Close") || game.Shows($"{TaskPage}/Card"));
         using (game.Network.Fail(Payouts.ApplyPath))
         {
@@ -26,6 +26,9 @@ public sealed class InvitationTests
 
         game.Tap($"{TaskPage}/Withdraw");
         game.CompletePayout();
+
+        // The five friends above whom the bar starts again were paid for: the bar says that it counts from that award.
+        Assert.Equal(("0/5", "Since your last reward"), (game.TextOf($"{TaskPage}/Progress"), Caption()));
         game.AssertHandIsOn($"{TaskPage}/Card");
         Assert.False(game.CanTap($"{TaskPage}/Invite"));
         game.Tap($"{TaskPage}/Card");
@@ -38,6 +41,8 @@ public sealed class InvitationTests
         game.Tap($"{TaskPage}/Close");
         Assert.False(game.Shows(TaskPage));
         Assert.Equal((0.05m, 2), (game.ServerBalances.PaidOut, game.Network.CallsTo(Payouts.ApplyPath).Count));
+
+        string Caption() => game.TextOf($"{TaskPage}/ProgressCaption");
     }
 
     [Fact]

@@ -22,10 +22,15 @@ public sealed class TaskItem : Component
     {
         Shape row = list.AddItem(Height, "Task");
         Label moneyText = row.AddLabel("", TextStyle.Heading with { Size = 27, Color = Palette.InkAccent });
+
+        // A title a little too long for one line keeps to one a size smaller, as its neighbours do; a long one takes two.
+        Label title = row.AddLabel("", TextStyle.Heading with { Size = 25 }, 0, 62).Aligned(Align.Left).Across(116, 190).Top(8);
+        title.Wraps = false;
+        title.OneLineDownTo = 21f / 25;
         return row.Owner.Add(new TaskItem
         {
             icon = row.AddImage(null, 88, 88).Left(14).CenterY(2),
-            taskTitle = row.AddLabel("", TextStyle.Heading with { Size = 25 }, 0, 62).Aligned(Align.Left).Across(116, 190).Top(8),
+            taskTitle = title,
             moneyText = moneyText.Aligned(Align.Left).Across(116, 190).Bottom(14),
             claimBtn = row.AddButton("Action", "", ButtonKind.Confirm, 164, 68).Right(14).CenterY(2),
         }).Owner;

@@ -6,6 +6,9 @@ public sealed class NewcomerWelfareTaskItemBtn
     private const int Tomorrow = 1;
     private const int AfterTomorrow = 2;
 
+    // Seven of them, and the gaps between, fit the strip: the last day is not left cut at its edge.
+    private const float Width = 88;
+
     private readonly KPNewcomerWelfareTaskView page;
     private readonly SceneObject openFace;
     private readonly SceneObject chosenFace;
@@ -16,7 +19,7 @@ public sealed class NewcomerWelfareTaskItemBtn
     public NewcomerWelfareTaskItemBtn(KPNewcomerWelfareTaskView page)
     {
         this.page = page;
-        go = page.itemBtnSR.Content.AddArea("Day", 98, 116);
+        go = page.itemBtnSR.Content.AddArea("Day", Width, 116);
         AddFace("layout", ButtonKind.Muted, "Kit/lock", 40);
         openFace = AddFace("lock", ButtonKind.Neutral, "Newcomer/day_gift", 62);
         chosenFace = AddFace("click", ButtonKind.Accent, "Newcomer/day_gift", 62);
@@ -63,7 +66,7 @@ public sealed class NewcomerWelfareTaskItemBtn
     {
         Shape face = go.AddShape(kind.StyleFor(76)).Named(name).Fill();
         face.AddImage(art, artSide).At(0, 20);
-        var lettering = new TextStyle(23, kind.Lettering, IsBold: true) { Outline = (kind.Lip, 2) };
+        var lettering = new TextStyle(23, kind.Lettering, IsBold: true) { Outline = (kind.Halo, 2) };
         Label dayTxt = face.AddLabel("", lettering).Named("dayTxt").Across(6).Bottom(13);
         dayTxt.Wraps = false;
         dayTxts.Add(dayTxt);

@@ -14,7 +14,7 @@ internal static class KPInviteTaskTemplate
         Pill reward = body.AddAmount("Kit/cash", TextStyle.LightAmount, FriendParts.SideWidth).Top(122).Right();
 
         Shape award = body.AddShape(Surfaces.Card, 0, 156).Across().Top(226);
-        award.AddLabel(Texts.Get("InviteTask_Progress"), TextStyle.Heading with { Size = 26 }, 350, 56).Top(16).Left(28);
+        Label progressCaption = award.AddLabel("", TextStyle.Heading with { Size = 26 }, 350, 56).Named("ProgressCaption").Top(16).Left(28);
 
         Shape friends = body.AddFriendsCard(396);
         SceneObject list = friends.AddArea("List").Fill(new Insets(16, 16, 16, 22));
@@ -30,6 +30,7 @@ internal static class KPInviteTaskTemplate
             closeBtn = page.CloseButton,
             creditCardBtn = page.AddCardAction(),
             inviteTargetText = target,
+            progressCaption = progressCaption,
             inviteReward = reward.Label.Named("Award"),
             slider = award.AddProgressBar(350, 40).Top(80).Left(28),
             withdraw = award.AddButton("Withdraw", Texts.Get("Withdraw"), ButtonKind.Muted, 240, 92).Right(28).CenterY(4),

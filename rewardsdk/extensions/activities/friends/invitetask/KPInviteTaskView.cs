@@ -18,6 +18,9 @@ public sealed class KPInviteTaskView : KPExtendsView
     public required ProgressBar slider { get; init; }
     public required Label inviteTargetText { get; init; }
     public required Label inviteReward { get; init; }
+
+    /// <summary>Says what the bar counts: once an award is paid, the friends who finished before it no longer count toward the next.</summary>
+    public required Label progressCaption { get; init; }
     public required KPScrollGridVertical scrollGridVertical { get; init; }
     public required SceneObject NoFriends { get; init; }
 
@@ -42,6 +45,7 @@ public sealed class KPInviteTaskView : KPExtendsView
     {
         inviteTargetText.Text = Texts.Format("invite_x_friends", inviteInfo.inviteTarget);
         inviteReward.Text = FrameConst.Account.CashText(inviteInfo.award.amount);
+        progressCaption.Follows(inviteInfo.taked > 0 ? "InviteTask_SinceLast" : "InviteTask_Progress");
         slider.Show(inviteInfo.Unpaid, Math.Max(1, inviteInfo.inviteTarget));
         isCanWithDraw = inviteInfo.inviteTarget > 0 && inviteInfo.Unpaid >= inviteInfo.inviteTarget;
         withdraw.Kind = isCanWithDraw ? ButtonKind.Confirm : ButtonKind.Muted;
