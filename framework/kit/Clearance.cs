@@ -94,19 +94,7 @@ public static class Clearance
     {
         seen.Clear();
         SceneObject? own = PageOf(except);
-        int? front = null;
-        List<Hit> hits = Hits;
-        Pointer.AllHits(Device.ScreenSize / 2, hits);
-        foreach (Hit hit in hits)
-        {
-            if (hit.Canvas is { } canvas && PageOf(canvas.Owner) is { } page && page != own)
-            {
-                front = page.Require<Canvas>().EffectiveOrder;
-                break;
-            }
-        }
-
-        hits.Clear();
+        int? front = FrontOrder(own);
         float screenArea = Device.ScreenSize.X * Device.ScreenSize.Y;
         for (int i = 0; i < Alone.Shown.Count; i++)
         {
@@ -136,6 +124,52 @@ public static class Clearance
         }
 
         sightings.Clear();
+    }
+
+    /// <summary>
+    /// Of the vertical lists that the page in front shows, as <see cref="WhatIsRead"/> finds it, the one that <paramref name="box"/>
+    /// overlaps the most, in world units; null where it overlaps none.
+    /// </summary>
+    public static ScrollList? ListUnder(SceneObject except, Rect box)
+    {
+        SceneObject? own = PageOf(except);
+        int? front = FrontOrder(own);
+        ScrollList? best = null;
+        float most = 0;
+        List<Sighting> sightings = Sightings;
+        Sight.All(sightings);
+        foreach (Sighting each in sightings)
+        {
+            if (each.Canvas is not { } canvas || canvas.EffectiveOrder < front || PageOf(canvas.Owner) == own)
+                continue;
+            if (each.Graphic.Owner.GetAbove<ScrollView>()?.Owner.Get<ScrollList>() is not { IsRunning: true } list || list == best)
+                continue;
+            float overlap = list.View.ScrollsVertically ? list.Owner.WorldBounds.Intersect(box).Area : 0;
+            if (overlap > most)
+                (best, most) = (list, overlap);
+        }
+
+        sightings.Clear();
+        return best;
+    }
+
+    // The order of the page in front: the first that a tap in the middle of the screen would reach past the given page.
+    private static int? FrontOrder(SceneObject? own)
+    {
+        List<Hit> hits = Hits;
+        Pointer.AllHits(Device.ScreenSize / 2, hits);
+        int? front = null;
+        foreach (Hit hit in hits)
+        {
+            if (hit.Canvas is { } canvas && PageOf(canvas.Owner) is { } page && page != own)
+            {
+                front = page.Require<Canvas>().EffectiveOrder;
+                break;
+            }
+        }
+
+        hits.Clear();
+        return front;
     }
 
     /// <summary>Fills <paramref name="words"/> with where the lines of the texts on and below <paramref name="part"/> show, in world units.</summary>

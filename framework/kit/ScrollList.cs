@@ -13,6 +13,9 @@ public sealed class ScrollList : Component
     private (float Top, float Bottom) yielded;
     private (float Top, float Bottom) asked;
 
+    // What the list last drew in an edge for, through YieldTo.
+    private SceneObject? yieldedTo;
+
     /// <summary>Items one below the other, each as wide as the list.</summary>
     public static ScrollList AddTo(ISceneElement parent, float spacing = 12) =>
         Build(parent, new ColumnLayout { Spacing = spacing, StretchesWidth = true, Alignment = Align.Top }, isHorizontal: false);
@@ -93,6 +96,12 @@ public sealed class ScrollList : Component
     /// </summary>
     public void Yield(float top, float bottom)
     {
+        yieldedTo = null;
+        Draw(top, bottom);
+    }
+
+    private void Draw(float top, float bottom)
+    {
         if (asked == (top, bottom))
             return;
         asked = (top, bottom);
@@ -118,6 +127,37 @@ public sealed class ScrollList : Component
         viewport.AnchoredPosition += new Vector2(0, fromBottom - viewport.AttachPoint.Y * (fromTop + fromBottom));
         View.Offset = new Vector2(View.Offset.X, Math.Clamp(View.Offset.Y, 0, Math.Max(0, View.Range.Y)));
         rows?.Update();
+    }
+
+    /// <summary>
+    /// For something laid over the list for a while, such as a page's own message, to be called in each frame: while
+    /// <paramref name="over"/> shows across the list, the edge nearer to it draws in past it and <paramref name="gap"/> (in the
+    /// list's units), so that it hides no row; once it has gone, the list has its room back.
+    /// </summary>
+    public void YieldTo(SceneObject over, float gap)
+    {
+        SceneObject viewport = Owner;
+        float unit = viewport.Height > 0 ? viewport.WorldBounds.Height / viewport.Height : 0;
+        Rect shown = viewport.WorldBounds;
+        Rect whole = new(shown.Min - new Vector2(0, yielded.Bottom * unit), shown.Max + new Vector2(0, yielded.Top * unit));
+        Rect laid = over.WorldBounds;
+        if (!over.IsActiveInScene || unit <= 0 || !laid.Overlaps(whole))
+        {
+            GiveBack(over);
+            return;
+        }
+
+        bool atTop = laid.Center.Y > whole.Center.Y;
+        float band = (atTop ? whole.Max.Y - laid.Min.Y : laid.Max.Y - whole.Min.Y) / unit + gap;
+        yieldedTo = over;
+        Draw(atTop ? band : 0, atTop ? 0 : band);
+    }
+
+    /// <summary>The room that the list made for <paramref name="over"/> through <see cref="YieldTo"/>; room that another has asked for stays.</summary>
+    public void GiveBack(SceneObject over)
+    {
+        if (yieldedTo == over)
+            Yield(0, 0);
     }
 
     /// <summary>Removes every item and scrolls back to the start.</summary>

@@ -1,3 +1,4 @@
+using WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.OldUsers;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.PointsMall;
 using WobbleGemDrop.RewardSdk.Views.Guides;
 
@@ -109,6 +110,9 @@ public sealed class CoveringTests
             game.Wait(1);
         }
 
+        // A notice that the last tap brings has room of its own while it shows.
+        game.WaitUntil(() => !Fleeting.AnyShowing, seconds: 6, "the notice to go");
+        game.Step();
         Assert.Equal(default, list.Yielded);
     }
 
@@ -141,5 +145,69 @@ public sealed class CoveringTests
                 Assert.Fail($"The toast covers {covered.Path} in frame {frame}.");
             game.Step();
         }
+    }
+
+    private static readonly Dictionary<string, (TestOptions Options, Action<GameHarness> Reach, string Toast, string Page, string List)> CrowdedToasts = new()
+    {
+        // A toast over the mall: the cells fill the sheet, and the page above them has no room either.
+        ["points mall"] = (new TestOptions().WithSettings((KPGuideView_PointsMall_NewUser.SeenKey, 1)), game =>
+        {
+            game.Tap("PointsMallEntrance");
+            game.Wait(1);
+            KPToastView.ShowLimitTips();
+        }, "KPToastView/Toast", "KPPointsMallView", "KPPointsMallView/Offers/List"),
+
+        // The mall's own refusal, just above the claim button that it answers.
+        ["points mall refusal"] = (new TestOptions().WithSettings((KPGuideView_PointsMall_NewUser.SeenKey, 1)), game =>
+        {
+            game.Tap("PointsMallEntrance");
+            game.Wait(1);
+            game.Tap("Convert");
+        }, "KPPointsMallView/Refusal", "KPPointsMallView", "KPPointsMallView/Offers/List"),
+
+        // The host's notice that the invitation is copied, over the list of invited friends.
+        ["old-user invitation copied"] = (new TestOptions().WithSettings((KPGuideView_OldInvited.SeenKey, 1)), game =>
+        {
+            game.Tap("OldInvitedEntrance");
+            game.Wait(1);
+            game.Tap("KPOldInvitedView/Invite");
+        }, "HostNotice/Strip", "KPOldInvitedView", "KPOldInvitedView/List"),
+    };
+
+    public static TheoryData<string, string> CrowdedToastsInLanguages
+    {
+        get
+        {
+            TheoryData<string, string> cases = [];
+            foreach (string moment in CrowdedToasts.Keys)
+            {
+                cases.Add(moment, "en");
+                cases.Add(moment, "ja");
+            }
+
+            return cases;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(CrowdedToastsInLanguages))]
+    public void AToastWithNoFreeBandRestsOnOneThatTheListBelowItMakesAndCoversNothingToRead(string moment, string language)
+    {
+        (TestOptions options, Action<GameHarness> reach, string toastPath, string page, string path) = CrowdedToasts[moment];
+        using var game = GameHarness.Start(options with { Language = language });
+        reach(game);
+        ScrollList list = game.Find(path).Require<ScrollList>();
+        SceneObject toast = game.Find(toastPath);
+        game.Wait(0.5f);
+        Rect covering = toast.WorldBounds;
+        foreach (Graphic graphic in game.Find(page).GetAllBelow<Graphic>())
+        {
+            bool isRead = graphic is Label { Text.Length: > 0 } || graphic.Owner.Get<Button>() != null || graphic.Owner.IsWithin(list.Content);
+            if (isRead && !graphic.Owner.IsWithin(toast) && Clearance.Shown(graphic) is { } shown && shown.Overlaps(covering))
+                Assert.Fail($"The toast covers {graphic.Owner.Path}.");
+        }
+
+        Assert.NotEqual(default, list.Yielded);
+        game.WaitUntil(() => list.Yielded == default, seconds: 8, "the list to have its rows back");
     }
 }

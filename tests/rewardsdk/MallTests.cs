@@ -231,6 +231,9 @@ public sealed class MallTests
 
         Assert.EndsWith("0/1", game.TextOf("taskInfo"));
         Assert.Equal("2", game.TextOf("Offer6/count"));
+
+        // While the payout's toast shows, the list has drawn in its foot for it, past the second row.
+        game.WaitUntil(() => !Fleeting.AnyShowing, seconds: 8, "the payout's toast to go");
         game.Tap("Offer5");
         Assert.EndsWith("0/3", game.TextOf("taskInfo"));
     }

@@ -22,6 +22,9 @@ public sealed class KPToastView : KPView
     private readonly Seen seen = new();
 
     private float yPos;
+
+    // The list that has drawn in an edge to make room for the toast while it shows.
+    private ScrollList? room;
     private bool running;
     private bool flipped;
     private float restingY;
@@ -108,10 +111,12 @@ public sealed class KPToastView : KPView
     private void Gone()
     {
         running = false;
+        GiveRoomBack();
         Owner.GetOrAdd<Fleeting>().IsShowing = false;
     }
 
-    // A page may open or close below the toast while it shows: it looks again now and then, and glides to its new place.
+    // A page may open or close below the toast while it shows: it looks again now and then, and glides to its new place. A band
+    // that a list has made for it stays while it still frees the toast's place, so that a list the player scrolls does not jump.
     protected override void OnLateUpdate()
     {
         if (!running)
@@ -131,8 +136,12 @@ public sealed class KPToastView : KPView
     private void Place() => toast.LocalPosition = toast.LocalPosition with { Y = shownY + rise };
 
     // The toast leaves in view what the player reads on the page in front, its rise included, and moves as little as it must.
+    // A page with no room for it anywhere lets it rest where it hides the least, most readily over a list that the player can
+    // scroll: that list then draws its edge in past the toast, so that the toast lies on a bare band and hides no row.
     private float ClearOfWhatIsRead(float wantedY)
     {
+        if (room is not { IsAlive: true, Owner.IsActiveInScene: true })
+            GiveRoomBack();
         Layout.UpdateNow();
         Vector2 was = toast.LocalPosition;
         toast.LocalPosition = was with { Y = wantedY };
@@ -140,22 +149,66 @@ public sealed class KPToastView : KPView
         toast.LocalPosition = was;
         float unit = toast.Height > 0 ? resting.Height / toast.Height : 0;
         Rect path = resting with { Min = resting.Min - new Vector2(0, Rise * unit), Max = resting.Max + new Vector2(0, Rise * unit) };
-        // A page with no room for it anywhere lets it rest where it hides the least, most readily over a list that the player can
-        // scroll, and least over the words of the page's own frame; a progress bar or a button's face is read as much as a picture.
+
+        // Least readily over the words of the page's own frame; a progress bar or a button's face is read as much as a picture.
         Clearance.WhatIsRead(Owner, seen);
         float gap = Gap * unit;
         Rect within = Owner.WorldBounds;
-        if (!TryClear(path, seen.All, out float shift) && !TryClear(resting, seen.All, out shift))
+        if (!TryClear(path, out float shift) && !TryClear(resting, out shift))
+        {
+            // A band that the list has made already and that no longer frees the toast's place goes: the page has changed below it.
+            if (room != null)
+            {
+                GiveRoomBack();
+                Layout.UpdateNow();
+                Clearance.WhatIsRead(Owner, seen);
+            }
+
             shift = Clearance.Place(path, [], seen, within, gap);
+            if (MakeRoomUnder(path.Moved(new Vector2(0, shift)), gap))
+            {
+                float placed = shift;
+                if (!TryClear(path.Moved(new Vector2(0, placed)), out shift) && !TryClear(resting.Moved(new Vector2(0, placed)), out shift))
+                    GiveRoomBack();
+                shift = room != null ? placed + shift : placed;
+            }
+        }
 
         seen.Clear();
         return unit > 0 ? wantedY + shift / unit : wantedY;
 
-        bool TryClear(Rect box, IReadOnlyList<Rect> keepClear, out float clear)
+        bool TryClear(Rect box, out float clear)
         {
-            clear = Clearance.Shift(box, keepClear, within, gap);
-            return Clearance.IsClear(box.Moved(new Vector2(0, clear)), keepClear, gap);
+            clear = Clearance.Shift(box, seen.All, within, gap);
+            return Clearance.IsClear(box.Moved(new Vector2(0, clear)), seen.All, gap);
         }
+    }
+
+    // The list below the toast draws in the edge nearer to it, past the toast and a gap, and says whether it has.
+    private bool MakeRoomUnder(Rect box, float gap)
+    {
+        // A list that has drawn in an edge for something else, such as a guide's words, keeps it as it is.
+        if (Clearance.ListUnder(Owner, box) is not { } list || list.Yielded != default)
+            return false;
+        SceneObject rows = list.Owner;
+        Rect shown = rows.WorldBounds;
+        float unit = rows.Height > 0 ? shown.Height / rows.Height : 0;
+        if (unit <= 0)
+            return false;
+        bool atTop = box.Center.Y > shown.Center.Y;
+        float band = (atTop ? shown.Max.Y - box.Min.Y : box.Max.Y - shown.Min.Y) + gap;
+        list.Yield(atTop ? band / unit : 0, atTop ? 0 : band / unit);
+        room = list;
+        Layout.UpdateNow();
+        Clearance.WhatIsRead(Owner, seen);
+        return true;
+    }
+
+    // Where the band would still leave something read under the toast, the list keeps its rows: the band would free nothing.
+    private void GiveRoomBack()
+    {
+        room?.Yield(0, 0);
+        room = null;
     }
 
     protected override void OnWake()

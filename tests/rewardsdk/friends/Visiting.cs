@@ -19,11 +19,15 @@ internal static class Visiting
             SceneObject list = game.Find($"{page}/List");
             game.Wait(0.4f);
             ScrollView view = list.Require<ScrollView>();
-            Vector2 middle = Touching.ScreenPointOf(list);
             for (int strokes = 0, idle = 0; idle < 2; strokes++)
             {
                 Assert.True(strokes < 60, "The list has no end.");
-                game.Drag(middle - new Vector2(0, 150), middle + new Vector2(0, 150));
+
+                // Within the list as it shows now: while a toast shows, the list may have drawn in an edge for it.
+                Vector2 middle = Touching.ScreenPointOf(list);
+                float tall = MathF.Abs(Camera.WorldToScreen(list.WorldBounds.Max).Y - Camera.WorldToScreen(list.WorldBounds.Min).Y);
+                float half = Math.Min(150, tall / 3);
+                game.Drag(middle - new Vector2(0, half), middle + new Vector2(0, half));
                 game.Wait(1.2f);
                 idle = view.IsAtBottom ? idle + 1 : 0;
             }

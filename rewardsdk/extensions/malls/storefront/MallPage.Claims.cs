@@ -9,6 +9,9 @@ public abstract partial class MallPage
 {
     private const float RefusalTime = 5;
 
+    // Between the claim's refusal and the offers above it, in the page's units.
+    private const float RefusalGap = 12;
+
     /// <summary>What the server books this mall's payouts under.</summary>
     protected abstract KPWithdrawType Business { get; }
 

@@ -119,6 +119,10 @@ public abstract partial class MallPage(MallFrame frame, KPWithdrawPage state) : 
         RefreshTaskInfo();
     }
 
+    // The claim's refusal rests just above the claim button that it answers, over the foot of the offers, which then draw in
+    // their foot past it while it shows.
+    protected override void OnLateUpdate() => frame.Grid.List.YieldTo(frame.toast.Owner, RefusalGap);
+
     /// <summary>Only the client knows how many levels have been won today. Answers whether the count has changed, as at midnight.</summary>
     private bool ReadLevelsWon()
     {
