@@ -29,9 +29,6 @@ public sealed class Alone : Component
 
     private static List<Hit> Hits => field ??= [];
 
-    /// <summary>The page headings that are seen now: ribbons and headers.</summary>
-    public static List<Alone> Headings() => [.. OnShow.Where(each => each.IsHeading)];
-
     /// <summary>Every one on show, seen or waiting.</summary>
     public static IReadOnlyList<Alone> Shown => OnShow;
 

@@ -189,6 +189,30 @@ public sealed class GiftBoxTests
         Assert.False(game.Shows("KPBubbleBoxView"));
     }
 
+    // A box drifts over the board through play, which leaves no garbage frame after frame: neither should the box.
+    [Theory]
+    [InlineData("bubble", "KPBubbleBoxView")]
+    [InlineData("float", "KPFloatBoxView")]
+    public void ADriftingBoxLeavesNothingBehindFrameAfterFrame(string box, string page)
+    {
+        using var game = Start(box);
+        game.Wait(3);
+        FloatModel.Instance.Show();
+        BubbleModel.Instance.Show();
+        game.Wait(2);
+
+        int clean = 0;
+        for (int frame = 0; frame < 30; frame++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            game.Step(1 / 60f);
+            clean += GC.GetAllocatedBytesForCurrentThread() == before ? 1 : 0;
+        }
+
+        Assert.True(game.Shows(page));
+        Assert.InRange(clean, 20, 30);
+    }
+
     // A player taps a gem where it was seen: a box that has just drifted over it, or that slides under the finger before it
     // lifts, leaves the tap to the gem.
     [Theory]

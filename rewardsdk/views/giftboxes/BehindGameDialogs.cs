@@ -15,8 +15,12 @@ internal sealed class BehindGameDialogs : Component
         if (canvas.OverridesSorting)
             canvas.Order = screens.maskCanvas.Order - 1;
 
+        // Looked at in every frame of play, so without a list or a closure.
         int order = canvas.EffectiveOrder;
-        bool waits = Alone.Headings().Exists(heading => heading.Order < order);
+        bool waits = false;
+        IReadOnlyList<Alone> shown = Alone.Shown;
+        for (int each = 0; each < shown.Count && !waits; each++)
+            waits = shown[each].IsHeading && shown[each].Order < order;
         Group group = Owner.GetOrAdd<Group>();
         (group.Alpha, group.TakesPointer) = waits ? (0, false) : (1, true);
     }

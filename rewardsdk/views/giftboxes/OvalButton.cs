@@ -19,11 +19,11 @@ internal static class OvalButton
         // About the time that a player takes to see something where it is and tap it there.
         private const double SteadySeconds = 0.6;
 
-        private readonly Queue<(double Time, Matrix3x2 ToLocal)> seen = new();
+        private readonly List<(double Time, Matrix3x2 ToLocal)> seen = [];
 
         protected override bool Covers(Rect bounds, Vector2 localPoint)
         {
-            if (!IsInside(bounds, localPoint) || seen.Count == 0 || Clock.Time - seen.Peek().Time < SteadySeconds)
+            if (!IsInside(bounds, localPoint) || seen.Count == 0 || Clock.Time - seen[0].Time < SteadySeconds)
                 return false;
             Vector2 world = Owner.ToWorld(localPoint);
             foreach ((_, Matrix3x2 toLocal) in seen)
@@ -40,11 +40,13 @@ internal static class OvalButton
         protected override void OnLateUpdate()
         {
             if (Matrix3x2.Invert(Owner.WorldMatrix, out Matrix3x2 toLocal))
-                seen.Enqueue((Clock.Time, toLocal));
+                seen.Add((Clock.Time, toLocal));
 
             // The oldest place kept is the last one at least the steady time ago.
-            while (seen.Count > 1 && Clock.Time - seen.ElementAt(1).Time >= SteadySeconds)
-                seen.Dequeue();
+            int older = 0;
+            while (older + 1 < seen.Count && Clock.Time - seen[older + 1].Time >= SteadySeconds)
+                older++;
+            seen.RemoveRange(0, older);
         }
 
         protected override void Draw(Painter painter) { }
