@@ -61,20 +61,7 @@ public sealed class CoveringTests
         ["friend rebate invite"] = ("KPFriendRebateView", ["FriendRebateEntrance", "Backdrop", "Backdrop", "Backdrop", "Backdrop", "Backdrop"], ["KPFriendRebateView/Invite"]),
     };
 
-    public static TheoryData<string, string> CrowdedStepsInLanguages
-    {
-        get
-        {
-            TheoryData<string, string> cases = [];
-            foreach (string step in CrowdedSteps.Keys)
-            {
-                cases.Add(step, "en");
-                cases.Add(step, "ru");
-            }
-
-            return cases;
-        }
-    }
+    public static TheoryData<string, string> CrowdedStepsInLanguages => InLanguages(CrowdedSteps.Keys, "en", "ru");
 
     [Theory]
     [MemberData(nameof(CrowdedStepsInLanguages))]
@@ -94,13 +81,7 @@ public sealed class CoveringTests
         game.Step();
         Looking.ExpectGuideTextClear();
         ScrollList list = game.Find($"{page}/List").Require<ScrollList>();
-        Rect tip = game.Find<KPGuideBaseView>().Sheet.TextBox.Owner.WorldBounds;
-        foreach (Graphic graphic in game.Find(page).GetAllBelow<Graphic>())
-        {
-            bool isRead = graphic is Label { Text.Length: > 0 } || graphic.Owner.Get<Button>() != null || graphic.Owner.IsWithin(list.Content);
-            if (isRead && Clearance.Shown(graphic) is { } shown && shown.Overlaps(tip))
-                Assert.Fail($"The tip covers {graphic.Owner.Path}.");
-        }
+        ExpectNothingReadUnder(game.Find<KPGuideBaseView>().Sheet.TextBox.Owner, "tip", game.Find(page), list);
 
         // A later step, or the page once the guide has gone, has the whole list again.
         Assert.NotEqual(default, list.Yielded);
@@ -174,20 +155,7 @@ public sealed class CoveringTests
         }, "HostNotice/Strip", "KPOldInvitedView", "KPOldInvitedView/List"),
     };
 
-    public static TheoryData<string, string> CrowdedToastsInLanguages
-    {
-        get
-        {
-            TheoryData<string, string> cases = [];
-            foreach (string moment in CrowdedToasts.Keys)
-            {
-                cases.Add(moment, "en");
-                cases.Add(moment, "ja");
-            }
-
-            return cases;
-        }
-    }
+    public static TheoryData<string, string> CrowdedToastsInLanguages => InLanguages(CrowdedToasts.Keys, "en", "ja");
 
     [Theory]
     [MemberData(nameof(CrowdedToastsInLanguages))]
@@ -199,15 +167,33 @@ public sealed class CoveringTests
         ScrollList list = game.Find(path).Require<ScrollList>();
         SceneObject toast = game.Find(toastPath);
         game.Wait(0.5f);
-        Rect covering = toast.WorldBounds;
-        foreach (Graphic graphic in game.Find(page).GetAllBelow<Graphic>())
-        {
-            bool isRead = graphic is Label { Text.Length: > 0 } || graphic.Owner.Get<Button>() != null || graphic.Owner.IsWithin(list.Content);
-            if (isRead && !graphic.Owner.IsWithin(toast) && Clearance.Shown(graphic) is { } shown && shown.Overlaps(covering))
-                Assert.Fail($"The toast covers {graphic.Owner.Path}.");
-        }
+        ExpectNothingReadUnder(toast, "toast", game.Find(page), list);
 
         Assert.NotEqual(default, list.Yielded);
         game.WaitUntil(() => list.Yielded == default, seconds: 8, "the list to have its rows back");
+    }
+
+    private static TheoryData<string, string> InLanguages(IEnumerable<string> names, params string[] languages)
+    {
+        TheoryData<string, string> cases = [];
+        foreach (string name in names)
+        {
+            foreach (string language in languages)
+                cases.Add(name, language);
+        }
+
+        return cases;
+    }
+
+    // What the player reads on the page: words, controls, and the rows of its list. What lies within the cover itself is its own.
+    private static void ExpectNothingReadUnder(SceneObject cover, string what, SceneObject page, ScrollList list)
+    {
+        Rect covering = cover.WorldBounds;
+        foreach (Graphic graphic in page.GetAllBelow<Graphic>())
+        {
+            bool isRead = graphic is Label { Text.Length: > 0 } || graphic.Owner.Get<Button>() != null || graphic.Owner.IsWithin(list.Content);
+            if (isRead && !graphic.Owner.IsWithin(cover) && Clearance.Shown(graphic) is { } shown && shown.Overlaps(covering))
+                Assert.Fail($"The {what} covers {graphic.Owner.Path}.");
+        }
     }
 }
