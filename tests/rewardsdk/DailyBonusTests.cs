@@ -45,11 +45,13 @@ public sealed class DailyBonusTests
         game.Find<KPGuideView_DailyBonus>();
         game.Wait(0.5f);
         Looking.ExpectGuideTextClear([.. ((string[])["Ribbon", "Total", "Withdraw"]).Select(part => game.Find($"StandingPanel/{part}"))]);
+        Assert.Equal(ButtonKind.Confirm, game.Find("StandingPanel/Withdraw").Require<KitButton>().Kind);
         game.TapGuided("StandingPanel/Withdraw");
         Assert.False(game.Shows<KPGuideBaseView>());
         game.CompletePayout();
         Assert.EndsWith("Rp0", game.TextOf("StandingPanel/Today"));
         Assert.Equal("Rp500", game.TextOf("StandingPanel/Total"));
+        Assert.Equal(ButtonKind.Muted, game.Find("StandingPanel/Withdraw").Require<KitButton>().Kind);
 
         game.Tap("StandingPanel/Withdraw");
         game.WaitUntil(() => game.Reads(Texts.Get("daily_bonus_toast")));

@@ -24,7 +24,7 @@ public sealed class KPDailyBonusView : KPExtendsView
     public required Label rankText { get; init; }
     public required Label todayBonusText { get; init; }
     public required IReadOnlyList<Label> otherRankText { get; init; }
-    public required Button withdrawBtn { get; init; }
+    public required KitButton withdrawBtn { get; init; }
     public required Button recordBtn { get; init; }
     public required Button noThanksBtn { get; init; }
 
@@ -101,6 +101,9 @@ public sealed class KPDailyBonusView : KPExtendsView
         bonusRewardObj.Active = !isNoviceShow && configModel.IsWithdrawable;
         bonusObj.Active = !noviceObj.Active && !bonusRewardObj.Active;
         withdrawBtn.Shown(isNoviceShow);
+
+        // With nothing to take today it still answers why, but does not look as if it would pay.
+        withdrawBtn.Kind = configModel.IsWithdrawable ? ButtonKind.Confirm : ButtonKind.Muted;
         todayBonusText.Shown(isNoviceShow);
         comeBackText.Shown(!isNoviceShow);
 
