@@ -16,6 +16,11 @@ public sealed class ScrollList : Component
     // What the list last drew in an edge for, through YieldTo.
     private SceneObject? yieldedTo;
 
+    // Where the row that the player last tapped lies, in the list's units below the top of the content; and how far the list has
+    // scrolled to keep it in view while an edge is drawn in.
+    private (float Top, float Bottom)? actedOn;
+    private float nudged;
+
     /// <summary>Items one below the other, each as wide as the list.</summary>
     public static ScrollList AddTo(ISceneElement parent, float spacing = 12) =>
         Build(parent, new ColumnLayout { Spacing = spacing, StretchesWidth = true, Alignment = Align.Top }, isHorizontal: false);
@@ -94,19 +99,25 @@ public sealed class ScrollList : Component
     /// stay as they were scrolled, and those beyond the band are out of view until it goes. A bottom edge stops above a row that
     /// it would cut, so that no row shows a sliver. (0, 0) gives the room back.
     /// </summary>
-    public void Yield(float top, float bottom)
+    /// <remarks>
+    /// With <paramref name="keepsActedOn"/>, for something that answers a tap, the row that the player last tapped stays in view
+    /// if it was: the list scrolls as little as it must for it while the band shows, and back once it has gone.
+    /// </remarks>
+    public void Yield(float top, float bottom, bool keepsActedOn = false)
     {
         yieldedTo = null;
-        Draw(top, bottom);
+        Draw(top, bottom, keepsActedOn);
     }
 
-    private void Draw(float top, float bottom)
+    private void Draw(float top, float bottom, bool keepsActedOn)
     {
         if (asked == (top, bottom))
             return;
         asked = (top, bottom);
         SceneObject viewport = Owner;
+        NoteActedOn();
         float whole = viewport.Height + yielded.Top + yielded.Bottom;
+        float unnudged = View.Offset.Y - nudged;
         top = Math.Clamp(top, 0, whole);
         bottom = Math.Clamp(bottom, 0, whole - top);
         if (bottom > 0 && viewport.Height > 0)
@@ -125,8 +136,33 @@ public sealed class ScrollList : Component
         yielded = (top, bottom);
         viewport.ExtraSize -= new Vector2(0, fromTop + fromBottom);
         viewport.AnchoredPosition += new Vector2(0, fromBottom - viewport.AttachPoint.Y * (fromTop + fromBottom));
-        View.Offset = new Vector2(View.Offset.X, Math.Clamp(View.Offset.Y, 0, Math.Max(0, View.Range.Y)));
+        float offset = unnudged;
+        if (keepsActedOn && actedOn is var (rowTop, rowBottom) && rowBottom > unnudged && rowTop < unnudged + whole)
+        {
+            offset = rowBottom > offset + viewport.Height ? rowBottom - viewport.Height : offset;
+            offset = Math.Min(offset, rowTop);
+        }
+
+        offset = Math.Clamp(offset, 0, Math.Max(0, View.Range.Y));
+        nudged = offset - Math.Clamp(unnudged, 0, Math.Max(0, View.Range.Y));
+        View.Offset = new Vector2(View.Offset.X, offset);
         rows?.Update();
+    }
+
+    // A tap on a row, as on a claim, is what a message laid over the list then answers.
+    private void NoteActedOn()
+    {
+        if (!Pointer.WentUp || Pointer.ReleasedOn is not { } on || !on.IsWithin(Content) || on == Content)
+            return;
+        SceneObject row = on;
+        while (row.Parent != Content)
+            row = row.Parent!;
+        float unit = Owner.Height > 0 ? Owner.WorldBounds.Height / Owner.Height : 0;
+        if (unit <= 0)
+            return;
+        float contentTop = Content.WorldBounds.Max.Y;
+        Rect shown = row.WorldBounds;
+        actedOn = ((contentTop - shown.Max.Y) / unit, (contentTop - shown.Min.Y) / unit);
     }
 
     /// <summary>
@@ -150,7 +186,7 @@ public sealed class ScrollList : Component
         bool atTop = laid.Center.Y > whole.Center.Y;
         float band = (atTop ? whole.Max.Y - laid.Min.Y : laid.Max.Y - whole.Min.Y) / unit + gap;
         yieldedTo = over;
-        Draw(atTop ? band : 0, atTop ? 0 : band);
+        Draw(atTop ? band : 0, atTop ? 0 : band, keepsActedOn: true);
     }
 
     /// <summary>The room that the list made for <paramref name="over"/> through <see cref="YieldTo"/>; room that another has asked for stays.</summary>
@@ -183,6 +219,7 @@ public sealed class ScrollList : Component
 
     protected override void OnLateUpdate()
     {
+        NoteActedOn();
         rows?.Update();
         if (emptyNotice == null)
             return;

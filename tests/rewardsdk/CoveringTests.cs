@@ -9,6 +9,15 @@ public sealed class CoveringTests
 {
     private const string Rich = """{"accounts": {"startingCoins": 1876543, "startingGameCoins": 1250}}""";
 
+    // Enough offers to fill more than the sheet, each claimable at once by an account that has the coins.
+    private static string LongMall(int coins) => $$$"""
+        {"accounts": {"startingCoins": {{{coins}}}}, "pointsMall": [
+          {"id": 1, "coins": 1000, "times": 3, "needs": {}}, {"id": 2, "coins": 1000, "times": 3, "needs": {}}, {"id": 3, "coins": 1000, "times": 3, "needs": {}},
+          {"id": 4, "coins": 1000, "times": 3, "needs": {}}, {"id": 5, "coins": 1000, "times": 3, "needs": {}}, {"id": 6, "coins": 1000, "times": 3, "needs": {}},
+          {"id": 7, "coins": 1000, "times": 3, "needs": {}}, {"id": 8, "coins": 1000, "times": 3, "needs": {}}, {"id": 9, "coins": 1000, "times": 3, "needs": {}},
+          {"id": 10, "coins": 1000, "times": 3, "needs": {}}, {"id": 11, "coins": 1000, "times": 3, "needs": {}}, {"id": 12, "coins": 1000, "times": 3, "needs": {}}]}
+        """;
+
     private static readonly Dictionary<string, (TestOptions Options, Action<GameHarness> Reach, int GuideSteps, string[] InView)> Moments = new()
     {
         // Each step of the guide, which speaks of the friends whom the strip counts.
@@ -139,7 +148,7 @@ public sealed class CoveringTests
         }, "KPToastView/Toast", "KPPointsMallView", "KPPointsMallView/Offers/List"),
 
         // The mall's own refusal, just above the claim button that it answers.
-        ["points mall refusal"] = (new TestOptions().WithSettings((KPGuideView_PointsMall_NewUser.SeenKey, 1)), game =>
+        ["points mall refusal"] = (new TestOptions { ServerData = LongMall(0) }.WithSettings((KPGuideView_PointsMall_NewUser.SeenKey, 1)), game =>
         {
             game.Tap("PointsMallEntrance");
             game.Wait(1);
@@ -172,6 +181,46 @@ public sealed class CoveringTests
         Assert.NotEqual(default, list.Yielded);
         game.WaitUntil(() => list.Yielded == default, seconds: 8, "the list to have its rows back");
     }
+
+    // The mall's refusal of an offer that the balance does not cover, while the offer stands at the foot of the list, where the
+    // band for the refusal would put it out of view.
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ja")]
+    public void TheRowThatATapOnAListAnsweredStaysInViewWhileTheListMakesRoomForTheAnswer(string language)
+    {
+        TestOptions options = new TestOptions { ServerData = LongMall(0), Language = language }.WithSettings((KPGuideView_PointsMall_NewUser.SeenKey, 1));
+        using var game = GameHarness.Start(options);
+        game.Tap("PointsMallEntrance");
+        game.Wait(1);
+        ScrollList list = game.Find("KPPointsMallView/Offers/List").Require<ScrollList>();
+        list.View.Offset = list.View.Range;
+        game.Step();
+        Rect view = list.Owner.WorldBounds;
+        SceneObject offer = list.Content.GetAllBelow<Button>().Select(button => button.Owner)
+            .Where(each => each.Name.StartsWith("Offer", StringComparison.Ordinal) && each.IsActiveInScene && Inside(each.WorldBounds, view))
+            .MinBy(each => each.WorldBounds.Min.Y)!;
+        game.Tap(offer);
+        game.Step();
+        float scrolled = list.View.Offset.Y;
+        game.Tap("Convert");
+
+        SceneObject toast = game.Find("KPPointsMallView/Refusal");
+        game.WaitUntil(() => toast.IsActiveInScene && list.Yielded != default, seconds: 3, "the list to make room");
+        for (int frame = 0; frame < 60 && list.Yielded != default; frame++)
+        {
+            Rect shown = list.Owner.WorldBounds;
+            Assert.True(Inside(offer.WorldBounds, shown) && !offer.WorldBounds.Overlaps(toast.WorldBounds), $"{offer.Path} is out of view in frame {frame}.");
+            game.Step();
+        }
+
+        // With its rows back, the list stands as the player left it.
+        game.WaitUntil(() => list.Yielded == default, seconds: 8, "the list to have its rows back");
+        Assert.Equal(scrolled, list.View.Offset.Y, tolerance: 0.01);
+    }
+
+    private static bool Inside(Rect inner, Rect outer) =>
+        inner.Min.X >= outer.Min.X - 0.001f && inner.Min.Y >= outer.Min.Y - 0.001f && inner.Max.X <= outer.Max.X + 0.001f && inner.Max.Y <= outer.Max.Y + 0.001f;
 
     private static TheoryData<string, string> InLanguages(IEnumerable<string> names, params string[] languages)
     {

@@ -184,7 +184,8 @@ public sealed class KPToastView : KPView
         }
     }
 
-    // The list below the toast draws in the edge nearer to it, past the toast and a gap, and says whether it has.
+    // The list below the toast draws in the edge nearer to it, past the toast and a gap, and says whether it has. The row that
+    // the player tapped, whose answer the toast may be, stays in view.
     private bool MakeRoomUnder(Rect box, float gap)
     {
         // A list that has drawn in an edge for something else, such as a guide's words, keeps it as it is.
@@ -197,7 +198,7 @@ public sealed class KPToastView : KPView
             return false;
         bool atTop = box.Center.Y > shown.Center.Y;
         float band = (atTop ? shown.Max.Y - box.Min.Y : box.Max.Y - shown.Min.Y) + gap;
-        list.Yield(atTop ? band / unit : 0, atTop ? 0 : band / unit);
+        list.Yield(atTop ? band / unit : 0, atTop ? 0 : band / unit, keepsActedOn: true);
         room = list;
         Layout.UpdateNow();
         Clearance.WhatIsRead(Owner, seen);
