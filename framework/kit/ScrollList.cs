@@ -1,7 +1,7 @@
 namespace WobbleGemDrop.Framework.Kit;
 
 /// <summary>A scroll view whose content grows with what is added to it. It fills its parent until placed otherwise.</summary>
-public sealed class ScrollList : Component
+public sealed class ScrollList : Component, IYieldingList
 {
     public required ScrollView View { get; init; }
 
@@ -92,6 +92,10 @@ public sealed class ScrollList : Component
 
     /// <summary>How far the list's edges are drawn in by <see cref="Yield"/>.</summary>
     public (float Top, float Bottom) Yielded => yielded;
+
+    public SceneObject Viewport => Owner;
+
+    public bool ScrollsVertically => View.ScrollsVertically;
 
     /// <summary>
     /// Draws the list's top edge down by <paramref name="top"/> and its bottom edge up by <paramref name="bottom"/>, in the list's

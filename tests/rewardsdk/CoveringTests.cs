@@ -1,4 +1,5 @@
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.OldUsers;
+using WobbleGemDrop.RewardSdk.Extensions.Malls.DailyBonus;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.PointsMall;
 using WobbleGemDrop.RewardSdk.Views.Guides;
 
@@ -44,6 +45,22 @@ public sealed class CoveringTests
             game.Tap("KPInviteTaskView/Withdraw");
             game.CompletePayout();
         }, 0, ["KPInviteTaskView/Progress", "KPInviteTaskView/Withdraw"]),
+
+        // The answer to a withdrawal with nothing to take today rests on the card or off it, not across its rim.
+        ["daily bonus refusal in Thai"] = (new() { Country = "TH", Language = "th" }, game =>
+        {
+            game.Tap("DailyBonusEntrance");
+            game.TapGuided("EnvelopePanel/Withdraw");
+            game.CompletePayout();
+            game.Find<KPGuideView_DailyBonus>();
+            game.Wait(0.5f);
+            game.TapGuided("StandingPanel/Withdraw");
+            game.CompletePayout();
+
+            // The payout's own toast gives way to the answer, which glides to its place.
+            game.Tap("StandingPanel/Withdraw");
+            game.Wait(0.5f);
+        }, 0, ["StandingPanel"]),
 
         // A long list of offers leaves no room, and the toast answers the claim button.
         ["coin mall limit in Japanese"] = (new TestOptions { Language = "ja", ServerData = Rich }.WithSettings((KPGuideView_PointsMall_NewUser.SeenKey, 1)), game =>
@@ -162,6 +179,16 @@ public sealed class CoveringTests
             game.Wait(1);
             game.Tap("KPOldInvitedView/Invite");
         }, "HostNotice/Strip", "KPOldInvitedView", "KPOldInvitedView/List"),
+
+        // The payout's toast on Team Up, whose friends fill the page below its header and progress. (A dollar account's first
+        // payout brings the card's guide in front instead.)
+        ["Team Up payout"] = (new TestOptions { Country = "RU" }, game =>
+        {
+            game.Tap("InviteTaskEntrance");
+            game.Wait(1);
+            game.Tap("KPInviteTaskView/Withdraw");
+            game.CompletePayout();
+        }, "KPToastView/Toast", "KPInviteTaskView", "KPInviteTaskView/List"),
     };
 
     public static TheoryData<string, string> CrowdedToastsInLanguages => InLanguages(CrowdedToasts.Keys, "en", "ja");
@@ -173,7 +200,7 @@ public sealed class CoveringTests
         (TestOptions options, Action<GameHarness> reach, string toastPath, string page, string path) = CrowdedToasts[moment];
         using var game = GameHarness.Start(options with { Language = language });
         reach(game);
-        ScrollList list = game.Find(path).Require<ScrollList>();
+        IYieldingList list = game.Find(path).Require<IYieldingList>();
         SceneObject toast = game.Find(toastPath);
         game.Wait(0.5f);
         ExpectNothingReadUnder(toast, "toast", game.Find(page), list);
@@ -235,12 +262,12 @@ public sealed class CoveringTests
     }
 
     // What the player reads on the page: words, controls, and the rows of its list. What lies within the cover itself is its own.
-    private static void ExpectNothingReadUnder(SceneObject cover, string what, SceneObject page, ScrollList list)
+    private static void ExpectNothingReadUnder(SceneObject cover, string what, SceneObject page, IYieldingList list)
     {
         Rect covering = cover.WorldBounds;
         foreach (Graphic graphic in page.GetAllBelow<Graphic>())
         {
-            bool isRead = graphic is Label { Text.Length: > 0 } || graphic.Owner.Get<Button>() != null || graphic.Owner.IsWithin(list.Content);
+            bool isRead = graphic is Label { Text.Length: > 0 } || graphic.Owner.Get<Button>() != null || (graphic.Owner.IsWithin(list.Viewport) && graphic.Owner != list.Viewport);
             if (isRead && !graphic.Owner.IsWithin(cover) && Clearance.Shown(graphic) is { } shown && shown.Overlaps(covering))
                 Assert.Fail($"The {what} covers {graphic.Owner.Path}.");
         }
