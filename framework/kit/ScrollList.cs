@@ -131,8 +131,10 @@ public sealed class ScrollList : Component, IYieldingList
             foreach (SceneObject row in Content.Children)
             {
                 Rect shown = row.WorldBounds;
-                if (row.Active && shown.Min.Y < foot && shown.Max.Y > foot)
-                    bottom = Math.Min(whole - top, bottom + (shown.Max.Y - foot) / unit);
+                // Unless that would leave the list hardly a row: a tall row then shows cut.
+                float past = bottom + (shown.Max.Y - foot) / unit;
+                if (row.Active && shown.Min.Y < foot && shown.Max.Y > foot && whole - top - past >= whole / 4)
+                    bottom = Math.Min(whole - top, past);
             }
         }
 

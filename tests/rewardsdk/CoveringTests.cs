@@ -172,6 +172,16 @@ public sealed class CoveringTests
             game.Tap("Convert");
         }, "KPPointsMallView/Refusal", "KPPointsMallView", "KPPointsMallView/Offers/List"),
 
+        // A toast once the mall's claim guide has gone, over a short list of tall rows.
+        ["points mall after its guide"] = (new TestOptions { ServerData = Rich }.WithSettings((KPGuideView_PointsMall_NewUser.SeenKey, 0)), game =>
+        {
+            game.Tap("PointsMallEntrance");
+            game.Wait(1);
+            game.Tap("Convert");
+            game.Wait(6);
+            KPToastView.ShowWithdrawLimit();
+        }, "KPToastView/Toast", "KPPointsMallView", "KPPointsMallView/Offers/List"),
+
         // The host's notice that the invitation is copied, over the list of invited friends.
         ["old-user invitation copied"] = (new TestOptions().WithSettings((KPGuideView_OldInvited.SeenKey, 1)), game =>
         {
@@ -205,7 +215,9 @@ public sealed class CoveringTests
         game.Wait(0.5f);
         ExpectNothingReadUnder(toast, "toast", game.Find(page), list);
 
+        // The band leaves the list rows to show.
         Assert.NotEqual(default, list.Yielded);
+        Assert.Contains(list.Viewport.GetAllBelow<Label>(), label => label.Text.Length > 0 && Clearance.Shown(label) != null);
         game.WaitUntil(() => list.Yielded == default, seconds: 8, "the list to have its rows back");
     }
 

@@ -208,6 +208,12 @@ public sealed class KPToastView : KPView
         if (band > shown.Height * 3 / 4)
             return false;
         list.Yield(atTop ? band / unit : 0, atTop ? 0 : band / unit, keepsActedOn: true);
+        if (rows.WorldBounds.Height < shown.Height / 4)
+        {
+            list.Yield(0, 0);
+            return false;
+        }
+
         room = list;
         Layout.UpdateNow();
         Clearance.WhatIsRead(Owner, seen);
