@@ -20,7 +20,9 @@ public sealed class AmountTests
     [InlineData("ID", "+Rp1,5juta", "+Rp420")]
     [InlineData("RU", "+₽15K", "+₽4.2")]
     [InlineData("TH", "+฿6K", "+฿1.68")]
-    [InlineData("JP", "+¥30K", "+¥8")]
+    [InlineData("JP", "+¥30,000", "+¥8")]
+    [InlineData("KR", "+₩150,000", "+₩42")]
+    [InlineData("VN", "+₫1.5M", "+₫420")]
     [InlineData("IN", "+Rs12K", "+Rs3.36")]
     [InlineData("BR", "+R$750", "+R$0.21")]
     public void CashCarriesItsSignAndNoFractionOfAWholeUnitWhileTheGuidesSampleCoinsAreTheSameEverywhere(

@@ -16,7 +16,8 @@ public static class DoubleExtensions
 
     /// <summary>
     /// With <paramref name="isAdjust"/>, the account's currency has its say: rupiah gets its own style, and a currency with no
-    /// smaller unit is written in whole units below a thousand, where others show their cents.
+    /// smaller unit is written as rupiah is, in whole units grouped in thousands below a million ("¥37,130", not "¥37.13K"),
+    /// where others show their cents and shorten thousands.
     /// </summary>
     public static string ToCurrencyString(this double amount, bool isAdjust = true)
     {
@@ -25,8 +26,8 @@ public static class DoubleExtensions
             return amount.ToIDRString();
         if (!double.IsFinite(amount))
             return "0";
-        if (currency != null && WholeUnitCurrencies.Contains(currency) && amount < 1e3)
-            return $"{Truncated(amount, 1, 0):0}";
+        if (currency != null && WholeUnitCurrencies.Contains(currency) && amount < 1e6)
+            return Truncated(amount, 1, 0).ToString("N0", NumbersOf(LanguagesTool.Ins.LanguageTag));
         if (amount < 0.001)
             return $"{amount:0.######}";
         if (amount < 0.01)

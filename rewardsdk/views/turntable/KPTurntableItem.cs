@@ -16,7 +16,7 @@ public sealed class KPTurntableItem : Wedge
         data = itemInfo;
         Place(angle, index);
         (bgImage.Color, awardText.Color) = Colors;
-        awardText.Text = itemInfo.amount.ToCurrencyString();
+        awardText.Text = itemInfo.AmountText();
         SDKTool.SetCurrencyIcon(iconImage, itemInfo.sysCode, itemInfo.sysIcon);
     }
 
