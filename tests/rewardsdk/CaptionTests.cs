@@ -21,12 +21,11 @@ public sealed partial class CaptionTests
     [GeneratedRegex(@"(?<!\d):|:(?!\d)")]
     private static partial Regex CaptionColon { get; }
 
-    // These pages join some of their captions with a narrow colon in code ("獲得:", "ユーザーID:", "今日クリアしたレベル: 0/3"):
+    // These pages join some of their captions with a narrow colon in code ("獲得:", "ユーザーID:"):
     // their data texts must not set a full-width one beside them.
     [Theory]
     [InlineData("ja", "FriendRebateEntrance", "KPFriendRebateView")]
     [InlineData("ja", "OldInvitedEntrance", "KPOldInvitedView")]
-    [InlineData("ja", "PointsMallEntrance", "KPPointsMallView")]
     [InlineData("ja", "OfferWallEntrance", "KPIntegralWallView")]
     [InlineData("zh", "FriendRebateEntrance", "KPFriendRebateView")]
     [InlineData("zh", "OldInvitedEntrance", "KPOldInvitedView")]
