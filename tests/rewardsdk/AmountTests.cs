@@ -42,6 +42,19 @@ public sealed class AmountTests
         Assert.Equal(["200", "100", "100"], SampleCoins());
     }
 
+    // Where a point groups thousands, as in Vietnamese, it must not also mark the decimals of a million.
+    [Theory]
+    [InlineData("VN", "vi", "₫999.999", "₫1,5M")]
+    [InlineData("VN", "en", "₫999,999", "₫1.5M")]
+    [InlineData("JP", "ja", "¥999,999", "¥1.5M")]
+    public void ACurrencyWithoutCentsIsGroupedAndShortenedWithTheMarksOfThePlayersLanguage(
+        string country, string language, string belowAMillion, string aMillionAndAHalf)
+    {
+        using var game = GameHarness.Start(new TestOptions { Country = country, Language = language });
+        Assert.Equal(
+            (belowAMillion, aMillionAndAHalf), (FrameConst.Account.CashText(999_999.9), FrameConst.Account.CashText(1_500_000)));
+    }
+
     /// <summary>The coins of the guide's made-up rows, from the top.</summary>
     private static List<string> SampleCoins() =>
         [.. Scene.FindAll<FriendRebateItem>()
