@@ -61,26 +61,5 @@ public sealed class ClosedGameTests
         Assert.False(game.Shows<KPSignInView>());
     }
 
-    // A banknote's figure is money, and money is written with its sign wherever it stands.
-    [Theory]
-    [InlineData("US", "1.5K | $750")]
-    [InlineData("JP", "1,500 | ¥750")]
-    [InlineData("ID", "1.500 | Rp750")]
-    public void TheirCashCarriesTheAccountsSignAndTheirCoinsNone(string country, string texts)
-    {
-        using var game = GameHarness.Start(new TestOptions { Country = country });
-        HJAward[] awards = [new() { amount = 1500, sysCode = "coin" }, new() { amount = 750, sysCode = "cash" }];
-        TurntableModel.Instance.config.awards = awards;
-        TurntableModel.Instance.ShowView();
-        game.Wait(0.2f);
-        Assert.Equal(texts, game.TextOf("KPTurntableView/Texts"));
-        game.Tap("KPTurntableView/Close");
-
-        SignInModel.Instance.config = new HJSignConfig { currentDay = 1, awards = awards };
-        SignInModel.Instance.ShowView();
-        game.Wait(0.4f);
-        Assert.Equal(texts, string.Join(" | ", game.Find<KPSignInView>().items.Take(2).Select(cell => cell.amoutText.Text)));
-    }
-
     private static HJAward[] Awards(int count) => [.. Enumerable.Range(1, count).Select(n => new HJAward { amount = n })];
 }

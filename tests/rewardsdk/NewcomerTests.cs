@@ -371,18 +371,13 @@ public sealed class NewcomerTests
         Assert.Contains("Пройдите уровней: 2", game.TextOf($"{Board}/Tasks"));
     }
 
-    // The longest sums of their currencies: rupiah in millions, and yen, won and dong grouped in whole units below a million.
-    [Theory]
-    [InlineData("ID", 1_500_000, 1_500_000, "Rp1,5juta")]
-    [InlineData("VN", 999_999, 999_999, "₫999,999")]
-    [InlineData("JP", 49_999_950, 999_999, "¥999,999")]
-    [InlineData("KR", 9_999_990, 999_999, "₩999,999")]
-    public void LargeAmountsAreWrittenAsEverywhereElseAndStayReadable(string country, int goalCoins, double cash, string expected)
+    [Fact]
+    public void LargeAmountsAreWrittenAsEverywhereElseAndStayReadable()
     {
-        string data = $$$"""{"newcomer": {"goalCoins": {{{goalCoins}}}}}""";
-        using var game = GameHarness.Start(Running with { Country = country, ServerData = data });
-        string written = FrameConst.Account.CashText(cash);
-        Assert.Equal(expected, written);
+        const string Data = """{"newcomer": {"goalCoins": 1500000}}""";
+        using var game = GameHarness.Start(Running with { Country = "ID", ServerData = Data });
+        string written = FrameConst.Account.CashText(1_500_000);
+        Assert.Equal("Rp1,5juta", written);
         Assert.Equal(written, game.TextOf($"{Entrance}/Tag"));
 
         Label tag = game.Find($"{Entrance}/Tag").GetAllBelow<Label>().Single();

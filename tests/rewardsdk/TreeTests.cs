@@ -57,13 +57,6 @@ public sealed class TreeTests
     [InlineData("ID", "ru", "Rp1.500.000", "Rp300.000")]
     [InlineData("RU", "ru", "₽1\u00A0000", "₽200")]
     [InlineData("RU", "en", "₽1,000", "₽200")]
-    // A currency of small units labels its trees with what the baht's are worth, not with a hundred of its units.
-    [InlineData("TH", "th", "฿300", "฿60")]
-    [InlineData("JP", "ja", "¥1,500", "¥300")]
-    [InlineData("KR", "ko", "₩7,500", "₩1,500")]
-    [InlineData("VN", "vi", "₫75.000", "₫15.000")]
-    [InlineData("IN", "hi", "Rs600", "Rs120")]
-    [InlineData("PH", "en", "₱400", "₱80")]
     public void TheTreesAmountsAreGroupedAsThePlayerReadsThem(string country, string language, string topPrize, string firstTree)
     {
         using var game = GameHarness.Start(Options with { Country = country, Language = language });

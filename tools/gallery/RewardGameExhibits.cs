@@ -81,5 +81,5 @@ internal static class RewardGameExhibits
     }
 
     private static HJAward[] Awards(int count) =>
-        [.. Enumerable.Range(1, count).Select(n => n % 3 == 0 ? new HJAward { amount = n, sysCode = "cash" } : new HJAward { amount = 250 * n })];
+        [.. Enumerable.Range(1, count).Select(n => new HJAward { amount = 250 * n, sysCode = n % 3 == 0 ? "cash" : "" })];
 }

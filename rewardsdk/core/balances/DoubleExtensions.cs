@@ -16,8 +16,7 @@ public static class DoubleExtensions
 
     /// <summary>
     /// With <paramref name="isAdjust"/>, the account's currency has its say: rupiah gets its own style, and a currency with no
-    /// smaller unit is written as rupiah is, in whole units grouped in thousands below a million ("¥37,130", not "¥37.13K"),
-    /// where others show their cents and shorten thousands.
+    /// smaller unit is written in whole units below a thousand, where others show their cents.
     /// </summary>
     public static string ToCurrencyString(this double amount, bool isAdjust = true)
     {
@@ -26,8 +25,8 @@ public static class DoubleExtensions
             return amount.ToIDRString();
         if (!double.IsFinite(amount))
             return "0";
-        if (currency != null && WholeUnitCurrencies.Contains(currency))
-            return WholeUnits(amount);
+        if (currency != null && WholeUnitCurrencies.Contains(currency) && amount < 1e3)
+            return $"{Truncated(amount, 1, 0):0}";
         if (amount < 0.001)
             return $"{amount:0.######}";
         if (amount < 0.01)
@@ -36,19 +35,6 @@ public static class DoubleExtensions
             return $"{amount / 1e18:#.##}Q";
         (double unit, string suffix) = Magnitudes.FirstOrDefault(each => amount >= each.Unit, Magnitudes[^1]);
         return $"{Truncated(amount, unit, 2):0.##}{suffix}";
-    }
-
-    // Grouped as the player's language groups them, and past a million shortened with that language's decimal mark, so that in
-    // Vietnamese "₫999.999" is not followed by a "₫1.5M" whose point would read as a thousands mark.
-    private static string WholeUnits(double amount)
-    {
-        NumberFormatInfo numbers = NumbersOf(LanguagesTool.Ins.LanguageTag);
-        if (amount < 1e6)
-            return Truncated(amount, 1, 0).ToString("N0", numbers);
-        if (amount >= 1e18)
-            return (amount / 1e18).ToString("#.##", numbers) + "Q";
-        (double unit, string suffix) = Magnitudes.First(each => amount >= each.Unit);
-        return Truncated(amount, unit, 2).ToString("0.##", numbers) + suffix;
     }
 
     public static string ToIDRString(this double amount) => amount switch

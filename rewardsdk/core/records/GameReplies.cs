@@ -12,9 +12,6 @@ public sealed class HJAward
 
     /// <summary>1 while the prize may still be doubled.</summary>
     public int doubles;
-
-    /// <summary>Cash, beside its banknote, carries the account's symbol as every other sum of money does; coins are a bare figure.</summary>
-    public string AmountText() => sysCode == "cash" ? FrameConst.Account.CashText(amount) : amount.ToCurrencyString();
 }
 
 /// <summary>The balance after an award.</summary>

@@ -20,7 +20,7 @@ public sealed class KPSettlementView : KPView
         if (SettlementModel.Data is not { award: { } award, userCoin: { } balance })
             return;
         UpdatePlayBtn(SettlementModel.CanDouble, success);
-        awardTxt.Text = award.AmountText();
+        awardTxt.Text = award.amount.ToCurrencyString();
         balanceTxt.Text = balance.coin.ToCurrencyString();
         SDKTool.SetCurrencyIcon(awardIcon, award.sysCode, award.sysIcon);
         AudioManager.Play(SoundName.GameSettle);

@@ -18,7 +18,7 @@ public sealed class KPSignInView : KPView
         foreach ((int day, (SignItem item, HJAward award)) in items.Zip(Model.config.awards).Index())
         {
             SDKTool.SetCurrencyIcon(item.coinIcon, award.sysCode, award.sysIcon);
-            item.amoutText.Text = award.AmountText();
+            item.amoutText.Text = award.amount.ToCurrencyString();
             item.mask.Active = item.signedIcon.Active = day < today || (day == today && IsClaimedToday);
             item.signEffect.Active = day == today && !IsClaimedToday;
         }

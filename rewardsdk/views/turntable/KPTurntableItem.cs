@@ -16,7 +16,7 @@ public sealed class KPTurntableItem : Wedge
         data = itemInfo;
         Place(angle, index);
         (bgImage.Color, awardText.Color) = Colors;
-        awardText.Text = itemInfo.AmountText();
+        awardText.Text = itemInfo.amount.ToCurrencyString();
         SDKTool.SetCurrencyIcon(iconImage, itemInfo.sysCode, itemInfo.sysIcon);
     }
 

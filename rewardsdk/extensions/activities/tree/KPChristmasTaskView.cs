@@ -56,13 +56,6 @@ public sealed class KPChristmasTaskView : KPExtendsView
         "THB" => [60, 150, 300],
         "RUB" => [200, 500, 1000],
         "NGN" => [800, 2000, 4000],
-        // Twenty to a hundred units suit a dollar, a euro or a ringgit, but a hundred yen or dong is next to nothing: the
-        // currencies of small units are worth what the baht's trees are at the server's rates (a baht is five yen).
-        "JPY" => [300, 750, 1500],
-        "KRW" => [1500, 3750, 7500],
-        "VND" => [15000, 37500, 75000],
-        "INR" => [120, 300, 600],
-        "PHP" => [80, 200, 400],
         _ => [20, 50, 100],
     };
 
