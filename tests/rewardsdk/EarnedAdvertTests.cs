@@ -356,6 +356,26 @@ public sealed class EarnedAdvertTests
         Assert.Equal((2, coins), (game.Network.CallsTo(Claims).Count, game.ServerBalances.Coins));
     }
 
+    // A claim that a kill left owed on a device whose clock is off is sent again at the next start, and signed with the server's time
+    // like the first: it is paid, not refused and in three days given up.
+    [Theory]
+    [InlineData(10)]
+    [InlineData(-26 * 60)]
+    public void AClaimOwedFromADeviceWhoseClockIsOffIsPaidAtTheNextStart(int minutesOff)
+    {
+        using GameHarness game = GameHarness.Start(
+            new TestOptions { DeviceClockOff = TimeSpan.FromMinutes(minutesOff) }.WithOnly("Balance", "ad_rebate"));
+        using (game.Network.Lose(Claims))
+        {
+            KPRewardView.ShowView("BubbleBox", isShowAd: true, isCanDouble: false);
+            game.WatchAdvert();
+        }
+
+        game.Restart(after: TimeSpan.FromMinutes(10), killed: true);
+        game.Wait(0.5f);
+        Assert.True(game.ServerBalances.Coins > 0);
+    }
+
     // Only the server's refusal of a prize's doubling, signed with the id that its request carries, settles it: the same refusal
     // unsigned, as an older server or anything on the way writes it, or signed for another doubling, leaves it owed, until the third
     // day of such answers. The day's last advert leaves the doubling none, so the server refuses it.
