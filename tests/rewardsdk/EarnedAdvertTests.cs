@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.GuessSuit;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.OfferWall;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Wheel;
@@ -325,7 +326,7 @@ public sealed class EarnedAdvertTests
     // A device whose clock is off by more than the five minutes that the server lets a time stamp be off signs its claims with the
     // server's time, which the login told: the claims are paid, however far off its clock is, and a second claim right after the
     // first is paid too. So is one after the machine has slept with the game open, which the real time since the start does not
-    // count, or after the player has set the device's clock back.
+    // count, or after the player has set the device's clock back or on.
     [Theory]
     [InlineData(10, 0, 0)]
     [InlineData(-10, 0, 0)]
@@ -334,6 +335,7 @@ public sealed class EarnedAdvertTests
     [InlineData(0, 30, 0)]
     [InlineData(-26 * 60, 30, 0)]
     [InlineData(0, 0, -30)]
+    [InlineData(0, 0, 30)]
     public void AClaimFromADeviceWhoseClockIsOffIsPaid(int minutesOff, int minutesAsleep, int minutesSetOn)
     {
         using GameHarness game = GameHarness.Start(
@@ -356,12 +358,15 @@ public sealed class EarnedAdvertTests
         Assert.Equal((2, coins), (game.Network.CallsTo(Claims).Count, game.ServerBalances.Coins));
     }
 
-    // A claim that a kill left owed on a device whose clock is off is sent again at the next start, and signed with the server's time
-    // like the first: it is paid, not refused and in three days given up.
+    // A claim that a kill left owed is sent again at the next start and signed with the server's time, as is the next claim of that
+    // run: both are paid, on a device whose clock is off and after a login whose reply comes a day late, as one replayed does. Without
+    // that, the owed claim would be refused at every start and in three days given up.
     [Theory]
-    [InlineData(10)]
-    [InlineData(-26 * 60)]
-    public void AClaimOwedFromADeviceWhoseClockIsOffIsPaidAtTheNextStart(int minutesOff)
+    [InlineData(10, 0)]
+    [InlineData(-26 * 60, 0)]
+    [InlineData(0, 24)]
+    [InlineData(-26 * 60, 24)]
+    public void AClaimOwedAtAStartIsPaid(int minutesOff, int hoursTheLoginIsLate)
     {
         using GameHarness game = GameHarness.Start(
             new TestOptions { DeviceClockOff = TimeSpan.FromMinutes(minutesOff) }.WithOnly("Balance", "ad_rebate"));
@@ -371,9 +376,26 @@ public sealed class EarnedAdvertTests
             game.WatchAdvert();
         }
 
-        game.Restart(after: TimeSpan.FromMinutes(10), killed: true);
-        game.Wait(0.5f);
-        Assert.True(game.ServerBalances.Coins > 0);
+        bool isReplayed = false;
+        using (game.Network.Intercept("/login", call =>
+        {
+            if (hoursTheLoginIsLate == 0 || isReplayed)
+                return null;
+            isReplayed = true;
+            return TestNetwork.Reply(Regex.Replace(game.Network.AskServer(call).Text, "\"currentTimeStamp\":(\\d+)", told =>
+                $"\"currentTimeStamp\":{long.Parse(told.Groups[1].Value) - (hoursTheLoginIsLate * 3_600_000L)}"));
+        }))
+        {
+            game.Restart(after: TimeSpan.FromMinutes(10), killed: true);
+            game.Wait(0.5f);
+        }
+
+        decimal owed = game.ServerBalances.Coins;
+        Assert.True(owed > 0);
+        game.CloseAllPages();
+        KPRewardView.ShowView("BubbleBox", isShowAd: true, isCanDouble: false);
+        game.WatchAdvert();
+        Assert.True(game.ServerBalances.Coins > owed);
     }
 
     // Only the server's refusal of a prize's doubling, signed with the id that its request carries, settles it: the same refusal
