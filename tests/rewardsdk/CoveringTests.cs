@@ -1,4 +1,5 @@
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.OldUsers;
+using WobbleGemDrop.RewardSdk.Extensions.Malls.DailyBonus;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.PointsMall;
 using WobbleGemDrop.RewardSdk.Views.Guides;
 
@@ -8,6 +9,15 @@ namespace WobbleGemDrop.RewardSdk.Tests;
 public sealed class CoveringTests
 {
     private const string Rich = """{"accounts": {"startingCoins": 1876543, "startingGameCoins": 1250}}""";
+
+    // Enough offers to fill more than the sheet, each claimable at once by an account that has the coins.
+    private static string LongMall(int coins) => $$$"""
+        {"accounts": {"startingCoins": {{{coins}}}}, "pointsMall": [
+          {"id": 1, "coins": 1000, "times": 3, "needs": {}}, {"id": 2, "coins": 1000, "times": 3, "needs": {}}, {"id": 3, "coins": 1000, "times": 3, "needs": {}},
+          {"id": 4, "coins": 1000, "times": 3, "needs": {}}, {"id": 5, "coins": 1000, "times": 3, "needs": {}}, {"id": 6, "coins": 1000, "times": 3, "needs": {}},
+          {"id": 7, "coins": 1000, "times": 3, "needs": {}}, {"id": 8, "coins": 1000, "times": 3, "needs": {}}, {"id": 9, "coins": 1000, "times": 3, "needs": {}},
+          {"id": 10, "coins": 1000, "times": 3, "needs": {}}, {"id": 11, "coins": 1000, "times": 3, "needs": {}}, {"id": 12, "coins": 1000, "times": 3, "needs": {}}]}
+        """;
 
     private static readonly Dictionary<string, (TestOptions Options, Action<GameHarness> Reach, int GuideSteps, string[] InView)> Moments = new()
     {
@@ -35,6 +45,22 @@ public sealed class CoveringTests
             game.Tap("KPInviteTaskView/Withdraw");
             game.CompletePayout();
         }, 0, ["KPInviteTaskView/Progress", "KPInviteTaskView/Withdraw"]),
+
+        // The answer to a withdrawal with nothing to take today rests on the card or off it, not across its rim.
+        ["daily bonus refusal in Thai"] = (new() { Country = "TH", Language = "th" }, game =>
+        {
+            game.Tap("DailyBonusEntrance");
+            game.TapGuided("EnvelopePanel/Withdraw");
+            game.CompletePayout();
+            game.Find<KPGuideView_DailyBonus>();
+            game.Wait(0.5f);
+            game.TapGuided("StandingPanel/Withdraw");
+            game.CompletePayout();
+
+            // The payout's own toast gives way to the answer, which glides to its place.
+            game.Tap("StandingPanel/Withdraw");
+            game.Wait(0.5f);
+        }, 0, ["StandingPanel"]),
 
         // A long list of offers leaves no room, and the toast answers the claim button.
         ["coin mall limit in Japanese"] = (new TestOptions { Language = "ja", ServerData = Rich }.WithSettings((KPGuideView_PointsMall_NewUser.SeenKey, 1)), game =>
@@ -139,12 +165,22 @@ public sealed class CoveringTests
         }, "KPToastView/Toast", "KPPointsMallView", "KPPointsMallView/Offers/List"),
 
         // The mall's own refusal, just above the claim button that it answers.
-        ["points mall refusal"] = (new TestOptions().WithSettings((KPGuideView_PointsMall_NewUser.SeenKey, 1)), game =>
+        ["points mall refusal"] = (new TestOptions { ServerData = LongMall(0) }.WithSettings((KPGuideView_PointsMall_NewUser.SeenKey, 1)), game =>
         {
             game.Tap("PointsMallEntrance");
             game.Wait(1);
             game.Tap("Convert");
         }, "KPPointsMallView/Refusal", "KPPointsMallView", "KPPointsMallView/Offers/List"),
+
+        // A toast once the mall's claim guide has gone, over a short list of tall rows.
+        ["points mall after its guide"] = (new TestOptions { ServerData = Rich }.WithSettings((KPGuideView_PointsMall_NewUser.SeenKey, 0)), game =>
+        {
+            game.Tap("PointsMallEntrance");
+            game.Wait(1);
+            game.Tap("Convert");
+            game.Wait(6);
+            KPToastView.ShowWithdrawLimit();
+        }, "KPToastView/Toast", "KPPointsMallView", "KPPointsMallView/Offers/List"),
 
         // The host's notice that the invitation is copied, over the list of invited friends.
         ["old-user invitation copied"] = (new TestOptions().WithSettings((KPGuideView_OldInvited.SeenKey, 1)), game =>
@@ -153,6 +189,16 @@ public sealed class CoveringTests
             game.Wait(1);
             game.Tap("KPOldInvitedView/Invite");
         }, "HostNotice/Strip", "KPOldInvitedView", "KPOldInvitedView/List"),
+
+        // The payout's toast on Team Up, whose friends fill the page below its header and progress. (A dollar account's first
+        // payout brings the card's guide in front instead.)
+        ["Team Up payout"] = (new TestOptions { Country = "RU" }, game =>
+        {
+            game.Tap("InviteTaskEntrance");
+            game.Wait(1);
+            game.Tap("KPInviteTaskView/Withdraw");
+            game.CompletePayout();
+        }, "KPToastView/Toast", "KPInviteTaskView", "KPInviteTaskView/List"),
     };
 
     public static TheoryData<string, string> CrowdedToastsInLanguages => InLanguages(CrowdedToasts.Keys, "en", "ja");
@@ -164,14 +210,56 @@ public sealed class CoveringTests
         (TestOptions options, Action<GameHarness> reach, string toastPath, string page, string path) = CrowdedToasts[moment];
         using var game = GameHarness.Start(options with { Language = language });
         reach(game);
-        ScrollList list = game.Find(path).Require<ScrollList>();
+        IYieldingList list = game.Find(path).Require<IYieldingList>();
         SceneObject toast = game.Find(toastPath);
         game.Wait(0.5f);
         ExpectNothingReadUnder(toast, "toast", game.Find(page), list);
 
+        // The band leaves the list rows to show.
         Assert.NotEqual(default, list.Yielded);
+        Assert.Contains(list.Viewport.GetAllBelow<Label>(), label => label.Text.Length > 0 && Clearance.Shown(label) != null);
         game.WaitUntil(() => list.Yielded == default, seconds: 8, "the list to have its rows back");
     }
+
+    // The mall's refusal of an offer that the balance does not cover, while the offer stands at the foot of the list, where the
+    // band for the refusal would put it out of view.
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ja")]
+    public void TheRowThatATapOnAListAnsweredStaysInViewWhileTheListMakesRoomForTheAnswer(string language)
+    {
+        TestOptions options = new TestOptions { ServerData = LongMall(0), Language = language }.WithSettings((KPGuideView_PointsMall_NewUser.SeenKey, 1));
+        using var game = GameHarness.Start(options);
+        game.Tap("PointsMallEntrance");
+        game.Wait(1);
+        ScrollList list = game.Find("KPPointsMallView/Offers/List").Require<ScrollList>();
+        list.View.Offset = list.View.Range;
+        game.Step();
+        Rect view = list.Owner.WorldBounds;
+        SceneObject offer = list.Content.GetAllBelow<Button>().Select(button => button.Owner)
+            .Where(each => each.Name.StartsWith("Offer", StringComparison.Ordinal) && each.IsActiveInScene && Inside(each.WorldBounds, view))
+            .MinBy(each => each.WorldBounds.Min.Y)!;
+        game.Tap(offer);
+        game.Step();
+        float scrolled = list.View.Offset.Y;
+        game.Tap("Convert");
+
+        SceneObject toast = game.Find("KPPointsMallView/Refusal");
+        game.WaitUntil(() => toast.IsActiveInScene && list.Yielded != default, seconds: 3, "the list to make room");
+        for (int frame = 0; frame < 60 && list.Yielded != default; frame++)
+        {
+            Rect shown = list.Owner.WorldBounds;
+            Assert.True(Inside(offer.WorldBounds, shown) && !offer.WorldBounds.Overlaps(toast.WorldBounds), $"{offer.Path} is out of view in frame {frame}.");
+            game.Step();
+        }
+
+        // With its rows back, the list stands as the player left it.
+        game.WaitUntil(() => list.Yielded == default, seconds: 8, "the list to have its rows back");
+        Assert.Equal(scrolled, list.View.Offset.Y, tolerance: 0.01);
+    }
+
+    private static bool Inside(Rect inner, Rect outer) =>
+        inner.Min.X >= outer.Min.X - 0.001f && inner.Min.Y >= outer.Min.Y - 0.001f && inner.Max.X <= outer.Max.X + 0.001f && inner.Max.Y <= outer.Max.Y + 0.001f;
 
     private static TheoryData<string, string> InLanguages(IEnumerable<string> names, params string[] languages)
     {
@@ -186,12 +274,12 @@ public sealed class CoveringTests
     }
 
     // What the player reads on the page: words, controls, and the rows of its list. What lies within the cover itself is its own.
-    private static void ExpectNothingReadUnder(SceneObject cover, string what, SceneObject page, ScrollList list)
+    private static void ExpectNothingReadUnder(SceneObject cover, string what, SceneObject page, IYieldingList list)
     {
         Rect covering = cover.WorldBounds;
         foreach (Graphic graphic in page.GetAllBelow<Graphic>())
         {
-            bool isRead = graphic is Label { Text.Length: > 0 } || graphic.Owner.Get<Button>() != null || graphic.Owner.IsWithin(list.Content);
+            bool isRead = graphic is Label { Text.Length: > 0 } || graphic.Owner.Get<Button>() != null || (graphic.Owner.IsWithin(list.Viewport) && graphic.Owner != list.Viewport);
             if (isRead && !graphic.Owner.IsWithin(cover) && Clearance.Shown(graphic) is { } shown && shown.Overlaps(covering))
                 Assert.Fail($"The {what} covers {graphic.Owner.Path}.");
         }
