@@ -50,12 +50,16 @@ public sealed class CoveringTests
         // The claim button's step: below the claim and the counts there is only the list.
         ["old-user claim"] = ("KPOldInvitedView", ["OldInvitedEntrance", "KPOldInvitedView/Invite"], ["Backdrop"]),
 
-        // The first step speaks of the sample rows, above the invite button and the note below it. The next makes room at the
-        // list's other edge, and the one after that needs none.
-        ["friend rebate list"] = ("KPFriendRebateView", ["FriendRebateEntrance"], ["Backdrop", "Backdrop"]),
+        // The first step speaks of the sample rows, above the invite button and the note below it. The next steps make room at
+        // the list's other edge, the last at this one again, and the page has the whole list back once the guide ends.
+        ["friend rebate list"] = ("KPFriendRebateView", ["FriendRebateEntrance"], ["Backdrop", "Backdrop", "Backdrop", "Backdrop", "Backdrop", "KPFriendRebateView/Invite"]),
 
-        // The second step speaks of the coins on the two cards; above them the header is full of its own words and buttons.
-        ["friend rebate cards"] = ("KPFriendRebateView", ["FriendRebateEntrance", "Backdrop"], ["Backdrop"]),
+        // The second step speaks of the coins on the two cards; above them the header is full of its own words and buttons. So
+        // it is for the daily claim's and its countdown's steps, and the friends' count has only the list below it. Each of them
+        // rests on the band that the list's head makes, until the last step makes room at its foot.
+        ["friend rebate cards"] = ("KPFriendRebateView", ["FriendRebateEntrance", "Backdrop"], ["Backdrop", "Backdrop", "Backdrop", "Backdrop", "KPFriendRebateView/Invite"]),
+        ["friend rebate count"] = ("KPFriendRebateView", ["FriendRebateEntrance", "Backdrop", "Backdrop"], ["Backdrop", "Backdrop", "Backdrop", "KPFriendRebateView/Invite"]),
+        ["friend rebate today"] = ("KPFriendRebateView", ["FriendRebateEntrance", "Backdrop", "Backdrop", "Backdrop"], ["Backdrop", "Backdrop", "KPFriendRebateView/Invite"]),
 
         // The last step points at the invite button, just below the list.
         ["friend rebate invite"] = ("KPFriendRebateView", ["FriendRebateEntrance", "Backdrop", "Backdrop", "Backdrop", "Backdrop", "Backdrop"], ["KPFriendRebateView/Invite"]),
