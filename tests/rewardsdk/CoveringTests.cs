@@ -45,24 +45,40 @@ public sealed class CoveringTests
         }, 0, ["KPPointsMallView/Offers/Tag", "KPPointsMallView/Balance"]),
     };
 
-    private static readonly Dictionary<string, (string Page, string[] Taps, string[] Next)> CrowdedSteps = new()
+    private static readonly Dictionary<string, (TestOptions Options, string Page, string List, string[] Taps, string[] Next)> CrowdedSteps = new()
     {
         // The claim button's step: below the claim and the counts there is only the list.
-        ["old-user claim"] = ("KPOldInvitedView", ["OldInvitedEntrance", "KPOldInvitedView/Invite"], ["Backdrop"]),
+        ["old-user claim"] = (new(), "KPOldInvitedView", "KPOldInvitedView/List", ["OldInvitedEntrance", "KPOldInvitedView/Invite"], ["Backdrop"]),
 
         // The first step speaks of the sample rows, above the invite button and the note below it. The next steps make room at
         // the list's other edge, the last at this one again, and the page has the whole list back once the guide ends.
-        ["friend rebate list"] = ("KPFriendRebateView", ["FriendRebateEntrance"], ["Backdrop", "Backdrop", "Backdrop", "Backdrop", "Backdrop", "KPFriendRebateView/Invite"]),
+        ["friend rebate list"] = (new(), "KPFriendRebateView", "KPFriendRebateView/List", ["FriendRebateEntrance"], ["Backdrop", "Backdrop", "Backdrop", "Backdrop", "Backdrop", "KPFriendRebateView/Invite"]),
 
         // The second step speaks of the coins on the two cards; above them the header is full of its own words and buttons. So
         // it is for the daily claim's and its countdown's steps, and the friends' count has only the list below it. Each of them
         // rests on the band that the list's head makes, until the last step makes room at its foot.
-        ["friend rebate cards"] = ("KPFriendRebateView", ["FriendRebateEntrance", "Backdrop"], ["Backdrop", "Backdrop", "Backdrop", "Backdrop", "KPFriendRebateView/Invite"]),
-        ["friend rebate count"] = ("KPFriendRebateView", ["FriendRebateEntrance", "Backdrop", "Backdrop"], ["Backdrop", "Backdrop", "Backdrop", "KPFriendRebateView/Invite"]),
-        ["friend rebate today"] = ("KPFriendRebateView", ["FriendRebateEntrance", "Backdrop", "Backdrop", "Backdrop"], ["Backdrop", "Backdrop", "KPFriendRebateView/Invite"]),
+        ["friend rebate cards"] = (new(), "KPFriendRebateView", "KPFriendRebateView/List", ["FriendRebateEntrance", "Backdrop"], ["Backdrop", "Backdrop", "Backdrop", "Backdrop", "KPFriendRebateView/Invite"]),
+        ["friend rebate count"] = (new(), "KPFriendRebateView", "KPFriendRebateView/List", ["FriendRebateEntrance", "Backdrop", "Backdrop"], ["Backdrop", "Backdrop", "Backdrop", "KPFriendRebateView/Invite"]),
+        ["friend rebate today"] = (new(), "KPFriendRebateView", "KPFriendRebateView/List", ["FriendRebateEntrance", "Backdrop", "Backdrop", "Backdrop"], ["Backdrop", "Backdrop", "KPFriendRebateView/Invite"]),
 
         // The last step points at the invite button, just below the list.
-        ["friend rebate invite"] = ("KPFriendRebateView", ["FriendRebateEntrance", "Backdrop", "Backdrop", "Backdrop", "Backdrop", "Backdrop"], ["KPFriendRebateView/Invite"]),
+        ["friend rebate invite"] = (new(), "KPFriendRebateView", "KPFriendRebateView/List", ["FriendRebateEntrance", "Backdrop", "Backdrop", "Backdrop", "Backdrop", "Backdrop"], ["KPFriendRebateView/Invite"]),
+
+        // The mall's balance: between it and the offers lie the welcome gift, what became of it and the tabs.
+        ["points mall balance"] = (
+            new TestOptions().WithSettings((NoviceArea.SeenKey, 1), (KPGuideView_PointsMall.SeenKey, 0)),
+            "KPPointsMallView",
+            "KPPointsMallView/Offers/List",
+            ["PointsMallEntrance"],
+            ["Backdrop"]),
+
+        // The first offer that the player can afford: below it, what it asks, and above it the tabs.
+        ["points mall first claim"] = (
+            new TestOptions { ServerData = Rich }.WithSettings((KPGuideView_PointsMall_NewUser.SeenKey, 0)),
+            "KPPointsMallView",
+            "KPPointsMallView/Offers/List",
+            ["PointsMallEntrance"],
+            ["Convert"]),
     };
 
     public static TheoryData<string, string> CrowdedStepsInLanguages => InLanguages(CrowdedSteps.Keys, "en", "ru");
@@ -71,8 +87,8 @@ public sealed class CoveringTests
     [MemberData(nameof(CrowdedStepsInLanguages))]
     public void AGuideTipWithNoFreeBandBesideItsSubjectRestsOnOneThatTheListMakesAndCoversNothingToRead(string step, string language)
     {
-        (string page, string[] taps, string[] next) = CrowdedSteps[step];
-        using var game = GameHarness.Start(new TestOptions { Language = language });
+        (TestOptions options, string page, string path, string[] taps, string[] next) = CrowdedSteps[step];
+        using var game = GameHarness.Start(options with { Language = language });
         foreach (string tap in taps)
         {
             game.Tap(tap);
@@ -84,7 +100,7 @@ public sealed class CoveringTests
         game.WaitUntil(() => !Fleeting.AnyShowing, seconds: 6, "the notice to go");
         game.Step();
         Looking.ExpectGuideTextClear();
-        ScrollList list = game.Find($"{page}/List").Require<ScrollList>();
+        ScrollList list = game.Find(path).Require<ScrollList>();
         ExpectNothingReadUnder(game.Find<KPGuideBaseView>().Sheet.TextBox.Owner, "tip", game.Find(page), list);
 
         // A later step, or the page once the guide has gone, has the whole list again.
@@ -95,10 +111,9 @@ public sealed class CoveringTests
             game.Wait(1);
         }
 
-        // A notice that the last tap brings has room of its own while it shows.
+        // A notice or answer that the last tap brings has room of its own while it shows.
         game.WaitUntil(() => !Fleeting.AnyShowing, seconds: 6, "the notice to go");
-        game.Step();
-        Assert.Equal(default, list.Yielded);
+        game.WaitUntil(() => list.Yielded == default, seconds: 8, "the list to have its rows back");
     }
 
     public static TheoryData<string> Names => [.. Moments.Keys];
