@@ -326,8 +326,7 @@ public abstract class KPGuideBaseView : KPCommonView
     }
 
     // The list draws in its edge past whatever else the box leaves in view across that edge, such as the hand over its foot, and
-    // then by the box and a gap on either side of it: one from the rows, and one from what lies beyond the edge, such as a row of
-    // tabs just above a list that has little margin of its own.
+    // then by the box and the gap between the box and the rows. Beyond the edge, the list's own margin keeps the box off the rest.
     private void MakeRoom(ScrollList list, bool atTop, float boxHeight, float gap)
     {
         SceneObject rows = list.Owner;
@@ -343,7 +342,7 @@ public abstract class KPGuideBaseView : KPCommonView
                 edge = atTop ? Math.Min(edge, kept.Min.Y - gap) : Math.Max(edge, kept.Max.Y + gap);
         }
 
-        float band = (atTop ? whole.Max.Y - edge : edge - whole.Min.Y) + boxHeight + 2 * gap;
+        float band = (atTop ? whole.Max.Y - edge : edge - whole.Min.Y) + boxHeight + gap;
         list.Yield(atTop ? band / unit : 0, atTop ? 0 : band / unit);
     }
 
