@@ -1,5 +1,5 @@
-using WobbleGemDrop.RewardSdk.Extensions.Activities.LuckyDraw;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.OldUsers;
+using WobbleGemDrop.RewardSdk.Extensions.Activities.LuckyDraw;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.PointsMall;
 using WobbleGemDrop.RewardSdk.Views.Guides;
 
