@@ -48,6 +48,9 @@ public sealed class CoveringTests
 
     private static readonly Dictionary<string, (TestOptions Options, string Page, string List, string[] Taps, string[] Next)> CrowdedSteps = new()
     {
+        // The invite button's step: just above the button there is only the list.
+        ["old-user invite"] = (new(), "KPOldInvitedView", "KPOldInvitedView/List", ["OldInvitedEntrance"], ["KPOldInvitedView/Invite", "Backdrop"]),
+
         // The claim button's step: below the claim and the counts there is only the list.
         ["old-user claim"] = (new(), "KPOldInvitedView", "KPOldInvitedView/List", ["OldInvitedEntrance", "KPOldInvitedView/Invite"], ["Backdrop"]),
 
