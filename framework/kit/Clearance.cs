@@ -98,7 +98,8 @@ public static class Clearance
         float screenArea = Device.ScreenSize.X * Device.ScreenSize.Y;
         for (int i = 0; i < Alone.Shown.Count; i++)
         {
-            if (Alone.Shown[i] is { IsHeading: true } heading && PageOf(heading.Owner) != own)
+            // A heading on a screen behind the page in front, such as the board's level ribbon behind a page, is out of sight.
+            if (Alone.Shown[i] is { IsHeading: true } heading && PageOf(heading.Owner) != own && !(heading.Owner.GetAbove<Canvas>()?.EffectiveOrder < front))
                 seen.Add(Seen.Kind.Words, heading.Owner.WorldBounds);
         }
 

@@ -1,4 +1,5 @@
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.OldUsers;
+using WobbleGemDrop.RewardSdk.Extensions.Activities.LuckyDraw;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.DailyBonus;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.PointsMall;
 using WobbleGemDrop.RewardSdk.Views.Guides;
@@ -71,20 +72,43 @@ public sealed class CoveringTests
         }, 0, ["KPPointsMallView/Offers/Tag", "KPPointsMallView/Balance"]),
     };
 
-    private static readonly Dictionary<string, (string Page, string[] Taps, string[] Next)> CrowdedSteps = new()
+    private static readonly Dictionary<string, (TestOptions Options, string Page, string List, string[] Taps, string[] Next)> CrowdedSteps = new()
     {
+        // The invite button's step: just above the button there is only the list.
+        ["old-user invite"] = (new(), "KPOldInvitedView", "KPOldInvitedView/List", ["OldInvitedEntrance"], ["KPOldInvitedView/Invite", "Backdrop"]),
+
         // The claim button's step: below the claim and the counts there is only the list.
-        ["old-user claim"] = ("KPOldInvitedView", ["OldInvitedEntrance", "KPOldInvitedView/Invite"], ["Backdrop"]),
+        ["old-user claim"] = (new(), "KPOldInvitedView", "KPOldInvitedView/List", ["OldInvitedEntrance", "KPOldInvitedView/Invite"], ["Backdrop"]),
 
-        // The first step speaks of the sample rows, above the invite button and the note below it. The next makes room at the
-        // list's other edge, and the one after that needs none.
-        ["friend rebate list"] = ("KPFriendRebateView", ["FriendRebateEntrance"], ["Backdrop", "Backdrop"]),
+        // The first step speaks of the sample rows, above the invite button and the note below it. The next steps make room at
+        // the list's other edge, the last at this one again, and the page has the whole list back once the guide ends.
+        ["friend rebate list"] = (new(), "KPFriendRebateView", "KPFriendRebateView/List", ["FriendRebateEntrance"], ["Backdrop", "Backdrop", "Backdrop", "Backdrop", "Backdrop", "KPFriendRebateView/Invite"]),
 
-        // The second step speaks of the coins on the two cards; above them the header is full of its own words and buttons.
-        ["friend rebate cards"] = ("KPFriendRebateView", ["FriendRebateEntrance", "Backdrop"], ["Backdrop"]),
+        // The second step speaks of the coins on the two cards; above them the header is full of its own words and buttons. So
+        // it is for the daily claim's and its countdown's steps, and the friends' count has only the list below it. Each of them
+        // rests on the band that the list's head makes, until the last step makes room at its foot.
+        ["friend rebate cards"] = (new(), "KPFriendRebateView", "KPFriendRebateView/List", ["FriendRebateEntrance", "Backdrop"], ["Backdrop", "Backdrop", "Backdrop", "Backdrop", "KPFriendRebateView/Invite"]),
+        ["friend rebate count"] = (new(), "KPFriendRebateView", "KPFriendRebateView/List", ["FriendRebateEntrance", "Backdrop", "Backdrop"], ["Backdrop", "Backdrop", "Backdrop", "KPFriendRebateView/Invite"]),
+        ["friend rebate today"] = (new(), "KPFriendRebateView", "KPFriendRebateView/List", ["FriendRebateEntrance", "Backdrop", "Backdrop", "Backdrop"], ["Backdrop", "Backdrop", "KPFriendRebateView/Invite"]),
 
         // The last step points at the invite button, just below the list.
-        ["friend rebate invite"] = ("KPFriendRebateView", ["FriendRebateEntrance", "Backdrop", "Backdrop", "Backdrop", "Backdrop", "Backdrop"], ["KPFriendRebateView/Invite"]),
+        ["friend rebate invite"] = (new(), "KPFriendRebateView", "KPFriendRebateView/List", ["FriendRebateEntrance", "Backdrop", "Backdrop", "Backdrop", "Backdrop", "Backdrop"], ["KPFriendRebateView/Invite"]),
+
+        // The mall's balance: between it and the offers lie the welcome gift, what became of it and the tabs.
+        ["points mall balance"] = (
+            new TestOptions().WithSettings((NoviceArea.SeenKey, 1), (KPGuideView_PointsMall.SeenKey, 0)),
+            "KPPointsMallView",
+            "KPPointsMallView/Offers/List",
+            ["PointsMallEntrance"],
+            ["Backdrop"]),
+
+        // The first offer that the player can afford: below it, what it asks, and above it the tabs.
+        ["points mall first claim"] = (
+            new TestOptions { ServerData = Rich }.WithSettings((KPGuideView_PointsMall_NewUser.SeenKey, 0)),
+            "KPPointsMallView",
+            "KPPointsMallView/Offers/List",
+            ["PointsMallEntrance"],
+            ["Convert"]),
     };
 
     public static TheoryData<string, string> CrowdedStepsInLanguages => InLanguages(CrowdedSteps.Keys, "en", "ru");
@@ -93,8 +117,8 @@ public sealed class CoveringTests
     [MemberData(nameof(CrowdedStepsInLanguages))]
     public void AGuideTipWithNoFreeBandBesideItsSubjectRestsOnOneThatTheListMakesAndCoversNothingToRead(string step, string language)
     {
-        (string page, string[] taps, string[] next) = CrowdedSteps[step];
-        using var game = GameHarness.Start(new TestOptions { Language = language });
+        (TestOptions options, string page, string path, string[] taps, string[] next) = CrowdedSteps[step];
+        using var game = GameHarness.Start(options with { Language = language });
         foreach (string tap in taps)
         {
             game.Tap(tap);
@@ -106,7 +130,7 @@ public sealed class CoveringTests
         game.WaitUntil(() => !Fleeting.AnyShowing, seconds: 6, "the notice to go");
         game.Step();
         Looking.ExpectGuideTextClear();
-        ScrollList list = game.Find($"{page}/List").Require<ScrollList>();
+        ScrollList list = game.Find(path).Require<ScrollList>();
         ExpectNothingReadUnder(game.Find<KPGuideBaseView>().Sheet.TextBox.Owner, "tip", game.Find(page), list);
 
         // A later step, or the page once the guide has gone, has the whole list again.
@@ -117,10 +141,9 @@ public sealed class CoveringTests
             game.Wait(1);
         }
 
-        // A notice that the last tap brings has room of its own while it shows.
+        // A notice or answer that the last tap brings has room of its own while it shows.
         game.WaitUntil(() => !Fleeting.AnyShowing, seconds: 6, "the notice to go");
-        game.Step();
-        Assert.Equal(default, list.Yielded);
+        game.WaitUntil(() => list.Yielded == default, seconds: 8, "the list to have its rows back");
     }
 
     public static TheoryData<string> Names => [.. Moments.Keys];
@@ -152,6 +175,25 @@ public sealed class CoveringTests
                 Assert.Fail($"The toast covers {covered.Path} in frame {frame}.");
             game.Step();
         }
+    }
+
+    // The lucky draw's first words, on keys and draws, stand high on the page, where the prizes are: the list makes room above them,
+    // and has it back at the next step.
+    [Theory]
+    [InlineData("en")]
+    [InlineData("th")]
+    public void TheDrawsFirstWordsRestOnRoomThatTheListMakesAboveThePrizes(string language)
+    {
+        using var game = GameHarness.Start(new TestOptions { Language = language }.WithOnly("Balance", "lucky_draw"));
+        game.Tap("LuckyDrawEntrance");
+        game.Wait(0.5f);
+        DrawGuide guide = game.Find<DrawGuide>();
+        ExpectNothingReadUnder(guide.TextBg.Owner, "tip", game.Find("KPLuckyDrawPhoneView"), guide.rows);
+
+        Assert.NotEqual(default, guide.rows.Yielded);
+        game.Tap("GuideNext");
+        game.Wait(0.5f);
+        Assert.Equal(default, guide.rows.Yielded);
     }
 
     private static readonly Dictionary<string, (TestOptions Options, Action<GameHarness> Reach, string Toast, string Page, string List)> CrowdedToasts = new()
@@ -273,13 +315,16 @@ public sealed class CoveringTests
         return cases;
     }
 
-    // What the player reads on the page: words, controls, and the rows of its list. What lies within the cover itself is its own.
+    // What the player reads on the page: words, controls, and the rows of its list. What lies within the cover itself is its own,
+    // and so is a layer over half the page or more, such as a guide's dark layer that takes the taps.
     private static void ExpectNothingReadUnder(SceneObject cover, string what, SceneObject page, IYieldingList list)
     {
         Rect covering = cover.WorldBounds;
         foreach (Graphic graphic in page.GetAllBelow<Graphic>())
         {
             bool isRead = graphic is Label { Text.Length: > 0 } || graphic.Owner.Get<Button>() != null || (graphic.Owner.IsWithin(list.Viewport) && graphic.Owner != list.Viewport);
+            if (graphic.Owner.WorldBounds.Area >= page.WorldBounds.Area / 2)
+                continue;
             if (isRead && !graphic.Owner.IsWithin(cover) && Clearance.Shown(graphic) is { } shown && shown.Overlaps(covering))
                 Assert.Fail($"The {what} covers {graphic.Owner.Path}.");
         }
