@@ -341,15 +341,15 @@ public sealed class CoveringTests
         return cases;
     }
 
-    // What the player reads on the page: words, controls, and the rows of its list. What lies within the cover itself is its own,
-    // and so is a layer over half the page or more, such as a guide's dark layer that takes the taps.
+    // What the player reads on the page: words, controls, and the rows of its list. What lies within the cover itself is its own;
+    // an area that only takes taps, such as the one over a whole page that leads a guide on, shows nothing.
     private static void ExpectNothingReadUnder(SceneObject cover, string what, SceneObject page, IYieldingList list)
     {
         Rect covering = cover.WorldBounds;
         foreach (Graphic graphic in page.GetAllBelow<Graphic>())
         {
             bool isRead = graphic is Label { Text.Length: > 0 } || graphic.Owner.Get<Button>() != null || (graphic.Owner.IsWithin(list.Viewport) && graphic.Owner != list.Viewport);
-            if (graphic.Owner.WorldBounds.Area >= page.WorldBounds.Area / 2)
+            if (graphic is HitArea)
                 continue;
             if (isRead && !graphic.Owner.IsWithin(cover) && Clearance.Shown(graphic) is { } shown && shown.Overlaps(covering))
                 Assert.Fail($"The {what} covers {graphic.Owner.Path}.");
