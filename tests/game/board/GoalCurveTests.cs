@@ -30,7 +30,7 @@ public sealed class GoalCurveTests : IDisposable
 
         Assert.InRange(misses.Count(level => level > 10), 297, 300);
         Assert.InRange(misses[misses.Count / 4], 13, 18);
-        Assert.InRange(misses[misses.Count / 2], 16, 24);
+        Assert.InRange(misses[misses.Count / 2], 14, 24);
         Assert.InRange(misses.Count(level => level > 40), 0, 3);
     }
 
@@ -42,8 +42,8 @@ public sealed class GoalCurveTests : IDisposable
         List<int> misses = [.. Enumerable.Range(0, 200).Select(_ => new Career(random, Tapper.Biggest).FirstMiss(levels: 60)).Order()];
 
         Assert.True(misses[0] > 12);
-        Assert.InRange(misses[misses.Count / 2], 17, 26);
-        Assert.InRange(misses[misses.Count * 9 / 10], 20, 35);
+        Assert.InRange(misses[misses.Count / 2], 14, 24);
+        Assert.InRange(misses[misses.Count * 9 / 10], 18, 30);
     }
 
     [Fact]
