@@ -21,6 +21,8 @@ internal sealed class CardTexture : IDisposable
     private const int Linear = 0x2601;
     private const int ClampToEdge = 0x812F;
     private const int UnpackRowLength = 0x0CF2;
+    private const int UnpackSkipRows = 0x0CF3;
+    private const int UnpackSkipPixels = 0x0CF4;
     private const int UnpackAlignment = 0x0CF5;
     private const uint UnpackBuffer = 0x88EC;
 
@@ -97,6 +99,8 @@ internal sealed class CardTexture : IDisposable
         // Skia may leave a buffer bound for uploads, through which a pointer would be read as an offset.
         BindBuffer(UnpackBuffer, 0);
         PixelStorei(UnpackRowLength, rowLength);
+        PixelStorei(UnpackSkipRows, 0);
+        PixelStorei(UnpackSkipPixels, 0);
         PixelStorei(UnpackAlignment, 4);
     }
 
