@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace WobbleGemDrop.Desktop.Screen;
@@ -14,10 +15,19 @@ internal sealed class GlRenderer(GRGlInterface functions, GRContext context) : I
     // they had.
     private const long TextureBytesPerPixel = 22;
 
+    // The software GL builds its compiler's tables of built-in functions, about 7 MB of its heap, for the first program that Skia
+    // compiles, and keeps them until it is told that no more compiling is coming. Rebuilding them costs the next frame that compiles a
+    // program a few milliseconds, so they are let go at most once a second: a page whose opening compiles several rebuilds them once.
+    private const long MillisecondsBetweenReleases = 1000;
+
+    private readonly GlCall? releaseShaderCompiler =
+        Sdl.GlFunction("glReleaseShaderCompiler") is var entry and not 0 ? Marshal.GetDelegateForFunctionPointer<GlCall>(entry) : null;
+
     private GRBackendRenderTarget? target;
     private SKSurface? surface;
     private SKCanvas? canvas;
     private PixelSize surfaceSize;
+    private long releasedAt;
 
     /// <summary>Null where the driver offers too little for Skia.</summary>
     public static GlRenderer? TryCreate()
@@ -47,7 +57,16 @@ internal sealed class GlRenderer(GRGlInterface functions, GRContext context) : I
         return canvas ?? throw new InvalidOperationException($"GL cannot draw at {size}.");
     }
 
-    public void End() => context.Flush();
+    public void End()
+    {
+        context.Flush();
+        if (releaseShaderCompiler != null && Environment.TickCount64 - releasedAt >= MillisecondsBetweenReleases)
+        {
+            // Nothing to do, and cheap, when no program has been compiled since the last time.
+            releaseShaderCompiler();
+            releasedAt = Environment.TickCount64;
+        }
+    }
 
     public void Dispose()
     {
@@ -56,6 +75,9 @@ internal sealed class GlRenderer(GRGlInterface functions, GRContext context) : I
         context.Dispose();
         functions.Dispose();
     }
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate void GlCall();
 
     private bool Resize(PixelSize size)
     {
