@@ -15,9 +15,10 @@ internal sealed class GlRenderer(GRGlInterface functions, GRContext context) : I
     // they had.
     private const long TextureBytesPerPixel = 22;
 
-    // The software GL builds its compiler's tables of built-in functions, about 7 MB of its heap, for the first program that Skia
-    // compiles, and keeps them until it is told that no more compiling is coming. Rebuilding them costs the next frame that compiles a
-    // program a few milliseconds, so they are let go at most once a second: a page whose opening compiles several rebuilds them once.
+    // The software GL builds its compiler's tables of built-in functions, about 7 MB of its heap, when Skia compiles a shader, and keeps
+    // them until it is told that no more compiling is coming. Letting them go takes about a millisecond (up to 10 on a busy machine),
+    // and rebuilding them 2 to 3 ms of the next frame that compiles, so they are let go at most once a second, and so rebuilt at most
+    // once a second however many programs a page's opening compiles.
     private const long MillisecondsBetweenReleases = 1000;
 
     private readonly GlCall? releaseShaderCompiler =
