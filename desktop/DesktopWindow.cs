@@ -74,7 +74,7 @@ public sealed class DesktopWindow : Xna.Game
         {
             ResourceFolder = ResourceFolder,
             DataFolder = options.DataFolder,
-            Time = TimeProvider.System,
+            Time = new SleepCountingTime(),
             Random = options.Random,
             Http = http,
             Desktop = new SystemDesktop(),

@@ -86,7 +86,7 @@ public static class Clearance
     /// <summary>
     /// In world units, what the player sees on the page in front, the first that a tap in the middle of the screen would reach past
     /// <paramref name="except"/>'s own page, and on whatever is lifted above it, such as what a guide points at: the lines of its texts
-    /// and headings; its controls, the buttons and the progress bars; and its pictures. Without such a page, on every canvas. Nothing
+    /// and headings; its controls, the buttons and the progress bars; its pictures; and the rims of its cards. Without such a page, on every canvas. Nothing
     /// of <paramref name="except"/>'s own page counts, nor the backdrops that fill half the screen or more, nor what shows only faintly,
     /// such as the rays behind a picture.
     /// </summary>
@@ -98,7 +98,8 @@ public static class Clearance
         float screenArea = Device.ScreenSize.X * Device.ScreenSize.Y;
         for (int i = 0; i < Alone.Shown.Count; i++)
         {
-            if (Alone.Shown[i] is { IsHeading: true } heading && PageOf(heading.Owner) != own)
+            // A heading on a screen behind the page in front, such as the board's level ribbon behind a page, is out of sight.
+            if (Alone.Shown[i] is { IsHeading: true } heading && PageOf(heading.Owner) != own && !(heading.Owner.GetAbove<Canvas>()?.EffectiveOrder < front))
                 seen.Add(Seen.Kind.Words, heading.Owner.WorldBounds);
         }
 
@@ -109,6 +110,12 @@ public static class Clearance
             if (each.Canvas is not { } canvas || canvas.EffectiveOrder < front || PageOf(canvas.Owner) == own)
                 continue;
             Graphic graphic = each.Graphic;
+            if (graphic.Owner.Get<Rim>() is { } rim)
+            {
+                AddRim(seen, each.InWorld, graphic.Owner, rim);
+                continue;
+            }
+
             Seen.Kind kind;
             if (graphic is Label { Text.Length: > 0 })
                 kind = Seen.Kind.Words;
@@ -126,15 +133,29 @@ public static class Clearance
         sightings.Clear();
     }
 
+    // A card's rim above and below, as far as it shows, weighs as a picture.
+    private static void AddRim(Seen seen, Rect shown, SceneObject frame, Rim rim)
+    {
+        Rect whole = frame.WorldBounds;
+        float unit = frame.Height > 0 ? whole.Height / frame.Height : 0;
+        Rect top = whole with { Min = new Vector2(whole.Min.X, whole.Max.Y - rim.Top * unit) };
+        Rect bottom = whole with { Max = new Vector2(whole.Max.X, whole.Min.Y + rim.Bottom * unit) };
+        foreach (Rect band in (ReadOnlySpan<Rect>)[top, bottom])
+        {
+            if (band.Intersect(shown) is { Area: > 0 } part)
+                seen.Add(Seen.Kind.Pictures, part);
+        }
+    }
+
     /// <summary>
     /// Of the vertical lists that the page in front shows, as <see cref="WhatIsRead"/> finds it, the one that <paramref name="box"/>
     /// overlaps the most, in world units; null where it overlaps none.
     /// </summary>
-    public static ScrollList? ListUnder(SceneObject except, Rect box)
+    public static IYieldingList? ListUnder(SceneObject except, Rect box)
     {
         SceneObject? own = PageOf(except);
         int? front = FrontOrder(own);
-        ScrollList? best = null;
+        IYieldingList? best = null;
         float most = 0;
         List<Sighting> sightings = Sightings;
         Sight.All(sightings);
@@ -142,9 +163,9 @@ public static class Clearance
         {
             if (each.Canvas is not { } canvas || canvas.EffectiveOrder < front || PageOf(canvas.Owner) == own)
                 continue;
-            if (each.Graphic.Owner.GetAbove<ScrollView>()?.Owner.Get<ScrollList>() is not { IsRunning: true } list || list == best)
+            if (each.Graphic.Owner.GetAbove<ScrollView>()?.Owner.Get<IYieldingList>() is not { IsRunning: true } list || list == best)
                 continue;
-            float overlap = list.View.ScrollsVertically ? list.Owner.WorldBounds.Intersect(box).Area : 0;
+            float overlap = list.ScrollsVertically ? list.Viewport.WorldBounds.Intersect(box).Area : 0;
             if (overlap > most)
                 (best, most) = (list, overlap);
         }

@@ -3,6 +3,10 @@ namespace WobbleGemDrop.Framework.Kit;
 /// <summary>What every screen and page starts from.</summary>
 public static class Pages
 {
+    // The gold frame's width around a sheet, more below for its lip.
+    private const float RimTop = 14;
+    private const float RimBottom = 28;
+
     /// <summary>A bare canvas of the screen's size.</summary>
     public static SceneObject NewCanvas(int order = 0)
     {
@@ -24,7 +28,8 @@ public static class Pages
         public Shape AddFramedSheet()
         {
             Shape frame = parent.AddShape(Surfaces.Frame).Fill();
-            parent.AddShape(Surfaces.Sheet).Fill(new Insets(14, 14, 14, 28));
+            frame.Owner.Add(new Rim { Top = RimTop, Bottom = RimBottom });
+            parent.AddShape(Surfaces.Sheet).Fill(new Insets(RimTop, RimTop, RimTop, RimBottom));
             return frame;
         }
 
@@ -46,4 +51,15 @@ public static class Pages
             return ribbon.Owner.Add(new Callout { Label = label });
         }
     }
+}
+
+/// <summary>
+/// On a card's frame: how wide its rim is above and below, in its units. A tip or a toast keeps off the rim, so that it lies on the
+/// card or off it, not across its edge.
+/// </summary>
+public sealed class Rim : Component
+{
+    public float Top { get; init; }
+
+    public float Bottom { get; init; }
 }

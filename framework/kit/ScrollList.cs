@@ -1,7 +1,7 @@
 namespace WobbleGemDrop.Framework.Kit;
 
 /// <summary>A scroll view whose content grows with what is added to it. It fills its parent until placed otherwise.</summary>
-public sealed class ScrollList : Component
+public sealed class ScrollList : Component, IYieldingList
 {
     public required ScrollView View { get; init; }
 
@@ -15,6 +15,11 @@ public sealed class ScrollList : Component
 
     // What the list last drew in an edge for, through YieldTo.
     private SceneObject? yieldedTo;
+
+    // Where the row that the player last tapped lies, in the list's units below the top of the content; and how far the list has
+    // scrolled to keep it in view while an edge is drawn in.
+    private (float Top, float Bottom)? actedOn;
+    private float nudged;
 
     /// <summary>Items one below the other, each as wide as the list.</summary>
     public static ScrollList AddTo(ISceneElement parent, float spacing = 12) =>
@@ -88,25 +93,35 @@ public sealed class ScrollList : Component
     /// <summary>How far the list's edges are drawn in by <see cref="Yield"/>.</summary>
     public (float Top, float Bottom) Yielded => yielded;
 
+    public SceneObject Viewport => Owner;
+
+    public bool ScrollsVertically => View.ScrollsVertically;
+
     /// <summary>
     /// Draws the list's top edge down by <paramref name="top"/> and its bottom edge up by <paramref name="bottom"/>, in the list's
     /// units, so that a bare band of what lies behind the list shows there, for something laid over it such as a tip; the rows
     /// stay as they were scrolled, and those beyond the band are out of view until it goes. A bottom edge stops above a row that
     /// it would cut, so that no row shows a sliver. (0, 0) gives the room back.
     /// </summary>
-    public void Yield(float top, float bottom)
+    /// <remarks>
+    /// With <paramref name="keepsActedOn"/>, for something that answers a tap, the row that the player last tapped stays in view
+    /// if it was: the list scrolls as little as it must for it while the band shows, and back once it has gone.
+    /// </remarks>
+    public void Yield(float top, float bottom, bool keepsActedOn = false)
     {
         yieldedTo = null;
-        Draw(top, bottom);
+        Draw(top, bottom, keepsActedOn);
     }
 
-    private void Draw(float top, float bottom)
+    private void Draw(float top, float bottom, bool keepsActedOn)
     {
         if (asked == (top, bottom))
             return;
         asked = (top, bottom);
         SceneObject viewport = Owner;
+        NoteActedOn();
         float whole = viewport.Height + yielded.Top + yielded.Bottom;
+        float unnudged = View.Offset.Y - nudged;
         top = Math.Clamp(top, 0, whole);
         bottom = Math.Clamp(bottom, 0, whole - top);
         if (bottom > 0 && viewport.Height > 0)
@@ -116,8 +131,10 @@ public sealed class ScrollList : Component
             foreach (SceneObject row in Content.Children)
             {
                 Rect shown = row.WorldBounds;
-                if (row.Active && shown.Min.Y < foot && shown.Max.Y > foot)
-                    bottom = Math.Min(whole - top, bottom + (shown.Max.Y - foot) / unit);
+                // Unless that would leave the list hardly a row: a tall row then shows cut.
+                float past = bottom + (shown.Max.Y - foot) / unit;
+                if (row.Active && shown.Min.Y < foot && shown.Max.Y > foot && whole - top - past >= whole / 4)
+                    bottom = Math.Min(whole - top, past);
             }
         }
 
@@ -125,8 +142,33 @@ public sealed class ScrollList : Component
         yielded = (top, bottom);
         viewport.ExtraSize -= new Vector2(0, fromTop + fromBottom);
         viewport.AnchoredPosition += new Vector2(0, fromBottom - viewport.AttachPoint.Y * (fromTop + fromBottom));
-        View.Offset = new Vector2(View.Offset.X, Math.Clamp(View.Offset.Y, 0, Math.Max(0, View.Range.Y)));
+        float offset = unnudged;
+        if (keepsActedOn && actedOn is var (rowTop, rowBottom) && rowBottom > unnudged && rowTop < unnudged + whole)
+        {
+            offset = rowBottom > offset + viewport.Height ? rowBottom - viewport.Height : offset;
+            offset = Math.Min(offset, rowTop);
+        }
+
+        offset = Math.Clamp(offset, 0, Math.Max(0, View.Range.Y));
+        nudged = offset - Math.Clamp(unnudged, 0, Math.Max(0, View.Range.Y));
+        View.Offset = new Vector2(View.Offset.X, offset);
         rows?.Update();
+    }
+
+    // A tap on a row, as on a claim, is what a message laid over the list then answers.
+    private void NoteActedOn()
+    {
+        if (!Pointer.WentUp || Pointer.ReleasedOn is not { } on || !on.IsWithin(Content) || on == Content)
+            return;
+        SceneObject row = on;
+        while (row.Parent != Content)
+            row = row.Parent!;
+        float unit = Owner.Height > 0 ? Owner.WorldBounds.Height / Owner.Height : 0;
+        if (unit <= 0)
+            return;
+        float contentTop = Content.WorldBounds.Max.Y;
+        Rect shown = row.WorldBounds;
+        actedOn = ((contentTop - shown.Max.Y) / unit, (contentTop - shown.Min.Y) / unit);
     }
 
     /// <summary>
@@ -150,7 +192,7 @@ public sealed class ScrollList : Component
         bool atTop = laid.Center.Y > whole.Center.Y;
         float band = (atTop ? whole.Max.Y - laid.Min.Y : laid.Max.Y - whole.Min.Y) / unit + gap;
         yieldedTo = over;
-        Draw(atTop ? band : 0, atTop ? 0 : band);
+        Draw(atTop ? band : 0, atTop ? 0 : band, keepsActedOn: true);
     }
 
     /// <summary>The room that the list made for <paramref name="over"/> through <see cref="YieldTo"/>; room that another has asked for stays.</summary>
@@ -183,6 +225,7 @@ public sealed class ScrollList : Component
 
     protected override void OnLateUpdate()
     {
+        NoteActedOn();
         rows?.Update();
         if (emptyNotice == null)
             return;

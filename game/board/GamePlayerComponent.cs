@@ -6,6 +6,9 @@ namespace WobbleGemDrop.Game.Board;
 public sealed class GamePlayerComponent : IComponent
 {
     private const string DayStampKey = "lastDay";
+
+    /// <summary>Set once the day stamp counts its seconds from 1970 in universal time.</summary>
+    private const string UniversalStampKey = "lastDayUniversal";
     private const int PropGuideCount = 4;
 
     private readonly int[] propGuide = new int[PropGuideCount];
@@ -35,7 +38,7 @@ public sealed class GamePlayerComponent : IComponent
     public static bool isSameDay()
     {
         DateTime now = Clock.Now;
-        DateTime last = LocalDateOf(SettingsStore.GetFloat(DayStampKey));
+        DateTime last = Clock.ToLocal(LastDayStamp()).Date;
         int monthsBack = (last.Year * 12) + last.Month - ((now.Year * 12) + now.Month);
         if (now.Date == last || monthsBack == 1)
             return true;
@@ -51,7 +54,7 @@ public sealed class GamePlayerComponent : IComponent
     }
 
     /// <summary>The universal clock reading that a day stamp was written at.</summary>
-    public static DateTime ConvertLongToDateTime(long seconds) => StampEpoch.AddSeconds(Math.Clamp(seconds, 0, uint.MaxValue));
+    public static DateTime ConvertLongToDateTime(long seconds) => DateTime.UnixEpoch.AddSeconds(Math.Clamp(seconds, 0, uint.MaxValue));
 
     /// <summary>
     /// Stores a universal clock reading as the day stamp. A float holds it to about two minutes, and the nearest one to a moment
@@ -59,13 +62,7 @@ public sealed class GamePlayerComponent : IComponent
     /// </summary>
     public static void ConvertDateTimeToLong(DateTime time)
     {
-        float stamp = (float)(time - StampEpoch).TotalSeconds;
-        DateTime written = Clock.ToLocal(time).Date;
-        if (LocalDateOf(stamp) > written)
-            stamp = MathF.BitDecrement(stamp);
-        else if (LocalDateOf(stamp) < written)
-            stamp = MathF.BitIncrement(stamp);
-        SettingsStore.SetFloat(DayStampKey, stamp);
+        WriteDayStamp(time);
         Log.Error($"记录本次登录时间:{time}");
     }
 
@@ -92,7 +89,33 @@ public sealed class GamePlayerComponent : IComponent
             SaveData();
     }
 
-    private static DateTime StampEpoch => Clock.ToLocal(DateTime.UnixEpoch);
+    /// <summary>
+    /// The universal clock reading of the last day counted. The stamp counts seconds from 1970 in universal time, so that it reads the
+    /// same in any time zone. It once counted them from 1970 in the device's zone of the time, which a start in another zone read
+    /// hours off, so that a move east on the same date counted a new day; a stamp of that form is read once, in the present zone, and
+    /// kept in this one.
+    /// </summary>
+    private static DateTime LastDayStamp()
+    {
+        float stamp = SettingsStore.GetFloat(DayStampKey);
+        if (SettingsStore.GetInt(UniversalStampKey) == 1 || !SettingsStore.Has(DayStampKey))
+            return ConvertLongToDateTime((long)stamp);
+        DateTime written = Clock.ToLocal(DateTime.UnixEpoch).AddSeconds(Math.Clamp((long)stamp, 0, uint.MaxValue));
+        WriteDayStamp(written);
+        return written;
+    }
+
+    private static void WriteDayStamp(DateTime time)
+    {
+        float stamp = (float)(time - DateTime.UnixEpoch).TotalSeconds;
+        DateTime written = Clock.ToLocal(time).Date;
+        if (LocalDateOf(stamp) > written)
+            stamp = MathF.BitDecrement(stamp);
+        else if (LocalDateOf(stamp) < written)
+            stamp = MathF.BitIncrement(stamp);
+        SettingsStore.SetFloat(DayStampKey, stamp);
+        SettingsStore.SetInt(UniversalStampKey, 1);
+    }
 
     private static DateTime LocalDateOf(float stamp) => Clock.ToLocal(ConvertLongToDateTime((long)stamp)).Date;
 }

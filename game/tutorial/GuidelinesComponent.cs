@@ -170,6 +170,11 @@ public sealed class GuidelinesComponent : UI
         // once the pages have closed, as a lesson does that falls due while they are up.
         else if (SDKUIManager.Instance().IsAnyPageShown())
             Screen.Tutorial.Apply();
+
+        // The level's result that comes up under the lesson is what the player reads first: the lesson goes, stored, and comes back
+        // at the next level's start, as one does that falls due while the result is up.
+        else if (Screen.Result.Score.IsActiveInScene)
+            Close();
     }
 
     private bool WasTargetTapped() => target != null && Clock.Frame > aimedInFrame && Pointer.ReleasedOn?.IsWithin(target) == true;

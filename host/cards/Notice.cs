@@ -58,7 +58,7 @@ internal static class Notice
             float shift = Clearance.Place(at, [], seen, Owner.WorldBounds, gap);
             Strip.WorldPosition += new Vector2(0, shift);
             Rect placed = at.Moved(new Vector2(0, shift));
-            if (!Clearance.IsClear(placed, seen.All, gap) && Clearance.ListUnder(Owner, placed) is { Yielded: (0, 0) } list)
+            if (!Clearance.IsClear(placed, seen.All, gap) && Clearance.ListUnder(Owner, placed) is ScrollList { Yielded: (0, 0) } list)
                 Owner.Add(new MakesRoom { List = list, Over = Strip, Gap = Gap });
             seen.Clear();
         }

@@ -52,8 +52,9 @@ public static partial class KPSDK
                 info =>
                 {
                     SDKReport.TrackLogin(interval, isSuccessful: true);
+                    bool doubtsTime = TimeMgr.Instance.Doubts(info.accountDto.currentTimeStamp / 1000);
                     Adopt(info, answer.Extra);
-                    StartLoading(isAutoInitScoreInfo);
+                    StartLoading(isAutoInitScoreInfo, doubtsTime);
                     success?.Invoke(info);
                 },
                 () =>
@@ -107,11 +108,11 @@ public static partial class KPSDK
             (account.currency, account.symbol) = local;
     }
 
-    private static void StartLoading(bool loadsBalances)
+    private static void StartLoading(bool loadsBalances, bool doubtsTime)
     {
         if (loadsBalances)
             PlayerInfo.InitUserScoreInfo();
-        OwedDoubling.AskAgain(then: OwedClaim.AskAgain);
+        WhenTimeIsSure(doubtsTime, () => OwedDoubling.AskAgain(then: OwedClaim.AskAgain));
         if (SceneEntrance(SceneType.OfflineBox) && SDKConfig.Instance.sceneCfg.isAutoPopOfflineBox)
             OfflineBoxModel.Instance.AutoShow(null);
         if (SceneEntrance(SceneType.SignIn) && SDKConfig.Instance.sceneCfg.isAutoPopSignIn)
@@ -123,6 +124,29 @@ public static partial class KPSDK
         // The configuration carries the marquee's and the announcement's words in the language of the request.
         LanguagesTool.Changed -= ReloadUnifiedConfig;
         LanguagesTool.Changed += ReloadUnifiedConfig;
+    }
+
+    /// <summary>
+    /// The claims owed from earlier runs are signed with the server's time, so a login whose time is doubted is asked again first; a
+    /// reading later than the first is taken, an older one passed over. Without an answer they wait for the next start.
+    /// </summary>
+    private static void WhenTimeIsSure(bool doubtsTime, Action then)
+    {
+        if (!doubtsTime)
+        {
+            then();
+            return;
+        }
+
+        Log.Info("登录时间与设备时钟不符，重新登录校时");
+        LoginAgain(
+            fresh =>
+            {
+                TimeMgr.Instance.SyncTime(fresh.accountDto.currentTimeStamp / 1000);
+                ResetSceneCurrentLevel();
+                then();
+            },
+            null);
     }
 
     private static void LoadUnifiedConfig() => EnterSDKConfigManager.Instance.GetConfig(config =>

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace WobbleGemDrop.RewardSdk.Core;
 
 /// <summary>
@@ -75,16 +73,12 @@ public sealed class SDKGaming : Component
     // a pause of some earlier run.
     private static void PauseWhereTheLastRunEnded()
     {
-        string alive = SettingsStore.GetString(FrameConst.SDK_GAME_ALIVE_TIME);
-        if (Stored(alive) is not { } aliveAt)
+        if (StoredMoment.Read(FrameConst.SDK_GAME_ALIVE_TIME) is not { } aliveAt)
             return;
-        if (Stored(SettingsStore.GetString(FrameConst.SDK_GAME_PAUSE_TIME)) is { } pausedAt && pausedAt >= aliveAt)
+        if (StoredMoment.Read(FrameConst.SDK_GAME_PAUSE_TIME) is { } pausedAt && pausedAt >= aliveAt)
             return;
-        SettingsStore.SetString(FrameConst.SDK_GAME_PAUSE_TIME, alive);
+        StoredMoment.Write(FrameConst.SDK_GAME_PAUSE_TIME, aliveAt);
     }
 
-    private static DateTime? Stored(string text) =>
-        DateTime.TryParse(text, CultureInfo.InvariantCulture, out DateTime time) ? time : null;
-
-    private static void StampTime(string key) => SettingsStore.SetString(key, Clock.Now.ToString(CultureInfo.InvariantCulture));
+    private static void StampTime(string key) => StoredMoment.Write(key, Clock.UtcNow);
 }

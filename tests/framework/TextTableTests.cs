@@ -84,6 +84,52 @@ public sealed partial class TextTableTests
         Assert.True(differing.Count == 0, string.Join('\n', differing));
     }
 
+    // A word that a language's texts once used beside another for the same thing: the board said "Nível" where the tasks said
+    // "fases", the friend pages "barya" where the malls said "coin".
+    [Theory]
+    [InlineData("portuguese", @"\bn[íi]ve(l|is)\b")]
+    [InlineData("filipino", @"\bbarya\b|\bantas\b")]
+    [InlineData("india", "आमंत्रण|निजता")]
+    [InlineData("indonesian", @"\bgim\b")]
+    public void ALanguageCallsOneThingByOneWord(string language, string shunned)
+    {
+        using var stage = new TestStage();
+        FieldInfo field = Languages.Single(each => each.Name == language);
+        List<string> found =
+        [
+            .. from file in Resources.LoadAll<TextFile>("HJLanguages")
+               where file.Name is not ("devtools" or "console")
+               from row in Json.Read<HJLanguages>(file.Text).dataArray
+               let text = (string)field.GetValue(row)!
+               where Regex.IsMatch(text, shunned, RegexOptions.IgnoreCase)
+               select $"{row.key}: {text}",
+        ];
+        Assert.True(found.Count == 0, string.Join('\n', found));
+    }
+
+    // Russian declines a counted noun by its number (1 просмотр, 2 просмотра, 5 просмотров), so a figure from the server never
+    // stands before a noun: the texts put it after a colon, or before an abbreviation or a preposition, which do not change.
+    [Fact]
+    public void ARussianFigureNeverStandsBeforeANounItWouldDecline()
+    {
+        using var stage = new TestStage();
+        // A share of players ("58% игроков") and a team of several friends take the genitive plural at any figure.
+        string[] undeclined = ["дн.", "с", "в", "за", "по", "игроков", "друзей"];
+        List<string> found =
+        [
+            .. from file in Resources.LoadAll<TextFile>("HJLanguages")
+               where file.Name is not ("devtools" or "console")
+               from row in Json.Read<HJLanguages>(file.Text).dataArray
+               from Match counted in RussianCount.Matches(row.russian)
+               where !undeclined.Contains(counted.Groups[1].Value)
+               select $"{row.key}: {row.russian}",
+        ];
+        Assert.True(found.Count == 0, string.Join('\n', found));
+    }
+
+    [GeneratedRegex(@"\{\d\}[\s\u00A0]+([а-яё]+\.?)")]
+    private static partial Regex RussianCount { get; }
+
     // Thai texts of the game with compounds that the dictionary splits ("ติด|กัน", "เข้า|มา", "ชิ้น|ส่วน", "พรุ่ง|นี้"), which
     // their data marks whole, broken as a page of tips or rules would break them.
     [Theory]

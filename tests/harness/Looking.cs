@@ -72,6 +72,9 @@ public static class Looking
                 throw new HarnessException($"The guide's text covers {covered.Path}.");
             if (!guide.Owner.WorldBounds.Contains(text.Min) || !guide.Owner.WorldBounds.Contains(text.Max))
                 throw new HarnessException("The guide's text is off the screen.");
+            // On a band that a list makes, past what lies between the subject and the list, it may stand against the list's rows instead.
+            if (guide.RoomIn is { } list && Apart(text, list.Owner.WorldBounds) / UnitOf(box) <= BesideRoomMade)
+                continue;
             if (guide.Subject is { } subject && Apart(text, subject.WorldBounds) / UnitOf(box) > FarthestFromSubject)
                 throw new HarnessException($"The guide's text stands {Apart(text, subject.WorldBounds) / UnitOf(box):0} units from {subject.Path}.");
         }
@@ -104,6 +107,9 @@ public static class Looking
 
     // Room for the hand, which hangs below what it points at, and the gaps on either side of it.
     private const float FarthestFromSubject = 160;
+
+    // Canvas units between a text box and the rows of the list that made room for it: the band's gaps and the list's own margin.
+    private const float BesideRoomMade = 80;
 
     private static float Apart(Rect one, Rect other) => Math.Max(0, Math.Max(one.Min.Y - other.Max.Y, other.Min.Y - one.Max.Y));
 

@@ -35,7 +35,7 @@ public class TestStage : IDisposable
     public string DataFolder { get; } = Path.Combine(Path.GetTempPath(), "wobble-tests", Path.GetRandomFileName());
     public FakeTimeProvider Time { get; }
 
-    /// <summary>The game's clock: the true time, as far off as the options say, and stopped while the machine sleeps.</summary>
+    /// <summary>The game's clock: the true time, as far off as the options say; its time stamps count a sleep of the machine, as the window's do.</summary>
     private DeviceClock DeviceClock { get; }
     public TestNetwork Network { get; } = new();
     public TestDesktop Desktop { get; } = new();
@@ -90,14 +90,10 @@ public class TestStage : IDisposable
     public bool Logged(string text) => Log.Exists(entry => entry.Message.Contains(text));
 
     /// <summary>
-    /// The machine sleeps with the game open, and wakes that much later: the true time and the device's clock move on, and so does the
-    /// server, but the real time that the game has counted since its start does not, as a monotonic clock counts no sleep.
+    /// The machine sleeps with the game open, and wakes that much later: the true time, the device's clock, the server and the real time
+    /// since the start all move on, but no frame runs meanwhile.
     /// </summary>
-    public void Sleep(TimeSpan span)
-    {
-        Time.Advance(span);
-        DeviceClock.Slept += span;
-    }
+    public void Sleep(TimeSpan span) => Time.Advance(span);
 
     /// <summary>The player sets the device's clock that much on, or back for a span below zero, while the game runs.</summary>
     public void SetDeviceClock(TimeSpan by) => DeviceClock.Off += by;
@@ -171,15 +167,13 @@ internal sealed class DeviceClock(TimeProvider truth, TimeSpan off) : TimeProvid
 {
     public TimeSpan Off { get; set; } = off;
 
-    public TimeSpan Slept { get; set; }
-
     public override TimeZoneInfo LocalTimeZone => truth.LocalTimeZone;
 
     public override long TimestampFrequency => truth.TimestampFrequency;
 
     public override DateTimeOffset GetUtcNow() => truth.GetUtcNow() + Off;
 
-    public override long GetTimestamp() => truth.GetTimestamp() - (long)(Slept.TotalSeconds * truth.TimestampFrequency);
+    public override long GetTimestamp() => truth.GetTimestamp();
 
     public override ITimer CreateTimer(TimerCallback callback, object? state, TimeSpan dueTime, TimeSpan period) =>
         truth.CreateTimer(callback, state, dueTime, period);

@@ -56,8 +56,11 @@ public sealed class AdvertTests : IDisposable
         Assert.Equal(["loadShow", "rewardFinish", "close"], first);
     }
 
-    [Fact]
-    public void TheDailyLimitCountsRewardsAcrossRestartsUntilTheServersMidnight()
+    // The server's midnight comes with the game open or while the machine sleeps with it open.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheDailyLimitCountsRewardsAcrossRestartsUntilTheServersMidnight(bool isAsleep)
     {
         // For the server it is an hour before midnight, for the device mid-morning.
         long serverTime = new DateTimeOffset(2026, 5, 1, 23, 0, 0, TimeSpan.Zero).ToUnixTimeMilliseconds();
@@ -75,7 +78,10 @@ public sealed class AdvertTests : IDisposable
         Assert.Contains("2 / 2", stage.TextOf("MediationDebugger"));
         stage.Tap("MediationDebugger/Close");
 
-        stage.Time.Advance(TimeSpan.FromHours(1));
+        if (isAsleep)
+            stage.Sleep(TimeSpan.FromHours(1));
+        else
+            stage.Time.Advance(TimeSpan.FromHours(1));
 
         Assert.Equal(["loadShow"], Play(Rewarded));
     }

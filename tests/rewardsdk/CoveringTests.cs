@@ -1,4 +1,6 @@
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.OldUsers;
+using WobbleGemDrop.RewardSdk.Extensions.Activities.LuckyDraw;
+using WobbleGemDrop.RewardSdk.Extensions.Malls.DailyBonus;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.PointsMall;
 using WobbleGemDrop.RewardSdk.Views.Guides;
 
@@ -8,6 +10,15 @@ namespace WobbleGemDrop.RewardSdk.Tests;
 public sealed class CoveringTests
 {
     private const string Rich = """{"accounts": {"startingCoins": 1876543, "startingGameCoins": 1250}}""";
+
+    // Enough offers to fill more than the sheet, each claimable at once by an account that has the coins.
+    private static string LongMall(int coins) => $$$"""
+        {"accounts": {"startingCoins": {{{coins}}}}, "pointsMall": [
+          {"id": 1, "coins": 1000, "times": 3, "needs": {}}, {"id": 2, "coins": 1000, "times": 3, "needs": {}}, {"id": 3, "coins": 1000, "times": 3, "needs": {}},
+          {"id": 4, "coins": 1000, "times": 3, "needs": {}}, {"id": 5, "coins": 1000, "times": 3, "needs": {}}, {"id": 6, "coins": 1000, "times": 3, "needs": {}},
+          {"id": 7, "coins": 1000, "times": 3, "needs": {}}, {"id": 8, "coins": 1000, "times": 3, "needs": {}}, {"id": 9, "coins": 1000, "times": 3, "needs": {}},
+          {"id": 10, "coins": 1000, "times": 3, "needs": {}}, {"id": 11, "coins": 1000, "times": 3, "needs": {}}, {"id": 12, "coins": 1000, "times": 3, "needs": {}}]}
+        """;
 
     private static readonly Dictionary<string, (TestOptions Options, Action<GameHarness> Reach, int GuideSteps, string[] InView)> Moments = new()
     {
@@ -36,6 +47,22 @@ public sealed class CoveringTests
             game.CompletePayout();
         }, 0, ["KPInviteTaskView/Progress", "KPInviteTaskView/Withdraw"]),
 
+        // The answer to a withdrawal with nothing to take today rests on the card or off it, not across its rim.
+        ["daily bonus refusal in Thai"] = (new() { Country = "TH", Language = "th" }, game =>
+        {
+            game.Tap("DailyBonusEntrance");
+            game.TapGuided("EnvelopePanel/Withdraw");
+            game.CompletePayout();
+            game.Find<KPGuideView_DailyBonus>();
+            game.Wait(0.5f);
+            game.TapGuided("StandingPanel/Withdraw");
+            game.CompletePayout();
+
+            // The payout's own toast gives way to the answer, which glides to its place.
+            game.Tap("StandingPanel/Withdraw");
+            game.Wait(0.5f);
+        }, 0, ["StandingPanel"]),
+
         // A long list of offers leaves no room, and the toast answers the claim button.
         ["coin mall limit in Japanese"] = (new TestOptions { Language = "ja", ServerData = Rich }.WithSettings((KPGuideView_PointsMall_NewUser.SeenKey, 1)), game =>
         {
@@ -45,20 +72,43 @@ public sealed class CoveringTests
         }, 0, ["KPPointsMallView/Offers/Tag", "KPPointsMallView/Balance"]),
     };
 
-    private static readonly Dictionary<string, (string Page, string[] Taps, string[] Next)> CrowdedSteps = new()
+    private static readonly Dictionary<string, (TestOptions Options, string Page, string List, string[] Taps, string[] Next)> CrowdedSteps = new()
     {
+        // The invite button's step: just above the button there is only the list.
+        ["old-user invite"] = (new(), "KPOldInvitedView", "KPOldInvitedView/List", ["OldInvitedEntrance"], ["KPOldInvitedView/Invite", "Backdrop"]),
+
         // The claim button's step: below the claim and the counts there is only the list.
-        ["old-user claim"] = ("KPOldInvitedView", ["OldInvitedEntrance", "KPOldInvitedView/Invite"], ["Backdrop"]),
+        ["old-user claim"] = (new(), "KPOldInvitedView", "KPOldInvitedView/List", ["OldInvitedEntrance", "KPOldInvitedView/Invite"], ["Backdrop"]),
 
-        // The first step speaks of the sample rows, above the invite button and the note below it. The next makes room at the
-        // list's other edge, and the one after that needs none.
-        ["friend rebate list"] = ("KPFriendRebateView", ["FriendRebateEntrance"], ["Backdrop", "Backdrop"]),
+        // The first step speaks of the sample rows, above the invite button and the note below it. The next steps make room at
+        // the list's other edge, the last at this one again, and the page has the whole list back once the guide ends.
+        ["friend rebate list"] = (new(), "KPFriendRebateView", "KPFriendRebateView/List", ["FriendRebateEntrance"], ["Backdrop", "Backdrop", "Backdrop", "Backdrop", "Backdrop", "KPFriendRebateView/Invite"]),
 
-        // The second step speaks of the coins on the two cards; above them the header is full of its own words and buttons.
-        ["friend rebate cards"] = ("KPFriendRebateView", ["FriendRebateEntrance", "Backdrop"], ["Backdrop"]),
+        // The second step speaks of the coins on the two cards; above them the header is full of its own words and buttons. So
+        // it is for the daily claim's and its countdown's steps, and the friends' count has only the list below it. Each of them
+        // rests on the band that the list's head makes, until the last step makes room at its foot.
+        ["friend rebate cards"] = (new(), "KPFriendRebateView", "KPFriendRebateView/List", ["FriendRebateEntrance", "Backdrop"], ["Backdrop", "Backdrop", "Backdrop", "Backdrop", "KPFriendRebateView/Invite"]),
+        ["friend rebate count"] = (new(), "KPFriendRebateView", "KPFriendRebateView/List", ["FriendRebateEntrance", "Backdrop", "Backdrop"], ["Backdrop", "Backdrop", "Backdrop", "KPFriendRebateView/Invite"]),
+        ["friend rebate today"] = (new(), "KPFriendRebateView", "KPFriendRebateView/List", ["FriendRebateEntrance", "Backdrop", "Backdrop", "Backdrop"], ["Backdrop", "Backdrop", "KPFriendRebateView/Invite"]),
 
         // The last step points at the invite button, just below the list.
-        ["friend rebate invite"] = ("KPFriendRebateView", ["FriendRebateEntrance", "Backdrop", "Backdrop", "Backdrop", "Backdrop", "Backdrop"], ["KPFriendRebateView/Invite"]),
+        ["friend rebate invite"] = (new(), "KPFriendRebateView", "KPFriendRebateView/List", ["FriendRebateEntrance", "Backdrop", "Backdrop", "Backdrop", "Backdrop", "Backdrop"], ["KPFriendRebateView/Invite"]),
+
+        // The mall's balance: between it and the offers lie the welcome gift, what became of it and the tabs.
+        ["points mall balance"] = (
+            new TestOptions().WithSettings((NoviceArea.SeenKey, 1), (KPGuideView_PointsMall.SeenKey, 0)),
+            "KPPointsMallView",
+            "KPPointsMallView/Offers/List",
+            ["PointsMallEntrance"],
+            ["Backdrop"]),
+
+        // The first offer that the player can afford: below it, what it asks, and above it the tabs.
+        ["points mall first claim"] = (
+            new TestOptions { ServerData = Rich }.WithSettings((KPGuideView_PointsMall_NewUser.SeenKey, 0)),
+            "KPPointsMallView",
+            "KPPointsMallView/Offers/List",
+            ["PointsMallEntrance"],
+            ["Convert"]),
     };
 
     public static TheoryData<string, string> CrowdedStepsInLanguages => InLanguages(CrowdedSteps.Keys, "en", "ru");
@@ -67,8 +117,8 @@ public sealed class CoveringTests
     [MemberData(nameof(CrowdedStepsInLanguages))]
     public void AGuideTipWithNoFreeBandBesideItsSubjectRestsOnOneThatTheListMakesAndCoversNothingToRead(string step, string language)
     {
-        (string page, string[] taps, string[] next) = CrowdedSteps[step];
-        using var game = GameHarness.Start(new TestOptions { Language = language });
+        (TestOptions options, string page, string path, string[] taps, string[] next) = CrowdedSteps[step];
+        using var game = GameHarness.Start(options with { Language = language });
         foreach (string tap in taps)
         {
             game.Tap(tap);
@@ -80,7 +130,7 @@ public sealed class CoveringTests
         game.WaitUntil(() => !Fleeting.AnyShowing, seconds: 6, "the notice to go");
         game.Step();
         Looking.ExpectGuideTextClear();
-        ScrollList list = game.Find($"{page}/List").Require<ScrollList>();
+        ScrollList list = game.Find(path).Require<ScrollList>();
         ExpectNothingReadUnder(game.Find<KPGuideBaseView>().Sheet.TextBox.Owner, "tip", game.Find(page), list);
 
         // A later step, or the page once the guide has gone, has the whole list again.
@@ -91,10 +141,9 @@ public sealed class CoveringTests
             game.Wait(1);
         }
 
-        // A notice that the last tap brings has room of its own while it shows.
+        // A notice or answer that the last tap brings has room of its own while it shows.
         game.WaitUntil(() => !Fleeting.AnyShowing, seconds: 6, "the notice to go");
-        game.Step();
-        Assert.Equal(default, list.Yielded);
+        game.WaitUntil(() => list.Yielded == default, seconds: 8, "the list to have its rows back");
     }
 
     public static TheoryData<string> Names => [.. Moments.Keys];
@@ -128,6 +177,25 @@ public sealed class CoveringTests
         }
     }
 
+    // The lucky draw's first words, on keys and draws, stand high on the page, where the prizes are: the list makes room above them,
+    // and has it back at the next step.
+    [Theory]
+    [InlineData("en")]
+    [InlineData("th")]
+    public void TheDrawsFirstWordsRestOnRoomThatTheListMakesAboveThePrizes(string language)
+    {
+        using var game = GameHarness.Start(new TestOptions { Language = language }.WithOnly("Balance", "lucky_draw"));
+        game.Tap("LuckyDrawEntrance");
+        game.Wait(0.5f);
+        DrawGuide guide = game.Find<DrawGuide>();
+        ExpectNothingReadUnder(guide.TextBg.Owner, "tip", game.Find("KPLuckyDrawPhoneView"), guide.rows);
+
+        Assert.NotEqual(default, guide.rows.Yielded);
+        game.Tap("GuideNext");
+        game.Wait(0.5f);
+        Assert.Equal(default, guide.rows.Yielded);
+    }
+
     private static readonly Dictionary<string, (TestOptions Options, Action<GameHarness> Reach, string Toast, string Page, string List)> CrowdedToasts = new()
     {
         // A toast over the mall: the cells fill the sheet, and the page above them has no room either.
@@ -139,12 +207,22 @@ public sealed class CoveringTests
         }, "KPToastView/Toast", "KPPointsMallView", "KPPointsMallView/Offers/List"),
 
         // The mall's own refusal, just above the claim button that it answers.
-        ["points mall refusal"] = (new TestOptions().WithSettings((KPGuideView_PointsMall_NewUser.SeenKey, 1)), game =>
+        ["points mall refusal"] = (new TestOptions { ServerData = LongMall(0) }.WithSettings((KPGuideView_PointsMall_NewUser.SeenKey, 1)), game =>
         {
             game.Tap("PointsMallEntrance");
             game.Wait(1);
             game.Tap("Convert");
         }, "KPPointsMallView/Refusal", "KPPointsMallView", "KPPointsMallView/Offers/List"),
+
+        // A toast once the mall's claim guide has gone, over a short list of tall rows.
+        ["points mall after its guide"] = (new TestOptions { ServerData = Rich }.WithSettings((KPGuideView_PointsMall_NewUser.SeenKey, 0)), game =>
+        {
+            game.Tap("PointsMallEntrance");
+            game.Wait(1);
+            game.Tap("Convert");
+            game.Wait(6);
+            KPToastView.ShowWithdrawLimit();
+        }, "KPToastView/Toast", "KPPointsMallView", "KPPointsMallView/Offers/List"),
 
         // The host's notice that the invitation is copied, over the list of invited friends.
         ["old-user invitation copied"] = (new TestOptions().WithSettings((KPGuideView_OldInvited.SeenKey, 1)), game =>
@@ -153,6 +231,16 @@ public sealed class CoveringTests
             game.Wait(1);
             game.Tap("KPOldInvitedView/Invite");
         }, "HostNotice/Strip", "KPOldInvitedView", "KPOldInvitedView/List"),
+
+        // The payout's toast on Team Up, whose friends fill the page below its header and progress. (A dollar account's first
+        // payout brings the card's guide in front instead.)
+        ["Team Up payout"] = (new TestOptions { Country = "RU" }, game =>
+        {
+            game.Tap("InviteTaskEntrance");
+            game.Wait(1);
+            game.Tap("KPInviteTaskView/Withdraw");
+            game.CompletePayout();
+        }, "KPToastView/Toast", "KPInviteTaskView", "KPInviteTaskView/List"),
     };
 
     public static TheoryData<string, string> CrowdedToastsInLanguages => InLanguages(CrowdedToasts.Keys, "en", "ja");
@@ -164,14 +252,56 @@ public sealed class CoveringTests
         (TestOptions options, Action<GameHarness> reach, string toastPath, string page, string path) = CrowdedToasts[moment];
         using var game = GameHarness.Start(options with { Language = language });
         reach(game);
-        ScrollList list = game.Find(path).Require<ScrollList>();
+        IYieldingList list = game.Find(path).Require<IYieldingList>();
         SceneObject toast = game.Find(toastPath);
         game.Wait(0.5f);
         ExpectNothingReadUnder(toast, "toast", game.Find(page), list);
 
+        // The band leaves the list rows to show.
         Assert.NotEqual(default, list.Yielded);
+        Assert.Contains(list.Viewport.GetAllBelow<Label>(), label => label.Text.Length > 0 && Clearance.Shown(label) != null);
         game.WaitUntil(() => list.Yielded == default, seconds: 8, "the list to have its rows back");
     }
+
+    // The mall's refusal of an offer that the balance does not cover, while the offer stands at the foot of the list, where the
+    // band for the refusal would put it out of view.
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ja")]
+    public void TheRowThatATapOnAListAnsweredStaysInViewWhileTheListMakesRoomForTheAnswer(string language)
+    {
+        TestOptions options = new TestOptions { ServerData = LongMall(0), Language = language }.WithSettings((KPGuideView_PointsMall_NewUser.SeenKey, 1));
+        using var game = GameHarness.Start(options);
+        game.Tap("PointsMallEntrance");
+        game.Wait(1);
+        ScrollList list = game.Find("KPPointsMallView/Offers/List").Require<ScrollList>();
+        list.View.Offset = list.View.Range;
+        game.Step();
+        Rect view = list.Owner.WorldBounds;
+        SceneObject offer = list.Content.GetAllBelow<Button>().Select(button => button.Owner)
+            .Where(each => each.Name.StartsWith("Offer", StringComparison.Ordinal) && each.IsActiveInScene && Inside(each.WorldBounds, view))
+            .MinBy(each => each.WorldBounds.Min.Y)!;
+        game.Tap(offer);
+        game.Step();
+        float scrolled = list.View.Offset.Y;
+        game.Tap("Convert");
+
+        SceneObject toast = game.Find("KPPointsMallView/Refusal");
+        game.WaitUntil(() => toast.IsActiveInScene && list.Yielded != default, seconds: 3, "the list to make room");
+        for (int frame = 0; frame < 60 && list.Yielded != default; frame++)
+        {
+            Rect shown = list.Owner.WorldBounds;
+            Assert.True(Inside(offer.WorldBounds, shown) && !offer.WorldBounds.Overlaps(toast.WorldBounds), $"{offer.Path} is out of view in frame {frame}.");
+            game.Step();
+        }
+
+        // With its rows back, the list stands as the player left it.
+        game.WaitUntil(() => list.Yielded == default, seconds: 8, "the list to have its rows back");
+        Assert.Equal(scrolled, list.View.Offset.Y, tolerance: 0.01);
+    }
+
+    private static bool Inside(Rect inner, Rect outer) =>
+        inner.Min.X >= outer.Min.X - 0.001f && inner.Min.Y >= outer.Min.Y - 0.001f && inner.Max.X <= outer.Max.X + 0.001f && inner.Max.Y <= outer.Max.Y + 0.001f;
 
     private static TheoryData<string, string> InLanguages(IEnumerable<string> names, params string[] languages)
     {
@@ -185,13 +315,16 @@ public sealed class CoveringTests
         return cases;
     }
 
-    // What the player reads on the page: words, controls, and the rows of its list. What lies within the cover itself is its own.
-    private static void ExpectNothingReadUnder(SceneObject cover, string what, SceneObject page, ScrollList list)
+    // What the player reads on the page: words, controls, and the rows of its list. What lies within the cover itself is its own,
+    // and so is a layer over half the page or more, such as a guide's dark layer that takes the taps.
+    private static void ExpectNothingReadUnder(SceneObject cover, string what, SceneObject page, IYieldingList list)
     {
         Rect covering = cover.WorldBounds;
         foreach (Graphic graphic in page.GetAllBelow<Graphic>())
         {
-            bool isRead = graphic is Label { Text.Length: > 0 } || graphic.Owner.Get<Button>() != null || graphic.Owner.IsWithin(list.Content);
+            bool isRead = graphic is Label { Text.Length: > 0 } || graphic.Owner.Get<Button>() != null || (graphic.Owner.IsWithin(list.Viewport) && graphic.Owner != list.Viewport);
+            if (graphic.Owner.WorldBounds.Area >= page.WorldBounds.Area / 2)
+                continue;
             if (isRead && !graphic.Owner.IsWithin(cover) && Clearance.Shown(graphic) is { } shown && shown.Overlaps(covering))
                 Assert.Fail($"The {what} covers {graphic.Owner.Path}.");
         }

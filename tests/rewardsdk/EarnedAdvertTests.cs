@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.GuessSuit;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.OfferWall;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Wheel;
@@ -324,8 +325,8 @@ public sealed class EarnedAdvertTests
 
     // A device whose clock is off by more than the five minutes that the server lets a time stamp be off signs its claims with the
     // server's time, which the login told: the claims are paid, however far off its clock is, and a second claim right after the
-    // first is paid too. So is one after the machine has slept with the game open, which the real time since the start does not
-    // count, or after the player has set the device's clock back.
+    // first is paid too. So is one after the machine has slept with the game open, or after the player has set the device's clock
+    // back or on while it runs.
     [Theory]
     [InlineData(10, 0, 0)]
     [InlineData(-10, 0, 0)]
@@ -334,6 +335,7 @@ public sealed class EarnedAdvertTests
     [InlineData(0, 30, 0)]
     [InlineData(-26 * 60, 30, 0)]
     [InlineData(0, 0, -30)]
+    [InlineData(0, 0, 30)]
     public void AClaimFromADeviceWhoseClockIsOffIsPaid(int minutesOff, int minutesAsleep, int minutesSetOn)
     {
         using GameHarness game = GameHarness.Start(
@@ -354,6 +356,55 @@ public sealed class EarnedAdvertTests
         game.Restart(after: TimeSpan.FromMinutes(10), killed: true);
         game.Wait(0.5f);
         Assert.Equal((2, coins), (game.Network.CallsTo(Claims).Count, game.ServerBalances.Coins));
+    }
+
+    // A claim that a kill left owed is sent again at the next start and signed with the server's time, as is the next claim of that
+    // run: both are paid, on a device whose clock is off and after a login whose reply comes a day late, as one replayed does. Without
+    // that, the owed claim would be refused at every start and in three days given up. When the login asked again to confirm the time
+    // does not answer, the owed claim is not sent that run, and the next start pays it.
+    [Theory]
+    [InlineData(10, 0, false)]
+    [InlineData(-26 * 60, 0, false)]
+    [InlineData(0, 24, false)]
+    [InlineData(-26 * 60, 24, false)]
+    [InlineData(0, 24, true)]
+    public void AClaimOwedAtAStartIsPaid(int minutesOff, int hoursTheLoginIsLate, bool isConfirmationLost)
+    {
+        using GameHarness game = GameHarness.Start(
+            new TestOptions { DeviceClockOff = TimeSpan.FromMinutes(minutesOff) }.WithOnly("Balance", "ad_rebate"));
+        using (game.Network.Lose(Claims))
+        {
+            KPRewardView.ShowView("BubbleBox", isShowAd: true, isCanDouble: false);
+            game.WatchAdvert();
+        }
+
+        int logins = 0;
+        using (game.Network.Intercept("/login", call => (hoursTheLoginIsLate, ++logins) switch
+        {
+            (0, _) => null,
+            (_, 1) => TestNetwork.Reply(Regex.Replace(game.Network.AskServer(call).Text, "\"currentTimeStamp\":(\\d+)", told =>
+                $"\"currentTimeStamp\":{long.Parse(told.Groups[1].Value) - (hoursTheLoginIsLate * 3_600_000L)}")),
+            (_, 2) when isConfirmationLost => HttpReply.Failed("Request timeout"),
+            _ => null,
+        }))
+        {
+            int sent = game.Network.CallsTo(Claims).Count;
+            game.Restart(after: TimeSpan.FromMinutes(10), killed: true);
+            game.Wait(0.5f);
+            if (isConfirmationLost)
+            {
+                Assert.Equal((sent, 0m), (game.Network.CallsTo(Claims).Count, game.ServerBalances.Coins));
+                game.Restart(after: TimeSpan.FromMinutes(10), killed: true);
+                game.Wait(0.5f);
+            }
+        }
+
+        decimal owed = game.ServerBalances.Coins;
+        Assert.True(owed > 0);
+        game.CloseAllPages();
+        KPRewardView.ShowView("BubbleBox", isShowAd: true, isCanDouble: false);
+        game.WatchAdvert();
+        Assert.True(game.ServerBalances.Coins > owed);
     }
 
     // Only the server's refusal of a prize's doubling, signed with the id that its request carries, settles it: the same refusal

@@ -356,6 +356,34 @@ public sealed class GiftBoxTests
         game.WaitUntil(game.Shows<KPOfflineBoxView>, what: "the box for the hour away");
     }
 
+    // The absence is the time that passed, whatever the time zone did meanwhile: a flight east makes no short break long, a flight
+    // west no long one short, and times kept in the earlier form, local and without a zone, still read.
+    [Theory]
+    [InlineData("east", 30, false)]
+    [InlineData("west", 61, true)]
+    [InlineData("kept in the earlier form", 61, true)]
+    public void TheAbsenceIsTheTimeThatPassedWhateverTheTimeZoneDid(string road, int minutesAway, bool opens)
+    {
+        using var game = Start("offline");
+        game.Wait(2);
+        if (road == "kept in the earlier form")
+        {
+            string local = Clock.Now.ToString(CultureInfo.InvariantCulture);
+            SettingsStore.SetString(FrameConst.SDK_GAME_ALIVE_TIME, local);
+            SettingsStore.SetString(FrameConst.SDK_GAME_PAUSE_TIME, local);
+            SettingsStore.Flush();
+        }
+        else
+        {
+            game.Time.SetLocalTimeZone(TimeZoneInfo.CreateCustomTimeZone(road, TimeSpan.FromHours(road == "east" ? 3 : -3), road, road));
+        }
+
+        game.Restart(after: TimeSpan.FromMinutes(minutesAway), killed: true);
+        game.WaitForBoard();
+        game.Wait(2);
+        Assert.Equal(opens, game.Shows<KPOfflineBoxView>());
+    }
+
     [Fact]
     public void TheOfflineBoxThatOpensAtLoginOpensOnceAndCanBeClaimed()
     {

@@ -52,4 +52,25 @@ public sealed class LessonTimingTests
         game.Wait(0.5f);
         Assert.True(game.Find<GuidelinesComponent>().Target!.IsWithin(game.Find("BonusPoolEntrance")));
     }
+
+    // The last tap of a board brings the first bonus: the lesson shows over the board, and then the level's result comes up, which
+    // the player reads first. The lesson goes, stored, and comes back at the next level's start.
+    [Fact]
+    public void ALessonOnShowWhenTheLevelsResultComesUpWaitsForTheNextLevel()
+    {
+        using var game = GameHarness.Start(new TestOptions().WithOnly("Balance", "bonus_pool").AtLevel(6, 500_000).WithBoard("rr").WithSettings(("IsShowBonus", 0)));
+        game.WaitForBoard();
+        game.TapCell(0, 0);
+        UIMainComponent.Instance.Tutorial.Go(GuideStep.BonusPool);
+        Assert.True(game.Shows<GuidelinesComponent>());
+
+        game.WaitForVerdict();
+        game.WaitUntil(() => game.Shows("NextGameBtn"), seconds: 6, "the level's result");
+        game.Wait(0.5f);
+        Assert.False(game.Shows<GuidelinesComponent>(), "The lesson stands over the level's result.");
+
+        game.GoToNextLevel();
+        game.WaitUntil(game.Shows<GuidelinesComponent>, seconds: 8, "the lesson at the next level's start");
+        Assert.True(game.Find<GuidelinesComponent>().Target!.IsWithin(game.Find("BonusPoolEntrance")));
+    }
 }

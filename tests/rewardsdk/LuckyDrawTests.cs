@@ -86,7 +86,9 @@ public sealed class LuckyDrawTests
         Rect talk = box.WorldBounds, area = guide.Steps[step].Area.Owner.WorldBounds;
         Assert.True(box.IsActiveInScene, $"No text at step {step}.");
         Assert.False(talk.Overlaps(area), $"The text of step {step} covers what it speaks of.");
-        float apart = Math.Max(area.Min.Y - talk.Max.Y, talk.Min.Y - area.Max.Y) * box.Height / talk.Height;
+        // A step that stands high on the page rests on the band that the list's head makes, over none of what lies between.
+        Rect beside = guide.Steps[step].MakesRoomAtTop ? guide.rows.Owner.WorldBounds : area;
+        float apart = Math.Max(beside.Min.Y - talk.Max.Y, talk.Min.Y - beside.Max.Y) * box.Height / talk.Height;
         Assert.True(apart <= 160, $"The text of step {step} stands {apart:0} units from what it speaks of.");
     }
 

@@ -31,18 +31,20 @@ public sealed class MallTests
             """,
     }.WithOnly("Balance", "ad_rebate", "custom_withdraw");
 
+    /// <param name="looksMuted">Whether the claim button looks as if it would not pay: it does once the balance falls short.</param>
     [Theory]
-    [InlineData(Points, "Offer3", "WithdrawToast2")]
-    [InlineData(Points, "Offer4", "WithdrawToast2")]
-    [InlineData(Points, "Offer2", "WithdrawToast")]
-    [InlineData(Points, "Offer5", "Watch_Ad_Withdraw")]
-    [InlineData(Currency, "Offer3", "WithdrawToast2")]
-    [InlineData(Currency, "Offer4", "WithdrawToast")]
-    public void ARefusedClaimSaysWhyAndChangesNothing(string entrance, string offer, string reasonKey)
+    [InlineData(Points, "Offer3", "WithdrawToast2", true)]
+    [InlineData(Points, "Offer4", "WithdrawToast2", true)]
+    [InlineData(Points, "Offer2", "WithdrawToast", false)]
+    [InlineData(Points, "Offer5", "Watch_Ad_Withdraw", false)]
+    [InlineData(Currency, "Offer3", "WithdrawToast2", true)]
+    [InlineData(Currency, "Offer4", "WithdrawToast", true)]
+    public void ARefusedClaimSaysWhyAndChangesNothing(string entrance, string offer, string reasonKey, bool looksMuted)
     {
         using GameHarness game = Open(entrance);
         game.Tap(offer);
         Assert.Single(game.FindAll("TaskPanel/Task"));
+        Assert.Equal(looksMuted ? ButtonKind.Muted : ButtonKind.Confirm, ClaimLook(game));
         string before = Stock(game);
 
         game.Tap("Convert");
@@ -60,10 +62,12 @@ public sealed class MallTests
     {
         using GameHarness game = Open(entrance);
         string before = Stock(game);
+        Assert.Equal(ButtonKind.Confirm, ClaimLook(game));
         using (game.Network.Answer(Payouts.ApplyPath, """{"code": 103, "msg": "limit"}"""))
             Claim(game);
         Assert.True(game.Reads(Texts.Get("WithdrawLimitTips")));
         Assert.Equal(before, Stock(game));
+        Assert.Equal(ButtonKind.Confirm, ClaimLook(game));
 
         Claim(game);
         Assert.Equal((coinsLeft, "$0.7", 0.3m), (game.TextOf("Balance/money"), game.TextOf("Balance/cash"), game.ServerBalances.PaidOut));
@@ -384,6 +388,21 @@ public sealed class MallTests
         var options = new TestOptions { ServerData = $$"""{"accounts": {"startingCoins": {{coins}} } }""" };
         using GameHarness game = Open(Points, options.WithSettings((KPGuideView_PointsMall_NewUser.SeenKey, 0)));
         Assert.Equal(isGuided, game.Shows<KPGuideView_PointsMall_NewUser>());
+
+        // The guide never points at a claim button that looks as if it would not pay, though the offer still waits on its levels.
+        Assert.Equal(isGuided ? ButtonKind.Confirm : ButtonKind.Muted, ClaimLook(game));
+    }
+
+    [Fact]
+    public void TheClaimButtonTakesItsLookAgainAsTheBalanceChanges()
+    {
+        using GameHarness game = Open(Points, new TestOptions { ServerData = """{"accounts": {"startingCoins": 1999}}""" });
+        Assert.Equal(ButtonKind.Muted, ClaimLook(game));
+
+        PlayerInfo.UpdateScore(2000);
+        Assert.Equal(ButtonKind.Confirm, ClaimLook(game));
+        PlayerInfo.UpdateScore(0);
+        Assert.Equal(ButtonKind.Muted, ClaimLook(game));
     }
 
     [Fact]
@@ -562,6 +581,8 @@ public sealed class MallTests
     }
 
     private static string Stock(GameHarness game) => game.TextOf("Balance") + game.TextOf("Offers");
+
+    private static ButtonKind ClaimLook(GameHarness game) => game.Find("Convert").Require<KitButton>().Kind;
 
     private static void Claim(GameHarness game)
     {

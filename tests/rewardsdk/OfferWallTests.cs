@@ -317,7 +317,7 @@ public sealed class OfferWallTests
 
     [Theory]
     [InlineData("en", "Total earned: ")]
-    [InlineData("ja", "累計獲得：")]
+    [InlineData("ja", "累計獲得: ")]
     public void TheTotalReadsAsOnePhraseInEachScript(string language, string caption)
     {
         using GameHarness game = OpenWall("""{"offerWall": {"paysCash": true}}""", language);

@@ -25,11 +25,28 @@ internal static partial class Proofreader
     private static readonly string[] DeveloperTools = ["SDKGaming/LogView", "Canvas/Panels", "Canvas/Status"];
 
     public static IEnumerable<string> Flaws() =>
-        from label in Scene.FindAll<Label>()
-        where label is { IsRunning: true, Text.Length: > 0 }
-        let flaw = FlawOf(label)
-        where flaw != null
-        select $"{flaw}: {label.Owner.Path} \"{label.Text.ReplaceLineEndings(" ")}\"";
+        (from label in Scene.FindAll<Label>()
+         where label is { IsRunning: true, Text.Length: > 0 }
+         let flaw = FlawOf(label)
+         where flaw != null
+         select $"{flaw}: {label.Owner.Path} \"{label.Text.ReplaceLineEndings(" ")}\"").Concat(MixedColons());
+
+    // A Chinese or Japanese screen writes its colons one way; a clock's colon between digits is no caption's.
+    private static IEnumerable<string> MixedColons()
+    {
+        if (LanguagesTool.Ins.LanguageTag is not ("ja" or "zh"))
+            yield break;
+        IEnumerable<IGrouping<string, Label>> pages = Scene.FindAll<Label>()
+            .Where(label => label is { IsRunning: true, Text.Length: > 0 } && !DeveloperTools.Any(label.Owner.Path.StartsWith))
+            .GroupBy(label => string.Join('/', label.Owner.Path.Split('/').Take(2)));
+        foreach (IGrouping<string, Label> page in pages)
+        {
+            Label? wide = page.FirstOrDefault(label => label.Text.Contains('：'));
+            Label? narrow = page.FirstOrDefault(label => CaptionColon().IsMatch(label.Text));
+            if (wide != null && narrow != null)
+                yield return $"two kinds of colon: {wide.Owner.Path} \"{wide.Text}\", {narrow.Owner.Path} \"{narrow.Text}\"";
+        }
+    }
 
     /// <summary>Each text on screen that takes more than one line, its lines parted by " / ".</summary>
     public static IEnumerable<string> Wrapped() =>
@@ -142,6 +159,9 @@ internal static partial class Proofreader
     // A Chinese or Japanese mark already leaves half its square empty.
     [GeneratedRegex("[：；，、。！？] ")]
     private static partial Regex WideMarkThenSpace();
+
+    [GeneratedRegex(@"(?<!\d):|:(?!\d)")]
+    private static partial Regex CaptionColon();
 
     [GeneratedRegex(@"\b[A-Za-z]{3,}\b")]
     private static partial Regex LatinWord();

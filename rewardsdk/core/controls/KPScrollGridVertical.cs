@@ -4,7 +4,7 @@ namespace WobbleGemDrop.RewardSdk.Core.Controls;
 /// A scrolling grid of any length, drawn with only the rows that fit its object and one more. It makes its own viewport and content
 /// at the first <see cref="SetCellCount"/>.
 /// </summary>
-public sealed class KPScrollGridVertical : Component
+public sealed class KPScrollGridVertical : Component, IYieldingList
 {
     private readonly List<KPScrollGridCell> cellList = [];
     private Action<KPScrollGridCell>? onCellUpdate;
@@ -22,6 +22,30 @@ public sealed class KPScrollGridVertical : Component
     public int cellCount { get; private set; }
     public int col { get; private set; } = 1;
     public int allRow => (cellCount + col - 1) / col;
+
+    public SceneObject Viewport => scrollRect?.Content?.Parent ?? Owner;
+
+    public bool ScrollsVertically => true;
+
+    public (float Top, float Bottom) Yielded { get; private set; }
+
+    /// <summary>
+    /// The rows stay as they were scrolled, and those beyond the band are out of view until it goes. The grid's rows are read, not
+    /// tapped for an answer, so it keeps no tapped row in view.
+    /// </summary>
+    public void Yield(float top, float bottom, bool keepsActedOn = false)
+    {
+        if (scrollRect?.Content?.Parent is not { } viewport)
+            return;
+        top = Math.Clamp(top, 0, Owner.Height);
+        bottom = Math.Clamp(bottom, 0, Owner.Height - top);
+        if (Yielded == (top, bottom))
+            return;
+        Yielded = (top, bottom);
+        viewport.Fill(new Insets(0, top, 0, bottom));
+        scrollRect.Offset = scrollRect.Offset with { Y = Math.Clamp(scrollRect.Offset.Y, 0, scrollRect.Range.Y) };
+        PlaceCells(refillsAll: false);
+    }
 
     /// <summary>The listener fills a cell whenever it is shown or moved to another item.</summary>
     public void AddCellListener(Action<KPScrollGridCell> call)

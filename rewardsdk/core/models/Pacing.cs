@@ -17,7 +17,7 @@ public sealed class Pacing(Enum page)
     /// <summary>How the log says that the day's plays are used up.</summary>
     public string LimitReachedLine { get; init; } = "已达到单日可玩上限";
 
-    /// <summary>On the device's local clock.</summary>
+    /// <summary>In universal time, so that a change of time zone or of summer time moves no interval.</summary>
     public DateTime LastShowTime { get; set; }
 
     public int PlaysToday
@@ -48,7 +48,7 @@ public sealed class Pacing(Enum page)
     /// </summary>
     public void CountPlay()
     {
-        LastShowTime = Clock.Now;
+        LastShowTime = Clock.UtcNow;
         PlaysToday++;
         SettingsStore.Flush();
     }
@@ -108,7 +108,7 @@ public sealed class Pacing(Enum page)
             return null;
         if (chancesSinceShown < config.lockTimes)
             return $"配置间隔出现时机：{Red(config.lockTimes)} 当前打开次数：{Red(chancesSinceShown)}";
-        double elapsed = (Clock.Now - LastShowTime).TotalSeconds;
+        double elapsed = (Clock.UtcNow - LastShowTime).TotalSeconds;
         return elapsed <= config.lockInterval ? $"距离上次出现时间：{Red($"{elapsed:N0}")} 要求间隔：{Red(config.lockInterval)}" : null;
     }
 

@@ -24,12 +24,15 @@ public sealed class KPToastView : KPView
     private float yPos;
 
     // The list that has drawn in an edge to make room for the toast while it shows.
-    private ScrollList? room;
+    private IYieldingList? room;
     private bool running;
     private bool flipped;
     private float restingY;
     private float shownY;
+    // How far along its way in (-1 to 0) or out (0 to 1) the toast is, and how far that way goes: none where the page leaves
+    // room only for the toast at rest, so that it fades there rather than slide over what is read.
     private float rise;
+    private float travel = Rise;
     private float sinceLook;
     private float shownFor;
     private float staysFor;
@@ -82,18 +85,18 @@ public sealed class KPToastView : KPView
         sinceLook = shownFor = 0;
         staysFor = duration;
         canvasGroup.Alpha = 0;
-        rise = -Rise;
+        rise = -1;
         Place();
 
         canvasGroup.TweenAlpha(1, FadeSeconds);
-        this.TweenValue(-Rise, 0, FadeSeconds, value => rise = value);
+        this.TweenValue(-1, 0, FadeSeconds, value => rise = value);
         Leave(after: duration);
     }
 
     private void Leave(float after)
     {
         canvasGroup.TweenAlpha(0, FadeSeconds).Delayed(after);
-        this.TweenValue(rise, Rise, FadeSeconds, value => rise = value).Delayed(after).OnComplete(Gone);
+        this.TweenValue(0, 1, FadeSeconds, value => rise = value).Delayed(after).OnComplete(Gone);
     }
 
     // A guide's words wait for the toast: once it has been read, it goes.
@@ -133,14 +136,15 @@ public sealed class KPToastView : KPView
         Place();
     }
 
-    private void Place() => toast.LocalPosition = toast.LocalPosition with { Y = shownY + rise };
+    private void Place() => toast.LocalPosition = toast.LocalPosition with { Y = shownY + rise * travel };
 
-    // The toast leaves in view what the player reads on the page in front, its rise included, and moves as little as it must.
+    // The toast leaves in view what the player reads on the page in front, its rise included where there is room for it, and moves
+    // as little as it must.
     // A page with no room for it anywhere lets it rest where it hides the least, most readily over a list that the player can
     // scroll: that list then draws its edge in past the toast, so that the toast lies on a bare band and hides no row.
     private float ClearOfWhatIsRead(float wantedY)
     {
-        if (room is not { IsAlive: true, Owner.IsActiveInScene: true })
+        if (room is not { IsAlive: true, Viewport.IsActiveInScene: true })
             GiveRoomBack();
         Layout.UpdateNow();
         Vector2 was = toast.LocalPosition;
@@ -174,6 +178,7 @@ public sealed class KPToastView : KPView
             }
         }
 
+        travel = Clearance.IsClear(path.Moved(new Vector2(0, shift)), seen.All, gap) ? Rise : 0;
         seen.Clear();
         return unit > 0 ? wantedY + shift / unit : wantedY;
 
@@ -184,20 +189,31 @@ public sealed class KPToastView : KPView
         }
     }
 
-    // The list below the toast draws in the edge nearer to it, past the toast and a gap, and says whether it has.
+    // The list below the toast draws in the edge nearer to it, past the toast and a gap, and says whether it has. The row that
+    // the player tapped, whose answer the toast may be, stays in view.
     private bool MakeRoomUnder(Rect box, float gap)
     {
         // A list that has drawn in an edge for something else, such as a guide's words, keeps it as it is.
         if (Clearance.ListUnder(Owner, box) is not { } list || list.Yielded != default)
             return false;
-        SceneObject rows = list.Owner;
+        SceneObject rows = list.Viewport;
         Rect shown = rows.WorldBounds;
         float unit = rows.Height > 0 ? shown.Height / rows.Height : 0;
         if (unit <= 0)
             return false;
         bool atTop = box.Center.Y > shown.Center.Y;
         float band = (atTop ? shown.Max.Y - box.Min.Y : box.Max.Y - shown.Min.Y) + gap;
-        list.Yield(atTop ? band / unit : 0, atTop ? 0 : band / unit);
+
+        // A band that would leave the list hardly a row frees nothing worth it: the toast then lies over the rows that it hides least.
+        if (band > shown.Height * 3 / 4)
+            return false;
+        list.Yield(atTop ? band / unit : 0, atTop ? 0 : band / unit, keepsActedOn: true);
+        if (rows.WorldBounds.Height < shown.Height / 4)
+        {
+            list.Yield(0, 0);
+            return false;
+        }
+
         room = list;
         Layout.UpdateNow();
         Clearance.WhatIsRead(Owner, seen);

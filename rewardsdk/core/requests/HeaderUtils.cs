@@ -36,13 +36,10 @@ public static class HeaderUtils
 
     /// <summary>
     /// The server's time once it has told it, else the device's: a device clock that is off by more than the server allows would
-    /// otherwise have every claim refused, and the claims owed for its adverts given up. Of the server's time counted on from its
-    /// reading and that told by the device's clock, the later: a sleep of the machine holds the first back, and a clock set back
-    /// while the game runs the second.
+    /// otherwise have every claim refused, and the claims owed for its adverts given up. The server's time is counted on by the real
+    /// time since its reading, which a sleep of the machine does not hold back and a setting of the device's clock does not move.
     /// </summary>
-    private static DateTime Now => TimeMgr.Instance is { isUseNetTime: true, KnowsDay: true } server
-        ? new DateTime(Math.Max(server.NowTime.Ticks, server.NowByDeviceClock.Ticks))
-        : Clock.UtcNow;
+    private static DateTime Now => TimeMgr.Instance is { isUseNetTime: true, KnowsDay: true } server ? server.NowTime : Clock.UtcNow;
 
     // The server lets each signature pay once, and only the time stamp tells two apart; so a second claim borrows the next second.
     private static long NextTimestamp()

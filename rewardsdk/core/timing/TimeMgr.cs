@@ -7,11 +7,17 @@ public sealed class TimeMgr
 {
     private const string InstallTimeKey = "install_day_of_seconds";
 
+    /// <summary>How far, in seconds, the device's clock stood ahead of the server's at the last reading, of this run or an earlier one.</summary>
+    private const string DeviceLeadKey = "server_time_device_lead";
+
+    /// <summary>
+    /// A login's time further than this from what the device's clock leads one to expect is doubted. The server lets a signature's
+    /// time be off by five minutes.
+    /// </summary>
+    private const double SecondsALoginMayStray = 2 * 60;
+
     private DateTime m_NetTime;
     private double m_LastSyncTime;
-
-    /// <summary>How far the device's clock stood ahead of the server's at the last reading.</summary>
-    private TimeSpan deviceLead;
 
     public static TimeMgr Instance => field ??= new TimeMgr();
 
@@ -20,13 +26,6 @@ public sealed class TimeMgr
 
     /// <summary>Counts from the smallest date until the first sync.</summary>
     public DateTime NowTime => isUseNetTime ? m_NetTime.AddSeconds(Clock.RealTime - m_LastSyncTime) : Clock.Now;
-
-    /// <summary>
-    /// The server's time by the device's clock, corrected by how far that clock stood from the server's at the last reading. Unlike
-    /// <see cref="NowTime"/> it moves on while the machine sleeps, which the real time since the start does not count; but it follows
-    /// the device's clock when that is set anew.
-    /// </summary>
-    public DateTime NowByDeviceClock => Clock.UtcNow - deviceLead;
 
     /// <summary>Whether the server has told its time, or the device's clock stands in; until then there is no server day.</summary>
     public bool KnowsDay => !isUseNetTime || m_NetTime != default;
@@ -58,7 +57,22 @@ public sealed class TimeMgr
             return;
         m_NetTime = dt;
         m_LastSyncTime = Clock.RealTime;
-        deviceLead = Clock.UtcNow - dt;
+        SettingsStore.SetString(DeviceLeadKey, (Clock.UtcNow - dt).TotalSeconds.ToString("R", CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>
+    /// Whether a login's time, in Unix seconds, stands so far from the server's time that the device's clock gives, as it stood from the
+    /// server's at the last reading (or, before the first, as it reads), that it may be an old reply's: a login reply replayed a day
+    /// late would otherwise have every claim of the run signed a day behind, and refused. Only a fresh reading settles it; the device's
+    /// clock cannot, since the player may have set it anew.
+    /// </summary>
+    public bool Doubts(long seconds)
+    {
+        if (seconds <= 0)
+            return false;
+        double lead = double.TryParse(SettingsStore.GetString(DeviceLeadKey), CultureInfo.InvariantCulture, out double stored) ? stored : 0;
+        DateTime expected = Clock.UtcNow.AddSeconds(-lead);
+        return Math.Abs((TimeUtil.ToDateTime(seconds) - expected).TotalSeconds) > SecondsALoginMayStray;
     }
 
     /// <summary>

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace WobbleGemDrop.RewardSdk.Views.GiftBoxes;
 
 /// <summary>The box that flies across the board.</summary>
@@ -68,9 +66,9 @@ public sealed class OfflineBoxModel() : KPSDK.ViewModel<OfflineBoxModel>(SceneTy
     /// <summary>Seconds from the last loss of focus to this start; negative once focus has been lost in this run.</summary>
     public static double GetOfflineTime()
     {
-        if (StoredTime(FrameConst.SDK_GAME_PAUSE_TIME) is { } pausedAt)
-            return (StoredTime(FrameConst.SDK_GAME_START_TIME) - pausedAt)?.TotalSeconds ?? 0;
-        SettingsStore.SetString(FrameConst.SDK_GAME_PAUSE_TIME, Clock.Now.ToString(CultureInfo.InvariantCulture));
+        if (StoredMoment.Read(FrameConst.SDK_GAME_PAUSE_TIME) is { } pausedAt)
+            return (StoredMoment.Read(FrameConst.SDK_GAME_START_TIME) - pausedAt)?.TotalSeconds ?? 0;
+        StoredMoment.Write(FrameConst.SDK_GAME_PAUSE_TIME, Clock.UtcNow);
         return 0;
     }
 
@@ -92,7 +90,4 @@ public sealed class OfflineBoxModel() : KPSDK.ViewModel<OfflineBoxModel>(SceneTy
                 return SDKUIManager.Instance().IsShow(SceneType.OfflineBox);
             });
     }
-
-    private static DateTime? StoredTime(string key) =>
-        DateTime.TryParse(SettingsStore.GetString(key), CultureInfo.InvariantCulture, out DateTime time) ? time : null;
 }

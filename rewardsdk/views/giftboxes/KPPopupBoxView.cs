@@ -30,5 +30,5 @@ public sealed class KPPopupBoxView : OfferedBoxView<PopupBoxModel>
         ShowNativeAdvertBelow(body);
     }
 
-    protected override void OnClosed() => Model.lastShowTime = Clock.Now;
+    protected override void OnClosed() => Model.lastShowTime = Clock.UtcNow;
 }

@@ -48,6 +48,9 @@ public abstract class KPGuideBaseView : KPCommonView
             .Append(Sheet.Hand.Owner)
             .Where(each => each != Sheet.TextBox.Owner && each.IsActiveInScene);
 
+    /// <summary>The list that makes room for the text box at this step, which then stands beside its rows; null where none does.</summary>
+    public ScrollList? RoomIn => room?.List;
+
     /// <summary>What the text box speaks of, and so stands beside.</summary>
     public SceneObject? Subject
     {
@@ -306,6 +309,13 @@ public abstract class KPGuideBaseView : KPCommonView
         {
             MakeRoom(list, atTop, box.WorldBounds.Height, gap);
             keepClear.Add(list.Owner.WorldBounds);
+
+            // The band that the list makes may lie further from the subject than the box would stand otherwise, past a row of
+            // things between them that it must not hide.
+            Rect whole = WholeOf(list);
+            float low = MathF.Max(Owner.WorldBounds.Min.Y, MathF.Min(within.Min.Y, whole.Min.Y));
+            float high = MathF.Min(Owner.WorldBounds.Max.Y, MathF.Max(within.Max.Y, whole.Max.Y));
+            within = new Rect(new Vector2(within.Min.X, low), new Vector2(within.Max.X, high));
         }
 
         Clearance.WhatIsRead(Owner, seen);
@@ -323,8 +333,7 @@ public abstract class KPGuideBaseView : KPCommonView
         float unit = rows.Height > 0 ? rows.WorldBounds.Height / rows.Height : 0;
         if (unit <= 0)
             return;
-        Rect shown = rows.WorldBounds;
-        Rect whole = new(shown.Min - new Vector2(0, list.Yielded.Bottom * unit), shown.Max + new Vector2(0, list.Yielded.Top * unit));
+        Rect whole = WholeOf(list);
         float edge = atTop ? whole.Max.Y : whole.Min.Y;
         float from = edge;
         foreach (Rect kept in keepClear)
@@ -335,6 +344,15 @@ public abstract class KPGuideBaseView : KPCommonView
 
         float band = (atTop ? whole.Max.Y - edge : edge - whole.Min.Y) + boxHeight + gap;
         list.Yield(atTop ? band / unit : 0, atTop ? 0 : band / unit);
+    }
+
+    // Where the list's rows would show if it had made no room, in world units.
+    private static Rect WholeOf(ScrollList list)
+    {
+        SceneObject rows = list.Owner;
+        Rect shown = rows.WorldBounds;
+        float unit = rows.Height > 0 ? shown.Height / rows.Height : 0;
+        return new(shown.Min - new Vector2(0, list.Yielded.Bottom * unit), shown.Max + new Vector2(0, list.Yielded.Top * unit));
     }
 
     private void GiveRoomBack()

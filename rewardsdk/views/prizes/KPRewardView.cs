@@ -207,7 +207,7 @@ public sealed class KPRewardView : KPCommonView
         Present();
         SDKReport.Report(SDKReportEvent.reward_double_get, new { pageName = adPlacement });
         if (adPlacement != nameof(SceneType.OfflineBox))
-            PacedGame(adPlacement, isAfterAdvert: true)?.lastShowTime = Clock.Now;
+            PacedGame(adPlacement, isAfterAdvert: true)?.lastShowTime = Clock.UtcNow;
     }
 
     private void Present()

@@ -27,7 +27,7 @@ public abstract class RewardGameView<TModel> : KPView
         if (isLockView)
             return;
         CloseView();
-        Model.lastShowTime = Clock.Now;
+        Model.lastShowTime = Clock.UtcNow;
         if (isClick && Model.IsShowInterstitialAd())
             Adverts.PlayInterstitial(Placement);
     }

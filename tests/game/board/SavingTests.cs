@@ -1,3 +1,4 @@
+using System.Globalization;
 using WobbleGemDrop.Game.Board.Rules;
 using WobbleGemDrop.Game.Screens;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Wheel;
@@ -436,6 +437,32 @@ public sealed class SavingTests
 
         game.Restart(TimeSpan.FromDays(1));
         Assert.Equal(daysOnTheNextDay, Data.GameDay);
+    }
+
+    // A day is counted by the device's date, whatever zone the last was counted in: a move east or west on the same date counts no new
+    // day, nor does a stamp kept in the earlier form, which counted its seconds from 1970 in the zone of its day; the next date counts.
+    [Theory]
+    [InlineData("2026-03-10T12:00:00Z", 0, 9 * 60, "")]
+    [InlineData("2026-03-10T00:30:00Z", 9 * 60, 0, "")]
+    [InlineData("2026-03-10T00:00:00Z", 9 * 60, 9 * 60, "2026-03-09T23:00:00Z")]
+    public void AMoveToAnotherTimeZoneOnTheSameDateCountsNoNewDay(string now, int zoneMinutes, int laterZoneMinutes, string keptAt)
+    {
+        static TimeZoneInfo Zone(int minutes) => TimeZoneInfo.CreateCustomTimeZone($"{minutes}", TimeSpan.FromMinutes(minutes), "", "");
+        TimeSpan offset = TimeSpan.FromMinutes(zoneMinutes);
+        TestOptions options = Puzzle.Alone with { Zone = Zone(zoneMinutes), Now = DateTimeOffset.Parse(now, CultureInfo.InvariantCulture) };
+        if (keptAt != "")
+        {
+            float stamp = (float)(DateTimeOffset.Parse(keptAt, CultureInfo.InvariantCulture) - DateTimeOffset.UnixEpoch - offset).TotalSeconds;
+            options = options.WithSettings(("lastDay", stamp), ("GameDay", 1));
+        }
+
+        using GameHarness game = GameHarness.Start(options);
+        game.Time.SetLocalTimeZone(Zone(laterZoneMinutes));
+        game.Restart(TimeSpan.FromHours(1));
+        Assert.Equal(1, Data.GameDay);
+
+        game.Restart(TimeSpan.FromDays(1));
+        Assert.Equal(2, Data.GameDay);
     }
 
     // A prop spent under a kill is given back, and its use, counted when it was spent, is not counted again when it is spent anew.

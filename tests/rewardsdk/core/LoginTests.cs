@@ -214,15 +214,21 @@ public class LoginTests
         Assert.Equal(0, SettingsStore.GetInt("NewLuckyWheel_current_level"));
     }
 
-    [Fact]
-    public void ThePlayCountsAlsoRestartWhenTheServerDayTurnsDuringPlay()
+    // The server's day turns while the game runs, or while the machine sleeps with it open: a sleep counts, as the real time that the
+    // server's clock is counted on by counts it.
+    [Theory]
+    [InlineData(90, 0)]
+    [InlineData(600, 30)]
+    public void ThePlayCountsAlsoRestartWhenTheServerDayTurnsDuringPlay(int secondsBeforeMidnight, int minutesAsleep)
     {
-        using var stage = new CoreStage(new TestOptions { Now = new DateTimeOffset(2026, 3, 10, 23, 58, 30, TimeSpan.Zero) });
+        var midnight = new DateTimeOffset(2026, 3, 11, 0, 0, 0, TimeSpan.Zero);
+        using var stage = new CoreStage(new TestOptions { Now = midnight.AddSeconds(-secondsBeforeMidnight) });
         stage.LoggedIn();
         SetCounts();
         stage.Wait(61);
         Assert.Equal((12, 3), Counts());
 
+        stage.Sleep(TimeSpan.FromMinutes(minutesAsleep));
         stage.Wait(60);
         Assert.Equal((0, 0), Counts());
 

@@ -122,17 +122,32 @@ public sealed class PageTests : IDisposable
         stage.Time.Advance(TimeSpan.FromSeconds(31));
         Assert.Equal("----", Chances(4));
         Assert.Equal([2, 5, 8], Enumerable.Range(1, 9).Where(_ => BoxModel.Instance.IsShowInterstitialAd()).ToList());
-
-        static string Chances(int count) => string.Concat(Enumerable.Range(0, count).Select(_ =>
-        {
-            BoxModel.Instance.Show();
-            if (!Views.IsShow(SceneType.FloatBox))
-                return '-';
-            BoxModel.Instance.CountPlay();
-            BoxModel.Instance.DestroyView();
-            return 'x';
-        }));
     }
+
+    // The interval between two showings is the time that passed: the device moving to a time zone further east, or into summer time,
+    // does not end it early.
+    [Fact]
+    public void AMoveOfTheTimeZoneDoesNotEndTheIntervalBetweenShowings()
+    {
+        KPGameSceneConfig config = EnterSDKConfigManager.Instance.GetGameSceneConfig("Openbox__float");
+        (config.firstTimes, config.lockTimes, config.lockInterval, config.levelMaxPerDay) = (1, 0, 30, 9);
+
+        Assert.Equal("x", Chances(1));
+        stage.Time.SetLocalTimeZone(TimeZoneInfo.CreateCustomTimeZone("east", TimeSpan.FromHours(3), "east", "east"));
+        Assert.Equal("-", Chances(1));
+        stage.Time.Advance(TimeSpan.FromSeconds(31));
+        Assert.Equal("x", Chances(1));
+    }
+
+    private static string Chances(int count) => string.Concat(Enumerable.Range(0, count).Select(_ =>
+    {
+        BoxModel.Instance.Show();
+        if (!Views.IsShow(SceneType.FloatBox))
+            return '-';
+        BoxModel.Instance.CountPlay();
+        BoxModel.Instance.DestroyView();
+        return 'x';
+    }));
 
     [Fact]
     public void ASecondToastTakesOverTheFirstAndLeavesWithIt()

@@ -18,6 +18,12 @@ public sealed record DrawGuideStep(ISceneElement Area, Button? Target = null)
 
     /// <summary>1 scrolls the page to its top and 0 to its bottom.</summary>
     public float? Scroll { get; init; }
+
+    /// <summary>
+    /// Whether the page's list draws in its top edge for the talk window, which then rests on the bare band: for a step whose words
+    /// stand high, where the page has no free band above what they speak of.
+    /// </summary>
+    public bool MakesRoomAtTop { get; init; }
 }
 
 /// <summary>The tour of the lucky draw's page at its first opening. It is not resumed once broken off.</summary>
@@ -44,6 +50,9 @@ public sealed class DrawGuide : Component
     public required Callout TextBg { get; init; }
     public required Hand hand { get; init; }
     public required ScrollView viewScrollRect { get; init; }
+
+    /// <summary>The page's list, whose head makes way for the words of a step that asks for it.</summary>
+    public required ScrollList rows { get; init; }
 
     public bool isGuideing => guideTaget != null;
 
@@ -100,6 +109,7 @@ public sealed class DrawGuide : Component
     public void CloseGuide()
     {
         StandAside();
+        rows.Yield(0, 0);
         viewScrollRect.ScrollsVertically = true;
         guideTaget = null;
     }
@@ -123,6 +133,12 @@ public sealed class DrawGuide : Component
         DrawGuideStep step = Steps[guideIndex];
         TalkWindowPos(step.TextAt);
         float unit = box.WorldBounds.Height / box.Height;
+        if (step.MakesRoomAtTop)
+        {
+            RestOnRoomAtTop(box, unit);
+            return;
+        }
+
         Rect area = step.Area.Owner.WorldBounds;
         Rect page = Owner.WorldBounds;
         float reach = FarthestFromArea * unit + box.WorldBounds.Height;
@@ -134,9 +150,24 @@ public sealed class DrawGuide : Component
         box.WorldPosition += new Vector2(0, Clearance.Shift(box.WorldBounds, keepClear, within, TalkGap * unit));
     }
 
+    // Just below the list's top edge, which draws in by the window and a gap on either side of it; what was there moves down.
+    private void RestOnRoomAtTop(SceneObject box, float unit)
+    {
+        SceneObject list = rows.Owner;
+        float listUnit = list.Height > 0 ? list.WorldBounds.Height / list.Height : 0;
+        if (listUnit <= 0)
+            return;
+        float gap = TalkGap * unit;
+        rows.Yield((box.WorldBounds.Height + 2 * gap) / listUnit, 0);
+        float top = list.WorldBounds.Max.Y + rows.Yielded.Top * listUnit;
+        box.WorldPosition += new Vector2(0, top - gap - box.WorldBounds.Max.Y);
+    }
+
     private void ShowStep(int index)
     {
         guideIndex = index;
+        if (!Steps[index].MakesRoomAtTop)
+            rows.Yield(0, 0);
         DrawGuideStep step = Steps[index];
         Lift(step.Area, 1);
         guideTaget = step.Target ?? guideButton;

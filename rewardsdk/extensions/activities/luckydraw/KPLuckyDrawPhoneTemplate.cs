@@ -40,7 +40,8 @@ internal static class KPLuckyDrawPhoneTemplate
         KitButton ok = prize.Body.AddButton("OK", Texts.Get("OK"), ButtonKind.Confirm, 340).Bottom();
         DrawGuideStep[] tour =
         [
-            new(machine) { Text = () => Texts.Format("PhoneGuide0", KPLuckyDrawPhoneModel.DrawsPerDay), Scroll = 0 },
+            // The words on keys and draws stand high on the page, above the prizes, which make way for them.
+            new(machine) { Text = () => Texts.Format("PhoneGuide0", KPLuckyDrawPhoneModel.DrawsPerDay), Scroll = 0, MakesRoomAtTop = true },
             new(draw, draw),
             new(prize.Root, ok),
             new(phone)
@@ -83,7 +84,7 @@ internal static class KPLuckyDrawPhoneTemplate
             tasks = page.Root.Add(new DrawTasks { luckyDrawTaskItems = rows }),
             TipsView = prize.Root,
             TipsOk = ok,
-            guide = AddGuide(page.Root, list.View, tour),
+            guide = AddGuide(page.Root, list, tour),
         }).Owner;
     }
 
@@ -128,7 +129,7 @@ internal static class KPLuckyDrawPhoneTemplate
         return window;
     }
 
-    private static DrawGuide AddGuide(SceneObject page, ScrollView scroll, DrawGuideStep[] steps)
+    private static DrawGuide AddGuide(SceneObject page, ScrollList list, DrawGuideStep[] steps)
     {
         SceneObject mask = page.AddDimming().Named("GuideMask").Hidden().Owner;
         mask.SiblingIndex = 0;
@@ -139,7 +140,8 @@ internal static class KPLuckyDrawPhoneTemplate
             guideButton = page.AddArea("GuideNext").Fill().AsButton(shrinks: false).Hidden(),
             TextBg = page.AddSpeechBox("", 664).Hidden(),
             hand = page.AddHand().Swaying(8, 1).Hidden(),
-            viewScrollRect = scroll,
+            viewScrollRect = list.View,
+            rows = list,
         });
     }
 }

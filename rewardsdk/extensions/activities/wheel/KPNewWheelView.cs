@@ -120,7 +120,7 @@ public sealed class KPNewWheelView : KPExtendsView
             return;
         Destroy();
         ReportEvent_pageQuitClick();
-        Model.lastShowTime = Clock.Now;
+        Model.lastShowTime = Clock.UtcNow;
         if (!isClick)
             return;
         Report(NewWheel_page_quit);

@@ -24,5 +24,9 @@ public sealed class KPGuideView_PointsMall : KPGuideBaseView
         Sheet.Backdrop.Clicked = OnNextGuideClick;
         ShowObject(mall.cash.Owner.Parent!, addLayer: 1);
         Say(Texts.Get("PlayGameForDiamond"));
+
+        // Between the balance and the offers the page is full: the welcome gift, what became of it, and the tabs. The words rest
+        // below them all, on room that the offers' head makes.
+        MakeRoomIn(mall.Grid.List, atTop: true);
     }
 }

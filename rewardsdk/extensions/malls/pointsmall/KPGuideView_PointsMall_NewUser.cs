@@ -13,7 +13,7 @@ public sealed class KPGuideView_PointsMall_NewUser : KPGuideBaseView
         if (Marks.IsSet(SeenKey) || pointsMallView.GroupItemList is not [{ data.IsForNewUsers: true } cell, ..] || !CanAffordFirstOffer())
             return;
         OpenOver<KPGuideView_PointsMall_NewUser>(pointsMallView, SceneCommonType.GuideView_PointsMall_NewUser)
-            ?.Lead(cell, pointsMallView.Frame.convertBtn);
+            ?.Lead(cell, pointsMallView.Frame);
     }
 
     private static bool CanAffordFirstOffer() =>
@@ -24,10 +24,14 @@ public sealed class KPGuideView_PointsMall_NewUser : KPGuideBaseView
     [Template("Pages/KPGuideView_PointsMall_NewUser")]
     internal static SceneObject Build() => GuideSheet.For(sheet => new KPGuideView_PointsMall_NewUser { Sheet = sheet });
 
-    private void Lead(BaseMallTaskGroupItem cell, Button convertBtn)
+    private void Lead(BaseMallTaskGroupItem cell, MallFrame mall)
     {
+        Button convertBtn = mall.convertBtn;
         Say(Texts.Get("Mall_FirstClaimGuide"), about: cell);
         ShowObject(cell.Owner, addLayer: 1);
+
+        // Below the offer lies what it asks of the player, and above it the tabs: the offers' head makes way for the words.
+        MakeRoomIn(mall.Grid.List, atTop: true);
         After(HandDelay, () =>
         {
             PointAt(convertBtn, addLayer: 2);

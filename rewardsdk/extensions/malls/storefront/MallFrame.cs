@@ -81,7 +81,7 @@ public sealed class MallFrame
     public OfferGrid Grid { get; }
 
     /// <summary>Claims the chosen offer.</summary>
-    public Button convertBtn { get; }
+    public KitButton convertBtn { get; }
 
     /// <summary>Says why a claim is refused.</summary>
     public Callout toast { get; }

@@ -49,6 +49,7 @@ public abstract partial class MallPage(MallFrame frame, KPWithdrawPage state) : 
     {
         frame.money.Text = "x" + ShownCoins.ToCurrencyString();
         frame.cash.Text = FrameConst.Account.CashText(state.amount);
+        RefreshClaimLook();
     }
 
     protected override void OnStart()
@@ -139,7 +140,13 @@ public abstract partial class MallPage(MallFrame frame, KPWithdrawPage state) : 
         frame.convertBtn.Interactable = frame.Grid.Chosen != null;
         if (frame.Grid.Chosen is { } offer)
             frame.Grid.Panel.Fill(offer, state, Pursue);
+        RefreshClaimLook();
     }
+
+    // An offer that the balance cannot pay for, or that is used up, still answers why when claimed, but its button does not look
+    // as if it would pay. One that waits on a task keeps its look: the task is the player's to do, and the claim guide may lead there.
+    private void RefreshClaimLook() =>
+        frame.convertBtn.Kind = frame.Grid.Chosen is { } offer && WhyNotAvailable(offer) == null ? ButtonKind.Confirm : ButtonKind.Muted;
 
     private void Pursue(Tasks task)
     {

@@ -29,6 +29,9 @@ public sealed class KPGuideView_OldInvited : SteppedGuide
             case 0:
                 WaitForPress(rebateView.InvitedBtn);
                 Say(Texts.Format("OldInvited_guide1", Stressed(FrameConst.Account.CashText(config.singleInviteAmount))));
+
+                // Just above the button there is only the list, whose foot makes way for the words.
+                MakeRoomIn(rebateView.List, atTop: false);
                 break;
             case 1:
                 PointAtClaim(rebateView.FriendBtn);

@@ -33,16 +33,23 @@ public sealed class KPGuideView_FriendRebate : SteppedGuide
                 RemoveSamples();
                 Highlight(rebateView.FriendCountTxt.Owner.Parent);
                 Say(Texts.Get("Guide3"));
+
+                // Below the friends' count lie the friends themselves, whose head makes way for the words.
+                MakeRoomIn(rebateView.List, atTop: true);
                 break;
             case 2:
                 rebateView.ShowCountDown(false);
                 Highlight(rebateView.TodayTxt);
-                Say(Texts.Get("Guide4"));
+                // Above the card the header shows the balance and the player's id, so the words rest below the cards, as the
+                // first step's do.
+                Say(Texts.Get("Guide4"), about: rebateView.RewardTxt.Owner.Parent!.Parent!);
+                MakeRoomIn(rebateView.List, atTop: true);
                 break;
             case 3:
                 rebateView.ShowCountDown(true);
                 Highlight(rebateView.CountDown);
-                Say(Texts.Get("Guide5"));
+                Say(Texts.Get("Guide5"), about: rebateView.RewardTxt.Owner.Parent!.Parent!);
+                MakeRoomIn(rebateView.List, atTop: true);
                 break;
             case 4:
                 rebateView.Init();

@@ -1,0 +1,48 @@
+using System.Text.RegularExpressions;
+using WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.OldUsers;
+using WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.Rebates;
+using WobbleGemDrop.RewardSdk.Extensions.Activities.OfferWall;
+using WobbleGemDrop.RewardSdk.Extensions.Malls.PointsMall;
+
+namespace WobbleGemDrop.RewardSdk.Tests;
+
+/// <summary>How captions meet what they name on a page.</summary>
+public sealed partial class CaptionTests
+{
+    /// <summary>A wall that pays cash, whose totals are captioned.</summary>
+    private const string CashWall = """
+        {"offerWall": {"paysCash": true, "games": [{
+          "prdId": "31001", "name": "Comet Cats", "package": "example.partner.cometcats",
+          "image": "/pictures/tile-comet-cats.jpg", "homeImage": "/pictures/poster-comet-cats.jpg",
+          "tasks": [{"id": 1, "level": 0, "coins": 1500}]}]}}
+        """;
+
+    // A colon between digits is a clock's, not a caption's.
+    [GeneratedRegex(@"(?<!\d):|:(?!\d)")]
+    private static partial Regex CaptionColon { get; }
+
+    // These pages join some of their captions with a narrow colon in code ("獲得:", "ユーザーID:"):
+    // their data texts must not set a full-width one beside them.
+    [Theory]
+    [InlineData("ja", "FriendRebateEntrance", "KPFriendRebateView")]
+    [InlineData("ja", "OldInvitedEntrance", "KPOldInvitedView")]
+    [InlineData("ja", "OfferWallEntrance", "KPIntegralWallView")]
+    [InlineData("zh", "FriendRebateEntrance", "KPFriendRebateView")]
+    [InlineData("zh", "OldInvitedEntrance", "KPOldInvitedView")]
+    [InlineData("zh", "OfferWallEntrance", "KPIntegralWallView")]
+    public void APageWritesItsColonsOneWay(string language, string entrance, string page)
+    {
+        TestOptions options = new TestOptions { Country = language == "ja" ? "JP" : "US", Language = language, ServerData = CashWall }.WithSettings(
+            (KPGuideView_FriendRebate.SeenKey, 1), (KPGuideView_OldInvited.SeenKey, 1), (KPGuideView_PointsMall.SeenKey, 1),
+            (KPGuideView_PointsMall_NewUser.SeenKey, 1), (KPGuideView_IntegralWall.SeenKey, 1));
+        using var game = GameHarness.Start(options);
+        game.Tap(entrance);
+        game.Wait(1);
+
+        List<string> texts = [.. Scene.FindAll<Label>()
+            .Where(label => label.IsRunning && label.Owner.Path.Contains($"/{page}/", StringComparison.Ordinal))
+            .Select(label => label.Text)];
+        Assert.Contains(texts, text => CaptionColon.IsMatch(text));
+        Assert.DoesNotContain(texts, text => text.Contains('：'));
+    }
+}
