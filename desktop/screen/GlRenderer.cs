@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using SkiaSharp;
 
@@ -17,9 +18,11 @@ internal sealed class GlRenderer(GRGlInterface functions, GRContext context) : I
 
     // The software GL builds its compiler's tables of built-in functions, about 7 MB of its heap, when Skia compiles a shader, and keeps
     // them until it is told that no more compiling is coming. Letting them go takes about a millisecond (up to 10 on a busy machine),
-    // and rebuilding them 2 to 3 ms of the next frame that compiles, so they are let go at most once a second, and so rebuilt at most
-    // once a second however many programs a page's opening compiles.
-    private const long MillisecondsBetweenReleases = 1000;
+    // and rebuilding them 2 to 3 ms of the next frame that compiles. A page's first frames compile its programs, and a flush that
+    // compiles is a long one; so the tables are let go only once the drawing has settled, after two seconds of short flushes, and
+    // then at most every two seconds (a call that finds nothing to let go does nothing).
+    private const long SettledMilliseconds = 2000;
+    private static readonly TimeSpan LongFlush = TimeSpan.FromMilliseconds(8);
 
     private readonly GlCall? releaseShaderCompiler =
         Sdl.GlFunction("glReleaseShaderCompiler") is var entry and not 0 ? Marshal.GetDelegateForFunctionPointer<GlCall>(entry) : null;
@@ -29,6 +32,7 @@ internal sealed class GlRenderer(GRGlInterface functions, GRContext context) : I
     private SKCanvas? canvas;
     private PixelSize surfaceSize;
     private long releasedAt;
+    private long flushedLongAt;
 
     /// <summary>Null where the driver offers too little for Skia.</summary>
     public static GlRenderer? TryCreate()
@@ -60,12 +64,15 @@ internal sealed class GlRenderer(GRGlInterface functions, GRContext context) : I
 
     public void End()
     {
+        long started = Stopwatch.GetTimestamp();
         context.Flush();
-        if (releaseShaderCompiler != null && Environment.TickCount64 - releasedAt >= MillisecondsBetweenReleases)
+        long now = Environment.TickCount64;
+        if (Stopwatch.GetElapsedTime(started) >= LongFlush)
+            flushedLongAt = now;
+        else if (releaseShaderCompiler != null && now - flushedLongAt >= SettledMilliseconds && now - releasedAt >= SettledMilliseconds)
         {
-            // Nothing to do, and cheap, when no program has been compiled since the last time.
             releaseShaderCompiler();
-            releasedAt = Environment.TickCount64;
+            releasedAt = now;
         }
     }
 
