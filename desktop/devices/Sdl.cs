@@ -31,6 +31,10 @@ internal static class Sdl
         set => SetClipboardText(value);
     }
 
+    /// <summary>The entry point of a GL function of the window's context, or zero.</summary>
+    [DllImport(Library, EntryPoint = "SDL_GL_GetProcAddress")]
+    public static extern nint GlFunction([MarshalAs(Utf8)] string name);
+
     [DllImport(Library, EntryPoint = "SDL_Init")]
     public static extern int Init(uint systems);
 

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace WobbleGemDrop.Desktop.Screen;
@@ -14,10 +16,23 @@ internal sealed class GlRenderer(GRGlInterface functions, GRContext context) : I
     // they had.
     private const long TextureBytesPerPixel = 22;
 
+    // The software GL builds its compiler's tables of built-in functions, about 7 MB of its heap, when Skia compiles a shader, and keeps
+    // them until it is told that no more compiling is coming. Letting them go takes about a millisecond (up to 10 on a busy machine),
+    // and rebuilding them 2 to 3 ms of the next frame that compiles. A page's first frames compile its programs, and a flush that
+    // compiles is a long one; so the tables are let go only once the drawing has settled, after two seconds of short flushes, and
+    // then at most every two seconds (a call that finds nothing to let go does nothing).
+    private const long SettledMilliseconds = 2000;
+    private static readonly TimeSpan LongFlush = TimeSpan.FromMilliseconds(8);
+
+    private readonly GlCall? releaseShaderCompiler =
+        Sdl.GlFunction("glReleaseShaderCompiler") is var entry and not 0 ? Marshal.GetDelegateForFunctionPointer<GlCall>(entry) : null;
+
     private GRBackendRenderTarget? target;
     private SKSurface? surface;
     private SKCanvas? canvas;
     private PixelSize surfaceSize;
+    private long releasedAt;
+    private long flushedLongAt;
 
     /// <summary>Null where the driver offers too little for Skia.</summary>
     public static GlRenderer? TryCreate()
@@ -47,7 +62,19 @@ internal sealed class GlRenderer(GRGlInterface functions, GRContext context) : I
         return canvas ?? throw new InvalidOperationException($"GL cannot draw at {size}.");
     }
 
-    public void End() => context.Flush();
+    public void End()
+    {
+        long started = Stopwatch.GetTimestamp();
+        context.Flush();
+        long now = Environment.TickCount64;
+        if (Stopwatch.GetElapsedTime(started) >= LongFlush)
+            flushedLongAt = now;
+        else if (releaseShaderCompiler != null && now - flushedLongAt >= SettledMilliseconds && now - releasedAt >= SettledMilliseconds)
+        {
+            releaseShaderCompiler();
+            releasedAt = now;
+        }
+    }
 
     public void Dispose()
     {
@@ -56,6 +83,9 @@ internal sealed class GlRenderer(GRGlInterface functions, GRContext context) : I
         context.Dispose();
         functions.Dispose();
     }
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate void GlCall();
 
     private bool Resize(PixelSize size)
     {

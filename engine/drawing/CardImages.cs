@@ -1,10 +1,8 @@
-using SkiaSharp;
-
 namespace WobbleGemDrop.Engine.Drawing;
 
 /// <summary>
-/// Images on the graphics card that sprites hold. They may be let go only on the thread that draws, where the card's context is
-/// current, never by the collector's finalizer: this list holds them until that thread disposes them, for a sprite that has let
+/// Images and textures on the graphics card that sprites hold. They may be let go only on the thread that draws, where the card's
+/// context is current, never by the collector's finalizer: this list holds them until that thread disposes them, for a sprite that has let
 /// go of its image or that the collector has taken.
 /// </summary>
 internal static class CardImages
@@ -12,18 +10,18 @@ internal static class CardImages
     private const int FramesBetweenSweeps = 600;
 
     private static readonly Lock Guard = new();
-    private static readonly List<(WeakReference<Sprite> Owner, SKImage Image)> Held = [];
-    private static readonly List<SKImage> Released = [];
+    private static readonly List<(WeakReference<Sprite> Owner, IDisposable Image)> Held = [];
+    private static readonly List<IDisposable> Released = [];
     private static int framesToSweep = FramesBetweenSweeps;
 
-    public static void Keep(Sprite owner, SKImage image)
+    public static void Keep(Sprite owner, IDisposable image)
     {
         lock (Guard)
             Held.Add((new WeakReference<Sprite>(owner), image));
     }
 
     /// <summary>Safe from any thread: the image is disposed in the next frame drawn on the card.</summary>
-    public static void LetGo(SKImage image)
+    public static void LetGo(IDisposable image)
     {
         lock (Guard)
         {
@@ -52,7 +50,7 @@ internal static class CardImages
                 }
             }
 
-            foreach (SKImage image in Released)
+            foreach (IDisposable image in Released)
                 image.Dispose();
             Released.Clear();
         }

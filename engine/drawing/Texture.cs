@@ -23,6 +23,14 @@ public sealed class Texture : Sprite, IDisposable
     private IntPtr address;
     private SKImage? picture;
 
+    // Drawn on the graphics card, the texture keeps a copy there of its own and sends it only the rows and columns that changed:
+    // a scratched card changes a stroke's worth of its pixels in a frame, and sending all of them took most of its frame.
+    private CardTexture? onCard;
+    private GRContext? refusedBy;
+    private SKRectI changed;
+
+    private bool HasChanges => changed.Width > 0 && changed.Height > 0;
+
     /// <summary>Every pixel clear.</summary>
     public Texture(int width, int height)
         : this(width, height, clear: true)
@@ -88,10 +96,21 @@ public sealed class Texture : Sprite, IDisposable
     }
 
     /// <summary>Cheap: the pixels travel once, when the texture is next drawn.</summary>
-    public void Upload()
+    public void Upload() => Upload(0, 0, width, height);
+
+    /// <summary>
+    /// As <see cref="Upload()"/>, when only the pixels from (<paramref name="x"/>, <paramref name="y"/>), counted from the bottom-left
+    /// corner as the indexer counts, to <paramref name="x"/> + <paramref name="columns"/> and <paramref name="y"/> +
+    /// <paramref name="rows"/> have changed.
+    /// </summary>
+    public void Upload(int x, int y, int columns, int rows)
     {
         picture?.Dispose();
         picture = null;
+        var area = new SKRectI(Math.Max(x, 0), Math.Max(height - y - rows, 0), Math.Min(x + columns, width), Math.Min(height - y, height));
+        if (area.Width <= 0 || area.Height <= 0)
+            return;
+        changed = HasChanges ? SKRectI.Union(changed, area) : area;
     }
 
     public byte[] ToPng()
@@ -104,6 +123,7 @@ public sealed class Texture : Sprite, IDisposable
     public void Dispose()
     {
         Upload();
+        LetGoOfCard();
         pixels?.Dispose();
         pixels = null;
         address = IntPtr.Zero;
@@ -131,8 +151,47 @@ public sealed class Texture : Sprite, IDisposable
     private static SKImageInfo Unpremultiplied(int width, int height) => new(width, height, SKColorType.Bgra8888, SKAlphaType.Unpremul);
 
     // The picture reads the pixels where they lie, until the next upload lets it go.
-    internal override SKImage PictureFor(float density, float magnification) =>
-        picture ??= SKImage.FromPixels(Format, pixels ?? throw new ObjectDisposedException(nameof(Texture)), Format.RowBytes);
+    internal override SKImage PictureFor(float density, float magnification)
+    {
+        SKData data = pixels ?? throw new ObjectDisposedException(nameof(Texture));
+        if (RasterCache.Card is { } live && live != refusedBy && width * height > 0)
+            return PictureOnCard(live);
+        return picture ??= SKImage.FromPixels(Format, data, Format.RowBytes);
+    }
+
+    private SKImage PictureOnCard(GRContext live)
+    {
+        if (onCard?.Card != live)
+        {
+            LetGoOfCard();
+            onCard = CardTexture.TryCreate(live, width, height, address);
+            if (onCard == null)
+            {
+                // Skia then sends the whole picture whenever it changes.
+                refusedBy = live;
+                return picture ??= SKImage.FromPixels(Format, pixels!, Format.RowBytes);
+            }
+
+            CardImages.Keep(this, onCard);
+            changed = default;
+        }
+
+        if (HasChanges)
+        {
+            onCard.Write(changed, address);
+            changed = default;
+        }
+
+        return onCard.Picture;
+    }
+
+    // Disposed on the thread that draws, in its next frame.
+    private void LetGoOfCard()
+    {
+        if (onCard != null)
+            CardImages.LetGo(onCard);
+        onCard = null;
+    }
 
     private IntPtr Address => address != IntPtr.Zero ? address : throw new ObjectDisposedException(nameof(Texture));
 }

@@ -32,15 +32,17 @@ public sealed class GamePlayerComponent : IComponent
     }
 
     /// <summary>
-    /// Counts a new day when it is one. A clock set back into the month before does not make one. A stamp further ahead was written
-    /// under a clock astray: held, it would count no day until its own month came, so a start then counts a day and stamps it anew.
+    /// Counts a new day when it is one. A clock set back into the month before does not make one, nor does one set back a day, or a
+    /// move west over midnight: that day was counted before, and counted again, stamped anew, the next date would count once more. A
+    /// stamp further ahead was written under a clock astray: held, it would count no day until its own month came, so a start then
+    /// counts a day and stamps it anew.
     /// </summary>
     public static bool isSameDay()
     {
         DateTime now = Clock.Now;
         DateTime last = Clock.ToLocal(LastDayStamp()).Date;
         int monthsBack = (last.Year * 12) + last.Month - ((now.Year * 12) + now.Month);
-        if (now.Date == last || monthsBack == 1)
+        if (now.Date == last || now.Date.AddDays(1) == last || monthsBack == 1)
             return true;
 
         Data.GameDay++;

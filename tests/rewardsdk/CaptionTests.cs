@@ -21,7 +21,7 @@ public sealed partial class CaptionTests
     [GeneratedRegex(@"(?<!\d):|:(?!\d)")]
     private static partial Regex CaptionColon { get; }
 
-    // These pages join some of their captions with a narrow colon in code ("獲得:", "ユーザーID:"):
+    // These pages join some of their captions with a narrow colon in code ("獲得:", "ユーザーID:", a task row's "…: 0/3"):
     // their data texts must not set a full-width one beside them.
     [Theory]
     [InlineData("ja", "FriendRebateEntrance", "KPFriendRebateView")]
@@ -30,6 +30,10 @@ public sealed partial class CaptionTests
     [InlineData("zh", "FriendRebateEntrance", "KPFriendRebateView")]
     [InlineData("zh", "OldInvitedEntrance", "KPOldInvitedView")]
     [InlineData("zh", "OfferWallEntrance", "KPIntegralWallView")]
+    [InlineData("ja", "PointsMallEntrance", "KPPointsMallView")]
+    [InlineData("ja", "CurrencyMallEntrance", "KPCurrencyMallView")]
+    [InlineData("zh", "PointsMallEntrance", "KPPointsMallView")]
+    [InlineData("zh", "CurrencyMallEntrance", "KPCurrencyMallView")]
     public void APageWritesItsColonsOneWay(string language, string entrance, string page)
     {
         TestOptions options = new TestOptions { Country = language == "ja" ? "JP" : "US", Language = language, ServerData = CashWall }.WithSettings(

@@ -206,6 +206,14 @@ public sealed class CoveringTests
             KPToastView.ShowLimitTips();
         }, "KPToastView/Toast", "KPPointsMallView", "KPPointsMallView/Offers/List"),
 
+        // The two-line limit toast, whose place at rest lies across the middle of the offers.
+        ["points mall limit"] = (new TestOptions { ServerData = Rich }.WithSettings((KPGuideView_PointsMall_NewUser.SeenKey, 1)), game =>
+        {
+            game.Tap("PointsMallEntrance");
+            game.Wait(1);
+            KPToastView.ShowWithdrawLimit();
+        }, "KPToastView/Toast", "KPPointsMallView", "KPPointsMallView/Offers/List"),
+
         // The mall's own refusal, just above the claim button that it answers.
         ["points mall refusal"] = (new TestOptions { ServerData = LongMall(0) }.WithSettings((KPGuideView_PointsMall_NewUser.SeenKey, 1)), game =>
         {
@@ -257,11 +265,29 @@ public sealed class CoveringTests
         game.Wait(0.5f);
         ExpectNothingReadUnder(toast, "toast", game.Find(page), list);
 
-        // The band leaves the list rows to show.
+        // The band leaves the list rows to show, and no more than the toast needs: a row that would fit wholly between the toast
+        // and the list's far edge stays in view, as it would not if the list gave up every row between its edge and a toast that
+        // rests across its middle.
         Assert.NotEqual(default, list.Yielded);
         Assert.Contains(list.Viewport.GetAllBelow<Label>(), label => label.Text.Length > 0 && Clearance.Shown(label) != null);
+        Rect shown = list.Viewport.WorldBounds;
+        float unit = shown.Height / list.Viewport.Height;
+        Rect whole = new(shown.Min - new Vector2(0, list.Yielded.Bottom * unit), shown.Max + new Vector2(0, list.Yielded.Top * unit));
+        Rect resting = toast.WorldBounds;
+        float gap = ToastGap * unit;
+        (float from, float to) = list.Yielded.Top > 0 ? (whole.Min.Y, resting.Min.Y - gap) : (resting.Max.Y + gap, whole.Max.Y);
+        foreach (SceneObject row in list.Viewport.Children.SelectMany(content => content.Children).Where(row => row.IsActiveInScene))
+        {
+            Rect bounds = row.WorldBounds;
+            if (bounds.Min.Y >= from && bounds.Max.Y <= to)
+                Assert.True(Inside(bounds, shown), $"{row.Path} is out of view, though it fits beside the toast.");
+        }
+
         game.WaitUntil(() => list.Yielded == default, seconds: 8, "the list to have its rows back");
     }
+
+    // The gap that a toast keeps from what it leaves in view, in canvas units.
+    private const float ToastGap = 12;
 
     // The mall's refusal of an offer that the balance does not cover, while the offer stands at the foot of the list, where the
     // band for the refusal would put it out of view.
@@ -315,15 +341,15 @@ public sealed class CoveringTests
         return cases;
     }
 
-    // What the player reads on the page: words, controls, and the rows of its list. What lies within the cover itself is its own,
-    // and so is a layer over half the page or more, such as a guide's dark layer that takes the taps.
+    // What the player reads on the page: words, controls, and the rows of its list. What lies within the cover itself is its own;
+    // an area that only takes taps, such as the one over a whole page that leads a guide on, shows nothing.
     private static void ExpectNothingReadUnder(SceneObject cover, string what, SceneObject page, IYieldingList list)
     {
         Rect covering = cover.WorldBounds;
         foreach (Graphic graphic in page.GetAllBelow<Graphic>())
         {
             bool isRead = graphic is Label { Text.Length: > 0 } || graphic.Owner.Get<Button>() != null || (graphic.Owner.IsWithin(list.Viewport) && graphic.Owner != list.Viewport);
-            if (graphic.Owner.WorldBounds.Area >= page.WorldBounds.Area / 2)
+            if (graphic is HitArea)
                 continue;
             if (isRead && !graphic.Owner.IsWithin(cover) && Clearance.Shown(graphic) is { } shown && shown.Overlaps(covering))
                 Assert.Fail($"The {what} covers {graphic.Owner.Path}.");

@@ -475,6 +475,35 @@ public sealed class EarnedAdvertTests
         Assert.Equal((2, 300m), (Doublings(game), game.ServerBalances.Coins));
     }
 
+    // A doubling still owed is paid before the next gift box is claimed, and shown, as at a start: its coins do not just appear in
+    // the balance. Its dialog offers no second doubling; the new box's dialog follows it and offers its own.
+    [Fact]
+    public void ADoublingPaidBeforeTheNextGiftBoxIsShownBeforeThatBox()
+    {
+        var fixedPrize = new { rebates = new { boxPrizes = new[] { new { kind = "Coins", amount = 100 } } } };
+        using GameHarness game = GameHarness.Start(
+            new TestOptions { ServerData = Json.Write(fixedPrize) }.WithOnly("Balance", "ad_rebate"));
+        KPRewardView.ShowView("BubbleBox", isShowAd: true, isCanDouble: true);
+        game.WatchAdvert();
+        using (game.Network.Answer(Claims, """{"code": 500, "msg": "fault"}"""))
+        {
+            game.Tap("KPRewardView/Double");
+            game.WatchAdvert();
+        }
+
+        game.CloseAllPages();
+        KPRewardView.ShowView("BubbleBox", isShowAd: true, isCanDouble: true);
+        game.WatchAdvert();
+        game.Wait(0.5f);
+        Assert.Equal(300m, game.ServerBalances.Coins);
+        Assert.Contains(100d.ToCurrencyString(), game.TextOf("KPRewardView/Coins"));
+        Assert.False(game.Shows("KPRewardView/Double"));
+        game.Tap("KPRewardView/Claim");
+        game.Wait(1);
+        Assert.True(game.Shows("KPRewardView/Double"));
+        Assert.Equal(2, Doublings(game));
+    }
+
     // A claim that the server answers without a word on it, as its own fault, a refusal of the signature or a reply that cannot be
     // read, is asked again at each start and paid once the server is back; it is given up on the third day of such answers, however
     // many starts each day had, rather than asked for at every start for ever.

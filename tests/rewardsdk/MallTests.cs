@@ -495,11 +495,11 @@ public sealed class MallTests
         }
     }
 
-    // A Chinese or Japanese colon carries its own space; the row adds none after it.
+    // The tag's colon is the narrow one of the task row below it, in Chinese and Japanese too, with the same gap after it.
     [Theory]
     [InlineData("en", 6)]
-    [InlineData("ja", 0)]
-    [InlineData("zh", 0)]
+    [InlineData("ja", 6)]
+    [InlineData("zh", 6)]
     public void AnOffersClaimsLeftReadAsOnePhraseWithItsCount(string language, float gap)
     {
         using GameHarness game = Open(Points, Shopper with { Language = language });
@@ -508,7 +508,8 @@ public sealed class MallTests
 
         float Edge(Label label, bool right) =>
             Camera.WorldToScreen(label.Owner.ToWorld(right ? label.TextArea.Max : label.TextArea.Min)).X;
-        Assert.Equal(gap, Edge(tag[1], right: false) - Edge(tag[0], right: true), 0.5f);
+        // The Japanese font sets its narrow colon with a little more room on its right than the Latin one does.
+        Assert.Equal(gap, Edge(tag[1], right: false) - Edge(tag[0], right: true), 1f);
     }
 
     [Theory]

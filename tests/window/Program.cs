@@ -7,7 +7,10 @@ internal static class Program
 {
     private static void Main(string[] arguments)
     {
-        using var window = DesktopWindow.Create(new WindowOptions { DataFolder = arguments[0], Size = new PixelSize(720, 1280) }, Fill);
+        Texture? written = null;
+        using var window = DesktopWindow.Create(
+            new WindowOptions { DataFolder = arguments[0], Size = new PixelSize(720, 1280) },
+            stage => written = Fill(stage));
         Vector2 shownSize = default;
         window.FrameEnded += _ =>
         {
@@ -16,6 +19,8 @@ internal static class Program
             shownSize = Device.ScreenSize;
             if (Keyboard.WasPressed(Key.Escape))
                 window.Close();
+            if (Keyboard.WasPressed((Key)'t'))
+                Write(written!);
             if (Keyboard.WasPressed((Key)'p'))
             {
                 string capture = Path.Combine(arguments[0], "capture.png");
@@ -26,7 +31,7 @@ internal static class Program
         window.Run();
     }
 
-    private static void Fill(Stage stage)
+    private static Texture Fill(Stage stage)
     {
         SceneObject page = Scene.Create("Page").Add<Canvas>().Owner;
         page.Add(new Shape(new ShapeStyle(Color.Blue)));
@@ -35,6 +40,29 @@ internal static class Program
         Patch(page, Color.Green).Sized(100).Right().Bottom().Add<PointerTriggers>()
             .On(PointerEventKind.Wheel, pointer => Console.WriteLine($"wheel {pointer.Wheel}"));
         AddAnimation(page.Child("Animation").Sized(200, 100).Left().Bottom());
+        return AddTexture(page.Child("Texture").Sized(200, 100).Right().Top());
+    }
+
+    // Red, 200 x 100, a pixel to each unit.
+    private static Texture AddTexture(SceneObject place)
+    {
+        var texture = new Texture(200, 100);
+        texture.Pixels.Fill(new Pixel(0, 0, 255, 255));
+        texture.Upload();
+        place.Add(new Image { Sprite = texture });
+        return texture;
+    }
+
+    // A blue block 20 x 10 at (150, 10) from the bottom-left corner, and only it sent again.
+    private static void Write(Texture texture)
+    {
+        for (int y = 10; y < 20; y++)
+        {
+            for (int x = 150; x < 170; x++)
+                texture[x, y] = new Pixel(255, 0, 0, 255);
+        }
+
+        texture.Upload(150, 10, 20, 10);
     }
 
     // Two pixels: both red for a tenth of a second, then the right one blue for a minute, drawn over the first frame.

@@ -65,7 +65,7 @@ internal static class PuzzleExhibits
     [Exhibit]
     public static void EntranceLessons(Studio studio)
     {
-        GameHarness game = studio.Start(studio.Options.AtLevel(5, 35000).WithSettings(("NewcomerWelfareGuide", 1)));
+        GameHarness game = studio.Start(studio.Options.AtLevel(5, 75200).WithSettings(("NewcomerWelfareGuide", 1)));
         game.WaitForBoard();
         foreach (GuideStep step in (GuideStep[])[GuideStep.OldInvited, GuideStep.OfferWall, GuideStep.Newcomer, GuideStep.DailyBonus, GuideStep.FriendRebate])
         {
@@ -77,7 +77,7 @@ internal static class PuzzleExhibits
     [Exhibit]
     public static void MainScreen(Studio studio)
     {
-        GameHarness game = studio.Start(studio.Options.AtLevel(6, 38240).WithSettings(("RefreshCount", 0)));
+        GameHarness game = studio.Start(studio.Options.AtLevel(6, 95440).WithSettings(("RefreshCount", 0)));
         game.WaitForBoard();
         studio.Shoot("main");
         UIMainComponent.Instance.Tutorial.Go(GuideStep.BonusPool);
@@ -92,7 +92,7 @@ internal static class PuzzleExhibits
     [Exhibit]
     public static void Props(Studio studio)
     {
-        GameHarness game = studio.Start(studio.Options.AtLevel(5, 35000) with { ShowsTutorial = true });
+        GameHarness game = studio.Start(studio.Options.AtLevel(5, 75200) with { ShowsTutorial = true });
         game.WaitForBoard();
         studio.Shoot("tutorial-bomb", settle: 1.5f);
         game.Tap("BombBtn");
@@ -113,7 +113,7 @@ internal static class PuzzleExhibits
     [Exhibit]
     public static void Lost(Studio studio)
     {
-        GameHarness game = studio.Start(studio.Options.AtLevel(6, 36000).WithBoard("rrgb"));
+        GameHarness game = studio.Start(studio.Options.AtLevel(6, 96000).WithBoard("rrgb"));
         game.PlayLevel();
         studio.Shoot("main-lost", settle: 6);
     }

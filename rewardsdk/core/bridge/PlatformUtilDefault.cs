@@ -7,7 +7,8 @@ public sealed class PlatformUtilDefault : PlatformUtil
 {
     private const float SecondsBetweenRewardedAdverts = 18;
 
-    private DateTime lastShowAdTime;
+    /// <summary>The real time of the run at the last rewarded advert, which no setting of the device's clock moves.</summary>
+    private double lastShowAdAt = double.NegativeInfinity;
 
     public static bool IsNewUser { get; set; }
 
@@ -37,7 +38,7 @@ public sealed class PlatformUtilDefault : PlatformUtil
     public override void PlayAd(string adPlacement, string adType, string bannerType, Action<string>? callback)
     {
         bool isRewarded = adType is "0" or "2";
-        double secondsToWait = SecondsBetweenRewardedAdverts - (Clock.UtcNow - lastShowAdTime).TotalSeconds;
+        double secondsToWait = SecondsBetweenRewardedAdverts - (Clock.RealTime - lastShowAdAt);
         if (isRewarded && dailyAdLimit > 0 && userDailyAdNum >= dailyAdLimit)
             Answer(adCallbackType.adLimit, adCallbackType.loadFail);
         else if (isRewarded && secondsToWait > 0)
@@ -51,7 +52,7 @@ public sealed class PlatformUtilDefault : PlatformUtil
             if (!isRewarded)
                 return;
             userDailyAdNum++;
-            lastShowAdTime = Clock.UtcNow;
+            lastShowAdAt = Clock.RealTime;
         }
 
         void Answer(params adCallbackType[] events) => Array.ForEach(events, each => callback?.Invoke(each.ToString()));

@@ -8,6 +8,9 @@ public sealed class Pacing(Enum page)
     private int closes;
     private int closesSinceInterstitial;
 
+    /// <summary>The real time of the run at <see cref="LastShowTime"/>; never shown, it lies before every interval.</summary>
+    private double shownAtRealTime = double.NegativeInfinity;
+
     /// <summary>Without one the page always appears and no interstitial follows.</summary>
     public KPGameSceneConfig? Config { get; set; }
 
@@ -17,8 +20,20 @@ public sealed class Pacing(Enum page)
     /// <summary>How the log says that the day's plays are used up.</summary>
     public string LimitReachedLine { get; init; } = "已达到单日可玩上限";
 
-    /// <summary>In universal time, so that a change of time zone or of summer time moves no interval.</summary>
-    public DateTime LastShowTime { get; set; }
+    /// <summary>
+    /// In universal time. The interval since is counted on the real time of the run, from the moment this was written, so that no
+    /// change of time zone or of summer time and no setting of the device's clock moves it: a clock set back a day would otherwise
+    /// keep the page away for that day, and one set forward end the interval at once.
+    /// </summary>
+    public DateTime LastShowTime
+    {
+        get;
+        set
+        {
+            field = value;
+            shownAtRealTime = Clock.RealTime - (Clock.UtcNow - value).TotalSeconds;
+        }
+    }
 
     public int PlaysToday
     {
@@ -108,7 +123,7 @@ public sealed class Pacing(Enum page)
             return null;
         if (chancesSinceShown < config.lockTimes)
             return $"配置间隔出现时机：{Red(config.lockTimes)} 当前打开次数：{Red(chancesSinceShown)}";
-        double elapsed = (Clock.UtcNow - LastShowTime).TotalSeconds;
+        double elapsed = Clock.RealTime - shownAtRealTime;
         return elapsed <= config.lockInterval ? $"距离上次出现时间：{Red($"{elapsed:N0}")} 要求间隔：{Red(config.lockInterval)}" : null;
     }
 

@@ -169,9 +169,9 @@ public sealed class KPToastView : KPView
             }
 
             shift = Clearance.Place(path, [], seen, within, gap);
-            if (MakeRoomUnder(path.Moved(new Vector2(0, shift)), gap))
+            if (MakeRoomUnder(path.Moved(new Vector2(0, shift)), gap, out float onBand))
             {
-                float placed = shift;
+                float placed = shift + onBand;
                 if (!TryClear(path.Moved(new Vector2(0, placed)), out shift) && !TryClear(resting.Moved(new Vector2(0, placed)), out shift))
                     GiveRoomBack();
                 shift = room != null ? placed + shift : placed;
@@ -189,10 +189,15 @@ public sealed class KPToastView : KPView
         }
     }
 
-    // The list below the toast draws in the edge nearer to it, past the toast and a gap, and says whether it has. The row that
-    // the player tapped, whose answer the toast may be, stays in view.
-    private bool MakeRoomUnder(Rect box, float gap)
+    // The list below the toast draws in the edge nearer to it, past the toast and a gap, and says whether it has; onBand is how
+    // far the toast moves to lie on that band. A toast that would rest well inside the list moves to its edge, on a band of its
+    // own height and a gap on either side, rather than have the list give up every row between: where exactly it would rest turns
+    // on small things, such as the width of a colon, and must not decide how many rows the player keeps. The row that the player
+    // tapped, whose answer the toast may be, stays in view.
+    private bool MakeRoomUnder(Rect box, float gap, out float onBand)
     {
+        onBand = 0;
+
         // A list that has drawn in an edge for something else, such as a guide's words, keeps it as it is.
         if (Clearance.ListUnder(Owner, box) is not { } list || list.Yielded != default)
             return false;
@@ -203,6 +208,12 @@ public sealed class KPToastView : KPView
             return false;
         bool atTop = box.Center.Y > shown.Center.Y;
         float band = (atTop ? shown.Max.Y - box.Min.Y : box.Max.Y - shown.Min.Y) + gap;
+        float moveTo = 0;
+        if (band > box.Height + 2 * gap)
+        {
+            band = box.Height + 2 * gap;
+            moveTo = atTop ? shown.Max.Y - gap - box.Max.Y : shown.Min.Y + gap - box.Min.Y;
+        }
 
         // A band that would leave the list hardly a row frees nothing worth it: the toast then lies over the rows that it hides least.
         if (band > shown.Height * 3 / 4)
@@ -215,6 +226,7 @@ public sealed class KPToastView : KPView
         }
 
         room = list;
+        onBand = moveTo;
         Layout.UpdateNow();
         Clearance.WhatIsRead(Owner, seen);
         return true;

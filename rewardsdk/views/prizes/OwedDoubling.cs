@@ -116,14 +116,18 @@ public static class OwedDoubling
 
     private static void AskAgainForPrize(string placement, Action? then) => AskForPrize(info =>
     {
-        if (info.addCoin > 0)
-        {
-            KPRewardView.ShowView(info.addCoin, info.addBonus, doubles: false, placement);
-            SDKReport.Report(SDKReportEvent.reward_double_get, new { pageName = placement });
-        }
-
+        ShowPaid(info, placement);
         then?.Invoke();
     });
+
+    /// <summary>A doubling paid late is shown as any prize is, with nothing more to double, so that its coins do not just appear.</summary>
+    private static void ShowPaid(AdRebateInfo info, string placement)
+    {
+        if (info.addCoin <= 0)
+            return;
+        KPRewardView.ShowView(info.addCoin, info.addBonus, doubles: false, placement);
+        SDKReport.Report(SDKReportEvent.reward_double_get, new { pageName = placement });
+    }
 
     /// <summary>The extra half is settled as a prize of its own, which has nothing left to double.</summary>
     private static void AskAgainForGame(string placement, GameCode game)
@@ -154,8 +158,15 @@ public static class OwedDoubling
             return;
         }
 
-        Log.Info($"新奖励之前补发未到账的翻倍奖励 {SettingsStore.GetString(PlacementKey)}");
-        AskForPrize(_ => send());
+        string placement = SettingsStore.GetString(PlacementKey);
+        Log.Info($"新奖励之前补发未到账的翻倍奖励 {placement}");
+
+        // Shown first, the doubling's dialog has the new prize's follow it once it closes.
+        AskForPrize(info =>
+        {
+            ShowPaid(info, placement);
+            send();
+        });
     }
 
     /// <summary>

@@ -118,7 +118,8 @@ internal sealed class Foil(int width, int height) : IDisposable
             }
         }
 
-        Texture.Upload();
+        // Only the stroke's box travels to the screen.
+        Texture.Upload((int)low.X, (int)low.Y, (int)high.X - (int)low.X + 1, (int)high.Y - (int)low.Y + 1);
     }
 
     public void Dispose()

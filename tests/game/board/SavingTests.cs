@@ -419,10 +419,12 @@ public sealed class SavingTests
         Assert.Equal(days, Data.GameDay);
     }
 
-    // A clock set back into the month before makes no new day, on this start or the next day's; a stamp further ahead, as a clock a
-    // year ahead leaves, holds no day: the start counts one and stamps it anew, and the next day counts again.
+    // A clock set back into the month before makes no new day, on this start or the next day's, nor one set back a day, whose next
+    // day is the day counted; a stamp further ahead, as a clock a year ahead leaves, holds no day: the start counts one and stamps it
+    // anew, and the next day counts again.
     [Theory]
     [InlineData("2026-04-20", 0, 0)]
+    [InlineData("2026-03-11", 0, 0)]
     [InlineData("2027-01-02", 1, 2)]
     [InlineData("2026-05-11", 1, 2)]
     [InlineData("2026-03-25", 1, 2)]

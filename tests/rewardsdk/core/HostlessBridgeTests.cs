@@ -32,6 +32,16 @@ public sealed class HostlessBridgeTests : IDisposable
         Assert.Equal(Played, string.Join(' ', events));
     }
 
+    // The gap is the time that passed: a clock set back a day after an advert holds the next one back no longer.
+    [Fact]
+    public void AClockSetBackDoesNotHoldTheNextRewardedAdvertBack()
+    {
+        Assert.Equal(Played, Play(AdType.reward));
+        stage.SetDeviceClock(TimeSpan.FromDays(-1));
+        stage.Wait(18.5f);
+        Assert.Equal(Played, Play(AdType.reward));
+    }
+
     [Fact]
     public void TheDailyLimitKeepsItsOwnCountUntilTheNextDay()
     {

@@ -139,6 +139,24 @@ public sealed class PageTests : IDisposable
         Assert.Equal("x", Chances(1));
     }
 
+    // Nor does a setting of the device's clock during the run: set back a day, it would keep the page away for that day; set
+    // forward, it would end the interval at once.
+    [Theory]
+    [InlineData(-24 * 60)]
+    [InlineData(60)]
+    public void ASettingOfTheDevicesClockDoesNotMoveTheIntervalBetweenShowings(int minutes)
+    {
+        KPGameSceneConfig config = EnterSDKConfigManager.Instance.GetGameSceneConfig("Openbox__float");
+        (config.firstTimes, config.lockTimes, config.lockInterval, config.levelMaxPerDay) = (1, 0, 30, 9);
+
+        Assert.Equal("x", Chances(1));
+        stage.SetDeviceClock(TimeSpan.FromMinutes(minutes));
+        stage.Time.Advance(TimeSpan.FromSeconds(20));
+        Assert.Equal("-", Chances(1));
+        stage.Time.Advance(TimeSpan.FromSeconds(11));
+        Assert.Equal("x", Chances(1));
+    }
+
     private static string Chances(int count) => string.Concat(Enumerable.Range(0, count).Select(_ =>
     {
         BoxModel.Instance.Show();
