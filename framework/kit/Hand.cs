@@ -54,14 +54,7 @@ public sealed class Hand : Component
     private float turn;
     private float? leftAt;
 
-    // The hands awake in the scene.
-    private static List<Hand>? awake;
-
     public SceneObject? Target { get; set; }
-
-    /// <summary>Whether a hand that points at something lies, or may swing, over <paramref name="area"/>, in world units.</summary>
-    public static bool AnyOver(Rect area) =>
-        awake?.Exists(hand => hand.Owner.IsActiveInScene && hand.Target is { IsActiveInScene: true } && hand.Reach.Overlaps(area)) == true;
 
     /// <summary>From the target's position, in world units.</summary>
     public Vector2 Offset { get; set; }
@@ -83,10 +76,6 @@ public sealed class Hand : Component
             return scale > 0 ? new Rect(tip + (shown.Min - tip) / scale, tip + (shown.Max - tip) / scale) : shown;
         }
     }
-
-    protected override void OnEnabled() => (awake ??= []).Add(this);
-
-    protected override void OnDisabled() => awake?.Remove(this);
 
     protected override void OnLateUpdate()
     {

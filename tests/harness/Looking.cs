@@ -195,7 +195,7 @@ public static class Looking
     public static List<Rect> WordsOf(SceneObject part) =>
         [
             .. part.GetAllBelow<Label>()
-                .Where(label => label is { IsRunning: true, Text.Length: > 0 } && Clearance.Shown(label) != null)
+                .Where(label => label is { IsRunning: true, Text.Length: > 0 })
                 .Select(label => label.TextArea.Transformed(label.Owner.WorldMatrix)),
         ];
 

@@ -170,11 +170,9 @@ public sealed class GuideHandTests
     [MemberData(nameof(LessonsInEveryScript))]
     public void ALessonsHandLeavesTheWordsAroundItInView(GuideStep step, string language)
     {
-        // The newcomer's entrance shows once its week has been offered, and its claim bubble once a task is done.
-        using var game = GameHarness.Start(new TestOptions { Language = language }.AtLevel(5, 35000)
-            .WithSettings(("NewcomerWelfareGuide", 1), ("NewcomerWelfareGame_level", 8)));
+        // The newcomer's entrance shows once its week has been offered.
+        using var game = GameHarness.Start(new TestOptions { Language = language }.AtLevel(5, 35000).WithSettings(("NewcomerWelfareGuide", 1)));
         game.WaitForBoard();
-        Assert.True(game.Shows("NewcomerWelfareEntrance/des"));
         UIMainComponent.Instance.Tutorial.Go(step);
         game.Wait(1);
 

@@ -32,7 +32,6 @@ public sealed class KPNewcomerWelfareEntrance : Component
     private readonly Label dayTxt;
     private readonly Shape des;
     private readonly Label desTxt;
-    private readonly Group bubbleLook;
     private KPnewcomerTask? task;
 
     public KPNewcomerWelfareEntrance(EntranceTile tile)
@@ -49,7 +48,6 @@ public sealed class KPNewcomerWelfareEntrance : Component
         des.Owner.Add(new SizeFitter { FitsWidth = true, MinSize = new Vector2(BubbleWidth, BubbleHeight) });
         desTxt = des.AddLabel("", tip, 0, BubbleHeight).Hugging(WidestBubble - (2 * BubblePadding));
         desTxt.Wraps = false;
-        bubbleLook = des.Owner.Add(new Group());
     }
 
     public static KPNewcomerWelfareEntrance? instance { get; private set; }
@@ -146,10 +144,6 @@ public sealed class KPNewcomerWelfareEntrance : Component
         float shift = Math.Max(0, des.Owner.Width / 2 - (EntranceTile.Width / 2 - BubbleClearance));
         if (Math.Abs(des.Owner.AnchoredPosition.X - shift) > 0.5f)
             des.CenterX(shift);
-
-        // Between the level's figures above and the captions below, a guide's hand on this tile or the one before it may find no
-        // place that hides nothing: the bubble then gives way to it for as long as the hand points, rather than show half hidden.
-        bubbleLook.Alpha = Hand.AnyOver(des.Owner.WorldBounds) ? 0 : 1;
     }
 
     protected override void OnStart()
