@@ -85,8 +85,9 @@ public static class Clearance
 
     /// <summary>
     /// In world units, what the player sees on the page in front, the first that a tap in the middle of the screen would reach past
-    /// <paramref name="except"/>'s own page, and on whatever is lifted above it, such as what a guide points at: the lines of its texts
-    /// and headings; its controls, the buttons, the fields and the progress bars; its pictures; and the rims of its cards. Without such a page, on every canvas. Nothing
+    /// <paramref name="except"/>'s own page and past any page that only <see cref="Dims"/> it, and on whatever is lifted above it, such
+    /// as what a guide points at: the lines of its texts and headings; its controls, the buttons, the fields and the progress bars; its
+    /// pictures; and the rims of its cards. Without such a page, on every canvas. Nothing
     /// of <paramref name="except"/>'s own page counts, nor the backdrops that fill half the screen or more, nor what shows only faintly,
     /// such as the rays behind a picture.
     /// </summary>
@@ -174,7 +175,8 @@ public static class Clearance
         return best;
     }
 
-    // The order of the page in front: the first that a tap in the middle of the screen would reach past the given page.
+    // The order of the page in front: the first that a tap in the middle of the screen would reach past the given page and those
+    // that dim it.
     private static int? FrontOrder(SceneObject? own)
     {
         List<Hit> hits = Hits;
@@ -182,7 +184,8 @@ public static class Clearance
         int? front = null;
         foreach (Hit hit in hits)
         {
-            if (hit.Canvas is { } canvas && PageOf(canvas.Owner) is { } page && page != own)
+            // A page that dims another to point at part of it leaves it in sight: what that page shows is read as well.
+            if (hit.Canvas is { } canvas && PageOf(canvas.Owner) is { } page && page != own && page.Get<Dims>() == null)
             {
                 front = page.Require<Canvas>().EffectiveOrder;
                 break;
@@ -290,6 +293,12 @@ public static class Clearance
 
     private static Rect Grown(Rect rect, float by) => new(rect.Min - new Vector2(0, by), rect.Max + new Vector2(0, by));
 }
+
+/// <summary>
+/// On a page that lays a dark layer over the one below to point at part of it, as a guide does: the page below is dimmed, not
+/// hidden, so what it shows is still read, and a message laid over both leaves it in view.
+/// </summary>
+public sealed class Dims : Component;
 
 /// <summary>
 /// On a window that a text crosses, as a line of news does: while the text shows, the whole window counts as its words, so that

@@ -7,6 +7,7 @@ namespace WobbleGemDrop.Framework.Kit;
 public sealed class Fleeting : Component
 {
     private static long awaitedInFrame = -1;
+    private static Rect? leftFree;
     private bool isShowing = true;
 
     /// <summary>Whether words wait now for the messages to go: one meant to stay longer than it takes to read may then go sooner.</summary>
@@ -28,8 +29,23 @@ public sealed class Fleeting : Component
 
     private static List<Fleeting> OnShow => field ??= [];
 
-    /// <summary>Said in every frame in which words wait for the messages that show.</summary>
-    public static void Await() => awaitedInFrame = Clock.Frame;
+    /// <summary>
+    /// Where words that wait would stand, in world units: a place kept clear of what they explain, and so one where a message may
+    /// rest meanwhile. Null where no words wait, or they have no place of their own.
+    /// </summary>
+    public static Rect? LeftFree => IsAwaited ? leftFree : null;
+
+    /// <summary>
+    /// Said in every frame in which words wait for the messages that show, with the place that they keep for themselves meanwhile,
+    /// if any.
+    /// </summary>
+    public static void Await(Rect? keptFor = null)
+    {
+        if (awaitedInFrame != Clock.Frame)
+            leftFree = null;
+        awaitedInFrame = Clock.Frame;
+        leftFree ??= keptFor;
+    }
 
     protected override void OnEnabled() => Enlist();
 

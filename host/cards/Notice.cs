@@ -52,6 +52,15 @@ internal static class Notice
             Layout.UpdateNow();
             Rect at = Strip.WorldBounds;
             Strip.Scale = popping;
+
+            // Words that wait for the notice, a guide's, keep their place clear of what they explain: it rests there meanwhile.
+            if (Fleeting.LeftFree is { } free)
+            {
+                Vector2 toFree = new(0, free.Center.Y - at.Center.Y);
+                Strip.WorldPosition += toFree;
+                at = at.Moved(toFree);
+            }
+
             float unit = Strip.Height > 0 ? at.Height / Strip.Height : 0;
             float gap = Gap * unit;
             Clearance.WhatIsRead(Owner, seen);

@@ -286,6 +286,67 @@ public sealed class CoveringTests
         game.WaitUntil(() => list.Yielded == default, seconds: 8, "the list to have its rows back");
     }
 
+    private static readonly Dictionary<string, (TestOptions Options, Action<GameHarness> Reach, string Message, string Page, string List)> ToastsUnderGuides = new()
+    {
+        // The payout's toast, as the mall's balance guide opens with its words waiting: the dimmed offers are read all the same.
+        ["points mall payout under its guide in Russian"] = (
+            new TestOptions { Country = "RU", Language = "ru" }.WithSettings((NoviceArea.SeenKey, 0), (KPGuideView_PointsMall.SeenKey, 0)),
+            game =>
+            {
+                game.Tap("PointsMallEntrance");
+                game.Tap("NoviceWithdraw");
+                game.CompletePayout();
+            },
+            "KPToastView/Toast",
+            "KPPointsMallView",
+            "KPPointsMallView/Offers/List"),
+
+        // The host's notice that the invitation is copied, before the claim step's words.
+        ["old-user invitation copied under its guide"] = (new TestOptions(), game =>
+        {
+            game.Tap("OldInvitedEntrance");
+            game.Find("KPGuideView_OldInvited/Hand");
+            game.Wait(0.3f);
+            game.Tap("KPOldInvitedView/Invite");
+        }, "HostNotice/Strip", "KPOldInvitedView", "KPOldInvitedView/List"),
+
+        // A dollar account's first payout on Team Up: the toast, under the guide to the card, which has a hand and no words.
+        ["Team Up payout under the card guide"] = (new TestOptions { Country = "US" }, game =>
+        {
+            game.Tap("InviteTaskEntrance");
+            game.Wait(1);
+            game.Tap("KPInviteTaskView/Withdraw");
+            game.CompletePayout();
+        }, "KPToastView/Toast", "KPInviteTaskView", "KPInviteTaskView/List"),
+    };
+
+    public static TheoryData<string> ToastsUnderGuidesNames => [.. ToastsUnderGuides.Keys];
+
+    // A guide's dark layer dims the page; it does not hide it. A message that shows while the guide is up, its words waiting, leaves
+    // the dimmed page's words, controls and rows in view as much as what the guide lifts.
+    [Theory]
+    [MemberData(nameof(ToastsUnderGuidesNames))]
+    public void AMessageUnderAGuideLeavesInViewWhatTheGuideDims(string moment)
+    {
+        (TestOptions options, Action<GameHarness> reach, string messagePath, string page, string path) = ToastsUnderGuides[moment];
+        using var game = GameHarness.Start(options);
+        reach(game);
+        game.WaitUntil(() => Fleeting.AnyShowing && game.Shows<KPGuideBaseView>(), seconds: 3, "the message under the guide");
+        SceneObject message = game.Find(messagePath);
+        IYieldingList list = game.Find(path).Require<IYieldingList>();
+
+        // It may glide for a moment to its place as the guide opens under it.
+        game.Wait(0.6f);
+        int looks = 0;
+        for (; Fleeting.AnyShowing && message.IsActiveInScene && looks < 60; looks++)
+        {
+            ExpectNothingReadUnder(message, $"message at {looks * 0.1f:0.0} s", game.Find(page), list);
+            game.Wait(0.1f);
+        }
+
+        Assert.True(looks >= 5, $"The message showed for {looks} looks only.");
+    }
+
     // The gap that a toast keeps from what it leaves in view, in canvas units.
     private const float ToastGap = 12;
 

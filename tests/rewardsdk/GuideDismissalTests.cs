@@ -85,17 +85,31 @@ public sealed class GuideDismissalTests
         {
             game.Wait(0.1f);
             bothSeen += Fleeting.AnyShowing && WordsSeen(game) ? 1 : 0;
-            emptyBands += !WordsSeen(game) && Scene.FindAll<ScrollList>().Any(list => list.Yielded != default) ? 1 : 0;
+            emptyBands += Scene.FindAll<ScrollList>().Any(list => list.Yielded != default && !WordsSeen(game) && !MessageOn(list)) ? 1 : 0;
             wordsAfter ??= WordsSeen(game) ? time : null;
         }
 
         Assert.Equal((0, false, true), (bothSeen, Fleeting.AnyShowing, WordsSeen(game)));
 
-        // A list that makes room for the words keeps its rows in view until they come.
+        // A band that a list makes for the words is never bare: the message that they wait for rests on it meanwhile.
         Assert.Equal(0, emptyBands);
 
         // Nor is the player left long before the dark layer with nothing to read.
         Assert.InRange(wordsAfter ?? 7, 0, 2.6f);
+    }
+
+    // Whether a message that shows lies on the band that the list has drawn its edge in by.
+    private static bool MessageOn(ScrollList list)
+    {
+        Rect shown = list.Viewport.WorldBounds;
+        float unit = shown.Height / list.Viewport.Height;
+        (float top, float bottom) = list.Yielded;
+        Rect band = top > 0
+            ? new(new Vector2(shown.Min.X, shown.Max.Y), new Vector2(shown.Max.X, shown.Max.Y + top * unit))
+            : new(new Vector2(shown.Min.X, shown.Min.Y - bottom * unit), new Vector2(shown.Max.X, shown.Min.Y));
+        return Fleeting.AnyShowing && new[] { "KPToastView/Toast", "HostNotice/Strip" }
+            .Select(Scene.Find)
+            .Any(message => message is { IsActiveInScene: true } && message.WorldBounds.Intersect(band).Area > band.Area / 4);
     }
 
     private static bool WordsSeen(GameHarness game) => Scene.FindAll<KPGuideBaseView>().Any(guide =>

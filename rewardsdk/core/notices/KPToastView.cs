@@ -152,6 +152,15 @@ public sealed class KPToastView : KPView
         Rect resting = toast.WorldBounds;
         toast.LocalPosition = was;
         float unit = toast.Height > 0 ? resting.Height / toast.Height : 0;
+
+        // Words that wait for the toast, a guide's, keep their place clear of what they explain: the toast rests there meanwhile.
+        if (Fleeting.LeftFree is { } free && unit > 0)
+        {
+            float toFree = free.Center.Y - resting.Center.Y;
+            resting = resting.Moved(new Vector2(0, toFree));
+            wantedY += toFree / unit;
+        }
+
         Rect path = resting with { Min = resting.Min - new Vector2(0, Rise * unit), Max = resting.Max + new Vector2(0, Rise * unit) };
 
         // Least readily over the words of the page's own frame; a progress bar or a button's face is read as much as a picture.

@@ -214,6 +214,7 @@ public abstract class KPGuideBaseView : KPCommonView
     {
         base.OnWake();
         openedInFrame = Clock.Frame;
+        Owner.GetOrAdd<Dims>();
     }
 
     protected override void OnLateUpdate()
@@ -225,8 +226,8 @@ public abstract class KPGuideBaseView : KPCommonView
         }
 
         StandAsideWhileCovered();
-        WordsWaitForFleeting();
         PlaceText();
+        WordsWaitForFleeting();
     }
 
     // While a toast or a notice says what the player's last tap did, that an invitation was copied or a payout sent, the words
@@ -234,12 +235,15 @@ public abstract class KPGuideBaseView : KPCommonView
     // stay as they are, so that a guide that holds the page holds it meanwhile too.
     // A toast meant to stay a while, as the payout's does, goes once it has been read, so that the player is not left before a dark
     // layer with no words.
+    // The words keep their place, and the band that a list makes for them, meanwhile: it is clear of all that they explain, so the
+    // message rests there, and the list does not close its edge only to open it again as the words come.
     private void WordsWaitForFleeting()
     {
         bool waits = Fleeting.AnyShowing;
+        SceneObject box = Sheet.TextBox.Owner;
         if (waits)
-            Fleeting.Await();
-        Sheet.TextBox.Owner.GetOrAdd<Group>().Alpha = waits ? 0 : 1;
+            Fleeting.Await(box.IsActiveInScene && !isAside && restingHeight != null ? box.WorldBounds : null);
+        box.GetOrAdd<Group>().Alpha = waits ? 0 : 1;
     }
 
     // A page that opens over the guided one, such as an announcement, would leave the hand pointing at what cannot be pressed under
@@ -300,12 +304,7 @@ public abstract class KPGuideBaseView : KPCommonView
                 keepClear.Add(each == hand ? Sheet.Hand.Reach : each.WorldBounds);
         }
 
-        // While the words wait, the list keeps its rows in view rather than an empty band; the band opens as the words come.
-        if (room is ({ IsAlive: true } waiting, _) && Fleeting.AnyShowing)
-        {
-            waiting.Yield(0, 0);
-        }
-        else if (room is ({ IsAlive: true } list, bool atTop))
+        if (room is ({ IsAlive: true } list, bool atTop))
         {
             MakeRoom(list, atTop, box.WorldBounds.Height, gap);
             keepClear.Add(list.Owner.WorldBounds);
