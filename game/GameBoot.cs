@@ -3,9 +3,15 @@ namespace WobbleGemDrop.Game;
 /// <summary>Where the window and the test harness both start the game, once they have a stage and a host.</summary>
 public static class GameBoot
 {
+    /// <summary>The game's name, as its texts write it.</summary>
+    public const string Title = "Wobble Gem Drop";
+
     public static void Start(Deployment deployment, string scene)
     {
         Deployment.Current = deployment;
+
+        // The game's name is read as one word: no line ends inside it.
+        LineBreaks.Names = [Title];
         Resources.RegisterTemplates(typeof(UIComponent).Assembly);
         Resources.RegisterTemplates(typeof(KPSDK).Assembly);
         Resources.RegisterTemplates(typeof(GameBoot).Assembly);

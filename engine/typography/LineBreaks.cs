@@ -27,6 +27,17 @@ public static class LineBreaks
         }
     }
 
+    /// <summary>Names, such as the game's own, that a line never ends inside, wherever a text names them.</summary>
+    public static string[] Names
+    {
+        get => field ?? [];
+        set
+        {
+            lock (Gate)
+                field = value;
+        }
+    }
+
     /// <summary>Whether the system's break iterator is in use, rather than the plain rules for spaces and ideographs.</summary>
     public static bool HasDictionary => Icu.Library != null;
 
@@ -49,9 +60,19 @@ public static class LineBreaks
                 allowed[i] = false;
         }
 
+        foreach (string name in Names)
+            KeepWhole(text, name, allowed);
         allowed[0] = false;
         allowed[text.Length] = true;
         return allowed;
+    }
+
+    private static void KeepWhole(string text, string name, bool[] allowed)
+    {
+        if (name.Length == 0)
+            return;
+        for (int at = text.IndexOf(name, StringComparison.Ordinal); at >= 0; at = text.IndexOf(name, at + name.Length, StringComparison.Ordinal))
+            Array.Fill(allowed, false, at + 1, name.Length - 1);
     }
 
     // A dash set apart by spaces ends the line before it rather than begin the next.

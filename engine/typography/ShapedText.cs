@@ -216,7 +216,7 @@ internal sealed class ShapedText
             BrokenText first = anywhere ? greedy : Break(width, preference.Places);
             if (first.Lines.Count > count || first.SplitsWords && !anywhere)
                 continue;
-            BrokenText narrowest = anywhere ? Narrowest(greedy, Breaks, Preferred) : Narrowest(first, preference.Places);
+            BrokenText narrowest = anywhere ? Narrowest(greedy, width, Breaks, Preferred) : Narrowest(first, width, preference.Places);
             if (narrowest.Lines.Min(line => line.Width) >= EvenEnough * narrowest.Size.X)
                 return narrowest;
             uneven ??= narrowest;
@@ -228,8 +228,9 @@ internal sealed class ShapedText
     // The share of the longest line that the shortest of even lines still fills.
     private const float EvenEnough = 1f / 2;
 
-    // The same number of lines at the least width, splitting no word that the first breaking kept whole.
-    private BrokenText Narrowest(BrokenText first, bool[] places, IReadOnlyList<LineBreaks.Preference>? rather = null)
+    // The same number of lines at the least width, splitting no word that the first breaking kept whole; or, where those leave
+    // a line much shorter than the rest, the evenest that fit the width.
+    private BrokenText Narrowest(BrokenText first, float width, bool[] places, IReadOnlyList<LineBreaks.Preference>? rather = null)
     {
         int count = first.Lines.Count;
         BrokenText best = first;
@@ -238,14 +239,89 @@ internal sealed class ShapedText
         {
             float middle = (narrow + wide) / 2;
             BrokenText tried = Break(middle, places, rather);
-            if (tried.Lines.Count == count && (first.SplitsWords || !tried.SplitsWords) && tried.Worst <= first.Worst)
+            if (IsAsGood(tried))
                 (best, wide) = (tried, middle);
             else
                 narrow = middle;
         }
 
+        // The narrowest lines may still leave one of them, often the first, with a word or two, where lines of the same number
+        // ending at other places of the same kind would come out about one length: then those are kept.
+        if (!first.SplitsWords && Balanced(count, width, places, rather) is { } balanced
+            && balanced.Worst <= first.Worst && Evenness(balanced) > Evenness(best) + EvenerBy)
+            return balanced;
         return best;
+
+        bool IsAsGood(BrokenText tried) =>
+            tried.Lines.Count == count && (first.SplitsWords || !tried.SplitsWords) && tried.Worst <= first.Worst;
     }
+
+    // By how much of the longest line's width the shortest must gain for other lines to count as evener.
+    private const float EvenerBy = 1f / 10;
+
+    // The shortest line's share of the longest.
+    private static float Evenness(BrokenText broken) => broken.Size.X > 0 ? broken.Lines.Min(line => line.Width) / broken.Size.X : 1;
+
+    // Of the ways to make count lines no wider than width, each ending at one of the places, the one whose lines are nearest to
+    // one length (the least sum of their squared widths); null where there is none, or where its last line would be a letter
+    // or two alone.
+    private BrokenText? Balanced(int count, float width, bool[] places, IReadOnlyList<LineBreaks.Preference>? rather)
+    {
+        List<int> ends = [0];
+        for (int i = 1; i < Glyphs.Count; i++)
+        {
+            if (Glyphs[i].Index != Glyphs[i - 1].Index && places[Glyphs[i].Index])
+                ends.Add(i);
+        }
+
+        ends.Add(Glyphs.Count);
+        int n = ends.Count;
+        if (n - 1 < count || n > MostPlacesBalanced)
+            return null;
+
+        // cost[k, j]: the least cost of k lines that end at ends[j]; from[k, j]: where the last of them begins.
+        var cost = new float[count + 1, n];
+        var from = new int[count + 1, n];
+        for (int k = 0; k <= count; k++)
+        {
+            for (int j = 0; j < n; j++)
+                cost[k, j] = float.PositiveInfinity;
+        }
+
+        cost[0, 0] = 0;
+        for (int k = 1; k <= count; k++)
+        {
+            for (int j = k; j < n; j++)
+            {
+                for (int a = j - 1; a >= k - 1; a--)
+                {
+                    float line = LineOf(ends[a], ends[j]).Width;
+                    if (line > width + 0.01f)
+                        break;
+                    if (cost[k - 1, a] + line * line is var total && total < cost[k, j])
+                        (cost[k, j], from[k, j]) = (total, a);
+                }
+            }
+        }
+
+        if (float.IsPositiveInfinity(cost[count, n - 1]))
+            return null;
+        var lines = new List<TextLine>(count);
+        int worst = 0;
+        for (int k = count, j = n - 1; k > 0; j = from[k, j], k--)
+        {
+            lines.Insert(0, LineOf(ends[from[k, j]], ends[j]));
+            if (k < count)
+                worst = Math.Max(worst, TierOf(ends[j], rather));
+        }
+
+        if (LettersIn(lines[^1].Start, Glyphs.Count) is > 0 and var last && last < LineBreaks.FewestLettersLast(text))
+            return null;
+        return new BrokenText(lines, new Vector2(lines.Max(line => line.Width), lines.Sum(line => line.Height)), false, worst);
+    }
+
+    // A text with more places to end a line at than this keeps its narrowest lines: the balancing grows with their square.
+    private const int MostPlacesBalanced = 200;
 
     private TextLine LineOf(int start, int end)
     {

@@ -86,7 +86,7 @@ public static class Clearance
     /// <summary>
     /// In world units, what the player sees on the page in front, the first that a tap in the middle of the screen would reach past
     /// <paramref name="except"/>'s own page, and on whatever is lifted above it, such as what a guide points at: the lines of its texts
-    /// and headings; its controls, the buttons and the progress bars; its pictures; and the rims of its cards. Without such a page, on every canvas. Nothing
+    /// and headings; its controls, the buttons, the fields and the progress bars; its pictures; and the rims of its cards. Without such a page, on every canvas. Nothing
     /// of <paramref name="except"/>'s own page counts, nor the backdrops that fill half the screen or more, nor what shows only faintly,
     /// such as the rays behind a picture.
     /// </summary>
@@ -121,7 +121,7 @@ public static class Clearance
                 kind = Seen.Kind.Words;
             else if (graphic is HitArea || each.OnScreen.Area >= screenArea / 2 || graphic.Alpha < Faint)
                 continue;
-            else if (graphic.Owner.Get<Button>() != null || graphic.Owner.Get<ProgressBar>() != null)
+            else if (graphic.Owner.Get<Button>() != null || graphic.Owner.Get<ProgressBar>() != null || graphic.Owner.Get<InputField>() != null)
                 kind = Seen.Kind.Controls;
             else if (graphic is Image { Sprite: not null })
                 kind = Seen.Kind.Pictures;

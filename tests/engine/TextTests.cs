@@ -339,5 +339,68 @@ public sealed class TextTests : StageTest
         Assert.InRange((inkMax.Y - inkMin.Y) / onScreen.Height, 0.4f, 1);
     }
 
+
+    // Sentences of the game's pages whose narrowest even lines left one line, most often the first, a word or two long, at a
+    // width where lines ending at other places of the same kind come out about one length.
+    [Theory]
+    [InlineData("en", "Play our friends' games and earn rewards!", 400)]
+    [InlineData("ru", "На телефоне вы бы сейчас установили эту игру. Здесь этот визит считается установкой.", 600)]
+    [InlineData("th", "ผ่านด่าน เปิดกล่องของ\u2060ขวัญ หมุนวง\u2060ล้อ และทำภารกิจ หลายรางวัลเพิ่มเป็นสองเท่าได้เมื่อดูโฆษณา", 720)]
+    [InlineData("ja", "このページからゲームをインストールして遊びましょう。戻ると進み具合が表示されます。", 440)]
+    public void ACentredTextLeavesNoLineAWordOrTwoLongWhereItsWidthAllowsEvenOnes(string language, string text, float width)
+    {
+        Assert.True(LineBreaks.HasDictionary, "This machine's ICU was not found.");
+        LineBreaks.Language = language;
+        try
+        {
+            Label label = NewLabel(text).Sized(width, 1000);
+            label.MinScale = 1;
+            List<string> lines = [.. label.Lines];
+            string shown = string.Join(" / ", lines);
+            List<float> widths = [.. lines.Select(line => NewLabel(line).PreferredWidth)];
+            Assert.InRange(lines.Count, 2, 5);
+            Assert.True(widths.Min() >= 0.55f * widths.Max(), shown);
+            Assert.True(widths.Max() <= width, shown);
+            Assert.Equal(text.Replace(" ", ""), string.Concat(lines).Replace(" ", ""));
+        }
+        finally
+        {
+            LineBreaks.Language = "en";
+        }
+    }
+
+    // Texts as the server writes them: the game's name keeps to one line at every width that it fits, left-aligned or centred,
+    // while a text that only begins like it breaks as before.
+    [Theory]
+    [InlineData("en", "Welcome to Wobble Gem Drop! Win levels to spin the prize wheel.")]
+    [InlineData("ru", "Добро пожаловать в Wobble Gem Drop! Проходите уровни, чтобы крутить колесо призов.")]
+    [InlineData("th", "บอกเราหน่อยว่าคุณคิดอย่างไรกับ Wobble Gem Drop")]
+    [InlineData("ja", "Wobble Gem Drop の感想を聞かせてください。")]
+    public void ANameIsNeverBrokenAcrossLines(string language, string text)
+    {
+        const string Name = "Wobble Gem Drop";
+        LineBreaks.Language = language;
+        LineBreaks.Names = [Name];
+        try
+        {
+            foreach (Vector2 alignment in (Vector2[])[Align.Left, Align.Center])
+            {
+                for (float width = 400; width <= 720; width += 20)
+                {
+                    Label label = NewLabel(text).Sized(width, 1000);
+                    (label.Alignment, label.MinScale) = (alignment, 1);
+                    List<string> lines = [.. label.Lines];
+                    Assert.True(lines.Count(line => line.Contains(Name, StringComparison.Ordinal)) == 1, $"At {width}: {string.Join(" / ", lines)}");
+                }
+            }
+
+            Assert.True(LineBreaks.Opportunities("Wobble Gem Drop!")[7] is false && LineBreaks.Opportunities("Wobble Gem")[7]);
+        }
+        finally
+        {
+            (LineBreaks.Language, LineBreaks.Names) = ("en", []);
+        }
+    }
+
     private Label NewLabel(string text) => Root.Child("Label").Add(new Label { Text = text, FontSize = 40 });
 }

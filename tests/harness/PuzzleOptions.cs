@@ -36,6 +36,17 @@ public static class PuzzleOptions
         }
 
         /// <summary>The level, from 0, and the score that it starts with.</summary>
+        /// <summary>Levels won on the day the game starts, as the reward layer counts them.</summary>
+        public TestOptions WonToday(int levels)
+        {
+            DateTime day = TimeZoneInfo.ConvertTime(options.Now, options.Zone).DateTime;
+            return options.WithSettings(
+                ("KP_SDK_GAME_LEVEL", levels),
+                ("KP_SDK_GAME_LEVEL_Year", day.Year),
+                ("KP_SDK_GAME_LEVEL_Month", day.Month),
+                ("KP_SDK_GAME_LEVEL_Day", day.Day));
+        }
+
         public TestOptions AtLevel(int level, int score = 0) => options.WithSettings(("Level", level), ("Now", score), ("_Now", score));
 
         /// <summary>A saved board, drawn from the top row down in <see cref="Letters"/>, with "." for an empty cell.</summary>

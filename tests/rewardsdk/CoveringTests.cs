@@ -104,7 +104,7 @@ public sealed class CoveringTests
 
         // The first offer that the player can afford: below it, what it asks, and above it the tabs.
         ["points mall first claim"] = (
-            new TestOptions { ServerData = Rich }.WithSettings((KPGuideView_PointsMall_NewUser.SeenKey, 0)),
+            new TestOptions { ServerData = Rich }.WonToday(3).WithSettings((KPGuideView_PointsMall_NewUser.SeenKey, 0)),
             "KPPointsMallView",
             "KPPointsMallView/Offers/List",
             ["PointsMallEntrance"],

@@ -50,10 +50,10 @@ public sealed class GuideHandTests
     [MemberData(nameof(StepsInEveryScript))]
     public void AGuideHandLeavesTheWordsOfWhatItPointsAtInView(string step, string language)
     {
-        // The first offer's guide waits for coins enough, and the wheel's for a player who has none yet.
+        // The first offer's guide waits for coins enough and its levels won, and the wheel's for a player who has none yet.
         var options = new TestOptions { ShowsTutorial = step == "the tutorial's points mall", Language = language };
         if (step == "the points mall's first offer")
-            options = options with { ServerData = Rich };
+            options = (options with { ServerData = Rich }).WonToday(3);
         else if (step.StartsWith("the lucky draw", StringComparison.Ordinal))
             options = options.WithOnly("Balance", "lucky_draw");
         else if (step == "the credit card")
@@ -188,7 +188,7 @@ public sealed class GuideHandTests
     [Fact]
     public void AGuideStepsAsideWhileAnotherPageCoversWhatItPointsAt()
     {
-        using var game = GameHarness.Start(new TestOptions { ServerData = Rich }.WithSettings((KPGuideView_PointsMall_NewUser.SeenKey, 0)));
+        using var game = GameHarness.Start(new TestOptions { ServerData = Rich }.WonToday(3).WithSettings((KPGuideView_PointsMall_NewUser.SeenKey, 0)));
         KPPointsMallModel.Instance.showTime = 1;
         game.Tap("PointsMallEntrance");
         game.Find("KPAnnounceView");

@@ -17,7 +17,7 @@ public sealed class GuideStepTests
         ["old-user invitation"] = (new(), ["OldInvitedEntrance", "KPOldInvitedView/Invite"]),
         ["offer wall"] = (new(), ["OfferWallEntrance"]),
         ["wheel"] = (new TestOptions().WithSettings((KPGuideView_NewWheel.SeenKey, 0)), ["WheelEntrance"]),
-        ["mall claim"] = (new TestOptions { ServerData = Rich }.WithSettings((KPGuideView_PointsMall_NewUser.SeenKey, 0)), ["PointsMallEntrance"]),
+        ["mall claim"] = (new TestOptions { ServerData = Rich }.WonToday(3).WithSettings((KPGuideView_PointsMall_NewUser.SeenKey, 0)), ["PointsMallEntrance"]),
         ["daily bonus"] = (new TestOptions { Country = "BR" }.WithOnly("daily_bonus"), ["DailyBonusEntrance"]),
     };
 

@@ -380,17 +380,27 @@ public sealed class MallTests
         Assert.Equal((opens, !opens, false), (game.Shows<KPPointsMallView>(), game.CanTap(Points), game.Shows("Novice")));
     }
 
+    /// <param name="levelsWon">Today's levels won; the new player's offer asks for three.</param>
     [Theory]
-    [InlineData(1999, false)]
-    [InlineData(2000, true)]
-    public void TheClaimGuideWaitsUntilTheFirstOfferIsAffordable(int coins, bool isGuided)
+    [InlineData(1999, 3, false)]
+    [InlineData(2000, 2, false)]
+    [InlineData(2000, 3, true)]
+    public void TheClaimGuideWaitsUntilTheFirstOfferWouldBePaid(int coins, int levelsWon, bool isGuided)
     {
         var options = new TestOptions { ServerData = $$"""{"accounts": {"startingCoins": {{coins}} } }""" };
-        using GameHarness game = Open(Points, options.WithSettings((KPGuideView_PointsMall_NewUser.SeenKey, 0)));
+        using GameHarness game = Open(Points, options.WonToday(levelsWon).WithSettings((KPGuideView_PointsMall_NewUser.SeenKey, 0)));
         Assert.Equal(isGuided, game.Shows<KPGuideView_PointsMall_NewUser>());
+        Assert.Equal(coins < 2000 ? ButtonKind.Muted : ButtonKind.Confirm, ClaimLook(game));
 
-        // The guide never points at a claim button that looks as if it would not pay, though the offer still waits on its levels.
-        Assert.Equal(isGuided ? ButtonKind.Confirm : ButtonKind.Muted, ClaimLook(game));
+        // What the guide leads to is a payout, and a guide that has not led there is still to come.
+        game.Tap("Convert");
+        game.Wait(0.5f);
+        Assert.Equal((!isGuided, isGuided), (game.Shows("Refusal"), Marks.IsSet(KPGuideView_PointsMall_NewUser.SeenKey)));
+        if (isGuided)
+        {
+            game.CompletePayout();
+            Assert.Single(game.Network.CallsTo(Payouts.ApplyPath));
+        }
     }
 
     [Fact]

@@ -41,6 +41,14 @@ public sealed class OperationsTests
         Assert.True(game.Reads(Texts.Get(toastKey)));
         Assert.Equal((code, 0d), (game.Find<KPOPRedeemView>().codeInput.Text, PlayerInfo.PlayerWithdrawInfo!.coin));
         Assert.True(game.CanTap("RedeemButton"));
+
+        // The answer leaves in view the code that it answers, so that the player can correct it, all the way in and at rest.
+        KPToastView toast = game.Find<KPToastView>();
+        for (int frame = 0; frame < 60; frame++, game.Step())
+        {
+            Rect answer = toast.toast.WorldBounds, field = game.Find("codeInput").WorldBounds;
+            Assert.False(answer.Overlaps(field), $"The answer {answer} lies over the code field {field}.");
+        }
     }
 
     // A reply that takes coins away in the guise of a prize gives the bonus that it names and takes nothing.

@@ -26,10 +26,15 @@ internal static class MallExhibits
     [Exhibit]
     public static void PointsMall(Studio studio)
     {
-        TestOptions unguided = studio.Options.WithSettings((KPGuideView_PointsMall_NewUser.SeenKey, 0));
-        GameHarness game = studio.Start(unguided with { ServerData = Rich });
+        // The claim guide waits for the first offer's levels; until they are won, the panel under the offer asks for them.
+        TestOptions unguided = studio.Options.WithSettings((KPGuideView_PointsMall_NewUser.SeenKey, 0)) with { ServerData = Rich };
+        GameHarness game = studio.Start(unguided.WonToday(3));
         game.Tap("PointsMallEntrance");
         studio.Shoot("points-mall-claim-guide");
+
+        game = studio.Start(unguided);
+        game.Tap("PointsMallEntrance");
+        studio.Shoot("points-mall-levels-first");
 
         game.Tap("Convert");
         game.Wait(6);

@@ -13,6 +13,7 @@ internal static class OfferWallExhibits
 
         game.Tap("Backdrop");
         game.Tap("Task1/btn");
+        studio.Shoot("partner-game", settle: 1);
         game.ReturnFromApp();
         studio.Shoot("offer-wall");
 

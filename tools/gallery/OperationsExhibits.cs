@@ -22,6 +22,11 @@ internal static class OperationsExhibits
             studio.Shoot($"operations-{name}");
         }
 
+        game.Type("codeInput", "WOBBEL");
+        game.Tap("RedeemButton");
+        studio.Shoot("operations-redeem-refused", settle: 0.6f);
+        game.Wait(3);
+
         game.Tap("KPOperationalView/Tab2");
         game.Tap("q0");
         studio.Shoot("operations-answer");

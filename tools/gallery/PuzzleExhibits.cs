@@ -65,7 +65,8 @@ internal static class PuzzleExhibits
     [Exhibit]
     public static void EntranceLessons(Studio studio)
     {
-        GameHarness game = studio.Start(studio.Options.AtLevel(5, 75200).WithSettings(("NewcomerWelfareGuide", 1)));
+        // A task of the newcomer's week is done, so that its claim bubble stands between the first tiles.
+        GameHarness game = studio.Start(studio.Options.AtLevel(5, 75200).WithSettings(("NewcomerWelfareGuide", 1), ("NewcomerWelfareGame_level", 8)));
         game.WaitForBoard();
         foreach (GuideStep step in (GuideStep[])[GuideStep.OldInvited, GuideStep.OfferWall, GuideStep.Newcomer, GuideStep.DailyBonus, GuideStep.FriendRebate])
         {

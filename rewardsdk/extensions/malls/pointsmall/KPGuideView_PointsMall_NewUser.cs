@@ -3,14 +3,21 @@ using WobbleGemDrop.RewardSdk.Views.Guides;
 
 namespace WobbleGemDrop.RewardSdk.Extensions.Malls.PointsMall;
 
-/// <summary>Leads, once, to the claim button, when the player can afford the new player's offer that heads the grid.</summary>
+/// <summary>
+/// Leads, once, to the claim button, when the player can afford the new player's offer that heads the grid. It waits, unseen,
+/// while the offer still asks for a task, so that the claim it leads to is paid rather than refused; the task panel under the
+/// offer says meanwhile what is missing.
+/// </summary>
 public sealed class KPGuideView_PointsMall_NewUser : KPGuideBaseView
 {
     public const string SeenKey = "had_show_GuideView_PointsMall_NewUser";
 
     public static void ShowView(KPPointsMallView pointsMallView)
     {
-        if (Marks.IsSet(SeenKey) || pointsMallView.GroupItemList is not [{ data.IsForNewUsers: true } cell, ..] || !CanAffordFirstOffer())
+        if (Marks.IsSet(SeenKey)
+            || pointsMallView.GroupItemList is not [{ data: { IsForNewUsers: true } offer } cell, ..]
+            || !CanAffordFirstOffer()
+            || !pointsMallView.WouldPay(offer))
             return;
         OpenOver<KPGuideView_PointsMall_NewUser>(pointsMallView, SceneCommonType.GuideView_PointsMall_NewUser)
             ?.Lead(cell, pointsMallView.Frame);

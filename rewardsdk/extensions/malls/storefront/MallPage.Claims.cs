@@ -33,6 +33,9 @@ public abstract partial class MallPage
     /// <summary>The reason to give the player; null when the offer may be claimed.</summary>
     protected abstract string? WhyNot(WithdrawItems offer);
 
+    /// <summary>Whether a claim of the offer would go on to its payout rather than be refused by the page.</summary>
+    public bool WouldPay(WithdrawItems offer) => WhyNot(offer) == null;
+
     /// <summary>Takes a claimed offer's cost off the local balances, which stop at zero.</summary>
     protected abstract void Charge(WithdrawItems offer);
 
