@@ -19,12 +19,14 @@ internal sealed class MediationDebugger : Card
         ];
 
         var template = new CardTemplate("Host_Debugger");
-        ColumnLayout list = template.Body.AddColumn(14).Fill(new Insets(0, 0, 0, 120));
+        // Six rows fit between the ribbon and the button; a fact's name is longer than its value in every language, so it
+        // takes the wider share of the row.
+        ColumnLayout list = template.Body.AddColumn(10).Fill(new Insets(0, 0, 0, 120));
         foreach ((string key, string value) in facts)
         {
-            Shape row = list.AddShape(Surfaces.Row, 520, 88).Named(key);
-            row.AddLabel(Texts.Get(key), TextStyle.Body, 240, 70).Left(22).Aligned(Align.Left);
-            row.AddLabel(value, TextStyle.Body with { Color = Palette.InkAccent, IsBold = true }, 226, 70).Right(22).Aligned(Align.Right);
+            Shape row = list.AddShape(Surfaces.Row, 520, 80).Named(key);
+            row.AddLabel(Texts.Get(key), TextStyle.Body, 320, 72).Left(22).Aligned(Align.Left);
+            row.AddLabel(value, TextStyle.Body with { Color = Palette.InkAccent, IsBold = true }, 150, 72).Right(22).Aligned(Align.Right);
         }
 
         new MediationDebugger().Present(template);
