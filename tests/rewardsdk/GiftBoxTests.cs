@@ -402,13 +402,10 @@ public sealed class GiftBoxTests
     }
 
     /// <summary>A game with only that box, which takes its first chance to appear.</summary>
-    /// <summary>The first level whose board is dealt at random: the drawn boards before it clear in a few taps.</summary>
-    private const int FirstRandomBoard = 12;
-
     private static GameHarness Start(string box, string pacing = """ "doubles": 1 """)
     {
         string data = $$"""{"daily": {"pacing": {"Openbox__{{box}}": {"firstTimes": 1, {{pacing}} } } } }""";
-        var game = GameHarness.Start(new TestOptions { ServerData = data }.WithOnly("Balance", $"Openbox__{box}").AtLevel(FirstRandomBoard));
+        var game = GameHarness.Start(new TestOptions { ServerData = data }.WithOnly("Balance", $"Openbox__{box}"));
         game.WaitForBoard();
         return game;
     }

@@ -66,7 +66,7 @@ internal static class PuzzleExhibits
     public static void EntranceLessons(Studio studio)
     {
         // A task of the newcomer's week is done, so that its claim bubble stands between the first tiles.
-        GameHarness game = studio.Start(studio.Options.AtLevel(5, 75200).WithSettings(("NewcomerWelfareGuide", 1), ("NewcomerWelfareGame_level", 8)));
+        GameHarness game = studio.Start(studio.Options.AtLevel(5, 35000).WithSettings(("NewcomerWelfareGuide", 1), ("NewcomerWelfareGame_level", 8)));
         game.WaitForBoard();
         foreach (GuideStep step in (GuideStep[])[GuideStep.OldInvited, GuideStep.OfferWall, GuideStep.Newcomer, GuideStep.DailyBonus, GuideStep.FriendRebate])
         {
@@ -78,7 +78,7 @@ internal static class PuzzleExhibits
     [Exhibit]
     public static void MainScreen(Studio studio)
     {
-        GameHarness game = studio.Start(studio.Options.AtLevel(6, 95440).WithSettings(("RefreshCount", 0)));
+        GameHarness game = studio.Start(studio.Options.AtLevel(6, 38240).WithSettings(("RefreshCount", 0)));
         game.WaitForBoard();
         studio.Shoot("main");
         UIMainComponent.Instance.Tutorial.Go(GuideStep.BonusPool);
@@ -93,7 +93,7 @@ internal static class PuzzleExhibits
     [Exhibit]
     public static void Props(Studio studio)
     {
-        GameHarness game = studio.Start(studio.Options.AtLevel(5, 75200) with { ShowsTutorial = true });
+        GameHarness game = studio.Start(studio.Options.AtLevel(5, 35000) with { ShowsTutorial = true });
         game.WaitForBoard();
         studio.Shoot("tutorial-bomb", settle: 1.5f);
         game.Tap("BombBtn");
@@ -114,7 +114,7 @@ internal static class PuzzleExhibits
     [Exhibit]
     public static void Lost(Studio studio)
     {
-        GameHarness game = studio.Start(studio.Options.AtLevel(6, 96000).WithBoard("rrgb"));
+        GameHarness game = studio.Start(studio.Options.AtLevel(6, 36000).WithBoard("rrgb"));
         game.PlayLevel();
         studio.Shoot("main-lost", settle: 6);
     }
