@@ -242,14 +242,16 @@ public sealed class CoveringTests
 
         // The payout's toast on Team Up, whose friends fill the page below its header and progress. (A dollar account's first
         // payout brings the card's guide in front instead.)
-        ["Team Up payout"] = (new TestOptions { Country = "RU" }, game =>
-        {
-            game.Tap("InviteTaskEntrance");
-            game.Wait(1);
-            game.Tap("KPInviteTaskView/Withdraw");
-            game.CompletePayout();
-        }, "KPToastView/Toast", "KPInviteTaskView", "KPInviteTaskView/List"),
+        ["Team Up payout"] = (new TestOptions { Country = "RU" }, PayOutOnTeamUp, "KPToastView/Toast", "KPInviteTaskView", "KPInviteTaskView/List"),
     };
+
+    private static void PayOutOnTeamUp(GameHarness game)
+    {
+        game.Tap("InviteTaskEntrance");
+        game.Wait(1);
+        game.Tap("KPInviteTaskView/Withdraw");
+        game.CompletePayout();
+    }
 
     public static TheoryData<string, string> CrowdedToastsInLanguages => InLanguages(CrowdedToasts.Keys, "en", "ja");
 
@@ -311,13 +313,7 @@ public sealed class CoveringTests
         }, "HostNotice/Strip", "KPOldInvitedView", "KPOldInvitedView/List"),
 
         // A dollar account's first payout on Team Up: the toast, under the guide to the card, which has a hand and no words.
-        ["Team Up payout under the card guide"] = (new TestOptions { Country = "US" }, game =>
-        {
-            game.Tap("InviteTaskEntrance");
-            game.Wait(1);
-            game.Tap("KPInviteTaskView/Withdraw");
-            game.CompletePayout();
-        }, "KPToastView/Toast", "KPInviteTaskView", "KPInviteTaskView/List"),
+        ["Team Up payout under the card guide"] = (new TestOptions { Country = "US" }, PayOutOnTeamUp, "KPToastView/Toast", "KPInviteTaskView", "KPInviteTaskView/List"),
     };
 
     public static TheoryData<string> ToastsUnderGuidesNames => [.. ToastsUnderGuides.Keys];

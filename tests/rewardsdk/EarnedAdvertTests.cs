@@ -442,13 +442,11 @@ public sealed class EarnedAdvertTests
         Assert.Equal(sent + (staysOwed ? 1 : 0), Doublings(game));
     }
 
-    // A doubling still owed that a start has asked for is asked for once: a gift box opened before its answer waits for it, rather
-    // than ask again and claim the box, after which the first request, arriving late, would double the new box.
-    [Fact]
-    public void AGiftBoxOpenedWhileAnOwedDoublingIsAskedForWaitsForItsAnswer()
+    /// <summary>A game whose gift box of 100 coins was paid, and its doubling refused by a fault, so that the doubling is owed.</summary>
+    private static GameHarness WithABoxsDoublingOwed()
     {
         var fixedPrize = new { rebates = new { boxPrizes = new[] { new { kind = "Coins", amount = 100 } } } };
-        using GameHarness game = GameHarness.Start(
+        GameHarness game = GameHarness.Start(
             new TestOptions { ServerData = Json.Write(fixedPrize) }.WithOnly("Balance", "ad_rebate"));
         KPRewardView.ShowView("BubbleBox", isShowAd: true, isCanDouble: true);
         game.WatchAdvert();
@@ -459,6 +457,15 @@ public sealed class EarnedAdvertTests
         }
 
         game.CloseAllPages();
+        return game;
+    }
+
+    // A doubling still owed that a start has asked for is asked for once: a gift box opened before its answer waits for it, rather
+    // than ask again and claim the box, after which the first request, arriving late, would double the new box.
+    [Fact]
+    public void AGiftBoxOpenedWhileAnOwedDoublingIsAskedForWaitsForItsAnswer()
+    {
+        using GameHarness game = WithABoxsDoublingOwed();
         using (game.Network.Hold(Claims))
         {
             game.Restart(killed: true);
@@ -480,18 +487,7 @@ public sealed class EarnedAdvertTests
     [Fact]
     public void ADoublingPaidBeforeTheNextGiftBoxIsShownBeforeThatBox()
     {
-        var fixedPrize = new { rebates = new { boxPrizes = new[] { new { kind = "Coins", amount = 100 } } } };
-        using GameHarness game = GameHarness.Start(
-            new TestOptions { ServerData = Json.Write(fixedPrize) }.WithOnly("Balance", "ad_rebate"));
-        KPRewardView.ShowView("BubbleBox", isShowAd: true, isCanDouble: true);
-        game.WatchAdvert();
-        using (game.Network.Answer(Claims, """{"code": 500, "msg": "fault"}"""))
-        {
-            game.Tap("KPRewardView/Double");
-            game.WatchAdvert();
-        }
-
-        game.CloseAllPages();
+        using GameHarness game = WithABoxsDoublingOwed();
         KPRewardView.ShowView("BubbleBox", isShowAd: true, isCanDouble: true);
         game.WatchAdvert();
         game.Wait(0.5f);
