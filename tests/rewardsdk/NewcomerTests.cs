@@ -142,6 +142,29 @@ public sealed class NewcomerTests
         Assert.Equal(KPNewcomerWelfareEntrance.Over, KPNewcomerWelfareEntrance.NewcomerWelfareGuide);
     }
 
+    [Fact]
+    public void ADayOfThousandsOfTasksMakesOnlyTheRowsInViewAndAClaimKeepsThePlace()
+    {
+        var tasks = Enumerable.Range(1, 3000).Select(id => new { id, day = 1, gameCode = "game_level", target = 1, coins = 1, title = $"Task {id}" });
+        var options = (Running with { ServerData = Json.Write(new { newcomer = new { tasks } }) }).WithSettings(("NewcomerWelfareGame_level", 30));
+        using var game = GameHarness.Start(options);
+        game.Tap(Entrance);
+        game.Find($"{Board}/Task");
+        Assert.InRange(game.FindAll($"{Board}/Task").Count, 1, 12);
+
+        ScrollList list = Assert.Single(game.Find($"{Board}/Tasks").GetAllBelow<ScrollList>());
+        list.View.Offset = new Vector2(0, list.TopOf(1500));
+        game.Wait(0.1f);
+        Assert.InRange(game.FindAll($"{Board}/Task").Count, 1, 12);
+        game.Tap(RowOf(game, "Task 1501").Find("getBtn")!);
+        game.WaitUntil(() => RowOf(game, "Task 1501").Find("riceived")!.Active, what: "the claim to show on its row");
+        Assert.Equal(list.TopOf(1500), list.View.Offset.Y);
+        Assert.False(RowOf(game, "Task 1502").Find("riceived")!.Active);
+
+        static SceneObject RowOf(GameHarness game, string title) =>
+            game.FindAll($"{Board}/Task").Single(row => row.Find("desTxt")!.Require<Label>().Text == title);
+    }
+
     // The strip scrolls, yet on the first day the whole week shows in it, the last day as whole as the first.
     [Fact]
     public void TheBoardShowsAllSevenDaysWhole()
