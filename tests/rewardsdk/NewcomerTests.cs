@@ -160,10 +160,38 @@ public sealed class NewcomerTests
         game.WaitUntil(() => RowOf(game, "Task 1501").Find("riceived")!.Active, what: "the claim to show on its row");
         Assert.Equal(list.TopOf(1500), list.View.Offset.Y);
         Assert.False(RowOf(game, "Task 1502").Find("riceived")!.Active);
-
-        static SceneObject RowOf(GameHarness game, string title) =>
-            game.FindAll($"{Board}/Task").Single(row => row.Find("desTxt")!.Require<Label>().Text == title);
     }
+
+    [Fact]
+    public void AClaimAfterALostReplyShowsTheSumThatTheServerHolds()
+    {
+        const string Data = """
+            {"newcomer": {"startingCoins": 7000, "goalCoins": 20000, "tasks": [
+                {"id": 1, "day": 1, "gameCode": "game_level", "target": 1, "coins": 1000, "title": "First"},
+                {"id": 2, "day": 1, "gameCode": "game_level", "target": 1, "coins": 1000, "title": "Second"}]}}
+            """;
+        using var game = GameHarness.Start((Running with { ServerData = Data }).WithSettings(("NewcomerWelfareGame_level", 30)));
+        game.Tap(Entrance);
+        Assert.Equal("$0.7", game.TextOf($"{Board}/Collected"));
+
+        // The first claim is booked, but its reply is lost, and so is the board asked for after it.
+        using (game.Network.Intercept("/newcomer_task", call =>
+        {
+            game.Network.AskServer(call);
+            return HttpReply.Failed("Request timeout");
+        }))
+        {
+            game.Tap(RowOf(game, "First").Find("getBtn")!);
+            game.WaitUntil(() => game.Reads(Texts.Get("NetworkError")));
+        }
+
+        game.Tap(RowOf(game, "Second").Find("getBtn")!);
+        game.WaitUntil(() => RowOf(game, "Second").Find("riceived")!.Active, what: "the second claim");
+        Assert.Equal("$0.9", game.TextOf($"{Board}/Collected"));
+    }
+
+    private static SceneObject RowOf(GameHarness game, string title) =>
+        game.FindAll($"{Board}/Task").Single(row => row.Find("desTxt")!.Require<Label>().Text == title);
 
     // The strip scrolls, yet on the first day the whole week shows in it, the last day as whole as the first.
     [Fact]

@@ -87,9 +87,9 @@ public sealed class KPNewcomerWelfareTaskView : KPExtendsView
 
     public void Claim(KPNewcomerTaskItem item) => KPNewcomerWelfareTaskModel.Instance.TakeNewcomerTask(
         item.id,
-        () =>
+        collected =>
         {
-            task.Collect(item);
+            task.Collect(item, collected);
             KPNewcomerWelfareEntrance.instance?.CheckTaskTips(task);
             AudioManager.Play(SoundName.GameAward);
             RefreshData(netRequest: false);
