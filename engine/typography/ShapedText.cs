@@ -31,6 +31,7 @@ internal sealed class ShapedText
     private readonly string text;
     private readonly TextFormat format;
     private bool[]? breaks;
+    private bool[]? breaksInNames;
     private IReadOnlyList<LineBreaks.Preference>? preferred;
 
     public ShapedText(string source, TextFormat format)
@@ -74,6 +75,9 @@ internal sealed class ShapedText
 
     private bool[] Breaks => breaks ??= LineBreaks.Opportunities(text);
 
+    // Where a line that cannot end outside a name, because the name is wider than the line, ends rather than inside a word.
+    private bool[] BreaksInNames => breaksInNames ??= LineBreaks.Names.Length == 0 ? Breaks : LineBreaks.Opportunities(text, keepsNames: false);
+
     private IReadOnlyList<LineBreaks.Preference> Preferred => preferred ??= LineBreaks.Preferred(text, Breaks);
 
     /// <summary>
@@ -89,6 +93,7 @@ internal sealed class ShapedText
         int worst = 0;
         int start = 0;
         int lastBreak = 0;
+        int lastInName = 0;
         int lastCluster = 0;
         float used = 0;
         bool afterNewline = false;
@@ -106,8 +111,9 @@ internal sealed class ShapedText
 
             if (i > start && index != Glyphs[i - 1].Index)
             {
-                lastCluster = i;
+                lastCluster = BeginsSyllable(index) ? i : lastCluster;
                 lastBreak = places[index] ? i : lastBreak;
+                lastInName = BreaksInNames[index] ? i : lastInName;
                 for (int tier = 0; tier < tiers; tier++)
                     lastRather[tier] = rather![tier].Places[index] ? i : lastRather[tier];
             }
@@ -116,7 +122,7 @@ internal sealed class ShapedText
             if (used <= width + 0.01f || text[index] == ' ' || lastCluster <= start)
                 continue;
             splitsWords |= lastBreak <= start;
-            int end = lastBreak > start ? lastBreak : lastCluster;
+            int end = lastBreak > start ? lastBreak : lastInName > start ? lastInName : lastCluster;
             for (int tier = 0; tier < tiers && lastBreak > start; tier++)
             {
                 if (lastRather[tier] > start && WidthOf(start, lastRather[tier]) >= rather![tier].FullEnough * width)
@@ -147,6 +153,13 @@ internal sealed class ShapedText
         lines.Add(LineOf(start, Glyphs.Count));
         return new BrokenText(lines, new Vector2(lines.Max(line => line.Width), lines.Sum(line => line.Height)), splitsWords, worst);
     }
+
+    // A word too long for its line is cut between its written syllables. The shaper may give a mark of its own cluster, or a
+    // consonant that a virama or a joiner binds to the one before it ("स्|क" in "पुरस्कार"); cut there, the conjunct falls apart
+    // into a dead consonant and a letter that begins the next line.
+    private bool BeginsSyllable(int index) =>
+        index == 0 || text[index - 1] is not ('\u094D' or '\u200D')
+        && char.GetUnicodeCategory(text, index) is not (UnicodeCategory.NonSpacingMark or UnicodeCategory.SpacingCombiningMark or UnicodeCategory.EnclosingMark);
 
     // The least preferred of the places that a line may end at, among those that the one ending at this glyph belongs to.
     private int TierOf(int end, IReadOnlyList<LineBreaks.Preference>? rather)

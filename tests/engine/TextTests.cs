@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace WobbleGemDrop.Engine.Tests;
 
 public sealed class TextTests : StageTest
@@ -395,6 +397,55 @@ public sealed class TextTests : StageTest
             }
 
             Assert.True(LineBreaks.Opportunities("Wobble Gem Drop!")[7] is false && LineBreaks.Opportunities("Wobble Gem")[7]);
+        }
+        finally
+        {
+            (LineBreaks.Language, LineBreaks.Names) = ("en", []);
+        }
+    }
+
+    // A word too wide for its line, as in a narrow tag, is cut where a reader sees a new syllable begin: never between a virama and
+    // the consonant that it binds into a conjunct ("पुरस् / कार"), nor before a vowel sign.
+    [Fact]
+    public void AHindiWordTooWideForItsLineIsCutBetweenSyllables()
+    {
+        const string text = "पुरस्कार प्राप्त स्क्रैच";
+        for (float width = 60; width <= 160; width += 20)
+        {
+            Label label = NewLabel(text).Sized(width, 1000);
+            label.MinScale = 1;
+            List<string> lines = [.. label.Lines];
+            Assert.All(lines.Index().Skip(1), each =>
+                Assert.False(
+                    lines[each.Index - 1].EndsWith('\u094D') || char.GetUnicodeCategory(each.Item, 0) is UnicodeCategory.NonSpacingMark or UnicodeCategory.SpacingCombiningMark,
+                    $"At {width}: {string.Join(" / ", lines)}"));
+        }
+    }
+
+    // The game's name wider than the line breaks between its words, as any other words would, rather than inside one.
+    [Theory]
+    [InlineData("en", "Welcome to Wobble Gem Drop! Win levels to spin the prize wheel and open gift boxes every day.")]
+    [InlineData("ja", "Wobble Gem Drop の感想を聞かせてください。")]
+    public void ANameWiderThanItsLineBreaksBetweenItsWords(string language, string text)
+    {
+        const string Name = "Wobble Gem Drop";
+        (LineBreaks.Language, LineBreaks.Names) = (language, [Name]);
+        try
+        {
+            int name = text.IndexOf(Name, StringComparison.Ordinal);
+            for (float width = 180; width <= 280; width += 20)
+            {
+                Label label = NewLabel(text).Sized(width, 1000);
+                label.MinScale = 1;
+                List<string> lines = [.. label.Lines];
+                Assert.True(label.PreferredWidth > 0 && lines.Count > 1);
+                for (int row = 1, at = 0; row < lines.Count; row++)
+                {
+                    at = text.IndexOf(lines[row], at + lines[row - 1].Length, StringComparison.Ordinal);
+                    if (at > name && at < name + Name.Length)
+                        Assert.True(text[at - 1] == ' ', $"At {width}: {string.Join(" / ", lines)}");
+                }
+            }
         }
         finally
         {
