@@ -156,9 +156,11 @@ internal sealed class ShapedText
 
     // A word too long for its line is cut between its written syllables. The shaper may give a mark of its own cluster, or a
     // consonant that a virama or a joiner binds to the one before it ("स्|क" in "पुरस्कार"); cut there, the conjunct falls apart
-    // into a dead consonant and a letter that begins the next line.
+    // into a dead consonant and a letter that begins the next line. A Thai vowel written before its consonant ("เ", "แ") goes
+    // with the letter after it, and one written after it ("ะ", "า", "ำ") with the letter before it, though each is a letter.
     private bool BeginsSyllable(int index) =>
-        index == 0 || text[index - 1] is not ('\u094D' or '\u200D')
+        index == 0 || text[index - 1] is not ('\u094D' or '\u200D' or (>= '\u0E40' and <= '\u0E44'))
+        && text[index] is not ('\u0E30' or '\u0E32' or '\u0E33' or '\u0E45')
         && char.GetUnicodeCategory(text, index) is not (UnicodeCategory.NonSpacingMark or UnicodeCategory.SpacingCombiningMark or UnicodeCategory.EnclosingMark);
 
     // The least preferred of the places that a line may end at, among those that the one ending at this glyph belongs to.

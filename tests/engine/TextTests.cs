@@ -405,20 +405,31 @@ public sealed class TextTests : StageTest
     }
 
     // A word too wide for its line, as in a narrow tag, is cut where a reader sees a new syllable begin: never between a virama and
-    // the consonant that it binds into a conjunct ("पुरस् / कार"), nor before a vowel sign.
-    [Fact]
-    public void AHindiWordTooWideForItsLineIsCutBetweenSyllables()
+    // the consonant that it binds into a conjunct ("पुरस् / कार"), nor before a vowel sign; in Thai, never after a vowel written
+    // before its consonant ("เ / ล่น"), nor before one written after it ("แล / ะ").
+    [Theory]
+    [InlineData("hi", "पुरस्कार प्राप्त स्क्रैच")]
+    [InlineData("th", "เล่นเกมและรับรางวัลแสนสนุกทุกวันเลย")]
+    public void AWordTooWideForItsLineIsCutBetweenSyllables(string language, string text)
     {
-        const string text = "पुरस्कार प्राप्त स्क्रैच";
-        for (float width = 60; width <= 160; width += 20)
+        LineBreaks.Language = language;
+        try
         {
-            Label label = NewLabel(text).Sized(width, 1000);
-            label.MinScale = 1;
-            List<string> lines = [.. label.Lines];
-            Assert.All(lines.Index().Skip(1), each =>
-                Assert.False(
-                    lines[each.Index - 1].EndsWith('\u094D') || char.GetUnicodeCategory(each.Item, 0) is UnicodeCategory.NonSpacingMark or UnicodeCategory.SpacingCombiningMark,
-                    $"At {width}: {string.Join(" / ", lines)}"));
+            for (float width = 40; width <= 160; width += 10)
+            {
+                Label label = NewLabel(text).Sized(width, 1000);
+                label.MinScale = 1;
+                List<string> lines = [.. label.Lines];
+                Assert.All(lines.Index().Skip(1), each =>
+                    Assert.False(
+                        lines[each.Index - 1][^1] is '\u094D' or (>= '\u0E40' and <= '\u0E44') || each.Item[0] is '\u0E30' or '\u0E32' or '\u0E33'
+                        || char.GetUnicodeCategory(each.Item, 0) is UnicodeCategory.NonSpacingMark or UnicodeCategory.SpacingCombiningMark,
+                        $"At {width}: {string.Join(" / ", lines)}"));
+            }
+        }
+        finally
+        {
+            LineBreaks.Language = "en";
         }
     }
 
