@@ -11,7 +11,8 @@ public static class LineBreaks
 {
     // Marks that Chinese and Japanese never put at the start or at the end of a line, whatever the iterator allows. Thai's
     // repetition mark stands after a space but repeats the word before it, so it never begins a line either.
-    private const string NeverFirst = "、。，．！？：；）］｝〕〗〙〛」』】》〉〟｠…ー・々ぁぃぅぇぉっゃゅょァィゥェォッャュョ”’％ๆ";
+    private const string NeverFirst =
+        "、。，．！？：；）］｝〕〗〙〛」』】》〉〟｠…ー・々ぁぃぅぇぉっゃゅょゎゕゖァィゥェォッャュョヮヵヶㇰㇱㇲㇳㇴㇵㇶㇷㇸㇹㇺㇻㇼㇽㇾㇿｧｨｩｪｫｬｭｮｯｰ”’％ๆ";
     private const string NeverLast = "（［｛〔〖〘〚「『【《〈〝｟“‘";
 
     private static readonly Lock Gate = new();

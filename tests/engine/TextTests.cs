@@ -242,6 +242,25 @@ public sealed class TextTests : StageTest
         }
     }
 
+    // Every small kana and the prolonged sound mark, full width or half, as Japanese type never begins a line with one; the
+    // iterator lets the rarer ones do so.
+    [Fact]
+    public void NoSmallKanaBeginsAJapaneseLine()
+    {
+        const string Marks = "ぁぃぅぇぉっゃゅょゎゕゖァィゥェォッャュョヮヵヶㇰㇱㇲㇳㇴㇵㇶㇷㇸㇹㇺㇻㇼㇽㇾㇿｧｨｩｪｫｬｭｮｯｰー";
+        LineBreaks.Language = "ja";
+        try
+        {
+            string text = string.Concat(Marks.Select(mark => "月" + mark));
+            bool[] allowed = LineBreaks.Opportunities(text);
+            Assert.All(Enumerable.Range(0, Marks.Length), i => Assert.False(allowed[2 * i + 1], $"A line may begin with {Marks[i]}."));
+        }
+        finally
+        {
+            LineBreaks.Language = "en";
+        }
+    }
+
     // Thai writes its repetition mark after a space, yet it repeats the word before it and never begins a line.
     [Theory]
     [InlineData("ของขวัญเล็ก ๆ รออยู่")]
