@@ -32,6 +32,7 @@ internal sealed class ShapedText
     private readonly TextFormat format;
     private bool[]? breaks;
     private bool[]? breaksInNames;
+    private bool[]? insideFigures;
     private IReadOnlyList<LineBreaks.Preference>? preferred;
 
     public ShapedText(string source, TextFormat format)
@@ -78,6 +79,26 @@ internal sealed class ShapedText
     // Where a line that cannot end outside a name, because the name is wider than the line, ends rather than inside a word.
     private bool[] BreaksInNames => breaksInNames ??= LineBreaks.Names.Length == 0 ? Breaks : LineBreaks.Opportunities(text, keepsNames: false);
 
+    // Element i says whether character i stands inside a word that holds a figure, such as "MX$197.53K" or "฿300ได้": cut
+    // there, a line would show another amount than the text ("MX$19"), so such a word stays whole even if it spills out.
+    private bool[] InsideFigures => insideFigures ??= FindInsideFigures();
+
+    private bool[] FindInsideFigures()
+    {
+        var inside = new bool[text.Length + 1];
+        for (int start = 0, end; start < text.Length; start = end)
+        {
+            for (end = start + 1; end < text.Length && !BreaksInNames[end]; end++)
+            {
+            }
+
+            if (text.AsSpan(start, end - start).ContainsAnyInRange('0', '9'))
+                Array.Fill(inside, true, start + 1, end - start - 1);
+        }
+
+        return inside;
+    }
+
     private IReadOnlyList<LineBreaks.Preference> Preferred => preferred ??= LineBreaks.Preferred(text, Breaks);
 
     /// <summary>
@@ -111,7 +132,7 @@ internal sealed class ShapedText
 
             if (i > start && index != Glyphs[i - 1].Index)
             {
-                lastCluster = BeginsSyllable(index) ? i : lastCluster;
+                lastCluster = BeginsSyllable(index) && !InsideFigures[index] ? i : lastCluster;
                 lastBreak = places[index] ? i : lastBreak;
                 lastInName = BreaksInNames[index] ? i : lastInName;
                 for (int tier = 0; tier < tiers; tier++)

@@ -452,6 +452,31 @@ public sealed class TextTests : StageTest
         }
     }
 
+    // An amount too wide for its line at its smallest stays whole and spills out, rather than be cut into what reads as
+    // another amount ("MX$19 / 7.53K"); the words around it still break.
+    [Theory]
+    [InlineData("en", "MX$197.53K", "MX$197.53K")]
+    [InlineData("en", "Claim Rp999.999 today", "Rp999.999")]
+    [InlineData("th", "ถอนเงิน฿300ได้ทันที", "฿300")]
+    public void AnAmountIsNeverCutAcrossLines(string language, string text, string amount)
+    {
+        LineBreaks.Language = language;
+        try
+        {
+            for (float width = 30; width <= 90; width += 10)
+            {
+                Label label = NewLabel(text).Sized(width, 1000);
+                label.MinScale = 1;
+                List<string> lines = [.. label.Lines];
+                Assert.True(lines.Any(line => line.Contains(amount, StringComparison.Ordinal)), $"At {width}: {string.Join(" / ", lines)}");
+            }
+        }
+        finally
+        {
+            LineBreaks.Language = "en";
+        }
+    }
+
     // The game's name wider than the line breaks between its words, as any other words would, rather than inside one.
     [Theory]
     [InlineData("en", "Welcome to Wobble Gem Drop! Win levels to spin the prize wheel and open gift boxes every day.")]
