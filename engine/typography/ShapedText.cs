@@ -79,9 +79,12 @@ internal sealed class ShapedText
     // Where a line that cannot end outside a name, because the name is wider than the line, ends rather than inside a word.
     private bool[] BreaksInNames => breaksInNames ??= LineBreaks.Names.Length == 0 ? Breaks : LineBreaks.Opportunities(text, keepsNames: false);
 
-    // Element i says whether character i stands inside a word that holds a figure, such as "MX$197.53K" or "฿300ได้": cut
-    // there, a line would show another amount than the text ("MX$19"), so such a word stays whole even if it spills out.
+    // Element i says whether character i stands inside a short word that holds a figure, such as "MX$197.53K" or "฿300ได้":
+    // cut there, a line would show another amount than the text ("MX$19"), so such a word stays whole even if it spills out.
+    // A long one, as an id or a log's data, is cut as any other word too long for its line.
     private bool[] InsideFigures => insideFigures ??= FindInsideFigures();
+
+    private const int LongestFigure = 16;
 
     private bool[] FindInsideFigures()
     {
@@ -92,7 +95,7 @@ internal sealed class ShapedText
             {
             }
 
-            if (text.AsSpan(start, end - start).ContainsAnyInRange('0', '9'))
+            if (end - start <= LongestFigure && text.AsSpan(start, end - start).ContainsAnyInRange('0', '9'))
                 Array.Fill(inside, true, start + 1, end - start - 1);
         }
 

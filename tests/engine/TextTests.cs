@@ -477,6 +477,15 @@ public sealed class TextTests : StageTest
         }
     }
 
+    // Data that holds figures, as a log shows it, is no amount to keep whole: it is cut to its box as any long word is.
+    [Fact]
+    public void ALongRunOfDataWithFiguresIsCutToItsWidth()
+    {
+        Label label = NewLabel("""{"LuckyScratch":1,"Slot":1,"Checkin":1,"LuckyWheel":1}""").Sized(200, 1000);
+        label.MinScale = 1;
+        Assert.False(label.Overflows, string.Join(" / ", label.Lines));
+    }
+
     // The game's name wider than the line breaks between its words, as any other words would, rather than inside one.
     [Theory]
     [InlineData("en", "Welcome to Wobble Gem Drop! Win levels to spin the prize wheel and open gift boxes every day.")]
