@@ -17,8 +17,9 @@ internal static partial class Proofreader
         "LAZADA", "Lazada", "USD", "IDR", "THB", "RUB", "BRL", "PHP", "JPY", "INR", "VND", "KRW", "MYR", "NGN", "EUR", "GBP",
     ];
 
-    // What the player typed and the page shows back: the name on a rupiah account is asked for in Latin letters.
-    private static readonly string[] Entered = ["/accountSendBg/"];
+    // What the player typed and the page shows back: the name on a rupiah account is asked for in Latin letters, and a redeem
+    // code is written as it was given out.
+    private static readonly string[] Entered = ["/accountSendBg/", "/codeInput/"];
 
     // The developer's own tools, whose buttons and logs are in English on purpose. The host's advert status is not one of them: its
     // words are in every language, as the host's other cards are, and only the placement that it names is a code.
