@@ -17,8 +17,9 @@ internal static partial class Proofreader
         "LAZADA", "Lazada", "USD", "IDR", "THB", "RUB", "BRL", "PHP", "JPY", "INR", "VND", "KRW", "MYR", "NGN", "EUR", "GBP",
     ];
 
-    // What the player typed and the page shows back: the name on a rupiah account is asked for in Latin letters.
-    private static readonly string[] Entered = ["/accountSendBg/"];
+    // What the player typed and the page shows back: the name on a rupiah account is asked for in Latin letters, and a redeem code
+    // is typed as it was given.
+    private static readonly string[] Entered = ["/accountSendBg/", "/codeInput/"];
 
     // The developer's own tools, whose buttons and logs are in English on purpose. The host's advert status is not one of them: its
     // words are in every language, as the host's other cards are, and only the placement that it names is a code.
@@ -53,13 +54,14 @@ internal static partial class Proofreader
     }
 
     // Whether a caption's narrow colon in the label's text has this after it before the caption's value: a space, or with null
-    // the value itself. Markup such as a colour counts as part of the value.
+    // the value itself. A caption names a figure, an amount or a word; a colon before a clause of words is a sentence's.
     private static bool ColonThen(Label label, char? next)
     {
-        string text = Address().Replace(label.Text, "");
+        string text = Markup().Replace(Address().Replace(label.Text, ""), "");
         foreach (Match colon in ColonBeforeValue().Matches(text))
         {
-            if ((colon.Groups[1].Length > 0) == (next == ' '))
+            string rest = text[(colon.Index + colon.Length)..].Split('\n')[0];
+            if ((colon.Groups[1].Length > 0) == (next == ' ') && rest.Split(' ').Count(word => word.Any(char.IsLetter)) <= 1)
                 return true;
         }
 
@@ -180,6 +182,9 @@ internal static partial class Proofreader
 
     [GeneratedRegex(@"(?<!\d):|:(?!\d)")]
     private static partial Regex CaptionColon();
+
+    [GeneratedRegex("<[^>]*>")]
+    private static partial Regex Markup();
 
     // A colon after a word, and the space after it if there is one, followed by more on the same line.
     [GeneratedRegex(@"(?<![\d\s]):( ?)(?=\S)")]
