@@ -64,5 +64,9 @@ internal static class FriendsExhibits
 
         game.Tap("KPOldInvitedView/Help");
         studio.Shoot("friends-old-rules");
+        game.Tap("Close");
+        game.Tap("KPOldInvitedView/Claim");
+        game.CompletePayout();
+        studio.Shoot("friends-old-paid");
     }
 }
