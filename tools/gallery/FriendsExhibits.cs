@@ -1,3 +1,6 @@
+using WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.OldUsers;
+using WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.Rebates;
+
 namespace WobbleGemDrop.Gallery;
 
 internal static class FriendsExhibits
@@ -48,6 +51,29 @@ internal static class FriendsExhibits
         GameHarness game = studio.Start(studio.Options with { ServerData = """{"friends": {"samples": []}}""" });
         game.Tap("InviteTaskEntrance");
         studio.Shoot("friends-task-empty", settle: 4);
+    }
+
+    /// <summary>The pages that count friends beside their list, with no friend and with one.</summary>
+    [Exhibit]
+    public static void FewFriends(Studio studio)
+    {
+        (string Name, string Samples)[] cases =
+        [
+            ("none", "[]"),
+            ("one", """[{ "userId": "66270514", "joinsOnDay": -12, "advertsPerDay": 3 }]"""),
+        ];
+        foreach ((string name, string samples) in cases)
+        {
+            foreach ((string entrance, string shot) in (ReadOnlySpan<(string, string)>)[("OldInvitedEntrance", "old"), ("FriendRebateEntrance", "rebate"), ("InviteTaskEntrance", "task")])
+            {
+                GameHarness game = studio.Start(studio.Options.WithSettings((KPGuideView_FriendRebate.SeenKey, 1), (KPGuideView_OldInvited.SeenKey, 1)) with
+                {
+                    ServerData = """{"friends": {"samples": """ + samples + "}}",
+                });
+                game.Tap(entrance);
+                studio.Shoot($"friends-{shot}-{name}", settle: 4);
+            }
+        }
     }
 
     [Exhibit]
