@@ -20,6 +20,24 @@ public sealed class CoveringTests
           {"id": 10, "coins": 1000, "times": 3, "needs": {}}, {"id": 11, "coins": 1000, "times": 3, "needs": {}}, {"id": 12, "coins": 1000, "times": 3, "needs": {}}]}
         """;
 
+    // A few offers that the account can claim at once, the first with nothing to do.
+    private static TestOptions Shopper => new TestOptions
+    {
+        ServerData = """
+            {"accounts": {"startingCoins": 10000}, "pointsMall": [
+              {"id": 1, "coins": 3000, "needs": {}}, {"id": 2, "coins": 5000, "times": 2, "needs": {"sign": 1}},
+              {"id": 3, "coins": 90000, "needs": {}}, {"id": 4, "coins": 1000, "times": 3, "needs": {}}]}
+            """,
+    }.WithOnly("Balance", "ad_rebate", "custom_withdraw").WithSettings((KPGuideView_PointsMall_NewUser.SeenKey, 1));
+
+    private static void ClaimTheFirstOffer(GameHarness game)
+    {
+        game.Tap("PointsMallEntrance");
+        game.Wait(1);
+        game.Tap("Convert");
+        game.CompletePayout();
+    }
+
     private static readonly Dictionary<string, (TestOptions Options, Action<GameHarness> Reach, int GuideSteps, string[] InView)> Moments = new()
     {
         // Each step of the guide, which speaks of the friends whom the strip counts.
@@ -70,6 +88,27 @@ public sealed class CoveringTests
             game.Wait(1);
             KPToastView.ShowWithdrawLimit();
         }, 0, ["KPPointsMallView/Offers/Tag", "KPPointsMallView/Balance"]),
+
+        // A paid claim's word that it waits for review. The sheet takes in the mall's new offers in the frames after it and moves
+        // the button down into the place that the toast had found: the toast must not cover it there, nor on its way up.
+        ["coin mall payout"] = (Shopper, ClaimTheFirstOffer, 0, ["KPPointsMallView/Tabs", "Convert"]),
+        ["coin mall payout in Russian"] = (Shopper with { Country = "RU", Language = "ru" }, ClaimTheFirstOffer, 0, ["KPPointsMallView/Tabs", "Convert"]),
+
+        // A code that is not accepted is answered below the page's tabs, clear of the field and its button.
+        ["redeem code refusal"] = (new(), game =>
+        {
+            game.Tap("OperationsEntrance");
+            game.Tap("KPOperationalView/Tab3");
+            game.Type("codeInput", "WOBBEL");
+            game.Tap("RedeemButton");
+        }, 0, ["KPOperationalView/Tabs", "codeInput", "RedeemButton"]),
+        ["redeem code refusal in Russian"] = (new() { Country = "RU", Language = "ru" }, game =>
+        {
+            game.Tap("OperationsEntrance");
+            game.Tap("KPOperationalView/Tab3");
+            game.Type("codeInput", "WOBBEL");
+            game.Tap("RedeemButton");
+        }, 0, ["KPOperationalView/Tabs", "codeInput", "RedeemButton"]),
     };
 
     private static readonly Dictionary<string, (TestOptions Options, string Page, string List, string[] Taps, string[] Next)> CrowdedSteps = new()
@@ -240,6 +279,15 @@ public sealed class CoveringTests
             game.Tap("KPOldInvitedView/Invite");
         }, "HostNotice/Strip", "KPOldInvitedView", "KPOldInvitedView/List"),
 
+        // The payout's toast on the old-user invitation, which rises from below the list of invited friends.
+        ["old-user invitation payout"] = (new TestOptions().WithSettings((KPGuideView_OldInvited.SeenKey, 1)), game =>
+        {
+            game.Tap("OldInvitedEntrance");
+            game.Wait(1);
+            game.Tap("KPOldInvitedView/Claim");
+            game.CompletePayout();
+        }, "KPToastView/Toast", "KPOldInvitedView", "KPOldInvitedView/List"),
+
         // The payout's toast on Team Up, whose friends fill the page below its header and progress. (A dollar account's first
         // payout brings the card's guide in front instead.)
         ["Team Up payout"] = (new TestOptions { Country = "RU" }, PayOutOnTeamUp, "KPToastView/Toast", "KPInviteTaskView", "KPInviteTaskView/List"),
@@ -284,6 +332,13 @@ public sealed class CoveringTests
             if (bounds.Min.Y >= from && bounds.Max.Y <= to)
                 Assert.True(Inside(bounds, shown), $"{row.Path} is out of view, though it fits beside the toast.");
         }
+
+        // Nor is the bare band between the rows in view and the toast room for a row and its gap to the toast: the band is the
+        // toast's at rest, and not the way it would rise in by as well.
+        List<SceneObject> rows = [.. list.Viewport.Children.SelectMany(content => content.Children).Where(row => row.IsActiveInScene)];
+        float rowHeight = rows.Count > 0 ? rows.Min(row => row.WorldBounds.Height) : 0;
+        float bare = list.Yielded.Top > 0 ? resting.Min.Y - shown.Max.Y : shown.Min.Y - resting.Max.Y;
+        Assert.True(bare < rowHeight + gap, $"A bare band of {bare / unit:0} units lies between the rows and the toast, where a row of {rowHeight / unit:0} would fit.");
 
         game.WaitUntil(() => list.Yielded == default, seconds: 8, "the list to have its rows back");
     }

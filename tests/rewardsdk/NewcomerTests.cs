@@ -18,11 +18,9 @@ public sealed class NewcomerTests
         Assert.False(tip.WorldBounds.Overlaps(icon), "The tip covers the icon.");
         Assert.InRange(tip.WorldBounds.Max.Y, row.Min.Y, row.Max.Y);
 
-        // The tile on the left wears its dot at its top right, at the tip's height, and so does the one on the right.
+        // It keeps to its own tile's column, where a lesson's hand pointing at a tile beside it never comes.
         Rect tile = game.Find(Entrance).WorldBounds;
-        Assert.True(tip.WorldBounds.Min.X > tile.Min.X, "The tip reaches over the dot of the tile on its left.");
-        float nextDot = game.Find(Entrance).Find("new")!.WorldBounds.Min.X + tile.Width;
-        Assert.True(tip.WorldBounds.Max.X <= nextDot, "The tip reaches over the dot of the tile on its right.");
+        Assert.True(tip.WorldBounds.Min.X >= tile.Min.X && tip.WorldBounds.Max.X <= tile.Max.X, $"The tip {tip.WorldBounds} reaches out of its column {tile}.");
 
         Label words = tip.GetAllBelow<Label>().Single();
         Assert.False(words.Overflows, $"\"{words.Text}\" spills out of its tip.");

@@ -15,6 +15,9 @@ public sealed class KPToastView : KPView
     /// <summary>Long enough to read a toast: one meant to stay longer goes after this while words wait for it.</summary>
     private const float ReadSeconds = 2;
 
+    /// <summary>How much less another place must hide for a toast to leave one where it hides something already.</summary>
+    private const float MuchLess = 0.7f;
+
     /// <summary>The share of the way to a new resting place that the toast covers in a second, about.</summary>
     private const float GlideRate = 10;
 
@@ -74,7 +77,7 @@ public sealed class KPToastView : KPView
         if (running)
         {
             // A longer text may need another place.
-            restingY = ClearOfWhatIsRead(flip ? -yPos : yPos);
+            restingY = ClearOfWhatIsRead(flip ? -yPos : yPos, restingY);
             return;
         }
 
@@ -126,13 +129,18 @@ public sealed class KPToastView : KPView
             return;
         HurryIfAwaited();
         sinceLook += Clock.Delta;
-        if (sinceLook >= LookAgainSeconds)
+
+        // The page that the message answers often changes in the frames just after it, as a list takes in a reply and moves the
+        // button below it: on its way in, the toast looks every frame and takes its new place at once, which the player has hardly
+        // seen, rather than glide there across what the page has moved into its way.
+        bool arriving = rise < 0 && shownFor < FadeSeconds;
+        if (arriving || sinceLook >= LookAgainSeconds)
         {
             sinceLook = 0;
-            restingY = ClearOfWhatIsRead(flipped ? -yPos : yPos);
+            restingY = ClearOfWhatIsRead(flipped ? -yPos : yPos, restingY);
         }
 
-        shownY += (restingY - shownY) * Math.Min(1, Clock.Delta * GlideRate);
+        shownY = arriving ? restingY : shownY + (restingY - shownY) * Math.Min(1, Clock.Delta * GlideRate);
         Place();
     }
 
@@ -142,7 +150,9 @@ public sealed class KPToastView : KPView
     // as little as it must.
     // A page with no room for it anywhere lets it rest where it hides the least, most readily over a list that the player can
     // scroll: that list then draws its edge in past the toast, so that the toast lies on a bare band and hides no row.
-    private float ClearOfWhatIsRead(float wantedY)
+    // Where every place hides something, one where it rests already is kept unless another hides much less: a picture that bobs, or
+    // a glow that pulses, must not send it back and forth across the page, over what lies between.
+    private float ClearOfWhatIsRead(float wantedY, float? keep = null)
     {
         if (room is not { IsAlive: true, Viewport.IsActiveInScene: true })
             GiveRoomBack();
@@ -178,13 +188,21 @@ public sealed class KPToastView : KPView
             }
 
             shift = Clearance.Place(path, [], seen, within, gap);
-            if (MakeRoomUnder(path.Moved(new Vector2(0, shift)), gap, out float onBand))
+            if (MakeRoomUnder(path.Moved(new Vector2(0, shift)), resting.Moved(new Vector2(0, shift)), gap, out float onBand))
             {
                 float placed = shift + onBand;
                 if (!TryClear(path.Moved(new Vector2(0, placed)), out shift) && !TryClear(resting.Moved(new Vector2(0, placed)), out shift))
                     GiveRoomBack();
                 shift = room != null ? placed + shift : placed;
             }
+        }
+
+        if (keep is { } keptY && room == null && unit > 0)
+        {
+            float kept = (keptY - wantedY) * unit;
+            float hiddenThere = seen.Hidden(resting.Moved(new Vector2(0, kept)), gap);
+            if (hiddenThere > 0 && seen.Hidden(resting.Moved(new Vector2(0, shift)), gap) > hiddenThere * MuchLess)
+                shift = kept;
         }
 
         travel = Clearance.IsClear(path.Moved(new Vector2(0, shift)), seen.All, gap) ? Rise : 0;
@@ -202,8 +220,9 @@ public sealed class KPToastView : KPView
     // far the toast moves to lie on that band. A toast that would rest well inside the list moves to its edge, on a band of its
     // own height and a gap on either side, rather than have the list give up every row between: where exactly it would rest turns
     // on small things, such as the width of a colon, and must not decide how many rows the player keeps. The row that the player
-    // tapped, whose answer the toast may be, stays in view.
-    private bool MakeRoomUnder(Rect box, float gap, out float onBand)
+    // tapped, whose answer the toast may be, stays in view. Over the rows, the band is as tall as the toast at rest, not as the way
+    // it rises in by: the toast then fades in place, rather than the list give up a row or two more for the moment of its entrance.
+    private bool MakeRoomUnder(Rect box, Rect atRest, float gap, out float onBand)
     {
         onBand = 0;
 
@@ -216,12 +235,16 @@ public sealed class KPToastView : KPView
         if (unit <= 0)
             return false;
         bool atTop = box.Center.Y > shown.Center.Y;
-        float band = (atTop ? shown.Max.Y - box.Min.Y : box.Max.Y - shown.Min.Y) + gap;
+
+        // A toast that rests across the list's edge glides to its place: the band makes room for its way as well.
+        bool isWithin = atRest.Min.Y >= shown.Min.Y && atRest.Max.Y <= shown.Max.Y;
+        Rect needed = isWithin ? atRest : box;
+        float band = (atTop ? shown.Max.Y - needed.Min.Y : needed.Max.Y - shown.Min.Y) + gap;
         float moveTo = 0;
         if (band > box.Height + 2 * gap)
         {
-            band = box.Height + 2 * gap;
-            moveTo = atTop ? shown.Max.Y - gap - box.Max.Y : shown.Min.Y + gap - box.Min.Y;
+            band = atRest.Height + 2 * gap;
+            moveTo = atTop ? shown.Max.Y - gap - atRest.Max.Y : shown.Min.Y + gap - atRest.Min.Y;
         }
 
         // A band that would leave the list hardly a row frees nothing worth it: the toast then lies over the rows that it hides least.

@@ -10,7 +10,8 @@ public sealed class KPGuessColorView : KPExtendsView
 {
     private const string Placement = "GuessColor";
     private const string HasPlayedKey = "has_play_guess_color";
-    private const float HintInterval = 2.24f;
+    /// <summary>Between the hint's steps: 2.24 s, not 2.</summary>
+    private const float _twoSeconds = 2.24f;
     private const float MissHold = 1.5f;
 
     private static readonly Color Unchosen = Color.Rgb(0x4f4f4f);
@@ -44,6 +45,9 @@ public sealed class KPGuessColorView : KPExtendsView
     public required Label priceText { get; init; }
 
     private static KPGuessColorConfigs Config => KPGuessColorModel.Instance.ItemConfig!;
+
+    /// <summary>The earlier cards, by card number - 1: the table's faces, drawn small.</summary>
+    private static IReadOnlyList<Sprite> pokersSmall => SuitCard.pokersBig;
 
     private ScrollList HistoryList => historyContent.Parent!.Require<ScrollList>();
 
@@ -152,7 +156,7 @@ public sealed class KPGuessColorView : KPExtendsView
 
     private void ShowDrawn(SceneObject shown, int drawn, int place)
     {
-        shown.Require<Image>().Sprite = SuitCard.FaceOf(drawn);
+        shown.Require<Image>().Sprite = pokersSmall.ElementAtOrDefault(drawn - 1) ?? SuitCard.FaceOf(drawn);
         shown.Find("new")?.Shown(place == drawnCards.Count - 1);
     }
 
@@ -174,7 +178,7 @@ public sealed class KPGuessColorView : KPExtendsView
                 tipsHand.LocalPosition = button;
             else
                 tipsHand.TweenLocalPosition(button, 0.3f);
-            yield return Wait.Seconds(HintInterval);
+            yield return Wait.Seconds(_twoSeconds);
         }
     }
 
