@@ -28,8 +28,16 @@ internal sealed record Refusal(int Code, string Message, int Status = 200)
     // Clients withdraw their offer to double on exactly this message.
     public static readonly Refusal NothingToDouble = new(202104, "202104");
 
-    public static Refusal Malformed(string what) => new(400, $"Missing or malformed: {what}.");
+    /// <summary>
+    /// For a refusal that names a field of the request: its format and the field's name. The name is the request's own and stays as
+    /// it is in every language, so the format is what the data file's table gives in the player's language.
+    /// </summary>
+    public (string Format, string Name)? Field { get; init; }
 
+    public static Refusal Malformed(string what) =>
+        new(400, $"Missing or malformed: {what}.") { Field = ("Missing or malformed: {0}.", what) };
+
+    /// <summary>A thing that the request names and the server does not have. Each thing's sentence is in the data file's table.</summary>
     public static Refusal Unknown(string what) => new(404, $"There is no such {what}.");
 
     public static void Unless([DoesNotReturnIf(false)] bool condition, Refusal refusal)

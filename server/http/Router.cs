@@ -61,7 +61,11 @@ internal sealed class Router(ServerState state, Action<Exception> onFault)
     private Refusal InLanguageOf(HttpRequest request, Refusal refusal)
     {
         var wording = state.Data.Wording;
-        return refusal with { Message = wording.Say(wording.LanguageOf(request), refusal.Message) };
+        var language = wording.LanguageOf(request);
+        return refusal with
+        {
+            Message = refusal.Field is { } field ? wording.Say(language, field.Format, field.Name) : wording.Say(language, refusal.Message),
+        };
     }
 
     private Reply Run(Route route, HttpRequest request, string? body)

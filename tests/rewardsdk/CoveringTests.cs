@@ -279,6 +279,15 @@ public sealed class CoveringTests
             game.Tap("KPOldInvitedView/Invite");
         }, "HostNotice/Strip", "KPOldInvitedView", "KPOldInvitedView/List"),
 
+        // The payout's toast on the old-user invitation, which rises from below the list of invited friends.
+        ["old-user invitation payout"] = (new TestOptions().WithSettings((KPGuideView_OldInvited.SeenKey, 1)), game =>
+        {
+            game.Tap("OldInvitedEntrance");
+            game.Wait(1);
+            game.Tap("KPOldInvitedView/Claim");
+            game.CompletePayout();
+        }, "KPToastView/Toast", "KPOldInvitedView", "KPOldInvitedView/List"),
+
         // The payout's toast on Team Up, whose friends fill the page below its header and progress. (A dollar account's first
         // payout brings the card's guide in front instead.)
         ["Team Up payout"] = (new TestOptions { Country = "RU" }, PayOutOnTeamUp, "KPToastView/Toast", "KPInviteTaskView", "KPInviteTaskView/List"),
@@ -323,6 +332,13 @@ public sealed class CoveringTests
             if (bounds.Min.Y >= from && bounds.Max.Y <= to)
                 Assert.True(Inside(bounds, shown), $"{row.Path} is out of view, though it fits beside the toast.");
         }
+
+        // Nor is the bare band between the rows in view and the toast room for a row and its gap to the toast: the band is the
+        // toast's at rest, and not the way it would rise in by as well.
+        List<SceneObject> rows = [.. list.Viewport.Children.SelectMany(content => content.Children).Where(row => row.IsActiveInScene)];
+        float rowHeight = rows.Count > 0 ? rows.Min(row => row.WorldBounds.Height) : 0;
+        float bare = list.Yielded.Top > 0 ? resting.Min.Y - shown.Max.Y : shown.Min.Y - resting.Max.Y;
+        Assert.True(bare < rowHeight + gap, $"A bare band of {bare / unit:0} units lies between the rows and the toast, where a row of {rowHeight / unit:0} would fit.");
 
         game.WaitUntil(() => list.Yielded == default, seconds: 8, "the list to have its rows back");
     }

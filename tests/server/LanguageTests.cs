@@ -41,6 +41,48 @@ public sealed class LanguageTests
         Assert.Equal((106, message), (refused.Code, refused.Envelope.Text("msg")));
     }
 
+    /// <summary>
+    /// The refusals that name what a request got wrong, as the daily tasks' and the newcomer week's rows show them. A field keeps
+    /// the request's own name for it.
+    /// </summary>
+    [Theory]
+    [InlineData("ru", "daily task", "Такого задания нет.")]
+    [InlineData("id", "daily task", "Tugas itu tidak ada.")]
+    [InlineData("ja", "newcomer task", "そのタスクはありません。")]
+    [InlineData(null, "newcomer task", "There is no such task.")]
+    [InlineData("ru", "no game code", "Поле отсутствует или заполнено неверно: gameCode.")]
+    [InlineData("ja", "no game code", "gameCodeが未入力か、形式が正しくありません。")]
+    [InlineData(null, "no game code", "Missing or malformed: gameCode.")]
+    [InlineData("id", "no body", "Tidak ada atau formatnya salah: body.")]
+    public async Task ARefusalThatNamesWhatTheRequestGotWrongIsWrittenInTheLanguageAskedFor(string? language, string request, string message)
+    {
+        await using var world = await World.Start();
+        var player = await world.NewPlayer("ID");
+        player.Language = language;
+        var refused = request switch
+        {
+            "daily task" => await player.Post("game/daily_task/finished", new { gameCode = "nothing" }),
+            "newcomer task" => await player.PostFlat("newcomer_task/take", new { id = 999 }),
+            "no game code" => await player.Post("game/daily_task/finished", new { }),
+            _ => await player.Send(HttpMethod.Post, "newcomer_task/take", new StringContent("{", System.Text.Encoding.UTF8, "application/json")),
+        };
+        Assert.Equal(message, refused.Envelope.Text("msg"));
+    }
+
+    /// <summary>Each thing that a refusal may say the server does not have has its sentence in every language.</summary>
+    [Fact]
+    public void EveryThingThatTheServerMayNotHaveIsNamedInItsTable()
+    {
+        var translations = RewardData.Load(Directory.CreateTempSubdirectory("wobble-data-").FullName).Translations;
+        var server = Path.Combine(Repository(), "server");
+        List<string> things = [.. Directory.EnumerateFiles(server, "*.cs", SearchOption.AllDirectories)
+            .SelectMany(file => Regex.Matches(File.ReadAllText(file), @"Refusal\.Unknown\(""([^""]+)""\)").Select(match => match.Groups[1].Value))
+            .Distinct()];
+        Assert.Contains("task", things);
+        List<string> untold = [.. things.Select(thing => Refusal.Unknown(thing).Message).Where(sentence => !translations.ContainsKey(sentence))];
+        Assert.True(untold.Count == 0, string.Join('\n', untold));
+    }
+
     [Theory]
     [InlineData("/privacy?lang=ru", null, "ru", "Политика конфиденциальности")]
     [InlineData("/privacy?lang=th", "ru-RU", "th", "นโยบายความเป็นส่วนตัว")]
@@ -170,12 +212,17 @@ public sealed class LanguageTests
             select $"{language.Server}: the prize says \"{word}\", the rules say \"{rules[language.Client]}\"");
     }
 
-    private static Dictionary<string, string> ClientText(string file, string key)
+    private static string Repository()
     {
         var folder = new DirectoryInfo(AppContext.BaseDirectory);
         while (!File.Exists(Path.Combine(folder.FullName, "WobbleGemDrop.slnx")))
             folder = folder.Parent ?? throw new InvalidOperationException("The tests must run from inside the repository.");
-        var rows = JsonNode.Parse(File.ReadAllText(Path.Combine(folder.FullName, "resources", "HJLanguages", file)))!["dataArray"]!;
+        return folder.FullName;
+    }
+
+    private static Dictionary<string, string> ClientText(string file, string key)
+    {
+        var rows = JsonNode.Parse(File.ReadAllText(Path.Combine(Repository(), "resources", "HJLanguages", file)))!["dataArray"]!;
         var row = rows.AsArray().Single(each => (string?)each!["key"] == key)!.AsObject();
         return row.ToDictionary(member => member.Key, member => (string)member.Value!);
     }

@@ -1,3 +1,6 @@
+using WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.OldUsers;
+using WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.Rebates;
+
 namespace WobbleGemDrop.Gallery;
 
 internal static class FriendsExhibits
@@ -50,6 +53,29 @@ internal static class FriendsExhibits
         studio.Shoot("friends-task-empty", settle: 4);
     }
 
+    /// <summary>The pages that count friends beside their list, with no friend and with one.</summary>
+    [Exhibit]
+    public static void FewFriends(Studio studio)
+    {
+        (string Name, string Samples)[] cases =
+        [
+            ("none", "[]"),
+            ("one", """[{ "userId": "66270514", "joinsOnDay": -12, "advertsPerDay": 3 }]"""),
+        ];
+        foreach ((string name, string samples) in cases)
+        {
+            foreach ((string entrance, string shot) in (ReadOnlySpan<(string, string)>)[("OldInvitedEntrance", "old"), ("FriendRebateEntrance", "rebate"), ("InviteTaskEntrance", "task")])
+            {
+                GameHarness game = studio.Start(studio.Options.WithSettings((KPGuideView_FriendRebate.SeenKey, 1), (KPGuideView_OldInvited.SeenKey, 1)) with
+                {
+                    ServerData = """{"friends": {"samples": """ + samples + "}}",
+                });
+                game.Tap(entrance);
+                studio.Shoot($"friends-{shot}-{name}", settle: 4);
+            }
+        }
+    }
+
     [Exhibit]
     public static void OldUsers(Studio studio)
     {
@@ -64,5 +90,9 @@ internal static class FriendsExhibits
 
         game.Tap("KPOldInvitedView/Help");
         studio.Shoot("friends-old-rules");
+        game.Tap("Close");
+        game.Tap("KPOldInvitedView/Claim");
+        game.CompletePayout();
+        studio.Shoot("friends-old-paid");
     }
 }

@@ -188,7 +188,7 @@ public sealed class KPToastView : KPView
             }
 
             shift = Clearance.Place(path, [], seen, within, gap);
-            if (MakeRoomUnder(path.Moved(new Vector2(0, shift)), gap, out float onBand))
+            if (MakeRoomUnder(path.Moved(new Vector2(0, shift)), resting.Moved(new Vector2(0, shift)), gap, out float onBand))
             {
                 float placed = shift + onBand;
                 if (!TryClear(path.Moved(new Vector2(0, placed)), out shift) && !TryClear(resting.Moved(new Vector2(0, placed)), out shift))
@@ -220,8 +220,9 @@ public sealed class KPToastView : KPView
     // far the toast moves to lie on that band. A toast that would rest well inside the list moves to its edge, on a band of its
     // own height and a gap on either side, rather than have the list give up every row between: where exactly it would rest turns
     // on small things, such as the width of a colon, and must not decide how many rows the player keeps. The row that the player
-    // tapped, whose answer the toast may be, stays in view.
-    private bool MakeRoomUnder(Rect box, float gap, out float onBand)
+    // tapped, whose answer the toast may be, stays in view. Over the rows, the band is as tall as the toast at rest, not as the way
+    // it rises in by: the toast then fades in place, rather than the list give up a row or two more for the moment of its entrance.
+    private bool MakeRoomUnder(Rect box, Rect atRest, float gap, out float onBand)
     {
         onBand = 0;
 
@@ -234,12 +235,16 @@ public sealed class KPToastView : KPView
         if (unit <= 0)
             return false;
         bool atTop = box.Center.Y > shown.Center.Y;
-        float band = (atTop ? shown.Max.Y - box.Min.Y : box.Max.Y - shown.Min.Y) + gap;
+
+        // A toast that rests across the list's edge glides to its place: the band makes room for its way as well.
+        bool isWithin = atRest.Min.Y >= shown.Min.Y && atRest.Max.Y <= shown.Max.Y;
+        Rect needed = isWithin ? atRest : box;
+        float band = (atTop ? shown.Max.Y - needed.Min.Y : needed.Max.Y - shown.Min.Y) + gap;
         float moveTo = 0;
         if (band > box.Height + 2 * gap)
         {
-            band = box.Height + 2 * gap;
-            moveTo = atTop ? shown.Max.Y - gap - box.Max.Y : shown.Min.Y + gap - box.Min.Y;
+            band = atRest.Height + 2 * gap;
+            moveTo = atTop ? shown.Max.Y - gap - atRest.Max.Y : shown.Min.Y + gap - atRest.Min.Y;
         }
 
         // A band that would leave the list hardly a row frees nothing worth it: the toast then lies over the rows that it hides least.
