@@ -43,7 +43,7 @@ internal sealed class Renderer
 
         if (isLive)
         {
-            ahead.Step();
+            ahead.Step(canvas.Context as GRContext);
             if (canvas.Context != null)
                 CardImages.Sweep();
         }

@@ -140,6 +140,33 @@ public sealed class DrawingTests : StageTest
     }
 
     [Fact]
+    public void ArtMadeAheadForALaterPageLeavesThatOfAnEarlierPageInPlace()
+    {
+        Restart(background: work => work());
+        static Template PageOf(string art, float size) => new(art, () =>
+        {
+            var page = new SceneObject("Page");
+            page.Add<Canvas>();
+            page.Child("Art").Sized(size).Add(new Image { Sprite = Resources.Require<Sprite>("Texture/Bubble_L/" + art) });
+            return page;
+        });
+
+        // The later page's art alone is more than the cache holds.
+        (Template first, Template later) = (PageOf("bubble2", 333), PageOf("bubble3", 1700));
+        Stage.RasteriseAhead([first, later]);
+        for (int frame = 0; frame < 40; frame++)
+        {
+            Pass();
+            Draw(isLive: true);
+        }
+
+        first.Instantiate();
+        Pass();
+        Draw(isLive: true);
+        Assert.NotEqual(SKColors.Black, ColorAt(0, 0));
+    }
+
+    [Fact]
     public void ArtThatComesAllAtOnceIsSpreadOverFramesWithTheOldArtStandingIn()
     {
         // Work for another thread is done at once, and its result taken in the next frame.
