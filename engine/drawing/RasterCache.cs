@@ -68,8 +68,8 @@ internal static class RasterCache
     private const int Screens = 3;
     private const int FramesToSettle = 20;
 
-    // Art that a frame may send to the graphics card, which the software GL copies on the main thread at 4 to 6 ms a million
-    // pixels (at a load of 20 to 60 on 15 cores). What is made on a worker waits for the next frame past this, the art that
+    // Art that a frame may send to the graphics card, which the software GL copies on the main thread at 4 to 8 ms a million
+    // pixels (at a load of 15 to 60 on 15 cores). What is made on a worker waits for the next frame past this, the art that
     // was shown before standing in; a picture larger than this is sent alone.
     private const long PixelsSentPerFrame = 512 * 1024;
 

@@ -43,9 +43,11 @@ internal sealed class VectorSprite(string name, Func<VectorSprite.Drawing> recor
 
     internal override SKImage? PictureIfReady(float density, float magnification)
     {
-        // Past what the frame may send to the graphics card, the raster waits for the next.
-        if (coming is { IsDone: true } && (RasterCache.Card == null || RasterCache.MaySendNow((long)coming.Result.Width * coming.Result.Height)))
+        if (coming is { IsDone: true })
         {
+            // Past what the frame may send to the graphics card, the raster waits for the next, and none is made meanwhile.
+            if (RasterCache.Card != null && !RasterCache.MaySendNow((long)coming.Result.Width * coming.Result.Height))
+                return KeptPicture();
             Add(coming.Result).Use();
             coming = null;
         }
