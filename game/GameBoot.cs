@@ -15,6 +15,7 @@ public static class GameBoot
         Resources.RegisterTemplates(typeof(UIComponent).Assembly);
         Resources.RegisterTemplates(typeof(KPSDK).Assembly);
         Resources.RegisterTemplates(typeof(GameBoot).Assembly);
+        GameAdverts.HoldInterstitialsInTheFirstLevels();
 
         // The layout and idiom tools run without the reward layer, and so without the host: the device answers for itself, so
         // that a language known only from the locale, as Hindi or Malay is, still stands there.

@@ -11,7 +11,8 @@ public static class LineBreaks
 {
     // Marks that Chinese and Japanese never put at the start or at the end of a line, whatever the iterator allows. Thai's
     // repetition mark stands after a space but repeats the word before it, so it never begins a line either.
-    private const string NeverFirst = "、。，．！？：；）］｝〕〗〙〛」』】》〉〟｠…ー・々ぁぃぅぇぉっゃゅょァィゥェォッャュョ”’％ๆ";
+    private const string NeverFirst =
+        "、。，．！？：；）］｝〕〗〙〛」』】》〉〟｠…ー・々ぁぃぅぇぉっゃゅょゎゕゖァィゥェォッャュョヮヵヶㇰㇱㇲㇳㇴㇵㇶㇷㇸㇹㇺㇻㇼㇽㇾㇿｧｨｩｪｫｬｭｮｯｰ”’％ๆ";
     private const string NeverLast = "（［｛〔〖〘〚「『【《〈〝｟“‘";
 
     private static readonly Lock Gate = new();
@@ -43,9 +44,9 @@ public static class LineBreaks
 
     /// <summary>
     /// Element i says whether a line may begin at character i of <paramref name="text"/>, for i from 0 to its length. Hard breaks
-    /// are left to the caller.
+    /// are left to the caller. Unless it <paramref name="keepsNames"/>, a line may also end between the words of a name.
     /// </summary>
-    public static bool[] Opportunities(string text)
+    public static bool[] Opportunities(string text, bool keepsNames = true)
     {
         var allowed = new bool[text.Length + 1];
         lock (Gate)
@@ -60,7 +61,7 @@ public static class LineBreaks
                 allowed[i] = false;
         }
 
-        foreach (string name in Names)
+        foreach (string name in keepsNames ? Names : [])
             KeepWhole(text, name, allowed);
         allowed[0] = false;
         allowed[text.Length] = true;

@@ -31,6 +31,8 @@ internal sealed class ShapedText
     private readonly string text;
     private readonly TextFormat format;
     private bool[]? breaks;
+    private bool[]? breaksInNames;
+    private bool[]? insideFigures;
     private IReadOnlyList<LineBreaks.Preference>? preferred;
 
     public ShapedText(string source, TextFormat format)
@@ -74,6 +76,32 @@ internal sealed class ShapedText
 
     private bool[] Breaks => breaks ??= LineBreaks.Opportunities(text);
 
+    // Where a line that cannot end outside a name, because the name is wider than the line, ends rather than inside a word.
+    private bool[] BreaksInNames => breaksInNames ??= LineBreaks.Names.Length == 0 ? Breaks : LineBreaks.Opportunities(text, keepsNames: false);
+
+    // Element i says whether character i stands inside a short word that holds a figure, such as "MX$197.53K" or "฿300ได้":
+    // cut there, a line would show another amount than the text ("MX$19"), so such a word stays whole even if it spills out.
+    // A long one, as an id or a log's data, is cut as any other word too long for its line.
+    private bool[] InsideFigures => insideFigures ??= FindInsideFigures();
+
+    private const int LongestFigure = 16;
+
+    private bool[] FindInsideFigures()
+    {
+        var inside = new bool[text.Length + 1];
+        for (int start = 0, end; start < text.Length; start = end)
+        {
+            for (end = start + 1; end < text.Length && !BreaksInNames[end]; end++)
+            {
+            }
+
+            if (end - start <= LongestFigure && text.AsSpan(start, end - start).ContainsAnyInRange('0', '9'))
+                Array.Fill(inside, true, start + 1, end - start - 1);
+        }
+
+        return inside;
+    }
+
     private IReadOnlyList<LineBreaks.Preference> Preferred => preferred ??= LineBreaks.Preferred(text, Breaks);
 
     /// <summary>
@@ -89,6 +117,7 @@ internal sealed class ShapedText
         int worst = 0;
         int start = 0;
         int lastBreak = 0;
+        int lastInName = 0;
         int lastCluster = 0;
         float used = 0;
         bool afterNewline = false;
@@ -106,8 +135,9 @@ internal sealed class ShapedText
 
             if (i > start && index != Glyphs[i - 1].Index)
             {
-                lastCluster = i;
+                lastCluster = BeginsSyllable(index) && !InsideFigures[index] ? i : lastCluster;
                 lastBreak = places[index] ? i : lastBreak;
+                lastInName = BreaksInNames[index] ? i : lastInName;
                 for (int tier = 0; tier < tiers; tier++)
                     lastRather[tier] = rather![tier].Places[index] ? i : lastRather[tier];
             }
@@ -116,7 +146,7 @@ internal sealed class ShapedText
             if (used <= width + 0.01f || text[index] == ' ' || lastCluster <= start)
                 continue;
             splitsWords |= lastBreak <= start;
-            int end = lastBreak > start ? lastBreak : lastCluster;
+            int end = lastBreak > start ? lastBreak : lastInName > start ? lastInName : lastCluster;
             for (int tier = 0; tier < tiers && lastBreak > start; tier++)
             {
                 if (lastRather[tier] > start && WidthOf(start, lastRather[tier]) >= rather![tier].FullEnough * width)
@@ -147,6 +177,15 @@ internal sealed class ShapedText
         lines.Add(LineOf(start, Glyphs.Count));
         return new BrokenText(lines, new Vector2(lines.Max(line => line.Width), lines.Sum(line => line.Height)), splitsWords, worst);
     }
+
+    // A word too long for its line is cut between its written syllables. The shaper may give a mark of its own cluster, or a
+    // consonant that a virama or a joiner binds to the one before it ("स्|क" in "पुरस्कार"); cut there, the conjunct falls apart
+    // into a dead consonant and a letter that begins the next line. A Thai vowel written before its consonant ("เ", "แ") goes
+    // with the letter after it, and one written after it ("ะ", "า", "ำ") with the letter before it, though each is a letter.
+    private bool BeginsSyllable(int index) =>
+        index == 0 || text[index - 1] is not ('\u094D' or '\u200D' or (>= '\u0E40' and <= '\u0E44'))
+        && text[index] is not ('\u0E30' or '\u0E32' or '\u0E33' or '\u0E45')
+        && char.GetUnicodeCategory(text, index) is not (UnicodeCategory.NonSpacingMark or UnicodeCategory.SpacingCombiningMark or UnicodeCategory.EnclosingMark);
 
     // The least preferred of the places that a line may end at, among those that the one ending at this glyph belongs to.
     private int TierOf(int end, IReadOnlyList<LineBreaks.Preference>? rather)

@@ -32,7 +32,8 @@ internal interface IRecycledRows
 /// <summary>
 /// The rows of a <see cref="ScrollList"/> in a column: each entry's place comes from the heights of those above it, and only the
 /// entries in view, with one more at either end, are bound to rows. Two spacers keep the room of the entries above and below the
-/// view, so that the column and the scroll range stay as they would be with a row for every entry.
+/// view, so that the column and the scroll range stay as they would be with a row for every entry. In a strip, the same holds
+/// from left to right, and what is said of a height holds of a width.
 /// </summary>
 internal sealed class RecycledRows<T> : IRecycledRows
 {
@@ -65,6 +66,19 @@ internal sealed class RecycledRows<T> : IRecycledRows
     }
 
     private float Spacing => ((StackLayout)list.Content.Require<Layout>()).Spacing;
+
+    private bool IsStrip => list.View.ScrollsHorizontally;
+
+    /// <summary>The height of an item in a column, its width in a strip.</summary>
+    private float LengthOf(SceneObject item) => IsStrip ? item.Width : item.Height;
+
+    private void SetLength(SceneObject item, float length)
+    {
+        if (IsStrip)
+            item.Width = length;
+        else
+            item.Height = length;
+    }
 
     /// <summary>Every entry is measured and bound again at the next update.</summary>
     public void MarkStale() => isStale = true;
@@ -101,8 +115,8 @@ internal sealed class RecycledRows<T> : IRecycledRows
         bool hasChanged = Measure();
         float spacing = Spacing;
         float lead = Lead();
-        float from = list.View.Offset.Y - lead;
-        float to = from + list.Owner.Height;
+        float from = (IsStrip ? list.View.Offset.X : list.View.Offset.Y) - lead;
+        float to = from + LengthOf(list.Owner);
         int count = entries.Count;
 
         int first = Math.Max(0, FirstEndingBelow(from));
@@ -141,7 +155,7 @@ internal sealed class RecycledRows<T> : IRecycledRows
             {
                 slot = slot < 0 ? pool.Take() : slot;
                 SceneObject row = pool.Made[slot];
-                row.Height = heights[entry];
+                SetLength(row, heights[entry]);
                 bind(row, entries[entry], entry);
                 pool.BoundTo[slot] = entry;
             }
@@ -165,10 +179,10 @@ internal sealed class RecycledRows<T> : IRecycledRows
         Fill(below, tops[count] - tops[end], spacing);
     }
 
-    private static void Fill(SceneObject spacer, float room, float spacing)
+    private void Fill(SceneObject spacer, float room, float spacing)
     {
         spacer.Active = room > 0;
-        spacer.Height = Math.Max(0, room - spacing);
+        SetLength(spacer, Math.Max(0, room - spacing));
     }
 
     /// <summary>Measures the entries that came since the last time, or all of them when they changed; true if any was.</summary>
@@ -207,7 +221,7 @@ internal sealed class RecycledRows<T> : IRecycledRows
         for (int i = 0; i < keepsFirst && i < items.Count; i++)
         {
             if (items[i] is { Active: true, IsAlive: true } item)
-                lead += item.Height + Spacing;
+                lead += LengthOf(item) + Spacing;
         }
 
         return lead;
@@ -238,12 +252,12 @@ internal sealed class RecycledRows<T> : IRecycledRows
                 return pool;
         }
 
-        var made = new Pool(list, kind);
+        var made = new Pool(list, kind, IsStrip);
         pools.Add(made);
         return made;
     }
 
-    private sealed class Pool(ScrollList list, RowKind<T> kind)
+    private sealed class Pool(ScrollList list, RowKind<T> kind, bool isStrip)
     {
         public RowKind<T> Kind => kind;
         public List<SceneObject> Made { get; } = [];
@@ -255,7 +269,9 @@ internal sealed class RecycledRows<T> : IRecycledRows
             int slot = BoundTo.IndexOf(-1);
             if (slot >= 0)
                 return slot;
-            Made.Add(kind.AddRow(list).Sized(list.Owner.Width, 0));
+            // A column's rows are as wide as the list; a strip's keep the height that they were made with.
+            SceneObject row = kind.AddRow(list);
+            Made.Add(isStrip ? row.Sized(0, row.Height) : row.Sized(list.Owner.Width, 0));
             BoundTo.Add(-1);
             return Made.Count - 1;
         }

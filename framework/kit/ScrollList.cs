@@ -43,6 +43,7 @@ public sealed class ScrollList : Component, IYieldingList
     /// Shows a row for each entry, of which only those in view, and one more at either end, are made: as the list scrolls, the rows
     /// that leave the view are bound to the entries that come into it. Entries added to the list later show as it is scrolled.
     /// A column of rows of one height only, that replaces whatever items the list had. A row is bound to an entry and its index.
+    /// In a strip the rows stand side by side, and the height is each one's width.
     /// </summary>
     public void ShowRows<T>(IReadOnlyList<T> entries, float height, Func<ScrollList, SceneObject> addRow, Action<SceneObject, T, int> bind)
     {
@@ -78,13 +79,15 @@ public sealed class ScrollList : Component, IYieldingList
         if (rows == null)
             return null;
         Layout.UpdateNow();
+        bool isStrip = View.ScrollsHorizontally;
         float top = rows.TopOf(entry);
         float bottom = top + rows.HeightOf(entry);
-        float offset = View.Offset.Y;
-        offset = bottom > offset + Owner.Height ? bottom - Owner.Height : offset;
-        offset = Math.Clamp(Math.Min(offset, top), 0, View.Range.Y);
+        float length = isStrip ? Owner.Width : Owner.Height;
+        float offset = isStrip ? View.Offset.X : View.Offset.Y;
+        offset = bottom > offset + length ? bottom - length : offset;
+        offset = Math.Clamp(Math.Min(offset, top), 0, isStrip ? View.Range.X : View.Range.Y);
         View.Velocity = default;
-        View.Offset = new Vector2(View.Offset.X, offset);
+        View.Offset = isStrip ? new Vector2(offset, View.Offset.Y) : new Vector2(View.Offset.X, offset);
         rows.Update();
         Layout.UpdateNow();
         return rows.RowOf(entry);

@@ -28,12 +28,13 @@ internal sealed partial class Wording
 
     /// <summary>
     /// The language of a "lang" in the query, which the game adds to the pages that it opens in a browser, since the browser
-    /// sends its own header; else the first language of the header that the table knows, by quality; else English. Only a
-    /// language of the table is ever answered, whatever the request says.
+    /// sends its own header; else the first language of the header that the table knows, by quality, leaving out those of
+    /// quality 0, which the caller refuses; else English. Only a language of the table is ever answered, whatever the request says.
     /// </summary>
     public string LanguageOf(HttpRequest request)
     {
         var asked = request.GetTypedHeaders().AcceptLanguage
+            .Where(entry => entry.Quality is not 0)
             .OrderByDescending(entry => entry.Quality ?? 1)
             .Select(entry => entry.Value.Value);
         return new[] { request.Query["lang"].ToString() }.Concat(asked).Select(Known).FirstOrDefault(tag => tag != null) ?? English;

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace WobbleGemDrop.Engine.Tests;
 
 public sealed class TextTests : StageTest
@@ -240,6 +242,25 @@ public sealed class TextTests : StageTest
         }
     }
 
+    // Every small kana and the prolonged sound mark, full width or half, as Japanese type never begins a line with one; the
+    // iterator lets the rarer ones do so.
+    [Fact]
+    public void NoSmallKanaBeginsAJapaneseLine()
+    {
+        const string Marks = "ぁぃぅぇぉっゃゅょゎゕゖァィゥェォッャュョヮヵヶㇰㇱㇲㇳㇴㇵㇶㇷㇸㇹㇺㇻㇼㇽㇾㇿｧｨｩｪｫｬｭｮｯｰー";
+        LineBreaks.Language = "ja";
+        try
+        {
+            string text = string.Concat(Marks.Select(mark => "月" + mark));
+            bool[] allowed = LineBreaks.Opportunities(text);
+            Assert.All(Enumerable.Range(0, Marks.Length), i => Assert.False(allowed[2 * i + 1], $"A line may begin with {Marks[i]}."));
+        }
+        finally
+        {
+            LineBreaks.Language = "en";
+        }
+    }
+
     // Thai writes its repetition mark after a space, yet it repeats the word before it and never begins a line.
     [Theory]
     [InlineData("ของขวัญเล็ก ๆ รออยู่")]
@@ -395,6 +416,100 @@ public sealed class TextTests : StageTest
             }
 
             Assert.True(LineBreaks.Opportunities("Wobble Gem Drop!")[7] is false && LineBreaks.Opportunities("Wobble Gem")[7]);
+        }
+        finally
+        {
+            (LineBreaks.Language, LineBreaks.Names) = ("en", []);
+        }
+    }
+
+    // A word too wide for its line, as in a narrow tag, is cut where a reader sees a new syllable begin: never between a virama and
+    // the consonant that it binds into a conjunct ("पुरस् / कार"), nor before a vowel sign; in Thai, never after a vowel written
+    // before its consonant ("เ / ล่น"), nor before one written after it ("แล / ะ").
+    [Theory]
+    [InlineData("hi", "पुरस्कार प्राप्त स्क्रैच")]
+    [InlineData("th", "เล่นเกมและรับรางวัลแสนสนุกทุกวันเลย")]
+    public void AWordTooWideForItsLineIsCutBetweenSyllables(string language, string text)
+    {
+        LineBreaks.Language = language;
+        try
+        {
+            for (float width = 40; width <= 160; width += 10)
+            {
+                Label label = NewLabel(text).Sized(width, 1000);
+                label.MinScale = 1;
+                List<string> lines = [.. label.Lines];
+                Assert.All(lines.Index().Skip(1), each =>
+                    Assert.False(
+                        lines[each.Index - 1][^1] is '\u094D' or (>= '\u0E40' and <= '\u0E44') || each.Item[0] is '\u0E30' or '\u0E32' or '\u0E33'
+                        || char.GetUnicodeCategory(each.Item, 0) is UnicodeCategory.NonSpacingMark or UnicodeCategory.SpacingCombiningMark,
+                        $"At {width}: {string.Join(" / ", lines)}"));
+            }
+        }
+        finally
+        {
+            LineBreaks.Language = "en";
+        }
+    }
+
+    // An amount too wide for its line at its smallest stays whole and spills out, rather than be cut into what reads as
+    // another amount ("MX$19 / 7.53K"); the words around it still break.
+    [Theory]
+    [InlineData("en", "MX$197.53K", "MX$197.53K")]
+    [InlineData("en", "Claim Rp999.999 today", "Rp999.999")]
+    [InlineData("th", "ถอนเงิน฿300ได้ทันที", "฿300")]
+    public void AnAmountIsNeverCutAcrossLines(string language, string text, string amount)
+    {
+        LineBreaks.Language = language;
+        try
+        {
+            for (float width = 30; width <= 90; width += 10)
+            {
+                Label label = NewLabel(text).Sized(width, 1000);
+                label.MinScale = 1;
+                List<string> lines = [.. label.Lines];
+                Assert.True(lines.Any(line => line.Contains(amount, StringComparison.Ordinal)), $"At {width}: {string.Join(" / ", lines)}");
+            }
+        }
+        finally
+        {
+            LineBreaks.Language = "en";
+        }
+    }
+
+    // Data that holds figures, as a log shows it, is no amount to keep whole: it is cut to its box as any long word is.
+    [Fact]
+    public void ALongRunOfDataWithFiguresIsCutToItsWidth()
+    {
+        Label label = NewLabel("""{"LuckyScratch":1,"Slot":1,"Checkin":1,"LuckyWheel":1}""").Sized(200, 1000);
+        label.MinScale = 1;
+        Assert.False(label.Overflows, string.Join(" / ", label.Lines));
+    }
+
+    // The game's name wider than the line breaks between its words, as any other words would, rather than inside one.
+    [Theory]
+    [InlineData("en", "Welcome to Wobble Gem Drop! Win levels to spin the prize wheel and open gift boxes every day.")]
+    [InlineData("ja", "Wobble Gem Drop の感想を聞かせてください。")]
+    public void ANameWiderThanItsLineBreaksBetweenItsWords(string language, string text)
+    {
+        const string Name = "Wobble Gem Drop";
+        (LineBreaks.Language, LineBreaks.Names) = (language, [Name]);
+        try
+        {
+            int name = text.IndexOf(Name, StringComparison.Ordinal);
+            for (float width = 180; width <= 280; width += 20)
+            {
+                Label label = NewLabel(text).Sized(width, 1000);
+                label.MinScale = 1;
+                List<string> lines = [.. label.Lines];
+                Assert.True(label.PreferredWidth > 0 && lines.Count > 1);
+                for (int row = 1, at = 0; row < lines.Count; row++)
+                {
+                    at = text.IndexOf(lines[row], at + lines[row - 1].Length, StringComparison.Ordinal);
+                    if (at > name && at < name + Name.Length)
+                        Assert.True(text[at - 1] == ' ', $"At {width}: {string.Join(" / ", lines)}");
+                }
+            }
         }
         finally
         {

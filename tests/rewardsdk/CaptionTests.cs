@@ -21,9 +21,16 @@ public sealed partial class CaptionTests
     [GeneratedRegex(@"(?<!\d):|:(?!\d)")]
     private static partial Regex CaptionColon { get; }
 
-    // These pages join some of their captions with a narrow colon in code ("獲得:", "ユーザーID:", a task row's "…: 0/3"):
-    // their data texts must not set a full-width one beside them.
+    // A caption's colon with something after it, and whether a space parts them: "ID:123" and "友達の数: 43" are two forms.
+    [GeneratedRegex(@"(?<!\d):(?=.)( ?)")]
+    private static partial Regex ColonBeforeWords { get; }
+
+    // These pages join some of their captions with a narrow colon and a space in code ("獲得: ", "ユーザーID: ", a task row's
+    // "…: 0/3"): their data texts must not set a full-width one beside them, nor part the colon from what follows it otherwise.
     [Theory]
+    [InlineData("en", "FriendRebateEntrance", "KPFriendRebateView")]
+    [InlineData("en", "OldInvitedEntrance", "KPOldInvitedView")]
+    [InlineData("en", "OfferWallEntrance", "KPIntegralWallView")]
     [InlineData("ja", "FriendRebateEntrance", "KPFriendRebateView")]
     [InlineData("ja", "OldInvitedEntrance", "KPOldInvitedView")]
     [InlineData("ja", "OfferWallEntrance", "KPIntegralWallView")]
@@ -48,5 +55,7 @@ public sealed partial class CaptionTests
             .Select(label => label.Text)];
         Assert.Contains(texts, text => CaptionColon.IsMatch(text));
         Assert.DoesNotContain(texts, text => text.Contains('：'));
+        string[] forms = [.. texts.SelectMany(text => ColonBeforeWords.Matches(text)).Select(colon => colon.Value).Distinct()];
+        Assert.True(forms.Length <= 1, $"Colons both with and without a space after them: {string.Join(" | ", texts.Where(text => ColonBeforeWords.IsMatch(text)))}");
     }
 }

@@ -20,6 +20,24 @@ public sealed class CoveringTests
           {"id": 10, "coins": 1000, "times": 3, "needs": {}}, {"id": 11, "coins": 1000, "times": 3, "needs": {}}, {"id": 12, "coins": 1000, "times": 3, "needs": {}}]}
         """;
 
+    // A few offers that the account can claim at once, the first with nothing to do.
+    private static TestOptions Shopper => new TestOptions
+    {
+        ServerData = """
+            {"accounts": {"startingCoins": 10000}, "pointsMall": [
+              {"id": 1, "coins": 3000, "needs": {}}, {"id": 2, "coins": 5000, "times": 2, "needs": {"sign": 1}},
+              {"id": 3, "coins": 90000, "needs": {}}, {"id": 4, "coins": 1000, "times": 3, "needs": {}}]}
+            """,
+    }.WithOnly("Balance", "ad_rebate", "custom_withdraw").WithSettings((KPGuideView_PointsMall_NewUser.SeenKey, 1));
+
+    private static void ClaimTheFirstOffer(GameHarness game)
+    {
+        game.Tap("PointsMallEntrance");
+        game.Wait(1);
+        game.Tap("Convert");
+        game.CompletePayout();
+    }
+
     private static readonly Dictionary<string, (TestOptions Options, Action<GameHarness> Reach, int GuideSteps, string[] InView)> Moments = new()
     {
         // Each step of the guide, which speaks of the friends whom the strip counts.
@@ -70,6 +88,27 @@ public sealed class CoveringTests
             game.Wait(1);
             KPToastView.ShowWithdrawLimit();
         }, 0, ["KPPointsMallView/Offers/Tag", "KPPointsMallView/Balance"]),
+
+        // A paid claim's word that it waits for review. The sheet takes in the mall's new offers in the frames after it and moves
+        // the button down into the place that the toast had found: the toast must not cover it there, nor on its way up.
+        ["coin mall payout"] = (Shopper, ClaimTheFirstOffer, 0, ["KPPointsMallView/Tabs", "Convert"]),
+        ["coin mall payout in Russian"] = (Shopper with { Country = "RU", Language = "ru" }, ClaimTheFirstOffer, 0, ["KPPointsMallView/Tabs", "Convert"]),
+
+        // A code that is not accepted is answered below the page's tabs, clear of the field and its button.
+        ["redeem code refusal"] = (new(), game =>
+        {
+            game.Tap("OperationsEntrance");
+            game.Tap("KPOperationalView/Tab3");
+            game.Type("codeInput", "WOBBEL");
+            game.Tap("RedeemButton");
+        }, 0, ["KPOperationalView/Tabs", "codeInput", "RedeemButton"]),
+        ["redeem code refusal in Russian"] = (new() { Country = "RU", Language = "ru" }, game =>
+        {
+            game.Tap("OperationsEntrance");
+            game.Tap("KPOperationalView/Tab3");
+            game.Type("codeInput", "WOBBEL");
+            game.Tap("RedeemButton");
+        }, 0, ["KPOperationalView/Tabs", "codeInput", "RedeemButton"]),
     };
 
     private static readonly Dictionary<string, (TestOptions Options, string Page, string List, string[] Taps, string[] Next)> CrowdedSteps = new()

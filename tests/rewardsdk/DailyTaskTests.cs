@@ -74,6 +74,36 @@ public sealed class DailyTaskTests
     }
 
     [Fact]
+    public void AClaimAfterALostReplyShowsTheSumThatTheServerHolds()
+    {
+        const string Data = """
+            {"dailyTasks": {"tasks": [
+                {"gameCode": "login", "title": "Play today", "target": 1, "coins": 1000},
+                {"gameCode": "spare", "title": "Anything", "target": 0, "coins": 1000}]}}
+            """;
+        using var game = GameHarness.Start(new TestOptions { ServerData = Data }.WithOnly("daily_task"));
+        DailyTaskModel.Instance.Show();
+        game.Find<KPDailyTaskView>();
+        game.Wait(0.3f);
+
+        // The first claim is booked, but its reply is lost.
+        using (game.Network.Intercept("/daily_task/finished", call =>
+        {
+            game.Network.AskServer(call);
+            return HttpReply.Failed("Request timeout");
+        }))
+        {
+            game.Tap("login/Action");
+            game.Wait(0.3f);
+        }
+
+        game.Tap("spare/Action");
+        game.Wait(0.3f);
+        Assert.Equal(Texts.Get("DailyTask_Finished"), game.TextOf("spare/Action"));
+        Assert.Equal("$0.2", game.TextOf("KPDailyTaskView/Score"));
+    }
+
+    [Fact]
     public void ThePageMakesWayForTheInvitationAndComesBackReloaded()
     {
         const string Data = """{"dailyTasks": {"tasks": [{"gameCode": "invitation", "title": "Invite", "target": 99, "coins": 1}]}}""";

@@ -1,4 +1,5 @@
 using System.Globalization;
+using WobbleGemDrop.Game;
 using WobbleGemDrop.Game.Board;
 using WobbleGemDrop.Game.Board.Rules;
 using WobbleGemDrop.Game.MainScreen;
@@ -296,6 +297,9 @@ public sealed class GiftBoxTests
     public void ADeclinedPopupBoxPlaysItsInterstitialAndStaysAwayForItsInterval()
     {
         using var game = Start("popup", """ "lockTimes": 1, "lockInterval": 30, "firstInterstitial": 1 """);
+
+        // Past the first levels, which no interstitial interrupts.
+        Data.Level = GameAdverts.FirstInterstitialLevel;
         game.TapBestGroup();
 
         game.Tap("KPPopupBoxView/NoThanks");

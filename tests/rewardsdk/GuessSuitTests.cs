@@ -143,6 +143,32 @@ public sealed class GuessSuitTests
     }
 
     [Fact]
+    public void AHistoryOfThousandsOfCardsMakesOnlyThoseInViewAndEndsOnTheLatest()
+    {
+        // Spades, but for a diamond first and a club last.
+        int[] drawn = [4, .. Enumerable.Repeat(1, 4998), 3];
+        using var game = Start(freePlays: 3);
+        using IDisposable table = game.Network.Answer("/guess_color", Json.Write(new { code = 0, data = new { freeTimes = 3, rewardHistory = drawn } }));
+        game.Tap(Entrance);
+        game.Find("Drawn");
+        Assert.InRange(game.FindAll("Drawn").Count, 1, 12);
+        Assert.Equal([SuitCard.FaceOf(3)], MarkedNew(game));
+
+        using (game.Network.Answer(PlayPath, Miss))
+        {
+            game.Tap("heart");
+            game.WaitUntil(() => MarkedNew(game).SequenceEqual([SuitCard.FaceOf(1)]), what: "the card drawn to join the history");
+        }
+
+        Assert.InRange(game.FindAll("Drawn").Count, 1, 12);
+        game.Find<KPGuessColorView>().historyContent.Parent!.Require<ScrollView>().Offset = default;
+        game.Wait(0.1f);
+        List<SceneObject> first = game.FindAll("Drawn");
+        Assert.Same(SuitCard.FaceOf(4), first.MinBy(card => card.WorldBounds.Min.X)!.Require<Image>().Sprite);
+        Assert.Empty(MarkedNew(game));
+    }
+
+    [Fact]
     public void GameCoinsWonUnderALostReplyShowInTheCurrencyMallAsTheServerHoldsThem()
     {
         var guessTheSuit = new { freePlays = 30, prizes = new[] { new { kind = "GameCoins", amount = 1500, weight = 1 } } };
@@ -191,6 +217,10 @@ public sealed class GuessSuitTests
         // Sampled every half second from the cover's first frame; the last second of "1" ends as the cover slides away.
         Assert.Equal(["?", "?", "4", "4", "3", "3", "2", "2", "1", "1"], shown.Take(10));
     }
+
+    /// <summary>The faces of the history's cards on show that are marked new; only the latest should be.</summary>
+    private static List<Sprite?> MarkedNew(GameHarness game) =>
+        [.. game.FindAll("Drawn").Where(card => card.Find("new")!.Active).Select(card => card.Require<Image>().Sprite)];
 
     private static GameHarness Start(int freePlays, string kind = "Coins")
     {

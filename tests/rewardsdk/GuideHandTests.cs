@@ -170,8 +170,9 @@ public sealed class GuideHandTests
     [MemberData(nameof(LessonsInEveryScript))]
     public void ALessonsHandLeavesTheWordsAroundItInView(GuideStep step, string language)
     {
-        // The newcomer's entrance shows once its week has been offered.
-        using var game = GameHarness.Start(new TestOptions { Language = language }.AtLevel(5, 35000).WithSettings(("NewcomerWelfareGuide", 1)));
+        // The newcomer's entrance shows once its week has been offered, and a task of it done has its claim stand on the tile.
+        using var game = GameHarness.Start(
+            new TestOptions { Language = language }.AtLevel(5, 35000).WithSettings(("NewcomerWelfareGuide", 1), ("NewcomerWelfareGame_level", 8)));
         game.WaitForBoard();
         UIMainComponent.Instance.Tutorial.Go(step);
         game.Wait(1);

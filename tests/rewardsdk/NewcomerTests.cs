@@ -18,11 +18,9 @@ public sealed class NewcomerTests
         Assert.False(tip.WorldBounds.Overlaps(icon), "The tip covers the icon.");
         Assert.InRange(tip.WorldBounds.Max.Y, row.Min.Y, row.Max.Y);
 
-        // The tile on the left wears its dot at its top right, at the tip's height, and so does the one on the right.
+        // It keeps to its own tile's column, where a lesson's hand pointing at a tile beside it never comes.
         Rect tile = game.Find(Entrance).WorldBounds;
-        Assert.True(tip.WorldBounds.Min.X > tile.Min.X, "The tip reaches over the dot of the tile on its left.");
-        float nextDot = game.Find(Entrance).Find("new")!.WorldBounds.Min.X + tile.Width;
-        Assert.True(tip.WorldBounds.Max.X <= nextDot, "The tip reaches over the dot of the tile on its right.");
+        Assert.True(tip.WorldBounds.Min.X >= tile.Min.X && tip.WorldBounds.Max.X <= tile.Max.X, $"The tip {tip.WorldBounds} reaches out of its column {tile}.");
 
         Label words = tip.GetAllBelow<Label>().Single();
         Assert.False(words.Overflows, $"\"{words.Text}\" spills out of its tip.");
@@ -141,6 +139,57 @@ public sealed class NewcomerTests
         Assert.Equal(("$0.5", false), (game.TextOf($"{Board}/Collected"), game.Shows("riceived")));
         Assert.Equal(KPNewcomerWelfareEntrance.Over, KPNewcomerWelfareEntrance.NewcomerWelfareGuide);
     }
+
+    [Fact]
+    public void ADayOfThousandsOfTasksMakesOnlyTheRowsInViewAndAClaimKeepsThePlace()
+    {
+        var tasks = Enumerable.Range(1, 3000).Select(id => new { id, day = 1, gameCode = "game_level", target = 1, coins = 1, title = $"Task {id}" });
+        var options = (Running with { ServerData = Json.Write(new { newcomer = new { tasks } }) }).WithSettings(("NewcomerWelfareGame_level", 30));
+        using var game = GameHarness.Start(options);
+        game.Tap(Entrance);
+        game.Find($"{Board}/Task");
+        Assert.InRange(game.FindAll($"{Board}/Task").Count, 1, 12);
+
+        ScrollList list = Assert.Single(game.Find($"{Board}/Tasks").GetAllBelow<ScrollList>());
+        list.View.Offset = new Vector2(0, list.TopOf(1500));
+        game.Wait(0.1f);
+        Assert.InRange(game.FindAll($"{Board}/Task").Count, 1, 12);
+        game.Tap(RowOf(game, "Task 1501").Find("getBtn")!);
+        game.WaitUntil(() => RowOf(game, "Task 1501").Find("riceived")!.Active, what: "the claim to show on its row");
+        Assert.Equal(list.TopOf(1500), list.View.Offset.Y);
+        Assert.False(RowOf(game, "Task 1502").Find("riceived")!.Active);
+    }
+
+    [Fact]
+    public void AClaimAfterALostReplyShowsTheSumThatTheServerHolds()
+    {
+        const string Data = """
+            {"newcomer": {"startingCoins": 7000, "goalCoins": 20000, "tasks": [
+                {"id": 1, "day": 1, "gameCode": "game_level", "target": 1, "coins": 1000, "title": "First"},
+                {"id": 2, "day": 1, "gameCode": "game_level", "target": 1, "coins": 1000, "title": "Second"}]}}
+            """;
+        using var game = GameHarness.Start((Running with { ServerData = Data }).WithSettings(("NewcomerWelfareGame_level", 30)));
+        game.Tap(Entrance);
+        Assert.Equal("$0.7", game.TextOf($"{Board}/Collected"));
+
+        // The first claim is booked, but its reply is lost, and so is the board asked for after it.
+        using (game.Network.Intercept("/newcomer_task", call =>
+        {
+            game.Network.AskServer(call);
+            return HttpReply.Failed("Request timeout");
+        }))
+        {
+            game.Tap(RowOf(game, "First").Find("getBtn")!);
+            game.WaitUntil(() => game.Reads(Texts.Get("NetworkError")));
+        }
+
+        game.Tap(RowOf(game, "Second").Find("getBtn")!);
+        game.WaitUntil(() => RowOf(game, "Second").Find("riceived")!.Active, what: "the second claim");
+        Assert.Equal("$0.9", game.TextOf($"{Board}/Collected"));
+    }
+
+    private static SceneObject RowOf(GameHarness game, string title) =>
+        game.FindAll($"{Board}/Task").Single(row => row.Find("desTxt")!.Require<Label>().Text == title);
 
     // The strip scrolls, yet on the first day the whole week shows in it, the last day as whole as the first.
     [Fact]

@@ -112,7 +112,7 @@ public sealed class OfferWallTests
         Visit(game, "Task1");
         Visit(game, "Task2");
         game.Tap("Task1/btn");
-        game.WaitUntil(() => game.TextOf("CanWithdrawTxt") == "Get:$0.05");
+        game.WaitUntil(() => game.TextOf("CanWithdrawTxt") == "Get: $0.05");
         Assert.False(game.Find("WithdrawObj/Withdraw").Require<Button>().Interactable);
 
         game.Tap("Task2/btn");
@@ -125,7 +125,7 @@ public sealed class OfferWallTests
         game.Tap("WithdrawObj/Withdraw");
         game.CompletePayout();
         game.Wait(1.5f);
-        Assert.Equal(("Get:$0", "Total earned: $0.25"), (game.TextOf("CanWithdrawTxt"), game.TextOf("TotalWithdrawTxt")));
+        Assert.Equal(("Get: $0", "Total earned: $0.25"), (game.TextOf("CanWithdrawTxt"), game.TextOf("TotalWithdrawTxt")));
         Assert.Equal((0.25m, 0m), (game.ServerBalances.PaidOut, game.ServerBalances.Coins));
     }
 

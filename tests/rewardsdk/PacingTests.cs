@@ -35,13 +35,53 @@ public sealed class PacingTests
         },
     };
 
+    /// <summary>Configurations that a server may send by mistake: pacing is its data, but the first levels stay the player's.</summary>
+    public static TheoryData<string, string> Configurations => new()
+    {
+        { "no entry for the wheel", """{"daily": {"pacing": {"LuckyWheel": null}}}""" },
+        {
+            "an interstitial after every close",
+            """
+            {"daily": {"pacing": {
+                "LuckyWheel": {"firstTimes": 2, "lockTimes": 4, "levelMaxPerDay": 30, "firstInterstitial": 1, "screenInterstitial": 1},
+                "Openbox__popup": {"firstTimes": 250, "lockTimes": 250, "lockInterval": 600, "levelMaxPerDay": 3, "firstInterstitial": 1, "screenInterstitial": 1}
+            }}}
+            """
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(Configurations))]
+    public void AConfigurationThatIsMissingOrAsksTooMuchLeavesTheFirstLevelsAsPaced(string road, string serverData) =>
+        Play(road, "US", "en", 3, [], serverData);
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(9, false)]
+    [InlineData(10, true)]
+    public void AnInterstitialAskedForAtEveryCloseWaitsForTheTenthLevel(int level, bool plays)
+    {
+        const string data = """{"daily": {"pacing": {"Openbox__popup": {"firstTimes": 1, "lockTimes": 1, "firstInterstitial": 1, "screenInterstitial": 1}}}}""";
+        using GameHarness game = GameHarness.Start(
+            new TestOptions { ServerData = data, Settings = { ["Level"] = level } }.WithOnly("Balance", "Openbox__popup"));
+        game.WaitForBoard();
+        game.TapBestGroup();
+
+        game.Tap("KPPopupBoxView/NoThanks");
+        game.Wait(0.5f);
+        Assert.Equal(plays, game.Shows("AdvertCard"));
+    }
+
     [Theory]
     [MemberData(nameof(Roads))]
     public void TheFirstLevelsOpenAPageUnaskedAtMostEveryOtherLevelAndNoInterstitialBeforeTheTenth(
-        string road, string country, string language, int seed, Relaunch[] relaunches)
+        string road, string country, string language, int seed, Relaunch[] relaunches) => Play(road, country, language, seed, relaunches, null);
+
+    private static void Play(string road, string country, string language, int seed, Relaunch[] relaunches, string? serverData)
     {
         using GameHarness game = GameHarness.Start(new TestOptions
         {
+            ServerData = serverData,
             ShowsTutorial = true,
             ShowsPromotions = true,
             Country = country,
@@ -80,7 +120,7 @@ public sealed class PacingTests
         Assert.All(
             trace.Unasked.SelectMany(each => trace.Unasked.Where(other => other != each && other.Day == each.Day && (each.Waits || other.Waits)), (each, other) => (each, other)),
             pair => Assert.True(Math.Abs(pair.each.Level - pair.other.Level) >= 2, $"{road}: {pair.each} and {pair.other} within two levels: {trace}"));
-        Assert.DoesNotContain(pages, each => each.What == "Interstitial" && each.Level < 10);
+        Assert.DoesNotContain(pages, each => each.What == Trace.Interstitial && each.Level < 10);
 
         // What a new day brings to take comes before what it promotes.
         Assert.All(trace.FirstAfterNewDays, first => Assert.True(Trace.IsPrize(first), $"{road}: {first} came first on a new day: {trace}"));
@@ -100,6 +140,7 @@ public sealed class PacingTests
     private sealed class Trace(GameHarness game)
     {
         public const string Lesson = "a lesson";
+        public const string Interstitial = "Interstitial";
 
         private static readonly string[] NotPages = ["KPLoadingView", "KPToastView", "KPBubbleBoxView", "KPFloatBoxView"];
 
@@ -201,7 +242,7 @@ public sealed class PacingTests
         {
             bool advert = game.Shows("AdvertCard");
             if (advert && !advertShown && !isAsking)
-                Note("Interstitial");
+                Note(Interstitial);
             advertShown = advert;
 
             // A lesson that begins while the player follows none, such as one that a level brings.
@@ -229,7 +270,8 @@ public sealed class PacingTests
 
         private void Note(string what)
         {
-            var opening = new Opening(Math.Max(1, Data.Level), what, Waits: !AtTheirLevels.Contains(what), day);
+            // An interstitial follows the close of what came, and waits for no turn of its own.
+            var opening = new Opening(Math.Max(1, Data.Level), what, Waits: !AtTheirLevels.Contains(what) && what != Interstitial, day);
             Unasked.Add(opening);
             lines.Add($"{Data.Level}: {what}");
             if (isNewDay && opening.Waits)

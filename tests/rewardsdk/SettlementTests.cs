@@ -1,3 +1,4 @@
+using WobbleGemDrop.Game;
 using WobbleGemDrop.RewardSdk.Views.Achievements;
 using WobbleGemDrop.RewardSdk.Views.Prizes;
 using WobbleGemDrop.RewardSdk.Views.Settlement;
@@ -20,6 +21,9 @@ public sealed class SettlementTests : IDisposable
     {
         int closes = 0;
         SettlementModel.closeCallback += () => closes++;
+
+        // Past the first levels, which no interstitial interrupts.
+        Data.Level = GameAdverts.FirstInterstitialLevel;
         HJData_Achievement box = ReachBox();
         box.ads.interstitial = 1;
         SettlementModel.Show(box, SceneType.Achievement);

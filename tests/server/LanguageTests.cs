@@ -12,6 +12,7 @@ public sealed class LanguageTests
     [InlineData("ru-RU", "Пройдите уровней: 2", "Играйте сегодня", "Звёздный розыгрыш", "Уровень 5 в «Кометные коты»")]
     [InlineData("de-DE, th;q=0.8, ru;q=0.5", "ผ่าน 2\u00A0ด่าน", "เล่นวัน\u2060นี้", "จับรางวัลแสงดาว", "ไปให้ถึงด่าน 5 ใน แมวดาวหาง")]
     [InlineData("de-DE", "Win 2 levels", "Play today", "Starlight Draw", "Reach level 5 in Comet Cats")]
+    [InlineData("ru;q=0, de", "Win 2 levels", "Play today", "Starlight Draw", "Reach level 5 in Comet Cats")]
     public async Task TheServerWritesItsTextsInTheLanguageAskedForAndEnglishOtherwise(
         string? language, string newcomerTask, string dailyTask, string drawTitle, string wallTask)
     {

@@ -1,3 +1,4 @@
+using WobbleGemDrop.Game;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.BonusPool;
 using WobbleGemDrop.RewardSdk.Views.Guides;
 
@@ -49,6 +50,8 @@ internal static class NoticeExhibits
         studio.Shoot("host-invitation-copied");
         game.Wait(3);
 
+        // A player past the first levels, which no interstitial interrupts.
+        Data.Level = GameAdverts.FirstInterstitialLevel;
         Adverts.PlayInterstitial("Gallery");
         studio.Shoot("host-interstitial", settle: 4);
         game.Tap("AdvertCard/Close");

@@ -17,8 +17,9 @@ internal static partial class Proofreader
         "LAZADA", "Lazada", "USD", "IDR", "THB", "RUB", "BRL", "PHP", "JPY", "INR", "VND", "KRW", "MYR", "NGN", "EUR", "GBP",
     ];
 
-    // What the player typed and the page shows back: the name on a rupiah account is asked for in Latin letters.
-    private static readonly string[] Entered = ["/accountSendBg/"];
+    // What the player typed and the page shows back: the name on a rupiah account is asked for in Latin letters, and a redeem
+    // code is written as it was given out.
+    private static readonly string[] Entered = ["/accountSendBg/", "/codeInput/"];
 
     // The developer's own tools, whose buttons and logs are in English on purpose. The host's advert status is not one of them: its
     // words are in every language, as the host's other cards are, and only the placement that it names is a code.
@@ -31,21 +32,40 @@ internal static partial class Proofreader
          where flaw != null
          select $"{flaw}: {label.Owner.Path} \"{label.Text.ReplaceLineEndings(" ")}\"").Concat(MixedColons());
 
-    // A Chinese or Japanese screen writes its colons one way; a clock's colon between digits is no caption's.
+    // A screen writes its colons one way: a Chinese or Japanese one either full-width or narrow, and every one with a space after a
+    // narrow colon before what the caption names or with none. A clock's colon between digits is no caption's, nor an address's.
     private static IEnumerable<string> MixedColons()
     {
-        if (LanguagesTool.Ins.LanguageTag is not ("ja" or "zh"))
-            yield break;
         IEnumerable<IGrouping<string, Label>> pages = Scene.FindAll<Label>()
             .Where(label => label is { IsRunning: true, Text.Length: > 0 } && !DeveloperTools.Any(label.Owner.Path.StartsWith))
             .GroupBy(label => string.Join('/', label.Owner.Path.Split('/').Take(2)));
+        bool writesWide = LanguagesTool.Ins.LanguageTag is "ja" or "zh";
         foreach (IGrouping<string, Label> page in pages)
         {
-            Label? wide = page.FirstOrDefault(label => label.Text.Contains('：'));
+            Label? wide = writesWide ? page.FirstOrDefault(label => label.Text.Contains('：')) : null;
             Label? narrow = page.FirstOrDefault(label => CaptionColon().IsMatch(label.Text));
             if (wide != null && narrow != null)
                 yield return $"two kinds of colon: {wide.Owner.Path} \"{wide.Text}\", {narrow.Owner.Path} \"{narrow.Text}\"";
+            Label? spaced = page.FirstOrDefault(label => ColonThen(label, ' '));
+            Label? tight = page.FirstOrDefault(label => ColonThen(label, null));
+            if (spaced != null && tight != null)
+                yield return $"a colon with a space and one without: {spaced.Owner.Path} \"{spaced.Text}\", {tight.Owner.Path} \"{tight.Text}\"";
         }
+    }
+
+    // Whether a caption's narrow colon in the label's text has this after it before the caption's value: a space, or with null
+    // the value itself. A caption names a figure, an amount or a word; a colon before a clause of words is a sentence's.
+    private static bool ColonThen(Label label, char? next)
+    {
+        string text = Markup().Replace(Address().Replace(label.Text, ""), "");
+        foreach (Match colon in ColonBeforeValue().Matches(text))
+        {
+            string rest = text[(colon.Index + colon.Length)..].Split('\n')[0];
+            if ((colon.Groups[1].Length > 0) == (next == ' ') && rest.Split(' ').Count(word => word.Any(char.IsLetter)) <= 1)
+                return true;
+        }
+
+        return false;
     }
 
     /// <summary>Each text on screen that takes more than one line, its lines parted by " / ".</summary>
@@ -162,6 +182,13 @@ internal static partial class Proofreader
 
     [GeneratedRegex(@"(?<!\d):|:(?!\d)")]
     private static partial Regex CaptionColon();
+
+    [GeneratedRegex("<[^>]*>")]
+    private static partial Regex Markup();
+
+    // A colon after a word, and the space after it if there is one, followed by more on the same line.
+    [GeneratedRegex(@"(?<![\d\s]):( ?)(?=\S)")]
+    private static partial Regex ColonBeforeValue();
 
     [GeneratedRegex(@"\b[A-Za-z]{3,}\b")]
     private static partial Regex LatinWord();

@@ -17,10 +17,15 @@ public sealed partial class GetChenYu
     {
         public List<TableTiKu> list = [];
 
+        /// <summary>The bank's file, once <see cref="Init"/> has loaded it.</summary>
+        public static TextFile? ta { get; private set; }
+
         public static TableTiKuList inst { get => field ?? new TableTiKuList(); private set; }
 
-        public static void Init() => inst = Resources.Load<TextFile>("TableTiKu") is { Text.Length: > 0 } file
-            ? JsonHelper.FromJson<TableTiKuList>(file.Text)
-            : new TableTiKuList();
+        public static void Init()
+        {
+            ta = Resources.Load<TextFile>("TableTiKu");
+            inst = ta is { Text.Length: > 0 } file ? JsonHelper.FromJson<TableTiKuList>(file.Text) : new TableTiKuList();
+        }
     }
 }

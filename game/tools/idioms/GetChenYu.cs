@@ -29,7 +29,26 @@ public sealed partial class GetChenYu : Component
 
     /// <summary>The cells chosen for the next idiom, at most four.</summary>
     private readonly List<IdiomCell> selectIndex = [];
-    private IdiomCell? lastClicked;
+
+    /// <summary>The number of the cell clicked last; -1 before the first click.</summary>
+    public int iindex { get; private set; } = -1;
+
+    /// <summary>The same number, as the selection knows it.</summary>
+    public int _selectIndex { get; private set; }
+
+    /// <summary>The text and the face of the cell clicked last, which the keys change.</summary>
+    public Label? wtext { get; private set; }
+
+    public Button? wbutton { get; private set; }
+
+    /// <summary>When a cell was clicked last, in seconds.</summary>
+    public long t1 { get; private set; }
+
+    /// <summary>What the candidates are listed under.</summary>
+    public SceneObject? srt { get; private set; }
+
+    /// <summary>The text imported last.</summary>
+    public string str { get; private set; } = "";
 
     // The last question listed while the whole bank is being paged through. A narrowed list is complete, and is never paged.
     private int? tIndex;
@@ -49,9 +68,9 @@ public sealed partial class GetChenYu : Component
     /// <summary>Lays an exported grid over this one. With an empty text, the import field is read.</summary>
     public void BornTi(string _str)
     {
-        string text = _str == "" ? importField.Text : _str;
-        if (IdiomGridText.Read(text) is not { } entries)
-            Log.Error($"Nothing was imported: expected entries such as 0,3,X,1|1,3,Y,0 but found {text}");
+        str = _str == "" ? importField.Text : _str;
+        if (IdiomGridText.Read(str) is not { } entries)
+            Log.Error($"Nothing was imported: expected entries such as 0,3,X,1|1,3,Y,0 but found {str}");
         else if (isChenYu)
             entries.ForEach(entry => cells[entry.Row * IdiomCell.Side + entry.Column].Write(entry.Text));
     }
@@ -71,7 +90,7 @@ public sealed partial class GetChenYu : Component
 
     public void CleanChild()
     {
-        scrollRect.Content!.DestroyChildren();
+        srt?.DestroyChildren();
         scrollRect.Velocity = scrollRect.Offset = default;
         tIndex = null;
     }
@@ -97,8 +116,9 @@ public sealed partial class GetChenYu : Component
 
     protected override void OnUpdate()
     {
-        if (Keyboard.WasPressed(Key.Space) && lastClicked is { Text: not "" })
-            lastClicked.Write(IdiomGridText.HiddenMark + lastClicked.Text);
+        IdiomCell? lastClicked = iindex > 0 ? cells[iindex - 1] : null;
+        if (Keyboard.WasPressed(Key.Space) && lastClicked != null && wtext is { Text: not "" })
+            lastClicked.Write(IdiomGridText.HiddenMark + wtext.Text);
         if (Keyboard.WasPressed(Key.Backspace) && lastClicked != null)
         {
             lastClicked.Write("");
@@ -109,6 +129,7 @@ public sealed partial class GetChenYu : Component
     /// <summary>Makes the list and the cells answer the pointer.</summary>
     private void _GetTiKu()
     {
+        srt = scrollRect.Content;
         scrollRect.Scrolled += OnValueChange;
         foreach (IdiomCell cell in cells)
         {
@@ -121,7 +142,9 @@ public sealed partial class GetChenYu : Component
 
     private void Select(IdiomCell cell)
     {
-        lastClicked = cell;
+        _selectIndex = iindex = cell.Number;
+        (wtext, wbutton) = (cell.Label, cell.Button);
+        t1 = TimeHelper.ClientNowSeconds();
         if (selectIndex.Contains(cell))
             return;
         if (selectIndex.Count == IdiomLength)
@@ -170,7 +193,7 @@ public sealed partial class GetChenYu : Component
     {
         foreach (TableTiKu question in questions)
         {
-            SceneObject entry = item.Copy(scrollRect.Content).Named(question.Ti).Shown();
+            SceneObject entry = item.Copy(srt!).Named(question.Ti).Shown();
             entry.Find("Text")!.Require<Label>().Text = question.Ti;
             entry.Require<Button>().Clicked = () => Place(question.Ti);
         }

@@ -27,6 +27,12 @@ public sealed record AdvertOptions
 public static class Adverts
 {
     /// <summary>
+    /// Set by the game: true while the player is too new for an interstitial. It holds whatever the server's pacing asks, so that
+    /// a configuration that is missing an entry or asks for one at every close cannot put an advert into the first levels.
+    /// </summary>
+    public static Func<bool>? HoldsInterstitials { get; set; }
+
+    /// <summary>
     /// Exactly one of the two runs, once: <paramref name="granted"/> when the advert closes after being watched to its end.
     /// </summary>
     public static void PlayRewarded(string placement, Action granted, Action? notGranted = null, AdvertOptions? options = null)
@@ -65,6 +71,15 @@ public static class Adverts
     private static void KeepWhatWasEarned() => SettingsStore.Flush();
 
     /// <summary><paramref name="over"/> runs once, when the advert has closed or has failed.</summary>
-    public static void PlayInterstitial(string placement, Action? over = null) =>
+    public static void PlayInterstitial(string placement, Action? over = null)
+    {
+        if (HoldsInterstitials?.Invoke() == true)
+        {
+            Log.Info($"{placement}: no interstitial for a player this new");
+            over?.Invoke();
+            return;
+        }
+
         PlayRewarded(placement, () => over?.Invoke(), over, new AdvertOptions { Type = AdType.Interstitial });
+    }
 }

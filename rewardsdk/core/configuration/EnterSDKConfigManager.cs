@@ -38,6 +38,8 @@ public sealed class EnterSDKConfigManager
 
     public int GetDailyAdLimit() => _kpEnterSdkConfig?.dailyAdLimit ?? 0;
 
+    // The wheel follows passed levels: with no spacing of its own it would follow every one, so a configuration without its entry
+    // spaces it as the shipped one does.
     private static KPGameSceneConfig BuiltIn(string gameCode)
     {
         (int chances, int seconds) = gameCode switch
@@ -45,6 +47,7 @@ public sealed class EnterSDKConfigManager
             nameof(GameCode.Openbox__float) => (2, 30),
             nameof(GameCode.Openbox__offline) => (0, 30),
             nameof(GameCode.Openbox__bubble) or nameof(GameCode.Openbox__popup) => (5, 30),
+            nameof(GameCode.LuckyWheel) => (6, 0),
             _ => (0, 0),
         };
         return new KPGameSceneConfig

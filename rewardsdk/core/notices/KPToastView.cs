@@ -15,6 +15,9 @@ public sealed class KPToastView : KPView
     /// <summary>Long enough to read a toast: one meant to stay longer goes after this while words wait for it.</summary>
     private const float ReadSeconds = 2;
 
+    /// <summary>How much less another place must hide for a toast to leave one where it hides something already.</summary>
+    private const float MuchLess = 0.7f;
+
     /// <summary>The share of the way to a new resting place that the toast covers in a second, about.</summary>
     private const float GlideRate = 10;
 
@@ -74,7 +77,7 @@ public sealed class KPToastView : KPView
         if (running)
         {
             // A longer text may need another place.
-            restingY = ClearOfWhatIsRead(flip ? -yPos : yPos);
+            restingY = ClearOfWhatIsRead(flip ? -yPos : yPos, restingY);
             return;
         }
 
@@ -126,13 +129,18 @@ public sealed class KPToastView : KPView
             return;
         HurryIfAwaited();
         sinceLook += Clock.Delta;
-        if (sinceLook >= LookAgainSeconds)
+
+        // The page that the message answers often changes in the frames just after it, as a list takes in a reply and moves the
+        // button below it: on its way in, the toast looks every frame and takes its new place at once, which the player has hardly
+        // seen, rather than glide there across what the page has moved into its way.
+        bool arriving = rise < 0 && shownFor < FadeSeconds;
+        if (arriving || sinceLook >= LookAgainSeconds)
         {
             sinceLook = 0;
-            restingY = ClearOfWhatIsRead(flipped ? -yPos : yPos);
+            restingY = ClearOfWhatIsRead(flipped ? -yPos : yPos, restingY);
         }
 
-        shownY += (restingY - shownY) * Math.Min(1, Clock.Delta * GlideRate);
+        shownY = arriving ? restingY : shownY + (restingY - shownY) * Math.Min(1, Clock.Delta * GlideRate);
         Place();
     }
 
@@ -142,7 +150,9 @@ public sealed class KPToastView : KPView
     // as little as it must.
     // A page with no room for it anywhere lets it rest where it hides the least, most readily over a list that the player can
     // scroll: that list then draws its edge in past the toast, so that the toast lies on a bare band and hides no row.
-    private float ClearOfWhatIsRead(float wantedY)
+    // Where every place hides something, one where it rests already is kept unless another hides much less: a picture that bobs, or
+    // a glow that pulses, must not send it back and forth across the page, over what lies between.
+    private float ClearOfWhatIsRead(float wantedY, float? keep = null)
     {
         if (room is not { IsAlive: true, Viewport.IsActiveInScene: true })
             GiveRoomBack();
@@ -185,6 +195,14 @@ public sealed class KPToastView : KPView
                     GiveRoomBack();
                 shift = room != null ? placed + shift : placed;
             }
+        }
+
+        if (keep is { } keptY && room == null && unit > 0)
+        {
+            float kept = (keptY - wantedY) * unit;
+            float hiddenThere = seen.Hidden(resting.Moved(new Vector2(0, kept)), gap);
+            if (hiddenThere > 0 && seen.Hidden(resting.Moved(new Vector2(0, shift)), gap) > hiddenThere * MuchLess)
+                shift = kept;
         }
 
         travel = Clearance.IsClear(path.Moved(new Vector2(0, shift)), seen.All, gap) ? Rise : 0;

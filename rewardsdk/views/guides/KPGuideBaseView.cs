@@ -33,6 +33,12 @@ public abstract class KPGuideBaseView : KPCommonView
     /// <summary>The parts that every overlay is built from.</summary>
     public required GuideSheet Sheet { get; init; }
 
+    /// <summary>The sheet's hand, its box of words and the words in it.</summary>
+    public Hand guideHand => Sheet.Hand;
+
+    public Callout guideTextBg => Sheet.TextBox;
+    public Label guideText => Sheet.TextBox.Label;
+
     /// <summary>What is lifted out of the dark now, the overlay's own text box and hand included.</summary>
     public IReadOnlyList<SceneObject> Lit => lifted;
 

@@ -32,9 +32,27 @@ public sealed class EraseMask : Component, IPointerHandler
     /// <summary>The coin that rides on the pointer while it is down.</summary>
     public required SceneObject scraper { get; init; }
 
+    /// <summary>The cover laid last, of which <see cref="MyTex"/> is the copy that is rubbed away.</summary>
+    public Sprite? tex { get; private set; }
+
+    /// <summary>The copy that is rubbed away, made for the first cover and used again for the later ones, which share its size.</summary>
+    public Texture? MyTex => foil?.Texture;
+
+    public int mWidth => foil?.Width ?? 0;
+    public int mHeight => foil?.Height ?? 0;
+
+    /// <summary>The pixels of the copy.</summary>
+    public float maxColorA => mWidth * mHeight;
+
+    /// <summary>The pixels cleared since the cover was laid.</summary>
+    public float colorA => foil?.ClearedPixels ?? 0;
+
     public bool isLock { get; private set; }
     public bool isStartEraser { get; private set; }
     public bool isEndEraser { get; private set; }
+
+    /// <summary>A press is down on the surface.</summary>
+    public bool startDraw { get; private set; }
 
     /// <summary>The cleared percentage at the last check.</summary>
     public double curFate { get; private set; }
@@ -56,6 +74,7 @@ public sealed class EraseMask : Component, IPointerHandler
         // The surface's size, not the cover's: reading a drawing's size reads the drawing, which is left to the worker.
         foil ??= new Foil((int)Owner.Size.X, (int)Owner.Size.Y);
         foil.Renew(image, waiting ?? Color.Grey);
+        tex = image;
         uiTex.Sprite = foil.Texture;
         checking?.Stop();
         isStartEraser = isEndEraser = false;
@@ -96,7 +115,7 @@ public sealed class EraseMask : Component, IPointerHandler
     {
         if (isEndEraser || foil == null)
             return;
-        curFate = (float)Math.Round(foil.ClearedShare * 100, 2, MidpointRounding.ToEven);
+        curFate = (float)Math.Round(colorA / maxColorA * 100, 2, MidpointRounding.ToEven);
         eraserProgressEvent?.Invoke(curFate);
         if (curFate < rate)
             return;
@@ -115,6 +134,7 @@ public sealed class EraseMask : Component, IPointerHandler
     private void Press(Vector2 position)
     {
         AudioManager.Play(SoundName.GameScratching);
+        startDraw = true;
         penultPos = position;
         CheckPoint(position);
     }
@@ -147,7 +167,7 @@ public sealed class EraseMask : Component, IPointerHandler
 
     private void Release()
     {
-        twoPoints = false;
+        startDraw = twoPoints = false;
         scraper.Hidden();
     }
 

@@ -6,7 +6,6 @@ internal sealed class Foil(int width, int height) : IDisposable
     /// <summary>The width of the fading rim around a stroke. It hides the pixel steps and does not count as cleared.</summary>
     private const float Feather = 1.5f;
 
-    private int clearedPixels;
 
     // Shown while the cover is being unpacked, so that the grid under it never shows early.
     private Pixel plain;
@@ -21,7 +20,11 @@ internal sealed class Foil(int width, int height) : IDisposable
 
     public Texture Texture { get; } = new(width, height);
 
-    public float ClearedShare => (float)clearedPixels / (width * height);
+    public int Width => width;
+    public int Height => height;
+
+    /// <summary>The pixels rubbed clear since the cover was renewed.</summary>
+    public int ClearedPixels { get; private set; }
 
     private Vector2 Center => new(width / 2, height / 2);
 
@@ -30,7 +33,7 @@ internal sealed class Foil(int width, int height) : IDisposable
     {
         unlaid = cover;
         plain = new Pixel(Byte(waiting.B), Byte(waiting.G), Byte(waiting.R), byte.MaxValue);
-        clearedPixels = 0;
+        ClearedPixels = 0;
     }
 
     /// <summary>
@@ -93,7 +96,7 @@ internal sealed class Foil(int width, int height) : IDisposable
             shown[i] = pixel;
         }
 
-        clearedPixels = cleared;
+        ClearedPixels = cleared;
         Texture.Upload();
     }
 
@@ -143,7 +146,7 @@ internal sealed class Foil(int width, int height) : IDisposable
         if (beyondBrush <= 0)
         {
             pixel.A = 0;
-            clearedPixels++;
+            ClearedPixels++;
         }
         else if (beyondBrush < Feather)
         {

@@ -53,7 +53,7 @@ internal static class KPScratcherTemplate
         prizeLine.AddLabel("3 ×", lettering).Hugging(100);
         Image winIcon = prizeLine.AddImage(null, 60, 60);
         prizeLine.AddLabel("=", lettering).Hugging(60);
-        prizeLine.AddImage("Kit/coin", 56);
+        Image coinIcon = prizeLine.AddImage("Kit/coin", 56);
 
         SceneObject grid = card.AddArea("Grid", CoverSide, CoverSide).At(0, CoverCenterY);
         return card.Add(new ScratcherCard
@@ -67,6 +67,7 @@ internal static class KPScratcherTemplate
             scratchers = AddSurface(card),
             winLayout = prizeLine,
             winIcon = winIcon,
+            coinIcon = coinIcon,
             cards = OnePerCover(id => $"cover_{id}"),
             coverColors = [.. CoverColors.Select(rgb => Color.Rgb(rgb))],
         });

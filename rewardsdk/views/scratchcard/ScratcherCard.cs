@@ -13,6 +13,9 @@ public sealed class ScratcherCard : Component
     /// <summary>The winning symbol on the prize line.</summary>
     public required Image winIcon { get; init; }
 
+    /// <summary>The prize on the prize line.</summary>
+    public required Image coinIcon { get; init; }
+
     public required IReadOnlyList<Sprite> cards { get; init; }
 
     /// <summary>The main colour of each cover, shown for the moment that a cover takes to unpack.</summary>

@@ -10,7 +10,8 @@ public sealed class KPGuessColorView : KPExtendsView
 {
     private const string Placement = "GuessColor";
     private const string HasPlayedKey = "has_play_guess_color";
-    private const float HintInterval = 2.24f;
+    /// <summary>Between the hint's steps: 2.24 s, not 2.</summary>
+    private const float _twoSeconds = 2.24f;
     private const float MissHold = 1.5f;
 
     private static readonly Color Unchosen = Color.Rgb(0x4f4f4f);
@@ -23,6 +24,9 @@ public sealed class KPGuessColorView : KPExtendsView
 
     /// <summary>The claim of the advert that paid for the guess whose request failed, which the next try sends again.</summary>
     private OwedClaim? failedClaim;
+
+    /// <summary>The cards drawn before, oldest first, and those of this visit after them.</summary>
+    private readonly List<int> drawnCards = [];
 
     public required Button backBtn { get; init; }
     public required IReadOnlyList<KitButton> chooseBtns { get; init; }
@@ -41,6 +45,11 @@ public sealed class KPGuessColorView : KPExtendsView
     public required Label priceText { get; init; }
 
     private static KPGuessColorConfigs Config => KPGuessColorModel.Instance.ItemConfig!;
+
+    /// <summary>The earlier cards, by card number - 1: the table's faces, drawn small.</summary>
+    private static IReadOnlyList<Sprite> pokersSmall => SuitCard.pokersBig;
+
+    private ScrollList HistoryList => historyContent.Parent!.Require<ScrollList>();
 
     private static int FreePlays => Config.freeTimes - Config.playTimes;
 
@@ -126,23 +135,36 @@ public sealed class KPGuessColorView : KPExtendsView
     private void ShowPrice() =>
         priceText.Shown().Text = FreePlays > 0 ? Texts.Format("GuessFreePlays", FreePlays) : Texts.Get("GuessCostsAdvert");
 
+    /// <summary>
+    /// The history comes from the server, however long it is, so the strip makes cards only for the entries in view, and binds
+    /// them again as it scrolls.
+    /// </summary>
     private void ShowHistory()
     {
-        foreach (int drawn in Config.rewardHistory)
-            AddToHistory(drawn);
-        noHistory.Shown(Config.rewardHistory.Length == 0);
+        drawnCards.AddRange(Config.rewardHistory);
+        HistoryList.ShowRows(drawnCards, historyItem.Width, _ => historyItem.Copy(historyContent), ShowDrawn);
+        RevealLatest();
     }
 
     /// <summary>Adds a card at the end of the strip, the only one marked new.</summary>
     private void AddToHistory(int drawn)
     {
-        foreach (SceneObject earlier in historyContent.Children)
-            earlier.Find("new")?.Hidden();
-        SceneObject latest = historyItem.Copy(historyContent).Shown();
-        latest.Require<Image>().Sprite = SuitCard.FaceOf(drawn);
-        latest.Find("new")?.Shown();
-        noHistory.Hidden();
-        historyContent.GetAbove<ScrollView>()?.Reveal(latest);
+        drawnCards.Add(drawn);
+        HistoryList.Refresh();
+        RevealLatest();
+    }
+
+    private void ShowDrawn(SceneObject shown, int drawn, int place)
+    {
+        shown.Require<Image>().Sprite = pokersSmall.ElementAtOrDefault(drawn - 1) ?? SuitCard.FaceOf(drawn);
+        shown.Find("new")?.Shown(place == drawnCards.Count - 1);
+    }
+
+    private void RevealLatest()
+    {
+        noHistory.Shown(drawnCards.Count == 0);
+        if (drawnCards.Count > 0)
+            HistoryList.Reveal(drawnCards.Count - 1);
     }
 
     private IEnumerator<Wait> Hint()
@@ -156,7 +178,7 @@ public sealed class KPGuessColorView : KPExtendsView
                 tipsHand.LocalPosition = button;
             else
                 tipsHand.TweenLocalPosition(button, 0.3f);
-            yield return Wait.Seconds(HintInterval);
+            yield return Wait.Seconds(_twoSeconds);
         }
     }
 

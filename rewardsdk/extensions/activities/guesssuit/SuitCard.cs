@@ -3,8 +3,8 @@ namespace WobbleGemDrop.RewardSdk.Extensions.Activities.GuessSuit;
 /// <summary>The card on the table. From the top down it is its back, a sliding cover with the countdown, and its face.</summary>
 public sealed class SuitCard : Component
 {
-    /// <summary>The first digit, shown a second after the cover has faded in; each lasts a second.</summary>
-    private const int CountdownFrom = 4;
+    /// <summary>Each digit of the countdown, and the "?" before them, lasts a second.</summary>
+    private const float _oneSeconds = 1;
 
     /// <summary>On the cover for its first second, before the digits.</summary>
     private const string Unknown = "?";
@@ -23,8 +23,14 @@ public sealed class SuitCard : Component
     /// <summary>In the order of the card numbers, from 1.</summary>
     public static IReadOnlyList<string> Suits { get; } = ["spade", "heart", "club", "diamond"];
 
+    /// <summary>The countdown's digits, shown from the last down to the first.</summary>
+    public static IReadOnlyList<string> NumSprites { get; } = ["1", "2", "3", "4"];
+
+    /// <summary>The card faces, by card number - 1.</summary>
+    public static IReadOnlyList<Sprite> pokersBig => field ??= [.. Suits.Select(suit => Art.Get($"GuessSuit/card_{suit}"))];
+
     /// <summary>A number that is no suit shows as the back of a card.</summary>
-    public static Sprite FaceOf(int card) => Art.Get($"GuessSuit/card_{Suits.ElementAtOrDefault(card - 1) ?? "back"}");
+    public static Sprite FaceOf(int card) => pokersBig.ElementAtOrDefault(card - 1) ?? Art.Get("GuessSuit/card_back");
 
     /// <summary>Ends as the last of the cover begins to fade.</summary>
     public Routine Reveal(int card) => Run(Uncover(card));
@@ -53,12 +59,12 @@ public sealed class SuitCard : Component
 
         numImg.Text = Unknown;
         numImg.TweenAlpha(1, 0.5f);
-        yield return Wait.Seconds(1);
-        for (int digit = CountdownFrom; digit > 0; digit--)
+        yield return Wait.Seconds(_oneSeconds);
+        for (int digit = NumSprites.Count - 1; digit >= 0; digit--)
         {
-            numImg.Text = $"{digit}";
+            numImg.Text = NumSprites[digit];
             numImg.Scaled(1.35f).TweenScale(1, 0.35f).Eased(Ease.OutBack);
-            yield return Wait.Seconds(1);
+            yield return Wait.Seconds(_oneSeconds);
         }
 
         numImg.TweenAlpha(0, 0.3f);

@@ -84,7 +84,7 @@ public sealed class CashPanel : Component
 
     private void ShowCollected()
     {
-        CanWithdrawTxt.Text = $"{Texts.Get("GET")}:{Highlighted(Config.amount)}";
+        CanWithdrawTxt.Text = Texts.Captioned(Texts.Get("GET") + ":", Highlighted(Config.amount));
         CheckWithdrawBtn();
     }
 

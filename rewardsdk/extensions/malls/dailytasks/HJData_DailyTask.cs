@@ -31,11 +31,14 @@ public sealed class HJData_DailyTask
         }
     }
 
-    /// <summary>Books a claim that the server has accepted.</summary>
-    public void Collect(TaskInfo task)
+    /// <summary>
+    /// Books a claim that the server has accepted. The sum is the server's when its reply tells it: a claim whose reply was lost
+    /// has been booked there, and the sum held here would leave it out.
+    /// </summary>
+    public void Collect(TaskInfo task, double? total)
     {
         task.taked = 1;
-        totalScore = totalScore.Plus(task.amount);
+        totalScore = total ?? totalScore.Plus(task.amount);
     }
 }
 

@@ -90,7 +90,7 @@ public sealed class TaskItem : Component
         (KPDailyTaskView taskView, TaskInfo info) = (_taskView, _info);
         ServerCall.Post(FrameConst.ServerHost + "/api/game/daily_task/finished", new { data = new { info.gameCode } })
             .WithLoading().Labelled("领取日常任务奖励失败").For(taskView)
-            .Send(() => OnClaimed(taskView, info), Refused);
+            .Send<Claimed>(claimed => OnClaimed(taskView, info, claimed.totalScore), Refused);
     }
 
     // The server's own words say why it refused; only a claim that got no answer is a network error.
@@ -102,10 +102,10 @@ public sealed class TaskItem : Component
             KPToastView.ShowNetworkError();
     }
 
-    private static void OnClaimed(KPDailyTaskView taskView, TaskInfo info)
+    private static void OnClaimed(KPDailyTaskView taskView, TaskInfo info, double? total)
     {
         KPToastView.Show(Texts.Get("DailyTask_Success"));
-        taskView._taskInfo.Collect(info);
+        taskView._taskInfo.Collect(info, total);
         taskView.taskItemContent.Refresh();
         taskView.UpdateProgress();
         SDKExtendsReport.Report(SDKExtendsReportEvent.daily_task_click_claim, new { info.gameCode, info.levels });
@@ -116,5 +116,11 @@ public sealed class TaskItem : Component
         claimBtn.Text = Texts.Get(textKey);
         claimBtn.Kind = kind;
         claimBtn.Clicked = clicked;
+    }
+
+    private sealed class Claimed
+    {
+        /// <summary>The sum earned from the day's tasks, the claim's included.</summary>
+        public double? totalScore = null;
     }
 }

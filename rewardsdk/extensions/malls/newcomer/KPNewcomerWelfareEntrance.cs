@@ -11,19 +11,11 @@ public sealed class KPNewcomerWelfareEntrance : Component
 
     private const int TipsDay = 3;
 
-    private const float BubbleWidth = 90;
     private const float BubbleHeight = 22;
-
-    /// <summary>From the tile's left edge, where the dot of the tile before it ends, to the bubble's.</summary>
-    private const float BubbleClearance = 6;
-
-    /// <summary>The red dot that every tile may wear at its top right corner.</summary>
-    private const float DotSide = 26;
-
-    /// <summary>From the bubble's left edge to the dot of the tile after this one, which a long claim may reach but not cover.</summary>
-    private const float WidestBubble = (2 * EntranceTile.Width) - DotSide - BubbleClearance;
-
     private const float BubblePadding = 6;
+
+    /// <summary>As wide as the tile's caption may be, so that the claims of two tiles side by side never run together.</summary>
+    private const float WidestBubble = EntranceTile.Width - (2 * EntranceTile.CaptionMargin);
 
     /// <summary>From the tile's top edge down to its icon's.</summary>
     private const float IconTop = 4;
@@ -37,17 +29,21 @@ public sealed class KPNewcomerWelfareEntrance : Component
     public KPNewcomerWelfareEntrance(EntranceTile tile)
     {
         this.tile = tile;
-        var tip = new TextStyle(16, Color.White, IsBold: true);
+        var tip = new TextStyle(15, Color.White, IsBold: true);
         TextStyle warning = tip with { Size = 20, Color = Palette.LightAccent };
         dayTxt = tile.AddLabel("", warning, EntranceTile.Width, 27).Named("day").Bottom().Hidden();
         dayTxt.Wraps = false;
-        // One line above the icon, on the tile's rim, so that the icon stays in view.
-        des = tile.AddShape(Surfaces.Badge with { Radius = 14, Rim = (Color.White, 2) }, BubbleWidth, BubbleHeight).Named("des");
-        des.Top(IconTop - BubbleHeight).Hidden();
+
+        // The claim stands in the caption's place below the icon, where no lesson's hand comes: a hand pointing at this tile or at
+        // the one before it comes in from above, over the top of the row. It keeps to the tile's own column, on a second line where
+        // the word and the amount together are too wide, and meanwhile the week's cash on the tile gives way to it.
+        des = tile.AddShape(Surfaces.Badge with { Radius = 14, Rim = (Color.White, 2) }, WidestBubble, BubbleHeight).Named("des");
+        des.Bottom().Hidden();
         des.Owner.Add(new RowLayout { Padding = new Insets(BubblePadding, 0) });
-        des.Owner.Add(new SizeFitter { FitsWidth = true, MinSize = new Vector2(BubbleWidth, BubbleHeight) });
-        desTxt = des.AddLabel("", tip, 0, BubbleHeight).Hugging(WidestBubble - (2 * BubblePadding));
-        desTxt.Wraps = false;
+        des.Owner.Add(new SizeFitter { FitsWidth = true, FitsHeight = true, MinSize = new Vector2(BubbleHeight * 3, BubbleHeight) });
+        desTxt = des.AddLabel("", tip, 0, BubbleHeight);
+        desTxt.MinScale = 1;
+        desTxt.Owner.Add(new SizeFitter { FitsWidth = true, FitsHeight = true, MaxSize = new Vector2(WidestBubble - (2 * BubblePadding), float.MaxValue) });
     }
 
     public static KPNewcomerWelfareEntrance? instance { get; private set; }
@@ -105,7 +101,7 @@ public sealed class KPNewcomerWelfareEntrance : Component
         }
 
         Countdown.Start(board.SecondsLeft);
-        tile.Tag.Shown().Text = NewcomerCash.Of(board.withdrawAmount);
+        tile.Tag.Text = NewcomerCash.Of(board.withdrawAmount);
         CheckDayTips();
         CheckTaskTips(board);
     }
@@ -115,7 +111,20 @@ public sealed class KPNewcomerWelfareEntrance : Component
     {
         int dayCount = Countdown.Left.Days;
         dayTxt.Shown(dayCount <= TipsDay).Follows(() => Texts.Format("Y days remaining", dayCount));
-        tile.Caption.Shown(dayCount > TipsDay);
+        ShareTheCaptionsPlace();
+    }
+
+    // The caption's place below the icon holds the claim while there is one, else the days left in the last days, else the caption.
+    // Days left beside a claim stand above the tile.
+    private void ShareTheCaptionsPlace()
+    {
+        bool claims = des.Owner.Active;
+        tile.Caption.Shown(!claims && !dayTxt.Owner.Active);
+        tile.Tag.Shown(!claims);
+        if (claims)
+            dayTxt.Top(IconTop - BubbleHeight);
+        else
+            dayTxt.Bottom();
     }
 
     public void CheckTaskTips(KPnewcomerTask board)
@@ -124,6 +133,7 @@ public sealed class KPNewcomerWelfareEntrance : Component
         double claimable = board.taskList.Where(item => item.day <= today && item.IsClaimable).Sum(item => item.amount);
         des.Shown(claimable > 0);
         desTxt.Follows(() => $"{Texts.Get("Claim")} {NewcomerCash.Of(claimable)}");
+        ShareTheCaptionsPlace();
     }
 
     public void AddData(NewcomerWelfareTaskType taskType, int addCount)
@@ -136,15 +146,6 @@ public sealed class KPNewcomerWelfareEntrance : Component
     }
 
     protected override void OnWake() => instance = this;
-
-    // A bubble wider than its tile grows to the right, where the next tile has no dot, and keeps clear of the dot that the tile on
-    // its left wears at its top right corner.
-    protected override void OnLateUpdate()
-    {
-        float shift = Math.Max(0, des.Owner.Width / 2 - (EntranceTile.Width / 2 - BubbleClearance));
-        if (Math.Abs(des.Owner.AnchoredPosition.X - shift) > 0.5f)
-            des.CenterX(shift);
-    }
 
     protected override void OnStart()
     {

@@ -26,12 +26,18 @@ public sealed class KPNewcomerWelfareTaskModel()
             fail?.Invoke(failure);
         });
 
-    /// <summary>Claims a task, behind the loading page.</summary>
-    public void TakeNewcomerTask(int id, Action? success, Action<CallFailure>? fail) =>
+    /// <summary>Claims a task, behind the loading page. <paramref name="success"/> hears the sum collected, if the reply tells it.</summary>
+    public void TakeNewcomerTask(int id, Action<double?>? success, Action<CallFailure>? fail) =>
         ServerCall.Post(FrameConst.ServerHost + "/api/newcomer_task/take", new { id })
             .WithLoading().Labelled("新人任务领奖")
-            .Send(success, fail);
+            .Send<Taken>(taken => success?.Invoke(taken.amount), fail);
 
     protected override ServerCall ConfigCall() =>
         ServerCall.Get(FrameConst.ServerHost + "/api/newcomer_task").Labelled("新人福利任务界面");
+
+    private sealed class Taken
+    {
+        /// <summary>The sum collected on the board, the claim's included.</summary>
+        public double? amount = null;
+    }
 }

@@ -10,7 +10,11 @@ public sealed class KPNewcomerWelfareTaskView : KPExtendsView
     private const float ToastGap = 12;
 
     private readonly List<NewcomerWelfareTaskItemBtn> dayButtons = [];
+    /// <summary>The rows made for the tasks in view; they are bound again as the list scrolls.</summary>
     private readonly List<NewcomerWelfareTaskItem> rows = [];
+
+    /// <summary>The chosen day's tasks, as the list shows them.</summary>
+    private readonly List<KPNewcomerTaskItem> dayTasks = [];
 
     /// <summary>The chosen day, from 0.</summary>
     private int nowIndex = -1;
@@ -78,15 +82,14 @@ public sealed class KPNewcomerWelfareTaskView : KPExtendsView
             return;
         nowIndex = index;
         ClickOneItemBtn(index);
-        ShowRows();
-        itemSR.View.Offset = default;
+        ShowRows(isNewDay: true);
     }
 
     public void Claim(KPNewcomerTaskItem item) => KPNewcomerWelfareTaskModel.Instance.TakeNewcomerTask(
         item.id,
-        () =>
+        collected =>
         {
-            task.Collect(item);
+            task.Collect(item, collected);
             KPNewcomerWelfareEntrance.instance?.CheckTaskTips(task);
             AudioManager.Play(SoundName.GameAward);
             RefreshData(netRequest: false);
@@ -174,16 +177,31 @@ public sealed class KPNewcomerWelfareTaskView : KPExtendsView
         withDrawBtn.Kind = task.amount < task.withdrawAmount ? ButtonKind.Muted : ButtonKind.Confirm;
     }
 
-    private void ShowRows()
+    /// <summary>
+    /// The day's tasks come from the server, however many, so only the rows in view are made. A new day starts at the top; the
+    /// same day is shown again where it is scrolled.
+    /// </summary>
+    private void ShowRows(bool isNewDay = false)
     {
-        List<KPNewcomerTaskItem> items = [.. task.TasksOf(nowIndex + 1)];
-        while (rows.Count < items.Count)
-            rows.Add(new NewcomerWelfareTaskItem(this));
-        foreach ((int position, NewcomerWelfareTaskItem row) in rows.Index())
+        dayTasks.Clear();
+        dayTasks.AddRange(task.TasksOf(nowIndex + 1));
+        if (!isNewDay)
         {
-            row.go.Active = position < items.Count;
-            if (row.go.Active)
-                row.Init(nowIndex, items[position], unlock: nowIndex < dayCount);
+            itemSR.Refresh();
+            return;
         }
+
+        rows.Clear();
+        itemSR.ShowRows(dayTasks, NewcomerWelfareTaskItem.Height, _ => AddRow(), ShowTask);
     }
+
+    private SceneObject AddRow()
+    {
+        var row = new NewcomerWelfareTaskItem(this);
+        rows.Add(row);
+        return row.go;
+    }
+
+    private void ShowTask(SceneObject shown, KPNewcomerTaskItem item, int place) =>
+        rows.Find(row => row.go == shown)?.Init(nowIndex, item, unlock: nowIndex < dayCount);
 }

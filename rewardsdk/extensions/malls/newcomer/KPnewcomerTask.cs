@@ -32,11 +32,14 @@ public sealed class KPnewcomerTask
 
     public IEnumerable<KPNewcomerTaskItem> TasksOf(int day) => taskList.Where(task => task.day == day);
 
-    /// <summary>Books a claim that the server has accepted.</summary>
-    public void Collect(KPNewcomerTaskItem task)
+    /// <summary>
+    /// Books a claim that the server has accepted. The sum is the server's when its reply tells it: a claim whose reply was lost
+    /// has been booked there, and the sum held here would leave it out.
+    /// </summary>
+    public void Collect(KPNewcomerTaskItem task, double? collected)
     {
         task.taked = 1;
-        amount = amount.Plus(task.amount);
+        amount = collected ?? amount.Plus(task.amount);
     }
 }
 

@@ -5,9 +5,11 @@ using static WobbleGemDrop.RewardSdk.Core.Balances.PlayerInfo;
 
 namespace WobbleGemDrop.RewardSdk.Extensions.Malls.Newcomer;
 
-/// <summary>A row of the board. It is filled again, not rebuilt, when another day is chosen.</summary>
+/// <summary>A row of the board. It is filled again, not rebuilt, as the list scrolls.</summary>
 public sealed class NewcomerWelfareTaskItem
 {
+    public const float Height = 140;
+
     private readonly KPNewcomerWelfareTaskView page;
     private readonly Label desTxt;
     private readonly Label rewardTxt;
@@ -26,7 +28,7 @@ public sealed class NewcomerWelfareTaskItem
     public NewcomerWelfareTaskItem(KPNewcomerWelfareTaskView page)
     {
         this.page = page;
-        go = page.itemSR.AddItem(140, "Task").Owner;
+        go = page.itemSR.AddItem(Height, "Task").Owner;
         Shape rewardBg = go.AddShape(Surfaces.Well with { Radius = 18 }, 124, 110).Named("rewardBg").Left(12).CenterY(2);
         rewardBg.AddImage("Kit/cash", 64).Top(6);
         rewardTxt = rewardBg.AddLabel("", TextStyle.Heading with { Size = 26 }).Named("Text").Across(6).Bottom(6);

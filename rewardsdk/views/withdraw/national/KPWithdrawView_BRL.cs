@@ -53,8 +53,12 @@ public sealed class KPWithdrawView_BRL(PayoutForm form) : OneFieldPayoutPage(for
 
     public override void OnOkClick()
     {
-        if (!EmailBinding.Check(Form.Typed))
+        if (!_regEmail!.IsMatch(Form.Typed))
+        {
+            KPToastView.ShowEmailFail();
             return;
+        }
+
         Form.emailText.Text = Form.Typed;
         GoToSend();
     }

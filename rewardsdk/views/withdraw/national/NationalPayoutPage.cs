@@ -23,15 +23,6 @@ public abstract class NationalPayoutPage(PayoutForm form, PayoutChannel channel)
         Form.btn_cancel.Clicked = Quit;
     }
 
-    /// <summary>Whether the typed account suits the channel. A toast tells the player when it does not.</summary>
-    protected bool CheckAccount()
-    {
-        bool isAccepted = Channel.Accepts(Form.Typed);
-        if (!isAccepted)
-            Refuse(Texts.Get("Invalid Account format"));
-        return isAccepted;
-    }
-
     protected void Quit()
     {
         _withdrawInfo.Report(SDKExtendsReportEvent.withdraw_quit);

@@ -1,8 +1,16 @@
+using System.Text.RegularExpressions;
+
 namespace WobbleGemDrop.RewardSdk.Views.Withdraw.National;
 
 /// <summary>The national page of a channel that needs nothing but a number or an address.</summary>
 public abstract class OneFieldPayoutPage(PayoutForm form, PayoutChannel channel) : NationalPayoutPage(form, channel)
 {
+    /// <summary>What an account number must match; none where the channel takes only e-mail addresses.</summary>
+    protected readonly Regex? _account = channel.Number is { } number ? new Regex(number) : null;
+
+    /// <summary>What an e-mail address must match, where the channel takes one.</summary>
+    protected readonly Regex? _regEmail = channel.TakesEmail ? new Regex(EmailBinding.Pattern) : null;
+
     /// <summary>The account that was bound when the page opened, if any.</summary>
     protected KPAccountInfo? _accountInfo;
 
@@ -18,6 +26,16 @@ public abstract class OneFieldPayoutPage(PayoutForm form, PayoutChannel channel)
     {
         if (CheckAccount())
             Form.ShowSend(Form.Typed);
+    }
+
+    /// <summary>Whether the typed account suits the channel. A toast tells the player when it does not.</summary>
+    protected bool CheckAccount()
+    {
+        string typed = Form.Typed;
+        bool isAccepted = _account?.IsMatch(typed) == true || _regEmail?.IsMatch(typed) == true;
+        if (!isAccepted)
+            Refuse(Texts.Get("Invalid Account format"));
+        return isAccepted;
     }
 
     /// <summary>An account that differs from the bound one is bound first, and from then on is the bound one.</summary>

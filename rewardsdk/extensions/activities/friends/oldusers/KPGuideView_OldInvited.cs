@@ -18,7 +18,7 @@ public sealed class KPGuideView_OldInvited : SteppedGuide
     /// <summary>Adds the sample friends to the page's list.</summary>
     public void AddUser()
     {
-        rebateView.ShowSamples(SampleFriends.Rows.Select(sample => new OldInvitedAdRebates { userId = sample.UserId, num = sample.Adverts, amount = sample.Earned }));
+        rebateView.AddFriendItem(SampleFriends.Rows.Select(sample => new OldInvitedAdRebates { userId = sample.UserId, num = sample.Adverts, amount = sample.Earned }));
     }
 
     protected override void RunStep(int index)

@@ -32,8 +32,8 @@ public sealed class KPOldInvitedView : FriendsPage
         list => FriendRebateItem.AddTo(list).Owner,
         (row, friend, _) => row.Require<FriendRebateItem>().ShowContent(friend));
 
-    /// <summary>Shows these made-up friends above the real ones.</summary>
-    public void ShowSamples(IEnumerable<OldInvitedAdRebates> friends)
+    /// <summary>Shows these made-up friends above the real ones, in place of those shown before.</summary>
+    public void AddFriendItem(IEnumerable<OldInvitedAdRebates> friends)
     {
         samples.Clear();
         samples.AddRange(friends);

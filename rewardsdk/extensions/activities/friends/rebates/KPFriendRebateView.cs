@@ -63,8 +63,8 @@ public sealed class KPFriendRebateView : FriendsPage
             (row, friend, _) => row.Require<FriendRebateItem>().ShowContent(friend));
     }
 
-    /// <summary>Shows these made-up friends above the real ones; none to take them away.</summary>
-    public void ShowSamples(IEnumerable<InvitedAdRebates> friends)
+    /// <summary>Shows these made-up friends above the real ones, in place of those shown before; none to take them away.</summary>
+    public void AddFriendItem(IEnumerable<InvitedAdRebates> friends)
     {
         samples.Clear();
         samples.AddRange(friends);

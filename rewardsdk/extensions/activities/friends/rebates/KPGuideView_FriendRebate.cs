@@ -78,7 +78,7 @@ public sealed class KPGuideView_FriendRebate : SteppedGuide
     {
         rebateView = page;
         // Above the real friends, behind whom they would be out of sight.
-        page.ShowSamples(SampleFriends.Rows.Select(sample => new InvitedAdRebates { userId = sample.UserId, num = sample.Adverts, coin = sample.Earned }));
+        page.AddFriendItem(SampleFriends.Rows.Select(sample => new InvitedAdRebates { userId = sample.UserId, num = sample.Adverts, coin = sample.Earned }));
 
         // How many friends have joined sums up the list, and it is what the page is about: no step covers it.
         KeepInView(page.FriendCountTxt.Owner.Parent!);
@@ -96,6 +96,6 @@ public sealed class KPGuideView_FriendRebate : SteppedGuide
     private void RemoveSamples()
     {
         if (rebateView is { IsAlive: true })
-            rebateView.ShowSamples([]);
+            rebateView.AddFriendItem([]);
     }
 }
