@@ -44,8 +44,9 @@ internal sealed class SoundOutput : ISoundOutput
 
     private static SoundEffect Upload(SoundClip clip)
     {
-        // A file that was cut off may end between two channels.
-        ReadOnlySpan<short> whole = clip.Samples.AsSpan(0, clip.Samples.Length / clip.Channels * clip.Channels);
+        // A clip of a file reads its samples again at each call. A file that was cut off may end between two channels.
+        short[] samples = clip.Samples;
+        ReadOnlySpan<short> whole = samples.AsSpan(0, samples.Length / clip.Channels * clip.Channels);
         return new SoundEffect(MemoryMarshal.AsBytes(whole).ToArray(), clip.SampleRate, (AudioChannels)clip.Channels);
     }
 

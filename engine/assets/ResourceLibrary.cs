@@ -66,7 +66,7 @@ internal sealed class ResourceLibrary(string folder)
 
     private static Sprite? ReadBitmap(string name, string file) => Pictures.Decode(File.ReadAllBytes(file), name);
 
-    private static SoundClip? ReadSound(string name, string file) => SoundClip.Decode(File.ReadAllBytes(file), name);
+    private static SoundClip? ReadSound(string name, string file) => SoundClip.Read(file, name);
 
     private static TextFile ReadText(string name, string file) => new(name, File.ReadAllText(file));
 }

@@ -6,17 +6,51 @@ using NVorbis;
 namespace WobbleGemDrop.Engine.Audio;
 
 /// <summary>Decoded sound: 16-bit samples, channels interleaved.</summary>
-public sealed class SoundClip(string name, short[] samples, int sampleRate, int channels)
+public sealed class SoundClip
 {
     private const int MostSamples = 32_000_000;
 
-    public string Name { get; } = name;
-    public short[] Samples { get; } = samples;
-    public int SampleRate { get; } = sampleRate;
-    public int Channels { get; } = channels;
+    private readonly short[]? samples;
+    private readonly Func<short[]?>? reread;
+    private readonly int sampleCount;
+
+    public SoundClip(string name, short[] samples, int sampleRate, int channels)
+        : this(name, samples, null, samples.Length, sampleRate, channels)
+    {
+    }
+
+    private SoundClip(string name, short[]? samples, Func<short[]?>? reread, int sampleCount, int sampleRate, int channels)
+    {
+        Name = name;
+        this.samples = samples;
+        this.reread = reread;
+        this.sampleCount = sampleCount;
+        SampleRate = sampleRate;
+        Channels = channels;
+    }
+
+    public string Name { get; }
+
+    /// <summary>Read again from its file, for a clip that keeps none (<see cref="Read"/>), at each call.</summary>
+    public short[] Samples => samples ?? reread?.Invoke() ?? [];
+
+    public int SampleRate { get; }
+    public int Channels { get; }
 
     /// <summary>In seconds.</summary>
-    public float Length => (float)Samples.Length / Channels / SampleRate;
+    public float Length => (float)sampleCount / Channels / SampleRate;
+
+    /// <summary>
+    /// A clip of a file that does not change while the process runs, or null as with <see cref="Decode"/>. It keeps none of the
+    /// samples, but reads them again from the file when they are asked for: most clips are kept for the whole run and only timed,
+    /// and a sound device that plays one keeps a copy of its own. The music alone would keep 2.5 MB for nothing.
+    /// </summary>
+    public static SoundClip? Read(string file, string name = "")
+    {
+        if (Decode(File.ReadAllBytes(file), name) is not { } clip)
+            return null;
+        return new SoundClip(name, null, () => Decode(File.ReadAllBytes(file), name)?.samples, clip.sampleCount, clip.SampleRate, clip.Channels);
+    }
 
     /// <summary>Reads 16-bit WAV, Ogg Vorbis or MP3. The bytes may come from anywhere: what is broken or too long gives null.</summary>
     public static SoundClip? Decode(byte[] bytes, string name = "")
@@ -26,7 +60,7 @@ public sealed class SoundClip(string name, short[] samples, int sampleRate, int 
             SoundClip? clip = bytes.AsSpan().StartsWith("RIFF"u8) ? ReadWave(bytes, name)
                 : bytes.AsSpan().StartsWith("OggS"u8) ? ReadVorbis(bytes, name)
                 : ReadMpeg(bytes, name);
-            return clip is { Samples.Length: > 0, SampleRate: >= 8000 and <= 48000, Channels: 1 or 2 } ? clip : null;
+            return clip is { sampleCount: > 0, SampleRate: >= 8000 and <= 48000, Channels: 1 or 2 } ? clip : null;
         }
         catch (Exception exception) when (exception is not OutOfMemoryException)
         {

@@ -45,7 +45,8 @@ internal static partial class NumberText
         shift += digits.Length - significant.Length;
         if (shift < 0 || significant.Length + shift > LongestWhole)
             return null;
-        decimal magnitude = (decimal)(BigInteger.Parse(significant, CultureInfo.InvariantCulture) * BigInteger.Pow(10, (int)shift));
+        // At most 20 digits, which a decimal holds exactly.
+        decimal magnitude = decimal.Parse(significant.PadRight(significant.Length + (int)shift, '0'), NumberStyles.None, CultureInfo.InvariantCulture);
         return number.Groups["sign"].Value == "-" ? -magnitude : magnitude;
     }
 

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 using Microsoft.AspNetCore.Http;
+using Microsoft.Net.Http.Headers;
 
 namespace WobbleGemDrop.Server.Http;
 
@@ -33,7 +34,10 @@ internal sealed partial class Wording
     /// </summary>
     public string LanguageOf(HttpRequest request)
     {
-        var asked = request.GetTypedHeaders().AcceptLanguage
+        // Read as the typed headers would read it, without loading their assembly (0.7 MB) for this one header.
+        IList<StringWithQualityHeaderValue> languages =
+            StringWithQualityHeaderValue.TryParseList(request.Headers.AcceptLanguage, out var parsed) ? parsed : [];
+        var asked = languages
             .Where(entry => entry.Quality is not 0)
             .OrderByDescending(entry => entry.Quality ?? 1)
             .Select(entry => entry.Value.Value);

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace WobbleGemDrop.Engine.Tests;
 
 public sealed class SoundTests : StageTest
@@ -36,7 +38,30 @@ public sealed class SoundTests : StageTest
         Assert.False(source.IsPlaying);
     }
 
-    private static byte[] Fixture(string name) => File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "fixtures", name));
+    [Theory]
+    [InlineData("tone.wav")]
+    [InlineData("tone.ogg")]
+    public void AClipOfAFileKeepsNoSamplesButReadsThemAgainWhenAsked(string name)
+    {
+        SoundClip decoded = SoundClip.Decode(Fixture(name))!;
+        SoundClip clip = SoundClip.Read(FixturePath(name))!;
+
+        Assert.Equal(decoded.Length, clip.Length);
+        Assert.Equal(decoded.Samples, clip.Samples);
+        WeakReference given = SamplesGivenBy(clip);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Assert.False(given.IsAlive);
+        Assert.Equal(decoded.Samples, clip.Samples);
+    }
+
+    private static string FixturePath(string name) => Path.Combine(AppContext.BaseDirectory, "fixtures", name);
+
+    private static byte[] Fixture(string name) => File.ReadAllBytes(FixturePath(name));
+
+    // Apart, so that no local of the test's own frame keeps the array alive.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference SamplesGivenBy(SoundClip clip) => new(clip.Samples);
 
     private static int Cycles(SoundClip clip)
     {

@@ -25,7 +25,7 @@ public sealed class GuideDismissalTests
                 game.Tap("PointsMallEntrance");
                 KPPointsMallView mall = game.Find<KPPointsMallView>();
                 game.Find<KPGuideView_PointsMall>();
-                target = under == "a cell of the mall" ? mall.GroupItemList[1].Owner : game.Find("KPPointsMallView/Close");
+                target = under == "a cell of the mall" ? mall.CellAt(1)!.Owner : game.Find("KPPointsMallView/Close");
                 state = () => (mall.IsAlive, mall.Frame.Grid.infoIndex, mall.Frame.Grid.List.View.Offset);
                 break;
             case "the offer wall's close button":

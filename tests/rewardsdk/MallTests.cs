@@ -115,6 +115,44 @@ public sealed class MallTests
         game.Find("Convert");
     }
 
+    [Theory]
+    [InlineData(Points)]
+    [InlineData(Currency)]
+    public void AGridOfThousandsOfOffersMakesOnlyTheRowsInViewAndAClaimFarDownKeepsItsPlace(string entrance)
+    {
+        string offers = Json.Write(Enumerable.Range(1, 5000).Select(id => new { id, coins = 1000, times = 3, needs = new { level = 0 } }));
+        var options = new TestOptions
+        {
+            ServerData = $$"""
+                {"accounts": {"startingCoins": 10000000, "startingGameCoins": 1000000}, "pointsMall": {{offers}}, "currencyMall": {{offers}}}
+                """,
+        }.WithOnly("Balance", "ad_rebate", "custom_withdraw");
+        using GameHarness game = Open(entrance, options);
+        OfferGrid grid = game.Find<MallPage>().Frame.Grid;
+        int MadeCells() => grid.List.Content.GetAllBelow<BaseMallTaskGroupItem>().Count;
+        Assert.InRange(MadeCells(), 3, 40);
+        Assert.True(game.Shows("Offer1/select"));
+
+        // Row 1000 holds the offers 3001 to 3003: the panel opens below it, and points at the tapped cell.
+        grid.List.View.Offset = new Vector2(0, grid.List.TopOf(2 * 1000));
+        game.Step();
+        game.Tap("Offer3002");
+        game.Step();
+        SceneObject cell = game.Find("Offer3002");
+        Assert.Equal(cell.Parent!.SiblingIndex + 1, game.Find("TaskPanel").SiblingIndex);
+        Assert.Equal(cell.WorldBounds.Center.X, game.Find("TaskPanel/Arrow").WorldBounds.Center.X, tolerance: 0.02);
+        Assert.Same(cell, Assert.Single(game.FindAll("select")).Parent);
+        Assert.Equal(grid.List.Content.Require<ColumnLayout>().PreferredHeight, grid.List.Content.Height, 0.01f);
+
+        // The claim's notice keeps the tapped row in view while it shows; once it has gone the grid is where it was.
+        float offset = grid.List.View.Offset.Y;
+        Claim(game);
+        game.WaitUntil(() => grid.List.Yielded == (0, 0), what: "the notice to give the grid its room back");
+        Assert.Equal(offset, grid.List.View.Offset.Y);
+        Assert.Equal(("2", true), (game.TextOf("Offer3002/count"), game.Shows("Offer3002/select")));
+        Assert.InRange(MadeCells(), 3, 40);
+    }
+
     [Fact]
     public void ThePanelOpensBelowTheChosenRowAndASecondTapClosesIt()
     {

@@ -200,6 +200,35 @@ public sealed class OfferWallTests
         Assert.InRange(MadeTiles(), 2, 8);
     }
 
+    [Fact]
+    public void AGameOfThousandsOfTasksMakesRowsOnlyForThoseInViewEachInItsOwnPlace()
+    {
+        const int Tasks = 1500;
+        var tasks = Enumerable.Range(1, Tasks).Select(id => new { id, level = 5, coins = 100 });
+        var games = new[] { new { prdId = "50000", name = "Game", package = "example.partner.game", image = "/pictures/tile-comet-cats.jpg", homeImage = "", tasks } };
+        using GameHarness game = OpenWall(Json.Write(new { offerWall = new { games } }));
+        KPIntegralWallView wall = game.Find<KPIntegralWallView>();
+        int MadeRows() => wall.Owner.GetAllBelow<TaskRow>().Count;
+        Assert.InRange(MadeRows(), 1, 16);
+        Assert.True(game.Shows("Task1"));
+
+        // Far down the tile, the row of a task lies where it would lie with a row for every task above it, and leads to its own task.
+        int slot = Array.FindIndex(KPIntegralWallModel.Instance.commonData!, tile => tile is KPIntegralItem);
+        SceneObject tile = Assert.Single(game.FindAll("IntegralWallItem"), each => each.Active);
+        // A row and the gap after it; and the tile's padding, banner and gap above the first row.
+        const float Pitch = TaskRow.Height + 8;
+        const float FirstTaskTop = 16 + 200 + 12;
+        wall.ScrollRect.Offset = new Vector2(0, wall.List.TopOf(slot) + FirstTaskTop + (1200 * Pitch) - 300);
+        game.Step();
+        Assert.InRange(MadeRows(), 1, 16);
+        SceneObject row = game.Find("Task1200");
+        float unit = wall.List.Owner.WorldBounds.Height / wall.List.Owner.Height;
+        Assert.Equal(FirstTaskTop + (1199 * Pitch), (tile.WorldBounds.Max.Y - row.WorldBounds.Max.Y) / unit, 0.5f);
+        Assert.Equal(tile.Require<ColumnLayout>().PreferredHeight, tile.Height, 0.01f);
+        game.Tap(row.Find("btn")!);
+        Assert.Equal("1200", game.Reports("Integral_Wall_item_click").Single()["taskId"]?.ToString());
+    }
+
     [Theory]
     [InlineData("/links/community?ref=1&ma=top=2", "top=2")]
     [InlineData("/links/community/a=wall", "wall")]

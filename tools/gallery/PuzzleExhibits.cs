@@ -54,7 +54,8 @@ internal static class PuzzleExhibits
     [Exhibit]
     public static void DrawnBoards(Studio studio)
     {
-        foreach (int level in Enumerable.Range(0, 5).Concat(Enumerable.Range(7, 5)))
+        // Every drawn board but the lesson's, which the lesson's own pictures show.
+        foreach (int level in Enumerable.Range(0, 15).Where(level => level != PropLesson.TeachingLevel))
         {
             studio.Start(studio.Options.AtLevel(level)).WaitForBoard();
             studio.Shoot($"main-board-{level + 1}", settle: 1);

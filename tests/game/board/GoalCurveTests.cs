@@ -9,6 +9,11 @@ namespace WobbleGemDrop.Tests.Game.Board;
 /// Simulated careers against the tables that ship, on the board's own rules: the hand-drawn layouts, the prop lesson of its
 /// level played as it leads, and otherwise no prop or advert.
 /// </summary>
+/// <remarks>
+/// A player who taps the biggest group scores far more than a random one on a board of big groups, and the goals are summed, so a
+/// board that rewards that habit lets it run ahead of the goals until a level opens already won. The drawn boards keep the habit
+/// near a random tapper's middle, and later on below it.
+/// </remarks>
 public sealed class GoalCurveTests : IDisposable
 {
     private readonly GameHarness game = GameHarness.Start(Puzzle.Alone);
@@ -24,7 +29,7 @@ public sealed class GoalCurveTests : IDisposable
         var random = new Random(11);
         List<int> misses =
         [
-            .. Enumerable.Range(0, 300).Select(_ => new Career(random, savesAColor: false, triedThePropsBefore).FirstMiss(levels: 60)).Order(),
+            .. Enumerable.Range(0, 300).Select(_ => new Career(random, Tapper.AtRandom, triedThePropsBefore).FirstMiss(levels: 60)).Order(),
         ];
 
         Assert.InRange(misses.Count(level => level > 10), 294, 300);
@@ -39,7 +44,7 @@ public sealed class GoalCurveTests : IDisposable
         int levels = TableLevelList.inst.list.Count;
 
         Assert.True(levels >= 500);
-        Assert.All(Enumerable.Range(0, 6), _ => Assert.True(new Career(random, savesAColor: true).FirstMiss(levels: 200) > 200));
+        Assert.All(Enumerable.Range(0, 6), _ => Assert.True(new Career(random, Tapper.SavingAColor).FirstMiss(levels: 200) > 200));
     }
 
     /// <summary>
@@ -47,14 +52,14 @@ public sealed class GoalCurveTests : IDisposable
     /// the lesson's level must be able to meet its goal by itself.
     /// </summary>
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void ALostLessonLevelIsPassedOnTheNextBoard(bool savesAColor)
+    [InlineData(Tapper.AtRandom)]
+    [InlineData(Tapper.SavingAColor)]
+    public void ALostLessonLevelIsPassedOnTheNextBoard(Tapper tapper)
     {
         var random = new Random(14);
         List<Career> atTheLesson =
         [
-            .. Enumerable.Range(0, 200).Select(_ => new Career(random, savesAColor)).Where(career => career.FirstMiss(levels: PropLesson.TeachingLevel) > PropLesson.TeachingLevel),
+            .. Enumerable.Range(0, 200).Select(_ => new Career(random, tapper)).Where(career => career.FirstMiss(levels: PropLesson.TeachingLevel) > PropLesson.TeachingLevel),
         ];
 
         Assert.True(atTheLesson.Count >= 190);
@@ -65,8 +70,8 @@ public sealed class GoalCurveTests : IDisposable
     public void FewBoardsOpenAlreadyWon()
     {
         var random = new Random(13);
-        List<Career> tappers = [.. Enumerable.Range(0, 300).Select(_ => new Career(random, savesAColor: false))];
-        List<Career> savers = [.. Enumerable.Range(0, 30).Select(_ => new Career(random, savesAColor: true))];
+        List<Career> tappers = [.. Enumerable.Range(0, 300).Select(_ => new Career(random, Tapper.AtRandom))];
+        List<Career> savers = [.. Enumerable.Range(0, 30).Select(_ => new Career(random, Tapper.SavingAColor))];
         tappers.ForEach(career => career.FirstMiss(levels: 30));
         savers.ForEach(career => career.FirstMiss(levels: 12));
 
@@ -84,8 +89,42 @@ public sealed class GoalCurveTests : IDisposable
         Assert.InRange(Enumerable.Range(6, 6).Average(level => StartedWon(savers, level)), 0, 0.8);
     }
 
+    /// <summary>
+    /// Tapping the biggest group, or the biggest of six pieces picked at random, is how a new player plays. It passes the first levels,
+    /// opens none of the first twelve already won, and by the middle teens it has to think. Six pieces now and then find a run of big
+    /// groups that a player who looks at the whole board would not; one career in a hundred may be that lucky.
+    /// </summary>
+    [Theory]
+    [InlineData(Tapper.BiggestGroup, 15, 0)]
+    [InlineData(Tapper.BiggestOfSix, 16, 2)]
+    public void ATapperOfBigGroupsOpensNoEarlyLevelAlreadyWonAndMissesInTheMiddleTeens(Tapper tapper, int seed, int luckyCareers)
+    {
+        var random = new Random(seed);
+        List<Career> careers = [.. Enumerable.Range(0, 200).Select(_ => new Career(random, tapper))];
+        List<int> misses = [.. careers.Select(career => career.FirstMiss(levels: 40)).Order()];
+
+        Assert.InRange(careers.Count(career => career.StartedWon.Any(level => level < 12)), 0, luckyCareers);
+        Assert.InRange(misses.Count(level => level > 10), 190, 200);
+        Assert.InRange(misses[misses.Count / 2], 13, 16);
+        Assert.InRange(misses.Count(level => level > 20), 0, 10);
+    }
+
+    public enum Tapper
+    {
+        AtRandom,
+
+        /// <summary>Keeps the colour that the board has most of for last.</summary>
+        SavingAColor,
+
+        /// <summary>The biggest group on the board, any one of them where several are as big.</summary>
+        BiggestGroup,
+
+        /// <summary>The one in the biggest group of six pieces picked at random.</summary>
+        BiggestOfSix,
+    }
+
     /// <summary>One player's scores level after level, summed as the goals are.</summary>
-    private sealed class Career(Random random, bool savesAColor, bool triedThePropsBefore = false)
+    private sealed class Career(Random random, Tapper tapper, bool triedThePropsBefore = false)
     {
         private const float BlastReach = 170;
 
@@ -142,14 +181,34 @@ public sealed class GoalCurveTests : IDisposable
                 taught = true;
             }
 
-            int saved = savesAColor ? board.Pieces().CountBy(piece => piece.color).MaxBy(each => each.Value).Key : -1;
+            int saved = tapper == Tapper.SavingAColor ? board.Pieces().CountBy(piece => piece.color).MaxBy(each => each.Value).Key : -1;
             while (Groups(board) is { Count: > 0 } groups)
-            {
-                List<List<Piece>> choices = groups.FindAll(group => group[0].color != saved) is { Count: > 0 } others ? others : groups;
-                Remove(board, choices[random.Next(choices.Count)]);
-            }
+                Remove(board, Choose(board, groups, saved));
 
             score += Scoring.EndBonus(board.Pieces().Count);
+        }
+
+        private List<Piece> Choose(Grid<Piece> board, List<List<Piece>> groups, int saved)
+        {
+            switch (tapper)
+            {
+                case Tapper.BiggestGroup:
+                    int biggest = groups.Max(group => group.Count);
+                    List<List<Piece>> largest = groups.FindAll(group => group.Count == biggest);
+                    return largest[random.Next(largest.Count)];
+                case Tapper.BiggestOfSix:
+                    // A tap on a piece alone does nothing, and the player picks again.
+                    while (true)
+                    {
+                        List<Piece> best = Enumerable.Range(0, 6).Select(_ => board.FindElimination(Any(board))).MaxBy(group => group.Count)!;
+                        if (best.Count >= Scoring.SmallestGroup)
+                            return best;
+                    }
+
+                default:
+                    List<List<Piece>> choices = groups.FindAll(group => group[0].color != saved) is { Count: > 0 } others ? others : groups;
+                    return choices[random.Next(choices.Count)];
+            }
         }
 
         /// <summary>The bomb on a random piece, the first refresh in two colours, then the brush on a random piece.</summary>

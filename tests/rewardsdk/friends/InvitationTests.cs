@@ -69,6 +69,41 @@ public sealed class InvitationTests
     }
 
     [Fact]
+    public void FriendsOfThousandsOfGoalsMakeOnlyTheLinesInViewEachInItsOwnPlace()
+    {
+        const int Goals = 3000;
+        var friendInviteds = Enumerable.Range(1, 2).Select(friend => new
+        {
+            userId = $"{friend}",
+            games = Enumerable.Range(1, Goals).Select(goal => new { gameCode = "login", title = $"Goal {goal}", currentLevel = 0, levels = 5 }),
+        });
+        var award = new { amount = 0.05, coinRuleName = "", sysIcon = "" };
+        var data = new { inviteTarget = 5, inviteCompleted = 0, canTakeNum = 0, taked = 0, award, friendInviteds };
+        using var game = GameHarness.Start();
+        using (game.Network.Answer("/api/invitation", Json.Write(new { code = 0, data })))
+        {
+            game.Tap("InviteTaskEntrance");
+            game.Wait(0.5f);
+        }
+
+        int MadeLines() => game.FindAll($"{TaskPage}/Goal").Count;
+        Assert.InRange(MadeLines(), 2, 40);
+        Assert.Equal("Goal 1", game.TextOf($"{TaskPage}/Friend/Goal/des"));
+
+        // Far down the first friend's row, a goal's line lies where it would with a line for every goal above it.
+        KPScrollGridVertical grid = game.Find<KPScrollGridVertical>();
+        SceneObject viewport = grid.Viewport;
+        // The grid sets half its spacing above a cell; the row's goals stand centred in it, above its margin of 4.
+        float lead = (grid.spacing / 2) + ((InviteItem.HeightFor(Goals) - 4 - (Goals * 36)) / 2);
+        grid.Owner.Require<ScrollView>().Offset = new Vector2(0, lead + (2500 * 36) - 200);
+        game.Step();
+        Assert.InRange(MadeLines(), 2, 40);
+        SceneObject line = Assert.Single(game.FindAll($"{TaskPage}/Goal"), each => each.Active && each.Find("des")!.Require<Label>().Text == "Goal 2501");
+        float unit = viewport.WorldBounds.Height / viewport.Height;
+        Assert.Equal(200, (viewport.WorldBounds.Max.Y - line.WorldBounds.Max.Y) / unit, 0.5f);
+    }
+
+    [Fact]
     public void ThousandsOfOldUsersFriendsMakeOnlyTheRowsInView()
     {
         var samples = Enumerable.Range(1, 3000).Select(id => new { userId = $"{id}", joinsOnDay = -1, advertsPerDay = id });

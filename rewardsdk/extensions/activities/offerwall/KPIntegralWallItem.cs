@@ -2,14 +2,24 @@ using WobbleGemDrop.RewardSdk.Views.Prizes;
 
 namespace WobbleGemDrop.RewardSdk.Extensions.Activities.OfferWall;
 
-/// <summary>A partner game's tile: its banner over a row for each task. A game with nothing left to earn gets no tile.</summary>
+/// <summary>
+/// A partner game's tile: its banner over a row for each task. A game with nothing left to earn gets no tile. However many tasks
+/// a game has, rows are made only for those in the wall's view, and one more at either end; two spacers keep the room of the rest,
+/// so that the tile is as tall as it would be with a row for every task.
+/// </summary>
 public sealed class KPIntegralWallItem : Component
 {
     private const string AdvertPlacement = "OfferWall";
+    private const int SpareRows = 1;
 
     private readonly List<TaskRow> rows = [];
+    private readonly List<KPIntegralItemTask> listed = [];
+    private SceneObject? above;
+    private SceneObject? below;
     private KPIntegralWallView _wallView = null!;
     private bool isWithdraw;
+    private int slot;
+    private (int First, int End) shown = (-1, -1);
 
     public required Image banner { get; init; }
 
@@ -18,7 +28,16 @@ public sealed class KPIntegralWallItem : Component
 
     public KPIntegralItem integralItem { get; private set; } = null!;
 
-    public Button? FirstButton => rows.Find(row => row.Owner.Active)?.btn;
+    /// <summary>The button of the tile's first task, whose row is made if it was not.</summary>
+    public Button? FirstButton
+    {
+        get
+        {
+            if (ShowRowsInView())
+                Layout.UpdateNow();
+            return listed.Count > 0 && shown.First == 0 ? rows[0].btn : null;
+        }
+    }
 
     /// <summary>The room of the game's tile; 0 once every task is claimed or needs no row.</summary>
     public static float HeightOf(KPIntegralItem game)
@@ -34,27 +53,61 @@ public sealed class KPIntegralWallItem : Component
     }
 
     /// <summary>Shows the game on this tile, which may have shown another before.</summary>
-    public void ShowContent(KPIntegralWallView wallView, KPIntegralItem integralItem)
+    /// <param name="slot">The tile's entry in the wall's list.</param>
+    public void ShowContent(KPIntegralWallView wallView, KPIntegralItem integralItem, int slot)
     {
         _wallView = wallView;
         this.integralItem = integralItem;
+        this.slot = slot;
         isWithdraw = KPIntegralWallModel.Instance.integralWallConfig!.PaysCash;
 
         // The placeholder shows until the game's own picture comes, never the picture of the game that the tile showed before.
         banner.Sprite = null;
         LoadUtils.SetImage(integralItem.image, banner);
-        int shown = 0;
-        foreach (KPIntegralItemTask task in integralItem.tasks ?? [])
+        listed.Clear();
+        listed.AddRange((integralItem.tasks ?? []).Where(task => HasRow(integralItem, task)));
+        shown = (-1, -1);
+        ShowRowsInView();
+    }
+
+    // The wall scrolls past a tall tile without binding it again, so the tile follows the scrolling itself.
+    protected override void OnLateUpdate() => ShowRowsInView();
+
+    /// <summary>Binds the rows to the tasks in the wall's view; true if they changed.</summary>
+    private bool ShowRowsInView()
+    {
+        if (_wallView is not { IsAlive: true })
+            return false;
+        ScrollList list = _wallView.List;
+        float pitch = TaskRow.Height + KPIntegralWallTemplate.TaskRowSpacing;
+        float from = list.View.Offset.Y - list.TopOf(slot) - KPIntegralWallTemplate.FirstTaskTop;
+        float to = from + list.Owner.Height;
+        int first = Math.Clamp((int)MathF.Floor(from / pitch) - SpareRows, 0, listed.Count);
+        int end = Math.Clamp((int)MathF.Ceiling(to / pitch) + SpareRows, first, listed.Count);
+        if (shown == (first, end))
+            return false;
+        shown = (first, end);
+
+        above ??= task_content.AddArea("Above");
+        above.SiblingIndex = 0;
+        for (int entry = first; entry < end; entry++)
         {
-            if (!HasRow(integralItem, task))
-                continue;
-            if (shown == rows.Count)
+            if (entry - first == rows.Count)
                 rows.Add(TaskRow.AddTo(task_content));
-            ShowRow(rows[shown++].Shown(), task);
+            TaskRow row = rows[entry - first].Shown();
+            row.Owner.SiblingIndex = 1 + entry - first;
+            ShowRow(row, listed[entry]);
         }
 
-        for (int surplus = shown; surplus < rows.Count; surplus++)
+        for (int surplus = end - first; surplus < rows.Count; surplus++)
             rows[surplus].Hidden();
+        below ??= task_content.AddArea("Below");
+        below.BringToFront();
+
+        // The column puts its spacing between a spacer and the rows as well.
+        above.Shown(first > 0).Height = Math.Max(0, first * pitch - KPIntegralWallTemplate.TaskRowSpacing);
+        below.Shown(end < listed.Count).Height = Math.Max(0, (listed.Count - end) * pitch - KPIntegralWallTemplate.TaskRowSpacing);
+        return true;
     }
 
     /// <summary>Opens the game, or its install link. The task's code and id are only for the report.</summary>

@@ -7,7 +7,10 @@ internal static class KPIntegralWallTemplate
     private static readonly ButtonKind Gold = new(Color.Rgb(0xffe066), Color.Rgb(0xffb020), Color.Rgb(0xc9761f), Color.White);
     private static readonly Insets GameTilePadding = new(16, 16, 16, 24);
     private const float GameTileSpacing = 12;
-    private const float TaskRowSpacing = 8;
+    public const float TaskRowSpacing = 8;
+
+    /// <summary>How far below a partner game's tile's top its first task row starts.</summary>
+    public static float FirstTaskTop => GameTilePadding.Top + PictureSize.Y + GameTileSpacing;
 
     /// <summary>The room of a banner tile.</summary>
     public static float BannerTileHeight => PictureSize.Y + 40;

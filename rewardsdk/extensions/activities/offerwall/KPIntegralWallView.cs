@@ -131,6 +131,6 @@ public sealed class KPIntegralWallView : KPExtendsView
         if (entry is KPOtherItem banner)
             tile.Require<BannerTile>().Show(banner);
         else if (entry is KPIntegralItem game)
-            tile.Require<KPIntegralWallItem>().ShowContent(this, game);
+            tile.Require<KPIntegralWallItem>().ShowContent(this, game, slot);
     }
 }

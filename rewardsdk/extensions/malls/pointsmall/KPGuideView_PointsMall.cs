@@ -10,7 +10,7 @@ public sealed class KPGuideView_PointsMall : KPGuideBaseView
 
     public static void ShowView(KPPointsMallView pointsMallView)
     {
-        if (!Marks.IsSet(SeenKey) && pointsMallView.GroupItemList.Count > 0)
+        if (!Marks.IsSet(SeenKey) && pointsMallView.ShownOffers.Count > 0)
             OpenOver<KPGuideView_PointsMall>(pointsMallView, SceneCommonType.GuideView_PointsMall)?.Explain(pointsMallView.Frame);
     }
 

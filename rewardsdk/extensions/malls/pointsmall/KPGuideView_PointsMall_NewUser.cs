@@ -15,9 +15,10 @@ public sealed class KPGuideView_PointsMall_NewUser : KPGuideBaseView
     public static void ShowView(KPPointsMallView pointsMallView)
     {
         if (Marks.IsSet(SeenKey)
-            || pointsMallView.GroupItemList is not [{ data: { IsForNewUsers: true } offer } cell, ..]
+            || pointsMallView.ShownOffers is not [{ IsForNewUsers: true } offer, ..]
             || !CanAffordFirstOffer()
-            || !pointsMallView.WouldPay(offer))
+            || !pointsMallView.WouldPay(offer)
+            || pointsMallView.CellAt(0) is not { } cell)
             return;
         OpenOver<KPGuideView_PointsMall_NewUser>(pointsMallView, SceneCommonType.GuideView_PointsMall_NewUser)
             ?.Lead(cell, pointsMallView.Frame);

@@ -1,9 +1,10 @@
 namespace WobbleGemDrop.RewardSdk.Extensions.Malls.Storefront;
 
-/// <summary>A cell of a mall's grid. It shows one offer.</summary>
+/// <summary>A cell of a mall's grid. It shows one offer, and the grid gives it another as it scrolls.</summary>
 public abstract class BaseMallTaskGroupItem : Component
 {
-    public required WithdrawItems data { get; init; }
+    /// <summary>The offer shown, which the grid sets before <see cref="Init"/>.</summary>
+    public WithdrawItems data { get; set; } = null!;
     public required Button bg { get; init; }
 
     /// <summary>The selection frame.</summary>
@@ -40,6 +41,9 @@ public sealed class MoneyGroupItem : BaseMallTaskGroupItem
     /// <summary>The claims left.</summary>
     public required Label count { get; init; }
 
+    /// <summary>The offer's picture, which the grid chooses by its place among the tab's offers.</summary>
+    public required Image picture { get; init; }
+
     /// <summary>The tag behind those three.</summary>
     public required Shape bgIcon { get; init; }
 
@@ -65,9 +69,15 @@ public class CardGroupItem : BaseMallTaskGroupItem
     /// <summary>Shown until the offer's own picture arrives.</summary>
     public required Sprite loadSprite { get; init; }
 
+    private string? shownImage;
+
+    // A cell shown again for the same picture keeps it, rather than showing the stand-in until the picture comes once more.
     public override void InitData()
     {
         base.InitData();
+        if (data.image == shownImage)
+            return;
+        shownImage = data.image;
         icon.Sprite = loadSprite;
         if (data.image.Length > 0)
             LoadUtils.SetImage(data.image, icon);

@@ -20,7 +20,11 @@ public abstract partial class MallPage(MallFrame frame, KPWithdrawPage state) : 
     private DateOnly shownDay;
 
     public MallFrame Frame => frame;
-    public IReadOnlyList<BaseMallTaskGroupItem> GroupItemList => frame.Grid.GroupItemList;
+    /// <summary>The offers of the tab that have cells, row by row.</summary>
+    public IReadOnlyList<WithdrawItems> ShownOffers => frame.Grid.ShownOffers;
+
+    /// <summary>Scrolls the cell at that position in the grid into view, and gives it.</summary>
+    public BaseMallTaskGroupItem? CellAt(int showIndex) => frame.Grid.CellAt(showIndex);
 
     protected KPWithdrawPage KPWithdrawPage => state;
     protected abstract MallEvents Events { get; }

@@ -1,6 +1,9 @@
 namespace WobbleGemDrop.RewardSdk.Extensions.Malls.Storefront;
 
-/// <summary>The offers of one tab in rows of three, of which at most one is chosen and has the task panel below its row.</summary>
+/// <summary>
+/// The offers of one tab in rows of three, of which at most one is chosen and has the task panel below its row. However many
+/// offers a tab has, only the rows in view are made, and as the grid scrolls their cells are given the offers that come into it.
+/// </summary>
 public sealed class OfferGrid
 {
     private const int Columns = 3;
@@ -10,8 +13,17 @@ public sealed class OfferGrid
 
     private readonly ScrollList body;
     private readonly string artFolder;
-    private readonly List<SceneObject> rows = [];
+
+    // Each row of cells is followed by a place for the panel, which takes room only below the chosen offer's row, so that a row
+    // keeps its entry in the list whichever offer is chosen.
+    private readonly List<Line> lines = [];
+    private readonly Dictionary<PointsMallEnum, RowKind<Line>> rowKinds = [];
+    private readonly RowKind<Line> panelKind;
+    private readonly List<WithdrawItems> shownOffers = [];
+    private readonly List<int> shownIndexes = [];
     private WithdrawItems[] offers = [];
+    private PointsMallEnum tab;
+    private int chosenRow = NoChoice;
 
     /// <param name="parent">The area to fill.</param>
     /// <param name="artFolder">Holds the pictures of the money offers, from "offer_1" for the first to "offer_4" for the last.</param>
@@ -19,7 +31,9 @@ public sealed class OfferGrid
     {
         this.artFolder = artFolder;
         body = ScrollList.AddTo(parent).WhenEmpty(Texts.Get("Mall_AllClaimed"));
-        Panel = new TaskPanel(body.Content);
+        body.ShowRows(lines, KindOf, Bind);
+        Panel = new TaskPanel(body.Content) { Changed = Relayout };
+        panelKind = new RowKind<Line>(_ => Panel.taskInfo, _ => Panel.IsOpen ? Panel.Height : 0);
     }
 
     public TaskPanel Panel { get; }
@@ -27,8 +41,8 @@ public sealed class OfferGrid
     /// <summary>The rows and the panel, which scroll once they are taller than the sheet.</summary>
     public ScrollList List => body;
 
-    /// <summary>The cells, row by row.</summary>
-    public List<BaseMallTaskGroupItem> GroupItemList { get; } = [];
+    /// <summary>The offers that have cells, in the order of the cells, row by row.</summary>
+    public IReadOnlyList<WithdrawItems> ShownOffers => shownOffers;
 
     /// <summary>The chosen offer's position among those of the tab, used up or not; -1 for none.</summary>
     public int infoIndex { get; private set; } = NoChoice;
@@ -38,15 +52,36 @@ public sealed class OfferGrid
     /// <summary>Raised after every choice, also of nothing. The listener fills the panel.</summary>
     public Action? ChoiceMade { get; set; }
 
+    /// <summary>Scrolls the cell at that position in the grid into view, and gives it; null for a position that has no cell.</summary>
+    public BaseMallTaskGroupItem? CellAt(int showIndex)
+    {
+        if (showIndex < 0 || showIndex >= shownOffers.Count)
+            return null;
+        (int row, int column) = Math.DivRem(showIndex, Columns);
+        return body.Reveal(2 * row)?.Children[column].Get<BaseMallTaskGroupItem>();
+    }
+
     /// <summary>Lays out a tab's offers, but for those that are used up. It makes no choice.</summary>
     public void InitPointsMallContent(WithdrawItems[] tabOffers)
     {
         offers = tabOffers;
-        rows.ForEach(row => row.Destroy());
-        rows.Clear();
-        GroupItemList.Clear();
+        tab = tabOffers.Length > 0 ? tabOffers[0].Tab : PointsMallEnum.Money;
+        shownOffers.Clear();
+        shownIndexes.Clear();
         foreach ((int index, WithdrawItems offer) in offers.Index().Where(each => !each.Item.IsUsedUp))
-            AddCell(offer, index);
+        {
+            shownOffers.Add(offer);
+            shownIndexes.Add(index);
+        }
+
+        lines.Clear();
+        for (int row = 0; row * Columns < shownOffers.Count; row++)
+        {
+            lines.Add(new Line(row, IsPanel: false));
+            lines.Add(new Line(row, IsPanel: true));
+        }
+
+        Relayout();
     }
 
     /// <summary>Lays the offers out again after a claim. The claimed one stays chosen for as long as it can be claimed again.</summary>
@@ -62,14 +97,14 @@ public sealed class OfferGrid
     public void ChooseFirst()
     {
         body.View.Velocity = body.View.Offset = default;
-        Choose(GroupItemList.FirstOrDefault()?.itemIndex ?? NoChoice);
+        Choose(shownIndexes.Count > 0 ? shownIndexes[0] : NoChoice);
     }
 
     /// <summary>Chooses the offer at that position among those of the tab, or nothing if it has no cell.</summary>
     public void Choose(int index)
     {
         ClearChoice();
-        Toggle(GroupItemList.FindIndex(cell => cell.itemIndex == index), index);
+        Toggle(shownIndexes.IndexOf(index), index);
     }
 
     /// <summary>Opens the panel below a cell, or closes it if that cell's offer is the chosen one already.</summary>
@@ -77,9 +112,8 @@ public sealed class OfferGrid
     /// <param name="index">Its offer's position among those of the tab.</param>
     public void TaskItemInit(int showIndex, int index)
     {
-        if (GroupItemList.ElementAtOrDefault(showIndex) is not { } cell)
+        if (showIndex < 0 || showIndex >= shownOffers.Count)
             return;
-        cell.ButtonState(index != infoIndex);
         if (index == infoIndex)
         {
             ClearChoice();
@@ -87,50 +121,83 @@ public sealed class OfferGrid
         }
 
         infoIndex = index;
-        (int row, int column) = Math.DivRem(showIndex, Columns);
-        Panel.MoveBelow(rows[row], arrowX: (column - 1) * (MallCellTemplates.Width + Gap));
+        Panel.PointAt(arrowX: ((showIndex % Columns) - 1) * (MallCellTemplates.Width + Gap));
         Panel.ShowTaskInfo();
     }
 
-    /// <summary>Takes the selection frame off every cell but that one.</summary>
-    public void RefreshTaskBtnState(int showIndex)
+    /// <summary>Shows the selection frame on the chosen offer's cell alone.</summary>
+    public void RefreshTaskBtnState() => Relayout();
+
+    // The cells in view are bound again, their frames with them, and the panel's place is measured again.
+    private void Relayout()
     {
-        foreach (BaseMallTaskGroupItem cell in GroupItemList.Where((_, position) => position != showIndex))
-            cell.ButtonState(false);
+        int chosenCell = infoIndex == NoChoice ? -1 : shownIndexes.IndexOf(infoIndex);
+        chosenRow = chosenCell < 0 ? NoChoice : chosenCell / Columns;
+        body.Refresh();
     }
 
-    private void AddCell(WithdrawItems offer, int index)
-    {
-        int showIndex = GroupItemList.Count;
-        if (showIndex % Columns == 0)
-        {
-            RowLayout row = body.Content.AddRow(Gap, 0, MallCellTemplates.Height);
-            row.Alignment = Align.Left;
-            row.Owner.SiblingIndex = rows.Count;
-            rows.Add(row.Owner);
-        }
+    private RowKind<Line>? KindOf(Line line) => !line.IsPanel ? RowKindOf(tab) : line.Row == chosenRow ? panelKind : null;
 
-        BaseMallTaskGroupItem cell = rows[^1].AddCell(offer, $"{artFolder}/offer_{1 + index * MoneyPictures / offers.Length}");
+    private RowKind<Line> RowKindOf(PointsMallEnum cellsOf)
+    {
+        if (!rowKinds.TryGetValue(cellsOf, out RowKind<Line>? kind))
+            rowKinds[cellsOf] = kind = new RowKind<Line>(MallCellTemplates.Height, list => AddRow(list, cellsOf));
+        return kind;
+    }
+
+    private SceneObject AddRow(ScrollList list, PointsMallEnum cellsOf)
+    {
+        RowLayout row = list.Content.AddRow(Gap, 0, MallCellTemplates.Height);
+        row.Alignment = Align.Left;
+        for (int column = 0; column < Columns; column++)
+            row.Owner.AddCell(cellsOf, $"{artFolder}/offer_1");
+        return row.Owner;
+    }
+
+    private void Bind(SceneObject row, Line line, int entry)
+    {
+        if (line.IsPanel)
+            return;
+        for (int column = 0; column < Columns; column++)
+        {
+            int showIndex = (line.Row * Columns) + column;
+            SceneObject face = row.Children[column];
+            face.Active = showIndex < shownOffers.Count;
+            if (face.Active)
+                BindCell(face.Require<BaseMallTaskGroupItem>(), showIndex);
+        }
+    }
+
+    private void BindCell(BaseMallTaskGroupItem cell, int showIndex)
+    {
+        int index = shownIndexes[showIndex];
+        cell.data = shownOffers[showIndex];
         cell.itemIndex = index;
+        cell.Owner.Name = $"Offer{cell.data.id}";
+        if (cell is MoneyGroupItem money)
+            money.picture.Sprite = Art.Get($"{artFolder}/offer_{1 + (index * MoneyPictures / offers.Length)}");
         cell.Init(() =>
         {
             Toggle(showIndex, index);
-            if (Panel.taskInfo.Active)
-                body.View.Reveal(Panel.taskInfo);
+            if (Panel.IsOpen)
+                body.Reveal((2 * (showIndex / Columns)) + 1);
         });
-        GroupItemList.Add(cell);
+        cell.ButtonState(index == infoIndex);
     }
 
     private void Toggle(int showIndex, int index)
     {
         TaskItemInit(showIndex, index);
-        RefreshTaskBtnState(showIndex);
+        RefreshTaskBtnState();
         ChoiceMade?.Invoke();
     }
 
     private void ClearChoice()
     {
         infoIndex = NoChoice;
-        Panel.taskInfo.Hidden();
+        Panel.Close();
     }
+
+    /// <summary>A row of cells, or the place below it for the panel.</summary>
+    private readonly record struct Line(int Row, bool IsPanel);
 }

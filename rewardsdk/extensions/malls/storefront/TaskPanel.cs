@@ -1,6 +1,9 @@
 namespace WobbleGemDrop.RewardSdk.Extensions.Malls.Storefront;
 
-/// <summary>The conditions of the chosen offer, in a box that opens below that offer's row and points at its cell.</summary>
+/// <summary>
+/// The conditions of the chosen offer, in a box that opens below that offer's row and points at its cell. The grid puts it there,
+/// and shows it while it is open and in view.
+/// </summary>
 public sealed class TaskPanel
 {
     private const float ArrowRoom = 8;
@@ -24,15 +27,20 @@ public sealed class TaskPanel
 
     public SceneObject taskInfo { get; }
 
-    public void ShowTaskInfo() => taskInfo.Shown();
+    public bool IsOpen { get; private set; }
 
-    /// <summary>Moves the panel right below a row, with its arrow that far to the right of the row's middle.</summary>
-    public void MoveBelow(SceneObject row, float arrowX)
-    {
-        taskInfo.BringToFront();
-        taskInfo.SiblingIndex = row.SiblingIndex + 1;
-        arrow.CenterX(arrowX);
-    }
+    /// <summary>Raised when the panel opens, closes or is filled, and so may take other room.</summary>
+    public Action? Changed { get; set; }
+
+    /// <summary>The room that the panel takes, as its column lays it out.</summary>
+    public float Height => ArrowRoom + taskGroupContent.Require<ColumnLayout>().PreferredHeight;
+
+    public void ShowTaskInfo() => SetOpen(true);
+
+    public void Close() => SetOpen(false);
+
+    /// <summary>Puts the panel's arrow that far to the right of the row's middle.</summary>
+    public void PointAt(float arrowX) => arrow.CenterX(arrowX);
 
     /// <summary>
     /// Reveals the conditions one at a time: those that are met and the first that is not, or only the very first while the
@@ -42,12 +50,20 @@ public sealed class TaskPanel
     {
         taskGroupContent.DestroyChildren();
         if (offer.tasks.Length == 0)
-            taskInfo.Hidden();
+            IsOpen = false;
         foreach (Tasks task in offer.tasks)
         {
             PointsMallTaskInfoItem.AddTo(taskGroupContent).Init(task, page.sign, () => pursue(task));
             if (!task.IsFinished || !page.CanAfford(offer))
                 break;
         }
+
+        Changed?.Invoke();
+    }
+
+    private void SetOpen(bool isOpen)
+    {
+        IsOpen = isOpen;
+        Changed?.Invoke();
     }
 }
