@@ -13,6 +13,7 @@ internal sealed class ArtAhead
     private const float ShareOfCache = 0.5f;
 
     private readonly Queue<Template> waiting = new();
+    private readonly Queue<Raster> unsent = new();
     private List<Shown>? measured;
     private Job<bool>? reading;
     private Job<List<(VectorSprite Sprite, SKImage Picture)>>? rasterising;
@@ -23,15 +24,26 @@ internal sealed class ArtAhead
             waiting.Enqueue(template);
     }
 
-    /// <summary>Runs after a live frame has been drawn: takes in what a worker finished, or starts on the next page.</summary>
-    public void Step()
+    /// <summary>
+    /// Runs after a live frame has been drawn, with the graphics card that it went to, if any: takes in what a worker finished and
+    /// sends some of it to the card, or starts on the next page.
+    /// </summary>
+    public void Step(GRContext? card)
     {
         if (rasterising is { IsDone: true })
         {
             foreach ((VectorSprite sprite, SKImage picture) in rasterising.Result)
-                sprite.Keep(picture);
+            {
+                if (sprite.Keep(picture) is { } kept && card != null)
+                    unsent.Enqueue(kept);
+            }
+
             rasterising = null;
         }
+
+        // Sent in a page's first frame, the art of a large page would cost it 4 to 8 ms; sent now, it is spread over idle frames.
+        while (card != null && unsent.TryPeek(out Raster? raster) && RasterCache.MaySendNow(raster.Pixels))
+            unsent.Dequeue().MoveTo(card);
 
         if (reading is { IsDone: true } && measured != null)
         {

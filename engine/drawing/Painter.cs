@@ -83,11 +83,17 @@ public sealed class Painter
         return isOwn;
     }
 
-    /// <summary>For a sprite that stands in for direct drawing, and so must never be late.</summary>
-    internal void DrawStamp(Sprite sprite, SKRect area, Color tint, bool isGrey)
+    /// <summary>Whether a sprite that stands in for direct drawing may be made on another thread while the graphic draws directly.</summary>
+    internal bool MayDeferStamps { get; set; }
+
+    /// <summary>
+    /// Draws a sprite that stands in for direct drawing, and says whether it did. In a live frame, one whose pixels are not at hand
+    /// is made on another thread, and the caller draws directly until they come.
+    /// </summary>
+    internal bool DrawStamp(Sprite sprite, SKRect area, Color tint, bool isGrey)
     {
-        MayDeferArt = false;
-        DrawSprite(sprite, area, tint, isGrey);
+        MayDeferArt = MayDeferStamps;
+        return DrawSprite(sprite, null, area, tint, isGrey, sharpness: 1);
     }
 
     internal SKImage? PictureOf(Sprite sprite, SKRect area, float sharpness)

@@ -9,6 +9,7 @@ namespace WobbleGemDrop.Engine.Drawing;
 internal sealed class Raster(SKImage picture, List<Raster> home, Func<SKImage> remake)
 {
     private SKImage picture = picture;
+    private bool isDropped;
 
     public int Width { get; } = picture.Width;
     public long Pixels { get; } = (long)picture.Width * picture.Height;
@@ -29,6 +30,7 @@ internal sealed class Raster(SKImage picture, List<Raster> home, Func<SKImage> r
             : (picture.IsTextureBacked ? remake() : null);
         if (moved != null)
         {
+            RasterCache.NoteSent(moved.IsTextureBacked ? Pixels : 0);
             picture.Dispose();
             picture = moved;
         }
@@ -36,8 +38,22 @@ internal sealed class Raster(SKImage picture, List<Raster> home, Func<SKImage> r
         return picture;
     }
 
+    /// <summary>
+    /// Sends the pixels to the graphics card ahead of their first frame there, and keeps them there alone, as drawing them would.
+    /// Nothing counts as seen.
+    /// </summary>
+    public void MoveTo(GRContext card)
+    {
+        if (isDropped || picture.IsTextureBacked || picture.ToTextureImage(card) is not { } moved)
+            return;
+        RasterCache.NoteSent(Pixels);
+        picture.Dispose();
+        picture = moved;
+    }
+
     public void Drop()
     {
+        isDropped = true;
         home.Remove(this);
         picture.Dispose();
     }
@@ -51,6 +67,11 @@ internal static class RasterCache
 {
     private const int Screens = 3;
     private const int FramesToSettle = 20;
+
+    // Art that a frame may send to the graphics card, which the software GL copies on the main thread at 4 to 8 ms a million
+    // pixels (at a load of 15 to 60 on 15 cores). What is made on a worker waits for the next frame past this, the art that
+    // was shown before standing in; a picture larger than this is sent alone.
+    private const long PixelsSentPerFrame = 512 * 1024;
 
     // New art that a live frame may rasterise itself. A page that a reply fills with many pictures at once would otherwise stall
     // its first frame: the rest are made on other threads and come a frame or two later.
@@ -100,10 +121,16 @@ internal static class RasterCache
         return true;
     }
 
+    /// <summary>Whether the frame being drawn may still send that many pixels of art to the graphics card.</summary>
+    public static bool MaySendNow(long pixels) => Since.PixelsSent == 0 || Since.PixelsSent + pixels <= PixelsSentPerFrame;
+
+    public static void NoteSent(long pixels) => Since.PixelsSent += pixels;
+
     public static void BeginFrame()
     {
         Since.Frames++;
         Since.PixelsRasterised = 0;
+        Since.PixelsSent = 0;
         if (Since.ScreenSize == Device.ScreenSize)
             return;
         Since.ScreenSize = Device.ScreenSize;
@@ -112,22 +139,49 @@ internal static class RasterCache
         All.Clear();
     }
 
-    public static Raster Add(SKImage picture, List<Raster> home, Func<SKImage> remake, bool isSeen = true)
+    public static Raster Add(SKImage picture, List<Raster> home, Func<SKImage> remake)
     {
         var added = new Raster(picture, home, remake);
-        if (isSeen)
-            added.Use();
-        long excess = All.Sum(raster => raster.Pixels) + added.Pixels - Budget;
+        added.Use();
+        MakeRoom(added.Pixels, mayDropAhead: true);
+        return Keep(added, home);
+    }
+
+    /// <summary>
+    /// Takes in a raster made ahead of need, or null where that would drop other art made ahead, which is for pages that a player
+    /// meets sooner.
+    /// </summary>
+    public static Raster? AddAhead(SKImage picture, List<Raster> home, Func<SKImage> remake)
+    {
+        var added = new Raster(picture, home, remake);
+        return MakeRoom(added.Pixels, mayDropAhead: false) ? Keep(added, home) : null;
+    }
+
+    private static Raster Keep(Raster added, List<Raster> home)
+    {
+        All.Add(added);
+        home.Add(added);
+        return added;
+    }
+
+    // Says whether there is room now; where there cannot be, drops nothing unless told that art made ahead may go.
+    private static bool MakeRoom(long pixels, bool mayDropAhead)
+    {
+        long excess = All.Sum(raster => raster.Pixels) + pixels - Budget;
+        if (excess <= 0)
+            return true;
 
         // What the last frame drew will be drawn again in this one, so it stays whatever the budget says. Art made ahead waits for
         // its page, which a player has yet to meet, so what has been seen goes first, and of the art made ahead, that of the pages
         // met last.
         List<Raster> stale =
         [
-            .. All.Where(raster => raster.LastUsed < Frame - 1)
+            .. All.Where(raster => raster.LastUsed < Frame - 1 && (mayDropAhead || raster.IsSeen))
                 .OrderBy(raster => raster.IsSeen ? 0 : 1)
                 .ThenBy(raster => raster.IsSeen ? raster.LastUsed : -raster.LastUsed),
         ];
+        if (!mayDropAhead && stale.Sum(raster => raster.Pixels) < excess)
+            return false;
         foreach (Raster dropped in stale)
         {
             if (excess <= 0)
@@ -137,9 +191,7 @@ internal static class RasterCache
             dropped.Drop();
         }
 
-        All.Add(added);
-        home.Add(added);
-        return added;
+        return excess <= 0;
     }
 
     private sealed class Usage
@@ -147,6 +199,7 @@ internal static class RasterCache
         public long Frames { get; set; }
         public long ResizedInFrame { get; set; }
         public long PixelsRasterised { get; set; }
+        public long PixelsSent { get; set; }
         public Vector2 ScreenSize { get; set; }
     }
 }

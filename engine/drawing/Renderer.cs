@@ -43,7 +43,7 @@ internal sealed class Renderer
 
         if (isLive)
         {
-            ahead.Step();
+            ahead.Step(canvas.Context as GRContext);
             if (canvas.Context != null)
                 CardImages.Sweep();
         }
@@ -109,6 +109,9 @@ internal sealed class Renderer
         painter.Alpha = context.Alpha;
         painter.Density = context.Density;
         painter.MayDeferArt = mayDeferArt && !item.Graphic.IsOpaque;
+
+        // A stamp that is late is drawn directly in its place, so even a solid one may wait for its pixels.
+        painter.MayDeferStamps = mayDeferArt;
         Guard.Run(static call => call.Graphic.Paint(call.painter), (item.Graphic, painter));
         canvas.RestoreToCount(saved);
     }

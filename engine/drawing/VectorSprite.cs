@@ -45,6 +45,9 @@ internal sealed class VectorSprite(string name, Func<VectorSprite.Drawing> recor
     {
         if (coming is { IsDone: true })
         {
+            // Past what the frame may send to the graphics card, the raster waits for the next, and none is made meanwhile.
+            if (RasterCache.Card != null && !RasterCache.MaySendNow((long)coming.Result.Width * coming.Result.Height))
+                return KeptPicture();
             Add(coming.Result).Use();
             coming = null;
         }
@@ -66,13 +69,13 @@ internal sealed class VectorSprite(string name, Func<VectorSprite.Drawing> recor
         return Find(width) != null ? null : width;
     }
 
-    /// <summary>Takes in a raster made ahead of need, unless one of that width came first.</summary>
-    internal void Keep(SKImage picture)
+    /// <summary>Takes in a raster made ahead of need, unless one of that width came first or there is no room, and gives it back if taken.</summary>
+    internal Raster? Keep(SKImage picture)
     {
-        if (Find(picture.Width) == null)
-            Add(picture, isSeen: false);
-        else
-            picture.Dispose();
+        if (Find(picture.Width) == null && RasterCache.AddAhead(picture, rasters, Remake(picture.Width)) is { } kept)
+            return kept;
+        picture.Dispose();
+        return null;
     }
 
     // Only the recorded drawing is kept, and packed: the reader's document is many times its size, and the drawing unpacked twice
@@ -89,11 +92,9 @@ internal sealed class VectorSprite(string name, Func<VectorSprite.Drawing> recor
     }
 
     // Kept apart, so that finding a raster makes no closure.
-    private Raster Add(SKImage picture, bool isSeen = true)
-    {
-        int width = picture.Width;
-        return RasterCache.Add(picture, rasters, () => Rasterise(width), isSeen);
-    }
+    private Raster Add(SKImage picture) => RasterCache.Add(picture, rasters, Remake(picture.Width));
+
+    private Func<SKImage> Remake(int width) => () => Rasterise(width);
 
     private int WidthFor(float scale)
     {

@@ -57,10 +57,11 @@ public sealed class Shape(ShapeStyle style) : Graphic
 
     protected override void Draw(Painter painter)
     {
-        if (SteadyStamp(new Vector2(painter.Area.Width, painter.Area.Height)) is { } sprite)
-            painter.DrawStamp(sprite, SKRect.Inflate(painter.Area, ShapeStamps.Margin, ShapeStamps.Margin), Color, IsGrey);
-        else
+        if (SteadyStamp(new Vector2(painter.Area.Width, painter.Area.Height)) is not { } sprite ||
+            !painter.DrawStamp(sprite, SKRect.Inflate(painter.Area, ShapeStamps.Margin, ShapeStamps.Margin), Color, IsGrey))
+        {
             DrawLayers(painter);
+        }
     }
 
     internal void DrawLayers(Painter painter)

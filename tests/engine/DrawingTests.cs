@@ -160,6 +160,33 @@ public sealed class DrawingTests : StageTest
     }
 
     [Fact]
+    public void ArtMadeAheadForALaterPageLeavesThatOfAnEarlierPageInPlace()
+    {
+        Restart(background: work => work());
+        static Template PageOf(string art, float size) => new(art, () =>
+        {
+            var page = new SceneObject("Page");
+            page.Add<Canvas>();
+            page.Child("Art").Sized(size).Add(new Image { Sprite = Resources.Require<Sprite>("Texture/Bubble_L/" + art) });
+            return page;
+        });
+
+        // The later page's art alone is more than the cache holds.
+        (Template first, Template later) = (PageOf("bubble2", 333), PageOf("bubble3", 1700));
+        Stage.RasteriseAhead([first, later]);
+        for (int frame = 0; frame < 40; frame++)
+        {
+            Pass();
+            Draw(isLive: true);
+        }
+
+        first.Instantiate();
+        Pass();
+        Draw(isLive: true);
+        Assert.NotEqual(SKColors.Black, ColorAt(0, 0));
+    }
+
+    [Fact]
     public void ArtThatComesAllAtOnceIsSpreadOverFramesWithTheOldArtStandingIn()
     {
         // Work for another thread is done at once, and its result taken in the next frame.
@@ -185,6 +212,42 @@ public sealed class DrawingTests : StageTest
         Pass();
         Draw(isLive: true);
         Assert.Equal(colors, Colors());
+    }
+
+    [Fact]
+    public void AShapesStampIsMadeOnAnotherThreadWhileTheShapeDrawsItselfInItsPlace()
+    {
+        // Work for another thread is done at once, and its result taken in the next frame.
+        int jobs = 0;
+        Restart(background: work =>
+        {
+            jobs++;
+            work();
+        });
+        for (int frame = 0; frame < 30; frame++)
+        {
+            Pass();
+            Draw(isLive: true);
+        }
+
+        var style = new ShapeStyle(Color.Red, Color.Blue) { Radius = 20, Lip = (Color.Grey, 8), Gloss = 0.3f };
+        Root.Child("Button").Sized(400, 120).Add(new Shape(style));
+        SKColor[] Colors() => [ColorAt(0, 40), ColorAt(0, 0), ColorAt(0, -57), ColorAt(-190, 0)];
+        List<SKColor[]> frames = [];
+        List<int> jobsByFrame = [];
+        for (int frame = 0; frame < 4; frame++)
+        {
+            Pass();
+            Draw(isLive: true);
+            frames.Add(Colors());
+            jobsByFrame.Add(jobs);
+        }
+
+        // The first frame draws the layers, as the shape may still be growing; the second asks for a stamp, which comes for the third.
+        Assert.Equal([0, 1, 1, 1], jobsByFrame);
+        Assert.DoesNotContain(SKColors.Black, frames[1]);
+        foreach (SKColor[] colors in frames)
+            Assert.All(colors.Zip(frames[3]), pair => Assert.InRange(Math.Abs(pair.First.Red - pair.Second.Red) + Math.Abs(pair.First.Blue - pair.Second.Blue), 0, 6));
     }
 
     private static byte[] Filled(SKColor color)

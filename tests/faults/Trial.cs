@@ -69,6 +69,7 @@ internal sealed class Trial : IDisposable
         using IDisposable rule = Send(fault.Answer);
 
         Require(!(hasSucceeded && MustFail(fault)), "The failure is shown as a success.");
+        Require(hasSucceeded || !(fault.Kind == FaultKind.NoData && errand.IgnoresData && errand.Succeeds != null), "What the code says was done is shown as a failure.");
         if (fault.Kind != FaultKind.OddValue && FrameConst.loginInfo?.accountDto.userId > 0)
         {
             foreach ((string shown, string earlier, string truth) in ShownBalances.Zip(before, TrueBalances))

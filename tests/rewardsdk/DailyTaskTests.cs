@@ -103,6 +103,33 @@ public sealed class DailyTaskTests
         Assert.Equal("$0.2", game.TextOf("KPDailyTaskView/Score"));
     }
 
+    // The claim is booked whenever the server says so; a sum that its reply lacks, or that is no sum, leaves the one held here.
+    [Theory]
+    [InlineData("""{"code": 0}""", "$0.1")]
+    [InlineData("""{"code": 0, "data": null}""", "$0.1")]
+    [InlineData("""{"code": 0, "data": {"totalScore": "a lot"}}""", "$0.1")]
+    [InlineData("""{"code": 0, "data": {"totalScore": {"value": 5}}}""", "$0.1")]
+    [InlineData("""{"code": 0, "data": {"totalScore": -5}}""", "$0.1")]
+    [InlineData("""{"code": 0, "data": {"totalScore": 1e999}}""", "$0.1")]
+    [InlineData("""{"code": 0, "data": {"totalScore": "0.5"}}""", "$0.5")]
+    public void AClaimThatTheServerAcceptsIsBookedWhateverItsReplySaysOfTheSum(string reply, string score)
+    {
+        const string Data = """{"dailyTasks": {"tasks": [{"gameCode": "login", "title": "Play today", "target": 1, "coins": 1000}]}}""";
+        using var game = GameHarness.Start(new TestOptions { ServerData = Data }.WithOnly("daily_task"));
+        DailyTaskModel.Instance.Show();
+        game.Find<KPDailyTaskView>();
+        game.Wait(0.3f);
+
+        using (game.Network.Answer("/daily_task/finished", reply))
+        {
+            game.Tap("login/Action");
+            game.Wait(0.3f);
+        }
+
+        Assert.Equal(Texts.Get("DailyTask_Finished"), game.TextOf("login/Action"));
+        Assert.Equal(score, game.TextOf("KPDailyTaskView/Score"));
+    }
+
     [Fact]
     public void ThePageMakesWayForTheInvitationAndComesBackReloaded()
     {

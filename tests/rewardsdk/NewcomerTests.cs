@@ -160,6 +160,31 @@ public sealed class NewcomerTests
         Assert.False(RowOf(game, "Task 1502").Find("riceived")!.Active);
     }
 
+    // The claim is booked whenever the server says so; a sum that its reply lacks, or that is no sum, leaves the one held here.
+    [Theory]
+    [InlineData("""{"code": 0}""", "$0.8")]
+    [InlineData("""{"code": 0, "data": {"amount": "a lot"}}""", "$0.8")]
+    [InlineData("""{"code": 0, "data": {"amount": -5}}""", "$0.8")]
+    [InlineData("""{"code": 0, "data": {"amount": 1.5}}""", "$1.5")]
+    public void AClaimThatTheServerAcceptsIsBookedWhateverItsReplySaysOfTheSum(string reply, string collected)
+    {
+        const string Data = """
+            {"newcomer": {"startingCoins": 7000, "goalCoins": 20000, "tasks": [
+                {"id": 1, "day": 1, "gameCode": "game_level", "target": 1, "coins": 1000, "title": "First"}]}}
+            """;
+        using var game = GameHarness.Start((Running with { ServerData = Data }).WithSettings(("NewcomerWelfareGame_level", 30)));
+        game.Tap(Entrance);
+        game.Find($"{Board}/Task");
+        using (game.Network.Answer("/newcomer_task/take", reply))
+        {
+            game.Tap(RowOf(game, "First").Find("getBtn")!);
+            game.WaitUntil(() => RowOf(game, "First").Find("riceived")!.Active, what: "the claim to show on its row");
+        }
+
+        Assert.False(game.Reads(Texts.Get("NetworkError")));
+        Assert.Equal(collected, game.TextOf($"{Board}/Collected"));
+    }
+
     [Fact]
     public void AClaimAfterALostReplyShowsTheSumThatTheServerHolds()
     {

@@ -133,6 +133,9 @@ internal static partial class Proofreader
         if (LanguagesTool.Ins.LanguageTag is not ("th" or "ja" or "zh") && label.Alignment.X == Align.Center.X
             && lines[^2].Contains(' ') && last.Length < 0.4f * lines[^2].Length)
             return $"leaves {last} alone";
+        // An amount is never cut, so one that takes a line of its own ("รับ / MX$10") is whole there, its currency's letters too.
+        if (last.Any(char.IsAsciiDigit))
+            return null;
         int letters = StringInfo.GetTextElementEnumerator(last).AsEnumerable().Count(element => char.IsLetter(element[0]));
         int fewest = LanguagesTool.Ins.LanguageTag switch { "ja" or "th" => 3, "zh" => 2, _ => 1 };
         return letters > 0 && letters < fewest ? $"leaves {last} alone" : null;

@@ -27,6 +27,10 @@ internal static class Envelope
 
     public static T DataOf<T>(string reply) => Json.Read<Contents<T>>(reply).data;
 
+    /// <summary>The data, or null where there is none that makes a record; members that do not fit are dropped, with a line in the log.</summary>
+    public static T? KeptDataOf<T>(string reply)
+        where T : class => Json.TryReadKept(reply, "a reply's data", out KeptContents<T>? contents) ? contents.data : null;
+
     /// <summary>A game's configuration travels as JSON text in the member "config" of the data.</summary>
     public static T ConfigOf<T>(string reply) => Json.Read<T>(DataOf<GameConfig>(reply).config);
 
@@ -43,6 +47,12 @@ internal static class Envelope
     private sealed class Contents<T>
     {
         public required T data = default!;
+    }
+
+    private sealed class KeptContents<T>
+        where T : class
+    {
+        public T? data = null;
     }
 
     private sealed class GameConfig

@@ -86,6 +86,13 @@ public sealed class ServerCall
     /// <summary>Data that is missing, or lacks a <c>required</c> member of the record, is a failure.</summary>
     public void Send<TReply>(Action<TReply>? success, Action<CallFailure>? fail = null) => Send(Envelope.DataOf<TReply>, success, fail);
 
+    /// <summary>
+    /// For a reply whose code alone tells the success, and whose data only adds to it: data that is missing or no record comes as
+    /// null, and a member that does not fit is left at its initial value, with a line in the log, rather than fail what was done.
+    /// </summary>
+    public void SendKept<TReply>(Action<TReply?>? success, Action<CallFailure>? fail = null)
+        where TReply : class => Send(Envelope.KeptDataOf<TReply>, success, fail);
+
     /// <summary>For a reply whose data does not matter.</summary>
     public void Send(Action? success = null, Action<CallFailure>? fail = null) => Send(reply => reply, _ => success?.Invoke(), fail);
 

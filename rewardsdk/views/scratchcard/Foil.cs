@@ -6,7 +6,6 @@ internal sealed class Foil(int width, int height) : IDisposable
     /// <summary>The width of the fading rim around a stroke. It hides the pixel steps and does not count as cleared.</summary>
     private const float Feather = 1.5f;
 
-
     // Shown while the cover is being unpacked, so that the grid under it never shows early.
     private Pixel plain;
     private Sprite? unlaid;

@@ -33,12 +33,12 @@ public sealed class HJData_DailyTask
 
     /// <summary>
     /// Books a claim that the server has accepted. The sum is the server's when its reply tells it: a claim whose reply was lost
-    /// has been booked there, and the sum held here would leave it out.
+    /// has been booked there, and the sum held here would leave it out. A sum below nothing is none.
     /// </summary>
     public void Collect(TaskInfo task, double? total)
     {
         task.taked = 1;
-        totalScore = total ?? totalScore.Plus(task.amount);
+        totalScore = total is double told && told >= 0 ? told : totalScore.Plus(task.amount);
     }
 }
 

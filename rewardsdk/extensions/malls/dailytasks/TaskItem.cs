@@ -90,7 +90,7 @@ public sealed class TaskItem : Component
         (KPDailyTaskView taskView, TaskInfo info) = (_taskView, _info);
         ServerCall.Post(FrameConst.ServerHost + "/api/game/daily_task/finished", new { data = new { info.gameCode } })
             .WithLoading().Labelled("领取日常任务奖励失败").For(taskView)
-            .Send<Claimed>(claimed => OnClaimed(taskView, info, claimed.totalScore), Refused);
+            .SendKept<Claimed>(claimed => OnClaimed(taskView, info, claimed?.totalScore), Refused);
     }
 
     // The server's own words say why it refused; only a claim that got no answer is a network error.

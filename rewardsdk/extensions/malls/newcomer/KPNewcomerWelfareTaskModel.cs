@@ -30,7 +30,7 @@ public sealed class KPNewcomerWelfareTaskModel()
     public void TakeNewcomerTask(int id, Action<double?>? success, Action<CallFailure>? fail) =>
         ServerCall.Post(FrameConst.ServerHost + "/api/newcomer_task/take", new { id })
             .WithLoading().Labelled("新人任务领奖")
-            .Send<Taken>(taken => success?.Invoke(taken.amount), fail);
+            .SendKept<Taken>(taken => success?.Invoke(taken?.amount), fail);
 
     protected override ServerCall ConfigCall() =>
         ServerCall.Get(FrameConst.ServerHost + "/api/newcomer_task").Labelled("新人福利任务界面");

@@ -34,12 +34,12 @@ public sealed class KPnewcomerTask
 
     /// <summary>
     /// Books a claim that the server has accepted. The sum is the server's when its reply tells it: a claim whose reply was lost
-    /// has been booked there, and the sum held here would leave it out.
+    /// has been booked there, and the sum held here would leave it out. A sum below nothing is none.
     /// </summary>
     public void Collect(KPNewcomerTaskItem task, double? collected)
     {
         task.taked = 1;
-        amount = collected ?? amount.Plus(task.amount);
+        amount = collected is double told && told >= 0 ? told : amount.Plus(task.amount);
     }
 }
 
