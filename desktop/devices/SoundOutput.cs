@@ -24,7 +24,15 @@ internal sealed class SoundOutput : ISoundOutput
 
     public IVoice? Play(SoundClip clip, float volume, float pitch, bool loops)
     {
-        SoundEffectInstance instance = effects.GetValue(clip, Upload).CreateInstance();
+        if (!effects.TryGetValue(clip, out SoundEffect? effect))
+        {
+            // A clip whose file has gone plays nothing, and is asked for again the next time.
+            if (Upload(clip) is not { } uploaded)
+                return null;
+            effects.Add(clip, effect = uploaded);
+        }
+
+        SoundEffectInstance instance = effect.CreateInstance();
         instance.Volume = volume;
         instance.IsLooped = loops;
 
@@ -42,11 +50,13 @@ internal sealed class SoundOutput : ISoundOutput
         }
     }
 
-    private static SoundEffect Upload(SoundClip clip)
+    private static SoundEffect? Upload(SoundClip clip)
     {
         // A clip of a file reads its samples again at each call. A file that was cut off may end between two channels.
         short[] samples = clip.Samples;
         ReadOnlySpan<short> whole = samples.AsSpan(0, samples.Length / clip.Channels * clip.Channels);
+        if (whole.IsEmpty)
+            return null;
         return new SoundEffect(MemoryMarshal.AsBytes(whole).ToArray(), clip.SampleRate, (AudioChannels)clip.Channels);
     }
 

@@ -31,7 +31,7 @@ public sealed class SoundClip
 
     public string Name { get; }
 
-    /// <summary>Read again from its file, for a clip that keeps none (<see cref="Read"/>), at each call.</summary>
+    /// <summary>Read again from its file, for a clip that keeps none (<see cref="Read"/>), at each call; empty once the file is gone or changed.</summary>
     public short[] Samples => samples ?? reread?.Invoke() ?? [];
 
     public int SampleRate { get; }
@@ -49,7 +49,24 @@ public sealed class SoundClip
     {
         if (Decode(File.ReadAllBytes(file), name) is not { } clip)
             return null;
-        return new SoundClip(name, null, () => Decode(File.ReadAllBytes(file), name)?.samples, clip.sampleCount, clip.SampleRate, clip.Channels);
+        return new SoundClip(name, null, () => ReadAgain(file, clip), clip.sampleCount, clip.SampleRate, clip.Channels);
+    }
+
+    // A file that has gone since, or that no longer holds a sound of the same length and form, as when the game is updated while it
+    // runs, gives no samples: the clip is silent rather than failing the one that plays it, or playing what it was not timed for.
+    private static short[]? ReadAgain(string file, SoundClip first)
+    {
+        try
+        {
+            return Decode(File.ReadAllBytes(file), first.Name) is { } again
+                && (again.sampleCount, again.SampleRate, again.Channels) == (first.sampleCount, first.SampleRate, first.Channels)
+                ? again.samples
+                : null;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     /// <summary>Reads 16-bit WAV, Ogg Vorbis or MP3. The bytes may come from anywhere: what is broken or too long gives null.</summary>

@@ -100,7 +100,7 @@ internal sealed class Renderer
         int saved = canvas.Save();
         if (strip != null)
             Clip(strip.Value, radius: 0);
-        if (context.IsClipped)
+        if (context.IsClipped && !KeepsWithinClip(item))
             Clip(context.Clip, context.ClipRadius);
 
         Matrix3x2 m = Matrix3x2.CreateScale(1, -1) * context.ToScreen * flip;
@@ -114,6 +114,25 @@ internal sealed class Renderer
         painter.MayDeferStamps = mayDeferArt;
         Guard.Run(static call => call.Graphic.Paint(call.painter), (item.Graphic, painter));
         canvas.RestoreToCount(saved);
+    }
+
+    // A rounded clip costs the GL a program of its own for each kind of draw beneath it, and a page's first frame waits while they
+    // are built. A graphic that keeps within the clip's rounded rectangle all by itself, as a panel that fills its mask with the
+    // mask's corners does, needs no clip.
+    private static bool KeepsWithinClip(in DrawItem item)
+    {
+        // Slack for the rounding of two routes to the same edge.
+        const float Slack = 0.01f;
+        Matrix3x2 m = item.Context.ToScreen;
+        float scale = Math.Abs(m.M11);
+        if (m.M12 != 0 || m.M21 != 0 || Math.Abs(Math.Abs(m.M22) - scale) > scale * 1e-4f || item.Graphic.Overhang > 0)
+            return false;
+        Rect clip = item.Context.Clip;
+        Rect own = item.Context.Bounds.Transformed(m);
+        if (own.Min.X < clip.Min.X - Slack || own.Min.Y < clip.Min.Y - Slack || own.Max.X > clip.Max.X + Slack || own.Max.Y > clip.Max.Y + Slack)
+            return false;
+        float clipCorner = Math.Min(item.Context.ClipRadius, Math.Min(clip.Width, clip.Height) / 2);
+        return clipCorner <= 0 || item.Graphic.KeepsWithinCorner(item.Context.Bounds.Size) * scale >= clipCorner - Slack;
     }
 
     private void Clip(Rect screenArea, float radius)

@@ -50,6 +50,12 @@ public abstract class Graphic : Component
     /// <summary>How far beyond its rectangle the graphic may draw.</summary>
     protected internal virtual float Overhang => 0;
 
+    /// <summary>
+    /// The corner radius of the rounded rectangle, its own, within which all that the graphic draws keeps; 0 where it may draw into the
+    /// corners of its rectangle.
+    /// </summary>
+    protected internal virtual float KeepsWithinCorner(Vector2 size) => 0;
+
     /// <summary>False for a graphic that shows its <see cref="FillAmount"/> in a way of its own.</summary>
     protected virtual bool IsClippedToFill => true;
 

@@ -49,6 +49,10 @@ public sealed class Shape(ShapeStyle style) : Graphic
         return Style is { Top.A: >= 1, Bottom.A: >= 1 } ? bounds.Shrunk(new Insets(Edge, corner, Edge, corner + Style.Lip.Height)) : null;
     }
 
+    // The lip and the face both keep to the rounded rectangle of the whole shape at the face's radius.
+    protected internal override float KeepsWithinCorner(Vector2 size) =>
+        FillAmount < 1 ? 0 : Math.Max(0, Math.Min(Style.Radius, Math.Min(size.X, size.Y - Style.Lip.Height) / 2));
+
     protected override void OnDestroyed() => shading?.Dispose();
 
     protected override void Draw(Painter painter)

@@ -56,6 +56,26 @@ public sealed class DrawingTests : StageTest
         Assert.Equal(Pictures.Capture(), cut);
     }
 
+    // A panel that keeps within its mask's rounded corners needs no clip, which would cost the GL a program for each kind of draw
+    // beneath it; one that reaches into the corners is still cut there.
+    [Theory]
+    [InlineData(1, 24, 24, true)]
+    [InlineData(0.873f, 30, 24, true)]
+    [InlineData(1, 16, 24, false)]
+    [InlineData(1, 0, 24, false)]
+    public void APanelWithinItsMasksCornersDrawsAsItDoesUnmasked(float scale, float radius, float maskRadius, bool isSame)
+    {
+        var style = new ShapeStyle(Color.Red, Color.Blue) { Radius = radius, Rim = (Color.White, 6), Lip = (Color.Grey, 8) };
+        SceneObject window = Root.Child("Window").Sized(300, 400).At(10.3f, -20.6f).Scaled(scale);
+        window.Child("Panel").Add(new Shape(style)).Fill();
+        byte[] unmasked = Pictures.Capture();
+
+        window.Add(new Mask { CornerRadius = maskRadius });
+        Pass();
+
+        Assert.Equal(isSame, Pictures.Capture().AsSpan().SequenceEqual(unmasked));
+    }
+
     [Fact]
     public void ArtThatWasDroppedToMakeRoomIsDrawnAgain()
     {

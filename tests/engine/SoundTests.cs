@@ -55,6 +55,27 @@ public sealed class SoundTests : StageTest
         Assert.Equal(decoded.Samples, clip.Samples);
     }
 
+    [Fact]
+    public void AClipWhoseFileIsGoneOrCutShortSinceGivesNoSamples()
+    {
+        string file = Path.Combine(Path.GetTempPath(), $"clip-{Guid.NewGuid():N}.wav");
+        File.Copy(FixturePath("tone.wav"), file);
+        try
+        {
+            SoundClip clip = SoundClip.Read(file)!;
+            File.WriteAllBytes(file, Fixture("tone.wav")[..400]);
+            Assert.Empty(clip.Samples);
+            File.Delete(file);
+            Assert.Empty(clip.Samples);
+            File.Copy(FixturePath("tone.wav"), file);
+            Assert.Equal(SoundClip.Decode(Fixture("tone.wav"))!.Samples, clip.Samples);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
     private static string FixturePath(string name) => Path.Combine(AppContext.BaseDirectory, "fixtures", name);
 
     private static byte[] Fixture(string name) => File.ReadAllBytes(FixturePath(name));

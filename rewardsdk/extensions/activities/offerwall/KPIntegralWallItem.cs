@@ -10,16 +10,12 @@ namespace WobbleGemDrop.RewardSdk.Extensions.Activities.OfferWall;
 public sealed class KPIntegralWallItem : Component
 {
     private const string AdvertPlacement = "OfferWall";
-    private const int SpareRows = 1;
 
-    private readonly List<TaskRow> rows = [];
     private readonly List<KPIntegralItemTask> listed = [];
-    private SceneObject? above;
-    private SceneObject? below;
+    private RowBand<TaskRow>? rows;
     private KPIntegralWallView _wallView = null!;
     private bool isWithdraw;
     private int slot;
-    private (int First, int End) shown = (-1, -1);
 
     public required Image banner { get; init; }
 
@@ -35,7 +31,7 @@ public sealed class KPIntegralWallItem : Component
         {
             if (ShowRowsInView())
                 Layout.UpdateNow();
-            return listed.Count > 0 && shown.First == 0 ? rows[0].btn : null;
+            return Rows.RowOf(0)?.btn;
         }
     }
 
@@ -66,9 +62,11 @@ public sealed class KPIntegralWallItem : Component
         LoadUtils.SetImage(integralItem.image, banner);
         listed.Clear();
         listed.AddRange((integralItem.tasks ?? []).Where(task => HasRow(integralItem, task)));
-        shown = (-1, -1);
+        Rows.Forget();
         ShowRowsInView();
     }
+
+    private RowBand<TaskRow> Rows => rows ??= new RowBand<TaskRow>(task_content, TaskRow.Height, KPIntegralWallTemplate.TaskRowSpacing, TaskRow.AddTo);
 
     // The wall scrolls past a tall tile without binding it again, so the tile follows the scrolling itself.
     protected override void OnLateUpdate() => ShowRowsInView();
@@ -79,35 +77,8 @@ public sealed class KPIntegralWallItem : Component
         if (_wallView is not { IsAlive: true })
             return false;
         ScrollList list = _wallView.List;
-        float pitch = TaskRow.Height + KPIntegralWallTemplate.TaskRowSpacing;
         float from = list.View.Offset.Y - list.TopOf(slot) - KPIntegralWallTemplate.FirstTaskTop;
-        float to = from + list.Owner.Height;
-        int first = Math.Clamp((int)MathF.Floor(from / pitch) - SpareRows, 0, listed.Count);
-        int end = Math.Clamp((int)MathF.Ceiling(to / pitch) + SpareRows, first, listed.Count);
-        if (shown == (first, end))
-            return false;
-        shown = (first, end);
-
-        above ??= task_content.AddArea("Above");
-        above.SiblingIndex = 0;
-        for (int entry = first; entry < end; entry++)
-        {
-            if (entry - first == rows.Count)
-                rows.Add(TaskRow.AddTo(task_content));
-            TaskRow row = rows[entry - first].Shown();
-            row.Owner.SiblingIndex = 1 + entry - first;
-            ShowRow(row, listed[entry]);
-        }
-
-        for (int surplus = end - first; surplus < rows.Count; surplus++)
-            rows[surplus].Hidden();
-        below ??= task_content.AddArea("Below");
-        below.BringToFront();
-
-        // The column puts its spacing between a spacer and the rows as well.
-        above.Shown(first > 0).Height = Math.Max(0, first * pitch - KPIntegralWallTemplate.TaskRowSpacing);
-        below.Shown(end < listed.Count).Height = Math.Max(0, (listed.Count - end) * pitch - KPIntegralWallTemplate.TaskRowSpacing);
-        return true;
+        return Rows.Show(listed.Count, from, from + list.Owner.Height, (row, entry) => ShowRow(row, listed[entry]));
     }
 
     /// <summary>Opens the game, or its install link. The task's code and id are only for the report.</summary>

@@ -11,14 +11,10 @@ public sealed class InviteItem : Component
 {
     private const float LineHeight = 36;
     private const float Margins = 32;
-    private const int SpareLines = 1;
 
-    private readonly List<(SceneObject Line, Label Title, Label Progress)> lines = [];
-    private SceneObject? above;
-    private SceneObject? below;
+    private RowBand<GoalLine>? lines;
     private KPInviteTaskView? taskView;
     private InviteFriendInfo? info;
-    private (int First, int End) shown = (-1, -1);
 
     public required Button avatar_btn { get; init; }
     public required SceneObject task_content { get; init; }
@@ -39,7 +35,7 @@ public sealed class InviteItem : Component
     {
         this.taskView = taskView;
         this.info = info;
-        shown = (-1, -1);
+        Lines.Forget();
         ShowLinesInView();
     }
 
@@ -56,40 +52,15 @@ public sealed class InviteItem : Component
         float unit = viewport.WorldBounds.Height / viewport.Height;
         float lead = (task_content.Height - (goals.Length * LineHeight)) / 2;
         float from = ((task_content.WorldBounds.Max.Y - viewport.WorldBounds.Max.Y) / unit) - lead;
-        float to = from + viewport.Height;
-        int first = Math.Clamp((int)MathF.Floor(from / LineHeight) - SpareLines, 0, goals.Length);
-        int end = Math.Clamp((int)MathF.Ceiling(to / LineHeight) + SpareLines, first, goals.Length);
-        if (shown == (first, end))
-            return;
-        shown = (first, end);
-
-        above ??= task_content.AddArea("Above", task_content.Width, 0);
-        above.SiblingIndex = 0;
-        for (int goal = first; goal < end; goal++)
+        Lines.Show(goals.Length, from, from + viewport.Height, (line, goal) =>
         {
-            if (goal - first == lines.Count)
-                lines.Add(AddLine());
-            (SceneObject line, Label title, Label progress) = lines[goal - first];
-            line.Shown().SiblingIndex = 1 + goal - first;
-            title.Text = goals[goal].title;
-            progress.Text = $"<color=#03AE07>{goals[goal].currentLevel}</color>/{goals[goal].levels}";
-        }
-
-        for (int surplus = end - first; surplus < lines.Count; surplus++)
-            lines[surplus].Line.Hidden();
-        below ??= task_content.AddArea("Below", task_content.Width, 0);
-        below.BringToFront();
-        above.Shown(first > 0).Height = first * LineHeight;
-        below.Shown(end < goals.Length).Height = (goals.Length - end) * LineHeight;
+            line.Title.Text = goals[goal].title;
+            line.Progress.Text = $"<color=#03AE07>{goals[goal].currentLevel}</color>/{goals[goal].levels}";
+        });
     }
 
-    private (SceneObject, Label, Label) AddLine()
-    {
-        SceneObject line = task_content.AddArea("Goal", task_content.Width, LineHeight);
-        Label title = line.AddLabel("", TextStyle.Body with { Size = 25 }).Named("des").Across(0, 130).Aligned(Align.Left);
-        Label progress = line.AddLabel("", TextStyle.Heading with { Size = 26 }, 120).Named("progress").Right().Aligned(Align.Right);
-        return (line, title, progress);
-    }
+    // Made at the first showing, so that each copy of the grid's unshown row makes lines of its own.
+    private RowBand<GoalLine> Lines => lines ??= new RowBand<GoalLine>(task_content, LineHeight, 0, GoalLine.AddTo);
 
     public void ShowAvatar()
     {
@@ -98,4 +69,21 @@ public sealed class InviteItem : Component
     }
 
     protected override void OnStart() => avatar_btn.Clicked = ShowAvatar;
+
+    /// <summary>A goal's title and the friend's progress towards it.</summary>
+    private sealed class GoalLine : Component
+    {
+        public required Label Title { get; init; }
+        public required Label Progress { get; init; }
+
+        public static GoalLine AddTo(SceneObject column)
+        {
+            SceneObject line = column.AddArea("Goal", column.Width, LineHeight);
+            return line.Add(new GoalLine
+            {
+                Title = line.AddLabel("", TextStyle.Body with { Size = 25 }).Named("des").Across(0, 130).Aligned(Align.Left),
+                Progress = line.AddLabel("", TextStyle.Heading with { Size = 26 }, 120).Named("progress").Right().Aligned(Align.Right),
+            });
+        }
+    }
 }
