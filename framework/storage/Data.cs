@@ -36,6 +36,12 @@ public static class Data
     /// <summary>The score when the previous level began.</summary>
     public static int LastNow { get => GetInt("LastNow"); set => SetInt("LastNow", value); }
 
+    /// <summary>
+    /// The score that this level was reached with; -1 where it is not known. An Again from the pause screen plays on from the previous
+    /// level's start, but a board lost after it is tried again from here.
+    /// </summary>
+    public static int LevelReachedWith { get => GetInt("LevelReachedWith", -1); set => SetInt("LevelReachedWith", value); }
+
     /// <summary>1 while the lost panel shows.</summary>
     public static int Revival { get => GetInt("Revival"); set => SetInt("Revival", value); }
 

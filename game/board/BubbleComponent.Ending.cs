@@ -36,8 +36,8 @@ public sealed partial class BubbleComponent
     /// </summary>
     internal int ScoreReached => HasEnded && !passed ? localNow : Data.Now;
 
-    /// <summary>Gives back the score that was reached when the goal was missed.</summary>
-    public void RevivalSetNow() => Data.Now = localNow;
+    /// <summary>Gives back the score that was reached when the goal was missed; never less than another try would start from.</summary>
+    public void RevivalSetNow() => Data.Now = Math.Max(localNow, Data._Now);
 
     /// <summary>
     /// Stores a revival that has been earned and is yet to be played: the score reached, and the end as moved on from. A run that ends
@@ -64,7 +64,10 @@ public sealed partial class BubbleComponent
         Screen.SetNow();
     }
 
-    /// <summary>Back to the score at the start of the previous level: giving up in mid-level has its price.</summary>
+    /// <summary>
+    /// Back to the score at the start of the previous level: giving up in mid-level has its price. It is paid on the board that
+    /// follows; a loss there takes the score back to what the level was reached with (see <see cref="LevelStart"/>).
+    /// </summary>
     public void PauseAgain()
     {
         Data._Now = Data.LastNow;
@@ -155,7 +158,7 @@ public sealed partial class BubbleComponent
                 1 => Data.Level == Math.Min(Data.EndLevel + 1, last),
 
                 // A loss has taken the score back to the level's start, and had reached less than its goal.
-                0 => Data.Level == Data.EndLevel && Data.EndReached >= Data._Now && Data.EndReached < TableLevelList.GoalOf(Data.Level),
+                0 => Data.Level == Data.EndLevel && Data.EndReached >= Data.LastNow && Data.EndReached < TableLevelList.GoalOf(Data.Level),
                 _ => false,
             };
         if (!fits)
@@ -220,15 +223,22 @@ public sealed partial class BubbleComponent
         if (!passed)
         {
             localNow = Data.Now;
-            Data.Now = Data._Now;
+            Data.Now = Data._Now = LevelStart;
             return;
         }
 
-        Data.LastNow = Data._Now;
-        Data._Now = Data.Now;
+        Data.LastNow = LevelStart;
+        Data._Now = Data.LevelReachedWith = Data.Now;
         if (Data.Level < TableLevelList.inst.list.Count - 1)
             Advance();
     }
+
+    /// <summary>
+    /// The score that the level began with. The pause screen's Again lowers the stored start to the previous level's, for the board
+    /// that follows; kept lowered, every later try would start that short again, and a player who cannot make up one and a half
+    /// levels on one board could never pass.
+    /// </summary>
+    private static int LevelStart => Math.Max(Data._Now, Data.LevelReachedWith);
 
     /// <summary>Shows the goal test, once for each board.</summary>
     private void Target()

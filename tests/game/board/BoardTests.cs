@@ -84,7 +84,7 @@ public sealed class BoardTests
 
         Assert.Equal(passes, game.PlayLevel());
 
-        Assert.Equal(passes ? (1, goal, goal, start) : (0, start, start, 0), (Data.Level, Data.Now, Data._Now, Data.LastNow));
+        Assert.Equal(passes ? (1, goal, goal, start, goal) : (0, start, start, 0, -1), (Data.Level, Data.Now, Data._Now, Data.LastNow, Data.LevelReachedWith));
         Assert.Equal(passes, game.Reads("Gems left  3") && game.Reads("Bonus  1000"));
         Assert.Equal(passes, game.Shows("firework"));
         Assert.Equal(passes ? ["1"] : [], game.Reports("game_pass").Select(values => values["level"]));

@@ -300,15 +300,16 @@ public sealed class SavingTests
     [Theory]
     [InlineData("a loss of another level", 0, Puzzle.PlainLevel - 1, 1_000, false)]
     [InlineData("a loss that had reached the goal", 0, Puzzle.PlainLevel, Puzzle.AmpleScore, false)]
-    [InlineData("a loss below the level's starting score", 0, Puzzle.PlainLevel, 10, false)]
+    [InlineData("a loss below any board's starting score on the level", 0, Puzzle.PlainLevel, 10, false)]
     [InlineData("a win of a level that the stored one does not follow", 1, Puzzle.PlainLevel + 3, 0, false)]
     [InlineData("a win of an unknown level", 1, -5, 0, false)]
     [InlineData("a loss beside a stored board", 0, Puzzle.PlainLevel, 800, true)]
     [InlineData("an unknown verdict", 7, Puzzle.PlainLevel, 800, false)]
     public void AStoredEndThatDoesNotFitIsSetAside(string what, int passed, int level, int reached, bool withBoard)
     {
+        // After the pause screen's Again a board starts from the previous level's start, 600.
         TestOptions options = Puzzle.Alone.AtLevel(Puzzle.PlainLevel, 700)
-            .WithSettings(("EndLeft", 3), ("EndLevel", level), ("EndPassed", passed), ("EndReached", reached), ("EndStage", 0));
+            .WithSettings(("LastNow", 600), ("EndLeft", 3), ("EndLevel", level), ("EndPassed", passed), ("EndReached", reached), ("EndStage", 0));
         using GameHarness game = GameHarness.Start(withBoard ? options.WithBoard("rgb", "rrb") : options);
 
         game.WaitForBoard();

@@ -1,6 +1,7 @@
 using WobbleGemDrop.Game.Board;
 using WobbleGemDrop.Game.Board.Rules;
 using WobbleGemDrop.Game.Screens;
+using WobbleGemDrop.Tests.Game.Board;
 
 namespace WobbleGemDrop.Tests.Game.Screens;
 
@@ -42,6 +43,55 @@ public class PauseScreenTests
         Assert.Equal(Grid.CellCount, SavedBoard.Recovery()?.Count);
         Assert.Equal("2500", game.TextOf("UIMain/NowTxt"));
         Assert.Equal(boardsDealt + 1, game.Reports("game_in").Count);
+    }
+
+    /// <summary>
+    /// The board after the pause screen's Again starts from the previous level's start. Whatever becomes of it, the level's own start
+    /// is not lost: a try after losing that board starts from it again, a revival gives back no less, and a pass keeps it as the
+    /// previous level's start.
+    /// </summary>
+    [Theory]
+    [InlineData("passes")]
+    [InlineData("plays again")]
+    [InlineData("revives")]
+    public void AgainsPriceIsPaidOnTheNextBoardAlone(string after)
+    {
+        using GameHarness game = Puzzle.Start(Puzzle.Alone);
+
+        // To lose, the level was reached far further behind its goal than one board can make up; to win, any pair is enough. The
+        // level's start is stored as a pass stores it.
+        bool wins = after == "passes";
+        (int previousStart, int start) = wins ? (Puzzle.Goal - 30, Puzzle.Goal - 10) : (Puzzle.Goal - 40_000, Puzzle.Goal - 30_000);
+        (Data.LastNow, Data._Now, Data.Now, Data.LevelReachedWith) = (previousStart, start, start, start);
+        game.Restart();
+        game.WaitForBoard();
+
+        game.Tap("PauseBtn");
+        game.Tap("UIPause/AgainBtn");
+        Assert.Equal((previousStart, previousStart), (Data.Now, Data._Now));
+        Assert.Equal(wins, game.PlayLevel());
+
+        if (wins)
+        {
+            Assert.Equal((Puzzle.PlainLevel + 1, start), (Data.Level, Data.LastNow));
+            return;
+        }
+
+        Assert.Equal((start, start), (Data.Now, Data._Now));
+        if (after == "revives")
+        {
+            game.Tap("UIRevival/adBtn");
+            game.WatchAdvert();
+        }
+        else
+        {
+            game.Tap("UIRevival/skipBtn");
+            game.Tap("UIMain/AgainBtn");
+        }
+
+        game.WaitForBoard();
+        Assert.Equal((Puzzle.PlainLevel, start, start), (Data.Level, Data.Now, Data._Now));
+        Assert.Equal($"{start}", game.TextOf("UIMain/NowTxt"));
     }
 
     [Fact]
