@@ -112,6 +112,9 @@ public sealed class ScrollList : Component, IYieldingList
     /// </remarks>
     public void Yield(float top, float bottom, bool keepsActedOn = false)
     {
+        // A list whose page has gone has no rows left to draw in or give room back to: binding them would read what was destroyed.
+        if (!IsAlive)
+            return;
         yieldedTo = null;
         Draw(top, bottom, keepsActedOn);
     }

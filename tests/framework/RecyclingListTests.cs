@@ -165,6 +165,25 @@ public sealed class RecyclingListTests : IDisposable
     }
 
     [Fact]
+    public void AListWhosePageHasGoneBindsNothingWhenItsRoomIsGivenBack()
+    {
+        SceneObject holder = page.AddArea("Holder", 600, 650);
+        ScrollList list = ScrollList.AddTo(holder, spacing: 10);
+        int bound = 0;
+        list.ShowRows([.. Enumerable.Range(0, 100)], 90, each => each.Content.AddArea("Row"), (row, _, _) => bound += row.IsAlive ? 1 : 1000);
+        list.Yield(0, 230);
+        stage.Step();
+        int boundWhileShown = bound;
+
+        holder.Destroy();
+        stage.Step();
+        list.Yield(0, 0);
+        stage.Step();
+
+        Assert.Equal(boundWhileShown, bound);
+    }
+
+    [Fact]
     public void AListMakesRoomAtAnEdgeWithoutMovingItsRowsOrShowingOneCutAndGivesItBack()
     {
         List<int> entries = [.. Enumerable.Range(0, 100)];

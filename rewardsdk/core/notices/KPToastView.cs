@@ -267,7 +267,8 @@ public sealed class KPToastView : KPView
     // Where the band would still leave something read under the toast, the list keeps its rows: the band would free nothing.
     private void GiveRoomBack()
     {
-        room?.Yield(0, 0);
+        if (room is { IsAlive: true })
+            room.Yield(0, 0);
         room = null;
     }
 
