@@ -169,11 +169,13 @@ public sealed class KPLuckyDrawPhoneModel() : KPSDKExtends.ViewModel<KPLuckyDraw
 
     /// <summary>
     /// Starts afresh under a new title, or once the end mark is reached, however late, and answers whether it did. Today's draws stay
-    /// as they are.
+    /// as they are. A week whose first day lies further ahead than tomorrow was begun under a clock astray, and starts afresh too:
+    /// held, it would keep its pieces and show its window until the true date reached its end.
     /// </summary>
     public bool RestartIfDue(string title)
     {
-        if (title == SettingsStore.GetString(TitleKey) && !(Today >= EndMark))
+        bool isAhead = FirstDay > Today.AddDays(1);
+        if (title == SettingsStore.GetString(TitleKey) && !(Today >= EndMark) && !isAhead)
             return false;
 
         SettingsStore.SetString(TitleKey, title);
