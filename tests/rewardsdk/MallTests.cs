@@ -77,6 +77,37 @@ public sealed class MallTests
         Assert.Equal($"x{game.ServerBalances.GameCoins:0}", game.TextOf(Currency + "/Tag"));
     }
 
+    // A payout whose reply is lost has been charged by the server, not on the device. At the next start the server's total is what
+    // the game coins show, none included: a total of 0 is an answer too, not a failure.
+    [Theory]
+    [InlineData(100, "x70")]
+    [InlineData(30, "x0")]
+    public void GameCoinsSpentUnderALostReplyShowAfterARestartAsTheServerHoldsThem(int startingGameCoins, string left)
+    {
+        TestOptions options = Shopper with
+        {
+            ServerData = $$"""
+                {"accounts": {"startingCoins": 10000, "startingGameCoins": {{startingGameCoins}}}, "currencyMall": {{Offers}}}
+                """,
+        };
+        using GameHarness game = Open(Currency, options);
+        using (game.Network.Intercept(Payouts.ApplyPath, call =>
+        {
+            game.Network.AskServer(call);
+            return HttpReply.Failed("Request timeout");
+        }))
+        {
+            Claim(game);
+        }
+
+        Assert.Equal($"x{startingGameCoins}", game.TextOf("Balance/money"));
+        game.Restart();
+        game.Wait(1);
+
+        Assert.Equal(left, $"x{game.ServerBalances.GameCoins:0}");
+        Assert.Equal(left, game.TextOf(Currency + "/Tag"));
+    }
+
     /// <param name="coins">Worth $1 in that mall, as the server counts them.</param>
     [Theory]
     [InlineData(Points, "/ad_rebate/V1", 10000)]
