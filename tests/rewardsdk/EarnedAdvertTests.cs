@@ -627,6 +627,39 @@ public sealed class EarnedAdvertTests
         Assert.Equal(1500m, game.ServerBalances.Coins);
     }
 
+    // The start asks again for a claim that a kill left owed; a tap on its task while that is under way sends nothing more, and its
+    // one prize shows once.
+    [Fact]
+    public void AWallTaskTappedWhileTheStartAsksAgainForItIsClaimedAndShownOnce()
+    {
+        using GameHarness game = Open("offer wall");
+        using (game.Network.Lose(WallClaims))
+        {
+            game.Tap("Task3/btn");
+            game.WatchAdvert();
+            game.WaitUntil(() => game.Network.CallsTo(WallClaims).Count > 0);
+        }
+
+        int sentBefore = game.Network.CallsTo(WallClaims).Count;
+        using (game.Network.Hold(WallClaims))
+        {
+            game.Restart(after: TimeSpan.FromMinutes(10), killed: true);
+            game.Wait(0.5f);
+            game.Tap("OfferWallEntrance");
+            game.Wait(0.5f);
+            game.Tap("Task3/btn");
+            game.Wait(0.5f);
+        }
+
+        game.Wait(0.5f);
+        Assert.Equal(1, game.Network.CallsTo(WallClaims).Count - sentBefore);
+        Assert.Equal(1500m, game.ServerBalances.Coins);
+        game.ClosePrize();
+        game.Wait(0.5f);
+        Assert.False(game.Shows("KPRewardView"));
+        Assert.Equal("Received", game.TextOf("Task3/btn"));
+    }
+
     // The page's own retry, which needs no advert, sends the advert's id again, so a play whose answer was lost is not paid twice.
     [Fact]
     public void AGuessRetriedAfterALostAnswerIsPlayedOnce()

@@ -146,6 +146,11 @@ public sealed class KPIntegralWallItem : Component
         {
             OnClaim(integralItem, task, paidFor: null);
         }
+        else if (OwedClaim.OwedForWallTask(integralItem.prdId, task.id) is { IsUnderWay: true } asked)
+        {
+            // The start is asking for it again and will show its prize; the tasks are read afresh once it is answered.
+            asked.WhenAnswered(_ => _wallView.Reload());
+        }
         else if (OwedClaim.OwedForWallTask(integralItem.prdId, task.id) is { } owed)
         {
             OnClaim(integralItem, task, owed);
