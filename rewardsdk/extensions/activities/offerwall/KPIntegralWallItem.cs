@@ -97,9 +97,13 @@ public sealed class KPIntegralWallItem : Component
             taken =>
             {
                 success();
+
+                // The answer's balance holds whatever it says was added, as when the start asks again for a claim.
+                PlayerInfo.UpdateScoreOfReply(taken.coin, Math.Max(0, taken.addCoin));
                 if (taken.addCoin > 0)
-                    PlayerInfo.UpdateScoreOfReply(taken.coin, taken.addCoin);
-                KPRewardView.ShowView(taken.addCoin, 0, doubles: false, adPlacement: "", paidFor);
+                    KPRewardView.ShowView(taken.addCoin, 0, doubles: false, adPlacement: "", paidFor);
+                else
+                    paidFor?.Shown();
             },
             fail);
 
