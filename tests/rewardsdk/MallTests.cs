@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using WobbleGemDrop.Game.MainScreen;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.PointsMall;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.Storefront;
@@ -272,6 +273,36 @@ public sealed class MallTests
         game.Restart(after: TimeSpan.FromMinutes(10), killed: true);
         game.Wait(0.5f);
         Assert.Equal(sent, game.Network.CallsTo(Signs).Count);
+    }
+
+    // Before the server has told its time the day of a sign-in's advert is the device's, so the next start of that day, told the
+    // time, still asks again for the sign-in that a kill left owed.
+    [Fact]
+    public void ASignInKilledBeforeTheServerToldItsTimeIsSentAgainThatDay()
+    {
+        const string Signs = "/ad_rebate/sign";
+        IDisposable? timeless = null;
+        using GameHarness game = Open(Points, prepare: game => timeless = game.Network.Intercept("/login", call =>
+        {
+            JsonObject reply = Json.Read<JsonObject>(game.Network.AskServer(call).Text);
+            reply["data"]!["accountDto"]!.AsObject().Remove("currentTimeStamp");
+            return TestNetwork.Reply(reply.ToJsonString());
+        }));
+        game.Tap("Offer2");
+        using (game.Network.Lose(Signs))
+        {
+            game.Tap("taskBtn");
+            game.Find("AdvertCard");
+            game.Wait(3.1f);
+        }
+
+        timeless!.Dispose();
+        game.Restart(after: TimeSpan.FromMinutes(10), killed: true);
+        game.Wait(0.5f);
+        Assert.Single(game.Network.CallsTo(Signs));
+        game.Tap(Points);
+        game.Tap("Offer2");
+        Assert.EndsWith("1/1", game.TextOf("taskInfo"));
     }
 
     [Theory]

@@ -54,8 +54,10 @@ public sealed class OwedClaim
     /// <summary>The prize takes the place of the server's last one.</summary>
     public bool IsNewLastPrize => entry.isNewLastPrize;
 
-    /// <summary>The day of the day's play counts, which start again each day.</summary>
-    private static string Today => TimeMgr.Instance.NowTime.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+    /// <summary>
+    /// The day of the day's play counts, which start again each day: the server's, or the device's until the server has told its time.
+    /// </summary>
+    private static string Today => TimeMgr.Instance.NowOrDeviceTime.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
 
     /// <summary>Stored, oldest first; read afresh each time, since a kill may come at any moment.</summary>
     private static List<Entry> Owed =>
