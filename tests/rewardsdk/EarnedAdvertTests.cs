@@ -442,6 +442,42 @@ public sealed class EarnedAdvertTests
         Assert.Equal(sent + (staysOwed ? 1 : 0), Doublings(game));
     }
 
+    // An answer without a word on the doubling in a run whose login told no server time counts for the device's day: a later start
+    // of that day counts no second day, and the doubling is still owed on the next.
+    [Fact]
+    public void AnUnsignedRefusalBeforeTheServerToldItsTimeCountsForTheDevicesDay()
+    {
+        var oneAdvert = new { rebates = new { claimsPerDay = 1 } };
+        IDisposable? timeless = null;
+        using GameHarness game = GameHarness.Start(
+            new TestOptions { ServerData = Json.Write(oneAdvert) }.WithOnly("Balance", "ad_rebate"),
+            prepare: game => timeless = game.Network.Intercept("/login", call =>
+            {
+                JsonObject reply = Json.Read<JsonObject>(game.Network.AskServer(call).Text);
+                reply["data"]!["accountDto"]!.AsObject().Remove("currentTimeStamp");
+                return TestNetwork.Reply(reply.ToJsonString());
+            }));
+        Refusals refusals = new(game.Network, Refusals.Unsigned);
+        KPRewardView.ShowView("BubbleBox", isShowAd: true, isCanDouble: true);
+        game.WatchAdvert();
+        using (game.Network.Intercept(Claims, call => call.Headers.ContainsKey("X-Doubling") ? refusals.Answer(call) : null))
+        {
+            game.Tap("KPRewardView/Double");
+            game.WatchAdvert();
+            timeless!.Dispose();
+            game.Restart(after: TimeSpan.FromMinutes(10), killed: true);
+            game.Wait(0.5f);
+            game.Restart(after: TimeSpan.FromDays(1), killed: true);
+            game.Wait(0.5f);
+        }
+
+        int sent = Doublings(game);
+        Assert.Equal(3, sent);
+        game.Restart(after: TimeSpan.FromDays(1), killed: true);
+        game.Wait(0.5f);
+        Assert.Equal(sent + 1, Doublings(game));
+    }
+
     /// <summary>A game whose gift box of 100 coins was paid, and its doubling refused by a fault, so that the doubling is owed.</summary>
     private static GameHarness WithABoxsDoublingOwed()
     {
