@@ -82,27 +82,20 @@ public class TitleScreenTests
         Assert.NotEqual("Play", game.TextOf("UIInit/PlayBtn"));
     }
 
-    // Korean and Chinese have no row on either screen: the drop-down names them, marks no row as chosen, and every row chooses.
+    // Korean and Chinese have no row: the drop-down names them, marks no row as chosen, and every row chooses (the pause
+    // screen's is in its own tests).
     [Theory]
-    [InlineData("ko", "KR", "UIInit/LanguageBtn")]
-    [InlineData("zh", "ZH", "UIInit/LanguageBtn")]
-    [InlineData("ko", "KR", "UIPause/ContinueBtn")]
-    public void ALanguageWithoutARowIsNamedAndNotShownAsEnglish(string language, string label, string menu)
+    [InlineData("ko", "KR")]
+    [InlineData("zh", "ZH")]
+    public void ALanguageWithoutARowIsNamedAndNotShownAsEnglish(string language, string label)
     {
         using GameHarness game = OpenTitle(new TestOptions { Language = language });
-        if (menu.StartsWith("UIPause", StringComparison.Ordinal))
-        {
-            game.Find<UIInitComponent>().Remove();
-            game.Tap("PauseBtn");
-        }
+        Assert.Equal(label, game.TextOf("UIInit/LanguageBtn"));
 
-        Assert.Equal(label, game.TextOf(menu));
-        game.Tap(menu);
-        Assert.DoesNotContain(game.Find(menu).GetAllBelow<Toggle>(), row => row.Owner.IsActiveInScene && row.IsOn);
-
-        string name = menu[(menu.IndexOf('/') + 1)..];
-        game.Tap($"{name}/EN");
-        Assert.Equal((15, "EN"), (Data.LanguagesToolKey, game.TextOf(menu)));
+        game.Tap("UIInit/LanguageBtn");
+        Assert.DoesNotContain(game.Find("UIInit/LanguageBtn").GetAllBelow<Toggle>(), row => row.Owner.IsActiveInScene && row.IsOn);
+        game.Tap("LanguageBtn/EN");
+        Assert.Equal((15, "EN", "Play"), (Data.LanguagesToolKey, game.TextOf("UIInit/LanguageBtn"), game.TextOf("UIInit/PlayBtn")));
     }
 
     [Theory]
