@@ -125,7 +125,7 @@ public sealed class ParticleEmitter(ParticleStyle style) : Graphic
         }
     }
 
-    /// <summary>Adds where each particle that shows lies, in world units.</summary>
+    /// <summary>Adds where each particle that shows lies, in world units, for an emitter that takes the scale of its parents.</summary>
     public void AddShown(List<Rect> boxes)
     {
         foreach (Particle particle in particles)
@@ -135,10 +135,11 @@ public sealed class ParticleEmitter(ParticleStyle style) : Graphic
         }
     }
 
-    // A particle's square at its size now, whichever way it has turned.
+    // The square that holds a particle at its size now, whichever way it has turned.
     private Rect BoxOf(Particle particle)
     {
-        float half = particle.Size * float.Lerp(1, Style.EndScale, particle.Age) * 0.71f;
+        Vector2 drawn = Style.Sprite.Size * (particle.Size / Style.Sprite.Size.X) * float.Lerp(1, Style.EndScale, particle.Age);
+        float half = drawn.Length() / 2;
         return new Rect(particle.Position - new Vector2(half), particle.Position + new Vector2(half));
     }
 
