@@ -4,8 +4,9 @@ namespace WobbleGemDrop.Framework.Storage;
 
 /// <summary>
 /// A count that belongs to one day of the device's calendar, stored beside the date that it counts. On a later day it reads 0 and
-/// the first write starts it again, whether the game was restarted or ran through midnight. A clock set back keeps the later day's
-/// count.
+/// the first write starts it again, whether the game was restarted or ran through midnight. A clock set back a day keeps the later
+/// day's count; a count dated further ahead was made under a clock astray, and held it would stand on every day until its own, so it
+/// reads 0 and the first write dates it today.
 /// </summary>
 /// <param name="key">Holds the count.</param>
 /// <param name="dayPrefix">With "Year", "Month" and "Day" appended, holds its date.</param>
@@ -27,13 +28,18 @@ public sealed class DailyCount(string key, string dayPrefix, bool undatedIsToday
         }
     }
 
-    private bool IsCurrent => Day is { } day ? day >= Today : undatedIsToday;
+    /// <summary>A count dated further ahead than this is not held.</summary>
+    private const int DaysAheadThatHold = 1;
+
+    private bool IsCurrent => Day is { } day ? Holds(day) : undatedIsToday;
+
+    private static bool Holds(DateOnly day) => day.DayNumber - Today.DayNumber is >= 0 and <= DaysAheadThatHold;
 
     /// <summary>Dates the count today, from 0 when it was an earlier day's. Answers whether an earlier day's count was cleared.</summary>
     public bool Renew()
     {
         DateOnly? day = Day;
-        if (day >= Today)
+        if (day is { } counted && Holds(counted))
             return false;
         bool isStale = !IsCurrent;
         StoredDate.Write(dayPrefix, Today);

@@ -28,12 +28,16 @@ public sealed class GamePlayerComponent : IComponent
         Data.PropGuide = string.Join(',', propGuide);
     }
 
-    /// <summary>Counts a new day when it is one. A clock set back into an earlier month does not make one.</summary>
+    /// <summary>
+    /// Counts a new day when it is one. A clock set back into the month before does not make one. A stamp further ahead was written
+    /// under a clock astray: held, it would count no day until its own month came, so a start then counts a day and stamps it anew.
+    /// </summary>
     public static bool isSameDay()
     {
         DateTime now = Clock.Now;
         DateTime last = LocalDateOf(SettingsStore.GetFloat(DayStampKey));
-        if (now.Date == last || (now.Year, now.Month).CompareTo((last.Year, last.Month)) < 0)
+        int monthsBack = (last.Year * 12) + last.Month - ((now.Year * 12) + now.Month);
+        if (now.Date == last || monthsBack == 1)
             return true;
 
         Data.GameDay++;

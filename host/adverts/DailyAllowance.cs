@@ -13,13 +13,23 @@ internal sealed class DailyAllowance
 
     public int Watched
     {
-        get => SettingsStore.GetInt(DayKey) == Today ? SettingsStore.GetInt(WatchedKey) : 0;
+        get => IsCounting ? SettingsStore.GetInt(WatchedKey) : 0;
         private set
         {
-            SettingsStore.SetInt(DayKey, Today);
+            SettingsStore.SetInt(DayKey, IsCounting ? Math.Max(SettingsStore.GetInt(DayKey), Today) : Today);
             SettingsStore.SetInt(WatchedKey, value);
+
+            // The server hears only of adverts that led to a claim: a count lost to a kill would give the advert back.
+            SettingsStore.Flush();
         }
     }
+
+    /// <summary>
+    /// Whether the stored count is today's. A count does not go back: the day before the one counted, as a server time told by a reply
+    /// a day old or a device clock set back gives before the game has told the time, still finds the later day's count. A count
+    /// further ahead was made under a time astray, and holds on no day before its own.
+    /// </summary>
+    private bool IsCounting => SettingsStore.GetInt(DayKey) - Today is >= 0 and <= 1;
 
     public bool IsUsedUp => Limit > 0 && Watched >= Limit;
 

@@ -1,4 +1,5 @@
 using WobbleGemDrop.Server.Coins;
+using WobbleGemDrop.Server.Rebates;
 
 namespace WobbleGemDrop.Server.Games;
 
@@ -24,13 +25,14 @@ internal static class Achievements
         return Describe(call, amount, canDouble: true);
     }
 
-    public static object Double(Call call)
+    /// <summary>Doubles the last box once; a refusal of a doubling that names itself is signed.</summary>
+    public static object Double(Call call) => AdvertClaims.Vouched(call, () =>
     {
         var amount = Undoubled(call.Player).TakeAll();
         Refusal.Unless(call.Fields.Text("gameCode") == "Achievement" && amount > 0, Refusal.NothingToDouble);
         CoinService.Purse(call.Player, call.Data.Achievements.SysCode).Add(amount);
         return Describe(call, amount, canDouble: false);
-    }
+    });
 
     private static object Describe(Call call, decimal amount, bool canDouble)
     {

@@ -11,7 +11,7 @@ internal static class AdRebate
 
     /// <summary>
     /// A gift box, a scratch card, the slot machine and the doubling of a prize all send this same bare request.
-    /// A doubling says so in a header, and pays the last prize again, once. A prize claimed again under its advert's id is
+    /// A doubling says so in a header, and pays the last prize again, once; a refusal of one that names itself is signed. A prize claimed again under its advert's id is
     /// answered as it was the first time, and pays once.
     /// </summary>
     public static object ClaimPrize(Call call)
@@ -19,8 +19,11 @@ internal static class AdRebate
         var player = call.Player;
         if (call.HasHeader("X-Doubling"))
         {
-            CountAdvert(player);
-            return DoubleLastPrize(player);
+            return AdvertClaims.Vouched(call, () =>
+            {
+                CountAdvert(player);
+                return DoubleLastPrize(player);
+            });
         }
 
         return AdvertClaims.Once(call, () =>

@@ -10,7 +10,9 @@ namespace WobbleGemDrop.Server.Rebates;
 /// A claim may name the advert that earned it with a one-use id. The first claim for an id pays and keeps its answer; a claim sent
 /// again for it, as a client does that was stopped before the answer came, pays nothing and gets that answer, with the balances
 /// of now. A claim without an id pays as it always did. A claim with an id that is turned down is told so under a signature of
-/// the id and the code, so that the client gives it up only on our word, and not on a refusal from anywhere else on the way.
+/// the id and the code, so that the client gives it up only on our word, and not on a refusal from anywhere else on the way. A
+/// doubling may carry an id too, which names the request alone: it doubles the last prize once whatever its id, and its refusal is
+/// signed the same way.
 /// </summary>
 internal static class AdvertClaims
 {
@@ -40,21 +42,29 @@ internal static class AdvertClaims
             return reply;
         }
 
-        object answer;
+        var answer = Vouched(call, claim);
+        database.Execute("DELETE FROM advert_claims WHERE claimed_at < $1", now - (long)Kept.TotalSeconds);
+        database.Execute(
+            "INSERT INTO advert_claims VALUES ($1, $2, $3, $4)", player.Id, id, JsonSerializer.Serialize(answer), now);
+        return answer;
+    }
+
+    /// <summary>Signs a refusal of the request with its id, if it names one; a request without an id is turned down as ever.</summary>
+    public static object Vouched(Call call, Func<object> request)
+    {
+        var id = call.Fields.Optional(IdName);
+        if (id.Length == 0)
+            return request();
+        Refusal.Unless(id.Length <= LongestId, Refusal.Malformed(IdName));
         try
         {
-            answer = claim();
+            return request();
         }
         catch (RefusalException refused)
         {
             var refusal = refused.Refusal;
             throw (refusal with { Signature = Sign(call.State.Secrets.SigningKey, id, refusal.Code) }).AsException();
         }
-
-        database.Execute("DELETE FROM advert_claims WHERE claimed_at < $1", now - (long)Kept.TotalSeconds);
-        database.Execute(
-            "INSERT INTO advert_claims VALUES ($1, $2, $3, $4)", player.Id, id, JsonSerializer.Serialize(answer), now);
-        return answer;
     }
 
     /// <summary>The lower-case hex HMAC-SHA256, under the signing key, of the id, "&amp;" and the code.</summary>

@@ -65,12 +65,15 @@ public sealed class StoredDataTests : IDisposable
         Assert.Equal([5L, 0, -6, 7, 0], UtilsTableData.GetLongListFromCache("numbers"));
     }
 
+    // A day before, as a clock set back a day leaves it, keeps its count; one further ahead, as a clock a year ahead leaves, does not.
     [Theory]
     [InlineData(0, 0, 0, 5, 2026)]
     [InlineData(2026, 3, 9, 0, 2026)]
     [InlineData(2025, 12, 31, 0, 2026)]
     [InlineData(2026, 3, 10, 5, 2026)]
-    [InlineData(2027, 1, 1, 5, 2027)]
+    [InlineData(2026, 3, 11, 5, 2026)]
+    [InlineData(2026, 3, 12, 0, 2026)]
+    [InlineData(2027, 1, 1, 0, 2026)]
     public void OnlyALaterDayClearsTheLevelsPassedToday(int year, int month, int day, int levels, int storedYear)
     {
         (Data._Year, Data._Month, Data._Day) = (year, month, day);

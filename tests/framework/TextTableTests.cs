@@ -110,6 +110,17 @@ public sealed partial class TextTableTests
     public void AJapaneseWordKeepsItsSuffix(string key, string[] words) =>
         AssertNeverCutInside("ja", "JP", key, words, narrowest: 224);
 
+    // Japanese compounds that ICU's dictionary parts and a line cut in two: a compound noun ("招待 / 報酬", "ギフト / ボックス"), a
+    // verb from a noun ("達成 / した"), a word and what it counts ("友達の / 数"). Their data marks them whole.
+    [Theory]
+    [InlineData("ActivityRule3", new[] { "招待報酬" })]
+    [InlineData("SdkDes1", new[] { "ギフトボックス" })]
+    [InlineData("PointsMall_Hint", new[] { "ギフトボックス" })]
+    [InlineData("invite_x_friends", new[] { "達成した" })]
+    [InlineData("Guide3", new[] { "友達の数" })]
+    public void AJapaneseCompoundIsNeverCutInTwo(string key, string[] words) =>
+        AssertNeverCutInside("ja", "JP", key, words, narrowest: 224);
+
     // Hindi words joined by a hyphen, a doubled word ("एक-एक", one by one) or a borrowed compound ("ई-मेल"), which a line cut
     // after the hyphen ("एक- / एक करके") and which their data marks whole.
     [Theory]

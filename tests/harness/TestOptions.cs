@@ -5,6 +5,9 @@ public sealed record TestOptions
     public int Seed { get; init; } = 1;
     public DateTimeOffset Now { get; init; } = new(2026, 3, 10, 9, 0, 0, TimeSpan.Zero);
     public TimeZoneInfo Zone { get; init; } = TimeZoneInfo.Utc;
+
+    /// <summary>How far the device's clock is from the true time, which the server keeps.</summary>
+    public TimeSpan DeviceClockOff { get; init; }
     public Vector2 ScreenSize { get; init; } = Canvas.DesignSize;
 
     /// <summary>Its language is the game's, and its country the new account's.</summary>

@@ -123,7 +123,7 @@ public class TestStage : IDisposable
         {
             ResourceFolder = ResourceFolder,
             DataFolder = DataFolder,
-            Time = Time,
+            Time = Options.DeviceClockOff == TimeSpan.Zero ? Time : new ClockOff(Time, Options.DeviceClockOff),
             Random = new Random(Options.Seed + 7919 * starts++),
             Http = Network,
             RunInBackground = work => Background(work),
@@ -144,4 +144,19 @@ public class TestStage : IDisposable
         if (entry.Type == LogType.Exception && !AllowsExceptions)
             exceptions.Enqueue(entry);
     }
+}
+
+/// <summary>A device's clock set off from the true time; its intervals and timers run as the true clock's.</summary>
+internal sealed class ClockOff(TimeProvider truth, TimeSpan off) : TimeProvider
+{
+    public override TimeZoneInfo LocalTimeZone => truth.LocalTimeZone;
+
+    public override long TimestampFrequency => truth.TimestampFrequency;
+
+    public override DateTimeOffset GetUtcNow() => truth.GetUtcNow() + off;
+
+    public override long GetTimestamp() => truth.GetTimestamp();
+
+    public override ITimer CreateTimer(TimerCallback callback, object? state, TimeSpan dueTime, TimeSpan period) =>
+        truth.CreateTimer(callback, state, dueTime, period);
 }

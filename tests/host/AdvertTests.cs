@@ -80,6 +80,35 @@ public sealed class AdvertTests : IDisposable
         Assert.Equal(["loadShow"], Play(Rewarded));
     }
 
+    // The allowance used up on a day, also by an advert just before a kill, stays used up when the time told next goes back a day,
+    // as a reply a day old or a device clock set back does, and the day's count goes on under the later day; it starts again on the true next day, or when the day counted
+    // lies further from the time told than a day before it, as a time a year astray leaves it.
+    [Theory]
+    [InlineData(-1, 0, "adLimit loadFail")]
+    [InlineData(1, 0, "loadShow")]
+    [InlineData(-2, 0, "loadShow")]
+    [InlineData(-365, 0, "loadShow")]
+    [InlineData(365, 0, "loadShow")]
+    [InlineData(-1, 1, "loadShow")]
+    public void TheDailyLimitHoldsOnTheDayBeforeAndOnNoDayFurtherOff(int daysToldNext, int daysOn, string played)
+    {
+        long serverTime = new DateTimeOffset(2026, 5, 1, 12, 0, 0, TimeSpan.Zero).ToUnixTimeMilliseconds();
+        setAdLimitConfig(serverTime, dailyLimit: 2, watchedToday: 1);
+        List<string> events = Play(Rewarded);
+        stage.WaitUntil(() => events.Contains("rewardFinish"));
+
+        // The advert that used the allowance up reached the disk as it ended: a kill right after it does not give it back.
+        stage.Restart(killed: true);
+        setAdLimitConfig(serverTime + (long)TimeSpan.FromDays(daysToldNext).TotalMilliseconds, dailyLimit: 2, watchedToday: 0);
+        if (daysOn > 0)
+        {
+            Assert.Equal(["adLimit", "loadFail"], Play(SecondRewarded));
+            setAdLimitConfig(serverTime + (long)TimeSpan.FromDays(daysOn).TotalMilliseconds, dailyLimit: 2, watchedToday: 0);
+        }
+
+        Assert.Equal(played.Split(' '), Play(SecondRewarded));
+    }
+
     // The status names the placement as the game's code does, and says in the player's words what became of its latest play,
     // not in the host's event names.
     [Theory]

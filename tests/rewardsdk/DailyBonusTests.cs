@@ -111,6 +111,30 @@ public sealed class DailyBonusTests
         Assert.True(game.Shows("BonusPanel/Withdraw"));
     }
 
+    // After today's bonus is paid, the standing beside the new total is the server's for that total, as the page opened again shows
+    // it, and not the share of players beaten before the payout.
+    [Fact]
+    public void TheStandingAfterAPayoutIsMeasuredOnTheNewTotal()
+    {
+        using var game = GameHarness.Start(new TestOptions { Country = "BR" }.WithOnly("daily_bonus"));
+        game.Tap(Entrance);
+        string before = game.Find<KPDailyBonusView>().rankText.Text;
+        game.Find<KPGuideView_DailyBonus>();
+        game.Wait(0.5f);
+        game.TapAt(Vector2.One);
+        game.Tap("BonusPanel/Withdraw");
+        game.CompletePayout();
+        game.Wait(0.5f);
+        string after = game.TextOf("StandingPanel/Rank");
+        string total = game.TextOf("StandingPanel/Total");
+
+        game.CloseAllPages();
+        game.Tap(Entrance);
+        game.Wait(0.5f);
+        Assert.NotEqual(before, after);
+        Assert.Equal((game.TextOf("StandingPanel/Rank"), game.TextOf("StandingPanel/Total")), (after, total));
+    }
+
     [Theory]
     [InlineData(0, 0, -1, true)]
     [InlineData(5, 5, -1, false)]

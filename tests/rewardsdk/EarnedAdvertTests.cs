@@ -89,6 +89,33 @@ public sealed class EarnedAdvertTests
         Assert.Equal(((double)coins).ToCurrencyString(), game.TextOf("coinText"));
     }
 
+    public static TheoryData<string> RoadNames => [.. Roads];
+
+    // A kill while the prize is on show, its claim answered, asks for nothing and shows nothing at the next start.
+    [Theory]
+    [MemberData(nameof(RoadNames))]
+    public void APrizeKilledWhileItShowsIsNotAskedForAgain(string road)
+    {
+        using GameHarness game = Open(road);
+        string path = PathOf(road);
+        if (road == "guess the suit")
+            game.Tap(WinningSuit);
+        else
+            PayWithAdvert(game, road);
+        game.WatchAdvert();
+        PlayOn(game, road);
+        game.WaitUntil(() => game.Shows<KPRewardView>(), seconds: 10, "the prize");
+        (int sent, int plays, decimal coins) = (game.Network.CallsTo(path).Count, Paid(game, road), game.ServerBalances.Coins);
+        Assert.Equal(1, plays);
+
+        game.Restart(after: TimeSpan.FromMinutes(10), killed: true);
+        game.Wait(0.5f);
+        if (game.Shows<KPNewWheelView>())
+            game.Tap("KPNewWheelView/Close");
+        Assert.False(game.Shows<KPRewardView>());
+        Assert.Equal((sent, plays, coins), (game.Network.CallsTo(path).Count, Paid(game, road), game.ServerBalances.Coins));
+    }
+
     // A claim whose request failed is still owed after a later advert's claim has been paid, and the next start pays it once.
     [Fact]
     public void AFailedClaimIsStillOwedAfterALaterAdvertsClaim()
@@ -198,34 +225,59 @@ public sealed class EarnedAdvertTests
         Assert.Equal((daysLater == 0 ? before : 0) + counted, PlaysToday(road));
     }
 
+    private static readonly (string Reply, int Status)[] BadReplies =
+    [
+        ("""{"code": 0, "data": {"addCoin": 5}}""", 200),
+        ("Bad gateway", 502),
+        ("""{"code": 500, "msg": "fault"}""", 200),
+        ("""{"code": 103, "msg": "limit"}""", 200),
+        ("""{"code": 105, "msg": "claimed", "signature": "0f3c"}""", 200),
+    ];
+
+    public static TheoryData<string, string, int> RoadsAndBadReplies
+    {
+        get
+        {
+            TheoryData<string, string, int> rows = [];
+            foreach (string road in Roads)
+            {
+                foreach ((string reply, int status) in BadReplies)
+                    rows.Add(road, reply, status);
+            }
+
+            return rows;
+        }
+    }
+
     // A reply that cannot be read, none, the server's own fault, or a refusal that the server did not sign for the claim leaves it
     // owed, and the next start asks again under its id. Here the server has paid each time, so that a claim asked again must pay
     // nothing more.
     [Theory]
-    [InlineData("""{"code": 0, "data": {"addCoin": 5}}""", 200)]
-    [InlineData("Bad gateway", 502)]
-    [InlineData("""{"code": 500, "msg": "fault"}""", 200)]
-    [InlineData("""{"code": 103, "msg": "limit"}""", 200)]
-    [InlineData("""{"code": 105, "msg": "claimed", "signature": "0f3c"}""", 200)]
-    public void AClaimWhoseReplyIsNotTheServersWordOnItIsAskedAgain(string reply, int status)
+    [MemberData(nameof(RoadsAndBadReplies))]
+    public void AClaimWhoseReplyIsNotTheServersWordOnItIsAskedAgain(string road, string reply, int status)
     {
-        using GameHarness game = Open("guess the suit");
-        using (Spoil(game, reply, status))
+        using GameHarness game = Open(road);
+        string path = PathOf(road);
+        using (Spoil(game, path, reply, status))
         {
-            PayWithAdvert(game, "guess the suit");
+            PayWithAdvert(game, road);
             game.WatchAdvert();
+            PlayOn(game, road);
+            game.Wait(0.5f);
         }
 
-        int sent = game.Network.CallsTo(Guesses).Count;
+        (int plays, decimal coins) = (Paid(game, road), game.ServerBalances.Coins);
+        Assert.Equal(1, plays);
+        int sent = game.Network.CallsTo(path).Count;
         game.Restart(after: TimeSpan.FromMinutes(10), killed: true);
         game.Wait(0.5f);
-        Assert.Equal(sent + 1, game.Network.CallsTo(Guesses).Count);
-        Assert.Equal(1, Paid(game, "guess the suit"));
+        Assert.Equal(sent + 1, game.Network.CallsTo(path).Count);
+        Assert.Equal((1, coins), (Paid(game, road), game.ServerBalances.Coins));
 
-        sent = game.Network.CallsTo(Guesses).Count;
+        sent = game.Network.CallsTo(path).Count;
         game.Restart(after: TimeSpan.FromMinutes(10), killed: true);
         game.Wait(0.5f);
-        Assert.Equal(sent, game.Network.CallsTo(Guesses).Count);
+        Assert.Equal((sent, coins), (game.Network.CallsTo(path).Count, game.ServerBalances.Coins));
     }
 
     // Only the server's refusal of the claim itself, which it signs with the claim's id, settles it: the same refusal without its
@@ -268,6 +320,69 @@ public sealed class EarnedAdvertTests
         game.Wait(0.5f);
         Assert.Equal(sent + (staysOwed ? 1 : 0), game.Network.CallsTo(Claims).Count);
         Assert.Equal(0, game.ServerBalances.Coins);
+    }
+
+    // A device whose clock is off by more than the five minutes that the server lets a time stamp be off signs its claims with the
+    // server's time, which the login told: the claims are paid, however far off its clock is, and a second claim right after the
+    // first is paid too.
+    [Theory]
+    [InlineData(10)]
+    [InlineData(-10)]
+    [InlineData(-26 * 60)]
+    [InlineData(3 * 24 * 60)]
+    public void AClaimFromADeviceWhoseClockIsOffIsPaid(int minutesOff)
+    {
+        using GameHarness game = GameHarness.Start(
+            new TestOptions { DeviceClockOff = TimeSpan.FromMinutes(minutesOff) }.WithOnly("Balance", "ad_rebate"));
+        for (int advert = 1; advert <= 2; advert++)
+        {
+            KPRewardView.ShowView("BubbleBox", isShowAd: true, isCanDouble: false);
+            game.WatchAdvert();
+            Assert.Equal(advert, game.Network.CallsTo(Claims).Count);
+            Assert.True(game.Shows<KPRewardView>());
+            game.ClosePrize();
+        }
+
+        decimal coins = game.ServerBalances.Coins;
+        Assert.True(coins > 0);
+        game.Restart(after: TimeSpan.FromMinutes(10), killed: true);
+        game.Wait(0.5f);
+        Assert.Equal((2, coins), (game.Network.CallsTo(Claims).Count, game.ServerBalances.Coins));
+    }
+
+    // Only the server's refusal of a prize's doubling, signed with the id that its request carries, settles it: the same refusal
+    // unsigned, as an older server or anything on the way writes it, or signed for another doubling, leaves it owed, until the third
+    // day of such answers. The day's last advert leaves the doubling none, so the server refuses it.
+    [Theory]
+    [InlineData(Refusals.Servers, 1, false)]
+    [InlineData(Refusals.Unsigned, 1, true)]
+    [InlineData(Refusals.OfAnother, 1, true)]
+    [InlineData(Refusals.Unsigned, 2, true)]
+    [InlineData(Refusals.Unsigned, 3, false)]
+    public void OnlyTheServersSignedRefusalOfTheDoublingSettlesIt(string refusal, int days, bool staysOwed)
+    {
+        var oneAdvert = new { rebates = new { claimsPerDay = 1 } };
+        using GameHarness game = GameHarness.Start(
+            new TestOptions { ServerData = Json.Write(oneAdvert) }.WithOnly("Balance", "ad_rebate"));
+        Refusals refusals = new(game.Network, refusal);
+        KPRewardView.ShowView("BubbleBox", isShowAd: true, isCanDouble: true);
+        game.WatchAdvert();
+        using (game.Network.Intercept(Claims, call => call.Headers.ContainsKey("X-Doubling") ? refusals.Answer(call) : null))
+        {
+            game.Tap("KPRewardView/Double");
+            game.WatchAdvert();
+            for (int day = 2; day <= days; day++)
+            {
+                game.Restart(after: TimeSpan.FromDays(1), killed: true);
+                game.Wait(0.5f);
+            }
+        }
+
+        int sent = Doublings(game);
+        Assert.Equal(days, sent);
+        game.Restart(after: TimeSpan.FromDays(1), killed: true);
+        game.Wait(0.5f);
+        Assert.Equal(sent + (staysOwed ? 1 : 0), Doublings(game));
     }
 
     // A claim that the server answers without a word on it, as its own fault, a refusal of the signature or a reply that cannot be
@@ -402,7 +517,7 @@ public sealed class EarnedAdvertTests
     public void AGuessRetriedAfterALostAnswerIsPlayedOnce()
     {
         using GameHarness game = Open("guess the suit");
-        using (Spoil(game, "Bad gateway", 502))
+        using (Spoil(game, Guesses, "Bad gateway", 502))
         {
             PayWithAdvert(game, "guess the suit");
             game.WatchAdvert();
@@ -417,7 +532,7 @@ public sealed class EarnedAdvertTests
     }
 
     /// <summary>The server takes the claims, and their answers are replaced by <paramref name="reply"/>.</summary>
-    private static IDisposable Spoil(GameHarness game, string reply, int status) => game.Network.Intercept(Guesses, call =>
+    private static IDisposable Spoil(GameHarness game, string path, string reply, int status) => game.Network.Intercept(path, call =>
     {
         game.Network.AskServer(call);
         return TestNetwork.Reply(reply, status);
@@ -472,6 +587,9 @@ public sealed class EarnedAdvertTests
                 return GameHarness.Start(new TestOptions().WithOnly("Balance", "ad_rebate"));
         }
     }
+
+    private static int Doublings(GameHarness game) =>
+        game.Network.CallsTo(Claims).Count(call => call.Headers.ContainsKey("X-Doubling"));
 
     private static string PathOf(string road) => road switch
     {

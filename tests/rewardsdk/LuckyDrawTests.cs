@@ -199,6 +199,24 @@ public sealed class LuckyDrawTests
         Assert.Equal(["1", "0", "1", "0"], game.Reports("lucky_draw_task_claim").Select(report => report["task_id"]));
     }
 
+    // The day's draws, used up, stay used up on the day before the one checked, as a clock set back a day leaves it; a day checked
+    // further ahead, as a clock a year ahead leaves it, holds nothing, and the draws come back.
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(2, 15)]
+    [InlineData(365, 15)]
+    public void TheDrawsUsedUpHoldOnTheDayBeforeOnlyOfTheDayChecked(int daysAhead, int draws)
+    {
+        using GameHarness game = GameHarness.Start(Guided);
+        Open(game);
+        Model.EveryDayDrawCount = 0;
+        StoredDate.Write("LuckyDraw", DailyCount.Today.AddDays(daysAhead));
+
+        game.Restart();
+        Open(game);
+        Assert.Equal(draws, Model.EveryDayDrawCount);
+    }
+
     [Fact]
     public void AShopVisitThatCouldNotBeConfirmedIsAskedAboutAgainAndPaysOnce()
     {

@@ -109,6 +109,57 @@ public sealed class OperationsTests
         }
     }
 
+    /// <summary>
+    /// A greeting that reads as written: no line of a paragraph is left short in its middle or alone at its end, nor ends inside
+    /// a word, on its page and in its tab.
+    /// </summary>
+    [Theory]
+    [InlineData("th", "TH", "WOBBLE")]
+    [InlineData("ja", "JP", "引き換えコード")]
+    public void TheAnnouncementsParagraphsBreakEvenlyBetweenWords(string language, string country, string word)
+    {
+        using var game = GameHarness.Start(new TestOptions { Language = language, Country = country });
+        KPAnnounceModel.Instance.Show();
+        game.Wait(0.6f);
+        AssertEven(game.Find<KPAnnounceView>().des);
+
+        game.CloseAllPages();
+        game.Tap(Entrance);
+        game.Tap("KPOperationalView/Tab1");
+        game.Wait(0.6f);
+        AssertEven(game.Find<KPOPAnnounceView>().des);
+
+        void AssertEven(Label text)
+        {
+            List<string> lines = [.. text.Lines.Select(line => line.Replace("\u2060", "").Replace("\u200B", "").Trim())];
+            string shown = string.Join(" / ", lines);
+            Assert.Single(lines, line => line.Contains(word, StringComparison.Ordinal));
+            foreach (List<string> paragraph in Paragraphs(lines).Where(paragraph => paragraph.Count > 1))
+            {
+                int longest = paragraph.Max(line => line.Length);
+                Assert.All(paragraph[..^1], line => Assert.True(line.Length * 2 >= longest, shown));
+                Assert.True(paragraph[^1].Length * 4 >= longest, shown);
+            }
+        }
+
+        static IEnumerable<List<string>> Paragraphs(List<string> lines)
+        {
+            List<string> paragraph = [];
+            foreach (string line in lines.Append(""))
+            {
+                if (line.Length > 0)
+                {
+                    paragraph.Add(line);
+                    continue;
+                }
+
+                if (paragraph.Count > 0)
+                    yield return paragraph;
+                paragraph = [];
+            }
+        }
+    }
+
     [Fact]
     public void AllQuestionsPagesShareFiveMailsADay()
     {

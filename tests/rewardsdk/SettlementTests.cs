@@ -1,4 +1,5 @@
 using WobbleGemDrop.RewardSdk.Views.Achievements;
+using WobbleGemDrop.RewardSdk.Views.Prizes;
 using WobbleGemDrop.RewardSdk.Views.Settlement;
 
 namespace WobbleGemDrop.RewardSdk.Tests;
@@ -6,8 +7,9 @@ namespace WobbleGemDrop.RewardSdk.Tests;
 public sealed class SettlementTests : IDisposable
 {
     private const string Doubles = "/game/doubles";
+    private const string PrizeClaims = "/ad_rebate/finished";
 
-    private readonly GameHarness game = GameHarness.Start(new TestOptions().WithOnly("Achievement"));
+    private readonly GameHarness game = GameHarness.Start(new TestOptions().WithOnly("Achievement", "Balance", "ad_rebate"));
 
     public void Dispose() => game.Dispose();
 
@@ -163,6 +165,143 @@ public sealed class SettlementTests : IDisposable
         game.Restart(killed: true);
         game.Wait(0.5f);
         Assert.Equal(("100", 200), (game.TextOf("KPSettlementView/Award"), ServerBalance()));
+    }
+
+    // Only the server's refusal of the doubling itself, signed with the id that its request carries, settles it: the same refusal
+    // unsigned, as an older server or anything on the way writes it, or signed for another doubling, leaves it owed, until the third
+    // day of such answers.
+    [Theory]
+    [InlineData(Refusals.Servers, 1, false)]
+    [InlineData(Refusals.Unsigned, 1, true)]
+    [InlineData(Refusals.OfAnother, 1, true)]
+    [InlineData(Refusals.Unsigned, 3, false)]
+    public void OnlyTheServersSignedRefusalOfTheDoublingSettlesIt(string refusal, int days, bool staysOwed)
+    {
+        SettlementModel.Show(ReachBox(), SceneType.Achievement);
+        Refusals refusals = new(game.Network, refusal);
+        using (game.Network.Intercept(Doubles, refusals.Answer))
+        {
+            game.Tap("KPSettlementView/Get");
+            game.WatchAdvert();
+            for (int day = 2; day <= days; day++)
+            {
+                game.Restart(after: TimeSpan.FromDays(1), killed: true);
+                game.Wait(0.5f);
+            }
+        }
+
+        int sent = game.Network.CallsTo(Doubles).Count;
+        game.Restart(after: TimeSpan.FromDays(1), killed: true);
+        game.Wait(0.5f);
+        Assert.Equal(sent + (staysOwed ? 1 : 0), game.Network.CallsTo(Doubles).Count);
+    }
+
+    // A settled prize's doubling and a prize dialog's are doubled by the server apart, so that one still owed is owed still after
+    // the other has been paid, and the next start pays it.
+    [Theory]
+    [InlineData("the settled prize's")]
+    [InlineData("the prize dialog's")]
+    public void ADoublingStillOwedOutlivesTheOtherKindsDoubling(string owed)
+    {
+        bool isSettledOwed = owed == "the settled prize's";
+        HJData_Achievement box = ReachBox();
+        KPRewardView.ShowView("BubbleBox", isShowAd: true, isCanDouble: true);
+        game.WatchAdvert();
+        decimal prize = game.ServerBalances.Coins;
+        Assert.True(prize > 0);
+
+        void DoubleTheSettledPrize()
+        {
+            SettlementModel.Show(box, SceneType.Achievement);
+            game.Tap("KPSettlementView/Get");
+            game.WatchAdvert();
+        }
+
+        using (game.Network.Answer(isSettledOwed ? Doubles : PrizeClaims, """{"code": 500, "msg": "fault"}"""))
+        {
+            if (isSettledOwed)
+            {
+                DoubleTheSettledPrize();
+            }
+            else
+            {
+                game.Tap("KPRewardView/Double");
+                game.WatchAdvert();
+            }
+        }
+
+        game.CloseAllPages();
+        if (isSettledOwed)
+        {
+            KPRewardView.ShowView("BubbleBox", isShowAd: true, isCanDouble: true);
+            game.WatchAdvert();
+            prize = game.ServerBalances.Coins - prize;
+            game.Tap("KPRewardView/Double");
+            game.WatchAdvert();
+        }
+        else
+        {
+            DoubleTheSettledPrize();
+        }
+
+        game.CloseAllPages();
+        decimal coins = game.ServerBalances.Coins;
+        Assert.Equal(isSettledOwed ? 100 : 200, ServerBalance());
+        game.Restart(killed: true);
+        game.Wait(0.5f);
+        Assert.Equal(200, ServerBalance());
+        Assert.Equal(isSettledOwed ? coins : coins + prize, game.ServerBalances.Coins);
+    }
+
+    // The server doubles the last box opened, so a doubling still owed is asked for before the next box is claimed, and that box can
+    // be doubled in its turn. One that cannot be asked for then is given up, as it would double the next box.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ABoxsDoublingStillOwedIsAskedForBeforeTheNextBox(bool isServerBack)
+    {
+        SettlementModel.Show(ReachBox(), SceneType.Achievement);
+        using (game.Network.Answer(Doubles, """{"code": 500, "msg": "fault"}"""))
+        {
+            game.Tap("KPSettlementView/Get");
+            game.WatchAdvert();
+        }
+
+        game.CloseAllPages();
+        HJData_Achievement next;
+        using (isServerBack ? null : game.Network.Fail(Doubles))
+            next = ReachBox();
+        Assert.Equal(200, next.award!.amount);
+        Assert.Equal(isServerBack ? 400 : 300, ServerBalance());
+
+        game.Restart(killed: true);
+        game.Wait(0.5f);
+        Assert.False(game.Shows<KPSettlementView>());
+        Assert.Equal(isServerBack ? 400 : 300, ServerBalance());
+        SettlementModel.Show(next, SceneType.Achievement);
+        game.Tap("KPSettlementView/Get");
+        game.WatchAdvert();
+        Assert.Equal(isServerBack ? 600 : 500, ServerBalance());
+    }
+
+    // A settled prize's doubling that an earlier version left owed, under the prize dialog's key beside its game, is asked for as the
+    // settled prize's alone.
+    [Fact]
+    public void ASettledPrizesDoublingKeptInTheEarlierFormIsPaidAtTheNextStart()
+    {
+        ReachBox();
+        SettingsStore.SetString("kp_owed_doubling", nameof(SceneType.Achievement));
+        SettingsStore.SetString("kp_owed_doubling_game", nameof(GameCode.Achievement));
+        SettingsStore.Flush();
+        game.Restart(killed: true);
+        game.Wait(0.5f);
+        Assert.Equal(("100", 200), (game.TextOf("KPSettlementView/Award"), ServerBalance()));
+        Assert.Empty(game.Network.CallsTo(PrizeClaims));
+
+        game.Restart(killed: true);
+        game.Wait(0.5f);
+        Assert.False(game.Shows<KPSettlementView>());
+        Assert.Equal(200, ServerBalance());
     }
 
     private double ServerBalance()

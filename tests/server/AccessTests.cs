@@ -234,6 +234,28 @@ public sealed class AccessTests
         Assert.Equal((403, null), (stale.Code, (string?)stale.Envelope["signature"]));
     }
 
+    // A doubling names no prize, but may name its request: then its refusal is signed for that id and code, and the doubling of a
+    // prize is still paid once, whatever its id.
+    [Fact]
+    public async Task TheRefusalOfADoublingThatNamesItselfIsSignedForItsIdAndCode()
+    {
+        await using var world = await World.Start();
+        var player = await world.NewPlayer();
+        var prize = await player.DoublePrize("doubling-1");
+        var bare = await player.DoublePrize();
+        var box = await player.Post("game/doubles", new { gameCode = "Achievement", claimId = "doubling-2" });
+        await player.Claim();
+        Assert.Equal(0, (await player.DoublePrize("doubling-1")).Code);
+        var again = await player.DoublePrize("doubling-3");
+
+        var key = Encoding.UTF8.GetBytes(world.Server.Secrets.SigningKey);
+        string Expected(string id) => Convert.ToHexStringLower(HMACSHA256.HashData(key, Encoding.UTF8.GetBytes($"{id}&202104")));
+        Assert.Equal((202104, Expected("doubling-1")), (prize.Code, (string?)prize.Envelope["signature"]));
+        Assert.Equal((202104, null), (bare.Code, (string?)bare.Envelope["signature"]));
+        Assert.Equal((202104, Expected("doubling-2")), (box.Code, (string?)box.Envelope["signature"]));
+        Assert.Equal((202104, Expected("doubling-3")), (again.Code, (string?)again.Envelope["signature"]));
+    }
+
     [Fact]
     public async Task TheAssistCodeChangesOnlyTheCallersCountry()
     {

@@ -57,11 +57,11 @@ internal sealed class Device(World world, string country)
         return gameCode is null ? Get("ad_rebate/finished") : Post("ad_rebate/finished", new { gameCode });
     }
 
-    public Task<Answer> DoublePrize()
+    public Task<Answer> DoublePrize(string? claimId = null)
     {
         world.Wait(60);
         Sign();
-        return Send(HttpMethod.Get, "ad_rebate/finished", null, flag: "X-Doubling");
+        return Send(HttpMethod.Get, claimId is null ? "ad_rebate/finished" : $"ad_rebate/finished?claimId={claimId}", null, flag: "X-Doubling");
     }
 
     public Task<Answer> Spin() => Claim("new_lucky_wheel");

@@ -1,4 +1,5 @@
 using System.Net;
+using System.Text.RegularExpressions;
 using WobbleGemDrop.Server.Http;
 using WobbleGemDrop.Server.Outside;
 
@@ -106,6 +107,19 @@ public sealed class LanguageTests
                 Assert.All(page.Paragraphs, paragraph => Assert.DoesNotContain(paragraph, html));
             }
         }
+    }
+
+    /// <summary>
+    /// A count in a Japanese text stands close against its words ("広告を3回見る"), as the game's own Japanese texts write it: a
+    /// space beside it reads as a gap in a line of full-width letters ("広告を 3 回見る").
+    /// </summary>
+    [Fact]
+    public void AJapaneseCountStandsCloseAgainstItsWords()
+    {
+        var translations = RewardData.Load(Directory.CreateTempSubdirectory("wobble-data-").FullName).Translations;
+        Regex spaced = new(@"(?<=[\p{IsHiragana}\p{IsKatakana}\p{IsCJKUnifiedIdeographs}]) (?=\{\d\}|\d)|(?<=\}|\d) (?=[\p{IsHiragana}\p{IsKatakana}\p{IsCJKUnifiedIdeographs}])");
+        List<string> apart = [.. translations.Values.Select(own => own["ja"]).Where(text => spaced.IsMatch(text))];
+        Assert.True(apart.Count == 0, string.Join('\n', apart));
     }
 
     [Fact]

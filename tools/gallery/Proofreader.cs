@@ -80,6 +80,11 @@ internal static partial class Proofreader
                 return $"cut inside a word ({where})";
             if (LanguagesTool.Ins.LanguageTag == "ja" && IsHiragana(text[at]) && IsHiragana(text[at - 1]))
                 return $"ends inside kana ({where})";
+            // A run of katakana is one borrowed word ("ギフト / ボックス"), and two kanji side by side mostly one compound ("招待 / 報酬").
+            if (LanguagesTool.Ins.LanguageTag == "ja" && IsKatakana(text[at]) && IsKatakana(text[at - 1]))
+                return $"cut inside a katakana word ({where})";
+            if (LanguagesTool.Ins.LanguageTag == "ja" && IsKanji(text[at]) && IsKanji(text[at - 1]))
+                return $"cut inside a kanji compound ({where})";
             if (LanguagesTool.Ins.LanguageTag == "ko" && IsHangul(text[at]) && IsHangul(text[at - 1]))
                 return $"cut inside a word ({where})";
         }
@@ -106,6 +111,10 @@ internal static partial class Proofreader
     }
 
     private static bool IsHiragana(char c) => c is >= '\u3041' and <= '\u309F';
+
+    private static bool IsKatakana(char c) => c is >= '\u30A1' and <= '\u30FC';
+
+    private static bool IsKanji(char c) => c is >= '\u4E00' and <= '\u9FFF';
 
     private static bool IsHangul(char c) => c is >= '\uAC00' and <= '\uD7A3';
 

@@ -23,11 +23,8 @@ public sealed class PlatformUtilDefault : PlatformUtil
         set => SettingsStore.SetInt("userDailyAdNum", value);
     }
 
-    private static int setAdConfigToday
-    {
-        get => SettingsStore.GetInt("set_ad_config_today");
-        set => SettingsStore.SetInt("set_ad_config_today", value);
-    }
+    /// <summary>The day of the count, as a day mark: older stores hold its day of the year, which still reads.</summary>
+    private const string CountDayKey = "set_ad_config_today";
 
     public override void CopyToClipBoard(string content) => Device.Clipboard = content;
 
@@ -101,11 +98,13 @@ public sealed class PlatformUtilDefault : PlatformUtil
 
     public override void SetAdLimitConfig(int limit, int watched)
     {
-        int today = TimeMgr.Instance.NowTime.DayOfYear;
-        if (today != setAdConfigToday || userDailyAdNum <= 0)
+        // A count of the day before stands, as a time set back a day gives; one of a year ago does not, on the same day of the year.
+        // The day is the server's, or the device's until the server has told its time.
+        DateTime now = TimeMgr.Instance.KnowsDay ? TimeMgr.Instance.NowTime : Clock.UtcNow;
+        if (!Marks.IsDay(CountDayKey, now) || userDailyAdNum <= 0)
             userDailyAdNum = watched;
         dailyAdLimit = limit;
-        setAdConfigToday = today;
+        Marks.SetDay(CountDayKey, now);
     }
 
     public override void Invite(Action<string>? callback)

@@ -34,10 +34,16 @@ public static class HeaderUtils
     public static string UrlEncode(string str) => string.Concat(Encoding.UTF8.GetBytes(str).Select(
         each => each is < 32 or > 126 || Reserved.Contains((char)each) ? $"%{each:X2}" : ((char)each).ToString()));
 
+    /// <summary>
+    /// The server's time once it has told it, else the device's: a device clock that is off by more than the server allows would
+    /// otherwise have every claim refused, and the claims owed for its adverts given up.
+    /// </summary>
+    private static DateTime Now => TimeMgr.Instance is { isUseNetTime: true, KnowsDay: true } server ? server.NowTime : Clock.UtcNow;
+
     // The server lets each signature pay once, and only the time stamp tells two apart; so a second claim borrows the next second.
     private static long NextTimestamp()
     {
-        long now = TimeUtil.ToTimeStamp(Clock.UtcNow) / 1000;
+        long now = TimeUtil.ToTimeStamp(Now) / 1000;
         bool isTaken = lastSignedAt >= now && lastSignedAt - now < MostSecondsAhead;
         return lastSignedAt = isTaken ? lastSignedAt + 1 : now;
     }

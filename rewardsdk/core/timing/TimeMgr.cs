@@ -50,7 +50,10 @@ public sealed class TimeMgr
         m_LastSyncTime = Clock.RealTime;
     }
 
-    /// <summary>Despite the name, true on every day of the year but the one on which it was first given a time.</summary>
+    /// <summary>
+    /// Despite the name, true on every day but the one on which it was first given a time. The whole date is compared: the same day
+    /// of the year a year on is not the first day. The first time is flushed at once, so that a kill cannot move the first day on.
+    /// </summary>
     public bool IsFirstDay(long seconds, int isLocalZone)
     {
         if (seconds <= 0)
@@ -58,13 +61,14 @@ public sealed class TimeMgr
         if (!long.TryParse(SettingsStore.GetString(InstallTimeKey), CultureInfo.InvariantCulture, out long installedAt))
         {
             SettingsStore.SetString(InstallTimeKey, seconds.ToString(CultureInfo.InvariantCulture));
+            SettingsStore.Flush();
             return false;
         }
 
         DateTime install = InZone(TimeUtil.ToDateTime(installedAt), isLocalZone);
         DateTime now = InZone(NowTime, isLocalZone);
         Log.Info($"安装时间：{install}, 当前时间：{now}, 是否本地时区：{isLocalZone}");
-        return now.DayOfYear != install.DayOfYear;
+        return now.Date != install.Date;
     }
 
     /// <summary>To the server's midnight or, when <paramref name="isLocalZone"/> is 1, to that of the device's time zone.</summary>

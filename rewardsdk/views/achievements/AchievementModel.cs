@@ -11,8 +11,9 @@ public sealed class AchievementModel
     public void GetData(bool showLoading, Action<HJData_Achievement> success, Action<string> fail) =>
         Send(Call("start"), showLoading, success, fail);
 
+    /// <summary>The box's award becomes the server's last, which a doubling doubles, so a doubling still owed is asked for first.</summary>
     public void ReachReward(bool showLoading, Action<HJData_Achievement> success, Action<string> fail) =>
-        Send<HJData_Achievement>(
+        OwedDoubling.BeforeNewSettledPrize(GameCode.Achievement, () => Send<HJData_Achievement>(
             Call("finished"),
             showLoading,
             box =>
@@ -23,10 +24,11 @@ public sealed class AchievementModel
                     return;
                 }
 
+                OwedDoubling.NewSettledPrizePaid(GameCode.Achievement);
                 ScoreInfoSys.UpdateScore(balance.sysCode, balance.coin);
                 success(box);
             },
-            fail);
+            fail));
 
     /// <summary>Adds the second half to <paramref name="data"/>, and answers with that same record.</summary>
     public void DoubleReward(bool showLoading, HJData_Achievement data, Action<HJData_Achievement> success, Action<string> fail) =>

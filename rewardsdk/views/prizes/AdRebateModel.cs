@@ -32,22 +32,35 @@ public static class AdRebateModel
     public static void ReqChristmas(Action<AdRebateInfo> finish) => ReqFinished("christmas", finish);
 
     /// <summary>
-    /// The last prize once more. Only the header tells this from the claim of a new one. <paramref name="answered"/> runs before
-    /// <paramref name="finish"/> when the server answered of the doubling itself, paid or refused.
+    /// The last prize once more. Only the header tells this from the claim of a new one; the id names this request, so that the
+    /// server's refusal of it can be told from one that is not the server's. <paramref name="answered"/> runs before
+    /// <paramref name="finish"/> when the server answered of the doubling itself, paid or refused under its signature, and
+    /// <paramref name="answeredWithoutAWord"/> when an answer came that was neither.
     /// </summary>
-    public static void ReqDouble(Action<AdRebateInfo> finish, Action? answered = null) =>
-        Claim(ServerCall.Get(Address, headers: new Dictionary<string, string> { ["X-Doubling"] = "1" }), finish, answered);
+    public static void ReqDouble(Action<AdRebateInfo> finish, Action? answered = null, Action? answeredWithoutAWord = null)
+    {
+        string id = Guid.NewGuid().ToString("N");
+        ServerCall call = ServerCall.Get(Address, new { claimId = id }, headers: new Dictionary<string, string> { ["X-Doubling"] = "1" });
+        Claim(call, finish, failure =>
+        {
+            if (failure == null || failure.IsSignedRefusalOf(id))
+                answered?.Invoke();
+            else if (failure.Kind != CallFailureKind.Transport)
+                answeredWithoutAWord?.Invoke();
+        });
+    }
 
     private static void NewLastPrize(Func<ServerCall> call, Action<AdRebateInfo> finish) =>
         OwedDoubling.BeforeNewPrize(() => Claim(call(), finish, paid: OwedDoubling.NewPrizePaid));
 
-    private static void Claim(ServerCall call, Action<AdRebateInfo> finish, Action? answered = null, Action? paid = null)
+    /// <param name="heard">Told of the answer: none for a prize, else the failure.</param>
+    private static void Claim(ServerCall call, Action<AdRebateInfo> finish, Action<CallFailure?>? heard = null, Action? paid = null)
     {
         DateTime sentAt = Clock.UtcNow;
         call.Signed().Send<Reply>(
             reply =>
             {
-                answered?.Invoke();
+                heard?.Invoke(null);
                 paid?.Invoke();
                 Track(isSuccessful: true);
                 finish(new AdRebateInfo { addCoin = reply.addCoin, coins = reply.coin, addBonus = reply.addBonus, bonus = reply.bonus });
@@ -57,9 +70,7 @@ public static class AdRebateModel
             },
             failure =>
             {
-                // Only the server's refusal of the doubling answers it: a reply that cannot be read is none of its words.
-                if (failure.IsRefusal && !failure.LeavesTheRequestOpen)
-                    answered?.Invoke();
+                heard?.Invoke(failure);
                 if (failure.Kind != CallFailureKind.Transport)
                     Track(isSuccessful: false);
 

@@ -1,6 +1,4 @@
 using System.Globalization;
-using System.Security.Cryptography;
-using System.Text;
 using System.Text.Json.Nodes;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Wheel;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.CurrencyMall;
@@ -244,13 +242,7 @@ public sealed class OwedClaim
     /// Only the server's refusal of the claim itself settles it, which it signs: given up after one that says nothing of it, or that
     /// anything on the way could have written, its prize would be lost.
     /// </summary>
-    private static bool IsTurnedDown(CallFailure failure, string id) =>
-        failure.IsRefusal && !failure.LeavesTheRequestOpen && CryptographicOperations.FixedTimeEquals(
-            Encoding.UTF8.GetBytes(failure.Signature), Encoding.UTF8.GetBytes(RefusalSignature(id, failure.Code)));
-
-    /// <summary>The lower-case hex HMAC-SHA256, under the signing key, of the id, "&amp;" and the code.</summary>
-    private static string RefusalSignature(string id, int code) => Convert.ToHexStringLower(HMACSHA256.HashData(
-        Encoding.UTF8.GetBytes(Deployment.Current.SigningKey), Encoding.UTF8.GetBytes($"{id}&{code.ToString(CultureInfo.InvariantCulture)}")));
+    private static bool IsTurnedDown(CallFailure failure, string id) => failure.IsSignedRefusalOf(id);
 
     /// <summary>How a claim's answer is read and shown.</summary>
     private enum Answer

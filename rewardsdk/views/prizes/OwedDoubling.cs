@@ -1,3 +1,4 @@
+using System.Globalization;
 using WobbleGemDrop.RewardSdk.Views.Settlement;
 
 namespace WobbleGemDrop.RewardSdk.Views.Prizes;
@@ -6,51 +7,83 @@ namespace WobbleGemDrop.RewardSdk.Views.Prizes;
 /// A doubling whose advert was watched to its end and whose answer has not come: the prize dialog's, or a settled prize's, which
 /// names its game. It reaches the disk as the advert ends, so that a kill before the answer, even one before the advert is closed,
 /// leaves it owed, and the next start asks for it again. The server doubles the last prize once: asking again for a doubling that
-/// did arrive is refused, and shows nothing. One doubling is owed at a time, as only one prize is on show at a time.
+/// did arrive is refused, and shows nothing. The server keeps the last prize of the prize dialogs apart from that of the settled
+/// prizes, so one doubling of each kind may be owed at once: the doubling of one kind leaves the other owed. Only the server's
+/// refusal of a doubling, which it signs with the id that the request carries, settles it; one that the server answers on three
+/// days without a word on it, as a server that signs no refusal does, is given up, as a claim is.
 /// </summary>
 public static class OwedDoubling
 {
+    /// <summary>The placement of the prize dialog's doubling.</summary>
     private const string PlacementKey = "kp_owed_doubling";
 
-    /// <summary>Only for a settled prize's doubling; without it the doubling is the prize dialog's.</summary>
+    /// <summary>The game and the placement of a settled prize's doubling.</summary>
     private const string GameKey = "kp_owed_doubling_game";
 
-    public static bool IsOwed => SettingsStore.Has(PlacementKey);
+    private const string GamePlacementKey = "kp_owed_game_doubling";
+
+    /// <summary>For each kind, the days on which the server answered without a word on the doubling, and the last of them.</summary>
+    private const string DaysWithoutAWordKey = "kp_owed_doubling_days_unanswered";
+
+    private const string LastDayWithoutAWordKey = "kp_owed_doubling_last_day_unanswered";
+
+    private const string GameDaysWithoutAWordKey = "kp_owed_game_doubling_days_unanswered";
+
+    private const string GameLastDayWithoutAWordKey = "kp_owed_game_doubling_last_day_unanswered";
+
+    private const int DaysOfAnswersWithoutAWord = 3;
+
+    public static bool IsOwed => IsPrizeOwed || IsGameOwed;
+
+    private static bool IsPrizeOwed => SettingsStore.Has(PlacementKey);
+
+    private static bool IsGameOwed => SettingsStore.Has(GameKey);
 
     /// <summary>The doubling's advert, shown under <paramref name="placement"/>, has been watched to its end.</summary>
     public static void Owe(string placement, GameCode? game = null)
     {
-        SettingsStore.SetString(PlacementKey, placement);
+        SettingsStore.Delete(game == null ? DaysWithoutAWordKey : GameDaysWithoutAWordKey);
+        SettingsStore.Delete(game == null ? LastDayWithoutAWordKey : GameLastDayWithoutAWordKey);
+        Keep(placement, game);
+    }
+
+    /// <summary>The doubling is owed from now on; the days on which it went unanswered so far still count.</summary>
+    private static void Keep(string placement, GameCode? game = null)
+    {
         if (game is { } code)
+        {
+            SettingsStore.SetString(GamePlacementKey, placement);
             SettingsStore.SetString(GameKey, code.ToString());
+        }
         else
-            SettingsStore.Delete(GameKey);
+        {
+            SettingsStore.SetString(PlacementKey, placement);
+        }
+
         SettingsStore.Flush();
     }
 
     /// <summary>Doubles the last prize. <paramref name="finish"/> runs as for any claim.</summary>
     public static void Ask(string placement, Action<AdRebateInfo> finish)
     {
-        Owe(placement);
-        AdRebateModel.ReqDouble(finish, answered: Settle);
+        Keep(placement);
+        AdRebateModel.ReqDouble(finish, answered: SettlePrize, answeredWithoutAWord: PrizeAnsweredWithoutAWord);
     }
 
     /// <summary>Doubles the last prize of <paramref name="game"/>, settled under <paramref name="placement"/>.</summary>
     internal static void Ask(string placement, GameCode game, Action<HJDataDouble> paid, Action<CallFailure> failed, bool showLoading = false)
     {
-        Owe(placement, game);
-        Doubling.Call(game).WithLoading(showLoading).Send<HJDataDouble>(
+        Keep(placement, game);
+        string id = NewId();
+        Doubling.Call(game, id).WithLoading(showLoading).Send<HJDataDouble>(
             extra =>
             {
-                Settle();
+                SettleGame();
                 paid(extra);
             },
             failure =>
             {
-                // Only the server's refusal of the doubling itself settles it: not a refusal of the login that an error status carries,
-                // nor a reply that cannot be read, after either of which it may still be paid.
-                if (failure.IsRefusal && !failure.LeavesTheRequestOpen)
-                    Settle();
+                GameRefused(failure, id);
                 failed(failure);
             });
     }
@@ -61,7 +94,18 @@ public static class OwedDoubling
     /// </summary>
     public static void AskAgain(Action? then = null)
     {
-        if (!IsOwed)
+        TakeInEarlierForm();
+        if (IsGameOwed)
+        {
+            string gamePlacement = SettingsStore.GetString(GamePlacementKey);
+            Log.Info($"补发上次未到账的翻倍奖励 {gamePlacement}");
+            if (Enum.TryParse(SettingsStore.GetString(GameKey), out GameCode game))
+                AskAgainForGame(gamePlacement, game);
+            else
+                SettleGame();
+        }
+
+        if (!IsPrizeOwed)
         {
             then?.Invoke();
             return;
@@ -69,15 +113,7 @@ public static class OwedDoubling
 
         string placement = SettingsStore.GetString(PlacementKey);
         Log.Info($"补发上次未到账的翻倍奖励 {placement}");
-        if (SettingsStore.Has(GameKey) && Enum.TryParse(SettingsStore.GetString(GameKey), out GameCode game))
-        {
-            AskAgainForGame(placement, game);
-            then?.Invoke();
-        }
-        else
-        {
-            AskAgainForPrize(placement, then);
-        }
+        AskAgainForPrize(placement, then);
     }
 
     private static void AskAgainForPrize(string placement, Action? then) => AdRebateModel.ReqDouble(
@@ -91,7 +127,8 @@ public static class OwedDoubling
 
             then?.Invoke();
         },
-        answered: Settle);
+        answered: SettlePrize,
+        answeredWithoutAWord: PrizeAnsweredWithoutAWord);
 
     /// <summary>The extra half is settled as a prize of its own, which has nothing left to double.</summary>
     private static void AskAgainForGame(string placement, GameCode game)
@@ -110,14 +147,14 @@ public static class OwedDoubling
     /// </summary>
     internal static void BeforeNewPrize(Action send)
     {
-        if (!IsOwed || SettingsStore.Has(GameKey))
+        if (!IsPrizeOwed)
         {
             send();
             return;
         }
 
         Log.Info($"新奖励之前补发未到账的翻倍奖励 {SettingsStore.GetString(PlacementKey)}");
-        AdRebateModel.ReqDouble(_ => send(), answered: Settle);
+        AdRebateModel.ReqDouble(_ => send(), answered: SettlePrize, answeredWithoutAWord: PrizeAnsweredWithoutAWord);
     }
 
     /// <summary>
@@ -126,16 +163,118 @@ public static class OwedDoubling
     /// </summary>
     internal static void NewPrizePaid()
     {
-        if (!IsOwed || SettingsStore.Has(GameKey))
+        if (!IsPrizeOwed)
             return;
         Log.Warning($"翻倍奖励未到账，其奖励已被新奖励取代 {SettingsStore.GetString(PlacementKey)}");
-        Settle();
+        SettlePrize();
     }
 
-    private static void Settle()
+    /// <summary>
+    /// Sends the claim of a new settled prize of <paramref name="game"/>, which will take the place of the server's last one of that
+    /// game. Its doubling still owed is asked for first, as for a prize dialog's.
+    /// </summary>
+    internal static void BeforeNewSettledPrize(GameCode game, Action send)
+    {
+        if (!IsGameOwedFor(game))
+        {
+            send();
+            return;
+        }
+
+        Log.Info($"新奖励之前补发未到账的翻倍奖励 {SettingsStore.GetString(GamePlacementKey)}");
+        string id = NewId();
+        Doubling.Call(game, id).Send<HJDataDouble>(
+            extra =>
+            {
+                SettleGame();
+                ScoreInfoSys.UpdateScore(extra.userCoin.sysCode, extra.userCoin.coin);
+                send();
+            },
+            failure =>
+            {
+                GameRefused(failure, id);
+                send();
+            });
+    }
+
+    /// <summary>The server has paid a new settled prize of <paramref name="game"/>: a doubling still owed of it would double that one.</summary>
+    internal static void NewSettledPrizePaid(GameCode game)
+    {
+        if (!IsGameOwedFor(game))
+            return;
+        Log.Warning($"翻倍奖励未到账，其奖励已被新奖励取代 {SettingsStore.GetString(GamePlacementKey)}");
+        SettleGame();
+    }
+
+    private static bool IsGameOwedFor(GameCode game)
+    {
+        TakeInEarlierForm();
+        return IsGameOwed && SettingsStore.GetString(GameKey) == game.ToString();
+    }
+
+    /// <summary>A settled prize's doubling was once kept under the prize dialog's placement, beside its game.</summary>
+    private static void TakeInEarlierForm()
+    {
+        if (!IsGameOwed || SettingsStore.Has(GamePlacementKey))
+            return;
+        SettingsStore.SetString(GamePlacementKey, SettingsStore.GetString(PlacementKey));
+        SettingsStore.Delete(PlacementKey);
+        SettingsStore.Flush();
+    }
+
+    /// <summary>Names one request for a doubling, whose refusal the server signs with it.</summary>
+    private static string NewId() => Guid.NewGuid().ToString("N");
+
+    /// <summary>
+    /// Only the server's refusal of the doubling itself settles it: not a refusal of the login that an error status carries, nor a
+    /// reply that cannot be read, nor one that anything on the way could have written, after any of which it may still be paid.
+    /// </summary>
+    private static void GameRefused(CallFailure failure, string id)
+    {
+        if (failure.IsSignedRefusalOf(id))
+            SettleGame();
+        else if (failure.Kind != CallFailureKind.Transport)
+            AnsweredWithoutAWord(IsGameOwed, GameDaysWithoutAWordKey, GameLastDayWithoutAWordKey, SettleGame);
+    }
+
+    private static void PrizeAnsweredWithoutAWord() =>
+        AnsweredWithoutAWord(IsPrizeOwed, DaysWithoutAWordKey, LastDayWithoutAWordKey, SettlePrize);
+
+    /// <summary>Noted once a day, on the server's day; given up on the last of those days.</summary>
+    private static void AnsweredWithoutAWord(bool isOwed, string daysKey, string lastDayKey, Action settle)
+    {
+        if (!isOwed)
+            return;
+        string today = TimeMgr.Instance.NowTime.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+        if (SettingsStore.GetString(lastDayKey) == today)
+            return;
+        int days = SettingsStore.GetInt(daysKey) + 1;
+        if (days >= DaysOfAnswersWithoutAWord)
+        {
+            Log.Warning("翻倍奖励多日未获服务器答复，放弃");
+            settle();
+            return;
+        }
+
+        SettingsStore.SetInt(daysKey, days);
+        SettingsStore.SetString(lastDayKey, today);
+        SettingsStore.Flush();
+    }
+
+    private static void SettlePrize()
     {
         SettingsStore.Delete(PlacementKey);
+        SettingsStore.Delete(DaysWithoutAWordKey);
+        SettingsStore.Delete(LastDayWithoutAWordKey);
+        SettingsStore.Flush();
+    }
+
+    private static void SettleGame()
+    {
         SettingsStore.Delete(GameKey);
+        SettingsStore.Delete(GamePlacementKey);
+        SettingsStore.Delete(GameDaysWithoutAWordKey);
+        SettingsStore.Delete(GameLastDayWithoutAWordKey);
         SettingsStore.Flush();
     }
 }

@@ -418,19 +418,24 @@ public sealed class SavingTests
         Assert.Equal(days, Data.GameDay);
     }
 
+    // A clock set back into the month before makes no new day, on this start or the next day's; a stamp further ahead, as a clock a
+    // year ahead leaves, holds no day: the start counts one and stamps it anew, and the next day counts again.
     [Theory]
-    [InlineData("2026-04-20", 0)]
-    [InlineData("2027-01-02", 0)]
-    [InlineData("2026-03-25", 1)]
-    [InlineData("2026-03-09", 1)]
-    public void AClockSetBackIntoAnEarlierMonthMakesNoNewDay(string lastCounted, int days)
+    [InlineData("2026-04-20", 0, 0)]
+    [InlineData("2027-01-02", 1, 2)]
+    [InlineData("2026-05-11", 1, 2)]
+    [InlineData("2026-03-25", 1, 2)]
+    [InlineData("2026-03-09", 1, 2)]
+    public void AClockSetBackIntoTheMonthBeforeMakesNoNewDay(string lastCounted, int days, int daysOnTheNextDay)
     {
         var now = new DateTimeOffset(2026, 3, 10, 12, 0, 0, TimeSpan.Zero);
         float stamp = (float)(DateTimeOffset.Parse(lastCounted + "T12:00:00Z") - DateTimeOffset.UnixEpoch).TotalSeconds;
 
         using GameHarness game = GameHarness.Start(Puzzle.Alone.WithSettings(("lastDay", stamp)) with { Zone = TimeZoneInfo.Utc, Now = now });
-
         Assert.Equal(days, Data.GameDay);
+
+        game.Restart(TimeSpan.FromDays(1));
+        Assert.Equal(daysOnTheNextDay, Data.GameDay);
     }
 
     // A prop spent under a kill is given back, and its use, counted when it was spent, is not counted again when it is spent anew.

@@ -45,6 +45,14 @@ public sealed class HostlessBridgeTests : IDisposable
         stage.Time.Advance(TimeSpan.FromDays(1));
         Bridge.SetAdLimitConfig(3, 0);
         Assert.Equal(Played, Play(AdType.reward));
+
+        // A year on, on the same day of the year, the count starts again too.
+        stage.Time.Advance(TimeSpan.FromDays(1));
+        Bridge.SetAdLimitConfig(3, 3);
+        Assert.Equal("adLimit loadFail", Play(AdType.reward));
+        stage.Time.Advance(TimeSpan.FromDays(365));
+        Bridge.SetAdLimitConfig(3, 0);
+        Assert.Equal(Played, Play(AdType.reward));
     }
 
     [Fact]

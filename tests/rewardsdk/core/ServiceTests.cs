@@ -64,7 +64,7 @@ public class ServiceTests
     }
 
     [Fact]
-    public void TheInstallDayIsStoredOnceAndOnlyAnotherDayOfTheYearCountsAsLater()
+    public void TheInstallDayIsStoredOnceAndEveryOtherDateCountsAsLater()
     {
         using var stage = new TestStage();
         TimeMgr clock = TimeMgr.Instance;
@@ -83,7 +83,7 @@ public class ServiceTests
             later.Add(clock.IsFirstDay(seconds, 0));
         }
 
-        Assert.Equal([false, true, false], later);
+        Assert.Equal([false, true, true], later);
         Assert.Equal(installed.ToString(CultureInfo.InvariantCulture), SettingsStore.GetString("install_day_of_seconds"));
     }
 

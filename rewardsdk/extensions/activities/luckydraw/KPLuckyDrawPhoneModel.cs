@@ -132,7 +132,8 @@ public sealed class KPLuckyDrawPhoneModel() : KPSDKExtends.ViewModel<KPLuckyDraw
         set => StoredDate.Write("LuckyDraw", value);
     }
 
-    private static bool IsNewDay => CheckedDay < Today;
+    // A day checked further ahead than tomorrow was checked under a clock astray: held, it would renew nothing until that day came.
+    private static bool IsNewDay => CheckedDay < Today || CheckedDay > Today.AddDays(1);
 
     public override void ReqConfig(Action<LuckyDrawData> success, Action<CallFailure>? fail = null) => base.ReqConfig(
         data => Lazada(Json.Read<LuckyDrawPhone>(data.config).showLazada == 1, bean =>

@@ -13,6 +13,12 @@ public sealed class KPDailyBonusView : KPExtendsView
     /// <summary>Whether this page began with the envelope. Today's bonus is then offered on the standing.</summary>
     private bool isNoviceShow;
 
+    /// <summary>
+    /// A payout has moved the total, and the share of players beaten was measured before it: until the server tells the new one, the
+    /// page shows none rather than the old one beside the new total.
+    /// </summary>
+    private bool isStandingStale;
+
     public required SceneObject bonusObj { get; init; }
     public required Label totalBonus { get; init; }
     public required Label rankText { get; init; }
@@ -113,7 +119,9 @@ public sealed class KPDailyBonusView : KPExtendsView
     {
         double leftToday = configModel.isTakeBonus == 1 ? 0 : configModel.dailyBonusAmount;
         totalBonus.Text = Cash(configModel.dailyBonusTotalAmount);
-        rankText.Text = Texts.Format("Defeated players", $"<color=\"#F10D1D\">{configModel.PercentBeaten:0.#}%</color>");
+        rankText.Text = isStandingStale
+            ? ""
+            : Texts.Format("Defeated players", $"<color=\"#F10D1D\">{configModel.PercentBeaten:0.#}%</color>");
         todayBonusText.Text = $"{Texts.Get("Withdrawal Today")}: <color=\"#3BB64C\">{Cash(leftToday)}</color>";
 
         List<KPDailBonusRankModel> leaders = [.. configModel.rankList.OrderBy(entry => entry.rank)];
@@ -135,8 +143,21 @@ public sealed class KPDailyBonusView : KPExtendsView
         {
             configModel.isTakeBonus = 1;
             configModel.dailyBonusTotalAmount += configModel.dailyBonusAmount;
+            isStandingStale = true;
             AfterPayout(configModel.bonusVideo, "DailyBonus");
+            KPDailyBonusModel.Instance.ReqConfig(TakeStanding);
         });
+    }
+
+    /// <summary>The server's standing after the payout, measured on the new total.</summary>
+    private void TakeStanding(KPDailyBonusConfigModel fresh)
+    {
+        configModel.myRank = fresh.myRank;
+        configModel.rankList = fresh.rankList;
+        configModel.dailyBonusTotalAmount = fresh.dailyBonusTotalAmount;
+        isStandingStale = false;
+        if (IsAlive)
+            ShowStanding();
     }
 
     private void TakeEnvelope()
