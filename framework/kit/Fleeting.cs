@@ -6,7 +6,11 @@ namespace WobbleGemDrop.Framework.Kit;
 /// </summary>
 public sealed class Fleeting : Component
 {
+    private static long awaitedInFrame = -1;
     private bool isShowing = true;
+
+    /// <summary>Whether words wait now for the messages to go: one meant to stay longer than it takes to read may then go sooner.</summary>
+    public static bool IsAwaited => awaitedInFrame >= Clock.Frame - 1;
 
     /// <summary>Whether one shows now.</summary>
     public static bool AnyShowing => OnShow.Count > 0;
@@ -23,6 +27,9 @@ public sealed class Fleeting : Component
     }
 
     private static List<Fleeting> OnShow => field ??= [];
+
+    /// <summary>Said in every frame in which words wait for the messages that show.</summary>
+    public static void Await() => awaitedInFrame = Clock.Frame;
 
     protected override void OnEnabled() => Enlist();
 

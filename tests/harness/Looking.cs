@@ -62,8 +62,9 @@ public static class Looking
         foreach (KPGuideBaseView guide in guides)
         {
             ExpectHandOnSomethingLit(guide, guides);
+            // Words that wait unseen, for a toast to go, cover nothing yet.
             SceneObject box = guide.Sheet.TextBox.Owner;
-            if (!box.IsActiveInScene)
+            if (!box.IsActiveInScene || box.Get<Group>() is { Alpha: <= 0 })
                 continue;
             Rect text = box.WorldBounds;
             SceneObject[] explained = [.. guide.KeptInView.Concat(alsoInView)];

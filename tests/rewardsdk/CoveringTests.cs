@@ -44,16 +44,20 @@ public sealed class CoveringTests
         }, 0, ["KPPointsMallView/Offers/Tag", "KPPointsMallView/Balance"]),
     };
 
-    private static readonly Dictionary<string, (string Page, string[] Taps, string Next)> CrowdedSteps = new()
+    private static readonly Dictionary<string, (string Page, string[] Taps, string[] Next)> CrowdedSteps = new()
     {
         // The claim button's step: below the claim and the counts there is only the list.
-        ["old-user claim"] = ("KPOldInvitedView", ["OldInvitedEntrance", "KPOldInvitedView/Invite"], "Backdrop"),
+        ["old-user claim"] = ("KPOldInvitedView", ["OldInvitedEntrance", "KPOldInvitedView/Invite"], ["Backdrop"]),
 
-        // The first step speaks of the sample rows, above the invite button and the note below it.
-        ["friend rebate list"] = ("KPFriendRebateView", ["FriendRebateEntrance"], "Backdrop"),
+        // The first step speaks of the sample rows, above the invite button and the note below it. The next makes room at the
+        // list's other edge, and the one after that needs none.
+        ["friend rebate list"] = ("KPFriendRebateView", ["FriendRebateEntrance"], ["Backdrop", "Backdrop"]),
+
+        // The second step speaks of the coins on the two cards; above them the header is full of its own words and buttons.
+        ["friend rebate cards"] = ("KPFriendRebateView", ["FriendRebateEntrance", "Backdrop"], ["Backdrop"]),
 
         // The last step points at the invite button, just below the list.
-        ["friend rebate invite"] = ("KPFriendRebateView", ["FriendRebateEntrance", "Backdrop", "Backdrop", "Backdrop", "Backdrop", "Backdrop"], "KPFriendRebateView/Invite"),
+        ["friend rebate invite"] = ("KPFriendRebateView", ["FriendRebateEntrance", "Backdrop", "Backdrop", "Backdrop", "Backdrop", "Backdrop"], ["KPFriendRebateView/Invite"]),
     };
 
     public static TheoryData<string, string> CrowdedStepsInLanguages
@@ -75,7 +79,7 @@ public sealed class CoveringTests
     [MemberData(nameof(CrowdedStepsInLanguages))]
     public void AGuideTipWithNoFreeBandBesideItsSubjectRestsOnOneThatTheListMakesAndCoversNothingToRead(string step, string language)
     {
-        (string page, string[] taps, string next) = CrowdedSteps[step];
+        (string page, string[] taps, string[] next) = CrowdedSteps[step];
         using var game = GameHarness.Start(new TestOptions { Language = language });
         foreach (string tap in taps)
         {
@@ -84,6 +88,9 @@ public sealed class CoveringTests
             game.Wait(1);
         }
 
+        // The words wait for the notice that the last tap may bring.
+        game.WaitUntil(() => !Fleeting.AnyShowing, seconds: 6, "the notice to go");
+        game.Step();
         Looking.ExpectGuideTextClear();
         ScrollList list = game.Find($"{page}/List").Require<ScrollList>();
         Rect tip = game.Find<KPGuideBaseView>().Sheet.TextBox.Owner.WorldBounds;
@@ -94,10 +101,14 @@ public sealed class CoveringTests
                 Assert.Fail($"The tip covers {graphic.Owner.Path}.");
         }
 
-        // The next step, or the page once the guide has gone, has the whole list again.
+        // A later step, or the page once the guide has gone, has the whole list again.
         Assert.NotEqual(default, list.Yielded);
-        game.Tap(next);
-        game.Wait(1);
+        foreach (string tap in next)
+        {
+            game.Tap(tap);
+            game.Wait(1);
+        }
+
         Assert.Equal(default, list.Yielded);
     }
 

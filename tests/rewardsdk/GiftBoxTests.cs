@@ -1,5 +1,6 @@
 using System.Globalization;
 using WobbleGemDrop.Game.Board;
+using WobbleGemDrop.Game.Board.Rules;
 using WobbleGemDrop.Game.MainScreen;
 using WobbleGemDrop.Game.Tutorial;
 using WobbleGemDrop.RewardSdk.Views.GiftBoxes;
@@ -178,13 +179,76 @@ public sealed class GiftBoxTests
     {
         using var game = Start("bubble");
         BubbleModel.Instance.Show();
+        game.Step();
 
-        game.Tap("KPBubbleBoxView/Box");
+        game.TapAt(Touching.ScreenPointOf(game.Find("KPBubbleBoxView/Box")));
         game.Wait(1);
         Assert.True(game.CanTap("KPBubbleBoxView/Box"));
 
         UIMainComponent.Instance.Tutorial.Go(GuideStep.BombButton);
         Assert.False(game.Shows("KPBubbleBoxView"));
+    }
+
+    // A player taps a gem where it was seen: a box that has just drifted over it, or that slides under the finger before it
+    // lifts, leaves the tap to the gem.
+    [Theory]
+    [InlineData("bubble", "KPBubbleBoxView", false)]
+    [InlineData("bubble", "KPBubbleBoxView", true)]
+    [InlineData("float", "KPFloatBoxView", false)]
+    [InlineData("float", "KPFloatBoxView", true)]
+    public void AGemThatADriftingBoxIsJustPassingOverStillTakesItsTap(string box, string page, bool isPressedBeforeItComes)
+    {
+        using var game = Start(box);
+        FloatModel.Instance.Show();
+        BubbleModel.Instance.Show();
+        game.Wait(2);
+        SceneObject button = game.Find($"{page}/Box");
+        float Depth(Bubble gem) => ((button.ToLocal(gem.icon.Owner.WorldBounds.Center) - button.Bounds.Center) / button.Size).Length();
+        Dictionary<Bubble, (float Depth, double Since)> seen = BubbleComponent.Instance.bubbles.Pieces()
+            .Where(gem => BubbleComponent.Instance.bubbles.FindElimination(gem).Count >= Scoring.SmallestGroup)
+            .ToDictionary(gem => gem, gem => (Depth(gem), double.NegativeInfinity));
+        Vector2 away = Device.ScreenSize * new Vector2(0.5f, 0.2f);
+
+        // Pressed on the gem whose middle the box's edge is about to reach, or tapped on one whose middle it has just reached.
+        (Bubble Gem, Vector2 Point, int Frame)? press = null;
+        Bubble? tapped = null;
+        for (int frame = 0; frame < 900 && tapped == null; frame++)
+        {
+            game.Step();
+            foreach ((Bubble gem, (float was, double since)) in seen)
+            {
+                float depth = Depth(gem);
+                seen[gem] = (depth, (depth < 0.5f) == (was < 0.5f) ? since : Clock.Time);
+            }
+
+            if (press is { } held && Depth(held.Gem) < 0.45f)
+            {
+                game.Stage.Input.QueueUp(held.Point);
+                tapped = held.Gem;
+            }
+            else if (press is { } stale && frame - stale.Frame > 18)
+            {
+                game.Stage.Input.QueueMove(away);
+                game.Stage.Input.QueueUp(away);
+                press = null;
+            }
+            else if (press == null && !isPressedBeforeItComes && seen.FirstOrDefault(pair => pair.Value.Depth < 0.47f && Clock.Time - pair.Value.Since < 0.3f).Key is { } reached)
+            {
+                game.TapAt(Touching.ScreenPointOf(reached.icon));
+                tapped = reached;
+            }
+            else if (press == null && isPressedBeforeItComes && seen.FirstOrDefault(pair => pair.Value.Depth is > 0.5f and < 0.53f).Key is { } ahead)
+            {
+                press = (ahead, Touching.ScreenPointOf(ahead.icon), frame);
+                game.Stage.Input.QueueDown(press.Value.Point);
+            }
+        }
+
+        Assert.NotNull(tapped);
+        game.Wait(1);
+        Assert.False(tapped.IsOnBoard);
+        Assert.True(game.Shows(page));
+        Assert.False(game.Shows("AdvertCard") || game.Shows<KPRewardView>());
     }
 
     [Fact]

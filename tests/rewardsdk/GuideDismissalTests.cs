@@ -79,13 +79,23 @@ public sealed class GuideDismissalTests
 
         game.WaitUntil(() => Fleeting.AnyShowing, seconds: 2, "the toast");
         int bothSeen = 0;
+        int emptyBands = 0;
+        float? wordsAfter = null;
         for (float time = 0; time < 7; time += 0.1f)
         {
             game.Wait(0.1f);
             bothSeen += Fleeting.AnyShowing && WordsSeen(game) ? 1 : 0;
+            emptyBands += !WordsSeen(game) && Scene.FindAll<ScrollList>().Any(list => list.Yielded != default) ? 1 : 0;
+            wordsAfter ??= WordsSeen(game) ? time : null;
         }
 
         Assert.Equal((0, false, true), (bothSeen, Fleeting.AnyShowing, WordsSeen(game)));
+
+        // A list that makes room for the words keeps its rows in view until they come.
+        Assert.Equal(0, emptyBands);
+
+        // Nor is the player left long before the dark layer with nothing to read.
+        Assert.InRange(wordsAfter ?? 7, 0, 2.6f);
     }
 
     private static bool WordsSeen(GameHarness game) => Scene.FindAll<KPGuideBaseView>().Any(guide =>

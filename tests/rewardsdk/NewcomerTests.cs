@@ -77,7 +77,19 @@ public sealed class NewcomerTests
         Rect toast = game.Find($"{Board}/Toast").WorldBounds;
         Assert.False(toast.Overlaps(game.Find($"{Board}/Days").WorldBounds), "The toast lies over the day buttons.");
         Assert.False(toast.Overlaps(withdraw.Owner.WorldBounds), "The toast lies over the button that it answers.");
-        game.Wait(2.1f);
+        ScrollList tasks = Assert.Single(game.Find($"{Board}/Tasks").GetAllBelow<ScrollList>());
+        SceneObject shownToast = game.Find($"{Board}/Toast");
+        for (int frame = 0; shownToast.IsActiveInScene; frame++, game.Step())
+        {
+            foreach (Graphic graphic in tasks.Content.GetAllBelow<Graphic>())
+            {
+                if (Clearance.Shown(graphic) is { } shown && shown.Overlaps(toast))
+                    Assert.Fail($"The toast lies over {graphic.Owner.Path} in frame {frame}.");
+            }
+        }
+
+        game.Step();
+        Assert.Equal(default, tasks.Yielded);
         game.Tap($"{Board}/goBtn");
 
         Adverts.PlayRewarded("Test", () => { });

@@ -12,6 +12,9 @@ public sealed class KPToastView : KPView
     /// <summary>How often, while it shows, the toast looks again at what lies below it.</summary>
     private const float LookAgainSeconds = 0.2f;
 
+    /// <summary>Long enough to read a toast: one meant to stay longer goes after this while words wait for it.</summary>
+    private const float ReadSeconds = 2;
+
     /// <summary>The share of the way to a new resting place that the toast covers in a second, about.</summary>
     private const float GlideRate = 10;
 
@@ -25,6 +28,8 @@ public sealed class KPToastView : KPView
     private float shownY;
     private float rise;
     private float sinceLook;
+    private float shownFor;
+    private float staysFor;
 
     public static KPToastView? Instance { get; private set; }
 
@@ -71,15 +76,33 @@ public sealed class KPToastView : KPView
         Owner.GetOrAdd<Fleeting>().IsShowing = true;
         flipped = flip;
         shownY = restingY = ClearOfWhatIsRead(flip ? -yPos : yPos);
-        sinceLook = 0;
+        sinceLook = shownFor = 0;
+        staysFor = duration;
         canvasGroup.Alpha = 0;
         rise = -Rise;
         Place();
 
         canvasGroup.TweenAlpha(1, FadeSeconds);
         this.TweenValue(-Rise, 0, FadeSeconds, value => rise = value);
-        canvasGroup.TweenAlpha(0, FadeSeconds).Delayed(duration);
-        this.TweenValue(0, Rise, FadeSeconds, value => rise = value).Delayed(duration).OnComplete(Gone);
+        Leave(after: duration);
+    }
+
+    private void Leave(float after)
+    {
+        canvasGroup.TweenAlpha(0, FadeSeconds).Delayed(after);
+        this.TweenValue(rise, Rise, FadeSeconds, value => rise = value).Delayed(after).OnComplete(Gone);
+    }
+
+    // A guide's words wait for the toast: once it has been read, it goes.
+    private void HurryIfAwaited()
+    {
+        shownFor += Clock.Delta;
+        if (staysFor <= ReadSeconds || shownFor < ReadSeconds || !Fleeting.IsAwaited)
+            return;
+        staysFor = 0;
+        canvasGroup.KillTweens();
+        this.KillTweens();
+        Leave(after: 0);
     }
 
     private void Gone()
@@ -93,6 +116,7 @@ public sealed class KPToastView : KPView
     {
         if (!running)
             return;
+        HurryIfAwaited();
         sinceLook += Clock.Delta;
         if (sinceLook >= LookAgainSeconds)
         {

@@ -229,7 +229,15 @@ public abstract class KPGuideBaseView : KPCommonView
     // While a toast or a notice says what the player's last tap did, that an invitation was copied or a payout sent, the words
     // wait unseen: the player reads that first, and then these, never both at once. The dark layer, the hand and what is lifted
     // stay as they are, so that a guide that holds the page holds it meanwhile too.
-    private void WordsWaitForFleeting() => Sheet.TextBox.Owner.GetOrAdd<Group>().Alpha = Fleeting.AnyShowing ? 0 : 1;
+    // A toast meant to stay a while, as the payout's does, goes once it has been read, so that the player is not left before a dark
+    // layer with no words.
+    private void WordsWaitForFleeting()
+    {
+        bool waits = Fleeting.AnyShowing;
+        if (waits)
+            Fleeting.Await();
+        Sheet.TextBox.Owner.GetOrAdd<Group>().Alpha = waits ? 0 : 1;
+    }
 
     // A page that opens over the guided one, such as an announcement, would leave the hand pointing at what cannot be pressed under
     // its dark layer: the overlay and what it lifted go out of sight until that page has closed.
@@ -289,7 +297,12 @@ public abstract class KPGuideBaseView : KPCommonView
                 keepClear.Add(each == hand ? Sheet.Hand.Reach : each.WorldBounds);
         }
 
-        if (room is ({ IsAlive: true } list, bool atTop))
+        // While the words wait, the list keeps its rows in view rather than an empty band; the band opens as the words come.
+        if (room is ({ IsAlive: true } waiting, _) && Fleeting.AnyShowing)
+        {
+            waiting.Yield(0, 0);
+        }
+        else if (room is ({ IsAlive: true } list, bool atTop))
         {
             MakeRoom(list, atTop, box.WorldBounds.Height, gap);
             keepClear.Add(list.Owner.WorldBounds);

@@ -7,6 +7,7 @@ public sealed class KPNewcomerWelfareTaskView : KPExtendsView
 {
     private const int Days = 7;
     private const float ToastTime = 2;
+    private const float ToastGap = 12;
 
     private readonly List<NewcomerWelfareTaskItemBtn> dayButtons = [];
     private readonly List<NewcomerWelfareTaskItem> rows = [];
@@ -156,7 +157,25 @@ public sealed class KPNewcomerWelfareTaskView : KPExtendsView
 
     protected override void OnUpdate() => Deadline.Enabled = KPNewcomerWelfareModel.Instance.isStar;
 
+    protected override void OnLateUpdate() => MakeRoomForToast();
+
     protected override void OnClosed() => ReportEvent_buttomClickCancel();
+
+    // The toast lies over the head of the task list, where nothing else has room; while it shows, the list draws its top edge
+    // down below it, so that it hides no task, and then has its room back.
+    private void MakeRoomForToast()
+    {
+        SceneObject rows = itemSR.Owner;
+        float unit = rows.Height > 0 ? rows.WorldBounds.Height / rows.Height : 0;
+        if (!toast.Owner.IsActiveInScene || unit <= 0)
+        {
+            itemSR.Yield(0, 0);
+            return;
+        }
+
+        float top = rows.WorldBounds.Max.Y + itemSR.Yielded.Top * unit;
+        itemSR.Yield(Math.Max(0, (top - toast.Owner.WorldBounds.Min.Y) / unit + ToastGap), 0);
+    }
 
     private void ShowCash()
     {

@@ -21,10 +21,13 @@ public sealed class KPGuideView_FriendRebate : SteppedGuide
         {
             case 0:
                 // It speaks of the coins that the two cards hold for the player, and stands beside them, clear of the cards' titles
-                // too, which say whose coins they are.
-                KeepInView(rebateView.RewardTxt.Owner.Parent!.Parent!);
+                // too, which say whose coins they are. Above the cards the header is full, so the list's head makes way for the words
+                // below the cards and the friends' count.
+                SceneObject card = rebateView.RewardTxt.Owner.Parent!.Parent!;
+                KeepInView(card);
                 KeepInView(rebateView.FriendRewardTxt.Owner.Parent!.Parent!);
-                Say(Texts.Get("Guide1"), about: rebateView.RewardTxt);
+                Say(Texts.Get("Guide1"), about: card);
+                MakeRoomIn(rebateView.List, atTop: true);
                 break;
             case 1:
                 RemoveSamples();
