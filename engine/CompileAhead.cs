@@ -11,8 +11,8 @@ namespace WobbleGemDrop.Engine;
 /// it also compiles what is called on the object only through a base or an interface (see <see cref="ReachedIndirectly"/>), and of
 /// a generic method of the assemblies, its iterator and lambdas. What is reached only by reflection, as the reports' records are
 /// read, is still compiled by its first call. Of an assembly that carries machine code from the build, it compiles only what the
-/// declared methods instantiate: the runtime takes the declared methods' code from the file, and compiles none of it again until it
-/// is seen to be hot.
+/// declared methods instantiate: the runtime takes the declared methods' code from the file, and compiles it again only if tiered
+/// compilation is on and finds it hot.
 /// </summary>
 public static class CompileAhead
 {
