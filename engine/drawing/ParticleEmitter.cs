@@ -54,6 +54,12 @@ public sealed class ParticleEmitter(ParticleStyle style) : Graphic
     /// <summary>The particles take the scale of the emitter's own object alone, and not that of the objects above it.</summary>
     public bool IgnoresParentScale { get; set; }
 
+    /// <summary>
+    /// Where no particle shows, in the emitter's own units: one that flies across such a place passes behind it, as confetti passes
+    /// behind the words of the card that it bursts from.
+    /// </summary>
+    public List<Rect> KeptClear { get; } = [];
+
     protected internal override float Overhang => 1e5f;
 
     public void Play()
@@ -107,6 +113,8 @@ public sealed class ParticleEmitter(ParticleStyle style) : Graphic
         var area = SKRect.Create(-largest.X / 2, -largest.Y / 2, largest.X, largest.Y);
         foreach (Particle particle in particles)
         {
+            if (IsKeptClear(particle))
+                continue;
             Color tint = particle.Color * Color;
             painter.Canvas.Save();
             painter.Canvas.Translate(particle.Position.X, -particle.Position.Y);
@@ -115,6 +123,38 @@ public sealed class ParticleEmitter(ParticleStyle style) : Graphic
             painter.DrawSprite(Style.Sprite, area, tint.WithAlpha(tint.A * Math.Min(1, (1 - particle.Age) / FadeShare)));
             painter.Canvas.Restore();
         }
+    }
+
+    /// <summary>Adds where each particle that shows lies, in world units, for an emitter that takes the scale of its parents.</summary>
+    public void AddShown(List<Rect> boxes)
+    {
+        foreach (Particle particle in particles)
+        {
+            if (!IsKeptClear(particle))
+                boxes.Add(BoxOf(particle).Transformed(Owner.WorldMatrix));
+        }
+    }
+
+    // The square that holds a particle at its size now, whichever way it has turned.
+    private Rect BoxOf(Particle particle)
+    {
+        Vector2 drawn = Style.Sprite.Size * (particle.Size / Style.Sprite.Size.X) * float.Lerp(1, Style.EndScale, particle.Age);
+        float half = drawn.Length() / 2;
+        return new Rect(particle.Position - new Vector2(half), particle.Position + new Vector2(half));
+    }
+
+    private bool IsKeptClear(Particle particle)
+    {
+        if (KeptClear.Count == 0)
+            return false;
+        Rect box = BoxOf(particle);
+        foreach (Rect clear in KeptClear)
+        {
+            if (box.Overlaps(clear))
+                return true;
+        }
+
+        return false;
     }
 
     private static float Within((float Min, float Max) range) => float.Lerp(range.Min, range.Max, Stage.Current.Sparkle.NextSingle());

@@ -17,9 +17,6 @@ public sealed class Dropdown : Button
 
     public Action<int>? Changed { get; set; }
 
-    /// <summary>Raises <see cref="Changed"/> also when the option that is already shown is chosen.</summary>
-    public bool ReportsSameChoice { get; set; }
-
     public IReadOnlyList<string> Options
     {
         get;
@@ -38,6 +35,13 @@ public sealed class Dropdown : Button
     {
         Value = Math.Clamp(index, 0, Math.Max(0, Options.Count - 1));
         Caption.Text = Options.Count > 0 ? Options[Value] : "";
+    }
+
+    /// <summary>Shows a caption that is none of the options, with no option chosen, so that any of them can be chosen.</summary>
+    public void ShowUnlisted(string caption)
+    {
+        Value = -1;
+        Caption.Text = caption;
     }
 
     public void Close()
@@ -77,7 +81,7 @@ public sealed class Dropdown : Button
     private void Choose(int index)
     {
         Close();
-        if (index == Value && !ReportsSameChoice)
+        if (index == Value)
             return;
         Select(index);
         Changed?.Invoke(index);

@@ -39,9 +39,19 @@ public static class Flourishes
             Gravity = new Vector2(0, -900),
             Drag = 1.8f,
             Colors = Palette.Gems,
-        });
+        }).PassingBehindWords();
 
         public ParticleEmitter AddParticles(string name, ParticleStyle style) => parent.AddArea(name).Add(new ParticleEmitter(style));
+    }
+
+    /// <summary>
+    /// The particles pass behind the texts of the emitter's page, so that a burst over a card hides none of its words, its heading
+    /// on the ribbon included.
+    /// </summary>
+    public static ParticleEmitter PassingBehindWords(this ParticleEmitter emitter)
+    {
+        emitter.Owner.Add<BehindWords>();
+        return emitter;
     }
 
     /// <summary>Keeps an emitter still until it is told to play.</summary>
@@ -49,5 +59,35 @@ public static class Flourishes
     {
         emitter.PlaysWhenEnabled = false;
         return emitter;
+    }
+}
+
+/// <summary>Tells its emitter, each frame that it has particles in flight, where the texts of its page show.</summary>
+internal sealed class BehindWords : Component
+{
+    private readonly List<Rect> words = [];
+
+    protected override void OnLateUpdate()
+    {
+        ParticleEmitter emitter = Owner.Require<ParticleEmitter>();
+        emitter.KeptClear.Clear();
+        if (emitter.Count == 0 || !Matrix3x2.Invert(Owner.WorldMatrix, out Matrix3x2 toLocal))
+            return;
+        Clearance.WordsOf(PageOf(Owner), words);
+        foreach (Rect word in words)
+            emitter.KeptClear.Add(word.Transformed(toLocal));
+    }
+
+    // The outermost object with a canvas of its own: the page or screen that the burst is part of.
+    private static SceneObject PageOf(SceneObject item)
+    {
+        SceneObject page = item;
+        for (SceneObject? each = item; each != null; each = each.Parent)
+        {
+            if (each.Get<Canvas>() != null)
+                page = each;
+        }
+
+        return page;
     }
 }

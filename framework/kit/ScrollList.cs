@@ -94,6 +94,9 @@ public sealed class ScrollList : Component, IYieldingList
     {
         if (rows == null)
             return null;
+
+        // The content's length comes from the rows as last measured and bound, so a refresh of this frame is bound first.
+        rows.Update();
         Layout.UpdateNow();
         bool isStrip = View.ScrollsHorizontally;
         float top = rows.TopOf(entry);

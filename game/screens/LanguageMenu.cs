@@ -23,14 +23,17 @@ public sealed class LanguageMenu(params (string Label, ECountryCode Code)[] rows
     {
         dropdown.Options = languagesTips;
         dropdown.Changed = row => Choose(row, captions);
-
-        // Under a language that has no row the first one shows, and it must still be possible to choose that.
-        dropdown.ReportsSameChoice = true;
         int stored = SettingsStore.GetInt(LanguagesTool.LanguagesKey);
         int storedRow = Array.FindIndex(rows, row => (int)row.Code == stored);
         if (storedRow >= 0)
             dropdown.Select(storedRow);
+        else
+            dropdown.ShowUnlisted(LabelOf(LanguagesTool.Ins.eCountryCode));
     }
+
+    // A language that has no row of its own, as Korean, is named by its code rather than shown as English.
+    private string LabelOf(ECountryCode code) =>
+        Array.FindIndex(rows, row => row.Code == code) is var row and >= 0 ? rows[row].Label : code.ToString();
 
     /// <summary>Every label that shows a text follows the change by itself.</summary>
     public void Choose(int row, Captions captions)

@@ -262,4 +262,29 @@ public sealed class KitTests : IDisposable
         stage.Step();
         Assert.True(stage.Reads("Nothing yet"));
     }
+
+    // A burst from the card flies across its heading and its words; those pieces pass behind them, and the rest still show.
+    [Fact]
+    public void ConfettiPassesBehindTheWordsOfItsCard()
+    {
+        var dialog = new Dialog("Welcome back to the game!", 700);
+        dialog.Body.AddLabel("These chests filled up while you were away. Pick one!", TextStyle.Body, 520, 120).Top(140);
+        dialog.Body.AddLabel("An advert unlocks your chest", TextStyle.Body, 520, 60).Top(300);
+        ParticleEmitter confetti = dialog.Card.AddConfetti().Top(200);
+        dialog.Root.SetParent(null);
+
+        List<Rect> words = [], pieces = [];
+        int framesWithPieces = 0;
+        for (float time = 0; time < 2; time += TestStage.FrameTime)
+        {
+            stage.Step();
+            Clearance.WordsOf(dialog.Root, words);
+            pieces.Clear();
+            confetti.AddShown(pieces);
+            framesWithPieces += pieces.Count > 0 ? 1 : 0;
+            Assert.DoesNotContain(pieces, piece => words.Exists(word => word.Overlaps(piece)));
+        }
+
+        Assert.InRange(framesWithPieces, 45, 90);
+    }
 }

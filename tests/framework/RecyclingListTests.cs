@@ -203,6 +203,27 @@ public sealed class RecyclingListTests : IDisposable
     }
 
     [Fact]
+    public void AnEntryAddedAndRevealedInOneFrameIsInViewAtTheEndOfAStrip()
+    {
+        // As a history strip adds the newest card and shows it.
+        List<int> entries = [.. Enumerable.Range(0, 6)];
+        ScrollList list = ScrollList.AddStripTo(page.AddArea("Holder", 600, 120), spacing: 10);
+        list.ShowRows(entries, 90, each => each.Content.AddArea("Row"), (row, entry, _) => row.Name = $"{entry}");
+        stage.Step();
+
+        SceneObject? revealed = null;
+        page.Add(new InTheNextUpdate()).Does = () =>
+        {
+            entries.Add(6);
+            list.Refresh();
+            revealed = list.Reveal(6);
+        };
+        stage.Step();
+        Assert.Equal("6", revealed?.Name);
+        Assert.Equal([1, 2, 3, 4, 5, 6], RowsInView(list));
+    }
+
+    [Fact]
     public void AListWhosePageHasGoneBindsNothingWhenItsRoomIsGivenBack()
     {
         SceneObject holder = page.AddArea("Holder", 600, 650);

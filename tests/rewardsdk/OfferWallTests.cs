@@ -353,6 +353,25 @@ public sealed class OfferWallTests
         Assert.StartsWith(caption + FrameConst.Account.symbol, game.TextOf("TotalWithdrawTxt"));
     }
 
+    // Vietnamese writes the partner games' names long ("Đạt màn 15 trong Rạn San Hô Bong Bóng"): a task's title keeps to one line,
+    // as the titles of the rows beside it do, at a size that can still be read.
+    [Fact]
+    public void EveryTaskTitleKeepsToOneReadableLine()
+    {
+        using GameHarness game = OpenWall(language: "vi");
+        ScrollList list = game.Find<KPIntegralWallView>().List;
+        List<Label> titles = [];
+        for (int entry = 0; entry < KPIntegralWallModel.Instance.commonData!.Count(); entry++)
+        {
+            list.Reveal(entry);
+            game.Step();
+            titles.AddRange(Scene.FindAll<TaskRow>().Select(row => row.des).Where(title => title.Text.Length > 0));
+            Assert.All(titles, title => Assert.Equal((1, false), (title.LineCount, title.Overflows)));
+            Assert.All(titles, title => Assert.InRange(title.FontSize * title.ShownScale, 15, 26));
+            titles.Clear();
+        }
+    }
+
     private static GameHarness OpenWall(string? serverData = null, string language = "en")
     {
         var game = GameHarness.Start(new()

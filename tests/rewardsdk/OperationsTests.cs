@@ -202,6 +202,22 @@ public sealed class OperationsTests
         Assert.True(KPQuestionViewModel.CanSendMall());
     }
 
+    // The answer opens over the questions' pop-up: no edge of theirs shows around it, nor one of their buttons under its close.
+    [Fact]
+    public void AnAnswerOverTheQuestionsHidesTheirCardWhole()
+    {
+        using var game = GameHarness.Start();
+        KPQuestionViewModel.Instance.Show();
+        game.Tap("q1");
+        game.Wait(1);
+
+        Rect questions = game.Find("KPQuestionView/Card").WorldBounds, answer = game.Find("KPAnswerView/Card").WorldBounds;
+        Assert.True(answer.Contains(questions.Min) && answer.Contains(questions.Max), $"{questions} shows around {answer}");
+        game.Tap("Close");
+        game.Tap("q2");
+        Assert.Equal(Texts.Get("Answer2A"), game.TextOf("KPAnswerView/desText"));
+    }
+
     private static GameHarness OpenRedeemTab()
     {
         var game = GameHarness.Start();

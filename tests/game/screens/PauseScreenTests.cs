@@ -135,11 +135,12 @@ public class PauseScreenTests
     {
         using GameHarness game = GameHarness.Start(new TestOptions { Language = "ko" }.WithOnly());
         game.Tap("PauseBtn");
-        Assert.Equal(("일시 정지", "EN"), (game.TextOf("UIPause/TitleTxt"), game.TextOf("UIPause/ContinueBtn")));
+        Assert.Equal(("일시 정지", "KR"), (game.TextOf("UIPause/TitleTxt"), game.TextOf("UIPause/ContinueBtn")));
 
         game.Tap("UIPause/ContinueBtn");
+        Assert.DoesNotContain(game.Find("UIPause/ContinueBtn").GetAllBelow<Toggle>(), row => row.Owner.IsActiveInScene && row.IsOn);
         game.Tap("ContinueBtn/EN");
-        Assert.Equal("Paused", game.TextOf("UIPause/TitleTxt"));
+        Assert.Equal(("Paused", "EN"), (game.TextOf("UIPause/TitleTxt"), game.TextOf("UIPause/ContinueBtn")));
     }
 
     private static GameHarness Start() =>

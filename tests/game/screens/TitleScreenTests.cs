@@ -82,6 +82,22 @@ public class TitleScreenTests
         Assert.NotEqual("Play", game.TextOf("UIInit/PlayBtn"));
     }
 
+    // Korean and Chinese have no row: the drop-down names them, marks no row as chosen, and every row chooses (the pause
+    // screen's is in its own tests).
+    [Theory]
+    [InlineData("ko", "KR")]
+    [InlineData("zh", "ZH")]
+    public void ALanguageWithoutARowIsNamedAndNotShownAsEnglish(string language, string label)
+    {
+        using GameHarness game = OpenTitle(new TestOptions { Language = language });
+        Assert.Equal(label, game.TextOf("UIInit/LanguageBtn"));
+
+        game.Tap("UIInit/LanguageBtn");
+        Assert.DoesNotContain(game.Find("UIInit/LanguageBtn").GetAllBelow<Toggle>(), row => row.Owner.IsActiveInScene && row.IsOn);
+        game.Tap("LanguageBtn/EN");
+        Assert.Equal((15, "EN", "Play"), (Data.LanguagesToolKey, game.TextOf("UIInit/LanguageBtn"), game.TextOf("UIInit/PlayBtn")));
+    }
+
     [Theory]
     [InlineData(0, false, false)]
     [InlineData(1, true, false)]

@@ -16,11 +16,17 @@ public sealed class TaskRow : Component
     public static TaskRow AddTo(SceneObject parent)
     {
         Shape row = parent.AddShape(Surfaces.Row, KPIntegralWallTemplate.PictureSize.X, Height).Named("Task");
+
+        // A title too long for its line keeps to one a size or two smaller, as its neighbours on the tile do, rather than leave a
+        // word of the game's name alone on a second line squeezed into the first's room.
+        Label title = row.AddLabel("", TextStyle.Body with { Size = 26, IsBold = true }, 0, 38)
+            .Named("des").Across(92, 204).Top(10).Aligned(Align.Left);
+        title.Wraps = false;
+        title.OneLineDownTo = 16f / 26;
         return row.Owner.Add(new TaskRow
         {
             icon = row.AddImage("Kit/coin", 62).Named("icon").Left(16).CenterY(2),
-            des = row.AddLabel("", TextStyle.Body with { Size = 26, IsBold = true }, 0, 38)
-                .Named("des").Across(92, 204).Top(10).Aligned(Align.Left),
+            des = title,
             Text = row.AddLabel("", new TextStyle(30, Palette.InkAccent, IsBold: true), 220, 40)
                 .Named("Text").Left(92).Top(46).Aligned(Align.Left),
             progress = row.AddLabel("", TextStyle.Note with { Size = 25, IsBold = true }, 116, 40)

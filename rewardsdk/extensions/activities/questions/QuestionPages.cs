@@ -10,12 +10,19 @@ public sealed class KPQuestionView : PlainPage
             KPAnswerView.Instance.Init(questionIndex);
     }
 
+    // The answer opens over the questions on a card of the same size, which hides them whole: no edge of theirs shows around it,
+    // nor a button of theirs under its close.
+    internal const float CardHeight = 950;
+    internal const float CardWidth = 620;
+
+    internal static Insets BelowHero { get; } = new(0, 188, 0, 0);
+
     [Template("Pages/KPQuestionView")]
     internal static SceneObject Build()
     {
-        var dialog = new Dialog(Texts.Get("QuestionTitle"), 950, 620);
+        var dialog = new Dialog(Texts.Get("QuestionTitle"), CardHeight, CardWidth);
         dialog.Body.AddHero("Operations/questions", 180).Top();
-        QuestionList.AddTo(dialog.Body.AddArea("Questions").Fill(new Insets(0, 188, 0, 0))).Asked = ShowAnswer;
+        QuestionList.AddTo(dialog.Body.AddArea("Questions").Fill(BelowHero)).Asked = ShowAnswer;
         return dialog.Root.Add(new KPQuestionView { close = dialog.CloseButton }).Owner;
     }
 }
@@ -38,7 +45,9 @@ public sealed class KPAnswerView : PlainPage
     [Template("Pages/KPAnswerView")]
     internal static SceneObject Build()
     {
-        var dialog = new Dialog(Texts.Get("AnswerTitle"), 680, 620);
-        return dialog.Root.Add(new KPAnswerView { close = dialog.CloseButton, Answer = AnswerPanel.AddTo(dialog.Body) }).Owner;
+        var dialog = new Dialog(Texts.Get("AnswerTitle"), KPQuestionView.CardHeight, KPQuestionView.CardWidth);
+        dialog.Body.AddHero("Operations/questions", 180).Top();
+        AnswerPanel answer = AnswerPanel.AddTo(dialog.Body.AddArea("Answer").Fill(KPQuestionView.BelowHero));
+        return dialog.Root.Add(new KPAnswerView { close = dialog.CloseButton, Answer = answer }).Owner;
     }
 }
