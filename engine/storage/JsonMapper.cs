@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Text.Json;
@@ -14,6 +15,8 @@ namespace WobbleGemDrop.Engine.Storage;
 /// </summary>
 internal static class JsonMapper
 {
+    private static readonly ConcurrentDictionary<Type, (FieldInfo Field, bool IsRequired)[]> FieldsByType = new();
+
     public static object? Read(JsonElement json, Type type, Action<string>? drop = null)
     {
         type = Nullable.GetUnderlyingType(type) ?? type;
@@ -23,6 +26,8 @@ internal static class JsonMapper
             return ScalarText(json, type);
         if (json.ValueKind == JsonValueKind.String && json.ValueEquals(""))
             return null;
+        if (json.ValueKind == JsonValueKind.Number && ReadNumber(json, type) is { } number)
+            return number;
         if (type.IsPrimitive || type.IsEnum || type == typeof(decimal))
             return ReadScalar(ScalarText(json, type), type) ?? throw Mismatch(json, type);
         if (type == typeof(object) || typeof(JsonNode).IsAssignableFrom(type))
@@ -32,6 +37,18 @@ internal static class JsonMapper
         if (json.ValueKind != JsonValueKind.Object)
             throw Mismatch(json, type);
         return typeof(IDictionary).IsAssignableFrom(type) ? ReadDictionary(json, type, drop) : ReadRecord(json, type, drop);
+    }
+
+    /// <summary>The commonest numbers, read from the reply's own bytes; null leaves the number to <see cref="NumberText"/>.</summary>
+    private static object? ReadNumber(JsonElement json, Type type)
+    {
+        if (type == typeof(int))
+            return json.TryGetInt32(out int whole) ? whole : null;
+        if (type == typeof(long))
+            return json.TryGetInt64(out long wide) ? wide : null;
+        if (type == typeof(double))
+            return json.TryGetDouble(out double real) && double.IsFinite(real) ? real : null;
+        return null;
     }
 
     /// <summary>Null for a part that was absent, null, or dropped.</summary>
@@ -83,7 +100,14 @@ internal static class JsonMapper
     private static IList ReadList(JsonElement json, Type type, Action<string>? drop)
     {
         Type itemType = type.GetElementType() ?? type.GenericTypeArguments[0];
-        var items = new ArrayList(json.EnumerateArray().Select((item, index) => ReadPart(item, itemType, drop, $"item {index}")).OfType<object>().ToList());
+        var items = new ArrayList(json.GetArrayLength());
+        int index = 0;
+        foreach (JsonElement item in json.EnumerateArray())
+        {
+            if (ReadPart(item, itemType, drop, $"item {index++}") is { } read)
+                items.Add(read);
+        }
+
         Array array = items.ToArray(itemType);
         return type.IsArray ? array : (IList)Activator.CreateInstance(type, [array])!;
     }
@@ -109,10 +133,9 @@ internal static class JsonMapper
     private static object ReadRecord(JsonElement json, Type type, Action<string>? drop)
     {
         object record = Activator.CreateInstance(type, nonPublic: true)!;
-        foreach (FieldInfo field in Json.FieldsOf(type))
+        foreach ((FieldInfo field, bool isRequired) in RequiredFieldsOf(type))
         {
             // Without a required member the record itself is what does not fit.
-            bool isRequired = field.IsDefined(typeof(RequiredMemberAttribute));
             if (json.TryGetProperty(field.Name, out JsonElement member)
                 && ReadPart(member, field.FieldType, isRequired ? null : drop, $"\"{field.Name}\"") is { } value)
                 field.SetValue(record, value);
@@ -122,6 +145,9 @@ internal static class JsonMapper
 
         return record;
     }
+
+    private static (FieldInfo Field, bool IsRequired)[] RequiredFieldsOf(Type type) =>
+        FieldsByType.GetOrAdd(type, static each => [.. Json.FieldsOf(each).Select(field => (field, field.IsDefined(typeof(RequiredMemberAttribute))))]);
 
     private static JsonException Mismatch(JsonElement json, Type type) => new($"Expected {type.Name} but found {json.ValueKind}.");
 }

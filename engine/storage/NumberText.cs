@@ -16,6 +16,9 @@ internal static partial class NumberText
     /// <returns>The value as <paramref name="type"/>; null when the text is no number, or one that the type cannot hold.</returns>
     public static object? Read(string text, Type type)
     {
+        // Most numbers in a reply are plain whole ones, as ids and counts are: those are read without the pattern.
+        if (IsPlainWhole(text) && ReadPlainWhole(text, type) is { } plain)
+            return plain;
         Match number = Shape().Match(text);
         if (!number.Success || number.Groups["whole"].Length + number.Groups["fraction"].Length == 0)
             return null;
@@ -26,6 +29,41 @@ internal static partial class NumberText
         if (type == typeof(decimal))
             return decimal.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out decimal exact) ? exact : null;
         return Whole(number) is decimal whole ? Fit(whole, type) : null;
+    }
+
+    // Digits with an optional minus, few enough for a long to hold them all.
+    private static bool IsPlainWhole(string text)
+    {
+        int start = text.StartsWith('-') ? 1 : 0;
+        if (text.Length == start || text.Length - start > 18)
+            return false;
+        for (int i = start; i < text.Length; i++)
+        {
+            if (!char.IsAsciiDigit(text[i]))
+                return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>Null for a type that the pattern's road is left to read, or a value that the type cannot hold.</summary>
+    private static object? ReadPlainWhole(string text, Type type)
+    {
+        long value = long.Parse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+        return Type.GetTypeCode(type) switch
+        {
+            TypeCode.Int32 => value is >= int.MinValue and <= int.MaxValue ? (int)value : null,
+            TypeCode.Int64 => value,
+            // Minus zero keeps its sign as a double.
+            TypeCode.Double => value != 0 || text[0] != '-' ? (double)value : null,
+            TypeCode.Int16 => value is >= short.MinValue and <= short.MaxValue ? (short)value : null,
+            TypeCode.SByte => value is >= sbyte.MinValue and <= sbyte.MaxValue ? (sbyte)value : null,
+            TypeCode.Byte => value is >= byte.MinValue and <= byte.MaxValue ? (byte)value : null,
+            TypeCode.UInt16 => value is >= ushort.MinValue and <= ushort.MaxValue ? (ushort)value : null,
+            TypeCode.UInt32 => value is >= uint.MinValue and <= uint.MaxValue ? (uint)value : null,
+            TypeCode.UInt64 => value >= 0 ? (ulong)value : null,
+            _ => null,
+        };
     }
 
     private static double? ReadDouble(string text) =>

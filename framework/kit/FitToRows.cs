@@ -23,6 +23,7 @@ public sealed class FitToRows : Component
 
     protected override void OnLateUpdate()
     {
+        List.BindPending();
         Layout.UpdateNow();
         bool isEmpty = !List.Content.Children.Any(row => row is { Active: true, IsAlive: true });
         float height = Math.Min(Math.Max(List.Content.Height + Frame, isEmpty ? ShortestEmpty : Shortest), Tallest());

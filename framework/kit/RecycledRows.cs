@@ -20,6 +20,8 @@ internal interface IRecycledRows
 {
     void MarkStale();
 
+    void MarkStale(int entry);
+
     float TopOf(int entry);
 
     float HeightOf(int entry);
@@ -56,6 +58,10 @@ internal sealed class RecycledRows<T> : IRecycledRows
     private readonly List<float> tops = [0];
 
     private bool isStale;
+
+    // Whether every row in view is to be bound again, as after a change in place; kept apart from isStale, which a query of a
+    // row's place may settle before the rows are bound.
+    private bool rebindsAll;
     private (int First, int End, int Count, float Lead) shown = (-1, -1, -1, -1);
 
     public RecycledRows(ScrollList list, IReadOnlyList<T> entries, Func<T, RowKind<T>?> kindOf, Action<SceneObject, T, int> bind, int keepsFirst)
@@ -82,6 +88,25 @@ internal sealed class RecycledRows<T> : IRecycledRows
 
     /// <summary>Every entry is measured and bound again at the next update.</summary>
     public void MarkStale() => isStale = true;
+
+    /// <summary>The entry is measured again now, and the rows in view are bound again at the next update.</summary>
+    public void MarkStale(int entry)
+    {
+        rebindsAll = true;
+        if (isStale || entry < 0 || entry >= kinds.Count)
+            return;
+        RowKind<T>? kind = kindOf(entries[entry]);
+        float height = kind?.HeightOf(entries[entry]) ?? 0;
+        bool takesRoom = height > 0;
+        float room = takesRoom ? height + Spacing : 0;
+        float shift = room - (tops[entry + 1] - tops[entry]);
+        kinds[entry] = takesRoom ? kind : null;
+        heights[entry] = takesRoom ? height : 0;
+        if (shift == 0)
+            return;
+        for (int after = entry + 1; after < tops.Count; after++)
+            tops[after] += shift;
+    }
 
     /// <summary>How far below the top of the list's content the entry starts.</summary>
     public float TopOf(int entry)
@@ -111,8 +136,8 @@ internal sealed class RecycledRows<T> : IRecycledRows
 
     public void Update()
     {
-        bool rebinds = isStale || entries.Count < kinds.Count;
         bool hasChanged = Measure();
+        bool rebinds = rebindsAll;
         float spacing = Spacing;
         float lead = Lead();
         float from = (IsStrip ? list.View.Offset.X : list.View.Offset.Y) - lead;
@@ -128,9 +153,10 @@ internal sealed class RecycledRows<T> : IRecycledRows
         for (int spare = 0; spare < SpareRows && end < count;)
             spare += heights[end++] > 0 ? 1 : 0;
 
-        if (!hasChanged && shown == (first, end, count, lead))
+        if (!hasChanged && !rebinds && shown == (first, end, count, lead))
             return;
         shown = (first, end, count, lead);
+        rebindsAll = false;
 
         // A row keeps its entry for as long as that entry stays in view, so a step of scrolling binds one row, not all. Entries
         // that changed are bound again, each to the row that it had.
@@ -197,6 +223,7 @@ internal sealed class RecycledRows<T> : IRecycledRows
             heights.Clear();
             tops.RemoveRange(1, tops.Count - 1);
             isStale = false;
+            rebindsAll = true;
         }
 
         float spacing = Spacing;

@@ -21,6 +21,9 @@ public sealed class ScrollList : Component, IYieldingList
     private (float Top, float Bottom)? actedOn;
     private float nudged;
 
+    // The frame whose late update has bound the rows.
+    private long lateUpdated = -1;
+
     /// <summary>Items one below the other, each as wide as the list.</summary>
     public static ScrollList AddTo(ISceneElement parent, float spacing = 12) =>
         Build(parent, new ColumnLayout { Spacing = spacing, StretchesWidth = true, Alignment = Align.Top }, isHorizontal: false);
@@ -63,12 +66,25 @@ public sealed class ScrollList : Component, IYieldingList
         rows.Update();
     }
 
-    /// <summary>Measures every entry again and binds the rows in view afresh, where the list is scrolled now.</summary>
-    public void Refresh()
+    /// <summary>
+    /// Measures every entry again, or only those named when no other has changed its room, and binds the rows in view afresh, where
+    /// the list is scrolled now. The rows are bound once, before the frame is laid out, however often this is asked for in that
+    /// frame; at once when asked for after the list's own late update.
+    /// </summary>
+    public void Refresh(params ReadOnlySpan<int> changed)
     {
-        rows?.MarkStale();
-        rows?.Update();
+        if (rows == null)
+            return;
+        if (changed.IsEmpty)
+            rows.MarkStale();
+        foreach (int entry in changed)
+            rows.MarkStale(entry);
+        if (lateUpdated == Clock.Frame)
+            rows.Update();
     }
+
+    /// <summary>Binds now what a refresh in this frame left to bind, for what measures the rows before the list's late update.</summary>
+    internal void BindPending() => rows?.Update();
 
     /// <summary>How far below the top of the content an entry's row starts, whether it is made or not.</summary>
     public float TopOf(int entry) => rows?.TopOf(entry) ?? 0;
@@ -233,6 +249,7 @@ public sealed class ScrollList : Component, IYieldingList
     {
         NoteActedOn();
         rows?.Update();
+        lateUpdated = Clock.Frame;
         if (emptyNotice == null)
             return;
         bool isEmpty = true;

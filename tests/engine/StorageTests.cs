@@ -203,6 +203,24 @@ public sealed class StorageTests : StageTest
     [InlineData("kind", "6.0", "Saturday")]
     [InlineData("kind", "\"Friday\"", "Friday")]
     [InlineData("kind", "0.5", null)]
+    [InlineData("whole", "2147483647", "2147483647")]
+    [InlineData("whole", "-2147483648", "-2147483648")]
+    [InlineData("whole", "-2147483649", null)]
+    [InlineData("whole", "\"007\"", "7")]
+    [InlineData("whole", "\" 12 \"", "12")]
+    [InlineData("wide", "-999999999999999999", "-999999999999999999")]
+    [InlineData("wide", "9223372036854775807", "9223372036854775807")]
+    [InlineData("wide", "9223372036854775808", null)]
+    [InlineData("small", "255", "255")]
+    [InlineData("small", "256", null)]
+    [InlineData("small", "-1", null)]
+    [InlineData("small", "-0", "0")]
+    [InlineData("huge", "999999999999999999", "999999999999999999")]
+    [InlineData("huge", "18446744073709551615", "18446744073709551615")]
+    [InlineData("huge", "-1", null)]
+    [InlineData("real", "-0", "-0")]
+    [InlineData("real", "123456789012345678", "1.2345678901234568E+17")]
+    [InlineData("letter", "65", null)]
     public void EveryNumberThatFitsItsFieldIsReadAndNoOther(string field, string number, string? read)
     {
         bool isRead = Json.TryRead($$"""{"{{field}}": {{number}}}""", out Figures? figures);
@@ -317,6 +335,9 @@ public sealed class StorageTests : StageTest
         public double real;
         public decimal money;
         public DayOfWeek kind;
+        public byte small;
+        public ulong huge;
+        public char letter;
     }
 
     public sealed record Order

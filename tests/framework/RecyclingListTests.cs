@@ -165,6 +165,44 @@ public sealed class RecyclingListTests : IDisposable
     }
 
     [Fact]
+    public void RefreshesInOneFrameBindTheRowsOnceAndAnEntryNamedAloneIsMeasuredAlone()
+    {
+        List<int> entries = [.. Enumerable.Range(0, 5000)];
+        float grown = 0;
+        int measured = 0;
+        int bound = 0;
+        var kind = new RowKind<int>(each => each.Content.AddArea("Row"), entry => { measured++; return entry == 3 ? 90 + grown : 90; });
+        ScrollList list = ScrollList.AddTo(page.AddArea("Holder", 600, 650), spacing: 10);
+        list.ShowRows(entries, _ => kind, (row, entry, _) => { bound++; row.Name = $"{entry}"; });
+        stage.Step();
+        int Bound() => list.Content.Children.Count(row => row.Active && int.TryParse(row.Name, out _));
+
+        // As a tap that opens a panel asks: once for the panel, once for the frames of the cells, once for what the panel holds.
+        (measured, bound) = (0, 0);
+        var tap = page.Add(new InTheNextUpdate());
+        tap.Does = () =>
+        {
+            for (int ask = 0; ask < 4; ask++)
+                list.Refresh();
+        };
+        stage.Step();
+        Assert.Equal((5000, Bound()), (measured, bound));
+
+        // Entry 3 grows: it alone is measured again, and the rows below it move down by as much.
+        (measured, bound, grown) = (0, 0, 200);
+        tap.Does = () => list.Refresh(3, -1);
+        stage.Step();
+        Assert.Equal((1, Bound()), (measured, bound));
+        Assert.Equal((600, 90), (-RowNamed(list, "4").AnchoredPosition.Y, RowNamed(list, "4").Height));
+        Assert.Equal((5000 * 100) - 10 + 200, list.Content.Height, 0.01f);
+
+        // Asked once the list's own late update has passed, a refresh binds at once.
+        bound = 0;
+        list.Refresh(3);
+        Assert.Equal(Bound(), bound);
+    }
+
+    [Fact]
     public void AListWhosePageHasGoneBindsNothingWhenItsRoomIsGivenBack()
     {
         SceneObject holder = page.AddArea("Holder", 600, 650);
@@ -219,6 +257,17 @@ public sealed class RecyclingListTests : IDisposable
 
     private static readonly IEqualityComparer<(float, float)> Close =
         EqualityComparer<(float, float)>.Create((a, b) => Math.Abs(a.Item1 - b.Item1) < 0.001f && Math.Abs(a.Item2 - b.Item2) < 0.001f);
+
+    private sealed class InTheNextUpdate : Component
+    {
+        public Action? Does { get; set; }
+
+        protected override void OnUpdate()
+        {
+            Does?.Invoke();
+            Does = null;
+        }
+    }
 
     private static SceneObject RowNamed(ScrollList list, string name) => list.Content.Children.First(row => row.Active && row.Name == name);
 

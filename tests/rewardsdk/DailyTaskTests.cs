@@ -17,6 +17,34 @@ public sealed class DailyTaskTests
         Assert.Equal(fill, tasks.Progress, precision: 6);
     }
 
+    /// <param name="paid">How many of the first milestones are paid.</param>
+    /// <param name="first">The first milestone on the track, of the four there.</param>
+    [Theory]
+    [InlineData(0, 0, 0, 0)]
+    [InlineData(0, 250, 0, 0.625)]
+    [InlineData(2, 250, 2, 0.125)]
+    [InlineData(2, 100_000, 2, 1)]
+    [InlineData(4997, 499_950, 4996, 0.875)]
+    [InlineData(5000, 500_000, 4996, 1)]
+    public void ThousandsOfMilestonesShowFourFromTheFirstUnpaid(int paid, double score, int first, double fill)
+    {
+        WithdrawAmount[] milestones = [.. Enumerable.Range(1, 5000).Select(at => new WithdrawAmount { amount = at * 100, status = at <= paid ? WithdrawAmount.Paid : 0 })];
+        var tasks = new HJData_DailyTask { totalScore = score, withdrawAmounts = milestones };
+        Assert.Equal((first, 4), (tasks.Track.Offset, tasks.Track.Count));
+        Assert.Equal(fill, tasks.Progress, precision: 6);
+    }
+
+    [Fact]
+    public void ThousandsOfMilestonesMakeMarkersOnlyForThoseOnTheTrack()
+    {
+        var milestones = Enumerable.Range(1, 5000).Select(at => at * 100);
+        using var game = GameHarness.Start(new TestOptions { ServerData = Json.Write(new { dailyTasks = new { milestones } }) }.WithOnly("daily_task"));
+        DailyTaskModel.Instance.Show();
+        game.Find<KPDailyTaskView>();
+        game.Wait(0.3f);
+        Assert.Equal(["Milestone1", "Milestone2", "Milestone3", "Milestone4"], game.Find("Milestones").Children.Select(marker => marker.Name));
+    }
+
     // A task's count goes with the last word of its title, onto the next line if need be, and never stands on a line alone.
     [Theory]
     [InlineData("ru")]

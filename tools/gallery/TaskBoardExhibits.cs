@@ -95,4 +95,16 @@ internal static class TaskBoardExhibits
         game.Tap("login/Action");
         studio.Shoot("daily-tasks", settle: 3);
     }
+
+    /// <summary>More milestones than the track can hold apart: it shows those from the first unpaid.</summary>
+    [Exhibit]
+    public static void DailyTasksOfManyMilestones(Studio studio)
+    {
+        var milestones = Enumerable.Range(1, 5000).Select(at => at * 400);
+        GameHarness game = studio.Start(studio.Options with { ServerData = Json.Write(new { dailyTasks = new { milestones } }) });
+        DailyTaskModel.Instance.Show();
+        game.Wait(0.3f);
+        game.Tap("login/Action");
+        studio.Shoot("daily-tasks-many-milestones", settle: 3);
+    }
 }

@@ -19,16 +19,37 @@ public sealed class HJData_DailyTask
     public WithdrawAmount[] withdrawAmounts = [];
 
     /// <summary>From 0 to 1, on a track where the milestones stand equally far apart whatever their amounts.</summary>
-    public double Progress
+    public double Progress => ProgressOver(Track);
+
+    /// <summary>
+    /// The milestones that the track shows: all of them, or where there are more than stand legibly apart on it, as many from the
+    /// first that is not yet paid, or the last so many.
+    /// </summary>
+    public ArraySegment<WithdrawAmount> Track
     {
         get
         {
-            int reached = withdrawAmounts.TakeWhile(milestone => milestone.amount <= totalScore).Count();
-            if (reached == withdrawAmounts.Length)
-                return reached > 0 ? 1 : 0;
-            double passed = reached > 0 ? withdrawAmounts[reached - 1].amount : 0;
-            return (reached + (totalScore - passed).DividedBy(withdrawAmounts[reached].amount - passed)) / withdrawAmounts.Length;
+            int count = Math.Min(withdrawAmounts.Length, MostOnTrack);
+            int unpaid = Array.FindIndex(withdrawAmounts, milestone => milestone.status != WithdrawAmount.Paid);
+            int first = Math.Clamp(unpaid < 0 ? withdrawAmounts.Length : unpaid, 0, withdrawAmounts.Length - count);
+            return new ArraySegment<WithdrawAmount>(withdrawAmounts, first, count);
         }
+    }
+
+    /// <summary>So many markers, each with its amount below it, stand on the track without running into each other.</summary>
+    public const int MostOnTrack = 4;
+
+    // The track starts at the milestone before the first that it shows, or at nothing.
+    private double ProgressOver(ArraySegment<WithdrawAmount> track)
+    {
+        double start = track.Offset > 0 ? withdrawAmounts[track.Offset - 1].amount : 0;
+        int reached = 0;
+        while (reached < track.Count && track[reached].amount <= totalScore)
+            reached++;
+        if (reached == track.Count)
+            return reached > 0 ? 1 : 0;
+        double passed = reached > 0 ? track[reached - 1].amount : start;
+        return Math.Max(0, reached + (totalScore - passed).DividedBy(track[reached].amount - passed)) / track.Count;
     }
 
     /// <summary>

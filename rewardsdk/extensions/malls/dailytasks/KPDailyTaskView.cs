@@ -32,14 +32,19 @@ public sealed class KPDailyTaskView : KPExtendsView
     {
         WithdrawAmount[] milestones = _taskInfo.withdrawAmounts;
         scoreText.Text = FrameConst.Account.CashText(_taskInfo.totalScore);
-        progress.FillAmount = (float)_taskInfo.Progress;
-        lineItemContent.DestroyChildren();
-        foreach ((int index, WithdrawAmount milestone) in milestones.Index())
+        foreach (WithdrawAmount milestone in milestones)
         {
             if (_taskInfo.totalScore >= milestone.amount && milestone.status != WithdrawAmount.Paid)
                 milestone.status = WithdrawAmount.Claimable;
-            var marker = new LineItem(lineItemContent, index, spacing: TrackWidth / milestones.Length);
-            marker.ShowContent(milestone, showLine: index < milestones.Length - 1, OnWithdrawClick);
+        }
+
+        progress.FillAmount = (float)_taskInfo.Progress;
+        lineItemContent.DestroyChildren();
+        ArraySegment<WithdrawAmount> track = _taskInfo.Track;
+        foreach ((int place, WithdrawAmount milestone) in track.Index())
+        {
+            var marker = new LineItem(lineItemContent, track.Offset + place, place, spacing: TrackWidth / track.Count);
+            marker.ShowContent(milestone, showLine: place < track.Count - 1, OnWithdrawClick);
         }
 
         if (milestones.Any(milestone => milestone.status == WithdrawAmount.Paid))

@@ -14,9 +14,11 @@ public sealed class LineItem
     private WithdrawAmount _withdrawAmount = new();
     private Action<WithdrawAmount>? _action;
 
-    public LineItem(SceneObject track, int index, float spacing)
+    /// <param name="index">The milestone's place among all of them.</param>
+    /// <param name="place">Its place on the track.</param>
+    public LineItem(SceneObject track, int index, int place, float spacing)
     {
-        SceneObject marker = track.AddArea($"Milestone{index + 1}").Left(spacing * (index + 1));
+        SceneObject marker = track.AddArea($"Milestone{index + 1}").Left(spacing * (place + 1));
         Line = marker.AddShape(Surfaces.Track, Math.Max(0, spacing - 110), 4).At(spacing / 2, BadgeHeight);
         icon = marker.AddImage("DailyTask/milestone", 68).At(0, BadgeHeight);
         btn = marker.AddButton("Withdraw", "", ButtonKind.Confirm, 88, 68).WithIcon("Kit/cash").At(0, BadgeHeight);

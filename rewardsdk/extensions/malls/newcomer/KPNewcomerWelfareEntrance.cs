@@ -91,12 +91,13 @@ public sealed class KPNewcomerWelfareEntrance : Component
     public void RefreshData(KPnewcomerTask board)
     {
         task = board;
+        string[] counted = Enum.GetNames<NewcomerWelfareTaskType>();
         foreach (KPNewcomerTaskItem item in board.taskList)
         {
             // Only the server knows who has joined; everything else is counted on the device.
             if (item.gameCode == nameof(NewcomerWelfareTaskType.invite))
                 SetNewcomerWelfareData(item.gameCode, item.currentLevel);
-            else if (Enum.GetNames<NewcomerWelfareTaskType>().Contains(item.gameCode))
+            else if (counted.Contains(item.gameCode))
                 item.currentLevel = item.Counter;
         }
 

@@ -19,6 +19,10 @@ public abstract partial class MallPage(MallFrame frame, KPWithdrawPage state) : 
     private PointsMallEnum _pointsMallEnum;
     private DateOnly shownDay;
 
+    // The count of levels that the offers' level tasks were last given; nothing else writes them, so while the count stands a
+    // choice need not walk every offer's tasks again.
+    private int? levelsWritten;
+
     public MallFrame Frame => frame;
     /// <summary>The offers of the tab that have cells, row by row.</summary>
     public IReadOnlyList<WithdrawItems> ShownOffers => frame.Grid.ShownOffers;
@@ -132,6 +136,9 @@ public abstract partial class MallPage(MallFrame frame, KPWithdrawPage state) : 
     private bool ReadLevelsWon()
     {
         int won = PlayerInfo.GameLevel;
+        if (won == levelsWritten)
+            return false;
+        levelsWritten = won;
         bool isChanged = state.TasksOf(Tasks.Level).Any(task => task.currentLevel != won);
         state.SetProgress(Tasks.Level, won);
         return isChanged;

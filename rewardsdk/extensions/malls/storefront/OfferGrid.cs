@@ -81,7 +81,7 @@ public sealed class OfferGrid
             lines.Add(new Line(row, IsPanel: true));
         }
 
-        Relayout();
+        Relayout(measuresAll: true);
     }
 
     /// <summary>Lays the offers out again after a claim. The claimed one stays chosen for as long as it can be claimed again.</summary>
@@ -128,13 +128,22 @@ public sealed class OfferGrid
     /// <summary>Shows the selection frame on the chosen offer's cell alone.</summary>
     public void RefreshTaskBtnState() => Relayout();
 
-    // The cells in view are bound again, their frames with them, and the panel's place is measured again.
-    private void Relayout()
+    // The cells in view are bound again, their frames with them, and the panel's place is measured again: below the row that
+    // had it and the one that has it now, the rest keeping their room. New offers are all measured.
+    private void Relayout() => Relayout(measuresAll: false);
+
+    private void Relayout(bool measuresAll)
     {
         int chosenCell = infoIndex == NoChoice ? -1 : shownIndexes.IndexOf(infoIndex);
+        int hadPanel = chosenRow;
         chosenRow = chosenCell < 0 ? NoChoice : chosenCell / Columns;
-        body.Refresh();
+        if (measuresAll)
+            body.Refresh();
+        else
+            body.Refresh(PanelLine(hadPanel), PanelLine(chosenRow));
     }
+
+    private static int PanelLine(int row) => row == NoChoice ? -1 : (2 * row) + 1;
 
     private RowKind<Line>? KindOf(Line line) => !line.IsPanel ? RowKindOf(tab) : line.Row == chosenRow ? panelKind : null;
 
