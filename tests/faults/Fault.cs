@@ -51,7 +51,7 @@ internal sealed record Fault(string Name, FaultKind Kind, Func<Func<HttpReply>, 
     {
         (string WrongType, string[] OddValues) changes = kind switch
         {
-            JsonValueKind.Number => ("\"many\"", ["0", "-1", "999"]),
+            JsonValueKind.Number => ("\"many\"", ["0", "-1", "999", "1e300"]),
             JsonValueKind.String => ("{}", ["7", "\"{9} {\""]),
             JsonValueKind.Array => ("{}", ["[]"]),
             _ => ("[7]", []),

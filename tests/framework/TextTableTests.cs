@@ -47,6 +47,7 @@ public sealed partial class TextTableTests
     [Fact]
     public void NoTextThatAPlayerReadsIsLeftInEnglishInAnotherLanguage()
     {
+        using var stage = new TestStage();
         List<string> english =
         [
             .. from file in Resources.LoadAll<TextFile>("HJLanguages")

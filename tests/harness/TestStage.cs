@@ -111,6 +111,9 @@ public class TestStage : IDisposable
     public virtual void Dispose()
     {
         Stage.Dispose();
+
+        // The "process" ends here: what it left in the client's statics must not be read by the next test before its own starts.
+        Statics.Reset();
         Directory.Delete(DataFolder, recursive: true);
         GC.SuppressFinalize(this);
     }

@@ -442,6 +442,42 @@ public sealed class EarnedAdvertTests
         Assert.Equal(sent + (staysOwed ? 1 : 0), Doublings(game));
     }
 
+    // An answer without a word on the doubling in a run whose login told no server time counts for the device's day: a later start
+    // of that day counts no second day, and the doubling is still owed on the next.
+    [Fact]
+    public void AnUnsignedRefusalBeforeTheServerToldItsTimeCountsForTheDevicesDay()
+    {
+        var oneAdvert = new { rebates = new { claimsPerDay = 1 } };
+        IDisposable? timeless = null;
+        using GameHarness game = GameHarness.Start(
+            new TestOptions { ServerData = Json.Write(oneAdvert) }.WithOnly("Balance", "ad_rebate"),
+            prepare: game => timeless = game.Network.Intercept("/login", call =>
+            {
+                JsonObject reply = Json.Read<JsonObject>(game.Network.AskServer(call).Text);
+                reply["data"]!["accountDto"]!.AsObject().Remove("currentTimeStamp");
+                return TestNetwork.Reply(reply.ToJsonString());
+            }));
+        Refusals refusals = new(game.Network, Refusals.Unsigned);
+        KPRewardView.ShowView("BubbleBox", isShowAd: true, isCanDouble: true);
+        game.WatchAdvert();
+        using (game.Network.Intercept(Claims, call => call.Headers.ContainsKey("X-Doubling") ? refusals.Answer(call) : null))
+        {
+            game.Tap("KPRewardView/Double");
+            game.WatchAdvert();
+            timeless!.Dispose();
+            game.Restart(after: TimeSpan.FromMinutes(10), killed: true);
+            game.Wait(0.5f);
+            game.Restart(after: TimeSpan.FromDays(1), killed: true);
+            game.Wait(0.5f);
+        }
+
+        int sent = Doublings(game);
+        Assert.Equal(3, sent);
+        game.Restart(after: TimeSpan.FromDays(1), killed: true);
+        game.Wait(0.5f);
+        Assert.Equal(sent + 1, Doublings(game));
+    }
+
     /// <summary>A game whose gift box of 100 coins was paid, and its doubling refused by a fault, so that the doubling is owed.</summary>
     private static GameHarness WithABoxsDoublingOwed()
     {
@@ -625,6 +661,39 @@ public sealed class EarnedAdvertTests
         Assert.Equal("Received", game.TextOf("Task3/btn"));
         Assert.False(game.Shows("AdvertCard"));
         Assert.Equal(1500m, game.ServerBalances.Coins);
+    }
+
+    // The start asks again for a claim that a kill left owed; a tap on its task while that is under way sends nothing more, and its
+    // one prize shows once.
+    [Fact]
+    public void AWallTaskTappedWhileTheStartAsksAgainForItIsClaimedAndShownOnce()
+    {
+        using GameHarness game = Open("offer wall");
+        using (game.Network.Lose(WallClaims))
+        {
+            game.Tap("Task3/btn");
+            game.WatchAdvert();
+            game.WaitUntil(() => game.Network.CallsTo(WallClaims).Count > 0);
+        }
+
+        int sentBefore = game.Network.CallsTo(WallClaims).Count;
+        using (game.Network.Hold(WallClaims))
+        {
+            game.Restart(after: TimeSpan.FromMinutes(10), killed: true);
+            game.Wait(0.5f);
+            game.Tap("OfferWallEntrance");
+            game.Wait(0.5f);
+            game.Tap("Task3/btn");
+            game.Wait(0.5f);
+        }
+
+        game.Wait(0.5f);
+        Assert.Equal(1, game.Network.CallsTo(WallClaims).Count - sentBefore);
+        Assert.Equal(1500m, game.ServerBalances.Coins);
+        game.ClosePrize();
+        game.Wait(0.5f);
+        Assert.False(game.Shows("KPRewardView"));
+        Assert.Equal("Received", game.TextOf("Task3/btn"));
     }
 
     // The page's own retry, which needs no advert, sends the advert's id again, so a play whose answer was lost is not paid twice.

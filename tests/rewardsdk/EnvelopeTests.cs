@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.Envelope;
 
 namespace WobbleGemDrop.RewardSdk.Tests;
@@ -41,6 +42,25 @@ public sealed class EnvelopeTests
         Assert.False(game.Shows(Page));
         game.Wait(0.1f);
         Assert.Equal("700", game.TextOf("coinText"));
+    }
+
+    // An answer that says it added nothing opens no envelope, but the balance that it carries is the server's, and is shown.
+    [Fact]
+    public void ATakeThatSaysItAddedNothingStillPutsItsBalanceOnScreen()
+    {
+        using var game = GameHarness.Start(new() { ServerData = """{"envelope": {"paysCash": false, "coins": 700}}""" });
+        using (game.Network.Intercept("/take_coin", call =>
+        {
+            JsonObject reply = Json.Read<JsonObject>(game.Network.AskServer(call).Text);
+            reply["data"]!["addCoin"] = 0;
+            return TestNetwork.Reply(reply.ToJsonString());
+        }))
+        {
+            Assert.False(Opens(game));
+        }
+
+        game.Wait(0.5f);
+        Assert.Equal(("700", 700m), (game.TextOf("coinText"), game.ServerBalances.Coins));
     }
 
     [Theory]

@@ -21,7 +21,6 @@ public sealed class FirstPayoutTests
     [InlineData("ID", 2, 1000, 2000)]
     public void ANewPlayerFollowsTheTutorialIntoTheMallAndEarnsAFirstPayout(string country, int seed, decimal gift, decimal offer)
     {
-        spunAt = -1;
         using GameHarness game = GameHarness.Start(new TestOptions { ShowsTutorial = true, Country = country, Seed = seed });
         game.WaitForBoard();
         game.FollowTutorial();
@@ -76,7 +75,7 @@ public sealed class FirstPayoutTests
 
     private static bool IsBackAtTheBoard(GameHarness game) => BubbleComponent.Instance.IsInPlay && game.CanTap("PauseBtn");
 
-    private static void PlayUntil(GameHarness game, Func<bool> isDone)
+    private void PlayUntil(GameHarness game, Func<bool> isDone)
     {
         for (int move = 0; !isDone(); move++)
         {
@@ -87,9 +86,9 @@ public sealed class FirstPayoutTests
     }
 
     /// <summary>The wheel is offered after a level only now and then; a player who wants coins spins it from its entrance.</summary>
-    private static int spunAt = -1;
+    private int spunAt = -1;
 
-    private static void MakeAMove(GameHarness game)
+    private void MakeAMove(GameHarness game)
     {
         SceneObject? pointedAt = Scene.FindAll<GuidelinesComponent>().FirstOrDefault()?.Target
             ?? Scene.FindAll<Hand>().FirstOrDefault()?.Target;

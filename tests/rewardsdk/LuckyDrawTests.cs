@@ -269,6 +269,33 @@ public sealed class LuckyDrawTests
         Assert.Equal($"{first:yyyy.M.d}-{first.AddDays(6):yyyy.M.d}", game.TextOf("Dates"));
     }
 
+    // A week begun under a clock set ahead, and then set right, holds as a day mark does: on the day before its first alone. Further
+    // ahead, it would keep its pieces and show its window until the true date caught up with its end. The true date is the server's
+    // time in the device's zone: a clock set back days from the week's first day leaves the week standing, as it did.
+    [Theory]
+    [InlineData(1, 0, false)]
+    [InlineData(2, 0, true)]
+    [InlineData(365, 0, true)]
+    [InlineData(0, -3, false)]
+    public void AWeekBegunUnderAClockFarAheadStartsAfreshWhenTheClockIsSetRight(int daysAhead, int daysAheadAfter, bool restarts)
+    {
+        using GameHarness game = GameHarness.Start(Guided);
+        game.SetDeviceClock(TimeSpan.FromDays(daysAhead));
+        using (Configure(game, "Spring"))
+            Open(game);
+        Model.phonekey = 4;
+        game.SetDeviceClock(TimeSpan.FromDays(daysAheadAfter - daysAhead));
+
+        game.Restart(after: TimeSpan.FromMinutes(1));
+        Configure(game, "Spring");
+        Open(game);
+
+        Assert.Equal(restarts ? "0/10" : "4/10", game.TextOf("Phone/Progress"));
+        DateOnly first = DateOnly.FromDateTime(game.Options.Now.Date).AddDays(restarts ? daysAheadAfter : daysAhead);
+        game.Tap(Page + "/Rules");
+        Assert.Equal($"{first:yyyy.M.d}-{first.AddDays(6):yyyy.M.d}", game.TextOf("Dates"));
+    }
+
     /// <param name="keys">Held after the tap: the new week's one key, less a draw or plus a sign-in.</param>
     [Theory]
     [InlineData(Draw, 0)]

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using WobbleGemDrop.Game.MainScreen;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.PointsMall;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.Storefront;
@@ -75,6 +76,37 @@ public sealed class MallTests
         Assert.True(game.Shows("Offer2/select"));
         Assert.Equal((double)game.ServerBalances.Coins, PlayerInfo.PlayerWithdrawInfo!.coin);
         Assert.Equal($"x{game.ServerBalances.GameCoins:0}", game.TextOf(Currency + "/Tag"));
+    }
+
+    // A payout whose reply is lost has been charged by the server, not on the device. At the next start the server's total is what
+    // the game coins show, none included: a total of 0 is an answer too, not a failure.
+    [Theory]
+    [InlineData(100, "x70")]
+    [InlineData(30, "x0")]
+    public void GameCoinsSpentUnderALostReplyShowAfterARestartAsTheServerHoldsThem(int startingGameCoins, string left)
+    {
+        TestOptions options = Shopper with
+        {
+            ServerData = $$"""
+                {"accounts": {"startingCoins": 10000, "startingGameCoins": {{startingGameCoins}}}, "currencyMall": {{Offers}}}
+                """,
+        };
+        using GameHarness game = Open(Currency, options);
+        using (game.Network.Intercept(Payouts.ApplyPath, call =>
+        {
+            game.Network.AskServer(call);
+            return HttpReply.Failed("Request timeout");
+        }))
+        {
+            Claim(game);
+        }
+
+        Assert.Equal($"x{startingGameCoins}", game.TextOf("Balance/money"));
+        game.Restart();
+        game.Wait(1);
+
+        Assert.Equal(left, $"x{game.ServerBalances.GameCoins:0}");
+        Assert.Equal(left, game.TextOf(Currency + "/Tag"));
     }
 
     /// <param name="coins">Worth $1 in that mall, as the server counts them.</param>
@@ -241,6 +273,36 @@ public sealed class MallTests
         game.Restart(after: TimeSpan.FromMinutes(10), killed: true);
         game.Wait(0.5f);
         Assert.Equal(sent, game.Network.CallsTo(Signs).Count);
+    }
+
+    // Before the server has told its time the day of a sign-in's advert is the device's, so the next start of that day, told the
+    // time, still asks again for the sign-in that a kill left owed.
+    [Fact]
+    public void ASignInKilledBeforeTheServerToldItsTimeIsSentAgainThatDay()
+    {
+        const string Signs = "/ad_rebate/sign";
+        IDisposable? timeless = null;
+        using GameHarness game = Open(Points, prepare: game => timeless = game.Network.Intercept("/login", call =>
+        {
+            JsonObject reply = Json.Read<JsonObject>(game.Network.AskServer(call).Text);
+            reply["data"]!["accountDto"]!.AsObject().Remove("currentTimeStamp");
+            return TestNetwork.Reply(reply.ToJsonString());
+        }));
+        game.Tap("Offer2");
+        using (game.Network.Lose(Signs))
+        {
+            game.Tap("taskBtn");
+            game.Find("AdvertCard");
+            game.Wait(3.1f);
+        }
+
+        timeless!.Dispose();
+        game.Restart(after: TimeSpan.FromMinutes(10), killed: true);
+        game.Wait(0.5f);
+        Assert.Single(game.Network.CallsTo(Signs));
+        game.Tap(Points);
+        game.Tap("Offer2");
+        Assert.EndsWith("1/1", game.TextOf("taskInfo"));
     }
 
     [Theory]

@@ -48,8 +48,11 @@ public sealed class OfferWallTests
         Assert.False(game.Shows<KPGuideView_IntegralWall>());
     }
 
-    [Fact]
-    public void ATakeAfterALostClaimReplyBringsTheBonusOfTheSameMoment()
+    /// <param name="addCoin">What the take's answer says it added, where it is not what the server added: its balance still holds.</param>
+    [Theory]
+    [InlineData(null)]
+    [InlineData(0)]
+    public void ATakeAfterALostClaimReplyBringsTheBonusOfTheSameMoment(int? addCoin)
     {
         using var game = GameHarness.Start(new TestOptions().WithSettings((KPGuideView_IntegralWall.SeenKey, 1)));
         using (game.Network.Intercept("/ad_rebate/finished", call =>
@@ -66,7 +69,19 @@ public sealed class OfferWallTests
         Assert.True(game.ServerBalances.TotalBonus > 0);
         game.Tap(Entrance);
         Visit(game, "Task1");
-        game.Tap("Task1/btn");
+        using (game.Network.Intercept(WallPath + "/take", call =>
+        {
+            JsonObject reply = Json.Read<JsonObject>(game.Network.AskServer(call).Text);
+            if (addCoin != null)
+                reply["data"]!["addCoin"] = addCoin;
+            return TestNetwork.Reply(reply.ToJsonString());
+        }))
+        {
+            game.Tap("Task1/btn");
+            game.Wait(0.5f);
+        }
+
+        Assert.Equal(addCoin != 0, game.Shows("KPRewardView"));
         game.CloseAllPages();
         string bonus = ((double)game.ServerBalances.TotalBonus).ToCurrencyString();
         Assert.Equal((((double)game.ServerBalances.Coins).ToCurrencyString(), bonus), (game.TextOf("coinText"), game.TextOf("bonusText")));

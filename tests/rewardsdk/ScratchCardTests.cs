@@ -57,6 +57,29 @@ public sealed class ScratchCardTests
         Assert.Equal("1", game.TextOf("CardsLeft"));
     }
 
+    /// <summary>The prize dialog would cover the card that the player has just uncovered: the win shows by itself for a second first.</summary>
+    [Fact]
+    public void AnUncoveredWinShowsForASecondBeforeThePrizeCovers()
+    {
+        using var game = Open(perRound: 3, perDay: 6);
+        Unlock(game);
+        EraseMask cover = game.Find<KPScratcherView>().currentCard.scratchers;
+
+        // Stroke by stroke, each a fifth of a second, until the cover gives way.
+        for (int turn = 0; !cover.isEndEraser; turn++)
+        {
+            Assert.True(turn < 8, "The whole cover was rubbed and the card did not end.");
+            game.Scratch(new Vector2(turn % 2 == 0 ? -240 : 240, 240 - 60 * turn), new Vector2(turn % 2 == 0 ? 240 : -240, 180 - 60 * turn));
+        }
+
+        game.Wait(0.6f);
+        Assert.False(game.Shows<KPRewardView>());
+        Assert.True(cover.isEndEraser, "The card was covered again.");
+
+        game.Wait(0.5f);
+        Assert.True(game.Shows<KPRewardView>());
+    }
+
     [Theory]
     [InlineData(AdvertOutcome.Fills, 0)]
     [InlineData(AdvertOutcome.FailsToLoad, 1)]

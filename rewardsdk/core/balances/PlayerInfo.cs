@@ -81,7 +81,7 @@ public static class PlayerInfo
         EnterSDKConfigManager.Instance.GetConfig(config =>
         {
             if (config?.needCustomCoin == 1)
-                CustomCoinModel.ReqTotalCoin(AdoptGameCoins);
+                CustomCoinModel.ReqTotalCoin(AdoptGameCoins, failed: () => { });
         });
     }
 
@@ -170,10 +170,12 @@ public static class PlayerInfo
             AddNewcomerWelfareData(NewcomerWelfareTaskType.install, uncounted);
     }
 
-    // A failed request also answers 0, which must not wipe the stored balance.
+    // Only a total that came is taken, 0 among them: a payout whose reply was lost may have spent every game coin, and the stored
+    // balance would then show coins that the server no longer holds. A failed request leaves the stored balance; so does a total
+    // below 0, which is no balance.
     private static void AdoptGameCoins(double total)
     {
-        if (total > 0)
+        if (total >= 0)
             KPCurrencyMallModel.GameCoin = total;
     }
 }

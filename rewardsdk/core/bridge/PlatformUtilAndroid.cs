@@ -65,8 +65,10 @@ public sealed class PlatformUtilAndroid(string utilsClassName) : PlatformUtil
     public override void SendEmail(string addresses, string title, string text) =>
         JavaCall("composeEmail", activity, addresses, title, text);
 
+    // The host counts the day's adverts on the day of the time that it is given: before the server has told its time, that of
+    // an unknown time would be a day of the first century, on which no advert was counted.
     public override void SetAdLimitConfig(int dailyAdLimit, int userDailyAdNum) =>
-        JavaCall("setAdLimitConfig", TimeUtil.ToTimeStamp(TimeMgr.Instance.NowTime), dailyAdLimit, userDailyAdNum);
+        JavaCall("setAdLimitConfig", TimeUtil.ToTimeStamp(TimeMgr.Instance.NowOrDeviceTime), dailyAdLimit, userDailyAdNum);
 
     public override void Invite(Action<string>? callback) => JavaCall("share", activity, ShareSettingsJson(), Once(callback));
 

@@ -101,7 +101,7 @@ public sealed class PlatformUtilDefault : PlatformUtil
     {
         // A count of the day before stands, as a time set back a day gives; one of a year ago does not, on the same day of the year.
         // The day is the server's, or the device's until the server has told its time.
-        DateTime now = TimeMgr.Instance.KnowsDay ? TimeMgr.Instance.NowTime : Clock.UtcNow;
+        DateTime now = TimeMgr.Instance.NowOrDeviceTime;
         if (!Marks.IsDay(CountDayKey, now) || userDailyAdNum <= 0)
             userDailyAdNum = watched;
         dailyAdLimit = limit;

@@ -30,6 +30,9 @@ public sealed class TimeMgr
     /// <summary>Whether the server has told its time, or the device's clock stands in; until then there is no server day.</summary>
     public bool KnowsDay => !isUseNetTime || m_NetTime != default;
 
+    /// <summary>The server's time once it has told it, and the device's clock, in UTC, until then.</summary>
+    public DateTime NowOrDeviceTime => KnowsDay ? NowTime : Clock.UtcNow;
+
     /// <summary>
     /// A reply that leaves out the time reads 0 here: that is no reading, and the clock keeps the last. Taken as one, it would set the
     /// server's day to the first of January 1970 and restart every day's play counts, then again at the next true reading.

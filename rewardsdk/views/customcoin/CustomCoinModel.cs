@@ -5,7 +5,8 @@ namespace WobbleGemDrop.RewardSdk.Views.CustomCoin;
 /// <summary>The game-coin balance where the server holds it. A request that fails answers 0.</summary>
 public static class CustomCoinModel
 {
-    public static void ReqTotalCoin(Action<double> finish) =>
+    /// <param name="failed">Called in place of <paramref name="finish"/> when no total came, where a total of 0 must be told apart.</param>
+    public static void ReqTotalCoin(Action<double> finish, Action? failed = null) =>
         ServerCall.Post(FrameConst.ServerHost + "/api/custom_coin").Send<Total>(
             total =>
             {
@@ -13,7 +14,7 @@ public static class CustomCoinModel
                     KPCurrencyMallModel.GameCoinShowRate = total.displayRate;
                 finish(total.coin);
             },
-            _ => finish(0));
+            _ => (failed ?? (() => finish(0)))());
 
     /// <summary>Answers the amount added, as it is to be shown.</summary>
     public static void ReqAddCoin(Action<double> finish) =>

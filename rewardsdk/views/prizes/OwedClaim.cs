@@ -28,6 +28,13 @@ public sealed class OwedClaim
 
     private readonly Entry entry;
 
+    /// <summary>
+    /// The claims whose request has left and not yet been answered, by id, with what is to run once it has. A page that finds its
+    /// claim among them waits for that answer rather than send the claim again: the server would pay once, but both answers would
+    /// show the prize.
+    /// </summary>
+    private static Dictionary<string, Action<CallFailure?>?> UnderWay => field ??= [];
+
     /// <param name="placement">The advert's placement, and the page name in the reports of the prize.</param>
     /// <param name="path">The claim's address under the server's host.</param>
     /// <param name="data">The members of the claim's "data" beside the id; without them the claim is a GET.</param>
@@ -47,8 +54,10 @@ public sealed class OwedClaim
     /// <summary>The prize takes the place of the server's last one.</summary>
     public bool IsNewLastPrize => entry.isNewLastPrize;
 
-    /// <summary>The day of the day's play counts, which start again each day.</summary>
-    private static string Today => TimeMgr.Instance.NowTime.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+    /// <summary>
+    /// The day of the day's play counts, which start again each day: the server's, or the device's until the server has told its time.
+    /// </summary>
+    private static string Today => TimeMgr.Instance.NowOrDeviceTime.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
 
     /// <summary>Stored, oldest first; read afresh each time, since a kill may come at any moment.</summary>
     private static List<Entry> Owed =>
@@ -120,6 +129,18 @@ public sealed class OwedClaim
 
     /// <summary>The prize has been put before the player, or there was none to show: the claim is settled.</summary>
     public void Shown() => Settle(entry.id);
+
+    /// <summary>Whether its request has left, as the start's asking again sends it, and is not yet answered.</summary>
+    public bool IsUnderWay => UnderWay.ContainsKey(entry.id);
+
+    /// <summary>Runs <paramref name="then"/> once the request under way has been answered, or at once if none is.</summary>
+    public void WhenAnswered(Action<CallFailure?> then)
+    {
+        if (UnderWay.TryGetValue(entry.id, out Action<CallFailure?>? waiting))
+            UnderWay[entry.id] = waiting + then;
+        else
+            then(null);
+    }
 
     /// <summary>
     /// Asks again for every claim that a kill or a failure left owed, and shows what each paid. A prize dialog's doubling that is
@@ -299,8 +320,11 @@ public sealed class OwedClaim
 
             string claimed = id;
             bool isSettledByItsAnswer = IsSettledByItsAnswer;
+            UnderWay.TryAdd(claimed, null);
             return call.Then(failure =>
             {
+                if (UnderWay.Remove(claimed, out Action<CallFailure?>? waiting))
+                    waiting?.Invoke(failure);
                 if ((failure == null && isSettledByItsAnswer) || (failure != null && IsTurnedDown(failure, claimed)))
                     Settle(claimed);
                 else if (failure == null)

@@ -302,12 +302,14 @@ public static class OwedDoubling
     private static void PrizeAnsweredWithoutAWord() =>
         AnsweredWithoutAWord(IsPrizeOwed, DaysWithoutAWordKey, LastDayWithoutAWordKey, SettlePrize);
 
-    /// <summary>Noted once a day, on the server's day; given up on the last of those days.</summary>
+    /// <summary>
+    /// Noted once a day, on the server's day (the device's until the server has told its time); given up on the last of those days.
+    /// </summary>
     private static void AnsweredWithoutAWord(bool isOwed, string daysKey, string lastDayKey, Action settle)
     {
         if (!isOwed)
             return;
-        string today = TimeMgr.Instance.NowTime.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+        string today = TimeMgr.Instance.NowOrDeviceTime.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
         if (SettingsStore.GetString(lastDayKey) == today)
             return;
         int days = SettingsStore.GetInt(daysKey) + 1;

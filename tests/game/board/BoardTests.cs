@@ -78,7 +78,7 @@ public sealed class BoardTests
     {
         // A pair, and a bonus of 1000 for the three pieces left.
         const int Earned = 20 + 1000;
-        int goal = TableLevelList.GoalOf(0);
+        int goal = Puzzle.ShippedGoal(0);
         int start = goal - Earned + margin;
         using GameHarness game = Puzzle.Start(Puzzle.Alone.AtLevel(0, start).WithBoard("rrgbg"));
 

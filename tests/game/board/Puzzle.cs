@@ -17,6 +17,13 @@ internal static class Puzzle
 
     public static int Goal => TableLevelList.GoalOf(Data.Level);
 
+    /// <summary>A level's goal in the tables that ship, for a test that must know it before its own game starts.</summary>
+    public static int ShippedGoal(int level)
+    {
+        using GameHarness game = GameHarness.Start(Alone);
+        return TableLevelList.GoalOf(level);
+    }
+
     public static GameHarness Start(TestOptions options, Action<GameHarness>? prepare = null)
     {
         GameHarness game = GameHarness.Start(options, prepare);

@@ -1,5 +1,4 @@
 using WobbleGemDrop.Game.MainScreen;
-using WobbleGemDrop.Game.Tables;
 using WobbleGemDrop.Game.Tutorial;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.PointsMall;
 using WobbleGemDrop.Tests.Game.Board;
@@ -114,7 +113,7 @@ public sealed class TutorialTests
     [Fact]
     public void TheSixthLevelLostAfterItsLessonIsPassedOnTheNextBoard()
     {
-        int start = TableLevelList.GoalOf(PropLesson.TeachingLevel - 1);
+        int start = Puzzle.ShippedGoal(PropLesson.TeachingLevel - 1);
         using GameHarness game = Puzzle.Start(Puzzle.Alone.AtLevel(PropLesson.TeachingLevel, start).WithBoard("rr"));
         Assert.False(game.PlayLevel());
 

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using WobbleGemDrop.Host;
 using WobbleGemDrop.RewardSdk.Views.AdvertPages;
 using WobbleGemDrop.RewardSdk.Views.Prizes;
@@ -73,6 +74,33 @@ public class AdvertTests
         stage.Step();
         Assert.InRange(TimeMgr.Instance.NowTime.TimeOfDay.TotalSeconds, 0, 1);
         Assert.False(stage.Shows("NativeSlot"));
+    }
+
+    // A login that leaves out the server's time tells the host no day, so the adverts that it counted today stay counted: the server
+    // hears only of those that led to a claim.
+    [Fact]
+    public void ALoginWithoutTheServersTimeKeepsTheAdvertsThatTheHostCountedToday()
+    {
+        using CoreStage stage = new CoreStage(new TestOptions { ServerData = """{"daily": {"advertLimit": 1}}""" }).LoggedIn();
+        Adverts.PlayRewarded("Slot", Note("granted"));
+        Watch(stage, 3.2f);
+        stage.Wait(0.1f);
+
+        stage.Restart(TimeSpan.FromMinutes(5));
+        using (stage.Network.Intercept("/login", call =>
+        {
+            JsonObject reply = Json.Read<JsonObject>(stage.Network.AskServer(call).Text);
+            reply["data"]!["accountDto"]!.AsObject().Remove("currentTimeStamp");
+            return TestNetwork.Reply(reply.ToJsonString());
+        }))
+        {
+            stage.LoggedIn();
+        }
+
+        stage.Wait(1);
+        Adverts.PlayRewarded("Slot", Note("granted"), Note("refused"));
+        stage.Find("KPAdLimitView");
+        Assert.Equal(["granted", "refused"], outcomes);
     }
 
     [Fact]

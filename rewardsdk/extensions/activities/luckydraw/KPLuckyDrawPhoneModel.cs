@@ -169,11 +169,15 @@ public sealed class KPLuckyDrawPhoneModel() : KPSDKExtends.ViewModel<KPLuckyDraw
 
     /// <summary>
     /// Starts afresh under a new title, or once the end mark is reached, however late, and answers whether it did. Today's draws stay
-    /// as they are.
+    /// as they are. A week whose first day lies further ahead of the true date than tomorrow was begun under a clock astray, and
+    /// starts afresh too: held, it would keep its pieces and show its window until the true date reached its end. The true date is
+    /// the server's time in the device's zone, since the device's own date cannot tell a clock that was ahead from one set back;
+    /// before the server has told its time the week stands.
     /// </summary>
     public bool RestartIfDue(string title)
     {
-        if (title == SettingsStore.GetString(TitleKey) && !(Today >= EndMark))
+        bool isAhead = TimeMgr.Instance.KnowsDay && FirstDay > DateOnly.FromDateTime(Clock.ToLocal(TimeMgr.Instance.NowTime)).AddDays(1);
+        if (title == SettingsStore.GetString(TitleKey) && !(Today >= EndMark) && !isAhead)
             return false;
 
         SettingsStore.SetString(TitleKey, title);

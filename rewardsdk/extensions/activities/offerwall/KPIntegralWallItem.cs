@@ -97,9 +97,13 @@ public sealed class KPIntegralWallItem : Component
             taken =>
             {
                 success();
+
+                // The answer's balance holds whatever it says was added, as when the start asks again for a claim.
+                PlayerInfo.UpdateScoreOfReply(taken.coin, Math.Max(0, taken.addCoin));
                 if (taken.addCoin > 0)
-                    PlayerInfo.UpdateScoreOfReply(taken.coin, taken.addCoin);
-                KPRewardView.ShowView(taken.addCoin, 0, doubles: false, adPlacement: "", paidFor);
+                    KPRewardView.ShowView(taken.addCoin, 0, doubles: false, adPlacement: "", paidFor);
+                else
+                    paidFor?.Shown();
             },
             fail);
 
@@ -145,6 +149,11 @@ public sealed class KPIntegralWallItem : Component
         if (!_wallView.watchAd)
         {
             OnClaim(integralItem, task, paidFor: null);
+        }
+        else if (OwedClaim.OwedForWallTask(integralItem.prdId, task.id) is { IsUnderWay: true } asked)
+        {
+            // The start is asking for it again and will show its prize; the tasks are read afresh once it is answered.
+            asked.WhenAnswered(_ => _wallView.Reload());
         }
         else if (OwedClaim.OwedForWallTask(integralItem.prdId, task.id) is { } owed)
         {

@@ -53,8 +53,8 @@ public sealed class NoviceTaskModel() : KPSDKExtends.ViewModel<NoviceTaskModel, 
         ServerCall.Post(Address + "/take_coin").WithLoading(isLoading).Labelled(FailureLabel).Send<TakenCoins>(
             taken =>
             {
-                if (taken.addCoin > 0)
-                    PlayerInfo.UpdateScoreOfReply(taken.coin, taken.addCoin);
+                // The answer's balance is the server's whatever it says was added.
+                PlayerInfo.UpdateScoreOfReply(taken.coin, Math.Max(0, taken.addCoin));
                 success(taken.addCoin);
             },
             failure =>
