@@ -93,7 +93,9 @@ internal sealed class RecycledRows<T> : IRecycledRows
     public void MarkStale(int entry)
     {
         rebindsAll = true;
-        if (isStale || entry < 0 || entry >= kinds.Count)
+
+        // Entries taken away since the last measure have every entry measured again, this one with them.
+        if (isStale || entries.Count < kinds.Count || entry < 0 || entry >= kinds.Count)
             return;
         RowKind<T>? kind = kindOf(entries[entry]);
         float height = kind?.HeightOf(entries[entry]) ?? 0;

@@ -202,6 +202,27 @@ public sealed class RecyclingListTests : IDisposable
         Assert.Equal(Bound(), bound);
     }
 
+    [Theory]
+    [InlineData(5)]
+    [InlineData(1)]
+    public void AnEntryNamedAfterEntriesWereTakenAwayIsMeasuredWithAllTheRest(int named)
+    {
+        // As a claim that takes the last entries away and names the one whose row it changed.
+        List<int> entries = [.. Enumerable.Range(0, 6)];
+        ScrollList list = ScrollList.AddTo(page.AddArea("Holder", 600, 650), spacing: 10);
+        list.ShowRows(entries, 90, each => each.Content.AddArea("Row"), (row, entry, _) => row.Name = $"{entry}");
+        stage.Step();
+
+        page.Add(new InTheNextUpdate()).Does = () =>
+        {
+            entries.RemoveRange(2, 4);
+            list.Refresh(named);
+        };
+        stage.Step();
+        Assert.Equal([0, 1], RowsInView(list));
+        Assert.Equal((2 * 100) - 10, list.Content.Height, 0.01f);
+    }
+
     [Fact]
     public void AnEntryAddedAndRevealedInOneFrameIsInViewAtTheEndOfAStrip()
     {
