@@ -10,7 +10,9 @@ namespace WobbleGemDrop.Engine;
 /// declared methods names <c>List&lt;Rect&gt;.Add</c> or the page table of one kind of page. Of a generic type that such code makes,
 /// it also compiles what is called on the object only through a base or an interface (see <see cref="ReachedIndirectly"/>), and of
 /// a generic method of the assemblies, its iterator and lambdas. What is reached only by reflection, as the reports' records are
-/// read, is still compiled by its first call.
+/// read, is still compiled by its first call. Of an assembly that carries machine code from the build, it compiles only what the
+/// declared methods instantiate: the runtime takes the declared methods' code from the file, and compiles it again only if tiered
+/// compilation is on and finds it hot.
 /// </summary>
 public static class CompileAhead
 {
@@ -33,11 +35,18 @@ public static class CompileAhead
     {
         var waiting = new Queue<MethodBase>();
         HashSet<Assembly> own = [];
+        Dictionary<Assembly, bool> precompiled = [];
         foreach (MethodBase method in methods)
         {
-            Prepare(method);
+            Assembly assembly = method.Module.Assembly;
+            if (!precompiled.TryGetValue(assembly, out bool isPrecompiled))
+                precompiled[assembly] = isPrecompiled = IsPrecompiled(assembly);
+
+            // Its machine code is in the file already; what it instantiates may not be.
+            if (!isPrecompiled || IsInstantiation(method))
+                Prepare(method);
             waiting.Enqueue(method);
-            own.Add(method.Module.Assembly);
+            own.Add(assembly);
         }
 
         HashSet<MethodBase> instantiations = [];
@@ -74,6 +83,54 @@ public static class CompileAhead
                     }
                 }
             }
+        }
+    }
+
+    /// <summary>
+    /// Whether the assembly's file carries machine code from the build, which the runtime takes in place of compiling the methods
+    /// that it declares. The generic code of other assemblies that it instantiates is compiled all the same.
+    /// </summary>
+    public static bool IsPrecompiled(Assembly assembly) =>
+        !assembly.IsDynamic && assembly.Location is { Length: > 0 } path && File.Exists(path) && IsPrecompiled(path);
+
+    /// <summary>Whether this file is an assembly that carries machine code from the build; false for any other file.</summary>
+    public static bool IsPrecompiled(string path)
+    {
+        // Read by hand: the library that reads such files is a megabyte of code and type data of its own.
+        try
+        {
+            using var file = new BinaryReader(File.OpenRead(path));
+            file.BaseStream.Position = 0x3C;
+            int header = file.ReadInt32();
+            file.BaseStream.Position = header;
+            if (file.ReadUInt32() != 0x4550)
+                return false;
+            file.BaseStream.Position = header + 6;
+            int sections = file.ReadUInt16();
+            file.BaseStream.Position = header + 20;
+            int optionalSize = file.ReadUInt16();
+            int optional = header + 24;
+            file.BaseStream.Position = optional;
+            bool isWide = file.ReadUInt16() == 0x20B;
+
+            // The runtime's header is the fifteenth directory, and its seventeenth field the native code's.
+            file.BaseStream.Position = optional + (isWide ? 112 : 96) + 14 * 8;
+            uint runtimeHeader = file.ReadUInt32();
+            for (int section = 0; section < sections; section++)
+            {
+                file.BaseStream.Position = optional + optionalSize + 40 * section + 8;
+                (uint size, uint start, uint storedSize, uint stored) = (file.ReadUInt32(), file.ReadUInt32(), file.ReadUInt32(), file.ReadUInt32());
+                if (runtimeHeader < start || runtimeHeader - start >= Math.Max(size, storedSize))
+                    continue;
+                file.BaseStream.Position = stored + (runtimeHeader - start) + 64;
+                return file.ReadUInt32() != 0 && file.ReadUInt32() != 0;
+            }
+
+            return false;
+        }
+        catch (Exception exception) when (exception is EndOfStreamException or IOException or ArgumentOutOfRangeException)
+        {
+            return false;
         }
     }
 

@@ -132,4 +132,47 @@ public class CompileAheadTests
 
         Assert.Equal((7, before), (seven, after));
     }
+
+    [Fact]
+    public void Tells_an_assembly_that_carries_machine_code_from_one_that_does_not()
+    {
+        string runtime = typeof(object).Assembly.Location, plain = typeof(CompileAheadTests).Assembly.Location;
+        string folder = Directory.CreateTempSubdirectory().FullName;
+        try
+        {
+            byte[] image = File.ReadAllBytes(runtime);
+            string Written(string name, byte[] bytes)
+            {
+                string file = Path.Combine(folder, name);
+                File.WriteAllBytes(file, bytes);
+                return file;
+            }
+
+            (string File, bool IsPrecompiled)[] cases =
+            [
+                (runtime, true),
+                (plain, false),
+                (Written("empty.dll", []), false),
+                (Written("text.dll", "not a program at all, but long enough to be read as one, maybe"u8.ToArray()), false),
+                (Written("headers.dll", image[..1024]), false),
+            ];
+
+            Assert.All(cases, each => Assert.Equal((each.File, each.IsPrecompiled), (each.File, CompileAhead.IsPrecompiled(each.File))));
+            Assert.True(CompileAhead.IsPrecompiled(typeof(object).Assembly));
+            Assert.False(CompileAhead.IsPrecompiled(typeof(CompileAheadTests).Assembly));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_release_build_gives_the_engine_its_machine_code()
+    {
+        bool expected = bool.Parse(typeof(CompileAheadTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+            .Single(each => each.Key == "EngineIsPrecompiled").Value!);
+
+        Assert.Equal(expected, CompileAhead.IsPrecompiled(typeof(CompileAhead).Assembly));
+    }
 }

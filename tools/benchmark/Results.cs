@@ -1,9 +1,11 @@
+using System.Runtime;
 using SkiaSharp;
 
 namespace WobbleGemDrop.Benchmark;
 
 /// <param name="Collecting">The part of the frame for which the collector held the program.</param>
-internal readonly record struct Sample(string Subject, FrameTimes Times, long Allocated, TimeSpan Collecting)
+/// <param name="Compiled">The methods that the runtime compiled on the main thread in the frame.</param>
+internal readonly record struct Sample(string Subject, FrameTimes Times, long Allocated, TimeSpan Collecting, long Compiled)
 {
     public double Milliseconds => Times.Total.TotalMilliseconds;
 }
@@ -63,6 +65,8 @@ internal sealed class Results
         // The others are those in which a countdown, the carousel or the online clock moves on.
         int clean = bySubject[Idle].Count(sample => sample.Allocated == 0);
         Console.WriteLine($"frames at rest that allocate 0 bytes: {clean} of {bySubject[Idle].Count()}");
+        if (isVerbose)
+            Console.WriteLine(Compiling(game));
         foreach (string note in notes)
         {
             Console.WriteLine(note);
@@ -70,12 +74,26 @@ internal sealed class Results
                 Console.WriteLine(detail);
         }
 
-        foreach ((string subject, FrameTimes times, _, TimeSpan collecting) in game.OrderByDescending(sample => sample.Milliseconds).Take(isVerbose ? 30 : 0))
+        foreach ((string subject, FrameTimes times, _, TimeSpan collecting, _) in game.OrderByDescending(sample => sample.Milliseconds).Take(isVerbose ? 30 : 0))
         {
             Console.WriteLine(
                 $"  {subject}: step {times.Step.TotalMilliseconds:0}, draw {times.Draw.TotalMilliseconds:0}, " +
                 $"present {times.Present.TotalMilliseconds:0} ms" + (collecting > TimeSpan.Zero ? $", collecting {collecting.TotalMilliseconds:0} ms of it" : ""));
         }
+    }
+
+    // Code that the runtime compiles on first use holds up the frame that first calls it.
+    private static string Compiling(List<Sample> game)
+    {
+        List<(string Subject, long Methods)> openings =
+        [
+            .. game.Where(sample => sample.Subject.EndsWith(" opening", StringComparison.Ordinal)).GroupBy(sample => sample.Subject)
+                .Select(each => (each.Key, each.Sum(sample => sample.Compiled))).OrderByDescending(each => each.Item2),
+        ];
+        return $"methods compiled on the main thread: {game.Sum(sample => sample.Compiled)} in the frames measured, " +
+            $"{openings.Sum(each => each.Methods)} of them in first openings (" +
+            string.Join(", ", openings.Take(3).Select(each => $"{each.Subject} {each.Methods}")) + "); " +
+            $"in the whole process {JitInfo.GetCompiledMethodCount()} in {JitInfo.GetCompilationTime().TotalSeconds:0.0} s of compiling";
     }
 
     private static double Percentile(IEnumerable<Sample> frames, int percent) => Percentile(frames, percent, sample => sample.Milliseconds);

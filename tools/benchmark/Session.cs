@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime;
 using WobbleGemDrop.Game;
 using WobbleGemDrop.Host;
 using WobbleGemDrop.Server;
@@ -24,20 +25,22 @@ internal static class Session
         var options = new WindowOptions { DataFolder = dataFolder, Size = new PixelSize(720, 1280), Random = new Random(1) };
         using var window = DesktopWindow.Create(options, _ => Log.Written += results.Hear);
         results.Card = () => window.Card;
-        long allocatedBefore = 0;
+        long allocatedBefore = 0, compiledBefore = 0;
         TimeSpan collectingBefore = TimeSpan.Zero;
         window.FrameEnded += times =>
         {
             if (steps.Current is { } subject)
             {
                 long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-                results.Add(new Sample(subject, times, allocated, GC.GetTotalPauseDuration() - collectingBefore));
+                long compiled = JitInfo.GetCompiledMethodCount(currentThread: true) - compiledBefore;
+                results.Add(new Sample(subject, times, allocated, GC.GetTotalPauseDuration() - collectingBefore, compiled));
             }
 
             if (!steps.MoveNext())
                 window.Close();
             allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             collectingBefore = GC.GetTotalPauseDuration();
+            compiledBefore = JitInfo.GetCompiledMethodCount(currentThread: true);
         };
         window.Run();
         server.DisposeAsync().AsTask().Wait();
