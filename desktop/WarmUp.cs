@@ -15,6 +15,9 @@ public static class WarmUp
         Task code = Task.Factory.StartNew(CompileEverything, TaskCreationOptions.LongRunning);
         Task.WhenAll(art, code).ContinueWith(_ => HandBackScratchMemory(), TaskScheduler.Default);
         Stage.Current.RasteriseAhead(PagesAhead.InOrder());
+
+        // The loading screen's frames have time to spare for the graphics card's programs as well.
+        Stage.Current.BuildProgramsAhead();
     }
 
     // Reading and compiling leave tens of megabytes of garbage, which nothing in play would ever press the collector to return.

@@ -15,6 +15,7 @@ internal sealed class Renderer
     private readonly SKRoundRect roundedClip = new();
     private readonly List<Rect> covers = [];
     private readonly ArtAhead ahead = new();
+    private ProgramsAhead? programsAhead;
     private Matrix3x2 flip;
     private bool mayDeferArt;
 
@@ -28,6 +29,10 @@ internal sealed class Renderer
         mayDeferArt = isLive && RasterCache.IsScreenSettled;
         FindCovers(items);
         RasterCache.Card = isLive ? canvas.Context as GRContext : null;
+
+        // Beneath everything that the frame draws, which hides it.
+        if (isLive && programsAhead != null && canvas.Context is GRContext card && !programsAhead.Step(canvas, card))
+            programsAhead = null;
         try
         {
             for (int i = 0; i < items.Count; i++)
@@ -48,6 +53,12 @@ internal sealed class Renderer
                 CardImages.Sweep();
         }
     }
+
+    /// <summary>
+    /// Has the graphics card build, in the live frames to come, the programs of draws that it first meets only later. The frames
+    /// must draw an opaque screen over the window's corner, as the loading screen does.
+    /// </summary>
+    public void BuildProgramsAhead() => programsAhead ??= new ProgramsAhead();
 
     /// <summary>Queues pages whose art is to be rasterised in the frames that follow, before they are first shown.</summary>
     public void RasteriseAhead(IEnumerable<Template> pages) => ahead.Add(pages);

@@ -8,6 +8,7 @@ internal static class Program
     private static void Main(string[] arguments)
     {
         Texture? written = null;
+        bool buildsAhead = false;
         using var window = DesktopWindow.Create(
             new WindowOptions { DataFolder = arguments[0], Size = new PixelSize(720, 1280) },
             stage => written = Fill(stage));
@@ -21,6 +22,16 @@ internal static class Program
                 window.Close();
             if (Keyboard.WasPressed((Key)'t'))
                 Write(written!);
+
+            // From then on, the draws made for the graphics card's programs start again as soon as they are done.
+            if (Keyboard.WasPressed((Key)'g'))
+            {
+                buildsAhead = true;
+                Console.WriteLine("building ahead");
+            }
+
+            if (buildsAhead)
+                Stage.Current.BuildProgramsAhead();
             if (Keyboard.WasPressed((Key)'p'))
             {
                 string capture = Path.Combine(arguments[0], "capture.png");
