@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json.Nodes;
 using WobbleGemDrop.Host;
 using WobbleGemDrop.RewardSdk.Views.AdvertPages;
@@ -101,6 +102,38 @@ public class AdvertTests
         Adverts.PlayRewarded("Slot", Note("granted"), Note("refused"));
         stage.Find("KPAdLimitView");
         Assert.Equal(["granted", "refused"], outcomes);
+    }
+
+    // Before the server has told its time, the limit page counts to midnight by the device's clock, not from a time of the first
+    // century; and a time told later leaves it counting, for the clocks agree.
+    [Fact]
+    public void BeforeTheServerHasToldItsTimeTheLimitPageCountsToTheDevicesMidnight()
+    {
+        using CoreStage stage = new CoreStage(new TestOptions { ServerData = """{"daily": {"advertLimit": 1}}""" }).LoggedIn();
+        Adverts.PlayRewarded("Slot", Note("granted"));
+        Watch(stage, 3.2f);
+        stage.Wait(0.1f);
+
+        stage.Restart(TimeSpan.FromMinutes(5));
+        using (stage.Network.Intercept("/login", call =>
+        {
+            JsonObject reply = Json.Read<JsonObject>(stage.Network.AskServer(call).Text);
+            reply["data"]!["accountDto"]!.AsObject().Remove("currentTimeStamp");
+            return TestNetwork.Reply(reply.ToJsonString());
+        }))
+        {
+            stage.LoggedIn();
+        }
+
+        stage.Wait(1);
+        Adverts.PlayRewarded("Slot", Note("granted"), Note("refused"));
+        KPAdLimitView page = stage.Find<KPAdLimitView>();
+        TimeSpan toMidnight = TimeSpan.FromDays(1) - Clock.UtcNow.TimeOfDay;
+        Assert.InRange(TimeSpan.Parse(page.timeTex.Text, CultureInfo.InvariantCulture), toMidnight - TimeSpan.FromSeconds(2), toMidnight + TimeSpan.FromSeconds(2));
+
+        TimeMgr.Instance.SyncTime(Clock.UtcNow);
+        stage.Wait(1);
+        Assert.True(page.Owner.Exists() && page.Owner.Active);
     }
 
     [Fact]
