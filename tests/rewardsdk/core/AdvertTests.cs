@@ -136,6 +136,43 @@ public class AdvertTests
         Assert.True(page.Owner.Exists() && page.Owner.Active);
     }
 
+    // The limit page counts by the device's clock until the server tells its time, and a time told off the device's by hours or a
+    // day neither moves its count nor ends it: it counts on to the moment it showed, and to the server's midnight when next shown.
+    [Theory]
+    [InlineData(23, -24 * 60)]
+    [InlineData(23, -120)]
+    [InlineData(9, 120)]
+    public void TheLimitPagesCountHoldsWhenTheServerTellsATimeOffTheDevices(int hour, int deviceMinutesOff)
+    {
+        var options = new TestOptions { ServerData = """{"daily": {"advertLimit": 1}}""", Now = new DateTimeOffset(2026, 3, 10, hour, 0, 0, TimeSpan.Zero) };
+        using CoreStage stage = new CoreStage(options).LoggedIn();
+        Adverts.PlayRewarded("Slot", Note("granted"));
+        Watch(stage, 3.2f);
+        stage.Wait(0.1f);
+
+        stage.Restart(TimeSpan.FromMinutes(5));
+        stage.SetDeviceClock(TimeSpan.FromMinutes(deviceMinutesOff));
+        using (stage.Network.Intercept("/login", call =>
+        {
+            JsonObject reply = Json.Read<JsonObject>(stage.Network.AskServer(call).Text);
+            reply["data"]!["accountDto"]!.AsObject().Remove("currentTimeStamp");
+            return TestNetwork.Reply(reply.ToJsonString());
+        }))
+        {
+            stage.LoggedIn();
+        }
+
+        stage.Wait(1);
+        Adverts.PlayRewarded("Slot", Note("granted"), Note("refused"));
+        KPAdLimitView page = stage.Find<KPAdLimitView>();
+        TimeSpan shown = TimeSpan.Parse(page.timeTex.Text, CultureInfo.InvariantCulture);
+
+        TimeMgr.Instance.SyncTime(stage.Time.GetUtcNow().UtcDateTime);
+        stage.Wait(1);
+        Assert.True(page.Owner.Exists() && page.Owner.Active);
+        Assert.InRange(TimeSpan.Parse(page.timeTex.Text, CultureInfo.InvariantCulture), shown - TimeSpan.FromSeconds(2), shown);
+    }
+
     [Fact]
     public void AFeatureAtTheDailyLimitShowsTheLimitPageWhichClosesByItsButton()
     {
