@@ -82,24 +82,7 @@ public class AdvertTests
     [Fact]
     public void ALoginWithoutTheServersTimeKeepsTheAdvertsThatTheHostCountedToday()
     {
-        using CoreStage stage = new CoreStage(new TestOptions { ServerData = """{"daily": {"advertLimit": 1}}""" }).LoggedIn();
-        Adverts.PlayRewarded("Slot", Note("granted"));
-        Watch(stage, 3.2f);
-        stage.Wait(0.1f);
-
-        stage.Restart(TimeSpan.FromMinutes(5));
-        using (stage.Network.Intercept("/login", call =>
-        {
-            JsonObject reply = Json.Read<JsonObject>(stage.Network.AskServer(call).Text);
-            reply["data"]!["accountDto"]!.AsObject().Remove("currentTimeStamp");
-            return TestNetwork.Reply(reply.ToJsonString());
-        }))
-        {
-            stage.LoggedIn();
-        }
-
-        stage.Wait(1);
-        Adverts.PlayRewarded("Slot", Note("granted"), Note("refused"));
+        using CoreStage stage = WatchedToTheLimitThenLoggedInWithoutTheServersTime();
         stage.Find("KPAdLimitView");
         Assert.Equal(["granted", "refused"], outcomes);
     }
@@ -109,7 +92,20 @@ public class AdvertTests
     [Fact]
     public void BeforeTheServerHasToldItsTimeTheLimitPageCountsToTheDevicesMidnight()
     {
-        using CoreStage stage = new CoreStage(new TestOptions { ServerData = """{"daily": {"advertLimit": 1}}""" }).LoggedIn();
+        using CoreStage stage = WatchedToTheLimitThenLoggedInWithoutTheServersTime();
+        KPAdLimitView page = stage.Find<KPAdLimitView>();
+        TimeSpan toMidnight = TimeSpan.FromDays(1) - Clock.UtcNow.TimeOfDay;
+        Assert.InRange(TimeSpan.Parse(page.timeTex.Text, CultureInfo.InvariantCulture), toMidnight - TimeSpan.FromSeconds(2), toMidnight + TimeSpan.FromSeconds(2));
+
+        TimeMgr.Instance.SyncTime(Clock.UtcNow);
+        stage.Wait(1);
+        Assert.True(page.Owner.Exists() && page.Owner.Active);
+    }
+
+    // With a limit of one advert a day: one watched, then a restart whose login leaves out the server's time, and a second asked for.
+    private CoreStage WatchedToTheLimitThenLoggedInWithoutTheServersTime()
+    {
+        CoreStage stage = new CoreStage(new TestOptions { ServerData = """{"daily": {"advertLimit": 1}}""" }).LoggedIn();
         Adverts.PlayRewarded("Slot", Note("granted"));
         Watch(stage, 3.2f);
         stage.Wait(0.1f);
@@ -127,13 +123,7 @@ public class AdvertTests
 
         stage.Wait(1);
         Adverts.PlayRewarded("Slot", Note("granted"), Note("refused"));
-        KPAdLimitView page = stage.Find<KPAdLimitView>();
-        TimeSpan toMidnight = TimeSpan.FromDays(1) - Clock.UtcNow.TimeOfDay;
-        Assert.InRange(TimeSpan.Parse(page.timeTex.Text, CultureInfo.InvariantCulture), toMidnight - TimeSpan.FromSeconds(2), toMidnight + TimeSpan.FromSeconds(2));
-
-        TimeMgr.Instance.SyncTime(Clock.UtcNow);
-        stage.Wait(1);
-        Assert.True(page.Owner.Exists() && page.Owner.Active);
+        return stage;
     }
 
     // The limit page counts by the device's clock until the server tells its time, and a time told off the device's by hours or a
