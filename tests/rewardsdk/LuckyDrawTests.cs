@@ -298,6 +298,35 @@ public sealed class LuckyDrawTests
         Assert.Equal($"{first:yyyy.M.d}-{first.AddDays(6):yyyy.M.d}", game.TextOf("Dates"));
     }
 
+    // A move across the date line sets the local date back by as much as two days, with no clock astray: from 01:00 at fourteen hours
+    // east to 23:00 the day before at twelve hours west. The week begun there holds; a clock set ahead further still does not.
+    [Theory]
+    [InlineData(14, -12, 0, false)]
+    [InlineData(-12, 14, 0, false)]
+    [InlineData(-12, -12, 3, true)]
+    [InlineData(14, -12, 3, true)]
+    public void AWeekBegunBeforeAMoveAcrossTheDateLineHolds(int zoneHours, int laterZoneHours, int daysAhead, bool restarts)
+    {
+        static TimeZoneInfo Zone(int hours) => TimeZoneInfo.CreateCustomTimeZone($"{hours}", TimeSpan.FromHours(hours), $"{hours}", $"{hours}");
+        using GameHarness game = GameHarness.Start(Guided with
+        {
+            Now = new DateTimeOffset(2026, 3, 10, 11, 0, 0, TimeSpan.Zero),
+            Zone = Zone(zoneHours),
+        });
+        game.SetDeviceClock(TimeSpan.FromDays(daysAhead));
+        using (Configure(game, "Spring"))
+            Open(game);
+        Model.phonekey = 4;
+        game.SetDeviceClock(TimeSpan.FromDays(-daysAhead));
+        game.Time.SetLocalTimeZone(Zone(laterZoneHours));
+
+        game.Restart(after: TimeSpan.FromMinutes(1));
+        Configure(game, "Spring");
+        Open(game);
+
+        Assert.Equal(restarts ? "0/10" : "4/10", game.TextOf("Phone/Progress"));
+    }
+
     /// <param name="keys">Held after the tap: the new week's one key, less a draw or plus a sign-in.</param>
     [Theory]
     [InlineData(Draw, 0)]

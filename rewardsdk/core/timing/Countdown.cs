@@ -12,6 +12,9 @@ public sealed class Countdown : Component
 
     private DateTime deadline;
 
+    // The deadline is a moment of the device's clock, set before the server told its time.
+    private bool isOnDeviceClock;
+
     /// <summary>Hears the time left at the start and whenever its whole seconds change; never a negative one.</summary>
     public Action<TimeSpan>? Ticked { get; set; }
 
@@ -64,13 +67,23 @@ public sealed class Countdown : Component
     private Countdown Count(DateTime to)
     {
         deadline = to;
+        isOnDeviceClock = !TimeMgr.Instance.KnowsDay;
         Show();
         Ticked?.Invoke(Left);
         return this;
     }
 
+    // Once the server tells its time, a deadline of the device's clock moves by as much as the two clocks differ, so that the count
+    // goes on as it was shown: read against the server's time, it would jump by that much, or end at once on a device behind it.
     private void Show()
     {
+        if (isOnDeviceClock && TimeMgr.Instance.KnowsDay)
+        {
+            deadline += TimeMgr.Instance.NowTime - Clock.UtcNow;
+            isOnDeviceClock = false;
+            FreshNow(); // the frame's reading may be the device's
+        }
+
         double seconds = Math.Ceiling((deadline - Now).TotalSeconds);
         Left = TimeSpan.FromSeconds(seconds > 0 ? seconds : 0);
         IsCounting = Left > TimeSpan.Zero;
