@@ -1,7 +1,7 @@
-using WobbleGemDrop.RewardSdk.Extensions.Activities.Tree;
 using WobbleGemDrop.Game.MainScreen;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.OldUsers;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.LuckyDraw;
+using WobbleGemDrop.RewardSdk.Extensions.Activities.Tree;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.DailyBonus;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.PointsMall;
 using WobbleGemDrop.RewardSdk.Views.Guides;
