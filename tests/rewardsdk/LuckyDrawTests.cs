@@ -271,12 +271,14 @@ public sealed class LuckyDrawTests
 
     // A week begun under a clock set ahead, and then set right, holds as a day mark does: on the day before its first alone. Further
     // ahead, it would keep its pieces and show its window until the true date caught up with its end. The true date is the server's
-    // time in the device's zone: a clock set back days from the week's first day leaves the week standing, as it did.
+    // time in the device's zone: a clock set back days from the week's first day leaves the week standing, as it did, and so does
+    // a clock that was never set right, ahead of the server's date by days as it was when the week began.
     [Theory]
     [InlineData(1, 0, false)]
     [InlineData(2, 0, true)]
     [InlineData(365, 0, true)]
     [InlineData(0, -3, false)]
+    [InlineData(3, 3, false)]
     public void AWeekBegunUnderAClockFarAheadStartsAfreshWhenTheClockIsSetRight(int daysAhead, int daysAheadAfter, bool restarts)
     {
         using GameHarness game = GameHarness.Start(Guided);

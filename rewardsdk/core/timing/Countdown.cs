@@ -1,7 +1,7 @@
 namespace WobbleGemDrop.RewardSdk.Core.Timing;
 
 /// <summary>
-/// Counts down to a moment of the server's clock while its object is active:
+/// Counts down to a moment of the server's clock (the device's, until the server has told its time) while its object is active:
 /// <c>Owner.Add(new Countdown { Ticked = left => label.Text = Countdown.Format(left), Ended = Refresh }).StartToMidnight();</c>
 /// Starting it again replaces the count under way. Every countdown reads the clock once a frame, the same reading, and shows whole
 /// seconds rounded up, so that two that count to the same moment always read the same.
@@ -49,13 +49,15 @@ public sealed class Countdown : Component
             Ended?.Invoke();
     }
 
-    // The reading of this frame. A count that starts takes a fresh one, for a reply may just have set the clock.
+    // The reading of this frame. A count that starts takes a fresh one, for a reply may just have set the clock. Before the server
+    // has told its time the device's clock stands in: counted from no time at all, a count would read as if midnight were a day off,
+    // and end at once when the time came.
     private static DateTime Now =>
         reading.Frame == Clock.Frame && reading.Time == Clock.Time ? reading.Now : FreshNow();
 
     private static DateTime FreshNow()
     {
-        reading = (Clock.Frame, Clock.Time, TimeMgr.Instance.NowTime);
+        reading = (Clock.Frame, Clock.Time, TimeMgr.Instance.NowOrDeviceTime);
         return reading.Now;
     }
 

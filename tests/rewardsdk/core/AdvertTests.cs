@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json.Nodes;
 using WobbleGemDrop.Host;
 using WobbleGemDrop.RewardSdk.Views.AdvertPages;
@@ -81,7 +82,30 @@ public class AdvertTests
     [Fact]
     public void ALoginWithoutTheServersTimeKeepsTheAdvertsThatTheHostCountedToday()
     {
-        using CoreStage stage = new CoreStage(new TestOptions { ServerData = """{"daily": {"advertLimit": 1}}""" }).LoggedIn();
+        using CoreStage stage = WatchedToTheLimitThenLoggedInWithoutTheServersTime();
+        stage.Find("KPAdLimitView");
+        Assert.Equal(["granted", "refused"], outcomes);
+    }
+
+    // Before the server has told its time, the limit page counts to midnight by the device's clock, not from a time of the first
+    // century; and a time told later leaves it counting, for the clocks agree.
+    [Fact]
+    public void BeforeTheServerHasToldItsTimeTheLimitPageCountsToTheDevicesMidnight()
+    {
+        using CoreStage stage = WatchedToTheLimitThenLoggedInWithoutTheServersTime();
+        KPAdLimitView page = stage.Find<KPAdLimitView>();
+        TimeSpan toMidnight = TimeSpan.FromDays(1) - Clock.UtcNow.TimeOfDay;
+        Assert.InRange(TimeSpan.Parse(page.timeTex.Text, CultureInfo.InvariantCulture), toMidnight - TimeSpan.FromSeconds(2), toMidnight + TimeSpan.FromSeconds(2));
+
+        TimeMgr.Instance.SyncTime(Clock.UtcNow);
+        stage.Wait(1);
+        Assert.True(page.Owner.Exists() && page.Owner.Active);
+    }
+
+    // With a limit of one advert a day: one watched, then a restart whose login leaves out the server's time, and a second asked for.
+    private CoreStage WatchedToTheLimitThenLoggedInWithoutTheServersTime()
+    {
+        CoreStage stage = new CoreStage(new TestOptions { ServerData = """{"daily": {"advertLimit": 1}}""" }).LoggedIn();
         Adverts.PlayRewarded("Slot", Note("granted"));
         Watch(stage, 3.2f);
         stage.Wait(0.1f);
@@ -99,8 +123,7 @@ public class AdvertTests
 
         stage.Wait(1);
         Adverts.PlayRewarded("Slot", Note("granted"), Note("refused"));
-        stage.Find("KPAdLimitView");
-        Assert.Equal(["granted", "refused"], outcomes);
+        return stage;
     }
 
     [Fact]

@@ -172,11 +172,13 @@ public sealed class KPLuckyDrawPhoneModel() : KPSDKExtends.ViewModel<KPLuckyDraw
     /// as they are. A week whose first day lies further ahead of the true date than tomorrow was begun under a clock astray, and
     /// starts afresh too: held, it would keep its pieces and show its window until the true date reached its end. The true date is
     /// the server's time in the device's zone, since the device's own date cannot tell a clock that was ahead from one set back;
-    /// before the server has told its time the week stands.
+    /// before the server has told its time the week stands. It must stand that far ahead of the device's date as well: a clock that
+    /// is still ahead begins each week on its own date, and that week is no less the player's for the true date lagging it.
     /// </summary>
     public bool RestartIfDue(string title)
     {
-        bool isAhead = TimeMgr.Instance.KnowsDay && FirstDay > DateOnly.FromDateTime(Clock.ToLocal(TimeMgr.Instance.NowTime)).AddDays(1);
+        bool isAhead = TimeMgr.Instance.KnowsDay && FirstDay > Today.AddDays(1)
+            && FirstDay > DateOnly.FromDateTime(Clock.ToLocal(TimeMgr.Instance.NowTime)).AddDays(1);
         if (title == SettingsStore.GetString(TitleKey) && !(Today >= EndMark) && !isAhead)
             return false;
 
