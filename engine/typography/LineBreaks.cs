@@ -85,7 +85,8 @@ public static class LineBreaks
     /// the word that begins the next); then between words but never before the kana that end a word or follow it as a particle;
     /// then never among the kana of one run, down to a third of a line. In Chinese and Japanese: between words as the system's
     /// dictionary finds them. In Thai: at the spaces that part its phrases. In Korean: at the spaces between its words. In
-    /// Russian: not after a word of one or two letters. The last is <paramref name="allowed"/>, which a line may always end at.
+    /// Russian: not after a word of one or two letters. In Hindi: not before a sentence's short last word and its danda. The
+    /// last is <paramref name="allowed"/>, which a line may always end at.
     /// </summary>
     public static IReadOnlyList<Preference> Preferred(string text, bool[] allowed)
     {
@@ -111,6 +112,14 @@ public static class LineBreaks
         {
             bool[] afterLongWords = [.. allowed.Select((may, i) => may && !AfterShortWord(text, i))];
             return [new(afterLongWords, HalfFull), new(allowed, 0, KeepsWords: false)];
+        }
+
+        // A Hindi sentence often closes on a short auxiliary and its danda ("... जमा होता है।"): a line that began with those
+        // alone would read as a slip, so the line before keeps them unless it cannot.
+        if (text.Any(IsDevanagari))
+        {
+            bool[] notBeforeClosingWord = [.. allowed.Select((may, i) => may && !BeginsClosingWord(text, i))];
+            return [new(notBeforeClosingWord, HalfFull), new(allowed, 0, KeepsWords: false)];
         }
 
         // Elsewhere a line may end only between words already.
@@ -189,6 +198,22 @@ public static class LineBreaks
             start--;
         return end - start is 1 or 2 && (start == 0 || text[start - 1] == ' ') && end < index;
     }
+
+    private static bool IsDevanagari(char c) => c is >= '\u0900' and <= '\u097F';
+
+    // Whether a word of a few letters that ends its sentence with a danda begins at index, after a space.
+    private static bool BeginsClosingWord(string text, int index)
+    {
+        if (index == 0 || index >= text.Length || text[index - 1] != ' ')
+            return false;
+        int end = index;
+        while (end < text.Length && IsDevanagari(text[end]) && text[end] is not ('\u0964' or '\u0965'))
+            end++;
+        return end > index && end - index <= ClosingWordAtMost && end < text.Length && text[end] is '\u0964' or '\u0965';
+    }
+
+    // In letters and signs: "है", "हैं", "था", "गया".
+    private const int ClosingWordAtMost = 4;
 
     private static bool IsHangul(char c) => c is (>= '\uAC00' and <= '\uD7A3') or (>= '\u1100' and <= '\u11FF') or (>= '\u3130' and <= '\u318F');
 

@@ -46,6 +46,10 @@ public sealed class Label : Graphic, IMeasurable
     public float PreferredWidth => MathF.Ceiling(Shaped.Break(float.MaxValue).Size.X);
     public float PreferredHeight => MathF.Ceiling(Shaped.Break(Wraps ? Owner.Width : float.MaxValue).Size.Y);
 
+    /// <summary>How wide another text would stand on one line in this label's face at <paramref name="size"/>.</summary>
+    public float WidthOf(string other, float size) =>
+        MathF.Ceiling(new ShapedText(other, new TextFormat(size, IsBold, IsRich, Font)).Break(float.MaxValue).Size.X);
+
     /// <summary>The share of <see cref="FontSize"/> that the text is shown at.</summary>
     public float ShownScale => Block.Scale;
 

@@ -115,3 +115,28 @@ public sealed class Alone : Component
 
     private bool IsDrawnAbove(Alone other) => DrawnAt.CompareTo(other.DrawnAt) > 0;
 }
+
+/// <summary>
+/// Hides a whole card while its heading waits under another page's: a card that peeked out below a dialog would leave its empty
+/// parts, and the dialog's close button, on show as though they were one.
+/// </summary>
+public sealed class GivesWayWith : Component
+{
+    private bool isHidden;
+
+    public required Alone Heading { get; init; }
+
+    protected override void OnLateUpdate() => Hide(Heading.Owner.IsActiveInScene && !Heading.IsSeen);
+
+    protected override void OnDisabled() => Hide(false);
+
+    private void Hide(bool hides)
+    {
+        if (hides == isHidden)
+            return;
+        isHidden = hides;
+        var group = Owner.GetOrAdd<Group>();
+        group.Alpha = hides ? 0 : 1;
+        group.TakesPointer = !hides;
+    }
+}

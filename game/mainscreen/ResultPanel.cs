@@ -32,10 +32,15 @@ public sealed class ResultPanel
         next.Owner.Add(new Alone { Kind = Alone.Close });
         again.Owner.Add(new Alone { Kind = Alone.Close });
 
+        Callout ribbon = card.AddRibbon("", 480).Top(-46);
+
+        // Under a prize or any other dialog the card gives way whole, rather than show its empty foot below the dialog.
+        card.Add(new GivesWayWith { Heading = ribbon.Owner.Require<Alone>() });
+
         return new ResultPanel
         {
             Score = card,
-            Title = card.AddRibbon("", 480).Top(-46).Label,
+            Title = ribbon.Label,
             Picture = hero.Find("Picture")!.Require<Image>(),
             CountTxt = well.AddLabel("", TextStyle.Body with { Size = 30 }).Named("Count").Across(16).Top(14),
             ScoreTxt = well.AddLabel("", TextStyle.Heading with { Color = Palette.InkAccent }).Named("Score").Across(16).Bottom(16),

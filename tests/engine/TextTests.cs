@@ -242,6 +242,35 @@ public sealed class TextTests : StageTest
         }
     }
 
+    // A Hindi line does not begin with a sentence's short last word and its danda, as "है।" alone, where the line before can keep it.
+    [Theory]
+    [InlineData("आपका बोनस यहाँ जमा होता है। देखने के लिए टैप करें!")]
+    [InlineData("हर स्तर पार करने पर इनाम मिलता है। इनाम पाने के लिए खेलते रहें।")]
+    public void AHindiLineDoesNotBeginWithTheShortWordThatClosesASentence(string text)
+    {
+        LineBreaks.Language = "hi";
+        try
+        {
+            foreach (Vector2 alignment in (Vector2[])[Align.Left, Align.Center])
+            {
+                for (float width = 360; width <= 720; width += 20)
+                {
+                    Label label = NewLabel(text).Sized(width, 1000);
+                    (label.Alignment, label.MinScale) = (alignment, 1);
+                    List<string> lines = [.. label.Lines];
+                    string shown = string.Join(" / ", lines);
+                    Assert.True(lines.Count >= 2, $"One line at {width}.");
+                    Assert.All(lines.Skip(1), line => Assert.False(line.Split(' ')[0] is { Length: <= 5 } first && first.EndsWith('।'), $"At {width}: {shown}"));
+                    Assert.True(text == string.Join(' ', lines.Select(line => line.Trim())), $"A word is cut at {width}: {shown}");
+                }
+            }
+        }
+        finally
+        {
+            LineBreaks.Language = "en";
+        }
+    }
+
     // Every small kana and the prolonged sound mark, full width or half, as Japanese type never begins a line with one; the
     // iterator lets the rarer ones do so.
     [Fact]

@@ -53,6 +53,22 @@ public sealed class TestNetwork : IHttpTransport
         return Add(new Rule(this, urlPart, Keep, () => held.ForEach(each => each.Reply.TrySetResult(AskServer(each.Call)))));
     }
 
+    /// <summary>
+    /// Requests reach the server at once, and their answers, as the server gave them then, come only once the rule is disposed: a
+    /// late reply, older than any answered meanwhile.
+    /// </summary>
+    public IDisposable Delay(string urlPart)
+    {
+        List<(HttpReply Answer, TaskCompletionSource<HttpReply> Reply)> late = [];
+        Task<HttpReply> Keep(HttpCall call)
+        {
+            late.Add((AskServer(call), new TaskCompletionSource<HttpReply>()));
+            return late[^1].Reply.Task;
+        }
+
+        return Add(new Rule(this, urlPart, Keep, () => late.ForEach(each => each.Reply.TrySetResult(each.Answer))));
+    }
+
     /// <summary>What the real server says, for a rule that tampers with it.</summary>
     public HttpReply AskServer(HttpCall call) =>
         Server?.SendAsync(call).GetAwaiter().GetResult() ?? HttpReply.Failed("Connection refused");

@@ -1,8 +1,11 @@
+using WobbleGemDrop.Game.MainScreen;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.OldUsers;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.LuckyDraw;
+using WobbleGemDrop.RewardSdk.Extensions.Activities.Tree;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.DailyBonus;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.PointsMall;
 using WobbleGemDrop.RewardSdk.Views.Guides;
+using WobbleGemDrop.RewardSdk.Views.Prizes;
 
 namespace WobbleGemDrop.RewardSdk.Tests;
 
@@ -466,5 +469,53 @@ public sealed class CoveringTests
             if (isRead && !graphic.Owner.IsWithin(cover) && Clearance.Shown(graphic) is { } shown && shown.Overlaps(covering))
                 Assert.Fail($"The {what} covers {graphic.Owner.Path}.");
         }
+    }
+
+    // A prize over the level's result stands alone: the result card gives way whole, not leaving its foot below the prize with the
+    // prize's close ring on it, and comes back with its way on once the prize has closed.
+    [Fact]
+    public void APrizeOverTheLevelsResultHidesTheWholeCardUntilItCloses()
+    {
+        using var game = GameHarness.Start(new TestOptions().WithOnly("Balance"));
+        game.WaitForBoard();
+        game.PlayLevel();
+        game.Wait(1.5f);
+        SceneObject card = UIMainComponent.Instance.Result.Score;
+        Assert.True(game.CanTap("NextGameBtn"));
+
+        KPRewardView.ShowView(1250, 0, doubles: true, "NewLuckyWheel");
+        game.Wait(1);
+        Assert.Equal(0, card.Get<Group>()?.Alpha ?? 1);
+        Assert.False(game.CanTap("NextGameBtn"));
+
+        game.ClosePrize();
+        game.Wait(0.5f);
+        Assert.Equal(1, card.Get<Group>()?.Alpha ?? 1);
+        Assert.True(game.CanTap("NextGameBtn"));
+    }
+
+    // The tree page's snow drifts across its whole scene, its amounts and words included; a flake passes behind them.
+    [Theory]
+    [InlineData("en")]
+    [InlineData("vi")]
+    public void TheTreesSnowFallsBehindItsWords(string language)
+    {
+        using var game = GameHarness.Start(new TestOptions { Language = language }.WithOnly("Balance", "christmas"));
+        game.Tap("TreeEntrance");
+        SceneObject page = game.Find<KPChristmasTaskView>().Owner;
+        ParticleEmitter snow = game.Find("KPChristmasTaskView/Snow").Require<ParticleEmitter>();
+        List<Rect> words = [], flakes = [];
+        int shown = 0;
+        for (int frame = 0; frame < 600; frame++)
+        {
+            game.Step();
+            Clearance.WordsOf(page, words);
+            flakes.Clear();
+            snow.AddShown(flakes);
+            shown += flakes.Count;
+            Assert.DoesNotContain(flakes, flake => words.Exists(word => word.Overlaps(flake)));
+        }
+
+        Assert.True(shown > 1000, $"Only {shown} flakes were seen.");
     }
 }

@@ -134,7 +134,7 @@ public sealed class GiftBoxTests
         Assert.False(game.CanTap(button));
 
         game.Tap("ResumeBtn");
-        game.Wait(0.5f);
+        game.Wait(1);
         Assert.True(game.CanTap(button));
     }
 
@@ -155,8 +155,31 @@ public sealed class GiftBoxTests
         Assert.Equal(0, game.Find(button).GetAbove<Group>()!.Alpha);
 
         result.Hide();
-        game.Wait(0.5f);
+        game.Wait(1);
         Assert.True(game.CanTap(button));
+    }
+
+    // A tap reaches the bubble only once it has been seen whole for a moment: not while it fades in, nor the moment that it comes
+    // back from waiting unseen under the level's result, when the player's taps are meant for the new board's gems.
+    [Fact]
+    public void TheBubbleTakesNoTapUntilItHasBeenSeenWholeForAMoment()
+    {
+        const string Button = "KPBubbleBoxView/Box";
+        using var game = Start("bubble");
+        BubbleModel.Instance.Show();
+        game.Wait(0.8f);
+        Assert.False(game.CanTap(Button));
+        game.Wait(0.5f);
+        Assert.True(game.CanTap(Button));
+
+        ResultPanel result = UIMainComponent.Instance.Result;
+        result.Show(3);
+        game.Wait(2);
+        result.Hide();
+        game.Wait(0.3f);
+        Assert.False(game.CanTap(Button));
+        game.Wait(0.5f);
+        Assert.True(game.CanTap(Button));
     }
 
     [Fact]
@@ -183,7 +206,7 @@ public sealed class GiftBoxTests
         game.Step();
 
         game.TapAt(Touching.ScreenPointOf(game.Find("KPBubbleBoxView/Box")));
-        game.Wait(1);
+        game.Wait(1.5f);
         Assert.True(game.CanTap("KPBubbleBoxView/Box"));
 
         UIMainComponent.Instance.Tutorial.Go(GuideStep.BombButton);

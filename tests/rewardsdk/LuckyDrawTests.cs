@@ -271,12 +271,14 @@ public sealed class LuckyDrawTests
 
     // A week begun under a clock set ahead, and then set right, holds as a day mark does: on the day before its first alone. Further
     // ahead, it would keep its pieces and show its window until the true date caught up with its end. The true date is the server's
-    // time in the device's zone: a clock set back days from the week's first day leaves the week standing, as it did.
+    // time in the device's zone: a clock set back days from the week's first day leaves the week standing, as it did, and so does
+    // a clock that was never set right, ahead of the server's date by days as it was when the week began.
     [Theory]
     [InlineData(1, 0, false)]
     [InlineData(2, 0, true)]
     [InlineData(365, 0, true)]
     [InlineData(0, -3, false)]
+    [InlineData(3, 3, false)]
     public void AWeekBegunUnderAClockFarAheadStartsAfreshWhenTheClockIsSetRight(int daysAhead, int daysAheadAfter, bool restarts)
     {
         using GameHarness game = GameHarness.Start(Guided);
@@ -294,6 +296,35 @@ public sealed class LuckyDrawTests
         DateOnly first = DateOnly.FromDateTime(game.Options.Now.Date).AddDays(restarts ? daysAheadAfter : daysAhead);
         game.Tap(Page + "/Rules");
         Assert.Equal($"{first:yyyy.M.d}-{first.AddDays(6):yyyy.M.d}", game.TextOf("Dates"));
+    }
+
+    // A move across the date line sets the local date back by as much as two days, with no clock astray: from 01:00 at fourteen hours
+    // east to 23:00 the day before at twelve hours west. The week begun there holds; a clock set ahead further still does not.
+    [Theory]
+    [InlineData(14, -12, 0, false)]
+    [InlineData(-12, 14, 0, false)]
+    [InlineData(-12, -12, 3, true)]
+    [InlineData(14, -12, 3, true)]
+    public void AWeekBegunBeforeAMoveAcrossTheDateLineHolds(int zoneHours, int laterZoneHours, int daysAhead, bool restarts)
+    {
+        static TimeZoneInfo Zone(int hours) => TimeZoneInfo.CreateCustomTimeZone($"{hours}", TimeSpan.FromHours(hours), $"{hours}", $"{hours}");
+        using GameHarness game = GameHarness.Start(Guided with
+        {
+            Now = new DateTimeOffset(2026, 3, 10, 11, 0, 0, TimeSpan.Zero),
+            Zone = Zone(zoneHours),
+        });
+        game.SetDeviceClock(TimeSpan.FromDays(daysAhead));
+        using (Configure(game, "Spring"))
+            Open(game);
+        Model.phonekey = 4;
+        game.SetDeviceClock(TimeSpan.FromDays(-daysAhead));
+        game.Time.SetLocalTimeZone(Zone(laterZoneHours));
+
+        game.Restart(after: TimeSpan.FromMinutes(1));
+        Configure(game, "Spring");
+        Open(game);
+
+        Assert.Equal(restarts ? "0/10" : "4/10", game.TextOf("Phone/Progress"));
     }
 
     /// <param name="keys">Held after the tap: the new week's one key, less a draw or plus a sign-in.</param>

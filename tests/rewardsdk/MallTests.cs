@@ -109,6 +109,24 @@ public sealed class MallTests
         Assert.Equal(left, game.TextOf(Currency + "/Tag"));
     }
 
+    // The start's request for the game-coin total may be answered after the mall has shown a newer balance: the late total is the
+    // server's from before the payout, and would give back the coins just spent.
+    [Fact]
+    public void AGameCoinTotalAnsweredAfterAPayoutLeavesItsBalance()
+    {
+        IDisposable? late = null;
+        using GameHarness game = Open(Currency, prepare: each => late = each.Network.Delay("/api/custom_coin"));
+        Claim(game);
+        Assert.Equal("x70", game.TextOf("Balance/money"));
+
+        late!.Dispose();
+        game.Wait(0.5f);
+
+        Assert.Equal("x70", game.TextOf("Balance/money"));
+        Assert.Equal("x70", game.TextOf(Currency + "/Tag"));
+        Assert.Equal(70, game.ServerBalances.GameCoins);
+    }
+
     /// <param name="coins">Worth $1 in that mall, as the server counts them.</param>
     [Theory]
     [InlineData(Points, "/ad_rebate/V1", 10000)]

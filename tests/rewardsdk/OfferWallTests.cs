@@ -368,23 +368,32 @@ public sealed class OfferWallTests
         Assert.StartsWith(caption + FrameConst.Account.symbol, game.TextOf("TotalWithdrawTxt"));
     }
 
-    // Vietnamese writes the partner games' names long ("Đạt màn 15 trong Rạn San Hô Bong Bóng"): a task's title keeps to one line,
-    // as the titles of the rows beside it do, at a size that can still be read.
-    [Fact]
-    public void EveryTaskTitleKeepsToOneReadableLine()
+    // Vietnamese and Russian write the partner games' names long ("Đạt màn 15 trong Rạn San Hô Bong Bóng"): a task's title keeps
+    // to one line at a size that can still be read, and the titles of one tile stand at one size, set by the longest.
+    [Theory]
+    [InlineData("vi")]
+    [InlineData("ru")]
+    public void EveryTaskTitleKeepsToOneReadableLineAtTheSizeOfItsTile(string language)
     {
-        using GameHarness game = OpenWall(language: "vi");
+        using GameHarness game = OpenWall(language: language);
         ScrollList list = game.Find<KPIntegralWallView>().List;
-        List<Label> titles = [];
+        bool anyShrank = false;
         for (int entry = 0; entry < KPIntegralWallModel.Instance.commonData!.Count(); entry++)
         {
             list.Reveal(entry);
             game.Step();
-            titles.AddRange(Scene.FindAll<TaskRow>().Select(row => row.des).Where(title => title.Text.Length > 0));
-            Assert.All(titles, title => Assert.Equal((1, false), (title.LineCount, title.Overflows)));
-            Assert.All(titles, title => Assert.InRange(title.FontSize * title.ShownScale, 15, 26));
-            titles.Clear();
+            foreach (KPIntegralWallItem tile in Scene.FindAll<KPIntegralWallItem>())
+            {
+                List<Label> titles = [.. tile.Owner.GetAllBelow<TaskRow>().Where(row => row.Owner.IsActiveInScene).Select(row => row.des).Where(title => title.Text.Length > 0)];
+                Assert.All(titles, title => Assert.Equal((1, false), (title.LineCount, title.Overflows)));
+                float[] sizes = [.. titles.Select(title => title.FontSize * title.ShownScale)];
+                Assert.All(sizes, size => Assert.InRange(size, 15, 26));
+                Assert.True(sizes.Length == 0 || sizes.Max() - sizes.Min() < 0.5f, string.Join(", ", titles.Select((title, i) => $"{title.Text}: {sizes[i]}")));
+                anyShrank |= sizes.Any(size => size < 25);
+            }
         }
+
+        Assert.True(anyShrank, "No title was long enough to show the sizes of a tile.");
     }
 
     private static GameHarness OpenWall(string? serverData = null, string language = "en")

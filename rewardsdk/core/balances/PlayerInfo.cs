@@ -81,7 +81,10 @@ public static class PlayerInfo
         EnterSDKConfigManager.Instance.GetConfig(config =>
         {
             if (config?.needCustomCoin == 1)
-                CustomCoinModel.ReqTotalCoin(AdoptGameCoins, failed: () => { });
+            {
+                int writesBefore = KPCurrencyMallModel.GameCoinWrites;
+                CustomCoinModel.ReqTotalCoin(total => AdoptGameCoins(total, writesBefore), failed: () => { });
+            }
         });
     }
 
@@ -172,10 +175,11 @@ public static class PlayerInfo
 
     // Only a total that came is taken, 0 among them: a payout whose reply was lost may have spent every game coin, and the stored
     // balance would then show coins that the server no longer holds. A failed request leaves the stored balance; so does a total
-    // below 0, which is no balance.
-    private static void AdoptGameCoins(double total)
+    // below 0, which is no balance, and one that comes after the balance was written anew since it was asked for: a payout, a
+    // take or a mall's page has moved it on from the total that the server held then.
+    private static void AdoptGameCoins(double total, int writesBefore)
     {
-        if (total >= 0)
+        if (total >= 0 && KPCurrencyMallModel.GameCoinWrites == writesBefore)
             KPCurrencyMallModel.GameCoin = total;
     }
 }

@@ -22,7 +22,7 @@ internal static class KPBubbleBoxTemplate
             root = root,
             box = box.Owner,
             bubble = bubble,
-            bubbleBtn = drifter.AddOvalButton("Box", Diameter, Diameter),
+            bubbleBtn = drifter.AddOvalButton("Box", Diameter, Diameter, bubble),
             ani = drifter.Add(new ClipPlayer(idle) { PlaysWhenEnabled = false }),
             lizi = drifter.AddSparkles().Hidden().Owner,
         });

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json.Nodes;
 using WobbleGemDrop.Host;
 using WobbleGemDrop.RewardSdk.Views.AdvertPages;
@@ -81,12 +82,42 @@ public class AdvertTests
     [Fact]
     public void ALoginWithoutTheServersTimeKeepsTheAdvertsThatTheHostCountedToday()
     {
-        using CoreStage stage = new CoreStage(new TestOptions { ServerData = """{"daily": {"advertLimit": 1}}""" }).LoggedIn();
+        using CoreStage stage = WatchedToTheLimitThenLoggedInWithoutTheServersTime();
+        stage.Find("KPAdLimitView");
+        Assert.Equal(["granted", "refused"], outcomes);
+    }
+
+    // Before the server has told its time, the limit page counts to midnight by the device's clock, not from a time of the first
+    // century; and a time told later leaves it counting, for the clocks agree.
+    [Fact]
+    public void BeforeTheServerHasToldItsTimeTheLimitPageCountsToTheDevicesMidnight()
+    {
+        using CoreStage stage = WatchedToTheLimitThenLoggedInWithoutTheServersTime();
+        KPAdLimitView page = stage.Find<KPAdLimitView>();
+        TimeSpan toMidnight = TimeSpan.FromDays(1) - Clock.UtcNow.TimeOfDay;
+        Assert.InRange(TimeSpan.Parse(page.timeTex.Text, CultureInfo.InvariantCulture), toMidnight - TimeSpan.FromSeconds(2), toMidnight + TimeSpan.FromSeconds(2));
+
+        TimeMgr.Instance.SyncTime(Clock.UtcNow);
+        stage.Wait(1);
+        Assert.True(page.Owner.Exists() && page.Owner.Active);
+    }
+
+    // With a limit of one advert a day: one watched, then a restart whose login leaves out the server's time, and a second asked for.
+    // The device's clock may be set off before that restart.
+    private CoreStage WatchedToTheLimitThenLoggedInWithoutTheServersTime(int hour = 9, TimeSpan deviceClockOff = default)
+    {
+        var options = new TestOptions
+        {
+            ServerData = """{"daily": {"advertLimit": 1}}""",
+            Now = new DateTimeOffset(2026, 3, 10, hour, 0, 0, TimeSpan.Zero),
+        };
+        CoreStage stage = new CoreStage(options).LoggedIn();
         Adverts.PlayRewarded("Slot", Note("granted"));
         Watch(stage, 3.2f);
         stage.Wait(0.1f);
 
         stage.Restart(TimeSpan.FromMinutes(5));
+        stage.SetDeviceClock(deviceClockOff);
         using (stage.Network.Intercept("/login", call =>
         {
             JsonObject reply = Json.Read<JsonObject>(stage.Network.AskServer(call).Text);
@@ -99,8 +130,25 @@ public class AdvertTests
 
         stage.Wait(1);
         Adverts.PlayRewarded("Slot", Note("granted"), Note("refused"));
-        stage.Find("KPAdLimitView");
-        Assert.Equal(["granted", "refused"], outcomes);
+        return stage;
+    }
+
+    // The limit page counts by the device's clock until the server tells its time, and a time told off the device's by hours or a
+    // day neither moves its count nor ends it: it counts on to the moment that it showed.
+    [Theory]
+    [InlineData(23, -24 * 60)]
+    [InlineData(23, -120)]
+    [InlineData(9, 120)]
+    public void TheLimitPagesCountHoldsWhenTheServerTellsATimeOffTheDevices(int hour, int deviceMinutesOff)
+    {
+        using CoreStage stage = WatchedToTheLimitThenLoggedInWithoutTheServersTime(hour, TimeSpan.FromMinutes(deviceMinutesOff));
+        KPAdLimitView page = stage.Find<KPAdLimitView>();
+        TimeSpan shown = TimeSpan.Parse(page.timeTex.Text, CultureInfo.InvariantCulture);
+
+        TimeMgr.Instance.SyncTime(stage.Time.GetUtcNow().UtcDateTime);
+        stage.Wait(1);
+        Assert.True(page.Owner.Exists() && page.Owner.Active);
+        Assert.InRange(TimeSpan.Parse(page.timeTex.Text, CultureInfo.InvariantCulture), shown - TimeSpan.FromSeconds(2), shown);
     }
 
     [Fact]

@@ -125,6 +125,9 @@ public sealed class KPLuckyDrawPhoneModel() : KPSDKExtends.ViewModel<KPLuckyDraw
 
     private static DateOnly Today => DailyCount.Today;
 
+    // The zone furthest east, where each date begins first.
+    private static readonly TimeSpan EarliestZoneOffset = TimeSpan.FromHours(14);
+
     // Not the keys of the game's own daily check, which runs first each day and would hide the change of date.
     private static DateOnly? CheckedDay
     {
@@ -172,11 +175,17 @@ public sealed class KPLuckyDrawPhoneModel() : KPSDKExtends.ViewModel<KPLuckyDraw
     /// as they are. A week whose first day lies further ahead of the true date than tomorrow was begun under a clock astray, and
     /// starts afresh too: held, it would keep its pieces and show its window until the true date reached its end. The true date is
     /// the server's time in the device's zone, since the device's own date cannot tell a clock that was ahead from one set back;
-    /// before the server has told its time the week stands.
+    /// before the server has told its time the week stands. It must stand that far ahead of the device's date as well: a clock that
+    /// is still ahead begins each week on its own date, and that week is no less the player's for the true date lagging it. Nor may
+    /// its first day have begun anywhere on earth by the true time: a move across the date line sets the local date back by up to two
+    /// days, and leaves the week that was begun on the far side of it the player's.
     /// </summary>
     public bool RestartIfDue(string title)
     {
-        bool isAhead = TimeMgr.Instance.KnowsDay && FirstDay > DateOnly.FromDateTime(Clock.ToLocal(TimeMgr.Instance.NowTime)).AddDays(1);
+        DateTime trueTime = TimeMgr.Instance.NowTime;
+        bool isAhead = TimeMgr.Instance.KnowsDay && FirstDay > Today.AddDays(1)
+            && FirstDay > DateOnly.FromDateTime(Clock.ToLocal(trueTime)).AddDays(1)
+            && FirstDay > DateOnly.FromDateTime(trueTime + EarliestZoneOffset);
         if (title == SettingsStore.GetString(TitleKey) && !(Today >= EndMark) && !isAhead)
             return false;
 

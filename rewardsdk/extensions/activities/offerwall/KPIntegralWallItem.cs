@@ -13,6 +13,7 @@ public sealed class KPIntegralWallItem : Component
 
     private readonly List<KPIntegralItemTask> listed = [];
     private RowBand<TaskRow>? rows;
+    private float? titleSize;
     private KPIntegralWallView _wallView = null!;
     private bool isWithdraw;
     private int slot;
@@ -62,6 +63,7 @@ public sealed class KPIntegralWallItem : Component
         LoadUtils.SetImage(integralItem.image, banner);
         listed.Clear();
         listed.AddRange((integralItem.tasks ?? []).Where(task => HasRow(integralItem, task)));
+        titleSize = null;
         Rows.Forget();
         ShowRowsInView();
     }
@@ -125,7 +127,8 @@ public sealed class KPIntegralWallItem : Component
 
     private void ShowRow(TaskRow row, KPIntegralItemTask task)
     {
-        row.Bind(task, isWithdraw);
+        titleSize ??= row.TitleSizeFor(listed.Select(each => each.title));
+        row.Bind(task, isWithdraw, titleSize.Value);
         if (task.taked == 1)
             row.ShowReceived();
         else if (task.IsInstall && integralItem.invitedType == 0)

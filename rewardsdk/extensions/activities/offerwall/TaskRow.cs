@@ -5,6 +5,13 @@ public sealed class TaskRow : Component
 {
     public const float Height = 100;
 
+    /// <summary>The size of a title that fits its line; a longer one, and the others on its tile, stand smaller.</summary>
+    public const float TitleSize = 26;
+
+    private const float TitleLeft = 92, TitleRight = 204;
+
+    private static float TitleWidth => KPIntegralWallTemplate.PictureSize.X - TitleLeft - TitleRight;
+
     public KPIntegralItemTask Task { get; private set; } = null!;
     public required Image icon { get; init; }
     public required Label des { get; init; }
@@ -19,10 +26,10 @@ public sealed class TaskRow : Component
 
         // A title too long for its line keeps to one a size or two smaller, as its neighbours on the tile do, rather than leave a
         // word of the game's name alone on a second line squeezed into the first's room.
-        Label title = row.AddLabel("", TextStyle.Body with { Size = 26, IsBold = true }, 0, 38)
-            .Named("des").Across(92, 204).Top(10).Aligned(Align.Left);
+        Label title = row.AddLabel("", TextStyle.Body with { Size = TitleSize, IsBold = true }, 0, 38)
+            .Named("des").Across(TitleLeft, TitleRight).Top(10).Aligned(Align.Left);
         title.Wraps = false;
-        title.OneLineDownTo = 16f / 26;
+        title.OneLineDownTo = 16f / TitleSize;
         return row.Owner.Add(new TaskRow
         {
             icon = row.AddImage("Kit/coin", 62).Named("icon").Left(16).CenterY(2),
@@ -39,14 +46,23 @@ public sealed class TaskRow : Component
     /// Shows the task. Cash is written with its symbol, as the panel below writes what has been collected. Its state, and what the
     /// button does, come next.
     /// </summary>
-    public void Bind(KPIntegralItemTask task, bool paysCash)
+    public void Bind(KPIntegralItemTask task, bool paysCash, float titleSize = TitleSize)
     {
         Task = task;
         Owner.Name = $"Task{task.id}";
         icon.Sprite = Art.Get(paysCash ? "Kit/cash" : "Kit/coin");
         des.Text = task.title;
+        des.FontSize = titleSize;
         Text.Text = "+" + (paysCash ? FrameConst.Account.CashText(task.amount) : task.amount.ToCurrencyString());
     }
+
+    /// <summary>
+    /// The one size at which every title of a tile keeps to its line: titles of different sizes side by side read as a slip, so the
+    /// longest sets it for them all.
+    /// </summary>
+    public float TitleSizeFor(IEnumerable<string> titles) =>
+        titles.Select(title => des.WidthOf(title, TitleSize)).Where(width => width > TitleWidth)
+            .Select(width => MathF.Floor(TitleSize * TitleWidth / width * 10) / 10).DefaultIfEmpty(TitleSize).Min();
 
     public void ShowInstall(Action install) => Show("Install", 0, Palette.InkSoft, ButtonKind.Secondary, install);
 

@@ -24,7 +24,7 @@ internal static class TreeTemplates
         scenery.Add<Mask>();
         scenery.AddImage("Tree/ground").Bottom();
         SceneObject row = scenery.AddArea("Trees");
-        scenery.AddParticles("Snow", Snow with { Rate = 9 }).Fill();
+        scenery.AddParticles("Snow", Snow with { Rate = 9 }).PassingBehindWords().Fill();
 
         SceneObject body = page.Body;
         Shape banner = body.AddShape(Surfaces.Glass, 560, 116).Top();
@@ -104,7 +104,7 @@ internal static class TreeTemplates
         Image mound = root.AddImage("Tree/bottom").Named("Bottom").At(0, FootY - 10);
         Image tree = root.AddImage($"Tree/tree_{index + 1}").Named("Tree").At(0, FootY + 278);
         tree.Owner.Pivot = new Vector2(0.5f, 0.02f);
-        ParticleEmitter snow = root.AddParticles("FallingSnow", Snow with { Burst = 40, Lifetime = (0.8f, 1.4f), Speed = (120, 320) });
+        ParticleEmitter snow = root.AddParticles("FallingSnow", Snow with { Burst = 40, Lifetime = (0.8f, 1.4f), Speed = (120, 320) }).PassingBehindWords();
         snow.Sized(320, 360).At(0, 60).OnCue();
 
         return root.Add(new SeasonalTree

@@ -17,10 +17,17 @@ public sealed partial class KPCurrencyMallModel
         get => ReadStored(CoinKey, 0);
         set
         {
+            GameCoinWrites++;
             scoreSyncListener?.Invoke(value * GameCoinShowRate);
             Store(CoinKey, value);
         }
     }
+
+    /// <summary>
+    /// How often <see cref="GameCoin"/> has been written in this run. A total asked for before the latest write is older than the
+    /// balance on show.
+    /// </summary>
+    public static int GameCoinWrites { get; private set; }
 
     /// <summary>Game coins to one unit of the player's currency.</summary>
     public static double GameCoinRate
