@@ -104,10 +104,14 @@ public sealed class Alone : Component
         if (hides == isHidden)
             return;
         isHidden = hides;
-        var group = Owner.GetOrAdd<Group>();
-        group.Alpha = hides ? 0 : 1;
+        HideWhole(Owner, hides);
+    }
 
-        // What is not seen is not there to tap, such as the close button of a dialog below another.
+    // What is not seen is not there to tap, such as the close button of a dialog below another.
+    internal static void HideWhole(SceneObject shown, bool hides)
+    {
+        var group = shown.GetOrAdd<Group>();
+        group.Alpha = hides ? 0 : 1;
         group.TakesPointer = !hides;
     }
 
@@ -135,8 +139,6 @@ public sealed class GivesWayWith : Component
         if (hides == isHidden)
             return;
         isHidden = hides;
-        var group = Owner.GetOrAdd<Group>();
-        group.Alpha = hides ? 0 : 1;
-        group.TakesPointer = !hides;
+        Alone.HideWhole(Owner, hides);
     }
 }
