@@ -219,26 +219,10 @@ public sealed class TextTests : StageTest
     [InlineData("Прогресс и настройки хранятся на этом устройстве, а награды — на сервере наград.")]
     public void ARussianLineEndsNeitherInAShortWordNorBeforeADash(string text)
     {
-        LineBreaks.Language = "ru";
-        try
+        foreach ((float width, List<string> lines, string shown) in LinesAtWidths("ru", text, 480, 720, 40))
         {
-            foreach (Vector2 alignment in (Vector2[])[Align.Left, Align.Center])
-            {
-                for (float width = 480; width <= 720; width += 40)
-                {
-                    Label label = NewLabel(text).Sized(width, 1000);
-                    (label.Alignment, label.MinScale) = (alignment, 1);
-                    List<string> lines = [.. label.Lines];
-                    string shown = string.Join(" / ", lines);
-                    Assert.True(lines.Count >= 2, $"One line at {width}.");
-                    Assert.All(lines.SkipLast(1), line => Assert.True(line.TrimEnd('—', ' ').Split(' ')[^1].Length > 2, $"At {width}: {shown}"));
-                    Assert.All(lines, line => Assert.False(line.StartsWith('—'), $"At {width}: {shown}"));
-                }
-            }
-        }
-        finally
-        {
-            LineBreaks.Language = "en";
+            Assert.All(lines.SkipLast(1), line => Assert.True(line.TrimEnd('—', ' ').Split(' ')[^1].Length > 2, $"At {width}: {shown}"));
+            Assert.All(lines, line => Assert.False(line.StartsWith('—'), $"At {width}: {shown}"));
         }
     }
 
@@ -248,20 +232,28 @@ public sealed class TextTests : StageTest
     [InlineData("हर स्तर पार करने पर इनाम मिलता है। इनाम पाने के लिए खेलते रहें।")]
     public void AHindiLineDoesNotBeginWithTheShortWordThatClosesASentence(string text)
     {
-        LineBreaks.Language = "hi";
+        foreach ((float width, List<string> lines, string shown) in LinesAtWidths("hi", text, 360, 720, 20))
+        {
+            Assert.All(lines.Skip(1), line => Assert.False(line.Split(' ')[0] is { Length: <= 5 } first && first.EndsWith('।'), $"At {width}: {shown}"));
+            Assert.True(text == string.Join(' ', lines.Select(line => line.Trim())), $"A word is cut at {width}: {shown}");
+        }
+    }
+
+    // The lines of a text in a language, left-aligned and centred, at each width from one to another: always two or more.
+    private IEnumerable<(float Width, List<string> Lines, string Shown)> LinesAtWidths(string language, string text, float from, float to, float step)
+    {
+        LineBreaks.Language = language;
         try
         {
             foreach (Vector2 alignment in (Vector2[])[Align.Left, Align.Center])
             {
-                for (float width = 360; width <= 720; width += 20)
+                for (float width = from; width <= to; width += step)
                 {
                     Label label = NewLabel(text).Sized(width, 1000);
                     (label.Alignment, label.MinScale) = (alignment, 1);
                     List<string> lines = [.. label.Lines];
-                    string shown = string.Join(" / ", lines);
                     Assert.True(lines.Count >= 2, $"One line at {width}.");
-                    Assert.All(lines.Skip(1), line => Assert.False(line.Split(' ')[0] is { Length: <= 5 } first && first.EndsWith('।'), $"At {width}: {shown}"));
-                    Assert.True(text == string.Join(' ', lines.Select(line => line.Trim())), $"A word is cut at {width}: {shown}");
+                    yield return (width, lines, string.Join(" / ", lines));
                 }
             }
         }
