@@ -357,7 +357,7 @@ public sealed class OwedClaim
             if (rewardType == GameCoins && addCoin > 0)
             {
                 if (!isCredited)
-                    KPCurrencyMallModel.GameCoin += addCoin;
+                    KPCurrencyMallModel.AddGameCoins(addCoin);
                 KPRewardView.ShowGameCoins(addCoin, placement, claim);
             }
             else if (withdrawAmount > 0)

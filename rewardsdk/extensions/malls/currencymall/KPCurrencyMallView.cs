@@ -27,7 +27,7 @@ public sealed class KPCurrencyMallView(MallFrame frame) : MallPage(frame, KPCurr
     protected override void Charge(WithdrawItems offer)
     {
         double cost = offer.amount.DividedBy(KPWithdrawPage.exchange) * KPCurrencyMallModel.GameCoinRate;
-        KPCurrencyMallModel.GameCoin = Math.Max(0, KPWithdrawPage.Tidy(KPCurrencyMallModel.GameCoin - cost));
+        KPCurrencyMallModel.AddGameCoins(-cost);
         KPCurrencyMallModel.Appraise(KPWithdrawPage);
     }
 
