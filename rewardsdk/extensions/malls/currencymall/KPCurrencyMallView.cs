@@ -18,7 +18,7 @@ public sealed class KPCurrencyMallView(MallFrame frame) : MallPage(frame, KPCurr
         Current_Mall_GO_click,
         Current_Mall_other_click);
 
-    protected override void Sign(OwedClaim paidFor, Action<int, bool> success) => KPCurrencyMallModel.Instance.Sign(success, paidFor);
+    protected override void Sign(OwedClaim? paidFor, Action<int, bool> success) => KPCurrencyMallModel.Instance.Sign(success, paidFor);
 
     // The first task is the only one shown while the price is out of reach, so it is named before the price and the rest after.
     protected override string? WhyNot(WithdrawItems offer) =>

@@ -50,7 +50,7 @@ public sealed class KPPointsMallView(MallFrame frame) : MallPage(frame, Model.co
 
     protected override void OnDisabled() => PlayerInfo.scoreSyncListener -= DiamondCurrencyUpdate;
 
-    protected override void Sign(OwedClaim paidFor, Action<int, bool> success) => Model.Sign(success, paidFor);
+    protected override void Sign(OwedClaim? paidFor, Action<int, bool> success) => Model.Sign(success, paidFor);
 
     protected override bool IsMetByPlaying(Tasks task) => task.gameCode is Tasks.Level or Tasks.AdvertsToday;
 
