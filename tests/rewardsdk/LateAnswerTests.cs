@@ -145,6 +145,6 @@ public sealed class LateAnswerTests
         game.Wait(0.5f);
 
         Assert.Equal(paid, heard[code]);
-        Assert.Equal(paid, ScoreInfoSys.GetUserScoreInfoBySysCode(code)?.coin ?? paid);
+        Assert.Equal(paid, ScoreInfoSys.GetUserScoreInfoBySysCode(code)!.coin);
     }
 }

@@ -12,6 +12,9 @@ public static class ScoreInfoSys
 
     private static Dictionary<string, Freshness> orders => field ??= [];
 
+    // The last balance that a reply told of each currency.
+    private static Dictionary<string, double> told => field ??= [];
+
     public static void InitUserScoreInfo()
     {
         ScoreSysModel.GetCoinConfigList();
@@ -27,7 +30,17 @@ public static class ScoreInfoSys
             ScoreSysModel.GetUserCoinInfo(currency.sysCode, account =>
             {
                 if (!OrderOf(account.sysCode).TakesFigure(askedAt))
+                {
+                    // The account's other fields are news; its balance is older than the one told since.
+                    if (!coinModelDic.ContainsKey(account.sysCode) && told.TryGetValue(account.sysCode, out double newer))
+                    {
+                        account.coin = newer;
+                        coinModelDic[account.sysCode] = account;
+                    }
+
                     return;
+                }
+
                 coinModelDic[account.sysCode] = account;
                 scoreSyncListener?.Invoke(account.sysCode, account.coin);
             });
@@ -40,6 +53,7 @@ public static class ScoreInfoSys
         if (!OrderOf(sysCode).TakesFigure(ServerCall.Moment))
             return;
         GetUserScoreInfoBySysCode(sysCode)?.coin = coinAmount;
+        told[sysCode] = coinAmount;
         scoreSyncListener?.Invoke(sysCode, coinAmount);
     }
 
