@@ -221,8 +221,7 @@ public static class CompileAhead
     // A library's collection, as an own type keeps it behind one of these, is called only through the interface.
     private static bool IsCollection(Type face) =>
         face.IsConstructedGenericType && face.GetGenericTypeDefinition() is var open
-        && (open == typeof(IReadOnlyDictionary<,>) || open == typeof(IDictionary<,>) || open == typeof(IReadOnlyList<>) || open == typeof(IList<>)
-            || open == typeof(IReadOnlyCollection<>) || open == typeof(ICollection<>) || open == typeof(IReadOnlySet<>) || open == typeof(ISet<>));
+        && (open == typeof(IReadOnlyDictionary<,>) || open == typeof(IReadOnlyList<>) || open == typeof(IReadOnlyCollection<>) || open == typeof(IReadOnlySet<>));
 
     private static bool IsEnumerating(Type face) =>
         face == typeof(System.Collections.IEnumerable) || face == typeof(System.Collections.IEnumerator) || face == typeof(IDisposable)
