@@ -58,13 +58,15 @@ internal sealed class Results
 
         List<Sample> game = samples.FindAll(sample => sample.Subject is not (Bare or Loading));
         Console.WriteLine($"99th percentile of {game.Count} frames: {Percentile(game, 99):0.0} ms; slowest {Percentile(game, 100):0} ms");
-        if (isVerbose && bySubject[Loading].ToList() is { Count: > 0 } loading)
+        if (isVerbose && bySubject[Loading].ToList() is { Count: > 1 } loading)
         {
-            Sample slowest = loading.MaxBy(sample => sample.Milliseconds);
+            static string Parts(Sample sample) =>
+                $"{sample.Milliseconds:0} ms (step {sample.Times.Step.TotalMilliseconds:0}, draw {sample.Times.Draw.TotalMilliseconds:0}, " +
+                $"present {sample.Times.Present.TotalMilliseconds:0})";
+            List<Sample> bar = loading[..^1];
             Console.WriteLine(
-                $"{Loading}, not counted above: {loading.Count} frames, median {Percentile(loading, 50):0.0} ms, slowest {slowest.Milliseconds:0} ms " +
-                $"(step {slowest.Times.Step.TotalMilliseconds:0}, draw {slowest.Times.Draw.TotalMilliseconds:0}, present {slowest.Times.Present.TotalMilliseconds:0}), " +
-                $"the frame that opens the main screen {loading[^1].Milliseconds:0} ms");
+                $"{Loading}, not counted above: {bar.Count} frames of the bar, median {Percentile(bar, 50):0.0} ms, slowest " +
+                $"{Parts(bar.MaxBy(sample => sample.Milliseconds))}; the frame that opens the main screen {Parts(loading[^1])}");
         }
 
         List<Sample> held = game.FindAll(sample => sample.Collecting > TimeSpan.Zero);
