@@ -55,13 +55,15 @@ public sealed class TestNetwork : IHttpTransport
 
     /// <summary>
     /// Requests reach the server at once, and their answers, as the server gave them then, come only once the rule is disposed: a
-    /// late reply, older than any answered meanwhile.
+    /// late reply, older than any answered meanwhile. With <paramref name="first"/>, only so many are late, and the rest pass.
     /// </summary>
-    public IDisposable Delay(string urlPart)
+    public IDisposable Delay(string urlPart, int first = int.MaxValue)
     {
         List<(HttpReply Answer, TaskCompletionSource<HttpReply> Reply)> late = [];
-        Task<HttpReply> Keep(HttpCall call)
+        Task<HttpReply>? Keep(HttpCall call)
         {
+            if (late.Count >= first)
+                return null;
             late.Add((AskServer(call), new TaskCompletionSource<HttpReply>()));
             return late[^1].Reply.Task;
         }

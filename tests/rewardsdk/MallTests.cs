@@ -323,6 +323,42 @@ public sealed class MallTests
         Assert.EndsWith("1/1", game.TextOf("taskInfo"));
     }
 
+    // The sign-in's advert was watched before a kill. At the next start of that day its claim is sent again, and is still in the
+    // air when the player taps the sign-in: the tap waits for that answer and plays no second advert.
+    [Fact]
+    public void ASignInTappedWhileItsOwedClaimIsSentAgainPlaysNoAdvert()
+    {
+        const string Signs = "/ad_rebate/sign";
+        using GameHarness game = Open(Points);
+        game.Tap("Offer2");
+        using (game.Network.Lose(Signs))
+        {
+            game.Tap("taskBtn");
+            game.WatchAdvert();
+        }
+
+        IDisposable atStart = game.Network.Hold(Signs);
+        game.Restart(after: TimeSpan.FromMinutes(10), killed: true);
+        game.Wait(0.5f);
+        game.Tap(Points);
+        game.Tap("Offer2");
+        Assert.EndsWith("0/1", game.TextOf("taskInfo"));
+        game.Tap("taskBtn");
+        game.Wait(0.5f);
+        Assert.False(game.Shows("AdvertCard"));
+        atStart.Dispose();
+        game.Wait(0.5f);
+
+        Assert.False(game.Shows("AdvertCard"));
+        Assert.Equal(2, game.FindAll("TaskPanel/Task").Count);
+        Assert.EndsWith("1/1", game.TextOf("taskInfo"));
+        game.Restart(after: TimeSpan.FromMinutes(10), killed: true);
+        game.Wait(0.5f);
+        game.Tap(Points);
+        game.Tap("Offer2");
+        Assert.EndsWith("1/1", game.TextOf("taskInfo"));
+    }
+
     [Theory]
     [InlineData(Points, "invitation_ad_rebate", true, false)]
     [InlineData(Currency, "old_invited", false, true)]

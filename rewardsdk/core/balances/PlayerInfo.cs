@@ -29,7 +29,8 @@ public static class PlayerInfo
     // Dated under keys of its own. A count stored before it had a date is of an unknown day, so it is not taken as today's.
     private static DailyCount LevelsToday { get; } = new(GameLevelKey, GameLevelKey + "_", undatedIsToday: false);
 
-    // The bonus of the last reply that told one while there was no account to hold it.
+    // The coins and the bonus of the last replies that told them while there was no account to hold them.
+    private static double? toldCoins;
     private static double? toldBonus;
 
     /// <summary>Null until the first reply that carries it.</summary>
@@ -75,27 +76,34 @@ public static class PlayerInfo
         // Every account record lands through Adopt, whoever asked for it.
         KPBonusPoolModel.Instance.ReqConfig(_ => { });
 
-        // Writing the stored balance back is what puts it on screen.
-        double storedCoins = KPCurrencyMallModel.GameCoin;
-        KPCurrencyMallModel.GameCoin = storedCoins;
+        KPCurrencyMallModel.ShowStoredGameCoins();
         EnterSDKConfigManager.Instance.GetConfig(config =>
         {
             if (config?.needCustomCoin == 1)
-            {
-                int writesBefore = KPCurrencyMallModel.GameCoinWrites;
-                CustomCoinModel.ReqTotalCoin(total => AdoptGameCoins(total, writesBefore), failed: () => { });
-            }
+                CustomCoinModel.ReqTotalCoin(AdoptGameCoins, failed: () => { });
         });
     }
 
     /// <summary>
     /// Takes a fresh account record as the one that every figure on screen shows. Each reply that carries the account lands here,
-    /// so a reply that was lost earlier leaves nothing stale behind once a later one has come.
+    /// so a reply that was lost earlier leaves nothing stale behind once a later one has come. A record that comes after an answer
+    /// asked for later is older than the balance on show, and is not taken.
     /// </summary>
-    public static void Adopt(KPAdRebateCoinInfo account)
+    /// <returns>The record that the account now is: this one, or the newer one held.</returns>
+    public static KPAdRebateCoinInfo Adopt(KPAdRebateCoinInfo account)
     {
+        if (!AccountOrder.TakesFigure(ServerCall.Moment))
+        {
+            if (PlayerWithdrawInfo is { } newer)
+                return newer;
+
+            // The first record of the run, older than the coins told since without an account to hold them.
+            account.coin = toldCoins ?? account.coin;
+        }
+
         PlayerWithdrawInfo = account;
-        UpdateScore(account.coin);
+        Show(account.coin);
+        return account;
     }
 
     /// <summary>
@@ -106,25 +114,60 @@ public static class PlayerInfo
     public static void UpdateScoreOfReply(double coinAmount, double added = 0)
     {
         bool isBehind = PlayerWithdrawInfo is { } held && Math.Abs(held.coin + added - coinAmount) > 1e-6;
-        UpdateScore(coinAmount);
+        if (!AccountOrder.TakesFigure(ServerCall.Moment))
+            return;
+        Show(coinAmount);
         if (isBehind)
             KPBonusPoolModel.Instance.ReqConfig(_ => { });
     }
 
-    /// <summary>Sets the balance; it does not add to it.</summary>
+    /// <summary>Sets the balance to a figure that the server gave; it does not add to it. A late figure changes nothing.</summary>
     public static void UpdateScore(double coinAmount)
     {
-        PlayerWithdrawInfo?.coin = coinAmount;
-        scoreSyncListener?.Invoke(coinAmount, GetTotalBonus());
+        if (AccountOrder.TakesFigure(ServerCall.Moment))
+            Show(coinAmount);
     }
 
     /// <summary>Also sets today's bonus.</summary>
     public static void UpdateScore(double coinAmount, double bonus)
     {
+        if (AccountOrder.TakesFigure(ServerCall.Moment))
+            Show(coinAmount, bonus);
+    }
+
+    /// <summary>
+    /// Sets the balance to what the device reckoned from the one held, by what an answer added or a payout charged. An answer that
+    /// comes after a figure asked for later is already counted in it, and changes nothing.
+    /// </summary>
+    public static void ReckonScore(double coinAmount)
+    {
+        if (AccountOrder.TakesChange(ServerCall.Moment))
+            Show(coinAmount);
+    }
+
+    /// <summary>Also sets today's bonus.</summary>
+    public static void ReckonScore(double coinAmount, double bonus)
+    {
+        if (AccountOrder.TakesChange(ServerCall.Moment))
+            Show(coinAmount, bonus);
+    }
+
+    private static Freshness AccountOrder => field ??= new();
+
+    private static void Show(double coinAmount)
+    {
+        PlayerWithdrawInfo?.coin = coinAmount;
+        if (PlayerWithdrawInfo == null)
+            toldCoins = coinAmount;
+        scoreSyncListener?.Invoke(coinAmount, GetTotalBonus());
+    }
+
+    private static void Show(double coinAmount, double bonus)
+    {
         PlayerWithdrawInfo?.coin = coinAmount;
         PlayerWithdrawInfo?.todayBonus = bonus;
         if (PlayerWithdrawInfo == null)
-            toldBonus = bonus;
+            (toldCoins, toldBonus) = (coinAmount, bonus);
         scoreSyncListener?.Invoke(coinAmount, GetTotalBonus());
     }
 
@@ -175,11 +218,10 @@ public static class PlayerInfo
 
     // Only a total that came is taken, 0 among them: a payout whose reply was lost may have spent every game coin, and the stored
     // balance would then show coins that the server no longer holds. A failed request leaves the stored balance; so does a total
-    // below 0, which is no balance, and one that comes after the balance was written anew since it was asked for: a payout, a
-    // take or a mall's page has moved it on from the total that the server held then.
-    private static void AdoptGameCoins(double total, int writesBefore)
+    // below 0, which is no balance. One that comes after an answer asked for later leaves the balance too, as every late figure does.
+    private static void AdoptGameCoins(double total)
     {
-        if (total >= 0 && KPCurrencyMallModel.GameCoinWrites == writesBefore)
+        if (total >= 0)
             KPCurrencyMallModel.GameCoin = total;
     }
 }

@@ -66,7 +66,7 @@ public sealed partial class ADController
     {
         if (config?.needCustomCoin != 1)
         {
-            KPCurrencyMallModel.GameCoin += KPCurrencyMallModel.GameCoinRate;
+            KPCurrencyMallModel.AddGameCoins(KPCurrencyMallModel.GameCoinRate);
             return;
         }
 

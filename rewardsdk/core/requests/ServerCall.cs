@@ -12,6 +12,10 @@ namespace WobbleGemDrop.RewardSdk.Core.Requests;
 /// </summary>
 public sealed class ServerCall
 {
+    // Requests are numbered as they are sent; while an answer is being told, the number of its request.
+    private static long lastSent;
+    private static long? answering;
+
     private readonly Func<Func<string, object>, Action<object>, Action<string>, IEnumerator<Wait>> transfer;
     private bool showsLoading;
     private bool isSigned;
@@ -22,6 +26,13 @@ public sealed class ServerCall
     private Action<CallFailure?>? told;
 
     private ServerCall(Func<Func<string, object>, Action<object>, Action<string>, IEnumerator<Wait>> transfer) => this.transfer = transfer;
+
+    /// <summary>
+    /// When what is written now was known, in the order in which requests are sent: while an answer is being told, the moment its
+    /// request was sent, for the server answered with what it held then; else now, after every request sent so far. A figure
+    /// written with its moment can be told apart from one that an older answer would put back (<see cref="Freshness"/>).
+    /// </summary>
+    public static long Moment => answering ?? ++lastSent;
 
     /// <summary>The body is written as JSON, in which an enumeration is a number. Without one, none is sent.</summary>
     public static ServerCall Post(string url, object? body = null)
@@ -112,6 +123,7 @@ public sealed class ServerCall
         if (isSigned)
             HeaderUtils.ChangeHeader();
 
+        long sentAt = ++lastSent;
         T data = default!;
         SDKGaming.instance.Run(transfer(
             reply => Opened<T>.Of(reply, read),
@@ -133,11 +145,20 @@ public sealed class ServerCall
                 Log.Info($"<color=#FF0000>{heading}</color> 返回结果={Secrets.Excerpt(failure.Message)}");
             if (caller is { IsAlive: false })
                 return;
-            if (failure == null)
-                success?.Invoke(data);
-            else
-                fail?.Invoke(failure);
-            told?.Invoke(failure);
+            long? outer = answering;
+            answering = sentAt;
+            try
+            {
+                if (failure == null)
+                    success?.Invoke(data);
+                else
+                    fail?.Invoke(failure);
+                told?.Invoke(failure);
+            }
+            finally
+            {
+                answering = outer;
+            }
         }
     }
 

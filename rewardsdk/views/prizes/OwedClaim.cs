@@ -104,6 +104,13 @@ public sealed class OwedClaim
             : null;
     }
 
+    /// <summary>
+    /// The claim at <paramref name="path"/> that counts for today and is still owed from an advert already watched today, if there
+    /// is one; while the start sends it again (<see cref="IsUnderWay"/>), a tap on what it pays for waits for its answer.
+    /// </summary>
+    public static OwedClaim? OwedForToday(string path) =>
+        Owed.Find(owed => owed.isForItsDay && owed.path == path && owed.day == Today) is { } found ? new OwedClaim(found) : null;
+
     private OwedClaim(Entry owed) => entry = owed;
 
     /// <summary>The advert has played to its end: from now on the claim outlives a kill. Told more than once, it is owed once.</summary>
@@ -357,7 +364,7 @@ public sealed class OwedClaim
             if (rewardType == GameCoins && addCoin > 0)
             {
                 if (!isCredited)
-                    KPCurrencyMallModel.GameCoin += addCoin;
+                    KPCurrencyMallModel.AddGameCoins(addCoin);
                 KPRewardView.ShowGameCoins(addCoin, placement, claim);
             }
             else if (withdrawAmount > 0)

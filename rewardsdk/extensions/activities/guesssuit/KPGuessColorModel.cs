@@ -31,7 +31,7 @@ public sealed class KPGuessColorModel() : KPSDKExtends.ViewModel<KPGuessColorMod
     private static void Credit(KPGuessColorReward reward)
     {
         if (reward.rewardType == KPGuessColorReward.GameCoins)
-            KPCurrencyMallModel.GameCoin += reward.addCoin;
+            KPCurrencyMallModel.AddGameCoins(reward.addCoin);
         if (reward is { coin: { } coin, bonus: { } bonus })
             PlayerInfo.UpdateScore(coin, bonus);
     }

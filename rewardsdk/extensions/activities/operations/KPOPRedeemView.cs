@@ -35,7 +35,7 @@ public sealed class KPOPRedeemView : Component
     {
         (double coins, double bonus) = (Math.Max(0, prize.addCoin), Math.Max(0, prize.addBonus));
         if (PlayerInfo.PlayerWithdrawInfo is { } account)
-            PlayerInfo.UpdateScore(account.coin + coins, account.todayBonus + bonus);
+            PlayerInfo.ReckonScore(account.coin + coins, account.todayBonus + bonus);
         KPRewardView.ShowView(coins, bonus, doubles: false, adPlacement: "");
     }
 

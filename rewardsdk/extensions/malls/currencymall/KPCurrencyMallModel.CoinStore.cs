@@ -1,4 +1,5 @@
 using System.Globalization;
+using WobbleGemDrop.RewardSdk.Extensions.Malls.Storefront;
 
 namespace WobbleGemDrop.RewardSdk.Extensions.Malls.CurrencyMall;
 
@@ -12,22 +13,37 @@ public sealed partial class KPCurrencyMallModel
     /// <summary>Hears the balance as it is to be shown at every write of <see cref="GameCoin"/>, just before it is stored.</summary>
     public static event Action<double>? scoreSyncListener;
 
+    /// <summary>Set to a figure that the server gave, or the device reckoned, unless the balance holds anything known later.</summary>
     public static double GameCoin
     {
         get => ReadStored(CoinKey, 0);
         set
         {
-            GameCoinWrites++;
-            scoreSyncListener?.Invoke(value * GameCoinShowRate);
-            Store(CoinKey, value);
+            if (GameCoinOrder.TakesFigure(ServerCall.Moment))
+                Write(value);
         }
     }
 
+    private static Freshness GameCoinOrder => field ??= new();
+
     /// <summary>
-    /// How often <see cref="GameCoin"/> has been written in this run. A total asked for before the latest write is older than the
-    /// balance on show.
+    /// Adds game coins that an answer credited, or takes away (below 0) what a payout charged; never below 0. An answer that comes
+    /// after a figure asked for later is already counted in it, and changes nothing.
     /// </summary>
-    public static int GameCoinWrites { get; private set; }
+    public static void AddGameCoins(double change)
+    {
+        if (GameCoinOrder.TakesChange(ServerCall.Moment))
+            Write(Math.Max(0, KPWithdrawPage.Tidy(GameCoin + change)));
+    }
+
+    /// <summary>Writes the stored balance back, which puts it on screen; it is no newer than anything that comes.</summary>
+    public static void ShowStoredGameCoins() => Write(GameCoin);
+
+    private static void Write(double value)
+    {
+        scoreSyncListener?.Invoke(value * GameCoinShowRate);
+        Store(CoinKey, value);
+    }
 
     /// <summary>Game coins to one unit of the player's currency.</summary>
     public static double GameCoinRate

@@ -18,7 +18,7 @@ public sealed class KPCurrencyMallView(MallFrame frame) : MallPage(frame, KPCurr
         Current_Mall_GO_click,
         Current_Mall_other_click);
 
-    protected override void Sign(OwedClaim paidFor, Action<int, bool> success) => KPCurrencyMallModel.Instance.Sign(success, paidFor);
+    protected override void Sign(OwedClaim? paidFor, Action<int, bool> success) => KPCurrencyMallModel.Instance.Sign(success, paidFor);
 
     // The first task is the only one shown while the price is out of reach, so it is named before the price and the rest after.
     protected override string? WhyNot(WithdrawItems offer) =>
@@ -27,7 +27,7 @@ public sealed class KPCurrencyMallView(MallFrame frame) : MallPage(frame, KPCurr
     protected override void Charge(WithdrawItems offer)
     {
         double cost = offer.amount.DividedBy(KPWithdrawPage.exchange) * KPCurrencyMallModel.GameCoinRate;
-        KPCurrencyMallModel.GameCoin = Math.Max(0, KPWithdrawPage.Tidy(KPCurrencyMallModel.GameCoin - cost));
+        KPCurrencyMallModel.AddGameCoins(-cost);
         KPCurrencyMallModel.Appraise(KPWithdrawPage);
     }
 

@@ -50,7 +50,7 @@ public sealed class KPPointsMallView(MallFrame frame) : MallPage(frame, Model.co
 
     protected override void OnDisabled() => PlayerInfo.scoreSyncListener -= DiamondCurrencyUpdate;
 
-    protected override void Sign(OwedClaim paidFor, Action<int, bool> success) => Model.Sign(success, paidFor);
+    protected override void Sign(OwedClaim? paidFor, Action<int, bool> success) => Model.Sign(success, paidFor);
 
     protected override bool IsMetByPlaying(Tasks task) => task.gameCode is Tasks.Level or Tasks.AdvertsToday;
 
@@ -67,7 +67,7 @@ public sealed class KPPointsMallView(MallFrame frame) : MallPage(frame, Model.co
         KPWithdrawPage page = KPWithdrawPage;
         if (Array.FindLast(offer.tasks, task => task.gameCode == Tasks.AdvertsToday) is { } adverts)
             page.SetProgress(Tasks.AdvertsToday, adverts.currentLevel - adverts.levels);
-        PlayerInfo.UpdateScore(Math.Max(0, KPWithdrawPage.Tidy(page.coin - offer.amount * page.rate)));
+        PlayerInfo.ReckonScore(Math.Max(0, KPWithdrawPage.Tidy(page.coin - offer.amount * page.rate)));
         _withdrawRecord = null;
     }
 

@@ -87,8 +87,8 @@ public abstract partial class MallPage(MallFrame frame, KPWithdrawPage state) : 
 
     protected virtual void OnCreditClick() => KPCreditCardView.ShowView();
 
-    /// <summary>Signs in under the claim of the advert that paid for it.</summary>
-    protected abstract void Sign(OwedClaim paidFor, Action<int, bool> success);
+    /// <summary>Signs in under the claim of the advert that paid for it, or without one once today's claim has been answered.</summary>
+    protected abstract void Sign(OwedClaim? paidFor, Action<int, bool> success);
 
     /// <summary>Whether the task's button counts, in reports, as sending the player back to the game.</summary>
     protected virtual bool IsMetByPlaying(Tasks task) => task.gameCode == Tasks.Level;
@@ -185,17 +185,28 @@ public abstract partial class MallPage(MallFrame frame, KPWithdrawPage state) : 
     private void SignClick(Action<int, bool> success)
     {
         SDKExtendsReport.Report(Events.SignIn);
+        void Signed(int day, bool hasCounted)
+        {
+            state.SetProgress(Tasks.Sign, day);
+            success(frame.Grid.infoIndex, hasCounted);
+        }
+
+        // The start is sending again the sign-in that an advert watched today, before a kill, paid for: the tap waits for its answer
+        // and then reads the days signed, for a second advert would pay for nothing. A failure changes nothing, and the next tap
+        // plays an advert as ever.
+        if (RebateSign.OwedToday() is { IsUnderWay: true } owed)
+        {
+            owed.WhenAnswered(failure =>
+            {
+                if (failure == null)
+                    Sign(null, (day, _) => Signed(day, true));
+            });
+            return;
+        }
 
         // The sign-in is owed from the advert's end, so that a kill before its answer leaves it to the next start of the day.
         OwedClaim claim = RebateSign.PaidFor(SignInPlacement);
-        PlayRewarded(
-            SignInPlacement,
-            () => Sign(claim, (day, hasCounted) =>
-            {
-                state.SetProgress(Tasks.Sign, day);
-                success(frame.Grid.infoIndex, hasCounted);
-            }),
-            options: new AdvertOptions { Watched = claim.Owe });
+        PlayRewarded(SignInPlacement, () => Sign(claim, Signed), options: new AdvertOptions { Watched = claim.Owe });
     }
 
     private void ShowSigned(int itemIndex, bool isSign)

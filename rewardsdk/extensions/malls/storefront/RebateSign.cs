@@ -15,6 +15,9 @@ public sealed class RebateSign
     /// <summary>The sign-in that an advert pays for, which counts for the advert's day.</summary>
     internal static OwedClaim PaidFor(string placement) => OwedClaim.ForItsDay(placement, Path);
 
+    /// <summary>Today's sign-in, whose advert was watched and whose answer has not yet been taken in.</summary>
+    internal static OwedClaim? OwedToday() => OwedClaim.OwedForToday(Path);
+
     /// <summary>
     /// Signs in for today, which counts in both malls, under the id of the advert that paid for it if one did. A failure is only
     /// logged.
