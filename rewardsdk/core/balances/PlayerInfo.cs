@@ -111,14 +111,16 @@ public static class PlayerInfo
     /// held plus that mean that a reply was lost on the way, which may have moved the bonus too, so the account record is fetched
     /// again: the bonus on screen then belongs to the same moment as the coins.
     /// </summary>
-    public static void UpdateScoreOfReply(double coinAmount, double added = 0)
+    /// <returns>The balance on show: this figure, or the newer one held, which a page that shows the reply's figure shows instead.</returns>
+    public static double UpdateScoreOfReply(double coinAmount, double added = 0)
     {
         bool isBehind = PlayerWithdrawInfo is { } held && Math.Abs(held.coin + added - coinAmount) > 1e-6;
         if (!AccountOrder.TakesFigure(ServerCall.Moment))
-            return;
+            return PlayerWithdrawInfo?.coin ?? toldCoins ?? coinAmount;
         Show(coinAmount);
         if (isBehind)
             KPBonusPoolModel.Instance.ReqConfig(_ => { });
+        return coinAmount;
     }
 
     /// <summary>Sets the balance to a figure that the server gave; it does not add to it. A late figure changes nothing.</summary>
