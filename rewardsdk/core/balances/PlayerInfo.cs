@@ -173,6 +173,19 @@ public static class PlayerInfo
         scoreSyncListener?.Invoke(coinAmount, GetTotalBonus());
     }
 
+    /// <summary>
+    /// Marks yesterday's bonus withdrawn on the account held, which may be a record read after <paramref name="paidFrom"/>, the one
+    /// that the payout was made from; the coins stay as they are.
+    /// </summary>
+    /// <returns>The account now held.</returns>
+    public static KPAdRebateCoinInfo TakeYesterdaysBonus(KPAdRebateCoinInfo paidFrom)
+    {
+        KPAdRebateCoinInfo account = PlayerWithdrawInfo ?? Adopt(paidFrom);
+        paidFrom.take = account.take = 1;
+        scoreSyncListener?.Invoke(account.coin, GetTotalBonus());
+        return account;
+    }
+
     /// <summary>Today's bonus, and yesterday's while it has not been taken. Without an account, the last bonus that a reply told.</summary>
     public static double GetTotalBonus() => PlayerWithdrawInfo?.TotalBonus ?? toldBonus ?? 0;
 
