@@ -45,6 +45,27 @@ public sealed class LateAnswerTests
         Assert.Equal("x7K", game.TextOf("Balance/money"));
     }
 
+    // The start's account comes after a prize asked for later, while no account was held: the coins and today's bonus that the
+    // prize's answer told stay, over the account's older ones.
+    [Fact]
+    public void TheStartsAccountAnsweredAfterAPrizeLeavesItsCoinsAndBonus()
+    {
+        IDisposable? late = null;
+        using var game = GameHarness.Start(Shopper, each => late = each.Network.Delay("/ad_rebate/coin_info", first: 1));
+        AdRebateInfo? prize = null;
+        AdRebateModel.ReqFinished(paid => prize = paid);
+        game.WaitUntil(() => prize != null);
+        Assert.True(prize!.addBonus > 0);
+
+        late!.Dispose();
+        game.Wait(0.5f);
+
+        Assert.Equal(
+            ((double)game.ServerBalances.Coins, (double)game.ServerBalances.TotalBonus),
+            (PlayerInfo.PlayerWithdrawInfo!.coin, PlayerInfo.GetTotalBonus()));
+        Assert.Equal(((double)game.ServerBalances.TotalBonus).ToCurrencyString(), game.TextOf("bonusText"));
+    }
+
     // A second take of game coins is answered before the first: the first's total is the server's from between them.
     [Fact]
     public void TheFirstOfTwoTakesAnsweredLastLeavesTheSecondsTotal()

@@ -29,9 +29,11 @@ public static class PlayerInfo
     // Dated under keys of its own. A count stored before it had a date is of an unknown day, so it is not taken as today's.
     private static DailyCount LevelsToday { get; } = new(GameLevelKey, GameLevelKey + "_", undatedIsToday: false);
 
-    // The coins and the bonus of the last replies that told them while there was no account to hold them.
+    // The coins and the bonus of the last replies that told them while there was no account to hold them, the bonus with the moment
+    // that it was known.
     private static double? toldCoins;
     private static double? toldBonus;
+    private static long toldBonusAt;
 
     /// <summary>Null until the first reply that carries it.</summary>
     public static KPAdRebateCoinInfo? PlayerWithdrawInfo { get; set; }
@@ -92,13 +94,17 @@ public static class PlayerInfo
     /// <returns>The record that the account now is: this one, or the newer one held.</returns>
     public static KPAdRebateCoinInfo Adopt(KPAdRebateCoinInfo account)
     {
-        if (!AccountOrder.TakesFigure(ServerCall.Moment))
+        long knownAt = ServerCall.Moment;
+        if (!AccountOrder.TakesFigure(knownAt))
         {
             if (PlayerWithdrawInfo is { } newer)
                 return newer;
 
-            // The first record of the run, older than the coins told since without an account to hold them.
+            // The first record of the run, older than the coins told since without an account to hold them, and perhaps than the
+            // bonus; its other fields are news.
             account.coin = toldCoins ?? account.coin;
+            if (toldBonus is { } bonus && toldBonusAt > knownAt)
+                account.todayBonus = bonus;
         }
 
         PlayerWithdrawInfo = account;
@@ -133,8 +139,9 @@ public static class PlayerInfo
     /// <summary>Also sets today's bonus.</summary>
     public static void UpdateScore(double coinAmount, double bonus)
     {
-        if (AccountOrder.TakesFigure(ServerCall.Moment))
-            Show(coinAmount, bonus);
+        long knownAt = ServerCall.Moment;
+        if (AccountOrder.TakesFigure(knownAt))
+            Show(coinAmount, bonus, knownAt);
     }
 
     /// <summary>
@@ -150,8 +157,9 @@ public static class PlayerInfo
     /// <summary>Also sets today's bonus.</summary>
     public static void ReckonScore(double coinAmount, double bonus)
     {
-        if (AccountOrder.TakesChange(ServerCall.Moment))
-            Show(coinAmount, bonus);
+        long knownAt = ServerCall.Moment;
+        if (AccountOrder.TakesChange(knownAt))
+            Show(coinAmount, bonus, knownAt);
     }
 
     private static Freshness AccountOrder => field ??= new();
@@ -164,12 +172,12 @@ public static class PlayerInfo
         scoreSyncListener?.Invoke(coinAmount, GetTotalBonus());
     }
 
-    private static void Show(double coinAmount, double bonus)
+    private static void Show(double coinAmount, double bonus, long knownAt)
     {
         PlayerWithdrawInfo?.coin = coinAmount;
         PlayerWithdrawInfo?.todayBonus = bonus;
         if (PlayerWithdrawInfo == null)
-            (toldCoins, toldBonus) = (coinAmount, bonus);
+            (toldCoins, toldBonus, toldBonusAt) = (coinAmount, bonus, knownAt);
         scoreSyncListener?.Invoke(coinAmount, GetTotalBonus());
     }
 
