@@ -89,6 +89,7 @@ public sealed class DesktopWindow : Xna.Game
         input = new InputWatch(stage.Input);
         Sdl.SetWindowMinimumSize(Window.Handle, Letterbox.Smallest.Width, Letterbox.Smallest.Height);
         FitToWindow();
+        ShowBlank();
         start(stage);
         icon.Result.ShowOn(Window.Handle);
     }
@@ -142,6 +143,18 @@ public sealed class DesktopWindow : Xna.Game
         renderer.Dispose();
         http.Dispose();
         heapTrimming.Dispose();
+    }
+
+    // The window is made at one size and given its own before the first frame, and the software GL reads the window's size again
+    // only once it has presented: the first frame went into a back buffer of the first size, and showed the bottom of the loading
+    // screen at the top of the window, the rest black. A black frame first is what an empty window shows anyway.
+    private void ShowBlank()
+    {
+        if (renderer is not GlRenderer)
+            return;
+        renderer.Begin(letterbox.Window).Clear(SKColors.Black);
+        renderer.End();
+        GraphicsDevice.Present();
     }
 
     private void FitToWindow()

@@ -10,9 +10,9 @@ namespace WobbleGemDrop.Engine;
 /// declared methods names <c>List&lt;Rect&gt;.Add</c> or the page table of one kind of page. Of a generic type that such code makes,
 /// it also compiles what is called on the object only through a base or an interface (see <see cref="ReachedIndirectly"/>), and of
 /// a generic method of the assemblies, its iterator and lambdas. What is reached only by reflection, as the reports' records are
-/// read, is still compiled by its first call. Of an assembly that carries machine code from the build, it compiles only what the
-/// declared methods instantiate: the runtime takes the declared methods' code from the file, and compiles it again only if tiered
-/// compilation is on and finds it hot.
+/// read, is still compiled by its first call. Of an assembly that carries machine code from the build, the runtime takes the declared
+/// methods' code from the file, and compiles it again only if tiered compilation is on and finds it hot; but the file lacks a few
+/// (a lambda of the layouts' among them, about 130 in all), and those are compiled here with what the declared methods instantiate.
 /// </summary>
 public static class CompileAhead
 {
@@ -35,21 +35,17 @@ public static class CompileAhead
     {
         var waiting = new Queue<MethodBase>();
         HashSet<Assembly> own = [];
-        Dictionary<Assembly, bool> precompiled = [];
         foreach (MethodBase method in methods)
         {
-            Assembly assembly = method.Module.Assembly;
-            if (!precompiled.TryGetValue(assembly, out bool isPrecompiled))
-                precompiled[assembly] = isPrecompiled = IsPrecompiled(assembly);
-
-            // Its machine code is in the file already; what it instantiates may not be.
-            if (!isPrecompiled || IsInstantiation(method))
-                Prepare(method);
+            // Of an assembly that carries machine code, this takes the method's code from the file, and compiles only what the
+            // file lacks.
+            Prepare(method);
             waiting.Enqueue(method);
-            own.Add(assembly);
+            own.Add(method.Module.Assembly);
         }
 
         HashSet<MethodBase> instantiations = [];
+        HashSet<Type> keys = [];
         while (instantiations.Count < MostInstantiations && waiting.TryDequeue(out MethodBase? method))
         {
             foreach (MethodBase callee in CalleesOf(method))
@@ -66,6 +62,11 @@ public static class CompileAhead
 
                 if (callee.DeclaringType is not { IsConstructedGenericType: true } type)
                     continue;
+                foreach (MethodBase reached in type.GetGenericArguments().Where(keys.Add).SelectMany(key => EqualityOf(key, own)).Where(instantiations.Add))
+                {
+                    Prepare(reached);
+                    waiting.Enqueue(reached);
+                }
 
                 // Compiled, not run: a type's initialiser runs when the type is first used, as ever.
                 if (type.TypeInitializer is { } initialiser && instantiations.Add(initialiser))
@@ -167,8 +168,9 @@ public static class CompileAhead
 
     /// <summary>
     /// What code that names only a base class or an interface calls on an object of this type once it is made: for the assemblies'
-    /// own types, all their methods, as the engine calls a component's through its base; for the libraries', only the enumerating
-    /// interfaces' methods, which a <c>foreach</c> or a LINQ call over an iterator calls. An iterator's other overrides (a LINQ
+    /// own types, all their methods, as the engine calls a component's through its base; for the libraries', only the methods of the
+    /// enumerating interfaces, which a <c>foreach</c> or a LINQ call over an iterator calls, and of the collection interfaces, behind
+    /// which a dictionary or a list is kept and read (a table kept as an <c>IReadOnlyDictionary</c>). An iterator's other overrides (a LINQ
     /// iterator's own <c>Select</c>, <c>ToList</c> and the like) make further iterators in turn, and following them all took
     /// 8 MB more of compiled code.
     /// </summary>
@@ -187,12 +189,39 @@ public static class CompileAhead
 
         if (type.IsInterface)
             yield break;
-        foreach (Type face in type.GetInterfaces().Where(IsEnumerating))
+        foreach (Type face in type.GetInterfaces().Where(face => IsEnumerating(face) || IsCollection(face)))
         {
             foreach (MethodInfo method in type.GetInterfaceMap(face).TargetMethods.Where(IsInstantiation))
                 yield return method;
         }
     }
+
+    /// <summary>
+    /// The comparer that a dictionary, a set or a search over this structure of the assemblies' own uses, which the library makes by
+    /// reflection on its first use (for an enumeration, one over its values): no call names it, and its methods are compiled by
+    /// the first lookup.
+    /// </summary>
+    public static IEnumerable<MethodBase> EqualityOf(Type type, IReadOnlySet<Assembly> own)
+    {
+        if (!type.IsValueType || type.ContainsGenericParameters || !own.Contains(type.Assembly) || type.IsByRefLike)
+            return [];
+        Type comparer;
+        try
+        {
+            comparer = typeof(EqualityComparer<>).MakeGenericType(type).GetProperty(nameof(EqualityComparer<>.Default))!.GetValue(null)!.GetType();
+        }
+        catch (Exception exception) when (exception is ArgumentException or TargetInvocationException or NotSupportedException)
+        {
+            return [];
+        }
+
+        return comparer.GetConstructors(Declared).Concat<MethodBase>(comparer.GetMethods(Declared)).Where(IsInstantiation);
+    }
+
+    // A library's collection, as an own type keeps it behind one of these, is called only through the interface.
+    private static bool IsCollection(Type face) =>
+        face.IsConstructedGenericType && face.GetGenericTypeDefinition() is var open
+        && (open == typeof(IReadOnlyDictionary<,>) || open == typeof(IReadOnlyList<>) || open == typeof(IReadOnlyCollection<>) || open == typeof(IReadOnlySet<>));
 
     private static bool IsEnumerating(Type face) =>
         face == typeof(System.Collections.IEnumerable) || face == typeof(System.Collections.IEnumerator) || face == typeof(IDisposable)

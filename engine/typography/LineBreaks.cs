@@ -85,8 +85,9 @@ public static class LineBreaks
     /// the word that begins the next); then between words but never before the kana that end a word or follow it as a particle;
     /// then never among the kana of one run, down to a third of a line. In Chinese and Japanese: between words as the system's
     /// dictionary finds them. In Thai: at the spaces that part its phrases. In Korean: at the spaces between its words. In
-    /// Russian: not after a word of one or two letters. In Hindi: not before a sentence's short last word and its danda. The
-    /// last is <paramref name="allowed"/>, which a line may always end at.
+    /// Russian: not after a word of one or two letters. In Hindi: not before a sentence's short last word and its danda. In
+    /// Vietnamese: not before the syllable that closes a clause, nor after a figure. The last is <paramref name="allowed"/>, which
+    /// a line may always end at.
     /// </summary>
     public static IReadOnlyList<Preference> Preferred(string text, bool[] allowed)
     {
@@ -120,6 +121,16 @@ public static class LineBreaks
         {
             bool[] notBeforeClosingWord = [.. allowed.Select((may, i) => may && !BeginsClosingWord(text, i))];
             return [new(notBeforeClosingWord, HalfFull), new(allowed, 0, KeepsWords: false)];
+        }
+
+        // Vietnamese parts the syllables of a word with spaces, and a clause often closes on the last of a word ("hôm nay.",
+        // "quảng cáo,", "nước đi."): a line that began with that syllable alone would tear the word in two, so the line before
+        // keeps it unless it cannot. Nor does a line end between a figure and what it counts ("10 quảng cáo"). Such a line is
+        // only a little better, so a text keeps to this only where that takes no more lines.
+        if (Language == "vi" && !text.Any(IsIdeographic))
+        {
+            bool[] keepingWordsWhole = [.. allowed.Select((may, i) => may && !BeginsClosingSyllable(text, i) && !AfterFigure(text, i))];
+            return [new(keepingWordsWhole, HalfFull, AddsNoLine: true), new(allowed, 0, KeepsWords: false)];
         }
 
         // Elsewhere a line may end only between words already.
@@ -160,9 +171,9 @@ public static class LineBreaks
     /// <summary>
     /// Places that a line would rather end at, if it is still at least <see cref="FullEnough"/> of its width there. Unless it
     /// <see cref="KeepsWords"/>, a line that ends at some of them cuts what a reader sees as one word, or parts a short word from
-    /// the one that it leads into.
+    /// the one that it leads into. One that <see cref="AddsNoLine"/> is given up where keeping to it would take more lines.
     /// </summary>
-    public readonly record struct Preference(bool[] Places, float FullEnough, bool KeepsWords = true);
+    public readonly record struct Preference(bool[] Places, float FullEnough, bool KeepsWords = true, bool AddsNoLine = false);
 
     // The share of the width that a line ended early, at a better place than the last it could end at, still fills.
     private const float FullEnough = 2f / 3;
@@ -214,6 +225,22 @@ public static class LineBreaks
 
     // In letters and signs: "है", "हैं", "था", "गया".
     private const int ClosingWordAtMost = 4;
+
+    // Whether a syllable that closes a clause begins at index, after a space and a syllable of the same clause.
+    private static bool BeginsClosingSyllable(string text, int index)
+    {
+        if (index < 2 || index >= text.Length || text[index - 1] != ' ' || !char.IsLetter(text[index - 2]))
+            return false;
+        int end = index;
+        while (end < text.Length && char.IsLetter(text[end]))
+            end++;
+        return end > index && end - index <= LongestSyllable && end < text.Length && text[end] is '.' or ',' or '!' or '?' or ':' or ';';
+    }
+
+    // In letters: "nghiêng", "người".
+    private const int LongestSyllable = 7;
+
+    private static bool AfterFigure(string text, int index) => index >= 2 && text[index - 1] == ' ' && char.IsAsciiDigit(text[index - 2]);
 
     private static bool IsHangul(char c) => c is (>= '\uAC00' and <= '\uD7A3') or (>= '\u1100' and <= '\u11FF') or (>= '\u3130' and <= '\u318F');
 

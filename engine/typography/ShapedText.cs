@@ -108,7 +108,16 @@ internal sealed class ShapedText
     /// Fills each line as far as it may end, unless that would be inside a word or phrase and the line could end before it while
     /// still full enough: a reader takes a slightly shorter line over a word cut in two.
     /// </summary>
-    public BrokenText Break(float width) => Break(width, Breaks, width < WidthOf(0, Glyphs.Count) ? Preferred : null);
+    public BrokenText Break(float width)
+    {
+        if (width >= WidthOf(0, Glyphs.Count))
+            return Break(width, Breaks);
+        BrokenText broken = Break(width, Breaks, Preferred);
+        if (!Preferred.Any(preference => preference.AddsNoLine))
+            return broken;
+        BrokenText shorter = Break(width, Breaks, [.. Preferred.Where(preference => !preference.AddsNoLine)]);
+        return broken.Lines.Count > shorter.Lines.Count ? shorter : broken;
+    }
 
     private BrokenText Break(float width, bool[] places, IReadOnlyList<LineBreaks.Preference>? rather = null)
     {

@@ -108,6 +108,43 @@ public class CompileAheadTests
     }
 
     [Fact]
+    public void Reaches_a_librarys_collection_through_the_interface_that_keeps_it()
+    {
+        HashSet<Assembly> own = [typeof(CompileAheadTests).Assembly];
+
+        List<string> reached = [.. CompileAhead.ReachedIndirectly(typeof(Dictionary<Suit, string>), own).Select(Describe)];
+
+        Assert.Contains("Dictionary`2[Suit,String].TryGetValue", reached);
+        Assert.Contains("Dictionary`2[Suit,String].get_Item", reached);
+    }
+
+    [Fact]
+    public void Compiles_the_comparer_that_a_lookup_by_an_own_enumeration_makes()
+    {
+        HashSet<Assembly> own = [typeof(CompileAheadTests).Assembly];
+        CompileAhead.From([Method(nameof(KeepsSuits))]);
+
+        IReadOnlyDictionary<Suit, string> names = KeepsSuits();
+        long before = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+        bool found = names.TryGetValue(Suit.Spades, out string? name);
+        long after = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+
+        Assert.Equal((true, "spades", before), (found, name, after));
+        Assert.Contains(CompileAhead.EqualityOf(typeof(Suit), own), method => method.Name == nameof(EqualityComparer<>.Equals));
+        Assert.Empty(CompileAhead.EqualityOf(typeof(DayOfWeek), own));
+        Assert.Empty(CompileAhead.EqualityOf(typeof(Probe), own));
+    }
+
+    private enum Suit
+    {
+        Hearts,
+        Spades,
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static IReadOnlyDictionary<Suit, string> KeepsSuits() => new Dictionary<Suit, string> { [Suit.Hearts] = "hearts", [Suit.Spades] = "spades" };
+
+    [Fact]
     public void Reaches_the_iterator_and_the_lambdas_of_a_generic_method_in_its_types()
     {
         HashSet<Assembly> own = [typeof(CompileAheadTests).Assembly];

@@ -239,6 +239,41 @@ public sealed class TextTests : StageTest
         }
     }
 
+    // Vietnamese parts a word's syllables with spaces: a line does not begin with the one syllable that closes a clause ("nay.",
+    // "tiêu,"), nor end on a figure, where the line before can give it the syllable or the figure before it.
+    [Theory]
+    [InlineData("Bạn đã xem hết quảng cáo hôm nay. Quảng cáo mới sẽ có sau:", 680, false, "Bạn đã xem hết quảng cáo / hôm nay. Quảng cáo mới sẽ có sau:")]
+    [InlineData("Cứ 5 người bạn đạt mục tiêu, bạn nhận được", 520, true, "Cứ 5 người bạn đạt / mục tiêu, bạn nhận được")]
+    [InlineData("Bạn bè được tính sau khi xem 10 quảng cáo. Nhận thưởng tại đây.", 700, false, "Bạn bè được tính sau khi xem / 10 quảng cáo. Nhận thưởng tại đây.")]
+    [InlineData("Bạn bè được tính sau khi xem 10 quảng cáo. Nhận thưởng tại đây.", 400, true, "Bạn bè được tính / sau khi xem / 10 quảng cáo. Nhận / thưởng tại đây.")]
+    public void AVietnameseLineNeitherBeginsWithAClausesLastSyllableNorEndsOnAFigure(string text, float width, bool centred, string expected)
+    {
+        LineBreaks.Language = "vi";
+        try
+        {
+            Label label = NewLabel(text).Sized(width, 1000);
+            (label.Alignment, label.MinScale) = (centred ? Align.Center : Align.Left, 1);
+            Assert.Equal(expected, string.Join(" / ", label.Lines.Select(line => line.TrimEnd())));
+        }
+        finally
+        {
+            LineBreaks.Language = "en";
+        }
+    }
+
+    // Where keeping a word whole would take one more line, a Vietnamese text keeps its lines as few as they were, and lets the
+    // word part at a space.
+    [Fact]
+    public void KeepingAVietnameseWordWholeTakesNoMoreLines()
+    {
+        const string Text = "Quay để nhận chìa khóa và mảnh ghép. Điện thoại Ngọc có 10 mảnh.";
+        List<(float, List<string>, string)> english = [.. LinesAtWidths("en", Text, 320, 720, 10)];
+        List<(float, List<string>, string)> vietnamese = [.. LinesAtWidths("vi", Text, 320, 720, 10)];
+        Assert.All(vietnamese.Zip(english), pair =>
+            Assert.True(pair.First.Item2.Count <= pair.Second.Item2.Count, $"At {pair.First.Item1}: {pair.First.Item3}"));
+        Assert.Contains(vietnamese.Zip(english), pair => pair.First.Item3 != pair.Second.Item3);
+    }
+
     // The lines of a text in a language, left-aligned and centred, at each width from one to another: always two or more.
     private IEnumerable<(float Width, List<string> Lines, string Shown)> LinesAtWidths(string language, string text, float from, float to, float step)
     {

@@ -168,6 +168,14 @@ public sealed partial class TextTableTests
     public void AJapaneseCompoundIsNeverCutInTwo(string key, string[] words) =>
         AssertNeverCutInside("ja", "JP", key, words, narrowest: 224);
 
+    // Chinese compounds that ICU's dictionary parts and a line cut in two: "礼 / 盒" (gift box), "兑换 / 码" (redeem code). Their
+    // data marks them whole.
+    [Theory]
+    [InlineData("SdkDes1", new[] { "礼盒" })]
+    [InlineData("Answer0A", new[] { "礼盒" })]
+    [InlineData("RedeemHint", new[] { "兑换码" })]
+    public void AChineseCompoundIsNeverCutInTwo(string key, string[] words) => AssertNeverCutInside("zh", "CN", key, words);
+
     // Hindi words joined by a hyphen, a doubled word ("एक-एक", one by one) or a borrowed compound ("ई-मेल"), which a line cut
     // after the hyphen ("एक- / एक करके") and which their data marks whole.
     [Theory]

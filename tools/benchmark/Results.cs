@@ -17,6 +17,9 @@ internal sealed class Results
     public const string Play = "main screen in play";
     public const string PagePrefix = "page ";
 
+    /// <summary>The loading screen's frames, which are not among the game's: what is measured starts with the main screen.</summary>
+    public const string Loading = "loading screen";
+
     private readonly List<Sample> samples = new(20_000);
     private readonly List<string> notes = [];
     private readonly Dictionary<string, string> details = [];
@@ -53,8 +56,18 @@ internal sealed class Results
             Console.WriteLine($"median, {subject}: {median:0.0} ms ({median / bare:0.00} x bare){(isVerbose ? Split(bySubject[subject]) : "")}");
         }
 
-        List<Sample> game = samples.FindAll(sample => sample.Subject != Bare);
+        List<Sample> game = samples.FindAll(sample => sample.Subject is not (Bare or Loading));
         Console.WriteLine($"99th percentile of {game.Count} frames: {Percentile(game, 99):0.0} ms; slowest {Percentile(game, 100):0} ms");
+        if (isVerbose && bySubject[Loading].ToList() is { Count: > 1 } loading)
+        {
+            static string Parts(Sample sample) =>
+                $"{sample.Milliseconds:0} ms (step {sample.Times.Step.TotalMilliseconds:0}, draw {sample.Times.Draw.TotalMilliseconds:0}, " +
+                $"present {sample.Times.Present.TotalMilliseconds:0})";
+            List<Sample> bar = loading[..^1];
+            Console.WriteLine(
+                $"{Loading}, not counted above: {bar.Count} frames of the bar, median {Percentile(bar, 50):0.0} ms, slowest " +
+                $"{Parts(bar.MaxBy(sample => sample.Milliseconds))}; the frame that opens the main screen {Parts(loading[^1])}");
+        }
 
         List<Sample> held = game.FindAll(sample => sample.Collecting > TimeSpan.Zero);
         Console.WriteLine(

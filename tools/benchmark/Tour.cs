@@ -17,7 +17,7 @@ internal sealed class Tour(Results results, Action startGame, bool measuresMemor
     public IEnumerable<string?> Steps() => Chain(
         Bare,
         () => Do(startGame),
-        () => Hold(null, 3.5f),
+        () => Loading(3.5f),
         () => Hold(Results.Idle, 6),
         () => Hold(Results.Play, 20, () => PopIfAtRest()),
         () => Enum.GetValues<Entrance>().SelectMany(Visit),
@@ -40,6 +40,17 @@ internal sealed class Tour(Results results, Action startGame, bool measuresMemor
             eachFrame?.Invoke();
             yield return subject;
         }
+    }
+
+    // Up to the frame that opens the main screen, which is counted among them: a player watches the bar meanwhile. What follows, up
+    // to the end of these seconds from the start, is left out.
+    private static IEnumerable<string?> Loading(float seconds)
+    {
+        double end = Clock.Time + seconds;
+        while (UIMainComponent.Instance is not { } main || !main.Owner.Exists())
+            yield return Results.Loading;
+        while (Clock.Time < end)
+            yield return null;
     }
 
     private static IEnumerable<string?> Bare()

@@ -10,6 +10,9 @@ internal sealed class ExhibitAttribute : Attribute;
 internal sealed class Studio(TestOptions options, string folder, bool listLines = false)
 {
     private readonly HashSet<string> seenTemplates = [];
+
+    // Read while a game runs: its stage, which holds the resources, goes with it.
+    private List<string>? templatePaths;
     private GameHarness? game;
 
     /// <summary>The language, country and size asked for. Vary it with <c>with</c>.</summary>
@@ -54,6 +57,7 @@ internal sealed class Studio(TestOptions options, string folder, bool listLines 
         string file = Path.Combine(folder, $"{name}.{options.Language}.png");
         current.Capture(file);
         seenTemplates.UnionWith(Scene.FindAll<Canvas>().Select(canvas => canvas.Owner.Name));
+        templatePaths ??= [.. Resources.TemplatePaths];
         Console.WriteLine(file);
         foreach (string flaw in Proofreader.Flaws())
             Console.WriteLine("    " + flaw);
@@ -87,7 +91,7 @@ internal sealed class Studio(TestOptions options, string folder, bool listLines 
 
     private void ListUnseen()
     {
-        foreach (string path in Resources.TemplatePaths.Where(path => path.StartsWith("Pages/") || path.StartsWith("UI/")))
+        foreach (string path in (templatePaths ?? []).Where(path => path.StartsWith("Pages/") || path.StartsWith("UI/")))
         {
             if (!seenTemplates.Contains(Path.GetFileName(path)))
                 Console.WriteLine($"No exhibit shows {path}");

@@ -60,9 +60,18 @@ public sealed class TaskRow : Component
     /// The one size at which every title of a tile keeps to its line: titles of different sizes side by side read as a slip, so the
     /// longest sets it for them all.
     /// </summary>
-    public float TitleSizeFor(IEnumerable<string> titles) =>
-        titles.Select(title => des.WidthOf(title, TitleSize)).Where(width => width > TitleWidth)
-            .Select(width => MathF.Floor(TitleSize * TitleWidth / width * 10) / 10).DefaultIfEmpty(TitleSize).Min();
+    public float TitleSizeFor(IEnumerable<string> titles)
+    {
+        float size = TitleSize;
+        foreach (string title in titles)
+        {
+            float width = des.WidthOf(title, TitleSize);
+            if (width > TitleWidth)
+                size = MathF.Min(size, MathF.Floor(TitleSize * TitleWidth / width * 10) / 10);
+        }
+
+        return size;
+    }
 
     public void ShowInstall(Action install) => Show("Install", 0, Palette.InkSoft, ButtonKind.Secondary, install);
 
