@@ -139,9 +139,7 @@ public abstract partial class MallPage(MallFrame frame, KPWithdrawPage state) : 
         if (won == levelsWritten)
             return false;
         levelsWritten = won;
-        bool isChanged = state.TasksOf(Tasks.Level).Any(task => task.currentLevel != won);
-        state.SetProgress(Tasks.Level, won);
-        return isChanged;
+        return state.SetProgress(Tasks.Level, won);
     }
 
     private void RefreshTaskInfo()

@@ -1,0 +1,35 @@
+using System.Security.Cryptography;
+using WobbleGemDrop.Basics;
+
+namespace WobbleGemDrop.Server.Tests;
+
+/// <summary>The hashes that sign requests and claims agree with the platform's, on both sides of every padding boundary.</summary>
+public sealed class HashTests
+{
+    private static byte[] Bytes(int length, int seed) => [.. Enumerable.Range(0, length).Select(i => (byte)((i * 131) + seed))];
+
+    [Fact]
+    public void DigestsAgreeForEveryLengthAcrossThreeBlocks()
+    {
+        for (int length = 0; length <= 3 * 64 + 1; length++)
+        {
+            byte[] data = Bytes(length, length);
+            Assert.Equal((length, Convert.ToHexString(MD5.HashData(data))), (length, Convert.ToHexString(Hashes.Md5(data))));
+            Assert.Equal((length, Convert.ToHexString(SHA256.HashData(data))), (length, Convert.ToHexString(Hashes.Sha256(data))));
+        }
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(20, 55)]
+    [InlineData(32, 56)]
+    [InlineData(63, 64)]
+    [InlineData(64, 119)]
+    [InlineData(65, 1)]
+    [InlineData(131, 200)]
+    public void HmacAgreesForKeysShorterThanABlockAndLonger(int keyLength, int dataLength)
+    {
+        byte[] key = Bytes(keyLength, 7), data = Bytes(dataLength, 3);
+        Assert.Equal(HMACSHA256.HashData(key, data), Hashes.HmacSha256(key, data));
+    }
+}
