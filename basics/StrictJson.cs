@@ -31,9 +31,22 @@ public static class StrictJson
                 case JsonTokenType.EndObject or JsonTokenType.EndArray:
                     open.Pop();
                     break;
-                case JsonTokenType.PropertyName when !open.Peek()!.Add(reader.GetString()!):
+                case JsonTokenType.PropertyName when !open.Peek()!.Add(NameOf(ref reader)):
                     throw new JsonException($"The name \"{reader.GetString()}\" is given twice in one object, at byte {reader.TokenStartIndex}.");
             }
+        }
+    }
+
+    // A name escaped as half of a character's pair, or as one that is not a character, is no text: the reader will not give it.
+    private static string NameOf(ref Utf8JsonReader reader)
+    {
+        try
+        {
+            return reader.GetString()!;
+        }
+        catch (InvalidOperationException exception)
+        {
+            throw new JsonException($"The name at byte {reader.TokenStartIndex} is not a text. {exception.Message}", exception);
         }
     }
 }

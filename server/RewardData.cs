@@ -81,7 +81,8 @@ internal sealed record RewardData(
 
             return tree.Deserialize(RewardDataReader.Default.RewardData)!;
         }
-        catch (JsonException error)
+        // The reader will not give a text escaped as half of a character's pair, and says so as an invalid operation.
+        catch (Exception error) when (error is JsonException or InvalidOperationException)
         {
             throw new InvalidDataException($"{path} cannot be used. {error.Message}", error);
         }

@@ -41,7 +41,7 @@ internal sealed class ServerLine(Component runner, string origin)
         return (code, envelope.data) is (0, JsonObject data) ? (data, "") : (null, $"code {code}, {envelope.msg}");
     }
 
-    // A tree finds repeated names and broken texts only when it is walked. Writing it out walks it here, where failing is expected.
+    // A name given twice is refused before the tree is made, and a broken text by the parse: both fail here, where failing is expected.
     private static Envelope? ReadEnvelope(string text)
     {
         try

@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using System.Text;
 using WobbleGemDrop.Basics;
 
 namespace WobbleGemDrop.Server.Tests;
@@ -31,5 +32,19 @@ public sealed class HashTests
     {
         byte[] key = Bytes(keyLength, 7), data = Bytes(dataLength, 3);
         Assert.Equal(HMACSHA256.HashData(key, data), Hashes.HmacSha256(key, data));
+    }
+
+    // Every signature and stored digest is checked through this; no other test notices a compare that skips the last byte.
+    [Theory]
+    [InlineData("", "", true)]
+    [InlineData("9f86d081", "9f86d081", true)]
+    [InlineData("9f86d081", "af86d081", false)]
+    [InlineData("9f86d081", "9f86d082", false)]
+    [InlineData("9f86d081", "9f86d08", false)]
+    [InlineData("", "9", false)]
+    public void SameLooksAtEveryByteAndAtTheLengths(string first, string second, bool isSame)
+    {
+        Assert.Equal(isSame, Hashes.Same(Encoding.UTF8.GetBytes(first), Encoding.UTF8.GetBytes(second)));
+        Assert.Equal(isSame, Hashes.Same(Encoding.UTF8.GetBytes(second), Encoding.UTF8.GetBytes(first)));
     }
 }

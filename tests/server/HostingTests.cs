@@ -194,6 +194,8 @@ public sealed class HostingTests
     [InlineData("""{ "wheel": { "basePrise": 5 } }""")]
     [InlineData("""{ "wheel": null }""")]
     [InlineData("""{ "switches": { "Slot": 0, "Slot": 1 } }""")]
+    [InlineData("""{ "switches": { "\ud800": 1 } }""")]
+    [InlineData("""{ "accounts": { "assistCode": "\ud800" } }""")]
     public void ABrokenDataFileStopsTheStartAndIsNamed(string text)
     {
         var folder = Directory.CreateTempSubdirectory("wobble-server-");

@@ -12,6 +12,7 @@ public sealed class StrictJsonTests
     [InlineData("""{ "a": 1, "\u0061": 2 }""")]
     [InlineData("""{ "a": [ 1, { } ], "b": 2, "a": 3 }""")]
     [InlineData("""{ "a": 1""")]
+    [InlineData("""{ "\ud800": 1 }""")]
     public void RefusesANameGivenTwiceInOneObjectAndBrokenTexts(string text) =>
         Assert.ThrowsAny<JsonException>(() => StrictJson.RefuseRepeatedNames(text));
 

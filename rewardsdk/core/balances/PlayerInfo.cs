@@ -233,7 +233,9 @@ public static class PlayerInfo
     /// <summary>Brings the newcomer's install counter up to the number of the offer wall's games that are installed.</summary>
     public static void CheckInstalledCount()
     {
-        int installed = KPIntegralWallModel.Instance.integralWallConfig?.withdrawItems.Count(game => game.IsInstalled) ?? 0;
+        int installed = 0;
+        foreach (KPIntegralItem game in KPIntegralWallModel.Instance.integralWallConfig?.withdrawItems ?? [])
+            installed += game.IsInstalled ? 1 : 0;
         int uncounted = installed - GetNewcomerWelfareData(NewcomerWelfareTaskType.install);
         if (uncounted > 0)
             AddNewcomerWelfareData(NewcomerWelfareTaskType.install, uncounted);

@@ -100,6 +100,13 @@ public sealed class ServerCall
         Send((reply, _) => Envelope.DataOf<TReply>(reply), success, fail);
 
     /// <summary>
+    /// As <see cref="Send{TReply}(Action{TReply}?, Action{CallFailure}?)"/>, with <paramref name="prepare"/> run on the record in the
+    /// background, where it is read: the work of thousands of rows, as a sort, holds no frame. It must not touch the scene or the log.
+    /// </summary>
+    public void Send<TReply, TPrepared>(Func<TReply, TPrepared> prepare, Action<TPrepared>? success, Action<CallFailure>? fail = null) =>
+        Send((reply, _) => prepare(Envelope.DataOf<TReply>(reply)), success, fail);
+
+    /// <summary>
     /// For a reply whose code alone tells the success, and whose data only adds to it: data that is missing or no record comes as
     /// null, and a member that does not fit is left at its initial value, with a line in the log, rather than fail what was done.
     /// </summary>
