@@ -19,7 +19,7 @@ public sealed class Job<T> : IPending
     {
         try
         {
-            outcome.SetResult(work());
+            outcome.SetResult(Stage.OffStage(work));
         }
         catch (Exception exception)
         {

@@ -13,6 +13,10 @@ public sealed class Stage : IDisposable
 
     private static Stage? current;
 
+    // Set while a thread does work that was handed to the background, which must leave the stage alone.
+    [ThreadStatic]
+    private static bool isOffStage;
+
     private readonly ConcurrentQueue<Action> mail = new();
     private readonly Renderer renderer = new();
     private readonly long startedAt;
@@ -30,7 +34,25 @@ public sealed class Stage : IDisposable
         Resources = new ResourceLibrary(platform.ResourceFolder);
     }
 
-    public static Stage Current => current ?? throw new InvalidOperationException("No stage has been created.");
+    /// <summary>Only on the main thread: work handed to the background that reaches for the stage fails there, however it is run.</summary>
+    public static Stage Current =>
+        isOffStage ? throw new InvalidOperationException("Work in the background must leave the stage alone.")
+        : current ?? throw new InvalidOperationException("No stage has been created.");
+
+    /// <summary>Runs <paramref name="work"/> as background work, without the stage, on whatever thread this is.</summary>
+    internal static T OffStage<T>(Func<T> work)
+    {
+        bool outer = isOffStage;
+        isOffStage = true;
+        try
+        {
+            return work();
+        }
+        finally
+        {
+            isOffStage = outer;
+        }
+    }
 
     public Platform Platform { get; }
     public InputRouter Input { get; } = new();

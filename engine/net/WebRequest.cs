@@ -96,7 +96,7 @@ public sealed class WebRequest : IPending, IProgress<float>
                 HttpReply answer = ReplyOf(sent);
                 try
                 {
-                    read = reader(answer);
+                    read = Stage.OffStage(() => reader(answer));
                 }
                 catch (Exception exception)
                 {

@@ -107,6 +107,42 @@ public sealed class NetworkTests : StageTest
         Assert.Equal(outcome, fails ? Assert.Throws<InvalidOperationException>(() => request.Read).Message : request.Read);
     }
 
+    // Work handed to the background must leave the stage alone, however it is run: a reader or a job that reaches for the log, the
+    // clock or the dice fails there, and what it threw comes out on the main thread.
+    [Theory]
+    [InlineData("log")]
+    [InlineData("clock")]
+    [InlineData("dice")]
+    public void BackgroundWorkThatReachesForTheStageFails(string front)
+    {
+        List<Action> background = [];
+        Restart(http: new Instant(), background: background.Add);
+        Func<object?> reach = front switch
+        {
+            "log" => Noted,
+            "clock" => () => Clock.Frame,
+            _ => () => Dice.Range(0, 9),
+        };
+        var request = WebRequest.Send(new HttpCall(HttpMethod.Get, "http://a.test/"), _ => reach());
+        var job = new Job<object?>(reach);
+        Pass();
+        Assert.Equal(2, background.Count);
+        background.ForEach(work => work());
+        Pass();
+
+        Assert.Contains("leave the stage alone", Assert.Throws<InvalidOperationException>(() => request.Read).Message);
+        Assert.Contains("leave the stage alone", Assert.Throws<InvalidOperationException>(() => job.Result).Message);
+
+        // The thread that ran them inline has the stage back.
+        Assert.True(Clock.Frame > 0);
+    }
+
+    private static object? Noted()
+    {
+        Log.Info("read");
+        return null;
+    }
+
     [Theory]
     [InlineData("https://a.test/?q=$(reboot)", true)]
     [InlineData("HTTP://a.test", true)]

@@ -166,6 +166,45 @@ public sealed class WheelTests
         Assert.False(game.Shows<KPNewWheelView>());
     }
 
+    // Only the seventeenth prize can be won, and it has the first slice: it is shown, paid and put in the prize as the server
+    // picked it on every spin, the slice's own prize comes back for the next, and a spin killed while the wheel turns is paid.
+    [Fact]
+    public void APrizePastTheBulbsIsShownAndPaidAsTheServerPickedItSpinAfterSpin()
+    {
+        var slices = Enumerable.Range(1, 17).Select(id => new { id = 500 - id, kind = "Coins", rate = id, weight = id == 17 ? 1 : 0 });
+        var pacing = new { LuckyWheel = new { levelMaxPerRound = -1, levelMaxPerDay = 5 } };
+        using var game = GameHarness.Start(With(Json.Write(new { wheel = new { basePrize = 100, slices }, daily = new { pacing } })));
+        game.Tap(Entrance);
+        PrizeWheel wheel = game.Find<PrizeWheel>();
+        Label first = wheel.items[0].awardText;
+
+        for (int spin = 0; spin < 2; spin++)
+        {
+            decimal before = game.ServerBalances.Coins;
+            game.Tap(Spin);
+            game.WatchAdvert();
+            game.Wait(4.5f);
+            Label nearest = wheel.items.Select(item => item.awardText)
+                .MinBy(text => Vector2.Distance(text.Owner.WorldPosition, wheel.pointer.WorldPosition))!;
+            Assert.Same(first, nearest);
+            Assert.Equal("x1700%", first.Text);
+            Assert.Equal(1700, game.ServerBalances.Coins - before);
+            game.Wait(1.5f);
+            Assert.Contains(1700.0.ToCurrencyString(), game.TextOf("KPRewardView/Coins"));
+            game.ClosePrize();
+        }
+
+        decimal paid = game.ServerBalances.Coins;
+        game.Tap(Spin);
+        game.WatchAdvert();
+        game.Wait(1);
+        game.Restart(killed: true);
+        Assert.Equal(paid + 1700, game.ServerBalances.Coins);
+        game.CloseAllPages();
+        game.Tap(Entrance);
+        Assert.Equal("x100%", game.Find<PrizeWheel>().items[0].awardText.Text);
+    }
+
     [Theory]
     [InlineData("/wheel_info", null)]
     [InlineData("/wheel_info", """{"code": 0, "data": {"wheelRewards": []}}""")]

@@ -137,6 +137,8 @@ public sealed class ServerCall
             opened =>
             {
                 var reply = (Opened<T>)opened;
+                if (reply.Fault != null)
+                    Log.Exception(reply.Fault);
                 foreach (string part in reply.Dropped)
                     Log.Warning($"Part of a reply's data could not be read and was dropped: {part}");
                 data = reply.Data;
@@ -169,10 +171,15 @@ public sealed class ServerCall
         }
     }
 
-    /// <summary>A reply read off the main thread: its failure, or its data and what was dropped from it.</summary>
+    /// <summary>
+    /// A reply read off the main thread: its failure, or its data and what was dropped from it. A reader that breaks, rather than
+    /// find the reply unfit, makes a failure too, so that the call still ends, and what it threw is logged on the main thread.
+    /// </summary>
     private sealed class Opened<T>
     {
         public CallFailure? Failure { get; private set; }
+
+        public Exception? Fault { get; private set; }
 
         public T Data { get; private set; } = default!;
 
@@ -181,7 +188,19 @@ public sealed class ServerCall
         public static Opened<T> Of(string reply, Func<string, List<string>, T> read)
         {
             var opened = new Opened<T>();
-            opened.Failure = Envelope.Open(reply, text => opened.Data = read(text, opened.Dropped));
+            try
+            {
+                opened.Failure = Envelope.Open(reply, text => opened.Data = read(text, opened.Dropped));
+            }
+            catch (Exception exception)
+            {
+                // A record's own constructor that failed is the fault, not the reflection that called it.
+                if (exception is System.Reflection.TargetInvocationException { InnerException: { } inner })
+                    exception = inner;
+                opened.Fault = exception;
+                opened.Failure = new CallFailure(CallFailureKind.Malformed, $"The reply could not be read: {exception.Message}");
+            }
+
             return opened;
         }
     }

@@ -32,8 +32,12 @@ public sealed class RequestTests : IDisposable
     [InlineData(200, """{"code": [0], "data": {"coin": 5}}""", "Malformed 0")]
     [InlineData(200, """{"code": 4294967296, "msg": "poor"}""", "Malformed 0")]
     [InlineData(200, """{"code": 0, "data": {"coin": "NaN"}}""", "Malformed 0")]
+    [InlineData(200, "DEEP", "Malformed 0")]
     public void WhateverTheReplyOneCallbackRunsWithTheLoadingPageLifted(int status, string body, string told)
     {
+        // Nested past what a reader goes into, which a hostile server may send to overflow the stack.
+        if (body == "DEEP")
+            body = """{"code": 0, "data": {"coin": 5, "more": """ + new string('[', 100_000) + new string(']', 100_000) + "}}";
         stage.Network.Answer("probe", body, status);
         List<(string, bool)> outcomes = [];
 
@@ -82,6 +86,23 @@ public sealed class RequestTests : IDisposable
         stage.Step();
         Assert.Equal([told], outcomes);
         Assert.Equal(way == "kept", stage.Logged("Part of a reply's data could not be read and was dropped: item 1"));
+    }
+
+    // A reader that breaks, here one whose record reaches for the log while the reply is read in the background, is logged on
+    // the main thread, and its call still ends in one failure with the loading page lifted.
+    [Fact]
+    public void AReaderThatBreaksEndsItsCallInOneFailure()
+    {
+        stage.AllowsExceptions = true;
+        stage.Network.Answer("probe", """{"code": 0, "data": {"coin": 5}}""");
+        List<(string, bool)> outcomes = [];
+
+        ServerCall.Post(Probe).WithLoading().Send<Noisy>(
+            _ => outcomes.Add(("read", Looking.IsLoading)), failure => outcomes.Add(($"{failure.Kind}", Looking.IsLoading)));
+        stage.Wait(0.2f);
+
+        Assert.Equal([("Malformed", false)], outcomes);
+        Assert.Contains(stage.Log, entry => entry.Type == LogType.Exception && entry.Message.Contains("leave the stage alone"));
     }
 
     [Fact]
@@ -249,6 +270,13 @@ public sealed class RequestTests : IDisposable
     public sealed class Prize
     {
         public required double coin;
+    }
+
+    public sealed class Noisy
+    {
+        public required double coin;
+
+        public Noisy() => Log.Info("a record made");
     }
 
     public sealed class Rows
