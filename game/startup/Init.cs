@@ -16,6 +16,12 @@ public sealed class Init : IComponent
     private bool isBarRunning;
     private float barElapsed;
     private bool isLoggedIn;
+    private bool isLoginNew;
+
+    // The main screen is made on a frame of its own after the one that brings the login, opened beneath the loading screen at the
+    // end of the bar, and shown on the frame after that: the three together held the bar's last frame up for several of its own.
+    private SceneObject? mainScreen;
+    private bool isMainScreenOpen;
 
     public static Init Instance { get; private set; } = null!;
 
@@ -61,14 +67,30 @@ public sealed class Init : IComponent
     {
         if (!isBarRunning)
             return;
-        barElapsed += Clock.Delta;
-        if (barElapsed < BarTime)
-            ShowProgress(barElapsed / BarTime);
-        else if (isLoggedIn)
+        if (isMainScreenOpen)
+        {
             EnterGame();
-        else
-            ShowProgress(0.99f);
+            return;
+        }
+
+        barElapsed += Clock.Delta;
+        if (isLoggedIn && mainScreen == null)
+        {
+            if (!isLoginNew)
+                mainScreen = UIComponent.Make(_UIType.UIMain);
+            isLoginNew = false;
+        }
+        else if (barElapsed >= BarTime && isLoggedIn)
+        {
+            OpenMainScreen(mainScreen!);
+            return;
+        }
+
+        ShowProgress(barElapsed < BarTime ? barElapsed / BarTime : 0.99f);
     }
+
+    /// <summary>Whether the main screen has been made and waits, out of the scene, for the end of the bar.</summary>
+    public bool HasMadeMainScreen => mainScreen != null && !isMainScreenOpen;
 
     private static void ChooseLanguage()
     {
@@ -99,7 +121,7 @@ public sealed class Init : IComponent
 
     private void OnLoggedIn(LoginInfo login)
     {
-        isLoggedIn = true;
+        isLoggedIn = isLoginNew = true;
         KPSDK.RequestIDFA(_ => { });
     }
 
@@ -136,11 +158,16 @@ public sealed class Init : IComponent
         barText.Text = StringUtils.StringAppendFormat("{0}%", (int)MathF.Round(share * 100, MidpointRounding.AwayFromZero));
     }
 
+    private void OpenMainScreen(SceneObject made)
+    {
+        ShowProgress(1);
+        UIComponent.instance.Add<UIMainComponent>(_UIType.UIMain, made);
+        isMainScreenOpen = true;
+    }
+
     private void EnterGame()
     {
         isBarRunning = false;
-        ShowProgress(1);
-        UIComponent.instance.Add<UIMainComponent>(_UIType.UIMain);
         OfflineBoxModel.Instance.Show();
         Data.Revival = 0;
         ImageCanvas.Hidden();

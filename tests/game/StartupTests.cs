@@ -1,3 +1,4 @@
+using WobbleGemDrop.Game.MainScreen;
 using WobbleGemDrop.Game.Startup;
 
 namespace WobbleGemDrop.Game.Tests;
@@ -18,6 +19,33 @@ public sealed class StartupTests
         slowLogin!.Dispose();
         game.WaitUntil(() => !game.Shows("ImageCanvas"), seconds: 0.2f);
         Assert.Equal("100%", Init.Instance.barText.Text);
+    }
+
+    /// <summary>
+    /// Making the main screen, opening it and showing it once held one frame up for several of the bar's: each has a frame of its own,
+    /// and the screen is made on none that brings the login.
+    /// </summary>
+    [Fact]
+    public void TheMainScreenIsMadeOpenedBeneathTheBarAndShownOnFramesOfTheirOwn()
+    {
+        IDisposable? slowLogin = null;
+        using var game = GameHarness.Launch(prepare: each => slowLogin = each.Network.Hold("/login"));
+        game.Wait(1.5f);
+        Assert.False(Init.Instance.HasMadeMainScreen);
+
+        slowLogin!.Dispose();
+        game.WaitUntil(() => Init.Instance.HasMadeMainScreen, seconds: 0.2f);
+        Assert.False(game.Shows<UIMainComponent>());
+        Assert.Equal("99%", Init.Instance.barText.Text);
+
+        game.Step();
+        Assert.True(game.Shows<UIMainComponent>());
+        Assert.True(game.Shows("ImageCanvas"));
+        Assert.Equal("100%", Init.Instance.barText.Text);
+
+        game.Step();
+        Assert.False(game.Shows("ImageCanvas"));
+        Assert.True(game.Shows<UIMainComponent>());
     }
 
     [Theory]
