@@ -18,10 +18,9 @@ public sealed class Init : IComponent
     private bool isLoggedIn;
     private bool isLoginNew;
 
-    // The main screen is made on a frame of its own after the one that brings the login, opened beneath the loading screen at the
-    // end of the bar, and shown on the frame after that: the three together held the bar's last frame up for several of its own.
+    // The main screen is made on a frame of its own after the one that brings the login, and opened at the end of the bar: making
+    // it there as well held the bar's last frame up for several of its own.
     private SceneObject? mainScreen;
-    private bool isMainScreenOpen;
 
     public static Init Instance { get; private set; } = null!;
 
@@ -67,12 +66,6 @@ public sealed class Init : IComponent
     {
         if (!isBarRunning)
             return;
-        if (isMainScreenOpen)
-        {
-            EnterGame();
-            return;
-        }
-
         barElapsed += Clock.Delta;
         if (isLoggedIn && mainScreen == null)
         {
@@ -82,7 +75,7 @@ public sealed class Init : IComponent
         }
         else if (barElapsed >= BarTime && isLoggedIn)
         {
-            OpenMainScreen(mainScreen!);
+            EnterGame(mainScreen!);
             return;
         }
 
@@ -90,7 +83,7 @@ public sealed class Init : IComponent
     }
 
     /// <summary>Whether the main screen has been made and waits, out of the scene, for the end of the bar.</summary>
-    public bool HasMadeMainScreen => mainScreen != null && !isMainScreenOpen;
+    public bool HasMadeMainScreen => mainScreen != null && isBarRunning;
 
     private static void ChooseLanguage()
     {
@@ -158,16 +151,11 @@ public sealed class Init : IComponent
         barText.Text = StringUtils.StringAppendFormat("{0}%", (int)MathF.Round(share * 100, MidpointRounding.AwayFromZero));
     }
 
-    private void OpenMainScreen(SceneObject made)
-    {
-        ShowProgress(1);
-        UIComponent.instance.Add<UIMainComponent>(_UIType.UIMain, made);
-        isMainScreenOpen = true;
-    }
-
-    private void EnterGame()
+    private void EnterGame(SceneObject made)
     {
         isBarRunning = false;
+        ShowProgress(1);
+        UIComponent.instance.Add<UIMainComponent>(_UIType.UIMain, made);
         OfflineBoxModel.Instance.Show();
         Data.Revival = 0;
         ImageCanvas.Hidden();

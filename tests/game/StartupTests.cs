@@ -21,12 +21,9 @@ public sealed class StartupTests
         Assert.Equal("100%", Init.Instance.barText.Text);
     }
 
-    /// <summary>
-    /// Making the main screen, opening it and showing it once held one frame up for several of the bar's: each has a frame of its own,
-    /// and the screen is made on none that brings the login.
-    /// </summary>
+    /// <summary>Making the main screen and opening it held the bar's last frame up for several: it is made on a frame of its own.</summary>
     [Fact]
-    public void TheMainScreenIsMadeOpenedBeneathTheBarAndShownOnFramesOfTheirOwn()
+    public void TheMainScreenIsMadeOnAFrameBeforeTheOneThatShowsIt()
     {
         IDisposable? slowLogin = null;
         using var game = GameHarness.Launch(prepare: each => slowLogin = each.Network.Hold("/login"));
@@ -36,16 +33,13 @@ public sealed class StartupTests
         slowLogin!.Dispose();
         game.WaitUntil(() => Init.Instance.HasMadeMainScreen, seconds: 0.2f);
         Assert.False(game.Shows<UIMainComponent>());
+        Assert.True(game.Shows("ImageCanvas"));
         Assert.Equal("99%", Init.Instance.barText.Text);
 
         game.Step();
         Assert.True(game.Shows<UIMainComponent>());
-        Assert.True(game.Shows("ImageCanvas"));
-        Assert.Equal("100%", Init.Instance.barText.Text);
-
-        game.Step();
         Assert.False(game.Shows("ImageCanvas"));
-        Assert.True(game.Shows<UIMainComponent>());
+        Assert.Equal("100%", Init.Instance.barText.Text);
     }
 
     [Theory]
