@@ -1,6 +1,8 @@
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
+using WobbleGemDrop.Basics;
 using WobbleGemDrop.Server.Bonuses;
 using WobbleGemDrop.Server.Coins;
 using WobbleGemDrop.Server.Configuration;
@@ -53,25 +55,34 @@ internal sealed record RewardData(
     {
         CommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
-        AllowDuplicateProperties = false,
     };
+
+    // A name given twice in the file is a mistake, not a change to the one before.
+    private static JsonNode? Parse(string text) => Parse(Encoding.UTF8.GetBytes(text));
+
+    private static JsonNode? Parse(byte[] utf8)
+    {
+        StrictJson.RefuseRepeatedNames(utf8, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        return JsonNode.Parse(utf8, documentOptions: Syntax);
+    }
 
     /// <summary>Reads the built-in file with the data folder's copy, if there is one, laid over it.</summary>
     public static RewardData Load(string dataFolder)
     {
         var path = Path.Combine(dataFolder, FileName);
-        var tree = JsonNode.Parse(Embedded.Read(FileName), documentOptions: Syntax)!.AsObject();
+        var tree = Parse(Embedded.Read(FileName))!.AsObject();
         try
         {
             if (File.Exists(path))
             {
-                var changes = JsonNode.Parse(File.ReadAllText(path), documentOptions: Syntax);
+                var changes = Parse(File.ReadAllText(path));
                 Merge(tree, changes as JsonObject ?? throw new JsonException("It must hold one object."));
             }
 
             return tree.Deserialize(RewardDataReader.Default.RewardData)!;
         }
-        catch (JsonException error)
+        // The reader will not give a text escaped as half of a character's pair, and says so as an invalid operation.
+        catch (Exception error) when (error is JsonException or InvalidOperationException)
         {
             throw new InvalidDataException($"{path} cannot be used. {error.Message}", error);
         }

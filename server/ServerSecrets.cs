@@ -1,5 +1,5 @@
-using System.Security.Cryptography;
 using System.Text.Json;
+using WobbleGemDrop.Basics;
 
 namespace WobbleGemDrop.Server;
 
@@ -32,7 +32,7 @@ public sealed class ServerSecrets(string signingKey, string shopAppKey, string s
             if (stored.GetValueOrDefault(name) is { Length: > 0 } kept)
                 return kept;
             anyGenerated = true;
-            return stored[name] = RandomNumberGenerator.GetString(alphabet, length);
+            return stored[name] = SecureRandom.String(alphabet, length);
         }
 
         var secrets = new ServerSecrets(

@@ -46,10 +46,21 @@ public static class Json
     public static bool TryReadKept<T>(string? text, string source, [NotNullWhen(true)] out T? value)
     {
         List<string> dropped = [];
+        if (!TryReadKept(text, dropped, out value))
+            return false;
+        foreach (string part in dropped)
+            Log.Warning($"Part of {source} could not be read and was dropped: {part}");
+        return true;
+    }
+
+    /// <summary>As the other, but what was dropped is added to <paramref name="dropped"/> and not logged, so that it may read off the main thread.</summary>
+    public static bool TryReadKept<T>(string? text, List<string> dropped, [NotNullWhen(true)] out T? value)
+    {
+        List<string> parts = [];
         try
         {
             using var document = JsonDocument.Parse(text ?? "");
-            value = (T?)JsonMapper.Read(document.RootElement, typeof(T), dropped.Add);
+            value = (T?)JsonMapper.Read(document.RootElement, typeof(T), parts.Add);
         }
         catch (JsonException)
         {
@@ -58,8 +69,7 @@ public static class Json
 
         if (value == null)
             return false;
-        foreach (string part in dropped)
-            Log.Warning($"Part of {source} could not be read and was dropped: {part}");
+        dropped.AddRange(parts);
         return true;
     }
 

@@ -84,6 +84,18 @@ internal static class JsonMapper
         }
     }
 
+    private static string NameOf(JsonProperty entry)
+    {
+        try
+        {
+            return entry.Name;
+        }
+        catch (InvalidOperationException exception)
+        {
+            throw new JsonException("A name holds half of a surrogate pair.", exception);
+        }
+    }
+
     private static object? ReadScalar(string text, Type type)
     {
         if (type.IsEnum)
@@ -118,12 +130,13 @@ internal static class JsonMapper
         Type keyType = type.GenericTypeArguments[0];
         foreach (JsonProperty entry in json.EnumerateObject())
         {
-            object? key = keyType == typeof(string) ? entry.Name : ReadScalar(entry.Name, keyType);
+            string name = NameOf(entry);
+            object? key = keyType == typeof(string) ? name : ReadScalar(name, keyType);
             if (key == null && drop == null)
                 throw Mismatch(json, type);
             if (key == null)
-                drop!($"\"{entry.Name}\": {keyType.Name} was expected as the key");
-            else if (ReadPart(entry.Value, type.GenericTypeArguments[1], drop, $"\"{entry.Name}\"") is { } value)
+                drop!($"\"{name}\": {keyType.Name} was expected as the key");
+            else if (ReadPart(entry.Value, type.GenericTypeArguments[1], drop, $"\"{name}\"") is { } value)
                 map[key] = value;
         }
 

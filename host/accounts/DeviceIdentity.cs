@@ -1,5 +1,5 @@
-using System.Security.Cryptography;
 using System.Text;
+using WobbleGemDrop.Basics;
 
 namespace WobbleGemDrop.Host.Accounts;
 
@@ -15,7 +15,7 @@ internal sealed class DeviceIdentity
         string path = Path.Combine(folder, "device.json");
 
         // Not from Dice: a seeded game must not make the secret guessable.
-        var fresh = new DeviceIdentity { deviceId = Guid.NewGuid().ToString(), deviceSecret = RandomNumberGenerator.GetHexString(64) };
+        var fresh = new DeviceIdentity { deviceId = Guid.NewGuid().ToString(), deviceSecret = SecureRandom.HexString(64) };
         try
         {
             if (File.Exists(path))

@@ -1,13 +1,12 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using WobbleGemDrop.Basics;
 
 namespace WobbleGemDrop.Host.Accounts;
 
 /// <summary>The host's own line to the reward server.</summary>
 internal sealed class ServerLine(Component runner, string origin)
 {
-    private static readonly JsonDocumentOptions Strict = new() { AllowDuplicateProperties = false };
-
     public string Origin => origin;
 
     /// <summary>Calls <paramref name="finish"/> once, in a later frame, with the reply's "data"; with null after any failure.</summary>
@@ -42,17 +41,23 @@ internal sealed class ServerLine(Component runner, string origin)
         return (code, envelope.data) is (0, JsonObject data) ? (data, "") : (null, $"code {code}, {envelope.msg}");
     }
 
-    // A tree finds repeated names and broken texts only when it is walked. Writing it out walks it here, where failing is expected.
+    // A name given twice is refused before the tree is made, and a broken text by the parse: both fail here, where failing is expected.
     private static Envelope? ReadEnvelope(string text)
     {
         try
         {
-            return Json.Read<Envelope>(Json.Write(JsonNode.Parse(text, documentOptions: Strict)));
+            return Json.Read<Envelope>(Json.Write(Strict(text)));
         }
         catch (Exception exception) when (exception is JsonException or InvalidOperationException)
         {
             return null;
         }
+    }
+
+    private static JsonNode? Strict(string text)
+    {
+        StrictJson.RefuseRepeatedNames(text);
+        return JsonNode.Parse(text);
     }
 
     private sealed class Envelope

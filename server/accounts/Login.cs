@@ -1,4 +1,4 @@
-using System.Security.Cryptography;
+using WobbleGemDrop.Basics;
 
 namespace WobbleGemDrop.Server.Accounts;
 
@@ -49,7 +49,7 @@ internal static class Login
             deviceId,
             secretHash,
             Profile.AsCountry(call.Fields.Optional("countryCode")) ?? "US",
-            RandomNumberGenerator.GetString(InviteCodeAlphabet, 8),
+            SecureRandom.String(InviteCodeAlphabet, 8),
             call.Now);
 
         var player = new Player(Account.WithDevice(call.Database, deviceId)!, call.State, call.Now);

@@ -1,6 +1,6 @@
 using System.Globalization;
-using System.Security.Cryptography;
 using System.Text;
+using WobbleGemDrop.Basics;
 
 namespace WobbleGemDrop.Server.Accounts;
 
@@ -27,6 +27,6 @@ internal static class Signatures
     {
         // Clients escape as a URL does, but leave these four alone.
         var escaped = Uri.EscapeDataString(text).Replace("%20", " ").Replace("%28", "(").Replace("%29", ")").Replace("%2A", "*");
-        return Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(escaped)));
+        return Convert.ToHexStringLower(Hashes.Md5(Encoding.UTF8.GetBytes(escaped)));
     }
 }

@@ -1,6 +1,6 @@
-using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
+using WobbleGemDrop.Basics;
 
 namespace WobbleGemDrop.Server.Outside;
 
@@ -57,7 +57,7 @@ internal static class Shop
             .OrderBy(pair => pair.Key, StringComparer.Ordinal)
             .Select(pair => pair.Key + pair.Value);
         var signed = Encoding.UTF8.GetBytes(ApiName + string.Concat(pairs));
-        var expected = HMACSHA256.HashData(Encoding.UTF8.GetBytes(secrets.ShopSecret), signed);
+        var expected = Hashes.HmacSha256(Encoding.UTF8.GetBytes(secrets.ShopSecret), signed);
         return query.Optional("app_key") == secrets.ShopAppKey && Digest.Same(Convert.ToHexString(expected), query.Optional("sign"));
     }
 

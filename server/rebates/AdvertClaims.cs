@@ -1,8 +1,8 @@
 using System.Globalization;
-using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using WobbleGemDrop.Basics;
 
 namespace WobbleGemDrop.Server.Rebates;
 
@@ -68,7 +68,7 @@ internal static class AdvertClaims
     }
 
     /// <summary>The lower-case hex HMAC-SHA256, under the signing key, of the id, "&amp;" and the code.</summary>
-    public static string Sign(string key, string id, int code) => Convert.ToHexStringLower(HMACSHA256.HashData(
+    public static string Sign(string key, string id, int code) => Convert.ToHexStringLower(Hashes.HmacSha256(
         Encoding.UTF8.GetBytes(key), Encoding.UTF8.GetBytes($"{id}&{code.ToString(CultureInfo.InvariantCulture)}")));
 
     private static void CoinsAndBonus(JsonObject reply, Player player)

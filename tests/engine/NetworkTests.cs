@@ -85,6 +85,28 @@ public sealed class NetworkTests : StageTest
         Assert.True(request.Reply.IsOk);
     }
 
+    // The reader runs in the background, and the request is done only once it has read; what it threw comes out on the main
+    // thread, where a request whose reader failed still finishes rather than keep its caller waiting for ever.
+    [Theory]
+    [InlineData(false, "read 0 bytes")]
+    [InlineData(true, "the reader failed")]
+    public void AReplyIsReadInTheBackgroundBeforeTheRequestFinishes(bool fails, string outcome)
+    {
+        List<Action> background = [];
+        Restart(http: new Instant(), background: background.Add);
+        var request = WebRequest.Send(
+            new HttpCall(HttpMethod.Get, "http://a.test/"),
+            reply => fails ? throw new InvalidOperationException("the reader failed") : $"read {reply.Body.Length} bytes");
+        Pass();
+        Assert.False(request.IsDone);
+
+        Assert.Single(background).Invoke();
+        Assert.False(request.IsDone);
+        Pass();
+        Assert.True(request.IsDone);
+        Assert.Equal(outcome, fails ? Assert.Throws<InvalidOperationException>(() => request.Read).Message : request.Read);
+    }
+
     [Theory]
     [InlineData("https://a.test/?q=$(reboot)", true)]
     [InlineData("HTTP://a.test", true)]

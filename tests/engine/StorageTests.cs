@@ -161,6 +161,15 @@ public sealed class StorageTests : StageTest
     }
 
     [Theory]
+    [InlineData("""{"\uD83D": 1}""")]
+    [InlineData("""{"a": {"\uDE00": 1}}""")]
+    public void AKeyThatIsHalfOfAPairIsRefusedNotThrown(string text)
+    {
+        Assert.False(Json.TryRead(text, out Dictionary<string, Dictionary<string, int>>? _));
+        Assert.False(Json.TryRead(text, out Dictionary<string, int>? _));
+    }
+
+    [Theory]
     [InlineData("[1]")]
     [InlineData("""{"note": "no id"}""")]
     [InlineData("<html>")]

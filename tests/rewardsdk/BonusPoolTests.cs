@@ -32,6 +32,32 @@ public sealed class BonusPoolTests
         Assert.True(game.Shows($"{Entrance}/Tag"));
     }
 
+    // While the pool is open the account is read anew and a prize lands on the new record: the payout's end must not put back the
+    // record that the pool opened with.
+    [Fact]
+    public void APayoutOfThePoolLeavesTheCoinsEarnedWhileItWasOpen()
+    {
+        using var game = GameHarness.Start();
+        game.Redeem("STARLIGHT");
+        game.Restart(after: TimeSpan.FromDays(1));
+        game.CloseAllPages();
+        game.Tap(Entrance);
+        game.Find("KPBonusPoolView/Withdraw");
+        KPBonusPoolModel.Instance.ReqConfig(_ => { });
+        AdRebateInfo? prize = null;
+        AdRebateModel.ReqFinished(paid => prize = paid);
+        game.WaitUntil(() => prize != null);
+        Assert.True(prize!.addCoin > 0);
+
+        game.Tap("KPBonusPoolView/Withdraw");
+        game.CompletePayout();
+        game.WaitUntil(() => game.TextOf("TodayCoin") == "0");
+        game.CloseAllPages();
+
+        Assert.Equal((double)game.ServerBalances.Coins, PlayerInfo.PlayerWithdrawInfo!.coin);
+        AssertFiguresAreTheServers(game);
+    }
+
     [Fact]
     public void ThePoolOpensByItselfOnceADayButNotOnTheFirst()
     {

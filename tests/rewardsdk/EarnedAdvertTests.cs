@@ -569,6 +569,29 @@ public sealed class EarnedAdvertTests
         Assert.Equal(isPaid, game.Shows<KPRewardView>());
     }
 
+    // Game coins paid by the server under a lost answer are in the total that the next start reads; the claim asked again then must
+    // show them without adding them on top of that total.
+    [Fact]
+    public void GameCoinsPaidUnderALostAnswerAreCountedOnceAtTheNextStart()
+    {
+        using GameHarness game = Open(GameCoinGuess);
+        using (game.Network.Lose(Guesses, reachesServer: true))
+        {
+            game.Tap(WinningSuit);
+            game.WatchAdvert();
+            game.WaitUntil(() => game.Network.CallsTo(Guesses).Count > 0, seconds: 8, "the claim");
+            game.Wait(0.5f);
+        }
+
+        decimal held = game.ServerBalances.GameCoins;
+        Assert.True(held > 0);
+        game.Restart(after: TimeSpan.FromMinutes(10), killed: true);
+        game.Wait(0.5f);
+
+        Assert.Equal(held, game.ServerBalances.GameCoins);
+        Assert.Equal((double)held, KPCurrencyMallModel.GameCoin);
+    }
+
     // A prize is settled once it is on show, not when its answer comes: a kill while the wheel turns onto it, while guess the suit's
     // card turns up, or while a prize paid again at a start waits behind another, shows it at the next start, once, paid and counted
     // once.

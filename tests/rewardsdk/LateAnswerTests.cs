@@ -2,6 +2,7 @@ using WobbleGemDrop.RewardSdk.Extensions.Activities.GuessSuit;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.CurrencyMall;
 using WobbleGemDrop.RewardSdk.Views.Achievements;
 using WobbleGemDrop.RewardSdk.Views.CustomCoin;
+using WobbleGemDrop.RewardSdk.Views.Prizes;
 
 namespace WobbleGemDrop.RewardSdk.Tests;
 
@@ -42,6 +43,27 @@ public sealed class LateAnswerTests
         Assert.Equal(7000, game.ServerBalances.Coins);
         Assert.Equal(7000, PlayerInfo.PlayerWithdrawInfo!.coin);
         Assert.Equal("x7K", game.TextOf("Balance/money"));
+    }
+
+    // The start's account comes after a prize asked for later, while no account was held: the coins and today's bonus that the
+    // prize's answer told stay, over the account's older ones.
+    [Fact]
+    public void TheStartsAccountAnsweredAfterAPrizeLeavesItsCoinsAndBonus()
+    {
+        IDisposable? late = null;
+        using var game = GameHarness.Start(Shopper, each => late = each.Network.Delay("/ad_rebate/coin_info", first: 1));
+        AdRebateInfo? prize = null;
+        AdRebateModel.ReqFinished(paid => prize = paid);
+        game.WaitUntil(() => prize != null);
+        Assert.True(prize!.addBonus > 0);
+
+        late!.Dispose();
+        game.Wait(0.5f);
+
+        Assert.Equal(
+            ((double)game.ServerBalances.Coins, (double)game.ServerBalances.TotalBonus),
+            (PlayerInfo.PlayerWithdrawInfo!.coin, PlayerInfo.GetTotalBonus()));
+        Assert.Equal(((double)game.ServerBalances.TotalBonus).ToCurrencyString(), game.TextOf("bonusText"));
     }
 
     // A second take of game coins is answered before the first: the first's total is the server's from between them.
@@ -124,6 +146,31 @@ public sealed class LateAnswerTests
         Assert.Equal(held, KPCurrencyMallModel.GameCoin);
     }
 
+
+    // The points mall's read is answered after a prize asked for later: the page must show, and charge from, the account that counts
+    // the prize, not the read's older figure.
+    [Fact]
+    public void APointsMallReadAnsweredAfterAPrizeChargesTheAccountHeld()
+    {
+        using var game = GameHarness.Start(Shopper);
+        IDisposable late = game.Network.Delay("/ad_rebate/V1", first: 1);
+        game.Tap("PointsMallEntrance");
+        game.Wait(0.2f);
+        AdRebateInfo? prize = null;
+        AdRebateModel.ReqFinished(paid => prize = paid);
+        game.WaitUntil(() => prize != null);
+        Assert.True(prize!.addCoin > 0);
+
+        late.Dispose();
+        game.Find("Convert");
+        game.Wait(0.2f);
+        game.Tap("Convert");
+        game.CompletePayout();
+        game.Wait(0.5f);
+
+        Assert.Equal(10000 + prize.addCoin - 3000, (double)game.ServerBalances.Coins);
+        Assert.Equal((double)game.ServerBalances.Coins, PlayerInfo.PlayerWithdrawInfo!.coin);
+    }
 
     // The host's read of its currencies is answered after an achievement's box has paid into one of them.
     [Fact]

@@ -256,6 +256,33 @@ public sealed class MallTests
         }
     }
 
+    // A sign-in whose answer was lost had reached the server. The next tap's advert is answered that today was signed already, which
+    // the page shows rather than offer yet another advert for nothing.
+    [Theory]
+    [InlineData(Points)]
+    [InlineData(Currency)]
+    public void ASignInAnsweredAsCountedAlreadyShowsTodaySigned(string entrance)
+    {
+        const string Signs = "/ad_rebate/sign";
+        using GameHarness game = Open(entrance);
+        game.Tap("Offer4");
+        using (game.Network.Intercept(Signs, call =>
+        {
+            game.Network.AskServer(call);
+            return HttpReply.Failed("Request timeout");
+        }))
+        {
+            SignIn(game);
+        }
+
+        Assert.EndsWith("0/20", game.TextOf("taskInfo"));
+        SignIn(game);
+        Assert.EndsWith("1/20", game.TextOf("taskInfo"));
+        game.Tap("taskBtn");
+        game.Wait(1);
+        Assert.False(game.Shows("AdvertCard"));
+    }
+
     // A kill after the sign-in's advert and before its answer leaves the sign-in to the next start of that day; a later day has its
     // own sign-in, and is not signed by an advert of the day before.
     [Theory]

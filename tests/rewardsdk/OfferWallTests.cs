@@ -342,7 +342,7 @@ public sealed class OfferWallTests
             ],
         };
 
-        KPIntegralItemInt[] tiles = TileOrder.Of(config, servicePicture == null ? null : new() { image = servicePicture, index = 2 });
+        KPIntegralItemInt[] tiles = TileOrder.Deal(TileOrder.Weigh(config), servicePicture == null ? null : new() { image = servicePicture, index = 2 });
         Assert.Equal(expected, string.Join(' ', tiles.Select(tile => (tile as KPIntegralItem)?.image ?? ((KPOtherItem)tile).image)));
     }
 

@@ -123,10 +123,12 @@ public sealed class WheelTests
         AssertScreenAgreesWithServer(game);
     }
 
+    // A wheel of thousands of prizes draws a slice for each bulb of the rim, and the slice that it stops on shows the prize won.
     [Theory]
     [InlineData(3)]
     [InlineData(8)]
     [InlineData(95)]
+    [InlineData(5000)]
     public void EverySpinStopsWithTheServersSliceUnderThePointer(int sliceCount)
     {
         const int Spins = 5;
@@ -135,6 +137,7 @@ public sealed class WheelTests
         using var game = GameHarness.Start(With(Json.Write(new { wheel = new { basePrize = 100, slices }, daily = new { pacing } })));
         game.Tap(Entrance);
         PrizeWheel wheel = game.Find<PrizeWheel>();
+        Assert.Equal(Math.Min(sliceCount, 16), game.FindAll("Slice").Count);
 
         for (int spin = 0; spin < Spins; spin++)
         {
@@ -152,6 +155,9 @@ public sealed class WheelTests
             Label nearest = wheel.items.Select(item => item.awardText)
                 .MinBy(text => Vector2.Distance(text.Owner.WorldPosition, wheel.pointer.WorldPosition))!;
             Assert.Equal($"x{game.ServerBalances.Coins - before:0}%", nearest.Text);
+
+            // Every other slice shows its own prize again, whatever an earlier spin put on it.
+            Assert.All(wheel.items.Where(item => item.awardText != nearest), item => Assert.Equal($"x{(item.index + 1) * 100}%", item.awardText.Text));
             game.ClosePrize();
         }
 

@@ -193,6 +193,9 @@ public sealed class HostingTests
     [InlineData("[]")]
     [InlineData("""{ "wheel": { "basePrise": 5 } }""")]
     [InlineData("""{ "wheel": null }""")]
+    [InlineData("""{ "switches": { "Slot": 0, "Slot": 1 } }""")]
+    [InlineData("""{ "switches": { "\ud800": 1 } }""")]
+    [InlineData("""{ "accounts": { "assistCode": "\ud800" } }""")]
     public void ABrokenDataFileStopsTheStartAndIsNamed(string text)
     {
         var folder = Directory.CreateTempSubdirectory("wobble-server-");

@@ -29,9 +29,11 @@ public static class PlayerInfo
     // Dated under keys of its own. A count stored before it had a date is of an unknown day, so it is not taken as today's.
     private static DailyCount LevelsToday { get; } = new(GameLevelKey, GameLevelKey + "_", undatedIsToday: false);
 
-    // The coins and the bonus of the last replies that told them while there was no account to hold them.
+    // The coins and the bonus of the last replies that told them while there was no account to hold them, the bonus with the moment
+    // that it was known.
     private static double? toldCoins;
     private static double? toldBonus;
+    private static long toldBonusAt;
 
     /// <summary>Null until the first reply that carries it.</summary>
     public static KPAdRebateCoinInfo? PlayerWithdrawInfo { get; set; }
@@ -92,13 +94,17 @@ public static class PlayerInfo
     /// <returns>The record that the account now is: this one, or the newer one held.</returns>
     public static KPAdRebateCoinInfo Adopt(KPAdRebateCoinInfo account)
     {
-        if (!AccountOrder.TakesFigure(ServerCall.Moment))
+        long knownAt = ServerCall.Moment;
+        if (!AccountOrder.TakesFigure(knownAt))
         {
             if (PlayerWithdrawInfo is { } newer)
                 return newer;
 
-            // The first record of the run, older than the coins told since without an account to hold them.
+            // The first record of the run, older than the coins told since without an account to hold them, and perhaps than the
+            // bonus; its other fields are news.
             account.coin = toldCoins ?? account.coin;
+            if (toldBonus is { } bonus && toldBonusAt > knownAt)
+                account.todayBonus = bonus;
         }
 
         PlayerWithdrawInfo = account;
@@ -111,14 +117,16 @@ public static class PlayerInfo
     /// held plus that mean that a reply was lost on the way, which may have moved the bonus too, so the account record is fetched
     /// again: the bonus on screen then belongs to the same moment as the coins.
     /// </summary>
-    public static void UpdateScoreOfReply(double coinAmount, double added = 0)
+    /// <returns>The balance on show: this figure, or the newer one held, which a page that shows the reply's figure shows instead.</returns>
+    public static double UpdateScoreOfReply(double coinAmount, double added = 0)
     {
         bool isBehind = PlayerWithdrawInfo is { } held && Math.Abs(held.coin + added - coinAmount) > 1e-6;
         if (!AccountOrder.TakesFigure(ServerCall.Moment))
-            return;
+            return PlayerWithdrawInfo?.coin ?? toldCoins ?? coinAmount;
         Show(coinAmount);
         if (isBehind)
             KPBonusPoolModel.Instance.ReqConfig(_ => { });
+        return coinAmount;
     }
 
     /// <summary>Sets the balance to a figure that the server gave; it does not add to it. A late figure changes nothing.</summary>
@@ -131,8 +139,9 @@ public static class PlayerInfo
     /// <summary>Also sets today's bonus.</summary>
     public static void UpdateScore(double coinAmount, double bonus)
     {
-        if (AccountOrder.TakesFigure(ServerCall.Moment))
-            Show(coinAmount, bonus);
+        long knownAt = ServerCall.Moment;
+        if (AccountOrder.TakesFigure(knownAt))
+            Show(coinAmount, bonus, knownAt);
     }
 
     /// <summary>
@@ -148,8 +157,9 @@ public static class PlayerInfo
     /// <summary>Also sets today's bonus.</summary>
     public static void ReckonScore(double coinAmount, double bonus)
     {
-        if (AccountOrder.TakesChange(ServerCall.Moment))
-            Show(coinAmount, bonus);
+        long knownAt = ServerCall.Moment;
+        if (AccountOrder.TakesChange(knownAt))
+            Show(coinAmount, bonus, knownAt);
     }
 
     private static Freshness AccountOrder => field ??= new();
@@ -162,13 +172,26 @@ public static class PlayerInfo
         scoreSyncListener?.Invoke(coinAmount, GetTotalBonus());
     }
 
-    private static void Show(double coinAmount, double bonus)
+    private static void Show(double coinAmount, double bonus, long knownAt)
     {
         PlayerWithdrawInfo?.coin = coinAmount;
         PlayerWithdrawInfo?.todayBonus = bonus;
         if (PlayerWithdrawInfo == null)
-            (toldCoins, toldBonus) = (coinAmount, bonus);
+            (toldCoins, toldBonus, toldBonusAt) = (coinAmount, bonus, knownAt);
         scoreSyncListener?.Invoke(coinAmount, GetTotalBonus());
+    }
+
+    /// <summary>
+    /// Marks yesterday's bonus withdrawn on the account held, which may be a record read after <paramref name="paidFrom"/>, the one
+    /// that the payout was made from; the coins stay as they are.
+    /// </summary>
+    /// <returns>The account now held.</returns>
+    public static KPAdRebateCoinInfo TakeYesterdaysBonus(KPAdRebateCoinInfo paidFrom)
+    {
+        KPAdRebateCoinInfo account = PlayerWithdrawInfo ?? Adopt(paidFrom);
+        paidFrom.take = account.take = 1;
+        scoreSyncListener?.Invoke(account.coin, GetTotalBonus());
+        return account;
     }
 
     /// <summary>Today's bonus, and yesterday's while it has not been taken. Without an account, the last bonus that a reply told.</summary>
@@ -210,7 +233,9 @@ public static class PlayerInfo
     /// <summary>Brings the newcomer's install counter up to the number of the offer wall's games that are installed.</summary>
     public static void CheckInstalledCount()
     {
-        int installed = KPIntegralWallModel.Instance.integralWallConfig?.withdrawItems.Count(game => game.IsInstalled) ?? 0;
+        int installed = 0;
+        foreach (KPIntegralItem game in KPIntegralWallModel.Instance.integralWallConfig?.withdrawItems ?? [])
+            installed += game.IsInstalled ? 1 : 0;
         int uncounted = installed - GetNewcomerWelfareData(NewcomerWelfareTaskType.install);
         if (uncounted > 0)
             AddNewcomerWelfareData(NewcomerWelfareTaskType.install, uncounted);

@@ -12,6 +12,10 @@ public sealed class PlatformUtilAndroid(string utilsClassName) : PlatformUtil
 
     private Type? helperClass;
 
+    // The wall asks after every partner game that a reply lists, so this one call is bound once rather than looked up and invoked
+    // through reflection each time.
+    private Func<object, string, bool>? isInstalled;
+
     public string UtilsClassName { get; } = utilsClassName;
 
     public override void CopyToClipBoard(string content) => JavaCall("copyToClipBoard", activity, content);
@@ -93,7 +97,19 @@ public sealed class PlatformUtilAndroid(string utilsClassName) : PlatformUtil
 
     public override void HideBanner() => JavaCall("hideBanner");
 
-    public override bool IsInstalled(string packageName) => JavaCall<bool>("isInstalled", activity, packageName);
+    public override bool IsInstalled(string packageName)
+    {
+        isInstalled ??= Bound<Func<object, string, bool>>("isInstalled") ?? ((act, package) => JavaCall<bool>("isInstalled", act, package));
+        try
+        {
+            return isInstalled(activity, packageName);
+        }
+        catch (Exception exception)
+        {
+            Log.Warning($"调用java方法isInstalled出现异常:{exception.Message}");
+            return false;
+        }
+    }
 
     public override float GetFirstAdEcpm() => JavaCall<float>("getFirstAdEcpm", activity);
 
@@ -117,6 +133,21 @@ public sealed class PlatformUtilAndroid(string utilsClassName) : PlatformUtil
         {
             Log.Warning($"调用java方法{javaMethodName}出现异常:{exception.Message}");
             return default;
+        }
+    }
+
+    /// <summary>The host's method as a delegate of that form; null where the host has none of that form, which then goes through <see cref="JavaCall{M}"/>.</summary>
+    private TDelegate? Bound<TDelegate>(string javaMethodName)
+        where TDelegate : Delegate
+    {
+        try
+        {
+            helperClass ??= Type.GetType(UtilsClassName, throwOnError: true)!;
+            return helperClass.GetMethod(javaMethodName, BindingFlags.Public | BindingFlags.Static)?.CreateDelegate<TDelegate>();
+        }
+        catch (Exception exception) when (exception is ArgumentException or TypeLoadException or FileNotFoundException or AmbiguousMatchException)
+        {
+            return null;
         }
     }
 

@@ -1,6 +1,6 @@
 using System.Globalization;
-using System.Security.Cryptography;
 using System.Text;
+using WobbleGemDrop.Basics;
 
 namespace WobbleGemDrop.RewardSdk.Core.Requests;
 
@@ -34,11 +34,11 @@ public sealed record CallFailure(CallFailureKind Kind, string Message, int Code 
     /// The server's own refusal of the request that named itself with <paramref name="id"/>, which it signs: a refusal that anything on
     /// the way could have written, or the signed refusal of another request, says nothing of this one.
     /// </summary>
-    public bool IsSignedRefusalOf(string id) => IsRefusal && !LeavesTheRequestOpen && CryptographicOperations.FixedTimeEquals(
+    public bool IsSignedRefusalOf(string id) => IsRefusal && !LeavesTheRequestOpen && Hashes.Same(
         Encoding.UTF8.GetBytes(Signature), Encoding.UTF8.GetBytes(RefusalSignature(id, Code)));
 
     /// <summary>The lower-case hex HMAC-SHA256, under the signing key, of the id, "&amp;" and the code.</summary>
-    private static string RefusalSignature(string id, int code) => Convert.ToHexStringLower(HMACSHA256.HashData(
+    private static string RefusalSignature(string id, int code) => Convert.ToHexStringLower(Hashes.HmacSha256(
         Encoding.UTF8.GetBytes(Deployment.Current.SigningKey), Encoding.UTF8.GetBytes($"{id}&{code.ToString(CultureInfo.InvariantCulture)}")));
 
     /// <summary>What the server itself said; empty if nothing. A reply with an error status may still carry the envelope.</summary>

@@ -6,7 +6,7 @@ namespace WobbleGemDrop.RewardSdk.Core.Requests;
 /// <summary>Reads the wrapping of every reply: {"code", "msg", "data"}.</summary>
 internal static class Envelope
 {
-    /// <summary>Null when the reply is a success that <paramref name="readData"/> could make sense of.</summary>
+    /// <summary>Null when the reply is a success that <paramref name="readData"/> could make sense of. Touches neither the scene nor the log.</summary>
     public static CallFailure? Open(string reply, Action<string> readData)
     {
         try
@@ -27,9 +27,9 @@ internal static class Envelope
 
     public static T DataOf<T>(string reply) => Json.Read<Contents<T>>(reply).data;
 
-    /// <summary>The data, or null where there is none that makes a record; members that do not fit are dropped, with a line in the log.</summary>
-    public static T? KeptDataOf<T>(string reply)
-        where T : class => Json.TryReadKept(reply, "a reply's data", out KeptContents<T>? contents) ? contents.data : null;
+    /// <summary>The data, or null where there is none that makes a record; members that do not fit are dropped, and told to <paramref name="dropped"/>.</summary>
+    public static T? KeptDataOf<T>(string reply, List<string> dropped)
+        where T : class => Json.TryReadKept(reply, dropped, out KeptContents<T>? contents) ? contents.data : null;
 
     /// <summary>A game's configuration travels as JSON text in the member "config" of the data.</summary>
     public static T ConfigOf<T>(string reply) => Json.Read<T>(DataOf<GameConfig>(reply).config);

@@ -1,7 +1,7 @@
 using System.Globalization;
-using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json.Nodes;
+using WobbleGemDrop.Basics;
 
 namespace WobbleGemDrop.RewardSdk.Core.Requests;
 
@@ -28,7 +28,7 @@ public static class HeaderUtils
     }
 
     /// <summary>The digest of the escaped text, as the server computes it.</summary>
-    public static string ToMD5(string str) => Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(UrlEncode(str))));
+    public static string ToMD5(string str) => Convert.ToHexStringLower(Hashes.Md5(Encoding.UTF8.GetBytes(UrlEncode(str))));
 
     /// <summary>Unlike the usual escaping, this leaves the space, the brackets and the asterisk alone.</summary>
     public static string UrlEncode(string str) => string.Concat(Encoding.UTF8.GetBytes(str).Select(

@@ -11,7 +11,14 @@ public static partial class SDKTool
     private const int PostTimeoutSeconds = 20;
     private const int GetTimeoutSeconds = 10;
 
-    public static IEnumerator<Wait> SendPostRequest(string url, string bodyStr, Action<string>? success, Action<string>? fail)
+    public static IEnumerator<Wait> SendPostRequest(string url, string bodyStr, Action<string>? success, Action<string>? fail) =>
+        SendPostRequest(url, bodyStr, static text => text, success, fail);
+
+    /// <summary>
+    /// <paramref name="read"/> makes a good reply's text into what <paramref name="success"/> is given, in the background, as the
+    /// reply comes; it must not touch the scene or the log.
+    /// </summary>
+    public static IEnumerator<Wait> SendPostRequest<T>(string url, string bodyStr, Func<string, T> read, Action<T>? success, Action<string>? fail)
     {
         if (FrameConst.loginInfo == null || FrameConst.AdHeader == null)
         {
@@ -19,22 +26,29 @@ public static partial class SDKTool
             yield break;
         }
 
-        var request = WebRequest.Send(WithHeaders(HttpMethod.Post, url, PostTimeoutSeconds) with { Body = bodyStr });
+        var request = WebRequest.Send(
+            WithHeaders(HttpMethod.Post, url, PostTimeoutSeconds) with { Body = bodyStr },
+            reply => reply.IsOk ? Outcome.Of(reply.Text, read) : null);
         yield return Wait.For(request);
 
         HttpReply reply = request.Reply;
-        string text = reply.Text;
-        string outcome = reply.IsOk ? Secrets.Excerpt(text) : $"{reply.Error}, 服务器返回结果={Secrets.Excerpt(text)}";
+        var good = (Outcome<T>?)request.Read;
+        string outcome = good != null ? Secrets.Excerpt(good.Text) : $"{reply.Error}, 服务器返回结果={Secrets.Excerpt(reply.Text)}";
         Log.Info($"<color=#00FF00>POST</color> {Secrets.Redact(url)} ,参数={Secrets.Excerpt(bodyStr)}, 返回结果={outcome},结果码={reply.Status}");
-        if (reply.IsOk)
-            success?.Invoke(text);
+        if (good != null)
+            success?.Invoke(good.Value);
         else
-            fail?.Invoke(text.Length > 0 ? text : reply.Error);
+            fail?.Invoke(reply.Body.Length > 0 ? reply.Text : reply.Error);
     }
 
     /// <summary><paramref name="data"/> is the query, as for <see cref="NamedValues"/>. Nulls in the reply become empty texts.</summary>
     public static IEnumerator<Wait> SendGetRequest(
-        string url, object? data, Action<string>? success, Action<string>? fail, IReadOnlyDictionary<string, string>? headers = null)
+        string url, object? data, Action<string>? success, Action<string>? fail, IReadOnlyDictionary<string, string>? headers = null) =>
+        SendGetRequest(url, data, static text => text, success, fail, headers);
+
+    /// <summary>As the plain GET, with the reply read as by the POST of the same form.</summary>
+    public static IEnumerator<Wait> SendGetRequest<T>(
+        string url, object? data, Func<string, T> read, Action<T>? success, Action<string>? fail, IReadOnlyDictionary<string, string>? headers = null)
     {
         if (FrameConst.loginInfo == null)
         {
@@ -44,11 +58,17 @@ public static partial class SDKTool
         }
 
         string address = data == null ? url : Links.WithQuery(url, data);
-        var request = WebRequest.Send(WithHeaders(HttpMethod.Get, address, GetTimeoutSeconds, headers));
+        var request = WebRequest.Send(
+            WithHeaders(HttpMethod.Get, address, GetTimeoutSeconds, headers),
+            reply => reply.IsOk ? Outcome.Of(BlankNulls(reply.Text), read) : null);
         yield return Wait.For(request);
 
-        string outcome = LogGet(url.Split('?')[0], request.Reply);
-        (request.Reply.IsOk ? success : fail)?.Invoke(outcome);
+        var outcome = (Outcome<T>?)request.Read;
+        LogGet(url.Split('?')[0], request.Reply, outcome?.Text);
+        if (outcome != null)
+            success?.Invoke(outcome.Value);
+        else
+            fail?.Invoke(request.Reply.Error);
     }
 
     /// <summary>A GET without headers whose outcome is only logged.</summary>
@@ -79,10 +99,10 @@ public static partial class SDKTool
         return new HttpCall(method, url) { Headers = headers, Timeout = TimeSpan.FromSeconds(timeoutSeconds) };
     }
 
-    /// <summary>Returns the error or, for a good reply, its text with nulls made empty texts.</summary>
-    internal static string LogGet(string address, HttpReply reply)
+    /// <summary>Returns the error or, for a good reply, its text with nulls made empty texts, unless that was made already.</summary>
+    internal static string LogGet(string address, HttpReply reply, string? blanked = null)
     {
-        string outcome = reply.IsOk ? BlankNulls(reply.Text) : reply.Error;
+        string outcome = reply.IsOk ? blanked ?? BlankNulls(reply.Text) : reply.Error;
         Log.Info($"<color=#00FF00>Get</color> {address} ,返回结果={Secrets.Excerpt(outcome)},结果码={reply.Status}");
         return outcome;
     }
@@ -157,5 +177,13 @@ public static partial class SDKTool
         while (before >= 0 && char.IsWhiteSpace(json[before]))
             before--;
         return before >= 0 && json[before] is ':' or ',' or '[';
+    }
+
+    /// <summary>A good reply's text and what its reader made of it.</summary>
+    private sealed record Outcome<T>(string Text, T Value);
+
+    private static class Outcome
+    {
+        public static Outcome<T> Of<T>(string text, Func<string, T> read) => new(text, read(text));
     }
 }

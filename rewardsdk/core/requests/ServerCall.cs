@@ -7,7 +7,8 @@ namespace WobbleGemDrop.RewardSdk.Core.Requests;
 ///     .WithLoading().Labelled("兑换失败").For(this)
 ///     .Send&lt;Prize&gt;(ShowPrize, failure => KPToastView.Show(failure.Message));
 /// </code>
-/// Exactly one callback runs, after the loading page has lifted.
+/// Exactly one callback runs, on the main thread, after the loading page has lifted. The reply is read into its record in the
+/// background as it comes, so that one of thousands of rows holds no frame.
 /// </summary>
 public sealed class ServerCall
 {
@@ -15,7 +16,7 @@ public sealed class ServerCall
     private static long lastSent;
     private static long? answering;
 
-    private readonly Func<Action<string>, Action<string>, IEnumerator<Wait>> transfer;
+    private readonly Func<Func<string, object>, Action<object>, Action<string>, IEnumerator<Wait>> transfer;
     private bool showsLoading;
     private bool isSigned;
     private string? label;
@@ -24,7 +25,7 @@ public sealed class ServerCall
     private Predicate<object?>? isUsable;
     private Action<CallFailure?>? told;
 
-    private ServerCall(Func<Action<string>, Action<string>, IEnumerator<Wait>> transfer) => this.transfer = transfer;
+    private ServerCall(Func<Func<string, object>, Action<object>, Action<string>, IEnumerator<Wait>> transfer) => this.transfer = transfer;
 
     /// <summary>
     /// When what is written now was known, in the order in which requests are sent: while an answer is being told, the moment its
@@ -37,12 +38,12 @@ public sealed class ServerCall
     public static ServerCall Post(string url, object? body = null)
     {
         string text = body == null ? "" : Json.Write(body);
-        return new((success, fail) => SDKTool.SendPostRequest(url, text, success, fail));
+        return new((read, success, fail) => SDKTool.SendPostRequest(url, text, read, success, fail));
     }
 
     /// <summary>The query is given as for <see cref="NamedValues"/>.</summary>
     public static ServerCall Get(string url, object? query = null, IReadOnlyDictionary<string, string>? headers = null) =>
-        new((success, fail) => SDKTool.SendGetRequest(url, query, success, fail, headers));
+        new((read, success, fail) => SDKTool.SendGetRequest(url, query, read, success, fail, headers));
 
     /// <summary>Asks for a game's own configuration; finish with <see cref="SendForConfig"/>.</summary>
     public static ServerCall GameConfig(string gameCode) =>
@@ -95,7 +96,15 @@ public sealed class ServerCall
     }
 
     /// <summary>Data that is missing, or lacks a <c>required</c> member of the record, is a failure.</summary>
-    public void Send<TReply>(Action<TReply>? success, Action<CallFailure>? fail = null) => Send(Envelope.DataOf<TReply>, success, fail);
+    public void Send<TReply>(Action<TReply>? success, Action<CallFailure>? fail = null) =>
+        Send((reply, _) => Envelope.DataOf<TReply>(reply), success, fail);
+
+    /// <summary>
+    /// As <see cref="Send{TReply}(Action{TReply}?, Action{CallFailure}?)"/>, with <paramref name="prepare"/> run on the record in the
+    /// background, where it is read: the work of thousands of rows, as a sort, holds no frame. It must not touch the scene or the log.
+    /// </summary>
+    public void Send<TReply, TPrepared>(Func<TReply, TPrepared> prepare, Action<TPrepared>? success, Action<CallFailure>? fail = null) =>
+        Send((reply, _) => prepare(Envelope.DataOf<TReply>(reply)), success, fail);
 
     /// <summary>
     /// For a reply whose code alone tells the success, and whose data only adds to it: data that is missing or no record comes as
@@ -105,16 +114,17 @@ public sealed class ServerCall
         where TReply : class => Send(Envelope.KeptDataOf<TReply>, success, fail);
 
     /// <summary>For a reply whose data does not matter.</summary>
-    public void Send(Action? success = null, Action<CallFailure>? fail = null) => Send(reply => reply, _ => success?.Invoke(), fail);
+    public void Send(Action? success = null, Action<CallFailure>? fail = null) => Send((reply, _) => reply, _ => success?.Invoke(), fail);
 
     /// <summary>For the reply to <see cref="GameConfig"/>, which holds its record as JSON text.</summary>
     public void SendForConfig<TConfig>(Action<TConfig>? success, Action<CallFailure>? fail = null) =>
-        Send(Envelope.ConfigOf<TConfig>, success, fail);
+        Send((reply, _) => Envelope.ConfigOf<TConfig>(reply), success, fail);
 
     private CallFailure? FaultOf(object? data) =>
         isUsable?.Invoke(data) == false ? new CallFailure(CallFailureKind.Malformed, "The reply lacks what is needed.") : null;
 
-    private void Send<T>(Func<string, T> read, Action<T>? success, Action<CallFailure>? fail)
+    /// <summary><paramref name="read"/> runs in the background: it may note what it dropped, which is logged on the main thread.</summary>
+    private void Send<T>(Func<string, List<string>, T> read, Action<T>? success, Action<CallFailure>? fail)
     {
         IDisposable? loading = showsLoading ? KPSDKCommon.HoldLoading() : null;
         if (isSigned)
@@ -123,7 +133,15 @@ public sealed class ServerCall
         long sentAt = ++lastSent;
         T data = default!;
         SDKGaming.instance.Run(transfer(
-            reply => Finish(Envelope.Open(reply, text => data = read(text)) ?? FaultOf(data)),
+            reply => Opened<T>.Of(reply, read),
+            opened =>
+            {
+                var reply = (Opened<T>)opened;
+                foreach (string part in reply.Dropped)
+                    Log.Warning($"Part of a reply's data could not be read and was dropped: {part}");
+                data = reply.Data;
+                Finish(reply.Failure ?? FaultOf(data));
+            },
             error => Finish(new CallFailure(CallFailureKind.Transport, error))));
 
         void Finish(CallFailure? failure)
@@ -148,6 +166,23 @@ public sealed class ServerCall
             {
                 answering = outer;
             }
+        }
+    }
+
+    /// <summary>A reply read off the main thread: its failure, or its data and what was dropped from it.</summary>
+    private sealed class Opened<T>
+    {
+        public CallFailure? Failure { get; private set; }
+
+        public T Data { get; private set; } = default!;
+
+        public List<string> Dropped { get; } = [];
+
+        public static Opened<T> Of(string reply, Func<string, List<string>, T> read)
+        {
+            var opened = new Opened<T>();
+            opened.Failure = Envelope.Open(reply, text => opened.Data = read(text, opened.Dropped));
+            return opened;
         }
     }
 }

@@ -48,6 +48,42 @@ public sealed class RequestTests : IDisposable
         Assert.Equal(!isSuccess, stage.Logged("<color=#FF0000>探测失败</color> 返回结果="));
     }
 
+    // A reply of thousands of rows must not hold a frame: it is read into its record, and what did not fit noted, in the
+    // background; the one callback, and the log, come in a frame, once the reading is done.
+    [Theory]
+    [InlineData("post", """{"code": 0, "data": {"coin": 5, "rows": [1, 2]}}""", "5 2 read in the background, told in a frame")]
+    [InlineData("get", """{"code": 0, "data": {"coin": 5, "rows": [1, null, 3]}}""", "5 2 read in the background, told in a frame")]
+    [InlineData("kept", """{"code": 0, "data": {"coin": 5, "rows": [1, "two", 3]}}""", "5 2 read in the background, told in a frame")]
+    [InlineData("post", """{"code": 0, "data": {"rows": []}}""", "Malformed")]
+    public void AReplyIsReadInTheBackgroundAndToldInALaterFrame(string way, string body, string told)
+    {
+        List<Action> background = [];
+        stage.Background = background.Add;
+        stage.Network.Answer("probe", body);
+        List<string> outcomes = [];
+        void Tell(Rows? rows) => outcomes.Add($"{rows?.coin} {rows?.rows.Length} {rows?.Made}, told {(Rows.Reading ? "in the reading" : "in a frame")}");
+        void Fail(CallFailure failure) => outcomes.Add($"{failure.Kind}");
+        if (way == "post")
+            ServerCall.Post(Probe).Send<Rows>(Tell, Fail);
+        else if (way == "get")
+            ServerCall.Get(Probe).Send<Rows>(Tell, Fail);
+        else
+            ServerCall.Post(Probe).SendKept<Rows>(Tell, Fail);
+
+        stage.Wait(0.2f);
+        Assert.Empty(outcomes);
+        int logged = stage.Log.Count;
+        Rows.Reading = true;
+        Assert.Single(background).Invoke();
+        Rows.Reading = false;
+        Assert.Equal(logged, stage.Log.Count);
+        Assert.Empty(outcomes);
+
+        stage.Step();
+        Assert.Equal([told], outcomes);
+        Assert.Equal(way == "kept", stage.Logged("Part of a reply's data could not be read and was dropped: item 1"));
+    }
+
     [Fact]
     public void TheLoadingPageWaitsForTheLastCallEvenIfItsCallerHasGone()
     {
@@ -213,5 +249,16 @@ public sealed class RequestTests : IDisposable
     public sealed class Prize
     {
         public required double coin;
+    }
+
+    public sealed class Rows
+    {
+        [ThreadStatic]
+        public static bool Reading;
+
+        public required double coin;
+        public int[] rows = [];
+
+        public string Made { get; } = Reading ? "read in the background" : "read in a frame";
     }
 }

@@ -187,7 +187,7 @@ public sealed class KPIntegralWallItem : Component
         {
             _wallView.watchAd = false;
             task.taked = 1;
-            _wallView.ShowTasksAgain();
+            _wallView.ShowTasksAgain(game);
             SDKExtendsReport.Report(SDKExtendsReportEvent.Integral_Wall_item_claim, new { gamePrdId, taskId });
         }
 

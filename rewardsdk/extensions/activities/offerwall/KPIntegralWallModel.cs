@@ -16,12 +16,13 @@ public sealed class KPIntegralWallModel() : KPSDKExtends.ViewModel<KPIntegralWal
     }
 
     public override void ReqConfig(Action<KPIntegralItemInt[]> success, Action<CallFailure>? fail = null) =>
-        ConfigCall().Send<KPIntegralWallConfig>(
+        ConfigCall().Send<KPIntegralWallConfig, KPIntegralWallConfig>(
+            TileOrder.Weigh,
             config =>
             {
                 integralWallConfig = config;
                 PlayerInfo.CheckInstalledCount();
-                success(TileOrder.Of(config, ReadyPlacement()));
+                success(TileOrder.Deal(config, ReadyPlacement()));
             },
             fail);
 

@@ -43,11 +43,12 @@ public sealed class KPIntegralWallView : KPExtendsView
         shown.Clear();
         shown.AddRange(Model.commonData!);
         targetItem = -1;
-        foreach ((int slot, KPIntegralItemInt entry) in shown.Index())
+        string target = Model.targetPrdid;
+        for (int slot = 0; slot < shown.Count; slot++)
         {
-            if (entry is KPOtherItem banner)
+            if (shown[slot] is KPOtherItem banner)
                 BannerTile.ReportShown(banner);
-            else if (entry is KPIntegralItem game && game.prdId == Model.targetPrdid)
+            else if (target.Length > 0 && shown[slot] is KPIntegralItem game && game.prdId == target)
                 targetItem = slot;
         }
 
@@ -73,8 +74,13 @@ public sealed class KPIntegralWallView : KPExtendsView
             fail: null);
     }
 
-    /// <summary>Shows the tasks as they are now, after a claim: a game with nothing left leaves the wall.</summary>
-    public void ShowTasksAgain() => List.Refresh();
+    /// <summary>Shows the game's tasks as they are now, after a claim: a game with nothing left leaves the wall. The other tiles keep their room.</summary>
+    public void ShowTasksAgain(KPIntegralItem game)
+    {
+        int slot = shown.IndexOf(game);
+        if (slot >= 0)
+            List.Refresh(slot);
+    }
 
     public void RefreshTaskItemContent()
     {

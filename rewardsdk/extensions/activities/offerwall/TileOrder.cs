@@ -3,14 +3,25 @@ namespace WobbleGemDrop.RewardSdk.Extensions.Activities.OfferWall;
 /// <summary>Deals the banners in among the partner games.</summary>
 public static class TileOrder
 {
-    /// <param name="config">Its games' indexes are weighted in place.</param>
-    /// <param name="service">The offer-wall service's placement, if it is ready. Its own picture wins over the server's tile.</param>
-    public static KPIntegralItemInt[] Of(KPIntegralWallConfig config, OKSpinPlacement? service)
+    /// <summary>
+    /// Weights the games' indexes in place and puts the games, and the banners, in the order of their indexes, those of one index as
+    /// they came. It reads nothing but the reply, so that it can run where the reply is read.
+    /// </summary>
+    public static KPIntegralWallConfig Weigh(KPIntegralWallConfig config)
     {
         foreach (KPIntegralItem game in config.withdrawItems)
             game.index += Math.Max(config.weight, 0) * config.prdIdAdNumMap.GetValueOrDefault(game.prdId);
+        config.withdrawItems = [.. config.withdrawItems.OrderBy(game => game.index)];
+        config.otherCoinWallItems = [.. config.otherCoinWallItems.OrderBy(banner => banner.index)];
+        return config;
+    }
 
-        List<KPIntegralItemInt> tiles = [.. config.withdrawItems.OrderBy(game => game.index)];
+    /// <param name="config">Weighed already (<see cref="Weigh"/>).</param>
+    /// <param name="service">The offer-wall service's placement, if it is ready. Its own picture wins over the server's tile.</param>
+    public static KPIntegralItemInt[] Deal(KPIntegralWallConfig config, OKSpinPlacement? service)
+    {
+        List<KPIntegralItemInt> tiles = new(config.withdrawItems.Length + config.otherCoinWallItems.Count + 1);
+        tiles.AddRange(config.withdrawItems);
         int gameCount = tiles.Count;
         int anchor = gameCount;
         if (service is { image.Length: > 0 })
@@ -21,7 +32,7 @@ public static class TileOrder
 
         bool allowsServerServiceTile = service is { image.Length: 0 };
         int inserted = 0;
-        foreach (KPOtherItem banner in config.otherCoinWallItems.OrderBy(banner => banner.index))
+        foreach (KPOtherItem banner in config.otherCoinWallItems)
         {
             if (banner.IsService && !allowsServerServiceTile)
                 continue;

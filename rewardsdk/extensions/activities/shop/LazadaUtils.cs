@@ -1,5 +1,5 @@
-using System.Security.Cryptography;
 using System.Text;
+using WobbleGemDrop.Basics;
 
 namespace WobbleGemDrop.RewardSdk.Extensions.Activities.Shop;
 
@@ -51,7 +51,7 @@ public static class LazadaUtils
             .OrderBy(pair => pair.Key, StringComparer.Ordinal)
             .Select(pair => pair.Key + pair.Value);
         byte[] signed = Encoding.UTF8.GetBytes(apiName + string.Concat(pairs));
-        return Convert.ToHexString(HMACSHA256.HashData(Encoding.UTF8.GetBytes(appSecret), signed));
+        return Convert.ToHexString(Hashes.HmacSha256(Encoding.UTF8.GetBytes(appSecret), signed));
     }
 
     private static LazadaBean AdvertOf(string text)

@@ -15,8 +15,14 @@ public sealed class KPNewWheelItem : Wedge
 
     public void Layout(float angle, int index, KPNewWheelInfo itemInfo)
     {
-        data = itemInfo;
         Place(angle, index);
+        Show(itemInfo);
+    }
+
+    /// <summary>Puts a prize on the slice where it stands.</summary>
+    public void Show(KPNewWheelInfo itemInfo)
+    {
+        data = itemInfo;
         ResetColor();
         awardText.Text = $"x{itemInfo.Percentage}%";
         iconImage.Sprite = Art.Get($"Wheel/prize_{(itemInfo.type is >= 1 and <= IconCount ? itemInfo.type : 1)}");

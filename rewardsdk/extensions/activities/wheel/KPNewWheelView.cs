@@ -87,8 +87,8 @@ public sealed class KPNewWheelView : KPExtendsView
     public void Play(KPNewWheelReward rewardInfo)
     {
         SDKReport.Report(SDKReportEvent.lucky_wheel_play);
-        wheel.items.ForEach(item => item.ResetColor());
-        if (wheel.items.FindLast(item => item.data.id == rewardInfo.wheelId) is not { } winner)
+        wheel.ResetSlices();
+        if (wheel.WinnerOf(rewardInfo.wheelId) is not ({ } winner, { } prize))
         {
             Log.Error($"not find awardid->{rewardInfo.wheelId}");
             AbandonSpin();
@@ -98,7 +98,7 @@ public sealed class KPNewWheelView : KPExtendsView
         // The server has paid this spin: a run that ends before the wheel stops has had it all the same.
         Model.currentLevel++;
         SettingsStore.Flush();
-        wheel.SpinTo(winner, () => SDKGaming.instance.Run(GameEnd(winner.data, rewardInfo)));
+        wheel.SpinTo(winner, prize, () => SDKGaming.instance.Run(GameEnd(prize, rewardInfo)));
     }
 
     public IEnumerator<Wait> GameEnd(KPNewWheelInfo info, KPNewWheelReward rewardInfo)

@@ -9,7 +9,14 @@ public sealed class PrizeWheel : Component
     /// <summary>The degrees that the pointer keeps clear of a slice's edges when the wheel stops.</summary>
     private const int EdgeMargin = 2;
 
+    /// <summary>
+    /// One slice for each of the rim's bulbs at most: a wheel of more prizes draws the first of them, as many slices of thousands would
+    /// leave no room to read one, and the slice that a spin stops on takes the prize that the server picked while the wheel turns.
+    /// </summary>
+    public const int MostSlices = 16;
+
     private int sliceAtPointer;
+    private IReadOnlyList<KPNewWheelInfo> prizes = [];
 
     /// <summary>The part that turns.</summary>
     public required SceneObject itemParent { get; init; }
@@ -26,25 +33,60 @@ public sealed class PrizeWheel : Component
 
     public void Layout(IReadOnlyList<KPNewWheelInfo> slices)
     {
-        foreach ((int index, KPNewWheelInfo slice) in slices.Index())
+        prizes = slices;
+        int count = Math.Min(slices.Count, MostSlices);
+        for (int index = 0; index < count; index++)
         {
             KPNewWheelItem item = KPNewWheelTemplate.AddSlice(itemParent);
             item.Owner.SiblingIndex = 0;
-            item.Layout(360f / slices.Count, index, slice);
+            item.Layout(360f / count, index, slices[index]);
             item.RaiseText(textParent);
             items.Add(item);
         }
     }
 
-    public void SpinTo(KPNewWheelItem winner, Action stopped)
+    /// <summary>Every slice in its own colour, with its own prize.</summary>
+    public void ResetSlices()
+    {
+        foreach (KPNewWheelItem item in items)
+        {
+            if (item.data == prizes[item.index])
+                item.ResetColor();
+            else
+                item.Show(prizes[item.index]);
+        }
+    }
+
+    /// <summary>The prize of that id, the last if several have it, and the slice that is to stop under the pointer with it.</summary>
+    public (KPNewWheelItem Slice, KPNewWheelInfo Prize)? WinnerOf(int prizeId)
+    {
+        for (int at = prizes.Count - 1; at >= 0; at--)
+        {
+            if (prizes[at].id == prizeId)
+                return (items[at % items.Count], prizes[at]);
+        }
+
+        return null;
+    }
+
+    /// <summary><paramref name="prize"/> comes onto the slice once the wheel has turned a whole turn, too fast for the change to be seen.</summary>
+    public void SpinTo(KPNewWheelItem winner, KPNewWheelInfo prize, Action stopped)
     {
         int play = Math.Max(0, (int)SliceAngle / 2 - EdgeMargin);
         float restingAngle = -FullTurns - SliceAngle * winner.index + Dice.Range(-play, play + 1);
 
         lightAni.Stop();
         itemParent.Rotation %= 360;
-        itemParent.TweenRotation(restingAngle, SpinSeconds).Eased(Ease.OutCirc).OnUpdate(ClickOverEdges).OnComplete(() =>
+        float start = itemParent.Rotation;
+        itemParent.TweenRotation(restingAngle, SpinSeconds).Eased(Ease.OutCirc).OnUpdate(() =>
         {
+            if (winner.data != prize && start - itemParent.Rotation >= 360)
+                winner.Show(prize);
+            ClickOverEdges();
+        }).OnComplete(() =>
+        {
+            if (winner.data != prize)
+                winner.Show(prize);
             winner.AwardEffect();
             lightAni.Play();
             stopped();

@@ -61,10 +61,11 @@ public sealed class KPBonusPoolView : KPExtendsView
         var request = new KPWithdrawInfo { amount = info.ToCash(info.yesterdayBonus), type = KPWithdrawType.bonus_pool, id = 1 };
         KPWithdrawView.ShowView(request, () =>
         {
-            info.take = 1;
+            // The account may have been read anew while the payout was made, with coins that this record lacks.
+            KPAdRebateCoinInfo account = PlayerInfo.TakeYesterdaysBonus(info);
+            KPBonusPoolModel.Instance.commonData = account;
             Refresh();
-            PlayerInfo.Adopt(info);
-            KPBonusPoolModel.infoSyncListener?.Invoke(info);
+            KPBonusPoolModel.infoSyncListener?.Invoke(account);
         });
     }
 }

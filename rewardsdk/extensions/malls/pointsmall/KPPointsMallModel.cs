@@ -36,11 +36,16 @@ public sealed class KPPointsMallModel() : KPSDKExtends.ViewModel<KPPointsMallMod
 
     public void SetGameLevel(int level) => PlayerInfo.GameLevel = level;
 
-    /// <summary>Also brings the coin balance up to date.</summary>
+    /// <summary>
+    /// Also brings the coin balance up to date. A read that comes after a newer balance shows that one, for the page charges its
+    /// payouts from the coins it shows.
+    /// </summary>
     public override void ReqConfig(Action<KPWithdrawPage> success, Action<CallFailure>? fail = null) => base.ReqConfig(
         page =>
         {
-            PlayerInfo.UpdateScoreOfReply(page.coin);
+            double held = PlayerInfo.UpdateScoreOfReply(page.coin);
+            if (held != page.coin)
+                (page.coin, page.amount) = (held, held.DividedBy(page.rate));
             success(page);
         },
         fail);

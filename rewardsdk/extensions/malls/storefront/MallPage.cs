@@ -139,9 +139,7 @@ public abstract partial class MallPage(MallFrame frame, KPWithdrawPage state) : 
         if (won == levelsWritten)
             return false;
         levelsWritten = won;
-        bool isChanged = state.TasksOf(Tasks.Level).Any(task => task.currentLevel != won);
-        state.SetProgress(Tasks.Level, won);
-        return isChanged;
+        return state.SetProgress(Tasks.Level, won);
     }
 
     private void RefreshTaskInfo()
@@ -181,14 +179,17 @@ public abstract partial class MallPage(MallFrame frame, KPWithdrawPage state) : 
         }
     }
 
-    /// <param name="success">Hears the chosen offer's position, and whether the sign-in counted.</param>
-    private void SignClick(Action<int, bool> success)
+    /// <param name="success">Hears the chosen offer's position once today is signed.</param>
+    private void SignClick(Action<int> success)
     {
         SDKExtendsReport.Report(Events.SignIn);
-        void Signed(int day, bool hasCounted)
+
+        // The server counts one sign-in a day: an answer that did not count this one says that today was signed already, as by a
+        // claim whose answer was lost, so today shows signed either way rather than ask for another advert.
+        void Signed(int day, bool _)
         {
             state.SetProgress(Tasks.Sign, day);
-            success(frame.Grid.infoIndex, hasCounted);
+            success(frame.Grid.infoIndex);
         }
 
         // The start is sending again the sign-in that an advert watched today, before a kill, paid for: the tap waits for its answer
@@ -199,7 +200,7 @@ public abstract partial class MallPage(MallFrame frame, KPWithdrawPage state) : 
             owed.WhenAnswered(failure =>
             {
                 if (failure == null)
-                    Sign(null, (day, _) => Signed(day, true));
+                    Sign(null, Signed);
             });
             return;
         }
@@ -209,9 +210,9 @@ public abstract partial class MallPage(MallFrame frame, KPWithdrawPage state) : 
         PlayRewarded(SignInPlacement, () => Sign(claim, Signed), options: new AdvertOptions { Watched = claim.Owe });
     }
 
-    private void ShowSigned(int itemIndex, bool isSign)
+    private void ShowSigned(int itemIndex)
     {
-        if (!isSign || !IsAlive)
+        if (!IsAlive)
             return;
         state.sign = true;
         frame.Grid.Choose(itemIndex);

@@ -38,14 +38,22 @@ public sealed class KPWithdrawPage
 
     public bool CanAfford(WithdrawItems offer) => offer.unCheck == 1 || amount >= offer.amount;
 
-    /// <summary>The tasks of one kind, across all offers.</summary>
-    public IEnumerable<Tasks> TasksOf(string gameCode) =>
-        withdrawItems.SelectMany(offer => offer.tasks).Where(task => task.gameCode == gameCode);
-
-    public void SetProgress(string gameCode, int progress)
+    /// <summary>True if a task of that kind had other progress. One walk over the offers, which a reply may hold by the thousand.</summary>
+    public bool SetProgress(string gameCode, int progress)
     {
-        foreach (Tasks task in TasksOf(gameCode))
-            task.currentLevel = progress;
+        bool isChanged = false;
+        foreach (WithdrawItems offer in withdrawItems)
+        {
+            foreach (Tasks task in offer.tasks)
+            {
+                if (task.gameCode != gameCode)
+                    continue;
+                isChanged |= task.currentLevel != progress;
+                task.currentLevel = progress;
+            }
+        }
+
+        return isChanged;
     }
 }
 
