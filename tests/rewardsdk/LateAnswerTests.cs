@@ -146,7 +146,6 @@ public sealed class LateAnswerTests
         Assert.Equal(held, KPCurrencyMallModel.GameCoin);
     }
 
-
     // The points mall's read is answered after a prize asked for later: the page must show, and charge from, the account that counts
     // the prize, not the read's older figure.
     [Fact]

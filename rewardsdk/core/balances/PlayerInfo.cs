@@ -130,35 +130,30 @@ public static class PlayerInfo
     }
 
     /// <summary>Sets the balance to a figure that the server gave; it does not add to it. A late figure changes nothing.</summary>
-    public static void UpdateScore(double coinAmount)
-    {
-        if (AccountOrder.TakesFigure(ServerCall.Moment))
-            Show(coinAmount);
-    }
+    public static void UpdateScore(double coinAmount) => Write(AccountOrder.TakesFigure, coinAmount);
 
     /// <summary>Also sets today's bonus.</summary>
-    public static void UpdateScore(double coinAmount, double bonus)
-    {
-        long knownAt = ServerCall.Moment;
-        if (AccountOrder.TakesFigure(knownAt))
-            Show(coinAmount, bonus, knownAt);
-    }
+    public static void UpdateScore(double coinAmount, double bonus) => Write(AccountOrder.TakesFigure, coinAmount, bonus);
 
     /// <summary>
     /// Sets the balance to what the device reckoned from the one held, by what an answer added or a payout charged. An answer that
     /// comes after a figure asked for later is already counted in it, and changes nothing.
     /// </summary>
-    public static void ReckonScore(double coinAmount)
+    public static void ReckonScore(double coinAmount) => Write(AccountOrder.TakesChange, coinAmount);
+
+    /// <summary>Also sets today's bonus.</summary>
+    public static void ReckonScore(double coinAmount, double bonus) => Write(AccountOrder.TakesChange, coinAmount, bonus);
+
+    private static void Write(Func<long, bool> takes, double coinAmount)
     {
-        if (AccountOrder.TakesChange(ServerCall.Moment))
+        if (takes(ServerCall.Moment))
             Show(coinAmount);
     }
 
-    /// <summary>Also sets today's bonus.</summary>
-    public static void ReckonScore(double coinAmount, double bonus)
+    private static void Write(Func<long, bool> takes, double coinAmount, double bonus)
     {
         long knownAt = ServerCall.Moment;
-        if (AccountOrder.TakesChange(knownAt))
+        if (takes(knownAt))
             Show(coinAmount, bonus, knownAt);
     }
 
