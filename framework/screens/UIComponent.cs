@@ -42,23 +42,7 @@ public sealed class UIComponent : IComponent
         where T : UI
     {
         if (!HaveUI(type))
-            Add<T>(type, Make(type));
-    }
-
-    /// <summary>
-    /// Makes a screen from its template without opening it: it stays out of the scene, and asleep, until <see cref="Add{T}(_UIType,
-    /// SceneObject)"/> opens it. A large screen is made so a frame ahead of the one that shows it.
-    /// </summary>
-    public static SceneObject Make(_UIType type) => TemplateOf(type).Build();
-
-    /// <summary>Opens a screen that <see cref="Make"/> made, unless one of its type is open already.</summary>
-    public void Add<T>(_UIType type, SceneObject made)
-        where T : UI
-    {
-        if (HaveUI(type))
-            return;
-        made.SetParent(null);
-        Add<T>(made.Require<UI>());
+            Add<T>(TemplateOf(type).Instantiate().Require<UI>());
     }
 
     /// <summary>Puts a screen that is already made on top.</summary>

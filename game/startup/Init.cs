@@ -16,11 +16,6 @@ public sealed class Init : IComponent
     private bool isBarRunning;
     private float barElapsed;
     private bool isLoggedIn;
-    private bool isLoginNew;
-
-    // The main screen is made on a frame of its own after the one that brings the login, and opened at the end of the bar: making
-    // it there as well held the bar's last frame up for several of its own.
-    private SceneObject? mainScreen;
 
     public static Init Instance { get; private set; } = null!;
 
@@ -67,23 +62,13 @@ public sealed class Init : IComponent
         if (!isBarRunning)
             return;
         barElapsed += Clock.Delta;
-        if (isLoggedIn && mainScreen == null)
-        {
-            if (!isLoginNew)
-                mainScreen = UIComponent.Make(_UIType.UIMain);
-            isLoginNew = false;
-        }
-        else if (barElapsed >= BarTime && isLoggedIn)
-        {
-            EnterGame(mainScreen!);
-            return;
-        }
-
-        ShowProgress(barElapsed < BarTime ? barElapsed / BarTime : 0.99f);
+        if (barElapsed < BarTime)
+            ShowProgress(barElapsed / BarTime);
+        else if (isLoggedIn)
+            EnterGame();
+        else
+            ShowProgress(0.99f);
     }
-
-    /// <summary>Whether the main screen has been made and waits, out of the scene, for the end of the bar.</summary>
-    public bool HasMadeMainScreen => mainScreen != null && isBarRunning;
 
     private static void ChooseLanguage()
     {
@@ -114,7 +99,7 @@ public sealed class Init : IComponent
 
     private void OnLoggedIn(LoginInfo login)
     {
-        isLoggedIn = isLoginNew = true;
+        isLoggedIn = true;
         KPSDK.RequestIDFA(_ => { });
     }
 
@@ -151,11 +136,11 @@ public sealed class Init : IComponent
         barText.Text = StringUtils.StringAppendFormat("{0}%", (int)MathF.Round(share * 100, MidpointRounding.AwayFromZero));
     }
 
-    private void EnterGame(SceneObject made)
+    private void EnterGame()
     {
         isBarRunning = false;
         ShowProgress(1);
-        UIComponent.instance.Add<UIMainComponent>(_UIType.UIMain, made);
+        UIComponent.instance.Add<UIMainComponent>(_UIType.UIMain);
         OfflineBoxModel.Instance.Show();
         Data.Revival = 0;
         ImageCanvas.Hidden();

@@ -1,4 +1,3 @@
-using WobbleGemDrop.Game.MainScreen;
 using WobbleGemDrop.Game.Startup;
 
 namespace WobbleGemDrop.Game.Tests;
@@ -18,27 +17,6 @@ public sealed class StartupTests
 
         slowLogin!.Dispose();
         game.WaitUntil(() => !game.Shows("ImageCanvas"), seconds: 0.2f);
-        Assert.Equal("100%", Init.Instance.barText.Text);
-    }
-
-    /// <summary>Making the main screen and opening it held the bar's last frame up for several: it is made on a frame of its own.</summary>
-    [Fact]
-    public void TheMainScreenIsMadeOnAFrameBeforeTheOneThatShowsIt()
-    {
-        IDisposable? slowLogin = null;
-        using var game = GameHarness.Launch(prepare: each => slowLogin = each.Network.Hold("/login"));
-        game.Wait(1.5f);
-        Assert.False(Init.Instance.HasMadeMainScreen);
-
-        slowLogin!.Dispose();
-        game.WaitUntil(() => Init.Instance.HasMadeMainScreen, seconds: 0.2f);
-        Assert.False(game.Shows<UIMainComponent>());
-        Assert.True(game.Shows("ImageCanvas"));
-        Assert.Equal("99%", Init.Instance.barText.Text);
-
-        game.Step();
-        Assert.True(game.Shows<UIMainComponent>());
-        Assert.False(game.Shows("ImageCanvas"));
         Assert.Equal("100%", Init.Instance.barText.Text);
     }
 

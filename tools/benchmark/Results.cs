@@ -62,14 +62,11 @@ internal sealed class Results
         {
             static string Parts(Sample sample) =>
                 $"{sample.Milliseconds:0} ms (step {sample.Times.Step.TotalMilliseconds:0}, draw {sample.Times.Draw.TotalMilliseconds:0}, " +
-                $"present {sample.Times.Present.TotalMilliseconds:0}" +
-                (sample.Collecting > TimeSpan.Zero ? $", collecting {sample.Collecting.TotalMilliseconds:0}" : "") + ")";
+                $"present {sample.Times.Present.TotalMilliseconds:0})";
             List<Sample> bar = loading[..^1];
-            IEnumerable<string> slowest = bar.Index().OrderByDescending(each => each.Item.Milliseconds).Take(3)
-                .Select(each => $"frame {each.Index + 1} {Parts(each.Item)}");
             Console.WriteLine(
                 $"{Loading}, not counted above: {bar.Count} frames of the bar, median {Percentile(bar, 50):0.0} ms, slowest " +
-                $"{string.Join(", ", slowest)}; the frame that shows the main screen {Parts(loading[^1])}");
+                $"{Parts(bar.MaxBy(sample => sample.Milliseconds))}; the frame that opens the main screen {Parts(loading[^1])}");
         }
 
         List<Sample> held = game.FindAll(sample => sample.Collecting > TimeSpan.Zero);

@@ -1,6 +1,5 @@
 using WobbleGemDrop.Game.Board;
 using WobbleGemDrop.Game.MainScreen;
-using WobbleGemDrop.Game.Startup;
 using WobbleGemDrop.Game.Tables;
 using WobbleGemDrop.RewardSdk.Views.Guides;
 
@@ -43,12 +42,12 @@ internal sealed class Tour(Results results, Action startGame, bool measuresMemor
         }
     }
 
-    // Up to the frame that shows the main screen, which is counted among them: a player watches the bar meanwhile. What follows, up
+    // Up to the frame that opens the main screen, which is counted among them: a player watches the bar meanwhile. What follows, up
     // to the end of these seconds from the start, is left out.
     private static IEnumerable<string?> Loading(float seconds)
     {
         double end = Clock.Time + seconds;
-        while (UIMainComponent.Instance is not { } main || !main.Owner.Exists() || Init.Instance.ImageCanvas.IsActiveInScene)
+        while (UIMainComponent.Instance is not { } main || !main.Owner.Exists())
             yield return Results.Loading;
         while (Clock.Time < end)
             yield return null;
