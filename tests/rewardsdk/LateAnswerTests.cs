@@ -105,20 +105,14 @@ public sealed class LateAnswerTests
 
         Assert.Equal(1600, game.ServerBalances.GameCoins);
 
-        game.Tap("CurrencyMallEntrance");
-        game.Find("Convert");
-        game.Wait(0.2f);
+        OpenTheCurrencyMall(game);
         if (paysOutMeanwhile)
         {
             game.Tap("Convert");
             game.CompletePayout();
         }
 
-        late.Dispose();
-        game.Wait(3);
-        game.CloseAllPages();
-
-        double held = (double)game.ServerBalances.GameCoins;
+        double held = LetTheLateAnswerIn(game, late);
         Assert.Equal(held, KPCurrencyMallModel.GameCoin);
         Assert.Equal("x" + held.ToCurrencyString(), game.TextOf("CurrencyMallEntrance/Tag"));
     }
@@ -129,21 +123,31 @@ public sealed class LateAnswerTests
     public void AGuessAnsweredAfterAPayoutAskedForLaterIsStillAdded()
     {
         using var game = GameHarness.Start(Shopper);
-        game.Tap("CurrencyMallEntrance");
-        game.Find("Convert");
-        game.Wait(0.2f);
+        OpenTheCurrencyMall(game);
         IDisposable late = game.Network.Delay(GuessPlay);
         KPGuessColorModel.ReqReward(1, _ => { }, null);
         game.Tap("Convert");
         game.CompletePayout();
 
+        double held = LetTheLateAnswerIn(game, late);
+        Assert.Equal(1570, held);
+        Assert.Equal(held, KPCurrencyMallModel.GameCoin);
+    }
+
+    private static void OpenTheCurrencyMall(GameHarness game)
+    {
+        game.Tap("CurrencyMallEntrance");
+        game.Find("Convert");
+        game.Wait(0.2f);
+    }
+
+    // The game coins that the server holds once the late answer has come and been told.
+    private static double LetTheLateAnswerIn(GameHarness game, IDisposable late)
+    {
         late.Dispose();
         game.Wait(3);
         game.CloseAllPages();
-
-        double held = (double)game.ServerBalances.GameCoins;
-        Assert.Equal(1570, held);
-        Assert.Equal(held, KPCurrencyMallModel.GameCoin);
+        return (double)game.ServerBalances.GameCoins;
     }
 
     // The points mall's read is answered after a prize asked for later: the page must show, and charge from, the account that counts
