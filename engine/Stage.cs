@@ -112,6 +112,7 @@ public sealed class Stage : IDisposable
     /// <summary>Runs one frame that took <paramref name="seconds"/>.</summary>
     public void Step(float seconds)
     {
+        WarmUpPause.FrameBegun();
         Frame++;
         Delta = Math.Min(seconds, LongestFrame);
         Time += Delta;

@@ -12,10 +12,12 @@ public sealed class Init : IComponent
     private const int FramesPerSecond = 45;
     private const float BarTime = 1;
     private const float TipTime = 0.5f;
+    private const int FramesWarmUpWaits = 4;
 
     private bool isBarRunning;
     private float barElapsed;
     private bool isLoggedIn;
+    private bool isReadyToEnter;
 
     public static Init Instance { get; private set; } = null!;
 
@@ -64,6 +66,8 @@ public sealed class Init : IComponent
         barElapsed += Clock.Delta;
         if (barElapsed < BarTime)
             ShowProgress(barElapsed / BarTime);
+        else if (isLoggedIn && !isReadyToEnter)
+            GetReadyToEnter();
         else if (isLoggedIn)
             EnterGame();
         else
@@ -134,6 +138,16 @@ public sealed class Init : IComponent
     {
         bar.FillAmount = share;
         barText.Text = StringUtils.StringAppendFormat("{0}%", (int)MathF.Round(share * 100, MidpointRounding.AwayFromZero));
+    }
+
+    // The full bar stands still for a frame while the collector clears what the start and the warm-up have left, and the warm-up
+    // waits until the main screen is open: the frame that opens it, the longest of the start, then needs no collection of its own.
+    private void GetReadyToEnter()
+    {
+        ShowProgress(1);
+        isReadyToEnter = true;
+        WarmUpPause.HoldFor(FramesWarmUpWaits);
+        GC.Collect();
     }
 
     private void EnterGame()

@@ -1,3 +1,4 @@
+using WobbleGemDrop.Game.MainScreen;
 using WobbleGemDrop.Game.Startup;
 
 namespace WobbleGemDrop.Game.Tests;
@@ -18,6 +19,37 @@ public sealed class StartupTests
         slowLogin!.Dispose();
         game.WaitUntil(() => !game.Shows("ImageCanvas"), seconds: 0.2f);
         Assert.Equal("100%", Init.Instance.barText.Text);
+    }
+
+    /// <summary>
+    /// The frame that opened the main screen also collected what the start had left and started the music: the full bar stands
+    /// still for a frame of its own first, with the warm-up held until the screen's first frames are over, and the music follows
+    /// a few frames after the screen.
+    /// </summary>
+    [Fact]
+    public void TheFullBarStandsForAFrameBeforeTheMainScreenAndTheMusicComesAFewFramesAfterIt()
+    {
+        IDisposable? slowLogin = null;
+        using var game = GameHarness.Launch(prepare: each => slowLogin = each.Network.Hold("/login"));
+        game.Wait(1.5f);
+        slowLogin!.Dispose();
+        game.WaitUntil(() => Init.Instance.barText.Text == "100%", seconds: 0.2f);
+        Assert.True(game.Shows("ImageCanvas"));
+        Assert.False(game.Shows<UIMainComponent>());
+        Assert.True(WarmUpPause.IsHeld);
+
+        game.Step();
+        Assert.False(game.Shows("ImageCanvas"));
+        Assert.True(game.Shows<UIMainComponent>());
+        List<bool> music = [SoundComponent.Instance.bgm.IsPlaying];
+        for (int frame = 1; frame < UIMainComponent.FramesBeforeMusic; frame++)
+        {
+            game.Step();
+            music.Add(SoundComponent.Instance.bgm.IsPlaying);
+        }
+
+        Assert.Equal([.. Enumerable.Repeat(false, UIMainComponent.FramesBeforeMusic - 1), true], music);
+        Assert.False(WarmUpPause.IsHeld);
     }
 
     [Theory]
