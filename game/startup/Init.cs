@@ -19,6 +19,10 @@ public sealed class Init : IComponent
     private bool isLoggedIn;
     private bool isReadyToEnter;
 
+    // The chest for an absence is asked for on the frame after the one that opens the main screen, which is long enough as it is.
+    // Until the main screen's first board has had its banner, what opens by itself only gathers, so a frame later changes nothing.
+    private bool isChestDue;
+
     public static Init Instance { get; private set; } = null!;
 
     /// <summary>The loading screen.</summary>
@@ -61,6 +65,12 @@ public sealed class Init : IComponent
 
     protected override void OnUpdate()
     {
+        if (isChestDue)
+        {
+            isChestDue = false;
+            OfflineBoxModel.Instance.Show();
+        }
+
         if (!isBarRunning)
             return;
         barElapsed += Clock.Delta;
@@ -155,7 +165,7 @@ public sealed class Init : IComponent
         isBarRunning = false;
         ShowProgress(1);
         UIComponent.instance.Add<UIMainComponent>(_UIType.UIMain);
-        OfflineBoxModel.Instance.Show();
+        isChestDue = true;
         Data.Revival = 0;
         ImageCanvas.Hidden();
     }

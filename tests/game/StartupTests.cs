@@ -21,13 +21,16 @@ public sealed class StartupTests
         Assert.Equal("100%", Init.Instance.barText.Text);
     }
 
+    // What the chest for an absence logs when it is asked for and the absence is too short, as at a first launch.
+    private const string AbsenceTold = "离线时间";
+
     /// <summary>
-    /// The frame that opened the main screen also collected what the start had left and started the music: the full bar stands
-    /// still for a frame of its own first, with the warm-up held until the screen's first frames are over, and the music follows
-    /// a few frames after the screen.
+    /// The frame that opened the main screen also collected what the start had left, asked for the chest and started the music:
+    /// the full bar stands still for a frame of its own first, with the warm-up held until the screen's first frames are over, the
+    /// chest is asked for on the frame after the screen's, and the music follows a few frames after it.
     /// </summary>
     [Fact]
-    public void TheFullBarStandsForAFrameBeforeTheMainScreenAndTheMusicComesAFewFramesAfterIt()
+    public void TheMainScreenOpensOnAFrameOfItsOwnBetweenTheFullBarAndTheChestAndTheMusicFollows()
     {
         IDisposable? slowLogin = null;
         using var game = GameHarness.Launch(prepare: each => slowLogin = each.Network.Hold("/login"));
@@ -41,10 +44,12 @@ public sealed class StartupTests
         game.Step();
         Assert.False(game.Shows("ImageCanvas"));
         Assert.True(game.Shows<UIMainComponent>());
+        Assert.False(game.Logged(AbsenceTold));
         List<bool> music = [SoundComponent.Instance.bgm.IsPlaying];
         for (int frame = 1; frame < UIMainComponent.FramesBeforeMusic; frame++)
         {
             game.Step();
+            Assert.True(game.Logged(AbsenceTold));
             music.Add(SoundComponent.Instance.bgm.IsPlaying);
         }
 
