@@ -24,6 +24,13 @@ public static class WarmUpPause
             Free.Reset();
     }
 
+    /// <summary>Lets go of any hold, as a new stage starts with none.</summary>
+    internal static void Release()
+    {
+        framesLeft = 0;
+        Free.Set();
+    }
+
     /// <summary>Counts a frame begun. From the main thread.</summary>
     internal static void FrameBegun()
     {

@@ -74,14 +74,18 @@ public sealed class Init : IComponent
         if (!isBarRunning)
             return;
         barElapsed += Clock.Delta;
-        if (barElapsed < BarTime)
-            ShowProgress(barElapsed / BarTime);
-        else if (isLoggedIn && !isReadyToEnter)
+        bool isFull = barElapsed >= BarTime;
+        if (isLoggedIn && !isReadyToEnter && (isFull || barElapsed + Clock.Delta >= BarTime))
+        {
             GetReadyToEnter();
-        else if (isLoggedIn)
+        }
+        else if (isLoggedIn && isFull)
+        {
             EnterGame();
-        else
-            ShowProgress(0.99f);
+            return;
+        }
+
+        ShowProgress(!isFull ? barElapsed / BarTime : isReadyToEnter ? 1 : 0.99f);
     }
 
     private static void ChooseLanguage()
@@ -141,6 +145,7 @@ public sealed class Init : IComponent
     private void RestartBar()
     {
         barElapsed = 0;
+        isReadyToEnter = false;
         isBarRunning = true;
     }
 
@@ -150,11 +155,11 @@ public sealed class Init : IComponent
         barText.Text = StringUtils.StringAppendFormat("{0}%", (int)MathF.Round(share * 100, MidpointRounding.AwayFromZero));
     }
 
-    // The full bar stands still for a frame while the collector clears what the start and the warm-up have left, and the warm-up
-    // waits until the main screen is open: the frame that opens it, the longest of the start, then needs no collection of its own.
+    // On the bar's last frame, or on a full bar's frame of its own when the login comes after the bar, the collector clears what
+    // the start and the warm-up have left, and the warm-up waits until the main screen is open: the frame that opens it, the
+    // longest of the start, then needs no collection of its own.
     private void GetReadyToEnter()
     {
-        ShowProgress(1);
         isReadyToEnter = true;
         WarmUpPause.HoldFor(FramesWarmUpWaits);
         GC.Collect();

@@ -26,20 +26,27 @@ public sealed class StartupTests
 
     /// <summary>
     /// The frame that opened the main screen also collected what the start had left, asked for the chest and started the music:
-    /// the full bar stands still for a frame of its own first, with the warm-up held until the screen's first frames are over, the
-    /// chest is asked for on the frame after the screen's, and the music follows a few frames after it.
+    /// the collection comes on the bar's last frame before it, or on a full bar's frame of its own after a late login, with the
+    /// warm-up held until the screen's first frames are over; the chest is asked for on the frame after the screen's, and the
+    /// music follows a few frames later.
     /// </summary>
-    [Fact]
-    public void TheMainScreenOpensOnAFrameOfItsOwnBetweenTheFullBarAndTheChestAndTheMusicFollows()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheMainScreenOpensOnAFrameOfItsOwnBetweenTheCollectionAndTheChestAndTheMusicFollows(bool isLoginLate)
     {
         IDisposable? slowLogin = null;
-        using var game = GameHarness.Launch(prepare: each => slowLogin = each.Network.Hold("/login"));
-        game.Wait(1.5f);
-        slowLogin!.Dispose();
-        game.WaitUntil(() => Init.Instance.barText.Text == "100%", seconds: 0.2f);
+        using var game = GameHarness.Launch(prepare: each => slowLogin = isLoginLate ? each.Network.Hold("/login") : null);
+        if (isLoginLate)
+        {
+            game.Wait(1.5f);
+            slowLogin!.Dispose();
+        }
+
+        game.WaitUntil(() => WarmUpPause.IsHeld, seconds: isLoginLate ? 0.2f : 1.5f);
         Assert.True(game.Shows("ImageCanvas"));
         Assert.False(game.Shows<UIMainComponent>());
-        Assert.True(WarmUpPause.IsHeld);
+        Assert.Equal(isLoginLate, Init.Instance.barText.Text == "100%");
 
         game.Step();
         Assert.False(game.Shows("ImageCanvas"));
