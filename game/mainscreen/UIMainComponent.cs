@@ -11,9 +11,13 @@ public sealed class UIMainComponent : UI
 {
     private const float BannerTime = 1;
 
+    /// <summary>The main screen's music.</summary>
+    public const SoundClassify.BGMType Music = SoundClassify.BGMType.BGM1;
+
     /// <summary>
-    /// The music starts this many frames after the screen wakes. Starting it reads the whole track and copies it twice, 7.7 MB of
-    /// large arrays, and with the frame that opens the screen, already the longest of the start, it brought a full collection.
+    /// The music starts this many frames after the screen wakes, off the frame that opens it, the longest of the start. Its device
+    /// copy is made ahead (<see cref="SoundComponent.PrepareBgm"/>): making it reads the whole track and copies it twice, 7.7 MB of
+    /// large arrays, which on the frame that opens the screen brought a full collection.
     /// </summary>
     public const int FramesBeforeMusic = 5;
 
@@ -138,7 +142,7 @@ public sealed class UIMainComponent : UI
     {
         Balances.ShowWaiting();
         if (framesToMusic > 0 && --framesToMusic == 0)
-            SoundComponent.Instance.PlayBgm(SoundClassify.BGMType.BGM1);
+            SoundComponent.Instance.PlayBgm(Music);
     }
 
     // The loading screen keeps only the first balances; a prize that a kill left owed is paid at the start after them, and may be

@@ -155,13 +155,15 @@ public sealed class Init : IComponent
         barText.Text = StringUtils.StringAppendFormat("{0}%", (int)MathF.Round(share * 100, MidpointRounding.AwayFromZero));
     }
 
-    // On the bar's last frame, or on a full bar's frame of its own when the login comes after the bar, the collector clears what
-    // the start and the warm-up have left, and the warm-up waits until the main screen is open: the frame that opens it, the
-    // longest of the start, then needs no collection of its own.
+    // On the bar's last frame, or on a full bar's frame of its own when the login comes after the bar, the main screen's music is
+    // copied to the device and the collector clears what that, the start and the warm-up have left, and the warm-up waits until
+    // the main screen is open: the frame that opens it, the longest of the start, and the one that starts the music then need no
+    // collection of their own.
     private void GetReadyToEnter()
     {
         isReadyToEnter = true;
         WarmUpPause.HoldFor(FramesWarmUpWaits);
+        SoundComponent.Instance.PrepareBgm(UIMainComponent.Music);
         GC.Collect();
     }
 

@@ -47,6 +47,7 @@ public sealed class StartupTests
         Assert.True(game.Shows("ImageCanvas"));
         Assert.False(game.Shows<UIMainComponent>());
         Assert.Equal(isLoginLate, Init.Instance.barText.Text == "100%");
+        Assert.Equal([SoundClassify.GetBGM(UIMainComponent.Music)!.Name], game.Desktop.Prepared);
 
         game.Step();
         Assert.False(game.Shows("ImageCanvas"));
