@@ -346,6 +346,7 @@ public sealed class OfferWallTests
     [InlineData("own", "OkSpin:0 Duskmole:4", "A B own C D E Duskmole")]
     [InlineData("", "OkSpin:1", "A OkSpin B C D E")]
     [InlineData(null, "OkSpin:1 Duskmole:-3", "Duskmole A B C D E")]
+    [InlineData("own", "Early:-3 Earlier:-2 Later:3 Last:9", "Earlier Early A B own C D E Later Last")]
     public void BannersAreDealtInAmongTheWeightedGames(string? servicePicture, string banners, string expected)
     {
         var config = new KPIntegralWallConfig
