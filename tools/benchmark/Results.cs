@@ -65,8 +65,8 @@ internal sealed class Results
         {
             static string Parts(Sample sample) =>
                 $"{sample.Milliseconds:0} ms (step {sample.Times.Step.TotalMilliseconds:0}, draw {sample.Times.Draw.TotalMilliseconds:0}, " +
-                $"present {sample.Times.Present.TotalMilliseconds:0}" +
-                (sample.Collecting > TimeSpan.Zero ? $", collecting {sample.Collecting.TotalMilliseconds:0}" : "") + ")";
+                $"present {sample.Times.Present.TotalMilliseconds:0}, collecting {sample.Collecting.TotalMilliseconds:0}, " +
+                $"{sample.Compiled} methods compiled)";
             static string Slowest(List<Sample> frames) => string.Join(", ", frames.Index().OrderByDescending(each => each.Item.Milliseconds).Take(3)
                 .Select(each => $"frame {each.Index + 1} {Parts(each.Item)}"));
             List<Sample> bar = loading[..^1];
