@@ -22,9 +22,9 @@ internal sealed class GlRenderer(GRGlInterface functions, GRContext context) : I
     // compiles is a long one; so the tables are let go only once the drawing has settled, after two seconds of short flushes, and
     // then at most every two seconds (a call that finds nothing to let go does nothing). The compiler's machine code, about 45 MB,
     // goes with them once after each long flush (see CompilerCode): reading it back costs the next frame that compiles about
-    // 0.1 ms for each megabyte that it runs. On a busy machine flushes seldom stay short for two seconds, so the window lets the
-    // code go every ten seconds as well.
-    private readonly SettledDrawing settled = new(TimeSpan.FromMilliseconds(2000), TimeSpan.FromMilliseconds(8));
+    // 0.1 ms for each megabyte that it runs. On a busy machine flushes seldom stay short for two seconds: there both go at a short
+    // flush after ten seconds at the most, and the window lets the code go every ten seconds as well.
+    private readonly SettledDrawing settled = new(TimeSpan.FromSeconds(2), TimeSpan.FromMilliseconds(8), TimeSpan.FromSeconds(10));
 
     private readonly GlCall? releaseShaderCompiler =
         Sdl.GlFunction("glReleaseShaderCompiler") is var entry and not 0 ? Marshal.GetDelegateForFunctionPointer<GlCall>(entry) : null;

@@ -4,9 +4,10 @@ namespace WobbleGemDrop.Desktop.Screen;
 /// Tells, from the length of each flush, when the software GL's compiler can be let go. A flush that builds a program is a long
 /// one, and a page's first frames build theirs; so the compiler is let go only once the drawing has settled, after a while of
 /// short flushes, and then at most once in such a while. Its code is let go only once after each long flush: some of it runs in
-/// every frame, and would otherwise be read back again and again.
+/// every frame, and would otherwise be read back again and again. On a busy machine flushes seldom stay short for long, so after
+/// the longest wait the compiler goes at a short flush even so.
 /// </summary>
-internal sealed class SettledDrawing(TimeSpan settling, TimeSpan longFlush)
+internal sealed class SettledDrawing(TimeSpan settling, TimeSpan longFlush, TimeSpan longest)
 {
     private long flushedLongAt;
     private long releasedAt;
@@ -24,7 +25,8 @@ internal sealed class SettledDrawing(TimeSpan settling, TimeSpan longFlush)
         }
 
         long wait = (long)settling.TotalMilliseconds;
-        if (now - flushedLongAt < wait || now - releasedAt < wait)
+        bool isSettled = now - flushedLongAt >= wait && now - releasedAt >= wait;
+        if (!isSettled && now - releasedAt < (long)longest.TotalMilliseconds)
             return Letting.Nothing;
         releasedAt = now;
         Letting letting = isCodeKept ? Letting.TablesAndCode : Letting.Tables;

@@ -12,7 +12,7 @@ public class SettledDrawingTests
     // Frames 10 ms apart: each stretch is so many seconds of flushes of one length.
     private static List<(long At, Letting Letting)> Play(params (double Seconds, TimeSpan Flush)[] stretches)
     {
-        var settled = new SettledDrawing(TimeSpan.FromSeconds(2), TimeSpan.FromMilliseconds(8));
+        var settled = new SettledDrawing(TimeSpan.FromSeconds(2), TimeSpan.FromMilliseconds(8), TimeSpan.FromSeconds(10));
         List<(long, Letting)> lettings = [];
         long now = 0;
         foreach ((double seconds, TimeSpan flush) in stretches)
@@ -41,16 +41,18 @@ public class SettledDrawingTests
             lettings);
     }
 
-    [Theory]
-    [InlineData(1.9)]
-    [InlineData(0)]
-    public void NothingGoesWhileLongFlushesComeOftenerThanTheSettling(double shortSeconds)
+    [Fact]
+    public void WhileLongFlushesComeOftenerThanTheSettlingTheCompilerGoesAtAShortFlushAfterTenSeconds()
     {
-        List<(double, TimeSpan)> stretches = [];
-        for (int i = 0; i < 10; i++)
-            stretches.AddRange([(0.05, Long), (shortSeconds, Short)]);
+        static List<(double, TimeSpan)> Alternating(double shortSeconds) =>
+            [.. Enumerable.Range(0, 13).SelectMany(_ => new[] { (0.05, Long), (shortSeconds, Short) })];
 
-        Assert.Empty(Play([.. stretches]));
+        List<(long At, Letting Letting)> lettings = Play([.. Alternating(1.9)]);
+
+        Assert.Equal([Letting.TablesAndCode, Letting.TablesAndCode], lettings.Select(each => each.Letting));
+        Assert.InRange(lettings[0].At, 10000, 10100);
+        Assert.InRange(lettings[1].At, 20000, 20100);
+        Assert.Empty(Play([.. Alternating(0)]));
     }
 }
 
