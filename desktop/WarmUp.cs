@@ -14,7 +14,12 @@ public static class WarmUp
         Task art = Resources.ReadArtAhead("Texture/Bubble_L", "Texture/Entrances", "Texture/Kit", "Texture/Game", "Texture");
         Task code = Task.Factory.StartNew(CompileEverything, TaskCreationOptions.LongRunning);
         Task.WhenAll(art, code).ContinueWith(_ => HandBackScratchMemory(), TaskScheduler.Default);
-        Stage.Current.RasteriseAhead(PagesAhead.InOrder());
+
+        // Measuring a page builds it on the main thread, and while the code is still being compiled that compiles the page's code
+        // there too: up to 30 ms of a loading screen's frame for a large page. So the pages wait for the code, which is ready a
+        // second or so after the loading screen, long before a player can open one.
+        Stage stage = Stage.Current;
+        code.ContinueWith(_ => stage.Post(() => stage.RasteriseAhead(PagesAhead.InOrder())), TaskScheduler.Default);
 
         // The loading screen's frames have time to spare for the graphics card's programs as well.
         Stage.Current.BuildProgramsAhead();

@@ -153,7 +153,7 @@ public sealed class Stage : IDisposable
     public void RasteriseAhead(IEnumerable<Template> pages) => renderer.RasteriseAhead(pages);
 
     /// <summary>
-    /// Has the graphics card build, one a frame in the live frames to come, its programs for the kinds of draw that the loading
+    /// Has the graphics card build, one every other frame from the second live frame on, its programs for the kinds of draw that the loading
     /// screen does not make and the first seconds of play and the first pages do, so that the frames that first show them need not.
     /// Call it while an opaque screen covers the window, as the loading screen does: each is drawn in the corner beneath it.
     /// </summary>

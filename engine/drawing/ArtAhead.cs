@@ -25,8 +25,8 @@ internal sealed class ArtAhead
     }
 
     /// <summary>
-    /// Runs after a live frame has been drawn, with the graphics card that it went to, if any: takes in what a worker finished and
-    /// sends some of it to the card, or starts on the next page.
+    /// Runs after a live frame has been drawn, with the graphics card that it went to, if any: takes in what a worker finished, or
+    /// sends some of it to the card, or starts on the next page. Each of these can take a few milliseconds, so a frame does one.
     /// </summary>
     public void Step(GRContext? card)
     {
@@ -39,11 +39,19 @@ internal sealed class ArtAhead
             }
 
             rasterising = null;
+            return;
         }
 
         // Sent in a page's first frame, the art of a large page would cost it 4 to 8 ms; sent now, it is spread over idle frames.
+        bool hasSent = false;
         while (card != null && unsent.TryPeek(out Raster? raster) && RasterCache.MaySendNow(raster.Pixels))
+        {
             unsent.Dequeue().MoveTo(card);
+            hasSent = true;
+        }
+
+        if (hasSent)
+            return;
 
         if (reading is { IsDone: true } && measured != null)
         {

@@ -4,8 +4,8 @@ using SkiaSharp;
 namespace WobbleGemDrop.Engine.Drawing;
 
 /// <summary>
-/// Makes, once and out of sight, the few kinds of draw that the graphics card first meets only after the loading screen, one kind a
-/// frame. A GL drawn on the processor builds a program for each kind of draw the first time that it is handed one, and Skia writes
+/// Makes, once and out of sight, the few kinds of draw that the graphics card first meets only after the loading screen, one kind in
+/// each frame that it is given. A GL drawn on the processor builds a program for each kind of draw the first time that it is handed one, and Skia writes
 /// the program's shaders first: 5 to 25 ms of a frame, which the main screen's first seconds, a panel wobbling in or a page's
 /// first opening would otherwise pay. Each kind is drawn as its graphic draws it, into the window's own buffer beneath the frame's
 /// opaque screen, so that the card builds the very programs, for the very format of pixels, that those frames use.

@@ -16,6 +16,7 @@ internal sealed class Renderer
     private readonly List<Rect> covers = [];
     private readonly ArtAhead ahead = new();
     private ProgramsAhead? programsAhead;
+    private AheadTurns aheadTurns;
     private Matrix3x2 flip;
     private bool mayDeferArt;
 
@@ -31,7 +32,8 @@ internal sealed class Renderer
         RasterCache.Card = isLive ? canvas.Context as GRContext : null;
 
         // Beneath everything that the frame draws, which hides it.
-        if (isLive && programsAhead != null && canvas.Context is GRContext card && !programsAhead.Step(canvas, card))
+        bool buildsAhead = isLive && aheadTurns.Take() && programsAhead != null && canvas.Context is GRContext;
+        if (buildsAhead && !programsAhead!.Step(canvas, (GRContext)canvas.Context!))
             programsAhead = null;
         try
         {
@@ -48,7 +50,8 @@ internal sealed class Renderer
 
         if (isLive)
         {
-            ahead.Step(canvas.Context as GRContext);
+            if (!buildsAhead && aheadTurns.MayRasterise)
+                ahead.Step(canvas.Context as GRContext);
             if (canvas.Context != null)
                 CardImages.Sweep();
         }
@@ -58,10 +61,20 @@ internal sealed class Renderer
     /// Has the graphics card build, in the live frames to come, the programs of draws that it first meets only later. The frames
     /// must draw an opaque screen over the window's corner, as the loading screen does.
     /// </summary>
-    public void BuildProgramsAhead() => programsAhead ??= new ProgramsAhead();
+    public void BuildProgramsAhead()
+    {
+        if (programsAhead != null)
+            return;
+        programsAhead = new ProgramsAhead();
+        aheadTurns.Restart();
+    }
 
     /// <summary>Queues pages whose art is to be rasterised in the frames that follow, before they are first shown.</summary>
-    public void RasteriseAhead(IEnumerable<Template> pages) => ahead.Add(pages);
+    public void RasteriseAhead(IEnumerable<Template> pages)
+    {
+        ahead.Add(pages);
+        aheadTurns.Restart();
+    }
 
     /// <summary>For each item, the largest solid rectangle in front of it.</summary>
     private void FindCovers(List<DrawItem> items)
@@ -158,5 +171,29 @@ internal sealed class Renderer
 
         roundedClip.SetRect(area, radius, radius);
         painter.Canvas.ClipRoundRect(roundedClip, antialias: true);
+    }
+}
+
+/// <summary>
+/// When the work done ahead of need may share a live frame. The first frame after it is asked for has enough of its own, as the
+/// loading screen's first builds the programs and sends the textures of all it shows; from the next on, a program is built ahead
+/// every other frame, and the art of pages is seen to in the frames between.
+/// </summary>
+internal struct AheadTurns
+{
+    private const int FramesPerProgram = 2;
+
+    private long frame;
+
+    /// <summary>Art ahead waits out the first frame too.</summary>
+    public readonly bool MayRasterise => frame > 1;
+
+    public void Restart() => frame = 0;
+
+    /// <summary>Counts a live frame, and tells whether a program may be built ahead in it.</summary>
+    public bool Take()
+    {
+        frame++;
+        return frame > 1 && frame % FramesPerProgram == 0;
     }
 }

@@ -28,14 +28,33 @@ public static class Scene
     }
 
     /// <summary>The first object of that name anywhere in the scene; further names after "/" lead down from it.</summary>
+    /// <remarks>
+    /// An active object of that name is preferred to an inactive one, and of either, the first in the tree, parents first. The host
+    /// answers through a message to a named object, so this is asked several times a frame: it walks the tree in place and
+    /// gathers nothing.
+    /// </remarks>
     public static SceneObject? Find(string path)
     {
-        string[] names = path.Split('/', 2);
-        return Root.Subtree()
-            .Where(each => each.Name == names[0])
-            .OrderByDescending(each => each.IsActiveInScene)
-            .Select(each => names.Length == 1 ? each : each.Find(names[1]))
-            .FirstOrDefault(found => found != null);
+        int slash = path.IndexOf('/', StringComparison.Ordinal);
+        string name = slash < 0 ? path : path[..slash];
+        string? rest = slash < 0 ? null : path[(slash + 1)..];
+        return FirstBelow(Root, name, rest, active: true) ?? FirstBelow(Root, name, rest, active: false);
+    }
+
+    private static SceneObject? FirstBelow(SceneObject from, string name, string? rest, bool active)
+    {
+        if (!from.IsAlive)
+            return null;
+        if (from.Name == name && from.IsActiveInScene == active && (rest == null ? from : from.Find(rest)) is { } found)
+            return found;
+        IReadOnlyList<SceneObject> children = from.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (FirstBelow(children[i], name, rest, active) is { } below)
+                return below;
+        }
+
+        return null;
     }
 
     /// <summary>Every component of that type on an active object.</summary>

@@ -7,11 +7,12 @@ namespace WobbleGemDrop.Framework.Kit;
 public sealed class RowKind<T>(Func<ScrollList, SceneObject> addRow, Func<T, float> heightOf)
 {
     public RowKind(float height, Func<ScrollList, SceneObject> addRow)
-        : this(addRow, _ => height)
-    {
-    }
+        : this(addRow, _ => height) => Fixed = height;
 
     internal Func<ScrollList, SceneObject> AddRow => addRow;
+
+    /// <summary>The height of every entry of this kind, when it is one for all.</summary>
+    internal float? Fixed { get; }
 
     internal float HeightOf(T entry) => heightOf(entry);
 }
@@ -37,9 +38,16 @@ internal interface IRecycledRows
 /// view, so that the column and the scroll range stay as they would be with a row for every entry. In a strip, the same holds
 /// from left to right, and what is said of a height holds of a width.
 /// </summary>
+/// <remarks>
+/// Rows of one kind and one height are placed by count and never measured. Entries of several heights are measured as far as the
+/// view reaches, and beyond it <see cref="MeasuredAFrame"/> more in each frame, so that a list of tens of thousands costs its first
+/// frame what a short one does; until the last is measured, each of the rest is taken to be as tall as the average of those
+/// measured, which only the length of the scroll range shows. A list of fewer entries is measured whole at once.
+/// </remarks>
 internal sealed class RecycledRows<T> : IRecycledRows
 {
     private const int SpareRows = 1;
+    private const int MeasuredAFrame = 4096;
 
     private readonly ScrollList list;
     private readonly IReadOnlyList<T> entries;
@@ -57,6 +65,13 @@ internal sealed class RecycledRows<T> : IRecycledRows
     private readonly List<float> heights = [];
     private readonly List<float> tops = [0];
 
+    // The one kind of every entry, of one height, when the list was given no other; its entries are placed by count.
+    private readonly RowKind<T>? uniform;
+    private int uniformCount = -1;
+
+    // The frame in which entries beyond the view were last measured.
+    private long aheadIn = -1;
+
     private bool isStale;
 
     // Whether every row in view is to be bound again, as after a change in place; kept apart from isStale, which a query of a
@@ -64,9 +79,10 @@ internal sealed class RecycledRows<T> : IRecycledRows
     private bool rebindsAll;
     private (int First, int End, int Count, float Lead) shown = (-1, -1, -1, -1);
 
-    public RecycledRows(ScrollList list, IReadOnlyList<T> entries, Func<T, RowKind<T>?> kindOf, Action<SceneObject, T, int> bind, int keepsFirst)
+    public RecycledRows(ScrollList list, IReadOnlyList<T> entries, Func<T, RowKind<T>?> kindOf, Action<SceneObject, T, int> bind, int keepsFirst, RowKind<T>? uniform = null)
     {
         (this.list, this.entries, this.kindOf, this.bind, this.keepsFirst) = (list, entries, kindOf, bind, keepsFirst);
+        this.uniform = uniform?.Fixed > 0 ? uniform : null;
         above = list.Content.AddArea("Above");
         below = list.Content.AddArea("Below");
     }
@@ -94,8 +110,9 @@ internal sealed class RecycledRows<T> : IRecycledRows
     {
         rebindsAll = true;
 
-        // Entries taken away since the last measure have every entry measured again, this one with them.
-        if (isStale || entries.Count < kinds.Count || entry < 0 || entry >= kinds.Count)
+        // Entries taken away since the last measure have every entry measured again, this one with them; one not measured yet is
+        // measured when the list comes to it.
+        if (uniform != null || isStale || entries.Count < kinds.Count || entry < 0 || entry >= kinds.Count)
             return;
         RowKind<T>? kind = kindOf(entries[entry]);
         float height = kind?.HeightOf(entries[entry]) ?? 0;
@@ -113,14 +130,19 @@ internal sealed class RecycledRows<T> : IRecycledRows
     /// <summary>How far below the top of the list's content the entry starts.</summary>
     public float TopOf(int entry)
     {
-        Measure();
-        return Lead() + tops[Math.Clamp(entry, 0, entries.Count)];
+        entry = Math.Clamp(entry, 0, entries.Count);
+        Restart();
+        MeasureTo(entry);
+        return Lead() + Top(entry);
     }
 
     public float HeightOf(int entry)
     {
-        Measure();
-        return entry >= 0 && entry < heights.Count ? heights[entry] : 0;
+        Restart();
+        if (entry < 0 || entry >= entries.Count)
+            return 0;
+        MeasureTo(entry + 1);
+        return HeightAt(entry);
     }
 
     /// <summary>The row that shows the entry now, if it has one.</summary>
@@ -138,22 +160,41 @@ internal sealed class RecycledRows<T> : IRecycledRows
 
     public void Update()
     {
-        bool hasChanged = Measure();
-        bool rebinds = rebindsAll;
+        bool hasChanged = Restart();
+        int measured = uniform == null ? kinds.Count : uniformCount;
         float spacing = Spacing;
         float lead = Lead();
         float from = (IsStrip ? list.View.Offset.X : list.View.Offset.Y) - lead;
         float to = from + LengthOf(list.Owner);
         int count = entries.Count;
 
+        // Entries are measured as far as the view, and the one after, reach.
+        while (uniform == null && kinds.Count < count && tops[^1] < to)
+            MeasureTo(Math.Min(count, kinds.Count + 64));
         int first = Math.Max(0, FirstEndingBelow(from));
         for (int spare = 0; spare < SpareRows && first > 0;)
-            spare += heights[--first] > 0 ? 1 : 0;
+            spare += HeightAt(--first) > 0 ? 1 : 0;
         int end = first;
-        while (end < count && tops[end] < to)
+        while (end < count && Top(end) < to)
             end++;
         for (int spare = 0; spare < SpareRows && end < count;)
-            spare += heights[end++] > 0 ? 1 : 0;
+        {
+            MeasureTo(end + 1);
+            spare += HeightAt(end++) > 0 ? 1 : 0;
+        }
+
+        if (uniform != null)
+        {
+            uniformCount = count;
+        }
+        else if (aheadIn != Clock.Frame)
+        {
+            aheadIn = Clock.Frame;
+            MeasureTo(Math.Min(count, Math.Max(end, kinds.Count) + MeasuredAFrame));
+        }
+
+        hasChanged |= (uniform == null ? kinds.Count : uniformCount) != measured;
+        bool rebinds = rebindsAll;
 
         if (!hasChanged && !rebinds && shown == (first, end, count, lead))
             return;
@@ -167,7 +208,7 @@ internal sealed class RecycledRows<T> : IRecycledRows
             for (int slot = 0; slot < pool.Made.Count; slot++)
             {
                 int entry = pool.BoundTo[slot];
-                if (entry < first || entry >= end || kinds[entry] != pool.Kind)
+                if (entry < first || entry >= end || KindAt(entry) != pool.Kind)
                     pool.BoundTo[slot] = -1;
             }
         }
@@ -175,7 +216,7 @@ internal sealed class RecycledRows<T> : IRecycledRows
         ordered.Clear();
         for (int entry = first; entry < end; entry++)
         {
-            if (kinds[entry] is not { } kind)
+            if (KindAt(entry) is not { } kind)
                 continue;
             Pool pool = PoolOf(kind);
             int slot = pool.BoundTo.IndexOf(entry);
@@ -183,7 +224,7 @@ internal sealed class RecycledRows<T> : IRecycledRows
             {
                 slot = slot < 0 ? pool.Take() : slot;
                 SceneObject row = pool.Made[slot];
-                SetLength(row, heights[entry]);
+                SetLength(row, HeightAt(entry));
                 bind(row, entries[entry], entry);
                 pool.BoundTo[slot] = entry;
             }
@@ -203,8 +244,8 @@ internal sealed class RecycledRows<T> : IRecycledRows
         below.BringToFront();
 
         // The column puts its spacing between a spacer and the rows as well.
-        Fill(above, tops[first], spacing);
-        Fill(below, tops[count] - tops[end], spacing);
+        Fill(above, Top(first), spacing);
+        Fill(below, Top(count) - Top(end), spacing);
     }
 
     private void Fill(SceneObject spacer, float room, float spacing)
@@ -213,23 +254,34 @@ internal sealed class RecycledRows<T> : IRecycledRows
         SetLength(spacer, Math.Max(0, room - spacing));
     }
 
-    /// <summary>Measures the entries that came since the last time, or all of them when they changed; true if any was.</summary>
-    private bool Measure()
+    /// <summary>Forgets every measure when the entries changed or some were taken away; true if it did.</summary>
+    private bool Restart()
     {
-        int count = entries.Count;
-        if (!isStale && count == kinds.Count)
-            return false;
-        if (isStale || count < kinds.Count)
+        if (uniform != null)
         {
-            kinds.Clear();
-            heights.Clear();
-            tops.RemoveRange(1, tops.Count - 1);
+            bool restarts = isStale || entries.Count < uniformCount;
+            rebindsAll |= restarts;
             isStale = false;
-            rebindsAll = true;
+            return restarts;
         }
 
+        if (!isStale && entries.Count >= kinds.Count)
+            return false;
+        kinds.Clear();
+        heights.Clear();
+        tops.RemoveRange(1, tops.Count - 1);
+        isStale = false;
+        rebindsAll = true;
+        return true;
+    }
+
+    /// <summary>Measures the entries before <paramref name="end"/> that are not measured yet.</summary>
+    private void MeasureTo(int end)
+    {
+        if (uniform != null)
+            return;
         float spacing = Spacing;
-        for (int entry = kinds.Count; entry < count; entry++)
+        for (int entry = kinds.Count; entry < end; entry++)
         {
             RowKind<T>? kind = kindOf(entries[entry]);
             float height = kind?.HeightOf(entries[entry]) ?? 0;
@@ -238,8 +290,22 @@ internal sealed class RecycledRows<T> : IRecycledRows
             heights.Add(takesRoom ? height : 0);
             tops.Add(tops[entry] + (takesRoom ? height + spacing : 0));
         }
+    }
 
-        return true;
+    private RowKind<T>? KindAt(int entry) => uniform ?? kinds[entry];
+
+    private float HeightAt(int entry) => uniform?.Fixed ?? heights[entry];
+
+    /// <summary>How far below the first entry's top the entry starts, the entries not measured yet taken at the average room.</summary>
+    private float Top(int entry)
+    {
+        if (uniform != null)
+            return entry * (uniform.Fixed!.Value + Spacing);
+        int measured = kinds.Count;
+        if (entry <= measured)
+            return tops[entry];
+        float average = measured > 0 ? tops[measured] / measured : 0;
+        return tops[measured] + ((entry - measured) * average);
     }
 
     /// <summary>The room of the items that stay above the rows.</summary>
@@ -259,8 +325,10 @@ internal sealed class RecycledRows<T> : IRecycledRows
     /// <summary>The first entry whose room, its spacing included, reaches below that depth.</summary>
     private int FirstEndingBelow(float depth)
     {
+        if (uniform != null)
+            return Math.Min((int)Math.Max(0, Math.Floor(depth / (uniform.Fixed!.Value + Spacing))), entries.Count - 1);
         int low = 0;
-        int high = entries.Count;
+        int high = kinds.Count;
         while (low < high)
         {
             int middle = (low + high) / 2;

@@ -51,7 +51,7 @@ public sealed class ScrollList : Component, IYieldingList
     public void ShowRows<T>(IReadOnlyList<T> entries, float height, Func<ScrollList, SceneObject> addRow, Action<SceneObject, T, int> bind)
     {
         var kind = new RowKind<T>(height, addRow);
-        ShowRows(entries, _ => kind, bind);
+        Show(entries, _ => kind, bind, keepsFirst: 0, uniform: kind);
     }
 
     /// <summary>
@@ -59,10 +59,13 @@ public sealed class ScrollList : Component, IYieldingList
     /// The first <paramref name="keepsFirst"/> items that the list has stay above the rows. When entries change in place, as
     /// opposed to being added at the end, call <see cref="Refresh"/>.
     /// </summary>
-    public void ShowRows<T>(IReadOnlyList<T> entries, Func<T, RowKind<T>?> kindOf, Action<SceneObject, T, int> bind, int keepsFirst = 0)
+    public void ShowRows<T>(IReadOnlyList<T> entries, Func<T, RowKind<T>?> kindOf, Action<SceneObject, T, int> bind, int keepsFirst = 0) =>
+        Show(entries, kindOf, bind, keepsFirst, uniform: null);
+
+    private void Show<T>(IReadOnlyList<T> entries, Func<T, RowKind<T>?> kindOf, Action<SceneObject, T, int> bind, int keepsFirst, RowKind<T>? uniform)
     {
         ClearFrom(keepsFirst);
-        rows = new RecycledRows<T>(this, entries, kindOf, bind, keepsFirst);
+        rows = new RecycledRows<T>(this, entries, kindOf, bind, keepsFirst, uniform);
         rows.Update();
     }
 

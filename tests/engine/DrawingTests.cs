@@ -125,6 +125,40 @@ public sealed class DrawingTests : StageTest
         Assert.NotEqual(SKColors.Black, ColorAt(180, 0));
     }
 
+    // Each step of the work done ahead can take a few milliseconds of a frame. The first frame after the pages are queued is left
+    // to what it shows, and a page is built in a frame of its own, apart from the one that takes in the art of the page before.
+    [Fact]
+    public void PagesMeasuredAheadAreBuiltInFramesOfTheirOwn()
+    {
+        Restart(background: work => work());
+        List<int> builtIn = [];
+        int frame = 0;
+        Template PageOf(string art) => new(art, () =>
+        {
+            builtIn.Add(frame);
+            var page = new SceneObject("Page");
+            page.Add<Canvas>();
+            page.Child("Art").Sized(200).Add(new Image { Sprite = Resources.Require<Sprite>("Texture/Bubble_L/" + art) });
+            return page;
+        });
+        for (int settling = 0; settling < 30; settling++)
+        {
+            Pass();
+            Draw(isLive: true);
+        }
+
+        Stage.RasteriseAhead([PageOf("bubble2"), PageOf("bubble3")]);
+        for (frame = 1; frame <= 12; frame++)
+        {
+            Pass();
+            Draw(isLive: true);
+        }
+
+        // The first page is built in the second frame, its sizes are read in the third and its art, rasterised at once here, is
+        // taken in in the fourth.
+        Assert.Equal([2, 5], builtIn);
+    }
+
     [Fact]
     public void ArtMadeAheadForAPageWaitsForItHoweverMuchOtherArtIsDrawnMeanwhile()
     {

@@ -67,6 +67,36 @@ public sealed class SceneTests : StageTest
     }
 
     [Fact]
+    public void AMessageFindsTheActiveObjectOfItsNameAndGathersNothingFromABigScene()
+    {
+        SceneObject hidden = Root.Child("Ear");
+        hidden.Add(new Witness(message => heard.Add("hidden " + message)));
+        hidden.Hidden();
+        for (int row = 0; row < 100; row++)
+        {
+            SceneObject line = Root.Child("Line");
+            for (int cell = 0; cell < 50; cell++)
+                line.Child("Cell");
+        }
+
+        SceneObject ear = Root.Child("Rows").Child("Ear");
+        ear.Add(new Witness(message => heard.Add("shown " + message)));
+        Pass();
+        Assert.Equal(ear, Scene.Find("Ear"));
+        Assert.Equal(ear, Scene.Find("Rows/Ear"));
+        Assert.Null(Scene.Find("Line/Ear"));
+
+        Scene.SendMessage("Ear", nameof(Witness.Hear), "warm");
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Scene.SendMessage("Ear", nameof(Witness.Hear), "hello");
+        long gathered = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // A list of the scene's five thousand objects alone would be 40 KB.
+        Assert.InRange(gathered, 0, 2_000);
+        Assert.Equal(["shown warm", "shown hello"], heard.Where(each => each.EndsWith("warm", StringComparison.Ordinal) || each.EndsWith("hello", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void ACopysReferencesAndHandlersPointIntoTheCopy()
     {
         SceneObject row = Root.Child("Row");

@@ -106,6 +106,48 @@ public sealed class RecyclingListTests : IDisposable
         Assert.InRange(made, 7, 10);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AListOfTensOfThousandsReadsOnlyWhatItShowsWhenItOpensAndMeasuresTheRestAsItGoes(bool isOneHeight)
+    {
+        const int Count = 50_000;
+        var entries = new CountedReads(Count);
+        var kind = new RowKind<int>(each => each.Content.AddArea("Row"), entry => entry % 2 == 0 ? 90 : 40);
+        ScrollList list = ScrollList.AddTo(page.AddArea("Holder", 600, 650), spacing: 10);
+
+        // As a page shows a reply's rows in a frame of its own.
+        page.Add(new InTheNextUpdate()).Does = () =>
+        {
+            if (isOneHeight)
+                list.ShowRows(entries, 90, each => each.Content.AddArea("Row"), (row, entry, _) => row.Name = $"{entry}");
+            else
+                list.ShowRows(entries, _ => kind, (row, entry, _) => row.Name = $"{entry}");
+        };
+        stage.Step();
+
+        // Each entry measured is read twice, for its kind and for its height; one that is bound once more.
+        Assert.InRange(entries.Reads, 1, isOneHeight ? 40 : 10_000);
+        float whole = isOneHeight ? (Count * 100) - 10 : (Count / 2 * (100 + 50)) - 10;
+        if (!isOneHeight)
+            stage.Wait(0.5f);
+        Assert.Equal(whole, list.Content.Height, 0.01f);
+
+        // Once all are measured, a step to the far end places the last rows where a list measured at once would.
+        entries.Reads = 0;
+        list.View.Offset = list.View.Range;
+        stage.Step();
+        Assert.Equal(Count - 1, RowsInView(list)[^1]);
+        SceneObject last = RowNamed(list, $"{Count - 1}");
+        Assert.Equal((whole - (isOneHeight ? 90 : 40), isOneHeight ? 90 : 40), (-last.AnchoredPosition.Y, last.Height));
+        Assert.InRange(entries.Reads, 1, 40);
+
+        // Nothing changes, so nothing is read again.
+        entries.Reads = 0;
+        stage.Step();
+        Assert.Equal(0, entries.Reads);
+    }
+
     [Fact]
     public void RowsOfSeveralKindsAndHeightsAreMadeOnlyInViewEachAtItsOwnPlaceBelowTheHeading()
     {
@@ -186,7 +228,13 @@ public sealed class RecyclingListTests : IDisposable
                 list.Refresh();
         };
         stage.Step();
-        Assert.Equal((5000, Bound()), (measured, bound));
+        Assert.Equal(Bound(), bound);
+        Assert.InRange(measured, 1, 4999);
+
+        // The list goes on measuring the rest in the frames that follow.
+        stage.Step();
+        stage.Step();
+        Assert.Equal((5000 * 100) - 10, list.Content.Height, 0.01f);
 
         // Entry 3 grows: it alone is measured again, and the rows below it move down by as much.
         (measured, bound, grown) = (0, 0, 200);
@@ -299,6 +347,26 @@ public sealed class RecyclingListTests : IDisposable
 
     private static readonly IEqualityComparer<(float, float)> Close =
         EqualityComparer<(float, float)>.Create((a, b) => Math.Abs(a.Item1 - b.Item1) < 0.001f && Math.Abs(a.Item2 - b.Item2) < 0.001f);
+
+    private sealed class CountedReads(int count) : IReadOnlyList<int>
+    {
+        public int Reads { get; set; }
+
+        public int Count => count;
+
+        public int this[int index]
+        {
+            get
+            {
+                Reads++;
+                return index;
+            }
+        }
+
+        public IEnumerator<int> GetEnumerator() => throw new InvalidOperationException("A list reads its entries by index.");
+
+        System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
+    }
 
     private sealed class InTheNextUpdate : Component
     {

@@ -216,6 +216,24 @@ public sealed class OfferWallTests
     }
 
     [Fact]
+    public void AWallAtRestLeavesNothingBehindFrameAfterFrame()
+    {
+        using GameHarness game = OpenWall();
+        game.Wait(3);
+
+        // Each tile follows the scrolling in every frame, and asks nothing of the heap for that.
+        int clean = 0;
+        for (int frame = 0; frame < 30; frame++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            game.Step(1 / 60f);
+            clean += GC.GetAllocatedBytesForCurrentThread() == before ? 1 : 0;
+        }
+
+        Assert.InRange(clean, 20, 30);
+    }
+
+    [Fact]
     public void AGameOfThousandsOfTasksMakesRowsOnlyForThoseInViewEachInItsOwnPlace()
     {
         const int Tasks = 1500;
@@ -328,6 +346,7 @@ public sealed class OfferWallTests
     [InlineData("own", "OkSpin:0 Duskmole:4", "A B own C D E Duskmole")]
     [InlineData("", "OkSpin:1", "A OkSpin B C D E")]
     [InlineData(null, "OkSpin:1 Duskmole:-3", "Duskmole A B C D E")]
+    [InlineData("own", "Early:-3 Earlier:-2 Later:3 Last:9", "Earlier Early A B own C D E Later Last")]
     public void BannersAreDealtInAmongTheWeightedGames(string? servicePicture, string banners, string expected)
     {
         var config = new KPIntegralWallConfig

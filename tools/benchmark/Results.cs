@@ -63,11 +63,14 @@ internal sealed class Results
         {
             static string Parts(Sample sample) =>
                 $"{sample.Milliseconds:0} ms (step {sample.Times.Step.TotalMilliseconds:0}, draw {sample.Times.Draw.TotalMilliseconds:0}, " +
-                $"present {sample.Times.Present.TotalMilliseconds:0})";
+                $"present {sample.Times.Present.TotalMilliseconds:0}, collecting {sample.Collecting.TotalMilliseconds:0}, " +
+                $"{sample.Compiled} methods compiled)";
             List<Sample> bar = loading[..^1];
+            IEnumerable<string> slowest = bar.Select((sample, i) => (sample, i)).OrderByDescending(each => each.sample.Milliseconds).Take(3)
+                .Select(each => $"frame {each.i + 1} {Parts(each.sample)}");
             Console.WriteLine(
                 $"{Loading}, not counted above: {bar.Count} frames of the bar, median {Percentile(bar, 50):0.0} ms, slowest " +
-                $"{Parts(bar.MaxBy(sample => sample.Milliseconds))}; the frame that opens the main screen {Parts(loading[^1])}");
+                $"{string.Join(", ", slowest)}; the frame that opens the main screen {Parts(loading[^1])}");
         }
 
         List<Sample> held = game.FindAll(sample => sample.Collecting > TimeSpan.Zero);

@@ -13,6 +13,9 @@ public sealed class KPIntegralWallItem : Component
 
     private readonly List<KPIntegralItemTask> listed = [];
     private RowBand<TaskRow>? rows;
+
+    // Made once: the tile asks for its rows in every frame.
+    private Action<TaskRow, int>? showRow;
     private float? titleSize;
     private KPIntegralWallView _wallView = null!;
     private bool isWithdraw;
@@ -80,7 +83,7 @@ public sealed class KPIntegralWallItem : Component
             return false;
         ScrollList list = _wallView.List;
         float from = list.View.Offset.Y - list.TopOf(slot) - KPIntegralWallTemplate.FirstTaskTop;
-        return Rows.Show(listed.Count, from, from + list.Owner.Height, (row, entry) => ShowRow(row, listed[entry]));
+        return Rows.Show(listed.Count, from, from + list.Owner.Height, showRow ??= (row, entry) => ShowRow(row, listed[entry]));
     }
 
     /// <summary>Opens the game, or its install link. The task's code and id are only for the report.</summary>

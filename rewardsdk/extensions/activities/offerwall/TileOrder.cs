@@ -20,9 +20,14 @@ public static class TileOrder
     /// <param name="service">The offer-wall service's placement, if it is ready. Its own picture wins over the server's tile.</param>
     public static KPIntegralItemInt[] Deal(KPIntegralWallConfig config, OKSpinPlacement? service)
     {
-        List<KPIntegralItemInt> tiles = new(config.withdrawItems.Length + config.otherCoinWallItems.Count + 1);
-        tiles.AddRange(config.withdrawItems);
-        int gameCount = tiles.Count;
+        KPIntegralItem[] games = config.withdrawItems;
+        int gameCount = games.Length;
+
+        // Each banner goes in at its place among the tiles dealt so far. They come in the order of their indexes, so all but a rare
+        // one land after the one before: the games are taken up to each banner's place in one walk, where inserting the banners into
+        // the games would move every game behind each of them.
+        List<KPIntegralItemInt> tiles = new(gameCount + config.otherCoinWallItems.Count + 1);
+        int taken = 0;
         int anchor = gameCount;
         if (service is { image.Length: > 0 })
         {
@@ -41,9 +46,22 @@ public static class TileOrder
             inserted += position < gameCount ? 1 : 0;
         }
 
+        tiles.AddRange(games.AsSpan(taken));
         return [.. tiles];
 
-        void Place(KPOtherItem banner, long position) =>
-            tiles.Insert(position < gameCount ? (int)Math.Max(position, 0) : tiles.Count, banner);
+        // A place past the games is the end, after every game.
+        void Place(KPOtherItem banner, long position)
+        {
+            int at = position < gameCount ? (int)Math.Max(position, 0) : int.MaxValue;
+            if (at <= tiles.Count)
+            {
+                tiles.Insert(at, banner);
+                return;
+            }
+
+            while (tiles.Count < at && taken < gameCount)
+                tiles.Add(games[taken++]);
+            tiles.Add(banner);
+        }
     }
 }

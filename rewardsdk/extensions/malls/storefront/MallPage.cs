@@ -23,6 +23,9 @@ public abstract partial class MallPage(MallFrame frame, KPWithdrawPage state) : 
     // choice need not walk every offer's tasks again.
     private int? levelsWritten;
 
+    private WithdrawItems[]? tabsOf;
+    private Dictionary<PointsMallEnum, WithdrawItems[]> tabs = [];
+
     public MallFrame Frame => frame;
     /// <summary>The offers of the tab that have cells, row by row.</summary>
     public IReadOnlyList<WithdrawItems> ShownOffers => frame.Grid.ShownOffers;
@@ -101,7 +104,15 @@ public abstract partial class MallPage(MallFrame frame, KPWithdrawPage state) : 
 
     private static void OnSendEmail() => KPQuestionViewModel.Instance.Show();
 
-    private WithdrawItems[] OffersOf(PointsMallEnum tab) => Array.FindAll(state.withdrawItems, offer => offer.Tab == tab);
+    // A claim changes an offer, never its tab, so each tab's offers are picked out of the reply once.
+    private WithdrawItems[] OffersOf(PointsMallEnum tab)
+    {
+        if (tabsOf != state.withdrawItems)
+            (tabsOf, tabs) = (state.withdrawItems, []);
+        if (!tabs.TryGetValue(tab, out WithdrawItems[]? offers))
+            tabs[tab] = offers = Array.FindAll(state.withdrawItems, offer => offer.Tab == tab);
+        return offers;
+    }
 
     private void WireTab(PointsMallEnum tab, string clickEvent) =>
         frame.ButtonOf(tab).Shown(tab == PointsMallEnum.Money || OffersOf(tab).Length > 0).Clicked = () =>

@@ -16,7 +16,7 @@ public sealed class OfferGrid
 
     // Each row of cells is followed by a place for the panel, which takes room only below the chosen offer's row, so that a row
     // keeps its entry in the list whichever offer is chosen.
-    private readonly List<Line> lines = [];
+    private readonly Lines lines = new();
     private readonly Dictionary<PointsMallEnum, RowKind<Line>> rowKinds = [];
     private readonly RowKind<Line> panelKind;
     private readonly List<WithdrawItems> shownOffers = [];
@@ -68,19 +68,15 @@ public sealed class OfferGrid
         tab = tabOffers.Length > 0 ? tabOffers[0].Tab : PointsMallEnum.Money;
         shownOffers.Clear();
         shownIndexes.Clear();
-        foreach ((int index, WithdrawItems offer) in offers.Index().Where(each => !each.Item.IsUsedUp))
+        for (int index = 0; index < offers.Length; index++)
         {
-            shownOffers.Add(offer);
+            if (offers[index].IsUsedUp)
+                continue;
+            shownOffers.Add(offers[index]);
             shownIndexes.Add(index);
         }
 
-        lines.Clear();
-        for (int row = 0; row * Columns < shownOffers.Count; row++)
-        {
-            lines.Add(new Line(row, IsPanel: false));
-            lines.Add(new Line(row, IsPanel: true));
-        }
-
+        lines.Rows = (shownOffers.Count + Columns - 1) / Columns;
         Relayout(measuresAll: true);
     }
 
@@ -104,7 +100,7 @@ public sealed class OfferGrid
     public void Choose(int index)
     {
         ClearChoice();
-        Toggle(shownIndexes.IndexOf(index), index);
+        Toggle(CellOf(index), index);
     }
 
     /// <summary>Opens the panel below a cell, or closes it if that cell's offer is the chosen one already.</summary>
@@ -134,13 +130,21 @@ public sealed class OfferGrid
 
     private void Relayout(bool measuresAll)
     {
-        int chosenCell = infoIndex == NoChoice ? -1 : shownIndexes.IndexOf(infoIndex);
+        int chosenCell = infoIndex == NoChoice ? -1 : CellOf(infoIndex);
         int hadPanel = chosenRow;
         chosenRow = chosenCell < 0 ? NoChoice : chosenCell / Columns;
         if (measuresAll)
             body.Refresh();
         else
             body.Refresh(PanelLine(hadPanel), PanelLine(chosenRow));
+    }
+
+    /// <summary>The cell of the offer at that position among those of the tab; -1 for one that has none.</summary>
+    private int CellOf(int index)
+    {
+        // The cells keep the offers' order.
+        int cell = shownIndexes.BinarySearch(index);
+        return cell < 0 ? -1 : cell;
     }
 
     private static int PanelLine(int row) => row == NoChoice ? -1 : (2 * row) + 1;
@@ -209,4 +213,22 @@ public sealed class OfferGrid
 
     /// <summary>A row of cells, or the place below it for the panel.</summary>
     private readonly record struct Line(int Row, bool IsPanel);
+
+    /// <summary>Each row of cells followed by its place for the panel, told from the count of rows alone.</summary>
+    private sealed class Lines : IReadOnlyList<Line>
+    {
+        public int Rows { get; set; }
+
+        public int Count => 2 * Rows;
+
+        public Line this[int line] => (uint)line < (uint)Count ? new Line(line / 2, IsPanel: line % 2 == 1) : throw new ArgumentOutOfRangeException(nameof(line));
+
+        public IEnumerator<Line> GetEnumerator()
+        {
+            for (int line = 0; line < Count; line++)
+                yield return this[line];
+        }
+
+        System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
+    }
 }

@@ -16,6 +16,9 @@ public sealed class InviteItem : Component
     private KPInviteTaskView? taskView;
     private InviteFriendInfo? info;
 
+    // Made once: the row asks for its lines in every frame.
+    private Action<GoalLine, int>? showLine;
+
     public required Button avatar_btn { get; init; }
     public required SceneObject task_content { get; init; }
 
@@ -52,11 +55,14 @@ public sealed class InviteItem : Component
         float unit = viewport.WorldBounds.Height / viewport.Height;
         float lead = (task_content.Height - (goals.Length * LineHeight)) / 2;
         float from = ((task_content.WorldBounds.Max.Y - viewport.WorldBounds.Max.Y) / unit) - lead;
-        Lines.Show(goals.Length, from, from + viewport.Height, (line, goal) =>
-        {
-            line.Title.Text = goals[goal].title;
-            line.Progress.Text = $"<color=#03AE07>{goals[goal].currentLevel}</color>/{goals[goal].levels}";
-        });
+        Lines.Show(goals.Length, from, from + viewport.Height, showLine ??= ShowLine);
+    }
+
+    private void ShowLine(GoalLine line, int goal)
+    {
+        TaskInfo shown = info!.games[goal];
+        line.Title.Text = shown.title;
+        line.Progress.Text = $"<color=#03AE07>{shown.currentLevel}</color>/{shown.levels}";
     }
 
     // Made at the first showing, so that each copy of the grid's unshown row makes lines of its own.
