@@ -62,6 +62,14 @@ internal sealed class Results
 
         List<Sample> game = samples.FindAll(sample => sample.Subject is not (Bare or Loading or Opened));
         Console.WriteLine($"99th percentile of {game.Count} frames: {Percentile(game, 99):0.0} ms; slowest {Percentile(game, 100):0} ms");
+
+        // A player feels a long frame wherever it falls: on the loading bar, on the frame that shows the main screen, or in its first
+        // seconds as much as in the tour.
+        List<Sample> whole = samples.FindAll(sample => sample.Subject is not Bare);
+        Sample longest = whole.MaxBy(sample => sample.Milliseconds);
+        Console.WriteLine(
+            $"every frame from the loading screen's first on, {whole.Count}: slowest {longest.Milliseconds:0} ms ({longest.Subject}), " +
+            $"{whole.Count(sample => sample.Milliseconds > 33):0} over 33 ms, {whole.Count(sample => sample.Milliseconds > 6.5 * bare):0} over 6.5 x bare");
         if (isVerbose && bySubject[Loading].ToList() is { Count: > 1 } loading)
         {
             static string Parts(Sample sample) =>
@@ -73,7 +81,7 @@ internal sealed class Results
             List<Sample> bar = loading[..^1];
             List<Sample> opened = [.. bySubject[Opened]];
             Console.WriteLine(
-                $"{Loading}, not counted above: {bar.Count} frames of the bar, median {Percentile(bar, 50):0.0} ms, slowest {Slowest(bar)}; " +
+                $"{Loading}, not counted in the medians and the 99th percentile above: {bar.Count} frames of the bar, median {Percentile(bar, 50):0.0} ms, slowest {Slowest(bar)}; " +
                 $"the frame that opens the main screen {Parts(loading[^1])}" +
                 (opened.Count > 0 ? $"; the {opened.Count} frames after it, median {Percentile(opened, 50):0.0} ms, slowest {Slowest(opened)}" : ""));
         }
