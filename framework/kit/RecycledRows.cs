@@ -77,7 +77,9 @@ internal sealed class RecycledRows<T> : IRecycledRows
     // Whether every row in view is to be bound again, as after a change in place; kept apart from isStale, which a query of a
     // row's place may settle before the rows are bound.
     private bool rebindsAll;
-    private (int First, int End, int Count, float Lead) shown = (-1, -1, -1, -1);
+
+    // What the rows and spacers were last laid out for; the count measured is in it, as a query of a row's place measures too.
+    private (int First, int End, int Count, float Lead, int Measured) shown = (-1, -1, -1, -1, -1);
 
     public RecycledRows(ScrollList list, IReadOnlyList<T> entries, Func<T, RowKind<T>?> kindOf, Action<SceneObject, T, int> bind, int keepsFirst, RowKind<T>? uniform = null)
     {
@@ -161,7 +163,6 @@ internal sealed class RecycledRows<T> : IRecycledRows
     public void Update()
     {
         bool hasChanged = Restart();
-        int measured = uniform == null ? kinds.Count : uniformCount;
         float spacing = Spacing;
         float lead = Lead();
         float from = (IsStrip ? list.View.Offset.X : list.View.Offset.Y) - lead;
@@ -193,12 +194,10 @@ internal sealed class RecycledRows<T> : IRecycledRows
             MeasureTo(Math.Min(count, Math.Max(end, kinds.Count) + MeasuredAFrame));
         }
 
-        hasChanged |= (uniform == null ? kinds.Count : uniformCount) != measured;
         bool rebinds = rebindsAll;
-
-        if (!hasChanged && !rebinds && shown == (first, end, count, lead))
+        if (!hasChanged && !rebinds && shown == (first, end, count, lead, kinds.Count))
             return;
-        shown = (first, end, count, lead);
+        shown = (first, end, count, lead, kinds.Count);
         rebindsAll = false;
 
         // A row keeps its entry for as long as that entry stays in view, so a step of scrolling binds one row, not all. Entries

@@ -272,6 +272,26 @@ public sealed class RecyclingListTests : IDisposable
     }
 
     [Fact]
+    public void AnEntryFarBelowWhatIsMeasuredIsRevealedAtOnceAndTheColumnKeepsItsTrueLength()
+    {
+        // The first entries are short, so the rest are taken to be short until they are measured.
+        const int Count = 20_000;
+        var kind = new RowKind<int>(each => each.Content.AddArea("Row"), entry => entry < 5000 ? 40 : 190);
+        ScrollList list = ScrollList.AddTo(page.AddArea("Holder", 600, 650), spacing: 10);
+        list.ShowRows(Enumerable.Range(0, Count).ToList(), _ => kind, (row, entry, _) => row.Name = $"{entry}");
+        stage.Step();
+
+        SceneObject? revealed = list.Reveal(Count - 1);
+        Assert.Equal($"{Count - 1}", revealed?.Name);
+        Assert.Equal(Count - 1, RowsInView(list)[^1]);
+
+        // What was measured on the way is in the column's length at once, not at the next change of the view.
+        float whole = (5000 * 50) + ((Count - 5000) * 200) - 10;
+        Assert.Equal(whole, list.Content.Height, 0.01f);
+        Assert.Equal(whole, list.TopOf(Count - 1) + 190, 0.01f);
+    }
+
+    [Fact]
     public void AnEntryAddedAndRevealedInOneFrameIsInViewAtTheEndOfAStrip()
     {
         // As a history strip adds the newest card and shows it.
