@@ -67,7 +67,10 @@ internal sealed class RecycledRows<T> : IRecycledRows
 
     // The one kind of every entry, of one height, when the list was given no other; its entries are placed by count.
     private readonly RowKind<T>? uniform;
-    private int uniformCount = -1;
+
+    // The count of entries when the list last looked: fewer now means some were taken away, wherever they were, and those measured
+    // may no longer be what they measured.
+    private int counted;
 
     // The frame in which entries beyond the view were last measured.
     private long aheadIn = -1;
@@ -114,15 +117,13 @@ internal sealed class RecycledRows<T> : IRecycledRows
 
         // Entries taken away since the last measure have every entry measured again, this one with them; one not measured yet is
         // measured when the list comes to it.
-        if (uniform != null || isStale || entries.Count < kinds.Count || entry < 0 || entry >= kinds.Count)
+        if (uniform != null || isStale || entries.Count < counted || entry < 0 || entry >= kinds.Count)
             return;
-        RowKind<T>? kind = kindOf(entries[entry]);
-        float height = kind?.HeightOf(entries[entry]) ?? 0;
-        bool takesRoom = height > 0;
-        float room = takesRoom ? height + Spacing : 0;
+        (RowKind<T>? kind, float height) = Measure(entry);
+        float room = kind != null ? height + Spacing : 0;
         float shift = room - (tops[entry + 1] - tops[entry]);
-        kinds[entry] = takesRoom ? kind : null;
-        heights[entry] = takesRoom ? height : 0;
+        kinds[entry] = kind;
+        heights[entry] = height;
         if (shift == 0)
             return;
         for (int after = entry + 1; after < tops.Count; after++)
@@ -184,11 +185,7 @@ internal sealed class RecycledRows<T> : IRecycledRows
             spare += HeightAt(end++) > 0 ? 1 : 0;
         }
 
-        if (uniform != null)
-        {
-            uniformCount = count;
-        }
-        else if (aheadIn != Clock.Frame)
+        if (uniform == null && aheadIn != Clock.Frame)
         {
             aheadIn = Clock.Frame;
             MeasureTo(Math.Min(count, Math.Max(end, kinds.Count) + MeasuredAFrame));
@@ -256,15 +253,9 @@ internal sealed class RecycledRows<T> : IRecycledRows
     /// <summary>Forgets every measure when the entries changed or some were taken away; true if it did.</summary>
     private bool Restart()
     {
-        if (uniform != null)
-        {
-            bool restarts = isStale || entries.Count < uniformCount;
-            rebindsAll |= restarts;
-            isStale = false;
-            return restarts;
-        }
-
-        if (!isStale && entries.Count >= kinds.Count)
+        bool restarts = isStale || entries.Count < counted;
+        counted = entries.Count;
+        if (!restarts)
             return false;
         kinds.Clear();
         heights.Clear();
@@ -282,13 +273,19 @@ internal sealed class RecycledRows<T> : IRecycledRows
         float spacing = Spacing;
         for (int entry = kinds.Count; entry < end; entry++)
         {
-            RowKind<T>? kind = kindOf(entries[entry]);
-            float height = kind?.HeightOf(entries[entry]) ?? 0;
-            bool takesRoom = height > 0;
-            kinds.Add(takesRoom ? kind : null);
-            heights.Add(takesRoom ? height : 0);
-            tops.Add(tops[entry] + (takesRoom ? height + spacing : 0));
+            (RowKind<T>? kind, float height) = Measure(entry);
+            kinds.Add(kind);
+            heights.Add(height);
+            tops.Add(tops[entry] + (kind != null ? height + spacing : 0));
         }
+    }
+
+    /// <summary>The entry's kind and height; no kind and 0 for one that takes no room.</summary>
+    private (RowKind<T>? Kind, float Height) Measure(int entry)
+    {
+        RowKind<T>? kind = kindOf(entries[entry]);
+        float height = kind?.HeightOf(entries[entry]) ?? 0;
+        return height > 0 ? (kind, height) : (null, 0);
     }
 
     private RowKind<T>? KindAt(int entry) => uniform ?? kinds[entry];

@@ -271,6 +271,33 @@ public sealed class RecyclingListTests : IDisposable
         Assert.Equal((2 * 100) - 10, list.Content.Height, 0.01f);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void EntriesTakenAwayFromALongListStillBeingMeasuredHaveTheRestMeasuredAgain(bool namesARow)
+    {
+        // Even entries are tall and odd ones short; the list is long enough that only its first few thousand are measured at once.
+        List<int> entries = [.. Enumerable.Range(0, 20_000)];
+        var kind = new RowKind<int>(each => each.Content.AddArea("Row"), entry => entry % 2 == 0 ? 90 : 40);
+        ScrollList list = ScrollList.AddTo(page.AddArea("Holder", 600, 650), spacing: 10);
+        list.ShowRows(entries, _ => kind, (row, entry, _) => row.Name = $"{entry}");
+        stage.Step();
+
+        // As a claim that takes the first entry away, and may name the one whose row it changed: every entry is one place up.
+        page.Add(new InTheNextUpdate()).Does = () =>
+        {
+            entries.RemoveAt(0);
+            if (namesARow)
+                list.Refresh(0);
+        };
+        stage.Step();
+        Assert.Equal((0, 40), (-RowNamed(list, "1").AnchoredPosition.Y, RowNamed(list, "1").Height));
+        Assert.Equal((50, 90), (-RowNamed(list, "2").AnchoredPosition.Y, RowNamed(list, "2").Height));
+
+        stage.Wait(0.5f);
+        Assert.Equal((10_000 * 50) + (9_999 * 100) - 10, list.Content.Height, 0.01f);
+    }
+
     [Fact]
     public void AnEntryFarBelowWhatIsMeasuredIsRevealedAtOnceAndTheColumnKeepsItsTrueLength()
     {
