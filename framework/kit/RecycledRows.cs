@@ -42,7 +42,9 @@ internal interface IRecycledRows
 /// Rows of one kind and one height are placed by count and never measured. Entries of several heights are measured as far as the
 /// view reaches, and beyond it <see cref="MeasuredAFrame"/> more in each frame, so that a list of tens of thousands costs its first
 /// frame what a short one does; until the last is measured, each of the rest is taken to be as tall as the average of those
-/// measured, which only the length of the scroll range shows. A list of fewer entries is measured whole at once.
+/// measured, which only the length of the scroll range shows; a view placed past what is measured, as by a tap on the scroll bar,
+/// has the list measured as far as it reaches and keeps to the entries that the estimate put there. A list of fewer entries is
+/// measured whole at once.
 /// </remarks>
 internal sealed class RecycledRows<T> : IRecycledRows
 {
@@ -169,6 +171,20 @@ internal sealed class RecycledRows<T> : IRecycledRows
         float from = (IsStrip ? list.View.Offset.X : list.View.Offset.Y) - lead;
         float to = from + LengthOf(list.Owner);
         int count = entries.Count;
+
+        // A view that starts past the entries measured was placed where the estimate put them, as by a tap on the scroll bar: the
+        // entry that the estimate put at its start, or the end of the list when it reaches that, is measured with those before it,
+        // and the view moves by as much as the estimate was out, so that it shows what it was taken to show.
+        if (uniform == null && kinds.Count > 0 && kinds.Count < count && from > tops[^1])
+        {
+            int measured = kinds.Count;
+            int entry = to + spacing >= Top(count) ? count : Math.Min(count - 1, measured + (int)((from - tops[measured]) / (tops[measured] / measured)));
+            float estimated = Top(entry);
+            MeasureTo(Math.Min(count, entry + 1));
+            float shift = Top(entry) - estimated;
+            (from, to) = (from + shift, to + shift);
+            list.View.Offset += IsStrip ? new Vector2(shift, 0) : new Vector2(0, shift);
+        }
 
         // Entries are measured as far as the view, and the one after, reach.
         while (uniform == null && kinds.Count < count && tops[^1] < to)

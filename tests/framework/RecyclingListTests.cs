@@ -298,6 +298,37 @@ public sealed class RecyclingListTests : IDisposable
         Assert.Equal((10_000 * 50) + (9_999 * 100) - 10, list.Content.Height, 0.01f);
     }
 
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    public void AJumpToTheEndWhileTheListIsBeingMeasuredShowsTheLastEntries(bool shortFirst, bool isStrip)
+    {
+        // The first entries measured are unlike the rest, so the estimate of the rest is far out, short or long.
+        const int Count = 50_000;
+        var kind = new RowKind<int>(each => each.Content.AddArea("Row"), entry => (entry < 5000) == shortFirst ? 40 : 190);
+        SceneObject holder = page.AddArea("Holder", 600, 650);
+        ScrollList list = isStrip ? ScrollList.AddStripTo(holder, spacing: 10) : ScrollList.AddTo(holder, spacing: 10);
+        list.ShowRows(Enumerable.Range(0, Count).ToList(), _ => kind, (row, entry, _) => row.Name = $"{entry}");
+        stage.Step();
+
+        // As a tap at the end of the scroll bar.
+        list.View.NormalizedPosition = isStrip ? new Vector2(1, 0) : new Vector2(0, 0);
+        stage.Step();
+        Assert.Equal(Count - 1, RowsInView(list)[^1]);
+        Assert.Equal(1, Along(list.View.NormalizedPosition), 0.001f);
+
+        // Once the rest are measured, the view is still at the end, and going back to the start shows the first entries.
+        stage.Wait(0.5f);
+        Assert.Equal(Count - 1, RowsInView(list)[^1]);
+        list.View.NormalizedPosition = isStrip ? new Vector2(0, 0) : new Vector2(0, 1);
+        stage.Step();
+        Assert.Equal(0, RowsInView(list)[0]);
+
+        float Along(Vector2 position) => isStrip ? position.X : 1 - position.Y;
+    }
+
     [Fact]
     public void AnEntryFarBelowWhatIsMeasuredIsRevealedAtOnceAndTheColumnKeepsItsTrueLength()
     {
