@@ -308,6 +308,7 @@ public static class CompileAhead
 
     private static void Prepare(MethodBase method)
     {
+        WarmUpPause.Wait();
         try
         {
             RuntimeTypeHandle[] instantiation =

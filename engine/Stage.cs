@@ -32,6 +32,7 @@ public sealed class Stage : IDisposable
         startedAt = platform.Time.GetTimestamp();
         Settings = new SettingsFile(Path.Combine(platform.DataFolder, "settings.json"));
         Resources = new ResourceLibrary(platform.ResourceFolder);
+        WarmUpPause.Release();
     }
 
     /// <summary>Only on the main thread: work handed to the background that reaches for the stage fails there, however it is run.</summary>
@@ -112,6 +113,7 @@ public sealed class Stage : IDisposable
     /// <summary>Runs one frame that took <paramref name="seconds"/>.</summary>
     public void Step(float seconds)
     {
+        WarmUpPause.FrameBegun();
         Frame++;
         Delta = Math.Min(seconds, LongestFrame);
         Time += Delta;

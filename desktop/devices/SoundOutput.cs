@@ -22,16 +22,12 @@ internal sealed class SoundOutput : ISoundOutput
         }
     }
 
+    public void Prepare(SoundClip clip) => EffectOf(clip);
+
     public IVoice? Play(SoundClip clip, float volume, float pitch, bool loops)
     {
-        if (!effects.TryGetValue(clip, out SoundEffect? effect))
-        {
-            // A clip whose file has gone plays nothing, and is asked for again the next time.
-            if (Upload(clip) is not { } uploaded)
-                return null;
-            effects.Add(clip, effect = uploaded);
-        }
-
+        if (EffectOf(clip) is not { } effect)
+            return null;
         SoundEffectInstance instance = effect.CreateInstance();
         instance.Volume = volume;
         instance.IsLooped = loops;
@@ -48,6 +44,14 @@ internal sealed class SoundOutput : ISoundOutput
             instance.Dispose();
             return null;
         }
+    }
+
+    // A clip whose file has gone gives none, and is asked for again the next time.
+    private SoundEffect? EffectOf(SoundClip clip)
+    {
+        if (!effects.TryGetValue(clip, out SoundEffect? effect) && Upload(clip) is { } uploaded)
+            effects.Add(clip, effect = uploaded);
+        return effect;
     }
 
     private static SoundEffect? Upload(SoundClip clip)

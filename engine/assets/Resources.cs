@@ -38,6 +38,7 @@ public static class Resources
         {
             foreach (VectorSprite sprite in art)
             {
+                WarmUpPause.Wait();
                 sprite.Read();
 
                 // Leaves the reader free for a moment, in case the main thread needs something sooner.

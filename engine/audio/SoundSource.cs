@@ -4,6 +4,9 @@ public interface ISoundOutput
 {
     /// <summary>Starts a clip; null when no voice is free.</summary>
     IVoice? Play(SoundClip clip, float volume, float pitch, bool loops);
+
+    /// <summary>Makes the device's copy of a clip now, which its first <see cref="Play"/> would otherwise make.</summary>
+    void Prepare(SoundClip clip);
 }
 
 /// <summary>One clip being heard. Disposing stops it.</summary>

@@ -83,6 +83,13 @@ public sealed class SoundComponent : IComponent
 
     public void PlayBgmPrev() => PlayBgm(wantedTrack);
 
+    /// <summary>Has the device copy the track now, if music is on, so that playing it later reads and copies nothing.</summary>
+    public void PrepareBgm(BGMType type)
+    {
+        if (IsOpenBGM && GetBGM(type) is { } clip)
+            Stage.Current.Platform.Sound?.Prepare(clip);
+    }
+
     /// <summary>Plays the track whatever the switches say.</summary>
     public void GetPlayBgmClip(BGMType type)
     {

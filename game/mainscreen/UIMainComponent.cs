@@ -11,12 +11,24 @@ public sealed class UIMainComponent : UI
 {
     private const float BannerTime = 1;
 
+    /// <summary>The main screen's music.</summary>
+    public const SoundClassify.BGMType Music = SoundClassify.BGMType.BGM1;
+
+    /// <summary>
+    /// The music starts this many frames after the screen wakes, off the frame that opens it, the longest of the start. Its device
+    /// copy is made ahead (<see cref="SoundComponent.PrepareBgm"/>): making it reads the whole track and copies it twice, 7.7 MB of
+    /// large arrays, which on the frame that opens the screen brought a full collection.
+    /// </summary>
+    public const int FramesBeforeMusic = 5;
+
     private readonly PageListener NewWheelListener;
 
     // The board on screen has had its banner. Until the run's first has, the pages that a launch brings only gather, as their
     // replies come in one by one, so that the launch's turn goes to the first of them in their order rather than to the first to
     // arrive.
     private bool bannerHasGone;
+
+    private int framesToMusic;
 
     public UIMainComponent()
     {
@@ -126,7 +138,12 @@ public sealed class UIMainComponent : UI
             Tutorial.Go(GuideStep.BonusPool);
     }
 
-    protected override void OnLateUpdate() => Balances.ShowWaiting();
+    protected override void OnLateUpdate()
+    {
+        Balances.ShowWaiting();
+        if (framesToMusic > 0 && --framesToMusic == 0)
+            SoundComponent.Instance.PlayBgm(Music);
+    }
 
     // The loading screen keeps only the first balances; a prize that a kill left owed is paid at the start after them, and may be
     // on screen already. Its figure waits, as any other, until the prize is taken.
@@ -150,7 +167,7 @@ public sealed class UIMainComponent : UI
 
     protected override void OnWake()
     {
-        SoundComponent.Instance.PlayBgm(SoundClassify.BGMType.BGM1);
+        framesToMusic = FramesBeforeMusic;
         Instance = this;
         GamePlayerComponent.Instance.InitOver();
         PlayerInfo.scoreSyncListener += CurrencyUpdate;

@@ -12,10 +12,16 @@ public sealed class Init : IComponent
     private const int FramesPerSecond = 45;
     private const float BarTime = 1;
     private const float TipTime = 0.5f;
+    private const int FramesWarmUpWaits = 4;
 
     private bool isBarRunning;
     private float barElapsed;
     private bool isLoggedIn;
+    private bool isReadyToEnter;
+
+    // The chest for an absence is asked for on the frame after the one that opens the main screen, which is long enough as it is.
+    // Until the main screen's first board has had its banner, what opens by itself only gathers, so a frame later changes nothing.
+    private bool isChestDue;
 
     public static Init Instance { get; private set; } = null!;
 
@@ -59,15 +65,27 @@ public sealed class Init : IComponent
 
     protected override void OnUpdate()
     {
+        if (isChestDue)
+        {
+            isChestDue = false;
+            OfflineBoxModel.Instance.Show();
+        }
+
         if (!isBarRunning)
             return;
         barElapsed += Clock.Delta;
-        if (barElapsed < BarTime)
-            ShowProgress(barElapsed / BarTime);
-        else if (isLoggedIn)
+        bool isFull = barElapsed >= BarTime;
+        if (isLoggedIn && !isReadyToEnter && (isFull || barElapsed + Clock.Delta >= BarTime))
+        {
+            GetReadyToEnter();
+        }
+        else if (isLoggedIn && isFull)
+        {
             EnterGame();
-        else
-            ShowProgress(0.99f);
+            return;
+        }
+
+        ShowProgress(!isFull ? barElapsed / BarTime : isReadyToEnter ? 1 : 0.99f);
     }
 
     private static void ChooseLanguage()
@@ -127,6 +145,7 @@ public sealed class Init : IComponent
     private void RestartBar()
     {
         barElapsed = 0;
+        isReadyToEnter = false;
         isBarRunning = true;
     }
 
@@ -136,12 +155,24 @@ public sealed class Init : IComponent
         barText.Text = StringUtils.StringAppendFormat("{0}%", (int)MathF.Round(share * 100, MidpointRounding.AwayFromZero));
     }
 
+    // On the bar's last frame, or on a full bar's frame of its own when the login comes after the bar, the main screen's music is
+    // copied to the device and the collector clears what that, the start and the warm-up have left, and the warm-up waits until
+    // the main screen is open: the frame that opens it, the longest of the start, and the one that starts the music then need no
+    // collection of their own.
+    private void GetReadyToEnter()
+    {
+        isReadyToEnter = true;
+        WarmUpPause.HoldFor(FramesWarmUpWaits);
+        SoundComponent.Instance.PrepareBgm(UIMainComponent.Music);
+        GC.Collect();
+    }
+
     private void EnterGame()
     {
         isBarRunning = false;
         ShowProgress(1);
         UIComponent.instance.Add<UIMainComponent>(_UIType.UIMain);
-        OfflineBoxModel.Instance.Show();
+        isChestDue = true;
         Data.Revival = 0;
         ImageCanvas.Hidden();
     }

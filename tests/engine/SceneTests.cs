@@ -4,6 +4,23 @@ public sealed class SceneTests : StageTest
 {
     private readonly List<string> heard = [];
 
+    /// <summary>A hold on the warm-up counts the frames of the stage begun after it, and a longer hold is not cut short by a shorter one.</summary>
+    [Fact]
+    public void WarmUpHeldForFramesIsFreeOnceThatManyHaveBegun()
+    {
+        WarmUpPause.HoldFor(3);
+        WarmUpPause.HoldFor(1);
+        List<bool> held = [WarmUpPause.IsHeld];
+        for (int frame = 0; frame < 4; frame++)
+        {
+            Stage.Step(FrameSeconds);
+            held.Add(WarmUpPause.IsHeld);
+        }
+
+        Assert.Equal([true, true, true, false, false], held);
+        WarmUpPause.Wait();
+    }
+
     [Fact]
     public void AComponentSleepsOutsideTheSceneAndThenHearsItsLifeInOrder()
     {

@@ -1,3 +1,4 @@
+using WobbleGemDrop.Game.MainScreen;
 using WobbleGemDrop.Game.Startup;
 
 namespace WobbleGemDrop.Game.Tests;
@@ -18,6 +19,50 @@ public sealed class StartupTests
         slowLogin!.Dispose();
         game.WaitUntil(() => !game.Shows("ImageCanvas"), seconds: 0.2f);
         Assert.Equal("100%", Init.Instance.barText.Text);
+    }
+
+    // What the chest for an absence logs when it is asked for and the absence is too short, as at a first launch.
+    private const string AbsenceTold = "离线时间";
+
+    /// <summary>
+    /// The frame that opened the main screen also collected what the start had left, asked for the chest and started the music:
+    /// the collection comes on the bar's last frame before it, or on a full bar's frame of its own after a late login, with the
+    /// warm-up held until the screen's first frames are over; the chest is asked for on the frame after the screen's, and the
+    /// music follows a few frames later.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheMainScreenOpensOnAFrameOfItsOwnBetweenTheCollectionAndTheChestAndTheMusicFollows(bool isLoginLate)
+    {
+        IDisposable? slowLogin = null;
+        using var game = GameHarness.Launch(prepare: each => slowLogin = isLoginLate ? each.Network.Hold("/login") : null);
+        if (isLoginLate)
+        {
+            game.Wait(1.5f);
+            slowLogin!.Dispose();
+        }
+
+        game.WaitUntil(() => WarmUpPause.IsHeld, seconds: isLoginLate ? 0.2f : 1.5f);
+        Assert.True(game.Shows("ImageCanvas"));
+        Assert.False(game.Shows<UIMainComponent>());
+        Assert.Equal(isLoginLate, Init.Instance.barText.Text == "100%");
+        Assert.Equal([SoundClassify.GetBGM(UIMainComponent.Music)!.Name], game.Desktop.Prepared);
+
+        game.Step();
+        Assert.False(game.Shows("ImageCanvas"));
+        Assert.True(game.Shows<UIMainComponent>());
+        Assert.False(game.Logged(AbsenceTold));
+        List<bool> music = [SoundComponent.Instance.bgm.IsPlaying];
+        for (int frame = 1; frame < UIMainComponent.FramesBeforeMusic; frame++)
+        {
+            game.Step();
+            Assert.True(game.Logged(AbsenceTold));
+            music.Add(SoundComponent.Instance.bgm.IsPlaying);
+        }
+
+        Assert.Equal([.. Enumerable.Repeat(false, UIMainComponent.FramesBeforeMusic - 1), true], music);
+        Assert.False(WarmUpPause.IsHeld);
     }
 
     [Theory]

@@ -20,6 +20,9 @@ internal sealed class Results
     /// <summary>The loading screen's frames, which are not among the game's: what is measured starts with the main screen.</summary>
     public const string Loading = "loading screen";
 
+    /// <summary>The main screen's frames after the one that opens it, while the start's work on workers goes on, up to the tour's first.</summary>
+    public const string Opened = "main screen's first seconds";
+
     private readonly List<Sample> samples = new(20_000);
     private readonly List<string> notes = [];
     private readonly Dictionary<string, string> details = [];
@@ -56,7 +59,7 @@ internal sealed class Results
             Console.WriteLine($"median, {subject}: {median:0.0} ms ({median / bare:0.00} x bare){(isVerbose ? Split(bySubject[subject]) : "")}");
         }
 
-        List<Sample> game = samples.FindAll(sample => sample.Subject is not (Bare or Loading));
+        List<Sample> game = samples.FindAll(sample => sample.Subject is not (Bare or Loading or Opened));
         Console.WriteLine($"99th percentile of {game.Count} frames: {Percentile(game, 99):0.0} ms; slowest {Percentile(game, 100):0} ms");
         if (isVerbose && bySubject[Loading].ToList() is { Count: > 1 } loading)
         {
@@ -64,12 +67,14 @@ internal sealed class Results
                 $"{sample.Milliseconds:0} ms (step {sample.Times.Step.TotalMilliseconds:0}, draw {sample.Times.Draw.TotalMilliseconds:0}, " +
                 $"present {sample.Times.Present.TotalMilliseconds:0}, collecting {sample.Collecting.TotalMilliseconds:0}, " +
                 $"{sample.Compiled} methods compiled)";
+            static string Slowest(List<Sample> frames) => string.Join(", ", frames.Index().OrderByDescending(each => each.Item.Milliseconds).Take(3)
+                .Select(each => $"frame {each.Index + 1} {Parts(each.Item)}"));
             List<Sample> bar = loading[..^1];
-            IEnumerable<string> slowest = bar.Select((sample, i) => (sample, i)).OrderByDescending(each => each.sample.Milliseconds).Take(3)
-                .Select(each => $"frame {each.i + 1} {Parts(each.sample)}");
+            List<Sample> opened = [.. bySubject[Opened]];
             Console.WriteLine(
-                $"{Loading}, not counted above: {bar.Count} frames of the bar, median {Percentile(bar, 50):0.0} ms, slowest " +
-                $"{string.Join(", ", slowest)}; the frame that opens the main screen {Parts(loading[^1])}");
+                $"{Loading}, not counted above: {bar.Count} frames of the bar, median {Percentile(bar, 50):0.0} ms, slowest {Slowest(bar)}; " +
+                $"the frame that opens the main screen {Parts(loading[^1])}" +
+                (opened.Count > 0 ? $"; the {opened.Count} frames after it, median {Percentile(opened, 50):0.0} ms, slowest {Slowest(opened)}" : ""));
         }
 
         List<Sample> held = game.FindAll(sample => sample.Collecting > TimeSpan.Zero);

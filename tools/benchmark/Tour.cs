@@ -43,14 +43,14 @@ internal sealed class Tour(Results results, Action startGame, bool measuresMemor
     }
 
     // Up to the frame that opens the main screen, which is counted among them: a player watches the bar meanwhile. What follows, up
-    // to the end of these seconds from the start, is left out.
+    // to the end of these seconds from the start, is the main screen's first frames.
     private static IEnumerable<string?> Loading(float seconds)
     {
         double end = Clock.Time + seconds;
         while (UIMainComponent.Instance is not { } main || !main.Owner.Exists())
             yield return Results.Loading;
         while (Clock.Time < end)
-            yield return null;
+            yield return Results.Opened;
     }
 
     private static IEnumerable<string?> Bare()
