@@ -29,11 +29,22 @@ public static class NativeHeap
         set?.Invoke(MostArenasOption, 2);
     }
 
-    /// <summary>Returns the heap's free pages now and then until the result is disposed.</summary>
+    /// <summary>
+    /// Returns the heap's free pages, and lets the GL's compiler's code go (see <see cref="CompilerCode"/>), now and then until
+    /// the result is disposed.
+    /// </summary>
     public static IDisposable TrimNowAndThen()
     {
         ReleaseFreePages? release = Find<ReleaseFreePages>("malloc_trim");
-        return new Timer(_ => release?.Invoke(0), null, TrimInterval, TrimInterval);
+        return new Timer(
+            _ =>
+            {
+                release?.Invoke(0);
+                CompilerCode.LetGo();
+            },
+            null,
+            TrimInterval,
+            TrimInterval);
     }
 
     private static T? Find<T>(string function)

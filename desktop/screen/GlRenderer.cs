@@ -20,9 +20,11 @@ internal sealed class GlRenderer(GRGlInterface functions, GRContext context) : I
     // them until it is told that no more compiling is coming. Letting them go takes about a millisecond (up to 10 on a busy machine),
     // and rebuilding them 2 to 3 ms of the next frame that compiles. A page's first frames compile its programs, and a flush that
     // compiles is a long one; so the tables are let go only once the drawing has settled, after two seconds of short flushes, and
-    // then at most every two seconds (a call that finds nothing to let go does nothing).
-    private const long SettledMilliseconds = 2000;
-    private static readonly TimeSpan LongFlush = TimeSpan.FromMilliseconds(8);
+    // then at most every two seconds (a call that finds nothing to let go does nothing). The compiler's machine code, about 45 MB,
+    // goes with them once after each long flush (see CompilerCode): reading it back costs the next frame that compiles about
+    // 0.1 ms for each megabyte that it runs. On a busy machine flushes seldom stay short for two seconds: there both go at a short
+    // flush after ten seconds at the most, and the window lets the code go every ten seconds as well.
+    private readonly SettledDrawing settled = new(TimeSpan.FromSeconds(2), TimeSpan.FromMilliseconds(8), TimeSpan.FromSeconds(10));
 
     private readonly GlCall? releaseShaderCompiler =
         Sdl.GlFunction("glReleaseShaderCompiler") is var entry and not 0 ? Marshal.GetDelegateForFunctionPointer<GlCall>(entry) : null;
@@ -31,8 +33,6 @@ internal sealed class GlRenderer(GRGlInterface functions, GRContext context) : I
     private SKSurface? surface;
     private SKCanvas? canvas;
     private PixelSize surfaceSize;
-    private long releasedAt;
-    private long flushedLongAt;
 
     /// <summary>Null where the driver offers too little for Skia.</summary>
     public static GlRenderer? TryCreate()
@@ -66,14 +66,14 @@ internal sealed class GlRenderer(GRGlInterface functions, GRContext context) : I
     {
         long started = Stopwatch.GetTimestamp();
         context.Flush();
-        long now = Environment.TickCount64;
-        if (Stopwatch.GetElapsedTime(started) >= LongFlush)
-            flushedLongAt = now;
-        else if (releaseShaderCompiler != null && now - flushedLongAt >= SettledMilliseconds && now - releasedAt >= SettledMilliseconds)
-        {
-            releaseShaderCompiler();
-            releasedAt = now;
-        }
+        Letting letting = settled.After(Stopwatch.GetElapsedTime(started), Environment.TickCount64);
+        if (letting == Letting.Nothing || releaseShaderCompiler == null)
+            return;
+        releaseShaderCompiler();
+
+        // On a worker, so that the frame does not wait.
+        if (letting == Letting.TablesAndCode)
+            ThreadPool.UnsafeQueueUserWorkItem(_ => CompilerCode.LetGo(), null);
     }
 
     public void Dispose()

@@ -12,6 +12,7 @@ internal static class Memory
     {
         long files = 0, compiler = 0, relocated = 0, code = 0, executable = 0, anonymous = 0;
         string name = "", access = "";
+        Dictionary<string, (long Code, long Other)> byFile = [];
         foreach (string line in File.ReadLines(Map))
         {
             if (IsMappingHeader(line))
@@ -33,7 +34,11 @@ internal static class Memory
             if (name.StartsWith("/memfd:doublemapper", StringComparison.Ordinal))
                 (code, executable) = (code + kilobytes, executable + (access.Contains('x') ? kilobytes : 0));
             else if (name.StartsWith('/'))
+            {
                 (files, compiler) = (files + kilobytes, compiler + (isCompiler ? kilobytes : 0));
+                (long fileCode, long other) = byFile.GetValueOrDefault(name);
+                byFile[name] = access.Contains('x') ? (fileCode + kilobytes, other) : (fileCode, other + kilobytes);
+            }
             else
                 anonymous += kilobytes;
         }
@@ -46,7 +51,9 @@ internal static class Memory
             $"process), compiled code and type data {code / 1e3:0} ({executable / 1e3:0} of it executable), anonymous {anonymous / 1e3:0}, " +
             $"against the collector's {collector.TotalCommittedBytes / 1e6:0} committed " +
             $"for a heap of {collector.HeapSizeBytes / 1e6:0}{native}, of which Skia's glyphs {SKGraphics.GetFontCacheUsed() / 1e6:0.0} " +
-            $"(at most {SKGraphics.GetFontCacheLimit() / 1e6:0.0})";
+            $"(at most {SKGraphics.GetFontCacheLimit() / 1e6:0.0})\n  the largest mapped files (executable + other, MB): " +
+            string.Join(", ", byFile.OrderByDescending(each => each.Value.Code + each.Value.Other).Take(12)
+                .Select(each => $"{Path.GetFileName(each.Key)} {each.Value.Code / 1e3:0.0}+{each.Value.Other / 1e3:0.0}"));
     }
 
     /// <summary>

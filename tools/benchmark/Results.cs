@@ -5,7 +5,8 @@ namespace WobbleGemDrop.Benchmark;
 
 /// <param name="Collecting">The part of the frame for which the collector held the program.</param>
 /// <param name="Compiled">The methods that the runtime compiled on the main thread in the frame.</param>
-internal readonly record struct Sample(string Subject, FrameTimes Times, long Allocated, TimeSpan Collecting, long Compiled)
+/// <param name="Faulted">The pages that the main thread found missing from its memory in the frame and had mapped.</param>
+internal readonly record struct Sample(string Subject, FrameTimes Times, long Allocated, TimeSpan Collecting, long Compiled, long Faulted)
 {
     public double Milliseconds => Times.Total.TotalMilliseconds;
 }
@@ -61,6 +62,14 @@ internal sealed class Results
 
         List<Sample> game = samples.FindAll(sample => sample.Subject is not (Bare or Loading or Opened));
         Console.WriteLine($"99th percentile of {game.Count} frames: {Percentile(game, 99):0.0} ms; slowest {Percentile(game, 100):0} ms");
+
+        // A player feels a long frame wherever it falls: on the loading bar, on the frame that shows the main screen, or in its first
+        // seconds as much as in the tour.
+        List<Sample> whole = samples.FindAll(sample => sample.Subject is not Bare);
+        Sample longest = whole.MaxBy(sample => sample.Milliseconds);
+        Console.WriteLine(
+            $"every frame from the loading screen's first on, {whole.Count}: slowest {longest.Milliseconds:0} ms ({longest.Subject}), " +
+            $"{whole.Count(sample => sample.Milliseconds > 33):0} over 33 ms, {whole.Count(sample => sample.Milliseconds > 6.5 * bare):0} over 6.5 x bare");
         if (isVerbose && bySubject[Loading].ToList() is { Count: > 1 } loading)
         {
             static string Parts(Sample sample) =>
@@ -72,7 +81,7 @@ internal sealed class Results
             List<Sample> bar = loading[..^1];
             List<Sample> opened = [.. bySubject[Opened]];
             Console.WriteLine(
-                $"{Loading}, not counted above: {bar.Count} frames of the bar, median {Percentile(bar, 50):0.0} ms, slowest {Slowest(bar)}; " +
+                $"{Loading}, not counted in the medians and the 99th percentile above: {bar.Count} frames of the bar, median {Percentile(bar, 50):0.0} ms, slowest {Slowest(bar)}; " +
                 $"the frame that opens the main screen {Parts(loading[^1])}" +
                 (opened.Count > 0 ? $"; the {opened.Count} frames after it, median {Percentile(opened, 50):0.0} ms, slowest {Slowest(opened)}" : ""));
         }
@@ -87,7 +96,10 @@ internal sealed class Results
         int clean = bySubject[Idle].Count(sample => sample.Allocated == 0);
         Console.WriteLine($"frames at rest that allocate 0 bytes: {clean} of {bySubject[Idle].Count()}");
         if (isVerbose)
+        {
             Console.WriteLine(Compiling(game));
+            Console.WriteLine(Faulting(game));
+        }
         foreach (string note in notes)
         {
             Console.WriteLine(note);
@@ -95,7 +107,7 @@ internal sealed class Results
                 Console.WriteLine(detail);
         }
 
-        foreach ((string subject, FrameTimes times, _, TimeSpan collecting, _) in game.OrderByDescending(sample => sample.Milliseconds).Take(isVerbose ? 30 : 0))
+        foreach ((string subject, FrameTimes times, _, TimeSpan collecting, _, _) in game.OrderByDescending(sample => sample.Milliseconds).Take(isVerbose ? 30 : 0))
         {
             Console.WriteLine(
                 $"  {subject}: step {times.Step.TotalMilliseconds:0}, draw {times.Draw.TotalMilliseconds:0}, " +
@@ -115,6 +127,18 @@ internal sealed class Results
             $"{openings.Sum(each => each.Methods)} of them in first openings (" +
             string.Join(", ", openings.Take(3).Select(each => $"{each.Subject} {each.Methods}")) + "); " +
             $"in the whole process {JitInfo.GetCompiledMethodCount()} in {JitInfo.GetCompilationTime().TotalSeconds:0.0} s of compiling";
+    }
+
+    // A page missing from memory is mapped on the frame that touches it: code let go of, or new memory.
+    private static string Faulting(List<Sample> game)
+    {
+        List<Sample> openings = game.FindAll(sample => sample.Subject.EndsWith(" opening", StringComparison.Ordinal));
+        Sample most = game.MaxBy(sample => sample.Faulted);
+        Sample slowest = openings.MaxBy(sample => sample.Times.Draw);
+        return $"page faults on the main thread: {game.Sum(sample => sample.Faulted)} in the frames measured, " +
+            $"{openings.Sum(sample => sample.Faulted)} of them in first openings; at most {most.Faulted} in a frame ({most.Subject}); " +
+            $"first openings drew in {openings.Sum(sample => sample.Times.Draw.TotalMilliseconds):0} ms in all, the slowest " +
+            $"{slowest.Subject} in {slowest.Times.Draw.TotalMilliseconds:0} ms";
     }
 
     private static double Percentile(IEnumerable<Sample> frames, int percent) => Percentile(frames, percent, sample => sample.Milliseconds);

@@ -25,7 +25,7 @@ internal static class Session
         var options = new WindowOptions { DataFolder = dataFolder, Size = new PixelSize(720, 1280), Random = new Random(1) };
         using var window = DesktopWindow.Create(options, _ => Log.Written += results.Hear);
         results.Card = () => window.Card;
-        long allocatedBefore = 0, compiledBefore = 0;
+        long allocatedBefore = 0, compiledBefore = 0, faultedBefore = 0;
         TimeSpan collectingBefore = TimeSpan.Zero;
         window.FrameEnded += times =>
         {
@@ -33,7 +33,8 @@ internal static class Session
             {
                 long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
                 long compiled = JitInfo.GetCompiledMethodCount(currentThread: true) - compiledBefore;
-                results.Add(new Sample(subject, times, allocated, GC.GetTotalPauseDuration() - collectingBefore, compiled));
+                long faulted = PageFaults.OfThisThread() - faultedBefore;
+                results.Add(new Sample(subject, times, allocated, GC.GetTotalPauseDuration() - collectingBefore, compiled, faulted));
             }
 
             if (!steps.MoveNext())
@@ -41,6 +42,7 @@ internal static class Session
             allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             collectingBefore = GC.GetTotalPauseDuration();
             compiledBefore = JitInfo.GetCompiledMethodCount(currentThread: true);
+            faultedBefore = PageFaults.OfThisThread();
         };
         window.Run();
         server.DisposeAsync().AsTask().Wait();
