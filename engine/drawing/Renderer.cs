@@ -29,11 +29,12 @@ internal sealed class Renderer
         // While the window is being resized all art is new in every frame, and would never be seen.
         mayDeferArt = isLive && RasterCache.IsScreenSettled;
         FindCovers(items);
-        RasterCache.Card = isLive ? canvas.Context as GRContext : null;
+        GRContext? card = isLive ? canvas.Context as GRContext : null;
+        RasterCache.Card = card;
 
         // Beneath everything that the frame draws, which hides it.
-        bool buildsAhead = isLive && aheadTurns.Take() && programsAhead != null && canvas.Context is GRContext;
-        if (buildsAhead && !programsAhead!.Step(canvas, (GRContext)canvas.Context!))
+        bool buildsAhead = isLive && aheadTurns.Take() && card != null && programsAhead != null;
+        if (buildsAhead && !programsAhead!.Step(canvas, card!))
             programsAhead = null;
         try
         {
@@ -51,7 +52,7 @@ internal sealed class Renderer
         if (isLive)
         {
             if (!buildsAhead && aheadTurns.MayRasterise)
-                ahead.Step(canvas.Context as GRContext);
+                ahead.Step(card);
             if (canvas.Context != null)
                 CardImages.Sweep();
         }

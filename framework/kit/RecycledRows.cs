@@ -42,7 +42,9 @@ internal interface IRecycledRows
 /// Rows of one kind and one height are placed by count and never measured. Entries of several heights are measured as far as the
 /// view reaches, and beyond it <see cref="MeasuredAFrame"/> more in each frame, so that a list of tens of thousands costs its first
 /// frame what a short one does; until the last is measured, each of the rest is taken to be as tall as the average of those
-/// measured, which only the length of the scroll range shows. A list of fewer entries is measured whole at once.
+/// measured, which only the length of the scroll range shows; a view placed past what is measured, as by a tap on the scroll bar,
+/// has the list measured as far as it reaches and keeps to the entries that the estimate put there. A list of fewer entries is
+/// measured whole at once.
 /// </remarks>
 internal sealed class RecycledRows<T> : IRecycledRows
 {
@@ -67,7 +69,10 @@ internal sealed class RecycledRows<T> : IRecycledRows
 
     // The one kind of every entry, of one height, when the list was given no other; its entries are placed by count.
     private readonly RowKind<T>? uniform;
-    private int uniformCount = -1;
+
+    // The count of entries when the list last looked: fewer now means some were taken away, wherever they were, and those measured
+    // may no longer be what they measured.
+    private int counted;
 
     // The frame in which entries beyond the view were last measured.
     private long aheadIn = -1;
@@ -77,7 +82,9 @@ internal sealed class RecycledRows<T> : IRecycledRows
     // Whether every row in view is to be bound again, as after a change in place; kept apart from isStale, which a query of a
     // row's place may settle before the rows are bound.
     private bool rebindsAll;
-    private (int First, int End, int Count, float Lead) shown = (-1, -1, -1, -1);
+
+    // What the rows and spacers were last laid out for; the count measured is in it, as a query of a row's place measures too.
+    private (int First, int End, int Count, float Lead, int Measured) shown = (-1, -1, -1, -1, -1);
 
     public RecycledRows(ScrollList list, IReadOnlyList<T> entries, Func<T, RowKind<T>?> kindOf, Action<SceneObject, T, int> bind, int keepsFirst, RowKind<T>? uniform = null)
     {
@@ -112,15 +119,13 @@ internal sealed class RecycledRows<T> : IRecycledRows
 
         // Entries taken away since the last measure have every entry measured again, this one with them; one not measured yet is
         // measured when the list comes to it.
-        if (uniform != null || isStale || entries.Count < kinds.Count || entry < 0 || entry >= kinds.Count)
+        if (uniform != null || isStale || entries.Count < counted || entry < 0 || entry >= kinds.Count)
             return;
-        RowKind<T>? kind = kindOf(entries[entry]);
-        float height = kind?.HeightOf(entries[entry]) ?? 0;
-        bool takesRoom = height > 0;
-        float room = takesRoom ? height + Spacing : 0;
+        (RowKind<T>? kind, float height) = Measure(entry);
+        float room = kind != null ? height + Spacing : 0;
         float shift = room - (tops[entry + 1] - tops[entry]);
-        kinds[entry] = takesRoom ? kind : null;
-        heights[entry] = takesRoom ? height : 0;
+        kinds[entry] = kind;
+        heights[entry] = height;
         if (shift == 0)
             return;
         for (int after = entry + 1; after < tops.Count; after++)
@@ -161,12 +166,25 @@ internal sealed class RecycledRows<T> : IRecycledRows
     public void Update()
     {
         bool hasChanged = Restart();
-        int measured = uniform == null ? kinds.Count : uniformCount;
         float spacing = Spacing;
         float lead = Lead();
         float from = (IsStrip ? list.View.Offset.X : list.View.Offset.Y) - lead;
         float to = from + LengthOf(list.Owner);
         int count = entries.Count;
+
+        // A view that starts past the entries measured was placed where the estimate put them, as by a tap on the scroll bar: the
+        // entry that the estimate put at its start, or the end of the list when it reaches that, is measured with those before it,
+        // and the view moves by as much as the estimate was out, so that it shows what it was taken to show.
+        if (uniform == null && kinds.Count > 0 && kinds.Count < count && from > tops[^1])
+        {
+            int measured = kinds.Count;
+            int entry = to + spacing >= Top(count) ? count : Math.Min(count - 1, measured + (int)((from - tops[measured]) / (tops[measured] / measured)));
+            float estimated = Top(entry);
+            MeasureTo(Math.Min(count, entry + 1));
+            float shift = Top(entry) - estimated;
+            (from, to) = (from + shift, to + shift);
+            list.View.Offset += IsStrip ? new Vector2(shift, 0) : new Vector2(0, shift);
+        }
 
         // Entries are measured as far as the view, and the one after, reach.
         while (uniform == null && kinds.Count < count && tops[^1] < to)
@@ -183,22 +201,16 @@ internal sealed class RecycledRows<T> : IRecycledRows
             spare += HeightAt(end++) > 0 ? 1 : 0;
         }
 
-        if (uniform != null)
-        {
-            uniformCount = count;
-        }
-        else if (aheadIn != Clock.Frame)
+        if (uniform == null && aheadIn != Clock.Frame)
         {
             aheadIn = Clock.Frame;
             MeasureTo(Math.Min(count, Math.Max(end, kinds.Count) + MeasuredAFrame));
         }
 
-        hasChanged |= (uniform == null ? kinds.Count : uniformCount) != measured;
         bool rebinds = rebindsAll;
-
-        if (!hasChanged && !rebinds && shown == (first, end, count, lead))
+        if (!hasChanged && !rebinds && shown == (first, end, count, lead, kinds.Count))
             return;
-        shown = (first, end, count, lead);
+        shown = (first, end, count, lead, kinds.Count);
         rebindsAll = false;
 
         // A row keeps its entry for as long as that entry stays in view, so a step of scrolling binds one row, not all. Entries
@@ -257,15 +269,9 @@ internal sealed class RecycledRows<T> : IRecycledRows
     /// <summary>Forgets every measure when the entries changed or some were taken away; true if it did.</summary>
     private bool Restart()
     {
-        if (uniform != null)
-        {
-            bool restarts = isStale || entries.Count < uniformCount;
-            rebindsAll |= restarts;
-            isStale = false;
-            return restarts;
-        }
-
-        if (!isStale && entries.Count >= kinds.Count)
+        bool restarts = isStale || entries.Count < counted;
+        counted = entries.Count;
+        if (!restarts)
             return false;
         kinds.Clear();
         heights.Clear();
@@ -283,13 +289,19 @@ internal sealed class RecycledRows<T> : IRecycledRows
         float spacing = Spacing;
         for (int entry = kinds.Count; entry < end; entry++)
         {
-            RowKind<T>? kind = kindOf(entries[entry]);
-            float height = kind?.HeightOf(entries[entry]) ?? 0;
-            bool takesRoom = height > 0;
-            kinds.Add(takesRoom ? kind : null);
-            heights.Add(takesRoom ? height : 0);
-            tops.Add(tops[entry] + (takesRoom ? height + spacing : 0));
+            (RowKind<T>? kind, float height) = Measure(entry);
+            kinds.Add(kind);
+            heights.Add(height);
+            tops.Add(tops[entry] + (kind != null ? height + spacing : 0));
         }
+    }
+
+    /// <summary>The entry's kind and height; no kind and 0 for one that takes no room.</summary>
+    private (RowKind<T>? Kind, float Height) Measure(int entry)
+    {
+        RowKind<T>? kind = kindOf(entries[entry]);
+        float height = kind?.HeightOf(entries[entry]) ?? 0;
+        return height > 0 ? (kind, height) : (null, 0);
     }
 
     private RowKind<T>? KindAt(int entry) => uniform ?? kinds[entry];

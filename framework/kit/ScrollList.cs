@@ -98,7 +98,9 @@ public sealed class ScrollList : Component, IYieldingList
         if (rows == null)
             return null;
 
-        // The content's length comes from the rows as last measured and bound, so a refresh of this frame is bound first.
+        // The content's length comes from the rows as last measured and bound, so a refresh of this frame is bound first, and the
+        // entries up to this one are measured before it, so that the scroll range reaches it.
+        rows.HeightOf(entry);
         rows.Update();
         Layout.UpdateNow();
         bool isStrip = View.ScrollsHorizontally;

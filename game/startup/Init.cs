@@ -75,16 +75,15 @@ public sealed class Init : IComponent
             return;
         barElapsed += Clock.Delta;
         bool isFull = barElapsed >= BarTime;
-        if (isLoggedIn && !isReadyToEnter && (isFull || barElapsed + Clock.Delta >= BarTime))
-        {
-            GetReadyToEnter();
-        }
-        else if (isLoggedIn && isFull)
+        if (isLoggedIn && isReadyToEnter && isFull)
         {
             EnterGame();
             return;
         }
 
+        // The bar's last frame, if the next at this pace fills it, or a full bar's frame of its own after a late login.
+        if (isLoggedIn && !isReadyToEnter && barElapsed + Clock.Delta >= BarTime)
+            GetReadyToEnter();
         ShowProgress(!isFull ? barElapsed / BarTime : isReadyToEnter ? 1 : 0.99f);
     }
 

@@ -12,6 +12,13 @@ public sealed class SDKGaming : Component
     /// <summary>Set when the object wakes, which the first scene sees to before anything asks.</summary>
     public static SDKGaming instance { get; private set; } = null!;
 
+    /// <summary>
+    /// The last loss of focus before this start, or the last second that the run before was up, as it stood when the game woke: a
+    /// loss of focus in this run, while the loading bar fills, stores a later one that must not cut short the absence that this
+    /// start ended. Null when none was stored.
+    /// </summary>
+    public static DateTime? PausedBeforeStart { get; private set; }
+
     public required Camera uiCamera { get; init; }
 
     [Template(ObjectName)]
@@ -42,6 +49,7 @@ public sealed class SDKGaming : Component
         instance = this;
         Owner.KeptAcrossScenes = true;
         PauseWhereTheLastRunEnded();
+        PausedBeforeStart = StoredMoment.Read(FrameConst.SDK_GAME_PAUSE_TIME);
         StampTime(FrameConst.SDK_GAME_START_TIME);
         SDKUIManager.Instance().UICamera = uiCamera;
         if (SDKConfig.Instance.loginConfig.isOpenLog || KPLog.OpensAtStart)

@@ -27,8 +27,10 @@ internal sealed record Friend(string UserId, int Days, int AdvertsPerDay)
     ];
 
     /// <summary>Those who have watched enough adverts for their invitation to be rewarded.</summary>
-    public static List<Friend> Qualified(Player player) =>
-        AllOf(player).FindAll(friend => friend.Adverts >= player.Data.Friends.AdvertsToQualify);
+    public static List<Friend> Qualified(Player player) => AllOf(player).FindAll(friend => friend.HasQualified(player));
+
+    /// <summary>Whether this friend has watched enough adverts for the invitation to be rewarded.</summary>
+    public bool HasQualified(Player player) => Adverts >= player.Data.Friends.AdvertsToQualify;
 
     public static int JoinedSinceStart(Player player) => AllOf(player).Count(friend => friend.Days <= player.Age);
 

@@ -10,7 +10,7 @@ internal static class OldUserInvitation
     public static object Page(Call call)
     {
         var (player, rules) = (call.Player, call.Data.Friends.OldUser);
-        var (friends, qualified) = (Friend.AllOf(player), Friend.Qualified(player));
+        List<Friend> friends = Friend.AllOf(player);
         return new
         {
             amount = player.Cash(Unpaid(player) * rules.CoinsPerFriend),
@@ -20,12 +20,13 @@ internal static class OldUserInvitation
             invitedUserNum = friends.Count,
             yesterdayInviteNum = Friend.JoinedYesterday(player),
             needAdNum = call.Data.Friends.AdvertsToQualify,
-            // Those who earn their cash come first, so that the page's first rows show what it counts.
-            invitedAdRebates = friends.OrderByDescending(qualified.Contains).Select(friend => new
+            // Those who earn their cash come first, so that the page's first rows show what it counts. Each friend is asked whether
+            // they qualify, where a search of the qualified for each made the reply grow with the square of the friends.
+            invitedAdRebates = friends.OrderByDescending(friend => friend.HasQualified(player)).Select(friend => new
             {
                 userId = friend.UserId,
                 num = friend.Adverts,
-                amount = qualified.Contains(friend) ? player.Cash(rules.CoinsPerFriend) : 0,
+                amount = friend.HasQualified(player) ? player.Cash(rules.CoinsPerFriend) : 0,
             }),
         };
     }

@@ -271,6 +271,84 @@ public sealed class RecyclingListTests : IDisposable
         Assert.Equal((2 * 100) - 10, list.Content.Height, 0.01f);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void EntriesTakenAwayFromALongListStillBeingMeasuredHaveTheRestMeasuredAgain(bool namesARow)
+    {
+        // Even entries are tall and odd ones short; the list is long enough that only its first few thousand are measured at once.
+        List<int> entries = [.. Enumerable.Range(0, 20_000)];
+        var kind = new RowKind<int>(each => each.Content.AddArea("Row"), entry => entry % 2 == 0 ? 90 : 40);
+        ScrollList list = ScrollList.AddTo(page.AddArea("Holder", 600, 650), spacing: 10);
+        list.ShowRows(entries, _ => kind, (row, entry, _) => row.Name = $"{entry}");
+        stage.Step();
+
+        // As a claim that takes the first entry away, and may name the one whose row it changed: every entry is one place up.
+        page.Add(new InTheNextUpdate()).Does = () =>
+        {
+            entries.RemoveAt(0);
+            if (namesARow)
+                list.Refresh(0);
+        };
+        stage.Step();
+        Assert.Equal((0, 40), (-RowNamed(list, "1").AnchoredPosition.Y, RowNamed(list, "1").Height));
+        Assert.Equal((50, 90), (-RowNamed(list, "2").AnchoredPosition.Y, RowNamed(list, "2").Height));
+
+        stage.Wait(0.5f);
+        Assert.Equal((10_000 * 50) + (9_999 * 100) - 10, list.Content.Height, 0.01f);
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    public void AJumpToTheEndWhileTheListIsBeingMeasuredShowsTheLastEntries(bool shortFirst, bool isStrip)
+    {
+        // The first entries measured are unlike the rest, so the estimate of the rest is far out, short or long.
+        const int Count = 50_000;
+        var kind = new RowKind<int>(each => each.Content.AddArea("Row"), entry => (entry < 5000) == shortFirst ? 40 : 190);
+        SceneObject holder = page.AddArea("Holder", 600, 650);
+        ScrollList list = isStrip ? ScrollList.AddStripTo(holder, spacing: 10) : ScrollList.AddTo(holder, spacing: 10);
+        list.ShowRows(Enumerable.Range(0, Count).ToList(), _ => kind, (row, entry, _) => row.Name = $"{entry}");
+        stage.Step();
+
+        // As a tap at the end of the scroll bar.
+        list.View.NormalizedPosition = isStrip ? new Vector2(1, 0) : new Vector2(0, 0);
+        stage.Step();
+        Assert.Equal(Count - 1, RowsInView(list)[^1]);
+        Assert.Equal(1, Along(list.View.NormalizedPosition), 0.001f);
+
+        // Once the rest are measured, the view is still at the end, and going back to the start shows the first entries.
+        stage.Wait(0.5f);
+        Assert.Equal(Count - 1, RowsInView(list)[^1]);
+        list.View.NormalizedPosition = isStrip ? new Vector2(0, 0) : new Vector2(0, 1);
+        stage.Step();
+        Assert.Equal(0, RowsInView(list)[0]);
+
+        float Along(Vector2 position) => isStrip ? position.X : 1 - position.Y;
+    }
+
+    [Fact]
+    public void AnEntryFarBelowWhatIsMeasuredIsRevealedAtOnceAndTheColumnKeepsItsTrueLength()
+    {
+        // The first entries are short, so the rest are taken to be short until they are measured.
+        const int Count = 20_000;
+        var kind = new RowKind<int>(each => each.Content.AddArea("Row"), entry => entry < 5000 ? 40 : 190);
+        ScrollList list = ScrollList.AddTo(page.AddArea("Holder", 600, 650), spacing: 10);
+        list.ShowRows(Enumerable.Range(0, Count).ToList(), _ => kind, (row, entry, _) => row.Name = $"{entry}");
+        stage.Step();
+
+        SceneObject? revealed = list.Reveal(Count - 1);
+        Assert.Equal($"{Count - 1}", revealed?.Name);
+        Assert.Equal(Count - 1, RowsInView(list)[^1]);
+
+        // What was measured on the way is in the column's length at once, not at the next change of the view.
+        float whole = (5000 * 50) + ((Count - 5000) * 200) - 10;
+        Assert.Equal(whole, list.Content.Height, 0.01f);
+        Assert.Equal(whole, list.TopOf(Count - 1) + 190, 0.01f);
+    }
+
     [Fact]
     public void AnEntryAddedAndRevealedInOneFrameIsInViewAtTheEndOfAStrip()
     {

@@ -65,6 +65,33 @@ public sealed class StartupTests
         Assert.False(WarmUpPause.IsHeld);
     }
 
+    /// <summary>
+    /// The music switch, stored off or flipped in the frames before the main screen's music starts, has the last word when it does:
+    /// the track is copied ahead only when it is to be heard, and started at most once.
+    /// </summary>
+    [Theory]
+    [InlineData("stored off", false)]
+    [InlineData("off", false)]
+    [InlineData("off, on", true)]
+    public void TheMusicSwitchBeforeTheMainScreensMusicStartsHasTheLastWord(string switches, bool isHeard)
+    {
+        using var game = GameHarness.Launch(prepare: _ => Data.Music = switches == "stored off" ? 0 : 1);
+        game.WaitUntil(() => game.Shows<UIMainComponent>(), seconds: 3);
+        string track = SoundClassify.GetBGM(UIMainComponent.Music)!.Name;
+        foreach (string flip in switches.Split(", "))
+        {
+            if (flip is "off" or "on")
+                SoundComponent.Instance.IsOpenBGM = flip == "on";
+            game.Step();
+        }
+
+        for (int frame = 0; frame < UIMainComponent.FramesBeforeMusic; frame++)
+            game.Step();
+        Assert.Equal(switches != "stored off", game.Desktop.Prepared.Contains(track));
+        Assert.Equal(isHeard ? 1 : 0, game.Desktop.Sounds.Count(each => each == track));
+        Assert.Equal(isHeard, SoundComponent.Instance.bgm.IsPlaying);
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData("<html>")]

@@ -383,6 +383,21 @@ public sealed class GiftBoxTests
         game.WaitUntil(game.Shows<KPOfflineBoxView>, what: "the box for the hour away");
     }
 
+    // Losing focus while the loading bar fills stores a new pause before the box asks how long the player was away.
+    [Fact]
+    public void AFocusLostWhileTheBarFillsLeavesTheAbsenceThatTheStartEnded()
+    {
+        using var game = Start("offline");
+        game.Wait(5);
+        game.Relaunch(after: TimeSpan.FromMinutes(90), killed: true);
+        game.Wait(0.4f);
+        game.Stage.SetFocus(false);
+        game.Wait(0.2f);
+        game.Stage.SetFocus(true);
+        game.WaitForBoard();
+        game.WaitUntil(game.Shows<KPOfflineBoxView>, what: "the box for the hour and a half away");
+    }
+
     // The absence is the time that passed, whatever the time zone did meanwhile: a flight east makes no short break long, a flight
     // west no long one short, and times kept in the earlier form, local and without a zone, still read.
     [Theory]

@@ -63,10 +63,10 @@ public sealed class PopupBoxModel() : KPSDK.ViewModel<PopupBoxModel>(SceneType.P
 /// <summary>The choice of chests for a player who has been away.</summary>
 public sealed class OfflineBoxModel() : KPSDK.ViewModel<OfflineBoxModel>(SceneType.OfflineBox)
 {
-    /// <summary>Seconds from the last loss of focus to this start; negative once focus has been lost in this run.</summary>
+    /// <summary>Seconds from the last loss of focus before this start to this start.</summary>
     public static double GetOfflineTime()
     {
-        if (StoredMoment.Read(FrameConst.SDK_GAME_PAUSE_TIME) is { } pausedAt)
+        if (SDKGaming.PausedBeforeStart is { } pausedAt)
             return (StoredMoment.Read(FrameConst.SDK_GAME_START_TIME) - pausedAt)?.TotalSeconds ?? 0;
         StoredMoment.Write(FrameConst.SDK_GAME_PAUSE_TIME, Clock.UtcNow);
         return 0;
