@@ -140,6 +140,7 @@ public sealed class DesktopWindow : Xna.Game
         input.Dispose();
 
         // Here the GL context is still current, and this is its thread.
+        CompilerCode.Stop();
         renderer.Dispose();
         http.Dispose();
         heapTrimming.Dispose();

@@ -12,74 +12,114 @@ namespace WobbleGemDrop.Desktop.Devices;
 public static class CompilerCode
 {
     private const int DontNeed = 4;
-    private const string Map = "/proc/self/maps";
-    private const long Step = 4 << 20;
+    private const string Map = "/proc/self/smaps";
 
-    private static readonly LetGoOfPages? LetGoOf =
+    private static readonly Func<nint, nuint, int, int>? Advise =
         NativeLibrary.TryLoad("libc.so.6", out nint libc) && NativeLibrary.TryGetExport(libc, "madvise", out nint entry)
-            ? Marshal.GetDelegateForFunctionPointer<LetGoOfPages>(entry)
+            ? Marshal.GetDelegateForFunctionPointer<LetGoOfPages>(entry).Invoke
             : null;
 
-    private delegate int LetGoOfPages(nint start, nuint length, int advice);
+    private static readonly CodeLetGo Shared = new(() => File.ReadLines(Map), Advise);
 
-    private static int isLettingGo;
+    private delegate int LetGoOfPages(nint start, nuint length, int advice);
 
     /// <summary>
     /// Lets the compiler's machine code go from the resident memory, unless that is being done already. Safe from any thread;
     /// returns the bytes let go.
     /// </summary>
-    public static long LetGo()
-    {
-        if (LetGoOf == null || !File.Exists(Map))
-            return 0;
-        if (Interlocked.Exchange(ref isLettingGo, 1) != 0)
-            return 0;
-        try
-        {
-            return LetGoNow(LetGoOf);
-        }
-        finally
-        {
-            Volatile.Write(ref isLettingGo, 0);
-        }
-    }
+    public static long LetGo() => Shared.LetGo();
 
-    private static long LetGoNow(LetGoOfPages letGoOf)
+    /// <summary>
+    /// Waits for a letting go that is under way and lets nothing go after it. Call it before the GL is shut down: the GL may unload
+    /// the library, and memory mapped later where its code was must not be let go.
+    /// </summary>
+    public static void Stop() => Shared.Stop();
+
+    internal sealed class CodeLetGo(Func<IEnumerable<string>> readMap, Func<nint, nuint, int, int>? advise)
     {
-        long bytes = 0;
-        foreach ((nint start, long length) in CodeOf(File.ReadLines(Map)))
+        private const int Idle = 0, Busy = 1, Stopped = 2;
+        private const long Step = 4 << 20;
+
+        private int state;
+
+        public long LetGo()
         {
-            // A few megabytes at a time: meanwhile the kernel holds back any thread that maps or unmaps memory, as the C heap does
-            // for a large block, and letting go of 45 MB takes it 4 to 6 ms.
-            for (long done = 0; done < length; done += Step)
+            if (advise == null || Interlocked.CompareExchange(ref state, Busy, Idle) != Idle)
+                return 0;
+            try
             {
-                long part = Math.Min(Step, length - done);
-                if (letGoOf(start + (nint)done, (nuint)part, DontNeed) == 0)
-                    bytes += part;
+                return LetGoNow(advise);
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                // The map could not be read (another system, a process kept from its own map): nothing is let go.
+                return 0;
+            }
+            finally
+            {
+                Volatile.Write(ref state, Idle);
             }
         }
 
-        return bytes;
+        public void Stop()
+        {
+            var wait = new SpinWait();
+            while (Interlocked.CompareExchange(ref state, Stopped, Idle) == Busy)
+                wait.SpinOnce();
+        }
+
+        private long LetGoNow(Func<nint, nuint, int, int> letGoOf)
+        {
+            long bytes = 0;
+            foreach ((nint start, long length) in CodeOf(readMap()))
+            {
+                // A few megabytes at a time: meanwhile the kernel holds back any thread that maps or unmaps memory, as the C heap
+                // does for a large block, and letting go of 45 MB takes it 4 to 6 ms.
+                for (long done = 0; done < length; done += Step)
+                {
+                    long part = Math.Min(Step, length - done);
+                    if (letGoOf(start + (nint)done, (nuint)part, DontNeed) == 0)
+                        bytes += part;
+                }
+            }
+
+            return bytes;
+        }
     }
 
     /// <summary>
-    /// The ranges of the compiler's machine code in a map of the process, one line a mapping, as the kernel writes it:
-    /// "7f1c2a000000-7f1c2a021000 r-xp 00001000 08:01 1234   /usr/lib/x86_64-linux-gnu/libLLVM-15.so.1". Only its executable
-    /// mappings, which no one writes: a private page that had been written, as the loader writes the library's tables of addresses,
-    /// would lose what was written.
+    /// The ranges of the compiler's machine code in a detailed map of the process, as the kernel writes it: for each mapping a line
+    /// "7f1c2a000000-7f1c2a021000 r-xp 00001000 08:01 1234   /usr/lib/x86_64-linux-gnu/libLLVM-15.so.1", then lines of its sizes,
+    /// "Anonymous:  0 kB" among them. Only its executable mappings, and only those of which no page has been written: a private page
+    /// that had been written, as a loader writes code that it relocates, would lose what was written and be read back from the file.
     /// </summary>
     public static IEnumerable<(nint Start, long Length)> CodeOf(IEnumerable<string> map)
     {
+        (long Start, long End)? code = null;
         foreach (string line in map)
         {
-            string[] fields = line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
-            if (fields.Length < 6 || fields[1] != "r-xp" || !IsCompiler(fields[5].Trim()))
-                continue;
-            string[] range = fields[0].Split('-');
-            if (range.Length == 2 && long.TryParse(range[0], NumberStyles.HexNumber, null, out long start)
-                && long.TryParse(range[1], NumberStyles.HexNumber, null, out long end) && end > start)
-                yield return ((nint)start, end - start);
+            if (line.StartsWith("Anonymous:", StringComparison.Ordinal))
+            {
+                if (code is { } found && line.AsSpan("Anonymous:".Length).Trim() is "0 kB")
+                    yield return ((nint)found.Start, found.End - found.Start);
+                code = null;
+            }
+            else if (!line.Contains(':') || line.IndexOf(' ') < line.IndexOf(':'))
+                code = CodeIn(line);
         }
+    }
+
+    // Only the header of a mapping has a space before its first colon, if it has a colon at all ("08:01").
+    private static (long Start, long End)? CodeIn(string line)
+    {
+        string[] fields = line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
+        if (fields.Length < 6 || fields[1] != "r-xp" || !IsCompiler(fields[5].Trim()))
+            return null;
+        string[] range = fields[0].Split('-');
+        return range.Length == 2 && long.TryParse(range[0], NumberStyles.HexNumber, null, out long start)
+            && long.TryParse(range[1], NumberStyles.HexNumber, null, out long end) && end > start
+                ? (start, end)
+                : null;
     }
 
     private static bool IsCompiler(string path) =>

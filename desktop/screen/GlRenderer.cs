@@ -18,12 +18,9 @@ internal sealed class GlRenderer(GRGlInterface functions, GRContext context) : I
 
     // The software GL builds its compiler's tables of built-in functions, about 7 MB of its heap, when Skia compiles a shader, and keeps
     // them until it is told that no more compiling is coming. Letting them go takes about a millisecond (up to 10 on a busy machine),
-    // and rebuilding them 2 to 3 ms of the next frame that compiles. A page's first frames compile its programs, and a flush that
-    // compiles is a long one; so the tables are let go only once the drawing has settled, after two seconds of short flushes, and
-    // then at most every two seconds (a call that finds nothing to let go does nothing). The compiler's machine code, about 45 MB,
-    // goes with them once after each long flush (see CompilerCode): reading it back costs the next frame that compiles about
-    // 0.1 ms for each megabyte that it runs. On a busy machine flushes seldom stay short for two seconds: there both go at a short
-    // flush after ten seconds at the most, and the window lets the code go every ten seconds as well.
+    // and rebuilding them 2 to 3 ms of the next frame that compiles; reading back the compiler's machine code (see CompilerCode),
+    // about 0.1 ms for each megabyte that it runs. A flush of 8 ms or more is taken for one that compiled; when the two go is
+    // SettledDrawing's.
     private readonly SettledDrawing settled = new(TimeSpan.FromSeconds(2), TimeSpan.FromMilliseconds(8), TimeSpan.FromSeconds(10));
 
     private readonly GlCall? releaseShaderCompiler =

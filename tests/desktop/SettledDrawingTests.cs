@@ -58,25 +58,89 @@ public class SettledDrawingTests
 
 public class CompilerCodeTests
 {
+    private const string Llvm = "/usr/lib/x86_64-linux-gnu/libLLVM-15.so.1";
+
+    // A detailed map: a mapping's header, then its sizes, as the kernel writes them.
+    private static IEnumerable<string> Mapping(string range, string access, string path, int writtenKilobytes = 0) =>
+    [
+        $"{range} {access} 00400000 08:01 1234                       {path}",
+        "Size:               1024 kB",
+        "Rss:                 120 kB",
+        $"Anonymous:           {writtenKilobytes} kB",
+        "VmFlags: rd ex mr mw me",
+    ];
+
     [Fact]
-    public void OnlyTheCompilersExecutableMappingsAreLetGo()
+    public void OnlyTheCompilersExecutableMappingsThatNoOneWroteAreLetGo()
     {
         string[] map =
         [
-            "7f1c20000000-7f1c20400000 r--p 00000000 08:01 1234                       /usr/lib/x86_64-linux-gnu/libLLVM-15.so.1",
-            "7f1c20400000-7f1c26c00000 r-xp 00400000 08:01 1234                       /usr/lib/x86_64-linux-gnu/libLLVM-15.so.1",
-            "7f1c26c00000-7f1c27400000 r--p 06c00000 08:01 1234                       /usr/lib/x86_64-linux-gnu/libLLVM-15.so.1",
-            "7f1c27400000-7f1c27500000 rw-p 07400000 08:01 1234                       /usr/lib/x86_64-linux-gnu/libLLVM-15.so.1",
-            "7f1c30000000-7f1c30100000 r-xp 00000000 08:01 99                         /usr/lib/x86_64-linux-gnu/dri/swrast_dri.so",
-            "7f1c31000000-7f1c31001000 r-xp 00000000 00:00 0 ",
-            "7f1c32000000-7f1c32010000 r-xp 00000000 08:01 77                         /tmp/libLLVM-15.so.1 (deleted)",
-            "7f1c33000000-7f1c33010000 rwxp 00000000 08:01 1234                       /usr/lib/x86_64-linux-gnu/libLLVM-15.so.1",
-            "7f1c34000000-7f1c34020000 r-xp 00000000 08:01 55                         /opt/llvm/lib/libLLVM.so.18.1",
-            "Rss:                 120 kB",
+            .. Mapping("7f1c20000000-7f1c20400000", "r--p", Llvm),
+            .. Mapping("7f1c20400000-7f1c26c00000", "r-xp", Llvm),
+            .. Mapping("7f1c27400000-7f1c27500000", "rw-p", Llvm),
+            .. Mapping("7f1c30000000-7f1c30100000", "r-xp", "/usr/lib/x86_64-linux-gnu/dri/swrast_dri.so"),
+            .. Mapping("7f1c31000000-7f1c31001000", "r-xp", ""),
+            .. Mapping("7f1c32000000-7f1c32010000", "r-xp", "/tmp/libLLVM-15.so.1 (deleted)"),
+            .. Mapping("7f1c33000000-7f1c33010000", "rwxp", Llvm),
+            .. Mapping("7f1c34000000-7f1c34020000", "r-xp", "/opt/my llvm/lib/libLLVM.so.18.1"),
+
+            // Code that was written where it was loaded, as relocated code is, is the process's own copy.
+            .. Mapping("7f1c35000000-7f1c35100000", "r-xp", "/opt/llvm/lib/libLLVM-17.so", writtenKilobytes: 8),
         ];
 
         Assert.Equal(
             [(0x7f1c20400000L, 0x6800000L), (0x7f1c34000000L, 0x20000L)],
             CompilerCode.CodeOf(map).Select(range => ((long)range.Start, range.Length)));
+    }
+
+    [Fact]
+    public void AMapThatCannotBeReadLetsNothingGo()
+    {
+        static IEnumerable<string> Unreadable()
+        {
+            yield return "7f1c20400000-7f1c20800000 r-xp 00400000 08:01 1234  " + Llvm;
+            throw new IOException("read error");
+        }
+
+        var letGo = new CompilerCode.CodeLetGo(Unreadable, (_, _, _) => 0);
+
+        Assert.Equal(0, letGo.LetGo());
+        Assert.Equal(0, new CompilerCode.CodeLetGo(() => throw new UnauthorizedAccessException(), (_, _, _) => 0).LetGo());
+    }
+
+    [Fact]
+    public void ASecondCallerAndTheClosingWaitForNoOneAndLetNothingGoTwice()
+    {
+        using var advising = new ManualResetEventSlim();
+        using var mayFinish = new ManualResetEventSlim();
+        int calls = 0;
+        var letGo = new CompilerCode.CodeLetGo(
+            () => Mapping("7f1c20000000-7f1c20600000", "r-xp", Llvm),
+            (_, _, _) =>
+            {
+                Interlocked.Increment(ref calls);
+                advising.Set();
+                mayFinish.Wait();
+                return 0;
+            });
+
+        long firstLetGo = 0;
+        var first = new Thread(() => firstLetGo = letGo.LetGo());
+        first.Start();
+        Assert.True(advising.Wait(TimeSpan.FromSeconds(10)));
+        Assert.Equal(0, letGo.LetGo());
+        var stopping = new Thread(letGo.Stop);
+        stopping.Start();
+        Assert.False(stopping.Join(TimeSpan.FromMilliseconds(200)));
+
+        mayFinish.Set();
+        Assert.True(stopping.Join(TimeSpan.FromSeconds(10)));
+        first.Join();
+        Assert.Equal(6L << 20, firstLetGo);
+        Assert.Equal(2, calls);
+
+        // Once stopped, the library's code may be gone and its addresses given to other memory.
+        Assert.Equal(0, letGo.LetGo());
+        Assert.Equal(2, calls);
     }
 }
