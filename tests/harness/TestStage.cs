@@ -66,6 +66,20 @@ public class TestStage : IDisposable
             Step();
     }
 
+    /// <summary>Runs that many frames of a 60 Hz display, and tells in how many of them the main thread allocated nothing.</summary>
+    public int FramesThatAllocateNothing(int frames = 30)
+    {
+        int clean = 0;
+        for (int frame = 0; frame < frames; frame++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Step(1 / 60f);
+            clean += GC.GetAllocatedBytesForCurrentThread() == before ? 1 : 0;
+        }
+
+        return clean;
+    }
+
     /// <summary>Runs frames until the condition holds, and fails if it does not within that much game time.</summary>
     public void WaitUntil(
         Func<bool> condition, float seconds = 10, [CallerArgumentExpression(nameof(condition))] string what = "")

@@ -225,13 +225,7 @@ public sealed class GiftBoxTests
         BubbleModel.Instance.Show();
         game.Wait(2);
 
-        int clean = 0;
-        for (int frame = 0; frame < 30; frame++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            game.Step(1 / 60f);
-            clean += GC.GetAllocatedBytesForCurrentThread() == before ? 1 : 0;
-        }
+        int clean = game.FramesThatAllocateNothing();
 
         Assert.True(game.Shows(page));
         Assert.InRange(clean, 20, 30);

@@ -752,13 +752,7 @@ public sealed class MallTests
         game.Wait(8);
 
         // Its header, close button and sheet are looked at every frame; now and then something else may leave a little.
-        int clean = 0;
-        for (int frame = 0; frame < 30; frame++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            game.Step(1 / 60f);
-            clean += GC.GetAllocatedBytesForCurrentThread() == before ? 1 : 0;
-        }
+        int clean = game.FramesThatAllocateNothing();
 
         Assert.InRange(clean, 20, 30);
     }

@@ -222,13 +222,7 @@ public sealed class OfferWallTests
         game.Wait(3);
 
         // Each tile follows the scrolling in every frame, and asks nothing of the heap for that.
-        int clean = 0;
-        for (int frame = 0; frame < 30; frame++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            game.Step(1 / 60f);
-            clean += GC.GetAllocatedBytesForCurrentThread() == before ? 1 : 0;
-        }
+        int clean = game.FramesThatAllocateNothing();
 
         Assert.InRange(clean, 20, 30);
     }
