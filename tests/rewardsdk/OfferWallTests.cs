@@ -433,6 +433,27 @@ public sealed class OfferWallTests
         Assert.Equal(list.Owner.WorldBounds.Max.Y, game.FindAll("IntegralWallItem")[1].WorldBounds.Max.Y, tolerance: 0.01f);
     }
 
+    [Fact]
+    public void OfAWallOfThousandsOfPostersOnlyThePosterThatIsToShowIsFetched()
+    {
+        var games = Enumerable.Range(0, 2000).Select(at => new { prdId = $"{50000 + at}", name = "G", package = $"p{at}", image = "", homeImage = $"/pictures/poster-comet-cats.jpg?game={at}", tasks = new[] { new { id = 1, level = 0, coins = 100 } } });
+        using var game = GameHarness.Start(new()
+        {
+            ShowsPromotions = true,
+            ServerData = Json.Write(new { switches = new { Balance = 0, daily_bonus = 0, Openbox__offline = 0 }, offerWall = new { games } }),
+            Settings = new() { [KPGuideView_IntegralWall.SeenKey] = 1 },
+        });
+        game.Wait(0.5f);
+        Assert.Empty(game.Network.CallsTo("poster-comet-cats"));
+
+        game.Restart(after: TimeSpan.FromDays(1));
+        game.Find<KPIntegralWallHomeView>();
+        game.Wait(0.1f);
+
+        Assert.Equal("50000", game.Reports("Integral_Wall_home_show").Single()["prdId"]);
+        Assert.Equal(["?game=0"], game.Network.CallsTo("poster-comet-cats").Select(call => new Uri(call.Url).Query).Distinct());
+    }
+
     [Theory]
     [InlineData(null, "", "A B C D E")]
     [InlineData("own", "Duskmole:2", "A B own Duskmole C D E")]
