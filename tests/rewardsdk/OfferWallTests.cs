@@ -434,7 +434,7 @@ public sealed class OfferWallTests
     }
 
     [Fact]
-    public void OfAWallOfThousandsOfPostersOnlyThePosterThatIsToShowIsFetched()
+    public void OfAWallOfThousandsOfPostersOnlyThePosterThatIsToShowNextIsFetched()
     {
         var games = Enumerable.Range(0, 2000).Select(at => new { prdId = $"{50000 + at}", name = "G", package = $"p{at}", image = "", homeImage = $"/pictures/poster-comet-cats.jpg?game={at}", tasks = new[] { new { id = 1, level = 0, coins = 100 } } });
         using var game = GameHarness.Start(new()
@@ -444,14 +444,15 @@ public sealed class OfferWallTests
             Settings = new() { [KPGuideView_IntegralWall.SeenKey] = 1 },
         });
         game.Wait(0.5f);
-        Assert.Empty(game.Network.CallsTo("poster-comet-cats"));
+        IEnumerable<string> Fetched() => game.Network.CallsTo("poster-comet-cats").Select(call => new Uri(call.Url).Query).Distinct();
+        Assert.Equal(["?game=0"], Fetched());
 
         game.Restart(after: TimeSpan.FromDays(1));
         game.Find<KPIntegralWallHomeView>();
         game.Wait(0.1f);
 
         Assert.Equal("50000", game.Reports("Integral_Wall_home_show").Single()["prdId"]);
-        Assert.Equal(["?game=0"], game.Network.CallsTo("poster-comet-cats").Select(call => new Uri(call.Url).Query).Distinct());
+        Assert.Equal(["?game=0"], Fetched());
     }
 
     [Theory]

@@ -24,15 +24,16 @@ public sealed class KPIntegralWallHomeModel() : KPSDKExtends.ViewModel<KPIntegra
     /// <summary>Shows the game whose turn it is, installed ones last: once a run, and not on the day of the first start.</summary>
     internal void Promote(IEnumerable<KPIntegralItem> games)
     {
-        if (isShow || Marks.IsDay(KPSDK.InstallDayKey, Clock.Now))
-            return;
         List<KPIntegralItem> candidates =
             [.. games.Where(game => game.homeImage.Length > 0).OrderBy(game => (game.IsInstalled, game.index))];
         if (candidates.Count == 0)
             return;
 
-        // Only the poster that is to show is fetched ahead: a wall may list thousands of games, each with a poster.
+        // Only the poster that is to show next is fetched ahead, on the first day too: a wall may list thousands of games, each
+        // with a poster.
         LoadUtils.SetImage(InTurn(candidates).homeImage, null);
+        if (isShow || Marks.IsDay(KPSDK.InstallDayKey, Clock.Now))
+            return;
 
         // It waits for its turn among the pages that open by themselves, and only a game that has been shown takes its turn in
         // the rotation.
