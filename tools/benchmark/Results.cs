@@ -100,7 +100,7 @@ internal sealed class Results
         Console.WriteLine("frames at rest that allocate 0 bytes: " + AtRest(bySubject[Idle]));
         if (isVerbose)
         {
-            Console.WriteLine("each page at rest after its opening, frames that allocate 0 bytes: " + string.Join(", ", bySubject
+            Console.WriteLine("each page at rest after its opening, frames that allocate 0 bytes: " + string.Join("; ", bySubject
                 .Where(each => each.Key.StartsWith(PagePrefix) && each.Key != PagePrefix + "scratching")
                 .OrderBy(each => each.Key)
                 .Select(each => $"{each.Key[PagePrefix.Length..]} {AtRest(each, brief: true)}")));
@@ -122,7 +122,6 @@ internal sealed class Results
         }
     }
 
-    // Code that the runtime compiles on first use holds up the frame that first calls it.
     private static string AtRest(IEnumerable<Sample> frames, bool brief = false)
     {
         List<Sample> all = [.. frames];
@@ -136,6 +135,7 @@ internal sealed class Results
             $"that work ahead of need for pages not yet opened, {still.Count(sample => sample.Allocated == 0)} of the other {still.Count}; {layouts}";
     }
 
+    // Code that the runtime compiles on first use holds up the frame that first calls it.
     private static string Compiling(List<Sample> game)
     {
         List<(string Subject, long Methods)> openings =
