@@ -225,9 +225,10 @@ public static class Pictures
         long bytes = encoded.Size;
         encoded.Dispose();
         var sampling = new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear);
+        long unpacks = (long)packed.Width * packed.Height;
         VectorSprite sprite = size.X == packed.Width && size.Y == packed.Height
-            ? VectorSprite.OfDrawing(name, size, canvas => canvas.DrawImage(packed, 0, 0, sampling))
-            : VectorSprite.OfDrawing(name, size, canvas => canvas.DrawImage(packed, SKRect.Create(size.X, size.Y), sampling));
+            ? VectorSprite.OfDrawing(name, size, canvas => canvas.DrawImage(packed, 0, 0, sampling), unpacks)
+            : VectorSprite.OfDrawing(name, size, canvas => canvas.DrawImage(packed, SKRect.Create(size.X, size.Y), sampling), unpacks);
         Held.Add(sprite, new StrongBox<long>(bytes));
         return sprite;
     }

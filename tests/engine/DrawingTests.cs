@@ -381,6 +381,29 @@ public sealed class DrawingTests : StageTest
         Assert.InRange(Pictures.LargestUnpacked, 0, 4096 * 4 * 8);
     }
 
+    // A live frame rasterises a small picture itself, but unpacks none larger than a small one, however small it is shown.
+    [Fact]
+    public void ALargePictureShownSmallIsUnpackedOffTheFrame()
+    {
+        Image[] covers = [.. new[] { 200, 1400 }.Select((side, i) =>
+        {
+            using var green = new SKBitmap(side, side, SKColorType.Bgra8888, SKAlphaType.Premul);
+            green.Erase(SKColors.Lime);
+            Sprite cover = Pictures.Decode(green.Encode(SKEncodedImageFormat.Png, 100).ToArray())!;
+            return Root.Child($"Cover{i}").Sized(50).At(i * 100, 0).Add(new Image { Sprite = cover });
+        })];
+
+        Draw(isLive: true);
+        Assert.Equal([SKColors.Lime, SKColors.Black], [ColorAt(0, 0), ColorAt(100, 0)]);
+        for (int frame = 0; frame < 60 && ColorAt(100, 0) != SKColors.Lime; frame++)
+        {
+            Pass();
+            Draw(isLive: true);
+        }
+
+        Assert.Equal([SKColors.Lime, SKColors.Lime], [ColorAt(0, 0), ColorAt(100, 0)]);
+    }
+
     // Each change of frame is unpacked on the main thread and sent to the graphics card.
     [Fact]
     public void AnAnimationWhoseFramesAreLargerThanAFrameMaySendIsRefused()
