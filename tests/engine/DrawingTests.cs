@@ -385,6 +385,9 @@ public sealed class DrawingTests : StageTest
     [Fact]
     public void ALargePictureShownSmallIsUnpackedOffTheFrame()
     {
+        // Until the screen has kept its size for some frames, all art is drawn at once.
+        for (int frame = 0; frame < 30; frame++)
+            Draw(isLive: true);
         Image[] covers = [.. new[] { 200, 1400 }.Select((side, i) =>
         {
             using var green = new SKBitmap(side, side, SKColorType.Bgra8888, SKAlphaType.Premul);
