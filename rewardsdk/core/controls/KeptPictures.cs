@@ -15,8 +15,6 @@ public sealed class KeptPictures<T>(Func<T, long> bytesOf)
 
     public long Bytes { get; private set; }
 
-    public int Count => byAddress.Count;
-
     public bool TryGetValue(string address, out T? picture)
     {
         picture = null;

@@ -11,7 +11,7 @@ public static class LoadUtils
     /// <summary>The images that wait for each download under way or queued.</summary>
     private static Dictionary<string, List<Image?>> loadingImage => field ??= [];
 
-    private static Queue<Func<bool>> queued => field ??= [];
+    private static Queue<Action> queued => field ??= [];
 
     private static int downloading;
 
@@ -93,7 +93,7 @@ public static class LoadUtils
         queued.Enqueue(() =>
         {
             if (!wanted())
-                return false;
+                return;
             downloading++;
             WebUtils.Instance.Load<T>(url, loaded =>
             {
@@ -101,15 +101,14 @@ public static class LoadUtils
                 done(loaded);
                 StartQueued();
             });
-            return true;
         });
         StartQueued();
     }
 
     private static void StartQueued()
     {
-        while (downloading < MostDownloads && queued.TryDequeue(out Func<bool>? start))
-            _ = start();
+        while (downloading < MostDownloads && queued.TryDequeue(out Action? start))
+            start();
     }
 
     private static void Download(string url, Image? first, Action? finish)
