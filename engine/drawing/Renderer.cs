@@ -16,15 +16,31 @@ internal sealed class Renderer
     private readonly List<Rect> covers = [];
     private readonly ArtAhead ahead = new();
     private ProgramsAhead? programsAhead;
+    private FirstPicture? firstPicture;
     private AheadTurns aheadTurns;
     private Matrix3x2 flip;
     private bool mayDeferArt;
+
+    /// <summary>The first picture is being drawn out of sight, and the window shows black meanwhile.</summary>
+    public bool IsPreparingFirstPicture => firstPicture is { IsDone: false };
 
     public void Draw(List<DrawItem> items, SKCanvas canvas, bool isLive)
     {
         painter.Canvas = canvas;
         flip = new Matrix3x2(1, 0, 0, -1, 0, Device.ScreenSize.Y);
         RasterCache.BeginFrame();
+        if (isLive && firstPicture != null)
+        {
+            if (!firstPicture.IsDone)
+            {
+                PrepareOutOfSight(items, canvas);
+                return;
+            }
+
+            // The frame before sent the last of it to the card.
+            firstPicture.Dispose();
+            firstPicture = null;
+        }
 
         // While the window is being resized all art is new in every frame, and would never be seen.
         mayDeferArt = isLive && RasterCache.IsScreenSettled;
@@ -70,11 +86,43 @@ internal sealed class Renderer
         aheadTurns.Restart();
     }
 
+    /// <summary>
+    /// Has the live frames to come draw the scene's first picture out of sight, spending about <paramref name="share"/> of each on
+    /// it after the first, and show black until it has all been drawn once.
+    /// </summary>
+    public void PrepareFirstPicture(TimeSpan share)
+    {
+        firstPicture?.Dispose();
+        firstPicture = new FirstPicture(share);
+    }
+
     /// <summary>Queues pages whose art is to be rasterised in the frames that follow, before they are first shown.</summary>
     public void RasteriseAhead(IEnumerable<Template> pages)
     {
         ahead.Add(pages);
         aheadTurns.Restart();
+    }
+
+    private void PrepareOutOfSight(List<DrawItem> items, SKCanvas window)
+    {
+        // All the art is made now, which is what these frames are for.
+        mayDeferArt = false;
+        FindCovers(items);
+        RasterCache.Card = window.Context as GRContext;
+        try
+        {
+            firstPicture!.Step(window, items, (canvas, i) =>
+            {
+                painter.Canvas = canvas;
+                if (!items[i].IsInvisible)
+                    DrawAround(items[i], covers[i]);
+            });
+        }
+        finally
+        {
+            RasterCache.Card = null;
+            painter.Canvas = window;
+        }
     }
 
     /// <summary>For each item, the largest solid rectangle in front of it.</summary>
