@@ -225,7 +225,7 @@ internal sealed class Renderer
 
 /// <summary>
 /// When the work done ahead of need may share a live frame. The first frame after it is asked for has enough of its own, as the
-/// loading screen's first builds the programs and sends the textures of all it shows; from the next on, a program is built ahead
+/// loading screen's first picture has; the frames that draw that picture out of sight beforehand are not counted. From the next on, a program is built ahead
 /// every other frame, and the art of pages is seen to in the frames between.
 /// </summary>
 internal struct AheadTurns
