@@ -8,22 +8,27 @@ namespace WobbleGemDrop.Engine.Drawing;
 /// scene otherwise pays for all that is met for the first time: the first scene's start and layout, its art rasterised, and on a
 /// GL drawn on the processor a program built for each kind of draw and a texture sent for each picture, 45 to 60 ms in all. Here
 /// the first frame only steps, and each later one draws items of the list into a surface of the window's size and format until
-/// its share of time is spent, so that the programs, textures and art are ready when the picture itself comes.
+/// its share of time is spent, so that the programs, textures and art are ready when the picture itself comes. Large art is made on
+/// other threads meanwhile, and the items are drawn again until none is left out.
 /// </summary>
 internal sealed class FirstPicture(TimeSpan share) : IDisposable
 {
+    // Past this, art that has not come is made by the picture's own frame, as it would be without all this.
+    private const int MostFrames = 30;
+
     private SKSurface? surface;
     private int frame;
     private int next;
+    private bool hasLeftArtOut;
 
     /// <summary>Every item has been drawn: the next frame is the picture itself.</summary>
     public bool IsDone { get; private set; }
 
     /// <summary>
-    /// Draws the frame's share of <paramref name="items"/> out of sight, each with <paramref name="draw"/> on the canvas given, and
-    /// fills <paramref name="window"/> with black.
+    /// Draws the frame's share of <paramref name="items"/> out of sight, each with <paramref name="draw"/> on the canvas given, which
+    /// tells whether it left art out while its pixels are made, and fills <paramref name="window"/> with black.
     /// </summary>
-    public void Step(SKCanvas window, List<DrawItem> items, Action<SKCanvas, int> draw)
+    public void Step(SKCanvas window, List<DrawItem> items, Func<SKCanvas, int, bool> draw)
     {
         window.Clear(SKColors.Black);
 
@@ -35,7 +40,7 @@ internal sealed class FirstPicture(TimeSpan share) : IDisposable
         var card = window.Context as GRContext;
         while (next < items.Count)
         {
-            draw(canvas, next++);
+            hasLeftArtOut |= draw(canvas, next++);
 
             // What is drawn on the card costs nothing until it is sent.
             card?.Flush();
@@ -43,7 +48,17 @@ internal sealed class FirstPicture(TimeSpan share) : IDisposable
                 break;
         }
 
-        IsDone = next >= items.Count;
+        if (next < items.Count)
+            return;
+
+        // Art made on other threads meanwhile is taken in by drawing it all again, which costs little once the programs are built.
+        if (hasLeftArtOut && frame < MostFrames)
+        {
+            (next, hasLeftArtOut) = (0, false);
+            return;
+        }
+
+        IsDone = true;
     }
 
     public void Dispose()

@@ -20,6 +20,7 @@ internal sealed class Renderer
     private AheadTurns aheadTurns;
     private Matrix3x2 flip;
     private bool mayDeferArt;
+    private bool mayDeferStamps;
 
     /// <summary>The first picture is being drawn out of sight, and the window shows black meanwhile.</summary>
     public bool IsPreparingFirstPicture => firstPicture is { IsDone: false };
@@ -44,6 +45,7 @@ internal sealed class Renderer
 
         // While the window is being resized all art is new in every frame, and would never be seen.
         mayDeferArt = isLive && RasterCache.IsScreenSettled;
+        mayDeferStamps = mayDeferArt;
         FindCovers(items);
         GRContext? card = isLive ? canvas.Context as GRContext : null;
         RasterCache.Card = card;
@@ -105,8 +107,9 @@ internal sealed class Renderer
 
     private void PrepareOutOfSight(List<DrawItem> items, SKCanvas window)
     {
-        // All the art is made now, which is what these frames are for.
-        mayDeferArt = false;
+        // Large art is made on other threads, and the items are drawn again once it has come, so that no frame here waits for it.
+        mayDeferArt = true;
+        mayDeferStamps = false;
         FindCovers(items);
         RasterCache.Card = window.Context as GRContext;
         try
@@ -114,8 +117,10 @@ internal sealed class Renderer
             firstPicture!.Step(window, items, (canvas, i) =>
             {
                 painter.Canvas = canvas;
+                painter.HasLeftArtOut = false;
                 if (!items[i].IsInvisible)
                     DrawAround(items[i], covers[i]);
+                return painter.HasLeftArtOut;
             });
         }
         finally
@@ -184,7 +189,7 @@ internal sealed class Renderer
         painter.MayDeferArt = mayDeferArt && !item.Graphic.IsOpaque;
 
         // A stamp that is late is drawn directly in its place, so even a solid one may wait for its pixels.
-        painter.MayDeferStamps = mayDeferArt;
+        painter.MayDeferStamps = mayDeferStamps;
         Guard.Run(static call => call.Graphic.Paint(call.painter), (item.Graphic, painter));
         canvas.RestoreToCount(saved);
     }

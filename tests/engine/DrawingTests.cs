@@ -137,6 +137,23 @@ public sealed class DrawingTests : StageTest
         for (int i = 0; i < boxes; i++)
             Box(Color.Red).At(-200 + 200 * i, 0);
         Stage.PrepareFirstPicture(TimeSpan.FromMilliseconds(shareMilliseconds));
+        Assert.Equal(blackFrames, BlackFramesBeforeTheFirstPicture(-200));
+        for (int i = 0; i < boxes; i++)
+            Assert.Equal(SKColors.Red, ColorAt(-200 + 200 * i, 0));
+    }
+
+    // Large art is made on another thread, not in a frame of its own, and the picture waits for a pass that finds it ready.
+    [Fact]
+    public void TheFirstPictureWaitsForItsArtToComeFromAnotherThread()
+    {
+        Restart(background: work => work());
+        Root.Child("Art").Sized(333).Add(new Image { Sprite = Resources.Require<Sprite>("Texture/Bubble_L/bubble2") });
+        Stage.PrepareFirstPicture(TimeSpan.Zero);
+        Assert.Equal(3, BlackFramesBeforeTheFirstPicture(0));
+    }
+
+    private int BlackFramesBeforeTheFirstPicture(float x)
+    {
         double startedAt = Clock.Time;
         int frames = 0;
         do
@@ -146,12 +163,10 @@ public sealed class DrawingTests : StageTest
             Draw(isLive: true);
             frames++;
         }
-        while (ColorAt(-200, 0) == SKColors.Black && frames < 10);
+        while (ColorAt(x, 0) == SKColors.Black && frames < 10);
 
-        Assert.Equal(blackFrames + 1, frames);
         Assert.True(Clock.Time > startedAt);
-        for (int i = 0; i < boxes; i++)
-            Assert.Equal(SKColors.Red, ColorAt(-200 + 200 * i, 0));
+        return frames - 1;
     }
 
     // Each step of the work done ahead can take a few milliseconds of a frame. The first frame after the pages are queued is left
