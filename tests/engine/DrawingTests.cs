@@ -147,7 +147,8 @@ public sealed class DrawingTests : StageTest
     public void TheFirstPictureWaitsForItsArtToComeFromAnotherThread()
     {
         Restart(background: work => work());
-        Root.Child("Art").Sized(333).Add(new Image { Sprite = Resources.Require<Sprite>("Texture/Bubble_L/bubble2") });
+        // At a size that no other test draws it at: rasters outlive a stage.
+        Root.Child("Art").Sized(321).Add(new Image { Sprite = Resources.Require<Sprite>("Texture/Bubble_L/bubble2") });
         Stage.PrepareFirstPicture(TimeSpan.Zero);
         Assert.Equal(3, BlackFramesBeforeTheFirstPicture(0));
     }
