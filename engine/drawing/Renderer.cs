@@ -38,8 +38,6 @@ internal sealed class Renderer
                 return;
             }
 
-            // The frame before sent the last of it to the card.
-            firstPicture.Dispose();
             firstPicture = null;
         }
 
@@ -94,7 +92,6 @@ internal sealed class Renderer
     /// </summary>
     public void PrepareFirstPicture(TimeSpan share)
     {
-        firstPicture?.Dispose();
         firstPicture = new FirstPicture(share);
     }
 
@@ -116,7 +113,6 @@ internal sealed class Renderer
         {
             firstPicture!.Step(window, items, (canvas, i) =>
             {
-                painter.Canvas = canvas;
                 painter.HasLeftArtOut = false;
                 if (!items[i].IsInvisible)
                     DrawAround(items[i], covers[i]);
@@ -126,7 +122,6 @@ internal sealed class Renderer
         finally
         {
             RasterCache.Card = null;
-            painter.Canvas = window;
         }
     }
 
