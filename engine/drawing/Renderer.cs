@@ -21,6 +21,13 @@ internal sealed class Renderer
     private Matrix3x2 flip;
     private bool mayDeferArt;
     private bool mayDeferStamps;
+    private bool hasMeasuredAhead;
+
+    /// <summary>
+    /// The last frame drawn did work ahead of need: built a program, took a step with the art of pages, or let go of the page that the
+    /// frame before built to measure it.
+    /// </summary>
+    public bool WorkedAhead { get; private set; }
 
     /// <summary>The first picture is being drawn out of sight, and the window shows black meanwhile.</summary>
     public bool IsPreparingFirstPicture => firstPicture is { IsDone: false };
@@ -34,6 +41,7 @@ internal sealed class Renderer
         {
             if (!firstPicture.IsDone)
             {
+                WorkedAhead = false;
                 PrepareOutOfSight(items, canvas);
                 return;
             }
@@ -50,6 +58,8 @@ internal sealed class Renderer
 
         // Beneath everything that the frame draws, which hides it.
         bool buildsAhead = isLive && aheadTurns.Take() && card != null && programsAhead != null;
+        WorkedAhead = buildsAhead || hasMeasuredAhead;
+        hasMeasuredAhead = false;
         if (buildsAhead && !programsAhead!.Step(canvas, card!))
             programsAhead = null;
         try
@@ -67,8 +77,8 @@ internal sealed class Renderer
 
         if (isLive)
         {
-            if (!buildsAhead && aheadTurns.MayRasterise)
-                ahead.Step(card);
+            if (!buildsAhead && aheadTurns.MayRasterise && ahead.Step(card))
+                (WorkedAhead, hasMeasuredAhead) = (true, ahead.HasJustMeasured);
             if (canvas.Context != null)
                 CardImages.Sweep();
         }
