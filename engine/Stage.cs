@@ -11,6 +11,9 @@ public sealed class Stage : IDisposable
 {
     private const float LongestFrame = 1f / 3;
 
+    // Of each frame that draws the first picture out of sight: with the step and the present, the frame stays near 16 ms.
+    private static readonly TimeSpan FirstPictureShare = TimeSpan.FromMilliseconds(5);
+
     private static Stage? current;
 
     // Set while a thread does work that was handed to the background, which must leave the stage alone.
@@ -124,7 +127,8 @@ public sealed class Stage : IDisposable
     {
         WarmUpPause.FrameBegun();
         Frame++;
-        Delta = Math.Min(seconds, LongestFrame);
+        // Until the first picture is shown, the scene's time stands still: its bar, its tweens and its timers start with it.
+        Delta = renderer.IsPreparingFirstPicture ? 0 : Math.Min(seconds, LongestFrame);
         Time += Delta;
 
         Input.Deliver();
@@ -169,6 +173,14 @@ public sealed class Stage : IDisposable
     /// Call it while an opaque screen covers the window, as the loading screen does: each is drawn in the corner beneath it.
     /// </summary>
     public void BuildProgramsAhead() => renderer.BuildProgramsAhead();
+
+    /// <summary>
+    /// Has the window show black for a few more frames, in which the scene just loaded starts and lays out in the first and its
+    /// picture is drawn out of sight, a share of it in each of the others, so that the frame that first shows it need not make
+    /// its art and the graphics card's programs and textures all at once. Meanwhile the scene's time stands still. Only live
+    /// frames count; <paramref name="share"/> is the time that each may spend drawing, and zero draws one item a frame.
+    /// </summary>
+    public void PrepareFirstPicture(TimeSpan? share = null) => renderer.PrepareFirstPicture(share ?? FirstPictureShare);
 
     /// <summary>Runs <paramref name="action"/> on the main thread in the next frame. Safe from any thread.</summary>
     public void Post(Action action) => mail.Enqueue(action);
