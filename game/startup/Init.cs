@@ -12,12 +12,15 @@ public sealed class Init : IComponent
     private const int FramesPerSecond = 45;
     private const float BarTime = 1;
     private const float TipTime = 0.5f;
-    private const int FramesWarmUpWaits = 4;
+    private const int FramesWarmUpWaits = 5;
 
     private bool isBarRunning;
     private float barElapsed;
     private bool isLoggedIn;
     private bool isReadyToEnter;
+
+    // The main screen, built before the bar's last frame and brought in over full bar's frames after it (see EnterGame).
+    private UIMainComponent? mainScreen;
 
     // The chest for an absence is asked for on the frame after the one that opens the main screen, which is long enough as it is.
     // Until the main screen's first board has had its banner, what opens by itself only gathers, so a frame later changes nothing.
@@ -81,9 +84,16 @@ public sealed class Init : IComponent
             return;
         }
 
-        // The bar's last frame, if the next at this pace fills it, or a full bar's frame of its own after a late login.
-        if (isLoggedIn && !isReadyToEnter && barElapsed + Clock.Delta >= BarTime)
-            GetReadyToEnter();
+        // The bar's last frame, if the next at this pace fills it, or a full bar's frame of its own after a late login; and the
+        // frame before it, in which the main screen is built.
+        if (isLoggedIn && !isReadyToEnter && barElapsed + 2 * Clock.Delta >= BarTime)
+        {
+            if (mainScreen == null)
+                mainScreen = (UIMainComponent)UIComponent.Make(_UIType.UIMain);
+            else if (barElapsed + Clock.Delta >= BarTime)
+                GetReadyToEnter();
+        }
+
         ShowProgress(!isFull ? barElapsed / BarTime : isReadyToEnter ? 1 : 0.99f);
     }
 
@@ -156,8 +166,8 @@ public sealed class Init : IComponent
 
     // On the bar's last frame, or on a full bar's frame of its own when the login comes after the bar, the main screen's music is
     // copied to the device and the collector clears what that, the start and the warm-up have left, and the warm-up waits until
-    // the main screen is open: the frame that opens it, the longest of the start, and the one that starts the music then need no
-    // collection of their own.
+    // the main screen is open: the frames that bring it in, the longest of the start, and the one that starts the music then need
+    // no collection of their own.
     private void GetReadyToEnter()
     {
         isReadyToEnter = true;
@@ -166,13 +176,23 @@ public sealed class Init : IComponent
         GC.Collect();
     }
 
+    // The main screen, built on the frame before the collection, comes in over two frames with the bar full, each of which held
+    // all of this as one: it wakes and its parts start beneath the loading screen, veiled; then it is seen, and drawn for the first
+    // time. It wakes on the frame after the collection as it always did, so that the game's time and chance run as before.
     private void EnterGame()
     {
-        isBarRunning = false;
         ShowProgress(1);
-        UIComponent.instance.Add<UIMainComponent>(_UIType.UIMain);
+        if (!mainScreen!.Owner.IsActiveInScene)
+        {
+            mainScreen.Veil();
+            UIComponent.instance.Add<UIMainComponent>(mainScreen);
+            Data.Revival = 0;
+            return;
+        }
+
+        isBarRunning = false;
+        mainScreen.Reveal();
         isChestDue = true;
-        Data.Revival = 0;
         ImageCanvas.Hidden();
     }
 
