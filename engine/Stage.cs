@@ -114,6 +114,7 @@ public sealed class Stage : IDisposable
     public void Step(float seconds)
     {
         WarmUpPause.FrameBegun();
+        KeepsPicture = false;
         Frame++;
         Delta = Math.Min(seconds, LongestFrame);
         Time += Delta;
@@ -160,6 +161,18 @@ public sealed class Stage : IDisposable
     /// Call it while an opaque screen covers the window, as the loading screen does: each is drawn in the corner beneath it.
     /// </summary>
     public void BuildProgramsAhead() => renderer.BuildProgramsAhead();
+
+    /// <summary>
+    /// Whether the window is to show the last frame's picture again rather than draw this one. Set during a step, for the one frame.
+    /// </summary>
+    public bool KeepsPicture { get; private set; }
+
+    /// <summary>
+    /// Has the window show the last picture again for this frame, and draw what the step made on the next: for a long step whose
+    /// news can wait a frame, as a screen that opens beneath a still one, so that the step and the first drawing fall on frames of
+    /// their own.
+    /// </summary>
+    public void KeepPicture() => KeepsPicture = true;
 
     /// <summary>Runs <paramref name="action"/> on the main thread in the next frame. Safe from any thread.</summary>
     public void Post(Action action) => mail.Enqueue(action);

@@ -15,7 +15,7 @@ public sealed class UIMainComponent : UI
     public const SoundClassify.BGMType Music = SoundClassify.BGMType.BGM1;
 
     /// <summary>
-    /// The music starts this many frames after the screen is seen, off the frame that first draws it, one of the start's longest. Its device
+    /// The music starts this many frames after the screen wakes, off the frame that opens it, the longest of the start. Its device
     /// copy is made ahead (<see cref="SoundComponent.PrepareBgm"/>): making it reads the whole track and copies it twice, 7.7 MB of
     /// large arrays, which on the frame that opens the screen brought a full collection.
     /// </summary>
@@ -29,7 +29,6 @@ public sealed class UIMainComponent : UI
     private bool bannerHasGone;
 
     private int framesToMusic;
-    private Group? veil;
 
     public UIMainComponent()
     {
@@ -137,17 +136,6 @@ public sealed class UIMainComponent : UI
             Data.GuideStep = (int)GuideStep.BonusPool;
         else
             Tutorial.Go(GuideStep.BonusPool);
-    }
-
-    /// <summary>Keeps the screen from being drawn or tapped while it wakes beneath the loading screen.</summary>
-    public void Veil() => veil = Owner.Add(new Group { Alpha = 0, TakesPointer = false });
-
-    /// <summary>Shows the screen from this frame on, and counts the frames before its music from here.</summary>
-    public void Reveal()
-    {
-        veil?.Detach();
-        veil = null;
-        framesToMusic = FramesBeforeMusic;
     }
 
     protected override void OnLateUpdate()

@@ -12,14 +12,14 @@ public sealed class Init : IComponent
     private const int FramesPerSecond = 45;
     private const float BarTime = 1;
     private const float TipTime = 0.5f;
-    private const int FramesWarmUpWaits = 5;
+    private const int FramesWarmUpWaits = 4;
 
     private bool isBarRunning;
     private float barElapsed;
     private bool isLoggedIn;
     private bool isReadyToEnter;
 
-    // The main screen, built before the bar's last frame and brought in over full bar's frames after it (see EnterGame).
+    // The main screen, built on the bar's frame before the last, and opened after it.
     private UIMainComponent? mainScreen;
 
     // The chest for an absence is asked for on the frame after the one that opens the main screen, which is long enough as it is.
@@ -176,23 +176,16 @@ public sealed class Init : IComponent
         GC.Collect();
     }
 
-    // The main screen, built on the frame before the collection, comes in over two frames with the bar full, each of which held
-    // all of this as one: it wakes and its parts start beneath the loading screen, veiled; then it is seen, and drawn for the first
-    // time. It wakes on the frame after the collection as it always did, so that the game's time and chance run as before.
+    // The main screen, built on the frame before the collection, opens on the frame after it, as it always did, so that the
+    // game's time and chance run as before; but that frame keeps the full bar's picture, and the screen is first drawn on the next.
     private void EnterGame()
     {
-        ShowProgress(1);
-        if (!mainScreen!.Owner.IsActiveInScene)
-        {
-            mainScreen.Veil();
-            UIComponent.instance.Add<UIMainComponent>(mainScreen);
-            Data.Revival = 0;
-            return;
-        }
-
         isBarRunning = false;
-        mainScreen.Reveal();
+        ShowProgress(1);
+        UIComponent.instance.Add<UIMainComponent>(mainScreen!);
+        Stage.Current.KeepPicture();
         isChestDue = true;
+        Data.Revival = 0;
         ImageCanvas.Hidden();
     }
 

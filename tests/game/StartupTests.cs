@@ -27,9 +27,9 @@ public sealed class StartupTests
     /// <summary>
     /// The frame that opened the main screen also built it, collected what the start had left, drew the screen for the first time,
     /// asked for the chest and started the music: the screen is built before the collection, which comes on the bar's last frame,
-    /// or on a full bar's frame of its own after a late login, with the warm-up held until the screen's first frames are over; on
-    /// the next full bar's frame the screen wakes beneath the loading screen undrawn, and it is seen on the one after; the chest is
-    /// asked for on the frame after that, and the music follows a few frames later.
+    /// or on a full bar's frame of its own after a late login, with the warm-up held until the screen's first frames are over; the
+    /// frame that opens it keeps the full bar's picture, so that the screen is first drawn on the next, as the chest is asked for;
+    /// the music follows a few frames later.
     /// </summary>
     [Theory]
     [InlineData(false)]
@@ -51,18 +51,15 @@ public sealed class StartupTests
         Assert.Equal([SoundClassify.GetBGM(UIMainComponent.Music)!.Name], game.Desktop.Prepared);
 
         game.Step();
-        Assert.True(game.Shows("ImageCanvas"));
-        Assert.True(game.Shows<UIMainComponent>());
-        Assert.DoesNotContain(Sight.All(), seen => seen.Graphic.Owner.IsWithin(UIMainComponent.Instance.Owner));
-
-        game.Step();
         Assert.False(game.Shows("ImageCanvas"));
-        Assert.Contains(Sight.All(), seen => seen.Graphic.Owner.IsWithin(UIMainComponent.Instance.Owner));
+        Assert.True(game.Shows<UIMainComponent>());
+        Assert.True(Stage.Current.KeepsPicture);
         Assert.False(game.Logged(AbsenceTold));
         List<bool> music = [SoundComponent.Instance.bgm.IsPlaying];
         for (int frame = 1; frame < UIMainComponent.FramesBeforeMusic; frame++)
         {
             game.Step();
+            Assert.False(Stage.Current.KeepsPicture);
             Assert.True(game.Logged(AbsenceTold));
             music.Add(SoundComponent.Instance.bgm.IsPlaying);
         }

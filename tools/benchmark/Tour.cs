@@ -1,6 +1,5 @@
 using WobbleGemDrop.Game.Board;
 using WobbleGemDrop.Game.MainScreen;
-using WobbleGemDrop.Game.Startup;
 using WobbleGemDrop.Game.Tables;
 using WobbleGemDrop.RewardSdk.Views.Guides;
 
@@ -48,7 +47,7 @@ internal sealed class Tour(Results results, Action startGame, bool measuresMemor
     private static IEnumerable<string?> Loading(float seconds)
     {
         double end = Clock.Time + seconds;
-        while (Init.Instance is not { ImageCanvas.Active: false })
+        while (UIMainComponent.Instance is not { } main || !main.Owner.Exists())
             yield return Results.Loading;
         while (Clock.Time < end)
             yield return Results.Opened;
