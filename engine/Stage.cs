@@ -110,6 +110,15 @@ public sealed class Stage : IDisposable
     internal double Time { get; private set; }
     internal double RealTime => Platform.Time.GetElapsedTime(startedAt).TotalSeconds;
 
+    /// <summary>How many times a layout has arranged its objects since the stage was made: a frame in which nothing changes adds none.</summary>
+    public long LayoutsRun => Layouts.Runs;
+
+    /// <summary>
+    /// The last live frame drawn did work ahead of need (<see cref="BuildProgramsAhead"/>, <see cref="RasteriseAhead"/>): a frame in
+    /// which the screen stays the same, but not one at rest.
+    /// </summary>
+    public bool WorkedAhead => renderer.WorkedAhead;
+
     /// <summary>Runs one frame that took <paramref name="seconds"/>.</summary>
     public void Step(float seconds)
     {

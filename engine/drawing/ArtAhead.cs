@@ -18,6 +18,9 @@ internal sealed class ArtAhead
     private Job<bool>? reading;
     private Job<List<(VectorSprite Sprite, SKImage Picture)>>? rasterising;
 
+    /// <summary>The last step built a page to measure it, which the next frame's step lets go of.</summary>
+    public bool HasJustMeasured { get; private set; }
+
     public void Add(IEnumerable<Template> templates)
     {
         foreach (Template template in templates)
@@ -27,9 +30,11 @@ internal sealed class ArtAhead
     /// <summary>
     /// Runs after a live frame has been drawn, with the graphics card that it went to, if any: takes in what a worker finished, or
     /// sends some of it to the card, or starts on the next page. Each of these can take a few milliseconds, so a frame does one.
+    /// Tells whether it did any: once every page is done, a frame finds nothing here.
     /// </summary>
-    public void Step(GRContext? card)
+    public bool Step(GRContext? card)
     {
+        HasJustMeasured = false;
         if (rasterising is { IsDone: true })
         {
             foreach ((VectorSprite sprite, SKImage picture) in rasterising.Result)
@@ -39,7 +44,7 @@ internal sealed class ArtAhead
             }
 
             rasterising = null;
-            return;
+            return true;
         }
 
         // Sent in a page's first frame, the art of a large page would cost it 4 to 8 ms; sent now, it is spread over idle frames.
@@ -51,7 +56,7 @@ internal sealed class ArtAhead
         }
 
         if (hasSent)
-            return;
+            return true;
 
         if (reading is { IsDone: true } && measured != null)
         {
@@ -60,18 +65,20 @@ internal sealed class ArtAhead
             (reading, measured) = (null, null);
             if (wanted.Count > 0)
                 rasterising = new Job<List<(VectorSprite, SKImage)>>(() => RasteriseAll(wanted));
-            return;
+            return true;
         }
 
         if (reading != null || rasterising != null || !RasterCache.IsScreenSettled ||
             RasterCache.UnseenPixels > ShareOfCache * RasterCache.Budget || !waiting.TryDequeue(out Template? template))
         {
-            return;
+            return false;
         }
 
         // One page is built in a frame. Its drawings are read on a worker, since an unread one would stall this frame.
         measured = MeasureOrSkip(template);
+        HasJustMeasured = true;
         reading = Read([.. measured.Select(shown => shown.Sprite).Distinct()]);
+        return true;
     }
 
     // Apart from the frame's own method, whose every call would otherwise make the closure.

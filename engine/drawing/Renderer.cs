@@ -19,6 +19,13 @@ internal sealed class Renderer
     private AheadTurns aheadTurns;
     private Matrix3x2 flip;
     private bool mayDeferArt;
+    private bool hasMeasuredAhead;
+
+    /// <summary>
+    /// The last frame drawn did work ahead of need: built a program, took a step with the art of pages, or let go of the page that the
+    /// frame before built to measure it.
+    /// </summary>
+    public bool WorkedAhead { get; private set; }
 
     public void Draw(List<DrawItem> items, SKCanvas canvas, bool isLive)
     {
@@ -34,6 +41,8 @@ internal sealed class Renderer
 
         // Beneath everything that the frame draws, which hides it.
         bool buildsAhead = isLive && aheadTurns.Take() && card != null && programsAhead != null;
+        WorkedAhead = buildsAhead || hasMeasuredAhead;
+        hasMeasuredAhead = false;
         if (buildsAhead && !programsAhead!.Step(canvas, card!))
             programsAhead = null;
         try
@@ -51,8 +60,8 @@ internal sealed class Renderer
 
         if (isLive)
         {
-            if (!buildsAhead && aheadTurns.MayRasterise)
-                ahead.Step(card);
+            if (!buildsAhead && aheadTurns.MayRasterise && ahead.Step(card))
+                (WorkedAhead, hasMeasuredAhead) = (true, ahead.HasJustMeasured);
             if (canvas.Context != null)
                 CardImages.Sweep();
         }

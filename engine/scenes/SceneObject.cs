@@ -146,7 +146,19 @@ public sealed partial class SceneObject(string name) : ISceneElement
         where T : class => Get<T>() ?? parent?.GetAbove<T>();
 
     /// <summary>Every one on this object and below it, active or not.</summary>
-    public List<T> GetAllBelow<T>() => [.. Subtree().SelectMany(each => each.components).OfType<T>()];
+    public List<T> GetAllBelow<T>()
+    {
+        List<T> found = [];
+        GetAllBelow(found);
+        return found;
+    }
+
+    /// <summary>Fills <paramref name="found"/> with every one on this object and below it, for a caller that asks each frame.</summary>
+    public void GetAllBelow<T>(List<T> found)
+    {
+        found.Clear();
+        CollectComponents(found);
+    }
 
     /// <summary>Copies the subtree; see <see cref="SubtreeCopier"/> for what becomes of references.</summary>
     public SceneObject Copy(SceneObject? newParent)
@@ -190,6 +202,20 @@ public sealed partial class SceneObject(string name) : ISceneElement
         parent?.children.Remove(this);
         parent?.NotifyLayoutChanged();
         parent = null;
+    }
+
+    private void CollectComponents<T>(List<T> found)
+    {
+        if (!IsAlive)
+            return;
+        foreach (Component component in components)
+        {
+            if (component is T match)
+                found.Add(match);
+        }
+
+        foreach (SceneObject child in children)
+            child.CollectComponents(found);
     }
 
     private void Collect(List<SceneObject> all, bool livingOnly)

@@ -77,6 +77,9 @@ internal sealed class LayoutQueue
 
     private readonly Queue<Layout> waiting = new();
 
+    /// <summary>The layouts arranged since the stage was made.</summary>
+    public long Runs { get; private set; }
+
     public void Add(Layout layout)
     {
         if (layout.IsQueued)
@@ -93,7 +96,10 @@ internal sealed class LayoutQueue
             if (runs > MostRunsPerFlush)
                 Log.Exception(new InvalidOperationException($"The layout of {layout.Owner.Path} does not settle."));
             else if (layout.IsRunning)
+            {
+                Runs++;
                 Guard.Run(static each => each.Arrange(), layout);
+            }
         }
     }
 }

@@ -200,11 +200,15 @@ public static class Clearance
     public static void WordsOf(SceneObject part, List<Rect> words)
     {
         words.Clear();
-        foreach (Label label in part.GetAllBelow<Label>())
+        part.GetAllBelow(Labels);
+        foreach (Label label in Labels)
         {
             if (label is { IsRunning: true, Text.Length: > 0 } && label.Owner.IsActiveInScene)
                 words.Add(label.TextArea.Transformed(label.Owner.WorldMatrix));
         }
+
+        // A burst asks in every frame that it has sparks in flight; the list is kept for that, but not what it held.
+        Labels.Clear();
     }
 
     /// <summary>
@@ -259,6 +263,8 @@ public static class Clearance
     private static List<Sighting>? seenInUse;
 
     private static List<float> Shifts => shiftsInUse ??= [];
+
+    private static List<Label> Labels => field ??= [];
 
     private static List<Sighting> Sightings => seenInUse ??= [];
 

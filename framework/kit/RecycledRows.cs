@@ -29,6 +29,8 @@ internal interface IRecycledRows
 
     SceneObject? RowOf(int entry);
 
+    void MeasureAsFarAs(float depth);
+
     void Update();
 }
 
@@ -148,6 +150,15 @@ internal sealed class RecycledRows<T> : IRecycledRows
             return 0;
         MeasureTo(entry + 1);
         return HeightAt(entry);
+    }
+
+    /// <summary>Measures the entries that start above that depth below the top of the list's content.</summary>
+    public void MeasureAsFarAs(float depth)
+    {
+        Restart();
+        depth -= Lead();
+        while (uniform == null && kinds.Count < entries.Count && tops[^1] < depth)
+            MeasureTo(Math.Min(entries.Count, kinds.Count + 64));
     }
 
     /// <summary>The row that shows the entry now, if it has one.</summary>

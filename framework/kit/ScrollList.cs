@@ -92,6 +92,23 @@ public sealed class ScrollList : Component, IYieldingList
     /// <summary>How far below the top of the content an entry's row starts, whether it is made or not.</summary>
     public float TopOf(int entry) => rows?.TopOf(entry) ?? 0;
 
+    /// <summary>
+    /// The offset that brings the entry to the start of the view, or as near to it as the end of the list allows. The entries that
+    /// reach a view's length past its start are measured for that, so that the range is read from the true end where it is the end
+    /// that stops the entry short, and from a content at least as long where it is not.
+    /// </summary>
+    public float OffsetToStart(int entry)
+    {
+        if (rows == null)
+            return 0;
+        bool isStrip = View.ScrollsHorizontally;
+        float top = rows.TopOf(entry);
+        rows.MeasureAsFarAs(top + (isStrip ? Owner.Width : Owner.Height));
+        rows.Update();
+        Layout.UpdateNow();
+        return Math.Clamp(top, 0, isStrip ? View.Range.X : View.Range.Y);
+    }
+
     /// <summary>Scrolls just far enough for the entry to be in full view, and gives its row; null for an entry that takes no room.</summary>
     public SceneObject? Reveal(int entry)
     {

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.OfferWall;
+using WobbleGemDrop.RewardSdk.Extensions.Malls.Newcomer;
 using WobbleGemDrop.RewardSdk.Views.Prizes;
 
 namespace WobbleGemDrop.RewardSdk.Tests;
@@ -216,6 +217,105 @@ public sealed class OfferWallTests
     }
 
     [Fact]
+    public void EachBannerIsReportedShownOnceABuildAsItComesIntoView()
+    {
+        var games = Enumerable.Range(0, 600).Select(at => new { prdId = $"{50000 + at}", name = $"Game {at}", package = $"example.partner.game{at}", image = "/pictures/tile-comet-cats.jpg", homeImage = "", tasks = new[] { new { id = 1, level = 0, coins = 100 } } });
+        var banners = Enumerable.Range(0, 600).Select(at => new { index = 0, type = "Duskmole", image = "/pictures/tile-community.jpg", url = $"/links/community?a={at}" });
+        using GameHarness game = OpenWall(Json.Write(new { offerWall = new { games, otherTiles = banners } }));
+        KPIntegralWallView wall = game.Find<KPIntegralWallView>();
+        int InView() => game.FindAll("OKSpinItem").Count(tile => tile.IsActiveInScene && tile.WorldBounds.Overlaps(wall.List.Owner.WorldBounds));
+        int Reported() => game.Reports("Integral_Wall_Other_show").Count(values => values["showPos"] == "offerwall");
+        void ScrollTo(float offset)
+        {
+            wall.ScrollRect.Offset = new Vector2(0, offset);
+            game.Wait(0.1f);
+        }
+
+        // The banners come first, so the view opens on some of them; the row made past the view's end is not one that is seen.
+        int atTop = InView();
+        Assert.InRange(atTop, 2, 6);
+        Assert.Equal(atTop, Reported());
+
+        // Far down, those in view now, and no banner skipped on the way; back at the top and down again, none of them twice.
+        ScrollTo(wall.List.TopOf(300));
+        int far = InView();
+        Assert.Equal(atTop + far, Reported());
+        ScrollTo(0);
+        ScrollTo(wall.List.TopOf(300));
+        Assert.Equal(atTop + far, Reported());
+
+        // A reload builds the wall again, and those in view are seen in it again.
+        game.LeaveAndReturn();
+        game.Wait(0.5f);
+        Assert.Equal(atTop + far + InView(), Reported());
+    }
+
+    [Fact]
+    public void ASnapWhileTheWallIsStillMeasuringBringsItsTileToTheTop()
+    {
+        // While the list measures, what it has not measured is taken to be as tall as what it has: games of one task. The last game
+        // has many, so that it can come to the top, where the range that the estimate gives ends short of it.
+        static object Game(int at, int tasks) => new
+        {
+            prdId = $"{50000 + at}",
+            name = "G",
+            package = $"p{at}",
+            image = "",
+            homeImage = "",
+            tasks = Enumerable.Range(1, tasks).Select(id => new { id, level = 0, coins = 1 }),
+        };
+        const int Short = 25000;
+        object[] games = [.. Enumerable.Range(0, Short).Select(at => Game(at, 1)), Game(Short, 30)];
+        using var game = GameHarness.Start(new()
+        {
+            ServerData = Json.Write(new { offerWall = new { games, otherTiles = Array.Empty<object>() } }),
+            Settings = new() { [KPGuideView_IntegralWall.SeenKey] = 1 },
+        });
+        game.Wait(0.2f);
+        game.Tap(Entrance);
+        KPIntegralWallView wall = game.Find<KPIntegralWallView>();
+        int target = Array.FindIndex(KPIntegralWallModel.Instance.commonData!, tile => tile is KPIntegralItem { prdId: "75000" });
+
+        wall.SnapTo(target);
+        game.Wait(1);
+
+        Assert.True(wall.ScrollRect.Range.Y > wall.List.TopOf(target), "The game snapped to is shorter than the view.");
+        Assert.Equal(wall.List.TopOf(target), wall.ScrollRect.Offset.Y, tolerance: 0.5f);
+        SceneObject tile = Assert.Single(game.FindAll("IntegralWallItem"), each => each.Require<KPIntegralWallItem>().integralItem.prdId == "75000");
+        Assert.Equal(wall.List.Owner.WorldBounds.Max.Y, tile.WorldBounds.Max.Y, tolerance: 1f);
+    }
+
+    [Theory]
+    [InlineData(KPNewcomerWelfareEntrance.Running, true)]
+    [InlineData(KPNewcomerWelfareEntrance.Over, false)]
+    [InlineData(0, false)]
+    public void TheInstallCountAsksTheHostAboutTheWallsGamesOnlyWhileTheNewcomerTasksRun(int newcomerTasks, bool counts)
+    {
+        // One game of three is known to be installed from its reply: the host is asked about the other two, and says yes to both.
+        var games = Enumerable.Range(0, 3).Select(at => new { prdId = $"{50000 + at}", name = "G", package = $"p{at}", image = "/pictures/tile-comet-cats.jpg", homeImage = "", tasks = new[] { new { id = 1, level = 0, coins = 100 } } });
+        using var game = GameHarness.Start(new()
+        {
+            ServerData = Json.Write(new { offerWall = new { games } }),
+            Settings = new() { [KPGuideView_IntegralWall.SeenKey] = 1, [PlayerInfo.NewcomerGuideKey] = newcomerTasks },
+        });
+        game.Wait(0.2f);
+        game.Tap(Entrance);
+        game.Find<KPIntegralWallView>();
+        KPIntegralWallModel.Instance.integralWallConfig!.withdrawItems[1].invitedType = 1;
+        int before = PlayerInfo.NewcomerWelfareInstall;
+        List<string> asked = [];
+
+        PlayerInfo.CheckInstalledCount(package =>
+        {
+            asked.Add(package);
+            return true;
+        });
+
+        Assert.Equal(counts ? ["p0", "p2"] : [], asked);
+        Assert.Equal(counts ? 3 : before, PlayerInfo.NewcomerWelfareInstall);
+    }
+
+    [Fact]
     public void AWallAtRestLeavesNothingBehindFrameAfterFrame()
     {
         using GameHarness game = OpenWall();
@@ -331,6 +431,28 @@ public sealed class OfferWallTests
         ScrollView list = game.Find<KPIntegralWallView>().ScrollRect;
         game.Wait(1);
         Assert.Equal(list.Owner.WorldBounds.Max.Y, game.FindAll("IntegralWallItem")[1].WorldBounds.Max.Y, tolerance: 0.01f);
+    }
+
+    [Fact]
+    public void OfAWallOfThousandsOfPostersOnlyThePosterThatIsToShowNextIsFetched()
+    {
+        var games = Enumerable.Range(0, 2000).Select(at => new { prdId = $"{50000 + at}", name = "G", package = $"p{at}", image = "", homeImage = $"/pictures/poster-comet-cats.jpg?game={at}", tasks = new[] { new { id = 1, level = 0, coins = 100 } } });
+        using var game = GameHarness.Start(new()
+        {
+            ShowsPromotions = true,
+            ServerData = Json.Write(new { switches = new { Balance = 0, daily_bonus = 0, Openbox__offline = 0 }, offerWall = new { games } }),
+            Settings = new() { [KPGuideView_IntegralWall.SeenKey] = 1 },
+        });
+        game.Wait(0.5f);
+        IEnumerable<string> Fetched() => game.Network.CallsTo("poster-comet-cats").Select(call => new Uri(call.Url).Query).Distinct();
+        Assert.Equal(["?game=0"], Fetched());
+
+        game.Restart(after: TimeSpan.FromDays(1));
+        game.Find<KPIntegralWallHomeView>();
+        game.Wait(0.1f);
+
+        Assert.Equal("50000", game.Reports("Integral_Wall_home_show").Single()["prdId"]);
+        Assert.Equal(["?game=0"], Fetched());
     }
 
     [Theory]

@@ -145,4 +145,21 @@ public sealed class TreeTests
         game.Tap(Entrance);
         game.Tap("KPChristmasTaskView/Close");
     }
+
+    // Snow falls past the page's words for as long as it is open; finding the words anew each frame asks nothing of the heap, and the
+    // page lays nothing out while it rests.
+    [Fact]
+    public void ATreeAtRestLeavesNothingBehindFrameAfterFrameWhileSnowFalls()
+    {
+        using var game = GameHarness.Start(Options);
+        game.Tap(Entrance);
+        game.Wait(3);
+        long laidOut = game.Stage.LayoutsRun;
+
+        int clean = game.FramesThatAllocateNothing();
+
+        Assert.True(game.Find("KPChristmasTaskView/Scenery/Snow").Require<ParticleEmitter>().Count > 0);
+        Assert.Equal(laidOut, game.Stage.LayoutsRun);
+        Assert.InRange(clean, 28, 30);
+    }
 }

@@ -6,7 +6,10 @@ namespace WobbleGemDrop.Benchmark;
 /// <param name="Collecting">The part of the frame for which the collector held the program.</param>
 /// <param name="Compiled">The methods that the runtime compiled on the main thread in the frame.</param>
 /// <param name="Faulted">The pages that the main thread found missing from its memory in the frame and had mapped.</param>
-internal readonly record struct Sample(string Subject, FrameTimes Times, long Allocated, TimeSpan Collecting, long Compiled, long Faulted)
+/// <param name="LaidOut">The layouts that arranged their objects in the frame.</param>
+/// <param name="WorkedAhead">The frame did work ahead of need for pages not yet opened.</param>
+internal readonly record struct Sample(
+    string Subject, FrameTimes Times, long Allocated, TimeSpan Collecting, long Compiled, long Faulted, long LaidOut = 0, bool WorkedAhead = false)
 {
     public double Milliseconds => Times.Total.TotalMilliseconds;
 }
@@ -93,11 +96,15 @@ internal sealed class Results
             $"at most {held.Select(sample => sample.Collecting.TotalMilliseconds).DefaultIfEmpty().Max():0} ms; " +
             $"{GC.CollectionCount(0)} collections since the start, {GC.CollectionCount(2)} of them full");
 
-        // The others are those in which a countdown, the carousel or the online clock moves on.
-        int clean = bySubject[Idle].Count(sample => sample.Allocated == 0);
-        Console.WriteLine($"frames at rest that allocate 0 bytes: {clean} of {bySubject[Idle].Count()}");
+        // Frames in which the start's work ahead of need goes on are told apart from the others, in which what allocates is a countdown,
+        // the carousel's picture or the online clock moving on.
+        Console.WriteLine("frames at rest that allocate 0 bytes: " + AtRest(bySubject[Idle]));
         if (isVerbose)
         {
+            Console.WriteLine("each page at rest after its opening, frames that allocate 0 bytes: " + string.Join("; ", bySubject
+                .Where(each => each.Key.StartsWith(PagePrefix) && each.Key != PagePrefix + "scratching")
+                .OrderBy(each => each.Key)
+                .Select(each => $"{each.Key[PagePrefix.Length..]} {AtRest(each, brief: true)}")));
             Console.WriteLine(Compiling(game));
             Console.WriteLine(Faulting(game));
         }
@@ -108,12 +115,25 @@ internal sealed class Results
                 Console.WriteLine(detail);
         }
 
-        foreach ((string subject, FrameTimes times, _, TimeSpan collecting, _, _) in game.OrderByDescending(sample => sample.Milliseconds).Take(isVerbose ? 30 : 0))
+        foreach ((string subject, FrameTimes times, _, TimeSpan collecting, _, _, _, _) in game.OrderByDescending(sample => sample.Milliseconds).Take(isVerbose ? 30 : 0))
         {
             Console.WriteLine(
                 $"  {subject}: step {times.Step.TotalMilliseconds:0}, draw {times.Draw.TotalMilliseconds:0}, " +
                 $"present {times.Present.TotalMilliseconds:0} ms" + (collecting > TimeSpan.Zero ? $", collecting {collecting.TotalMilliseconds:0} ms of it" : ""));
         }
+    }
+
+    private static string AtRest(IEnumerable<Sample> frames, bool brief = false)
+    {
+        List<Sample> all = [.. frames];
+        List<Sample> ahead = all.FindAll(sample => sample.WorkedAhead);
+        List<Sample> still = all.FindAll(sample => !sample.WorkedAhead);
+        int laidOut = all.Count(sample => sample.LaidOut > 0);
+        string layouts = $"{laidOut} lay out";
+        if (brief)
+            return $"{all.Count(sample => sample.Allocated == 0)} of {all.Count}{(ahead.Count > 0 ? $" ({ahead.Count} working ahead)" : "")}, {layouts}";
+        return $"{all.Count(sample => sample.Allocated == 0)} of {all.Count}: {ahead.Count(sample => sample.Allocated == 0)} of the {ahead.Count} " +
+            $"that work ahead of need for pages not yet opened, {still.Count(sample => sample.Allocated == 0)} of the other {still.Count}; {layouts}";
     }
 
     // Code that the runtime compiles on first use holds up the frame that first calls it.

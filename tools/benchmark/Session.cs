@@ -25,7 +25,7 @@ internal static class Session
         var options = new WindowOptions { DataFolder = dataFolder, Size = new PixelSize(720, 1280), Random = new Random(1) };
         using var window = DesktopWindow.Create(options, _ => Log.Written += results.Hear);
         results.Card = () => window.Card;
-        long allocatedBefore = 0, compiledBefore = 0, faultedBefore = 0;
+        long allocatedBefore = 0, compiledBefore = 0, faultedBefore = 0, laidOutBefore = 0;
         TimeSpan collectingBefore = TimeSpan.Zero;
         window.FrameEnded += times =>
         {
@@ -34,7 +34,9 @@ internal static class Session
                 long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
                 long compiled = JitInfo.GetCompiledMethodCount(currentThread: true) - compiledBefore;
                 long faulted = PageFaults.OfThisThread() - faultedBefore;
-                results.Add(new Sample(subject, times, allocated, GC.GetTotalPauseDuration() - collectingBefore, compiled, faulted));
+                Stage stage = Stage.Current;
+                results.Add(new Sample(subject, times, allocated, GC.GetTotalPauseDuration() - collectingBefore, compiled, faulted,
+                    stage.LayoutsRun - laidOutBefore, stage.WorkedAhead));
             }
 
             if (!steps.MoveNext())
@@ -43,6 +45,7 @@ internal static class Session
             collectingBefore = GC.GetTotalPauseDuration();
             compiledBefore = JitInfo.GetCompiledMethodCount(currentThread: true);
             faultedBefore = PageFaults.OfThisThread();
+            laidOutBefore = Stage.Current.LayoutsRun;
         };
         window.Run();
         server.DisposeAsync().AsTask().Wait();

@@ -226,11 +226,20 @@ public static class PlayerInfo
     };
 
     /// <summary>Brings the newcomer's install counter up to the number of the offer wall's games that are installed.</summary>
-    public static void CheckInstalledCount()
+    public static void CheckInstalledCount() => CheckInstalledCount(PlatformUtil.GetInstance().IsInstalled);
+
+    /// <summary>As above, with <paramref name="isInstalled"/> for the host's answer about a package.</summary>
+    /// <remarks>
+    /// The counter takes nothing outside the newcomer tasks, so the host is asked about the wall's games only while they run, and
+    /// only about those that the wall does not know to be installed already: a wall may list tens of thousands.
+    /// </remarks>
+    public static void CheckInstalledCount(Func<string, bool> isInstalled)
     {
+        if (SettingsStore.GetInt(NewcomerGuideKey) != 1)
+            return;
         int installed = 0;
         foreach (KPIntegralItem game in KPIntegralWallModel.Instance.integralWallConfig?.withdrawItems ?? [])
-            installed += game.IsInstalled ? 1 : 0;
+            installed += game.invitedType != 0 || isInstalled(game.pkgName) ? 1 : 0;
         int uncounted = installed - GetNewcomerWelfareData(NewcomerWelfareTaskType.install);
         if (uncounted > 0)
             AddNewcomerWelfareData(NewcomerWelfareTaskType.install, uncounted);

@@ -72,14 +72,17 @@ public static class KPWithdrawUtils
         var body = new { data = new { sysCode = string.Join(',', businesses) } };
         ServerCall.Post(FrameConst.PayServerHost + "/api/pointsWithdraw/withdrawRecord", body)
             .WithLoading(isShowLoading).Labelled("获取提现记录失败")
-            .SendAndLift<KPInvitationAdWithdrawRecord>(
-                record =>
-                {
-                    if (businesses.Length > 1)
-                        record.beanList = [.. record.beanList.OrderByDescending(payout => payout.ctime, StringComparer.Ordinal)];
-                    finish?.Invoke(record);
-                },
+            .SendAndLift<KPInvitationAdWithdrawRecord, KPInvitationAdWithdrawRecord>(
+                record => businesses.Length > 1 ? NewestFirst(record) : record,
+                finish,
                 _ => fail?.Invoke());
+    }
+
+    // Run where the reply is read: a reply may hold thousands of payouts.
+    private static KPInvitationAdWithdrawRecord NewestFirst(KPInvitationAdWithdrawRecord record)
+    {
+        record.beanList = [.. record.beanList.OrderByDescending(payout => payout.ctime, StringComparer.Ordinal)];
+        return record;
     }
 
     private static void Apply(KPWithdrawInfo info, Action<bool>? finish)
@@ -116,7 +119,13 @@ public static class KPWithdrawUtils
             KPToastView.ShowNetworkError();
     }
 
-    private static void SendAndLift<TReply>(this ServerCall call, Action<TReply>? success, Action<CallFailure>? fail) => call.Send<TReply>(
+    private static void SendAndLift<TReply>(this ServerCall call, Action<TReply>? success, Action<CallFailure>? fail) =>
+        call.SendAndLift<TReply, TReply>(reply => reply, success, fail);
+
+    /// <param name="prepare">Runs in the background on the record, where the reply is read.</param>
+    private static void SendAndLift<TReply, TPrepared>(
+        this ServerCall call, Func<TReply, TPrepared> prepare, Action<TPrepared>? success, Action<CallFailure>? fail) => call.Send(
+        prepare,
         reply =>
         {
             KPSDKCommon.HideLoading();

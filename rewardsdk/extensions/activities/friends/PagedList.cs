@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace WobbleGemDrop.RewardSdk.Extensions.Activities.Friends;
 
 /// <summary>Asks for one page of rows, counted from 1. Exactly one of the callbacks must run.</summary>
@@ -8,7 +10,7 @@ public delegate void PageRequest<TRow>(int page, Action<IReadOnlyList<TRow>> suc
 /// <param name="added">Hears the rows of each page, once they are in <see cref="Rows"/>.</param>
 public sealed class PagedList<TRow>(PageRequest<TRow> request, Action<IReadOnlyList<TRow>> added)
 {
-    private readonly List<TRow> rows = [];
+    private readonly PagedRows rows = new();
     private int nextPage;
     private bool isWaiting;
 
@@ -54,7 +56,49 @@ public sealed class PagedList<TRow>(PageRequest<TRow> request, Action<IReadOnlyL
     {
         nextPage++;
         HasNextPage = hasNextPage;
-        rows.AddRange(page);
+        rows.Add(page);
         added(page);
+    }
+
+    /// <summary>The pages one after the other, kept as they came: a page of thousands of rows is not copied.</summary>
+    private sealed class PagedRows : IReadOnlyList<TRow>
+    {
+        private readonly List<IReadOnlyList<TRow>> pages = [];
+
+        // Where each page starts among the rows.
+        private readonly List<int> starts = [];
+
+        public int Count { get; private set; }
+
+        public TRow this[int index]
+        {
+            get
+            {
+                ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)index, (uint)Count, nameof(index));
+                int page = starts.BinarySearch(index);
+                page = page >= 0 ? page : ~page - 1;
+                return pages[page][index - starts[page]];
+            }
+        }
+
+        public void Clear()
+        {
+            pages.Clear();
+            starts.Clear();
+            Count = 0;
+        }
+
+        public void Add(IReadOnlyList<TRow> page)
+        {
+            if (page.Count == 0)
+                return;
+            pages.Add(page);
+            starts.Add(Count);
+            Count += page.Count;
+        }
+
+        public IEnumerator<TRow> GetEnumerator() => pages.SelectMany(page => page).GetEnumerator();
+
+        IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
     }
 }

@@ -26,8 +26,13 @@ public sealed class KPIntegralWallHomeModel() : KPSDKExtends.ViewModel<KPIntegra
     {
         List<KPIntegralItem> candidates =
             [.. games.Where(game => game.homeImage.Length > 0).OrderBy(game => (game.IsInstalled, game.index))];
-        candidates.ForEach(game => LoadUtils.SetImage(game.homeImage, null));
-        if (isShow || candidates.Count == 0 || Marks.IsDay(KPSDK.InstallDayKey, Clock.Now))
+        if (candidates.Count == 0)
+            return;
+
+        // Only the poster that is to show next is fetched ahead, on the first day too: a wall may list thousands of games, each
+        // with a poster.
+        LoadUtils.SetImage(InTurn(candidates).homeImage, null);
+        if (isShow || Marks.IsDay(KPSDK.InstallDayKey, Clock.Now))
             return;
 
         // It waits for its turn among the pages that open by themselves, and only a game that has been shown takes its turn in
@@ -37,12 +42,17 @@ public sealed class KPIntegralWallHomeModel() : KPSDKExtends.ViewModel<KPIntegra
             if (isShow || !CanShow)
                 return false;
             isShow = true;
-            var itemShowList = new Rotation(PromotedKey);
-            KPIntegralItem chosen = candidates.Find(game => !itemShowList.HasShown(game.prdId)) ?? candidates[0];
-            itemShowList.NoteShown(chosen.prdId);
+            KPIntegralItem chosen = InTurn(candidates);
+            new Rotation(PromotedKey).NoteShown(chosen.prdId);
             Show(chosen, null);
             return true;
         });
+    }
+
+    private static KPIntegralItem InTurn(List<KPIntegralItem> candidates)
+    {
+        var itemShowList = new Rotation(PromotedKey);
+        return candidates.Find(game => !itemShowList.HasShown(game.prdId)) ?? candidates[0];
     }
 }
 

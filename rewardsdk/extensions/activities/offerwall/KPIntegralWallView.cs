@@ -11,6 +11,9 @@ public sealed class KPIntegralWallView : KPExtendsView
     private const float SnapTime = 0.5f;
 
     private readonly List<KPIntegralItemInt> shown = [];
+
+    // The banners that have come into view since the tiles were last built: each build reports each banner once, as it is seen.
+    private readonly HashSet<KPOtherItem> seenBanners = new(ReferenceEqualityComparer.Instance);
     private readonly RowKind<KPIntegralItemInt> gameTiles =
         new(list => KPIntegralWallTemplate.AddGameTile(list).Owner, entry => KPIntegralWallItem.HeightOf((KPIntegralItem)entry));
     private readonly RowKind<KPIntegralItemInt> bannerTiles = new(KPIntegralWallTemplate.BannerTileHeight, BannerTile.AddTo);
@@ -42,14 +45,16 @@ public sealed class KPIntegralWallView : KPExtendsView
     {
         shown.Clear();
         shown.AddRange(Model.commonData!);
+        seenBanners.Clear();
         targetItem = -1;
         string target = Model.targetPrdid;
-        for (int slot = 0; slot < shown.Count; slot++)
+        for (int slot = shown.Count - 1; target.Length > 0 && slot >= 0; slot--)
         {
-            if (shown[slot] is KPOtherItem banner)
-                BannerTile.ReportShown(banner);
-            else if (target.Length > 0 && shown[slot] is KPIntegralItem game && game.prdId == target)
+            if (shown[slot] is KPIntegralItem game && game.prdId == target)
+            {
                 targetItem = slot;
+                break;
+            }
         }
 
         if (isUpdate)
@@ -101,8 +106,11 @@ public sealed class KPIntegralWallView : KPExtendsView
         leadingGame >= 0 && HasTile(leadingGame) ? List.Reveal(leadingGame)?.Get<KPIntegralWallItem>()?.FirstButton : null;
 
     /// <summary>Scrolls a tile to the top of the list, or as near to it as the list's end allows.</summary>
-    public void SnapTo(int tile) =>
-        this.TweenValue(ScrollRect.Offset.Y, Math.Min(List.TopOf(tile), ScrollRect.Range.Y), SnapTime, y => ScrollRect.Offset = new Vector2(0, y));
+    public void SnapTo(int tile)
+    {
+        float target = List.OffsetToStart(tile);
+        this.TweenValue(ScrollRect.Offset.Y, target, SnapTime, y => ScrollRect.Offset = new Vector2(0, y));
+    }
 
     protected override void OnStart()
     {
@@ -135,7 +143,7 @@ public sealed class KPIntegralWallView : KPExtendsView
     private void Draw(SceneObject tile, KPIntegralItemInt entry, int slot)
     {
         if (entry is KPOtherItem banner)
-            tile.Require<BannerTile>().Show(banner);
+            tile.Require<BannerTile>().Show(banner, List, seenBanners);
         else if (entry is KPIntegralItem game)
             tile.Require<KPIntegralWallItem>().ShowContent(this, game, slot);
     }

@@ -127,9 +127,31 @@ public sealed class KPDailyBonusView : KPExtendsView
             : Texts.Format("Defeated players", $"<color=\"#F10D1D\">{configModel.PercentBeaten:0.#}%</color>");
         todayBonusText.Text = $"{Texts.Get("Withdrawal Today")}: <color=\"#3BB64C\">{Cash(leftToday)}</color>";
 
-        List<KPDailBonusRankModel> leaders = [.. configModel.rankList.OrderBy(entry => entry.rank)];
+        List<KPDailBonusRankModel> leaders = Leaders(configModel.rankList, otherRankText.Count);
         foreach ((int place, Label line) in otherRankText.Index())
             line.Text = place < leaders.Count ? $"ID{leaders[place].MaskedName}:{Cash(leaders[place].dailyBonusTotalAmount)}" : "";
+    }
+
+    /// <summary>
+    /// The first <paramref name="count"/> entries by rank, those of one rank in the order that they came, picked in one walk: a reply
+    /// may rank thousands, of whom only the leaders show.
+    /// </summary>
+    private static List<KPDailBonusRankModel> Leaders(KPDailBonusRankModel[] ranked, int count)
+    {
+        List<KPDailBonusRankModel> leaders = new(count + 1);
+        foreach (KPDailBonusRankModel entry in ranked)
+        {
+            int place = leaders.Count;
+            while (place > 0 && leaders[place - 1].rank > entry.rank)
+                place--;
+            if (place >= count)
+                continue;
+            leaders.Insert(place, entry);
+            if (leaders.Count > count)
+                leaders.RemoveAt(count);
+        }
+
+        return leaders;
     }
 
     private void WithdrawBonus()

@@ -1,0 +1,156 @@
+using WobbleGemDrop.RewardSdk.Extensions.Activities.GuessSuit;
+using WobbleGemDrop.RewardSdk.Extensions.Malls.DailyBonus;
+using WobbleGemDrop.RewardSdk.Tests.Friends;
+
+namespace WobbleGemDrop.RewardSdk.Tests;
+
+/// <summary>
+/// Pages that show what a reply lists, opened on a short reply and on one of tens of thousands of entries. A reply is read on a
+/// worker, so what the main thread allocates in the opening is the cost of the frames: it is to be that of the rows in view.
+/// </summary>
+public sealed class LongReplyTests
+{
+    private const int Few = 10;
+    private const int Long = 50_000;
+
+    /// <param name="Replies">The address that each reply answers, and the reply for so many entries.</param>
+    /// <param name="Open">Opens the page from the start and waits for it to rest.</param>
+    /// <param name="Shown">What the page shows first: it tells that the whole reply was read.</param>
+    /// <param name="Expected">What it should show for so many entries.</param>
+    private sealed record Page(
+        TestOptions Options,
+        Func<int, (string Path, string Body)[]> Replies,
+        Action<GameHarness> Open,
+        Func<GameHarness, string> Shown,
+        Func<int, string> Expected);
+
+    private static readonly Dictionary<string, Page> Pages = new()
+    {
+        // Ranks from the last entry down to 1, and the third from the end shares the second's rank: the leaders are the first by
+        // rank, of two of one rank the one that came first.
+        ["daily bonus leaders"] = new(
+            new TestOptions().WithOnly("Balance", "daily_bonus"),
+            entries =>
+            [
+                ("/daily_bonus", Envelope(new
+                {
+                    dailyBonusAmount = 0.5,
+                    myRank = 0.5,
+                    rankList = Enumerable.Range(0, entries).Select(entry => new
+                    {
+                        rank = entry == entries - 3 ? 2 : entries - entry,
+                        name = $"player{entry:00000}",
+                        dailyBonusTotalAmount = Math.Min(entries - entry, 2),
+                    }),
+                })),
+            ],
+            game =>
+            {
+                game.Tap("DailyBonusEntrance");
+                game.Find<KPDailyBonusView>();
+            },
+            game => string.Join(" ", game.Find<KPDailyBonusView>().otherRankText.Select(line => line.Text)),
+            entries => $"IDpl**{(entries - 1) % 100:00}:$1 IDpl**{(entries - 3) % 100:00}:$2 IDpl**{(entries - 2) % 100:00}:$2"),
+
+        // Two businesses' payouts, oldest first, which the page shows newest first. A dollar account's payouts are on its card's
+        // page, so the account is another. The mall asks for them as it opens.
+        ["mall payouts"] = new(
+            new TestOptions { Country = "ID" }.WithOnly("Balance", "ad_rebate", "custom_withdraw"),
+            entries =>
+            [
+                ("/withdrawRecord", Envelope(new
+                {
+                    symbol = "Rp",
+                    currency = "IDR",
+                    beanList = Enumerable.Range(1, entries).Select(entry =>
+                        new { ctime = $"2026-01-01 {entry:00000}", withdrawType = "paypal", transferStatus = 2, amount = "1" }),
+                })),
+            ],
+            game =>
+            {
+                game.Tap("PointsMallEntrance");
+                game.Tap("KPPointsMallView/Records");
+                game.Find("Record");
+            },
+            game => FirstRow(game, "KPPointsMallRecordView", "Time"),
+            entries => $"2026-01-01 {entries:00000}"),
+
+        // Spades, and a club last, which is the card marked new.
+        ["guess-suit history"] = new(
+            new TestOptions().WithOnly("guess_color", "Balance", "ad_rebate"),
+            entries => [("/guess_color", Envelope(new { freeTimes = 3, rewardHistory = (int[])[.. Enumerable.Repeat(1, entries - 1), 3] }))],
+            game =>
+            {
+                game.Tap("GuessSuitEntrance");
+                game.Find("Drawn");
+            },
+            game => string.Join(" ", game.FindAll("Drawn").Where(card => card.Find("new")!.Active).Select(card => card.Require<Image>().Sprite == SuitCard.FaceOf(3) ? "club" : "other")),
+            _ => "club"),
+
+        ["friends' leaderboard"] = new(
+            Visiting.PastGuides,
+            entries =>
+            [
+                ("rank?pageNum=1", Envelope(Enumerable.Range(0, entries).Select(place => new { userId = $"u{place}", num = entries - place }))),
+                ("rank?pageNum=2", Envelope(Array.Empty<object>())),
+            ],
+            game =>
+            {
+                game.Tap("FriendRebateEntrance");
+                game.Tap("KPFriendRebateView/Rank");
+                game.Find("KPFriendRebateRankView/item1");
+            },
+            game => FirstRow(game, "KPFriendRebateRankView", "AdsCount"),
+            entries => $"{entries}"),
+    };
+
+    public static TheoryData<string> PageNames => [.. Pages.Keys];
+
+    [Theory]
+    [MemberData(nameof(PageNames))]
+    public void AnOpeningCostsTheMainThreadNoMoreForTensOfThousandsOfEntriesThanForAFew(string name)
+    {
+        Page page = Pages[name];
+        (long few, string shownFew) = Open(page, Few);
+        (long many, string shownMany) = Open(page, Long);
+
+        Assert.Equal((page.Expected(Few), page.Expected(Long)), (shownFew, shownMany));
+        Assert.InRange(many - few, long.MinValue, 64 * 1024);
+    }
+
+    /// <summary>The label of the top row in view of a page's list.</summary>
+    private static string FirstRow(GameHarness game, string page, string label) =>
+        game.Find($"{page}/List").Require<ScrollView>().Content!.Children
+            .Where(row => row.IsActiveInScene && row.Find(label) is { Active: true })
+            .MaxBy(row => row.WorldBounds.Max.Y)!.Find(label)!.Require<Label>().Text;
+
+    private static string Envelope(object data) => Json.Write(new { code = 0, data });
+
+    // A worker of its own, which the waiting test cannot take the work back from, as it may from a task.
+    private static void OnAnotherThread(Action work)
+    {
+        var worker = new Thread(() => work());
+        worker.Start();
+        worker.Join();
+    }
+
+    /// <summary>What the main thread allocated from the first tap to the page at rest, and what the page shows first.</summary>
+    private static (long Allocated, string Shown) Open(Page page, int entries)
+    {
+        using var game = GameHarness.Start(page.Options);
+        game.Background = OnAnotherThread;
+
+        // The replies are made before the opening, so that what the wire costs to make them is not counted.
+        foreach ((string path, string body) in page.Replies(entries))
+        {
+            HttpReply reply = TestNetwork.Reply(body);
+            game.Network.Intercept(path, _ => reply);
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        page.Open(game);
+        game.Wait(0.2f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        return (allocated, page.Shown(game));
+    }
+}
