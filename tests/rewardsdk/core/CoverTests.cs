@@ -72,11 +72,12 @@ public class CoverTests
         Assert.Equal(2, stage.Network.CallsTo(Origin).Count);
     }
 
-    // A page closed while its covers wait for their turn: none of them is fetched, and a late answer fills no row of it.
+    // A page closed while its covers wait for their turn: none of them is fetched, and the answers of those under way fill no row of it.
     [Fact]
     public void APageClosedWithCoversQueuedFetchesNoneOfThem()
     {
         using var stage = new TestStage();
+        stage.Network.Server = new Answering(Cover(1, 2));
         IDisposable held = stage.Network.Hold("held.test");
         stage.Network.Intercept("covers.test", call => new HttpReply(200, Cover(2, 2)));
         SceneObject page = Scene.Create("Page");
@@ -89,7 +90,7 @@ public class CoverTests
         stage.WaitUntil(() => LoadUtils.Downloading == 0);
         stage.Wait(2 * LoadUtils.SlowDownloadSeconds);
 
-        Assert.Empty(stage.Network.CallsTo(Origin));
+        Assert.Equal((LoadUtils.MostDownloads, 0), (stage.Network.CallsTo("held.test").Count, stage.Network.CallsTo(Origin).Count));
         Assert.All(rows, row => Assert.Null(row.Sprite));
     }
 
@@ -136,5 +137,10 @@ public class CoverTests
         var dice = new Random(entry);
         dice.NextBytes(bitmap.GetPixelSpan());
         return bitmap.Encode(SKEncodedImageFormat.Png, 100).ToArray();
+    }
+
+    private sealed class Answering(byte[] body) : IHttpTransport
+    {
+        public Task<HttpReply> SendAsync(HttpCall call, IProgress<float>? progress = null) => Task.FromResult(new HttpReply(200, body));
     }
 }
