@@ -40,20 +40,18 @@ public static class Pictures
     public const long MostPixels = 4096 * 4096;
 
     /// <summary>
-    /// The most that a still picture keeps, more than any screen shows of one: a larger one is shrunk when it is read, so that
-    /// drawing it never unpacks more than this.
+    /// The most pixels that a still picture keeps, more than any screen shows of one: a larger one is shrunk when it is read, as is
+    /// one longer than <see cref="LongestKeptSide"/>, so that drawing it never unpacks more than this.
     /// </summary>
-    public const int LongestKeptSide = 2048;
-
     public const long MostKeptPixels = 2048 * 1024;
 
-    /// <summary>
-    /// A frame of animation is unpacked on the main thread each time it changes and sent to the graphics card: no larger than what
-    /// one frame may send.
-    /// </summary>
-    public const long MostAnimatedPixels = 1024 * 512;
-
     internal const float DefaultFrameSeconds = 0.1f;
+
+    private const int LongestKeptSide = 2048;
+
+    // A frame of animation is unpacked on the main thread each time it changes and sent to the graphics card: no larger than what
+    // one frame may send.
+    private const long MostAnimatedPixels = 1024 * 512;
 
     private const int MostFrames = 1000;
 
