@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using SkiaSharp;
 
 namespace WobbleGemDrop.Engine.Drawing;
@@ -21,6 +22,9 @@ public sealed class Gif
 
     public int FrameCount => Math.Max(1, frames.Length);
 
+    /// <summary>The bytes that it holds while it is kept.</summary>
+    public long PackedBytes => packed.Length;
+
     /// <summary>How long the frame stays.</summary>
     public float SecondsOf(int frame) =>
         frame < frames.Length && frames[frame].Duration > 0 ? frames[frame].Duration / 1000f : Pictures.DefaultFrameSeconds;
@@ -32,13 +36,44 @@ public sealed class Gif
 /// <summary>Reads and writes PNG, JPEG and GIF. The bytes may come from anywhere: what is broken or too large gives null.</summary>
 public static class Pictures
 {
+    /// <summary>Larger pictures are refused before anything is unpacked.</summary>
     public const long MostPixels = 4096 * 4096;
+
+    /// <summary>
+    /// The most that a still picture keeps, more than any screen shows of one: a larger one is shrunk when it is read, so that
+    /// drawing it never unpacks more than this.
+    /// </summary>
+    public const int LongestKeptSide = 2048;
+
+    public const long MostKeptPixels = 2048 * 1024;
+
+    /// <summary>
+    /// A frame of animation is unpacked on the main thread each time it changes and sent to the graphics card: no larger than what
+    /// one frame may send.
+    /// </summary>
+    public const long MostAnimatedPixels = 1024 * 512;
 
     internal const float DefaultFrameSeconds = 0.1f;
 
     private const int MostFrames = 1000;
 
+    // A picture read row by row holds a few of its rows at once.
+    private static long unpackedBytes;
+
+    /// <summary>The largest buffer of pixels that reading a picture has held since this was last reset.</summary>
+    public static long LargestUnpacked
+    {
+        get => Interlocked.Read(ref unpackedBytes);
+        set => Interlocked.Exchange(ref unpackedBytes, value);
+    }
+
+    // Like the sprites that they are kept with, read on any thread and outliving any one stage.
+    private static readonly ConditionalWeakTable<Sprite, StrongBox<long>> Held = [];
+
     public static Sprite? Decode(byte[] bytes, string name = "") => Check(bytes, name, firstOnly: true)?.Still;
+
+    /// <summary>The packed bytes that a picture read here holds while it is kept, its rasters aside; 0 for other sprites.</summary>
+    public static long HeldBytes(Sprite sprite) => Held.TryGetValue(sprite, out StrongBox<long>? bytes) ? bytes.Value : 0;
 
     /// <summary>A still picture comes back as a single frame.</summary>
     public static Gif? DecodeGif(byte[] bytes, string name = "") =>
@@ -106,25 +141,96 @@ public static class Pictures
             return null;
         SKCodecFrameInfo[] timing = firstOnly ? [] : codec.FrameInfo;
         int count = Math.Max(1, timing.Length);
-        if (count > MostFrames || (long)codec.Info.Width * codec.Info.Height * count > MostPixels)
+        long pixels = (long)codec.Info.Width * codec.Info.Height;
+        if (count > MostFrames || pixels * count > MostPixels || (count > 1 && pixels > MostAnimatedPixels))
             return null;
+        var size = new Vector2(codec.Info.Width, codec.Info.Height);
+        if (count == 1)
+            return ReadStill(codec, data) is { } kept ? (timing, size, KeptPacked(name, kept, size)) : null;
 
-        using var bitmap = new SKBitmap(new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Bgra8888, SKAlphaType.Premul));
+        using var bitmap = new SKBitmap(Unpacked(codec.Info.Width, codec.Info.Height));
+        NoteUnpacked(bitmap.ByteCount);
         for (int i = 0; i < count; i++)
         {
             if (!GifPlayback.Unpack(codec, timing, i, i - 1, bitmap))
                 return null;
         }
 
-        return (timing, new Vector2(codec.Info.Width, codec.Info.Height), count == 1 ? KeptPacked(name, data) : null);
+        return (timing, size, null);
+    }
+
+    private static SKImageInfo Unpacked(int width, int height) => new(width, height, SKColorType.Bgra8888, SKAlphaType.Premul);
+
+    private static void NoteUnpacked(long bytes)
+    {
+        long seen = Interlocked.Read(ref unpackedBytes);
+        while (bytes > seen && Interlocked.CompareExchange(ref unpackedBytes, bytes, seen) != seen)
+            seen = Interlocked.Read(ref unpackedBytes);
+    }
+
+    // The packed picture to keep, or null for one that is broken. Where the format allows (JPEG), it is read a few rows at a
+    // time, so that a large one costs a few of its rows, and shrunk on the way when larger than what is kept; one that cannot be
+    // read so (PNG, GIF) is unpacked whole, and refused before that when larger than what is kept.
+    private static SKData? ReadStill(SKCodec codec, SKData data)
+    {
+        (int width, int height) = (codec.Info.Width, codec.Info.Height);
+        int shrink = Math.Max(1, (Math.Max(width, height) + LongestKeptSide - 1) / LongestKeptSide);
+        while ((long)(width / shrink) * (height / shrink) > MostKeptPixels)
+            shrink++;
+
+        if (codec.ScanlineOrder == SKCodecScanlineOrder.TopDown && codec.StartScanlineDecode(Unpacked(width, height)) == SKCodecResult.Success)
+            return ReadRows(codec, shrink, out SKData? shrunk) ? shrunk ?? SKData.CreateCopy(data.AsSpan()) : null;
+        if (shrink > 1)
+            return null;
+        using var whole = new SKBitmap(Unpacked(width, height));
+        NoteUnpacked(whole.ByteCount);
+        return codec.GetPixels(whole.Info, whole.GetPixels()) == SKCodecResult.Success ? SKData.CreateCopy(data.AsSpan()) : null;
+    }
+
+    // Reads every row, in strips of as many rows as are shrunk into one: false when one is missing. A picture that is shrunk
+    // comes out packed again.
+    private static bool ReadRows(SKCodec codec, int shrink, out SKData? shrunk)
+    {
+        shrunk = null;
+        (int width, int height) = (codec.Info.Width, codec.Info.Height);
+        using var strip = new SKBitmap(Unpacked(width, shrink));
+        using var small = shrink > 1 ? new SKBitmap(Unpacked(Math.Max(1, width / shrink), Math.Max(1, height / shrink))) : null;
+        using var row = small != null ? new SKBitmap(Unpacked(small.Width, 1)) : null;
+        NoteUnpacked(strip.ByteCount);
+        for (int top = 0; top < height; top += shrink)
+        {
+            int rows = Math.Min(shrink, height - top);
+            if (codec.GetScanlines(strip.GetPixels(), rows, strip.RowBytes) != rows)
+                return false;
+            if (small == null || row == null || top / shrink >= small.Height)
+                continue;
+            using (var part = new SKBitmap())
+            {
+                part.InstallPixels(Unpacked(width, rows), strip.GetPixels(), strip.RowBytes);
+                part.ScalePixels(row, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
+            }
+
+            row.GetPixelSpan().CopyTo(small.GetPixelSpan()[(top / shrink * small.RowBytes)..]);
+        }
+
+        shrunk = small?.Encode(SKEncodedImageFormat.Png, 100);
+        return true;
     }
 
     // Downloaded pictures are kept for the whole run and seldom seen, so a still one is unpacked only while it is shown.
-    private static VectorSprite KeptPacked(string name, SKData encoded)
+    // A picture shrunk when it was read keeps its size, and is drawn stretched to it.
+    private static VectorSprite KeptPacked(string name, SKData encoded, Vector2 size)
     {
         var packed = SKImage.FromEncodedData(encoded);
+        long bytes = encoded.Size;
+        encoded.Dispose();
         var sampling = new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear);
-        return VectorSprite.OfDrawing(name, new Vector2(packed.Width, packed.Height), canvas => canvas.DrawImage(packed, 0, 0, sampling));
+        long unpacks = (long)packed.Width * packed.Height;
+        VectorSprite sprite = size.X == packed.Width && size.Y == packed.Height
+            ? VectorSprite.OfDrawing(name, size, canvas => canvas.DrawImage(packed, 0, 0, sampling), unpacks)
+            : VectorSprite.OfDrawing(name, size, canvas => canvas.DrawImage(packed, SKRect.Create(size.X, size.Y), sampling), unpacks);
+        Held.Add(sprite, new StrongBox<long>(bytes));
+        return sprite;
     }
 }
 

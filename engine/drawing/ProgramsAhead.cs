@@ -13,13 +13,14 @@ namespace WobbleGemDrop.Engine.Drawing;
 internal sealed class ProgramsAhead : IDisposable
 {
     private const int Side = 32;
-    private const int Kinds = 4;
+    private const int Kinds = 8;
 
     // The software GL builds its reading of a picture anew for sides of a power of two, which art seldom has.
     private const int PictureWidth = 12;
     private const int PictureHeight = 10;
 
     private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
+    private static readonly SKSamplingOptions Mipmapped = new(SKFilterMode.Linear, SKMipmapMode.Linear);
 
     private readonly SKPaint paint = new();
     private readonly SKRoundRect window = new(new SKRect(2, 2, Side - 2, Side - 2), 8, 8);
@@ -45,7 +46,7 @@ internal sealed class ProgramsAhead : IDisposable
         switch (next++)
         {
             case 0:
-                DrawInWindow(canvas, Keep(Picture()));
+                DrawInWindow(canvas, Keep(Picture()), Smooth);
                 break;
             case 1:
                 DrawTurnedPanel(canvas);
@@ -53,9 +54,21 @@ internal sealed class ProgramsAhead : IDisposable
             case 2:
                 DrawTurnedSector(canvas, Keep(Picture()));
                 break;
-            default:
+            case 3:
                 if (CardPicture(card) is { } onCard)
-                    DrawInWindow(canvas, Keep(onCard).Picture);
+                    DrawInWindow(canvas, Keep(onCard).Picture, Smooth);
+                break;
+            case 4:
+                DrawInWindow(canvas, Keep(Picture(4)), Mipmapped);
+                break;
+            case 5:
+                DrawSliced(canvas, Keep(Picture()));
+                break;
+            case 6:
+                DrawTurnedShading(canvas);
+                break;
+            default:
+                DrawFading(canvas, Keep(Picture()));
                 break;
         }
 
@@ -73,11 +86,42 @@ internal sealed class ProgramsAhead : IDisposable
         next = Kinds;
     }
 
-    // A picture in a rounded window that cuts its corners, as a carousel shows its banners and a scratch card its cover.
-    private void DrawInWindow(SKCanvas canvas, SKImage picture)
+    // A picture in a rounded window that cuts its corners, as a carousel shows its banners and a scratch card its cover. Skia draws one
+    // that is shrunk and sampled from its smaller copies, as a downloaded picture is, in a way of its own; an enlarged one it samples
+    // as if it had none.
+    private void DrawInWindow(SKCanvas canvas, SKImage picture, SKSamplingOptions sampling)
+    {
+        // White, as a tint that changes nothing leaves the paint.
+        paint.Reset();
+        paint.Color = SKColors.White;
+        canvas.ClipRoundRect(window, antialias: true);
+        canvas.DrawImage(picture, new SKRect(0, 0, Side, Side), sampling, paint);
+    }
+
+    // A picture cut in nine, its corners kept and its middle stretched, as a sliced image draws a button or a frame.
+    private void DrawSliced(SKCanvas canvas, SKImage picture)
     {
         paint.Reset();
-        canvas.ClipRoundRect(window, antialias: true);
+        paint.Color = SKColors.White;
+        canvas.DrawImageNinePatch(picture, new SKRectI(3, 3, PictureWidth - 3, PictureHeight - 3), new SKRect(0, 0, Side, Side), SKFilterMode.Linear, paint);
+    }
+
+    // A turned rounded rectangle shaded from top to bottom, as a panel with a shaded face is while it wobbles in.
+    private void DrawTurnedShading(SKCanvas canvas)
+    {
+        paint.Reset();
+        paint.IsAntialias = true;
+        paint.Shader = Keep(SKShader.CreateLinearGradient(
+            new SKPoint(0, 10), new SKPoint(0, Side - 10), [new SKColor(250, 200, 80), new SKColor(230, 120, 30)], SKShaderTileMode.Clamp));
+        canvas.RotateDegrees(20, Side / 2, Side / 2);
+        canvas.DrawRoundRect(new SKRect(6, 10, Side - 6, Side - 10), 4, 4, paint);
+    }
+
+    // A picture drawn see-through, as one that fades in or out.
+    private void DrawFading(SKCanvas canvas, SKImage picture)
+    {
+        paint.Reset();
+        paint.Color = SKColors.White.WithAlpha(128);
         canvas.DrawImage(picture, new SKRect(0, 0, Side, Side), Smooth, paint);
     }
 
@@ -109,10 +153,10 @@ internal sealed class ProgramsAhead : IDisposable
         canvas.DrawPath(sector, paint);
     }
 
-    // Rasterised art is premultiplied, as Skia makes it.
-    private static SKImage Picture()
+    // Rasterised art is premultiplied, as Skia makes it. Enlarged, its sides are still not powers of two.
+    private static SKImage Picture(int enlarged = 1)
     {
-        var info = new SKImageInfo(PictureWidth, PictureHeight, SKColorType.Bgra8888, SKAlphaType.Premul);
+        var info = new SKImageInfo(PictureWidth * enlarged, PictureHeight * enlarged, SKColorType.Bgra8888, SKAlphaType.Premul);
         using var bitmap = new SKBitmap(info);
         bitmap.Erase(new SKColor(60, 140, 220, 200));
         return SKImage.FromBitmap(bitmap);

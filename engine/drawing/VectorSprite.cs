@@ -6,8 +6,11 @@ using Svg.Skia;
 namespace WobbleGemDrop.Engine.Drawing;
 
 /// <summary>A recorded drawing, made when first needed and rasterised for each size that it is shown at.</summary>
-internal sealed class VectorSprite(string name, Func<VectorSprite.Drawing> record) : Sprite(name)
+internal sealed class VectorSprite(string name, Func<VectorSprite.Drawing> record, long unpacks = 0) : Sprite(name)
 {
+    // A drawing that unpacks a picture larger than this to play is never rasterised by a live frame itself, however small it is shown.
+    private const long MostUnpackedNow = 256 * 256;
+
     private const int MostExactSizes = 4;
     private const int LongestSide = 4096;
     private const int WidestQuickRaster = 140;
@@ -22,12 +25,13 @@ internal sealed class VectorSprite(string name, Func<VectorSprite.Drawing> recor
 
     public static VectorSprite OfSvg(string name, string file) => new(name, () => Read(file));
 
-    public static VectorSprite OfDrawing(string name, Vector2 size, Action<SKCanvas> draw) => new(name, () =>
+    /// <summary><paramref name="unpacks"/> is the pixels of the pictures that playing the drawing unpacks.</summary>
+    public static VectorSprite OfDrawing(string name, Vector2 size, Action<SKCanvas> draw, long unpacks = 0) => new(name, () =>
     {
         using var recorder = new SKPictureRecorder();
         draw(recorder.BeginRecording(SKRect.Create(size.X, size.Y)));
         return new Drawing(recorder.EndRecording());
-    });
+    }, unpacks);
 
     /// <summary>Reads the drawing now, if it has not been read yet. Safe from any thread.</summary>
     internal void Read() => _ = art.Value;
@@ -53,7 +57,8 @@ internal sealed class VectorSprite(string name, Func<VectorSprite.Drawing> recor
         }
 
         int width = WidthFor(density * magnification);
-        if (Find(width) != null || (width <= WidestQuickRaster && RasterCache.TryRasteriseNow((long)width * HeightFor(width))))
+        if (Find(width) != null
+            || (width <= WidestQuickRaster && unpacks <= MostUnpackedNow && RasterCache.TryRasteriseNow((long)width * HeightFor(width))))
             return PictureFor(density, magnification);
         coming ??= StartRasterising(width);
         return KeptPicture();

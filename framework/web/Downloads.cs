@@ -12,7 +12,8 @@ internal static class Downloads
             return Pictures.Decode(bytes) as T;
         if (typeof(T) == typeof(Gif))
             return Pictures.DecodeGif(bytes) as T;
-        if (typeof(T) != typeof(Texture) || Pictures.Decode(bytes) is not { } picture)
+        // A texture holds all the pixels of the picture, which one shrunk when it was read no longer has.
+        if (typeof(T) != typeof(Texture) || Pictures.Decode(bytes) is not { } picture || picture.Size.X * picture.Size.Y > Pictures.MostKeptPixels)
             return null;
         var texture = new Texture((int)picture.Size.X, (int)picture.Size.Y);
         texture.CopyFrom(picture);

@@ -125,6 +125,51 @@ public sealed class DrawingTests : StageTest
         Assert.NotEqual(SKColors.Black, ColorAt(180, 0));
     }
 
+    // The first frame starts and lays out the scene and draws nothing of it; each of the others draws as much of the picture out of
+    // sight as its share of time allows, at least one item, so that a share of none draws one a frame. The scene's time waits for
+    // the picture.
+    [Theory]
+    [InlineData(1, 0, 2)]
+    [InlineData(3, 0, 4)]
+    [InlineData(3, 60_000, 2)]
+    public void TheFirstPictureComesOnlyOnceEachOfItsItemsHasBeenDrawnOutOfSight(int boxes, int shareMilliseconds, int blackFrames)
+    {
+        for (int i = 0; i < boxes; i++)
+            Box(Color.Red).At(-200 + 200 * i, 0);
+        Stage.PrepareFirstPicture(TimeSpan.FromMilliseconds(shareMilliseconds));
+        Assert.Equal(blackFrames, BlackFramesBeforeTheFirstPicture(-200));
+        for (int i = 0; i < boxes; i++)
+            Assert.Equal(SKColors.Red, ColorAt(-200 + 200 * i, 0));
+    }
+
+    // Large art is made on another thread, not in a frame of its own, and the picture waits for a pass that finds it ready.
+    [Fact]
+    public void TheFirstPictureWaitsForItsArtToComeFromAnotherThread()
+    {
+        Restart(background: work => work());
+        // At a size that no other test draws it at: rasters outlive a stage.
+        Root.Child("Art").Sized(321).Add(new Image { Sprite = Resources.Require<Sprite>("Texture/Bubble_L/bubble2") });
+        Stage.PrepareFirstPicture(TimeSpan.Zero);
+        Assert.Equal(3, BlackFramesBeforeTheFirstPicture(0));
+    }
+
+    private int BlackFramesBeforeTheFirstPicture(float x)
+    {
+        double startedAt = Clock.Time;
+        int frames = 0;
+        do
+        {
+            Assert.Equal(startedAt, Clock.Time);
+            Pass();
+            Draw(isLive: true);
+            frames++;
+        }
+        while (ColorAt(x, 0) == SKColors.Black && frames < 10);
+
+        Assert.True(Clock.Time > startedAt);
+        return frames - 1;
+    }
+
     // Each step of the work done ahead can take a few milliseconds of a frame. The first frame after the pages are queued is left
     // to what it shows, and a page is built in a frame of its own, apart from the one that takes in the art of the page before.
     [Fact]
@@ -349,6 +394,75 @@ public sealed class DrawingTests : StageTest
         Assert.All([encoded.ToArray(), good[..^30], [], [1, 2, 3]], (byte[] bytes) => Assert.Null(Pictures.Decode(bytes)));
     }
 
+    // A JPEG is read a few rows at a time: one larger than any screen shows is shrunk on the way and drawn at its own size. A PNG
+    // is unpacked whole, so one as large, or a bomb's header, is refused before a pixel is unpacked; a file cut short is refused.
+    [Fact]
+    public void APictureCostsAFewOfItsRowsToReadAndNoMoreThanAScreenToKeep()
+    {
+        using var halves = new SKBitmap(4096, 4096, SKColorType.Bgra8888, SKAlphaType.Premul);
+        using (var canvas = new SKCanvas(halves))
+        {
+            canvas.Clear(SKColors.Red);
+            canvas.DrawRect(2048, 0, 2048, 4096, new SKPaint { Color = SKColors.Blue });
+        }
+
+        byte[] huge = halves.Encode(SKEncodedImageFormat.Jpeg, 90).ToArray();
+        Pictures.LargestUnpacked = 0;
+
+        Sprite kept = Pictures.Decode(huge)!;
+
+        Assert.Equal(new Vector2(4096), kept.Size);
+        Assert.InRange(Pictures.LargestUnpacked, 1, 4096 * 4 * 8);
+        Assert.InRange(Pictures.HeldBytes(kept), 1, Pictures.MostKeptPixels);
+        Root.Child("Cover").Sized(200).Add(new Image { Sprite = kept });
+        Draw();
+        Assert.Equal([(255, 0), (0, 255)], new[] { ColorAt(-50, 0), ColorAt(50, 0) }.Select(color => (color.Red / 128 * 255, color.Blue / 128 * 255)));
+
+        Pictures.LargestUnpacked = 0;
+        byte[] hugePng = halves.Encode(SKEncodedImageFormat.Png, 100).ToArray();
+        Assert.All(
+            [hugePng, PngOfSize(20000, 20000), huge[..(huge.Length / 2)]],
+            (byte[] bytes) => Assert.Null(Pictures.Decode(bytes)));
+        Assert.InRange(Pictures.LargestUnpacked, 0, 4096 * 4 * 8);
+    }
+
+    // A live frame rasterises a small picture itself, but unpacks none larger than a small one, however small it is shown.
+    [Fact]
+    public void ALargePictureShownSmallIsUnpackedOffTheFrame()
+    {
+        // Until the screen has kept its size for some frames, all art is drawn at once.
+        for (int frame = 0; frame < 30; frame++)
+            Draw(isLive: true);
+        Image[] covers = [.. new[] { 200, 1400 }.Select((side, i) =>
+        {
+            using var green = new SKBitmap(side, side, SKColorType.Bgra8888, SKAlphaType.Premul);
+            green.Erase(SKColors.Lime);
+            Sprite cover = Pictures.Decode(green.Encode(SKEncodedImageFormat.Png, 100).ToArray())!;
+            return Root.Child($"Cover{i}").Sized(50).At(i * 100, 0).Add(new Image { Sprite = cover });
+        })];
+
+        Draw(isLive: true);
+        Assert.Equal([SKColors.Lime, SKColors.Black], [ColorAt(0, 0), ColorAt(100, 0)]);
+        for (int frame = 0; frame < 60 && ColorAt(100, 0) != SKColors.Lime; frame++)
+        {
+            Pass();
+            Draw(isLive: true);
+        }
+
+        Assert.Equal([SKColors.Lime, SKColors.Lime], [ColorAt(0, 0), ColorAt(100, 0)]);
+    }
+
+    // Each change of frame is unpacked on the main thread and sent to the graphics card.
+    [Fact]
+    public void AnAnimationWhoseFramesAreLargerThanAFrameMaySendIsRefused()
+    {
+        string Gif(string size) => "474946383961" + size + "800000" + "FF00000000FF" + string.Concat(Enumerable.Repeat(
+            "21F90400" + "0A000000" + "2C000000000100010000" + "0202440100", 2)) + "3B";
+
+        Assert.Equal(2, Pictures.DecodeGif(Convert.FromHexString(Gif("00020001")))?.FrameCount);
+        Assert.Null(Pictures.DecodeGif(Convert.FromHexString(Gif("00040004"))));
+    }
+
     [Fact]
     public void AGifLoopsThroughItsFramesAtItsOwnPace()
     {
@@ -473,6 +587,36 @@ public sealed class DrawingTests : StageTest
     }
 
     // Two pixels: both red, then the left one blue, then the right one blue too, each drawn over the frame before.
+    // The header of a grey PNG of that size with the first of its rows, a few dozen bytes in all.
+    private static byte[] PngOfSize(int width, int height)
+    {
+        static byte[] Chunk(string type, byte[] data)
+        {
+            byte[] typed = [.. System.Text.Encoding.ASCII.GetBytes(type), .. data];
+            uint crc = ~0u;
+            foreach (byte each in typed)
+            {
+                crc ^= each;
+                for (int bit = 0; bit < 8; bit++)
+                    crc = (crc >> 1) ^ (0xEDB88320u & (0u - (crc & 1)));
+            }
+
+            return [.. BigEndian(data.Length), .. typed, .. BigEndian((int)~crc)];
+        }
+
+        static byte[] BigEndian(int value) => [(byte)(value >> 24), (byte)(value >> 16), (byte)(value >> 8), (byte)value];
+        using var row = new MemoryStream();
+        using (var packer = new System.IO.Compression.ZLibStream(row, System.IO.Compression.CompressionLevel.Fastest))
+            packer.Write(new byte[width + 1]);
+        return
+        [
+            0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A,
+            .. Chunk("IHDR", [.. BigEndian(width), .. BigEndian(height), 8, 0, 0, 0, 0]),
+            .. Chunk("IDAT", row.ToArray()),
+            .. Chunk("IEND", []),
+        ];
+    }
+
     private static byte[] TwoPixelGif(int hundredths)
     {
         const string Header = "474946383961" + "02000100800000" + "FF00000000FF";

@@ -3,10 +3,23 @@ namespace WobbleGemDrop.RewardSdk.Core.Controls;
 /// <summary>Fills images and sound sources from a web address or a resource path.</summary>
 public static class LoadUtils
 {
-    private static Dictionary<string, Sprite> cacheImage => field ??= [];
+    /// <summary>Downloads of pictures under way at once; the others wait their turn, and go when no row wants them any more.</summary>
+    public const int MostDownloads = 4;
 
-    /// <summary>The images that wait for each download under way.</summary>
+    private static KeptPictures<Sprite> cacheImage => field ??= new(Pictures.HeldBytes);
+
+    /// <summary>The images that wait for each download under way or queued.</summary>
     private static Dictionary<string, List<Image?>> loadingImage => field ??= [];
+
+    private static Queue<Action> queued => field ??= [];
+
+    private static int downloading;
+
+    /// <summary>The packed bytes of the downloaded pictures kept for the next image that asks for one.</summary>
+    public static long KeptBytes => cacheImage.Bytes;
+
+    /// <summary>The downloads of pictures that have started and not ended.</summary>
+    public static int Downloading => downloading;
 
     /// <summary>
     /// An image keeps its sprite when there is nothing to be had. <paramref name="befor"/> is the folder of a resource.
@@ -15,8 +28,11 @@ public static class LoadUtils
     public static void SetImage(string url, Image? image, string befor = "", Action? finish = null)
     {
         // A recycled row must not be given the late picture of the item that it showed before.
-        foreach (List<Image?> others in loadingImage.Values)
-            others.Remove(image);
+        if (image != null)
+        {
+            foreach (List<Image?> others in loadingImage.Values)
+                others.Remove(image);
+        }
 
         if (cacheImage.TryGetValue(url, out Sprite? known))
         {
@@ -27,7 +43,7 @@ public static class LoadUtils
             // Kept under the whole path, so only a caller that gives that path finds it here again.
             string path = $"{befor}/{WithoutExtension(url)}".TrimStart('/');
             if (image != null && Resources.Load<Sprite>(path) is { } sprite)
-                image.Sprite = cacheImage[path] = sprite;
+                image.Sprite = cacheImage.Keep(path, sprite);
         }
         else if (loadingImage.TryGetValue(url, out List<Image?>? waiting))
         {
@@ -67,20 +83,62 @@ public static class LoadUtils
         }
     }
 
+    /// <summary>
+    /// Fetches a picture in its turn, behind at most <see cref="MostDownloads"/> others; <paramref name="wanted"/> is asked when the
+    /// turn comes, and a download that is no longer wanted is dropped unanswered.
+    /// </summary>
+    public static void Fetch<T>(string url, Func<bool> wanted, Action<T?> done)
+        where T : class
+    {
+        queued.Enqueue(() =>
+        {
+            if (!wanted())
+                return;
+            downloading++;
+            WebUtils.Instance.Load<T>(url, loaded =>
+            {
+                downloading--;
+                done(loaded);
+                StartQueued();
+            });
+        });
+        StartQueued();
+    }
+
+    private static void StartQueued()
+    {
+        while (downloading < MostDownloads && queued.TryDequeue(out Action? start))
+            start();
+    }
+
     private static void Download(string url, Image? first, Action? finish)
     {
         List<Image?> waiting = loadingImage[url] = [first];
-        WebUtils.Instance.Load<Sprite>(url, sprite =>
-        {
-            loadingImage.Remove(url);
-            if (sprite != null)
-            {
-                cacheImage[url] = sprite;
-                waiting.ForEach(image => image?.Sprite = sprite);
-            }
 
-            finish?.Invoke();
-        });
+        // A preload (no image) or a caller that waits is always served; rows scrolled away before the turn came are not.
+        bool isKeptForItsOwnSake = first == null || finish != null;
+        Fetch<Sprite>(
+            url,
+            () => isKeptForItsOwnSake || waiting.Count > 0 || Dropped(url, waiting),
+            sprite =>
+            {
+                loadingImage.Remove(url);
+                if (sprite != null)
+                {
+                    cacheImage.Keep(url, sprite);
+                    waiting.ForEach(image => image?.Sprite = sprite);
+                }
+
+                finish?.Invoke();
+            });
+    }
+
+    // A download dropped before it started must not keep later callers waiting for it.
+    private static bool Dropped(string url, List<Image?> waiting)
+    {
+        if (loadingImage.TryGetValue(url, out List<Image?>? listed) && listed == waiting)
+            loadingImage.Remove(url);
+        return false;
     }
 
     private static bool IsAddress(string url) => url.StartsWith("http", StringComparison.Ordinal);

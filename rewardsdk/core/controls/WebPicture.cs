@@ -8,7 +8,7 @@ public sealed class WebPicture : Component
     public required Image banner { get; init; }
     public required GifPlayer banner_gif { get; init; }
 
-    private static Dictionary<string, Gif> Animations => field ??= [];
+    private static KeptPictures<Gif> Animations => field ??= new(gif => gif.PackedBytes);
 
     /// <summary>Makes <paramref name="area"/> show the picture, over what it holds already.</summary>
     public static WebPicture AddTo(SceneObject area) => area.Add(new WebPicture
@@ -29,14 +29,14 @@ public sealed class WebPicture : Component
         else if (Animations.TryGetValue(url, out Gif? known))
             Play(url, known);
         else
-            WebUtils.Instance.Load<Gif>(url, gif => Play(url, gif));
+            LoadUtils.Fetch<Gif>(url, () => url == address && Owner.Exists(), gif => Play(url, gif));
     }
 
     private void Play(string url, Gif? gif)
     {
         if (gif == null)
             return;
-        Animations[url] = gif;
+        Animations.Keep(url, gif);
         if (url == address)
             banner_gif.Shown().Gif = gif;
     }
