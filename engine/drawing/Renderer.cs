@@ -32,6 +32,9 @@ internal sealed class Renderer
     /// <summary>The first picture is being drawn out of sight, and the window shows black meanwhile.</summary>
     public bool IsPreparingFirstPicture => firstPicture is { IsDone: false };
 
+    /// <summary>The window has shown only black since the first picture was asked for: until the next live frame draws it.</summary>
+    public bool HasFirstPictureToShow => firstPicture != null;
+
     public void Draw(List<DrawItem> items, SKCanvas canvas, bool isLive)
     {
         painter.Canvas = canvas;

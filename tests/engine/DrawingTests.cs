@@ -153,6 +153,31 @@ public sealed class DrawingTests : StageTest
         Assert.Equal(3, BlackFramesBeforeTheFirstPicture(0));
     }
 
+    // A tap or a key that comes while the window still shows black was aimed at nothing the player saw, however far the scene has
+    // got: the loading screen's links are laid out in the second black frame. What comes once the picture is shown is heard.
+    [Fact]
+    public void TapsAndKeysBeforeTheFirstPictureIsShownAreDropped()
+    {
+        int clicks = 0;
+        Box(Color.Red).Owner.Add(new Button { Clicked = () => clicks++ });
+        Stage.PrepareFirstPicture(TimeSpan.Zero);
+        var heard = new List<(bool WasShown, bool Clicked, bool Keyed)>();
+        bool wasShown = false;
+        for (int frame = 0; frame < 5; frame++)
+        {
+            int before = clicks;
+            Stage.Input.QueueDown(ScreenPoint(0, 0));
+            Stage.Input.QueueUp(ScreenPoint(0, 0));
+            Stage.Input.QueueKey(Key.Escape);
+            Pass();
+            heard.Add((wasShown, clicks > before, Keyboard.WasPressed(Key.Escape)));
+            Draw(isLive: true);
+            wasShown = ColorAt(0, 0) == SKColors.Red;
+        }
+
+        Assert.Equal([(false, false, false), (false, false, false), (false, false, false), (true, true, true), (true, true, true)], heard);
+    }
+
     private int BlackFramesBeforeTheFirstPicture(float x)
     {
         double startedAt = Clock.Time;
