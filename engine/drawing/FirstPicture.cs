@@ -24,6 +24,9 @@ internal sealed class FirstPicture(TimeSpan share)
     /// <summary>Every item has been drawn: the next frame is the picture itself.</summary>
     public bool IsDone { get; private set; }
 
+    /// <summary>The last pass found all of the art at hand. Otherwise the hold ran out of frames, and the picture must make the rest.</summary>
+    public bool IsWhole => !hasLeftArtOut;
+
     /// <summary>
     /// Draws the frame's share of <paramref name="items"/> on <paramref name="window"/>, each with <paramref name="draw"/>, which tells
     /// whether it left art out while its pixels are made, and then fills the window with black.

@@ -178,6 +178,26 @@ public sealed class DrawingTests : StageTest
         Assert.Equal([(false, false, false), (false, false, false), (false, false, false), (true, true, true), (true, true, true)], heard);
     }
 
+    // Art that never comes from its thread holds the picture back for a second at most, and the picture then makes it itself
+    // rather than come without it.
+    [Fact]
+    public void TheFirstPictureMakesArtThatHasNotComeWhenItsHoldRunsOut()
+    {
+        Restart(background: _ => { });
+        // Drawn by no other test, so that no raster of another size stands in for it.
+        Root.Child("Art").Sized(300).Add(new Image { Sprite = Resources.Require<Sprite>("Texture/Bubble_L/bubble3") });
+        Stage.PrepareFirstPicture(TimeSpan.Zero);
+        int frames = 0;
+        do
+        {
+            Pass();
+            Draw(isLive: true);
+        }
+        while (ColorAt(0, 0) == SKColors.Black && ++frames < 100);
+
+        Assert.InRange(frames, 20, 40);
+    }
+
     private int BlackFramesBeforeTheFirstPicture(float x)
     {
         double startedAt = Clock.Time;
