@@ -198,6 +198,35 @@ public sealed class DrawingTests : StageTest
         Assert.InRange(frames, 20, 40);
     }
 
+    // The pass over the picture begins again when the scene changes among the items that it has drawn already, as when another
+    // scene is loaded meanwhile, so that art there is ready when the picture comes and not left out of it.
+    [Fact]
+    public void ArtThatAppearsWhileTheFirstPictureIsDrawnOutOfSightIsInIt()
+    {
+        Restart(background: work => work());
+        for (int i = 0; i < 3; i++)
+            Box(Color.Red).At(-200 + 200 * i, -300);
+        Stage.PrepareFirstPicture(TimeSpan.Zero);
+        for (int frame = 0; frame < 3; frame++)
+        {
+            Pass();
+            Draw(isLive: true);
+        }
+
+        // Drawn by no other test, at a size of its own: rasters outlive a stage.
+        SceneObject art = Root.Child("Art").Sized(300).Add(new Image { Sprite = Resources.Require<Sprite>("Texture/Bubble_L/bubble5") }).Owner;
+        art.SiblingIndex = 0;
+        int frames = 0;
+        do
+        {
+            Pass();
+            Draw(isLive: true);
+        }
+        while (ColorAt(-200, -300) == SKColors.Black && ++frames < 10);
+
+        Assert.NotEqual(SKColors.Black, ColorAt(0, 0));
+    }
+
     private int BlackFramesBeforeTheFirstPicture(float x)
     {
         double startedAt = Clock.Time;
