@@ -126,6 +126,7 @@ public sealed class Stage : IDisposable
     public void Step(float seconds)
     {
         WarmUpPause.FrameBegun();
+        KeepsPicture = false;
         Frame++;
         // Until the first picture is shown, the scene's time stands still: its bar, its tweens and its timers start with it.
         Delta = renderer.IsPreparingFirstPicture ? 0 : Math.Min(seconds, LongestFrame);
@@ -182,6 +183,18 @@ public sealed class Stage : IDisposable
     /// frames count; <paramref name="share"/> is the time that each may spend drawing, and zero draws one item a frame.
     /// </summary>
     public void PrepareFirstPicture(TimeSpan? share = null) => renderer.PrepareFirstPicture(share ?? FirstPictureShare);
+
+    /// <summary>
+    /// Whether the window is to show the last frame's picture again rather than draw this one. Set during a step, for the one frame.
+    /// </summary>
+    public bool KeepsPicture { get; private set; }
+
+    /// <summary>
+    /// Has the window show the last picture again for this frame, and draw what the step made on the next: for a long step whose
+    /// news can wait a frame, as a screen that opens beneath a still one, so that the step and the first drawing fall on frames of
+    /// their own.
+    /// </summary>
+    public void KeepPicture() => KeepsPicture = true;
 
     /// <summary>Runs <paramref name="action"/> on the main thread in the next frame. Safe from any thread.</summary>
     public void Post(Action action) => mail.Enqueue(action);
