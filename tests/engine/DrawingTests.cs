@@ -500,6 +500,29 @@ public sealed class DrawingTests : StageTest
         Assert.InRange(Pictures.LargestUnpacked, 0, 4096 * 4 * 8);
     }
 
+    // A photograph stored on its side that says which way is up is shown upright, at its upright size, whether it is read whole or
+    // shrunk row by row.
+    [Theory]
+    [InlineData(600, 200)]
+    [InlineData(3000, 1000)]
+    public void APhotographStoredOnItsSideIsShownUpright(int width, int height)
+    {
+        using var halves = new SKBitmap(width, height, SKColorType.Bgra8888, SKAlphaType.Premul);
+        using (var canvas = new SKCanvas(halves))
+        {
+            canvas.Clear(SKColors.Red);
+            canvas.DrawRect(width / 2, 0, width / 2, height, new SKPaint { Color = SKColors.Blue });
+        }
+
+        // Stored turned a quarter to the left: its left half belongs on top.
+        Sprite upright = Pictures.Decode(TurnedJpeg(halves.Encode(SKEncodedImageFormat.Jpeg, 90).ToArray(), origin: 6))!;
+
+        Assert.Equal(new Vector2(height, width), upright.Size);
+        Root.Child("Cover").Sized(100, 300).Add(new Image { Sprite = upright });
+        Draw();
+        Assert.Equal([(255, 0), (0, 255)], new[] { ColorAt(0, 100), ColorAt(0, -100) }.Select(color => (color.Red / 128 * 255, color.Blue / 128 * 255)));
+    }
+
     // A live frame rasterises a small picture itself, but unpacks none larger than a small one, however small it is shown.
     [Fact]
     public void ALargePictureShownSmallIsUnpackedOffTheFrame()
@@ -662,6 +685,18 @@ public sealed class DrawingTests : StageTest
 
     // Two pixels: both red, then the left one blue, then the right one blue too, each drawn over the frame before.
     // The header of a grey PNG of that size with the first of its rows, a few dozen bytes in all.
+    // The JPEG with a note of the way that it is stored, as a camera writes it.
+    private static byte[] TurnedJpeg(byte[] jpeg, ushort origin)
+    {
+        byte[] note =
+        [
+            .. "Exif\0\0"u8, .. "MM\0*"u8, 0, 0, 0, 8, 0, 1,
+            0x01, 0x12, 0, 3, 0, 0, 0, 1, (byte)(origin >> 8), (byte)origin, 0, 0, 0, 0, 0, 0,
+        ];
+        int length = note.Length + 2;
+        return [.. jpeg[..2], 0xFF, 0xE1, (byte)(length >> 8), (byte)length, .. note, .. jpeg[2..]];
+    }
+
     private static byte[] PngOfSize(int width, int height)
     {
         static byte[] Chunk(string type, byte[] data)
