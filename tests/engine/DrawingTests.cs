@@ -153,6 +153,80 @@ public sealed class DrawingTests : StageTest
         Assert.Equal(3, BlackFramesBeforeTheFirstPicture(0));
     }
 
+    // A tap or a key that comes while the window still shows black was aimed at nothing the player saw, however far the scene has
+    // got: the loading screen's links are laid out in the second black frame. What comes once the picture is shown is heard.
+    [Fact]
+    public void TapsAndKeysBeforeTheFirstPictureIsShownAreDropped()
+    {
+        int clicks = 0;
+        Box(Color.Red).Owner.Add(new Button { Clicked = () => clicks++ });
+        Stage.PrepareFirstPicture(TimeSpan.Zero);
+        var heard = new List<(bool WasShown, bool Clicked, bool Keyed)>();
+        bool wasShown = false;
+        for (int frame = 0; frame < 5; frame++)
+        {
+            int before = clicks;
+            Stage.Input.QueueDown(ScreenPoint(0, 0));
+            Stage.Input.QueueUp(ScreenPoint(0, 0));
+            Stage.Input.QueueKey(Key.Escape);
+            Pass();
+            heard.Add((wasShown, clicks > before, Keyboard.WasPressed(Key.Escape)));
+            Draw(isLive: true);
+            wasShown = ColorAt(0, 0) == SKColors.Red;
+        }
+
+        Assert.Equal([(false, false, false), (false, false, false), (false, false, false), (true, true, true), (true, true, true)], heard);
+    }
+
+    // Art that never comes from its thread holds the picture back for a second at most, and the picture then makes it itself
+    // rather than come without it.
+    [Fact]
+    public void TheFirstPictureMakesArtThatHasNotComeWhenItsHoldRunsOut()
+    {
+        Restart(background: _ => { });
+        // Drawn by no other test, so that no raster of another size stands in for it.
+        Root.Child("Art").Sized(300).Add(new Image { Sprite = Resources.Require<Sprite>("Texture/Bubble_L/bubble3") });
+        Stage.PrepareFirstPicture(TimeSpan.Zero);
+        int frames = 0;
+        do
+        {
+            Pass();
+            Draw(isLive: true);
+        }
+        while (ColorAt(0, 0) == SKColors.Black && ++frames < 100);
+
+        Assert.InRange(frames, 20, 40);
+    }
+
+    // The pass over the picture begins again when the scene changes among the items that it has drawn already, as when another
+    // scene is loaded meanwhile, so that art there is ready when the picture comes and not left out of it.
+    [Fact]
+    public void ArtThatAppearsWhileTheFirstPictureIsDrawnOutOfSightIsInIt()
+    {
+        Restart(background: work => work());
+        for (int i = 0; i < 3; i++)
+            Box(Color.Red).At(-200 + 200 * i, -300);
+        Stage.PrepareFirstPicture(TimeSpan.Zero);
+        for (int frame = 0; frame < 3; frame++)
+        {
+            Pass();
+            Draw(isLive: true);
+        }
+
+        // Drawn by no other test, at a size of its own: rasters outlive a stage.
+        SceneObject art = Root.Child("Art").Sized(300).Add(new Image { Sprite = Resources.Require<Sprite>("Texture/Bubble_L/bubble5") }).Owner;
+        art.SiblingIndex = 0;
+        int frames = 0;
+        do
+        {
+            Pass();
+            Draw(isLive: true);
+        }
+        while (ColorAt(-200, -300) == SKColors.Black && ++frames < 10);
+
+        Assert.NotEqual(SKColors.Black, ColorAt(0, 0));
+    }
+
     private int BlackFramesBeforeTheFirstPicture(float x)
     {
         double startedAt = Clock.Time;
