@@ -22,6 +22,10 @@ public sealed class DesktopWindow : Xna.Game
     private IRenderer renderer = null!;
     private Letterbox letterbox;
     private FrameTimes times;
+
+    // This frame shows the last picture again, as its step asked: never on a frame that did not step, nor on one that found the
+    // window at a new size, whose last picture no longer fits it.
+    private bool keepsPicture;
     private bool hasSound;
     private bool hasFocus = true;
     private bool? keepsScreenAwake;
@@ -106,6 +110,7 @@ public sealed class DesktopWindow : Xna.Game
 
         // Lets MonoGame take back the voices that have ended.
         base.Update(gameTime);
+        Letterbox shown = letterbox;
         FitToWindow();
         input.FlushMove();
         if (input.TakeFocusChange() is bool focus)
@@ -113,13 +118,14 @@ public sealed class DesktopWindow : Xna.Game
         bool isRunning = hasFocus || stage.RunSettings.RunsInBackground;
         if (isRunning)
             stage.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
+        keepsPicture = isRunning && stage.KeepsPicture && (letterbox.Window.Width, letterbox.Window.Height) == (shown.Window.Width, shown.Window.Height);
         ApplyRunSettings(isRunning);
-        times = new FrameTimes { Step = Stopwatch.GetElapsedTime(began) };
+        times = new FrameTimes { Step = Stopwatch.GetElapsedTime(began), Kept = keepsPicture };
     }
 
     protected override void Draw(Xna.GameTime gameTime)
     {
-        if (stage.KeepsPicture)
+        if (keepsPicture)
             return;
         long began = Stopwatch.GetTimestamp();
         letterbox.Draw(stage, renderer.Begin(letterbox.Window));
@@ -131,7 +137,7 @@ public sealed class DesktopWindow : Xna.Game
     protected override void EndDraw()
     {
         long began = Stopwatch.GetTimestamp();
-        if (!stage.KeepsPicture)
+        if (!keepsPicture)
             base.EndDraw();
         FrameEnded?.Invoke(times with { Present = Stopwatch.GetElapsedTime(began) });
         if (options.IsPaced)

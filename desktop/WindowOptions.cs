@@ -26,4 +26,7 @@ public sealed record WindowOptions
 public readonly record struct FrameTimes(TimeSpan Step, TimeSpan Draw, TimeSpan Present)
 {
     public TimeSpan Total => Step + Draw + Present;
+
+    /// <summary>The frame drew and presented nothing: the picture before it stays in the window through it and the next.</summary>
+    public bool Kept { get; init; }
 }

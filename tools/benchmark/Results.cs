@@ -72,13 +72,14 @@ internal sealed class Results
         Sample longest = whole.MaxBy(sample => sample.Milliseconds);
         Console.WriteLine(
             $"every frame from the loading screen's first on, {whole.Count}: slowest {longest.Milliseconds:0} ms ({longest.Subject}), " +
-            $"{whole.Count(sample => sample.Milliseconds > 33):0} over 33 ms, {whole.Count(sample => sample.Milliseconds > 6.5 * bare):0} over 6.5 x bare");
+            $"{whole.Count(sample => sample.Milliseconds > 33):0} over 33 ms, {whole.Count(sample => sample.Milliseconds > 6.5 * bare):0} over 6.5 x bare; " +
+            Shown(whole));
         if (isVerbose && bySubject[Loading].ToList() is { Count: > 1 } loading)
         {
             static string Parts(Sample sample) =>
                 $"{sample.Milliseconds:0} ms (step {sample.Times.Step.TotalMilliseconds:0}, draw {sample.Times.Draw.TotalMilliseconds:0}, " +
                 $"present {sample.Times.Present.TotalMilliseconds:0}, collecting {sample.Collecting.TotalMilliseconds:0}, " +
-                $"{sample.Compiled} methods compiled)";
+                $"{sample.Compiled} methods compiled{(sample.Times.Kept ? ", the last picture kept" : "")})";
             static string Slowest(List<Sample> frames) => string.Join(", ", frames.Index().OrderByDescending(each => each.Item.Milliseconds).Take(3)
                 .Select(each => $"frame {each.Index + 1} {Parts(each.Item)}"));
             List<Sample> bar = loading[..^1];
@@ -87,7 +88,8 @@ internal sealed class Results
                 $"{Loading}, not counted in the medians and the 99th percentile above: {bar.Count} frames of the bar, median {Percentile(bar, 50):0.0} ms, slowest {Slowest(bar)}; " +
                 $"its last three {string.Join(", ", bar.TakeLast(3).Select(Parts))}; " +
                 $"the frame that opens the main screen {Parts(loading[^1])}" +
-                (opened.Count > 0 ? $"; the {opened.Count} frames after it, median {Percentile(opened, 50):0.0} ms, slowest {Slowest(opened)}" : ""));
+                (opened.Count > 0 ? $"; the {opened.Count} frames after it, median {Percentile(opened, 50):0.0} ms, slowest {Slowest(opened)}, " +
+                    $"{opened.Sum(sample => sample.Compiled)} methods compiled in them" : ""));
         }
 
         List<Sample> held = game.FindAll(sample => sample.Collecting > TimeSpan.Zero);
@@ -121,6 +123,26 @@ internal sealed class Results
                 $"  {subject}: step {times.Step.TotalMilliseconds:0}, draw {times.Draw.TotalMilliseconds:0}, " +
                 $"present {times.Present.TotalMilliseconds:0} ms" + (collecting > TimeSpan.Zero ? $", collecting {collecting.TotalMilliseconds:0} ms of it" : ""));
         }
+    }
+
+    // A frame that keeps the last picture shows nothing new, so the picture before it stays until the next frame's: the player
+    // waits for the two together.
+    internal static string Shown(List<Sample> frames)
+    {
+        List<double> waits = [];
+        double wait = 0;
+        foreach (Sample sample in frames)
+        {
+            wait += sample.Milliseconds;
+            if (sample.Times.Kept)
+                continue;
+            waits.Add(wait);
+            wait = 0;
+        }
+
+        int kept = frames.Count(sample => sample.Times.Kept);
+        return $"{kept} kept the last picture, and a picture stayed at most {waits.DefaultIfEmpty().Max():0} ms before the next, " +
+            $"{waits.Count(each => each > 33)} over 33 ms";
     }
 
     private static string AtRest(IEnumerable<Sample> frames, bool brief = false)
