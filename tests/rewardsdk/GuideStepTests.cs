@@ -1,4 +1,3 @@
-using WobbleGemDrop.Game.MainScreen;
 using WobbleGemDrop.Game.Tutorial;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.OldUsers;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Wheel;
@@ -56,26 +55,21 @@ public sealed class GuideStepTests
         {
             game.Tap(tap);
             game.Find<KPGuideBaseView>();
-            game.Wait(1.5f);
-            long laidOut = game.Stage.LayoutsRun;
-
-            int clean = game.FramesThatAllocateNothing();
-
-            Assert.Equal(laidOut, game.Stage.LayoutsRun);
-            Assert.InRange(clean, 27, 30);
+            AssertAtRest(game);
         }
     }
 
     [Fact]
     public void ALessonAtRestLeavesNothingBehindFrameAfterFrame()
     {
-        using var game = GameHarness.Start(new TestOptions { ShowsTutorial = true }
-            .AtLevel(3).WithSettings(("IsShowBonus", 0), ("IsDailyBonus", 1), ("GuideStep", -1)));
-        game.Wait(2);
-        game.CloseAllPages();
-        game.Wait(0.5f);
-        UIMainComponent.Instance.Tutorial.Go(GuideStep.BonusPool);
+        using GameHarness game = LessonTimingTests.StartAtTheBonusPoolLesson();
         game.Find<GuidelinesComponent>();
+        AssertAtRest(game);
+    }
+
+    // Once its entrance has settled, a guide waiting for a tap allocates nothing in nearly every frame, and lays nothing out.
+    private static void AssertAtRest(GameHarness game)
+    {
         game.Wait(1.5f);
         long laidOut = game.Stage.LayoutsRun;
 

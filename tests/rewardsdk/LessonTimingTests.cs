@@ -12,8 +12,7 @@ public sealed class LessonTimingTests
     [Fact]
     public void ALessonDueWhilePagesAreUpWaitsForThemAndThenShows()
     {
-        using var game = GameHarness.Start(new TestOptions { ShowsTutorial = true }
-            .AtLevel(3).WithSettings(("IsShowBonus", 0), ("IsDailyBonus", 1), ("GuideStep", -1)));
+        using GameHarness game = GameHarness.Start(LessonDue);
 
         // Two pages that open by themselves as the level's banner shows.
         KPWeMediaAdModel.Instance.Show();
@@ -35,12 +34,7 @@ public sealed class LessonTimingTests
     [Fact]
     public void ALessonOnShowWhenAPageOpensOverItStepsAsideUntilItCloses()
     {
-        using var game = GameHarness.Start(new TestOptions { ShowsTutorial = true }
-            .AtLevel(3).WithSettings(("IsShowBonus", 0), ("IsDailyBonus", 1), ("GuideStep", -1)));
-        game.Wait(2);
-        game.CloseAllPages();
-        game.Wait(0.5f);
-        UIMainComponent.Instance.Tutorial.Go(GuideStep.BonusPool);
+        using GameHarness game = StartAtTheBonusPoolLesson();
         Assert.True(game.Find<GuidelinesComponent>().Target!.IsWithin(game.Find("BonusPoolEntrance")));
 
         KPAnnounceModel.Instance.Show();
@@ -72,5 +66,20 @@ public sealed class LessonTimingTests
         game.GoToNextLevel();
         game.WaitUntil(game.Shows<GuidelinesComponent>, seconds: 8, "the lesson at the next level's start");
         Assert.True(game.Find<GuidelinesComponent>().Target!.IsWithin(game.Find("BonusPoolEntrance")));
+    }
+
+    /// <summary>A player at level 3 whose next lesson is the bonus pool's.</summary>
+    internal static TestOptions LessonDue => new TestOptions { ShowsTutorial = true }
+        .AtLevel(3).WithSettings(("IsShowBonus", 0), ("IsDailyBonus", 1), ("GuideStep", -1));
+
+    /// <summary>The main screen with the pages that opened by themselves closed, and the bonus pool's lesson on show.</summary>
+    internal static GameHarness StartAtTheBonusPoolLesson()
+    {
+        var game = GameHarness.Start(LessonDue);
+        game.Wait(2);
+        game.CloseAllPages();
+        game.Wait(0.5f);
+        UIMainComponent.Instance.Tutorial.Go(GuideStep.BonusPool);
+        return game;
     }
 }
