@@ -64,7 +64,10 @@ internal sealed class TextBlock : IDisposable
         }
     }
 
-    public void Draw(Painter painter, Color color, (Color Color, float Width) outline)
+    public void Draw(Painter painter, Color color, (Color Color, float Width) outline) => Draw(painter, color, outline, ref motion);
+
+    /// <summary>Draws the text, its motion followed by <paramref name="motion"/>, which can outlast the block when the text changes.</summary>
+    public void Draw(Painter painter, Color color, (Color Color, float Width) outline, ref TextInMotion motion)
     {
         runs ??= BuildRuns();
         (float x, float y) = (painter.Area.Left, painter.Area.Top);

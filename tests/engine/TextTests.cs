@@ -576,9 +576,10 @@ public sealed class TextTests : StageTest
 
     // Each size and turn that a text is drawn at is a set of glyphs of its own, which the graphics card keeps in its texture of glyphs.
     [Theory]
-    [InlineData(0f)]
-    [InlineData(12f)]
-    public void ALabelGrowingAndTurningAsksForFewSizesOfItsGlyphs(float turnsBy)
+    [InlineData(0f, false)]
+    [InlineData(12f, false)]
+    [InlineData(0f, true)]
+    public void ALabelGrowingAndTurningAsksForFewSizesOfItsGlyphs(float turnsBy, bool countsUp)
     {
         const int Frames = 400;
         Label label = NewLabel("+125").Sized(300, 100);
@@ -589,6 +590,8 @@ public sealed class TextTests : StageTest
             float along = frame / (Frames - 1f);
             label.Owner.Scale = new Vector2(0.2f + along);
             label.Owner.Rotation = turnsBy * along;
+            if (countsUp)
+                label.Text = $"+{125 + frame}";
             Draw();
         }
 
