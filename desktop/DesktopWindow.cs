@@ -119,16 +119,20 @@ public sealed class DesktopWindow : Xna.Game
 
     protected override void Draw(Xna.GameTime gameTime)
     {
+        if (stage.KeepsPicture)
+            return;
         long began = Stopwatch.GetTimestamp();
         letterbox.Draw(stage, renderer.Begin(letterbox.Window));
         renderer.End();
         times = times with { Draw = Stopwatch.GetElapsedTime(began) };
     }
 
+    // A frame that keeps the last picture presents nothing, and the window goes on showing it.
     protected override void EndDraw()
     {
         long began = Stopwatch.GetTimestamp();
-        base.EndDraw();
+        if (!stage.KeepsPicture)
+            base.EndDraw();
         FrameEnded?.Invoke(times with { Present = Stopwatch.GetElapsedTime(began) });
         if (options.IsPaced)
             pacer.WaitForNextFrame(stage.RunSettings.FramesPerSecond);

@@ -10,6 +10,9 @@ public static class WarmUp
 
     public static void Begin()
     {
+        // The first scene's first picture, which would otherwise be the longest frame of the start.
+        Stage.Current.PrepareFirstPicture();
+
         // The main screen's art comes first.
         Task art = Resources.ReadArtAhead("Texture/Bubble_L", "Texture/Entrances", "Texture/Kit", "Texture/Game", "Texture");
         Task code = Task.Factory.StartNew(CompileEverything, TaskCreationOptions.LongRunning);

@@ -11,6 +11,9 @@ public sealed class Stage : IDisposable
 {
     private const float LongestFrame = 1f / 3;
 
+    // Of each frame that draws the first picture out of sight: with the step and the present, the frame stays near 16 ms.
+    private static readonly TimeSpan FirstPictureShare = TimeSpan.FromMilliseconds(5);
+
     private static Stage? current;
 
     // Set while a thread does work that was handed to the background, which must leave the stage alone.
@@ -123,8 +126,10 @@ public sealed class Stage : IDisposable
     public void Step(float seconds)
     {
         WarmUpPause.FrameBegun();
+        KeepsPicture = false;
         Frame++;
-        Delta = Math.Min(seconds, LongestFrame);
+        // Until the first picture is shown, the scene's time stands still: its bar, its tweens and its timers start with it.
+        Delta = renderer.IsPreparingFirstPicture ? 0 : Math.Min(seconds, LongestFrame);
         Time += Delta;
 
         Input.Deliver();
@@ -169,6 +174,26 @@ public sealed class Stage : IDisposable
     /// Call it while an opaque screen covers the window, as the loading screen does: each is drawn in the corner beneath it.
     /// </summary>
     public void BuildProgramsAhead() => renderer.BuildProgramsAhead();
+
+    /// <summary>
+    /// Has the window show black for a few more frames, in which the scene just loaded starts and lays out in the first and its
+    /// picture is drawn out of sight, a share of it in each of the others, so that the frame that first shows it need not make
+    /// its art and the graphics card's programs and textures all at once. Meanwhile the scene's time stands still. Only live
+    /// frames count; <paramref name="share"/> is the time that each may spend drawing, and zero draws one item a frame.
+    /// </summary>
+    public void PrepareFirstPicture(TimeSpan? share = null) => renderer.PrepareFirstPicture(share ?? FirstPictureShare);
+
+    /// <summary>
+    /// Whether the window is to show the last frame's picture again rather than draw this one. Set during a step, for the one frame.
+    /// </summary>
+    public bool KeepsPicture { get; private set; }
+
+    /// <summary>
+    /// Has the window show the last picture again for this frame, and draw what the step made on the next: for a long step whose
+    /// news can wait a frame, as a screen that opens beneath a still one, so that the step and the first drawing fall on frames of
+    /// their own.
+    /// </summary>
+    public void KeepPicture() => KeepsPicture = true;
 
     /// <summary>Runs <paramref name="action"/> on the main thread in the next frame. Safe from any thread.</summary>
     public void Post(Action action) => mail.Enqueue(action);

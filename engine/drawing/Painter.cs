@@ -83,6 +83,9 @@ public sealed class Painter
         return isOwn;
     }
 
+    /// <summary>Set when art was drawn at another size than asked for, or left out, while its pixels are made.</summary>
+    internal bool HasLeftArtOut { get; set; }
+
     /// <summary>Whether a sprite that stands in for direct drawing may be made on another thread while the graphic draws directly.</summary>
     internal bool MayDeferStamps { get; set; }
 
@@ -99,7 +102,12 @@ public sealed class Painter
     internal SKImage? PictureOf(Sprite sprite, SKRect area, float sharpness)
     {
         float magnification = sharpness * Math.Max(area.Width / sprite.Size.X, area.Height / sprite.Size.Y);
-        return MayDeferArt ? sprite.PictureIfReady(Density, magnification) : sprite.PictureFor(Density, magnification);
+        if (!MayDeferArt)
+            return sprite.PictureFor(Density, magnification);
+        SKImage? picture = sprite.PictureIfReady(Density, magnification);
+        if (sprite is VectorSprite vector && vector.MissingWidth(Density, magnification) != null)
+            HasLeftArtOut = true;
+        return picture;
     }
 
     private SKColorFilter FilterFor(SKColor tint, bool isGrey)

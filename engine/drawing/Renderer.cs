@@ -16,9 +16,11 @@ internal sealed class Renderer
     private readonly List<Rect> covers = [];
     private readonly ArtAhead ahead = new();
     private ProgramsAhead? programsAhead;
+    private FirstPicture? firstPicture;
     private AheadTurns aheadTurns;
     private Matrix3x2 flip;
     private bool mayDeferArt;
+    private bool mayDeferStamps;
     private bool hasMeasuredAhead;
 
     /// <summary>
@@ -27,14 +29,29 @@ internal sealed class Renderer
     /// </summary>
     public bool WorkedAhead { get; private set; }
 
+    /// <summary>The first picture is being drawn out of sight, and the window shows black meanwhile.</summary>
+    public bool IsPreparingFirstPicture => firstPicture is { IsDone: false };
+
     public void Draw(List<DrawItem> items, SKCanvas canvas, bool isLive)
     {
         painter.Canvas = canvas;
         flip = new Matrix3x2(1, 0, 0, -1, 0, Device.ScreenSize.Y);
         RasterCache.BeginFrame();
+        if (isLive && firstPicture != null)
+        {
+            if (!firstPicture.IsDone)
+            {
+                WorkedAhead = false;
+                PrepareOutOfSight(items, canvas);
+                return;
+            }
+
+            firstPicture = null;
+        }
 
         // While the window is being resized all art is new in every frame, and would never be seen.
         mayDeferArt = isLive && RasterCache.IsScreenSettled;
+        mayDeferStamps = mayDeferArt;
         FindCovers(items);
         GRContext? card = isLive ? canvas.Context as GRContext : null;
         RasterCache.Card = card;
@@ -79,11 +96,43 @@ internal sealed class Renderer
         aheadTurns.Restart();
     }
 
+    /// <summary>
+    /// Has the live frames to come draw the scene's first picture out of sight, spending about <paramref name="share"/> of each on
+    /// it after the first, and show black until it has all been drawn once.
+    /// </summary>
+    public void PrepareFirstPicture(TimeSpan share)
+    {
+        firstPicture = new FirstPicture(share);
+    }
+
     /// <summary>Queues pages whose art is to be rasterised in the frames that follow, before they are first shown.</summary>
     public void RasteriseAhead(IEnumerable<Template> pages)
     {
         ahead.Add(pages);
         aheadTurns.Restart();
+    }
+
+    private void PrepareOutOfSight(List<DrawItem> items, SKCanvas window)
+    {
+        // Large art is made on other threads, and the items are drawn again once it has come, so that no frame here waits for it.
+        mayDeferArt = true;
+        mayDeferStamps = false;
+        FindCovers(items);
+        RasterCache.Card = window.Context as GRContext;
+        try
+        {
+            firstPicture!.Step(window, items, (canvas, i) =>
+            {
+                painter.HasLeftArtOut = false;
+                if (!items[i].IsInvisible)
+                    DrawAround(items[i], covers[i]);
+                return painter.HasLeftArtOut;
+            });
+        }
+        finally
+        {
+            RasterCache.Card = null;
+        }
     }
 
     /// <summary>For each item, the largest solid rectangle in front of it.</summary>
@@ -145,7 +194,7 @@ internal sealed class Renderer
         painter.MayDeferArt = mayDeferArt && !item.Graphic.IsOpaque;
 
         // A stamp that is late is drawn directly in its place, so even a solid one may wait for its pixels.
-        painter.MayDeferStamps = mayDeferArt;
+        painter.MayDeferStamps = mayDeferStamps;
         Guard.Run(static call => call.Graphic.Paint(call.painter), (item.Graphic, painter));
         canvas.RestoreToCount(saved);
     }
@@ -186,7 +235,7 @@ internal sealed class Renderer
 
 /// <summary>
 /// When the work done ahead of need may share a live frame. The first frame after it is asked for has enough of its own, as the
-/// loading screen's first builds the programs and sends the textures of all it shows; from the next on, a program is built ahead
+/// loading screen's first picture has; the frames that draw that picture out of sight beforehand are not counted. From the next on, a program is built ahead
 /// every other frame, and the art of pages is seen to in the frames between.
 /// </summary>
 internal struct AheadTurns

@@ -45,6 +45,11 @@ public sealed class Hand : Component
     private readonly List<Rect> controls = [];
     private readonly List<float> xs = [];
     private readonly List<float> ys = [];
+
+    // What a look for the texts on the page finds, kept between looks so that a look leaves nothing behind.
+    private readonly List<Label> pageLabels = [];
+    private readonly List<Image> pagePictures = [];
+    private readonly List<Button> pageButtons = [];
     private List<Rect> lookedAt = [];
     private List<Rect> lookedAtBefore = [];
     private (Vector2 At, float Turn) placed;
@@ -278,7 +283,15 @@ public sealed class Hand : Component
 
         // A control that lies behind the whole target, as a backdrop that closes the page does, is behind the hand wherever it stands.
         Rect target = Target!.WorldBounds;
-        controls.RemoveAll(face => face.Min.X <= target.Min.X && face.Min.Y <= target.Min.Y && face.Max.X >= target.Max.X && face.Max.Y >= target.Max.Y);
+        int kept = 0;
+        for (int i = 0; i < controls.Count; i++)
+        {
+            Rect face = controls[i];
+            if (!(face.Min.X <= target.Min.X && face.Min.Y <= target.Min.Y && face.Max.X >= target.Max.X && face.Max.Y >= target.Max.Y))
+                controls[kept++] = face;
+        }
+
+        controls.RemoveRange(kept, controls.Count - kept);
     }
 
     private static void Collect<T>(List<T> graphics, List<Rect> areas, Rect around)
@@ -306,7 +319,9 @@ public sealed class Hand : Component
                 page = each;
         }
 
-        foreach (Label label in page?.GetAllBelow<Label>() ?? [])
+        pageLabels.Clear();
+        page?.GetAllBelow(pageLabels);
+        foreach (Label label in pageLabels)
         {
             if (label.Owner.IsWithin(Target!))
                 ownLabels.Add(label);
@@ -314,7 +329,8 @@ public sealed class Hand : Component
                 neighbours.Add(label);
         }
 
-        foreach (Image picture in Target!.GetAllBelow<Image>())
+        Target!.GetAllBelow(pagePictures);
+        foreach (Image picture in pagePictures)
         {
             // A glow or a shadow behind the art is not what the player looks at.
             if (!picture.Owner.IsWithin(Owner) && picture.Alpha >= Solid)
@@ -322,16 +338,24 @@ public sealed class Hand : Component
         }
 
         // The faces of the page's other controls, such as a back button beside the target: a player looks for them as for words.
-        foreach (Button button in page?.GetAllBelow<Button>() ?? [])
+        pageButtons.Clear();
+        page?.GetAllBelow(pageButtons);
+        foreach (Button button in pageButtons)
         {
             SceneObject control = button.Owner;
             if (control.IsWithin(Target) || Target.IsWithin(control) || control.IsWithin(Owner))
                 continue;
-            foreach (Image face in control.GetAllBelow<Image>())
+            control.GetAllBelow(pagePictures);
+            foreach (Image face in pagePictures)
             {
                 if (face.Alpha >= Solid)
                     neighbourFaces.Add(face);
             }
         }
+
+        // What was found is in the lists above; the page's own are let go of until the next look.
+        pageLabels.Clear();
+        pagePictures.Clear();
+        pageButtons.Clear();
     }
 }

@@ -45,6 +45,9 @@ public sealed class UIComponent : IComponent
             Add<T>(TemplateOf(type).Instantiate().Require<UI>());
     }
 
+    /// <summary>Builds a screen from its template without opening it: it sleeps until <see cref="Add{T}(UI)"/> puts it on top.</summary>
+    public static UI Make(_UIType type) => TemplateOf(type).Build().Require<UI>();
+
     /// <summary>Puts a screen that is already made on top.</summary>
     public void Add<T>(UI ui)
         where T : UI

@@ -19,6 +19,9 @@ public sealed class Init : IComponent
     private bool isLoggedIn;
     private bool isReadyToEnter;
 
+    // The main screen, built on the bar's frame before the last, and opened after it.
+    private UIMainComponent? mainScreen;
+
     // The chest for an absence is asked for on the frame after the one that opens the main screen, which is long enough as it is.
     // Until the main screen's first board has had its banner, what opens by itself only gathers, so a frame later changes nothing.
     private bool isChestDue;
@@ -81,9 +84,16 @@ public sealed class Init : IComponent
             return;
         }
 
-        // The bar's last frame, if the next at this pace fills it, or a full bar's frame of its own after a late login.
-        if (isLoggedIn && !isReadyToEnter && barElapsed + Clock.Delta >= BarTime)
-            GetReadyToEnter();
+        // The bar's last frame, if the next at this pace fills it, or a full bar's frame of its own after a late login; and the
+        // frame before it, in which the main screen is built.
+        if (isLoggedIn && !isReadyToEnter && barElapsed + 2 * Clock.Delta >= BarTime)
+        {
+            if (mainScreen == null)
+                mainScreen = (UIMainComponent)UIComponent.Make(_UIType.UIMain);
+            else if (barElapsed + Clock.Delta >= BarTime)
+                GetReadyToEnter();
+        }
+
         ShowProgress(!isFull ? barElapsed / BarTime : isReadyToEnter ? 1 : 0.99f);
     }
 
@@ -156,8 +166,8 @@ public sealed class Init : IComponent
 
     // On the bar's last frame, or on a full bar's frame of its own when the login comes after the bar, the main screen's music is
     // copied to the device and the collector clears what that, the start and the warm-up have left, and the warm-up waits until
-    // the main screen is open: the frame that opens it, the longest of the start, and the one that starts the music then need no
-    // collection of their own.
+    // the main screen is open: the frames that bring it in, the longest of the start, and the one that starts the music then need
+    // no collection of their own.
     private void GetReadyToEnter()
     {
         isReadyToEnter = true;
@@ -166,11 +176,14 @@ public sealed class Init : IComponent
         GC.Collect();
     }
 
+    // The main screen, built on the frame before the collection, opens on the frame after it, as it always did, so that the
+    // game's time and chance run as before; but that frame keeps the full bar's picture, and the screen is first drawn on the next.
     private void EnterGame()
     {
         isBarRunning = false;
         ShowProgress(1);
-        UIComponent.instance.Add<UIMainComponent>(_UIType.UIMain);
+        UIComponent.instance.Add<UIMainComponent>(mainScreen!);
+        Stage.Current.KeepPicture();
         isChestDue = true;
         Data.Revival = 0;
         ImageCanvas.Hidden();

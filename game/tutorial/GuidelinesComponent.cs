@@ -255,8 +255,9 @@ public sealed class GuidelinesComponent : UI
             return;
         box.AnchoredPosition = place;
         keepClear.Clear();
-        foreach (SceneObject each in KeptInView)
-            keepClear.Add(each.WorldBounds);
+        IReadOnlyList<SceneObject> kept = KeptInView;
+        for (int i = 0; i < kept.Count; i++)
+            keepClear.Add(kept[i].WorldBounds);
         if (hand.Owner.IsActiveInScene)
             keepClear.Add(hand.Reach);
         float unit = box.Height > 0 ? box.WorldBounds.Height / box.Height : 0;

@@ -125,6 +125,51 @@ public sealed class DrawingTests : StageTest
         Assert.NotEqual(SKColors.Black, ColorAt(180, 0));
     }
 
+    // The first frame starts and lays out the scene and draws nothing of it; each of the others draws as much of the picture out of
+    // sight as its share of time allows, at least one item, so that a share of none draws one a frame. The scene's time waits for
+    // the picture.
+    [Theory]
+    [InlineData(1, 0, 2)]
+    [InlineData(3, 0, 4)]
+    [InlineData(3, 60_000, 2)]
+    public void TheFirstPictureComesOnlyOnceEachOfItsItemsHasBeenDrawnOutOfSight(int boxes, int shareMilliseconds, int blackFrames)
+    {
+        for (int i = 0; i < boxes; i++)
+            Box(Color.Red).At(-200 + 200 * i, 0);
+        Stage.PrepareFirstPicture(TimeSpan.FromMilliseconds(shareMilliseconds));
+        Assert.Equal(blackFrames, BlackFramesBeforeTheFirstPicture(-200));
+        for (int i = 0; i < boxes; i++)
+            Assert.Equal(SKColors.Red, ColorAt(-200 + 200 * i, 0));
+    }
+
+    // Large art is made on another thread, not in a frame of its own, and the picture waits for a pass that finds it ready.
+    [Fact]
+    public void TheFirstPictureWaitsForItsArtToComeFromAnotherThread()
+    {
+        Restart(background: work => work());
+        // At a size that no other test draws it at: rasters outlive a stage.
+        Root.Child("Art").Sized(321).Add(new Image { Sprite = Resources.Require<Sprite>("Texture/Bubble_L/bubble2") });
+        Stage.PrepareFirstPicture(TimeSpan.Zero);
+        Assert.Equal(3, BlackFramesBeforeTheFirstPicture(0));
+    }
+
+    private int BlackFramesBeforeTheFirstPicture(float x)
+    {
+        double startedAt = Clock.Time;
+        int frames = 0;
+        do
+        {
+            Assert.Equal(startedAt, Clock.Time);
+            Pass();
+            Draw(isLive: true);
+            frames++;
+        }
+        while (ColorAt(x, 0) == SKColors.Black && frames < 10);
+
+        Assert.True(Clock.Time > startedAt);
+        return frames - 1;
+    }
+
     // Each step of the work done ahead can take a few milliseconds of a frame. The first frame after the pages are queued is left
     // to what it shows, and a page is built in a frame of its own, apart from the one that takes in the art of the page before.
     [Fact]

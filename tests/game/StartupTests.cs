@@ -25,10 +25,11 @@ public sealed class StartupTests
     private const string AbsenceTold = "离线时间";
 
     /// <summary>
-    /// The frame that opened the main screen also collected what the start had left, asked for the chest and started the music:
-    /// the collection comes on the bar's last frame before it, or on a full bar's frame of its own after a late login, with the
-    /// warm-up held until the screen's first frames are over; the chest is asked for on the frame after the screen's, and the
-    /// music follows a few frames later.
+    /// The frame that opened the main screen also built it, collected what the start had left, drew the screen for the first time,
+    /// asked for the chest and started the music: the screen is built before the collection, which comes on the bar's last frame,
+    /// or on a full bar's frame of its own after a late login, with the warm-up held until the screen's first frames are over; the
+    /// frame that opens it keeps the full bar's picture, so that the screen is first drawn on the next, as the chest is asked for;
+    /// the music follows a few frames later.
     /// </summary>
     [Theory]
     [InlineData(false)]
@@ -52,11 +53,13 @@ public sealed class StartupTests
         game.Step();
         Assert.False(game.Shows("ImageCanvas"));
         Assert.True(game.Shows<UIMainComponent>());
+        Assert.True(Stage.Current.KeepsPicture);
         Assert.False(game.Logged(AbsenceTold));
         List<bool> music = [SoundComponent.Instance.bgm.IsPlaying];
         for (int frame = 1; frame < UIMainComponent.FramesBeforeMusic; frame++)
         {
             game.Step();
+            Assert.False(Stage.Current.KeepsPicture);
             Assert.True(game.Logged(AbsenceTold));
             music.Add(SoundComponent.Instance.bgm.IsPlaying);
         }

@@ -1,3 +1,5 @@
+using WobbleGemDrop.Game.MainScreen;
+using WobbleGemDrop.Game.Tutorial;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.OldUsers;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Wheel;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.PointsMall;
@@ -38,6 +40,49 @@ public sealed class GuideStepTests
             // The old users' guide speaks of what each friend brings, which the page's heading shows.
             Looking.ExpectGuideTextClear([.. Scene.FindAll<KPOldInvitedView>().Select(view => view.InvitationSingleRewardTxt.Owner)]);
         }
+    }
+
+    /// <summary>
+    /// A guide that waits for its tap places its words and its hand in every frame: while nothing moves, that leaves no garbage and
+    /// lays nothing out. What allocates in a frame here is the main screen's once-a-second work beneath the page.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Pages))]
+    public void EachStepAtRestLeavesNothingBehindFrameAfterFrame(string page)
+    {
+        (TestOptions options, string[] taps) = Walks[page];
+        using var game = GameHarness.Start(options);
+        foreach (string tap in taps)
+        {
+            game.Tap(tap);
+            game.Find<KPGuideBaseView>();
+            game.Wait(1.5f);
+            long laidOut = game.Stage.LayoutsRun;
+
+            int clean = game.FramesThatAllocateNothing();
+
+            Assert.Equal(laidOut, game.Stage.LayoutsRun);
+            Assert.InRange(clean, 27, 30);
+        }
+    }
+
+    [Fact]
+    public void ALessonAtRestLeavesNothingBehindFrameAfterFrame()
+    {
+        using var game = GameHarness.Start(new TestOptions { ShowsTutorial = true }
+            .AtLevel(3).WithSettings(("IsShowBonus", 0), ("IsDailyBonus", 1), ("GuideStep", -1)));
+        game.Wait(2);
+        game.CloseAllPages();
+        game.Wait(0.5f);
+        UIMainComponent.Instance.Tutorial.Go(GuideStep.BonusPool);
+        game.Find<GuidelinesComponent>();
+        game.Wait(1.5f);
+        long laidOut = game.Stage.LayoutsRun;
+
+        int clean = game.FramesThatAllocateNothing();
+
+        Assert.Equal(laidOut, game.Stage.LayoutsRun);
+        Assert.InRange(clean, 27, 30);
     }
 
     [Theory]

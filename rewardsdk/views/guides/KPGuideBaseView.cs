@@ -20,6 +20,7 @@ public abstract class KPGuideBaseView : KPCommonView
     private readonly List<SceneObject> lifted = [];
     private readonly List<SceneObject> explained = [];
     private readonly List<SceneObject> coverable = [];
+    private readonly List<SceneObject> keptInView = [];
     private SceneObject? subject;
     private float? restingHeight;
     private readonly Dictionary<Button, Action?> chained = [];
@@ -46,13 +47,34 @@ public abstract class KPGuideBaseView : KPCommonView
     /// What the text box must leave in view: what is lifted, but for what it may cover, and what it speaks of. Of a list that makes
     /// room for it, the rows that it shows, and not the sheet around them.
     /// </summary>
-    public IEnumerable<SceneObject> KeptInView =>
-        lifted.Except(coverable)
-            .Where(each => room is not { List: var list } || !list.Owner.IsWithin(each))
-            .Concat(explained)
-            .Concat(room is { List: var rows } ? [rows.Owner] : [])
-            .Append(Sheet.Hand.Owner)
-            .Where(each => each != Sheet.TextBox.Owner && each.IsActiveInScene);
+    /// <remarks>The list is the overlay's own, filled afresh at each reading: the words are placed by it in every frame.</remarks>
+    public IReadOnlyList<SceneObject> KeptInView
+    {
+        get
+        {
+            keptInView.Clear();
+            SceneObject? rows = room?.List.Owner;
+            for (int i = 0; i < lifted.Count; i++)
+            {
+                SceneObject each = lifted[i];
+                if (lifted.IndexOf(each) == i && !coverable.Contains(each) && (rows == null || !rows.IsWithin(each)))
+                    Keep(each);
+            }
+
+            foreach (SceneObject each in explained)
+                Keep(each);
+            if (rows != null)
+                Keep(rows);
+            Keep(Sheet.Hand.Owner);
+            return keptInView;
+
+            void Keep(SceneObject each)
+            {
+                if (each != Sheet.TextBox.Owner && each.IsActiveInScene)
+                    keptInView.Add(each);
+            }
+        }
+    }
 
     /// <summary>The list that makes room for the text box at this step, which then stands beside its rows; null where none does.</summary>
     public ScrollList? RoomIn => room?.List;
@@ -66,7 +88,13 @@ public abstract class KPGuideBaseView : KPCommonView
                 return subject;
             if (Sheet.Hand is { Owner.IsActiveInScene: true, Target: { IsActiveInScene: true } target })
                 return target;
-            return lifted.LastOrDefault(each => each != Sheet.TextBox.Owner && each != Sheet.Hand.Owner && each.IsActiveInScene);
+            for (int i = lifted.Count - 1; i >= 0; i--)
+            {
+                if (lifted[i] is { IsActiveInScene: true } each && each != Sheet.TextBox.Owner && each != Sheet.Hand.Owner)
+                    return each;
+            }
+
+            return null;
         }
     }
 
@@ -304,8 +332,10 @@ public abstract class KPGuideBaseView : KPCommonView
         SceneObject hand = Sheet.Hand.Owner;
         float gap = TextGap * unit;
         keepClear.Clear();
-        foreach (SceneObject each in KeptInView)
+        IReadOnlyList<SceneObject> kept = KeptInView;
+        for (int i = 0; i < kept.Count; i++)
         {
+            SceneObject each = kept[i];
             if (room?.List.Owner != each)
                 keepClear.Add(each == hand ? Sheet.Hand.Reach : each.WorldBounds);
         }

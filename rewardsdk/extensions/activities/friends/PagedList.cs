@@ -14,6 +14,9 @@ public sealed class PagedList<TRow>(PageRequest<TRow> request, Action<IReadOnlyL
     private int nextPage;
     private bool isWaiting;
 
+    // Counts the starts, so that a page asked for before the last one is not taken into the rows that came after it.
+    private int started;
+
     /// <summary>The fewest rows after which there may be more.</summary>
     public int FullPage { get; init; } = 10;
 
@@ -28,6 +31,8 @@ public sealed class PagedList<TRow>(PageRequest<TRow> request, Action<IReadOnlyL
     {
         rows.Clear();
         nextPage = 1;
+        started++;
+        isWaiting = false;
         Append(firstPage, hasNextPage);
     }
 
@@ -39,16 +44,26 @@ public sealed class PagedList<TRow>(PageRequest<TRow> request, Action<IReadOnlyL
             return;
 
         int page = nextPage;
+        int start = started;
         isWaiting = true;
-        request(page, Receive, () => isWaiting = false);
+        request(page, Receive, Failed);
+
+        // The list may have been started again while the page was on its way, and its answer may come twice; only the first answer
+        // to the page asked for last counts.
+        bool IsAwaited() => start == started && page == nextPage && isWaiting;
 
         void Receive(IReadOnlyList<TRow> received)
         {
+            if (!IsAwaited())
+                return;
             isWaiting = false;
+            Append(received, hasNextPage: received.Count >= FullPage);
+        }
 
-            // The list may have been started again while the page was on its way.
-            if (page == nextPage)
-                Append(received, hasNextPage: received.Count >= FullPage);
+        void Failed()
+        {
+            if (IsAwaited())
+                isWaiting = false;
         }
     }
 
