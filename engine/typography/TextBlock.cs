@@ -73,7 +73,7 @@ internal sealed class TextBlock : IDisposable
         (float x, float y) = (painter.Area.Left, painter.Area.Top);
         SKCanvas canvas = painter.Canvas;
         int saved = -1;
-        if (motion.Change(canvas.TotalMatrix, new SKPoint(painter.Area.MidX, painter.Area.MidY), out SKMatrix change))
+        if (motion.Change(canvas.TotalMatrix, new SKPoint(painter.Area.MidX, painter.Area.MidY), Clock.Frame, out SKMatrix change))
         {
             saved = canvas.Save();
             canvas.Concat(in change);

@@ -20,17 +20,20 @@ internal struct TextInMotion
     private const int SlantStepsPerUnit = 64;
 
     private (float ScaleX, float SkewX, float SkewY, float ScaleY) last;
+    private long lastFrame;
     private bool drawn;
 
     /// <summary>
-    /// The change to make, in the text's own space, to a canvas whose matrix is <paramref name="matrix"/>, so that the text is
-    /// drawn at a step of size and turn with <paramref name="anchor"/> kept where it is; none while the text is at rest.
+    /// The change to make, in the text's own space, to a canvas whose matrix is <paramref name="matrix"/> in game frame
+    /// <paramref name="frame"/>, so that the text is drawn at a step of size and turn with <paramref name="anchor"/> kept where it
+    /// is; none while the text is at rest. A text is in motion when its size or turn differ from the frame before's: one drawn
+    /// again only after frames unseen, or twice in a frame, is drawn as it is.
     /// </summary>
-    public bool Change(SKMatrix matrix, SKPoint anchor, out SKMatrix change)
+    public bool Change(SKMatrix matrix, SKPoint anchor, long frame, out SKMatrix change)
     {
         var linear = (matrix.ScaleX, matrix.SkewX, matrix.SkewY, matrix.ScaleY);
-        bool moves = drawn && linear != last;
-        (last, drawn) = (linear, true);
+        bool moves = drawn && frame == lastFrame + 1 && linear != last;
+        (last, lastFrame, drawn) = (linear, frame, true);
         change = SKMatrix.Identity;
         if (!moves || Stepped(matrix) is not { } stepped || !matrix.TryInvert(out SKMatrix inverse))
             return false;

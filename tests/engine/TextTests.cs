@@ -592,6 +592,7 @@ public sealed class TextTests : StageTest
             label.Owner.Rotation = turnsBy * along;
             if (countsUp)
                 label.Text = $"+{125 + frame}";
+            Pass();
             Draw();
         }
 
@@ -600,7 +601,7 @@ public sealed class TextTests : StageTest
     }
 
     [Fact]
-    public void ALabelAtRestAfterMovingIsDrawnAsIfItHadNeverMoved()
+    public void ALabelAtRestIsDrawnAsIfItHadNeverMoved()
     {
         const float Rest = 0.83f;
         Label label = NewLabel("Level cleared!").Sized(600, 100);
@@ -611,11 +612,24 @@ public sealed class TextTests : StageTest
         for (float scale = 0.3f; scale < Rest; scale += 0.01f)
         {
             label.Owner.Scale = new Vector2(scale);
+            Pass();
             Draw();
         }
 
+        // The first frame at rest still differs from the one before; the second holds.
         label.Owner.Scale = new Vector2(Rest);
+        Pass();
         Draw();
+        Pass();
+        Draw();
+        Assert.Equal(still, LabelPixels());
+
+        // Moved out of sight, as a picture taken after a wait sees it.
+        label.Owner.Scale = new Vector2(0.5f);
+        Pass();
+        Draw();
+        label.Owner.Scale = new Vector2(Rest);
+        Pass(0.5f);
         Draw();
         Assert.Equal(still, LabelPixels());
     }
