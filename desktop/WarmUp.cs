@@ -1,4 +1,5 @@
 using System.Reflection;
+using WobbleGemDrop.Framework.Screens;
 using WobbleGemDrop.Game.MainScreen;
 
 namespace WobbleGemDrop.Desktop;
@@ -12,6 +13,10 @@ public static class WarmUp
     {
         // The first scene's first picture, which would otherwise be the longest frame of the start.
         Stage.Current.PrepareFirstPicture();
+
+        // The main screen's art is made during the bar, or its first picture would show its buttons bare until the art came. Its
+        // code is compiled on the frame that measures it, as it would be on the frame that builds it.
+        Stage.Current.RasteriseAhead([UIComponent.TemplateOf(_UIType.UIMain)]);
 
         // The main screen's art comes first.
         Task art = Resources.ReadArtAhead("Texture/Bubble_L", "Texture/Entrances", "Texture/Kit", "Texture/Game", "Texture");

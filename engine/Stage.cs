@@ -132,7 +132,8 @@ public sealed class Stage : IDisposable
         Delta = renderer.IsPreparingFirstPicture ? 0 : Math.Min(seconds, LongestFrame);
         Time += Delta;
 
-        Input.Deliver();
+        // What came while the window still showed black was aimed at a page that the player had not seen.
+        Input.Deliver(isBlind: renderer.HasFirstPictureToShow);
         DeliverMail();
         WebRequest.CollectFinished(Requests);
 

@@ -17,12 +17,16 @@ internal sealed class FirstPicture(TimeSpan share)
     // Past this, art that has not come is made by the picture's own frame, as it would be without all this.
     private const int MostFrames = 30;
 
+    private readonly List<Graphic> drawn = [];
     private int frame;
     private int next;
     private bool hasLeftArtOut;
 
     /// <summary>Every item has been drawn: the next frame is the picture itself.</summary>
     public bool IsDone { get; private set; }
+
+    /// <summary>The last pass found all of the art at hand. Otherwise the hold ran out of frames, and the picture must make the rest.</summary>
+    public bool IsWhole => !hasLeftArtOut;
 
     /// <summary>
     /// Draws the frame's share of <paramref name="items"/> on <paramref name="window"/>, each with <paramref name="draw"/>, which tells
@@ -42,9 +46,14 @@ internal sealed class FirstPicture(TimeSpan share)
     {
         long began = Stopwatch.GetTimestamp();
         var card = window.Context as GRContext;
+
+        // What came or went since the last frame may stand among the items drawn already: the pass begins again on this list.
+        if (!IsSameAsDrawn(items))
+            (next, hasLeftArtOut) = (0, false);
         while (next < items.Count)
         {
-            hasLeftArtOut |= draw(window, next++);
+            hasLeftArtOut |= draw(window, next);
+            SetDrawn(next++, items);
 
             // What is drawn on the card costs nothing until it is sent.
             card?.Flush();
@@ -63,5 +72,26 @@ internal sealed class FirstPicture(TimeSpan share)
         }
 
         IsDone = true;
+    }
+
+    private bool IsSameAsDrawn(List<DrawItem> items)
+    {
+        if (next > items.Count)
+            return false;
+        for (int i = 0; i < next; i++)
+        {
+            if (items[i].Graphic != drawn[i])
+                return false;
+        }
+
+        return true;
+    }
+
+    private void SetDrawn(int index, List<DrawItem> items)
+    {
+        if (index < drawn.Count)
+            drawn[index] = items[index].Graphic;
+        else
+            drawn.Add(items[index].Graphic);
     }
 }

@@ -40,20 +40,18 @@ public static class Pictures
     public const long MostPixels = 4096 * 4096;
 
     /// <summary>
-    /// The most that a still picture keeps, more than any screen shows of one: a larger one is shrunk when it is read, so that
-    /// drawing it never unpacks more than this.
+    /// The most pixels that a still picture keeps, more than any screen shows of one: a larger one is shrunk when it is read, as is
+    /// one longer than <see cref="LongestKeptSide"/>, so that drawing it never unpacks more than this.
     /// </summary>
-    public const int LongestKeptSide = 2048;
-
     public const long MostKeptPixels = 2048 * 1024;
 
-    /// <summary>
-    /// A frame of animation is unpacked on the main thread each time it changes and sent to the graphics card: no larger than what
-    /// one frame may send.
-    /// </summary>
-    public const long MostAnimatedPixels = 1024 * 512;
-
     internal const float DefaultFrameSeconds = 0.1f;
+
+    private const int LongestKeptSide = 2048;
+
+    // A frame of animation is unpacked on the main thread each time it changes and sent to the graphics card: no larger than what
+    // one frame may send.
+    private const long MostAnimatedPixels = 1024 * 512;
 
     private const int MostFrames = 1000;
 
@@ -144,9 +142,12 @@ public static class Pictures
         long pixels = (long)codec.Info.Width * codec.Info.Height;
         if (count > MostFrames || pixels * count > MostPixels || (count > 1 && pixels > MostAnimatedPixels))
             return null;
-        var size = new Vector2(codec.Info.Width, codec.Info.Height);
+        // A photograph may be stored turned, and say so: it is shown the way up that it says.
+        var stored = new Vector2(codec.Info.Width, codec.Info.Height);
+        SKEncodedOrigin origin = codec.EncodedOrigin;
+        Vector2 size = IsTurnedAside(origin) ? new Vector2(stored.Y, stored.X) : stored;
         if (count == 1)
-            return ReadStill(codec, data) is { } kept ? (timing, size, KeptPacked(name, kept, size)) : null;
+            return ReadStill(codec, data) is { } kept ? (timing, size, KeptPacked(name, kept, stored, origin)) : null;
 
         using var bitmap = new SKBitmap(Unpacked(codec.Info.Width, codec.Info.Height));
         NoteUnpacked(bitmap.ByteCount);
@@ -218,20 +219,42 @@ public static class Pictures
     }
 
     // Downloaded pictures are kept for the whole run and seldom seen, so a still one is unpacked only while it is shown.
-    // A picture shrunk when it was read keeps its size, and is drawn stretched to it.
-    private static VectorSprite KeptPacked(string name, SKData encoded, Vector2 size)
+    // A picture shrunk when it was read keeps its size, and is drawn stretched to it; one read whole comes the right way up from
+    // its file, one shrunk row by row is turned here.
+    private static VectorSprite KeptPacked(string name, SKData encoded, Vector2 stored, SKEncodedOrigin origin)
     {
         var packed = SKImage.FromEncodedData(encoded);
         long bytes = encoded.Size;
         encoded.Dispose();
         var sampling = new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear);
         long unpacks = (long)packed.Width * packed.Height;
+        Vector2 size = IsTurnedAside(origin) ? new Vector2(stored.Y, stored.X) : stored;
+        SKMatrix turn = Turn(origin, size);
         VectorSprite sprite = size.X == packed.Width && size.Y == packed.Height
             ? VectorSprite.OfDrawing(name, size, canvas => canvas.DrawImage(packed, 0, 0, sampling), unpacks)
-            : VectorSprite.OfDrawing(name, size, canvas => canvas.DrawImage(packed, SKRect.Create(size.X, size.Y), sampling), unpacks);
+            : VectorSprite.OfDrawing(name, size, canvas =>
+            {
+                canvas.Concat(in turn);
+                canvas.DrawImage(packed, SKRect.Create(stored.X, stored.Y), sampling);
+            }, unpacks);
         Held.Add(sprite, new StrongBox<long>(bytes));
         return sprite;
     }
+
+    private static bool IsTurnedAside(SKEncodedOrigin origin) => origin >= SKEncodedOrigin.LeftTop;
+
+    // From the picture as stored to the picture the right way up, of that size.
+    private static SKMatrix Turn(SKEncodedOrigin origin, Vector2 size) => origin switch
+    {
+        SKEncodedOrigin.TopRight => new SKMatrix(-1, 0, size.X, 0, 1, 0, 0, 0, 1),
+        SKEncodedOrigin.BottomRight => new SKMatrix(-1, 0, size.X, 0, -1, size.Y, 0, 0, 1),
+        SKEncodedOrigin.BottomLeft => new SKMatrix(1, 0, 0, 0, -1, size.Y, 0, 0, 1),
+        SKEncodedOrigin.LeftTop => new SKMatrix(0, 1, 0, 1, 0, 0, 0, 0, 1),
+        SKEncodedOrigin.RightTop => new SKMatrix(0, -1, size.X, 1, 0, 0, 0, 0, 1),
+        SKEncodedOrigin.RightBottom => new SKMatrix(0, -1, size.X, -1, 0, size.Y, 0, 0, 1),
+        SKEncodedOrigin.LeftBottom => new SKMatrix(0, 1, 0, -1, 0, size.Y, 0, 0, 1),
+        _ => SKMatrix.Identity,
+    };
 }
 
 /// <summary>

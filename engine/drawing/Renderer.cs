@@ -32,11 +32,15 @@ internal sealed class Renderer
     /// <summary>The first picture is being drawn out of sight, and the window shows black meanwhile.</summary>
     public bool IsPreparingFirstPicture => firstPicture is { IsDone: false };
 
+    /// <summary>The window has shown only black since the first picture was asked for: until the next live frame draws it.</summary>
+    public bool HasFirstPictureToShow => firstPicture != null;
+
     public void Draw(List<DrawItem> items, SKCanvas canvas, bool isLive)
     {
         painter.Canvas = canvas;
         flip = new Matrix3x2(1, 0, 0, -1, 0, Device.ScreenSize.Y);
         RasterCache.BeginFrame();
+        bool mustBeWhole = false;
         if (isLive && firstPicture != null)
         {
             if (!firstPicture.IsDone)
@@ -46,11 +50,13 @@ internal sealed class Renderer
                 return;
             }
 
+            mustBeWhole = !firstPicture.IsWhole;
             firstPicture = null;
         }
 
-        // While the window is being resized all art is new in every frame, and would never be seen.
-        mayDeferArt = isLive && RasterCache.IsScreenSettled;
+        // While the window is being resized all art is new in every frame, and would never be seen. Art still missing from the first
+        // picture when its hold ran out is made now: that picture is the first that the player sees of the scene.
+        mayDeferArt = isLive && RasterCache.IsScreenSettled && !mustBeWhole;
         mayDeferStamps = mayDeferArt;
         FindCovers(items);
         GRContext? card = isLive ? canvas.Context as GRContext : null;

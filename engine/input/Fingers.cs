@@ -29,5 +29,7 @@ public sealed class Fingers
             down[index] = new Finger(id, position, down[index].Delta + position - down[index].Position);
     }
 
+    internal bool IsDown(long id) => down.Exists(finger => finger.Id == id);
+
     internal void Lift(long id) => down.RemoveAll(finger => finger.Id == id);
 }

@@ -18,6 +18,9 @@ public sealed class InputRouter
     private SceneObject? draggable;
     private bool isDragging;
 
+    // Set while the window shows nothing of the scene: what was pressed then was aimed at nothing the player could see.
+    private bool isBlind;
+
     /// <summary>The widget that receives keys and typed text.</summary>
     public IKeyHandler? KeyFocus
     {
@@ -44,12 +47,19 @@ public sealed class InputRouter
 
     public void QueueMove(Vector2 position) => queue.Enqueue(() => Move(position));
 
-    public void QueueDown(Vector2 position) => queue.Enqueue(() => Press(Move(position)));
+    public void QueueDown(Vector2 position) => queue.Enqueue(() =>
+    {
+        PointerEvent pointer = Move(position);
+        if (!isBlind)
+            Press(pointer);
+    });
 
     public void QueueUp(Vector2 position) => queue.Enqueue(() => Release(Move(position), mayClick: true));
 
     public void QueueWheel(float notches) => queue.Enqueue(() =>
     {
+        if (isBlind)
+            return;
         WheelTurn += notches;
         PointerEvent pointer = Move(Position) with { Wheel = notches };
         Pointer.Send(Pointer.HandlerFor(pointer.Target, PointerEventKind.Wheel), PointerEventKind.Wheel, pointer);
@@ -57,6 +67,8 @@ public sealed class InputRouter
 
     public void QueueKey(Key key) => queue.Enqueue(() =>
     {
+        if (isBlind)
+            return;
         if (KeyFocus.Exists())
             KeyFocus.OnKey(key);
         else
@@ -72,14 +84,27 @@ public sealed class InputRouter
             HeldKeys.Remove(key);
     });
 
-    public void QueueFinger(long id, Vector2 position) => queue.Enqueue(() => Fingers.Move(id, position));
+    public void QueueFinger(long id, Vector2 position) => queue.Enqueue(() =>
+    {
+        if (!isBlind || Fingers.IsDown(id))
+            Fingers.Move(id, position);
+    });
 
     public void QueueFingerUp(long id) => queue.Enqueue(() => Fingers.Lift(id));
 
-    public void QueueText(string typed) => queue.Enqueue(() => KeyFocus?.OnText(typed));
-
-    internal void Deliver()
+    public void QueueText(string typed) => queue.Enqueue(() =>
     {
+        if (!isBlind)
+            KeyFocus?.OnText(typed);
+    });
+
+    /// <summary>
+    /// Turns the input queued since the last frame into events. While <paramref name="isBlind"/>, as when the window has not yet
+    /// shown the scene, presses, taps, keys, typing and the wheel are dropped; the pointer still moves, and what was held is let go.
+    /// </summary>
+    internal void Deliver(bool isBlind = false)
+    {
+        this.isBlind = isBlind;
         WentDown = WentUp = false;
         ReleasedOn = null;
         WheelTurn = 0;
@@ -99,6 +124,12 @@ public sealed class InputRouter
 
     private PointerEvent Move(Vector2 position)
     {
+        if (isBlind)
+        {
+            Position = position;
+            return new PointerEvent(position, pressPosition, default, null);
+        }
+
         var pointer = new PointerEvent(position, pressPosition, position - Position, Pointer.TopHit(position)?.Graphic.Owner);
         Position = position;
 

@@ -130,7 +130,7 @@ public sealed class UIComponent : IComponent
 
     private static int OrderAt(int place) => BaseOrder + OrderStep * place;
 
-    private static Template TemplateOf(_UIType type) => ResourcesComponent.Instance.Load<Template>("UI/" + UIType.NameOf(type))
+    public static Template TemplateOf(_UIType type) => ResourcesComponent.Instance.Load<Template>("UI/" + UIType.NameOf(type))
         ?? throw new InvalidOperationException($"The screen {type} has no template.");
 
     private void PutMaskBelow(int place) => maskCanvas.Order = OrderAt(place) - 1;

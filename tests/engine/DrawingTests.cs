@@ -153,6 +153,80 @@ public sealed class DrawingTests : StageTest
         Assert.Equal(3, BlackFramesBeforeTheFirstPicture(0));
     }
 
+    // A tap or a key that comes while the window still shows black was aimed at nothing the player saw, however far the scene has
+    // got: the loading screen's links are laid out in the second black frame. What comes once the picture is shown is heard.
+    [Fact]
+    public void TapsAndKeysBeforeTheFirstPictureIsShownAreDropped()
+    {
+        int clicks = 0;
+        Box(Color.Red).Owner.Add(new Button { Clicked = () => clicks++ });
+        Stage.PrepareFirstPicture(TimeSpan.Zero);
+        var heard = new List<(bool WasShown, bool Clicked, bool Keyed)>();
+        bool wasShown = false;
+        for (int frame = 0; frame < 5; frame++)
+        {
+            int before = clicks;
+            Stage.Input.QueueDown(ScreenPoint(0, 0));
+            Stage.Input.QueueUp(ScreenPoint(0, 0));
+            Stage.Input.QueueKey(Key.Escape);
+            Pass();
+            heard.Add((wasShown, clicks > before, Keyboard.WasPressed(Key.Escape)));
+            Draw(isLive: true);
+            wasShown = ColorAt(0, 0) == SKColors.Red;
+        }
+
+        Assert.Equal([(false, false, false), (false, false, false), (false, false, false), (true, true, true), (true, true, true)], heard);
+    }
+
+    // Art that never comes from its thread holds the picture back for a second at most, and the picture then makes it itself
+    // rather than come without it.
+    [Fact]
+    public void TheFirstPictureMakesArtThatHasNotComeWhenItsHoldRunsOut()
+    {
+        Restart(background: _ => { });
+        // Drawn by no other test, so that no raster of another size stands in for it.
+        Root.Child("Art").Sized(300).Add(new Image { Sprite = Resources.Require<Sprite>("Texture/Bubble_L/bubble3") });
+        Stage.PrepareFirstPicture(TimeSpan.Zero);
+        int frames = 0;
+        do
+        {
+            Pass();
+            Draw(isLive: true);
+        }
+        while (ColorAt(0, 0) == SKColors.Black && ++frames < 100);
+
+        Assert.InRange(frames, 20, 40);
+    }
+
+    // The pass over the picture begins again when the scene changes among the items that it has drawn already, as when another
+    // scene is loaded meanwhile, so that art there is ready when the picture comes and not left out of it.
+    [Fact]
+    public void ArtThatAppearsWhileTheFirstPictureIsDrawnOutOfSightIsInIt()
+    {
+        Restart(background: work => work());
+        for (int i = 0; i < 3; i++)
+            Box(Color.Red).At(-200 + 200 * i, -300);
+        Stage.PrepareFirstPicture(TimeSpan.Zero);
+        for (int frame = 0; frame < 3; frame++)
+        {
+            Pass();
+            Draw(isLive: true);
+        }
+
+        // Drawn by no other test, at a size of its own: rasters outlive a stage.
+        SceneObject art = Root.Child("Art").Sized(300).Add(new Image { Sprite = Resources.Require<Sprite>("Texture/Bubble_L/bubble5") }).Owner;
+        art.SiblingIndex = 0;
+        int frames = 0;
+        do
+        {
+            Pass();
+            Draw(isLive: true);
+        }
+        while (ColorAt(-200, -300) == SKColors.Black && ++frames < 10);
+
+        Assert.NotEqual(SKColors.Black, ColorAt(0, 0));
+    }
+
     private int BlackFramesBeforeTheFirstPicture(float x)
     {
         double startedAt = Clock.Time;
@@ -426,6 +500,29 @@ public sealed class DrawingTests : StageTest
         Assert.InRange(Pictures.LargestUnpacked, 0, 4096 * 4 * 8);
     }
 
+    // A photograph stored on its side that says which way is up is shown upright, at its upright size, whether it is read whole or
+    // shrunk row by row.
+    [Theory]
+    [InlineData(600, 200)]
+    [InlineData(3000, 1000)]
+    public void APhotographStoredOnItsSideIsShownUpright(int width, int height)
+    {
+        using var halves = new SKBitmap(width, height, SKColorType.Bgra8888, SKAlphaType.Premul);
+        using (var canvas = new SKCanvas(halves))
+        {
+            canvas.Clear(SKColors.Red);
+            canvas.DrawRect(width / 2, 0, width / 2, height, new SKPaint { Color = SKColors.Blue });
+        }
+
+        // Stored turned a quarter to the left: its left half belongs on top.
+        Sprite upright = Pictures.Decode(TurnedJpeg(halves.Encode(SKEncodedImageFormat.Jpeg, 90).ToArray(), origin: 6))!;
+
+        Assert.Equal(new Vector2(height, width), upright.Size);
+        Root.Child("Cover").Sized(100, 300).Add(new Image { Sprite = upright });
+        Draw();
+        Assert.Equal([(255, 0), (0, 255)], new[] { ColorAt(0, 100), ColorAt(0, -100) }.Select(color => (color.Red / 128 * 255, color.Blue / 128 * 255)));
+    }
+
     // A live frame rasterises a small picture itself, but unpacks none larger than a small one, however small it is shown.
     [Fact]
     public void ALargePictureShownSmallIsUnpackedOffTheFrame()
@@ -588,6 +685,18 @@ public sealed class DrawingTests : StageTest
 
     // Two pixels: both red, then the left one blue, then the right one blue too, each drawn over the frame before.
     // The header of a grey PNG of that size with the first of its rows, a few dozen bytes in all.
+    // The JPEG with a note of the way that it is stored, as a camera writes it.
+    private static byte[] TurnedJpeg(byte[] jpeg, ushort origin)
+    {
+        byte[] note =
+        [
+            .. "Exif\0\0"u8, .. "MM\0*"u8, 0, 0, 0, 8, 0, 1,
+            0x01, 0x12, 0, 3, 0, 0, 0, 1, (byte)(origin >> 8), (byte)origin, 0, 0, 0, 0, 0, 0,
+        ];
+        int length = note.Length + 2;
+        return [.. jpeg[..2], 0xFF, 0xE1, (byte)(length >> 8), (byte)length, .. note, .. jpeg[2..]];
+    }
+
     private static byte[] PngOfSize(int width, int height)
     {
         static byte[] Chunk(string type, byte[] data)

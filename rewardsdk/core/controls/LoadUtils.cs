@@ -6,6 +6,9 @@ public static class LoadUtils
     /// <summary>Downloads of pictures under way at once; the others wait their turn, and go when no row wants them any more.</summary>
     public const int MostDownloads = 4;
 
+    /// <summary>A server that holds a few downloads for long does not keep every other picture waiting for as long.</summary>
+    public const float SlowDownloadSeconds = 5;
+
     private static KeptPictures<Sprite> cacheImage => field ??= new(Pictures.HeldBytes);
 
     /// <summary>The images that wait for each download under way or queued.</summary>
@@ -18,7 +21,7 @@ public static class LoadUtils
     /// <summary>The packed bytes of the downloaded pictures kept for the next image that asks for one.</summary>
     public static long KeptBytes => cacheImage.Bytes;
 
-    /// <summary>The downloads of pictures that have started and not ended.</summary>
+    /// <summary>The downloads of pictures that have started and not ended, those that took too long aside.</summary>
     public static int Downloading => downloading;
 
     /// <summary>
@@ -85,7 +88,8 @@ public static class LoadUtils
 
     /// <summary>
     /// Fetches a picture in its turn, behind at most <see cref="MostDownloads"/> others; <paramref name="wanted"/> is asked when the
-    /// turn comes, and a download that is no longer wanted is dropped unanswered.
+    /// turn comes, and a download that is no longer wanted is dropped unanswered. One that takes longer than
+    /// <see cref="SlowDownloadSeconds"/> goes on without holding up the next.
     /// </summary>
     public static void Fetch<T>(string url, Func<bool> wanted, Action<T?> done)
         where T : class
@@ -95,12 +99,32 @@ public static class LoadUtils
             if (!wanted())
                 return;
             downloading++;
-            WebUtils.Instance.Load<T>(url, loaded =>
+            bool isHoldingTurn = true;
+            Routine late = WebUtils.Instance.After(SlowDownloadSeconds, () =>
             {
-                downloading--;
-                done(loaded);
+                GiveUpTurn();
                 StartQueued();
             });
+            WebUtils.Instance.Load<T>(url, loaded =>
+            {
+                late.Stop();
+                GiveUpTurn();
+                try
+                {
+                    done(loaded);
+                }
+                finally
+                {
+                    StartQueued();
+                }
+            });
+
+            void GiveUpTurn()
+            {
+                if (isHoldingTurn)
+                    downloading--;
+                isHoldingTurn = false;
+            }
         });
         StartQueued();
     }
@@ -115,18 +139,22 @@ public static class LoadUtils
     {
         List<Image?> waiting = loadingImage[url] = [first];
 
-        // A preload (no image) or a caller that waits is always served; rows scrolled away before the turn came are not.
+        // A preload (no image) or a caller that waits is always served; rows scrolled away or closed before the turn came are not.
         bool isKeptForItsOwnSake = first == null || finish != null;
         Fetch<Sprite>(
             url,
-            () => isKeptForItsOwnSake || waiting.Count > 0 || Dropped(url, waiting),
+            () => isKeptForItsOwnSake || waiting.Exists(image => image == null || image.Exists()) || Dropped(url, waiting),
             sprite =>
             {
                 loadingImage.Remove(url);
                 if (sprite != null)
                 {
                     cacheImage.Keep(url, sprite);
-                    waiting.ForEach(image => image?.Sprite = sprite);
+                    foreach (Image? image in waiting)
+                    {
+                        if (image.Exists())
+                            image.Sprite = sprite;
+                    }
                 }
 
                 finish?.Invoke();

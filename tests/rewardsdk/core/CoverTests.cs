@@ -14,7 +14,7 @@ public class CoverTests
     {
         using var stage = new TestStage();
         stage.Network.Intercept("covers.test", call => new HttpReply(200, Cover(int.Parse(call.Url[Origin.Length..].Split('.')[0]), 2)));
-        Image[] rows = [.. Enumerable.Range(0, 8).Select(_ => new Image())];
+        Image[] rows = [.. Enumerable.Range(0, 8).Select(Row)];
 
         for (int entry = 0; entry < 5000; entry++)
             LoadUtils.SetImage($"{Origin}{entry}.png", rows[entry % rows.Length]);
@@ -31,7 +31,7 @@ public class CoverTests
     {
         using var stage = new TestStage();
         stage.Network.Intercept("covers.test", call => new HttpReply(200, Cover(int.Parse(call.Url[Origin.Length..].Split('.')[0]), 64)));
-        Image row = new();
+        Image row = Row(0);
         const int Shown = 600;
 
         for (int entry = 0; entry < Shown; entry++)
@@ -41,7 +41,12 @@ public class CoverTests
         }
 
         Assert.InRange(LoadUtils.KeptBytes, KeptPictures<Sprite>.Budget / 2, KeptPictures<Sprite>.Budget);
-        bool[] isAtHand = [.. new[] { 0, Shown - 1 }.Select(entry =>
+
+        // Past the budget, a cover that no image holds any more is gone once the memory is reclaimed (the row keeps the first one
+        // that it was given, as its stand-in).
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        bool[] isAtHand = [.. new[] { 1, Shown - 1 }.Select(entry =>
         {
             bool isAnswered = false;
             LoadUtils.SetImage($"{Origin}{entry}.png", row, finish: () => isAnswered = true);
@@ -49,6 +54,79 @@ public class CoverTests
         })];
         Assert.Equal([false, true], isAtHand);
     }
+
+    // A server that never answers a few covers: the covers queued behind them still come, long before those give up.
+    [Fact]
+    public void CoversThatNeverComeDoNotKeepTheOthersWaiting()
+    {
+        using var stage = new TestStage();
+        stage.Network.Lose("stuck.test");
+        stage.Network.Intercept("covers.test", call => new HttpReply(200, Cover(int.Parse(call.Url[Origin.Length..].Split('.')[0]), 2)));
+        Image[] rows = [.. Enumerable.Range(0, LoadUtils.MostDownloads + 2).Select(Row)];
+
+        foreach ((int entry, Image row) in rows.Index())
+            LoadUtils.SetImage(entry < LoadUtils.MostDownloads ? $"https://stuck.test/{entry}.png" : $"{Origin}{entry}.png", row);
+
+        Assert.Empty(stage.Network.CallsTo(Origin));
+        stage.WaitUntil(() => rows[^2..].All(row => row.Sprite != null), seconds: 2 * LoadUtils.SlowDownloadSeconds);
+        Assert.Equal(2, stage.Network.CallsTo(Origin).Count);
+    }
+
+    // A page closed while its covers wait for their turn: none of them is fetched, and the answers of those under way fill no row of it.
+    [Fact]
+    public void APageClosedWithCoversQueuedFetchesNoneOfThem()
+    {
+        using var stage = new TestStage();
+        stage.Network.Server = new Answering(Cover(1, 2));
+        IDisposable held = stage.Network.Hold("held.test");
+        stage.Network.Intercept("covers.test", call => new HttpReply(200, Cover(2, 2)));
+        SceneObject page = Scene.Create("Page");
+        Image[] rows = [.. Enumerable.Range(0, LoadUtils.MostDownloads + 4).Select(_ => page.Child("Row").Add<Image>())];
+
+        foreach ((int entry, Image row) in rows.Index())
+            LoadUtils.SetImage(entry < LoadUtils.MostDownloads ? $"https://held.test/{entry}.png" : $"{Origin}{entry}.png", row);
+        page.Destroy();
+        held.Dispose();
+        stage.WaitUntil(() => LoadUtils.Downloading == 0);
+        stage.Wait(2 * LoadUtils.SlowDownloadSeconds);
+
+        Assert.Equal((LoadUtils.MostDownloads, 0), (stage.Network.CallsTo("held.test").Count, stage.Network.CallsTo(Origin).Count));
+        Assert.All(rows, row => Assert.Null(row.Sprite));
+    }
+
+    // Pictures past the budget that an image still shows: asked for again, the very one shown is given back, not read anew.
+    [Fact]
+    public void APictureStillShownIsFoundAgainAfterTheBudgetLetItGo()
+    {
+        var kept = new KeptPictures<object>(_ => KeptPictures<object>.Budget / 2 + 1);
+        object shown = new();
+
+        kept.Keep("first", shown);
+        kept.Keep("second", new object());
+        Assert.Equal(KeptPictures<object>.Budget / 2 + 1, kept.Bytes);
+
+        Assert.True(kept.TryGetValue("first", out object? again));
+        Assert.Same(shown, again);
+        Assert.Equal(KeptPictures<object>.Budget / 2 + 1, kept.Bytes);
+        Assert.False(kept.TryGetValue("never kept", out _));
+    }
+
+    // A caller whose answer fails does not hold up the covers that wait behind it.
+    [Fact]
+    public void AnAnswerThatFailsDoesNotHoldUpTheQueue()
+    {
+        using var stage = new TestStage { AllowsExceptions = true };
+        stage.Network.Intercept("covers.test", call => new HttpReply(200, Cover(3, 2)));
+        string? last = null;
+
+        for (int entry = 0; entry < LoadUtils.MostDownloads; entry++)
+            LoadUtils.Fetch<Sprite>($"{Origin}{entry}.png", () => true, _ => throw new InvalidOperationException("The row is gone."));
+        LoadUtils.Fetch<Sprite>($"{Origin}last.png", () => true, sprite => last = sprite?.Name ?? "none");
+
+        stage.WaitUntil(() => last != null, seconds: LoadUtils.SlowDownloadSeconds / 2);
+    }
+
+    private static Image Row(int entry) => Scene.Create($"Row{entry}").Add<Image>();
 
     private static float Width(int entry) => 8 + (entry % 500);
 
@@ -59,5 +137,10 @@ public class CoverTests
         var dice = new Random(entry);
         dice.NextBytes(bitmap.GetPixelSpan());
         return bitmap.Encode(SKEncodedImageFormat.Png, 100).ToArray();
+    }
+
+    private sealed class Answering(byte[] body) : IHttpTransport
+    {
+        public Task<HttpReply> SendAsync(HttpCall call, IProgress<float>? progress = null) => Task.FromResult(new HttpReply(200, body));
     }
 }

@@ -285,7 +285,7 @@ public class ServiceTests
     {
         using var stage = new CoreStage();
         const string Url = CoreStage.Origin + "/pictures/currency-cash.png";
-        Image[] images = [new(), new(), new()];
+        Image[] images = [.. Enumerable.Range(0, 3).Select(each => Scene.Create($"Image{each}").Add<Image>())];
 
         Array.ForEach(images, image => LoadUtils.SetImage(Url, image));
         LoadUtils.SetImage("Texture/Kit/coin.svg", images[2]);
