@@ -17,6 +17,7 @@ internal sealed class TextBlock : IDisposable
     private readonly BrokenText broken;
     private readonly Vector2 alignment;
     private List<(SKTextBlob Blob, Color? Color)>? runs;
+    private TextInMotion motion;
 
     public TextBlock(ShapedText text, Vector2 room, Vector2 alignment, bool wraps, float minScale, float oneLineDownTo = 0)
     {
@@ -63,10 +64,21 @@ internal sealed class TextBlock : IDisposable
         }
     }
 
-    public void Draw(Painter painter, Color color, (Color Color, float Width) outline)
+    public void Draw(Painter painter, Color color, (Color Color, float Width) outline) => Draw(painter, color, outline, ref motion);
+
+    /// <summary>Draws the text, its motion followed by <paramref name="motion"/>, which can outlast the block when the text changes.</summary>
+    public void Draw(Painter painter, Color color, (Color Color, float Width) outline, ref TextInMotion motion)
     {
         runs ??= BuildRuns();
         (float x, float y) = (painter.Area.Left, painter.Area.Top);
+        SKCanvas canvas = painter.Canvas;
+        int saved = -1;
+        if (motion.Change(canvas.TotalMatrix, new SKPoint(painter.Area.MidX, painter.Area.MidY), Clock.Frame, out SKMatrix change))
+        {
+            saved = canvas.Save();
+            canvas.Concat(in change);
+        }
+
         if (outline.Width > 0)
         {
             SKPaint stroke = painter.Stroke(outline.Color.WithAlpha(outline.Color.A * color.A), 2 * outline.Width * Scale);
@@ -76,6 +88,8 @@ internal sealed class TextBlock : IDisposable
 
         foreach ((SKTextBlob blob, Color? own) in runs)
             painter.Canvas.DrawText(blob, x, y, painter.Fill(own?.WithAlpha(own.Value.A * color.A) ?? color));
+        if (saved >= 0)
+            canvas.RestoreToCount(saved);
     }
 
     public void Dispose() => runs?.ForEach(run => run.Blob.Dispose());

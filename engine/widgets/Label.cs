@@ -5,6 +5,7 @@ public sealed class Label : Graphic, IMeasurable
 {
     private ShapedText? shaped;
     private TextBlock? block;
+    private TextInMotion motion;
 
     public string Text { get; set => Reshape(ref field, value ?? ""); } = "";
     public float FontSize { get; set => Reshape(ref field, value); } = 28;
@@ -108,7 +109,8 @@ public sealed class Label : Graphic, IMeasurable
 
     protected override void OnDestroyed() => DropBlock();
 
-    protected override void Draw(Painter painter) => Block.Draw(painter, Color, Outline);
+    // Kept across changes of text: a score that counts up while it grows is one text in motion.
+    protected override void Draw(Painter painter) => Block.Draw(painter, Color, Outline, ref motion);
 
     private void Reshape<T>(ref T setting, T value)
     {

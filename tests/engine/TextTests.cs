@@ -1,4 +1,5 @@
 using System.Globalization;
+using SkiaSharp;
 
 namespace WobbleGemDrop.Engine.Tests;
 
@@ -573,5 +574,85 @@ public sealed class TextTests : StageTest
         }
     }
 
+    // Each size and turn that a text is drawn at is a set of glyphs of its own, which the graphics card keeps in its texture of glyphs.
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(12f, false)]
+    [InlineData(0f, true)]
+    public void ALabelGrowingAndTurningAsksForFewSizesOfItsGlyphs(float turnsBy, bool countsUp)
+    {
+        const int Frames = 400;
+        Label label = NewLabel("+125").Sized(300, 100);
+        label.Outline = (Color.Black, 3);
+        SKGraphics.PurgeFontCache();
+        for (int frame = 0; frame < Frames; frame++)
+        {
+            float along = frame / (Frames - 1f);
+            label.Owner.Scale = new Vector2(0.2f + along);
+            label.Owner.Rotation = turnsBy * along;
+            if (countsUp)
+                label.Text = $"+{125 + frame}";
+            Pass();
+            Draw();
+        }
+
+        // About 32 sizes a doubling from 0.2 to 1.2, for the fill and for the outline, against one for each frame.
+        Assert.InRange(GlyphSets.Count(), 20, 2 * 100);
+    }
+
+    [Fact]
+    public void ALabelAtRestIsDrawnAsIfItHadNeverMoved()
+    {
+        const float Rest = 0.83f;
+        Label label = NewLabel("Level cleared!").Sized(600, 100);
+        label.Owner.Scale = new Vector2(Rest);
+        Draw();
+        List<SKColor> still = LabelPixels();
+
+        for (float scale = 0.3f; scale < Rest; scale += 0.01f)
+        {
+            label.Owner.Scale = new Vector2(scale);
+            Pass();
+            Draw();
+        }
+
+        // The first frame at rest still differs from the one before; the second holds.
+        label.Owner.Scale = new Vector2(Rest);
+        Pass();
+        Draw();
+        Pass();
+        Draw();
+        Assert.Equal(still, LabelPixels());
+
+        // Moved out of sight, as a picture taken after a wait sees it.
+        label.Owner.Scale = new Vector2(0.5f);
+        Pass();
+        Draw();
+        label.Owner.Scale = new Vector2(Rest);
+        Pass(0.5f);
+        Draw();
+        Assert.Equal(still, LabelPixels());
+    }
+
+    private static IEnumerable<string> GlyphSets
+    {
+        get
+        {
+            using var dump = new StrikeDump();
+            SKGraphics.DumpMemoryStatistics(dump);
+            return [.. dump.Names.Where(name => name.StartsWith("skia/sk_glyph_cache/", StringComparison.Ordinal))];
+        }
+    }
+
+    private List<SKColor> LabelPixels() =>
+        [.. Enumerable.Range(0, 60 * 12).Select(i => ColorAt(-250 + i % 60 * 500 / 60f, -40 + i / 60 * 80 / 12f))];
+
     private Label NewLabel(string text) => Root.Child("Label").Add(new Label { Text = text, FontSize = 40 });
+
+    private sealed class StrikeDump() : SKTraceMemoryDump(detailedDump: true, dumpWrappedObjects: false)
+    {
+        public HashSet<string> Names { get; } = [];
+
+        protected override void OnDumpNumericValue(string dumpName, string valueName, string units, ulong value) => Names.Add(dumpName);
+    }
 }
