@@ -2,6 +2,7 @@ using WobbleGemDrop.RewardSdk.Extensions.Activities.GuessSuit;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.OfferWall;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.DailyBonus;
 using WobbleGemDrop.RewardSdk.Tests.Friends;
+using WobbleGemDrop.RewardSdk.Views.CreditCard;
 
 namespace WobbleGemDrop.RewardSdk.Tests;
 
@@ -152,6 +153,28 @@ public sealed class LongReplyTests
             },
             game => LastRow(game, game.Find<KPIntegralWallView>().List, "des"),
             entries => $"Reach level {entries * 7 % 1000}"),
+
+        // The card's page lists only the payouts to the card, newest first, out of those of every business; the newest is another's.
+        ["card payouts"] = new(
+            new TestOptions(),
+            entries =>
+            [
+                ("/creditCardInfo", """{"code": 404}"""),
+                ("/withdrawRecord", Envelope(new
+                {
+                    symbol = "$",
+                    currency = "USD",
+                    beanList = Enumerable.Range(1, entries).Select(entry =>
+                        new { ctime = $"2026-01-01 {entry:00000}", withdrawType = entry < entries ? "CreditCard" : "paypal", transferStatus = 2 }),
+                })),
+            ],
+            game =>
+            {
+                KPCreditCardView.ShowView();
+                game.Find("cardObj/mask");
+            },
+            game => Scene.FindAll<BillRow>().MaxBy(row => row.Owner.WorldPosition.Y)!.Date.Text,
+            entries => $"2026-01-01 {entries - 1:00000}"),
     };
 
     public static TheoryData<string> PageNames => [.. Pages.Keys];
