@@ -9,6 +9,29 @@ public sealed class RecyclingListTests : IDisposable
 
     public void Dispose() => stage.Dispose();
 
+    // A run read in place, less what it leaves out, reads as a copy of those entries would, both ways, wherever the gaps fall:
+    // at the ends, side by side, or none.
+    [Theory]
+    [InlineData("..........")]
+    [InlineData("x.x.x.x.x.")]
+    [InlineData("xx...xx..x")]
+    [InlineData(".xxxxxxxx.")]
+    [InlineData("xxxxxxxxxx")]
+    public void AStretchReadsAsACopyOfTheEntriesThatItShows(string leftOut)
+    {
+        int[] entries = [.. Enumerable.Range(100, leftOut.Length)];
+        var stretch = new Stretch<int>();
+        stretch.ShowWhere(entries, entry => leftOut[entry - 100] == '.');
+        int[] copy = [.. entries.Where(entry => leftOut[entry - 100] == '.')];
+
+        Assert.Equal(copy, stretch);
+        Assert.Equal(copy, Enumerable.Range(0, stretch.Count).Select(index => entries[stretch.SourceIndexOf(index)]));
+        Assert.Equal(
+            entries.Select(entry => Array.IndexOf(copy, entry)),
+            Enumerable.Range(0, entries.Length).Select(stretch.IndexAt));
+        Assert.Throws<ArgumentOutOfRangeException>(() => stretch[copy.Length]);
+    }
+
     [Theory]
     [InlineData(false, 1, 9)]
     [InlineData(false, 3, 24)]

@@ -1,6 +1,8 @@
 using WobbleGemDrop.RewardSdk.Extensions.Activities.GuessSuit;
+using WobbleGemDrop.RewardSdk.Extensions.Activities.OfferWall;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.DailyBonus;
 using WobbleGemDrop.RewardSdk.Tests.Friends;
+using WobbleGemDrop.RewardSdk.Views.CreditCard;
 
 namespace WobbleGemDrop.RewardSdk.Tests;
 
@@ -102,6 +104,77 @@ public sealed class LongReplyTests
             },
             game => FirstRow(game, "KPFriendRebateRankView", "AdsCount"),
             entries => $"{entries}"),
+
+        // A day of the board whose tasks are the reply's, all of that day; the last is shown at the list's end.
+        ["newcomer's day of tasks"] = new(
+            new TestOptions().WithOnly("newcomer_task").WithSettings((PlayerInfo.NewcomerGuideKey, 1), ("NewcomerWelfareGame_level", 30)),
+            entries =>
+            [
+                ("/newcomer_task", Envelope(new
+                {
+                    leftTime = "600000",
+                    duration = 7,
+                    withdrawAmount = 5,
+                    taskList = Enumerable.Range(1, entries)
+                        .Select(id => new { id, day = 1, gameCode = "game_level", levels = 1, amount = 0.01, title = $"Task {id}" }),
+                })),
+            ],
+            game =>
+            {
+                game.Tap("NewcomerWelfareEntrance");
+                game.Find("KPNewcomerWelfareTaskView/Task");
+            },
+            game => LastRow(game, game.Find("KPNewcomerWelfareTaskView/Tasks").GetAllBelow<ScrollList>().Single(), "desTxt"),
+            entries => $"Task {entries}"),
+
+        // One partner game of that many tasks, their titles of several lengths: its tile shows them all at one size.
+        ["offer wall game's tasks"] = new(
+            new TestOptions { Settings = new() { [KPGuideView_IntegralWall.SeenKey] = 1 } },
+            entries =>
+            [
+                ("/coin_wall", Envelope(new
+                {
+                    withdrawItems = new[]
+                    {
+                        new
+                        {
+                            prdId = "50000",
+                            image = "/pictures/tile-comet-cats.jpg",
+                            tasks = Enumerable.Range(1, entries).Select(id => new { id, title = $"Reach level {id * 7 % 1000}", levels = 5, amount = 100 }),
+                        },
+                    },
+                })),
+            ],
+            game =>
+            {
+                game.Wait(0.2f);
+                game.Tap("OfferWallEntrance");
+                game.Find("Task1");
+            },
+            game => LastRow(game, game.Find<KPIntegralWallView>().List, "des"),
+            entries => $"Reach level {entries * 7 % 1000}"),
+
+        // The card's page lists only the payouts to the card, newest first, out of those of every business; the newest is another's.
+        ["card payouts"] = new(
+            new TestOptions(),
+            entries =>
+            [
+                ("/creditCardInfo", """{"code": 404}"""),
+                ("/withdrawRecord", Envelope(new
+                {
+                    symbol = "$",
+                    currency = "USD",
+                    beanList = Enumerable.Range(1, entries).Select(entry =>
+                        new { ctime = $"2026-01-01 {entry:00000}", withdrawType = entry < entries ? "CreditCard" : "paypal", transferStatus = 2 }),
+                })),
+            ],
+            game =>
+            {
+                KPCreditCardView.ShowView();
+                game.Find("cardObj/mask");
+            },
+            game => Scene.FindAll<BillRow>().MaxBy(row => row.Owner.WorldPosition.Y)!.Date.Text,
+            entries => $"2026-01-01 {entries - 1:00000}"),
     };
 
     public static TheoryData<string> PageNames => [.. Pages.Keys];
@@ -123,6 +196,16 @@ public sealed class LongReplyTests
         game.Find($"{page}/List").Require<ScrollView>().Content!.Children
             .Where(row => row.IsActiveInScene && row.Find(label) is { Active: true })
             .MaxBy(row => row.WorldBounds.Max.Y)!.Find(label)!.Require<Label>().Text;
+
+    /// <summary>The label of the bottom row in view once the list is scrolled to its end.</summary>
+    private static string LastRow(GameHarness game, ScrollList list, string label)
+    {
+        list.View.Offset = list.View.Range;
+        game.Step();
+        return list.Content.GetAllBelow<Label>()
+            .Where(text => text.Owner.Name == label && text.Owner.IsActiveInScene)
+            .MinBy(text => text.Owner.WorldBounds.Min.Y)!.Text;
+    }
 
     private static string Envelope(object data) => Json.Write(new { code = 0, data });
 

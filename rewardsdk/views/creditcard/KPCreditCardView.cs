@@ -10,7 +10,7 @@ public sealed class KPCreditCardView : KPCommonView
 {
     private const int CoinEnvelope = 2;
 
-    private List<KPInvitationAdWithdrawRecord_beanList> billList = [];
+    private KPInvitationAdWithdrawRecord_beanList[] billList = [];
     private string symbol = "";
     private string currency = "";
 
@@ -84,7 +84,10 @@ public sealed class KPCreditCardView : KPCommonView
     }
 
     public void GetWithdrawRecord() =>
-        KPWithdrawUtils.GetWithdrawRecords(Enum.GetValues<KPWithdrawType>().Except([KPWithdrawType.coin_wall]), ShowBills);
+        KPWithdrawUtils.GetWithdrawRecords(
+            Enum.GetValues<KPWithdrawType>().Except([KPWithdrawType.coin_wall]),
+            ShowBills,
+            keeps: payout => payout.withdrawType == KPWithdrawInfo.CardChannel);
 
     public void OnCellUpdate(KPScrollGridCell cell) => cell.Owner.Require<BillRow>().Show(billList[cell.index], symbol, currency);
 
@@ -148,11 +151,11 @@ public sealed class KPCreditCardView : KPCommonView
             return;
         symbol = record.symbol;
         currency = record.currency;
-        billList = [.. record.beanList.Where(payout => payout.withdrawType == KPWithdrawInfo.CardChannel)];
-        scrollGridVertical.SetCellCount(billList.Count);
-        NoBills.Active = billList.Count == 0;
-        mask.Active = billList.Count > 0 && creditCardInfo == null;
-        if (billList.Count == 0)
+        billList = record.beanList;
+        scrollGridVertical.SetCellCount(billList.Length);
+        NoBills.Active = billList.Length == 0;
+        mask.Active = billList.Length > 0 && creditCardInfo == null;
+        if (billList.Length == 0)
             ShowGuideView();
     }
 }

@@ -64,24 +64,35 @@ public static class KPWithdrawUtils
     public static void GetWithdrawRecord(KPWithdrawType sysCode, Action<KPInvitationAdWithdrawRecord>? finish, Action? fail = null) =>
         GetWithdrawRecords([sysCode], finish, fail);
 
-    /// <summary>The payouts of several businesses come newest first; those of one in the server's order.</summary>
+    /// <summary>
+    /// The payouts of several businesses come newest first; those of one in the server's order. With <paramref name="keeps"/>, only
+    /// the payouts that it keeps come, picked out where the reply is read; it must not touch the scene.
+    /// </summary>
     public static void GetWithdrawRecords(
-        IEnumerable<KPWithdrawType> sysCodes, Action<KPInvitationAdWithdrawRecord>? finish, Action? fail = null, bool isShowLoading = true)
+        IEnumerable<KPWithdrawType> sysCodes,
+        Action<KPInvitationAdWithdrawRecord>? finish,
+        Action? fail = null,
+        bool isShowLoading = true,
+        Func<KPInvitationAdWithdrawRecord_beanList, bool>? keeps = null)
     {
         KPWithdrawType[] businesses = [.. sysCodes];
         var body = new { data = new { sysCode = string.Join(',', businesses) } };
         ServerCall.Post(FrameConst.PayServerHost + "/api/pointsWithdraw/withdrawRecord", body)
             .WithLoading(isShowLoading).Labelled("获取提现记录失败")
             .SendAndLift<KPInvitationAdWithdrawRecord, KPInvitationAdWithdrawRecord>(
-                record => businesses.Length > 1 ? NewestFirst(record) : record,
+                record => Prepared(record, newestFirst: businesses.Length > 1, keeps),
                 finish,
                 _ => fail?.Invoke());
     }
 
     // Run where the reply is read: a reply may hold thousands of payouts.
-    private static KPInvitationAdWithdrawRecord NewestFirst(KPInvitationAdWithdrawRecord record)
+    private static KPInvitationAdWithdrawRecord Prepared(
+        KPInvitationAdWithdrawRecord record, bool newestFirst, Func<KPInvitationAdWithdrawRecord_beanList, bool>? keeps)
     {
-        record.beanList = [.. record.beanList.OrderByDescending(payout => payout.ctime, StringComparer.Ordinal)];
+        if (keeps != null)
+            record.beanList = Array.FindAll(record.beanList, payout => keeps(payout));
+        if (newestFirst)
+            record.beanList = [.. record.beanList.OrderByDescending(payout => payout.ctime, StringComparer.Ordinal)];
         return record;
     }
 

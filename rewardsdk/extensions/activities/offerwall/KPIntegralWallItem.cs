@@ -11,7 +11,8 @@ public sealed class KPIntegralWallItem : Component
 {
     private const string AdvertPlacement = "OfferWall";
 
-    private readonly List<KPIntegralItemTask> listed = [];
+    // The game's tasks that have rows, read in place from the game's own.
+    private readonly Stretch<KPIntegralItemTask> listed = new();
     private RowBand<TaskRow>? rows;
 
     // Made once: the tile asks for its rows in every frame.
@@ -64,8 +65,7 @@ public sealed class KPIntegralWallItem : Component
         // The placeholder shows until the game's own picture comes, never the picture of the game that the tile showed before.
         banner.Sprite = null;
         LoadUtils.SetImage(integralItem.image, banner);
-        listed.Clear();
-        listed.AddRange((integralItem.tasks ?? []).Where(task => HasRow(integralItem, task)));
+        listed.ShowWhere(integralItem.tasks ?? [], task => HasRow(integralItem, task));
         titleSize = null;
         Rows.Forget();
         ShowRowsInView();
@@ -130,7 +130,7 @@ public sealed class KPIntegralWallItem : Component
 
     private void ShowRow(TaskRow row, KPIntegralItemTask task)
     {
-        titleSize ??= row.TitleSizeFor(listed.Select(each => each.title));
+        titleSize ??= row.TitleSizeFor(listed);
         row.Bind(task, isWithdraw, titleSize.Value);
         if (task.taked == 1)
             row.ShowReceived();

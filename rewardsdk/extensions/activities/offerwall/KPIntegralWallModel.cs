@@ -15,16 +15,23 @@ public sealed class KPIntegralWallModel() : KPSDKExtends.ViewModel<KPIntegralWal
         Show();
     }
 
-    public override void ReqConfig(Action<KPIntegralItemInt[]> success, Action<CallFailure>? fail = null) =>
-        ConfigCall().Send<KPIntegralWallConfig, KPIntegralWallConfig>(
-            TileOrder.Weigh,
-            config =>
+    /// <summary>
+    /// The tiles are weighed and dealt where the reply is read, among them the offer-wall service's own if it is ready as the request
+    /// goes: a wall of tens of thousands costs the frame of its reply nothing.
+    /// </summary>
+    public override void ReqConfig(Action<KPIntegralItemInt[]> success, Action<CallFailure>? fail = null)
+    {
+        OKSpinPlacement? service = ReadyPlacement();
+        ConfigCall().Send<KPIntegralWallConfig, (KPIntegralWallConfig Config, KPIntegralItemInt[] Tiles)>(
+            config => (config, TileOrder.Deal(TileOrder.Weigh(config), service)),
+            dealt =>
             {
-                integralWallConfig = config;
+                integralWallConfig = dealt.Config;
                 PlayerInfo.CheckInstalledCount();
-                success(TileOrder.Deal(config, ReadyPlacement()));
+                success(dealt.Tiles);
             },
             fail);
+    }
 
     protected override ServerCall ConfigCall() =>
         ServerCall.Post(FrameConst.ServerHost + "/api/coin_wall", new { data = new { gaid = PlatformUtil.GetInstance().GetAdId() } });

@@ -10,7 +10,8 @@ public sealed class KPIntegralWallView : KPExtendsView
     private const float SettleTime = 0.15f;
     private const float SnapTime = 0.5f;
 
-    private readonly List<KPIntegralItemInt> shown = [];
+    // The model's tiles, read in place.
+    private readonly Stretch<KPIntegralItemInt> shown = new();
 
     // The banners that have come into view since the tiles were last built: each build reports each banner once, as it is seen.
     private readonly HashSet<KPOtherItem> seenBanners = new(ReferenceEqualityComparer.Instance);
@@ -43,8 +44,8 @@ public sealed class KPIntegralWallView : KPExtendsView
     /// <summary>Draws the model's tiles. An update keeps the list where it is scrolled.</summary>
     public void UpdateGames(bool isUpdate)
     {
-        shown.Clear();
-        shown.AddRange(Model.commonData!);
+        KPIntegralItemInt[] tiles = Model.commonData!;
+        shown.Show(tiles, 0, tiles.Length);
         seenBanners.Clear();
         targetItem = -1;
         string target = Model.targetPrdid;
@@ -82,7 +83,7 @@ public sealed class KPIntegralWallView : KPExtendsView
     /// <summary>Shows the game's tasks as they are now, after a claim: a game with nothing left leaves the wall. The other tiles keep their room.</summary>
     public void ShowTasksAgain(KPIntegralItem game)
     {
-        int slot = shown.IndexOf(game);
+        int slot = Array.IndexOf(Model.commonData!, game);
         if (slot >= 0)
             List.Refresh(slot);
     }

@@ -10,6 +10,9 @@ public sealed class TaskRow : Component
 
     private const float TitleLeft = 92, TitleRight = 204;
 
+    // As many titles as a view of the wall holds rows.
+    private const int TitlesMeasured = 10;
+
     private static float TitleWidth => KPIntegralWallTemplate.PictureSize.X - TitleLeft - TitleRight;
 
     public KPIntegralItemTask Task { get; private set; } = null!;
@@ -58,14 +61,36 @@ public sealed class TaskRow : Component
 
     /// <summary>
     /// The one size at which every title of a tile keeps to its line: titles of different sizes side by side read as a slip, so the
-    /// longest sets it for them all.
+    /// widest sets it for them all. The titles with the most characters are the widest, so only the few longest are measured, as
+    /// many as a view holds rows: a game of thousands of tasks costs what a screenful does. A shorter title that is wider still
+    /// keeps to its line all the same, a little smaller, as a label does.
     /// </summary>
-    public float TitleSizeFor(IEnumerable<string> titles)
+    public float TitleSizeFor(IReadOnlyList<KPIntegralItemTask> tasks)
     {
-        float size = TitleSize;
-        foreach (string title in titles)
+        Span<int> longest = stackalloc int[TitlesMeasured];
+        int kept = 0;
+        for (int entry = 0; entry < tasks.Count; entry++)
         {
-            float width = des.WidthOf(title, TitleSize);
+            int length = tasks[entry].title?.Length ?? 0;
+            if (kept == TitlesMeasured && length <= (tasks[longest[kept - 1]].title?.Length ?? 0))
+                continue;
+
+            // The longest so far stand in order, longest first; a new one goes in at its place, and the shortest drops off the end.
+            int place = Math.Min(kept, TitlesMeasured - 1);
+            while (place > 0 && (tasks[longest[place - 1]].title?.Length ?? 0) < length)
+            {
+                longest[place] = longest[place - 1];
+                place--;
+            }
+
+            longest[place] = entry;
+            kept = Math.Min(kept + 1, TitlesMeasured);
+        }
+
+        float size = TitleSize;
+        foreach (int entry in longest[..kept])
+        {
+            float width = des.WidthOf(tasks[entry].title ?? "", TitleSize);
             if (width > TitleWidth)
                 size = MathF.Min(size, MathF.Floor(TitleSize * TitleWidth / width * 10) / 10);
         }

@@ -13,8 +13,8 @@ public sealed class KPNewcomerWelfareTaskView : KPExtendsView
     /// <summary>The rows made for the tasks in view; they are bound again as the list scrolls.</summary>
     private readonly List<NewcomerWelfareTaskItem> rows = [];
 
-    /// <summary>The chosen day's tasks, as the list shows them.</summary>
-    private readonly List<KPNewcomerTaskItem> dayTasks = [];
+    /// <summary>The chosen day's tasks, as the list shows them, read in place from the board's.</summary>
+    private readonly Stretch<KPNewcomerTaskItem> dayTasks = new();
 
     /// <summary>The chosen day, from 0.</summary>
     private int nowIndex = -1;
@@ -183,8 +183,8 @@ public sealed class KPNewcomerWelfareTaskView : KPExtendsView
     /// </summary>
     private void ShowRows(bool isNewDay = false)
     {
-        dayTasks.Clear();
-        dayTasks.AddRange(task.TasksOf(nowIndex + 1));
+        int day = nowIndex + 1;
+        dayTasks.ShowWhere(task.taskList, each => each.day == day);
         if (!isNewDay)
         {
             itemSR.Refresh();

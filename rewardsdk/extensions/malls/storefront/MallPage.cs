@@ -24,7 +24,7 @@ public abstract partial class MallPage(MallFrame frame, KPWithdrawPage state) : 
     private int? levelsWritten;
 
     private WithdrawItems[]? tabsOf;
-    private Dictionary<PointsMallEnum, WithdrawItems[]> tabs = [];
+    private readonly Dictionary<PointsMallEnum, Stretch<WithdrawItems>> tabs = [];
 
     public MallFrame Frame => frame;
     /// <summary>The offers of the tab that have cells, row by row.</summary>
@@ -104,18 +104,26 @@ public abstract partial class MallPage(MallFrame frame, KPWithdrawPage state) : 
 
     private static void OnSendEmail() => KPQuestionViewModel.Instance.Show();
 
-    // A claim changes an offer, never its tab, so each tab's offers are picked out of the reply once.
-    private WithdrawItems[] OffersOf(PointsMallEnum tab)
+    // A claim changes an offer, never its tab, so each tab's offers are picked out of the reply once, and read there in place.
+    private Stretch<WithdrawItems> OffersOf(PointsMallEnum tab)
     {
         if (tabsOf != state.withdrawItems)
-            (tabsOf, tabs) = (state.withdrawItems, []);
-        if (!tabs.TryGetValue(tab, out WithdrawItems[]? offers))
-            tabs[tab] = offers = Array.FindAll(state.withdrawItems, offer => offer.Tab == tab);
+        {
+            tabsOf = state.withdrawItems;
+            tabs.Clear();
+        }
+
+        if (!tabs.TryGetValue(tab, out Stretch<WithdrawItems>? offers))
+        {
+            tabs[tab] = offers = new Stretch<WithdrawItems>();
+            offers.ShowWhere(state.withdrawItems, offer => offer.Tab == tab);
+        }
+
         return offers;
     }
 
     private void WireTab(PointsMallEnum tab, string clickEvent) =>
-        frame.ButtonOf(tab).Shown(tab == PointsMallEnum.Money || OffersOf(tab).Length > 0).Clicked = () =>
+        frame.ButtonOf(tab).Shown(tab == PointsMallEnum.Money || OffersOf(tab).Count > 0).Clicked = () =>
         {
             SDKExtendsReport.Report(clickEvent);
             TapsBtnClick(tab);

@@ -19,9 +19,9 @@ public sealed class OfferGrid
     private readonly Lines lines = new();
     private readonly Dictionary<PointsMallEnum, RowKind<Line>> rowKinds = [];
     private readonly RowKind<Line> panelKind;
-    private readonly List<WithdrawItems> shownOffers = [];
-    private readonly List<int> shownIndexes = [];
-    private WithdrawItems[] offers = [];
+    // The tab's offers but for those used up, read in place: the position of a cell's offer among the tab's is its source index.
+    private readonly Stretch<WithdrawItems> shownOffers = new();
+    private IReadOnlyList<WithdrawItems> offers = [];
     private PointsMallEnum tab;
     private int chosenRow = NoChoice;
 
@@ -47,7 +47,7 @@ public sealed class OfferGrid
     /// <summary>The chosen offer's position among those of the tab, used up or not; -1 for none.</summary>
     public int infoIndex { get; private set; } = NoChoice;
 
-    public WithdrawItems? Chosen => offers.ElementAtOrDefault(infoIndex);
+    public WithdrawItems? Chosen => infoIndex >= 0 && infoIndex < offers.Count ? offers[infoIndex] : null;
 
     /// <summary>Raised after every choice, also of nothing. The listener fills the panel.</summary>
     public Action? ChoiceMade { get; set; }
@@ -62,38 +62,29 @@ public sealed class OfferGrid
     }
 
     /// <summary>Lays out a tab's offers, but for those that are used up. It makes no choice.</summary>
-    public void InitPointsMallContent(WithdrawItems[] tabOffers)
+    public void InitPointsMallContent(IReadOnlyList<WithdrawItems> tabOffers)
     {
         offers = tabOffers;
-        tab = tabOffers.Length > 0 ? tabOffers[0].Tab : PointsMallEnum.Money;
-        shownOffers.Clear();
-        shownIndexes.Clear();
-        for (int index = 0; index < offers.Length; index++)
-        {
-            if (offers[index].IsUsedUp)
-                continue;
-            shownOffers.Add(offers[index]);
-            shownIndexes.Add(index);
-        }
-
+        tab = tabOffers.Count > 0 ? tabOffers[0].Tab : PointsMallEnum.Money;
+        shownOffers.ShowWhere(offers, offer => !offer.IsUsedUp);
         lines.Rows = (shownOffers.Count + Columns - 1) / Columns;
         Relayout(measuresAll: true);
     }
 
     /// <summary>Lays the offers out again after a claim. The claimed one stays chosen for as long as it can be claimed again.</summary>
-    public void RefreshConvert(WithdrawItems withdrawItems, WithdrawItems[] localDatas)
+    public void RefreshConvert(WithdrawItems withdrawItems, IReadOnlyList<WithdrawItems> localDatas)
     {
         InitPointsMallContent(localDatas);
         if (withdrawItems.IsUsedUp)
             ChooseFirst();
         else
-            Choose(Array.IndexOf(localDatas, withdrawItems));
+            Choose(IndexOf(localDatas, withdrawItems));
     }
 
     public void ChooseFirst()
     {
         body.View.Velocity = body.View.Offset = default;
-        Choose(shownIndexes.Count > 0 ? shownIndexes[0] : NoChoice);
+        Choose(shownOffers.Count > 0 ? shownOffers.SourceIndexOf(0) : NoChoice);
     }
 
     /// <summary>Chooses the offer at that position among those of the tab, or nothing if it has no cell.</summary>
@@ -140,11 +131,17 @@ public sealed class OfferGrid
     }
 
     /// <summary>The cell of the offer at that position among those of the tab; -1 for one that has none.</summary>
-    private int CellOf(int index)
+    private int CellOf(int index) => shownOffers.IndexAt(index);
+
+    private static int IndexOf(IReadOnlyList<WithdrawItems> offers, WithdrawItems offer)
     {
-        // The cells keep the offers' order.
-        int cell = shownIndexes.BinarySearch(index);
-        return cell < 0 ? -1 : cell;
+        for (int index = 0; index < offers.Count; index++)
+        {
+            if (offers[index] == offer)
+                return index;
+        }
+
+        return NoChoice;
     }
 
     private static int PanelLine(int row) => row == NoChoice ? -1 : (2 * row) + 1;
@@ -183,12 +180,12 @@ public sealed class OfferGrid
 
     private void BindCell(BaseMallTaskGroupItem cell, int showIndex)
     {
-        int index = shownIndexes[showIndex];
+        int index = shownOffers.SourceIndexOf(showIndex);
         cell.data = shownOffers[showIndex];
         cell.itemIndex = index;
         cell.Owner.Name = $"Offer{cell.data.id}";
         if (cell is MoneyGroupItem money)
-            money.picture.Sprite = Art.Get($"{artFolder}/offer_{1 + (index * MoneyPictures / offers.Length)}");
+            money.picture.Sprite = Art.Get($"{artFolder}/offer_{1 + (index * MoneyPictures / offers.Count)}");
         cell.Init(() =>
         {
             Toggle(showIndex, index);
