@@ -49,13 +49,12 @@ internal static class Program
         using PosixSignalRegistration terminate = CancelOn(PosixSignal.SIGTERM, stop);
         using IDisposable folder = DataFolderLock.Take(launch.DataFolder);
 
-        // The server starts while the window opens.
-        Task<Backend> backend = Task.Run(() => Backend.StartAsync(launch));
+        // The server starts while the window opens and the first scene loads.
+        using Backend backend = Backend.Start(launch);
         var options = new WindowOptions { DataFolder = launch.DataFolder, Size = launch.Size };
-        using (var window = DesktopWindow.Create(options, _ => StartGame(launch, backend.GetAwaiter().GetResult())))
+        using var window = DesktopWindow.Create(options, _ => StartGame(launch, backend));
         using (stop.Token.Register(window.Close))
             window.Run();
-        backend.Result.Dispose();
     }
 
     private static void StartGame(Launch launch, Backend backend)
@@ -70,6 +69,9 @@ internal static class Program
         };
         GameBoot.Start(deployment, launch.Scene);
         WarmUp.Begin();
+
+        // Before the first frame, in which the login calls it.
+        backend.WaitUntilStarted();
     }
 
     private static PosixSignalRegistration CancelOn(PosixSignal signal, CancellationTokenSource stop) =>

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Net;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.Extensions.DependencyInjection;
@@ -13,11 +15,15 @@ public sealed class RewardServer : IAsyncDisposable
     private readonly ServerOptions options;
     private readonly ServerState state;
 
-    private RewardServer(WebApplication application, ServerOptions options, ServerState state)
+    // The origin of a socket taken over, known before the server starts.
+    private readonly string? listenerOrigin;
+
+    private RewardServer(WebApplication application, ServerOptions options, ServerState state, string? listenerOrigin)
     {
         this.application = application;
         this.options = options;
         this.state = state;
+        this.listenerOrigin = listenerOrigin;
     }
 
     /// <summary>The underlying host, from which a test takes its in-memory server.</summary>
@@ -30,6 +36,27 @@ public sealed class RewardServer : IAsyncDisposable
     /// <summary>Scheme, host and port without a trailing slash. Known once the server has started on a socket.</summary>
     public string Origin { get; private set; } = "http://localhost";
 
+    /// <summary>
+    /// Secures the data folder, loads its secrets and opens the loopback socket that the server will listen on, so that a program
+    /// that builds the server on another thread knows its origin and secrets at once. Calls to the origin wait in the socket's queue
+    /// until the server has started.
+    /// </summary>
+    public static ServerOptions Prepare(ServerOptions options)
+    {
+        OwnerOnly.Secure(options.DataFolder);
+        return options with
+        {
+            Secrets = options.Secrets ?? ServerSecrets.Load(options.DataFolder, options.OnNotice),
+            Listener = options.Listener ?? (options.Urls is null ? LoopbackPort.Listen(options.DataFolder) : null),
+        };
+    }
+
+    /// <summary>Where a server made with <paramref name="options"/> from <see cref="Prepare"/> is reached.</summary>
+    public static string OriginOf(ServerOptions options) =>
+        options.Listener?.LocalEndPoint is IPEndPoint address
+            ? $"http://127.0.0.1:{address.Port.ToString(CultureInfo.InvariantCulture)}"
+            : throw new ArgumentException("The options have no socket to listen on.", nameof(options));
+
     /// <summary>Opens the data folder and builds the server; <paramref name="configure"/> may put another transport under it.</summary>
     /// <exception cref="InvalidDataException">The folder's <c>rewards.json</c> cannot be used.</exception>
     public static RewardServer Create(ServerOptions options, Action<IWebHostBuilder>? configure = null)
@@ -40,7 +67,18 @@ public sealed class RewardServer : IAsyncDisposable
 
         // The empty builder reads no configuration, watches no files and logs nothing.
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
-        builder.WebHost.UseKestrelCore().UseUrls(options.Urls ?? LoopbackPort.ChooseUrl(options.DataFolder));
+        var listenerOrigin = options.Listener is null ? null : OriginOf(options);
+        if (options.Listener is { } listener)
+        {
+            // Kestrel listens on the socket but leaves it open when it stops: it is closed with the server (DisposeAsync).
+            var handle = (ulong)listener.Handle;
+            builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel => kestrel.ListenHandle(handle));
+        }
+        else
+        {
+            builder.WebHost.UseKestrelCore().UseUrls(options.Urls ?? LoopbackPort.ChooseUrl(options.DataFolder));
+        }
+
         if (!options.StopsOnSignals)
             builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
         configure?.Invoke(builder.WebHost);
@@ -49,12 +87,19 @@ public sealed class RewardServer : IAsyncDisposable
         var random = options.Seed is { } seed ? new Random(seed) : new Random();
         var state = new ServerState(new Database(options.DataFolder, options.OnNotice), data, secrets, options.Clock, random);
         application.Run(new Router(state, options.OnFault).Answer);
-        return new RewardServer(application, options, state);
+        return new RewardServer(application, options, state, listenerOrigin);
     }
 
     public async Task StartAsync(CancellationToken cancellation = default)
     {
         await application.StartAsync(cancellation).ConfigureAwait(false);
+        if (listenerOrigin is not null)
+        {
+            Origin = listenerOrigin;
+            LoopbackPort.Remember(options.DataFolder, new Uri(Origin).Port, options.OnNotice);
+            return;
+        }
+
         if (application.Urls.FirstOrDefault() is not { } url || !Uri.TryCreate(url, UriKind.Absolute, out var address) || address.Port == 0)
             return;
 
@@ -75,6 +120,7 @@ public sealed class RewardServer : IAsyncDisposable
     {
         await application.StopAsync().ConfigureAwait(false);
         await application.DisposeAsync().ConfigureAwait(false);
+        options.Listener?.Dispose();
         state.Database.Dispose();
     }
 }

@@ -1,3 +1,5 @@
+using System.Net.Sockets;
+
 namespace WobbleGemDrop.Server;
 
 public sealed record ServerOptions
@@ -7,6 +9,9 @@ public sealed record ServerOptions
 
     /// <summary>Addresses to listen on, separated by semicolons. Default: a free loopback port.</summary>
     public string? Urls { get; init; }
+
+    /// <summary>A loopback socket already listening, which the server takes over in place of <see cref="Urls"/>. Set by <see cref="RewardServer.Prepare"/>.</summary>
+    public Socket? Listener { get; init; }
 
     /// <summary>Days turn at midnight UTC of this clock.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;

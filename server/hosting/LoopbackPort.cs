@@ -18,6 +18,15 @@ internal static class LoopbackPort
         return $"http://127.0.0.1:{port}";
     }
 
+    /// <summary>A socket listening on the last run's port where that is free, else on any free one.</summary>
+    public static Socket Listen(string dataFolder)
+    {
+        var path = Path.Combine(dataFolder, FileName);
+        if (File.Exists(path) && ushort.TryParse(File.ReadAllText(path), out var last) && TryListen(last) is { } kept)
+            return kept;
+        return TryListen(AnyFreePort) ?? throw new IOException("No loopback port is free to listen on.");
+    }
+
     /// <summary>Keeps the port for the next start. It is only a preference, so a disk that refuses it is told and the run goes on.</summary>
     public static void Remember(string dataFolder, int port, Action<string> notice)
     {
@@ -33,6 +42,22 @@ internal static class LoopbackPort
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
             notice($"The port could not be kept for the next start, which may take another: {failure.Message}");
+        }
+    }
+
+    private static Socket? TryListen(int port)
+    {
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        try
+        {
+            socket.Bind(new IPEndPoint(IPAddress.Loopback, port));
+            socket.Listen();
+            return socket;
+        }
+        catch (SocketException)
+        {
+            socket.Dispose();
+            return null;
         }
     }
 

@@ -32,6 +32,30 @@ public sealed class HostingTests
     }
 
     [Fact]
+    public async Task APreparedServerIsReachedAtItsOriginBeforeItHasStarted()
+    {
+        var folder = Directory.CreateTempSubdirectory("wobble-server-");
+        async Task<string> Run()
+        {
+            using var http = new HttpClient(new SocketsHttpHandler { UseProxy = false });
+            var options = RewardServer.Prepare(new ServerOptions { DataFolder = folder.FullName });
+            var origin = RewardServer.OriginOf(options);
+            var early = http.GetStringAsync($"{origin}/privacy");
+            await using var server = RewardServer.Create(options);
+            Assert.False(early.IsCompleted);
+            await server.StartAsync();
+            Assert.Contains("Privacy policy", await early);
+            Assert.Equal(origin, server.Origin);
+            Assert.Equal(options.Secrets, server.Secrets);
+            return origin;
+        }
+
+        var first = await Run();
+        Assert.Equal(first, await Run());
+        folder.Delete(recursive: true);
+    }
+
+    [Fact]
     public async Task AccountsTokensAndSecretsOutliveARestart()
     {
         await using var world = await World.Start();
