@@ -83,6 +83,26 @@ public sealed class PromotionTests
         Assert.Equal("2", Assert.Single(game.Reports("Integral_Wall_Other_click"))["showIndex"]);
     }
 
+    /// <summary>
+    /// The carousel's first picture is fetched while the bar fills, so that the main screen's first picture shows it in its window
+    /// rather than an empty frame: at a first launch, when it is downloaded, and at the next, when it is unpacked from the cache.
+    /// </summary>
+    [Fact]
+    public void TheCarouselHasItsPictureInTheMainScreensFirstPicture()
+    {
+        using var game = GameHarness.Launch();
+        foreach (bool isCached in new[] { false, true })
+        {
+            if (isCached)
+                game.Relaunch();
+            game.WaitUntil(() => Stage.Current.KeepsPicture, seconds: 3);
+            game.Step();
+            KPBannerItem carousel = game.Find<KPBannerItem>();
+            WebPicture slide = carousel.items.Single(each => Math.Abs(each.Owner.LocalPosition.X) < 1);
+            Assert.True(slide.banner_gif.Gif != null || slide.banner.Sprite != null, isCached ? "cached" : "downloaded");
+        }
+    }
+
     [Fact]
     public void WithoutTheServiceTheCarouselIsALinkAndWithoutAConfigurationItIsHidden()
     {

@@ -83,7 +83,20 @@ public sealed class ConfigManager
     internal void NotePlacementReady(string placementId)
     {
         if (placementId == homeItem?.Placement)
-            HomeBannerReady?.Invoke();
+            TellBannerReady();
+    }
+
+    // The pictures that the carousel shows first are fetched, or unpacked from the cache, as soon as they are known, which is while
+    // the loading bar fills: the main screen's first picture then has them in its window.
+    private void TellBannerReady()
+    {
+        if (bannerItem is { images: [_, ..] images })
+        {
+            WebPicture.Preload(images[0]);
+            WebPicture.Preload(images[1 % images.Length]);
+        }
+
+        HomeBannerReady?.Invoke();
     }
 
     private void Apply(ConfigModel config)
@@ -94,7 +107,7 @@ public sealed class ConfigManager
             return;
         linkBanner.type = KPOtherItemType.Duskmole;
         bannerItem = linkBanner;
-        HomeBannerReady?.Invoke();
+        TellBannerReady();
     }
 
     private void SetUpPlacements(OKSpin service, SceneAd? sceneAd)
@@ -129,7 +142,7 @@ public sealed class ConfigManager
         bannerItem = banner;
         if (home.isApi != 1)
         {
-            HomeBannerReady?.Invoke();
+            TellBannerReady();
             return;
         }
 
@@ -137,7 +150,7 @@ public sealed class ConfigManager
         {
             if (GetOkSpinUrls(home.Placement) is { Length: > 0 } pictures)
                 banner.images = pictures;
-            HomeBannerReady?.Invoke();
+            TellBannerReady();
         });
     }
 

@@ -10,6 +10,9 @@ public sealed class WebPicture : Component
 
     private static KeptPictures<Gif> Animations => field ??= new(gif => gif.PackedBytes);
 
+    /// <summary>The windows that wait for each animation on its way; one fetched ahead may have none yet.</summary>
+    private static Dictionary<string, List<WebPicture>> Fetching => field ??= [];
+
     /// <summary>Makes <paramref name="area"/> show the picture, over what it holds already.</summary>
     public static WebPicture AddTo(SceneObject area) => area.Add(new WebPicture
     {
@@ -21,7 +24,7 @@ public sealed class WebPicture : Component
     public void Load(string url)
     {
         address = url;
-        bool isAnimated = url.EndsWith("gif", StringComparison.Ordinal);
+        bool isAnimated = IsAnimated(url);
         banner.Shown(!isAnimated).Sprite = null;
         banner_gif.Hidden();
         if (!isAnimated)
@@ -29,15 +32,56 @@ public sealed class WebPicture : Component
         else if (Animations.TryGetValue(url, out Gif? known))
             Play(url, known);
         else
-            LoadUtils.Fetch<Gif>(url, () => url == address && Owner.Exists(), gif => Play(url, gif));
+            Fetch(url, this);
     }
+
+    /// <summary>Fetches the picture at that address for a window that will show it soon, and keeps it.</summary>
+    public static void Preload(string url)
+    {
+        if (!IsAnimated(url))
+            LoadUtils.SetImage(url, null);
+        else if (!Animations.TryGetValue(url, out _))
+            Fetch(url, null);
+    }
+
+    private static bool IsAnimated(string url) => url.EndsWith("gif", StringComparison.Ordinal);
+
+    // One download an address: a window that asks while the picture is on its way is shown it when it comes.
+    private static void Fetch(string url, WebPicture? first)
+    {
+        if (Fetching.TryGetValue(url, out List<WebPicture>? waiting))
+        {
+            if (first != null)
+                waiting.Add(first);
+            return;
+        }
+
+        List<WebPicture> windows = Fetching[url] = first == null ? [] : [first];
+        bool isAhead = first == null;
+        LoadUtils.Fetch<Gif>(url, () => isAhead || windows.Exists(window => window.Wants(url)) || Dropped(url, windows), gif =>
+        {
+            Dropped(url, windows);
+            if (gif == null)
+                return;
+            Animations.Keep(url, gif);
+            foreach (WebPicture window in windows.Where(window => window.Wants(url)))
+                window.Play(url, gif);
+        });
+    }
+
+    // A download dropped before its turn, or ended, must not keep later windows waiting for it.
+    private static bool Dropped(string url, List<WebPicture> windows)
+    {
+        if (Fetching.TryGetValue(url, out List<WebPicture>? listed) && listed == windows)
+            Fetching.Remove(url);
+        return false;
+    }
+
+    private bool Wants(string url) => url == address && Owner.Exists();
 
     private void Play(string url, Gif? gif)
     {
-        if (gif == null)
-            return;
-        Animations.Keep(url, gif);
-        if (url == address)
+        if (gif != null && url == address)
             banner_gif.Shown().Gif = gif;
     }
 }
