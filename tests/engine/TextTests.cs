@@ -665,6 +665,27 @@ public sealed class TextTests : StageTest
         Assert.Equal(still, LabelPixels());
     }
 
+    // A copy has not been drawn itself, though the label that it copies was drawn in the frame before.
+    [Fact]
+    public void ACopyOfALabelJustShownIsDrawnExactlyAtFirst()
+    {
+        const float Rest = 0.83f;
+        Label label = NewLabel("Level cleared!").Sized(600, 100);
+        label.Owner.Scale = new Vector2(Rest);
+        Draw();
+        List<SKColor> still = LabelPixels();
+
+        label.Owner.Scale = Vector2.One;
+        Pass();
+        Draw();
+        SceneObject copy = label.Owner.Copy(Root);
+        copy.Scale = new Vector2(Rest);
+        label.Owner.Active = false;
+        Pass();
+        Draw();
+        Assert.Equal(still, LabelPixels());
+    }
+
     private static IEnumerable<string> GlyphSets
     {
         get
