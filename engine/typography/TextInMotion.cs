@@ -61,7 +61,7 @@ internal struct TextInMotion
     {
         if (Parts(matrix) is not { } now)
             return null;
-        // A matrix that cannot be taken apart moved too far to be seen to jump.
+        // After a matrix that cannot be taken apart, as one of no size, the motion counts as a large one.
         var was = Parts(before) ?? (float.PositiveInfinity, float.PositiveInfinity, float.PositiveInfinity, 0f);
 
         float steppedWidth = Step(now.Width, was.Width);
