@@ -9,6 +9,11 @@ namespace WobbleGemDrop.Engine.Typography;
 /// In motion, the text is drawn at the nearest of fixed steps of size and turn, which the text's later motions meet again; once its
 /// size and turn hold from one draw to the next, it is drawn exactly as it is.
 /// </summary>
+/// <remarks>
+/// The steps are no coarser than the motion itself goes in a frame, down to the finest: a fast pop meets few sizes, and a slow
+/// pulse or sway, whose frames move less than the coarsest step, is not seen to stand and then jump. The finer steps fall on the
+/// coarser ones, so each motion's sizes are met again by the next.
+/// </remarks>
 internal struct TextInMotion
 {
     /// <summary>Sizes a step apart differ by 2.2 %; a text in motion is at most 1.1 % from its own.</summary>
@@ -16,6 +21,9 @@ internal struct TextInMotion
 
     /// <summary>Turns in motion are kept to whole degrees.</summary>
     public const float TurnStep = MathF.PI / 180;
+
+    /// <summary>How many times a step is halved at most for a slow motion: 256 sizes a doubling, an eighth of a degree.</summary>
+    public const int Halvings = 3;
 
     private const int SlantStepsPerUnit = 64;
 
@@ -33,9 +41,10 @@ internal struct TextInMotion
     {
         var linear = (matrix.ScaleX, matrix.SkewX, matrix.SkewY, matrix.ScaleY);
         bool moves = drawn && frame == lastFrame + 1 && linear != last;
+        var before = new SKMatrix { ScaleX = last.ScaleX, SkewX = last.SkewX, SkewY = last.SkewY, ScaleY = last.ScaleY, Persp2 = 1 };
         (last, lastFrame, drawn) = (linear, frame, true);
         change = SKMatrix.Identity;
-        if (!moves || Stepped(matrix) is not { } stepped || !matrix.TryInvert(out SKMatrix inverse))
+        if (!moves || Stepped(matrix, before) is not { } stepped || !matrix.TryInvert(out SKMatrix inverse))
             return false;
 
         SKMatrix inverseLinear = inverse with { TransX = 0, TransY = 0 };
@@ -44,10 +53,33 @@ internal struct TextInMotion
         return true;
     }
 
-    /// <summary>The linear part of <paramref name="matrix"/> at the nearest steps: a turn, then a slant and a size along each axis.</summary>
-    internal static SKMatrix? Stepped(SKMatrix matrix)
+    /// <summary>
+    /// The linear part of <paramref name="matrix"/> at the nearest steps: a turn, then a slant and a size along each axis, each
+    /// stepped as finely as its motion since <paramref name="before"/> asks.
+    /// </summary>
+    private static SKMatrix? Stepped(SKMatrix matrix, SKMatrix before)
     {
-        // matrix = turn(angle) * [width slant; 0 height], the first column being the text's own x axis on the screen.
+        if (Parts(matrix) is not { } now)
+            return null;
+        // After a matrix that cannot be taken apart, as one of no size, the motion counts as a large one.
+        var was = Parts(before) ?? (float.PositiveInfinity, float.PositiveInfinity, float.PositiveInfinity, 0f);
+
+        float steppedWidth = Step(now.Width, was.Width);
+        float steppedHeight = MathF.CopySign(Step(MathF.Abs(now.Height), MathF.Abs(was.Height)), now.Height);
+        float steppedSlant = MathF.Round(now.Slant * SlantStepsPerUnit) / SlantStepsPerUnit * steppedWidth;
+        float turned = MathF.IEEERemainder(now.Angle - was.Angle, MathF.Tau);
+        float turnStep = Finest(TurnStep, float.IsFinite(turned) ? MathF.Abs(turned) : float.PositiveInfinity);
+        (float sin, float cos) = MathF.SinCos(MathF.Round(now.Angle / turnStep) * turnStep);
+        return new SKMatrix(
+            cos * steppedWidth, cos * steppedSlant - sin * steppedHeight, 0,
+            sin * steppedWidth, sin * steppedSlant + cos * steppedHeight, 0,
+            0, 0, 1);
+    }
+
+    // matrix = turn(angle) * [width slant; 0 height], the first column being the text's own x axis on the screen; the slant is a
+    // share of the width.
+    private static (float Width, float Height, float Angle, float Slant)? Parts(SKMatrix matrix)
+    {
         (float a, float b, float c, float d) = (matrix.ScaleX, matrix.SkewY, matrix.SkewX, matrix.ScaleY);
         float width = MathF.Sqrt(a * a + b * b);
         if (!(width > 0) || !float.IsFinite(width))
@@ -56,18 +88,25 @@ internal struct TextInMotion
         (float sin, float cos) = MathF.SinCos(angle);
         float slant = (cos * c + sin * d) / width;
         float height = -sin * c + cos * d;
-        if (height == 0 || !float.IsFinite(height))
+        if (height == 0 || !float.IsFinite(height) || !float.IsFinite(slant))
             return null;
-
-        float steppedWidth = Step(width);
-        float steppedHeight = MathF.CopySign(Step(MathF.Abs(height)), height);
-        float steppedSlant = MathF.Round(slant * SlantStepsPerUnit) / SlantStepsPerUnit * steppedWidth;
-        (sin, cos) = MathF.SinCos(MathF.Round(angle / TurnStep) * TurnStep);
-        return new SKMatrix(
-            cos * steppedWidth, cos * steppedSlant - sin * steppedHeight, 0,
-            sin * steppedWidth, sin * steppedSlant + cos * steppedHeight, 0,
-            0, 0, 1);
+        return (width, height, angle, slant);
     }
 
-    private static float Step(float size) => MathF.Pow(2, MathF.Round(MathF.Log2(size) * SizeStepsPerDoubling) / SizeStepsPerDoubling);
+    private static float Step(float size, float before)
+    {
+        float doublings = MathF.Log2(size);
+        float moved = MathF.Abs(doublings - MathF.Log2(before));
+        float step = Finest(1f / SizeStepsPerDoubling, float.IsFinite(moved) ? moved : float.PositiveInfinity);
+        return MathF.Pow(2, MathF.Round(doublings / step) * step);
+    }
+
+    /// <summary>The coarsest of <paramref name="coarsest"/> and its halvings that is no longer than <paramref name="moved"/>.</summary>
+    private static float Finest(float coarsest, float moved)
+    {
+        float step = coarsest;
+        for (int halved = 0; halved < Halvings && step > moved; halved++)
+            step /= 2;
+        return step;
+    }
 }

@@ -105,6 +105,9 @@ public sealed class Label : Graphic, IMeasurable
         base.OnCopied();
         block = null;
         MeshModifier = null;
+
+        // The copy has not been drawn yet: its first picture is exact, wherever the original was drawn the frame before.
+        motion = default;
     }
 
     protected override void OnDestroyed() => DropBlock();

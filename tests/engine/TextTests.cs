@@ -579,25 +579,56 @@ public sealed class TextTests : StageTest
     [InlineData(0f, false)]
     [InlineData(12f, false)]
     [InlineData(0f, true)]
-    public void ALabelGrowingAndTurningAsksForFewSizesOfItsGlyphs(float turnsBy, bool countsUp)
+    public void ALabelPoppingInAgainAndAgainAsksForFewSizesOfItsGlyphs(float turnsBy, bool countsUp)
     {
-        const int Frames = 400;
+        const float Pop = 0.35f;
         Label label = NewLabel("+125").Sized(300, 100);
         label.Outline = (Color.Black, 3);
         SKGraphics.PurgeFontCache();
-        for (int frame = 0; frame < Frames; frame++)
+        int shown = 0;
+        for (int pop = 0; pop < 20; pop++)
         {
-            float along = frame / (Frames - 1f);
-            label.Owner.Scale = new Vector2(0.2f + along);
-            label.Owner.Rotation = turnsBy * along;
-            if (countsUp)
-                label.Text = $"+{125 + frame}";
-            Pass();
-            Draw();
+            // Frames a little longer in each pop, as a busy machine draws them, so that no two pops pass the same sizes.
+            float frame = (1 + pop * 0.021f) / 60;
+            for (float time = 0; time < Pop + 0.1f; time += frame)
+            {
+                float along = Ease.OutBack(MathF.Min(time / Pop, 1));
+                label.Owner.Scale = new Vector2(0.2f + along);
+                label.Owner.Rotation = turnsBy * along;
+                if (countsUp)
+                    label.Text = $"+{125 + shown++}";
+                Stage.Step(frame);
+                Draw();
+            }
         }
 
-        // About 32 sizes a doubling from 0.2 to 1.2, for the fill and for the outline, against one for each frame.
+        // About 32 sizes a doubling from 0.2 to 1.2 and a few finer ones where the pop slows, for the fill and for the outline,
+        // against one for each frame of each pop.
         Assert.InRange(GlyphSets.Count(), 20, 2 * 100);
+    }
+
+    // A pulse slower than the steps of size, as a heading that calls for a tap swells and settles: each frame stands where its motion
+    // has brought it, without standing at one step for several frames and then jumping to the next.
+    [Theory]
+    [InlineData(0.06f, 1.2f)]
+    [InlineData(0.12f, 1.2f)]
+    [InlineData(0.04f, 1.6f)]
+    public void ALabelPulsingSlowlyFollowsItsSizeInEveryFrame(float amount, float period)
+    {
+        Label label = NewLabel("Tap to open!").Sized(620, 110);
+        label.FontSize = 56;
+        Draw();
+        float still = LitWidth();
+        for (float time = FrameSeconds; time < period; time += FrameSeconds)
+        {
+            float scale = 1 + amount * (1 - MathF.Cos(time / period * MathF.Tau)) / 2;
+            label.Owner.Scale = new Vector2(scale);
+            Pass();
+            Draw();
+
+            // A pixel at each end for the edges' antialiasing; a step of 2.2 % would be some 7 pixels at the swell's top.
+            Assert.InRange(LitWidth(), still * scale - 2.5f, still * scale + 2.5f);
+        }
     }
 
     [Fact]
@@ -634,6 +665,27 @@ public sealed class TextTests : StageTest
         Assert.Equal(still, LabelPixels());
     }
 
+    // A copy has not been drawn itself, though the label that it copies was drawn in the frame before.
+    [Fact]
+    public void ACopyOfALabelJustShownIsDrawnExactlyAtFirst()
+    {
+        const float Rest = 0.83f;
+        Label label = NewLabel("Level cleared!").Sized(600, 100);
+        label.Owner.Scale = new Vector2(Rest);
+        Draw();
+        List<SKColor> still = LabelPixels();
+
+        label.Owner.Scale = Vector2.One;
+        Pass();
+        Draw();
+        SceneObject copy = label.Owner.Copy(Root);
+        copy.Scale = new Vector2(Rest);
+        label.Owner.Active = false;
+        Pass();
+        Draw();
+        Assert.Equal(still, LabelPixels());
+    }
+
     private static IEnumerable<string> GlyphSets
     {
         get
@@ -642,6 +694,23 @@ public sealed class TextTests : StageTest
             SKGraphics.DumpMemoryStatistics(dump);
             return [.. dump.Names.Where(name => name.StartsWith("skia/sk_glyph_cache/", StringComparison.Ordinal))];
         }
+    }
+
+    // In pixels, across the band where the labels of these tests stand.
+    private float LitWidth()
+    {
+        (Vector2 from, Vector2 to) = (ScreenPoint(-420, 40), ScreenPoint(420, -40));
+        (int left, int right) = (int.MaxValue, int.MinValue);
+        for (int y = (int)from.Y; y >= (int)to.Y; y--)
+        {
+            for (int x = (int)from.X; x <= (int)to.X; x++)
+            {
+                if (ColorOfPixel(new Vector2(x, y)) != SKColors.Black)
+                    (left, right) = (Math.Min(left, x), Math.Max(right, x));
+            }
+        }
+
+        return right + 1 - left;
     }
 
     private List<SKColor> LabelPixels() =>
