@@ -13,7 +13,7 @@ namespace WobbleGemDrop.Engine.Drawing;
 internal sealed class ProgramsAhead : IDisposable
 {
     private const int Side = 32;
-    private const int Kinds = 13;
+    private const int Kinds = 18;
 
     // The software GL builds its reading of a picture anew for sides of a power of two, which art seldom has, and for one drawn at
     // its own size, which Skia samples from its nearest pixel.
@@ -91,8 +91,27 @@ internal sealed class ProgramsAhead : IDisposable
                 if (CardPicture(card, OwnSide, OwnSide) is { } ownOnCard)
                     DrawInWindow(canvas, Keep(ownOnCard).Picture, Smooth, OwnSide);
                 break;
-            default:
+            case 12:
                 DrawFading(canvas, Keep(Picture(OwnSide, OwnSide)), SKRect.Create(1, 1, OwnSide, OwnSide));
+                break;
+
+            // Art whose both sides are powers of two, as some is at some sizes of the window: tinted, and tinted and see-through,
+            // as play draws some, then alone, enlarged and at its own size, as the pages of invited friends draw some, and cut to a
+            // turning sector, as the prize wheel's slices are.
+            case 13:
+                DrawTinted(canvas, Keep(Picture(PowerOfTwo, PowerOfTwo)), 255);
+                break;
+            case 14:
+                DrawTinted(canvas, Keep(Picture(PowerOfTwo, PowerOfTwo)), 128);
+                break;
+            case 15:
+                DrawFading(canvas, Keep(Picture(PowerOfTwo, PowerOfTwo)), new SKRect(0, 0, Side, Side), 255);
+                break;
+            case 16:
+                DrawAtOwnSize(canvas, Keep(Picture(PowerOfTwo, PowerOfTwo)));
+                break;
+            default:
+                DrawTurnedSector(canvas, Keep(Picture(PowerOfTwo, PowerOfTwo)));
                 break;
         }
 
@@ -150,12 +169,21 @@ internal sealed class ProgramsAhead : IDisposable
         canvas.DrawRoundRect(new SKRect(6, 10, Side - 6, Side - 10), 4, 4, paint);
     }
 
-    // A picture drawn see-through, as one that fades in or out.
-    private void DrawFading(SKCanvas canvas, SKImage picture, SKRect area)
+    // A picture drawn see-through, as one that fades in or out, or opaque.
+    private void DrawFading(SKCanvas canvas, SKImage picture, SKRect area, byte alpha = 128)
     {
         paint.Reset();
-        paint.Color = SKColors.White.WithAlpha(128);
+        paint.Color = SKColors.White.WithAlpha(alpha);
         canvas.DrawImage(picture, area, Smooth, paint);
+    }
+
+    // An enlarged picture tinted, as a sprite is with a colour other than white.
+    private void DrawTinted(SKCanvas canvas, SKImage picture, byte alpha)
+    {
+        paint.Reset();
+        paint.Color = SKColors.White.WithAlpha(alpha);
+        paint.ColorFilter = Keep(SKColorFilter.CreateBlendMode(new SKColor(255, 220, 120), SKBlendMode.Modulate));
+        canvas.DrawImage(picture, new SKRect(0, 0, Side, Side), Smooth, paint);
     }
 
     // A flat rounded rectangle that is turned, or stretched more one way than the other, as a panel drawn in its layers is while it
