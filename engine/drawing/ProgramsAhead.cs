@@ -79,8 +79,8 @@ internal sealed class ProgramsAhead : IDisposable
                 DrawInWindow(canvas, Keep(Picture(PictureWidth * 4, PowerOfTwo * 4)), Mipmapped);
                 break;
 
-            // Pages show most of their art at its own size: the offer wall's banners in rounded windows, the slot's reels (one
-            // side a power of two), the scratch card's cover, the see-through cards of the guessing game.
+            // Pages show most of their art at its own size: the offer wall in rounded windows, the slot alone (one side a power of
+            // two at some sizes of the window), the scratch card its cover, the guessing game see-through.
             case 9:
                 DrawInWindow(canvas, Keep(Picture(OwnSide, OwnSide)), Smooth, OwnSide);
                 break;
