@@ -13,11 +13,14 @@ namespace WobbleGemDrop.Engine.Drawing;
 internal sealed class ProgramsAhead : IDisposable
 {
     private const int Side = 32;
-    private const int Kinds = 8;
+    private const int Kinds = 18;
 
-    // The software GL builds its reading of a picture anew for sides of a power of two, which art seldom has.
+    // The software GL builds its reading of a picture anew for sides of a power of two, which art seldom has, and for one drawn at
+    // its own size, which Skia samples from its nearest pixel.
     private const int PictureWidth = 12;
     private const int PictureHeight = 10;
+    private const int PowerOfTwo = 16;
+    private const int OwnSide = Side - 2;
 
     private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
     private static readonly SKSamplingOptions Mipmapped = new(SKFilterMode.Linear, SKMipmapMode.Linear);
@@ -55,11 +58,11 @@ internal sealed class ProgramsAhead : IDisposable
                 DrawTurnedSector(canvas, Keep(Picture()));
                 break;
             case 3:
-                if (CardPicture(card) is { } onCard)
+                if (CardPicture(card, PictureWidth, PictureHeight) is { } onCard)
                     DrawInWindow(canvas, Keep(onCard).Picture, Smooth);
                 break;
             case 4:
-                DrawInWindow(canvas, Keep(Picture(4)), Mipmapped);
+                DrawInWindow(canvas, Keep(Picture(PictureWidth * 4, PictureHeight * 4)), Mipmapped);
                 break;
             case 5:
                 DrawSliced(canvas, Keep(Picture()));
@@ -67,8 +70,48 @@ internal sealed class ProgramsAhead : IDisposable
             case 6:
                 DrawTurnedShading(canvas);
                 break;
+            case 7:
+                DrawFading(canvas, Keep(Picture()), new SKRect(0, 0, Side, Side));
+                break;
+
+            // The main screen's banners, whose height at some sizes of the window is a power of two.
+            case 8:
+                DrawInWindow(canvas, Keep(Picture(PictureWidth * 4, PowerOfTwo * 4)), Mipmapped);
+                break;
+
+            // Pages show most of their art at its own size: the offer wall in rounded windows, the slot alone (one side a power of
+            // two at some sizes of the window), the scratch card its cover, the guessing game see-through.
+            case 9:
+                DrawInWindow(canvas, Keep(Picture(OwnSide, OwnSide)), Smooth, OwnSide);
+                break;
+            case 10:
+                DrawAtOwnSize(canvas, Keep(Picture(PictureWidth, PowerOfTwo)));
+                break;
+            case 11:
+                if (CardPicture(card, OwnSide, OwnSide) is { } ownOnCard)
+                    DrawInWindow(canvas, Keep(ownOnCard).Picture, Smooth, OwnSide);
+                break;
+            case 12:
+                DrawFading(canvas, Keep(Picture(OwnSide, OwnSide)), SKRect.Create(1, 1, OwnSide, OwnSide));
+                break;
+
+            // Art whose both sides are powers of two, as some is at some sizes of the window: tinted, and tinted and see-through,
+            // as play draws some, then alone, enlarged and at its own size, as the pages of invited friends draw some, and cut to a
+            // turning sector, as the prize wheel's slices are.
+            case 13:
+                DrawTinted(canvas, Keep(Picture(PowerOfTwo, PowerOfTwo)), 255);
+                break;
+            case 14:
+                DrawTinted(canvas, Keep(Picture(PowerOfTwo, PowerOfTwo)), 128);
+                break;
+            case 15:
+                DrawFading(canvas, Keep(Picture(PowerOfTwo, PowerOfTwo)), new SKRect(0, 0, Side, Side), 255);
+                break;
+            case 16:
+                DrawAtOwnSize(canvas, Keep(Picture(PowerOfTwo, PowerOfTwo)));
+                break;
             default:
-                DrawFading(canvas, Keep(Picture()));
+                DrawTurnedSector(canvas, Keep(Picture(PowerOfTwo, PowerOfTwo)));
                 break;
         }
 
@@ -88,14 +131,23 @@ internal sealed class ProgramsAhead : IDisposable
 
     // A picture in a rounded window that cuts its corners, as a carousel shows its banners and a scratch card its cover. Skia draws one
     // that is shrunk and sampled from its smaller copies, as a downloaded picture is, in a way of its own; an enlarged one it samples
-    // as if it had none.
-    private void DrawInWindow(SKCanvas canvas, SKImage picture, SKSamplingOptions sampling)
+    // as if it had none. Given its own size, the picture is drawn at it, across the window's corners.
+    private void DrawInWindow(SKCanvas canvas, SKImage picture, SKSamplingOptions sampling, int ownSide = 0)
     {
         // White, as a tint that changes nothing leaves the paint.
         paint.Reset();
         paint.Color = SKColors.White;
         canvas.ClipRoundRect(window, antialias: true);
-        canvas.DrawImage(picture, new SKRect(0, 0, Side, Side), sampling, paint);
+        SKRect area = ownSide > 0 ? SKRect.Create(1, 1, ownSide, ownSide) : new SKRect(0, 0, Side, Side);
+        canvas.DrawImage(picture, area, sampling, paint);
+    }
+
+    // A picture at its own size and nothing else, as most art is drawn.
+    private void DrawAtOwnSize(SKCanvas canvas, SKImage picture)
+    {
+        paint.Reset();
+        paint.Color = SKColors.White;
+        canvas.DrawImage(picture, SKRect.Create(1, 1, picture.Width, picture.Height), Smooth, paint);
     }
 
     // A picture cut in nine, its corners kept and its middle stretched, as a sliced image draws a button or a frame.
@@ -117,11 +169,20 @@ internal sealed class ProgramsAhead : IDisposable
         canvas.DrawRoundRect(new SKRect(6, 10, Side - 6, Side - 10), 4, 4, paint);
     }
 
-    // A picture drawn see-through, as one that fades in or out.
-    private void DrawFading(SKCanvas canvas, SKImage picture)
+    // A picture drawn see-through, as one that fades in or out, or opaque.
+    private void DrawFading(SKCanvas canvas, SKImage picture, SKRect area, byte alpha = 128)
     {
         paint.Reset();
-        paint.Color = SKColors.White.WithAlpha(128);
+        paint.Color = SKColors.White.WithAlpha(alpha);
+        canvas.DrawImage(picture, area, Smooth, paint);
+    }
+
+    // An enlarged picture tinted, as a sprite is with a colour other than white.
+    private void DrawTinted(SKCanvas canvas, SKImage picture, byte alpha)
+    {
+        paint.Reset();
+        paint.Color = SKColors.White.WithAlpha(alpha);
+        paint.ColorFilter = Keep(SKColorFilter.CreateBlendMode(new SKColor(255, 220, 120), SKBlendMode.Modulate));
         canvas.DrawImage(picture, new SKRect(0, 0, Side, Side), Smooth, paint);
     }
 
@@ -153,24 +214,24 @@ internal sealed class ProgramsAhead : IDisposable
         canvas.DrawPath(sector, paint);
     }
 
-    // Rasterised art is premultiplied, as Skia makes it. Enlarged, its sides are still not powers of two.
-    private static SKImage Picture(int enlarged = 1)
+    // Rasterised art is premultiplied, as Skia makes it.
+    private static SKImage Picture(int width = PictureWidth, int height = PictureHeight)
     {
-        var info = new SKImageInfo(PictureWidth * enlarged, PictureHeight * enlarged, SKColorType.Bgra8888, SKAlphaType.Premul);
+        var info = new SKImageInfo(width, height, SKColorType.Bgra8888, SKAlphaType.Premul);
         using var bitmap = new SKBitmap(info);
         bitmap.Erase(new SKColor(60, 140, 220, 200));
         return SKImage.FromBitmap(bitmap);
     }
 
     // A texture written by the game itself, whose pixels are not premultiplied.
-    private static CardTexture? CardPicture(GRContext card)
+    private static CardTexture? CardPicture(GRContext card, int width, int height)
     {
-        var pixels = new Pixel[PictureWidth * PictureHeight];
+        var pixels = new Pixel[width * height];
         Array.Fill(pixels, new Pixel(220, 140, 60, 200));
         GCHandle pinned = GCHandle.Alloc(pixels, GCHandleType.Pinned);
         try
         {
-            return CardTexture.TryCreate(card, PictureWidth, PictureHeight, pinned.AddrOfPinnedObject());
+            return CardTexture.TryCreate(card, width, height, pinned.AddrOfPinnedObject());
         }
         finally
         {
