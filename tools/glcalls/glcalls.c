@@ -65,8 +65,13 @@ WRAP(glDrawElements, DRAW, (unsigned m, int c, unsigned t, const void *i), (m, c
 WRAP(glDrawArraysInstanced, DRAW, (unsigned m, int f, int c, int n), (m, f, c, n))
 WRAP(glDrawElementsInstanced, DRAW, (unsigned m, int c, unsigned t, const void *i, int n), (m, c, t, i, n))
 WRAP(glDrawRangeElements, DRAW, (unsigned m, unsigned s, unsigned e, int c, unsigned t, const void *i), (m, s, e, c, t, i))
+// Skia draws most of its batches through these two where the GL has them.
+WRAP(glDrawArraysInstancedBaseInstance, DRAW, (unsigned m, int f, int c, int n, unsigned b), (m, f, c, n, b))
+WRAP(glDrawElementsInstancedBaseVertexBaseInstance, DRAW, (unsigned m, int c, unsigned t, const void *i, int n, int v, unsigned b), (m, c, t, i, n, v, b))
+WRAP(glDrawElementsBaseVertex, DRAW, (unsigned m, int c, unsigned t, const void *i, int v), (m, c, t, i, v))
 WRAP(glTexImage2D, TEXIMAGE, (unsigned a, int b, int c, int d, int e, int f, unsigned g, unsigned h, const void *i), (a, b, c, d, e, f, g, h, i))
 WRAP(glTexStorage2D, TEXIMAGE, (unsigned a, int b, unsigned c, int d, int e), (a, b, c, d, e))
+WRAP(glGenerateMipmap, TEXIMAGE, (unsigned t), (t))
 WRAP(glTexSubImage2D, TEXSUB, (unsigned a, int b, int c, int d, int e, int f, unsigned g, unsigned h, const void *i), (a, b, c, d, e, f, g, h, i))
 WRAP(glFlush, FLUSH, (void), ())
 WRAP(glFinish, FLUSH, (void), ())
@@ -109,7 +114,9 @@ static int names(const char *name, const char *base) {
 static void *substitute(const char *name, void *real) {
     if (!real || !name) return real;
 #define SUBSTITUTE(n) if (names(name, #n)) { if (!real_##n) real_##n = real; return (void *)wrapped_##n; }
-    SUBSTITUTE(glCompileShader) SUBSTITUTE(glLinkProgram) SUBSTITUTE(glDrawArraysInstanced) SUBSTITUTE(glDrawElementsInstanced)
+    SUBSTITUTE(glCompileShader) SUBSTITUTE(glLinkProgram) SUBSTITUTE(glDrawArraysInstancedBaseInstance)
+    SUBSTITUTE(glDrawElementsInstancedBaseVertexBaseInstance) SUBSTITUTE(glDrawElementsBaseVertex) SUBSTITUTE(glGenerateMipmap)
+    SUBSTITUTE(glDrawArraysInstanced) SUBSTITUTE(glDrawElementsInstanced)
     SUBSTITUTE(glDrawRangeElements) SUBSTITUTE(glDrawArrays) SUBSTITUTE(glDrawElements) SUBSTITUTE(glTexImage2D)
     SUBSTITUTE(glTexStorage2D) SUBSTITUTE(glTexSubImage2D) SUBSTITUTE(glFlush) SUBSTITUTE(glFinish) SUBSTITUTE(glBufferData)
     SUBSTITUTE(glBufferSubData) SUBSTITUTE(glUseProgram) SUBSTITUTE(glShaderSource) SUBSTITUTE(glXSwapBuffers)
