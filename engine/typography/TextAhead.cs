@@ -8,6 +8,11 @@ namespace WobbleGemDrop.Engine.Typography;
 /// </summary>
 public static class TextAhead
 {
+    // A text of a few lines, broken as a label breaks it, runs the rules for where its lines would rather end.
+    private const float Size = 30;
+    private const float Width = 300;
+    private const int EvenLinesAtMost = 5;
+
     public static Task Ready(IReadOnlyList<string> texts) => Ready(FontSet.Current, texts);
 
     public static Task Ready(FontSet fonts, IReadOnlyList<string> texts) =>
@@ -17,7 +22,9 @@ public static class TextAhead
             {
                 WarmUpPause.Wait();
                 fonts.Open(text);
-                LineBreaks.Preferred(text, LineBreaks.Opportunities(text));
+                var shaped = new ShapedText(text, new TextFormat(Size, IsBold: false, IsRich: true, Font: null), fonts);
+                shaped.Break(Width);
+                shaped.BreakEvenly(Width, EvenLinesAtMost);
             }
         });
 }
