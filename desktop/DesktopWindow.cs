@@ -78,7 +78,7 @@ public sealed class DesktopWindow : Xna.Game
         {
             ResourceFolder = ResourceFolder,
             DataFolder = options.DataFolder,
-            Time = new SleepCountingTime(),
+            Time = options.Time ?? new SleepCountingTime(),
             Random = options.Random,
             Http = http,
             Desktop = new SystemDesktop(),

@@ -1,4 +1,5 @@
 using System.Reflection;
+using WobbleGemDrop.Framework.Localisation;
 using WobbleGemDrop.Framework.Screens;
 using WobbleGemDrop.Game.MainScreen;
 
@@ -29,9 +30,16 @@ public static class WarmUp
         Stage stage = Stage.Current;
         code.ContinueWith(_ => stage.Post(() => stage.RasteriseAhead(PagesAhead.InOrder())), TaskScheduler.Default);
 
+        // A language's texts need faces, ICU's dictionaries and code of their own, which the frame that first showed one would
+        // otherwise read and compile. The host may name the language a moment later, and the player may choose another.
+        ReadyTexts();
+        LanguagesTool.Changed += ReadyTexts;
+
         // The loading screen's frames have time to spare for the graphics card's programs as well.
         Stage.Current.BuildProgramsAhead();
     }
+
+    private static void ReadyTexts() => TextAhead.Ready(LanguagesTool.Ins.AllTexts());
 
     // Reading and compiling leave tens of megabytes of garbage, which nothing in play would ever press the collector to return.
     private static void HandBackScratchMemory() =>

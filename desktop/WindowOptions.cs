@@ -15,6 +15,9 @@ public sealed record WindowOptions
 
     public Random Random { get; init; } = new();
 
+    /// <summary>The device's clock. Default: the system's, with time stamps that count the machine's sleeps.</summary>
+    public TimeProvider? Time { get; init; }
+
     /// <summary>When false, frames wait neither for the monitor nor for the game's frame rate. For measuring.</summary>
     public bool IsPaced { get; init; } = true;
 

@@ -1,3 +1,4 @@
+using System.Text;
 using HarfBuzzSharp;
 using SkiaSharp;
 
@@ -22,6 +23,9 @@ public sealed class Font
 
     public string Name { get; }
 
+    /// <summary>Both the shaper's tables and the typeface have been read.</summary>
+    public bool IsOpen => typeface.IsValueCreated && shaping.IsValueCreated;
+
     internal SKTypeface Typeface => typeface.Value;
     internal HarfBuzzSharp.Font Shaper => shaping.Value.Shaper;
     internal int UnitsPerEm => shaping.Value.UnitsPerEm;
@@ -44,15 +48,26 @@ public sealed class FontSet
 {
     private readonly Font regular;
     private readonly Font bold;
-    private readonly List<Font> fallbacks;
+
+    // Replaced whole, never changed in place, so that a worker that opens faces ahead reads one order or the other.
+    private volatile Font[] fallbacks;
 
     internal FontSet()
+        : this(Json.Read<Listing>(Resources.Require<TextFile>("fonts/fonts").Text))
     {
-        static Font Load(string name) => Resources.Require<Font>("fonts/" + name);
-        Listing listing = Json.Read<Listing>(Resources.Require<TextFile>("fonts/fonts").Text);
-        regular = Load(listing.regular);
-        bold = Load(listing.bold);
-        fallbacks = listing.fallbacks.ConvertAll(Load);
+    }
+
+    /// <summary>Draws each character from the first of these that has it: plain or bold, else the fallbacks in turn.</summary>
+    public FontSet(Font regular, Font bold, IEnumerable<Font> fallbacks)
+    {
+        this.regular = regular;
+        this.bold = bold;
+        this.fallbacks = [.. fallbacks];
+    }
+
+    private FontSet(Listing listing)
+        : this(Load(listing.regular), Load(listing.bold), listing.fallbacks.ConvertAll(Load))
+    {
     }
 
     public static FontSet Current => Stage.Current.Resources.Fonts;
@@ -60,18 +75,41 @@ public sealed class FontSet
     /// <summary>Tries this fallback before the others, for characters that Chinese and Japanese write differently.</summary>
     public void Prefer(string fontName)
     {
-        Font preferred = fallbacks.Single(font => font.Name == fontName);
-        fallbacks.Remove(preferred);
-        fallbacks.Insert(0, preferred);
+        Font[] order = fallbacks;
+        Font preferred = order.Single(font => font.Name == fontName);
+        fallbacks = [preferred, .. order.Where(font => font != preferred)];
     }
 
     public bool Has(int codePoint) => Pick(codePoint, false).Has(codePoint);
 
+    /// <summary>
+    /// Opens the faces that the characters of <paramref name="text"/> are drawn from, plain and bold, as their first shaping and
+    /// drawing would: each file's tables for shaping and its typeface for drawing. Safe on any thread.
+    /// </summary>
+    public void Open(string text)
+    {
+        foreach (Rune rune in text.EnumerateRunes())
+        {
+            _ = Pick(rune.Value, false).Typeface;
+            _ = Pick(rune.Value, true).Typeface;
+        }
+    }
+
     internal Font Pick(int codePoint, bool isBold)
     {
         Font main = isBold ? bold : regular;
-        return main.Has(codePoint) ? main : fallbacks.Find(font => font.Has(codePoint)) ?? main;
+        if (main.Has(codePoint))
+            return main;
+        foreach (Font font in fallbacks)
+        {
+            if (font.Has(codePoint))
+                return font;
+        }
+
+        return main;
     }
+
+    private static Font Load(string name) => Resources.Require<Font>("fonts/" + name);
 
     private sealed record Listing
     {

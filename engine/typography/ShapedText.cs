@@ -26,7 +26,9 @@ internal sealed record BrokenText(List<TextLine> Lines, Vector2 Size, bool Split
 /// <summary>A text turned into glyphs once, which can then be broken into lines at any width.</summary>
 internal sealed class ShapedText
 {
-    private static readonly HarfBuzzSharp.Buffer Scratch = new();
+    // One a thread: texts are shaped ahead on workers too.
+    [ThreadStatic]
+    private static HarfBuzzSharp.Buffer? scratch;
 
     private readonly string text;
     private readonly TextFormat format;
@@ -34,10 +36,18 @@ internal sealed class ShapedText
     private bool[]? breaksInNames;
     private bool[]? insideFigures;
     private IReadOnlyList<LineBreaks.Preference>? preferred;
+    private readonly FontSet? fonts;
 
     public ShapedText(string source, TextFormat format)
+        : this(source, format, null)
+    {
+    }
+
+    /// <summary>Shapes from <paramref name="fonts"/>, or the stage's where null: a worker that shapes ahead names its own.</summary>
+    public ShapedText(string source, TextFormat format, FontSet? fonts)
     {
         this.format = format;
+        this.fonts = fonts;
         var plain = new CharacterStyle(format.Size, format.IsBold, null);
         (text, List<CharacterStyle> styles) = RichText.Parse(source.Replace("\r", "").Replace('\t', ' '), plain, format.IsRich);
 
@@ -396,20 +406,21 @@ internal sealed class ShapedText
         bool isMark = category == UnicodeCategory.NonSpacingMark;
         if (previous != null && (category == UnicodeCategory.Format || (isMark && previous.Has(rune.Value))))
             return previous;
-        return format.Font is { } own && own.Has(rune.Value) ? own : FontSet.Current.Pick(rune.Value == '\n' ? ' ' : rune.Value, isBold);
+        return format.Font is { } own && own.Has(rune.Value) ? own : (fonts ?? FontSet.Current).Pick(rune.Value == '\n' ? ' ' : rune.Value, isBold);
     }
 
     private void Shape(int start, int end, Font font, CharacterStyle style)
     {
-        Scratch.ClearContents();
-        Scratch.AddUtf16(text, start, end - start);
-        Scratch.GuessSegmentProperties();
-        Scratch.Direction = Direction.LeftToRight;
-        font.Shaper.Shape(Scratch);
+        HarfBuzzSharp.Buffer buffer = scratch ??= new();
+        buffer.ClearContents();
+        buffer.AddUtf16(text, start, end - start);
+        buffer.GuessSegmentProperties();
+        buffer.Direction = Direction.LeftToRight;
+        font.Shaper.Shape(buffer);
 
         float scale = style.Size / font.UnitsPerEm;
-        ReadOnlySpan<GlyphInfo> infos = Scratch.GetGlyphInfoSpan();
-        ReadOnlySpan<GlyphPosition> positions = Scratch.GetGlyphPositionSpan();
+        ReadOnlySpan<GlyphInfo> infos = buffer.GetGlyphInfoSpan();
+        ReadOnlySpan<GlyphPosition> positions = buffer.GetGlyphPositionSpan();
         for (int i = 0; i < infos.Length; i++)
         {
             float advance = positions[i].XAdvance * scale;

@@ -53,6 +53,9 @@ public sealed class LanguagesTool
         locations = hjLanguages?.dataArray.DistinctBy(row => row.key).ToDictionary(row => row.key);
     }
 
+    /// <summary>Every text of the table in the current language.</summary>
+    public List<string> AllTexts() => locations?.Values.Select(GetLocationText).ToList() ?? [];
+
     /// <summary>Empty for a key that the table lacks.</summary>
     public string GetTextByKey(string key) => locations?.GetValueOrDefault(key) is { } row ? GetLocationText(row) : "";
 

@@ -106,6 +106,9 @@ public static partial class KPSDK
         account.countryCode = account.countryCode.ToUpperInvariant();
         if (Currencys.TryGetValue(account.countryCode, out (string, string) local))
             (account.currency, account.symbol) = local;
+
+        // A currency's sign may come from a face that the language's texts never open, as the pound's and the baht's do in English.
+        TextAhead.Ready([account.symbol]);
     }
 
     private static void StartLoading(bool loadsBalances, bool doubtsTime)

@@ -686,6 +686,26 @@ public sealed class TextTests : StageTest
         Assert.Equal(still, LabelPixels());
     }
 
+    // The first text of a script opens its face, plain and bold, ahead on a worker, rather than on the frame that first shows it.
+    // The fonts are this test's own, so that no other test has opened them.
+    [Theory]
+    [InlineData("ยินดีต้อนรับ 100 ฿", "NotoSansThai-Bold Nunito-ExtraBold Nunito-Black", "NotoSansDevanagari-Bold NotoSansSC-Bold")]
+    [InlineData("सिर्फ़ मनोरंजन के लिए", "NotoSansDevanagari-Bold", "NotoSansThai-Bold NotoSansSC-Bold")]
+    [InlineData("おめでとう", "NotoSansSC-Bold", "NotoSansThai-Bold NotoSansDevanagari-Bold")]
+    public async Task TextsReadiedAheadOpenTheFacesOfTheirCharactersAndNoOthers(string text, string opened, string unopened)
+    {
+        string[] fallbacks = ["NotoSansSC-Bold", "NotoSansJP-Bold", "NotoSansKR-Bold", "NotoSansThai-Bold", "NotoSansDevanagari-Bold", "NotoSansTC-Bold", "NotoSans-Symbols"];
+        Dictionary<string, Font> fonts = Directory.GetFiles(Path.Combine(FindResources(), "fonts"))
+            .Where(file => Path.GetExtension(file) is ".ttf" or ".otf")
+            .ToDictionary(file => Path.GetFileNameWithoutExtension(file), file => new Font(Path.GetFileNameWithoutExtension(file), file));
+        var set = new FontSet(fonts["Nunito-ExtraBold"], fonts["Nunito-Black"], fallbacks.Select(name => fonts[name]));
+
+        await TextAhead.Ready(set, [text]);
+
+        Assert.All(opened.Split(' '), name => Assert.True(fonts[name].IsOpen, $"{name} is not open."));
+        Assert.All(unopened.Split(' '), name => Assert.False(fonts[name].IsOpen, $"{name} is open."));
+    }
+
     private static IEnumerable<string> GlyphSets
     {
         get

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Globalization;
 using WobbleGemDrop.Benchmark;
 using WobbleGemDrop.Desktop.Devices;
 
@@ -7,16 +8,41 @@ NativeHeap.Limit();
 
 Option<bool> quick = new("--frames-only") { Description = "Skip the start-up and memory measurements" };
 Option<bool> verbose = new("--verbose") { Description = "List every page, and the slowest frames" };
+Option<string?> locale = new("--locale")
+{
+    Description = "Play in this locale, as LC_ALL gives it to the game (th_TH.UTF-8); the starts measured inherit it",
+    HelpName = "LOCALE",
+};
+Option<string?> country = new("--country")
+{
+    Description = "A new account's country, hence its currency. Default: the locale's, else US",
+    HelpName = "XX",
+};
+Option<DirectoryInfo?> data = new("--data")
+{
+    Description = "Play in this data folder and keep it: one that an earlier run left makes a returning player, at every start measured too",
+    HelpName = "DIR",
+};
+Option<DateTime?> clock = new("--clock")
+{
+    Description = "The tour's clock, the game's and the server's, starts at this local time (2027-01-01T08:00) and runs on from it. " +
+        "The starts measured keep the machine's",
+    HelpName = "TIME",
+    CustomParser = result => DateTime.Parse(result.Tokens[0].Value, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal),
+};
 
-var command = new RootCommand("Measures the game in its real window, at 720 x 1280.") { quick, verbose };
+var command = new RootCommand("Measures the game in its real window, at 720 x 1280.") { quick, verbose, locale, country, data, clock };
 command.SetAction(given =>
 {
     string scratch = Directory.CreateTempSubdirectory("wobble-benchmark").FullName;
     try
     {
+        var settings = Settings.Apply(given.GetValue(locale), given.GetValue(country), given.GetValue(data)?.FullName, given.GetValue(clock));
+        if (settings.Describe() is { } described)
+            Console.WriteLine(described);
         if (!given.GetValue(quick))
-            StartUp.Measure(scratch);
-        Session.Run(scratch, measuresMemory: !given.GetValue(quick)).Print(given.GetValue(verbose));
+            StartUp.Measure(scratch, settings);
+        Session.Run(settings.DataFolder ?? scratch, settings, measuresMemory: !given.GetValue(quick)).Print(given.GetValue(verbose));
     }
     finally
     {

@@ -107,6 +107,7 @@ internal sealed class Results
                 .Where(each => each.Key.StartsWith(PagePrefix) && each.Key != PagePrefix + "scratching")
                 .OrderBy(each => each.Key)
                 .Select(each => $"{each.Key[PagePrefix.Length..]} {AtRest(each, brief: true)}")));
+            Console.WriteLine(Openings(game));
             Console.WriteLine(Compiling(game));
             Console.WriteLine(Faulting(game));
         }
@@ -157,6 +158,16 @@ internal sealed class Results
         return $"{all.Count(sample => sample.Allocated == 0)} of {all.Count}: {ahead.Count(sample => sample.Allocated == 0)} of the {ahead.Count} " +
             $"that work ahead of need for pages not yet opened, {still.Count(sample => sample.Allocated == 0)} of the other {still.Count}; {layouts}";
     }
+
+    // Each first opening's slowest frame, split: where a language or a moment costs an opening more, its line says which part grew.
+    private static string Openings(List<Sample> game) =>
+        "first openings' slowest frames: " + string.Join("; ", game
+            .Where(sample => sample.Subject.EndsWith(" opening", StringComparison.Ordinal))
+            .GroupBy(sample => sample.Subject)
+            .Select(each => each.MaxBy(sample => sample.Milliseconds))
+            .OrderByDescending(sample => sample.Milliseconds)
+            .Select(sample => $"{sample.Subject[..^" opening".Length]} {sample.Milliseconds:0} ms (step {sample.Times.Step.TotalMilliseconds:0}, " +
+                $"draw {sample.Times.Draw.TotalMilliseconds:0}, present {sample.Times.Present.TotalMilliseconds:0})"));
 
     // Code that the runtime compiles on first use holds up the frame that first calls it.
     private static string Compiling(List<Sample> game)

@@ -12,17 +12,25 @@ internal static class Session
     // Gift boxes are off, since one that comes up by itself would be counted into whatever is being measured.
     private const string ServerData = """{"switches": {"Openbox__bubble": 0, "Openbox__float": 0, "Openbox__popup": 0}}""";
 
-    public static Results Run(string dataFolder, bool measuresMemory)
+    public static Results Run(string dataFolder, Settings settings, bool measuresMemory)
     {
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         File.WriteAllText(Path.Combine(dataFolder, "rewards.json"), ServerData);
-        var server = RewardServer.Create(new ServerOptions { DataFolder = dataFolder, Seed = 1 });
+        TimeSpan off = settings.ClockOff();
+        var serverOptions = new ServerOptions { DataFolder = dataFolder, Seed = 1, Clock = new ShiftedTime(TimeProvider.System, off) };
+        var server = RewardServer.Create(serverOptions);
         server.StartAsync().Wait();
         Console.SetError(TextWriter.Null);
 
         var results = new Results();
-        using IEnumerator<string?> steps = new Tour(results, () => StartGame(server), measuresMemory).Steps().GetEnumerator();
-        var options = new WindowOptions { DataFolder = dataFolder, Size = new PixelSize(720, 1280), Random = new Random(1) };
+        using IEnumerator<string?> steps = new Tour(results, () => StartGame(server, settings.Country), measuresMemory).Steps().GetEnumerator();
+        var options = new WindowOptions
+        {
+            DataFolder = dataFolder,
+            Size = new PixelSize(720, 1280),
+            Random = new Random(1),
+            Time = new ShiftedTime(new SleepCountingTime(), off),
+        };
         using var window = DesktopWindow.Create(options, _ => Log.Written += results.Hear);
         results.Card = () => window.Card;
         long allocatedBefore = 0, compiledBefore = 0, faultedBefore = 0, laidOutBefore = 0;
@@ -52,10 +60,10 @@ internal static class Session
         return results;
     }
 
-    private static void StartGame(RewardServer server)
+    private static void StartGame(RewardServer server, string country)
     {
         Interruptions.MarkTutorialSeen();
-        LocalHost.Start(new HostOptions { ServerOrigin = server.Origin, CountryCode = "US" });
+        LocalHost.Start(new HostOptions { ServerOrigin = server.Origin, CountryCode = country });
         GameBoot.Start(GameHarness.DeploymentOf(server.Origin, server.Secrets), "game");
         WarmUp.Begin();
     }

@@ -12,12 +12,16 @@ internal sealed class Tour(Results results, Action startGame, bool measuresMemor
     private const int LastMemoryLevel = 200;
     private const int StepsPerFastFrame = 60;
 
+    // The level that the game started at: past the first for a returning player.
+    private int startLevel;
+
     private static BubbleComponent Board => BubbleComponent.Instance;
 
     public IEnumerable<string?> Steps() => Chain(
         Bare,
         () => Do(startGame),
         () => Loading(3.5f),
+        () => Do(() => startLevel = Data.Level),
         () => Hold(Results.Idle, 6),
         () => Hold(Results.Play, 20, () => PopIfAtRest()),
         () => Enum.GetValues<Entrance>().SelectMany(Visit),
@@ -89,10 +93,11 @@ internal sealed class Tour(Results results, Action startGame, bool measuresMemor
             () => Do(CloseAllPages));
     }
 
-    // Many game frames pass for each one drawn, and the score is topped up to the goal: it is the memory that is on trial.
+    // Many game frames pass for each one drawn, and the score is topped up to the goal: it is the memory that is on trial. A
+    // returning player plays as many levels on from the one it came back to.
     private IEnumerable<string?> PlayManyLevels()
     {
-        foreach (int level in new[] { FirstMemoryLevel, LastMemoryLevel })
+        foreach (int level in new[] { startLevel + FirstMemoryLevel, startLevel + LastMemoryLevel })
         {
             while (Data.Level + 1 < level)
             {
