@@ -46,6 +46,7 @@ public sealed class RewardServer : IAsyncDisposable
         OwnerOnly.Secure(options.DataFolder);
         return options with
         {
+            IsFolderSecured = true,
             Secrets = options.Secrets ?? ServerSecrets.Load(options.DataFolder, options.OnNotice),
             Listener = options.Listener ?? (options.Urls is null ? LoopbackPort.Listen(options.DataFolder) : null),
         };
@@ -61,7 +62,8 @@ public sealed class RewardServer : IAsyncDisposable
     /// <exception cref="InvalidDataException">The folder's <c>rewards.json</c> cannot be used.</exception>
     public static RewardServer Create(ServerOptions options, Action<IWebHostBuilder>? configure = null)
     {
-        OwnerOnly.Secure(options.DataFolder);
+        if (!options.IsFolderSecured)
+            OwnerOnly.Secure(options.DataFolder);
         var data = RewardData.Load(options.DataFolder);
         var secrets = options.Secrets ?? ServerSecrets.Load(options.DataFolder, options.OnNotice);
 

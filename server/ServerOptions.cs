@@ -13,6 +13,9 @@ public sealed record ServerOptions
     /// <summary>A loopback socket already listening, which the server takes over in place of <see cref="Urls"/>. Set by <see cref="RewardServer.Prepare"/>.</summary>
     public Socket? Listener { get; init; }
 
+    // Set by RewardServer.Prepare, after which the folder is not walked again: the game writes in it while the server is built.
+    internal bool IsFolderSecured { get; init; }
+
     /// <summary>Days turn at midnight UTC of this clock.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 

@@ -50,11 +50,18 @@ internal static class OwnerOnly
     {
         foreach (var entry in folder.EnumerateFileSystemInfos())
         {
-            if (entry.LinkTarget != null)
-                continue;
-            Restrict(entry.FullName);
-            if (entry is DirectoryInfo inner)
-                RestrictWithin(inner);
+            try
+            {
+                if (entry.LinkTarget != null)
+                    continue;
+                Restrict(entry.FullName);
+                if (entry is DirectoryInfo inner)
+                    RestrictWithin(inner);
+            }
+            catch (Exception gone) when (gone is FileNotFoundException or DirectoryNotFoundException)
+            {
+                // Replaced or removed since the folder was listed, as the game's files are while it runs: there is nothing to change.
+            }
         }
     }
 

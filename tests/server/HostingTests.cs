@@ -3,6 +3,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 using Microsoft.AspNetCore.TestHost;
+using WobbleGemDrop.Server.Storage;
 
 namespace WobbleGemDrop.Server.Tests;
 
@@ -53,6 +54,56 @@ public sealed class HostingTests
         var first = await Run();
         Assert.Equal(first, await Run());
         folder.Delete(recursive: true);
+    }
+
+    [Fact]
+    public async Task APreparedServerIsBuiltWithoutWalkingTheFolderAgain()
+    {
+        // The game writes in the folder while the server is built, and a walk could meet a file half replaced. What the game writes
+        // is its own to secure.
+        if (OperatingSystem.IsWindows())
+            return;
+        var folder = Directory.CreateTempSubdirectory("wobble-server-");
+        var options = RewardServer.Prepare(new ServerOptions { DataFolder = folder.FullName });
+        var settings = Path.Combine(folder.FullName, "settings.json");
+        File.WriteAllText(settings, "{}");
+        File.SetUnixFileMode(settings, (UnixFileMode)0b110_100_100);
+
+        await using (var server = RewardServer.Create(options))
+            await server.StartAsync();
+
+        Assert.Equal((UnixFileMode)0b110_100_100, File.GetUnixFileMode(settings));
+        folder.Delete(recursive: true);
+    }
+
+    [Fact]
+    public async Task AFileReplacedWhileTheFolderIsSecuredIsPassedOver()
+    {
+        // The server alone may be started on the folder of a game that is playing, and replacing its settings.
+        var folder = Directory.CreateTempSubdirectory("wobble-server-").FullName;
+        var settings = Path.Combine(folder, "settings.json");
+        using var stop = new CancellationTokenSource();
+        var replaced = 0;
+        var writer = Task.Run(() =>
+        {
+            for (; !stop.IsCancellationRequested; Interlocked.Increment(ref replaced))
+            {
+                File.WriteAllText(settings + ".tmp", "{}");
+                File.Move(settings + ".tmp", settings, overwrite: true);
+            }
+        });
+        try
+        {
+            while (Volatile.Read(ref replaced) < 5000 && !writer.IsCompleted)
+                OwnerOnly.Secure(folder);
+        }
+        finally
+        {
+            await stop.CancelAsync();
+            await writer;
+        }
+
+        Directory.Delete(folder, recursive: true);
     }
 
     [Fact]
