@@ -140,6 +140,7 @@ public sealed class LongReplyTests
                         {
                             prdId = "50000",
                             image = "/pictures/tile-comet-cats.jpg",
+                homeImage = "/pictures/poster-comet-cats.jpg",
                             tasks = Enumerable.Range(1, entries).Select(id => new { id, title = $"Reach level {id * 7 % 1000}", levels = 5, amount = 100 }),
                         },
                     },
@@ -189,6 +190,50 @@ public sealed class LongReplyTests
 
         Assert.Equal((page.Expected(Few), page.Expected(Long)), (shownFew, shownMany));
         Assert.InRange(many - few, long.MinValue, 64 * 1024);
+    }
+
+    /// <summary>
+    /// The main screen's entrance to the wall hears of every game on it and marks the wall when one is new; the tap that opens the
+    /// wall stores them all as seen, as the next start reads them.
+    /// </summary>
+    [Fact]
+    public void TheWallsBadgeCostsTheMainThreadNoMoreForTensOfThousandsOfGamesThanForAFew()
+    {
+        (long few, int seenFew) = OpenWall(Few);
+        (long many, int seenMany) = OpenWall(Long);
+
+        Assert.Equal((Few, Long), (seenFew, seenMany));
+        Assert.InRange(many - few, long.MinValue, 64 * 1024);
+    }
+
+    /// <summary>What the main thread allocated from the main screen to the tap on the marked entrance, and the games then stored as seen.</summary>
+    private static (long Allocated, int Seen) OpenWall(int games)
+    {
+        const string Entrance = "OfferWallEntrance";
+        using var game = GameHarness.Start(new() { Settings = new() { [KPGuideView_IntegralWall.SeenKey] = 1 } });
+        game.Background = OnAnotherThread;
+        HttpReply wall = TestNetwork.Reply(Envelope(new
+        {
+            withdrawItems = Enumerable.Range(1, games).Select(at => new
+            {
+                prdId = $"{100000 + at}",
+                image = "/pictures/tile-comet-cats.jpg",
+                homeImage = "/pictures/poster-comet-cats.jpg",
+                tasks = new[] { new { id = 1, title = $"Game {at}", levels = 5, amount = 100 } },
+            }),
+        }));
+        game.Network.Intercept("/coin_wall", _ => wall);
+
+        // The wall's reply comes as the main screen shows.
+        game.Restart();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        game.Wait(0.2f);
+        game.Find($"{Entrance}/new");
+        game.Tap(Entrance);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        game.Restart();
+        return (allocated, Json.Read<Dictionary<string, int>>(SettingsStore.GetString(WallBadge.SeenKey)).Count);
     }
 
     /// <summary>The label of the top row in view of a page's list.</summary>
