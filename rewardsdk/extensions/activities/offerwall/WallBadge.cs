@@ -2,8 +2,8 @@ namespace WobbleGemDrop.RewardSdk.Extensions.Activities.OfferWall;
 
 /// <summary>
 /// Marks the wall's entrance when there are new games or tasks, and promotes one of the games in each run. A wall may list tens of
-/// thousands of games, so they are noted against those seen, and the seen ones written out, on a worker: the frame that hears of
-/// them and the tap that opens the wall cost what a few games do.
+/// thousands of games, so they are noted against those seen, and the seen ones written out, where the reply is read: the frame
+/// that hears of them and the tap that opens the wall cost what a few games do.
 /// </summary>
 public sealed class WallBadge(EntranceTile tile) : IEntranceBadge
 {
@@ -16,7 +16,12 @@ public sealed class WallBadge(EntranceTile tile) : IEntranceBadge
     // stored ones.
     private string? seenText;
 
-    public void Check() => KPIntegralWallModel.Instance.ReqConfig(tiles => tile.Run(Note(tiles)));
+    public void Check()
+    {
+        // Nothing but a tap on the wall's entrance writes the seen games, so they are read as the request goes.
+        string stored = SettingsStore.GetString(SeenKey);
+        KPIntegralWallModel.Instance.ReqConfig(tiles => Noted.Of(stored, tiles), Note);
+    }
 
     public void Clear()
     {
@@ -28,12 +33,8 @@ public sealed class WallBadge(EntranceTile tile) : IEntranceBadge
         Mark(false);
     }
 
-    private IEnumerator<Wait> Note(KPIntegralItemInt[] tiles)
+    private void Note(Noted noted)
     {
-        string stored = SettingsStore.GetString(SeenKey);
-        var noting = new Job<Noted>(() => Noted.Of(stored, tiles));
-        yield return Wait.For(noting);
-        Noted noted = noting.Result;
         foreach (string part in noted.Dropped)
             Log.Warning($"Part of {SeenKey} could not be read and was dropped: {part}");
         showTips |= noted.IsNew;
@@ -55,7 +56,7 @@ public sealed class WallBadge(EntranceTile tile) : IEntranceBadge
     /// <param name="Posters">The games that may be promoted, as the promotion takes them.</param>
     private sealed record Noted(List<KPIntegralItem> Posters, int SeenCount, bool IsNew, string? SeenText, List<string> Dropped)
     {
-        // Off the main thread: it must not touch the scene, the settings or the log.
+        // Where the reply is read: it must not touch the scene, the settings or the log.
         public static Noted Of(string stored, KPIntegralItemInt[] tiles)
         {
             List<string> dropped = [];
