@@ -185,6 +185,9 @@ public sealed class LongReplyTests
     public void AnOpeningCostsTheMainThreadNoMoreForTensOfThousandsOfEntriesThanForAFew(string name)
     {
         Page page = Pages[name];
+
+        // The first opening in a run also pays for what is made once a process, as code compiled on first use: it is not counted.
+        Open(page, Few);
         (long few, string shownFew) = Open(page, Few);
         (long many, string shownMany) = Open(page, Long);
 
@@ -199,6 +202,7 @@ public sealed class LongReplyTests
     [Fact]
     public void TheWallsBadgeCostsTheMainThreadNoMoreForTensOfThousandsOfGamesThanForAFew()
     {
+        OpenWall(Few);
         (long few, int seenFew) = OpenWall(Few);
         (long many, int seenMany) = OpenWall(Long);
 
