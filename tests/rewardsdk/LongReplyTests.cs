@@ -127,6 +127,29 @@ public sealed class LongReplyTests
             game => LastRow(game, game.Find("KPNewcomerWelfareTaskView/Tasks").GetAllBelow<ScrollList>().Single(), "desTxt"),
             entries => $"Task {entries}"),
 
+        // The same board with its tasks in turn of the first day and the second, as a reply may list them: the first day's are every
+        // other task, the last of them second from the end.
+        ["newcomer's days of tasks in turn"] = new(
+            new TestOptions().WithOnly("newcomer_task").WithSettings((PlayerInfo.NewcomerGuideKey, 1), ("NewcomerWelfareGame_level", 30)),
+            entries =>
+            [
+                ("/newcomer_task", Envelope(new
+                {
+                    leftTime = "600000",
+                    duration = 7,
+                    withdrawAmount = 5,
+                    taskList = Enumerable.Range(1, entries)
+                        .Select(id => new { id, day = 2 - (id % 2), gameCode = "game_level", levels = 1, amount = 0.01, title = $"Task {id}" }),
+                })),
+            ],
+            game =>
+            {
+                game.Tap("NewcomerWelfareEntrance");
+                game.Find("KPNewcomerWelfareTaskView/Task");
+            },
+            game => LastRow(game, game.Find("KPNewcomerWelfareTaskView/Tasks").GetAllBelow<ScrollList>().Single(), "desTxt"),
+            entries => $"Task {entries - 1}"),
+
         // One partner game of that many tasks, their titles of several lengths: its tile shows them all at one size.
         ["offer wall game's tasks"] = new(
             new TestOptions { Settings = new() { [KPGuideView_IntegralWall.SeenKey] = 1 } },
