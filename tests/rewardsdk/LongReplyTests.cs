@@ -106,49 +106,11 @@ public sealed class LongReplyTests
             entries => $"{entries}"),
 
         // A day of the board whose tasks are the reply's, all of that day; the last is shown at the list's end.
-        ["newcomer's day of tasks"] = new(
-            new TestOptions().WithOnly("newcomer_task").WithSettings((PlayerInfo.NewcomerGuideKey, 1), ("NewcomerWelfareGame_level", 30)),
-            entries =>
-            [
-                ("/newcomer_task", Envelope(new
-                {
-                    leftTime = "600000",
-                    duration = 7,
-                    withdrawAmount = 5,
-                    taskList = Enumerable.Range(1, entries)
-                        .Select(id => new { id, day = 1, gameCode = "game_level", levels = 1, amount = 0.01, title = $"Task {id}" }),
-                })),
-            ],
-            game =>
-            {
-                game.Tap("NewcomerWelfareEntrance");
-                game.Find("KPNewcomerWelfareTaskView/Task");
-            },
-            game => LastRow(game, game.Find("KPNewcomerWelfareTaskView/Tasks").GetAllBelow<ScrollList>().Single(), "desTxt"),
-            entries => $"Task {entries}"),
+        ["newcomer's day of tasks"] = NewcomerBoard(_ => 1, entries => $"Task {entries}"),
 
         // The same board with its tasks in turn of the first day and the second, as a reply may list them: the first day's are every
         // other task, the last of them second from the end.
-        ["newcomer's days of tasks in turn"] = new(
-            new TestOptions().WithOnly("newcomer_task").WithSettings((PlayerInfo.NewcomerGuideKey, 1), ("NewcomerWelfareGame_level", 30)),
-            entries =>
-            [
-                ("/newcomer_task", Envelope(new
-                {
-                    leftTime = "600000",
-                    duration = 7,
-                    withdrawAmount = 5,
-                    taskList = Enumerable.Range(1, entries)
-                        .Select(id => new { id, day = 2 - (id % 2), gameCode = "game_level", levels = 1, amount = 0.01, title = $"Task {id}" }),
-                })),
-            ],
-            game =>
-            {
-                game.Tap("NewcomerWelfareEntrance");
-                game.Find("KPNewcomerWelfareTaskView/Task");
-            },
-            game => LastRow(game, game.Find("KPNewcomerWelfareTaskView/Tasks").GetAllBelow<ScrollList>().Single(), "desTxt"),
-            entries => $"Task {entries - 1}"),
+        ["newcomer's days of tasks in turn"] = NewcomerBoard(id => 2 - (id % 2), entries => $"Task {entries - 1}"),
 
         // One partner game of that many tasks, their titles of several lengths: its tile shows them all at one size.
         ["offer wall game's tasks"] = new(
@@ -262,6 +224,28 @@ public sealed class LongReplyTests
         game.Restart();
         return (allocated, Json.Read<Dictionary<string, int>>(SettingsStore.GetString(WallBadge.SeenKey)).Count);
     }
+
+    /// <summary>The newcomer's board on its first day, of tasks on the days that <paramref name="dayOf"/> gives them.</summary>
+    private static Page NewcomerBoard(Func<int, int> dayOf, Func<int, string> expected) => new(
+        new TestOptions().WithOnly("newcomer_task").WithSettings((PlayerInfo.NewcomerGuideKey, 1), ("NewcomerWelfareGame_level", 30)),
+        entries =>
+        [
+            ("/newcomer_task", Envelope(new
+            {
+                leftTime = "600000",
+                duration = 7,
+                withdrawAmount = 5,
+                taskList = Enumerable.Range(1, entries)
+                    .Select(id => new { id, day = dayOf(id), gameCode = "game_level", levels = 1, amount = 0.01, title = $"Task {id}" }),
+            })),
+        ],
+        game =>
+        {
+            game.Tap("NewcomerWelfareEntrance");
+            game.Find("KPNewcomerWelfareTaskView/Task");
+        },
+        game => LastRow(game, game.Find("KPNewcomerWelfareTaskView/Tasks").GetAllBelow<ScrollList>().Single(), "desTxt"),
+        expected);
 
     /// <summary>The label of the top row in view of a page's list.</summary>
     private static string FirstRow(GameHarness game, string page, string label) =>
