@@ -25,8 +25,7 @@ public sealed class KPGuessColorView : KPExtendsView
     /// <summary>The claim of the advert that paid for the guess whose request failed, which the next try sends again.</summary>
     private OwedClaim? failedClaim;
 
-    /// <summary>The cards drawn before, oldest first, and those of this visit after them.</summary>
-    // The history that the page opened on, read in place, and the cards drawn since.
+    /// <summary>The cards drawn before, oldest first, and those of this visit after them: the model's history, read in place.</summary>
     private List<int> drawnCards = [];
 
     public required Button backBtn { get; init; }
