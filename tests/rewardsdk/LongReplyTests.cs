@@ -106,26 +106,11 @@ public sealed class LongReplyTests
             entries => $"{entries}"),
 
         // A day of the board whose tasks are the reply's, all of that day; the last is shown at the list's end.
-        ["newcomer's day of tasks"] = new(
-            new TestOptions().WithOnly("newcomer_task").WithSettings((PlayerInfo.NewcomerGuideKey, 1), ("NewcomerWelfareGame_level", 30)),
-            entries =>
-            [
-                ("/newcomer_task", Envelope(new
-                {
-                    leftTime = "600000",
-                    duration = 7,
-                    withdrawAmount = 5,
-                    taskList = Enumerable.Range(1, entries)
-                        .Select(id => new { id, day = 1, gameCode = "game_level", levels = 1, amount = 0.01, title = $"Task {id}" }),
-                })),
-            ],
-            game =>
-            {
-                game.Tap("NewcomerWelfareEntrance");
-                game.Find("KPNewcomerWelfareTaskView/Task");
-            },
-            game => LastRow(game, game.Find("KPNewcomerWelfareTaskView/Tasks").GetAllBelow<ScrollList>().Single(), "desTxt"),
-            entries => $"Task {entries}"),
+        ["newcomer's day of tasks"] = NewcomerBoard(_ => 1, entries => $"Task {entries}"),
+
+        // The same board with its tasks in turn of the first day and the second, as a reply may list them: the first day's are every
+        // other task, the last of them second from the end.
+        ["newcomer's days of tasks in turn"] = NewcomerBoard(id => 2 - (id % 2), entries => $"Task {entries - 1}"),
 
         // One partner game of that many tasks, their titles of several lengths: its tile shows them all at one size.
         ["offer wall game's tasks"] = new(
@@ -140,6 +125,7 @@ public sealed class LongReplyTests
                         {
                             prdId = "50000",
                             image = "/pictures/tile-comet-cats.jpg",
+                homeImage = "/pictures/poster-comet-cats.jpg",
                             tasks = Enumerable.Range(1, entries).Select(id => new { id, title = $"Reach level {id * 7 % 1000}", levels = 5, amount = 100 }),
                         },
                     },
@@ -184,12 +170,82 @@ public sealed class LongReplyTests
     public void AnOpeningCostsTheMainThreadNoMoreForTensOfThousandsOfEntriesThanForAFew(string name)
     {
         Page page = Pages[name];
+
+        // The first opening in a run also pays for what is made once a process, as code compiled on first use: it is not counted.
+        Open(page, Few);
         (long few, string shownFew) = Open(page, Few);
         (long many, string shownMany) = Open(page, Long);
 
         Assert.Equal((page.Expected(Few), page.Expected(Long)), (shownFew, shownMany));
         Assert.InRange(many - few, long.MinValue, 64 * 1024);
     }
+
+    /// <summary>
+    /// The main screen's entrance to the wall hears of every game on it and marks the wall when one is new; the tap that opens the
+    /// wall stores them all as seen, as the next start reads them.
+    /// </summary>
+    [Fact]
+    public void TheWallsBadgeCostsTheMainThreadNoMoreForTensOfThousandsOfGamesThanForAFew()
+    {
+        OpenWall(Few);
+        (long few, int seenFew) = OpenWall(Few);
+        (long many, int seenMany) = OpenWall(Long);
+
+        Assert.Equal((Few, Long), (seenFew, seenMany));
+        Assert.InRange(many - few, long.MinValue, 64 * 1024);
+    }
+
+    /// <summary>What the main thread allocated from the main screen to the tap on the marked entrance, and the games then stored as seen.</summary>
+    private static (long Allocated, int Seen) OpenWall(int games)
+    {
+        const string Entrance = "OfferWallEntrance";
+        using var game = GameHarness.Start(new() { Settings = new() { [KPGuideView_IntegralWall.SeenKey] = 1 } });
+        game.Background = OnAnotherThread;
+        HttpReply wall = TestNetwork.Reply(Envelope(new
+        {
+            withdrawItems = Enumerable.Range(1, games).Select(at => new
+            {
+                prdId = $"{100000 + at}",
+                image = "/pictures/tile-comet-cats.jpg",
+                homeImage = "/pictures/poster-comet-cats.jpg",
+                tasks = new[] { new { id = 1, title = $"Game {at}", levels = 5, amount = 100 } },
+            }),
+        }));
+        game.Network.Intercept("/coin_wall", _ => wall);
+
+        // The wall's reply comes as the main screen shows.
+        game.Restart();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        game.Wait(0.2f);
+        game.Find($"{Entrance}/new");
+        game.Tap(Entrance);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        game.Restart();
+        return (allocated, Json.Read<Dictionary<string, int>>(SettingsStore.GetString(WallBadge.SeenKey)).Count);
+    }
+
+    /// <summary>The newcomer's board on its first day, of tasks on the days that <paramref name="dayOf"/> gives them.</summary>
+    private static Page NewcomerBoard(Func<int, int> dayOf, Func<int, string> expected) => new(
+        new TestOptions().WithOnly("newcomer_task").WithSettings((PlayerInfo.NewcomerGuideKey, 1), ("NewcomerWelfareGame_level", 30)),
+        entries =>
+        [
+            ("/newcomer_task", Envelope(new
+            {
+                leftTime = "600000",
+                duration = 7,
+                withdrawAmount = 5,
+                taskList = Enumerable.Range(1, entries)
+                    .Select(id => new { id, day = dayOf(id), gameCode = "game_level", levels = 1, amount = 0.01, title = $"Task {id}" }),
+            })),
+        ],
+        game =>
+        {
+            game.Tap("NewcomerWelfareEntrance");
+            game.Find("KPNewcomerWelfareTaskView/Task");
+        },
+        game => LastRow(game, game.Find("KPNewcomerWelfareTaskView/Tasks").GetAllBelow<ScrollList>().Single(), "desTxt"),
+        expected);
 
     /// <summary>The label of the top row in view of a page's list.</summary>
     private static string FirstRow(GameHarness game, string page, string label) =>

@@ -407,6 +407,23 @@ public sealed class OfferWallTests
     }
 
     [Fact]
+    public void TheSeenGamesKeepTheirStoredTextAndTheNewOnesFollowIt()
+    {
+        using var game = GameHarness.Start(new() { Settings = new() { [WallBadge.SeenKey] = """{"39000":3,"31001":1}""" } });
+        game.Network.Answer(
+            WallPath,
+            """{"code": 0, "data": {"withdrawItems": [{"prdId": "31001", "tasks": [{"id": 1}, {"id": 2}]}, {"prdId": "31002", "tasks": [{"id": 1}]}]}}""");
+        game.Restart();
+        game.Find($"{Entrance}/new");
+        game.Tap(Entrance);
+        game.Wait(1);
+
+        game.Restart(killed: true);
+        Assert.Equal("""{"39000":3,"31001":2,"31002":1}""", SettingsStore.GetString(WallBadge.SeenKey));
+        Assert.False(game.Shows($"{Entrance}/new"));
+    }
+
+    [Fact]
     public void FromTheSecondDayEachRunPromotesTheNextGameWithInstalledOnesLast()
     {
         using var game = GameHarness.Start(new()

@@ -7,8 +7,8 @@ public sealed class KPGuessColorConfigs
 
     public int playTimes;
 
-    /// <summary>The cards drawn earlier, oldest first, each a number from 1.</summary>
-    public int[] rewardHistory = [];
+    /// <summary>The cards drawn earlier, oldest first, each a number from 1; the page's strip reads it in place.</summary>
+    public List<int> rewardHistory = [];
 }
 
 public sealed class KPGuessColorReward

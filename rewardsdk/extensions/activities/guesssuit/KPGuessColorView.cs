@@ -25,8 +25,8 @@ public sealed class KPGuessColorView : KPExtendsView
     /// <summary>The claim of the advert that paid for the guess whose request failed, which the next try sends again.</summary>
     private OwedClaim? failedClaim;
 
-    /// <summary>The cards drawn before, oldest first, and those of this visit after them.</summary>
-    private readonly List<int> drawnCards = [];
+    /// <summary>The cards drawn before, oldest first, and those of this visit after them: the model's history, read in place.</summary>
+    private List<int> drawnCards = [];
 
     public required Button backBtn { get; init; }
     public required IReadOnlyList<KitButton> chooseBtns { get; init; }
@@ -141,14 +141,16 @@ public sealed class KPGuessColorView : KPExtendsView
     /// </summary>
     private void ShowHistory()
     {
-        drawnCards.AddRange(Config.rewardHistory);
+        drawnCards = Config.rewardHistory;
         HistoryList.ShowRows(drawnCards, historyItem.Width, _ => historyItem.Copy(historyContent), ShowDrawn);
         RevealLatest();
     }
 
-    /// <summary>Adds a card at the end of the strip, the only one marked new.</summary>
+    /// <summary>Adds a card at the end of the strip, the only one marked new, and to the model's history, fetched again or not.</summary>
     private void AddToHistory(int drawn)
     {
+        if (drawnCards != Config.rewardHistory)
+            Config.rewardHistory.Add(drawn);
         drawnCards.Add(drawn);
         HistoryList.Refresh();
         RevealLatest();
@@ -233,7 +235,6 @@ public sealed class KPGuessColorView : KPExtendsView
         // A miss leads on to the next guess once its card has been seen: the card is turned back, the drawn card joins the
         // history, and every suit answers again, with what the next guess costs.
         yield return Wait.Seconds(MissHold);
-        Config.rewardHistory = [.. Config.rewardHistory, reward.result];
         AddToHistory(reward.result);
         yield return Wait.For(card.TurnBack());
         rewardText.Text = "";

@@ -21,11 +21,14 @@ public sealed class KPIntegralWallHomeModel() : KPSDKExtends.ViewModel<KPIntegra
             listener?.OnFail("");
     }
 
+    /// <summary>The games that have a poster, in the order of their turns but for those installed: where the reply is read.</summary>
+    internal static List<KPIntegralItem> Candidates(IEnumerable<KPIntegralItem> games) =>
+        [.. games.Where(game => game.homeImage.Length > 0).OrderBy(game => game.index)];
+
     /// <summary>Shows the game whose turn it is, installed ones last: once a run, and not on the day of the first start.</summary>
-    internal void Promote(IEnumerable<KPIntegralItem> games)
+    /// <param name="candidates">What <see cref="Candidates"/> made of the wall's games.</param>
+    internal void Promote(List<KPIntegralItem> candidates)
     {
-        List<KPIntegralItem> candidates =
-            [.. games.Where(game => game.homeImage.Length > 0).OrderBy(game => (game.IsInstalled, game.index))];
         if (candidates.Count == 0)
             return;
 
@@ -49,10 +52,25 @@ public sealed class KPIntegralWallHomeModel() : KPSDKExtends.ViewModel<KPIntegra
         });
     }
 
+    // The first that has not had its turn in this round, those not installed first; the first of them all once all have. Whether a
+    // game is installed is asked of the host only as far as the turn reaches, which is seldom past the first few.
     private static KPIntegralItem InTurn(List<KPIntegralItem> candidates)
     {
         var itemShowList = new Rotation(PromotedKey);
-        return candidates.Find(game => !itemShowList.HasShown(game.prdId)) ?? candidates[0];
+        KPIntegralItem? first = null;
+        foreach (bool installed in (ReadOnlySpan<bool>)[false, true])
+        {
+            foreach (KPIntegralItem game in candidates)
+            {
+                if (game.IsInstalled != installed)
+                    continue;
+                first ??= game;
+                if (!itemShowList.HasShown(game.prdId))
+                    return game;
+            }
+        }
+
+        return first!;
     }
 }
 

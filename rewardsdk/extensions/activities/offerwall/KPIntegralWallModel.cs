@@ -19,16 +19,20 @@ public sealed class KPIntegralWallModel() : KPSDKExtends.ViewModel<KPIntegralWal
     /// The tiles are weighed and dealt where the reply is read, among them the offer-wall service's own if it is ready as the request
     /// goes: a wall of tens of thousands costs the frame of its reply nothing.
     /// </summary>
-    public override void ReqConfig(Action<KPIntegralItemInt[]> success, Action<CallFailure>? fail = null)
+    public override void ReqConfig(Action<KPIntegralItemInt[]> success, Action<CallFailure>? fail = null) =>
+        ReqConfig(tiles => tiles, success, fail);
+
+    /// <summary>As the other, with <paramref name="read"/> made of the tiles where they are dealt; it must not touch the scene.</summary>
+    public void ReqConfig<T>(Func<KPIntegralItemInt[], T> read, Action<T> success, Action<CallFailure>? fail = null)
     {
         OKSpinPlacement? service = ReadyPlacement();
-        ConfigCall().Send<KPIntegralWallConfig, (KPIntegralWallConfig Config, KPIntegralItemInt[] Tiles)>(
-            config => (config, TileOrder.Deal(TileOrder.Weigh(config), service)),
+        ConfigCall().Send<KPIntegralWallConfig, (KPIntegralWallConfig Config, T Read)>(
+            config => (config, read(TileOrder.Deal(TileOrder.Weigh(config), service))),
             dealt =>
             {
                 integralWallConfig = dealt.Config;
                 PlayerInfo.CheckInstalledCount();
-                success(dealt.Tiles);
+                success(dealt.Read);
             },
             fail);
     }

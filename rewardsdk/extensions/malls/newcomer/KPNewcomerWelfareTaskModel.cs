@@ -11,7 +11,12 @@ public sealed class KPNewcomerWelfareTaskModel()
     /// <summary>Hears each counted action, after its counter has gone up.</summary>
     public static Action<PlayerInfo.NewcomerWelfareTaskType, int>? NewcomerWelfareDataListener { get; set; }
 
-    public override void ReqConfig(Action<KPnewcomerTask> success, Action<CallFailure>? fail = null) => base.ReqConfig(
+    public override void ReqConfig(Action<KPnewcomerTask> success, Action<CallFailure>? fail = null) => ConfigCall().Send<KPnewcomerTask, KPnewcomerTask>(
+        board =>
+        {
+            _ = board.ByDay;
+            return board;
+        },
         board =>
         {
             PlayerInfo.CheckInstalledCount();

@@ -184,7 +184,7 @@ public sealed class KPNewcomerWelfareTaskView : KPExtendsView
     private void ShowRows(bool isNewDay = false)
     {
         int day = nowIndex + 1;
-        dayTasks.ShowWhere(task.taskList, each => each.day == day);
+        dayTasks.ShowWhere(task.ByDay, each => each.day == day);
         if (!isNewDay)
         {
             itemSR.Refresh();

@@ -19,6 +19,8 @@ public sealed class KPnewcomerTask
 
     public KPNewcomerTaskItem[] taskList = [];
 
+    private KPNewcomerTaskItem[]? byDay;
+
     /// <summary>Not 0 once the board has been paid out.</summary>
     public int withdraw;
 
@@ -31,6 +33,12 @@ public sealed class KPnewcomerTask
     public int DayAt(double secondsLeft) => duration - (int)(secondsLeft / TimeSpan.SecondsPerDay);
 
     public IEnumerable<KPNewcomerTaskItem> TasksOf(int day) => taskList.Where(task => task.day == day);
+
+    /// <summary>
+    /// The tasks day by day, those of a day in the board's order, so that each day's are one run. Made where the reply is read: a
+    /// board may hold thousands of tasks, in any order of days.
+    /// </summary>
+    public IReadOnlyList<KPNewcomerTaskItem> ByDay => byDay ??= [.. taskList.OrderBy(task => task.day)];
 
     /// <summary>
     /// Books a claim that the server has accepted. The sum is the server's when its reply tells it: a claim whose reply was lost
