@@ -82,22 +82,34 @@ public sealed class HttpTransport(HttpMessageHandler? handler = null) : IHttpTra
         return request;
     }
 
+    /// <summary>A reply whose length the server told is read into one array of that length, not grown and copied as it comes.</summary>
     private static async Task<HttpReply> ReadAsync(HttpResponseMessage response, IProgress<float>? progress, CancellationToken cancel)
     {
         await using Stream stream = await response.Content.ReadAsStreamAsync(cancel);
-        using var body = new MemoryStream();
-        byte[] block = new byte[16 * 1024];
-        for (int count; (count = await stream.ReadAsync(block, cancel)) > 0;)
+        long? told = response.Content.Headers.ContentLength;
+        if (told > LargestBody)
+            return HttpReply.Failed("The reply is too large");
+        byte[]? whole = told > 0 ? new byte[told.Value] : null;
+        using MemoryStream? grown = whole == null ? new MemoryStream() : null;
+        byte[] block = whole ?? new byte[16 * 1024];
+        long length = 0;
+        while (true)
         {
-            if (body.Length + count > LargestBody)
+            Memory<byte> room = whole == null ? block : whole.AsMemory((int)length);
+            int count = room.Length == 0 ? 0 : await stream.ReadAsync(room, cancel);
+            if (count == 0)
+                break;
+            if (length + count > LargestBody)
                 return HttpReply.Failed("The reply is too large");
-            body.Write(block, 0, count);
-            if (response.Content.Headers.ContentLength is long length and > 0)
-                progress?.Report((float)body.Length / length);
+            grown?.Write(block, 0, count);
+            length += count;
+            if (told > 0)
+                progress?.Report((float)length / told.Value);
         }
 
         int status = (int)response.StatusCode;
-        return new HttpReply(status, body.ToArray(), response.IsSuccessStatusCode ? "" : $"HTTP {status} {response.ReasonPhrase}");
+        byte[] body = whole == null ? grown!.ToArray() : length == whole.Length ? whole : whole[..(int)length];
+        return new HttpReply(status, body, response.IsSuccessStatusCode ? "" : $"HTTP {status} {response.ReasonPhrase}");
     }
 
     /// <summary>The system's proxy cannot reach a server on this machine, and must not see what is sent to one.</summary>

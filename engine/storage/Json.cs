@@ -24,6 +24,10 @@ public static class Json
         return JsonMapper.Read(document.RootElement, type) ?? throw new JsonException($"Expected {type.Name} but found nothing.");
     }
 
+    /// <summary>As <see cref="Read{T}(string)"/>, from an element of a document already parsed.</summary>
+    public static T Read<T>(JsonElement element) =>
+        (T)(JsonMapper.Read(element, typeof(T)) ?? throw new JsonException($"Expected {typeof(T).Name} but found nothing."));
+
     public static bool TryRead<T>(string? text, [NotNullWhen(true)] out T? value)
     {
         try
@@ -56,11 +60,25 @@ public static class Json
     /// <summary>As the other, but what was dropped is added to <paramref name="dropped"/> and not logged, so that it may read off the main thread.</summary>
     public static bool TryReadKept<T>(string? text, List<string> dropped, [NotNullWhen(true)] out T? value)
     {
-        List<string> parts = [];
         try
         {
             using var document = JsonDocument.Parse(text ?? "");
-            value = (T?)JsonMapper.Read(document.RootElement, typeof(T), parts.Add);
+            return TryReadKept(document.RootElement, dropped, out value);
+        }
+        catch (JsonException)
+        {
+            value = default;
+            return false;
+        }
+    }
+
+    /// <summary>As the other, from an element of a document already parsed.</summary>
+    public static bool TryReadKept<T>(JsonElement element, List<string> dropped, [NotNullWhen(true)] out T? value)
+    {
+        List<string> parts = [];
+        try
+        {
+            value = (T?)JsonMapper.Read(element, typeof(T), parts.Add);
         }
         catch (JsonException)
         {

@@ -44,6 +44,9 @@ internal sealed class Player(Account account, ServerState state, DateTimeOffset 
 
     public Tally Lifetime(string name) => On(Tally.Lifetime, name);
 
+    /// <summary>Every lifetime tally of the account, read at once.</summary>
+    public Tallies Lifetimes() => Tallies.Read(Database, Id, Tally.Lifetime);
+
     public Tally Today(string name) => On(Day, name);
 
     public Tally On(int day, string name) => new(Database, Id, day, name);

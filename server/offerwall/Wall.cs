@@ -16,6 +16,8 @@ internal static class Wall
         if (call.Fields.Optional("gaid") is { Length: > 0 } advertisingId)
             (player.Account with { AdvertisingId = advertisingId }).Save(call.Database);
 
+        // The games' visits and claims are read in one query, not several for each game.
+        var tallies = player.Lifetimes();
         return new
         {
             rewardType = rules.PaysCash ? 1 : 2,
@@ -24,7 +26,7 @@ internal static class Wall
             minAmount = player.Cash(rules.LeastCoins),
             weight = 0,
             prdIdAdNumMap = new Dictionary<string, int>(),
-            withdrawItems = rules.Games.Select((game, index) => Describe(call, game, index)),
+            withdrawItems = rules.Games.Select((game, index) => Describe(call, game, index, tallies)),
             otherCoinWallItems = call.WithAddresses(rules.OtherTiles),
         };
     }
@@ -66,7 +68,7 @@ internal static class Wall
         return task.Coins;
     }
 
-    private static object Describe(Call call, PartnerGame game, int index) => new
+    private static object Describe(Call call, PartnerGame game, int index, Tallies tallies) => new
     {
         index,
         id = index + 1,
@@ -77,7 +79,7 @@ internal static class Wall
         homeImage = call.Address(game.HomeImage),
         mediaSource = "offer_wall",
         oneLinkUrl = call.Address(PartnerLinks.Root + game.PrdId),
-        invitedType = game.Visits(call.Player).Flag,
+        invitedType = tallies.Flag(game.VisitsName),
         tasks = game.Tasks.Select(task => new
         {
             id = task.Id,
@@ -87,10 +89,10 @@ internal static class Wall
                 ? call.Say("Install {0}", call.Say(game.Name))
                 : call.Say("Reach level {0} in {1}", task.Level, call.Say(game.Name)),
             levels = task.Target,
-            currentLevel = game.Progress(call.Player, task),
+            currentLevel = PartnerGame.Progress(tallies.Count(game.VisitsName), task, call.Data.OfferWall.LevelsPerVisit),
             video = task.Video,
             amount = call.Data.OfferWall.PaysCash ? call.Player.Cash(task.Coins) : task.Coins,
-            taked = game.Claimed(call.Player, task).Flag,
+            taked = tallies.Flag(game.ClaimedName(task)),
         }),
     };
 

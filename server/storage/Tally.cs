@@ -54,3 +54,23 @@ internal sealed class Tally(Database database, long account, int period, string 
     /// <summary>Counts one more, or refuses the request when the count has reached the limit.</summary>
     public void CountUpTo(int limit) => Refusal.Unless(Add() <= limit, Refusal.DailyLimit);
 }
+
+/// <summary>
+/// An account's tallies of one period as they stood when read, in one query: a reply that tells thousands of them, as the offer
+/// wall's does, asks the database once rather than once for each.
+/// </summary>
+internal sealed class Tallies(Dictionary<string, decimal> values)
+{
+    public static Tallies Read(Database database, long account, int period) => new(database.Query(
+        "SELECT name, value FROM tallies WHERE account = $1 AND period = $2",
+        row => (Name: row.GetString(0), Value: row.GetDecimal(1)),
+        account, period).ToDictionary(row => row.Name, row => row.Value));
+
+    public decimal Value(string name) => values.GetValueOrDefault(name);
+
+    /// <summary>As <see cref="Tally.Count"/>.</summary>
+    public int Count(string name) => (int)Value(name);
+
+    /// <summary>As <see cref="Tally.Flag"/>.</summary>
+    public int Flag(string name) => Value(name) > 0 ? 1 : 0;
+}

@@ -247,6 +247,19 @@ public sealed class LongReplyTests
         game => LastRow(game, game.Find("KPNewcomerWelfareTaskView/Tasks").GetAllBelow<ScrollList>().Single(), "desTxt"),
         expected);
 
+    /// <summary>
+    /// A reply is read from its bytes as they came, in one pass; the records made of it cost the rest. Held also as a text and parsed
+    /// twice, it cost its reader about twelve times its bytes.
+    /// </summary>
+    [Fact]
+    public void AWallOfThousandsOfGamesCostsItsReaderAFewTimesTheReplysBytes()
+    {
+        (long fewBytes, long few) = ReadWall(Few);
+        (long manyBytes, long many) = ReadWall(15_000);
+
+        Assert.InRange(many - few, manyBytes - fewBytes, 10 * (manyBytes - fewBytes));
+    }
+
     /// <summary>The label of the top row in view of a page's list.</summary>
     private static string FirstRow(GameHarness game, string page, string label) =>
         game.Find($"{page}/List").Require<ScrollView>().Content!.Children
@@ -261,6 +274,38 @@ public sealed class LongReplyTests
         return list.Content.GetAllBelow<Label>()
             .Where(text => text.Owner.Name == label && text.Owner.IsActiveInScene)
             .MinBy(text => text.Owner.WorldBounds.Min.Y)!.Text;
+    }
+
+    /// <summary>The length of a wall's reply of so many games, and what its reader allocated, the page opened on it.</summary>
+    private static (long Bytes, long Allocated) ReadWall(int games)
+    {
+        using var game = GameHarness.Start(new TestOptions { Settings = new() { [KPGuideView_IntegralWall.SeenKey] = 1 } });
+        long reader = 0;
+        game.Background = work => OnAnotherThread(() =>
+        {
+            long start = GC.GetAllocatedBytesForCurrentThread();
+            work();
+            reader += GC.GetAllocatedBytesForCurrentThread() - start;
+        });
+        HttpReply reply = TestNetwork.Reply(Envelope(new
+        {
+            withdrawItems = Enumerable.Range(0, games).Select(id => new
+            {
+                id,
+                prdId = $"{40000 + id}",
+                pkgName = $"example.partner.p{id}",
+                image = $"http://127.0.0.1:5080/pictures/tile-comet-cats.jpg?v={id}",
+                homeImage = $"http://127.0.0.1:5080/pictures/poster-comet-cats.jpg?v={id}",
+                oneLinkUrl = $"http://127.0.0.1:5080/links/game/{40000 + id}",
+                tasks = Enumerable.Range(1, 3).Select(task => new { id = task, gameCode = "level", title = $"Reach level {task * 5}", levels = 5, amount = 500 }),
+            }),
+        }));
+        game.Network.Intercept("/coin_wall", _ => reply);
+
+        reader = 0;
+        game.Tap("OfferWallEntrance");
+        game.Find("Task1");
+        return (reply.Body.Length, reader);
     }
 
     private static string Envelope(object data) => Json.Write(new { code = 0, data });

@@ -23,6 +23,7 @@ public sealed class OutsideTests
         Assert.Equal((1, 0, 105, 106), ((await Game()).Int("invitedType"), await Take(1), await Take(1), await Take(2)));
         await Open();
         Assert.Equal((0, 106), (await Take(2), await Take(3)));
+        Assert.Equal("1/1 5/1 5/0", string.Join(" ", (await Game()).List("tasks").Select(task => $"{task.Int("currentLevel")}/{task.Int("taked")}")));
 
         await player.Apply("coin_wall");
         await player.Apply("coin_wall");

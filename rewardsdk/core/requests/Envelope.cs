@@ -6,17 +6,21 @@ namespace WobbleGemDrop.RewardSdk.Core.Requests;
 /// <summary>Reads the wrapping of every reply: {"code", "msg", "data"}.</summary>
 internal static class Envelope
 {
-    /// <summary>Null when the reply is a success that <paramref name="readData"/> could make sense of. Touches neither the scene nor the log.</summary>
-    public static CallFailure? Open(string reply, Action<string> readData)
+    /// <summary>
+    /// Null when the reply is a success that <paramref name="readData"/> could make sense of. The reply is parsed once, from its UTF-8
+    /// as it came, so that one of megabytes is never also held as a text. Touches neither the scene nor the log.
+    /// </summary>
+    public static CallFailure? Open(ReadOnlyMemory<byte> reply, Action<JsonElement> readData)
     {
         try
         {
-            Status status = Json.Read<Status>(reply);
+            using var document = JsonDocument.Parse(reply);
+            Status status = Json.Read<Status>(document.RootElement);
             if (!Json.TryReadNumber(status.code, out int code))
                 return new CallFailure(CallFailureKind.Malformed, $"The reply's code is not a whole number: {status.code.ToJsonString()}");
             if (code != 0)
                 return new CallFailure(CallFailureKind.Refused, status.msg, code) { Signature = status.signature };
-            readData(reply);
+            readData(document.RootElement);
             return null;
         }
         catch (JsonException exception)
@@ -25,14 +29,14 @@ internal static class Envelope
         }
     }
 
-    public static T DataOf<T>(string reply) => Json.Read<Contents<T>>(reply).data;
+    public static T DataOf<T>(JsonElement reply) => Json.Read<Contents<T>>(reply).data;
 
     /// <summary>The data, or null where there is none that makes a record; members that do not fit are dropped, and told to <paramref name="dropped"/>.</summary>
-    public static T? KeptDataOf<T>(string reply, List<string> dropped)
+    public static T? KeptDataOf<T>(JsonElement reply, List<string> dropped)
         where T : class => Json.TryReadKept(reply, dropped, out KeptContents<T>? contents) ? contents.data : null;
 
     /// <summary>A game's configuration travels as JSON text in the member "config" of the data.</summary>
-    public static T ConfigOf<T>(string reply) => Json.Read<T>(DataOf<GameConfig>(reply).config);
+    public static T ConfigOf<T>(JsonElement reply) => Json.Read<T>(DataOf<GameConfig>(reply).config);
 
     private sealed class Status
     {

@@ -12,13 +12,14 @@ public static partial class SDKTool
     private const int GetTimeoutSeconds = 10;
 
     public static IEnumerator<Wait> SendPostRequest(string url, string bodyStr, Action<string>? success, Action<string>? fail) =>
-        SendPostRequest(url, bodyStr, static text => text, success, fail);
+        SendPostRequest(url, bodyStr, static utf8 => Encoding.UTF8.GetString(utf8.Span), success, fail);
 
     /// <summary>
-    /// <paramref name="read"/> makes a good reply's text into what <paramref name="success"/> is given, in the background, as the
-    /// reply comes; it must not touch the scene or the log.
+    /// <paramref name="read"/> makes a good reply's UTF-8, as it came, into what <paramref name="success"/> is given, in the background,
+    /// as the reply comes; it must not touch the scene or the log.
     /// </summary>
-    public static IEnumerator<Wait> SendPostRequest<T>(string url, string bodyStr, Func<string, T> read, Action<T>? success, Action<string>? fail)
+    public static IEnumerator<Wait> SendPostRequest<T>(
+        string url, string bodyStr, Func<ReadOnlyMemory<byte>, T> read, Action<T>? success, Action<string>? fail)
     {
         if (FrameConst.loginInfo == null || FrameConst.AdHeader == null)
         {
@@ -28,12 +29,12 @@ public static partial class SDKTool
 
         var request = WebRequest.Send(
             WithHeaders(HttpMethod.Post, url, PostTimeoutSeconds) with { Body = bodyStr },
-            reply => reply.IsOk ? Outcome.Of(reply.Text, read) : null);
+            reply => reply.IsOk ? Outcome.Of(reply.Body, read) : null);
         yield return Wait.For(request);
 
         HttpReply reply = request.Reply;
         var good = (Outcome<T>?)request.Read;
-        string outcome = good != null ? Secrets.Excerpt(good.Text) : $"{reply.Error}, 服务器返回结果={Secrets.Excerpt(reply.Text)}";
+        string outcome = good != null ? good.Excerpt : $"{reply.Error}, 服务器返回结果={Secrets.Excerpt(reply.Body)}";
         Log.Info($"<color=#00FF00>POST</color> {Secrets.Redact(url)} ,参数={Secrets.Excerpt(bodyStr)}, 返回结果={outcome},结果码={reply.Status}");
         if (good != null)
             success?.Invoke(good.Value);
@@ -44,11 +45,11 @@ public static partial class SDKTool
     /// <summary><paramref name="data"/> is the query, as for <see cref="NamedValues"/>. Nulls in the reply become empty texts.</summary>
     public static IEnumerator<Wait> SendGetRequest(
         string url, object? data, Action<string>? success, Action<string>? fail, IReadOnlyDictionary<string, string>? headers = null) =>
-        SendGetRequest(url, data, static text => text, success, fail, headers);
+        SendGetRequest(url, data, static utf8 => Encoding.UTF8.GetString(utf8.Span), success, fail, headers);
 
     /// <summary>As the plain GET, with the reply read as by the POST of the same form.</summary>
     public static IEnumerator<Wait> SendGetRequest<T>(
-        string url, object? data, Func<string, T> read, Action<T>? success, Action<string>? fail, IReadOnlyDictionary<string, string>? headers = null)
+        string url, object? data, Func<ReadOnlyMemory<byte>, T> read, Action<T>? success, Action<string>? fail, IReadOnlyDictionary<string, string>? headers = null)
     {
         if (FrameConst.loginInfo == null)
         {
@@ -60,11 +61,14 @@ public static partial class SDKTool
         string address = data == null ? url : Links.WithQuery(url, data);
         var request = WebRequest.Send(
             WithHeaders(HttpMethod.Get, address, GetTimeoutSeconds, headers),
-            reply => reply.IsOk ? Outcome.Of(BlankNulls(reply.Text), read) : null);
+            reply => reply.IsOk ? Outcome.Of(BlankNulls(reply.Body), read) : null);
         yield return Wait.For(request);
 
         var outcome = (Outcome<T>?)request.Read;
-        LogGet(url.Split('?')[0], request.Reply, outcome?.Text);
+        if (outcome != null)
+            LogGot(url.Split('?')[0], request.Reply, outcome.Excerpt);
+        else
+            LogGet(url.Split('?')[0], request.Reply);
         if (outcome != null)
             success?.Invoke(outcome.Value);
         else
@@ -99,13 +103,20 @@ public static partial class SDKTool
         return new HttpCall(method, url) { Headers = headers, Timeout = TimeSpan.FromSeconds(timeoutSeconds) };
     }
 
-    /// <summary>Returns the error or, for a good reply, its text with nulls made empty texts, unless that was made already.</summary>
-    internal static string LogGet(string address, HttpReply reply, string? blanked = null)
+    /// <summary>Returns the error or, for a good reply, its text with nulls made empty texts.</summary>
+    internal static string LogGet(string address, HttpReply reply)
     {
-        string outcome = reply.IsOk ? blanked ?? BlankNulls(reply.Text) : reply.Error;
-        Log.Info($"<color=#00FF00>Get</color> {address} ,返回结果={Secrets.Excerpt(outcome)},结果码={reply.Status}");
+        string outcome = reply.IsOk ? BlankNulls(reply.Text) : reply.Error;
+        LogGot(address, reply, Secrets.Excerpt(outcome));
         return outcome;
     }
+
+    /// <summary>
+    /// As <see cref="BlankNulls(string)"/>, of a reply's UTF-8: one without a <c>null</c> is read as it came, not decoded into a text
+    /// and encoded again.
+    /// </summary>
+    internal static ReadOnlyMemory<byte> BlankNulls(byte[] utf8) =>
+        utf8.AsSpan().IndexOf("null"u8) < 0 ? utf8 : Encoding.UTF8.GetBytes(BlankNulls(Encoding.UTF8.GetString(utf8)));
 
     /// <summary>
     /// Makes each <c>null</c> that follows a colon, comma or opening bracket an empty text. A text is stepped over whole, so a
@@ -179,11 +190,14 @@ public static partial class SDKTool
         return before >= 0 && json[before] is ':' or ',' or '[';
     }
 
-    /// <summary>A good reply's text and what its reader made of it.</summary>
-    private sealed record Outcome<T>(string Text, T Value);
+    private static void LogGot(string address, HttpReply reply, string excerpt) =>
+        Log.Info($"<color=#00FF00>Get</color> {address} ,返回结果={excerpt},结果码={reply.Status}");
+
+    /// <summary>What the log shows of a good reply, and what its reader made of it: the reply itself is not kept.</summary>
+    private sealed record Outcome<T>(string Excerpt, T Value);
 
     private static class Outcome
     {
-        public static Outcome<T> Of<T>(string text, Func<string, T> read) => new(text, read(text));
+        public static Outcome<T> Of<T>(ReadOnlyMemory<byte> utf8, Func<ReadOnlyMemory<byte>, T> read) => new(Secrets.Excerpt(utf8.Span), read(utf8));
     }
 }

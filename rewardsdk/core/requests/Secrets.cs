@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.RegularExpressions;
 
 namespace WobbleGemDrop.RewardSdk.Core.Requests;
@@ -30,14 +31,25 @@ public static partial class Secrets
     /// The start of a body or reply, masked as by <see cref="Redact"/>, and its length when that is cut: a reply of thousands of
     /// rows would otherwise be masked whole and written as one line of megabytes while its page waits.
     /// </summary>
-    public static string Excerpt(string text)
+    public static string Excerpt(string text) =>
+        text.Length <= ExcerptLength ? Redact(text) : Cut(text[..Math.Min(text.Length, ExcerptLength + BeyondExcerpt)], text.Length);
+
+    /// <summary>As the other, of a reply's UTF-8 as it came, of which only the start is decoded.</summary>
+    public static string Excerpt(ReadOnlySpan<byte> utf8)
     {
-        if (text.Length <= ExcerptLength)
-            return Redact(text);
-        string masked = Redact(text[..Math.Min(text.Length, ExcerptLength + BeyondExcerpt)]);
+        // No character takes more than three bytes of its own, so this many hold the start whole and one character more.
+        int most = (ExcerptLength + BeyondExcerpt + 1) * 3;
+        if (utf8.Length <= most)
+            return Excerpt(Encoding.UTF8.GetString(utf8));
+        return Cut(Encoding.UTF8.GetString(utf8[..most])[..(ExcerptLength + BeyondExcerpt)], Encoding.UTF8.GetCharCount(utf8));
+    }
+
+    private static string Cut(string start, int length)
+    {
+        string masked = Redact(start);
         int cut = Math.Min(masked.Length, ExcerptLength);
         cut -= cut < masked.Length && char.IsLowSurrogate(masked[cut]) ? 1 : 0;
-        return $"{masked[..cut]}… ({text.Length} chars)";
+        return $"{masked[..cut]}… ({length} chars)";
     }
 
     [GeneratedRegex(

@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace WobbleGemDrop.RewardSdk.Core.Requests;
 
 /// <summary>
@@ -16,7 +18,7 @@ public sealed class ServerCall
     private static long lastSent;
     private static long? answering;
 
-    private readonly Func<Func<string, object>, Action<object>, Action<string>, IEnumerator<Wait>> transfer;
+    private readonly Func<Func<ReadOnlyMemory<byte>, object>, Action<object>, Action<string>, IEnumerator<Wait>> transfer;
     private bool showsLoading;
     private bool isSigned;
     private string? label;
@@ -25,7 +27,7 @@ public sealed class ServerCall
     private Predicate<object?>? isUsable;
     private Action<CallFailure?>? told;
 
-    private ServerCall(Func<Func<string, object>, Action<object>, Action<string>, IEnumerator<Wait>> transfer) => this.transfer = transfer;
+    private ServerCall(Func<Func<ReadOnlyMemory<byte>, object>, Action<object>, Action<string>, IEnumerator<Wait>> transfer) => this.transfer = transfer;
 
     /// <summary>
     /// When what is written now was known, in the order in which requests are sent: while an answer is being told, the moment its
@@ -124,7 +126,7 @@ public sealed class ServerCall
         isUsable?.Invoke(data) == false ? new CallFailure(CallFailureKind.Malformed, "The reply lacks what is needed.") : null;
 
     /// <summary><paramref name="read"/> runs in the background: it may note what it dropped, which is logged on the main thread.</summary>
-    private void Send<T>(Func<string, List<string>, T> read, Action<T>? success, Action<CallFailure>? fail)
+    private void Send<T>(Func<JsonElement, List<string>, T> read, Action<T>? success, Action<CallFailure>? fail)
     {
         IDisposable? loading = showsLoading ? KPSDKCommon.HoldLoading() : null;
         if (isSigned)
@@ -185,12 +187,12 @@ public sealed class ServerCall
 
         public List<string> Dropped { get; } = [];
 
-        public static Opened<T> Of(string reply, Func<string, List<string>, T> read)
+        public static Opened<T> Of(ReadOnlyMemory<byte> reply, Func<JsonElement, List<string>, T> read)
         {
             var opened = new Opened<T>();
             try
             {
-                opened.Failure = Envelope.Open(reply, text => opened.Data = read(text, opened.Dropped));
+                opened.Failure = Envelope.Open(reply, root => opened.Data = read(root, opened.Dropped));
             }
             catch (Exception exception)
             {

@@ -186,11 +186,14 @@ public sealed class RequestTests : IDisposable
     }
 
     [Fact]
-    public void AnExcerptIsNeverCutWithinACharacter()
+    public void AnExcerptIsNeverCutWithinACharacterAndReadsTheSameFromTheReplysBytes()
     {
-        string excerpt = Secrets.Excerpt(new string('x', Secrets.ExcerptLength - 1) + string.Concat(Enumerable.Repeat("😀", 500)));
+        string emoji = new string('x', Secrets.ExcerptLength - 1) + string.Concat(Enumerable.Repeat("😀", 500));
+        Assert.EndsWith($"x… ({Secrets.ExcerptLength - 1 + 1000} chars)", Secrets.Excerpt(emoji));
 
-        Assert.EndsWith($"x… ({Secrets.ExcerptLength - 1 + 1000} chars)", excerpt);
+        // Thai letters take three bytes each: 801 of them are as many bytes as the start of a long reply is decoded from.
+        foreach (string text in new[] { emoji, "ab😀", new('ก', 801), new('ก', 802), "\"token\":\"" + new string('é', 1200) + "\"" })
+            Assert.Equal(Secrets.Excerpt(text), Secrets.Excerpt(Encoding.UTF8.GetBytes(text)));
     }
 
     [Fact]
