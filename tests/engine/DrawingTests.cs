@@ -527,6 +527,10 @@ public sealed class DrawingTests : StageTest
     [Fact]
     public void ALargePictureShownSmallIsUnpackedOffTheFrame()
     {
+        // The work sent off the frame runs when the test says, so that a busy machine's slower thread cannot outlast the frames.
+        List<Action> sent = [];
+        Restart(background: sent.Add);
+
         // Until the screen has kept its size for some frames, all art is drawn at once.
         for (int frame = 0; frame < 30; frame++)
             Draw(isLive: true);
@@ -542,6 +546,9 @@ public sealed class DrawingTests : StageTest
         Assert.Equal([SKColors.Lime, SKColors.Black], [ColorAt(0, 0), ColorAt(100, 0)]);
         for (int frame = 0; frame < 60 && ColorAt(100, 0) != SKColors.Lime; frame++)
         {
+            Action[] due = [.. sent];
+            sent.Clear();
+            Array.ForEach(due, work => work());
             Pass();
             Draw(isLive: true);
         }
