@@ -1,7 +1,10 @@
 using System.Reflection;
 using WobbleGemDrop.Framework.Localisation;
 using WobbleGemDrop.Framework.Screens;
+using WobbleGemDrop.Game.Board;
 using WobbleGemDrop.Game.MainScreen;
+using WobbleGemDrop.RewardSdk.Core.Pages;
+using WobbleGemDrop.RewardSdk.Extensions.Hub;
 
 namespace WobbleGemDrop.Desktop;
 
@@ -46,5 +49,15 @@ public static class WarmUp
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     private static void CompileEverything() =>
-        CompileAhead.Everything(ClientAssemblies.Select(name => Assembly.Load("WobbleGemDrop." + name)));
+        CompileAhead.Everything(ClientAssemblies.Select(name => Assembly.Load("WobbleGemDrop." + name)), OpeningCode());
+
+    // What the frame that opens the main screen and the frames just after it run: the screen and its first board, the entrances,
+    // and the pages' table that these ask. Their generic code would otherwise wait for everything else to be taken in.
+    private static IEnumerable<Type> OpeningCode()
+    {
+        string?[] screen = [typeof(UIMainComponent).Namespace, typeof(BubbleComponent).Namespace];
+        Type[] asked = [typeof(KPExtendsEntrance), typeof(KPSDKExtends), typeof(SDKUIManager)];
+        return typeof(UIMainComponent).Assembly.GetTypes().Where(type => screen.Contains(type.Namespace))
+            .Concat(asked.SelectMany(type => type.GetNestedTypes(BindingFlags.Public | BindingFlags.NonPublic).Prepend(type)));
+    }
 }

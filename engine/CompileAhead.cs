@@ -27,8 +27,20 @@ public static class CompileAhead
         .Select(field => (OpCode)field.GetValue(null)!)
         .ToDictionary(code => code.Value, code => code.OperandType);
 
-    /// <summary>Compiles everything that these assemblies declare or instantiate. Slow: run it on a thread of its own.</summary>
-    public static void Everything(IEnumerable<Assembly> assemblies) => From(assemblies.SelectMany(Declarations));
+    /// <summary>
+    /// Compiles everything that these assemblies declare or instantiate, and first what <paramref name="first"/> declare and
+    /// instantiate. Slow: run it on a thread of its own.
+    /// </summary>
+    /// <remarks>
+    /// The generic code that the assemblies instantiate is followed only once every declared method has been taken in, seconds into
+    /// a busy machine's start; the code that <paramref name="first"/> run, instantiations and all, is ready long before that.
+    /// </remarks>
+    public static void Everything(IEnumerable<Assembly> assemblies, IEnumerable<Type>? first = null)
+    {
+        if (first != null)
+            From(first.SelectMany(DeclaredBy));
+        From(assemblies.SelectMany(Declarations));
+    }
 
     /// <summary>Compiles these methods, and the generic code that they instantiate, and what that instantiates in its turn.</summary>
     public static void From(IEnumerable<MethodBase> methods)
@@ -271,10 +283,12 @@ public static class CompileAhead
         return callees;
     }
 
-    private static IEnumerable<MethodBase> Declarations(Assembly assembly) => assembly.GetTypes()
-        .Where(type => !type.IsSubclassOf(typeof(Delegate)))
-        .SelectMany(type => type.GetMethods(Declared).Concat<MethodBase>(type.GetConstructors(Declared)))
-        .Where(method => !method.IsAbstract && !method.ContainsGenericParameters);
+    private static IEnumerable<MethodBase> Declarations(Assembly assembly) => assembly.GetTypes().SelectMany(DeclaredBy);
+
+    private static IEnumerable<MethodBase> DeclaredBy(Type type) => type.IsSubclassOf(typeof(Delegate))
+        ? []
+        : type.GetMethods(Declared).Concat<MethodBase>(type.GetConstructors(Declared))
+            .Where(method => !method.IsAbstract && !method.ContainsGenericParameters);
 
     private static bool IsInstantiation(MethodBase method) =>
         (method.IsGenericMethod || method.DeclaringType is { IsConstructedGenericType: true })

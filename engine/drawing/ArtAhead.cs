@@ -61,7 +61,7 @@ internal sealed class ArtAhead
         if (reading is { IsDone: true } && measured != null)
         {
             // The sizes of the sprites are known now, and so are the widths that the page will ask for.
-            List<(VectorSprite, int)> wanted = [.. measured.Select(Width).OfType<(VectorSprite, int)>().Distinct()];
+            List<Wanted> wanted = [.. measured.Select(Width).OfType<Wanted>().Distinct()];
             (reading, measured) = (null, null);
             if (wanted.Count > 0)
                 rasterising = new Job<List<(VectorSprite, SKImage)>>(() => RasteriseAll(wanted));
@@ -88,12 +88,12 @@ internal sealed class ArtAhead
         return true;
     });
 
-    private static (VectorSprite, int)? Width(Shown shown)
+    private static Wanted? Width(Shown shown)
     {
         try
         {
             return shown.Sprite.MissingWidth(shown.Density, shown.Image.MagnificationAtRest(shown.Size, shown.Sprite.Size)) is { } width
-                ? (shown.Sprite, width)
+                ? new Wanted(shown.Sprite, width)
                 : null;
         }
         catch (Exception)
@@ -104,7 +104,7 @@ internal sealed class ArtAhead
     }
 
     // Off the main thread. A drawing that fails here fails again, and is reported, when it is shown.
-    private static List<(VectorSprite, SKImage)> RasteriseAll(List<(VectorSprite Sprite, int Width)> wanted)
+    private static List<(VectorSprite, SKImage)> RasteriseAll(List<Wanted> wanted)
     {
         List<(VectorSprite, SKImage)> made = [];
         foreach ((VectorSprite sprite, int width) in wanted)
@@ -163,4 +163,8 @@ internal sealed class ArtAhead
     }
 
     private sealed record Shown(Image Image, VectorSprite Sprite, Vector2 Size, float Density);
+
+    // A class, not a pair: the lists' and sets' code over classes is shared and compiled long before, where that over a pair of
+    // its own would be compiled on the frame that takes in the first page's drawings.
+    private sealed record Wanted(VectorSprite Sprite, int Width);
 }

@@ -85,11 +85,11 @@ public sealed class Init : IComponent
         }
 
         // The bar's last frame, if the next at this pace fills it, or a full bar's frame of its own after a late login; and the
-        // frame before it, in which the main screen is built.
+        // frame before it, in which the main screen is built and its music copied to the device.
         if (isLoggedIn && !isReadyToEnter && barElapsed + 2 * Clock.Delta >= BarTime)
         {
             if (mainScreen == null)
-                mainScreen = (UIMainComponent)UIComponent.Make(_UIType.UIMain);
+                BuildMainScreen();
             else if (barElapsed + Clock.Delta >= BarTime)
                 GetReadyToEnter();
         }
@@ -164,15 +164,21 @@ public sealed class Init : IComponent
         barText.Text = StringUtils.StringAppendFormat("{0}%", (int)MathF.Round(share * 100, MidpointRounding.AwayFromZero));
     }
 
-    // On the bar's last frame, or on a full bar's frame of its own when the login comes after the bar, the main screen's music is
-    // copied to the device and the collector clears what that, the start and the warm-up have left, and the warm-up waits until
-    // the main screen is open: the frames that bring it in, the longest of the start, and the one that starts the music then need
-    // no collection of their own.
+    // The copy of the music, a few milliseconds, shares the light frame that builds the screen rather than the collection's, which
+    // clears its garbage all the same.
+    private void BuildMainScreen()
+    {
+        mainScreen = (UIMainComponent)UIComponent.Make(_UIType.UIMain);
+        SoundComponent.Instance.PrepareBgm(UIMainComponent.Music);
+    }
+
+    // On the bar's last frame, or on a full bar's frame of its own when the login comes after the bar, the collector clears what
+    // the copy of the music, the start and the warm-up have left, and the warm-up waits until the main screen is open: the frames
+    // that bring it in, the longest of the start, and the one that starts the music then need no collection of their own.
     private void GetReadyToEnter()
     {
         isReadyToEnter = true;
         WarmUpPause.HoldFor(FramesWarmUpWaits);
-        SoundComponent.Instance.PrepareBgm(UIMainComponent.Music);
         GC.Collect();
     }
 

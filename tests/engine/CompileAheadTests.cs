@@ -135,6 +135,38 @@ public class CompileAheadTests
         Assert.Empty(CompileAhead.EqualityOf(typeof(Probe), own));
     }
 
+    [Fact]
+    public void Compiles_the_types_given_first_and_the_generic_code_that_they_instantiate_before_any_assembly()
+    {
+        IEnumerable<Assembly> Assemblies()
+        {
+            // Taken only once the types given first are done.
+            long before = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+            bool isKept = Opening.Keeps(new Gem(3));
+            long after = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+            Assert.Equal((true, before), (isKept, after));
+            yield break;
+        }
+
+        CompileAhead.Everything(Assemblies(), first: [typeof(Opening), typeof(Gem), typeof(Opening.Kept)]);
+    }
+
+    private readonly record struct Gem(int Colour);
+
+    // Its own instantiations of the libraries' code, which no other test reaches.
+    private static class Opening
+    {
+        public delegate void Kept(Gem gem);
+
+        [MethodImpl(MethodImplOptions.NoInlining)]
+        public static bool Keeps(Gem gem)
+        {
+            var kept = new Stack<Gem>(capacity: 1);
+            kept.Push(gem);
+            return kept.Peek().Colour == gem.Colour;
+        }
+    }
+
     private enum Suit
     {
         Hearts,

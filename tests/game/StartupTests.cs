@@ -26,8 +26,9 @@ public sealed class StartupTests
 
     /// <summary>
     /// The frame that opened the main screen also built it, collected what the start had left, drew the screen for the first time,
-    /// asked for the chest and started the music: the screen is built before the collection, which comes on the bar's last frame,
-    /// or on a full bar's frame of its own after a late login, with the warm-up held until the screen's first frames are over; the
+    /// asked for the chest and started the music: the screen is built and its music copied on the frame before the collection,
+    /// which comes on the bar's last frame, or on a full bar's frame of its own after a late login, with the warm-up held until
+    /// the screen's first frames are over; the
     /// frame that opens it keeps the full bar's picture, so that the screen is first drawn on the next, as the chest is asked for;
     /// the music follows a few frames later.
     /// </summary>
@@ -44,11 +45,15 @@ public sealed class StartupTests
             slowLogin!.Dispose();
         }
 
-        game.WaitUntil(() => WarmUpPause.IsHeld, seconds: isLoginLate ? 0.2f : 1.5f);
+        game.WaitUntil(() => game.Desktop.Prepared.Count > 0, seconds: isLoginLate ? 0.2f : 1.5f);
+        Assert.Equal([SoundClassify.GetBGM(UIMainComponent.Music)!.Name], game.Desktop.Prepared);
+        Assert.False(WarmUpPause.IsHeld);
+
+        game.Step();
+        Assert.True(WarmUpPause.IsHeld);
         Assert.True(game.Shows("ImageCanvas"));
         Assert.False(game.Shows<UIMainComponent>());
         Assert.Equal(isLoginLate, Init.Instance.barText.Text == "100%");
-        Assert.Equal([SoundClassify.GetBGM(UIMainComponent.Music)!.Name], game.Desktop.Prepared);
 
         game.Step();
         Assert.False(game.Shows("ImageCanvas"));
