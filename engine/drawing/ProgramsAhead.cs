@@ -13,7 +13,7 @@ namespace WobbleGemDrop.Engine.Drawing;
 internal sealed class ProgramsAhead : IDisposable
 {
     private const int Side = 32;
-    private const int Kinds = 18;
+    private const int Kinds = 20;
 
     // The software GL builds its reading of a picture anew for sides of a power of two, which art seldom has, and for one drawn at
     // its own size, which Skia samples from its nearest pixel.
@@ -113,8 +113,18 @@ internal sealed class ProgramsAhead : IDisposable
                 if (CardPicture(card, OwnSide, OwnSide) is { } ownOnCard)
                     DrawInWindow(canvas, Keep(ownOnCard).Picture, Smooth, OwnSide);
                 break;
-            default:
+            case 17:
                 DrawFading(canvas, Keep(Picture(OwnSide, OwnSide)), SKRect.Create(1, 1, OwnSide, OwnSide));
+                break;
+
+            // Last, art drawn smooth whose height alone, or width alone, is a power of two, as some is at some sizes of the window:
+            // the GL's reading of a picture is its own for each side that is a power of two, whatever its length. The prize wheel
+            // draws such art opaque, an advert's card see-through as it fades in.
+            case 18:
+                DrawFading(canvas, Keep(Picture(PictureWidth, PowerOfTwo)), new SKRect(0, 0, Side, Side), 255);
+                break;
+            default:
+                DrawFading(canvas, Keep(Picture(PowerOfTwo, PictureHeight)), new SKRect(0, 0, Side, Side));
                 break;
         }
 
