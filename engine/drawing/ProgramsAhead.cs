@@ -13,7 +13,7 @@ namespace WobbleGemDrop.Engine.Drawing;
 internal sealed class ProgramsAhead : IDisposable
 {
     private const int Side = 32;
-    private const int Kinds = 18;
+    private const int Kinds = 20;
 
     // The software GL builds its reading of a picture anew for sides of a power of two, which art seldom has, and for one drawn at
     // its own size, which Skia samples from its nearest pixel.
@@ -48,70 +48,83 @@ internal sealed class ProgramsAhead : IDisposable
         canvas.ClipRect(new SKRect(0, 0, Side, Side));
         switch (next++)
         {
+            // In the order that a player meets them, so that those the bar has no time for are the last met. First the main screen
+            // at rest and in its first seconds: its banners in rounded windows, shrunk from their smaller copies, buttons cut in
+            // nine, panels shaded and turned as they wobble in, pictures fading, and the banners' height, which at some sizes of
+            // the window is a power of two.
             case 0:
                 DrawInWindow(canvas, Keep(Picture()), Smooth);
                 break;
             case 1:
-                DrawTurnedPanel(canvas);
-                break;
-            case 2:
-                DrawTurnedSector(canvas, Keep(Picture()));
-                break;
-            case 3:
-                if (CardPicture(card, PictureWidth, PictureHeight) is { } onCard)
-                    DrawInWindow(canvas, Keep(onCard).Picture, Smooth);
-                break;
-            case 4:
                 DrawInWindow(canvas, Keep(Picture(PictureWidth * 4, PictureHeight * 4)), Mipmapped);
                 break;
-            case 5:
+            case 2:
                 DrawSliced(canvas, Keep(Picture()));
                 break;
-            case 6:
+            case 3:
                 DrawTurnedShading(canvas);
                 break;
-            case 7:
+            case 4:
                 DrawFading(canvas, Keep(Picture()), new SKRect(0, 0, Side, Side));
                 break;
-
-            // The main screen's banners, whose height at some sizes of the window is a power of two.
-            case 8:
+            case 5:
+                DrawTurnedPanel(canvas);
+                break;
+            case 6:
                 DrawInWindow(canvas, Keep(Picture(PictureWidth * 4, PowerOfTwo * 4)), Mipmapped);
                 break;
 
-            // Pages show most of their art at its own size: the offer wall in rounded windows, the slot alone (one side a power of
-            // two at some sizes of the window), the scratch card its cover, the guessing game see-through.
+            // Play's tinted art, tinted and see-through, whose both sides are powers of two at some sizes of the window.
+            case 7:
+                DrawTinted(canvas, Keep(Picture(PowerOfTwo, PowerOfTwo)), 255);
+                break;
+            case 8:
+                DrawTinted(canvas, Keep(Picture(PowerOfTwo, PowerOfTwo)), 128);
+                break;
+
+            // Then the pages, in the order that their art is made ahead. Pages show most of their art at its own size. The pages
+            // of invited friends draw some art with both sides powers of two, alone, enlarged and at its own size; the offer wall
+            // in rounded windows; the prize wheel cuts its slices to turning sectors, with both sides powers of two at some sizes;
+            // the slot at its own size alone, one side a power of two at some sizes; the scratch card its cover, the card's own
+            // texture in a rounded window, enlarged and at its own size; the guessing game see-through.
             case 9:
-                DrawInWindow(canvas, Keep(Picture(OwnSide, OwnSide)), Smooth, OwnSide);
+                DrawFading(canvas, Keep(Picture(PowerOfTwo, PowerOfTwo)), new SKRect(0, 0, Side, Side), 255);
                 break;
             case 10:
-                DrawAtOwnSize(canvas, Keep(Picture(PictureWidth, PowerOfTwo)));
+                DrawAtOwnSize(canvas, Keep(Picture(PowerOfTwo, PowerOfTwo)));
                 break;
             case 11:
+                DrawInWindow(canvas, Keep(Picture(OwnSide, OwnSide)), Smooth, OwnSide);
+                break;
+            case 12:
+                DrawTurnedSector(canvas, Keep(Picture()));
+                break;
+            case 13:
+                DrawTurnedSector(canvas, Keep(Picture(PowerOfTwo, PowerOfTwo)));
+                break;
+            case 14:
+                DrawAtOwnSize(canvas, Keep(Picture(PictureWidth, PowerOfTwo)));
+                break;
+            case 15:
+                if (CardPicture(card, PictureWidth, PictureHeight) is { } onCard)
+                    DrawInWindow(canvas, Keep(onCard).Picture, Smooth);
+                break;
+            case 16:
                 if (CardPicture(card, OwnSide, OwnSide) is { } ownOnCard)
                     DrawInWindow(canvas, Keep(ownOnCard).Picture, Smooth, OwnSide);
                 break;
-            case 12:
+            case 17:
                 DrawFading(canvas, Keep(Picture(OwnSide, OwnSide)), SKRect.Create(1, 1, OwnSide, OwnSide));
                 break;
 
-            // Art whose both sides are powers of two, as some is at some sizes of the window: tinted, and tinted and see-through,
-            // as play draws some, then alone, enlarged and at its own size, as the pages of invited friends draw some, and cut to a
-            // turning sector, as the prize wheel's slices are.
-            case 13:
-                DrawTinted(canvas, Keep(Picture(PowerOfTwo, PowerOfTwo)), 255);
-                break;
-            case 14:
-                DrawTinted(canvas, Keep(Picture(PowerOfTwo, PowerOfTwo)), 128);
-                break;
-            case 15:
-                DrawFading(canvas, Keep(Picture(PowerOfTwo, PowerOfTwo)), new SKRect(0, 0, Side, Side), 255);
-                break;
-            case 16:
-                DrawAtOwnSize(canvas, Keep(Picture(PowerOfTwo, PowerOfTwo)));
+            // Last, art drawn smooth whose height alone, or width alone, is a power of two, as some is at some sizes of the window:
+            // the GL's reading of a picture is its own for each side that is a power of two, whatever its length. The prize wheel
+            // draws such art opaque, an advert's card see-through as it fades in.
+            case 18:
+                DrawFading(canvas, Keep(Picture(PictureWidth, PowerOfTwo)), new SKRect(0, 0, Side, Side), 255);
                 break;
             default:
-                DrawTurnedSector(canvas, Keep(Picture(PowerOfTwo, PowerOfTwo)));
+                DrawFading(canvas, Keep(Picture(PowerOfTwo, PictureHeight)), new SKRect(0, 0, Side, Side));
                 break;
         }
 
