@@ -24,8 +24,13 @@ public sealed class KPIntegralWallHomeModel() : KPSDKExtends.ViewModel<KPIntegra
     /// <summary>Shows the game whose turn it is, installed ones last: once a run, and not on the day of the first start.</summary>
     internal void Promote(IEnumerable<KPIntegralItem> games)
     {
-        List<KPIntegralItem> candidates =
-            [.. games.Where(game => game.homeImage.Length > 0).OrderBy(game => (game.IsInstalled, game.index))];
+        // Sorted on the index alone, then parted: a sort on the pair would make and compile its comparer on the main thread, in
+        // the frame that the wall's list comes in, where the sort on an index was compiled long before.
+        List<KPIntegralItem> notInstalled = [];
+        List<KPIntegralItem> installed = [];
+        foreach (KPIntegralItem game in games.Where(game => game.homeImage.Length > 0).OrderBy(game => game.index))
+            (game.IsInstalled ? installed : notInstalled).Add(game);
+        List<KPIntegralItem> candidates = [.. notInstalled, .. installed];
         if (candidates.Count == 0)
             return;
 
