@@ -1,12 +1,16 @@
 namespace WobbleGemDrop.Game.MainScreen;
 
-/// <summary>The pages that a player meets first, in that order: a level's end and a prize, then those of the entrances.</summary>
+/// <summary>
+/// The pages that a player meets first, in that order: the offline box, which a player back from a while away meets over the
+/// main screen's first frames, then a level's end and a prize, then those of the entrances.
+/// </summary>
 public static class PagesAhead
 {
     public static IEnumerable<Template> InOrder()
     {
         IEnumerable<string?> paths =
         [
+            SDKResConfig.Instance.GetConfig(SceneType.OfflineBox)?.view,
             SDKResConfig.Instance.GetConfig(SceneType.Settlement)?.view,
             SDKCommonResConfig.Instance.GetConfig(SceneCommonType.RewardView)?.view,
             .. new[]

@@ -1,4 +1,5 @@
 using WobbleGemDrop.Game.Board;
+using WobbleGemDrop.Game.MainScreen;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.OldUsers;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.OfferWall;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Promotions;
@@ -319,6 +320,22 @@ public sealed class LaunchPagesTests
         game.WaitForBoard();
         game.Wait(3);
         Assert.Contains(Shortcuts.OpenPages(), open => open.GetType() == page);
+    }
+
+    // The box opens over the main screen's first frames, before anything else that is made ahead could be met.
+    [Fact]
+    public void ThePageThatOpensByItselfAtTheNextDaysLaunchIsTheFirstWhoseArtIsMadeAhead()
+    {
+        using GameHarness game = GameHarness.Start(new TestOptions { ShowsPromotions = true });
+        game.WaitForBoard();
+        game.Wait(3);
+        Assert.Empty(Shortcuts.OpenPages());
+
+        game.Restart(after: TimeSpan.FromDays(1));
+        game.WaitForBoard();
+        game.Wait(3);
+
+        Assert.Equal(Assert.Single(Shortcuts.OpenPages()).Owner.Name, PagesAhead.InOrder().First().Name);
     }
 
     // Started without the features whose pages open by themselves, far past the goal, and with the last turn free.
