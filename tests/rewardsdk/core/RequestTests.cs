@@ -52,6 +52,31 @@ public sealed class RequestTests : IDisposable
         Assert.Equal(!isSuccess, stage.Logged("<color=#FF0000>探测失败</color> 返回结果="));
     }
 
+    // A server that writes a text in another encoding sends bytes that are not UTF-8: they are read as the replacement character,
+    // not taken for a broken reader, for a POST, a GET and a reply whose members that do not fit are dropped.
+    [Theory]
+    [InlineData("post")]
+    [InlineData("get")]
+    [InlineData("kept")]
+    public void AReplyWithBytesThatAreNotUtf8IsReadWithThemReplaced(string way)
+    {
+        byte[] body = [.. "{\"code\": 0, \"msg\": \"caf"u8, 0xE9, .. "\", \"data\": {\"coin\": 5, \"rows\": [1]}}"u8];
+        stage.Network.Intercept("probe", _ => new HttpReply(200, body, ""));
+        List<string> outcomes = [];
+        void Tell(Rows? rows) => outcomes.Add($"{rows?.coin}");
+        void Fail(CallFailure failure) => outcomes.Add($"{failure.Kind}: {failure.Message}");
+        if (way == "post")
+            ServerCall.Post(Probe).Send<Rows>(Tell, Fail);
+        else if (way == "get")
+            ServerCall.Get(Probe).Send<Rows>(Tell, Fail);
+        else
+            ServerCall.Post(Probe).SendKept<Rows>(Tell, Fail);
+        stage.Wait(0.2f);
+
+        Assert.Equal(["5"], outcomes);
+        Assert.True(stage.Logged("caf\uFFFD"));
+    }
+
     // A reply of thousands of rows must not hold a frame: it is read into its record, and what did not fit noted, in the
     // background; the one callback, and the log, come in a frame, once the reading is done.
     [Theory]
