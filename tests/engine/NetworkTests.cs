@@ -75,6 +75,23 @@ public sealed class NetworkTests : StageTest
         Assert.Equal((succeeds, succeeds), (reply.IsOk, reply.Error == ""));
     }
 
+    // A reply whose length is told is read into an array of that length: one that brings less is cut to what came, one that brings
+    // more ends where the length said, as on the wire, and one that tells nothing is read whole.
+    [Theory]
+    [InlineData(null, "0123456789")]
+    [InlineData(0L, "0123456789")]
+    [InlineData(4L, "0123")]
+    [InlineData(10L, "0123456789")]
+    [InlineData(64L, "0123456789")]
+    public async Task AReplyIsReadWholeWhateverLengthItTells(long? told, string read)
+    {
+        var content = new StreamContent(new MemoryStream("0123456789"u8.ToArray()));
+        content.Headers.ContentLength = told;
+        using var transport = new HttpTransport(new Answering(_ => new HttpResponseMessage(HttpStatusCode.OK) { Content = content }));
+        HttpReply reply = await transport.SendAsync(new HttpCall(HttpMethod.Get, "http://a.test/"));
+        Assert.Equal((true, read), (reply.IsOk, reply.Text));
+    }
+
     [Fact]
     public void ARequestFinishesOnlyAtTheStartOfAFrame()
     {

@@ -23,7 +23,12 @@ public sealed class OutsideTests
         Assert.Equal((1, 0, 105, 106), ((await Game()).Int("invitedType"), await Take(1), await Take(1), await Take(2)));
         await Open();
         Assert.Equal((0, 106), (await Take(2), await Take(3)));
-        Assert.Equal("1/1 5/1 5/0", string.Join(" ", (await Game()).List("tasks").Select(task => $"{task.Int("currentLevel")}/{task.Int("taked")}")));
+        static string Tasks(JsonNode game) => string.Join(" ", game.List("tasks").Select(task => $"{task.Int("currentLevel")}/{task.Int("taked")}"));
+        Assert.Equal("1/1 5/1 5/0", Tasks(await Game()));
+
+        // The wall reads all of a player's tallies at once: another player's visits and claims stay out of it.
+        var other = (await (await world.NewPlayer()).Post("coin_wall")).Data.List("withdrawItems")[0];
+        Assert.Equal((0, "0/0 0/0 0/0"), (other.Int("invitedType"), Tasks(other)));
 
         await player.Apply("coin_wall");
         await player.Apply("coin_wall");

@@ -1,5 +1,7 @@
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Unicode;
 
 namespace WobbleGemDrop.RewardSdk.Core.Requests;
 
@@ -8,10 +10,13 @@ internal static class Envelope
 {
     /// <summary>
     /// Null when the reply is a success that <paramref name="readData"/> could make sense of. The reply is parsed once, from its UTF-8
-    /// as it came, so that one of megabytes is never also held as a text. Touches neither the scene nor the log.
+    /// as it came, so that one of megabytes is never also held as a text. Bytes that are not UTF-8, as from a server that wrote a
+    /// text in another encoding, are read as the replacement character, as a decoder would. Touches neither the scene nor the log.
     /// </summary>
     public static CallFailure? Open(ReadOnlyMemory<byte> reply, Action<JsonElement> readData)
     {
+        if (!Utf8.IsValid(reply.Span))
+            reply = Encoding.UTF8.GetBytes(Encoding.UTF8.GetString(reply.Span));
         try
         {
             using var document = JsonDocument.Parse(reply);

@@ -17,6 +17,9 @@ public sealed class RequestTests : IDisposable
     [InlineData(200, """{"code": 0, "data": {"coin": 5}}""", "5")]
     [InlineData(200, """{"code": 102, "msg": "poor", "data": "odd"}""", "Refused 102")]
     [InlineData(500, "", "Transport 0")]
+    [InlineData(500, """{"code": 0, "data": {"coin": 5}}""", "Transport 0")]
+    [InlineData(200, "", "Malformed 0")]
+    [InlineData(200, """{"code": 0, "data": {"coin": 5""", "Malformed 0")]
     [InlineData(200, "<html>", "Malformed 0")]
     [InlineData(200, """{"data": {"coin": 5}}""", "Malformed 0")]
     [InlineData(200, """{"code": 0}""", "Malformed 0")]
@@ -50,6 +53,31 @@ public sealed class RequestTests : IDisposable
         Assert.Equal([(told, false)], outcomes);
         bool isSuccess = double.TryParse(told, CultureInfo.InvariantCulture, out _);
         Assert.Equal(!isSuccess, stage.Logged("<color=#FF0000>探测失败</color> 返回结果="));
+    }
+
+    // A server that writes a text in another encoding sends bytes that are not UTF-8: they are read as the replacement character,
+    // not taken for a broken reader, for a POST, a GET and a reply whose members that do not fit are dropped.
+    [Theory]
+    [InlineData("post")]
+    [InlineData("get")]
+    [InlineData("kept")]
+    public void AReplyWithBytesThatAreNotUtf8IsReadWithThemReplaced(string way)
+    {
+        byte[] body = [.. "{\"code\": 0, \"msg\": \"caf"u8, 0xE9, .. "\", \"data\": {\"coin\": 5, \"rows\": [1]}}"u8];
+        stage.Network.Intercept("probe", _ => new HttpReply(200, body, ""));
+        List<string> outcomes = [];
+        void Tell(Rows? rows) => outcomes.Add($"{rows?.coin}");
+        void Fail(CallFailure failure) => outcomes.Add($"{failure.Kind}: {failure.Message}");
+        if (way == "post")
+            ServerCall.Post(Probe).Send<Rows>(Tell, Fail);
+        else if (way == "get")
+            ServerCall.Get(Probe).Send<Rows>(Tell, Fail);
+        else
+            ServerCall.Post(Probe).SendKept<Rows>(Tell, Fail);
+        stage.Wait(0.2f);
+
+        Assert.Equal(["5"], outcomes);
+        Assert.True(stage.Logged("caf\uFFFD"));
     }
 
     // A reply of thousands of rows must not hold a frame: it is read into its record, and what did not fit noted, in the
