@@ -57,6 +57,17 @@ public sealed class RequestTests : IDisposable
 
     // A server that writes a text in another encoding sends bytes that are not UTF-8: they are read as the replacement character,
     // not taken for a broken reader, for a POST, a GET and a reply whose members that do not fit are dropped.
+    // A probe sent by post, by get, or by post with what does not fit kept apart.
+    private static void Send(string way, Action<Rows?> tell, Action<CallFailure> fail)
+    {
+        if (way == "post")
+            ServerCall.Post(Probe).Send(tell, fail);
+        else if (way == "get")
+            ServerCall.Get(Probe).Send(tell, fail);
+        else
+            ServerCall.Post(Probe).SendKept(tell, fail);
+    }
+
     [Theory]
     [InlineData("post")]
     [InlineData("get")]
@@ -68,12 +79,7 @@ public sealed class RequestTests : IDisposable
         List<string> outcomes = [];
         void Tell(Rows? rows) => outcomes.Add($"{rows?.coin}");
         void Fail(CallFailure failure) => outcomes.Add($"{failure.Kind}: {failure.Message}");
-        if (way == "post")
-            ServerCall.Post(Probe).Send<Rows>(Tell, Fail);
-        else if (way == "get")
-            ServerCall.Get(Probe).Send<Rows>(Tell, Fail);
-        else
-            ServerCall.Post(Probe).SendKept<Rows>(Tell, Fail);
+        Send(way, Tell, Fail);
         stage.Wait(0.2f);
 
         Assert.Equal(["5"], outcomes);
@@ -95,12 +101,7 @@ public sealed class RequestTests : IDisposable
         List<string> outcomes = [];
         void Tell(Rows? rows) => outcomes.Add($"{rows?.coin} {rows?.rows.Length} {rows?.Made}, told {(Rows.Reading ? "in the reading" : "in a frame")}");
         void Fail(CallFailure failure) => outcomes.Add($"{failure.Kind}");
-        if (way == "post")
-            ServerCall.Post(Probe).Send<Rows>(Tell, Fail);
-        else if (way == "get")
-            ServerCall.Get(Probe).Send<Rows>(Tell, Fail);
-        else
-            ServerCall.Post(Probe).SendKept<Rows>(Tell, Fail);
+        Send(way, Tell, Fail);
 
         stage.Wait(0.2f);
         Assert.Empty(outcomes);
