@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Text.Json;
 
+using WobbleGemDrop.Tests.Common;
+
 namespace WobbleGemDrop.Engine.Tests;
 
 public sealed class StorageTests : StageTest
@@ -306,26 +308,7 @@ public sealed class StorageTests : StageTest
     public async Task AFileReplacedWhileTheFolderIsSecuredIsPassedOver()
     {
         // A second copy of the game secures the folder before it finds it in use, while the first goes on replacing its settings.
-        using var stop = new CancellationTokenSource();
-        int replaced = 0;
-        Task writer = Task.Run(() =>
-        {
-            for (; !stop.IsCancellationRequested; Interlocked.Increment(ref replaced))
-            {
-                File.WriteAllText(SettingsPath + ".tmp", "{}");
-                File.Move(SettingsPath + ".tmp", SettingsPath, overwrite: true);
-            }
-        });
-        try
-        {
-            while (Volatile.Read(ref replaced) < 5000 && !writer.IsCompleted)
-                OwnerOnly.Secure(DataFolder);
-        }
-        finally
-        {
-            await stop.CancelAsync();
-            await writer;
-        }
+        await Replacing.WhileChecking(SettingsPath, () => OwnerOnly.Secure(DataFolder));
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using System.Net.Sockets;
 using System.Text;
 using Microsoft.AspNetCore.TestHost;
 using WobbleGemDrop.Server.Storage;
+using WobbleGemDrop.Tests.Common;
 
 namespace WobbleGemDrop.Server.Tests;
 
@@ -82,26 +83,7 @@ public sealed class HostingTests
         // The server alone may be started on the folder of a game that is playing, and replacing its settings.
         var folder = Directory.CreateTempSubdirectory("wobble-server-").FullName;
         var settings = Path.Combine(folder, "settings.json");
-        using var stop = new CancellationTokenSource();
-        var replaced = 0;
-        var writer = Task.Run(() =>
-        {
-            for (; !stop.IsCancellationRequested; Interlocked.Increment(ref replaced))
-            {
-                File.WriteAllText(settings + ".tmp", "{}");
-                File.Move(settings + ".tmp", settings, overwrite: true);
-            }
-        });
-        try
-        {
-            while (Volatile.Read(ref replaced) < 5000 && !writer.IsCompleted)
-                OwnerOnly.Secure(folder);
-        }
-        finally
-        {
-            await stop.CancelAsync();
-            await writer;
-        }
+        await Replacing.WhileChecking(settings, () => OwnerOnly.Secure(folder));
 
         Directory.Delete(folder, recursive: true);
     }
