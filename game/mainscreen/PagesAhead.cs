@@ -2,7 +2,8 @@ namespace WobbleGemDrop.Game.MainScreen;
 
 /// <summary>
 /// The pages that a player meets first, in that order: the offline box, which a player back from a while away meets over the
-/// main screen's first frames, then a level's end and a prize, then those of the entrances.
+/// main screen's first frames, then a level's end and a prize, then those of the entrances; among them, after the others that a
+/// new day's launch opens by itself, the two posters that it opens last, the wall's game and the community's.
 /// </summary>
 public static class PagesAhead
 {
@@ -16,7 +17,8 @@ public static class PagesAhead
             .. new[]
             {
                 ExtendsSceneType.PointsMall, ExtendsSceneType.OldInvited, ExtendsSceneType.BonusPool, ExtendsSceneType.NewcomerWelfare,
-                ExtendsSceneType.DailyBonus, ExtendsSceneType.IntegralWall, ExtendsSceneType.FriendRebate, ExtendsSceneType.NewLuckyWheel,
+                ExtendsSceneType.DailyBonus, ExtendsSceneType.IntegralWallHome, ExtendsSceneType.WeMedia, ExtendsSceneType.IntegralWall,
+                ExtendsSceneType.FriendRebate, ExtendsSceneType.NewLuckyWheel,
             }.Select(Extends),
             SDKResConfig.Instance.GetConfig(SceneType.Slot)?.view,
             SDKResConfig.Instance.GetConfig(SceneType.ScratchCard)?.view,

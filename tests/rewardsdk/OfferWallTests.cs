@@ -472,6 +472,41 @@ public sealed class OfferWallTests
         Assert.Equal(["?game=0"], Fetched());
     }
 
+    [Fact]
+    public void TheServiceTakesItsPlaceInTheReplyThatCameAfterItBecameReady()
+    {
+        // The advert settings leave the service's placement out of use until the test lets it in.
+        bool isInUse = false;
+        using var game = GameHarness.Start(
+            new() { Settings = new() { [KPGuideView_IntegralWall.SeenKey] = 1 } },
+            fresh => fresh.Network.Intercept("/game/config", call =>
+            {
+                if (isInUse || !call.Body.Contains("client_json"))
+                    return null;
+                JsonObject reply = Json.Read<JsonObject>(fresh.Network.AskServer(call).Text);
+                JsonObject settings = Json.Read<JsonObject>((string)reply["data"]!["config"]!);
+                settings["OKSpin"]!["offerwall"]!["isShow"] = 0;
+                reply["data"]!["config"] = settings.ToJsonString();
+                return TestNetwork.Reply(reply.ToJsonString());
+            }));
+        game.Wait(0.2f);
+        Assert.False(PlatformUtil.GetInstance().IsOKSpinReady("offerwall"));
+
+        using (game.Network.Hold(WallPath))
+        {
+            game.Tap(Entrance);
+            isInUse = true;
+            ConfigManager.Instance.GetConfig();
+            game.Wait(0.2f);
+            Assert.True(PlatformUtil.GetInstance().IsOKSpinReady("offerwall"));
+        }
+
+        game.Find<KPIntegralWallView>();
+        Assert.Equal("OkSpin", Assert.IsType<KPOtherItem>(KPIntegralWallModel.Instance.commonData![2]).type);
+        game.Wait(0.3f);
+        Assert.True(game.Find("OKSpinItem").IsActiveInScene);
+    }
+
     [Theory]
     [InlineData(null, "", "A B C D E")]
     [InlineData("own", "Duskmole:2", "A B own Duskmole C D E")]

@@ -46,6 +46,13 @@ internal sealed class Tour(Results results, Action startGame, bool measuresMemor
         }
     }
 
+    // The frame in which a guide goes is the opening's: where the guide made room in a list or showed sample rows, the page lays
+    // them out again without it.
+    private static IEnumerable<string?> Frame(string subject)
+    {
+        yield return subject;
+    }
+
     // Up to the frame that opens the main screen, which is counted among them: a player watches the bar meanwhile. What follows, up
     // to the end of these seconds from the start, is the main screen's first frames.
     private static IEnumerable<string?> Loading(float seconds)
@@ -73,6 +80,7 @@ internal sealed class Tour(Results results, Action startGame, bool measuresMemor
             () => Do(() => Tap(tile)),
             () => Hold($"{entrance} opening", 0.8f),
             () => Do(() => Scene.FindAll<KPGuideBaseView>().ForEach(guide => guide.Destroy())),
+            () => Frame($"{entrance} opening"),
             () => Hold(Results.PagePrefix + entrance, 1.5f));
     }
 

@@ -338,6 +338,19 @@ public sealed class LaunchPagesTests
         Assert.Equal(Assert.Single(Shortcuts.OpenPages()).Owner.Name, PagesAhead.InOrder().First().Name);
     }
 
+    // The posters come last of them, each at least two levels' starts after the page before.
+    [Fact]
+    public void EveryPageThatANewDaysLaunchOpensByItselfIsMadeAheadThePostersAfterTheOthers()
+    {
+        using GameHarness game = GameHarness.Start();
+        List<string> ahead = [.. PagesAhead.InOrder().Select(page => page.Name)];
+
+        int[] places = [.. ByThemselves.OrderBy(KindOf).Select(page => ahead.IndexOf(page.Name))];
+
+        Assert.DoesNotContain(-1, places);
+        Assert.True(places[^2..].Min() > places[..^2].Max(), string.Join(", ", ahead));
+    }
+
     // Started without the features whose pages open by themselves, far past the goal, and with the last turn free.
     // Pages asked for while the screen lets none open wait for a later turn.
     private static void WhileNothingMayOpen(Action ask)

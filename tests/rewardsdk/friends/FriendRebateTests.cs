@@ -1,4 +1,5 @@
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.Rebates;
+using WobbleGemDrop.RewardSdk.Views.Guides;
 
 namespace WobbleGemDrop.RewardSdk.Tests.Friends;
 
@@ -188,6 +189,29 @@ public sealed class FriendRebateTests
         Assert.Equal(Texts.Get("Friends_None"), game.TextOf($"{page}/Empty"));
         List<KitButton> buttons = game.Find(page).GetAllBelow<KitButton>();
         Assert.DoesNotContain(buttons, button => button.IsRunning && button.Interactable && button.Kind == ButtonKind.Confirm);
+    }
+
+    // The sample rows and the room that a guide made in the list go with it, in the frame in which it goes; the page then rests.
+    [Theory]
+    [InlineData(Entrance)]
+    [InlineData("OldInvitedEntrance")]
+    public void APageWhoseGuideGoesLaysItsListOutInThatFrameAndNoneAfter(string entrance)
+    {
+        using var game = GameHarness.Start();
+        game.Tap(entrance);
+        game.Wait(0.8f);
+        long beforeGoing = game.Stage.LayoutsRun;
+        game.Find<KPGuideBaseView>().Destroy();
+        game.Step();
+        Assert.False(game.Shows<KPGuideBaseView>());
+        long laidOut = game.Stage.LayoutsRun;
+        game.Wait(3);
+
+        int clean = game.FramesThatAllocateNothing();
+
+        Assert.True(laidOut > beforeGoing);
+        Assert.Equal(laidOut, game.Stage.LayoutsRun);
+        Assert.InRange(clean, 28, 30);
     }
 
     // The list is scrolled through, since it makes only the rows in view.

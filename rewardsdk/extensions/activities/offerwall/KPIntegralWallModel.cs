@@ -17,7 +17,8 @@ public sealed class KPIntegralWallModel() : KPSDKExtends.ViewModel<KPIntegralWal
 
     /// <summary>
     /// The tiles are weighed and dealt where the reply is read, among them the offer-wall service's own if it is ready as the request
-    /// goes: a wall of tens of thousands costs the frame of its reply nothing.
+    /// goes: a wall of tens of thousands costs the frame of its reply nothing. The service's tile is that of its readiness when the
+    /// reply comes: if that has changed while the request was out, the tiles are dealt again then.
     /// </summary>
     public override void ReqConfig(Action<KPIntegralItemInt[]> success, Action<CallFailure>? fail = null) =>
         ReqConfig(tiles => tiles, success, fail);
@@ -32,7 +33,8 @@ public sealed class KPIntegralWallModel() : KPSDKExtends.ViewModel<KPIntegralWal
             {
                 integralWallConfig = dealt.Config;
                 PlayerInfo.CheckInstalledCount();
-                success(dealt.Read);
+                OKSpinPlacement? now = ReadyPlacement();
+                success(TileOrder.DealsAlike(now, service) ? dealt.Read : read(TileOrder.Deal(dealt.Config, now)));
             },
             fail);
     }

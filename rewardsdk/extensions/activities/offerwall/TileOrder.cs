@@ -16,6 +16,9 @@ public static class TileOrder
         return config;
     }
 
+    /// <summary>Whether the two placements, either of which may be missing, give the same tiles.</summary>
+    public static bool DealsAlike(OKSpinPlacement? one, OKSpinPlacement? other) => (one?.image, one?.index) == (other?.image, other?.index);
+
     /// <param name="config">Weighed already (<see cref="Weigh"/>).</param>
     /// <param name="service">The offer-wall service's placement, if it is ready. Its own picture wins over the server's tile.</param>
     public static KPIntegralItemInt[] Deal(KPIntegralWallConfig config, OKSpinPlacement? service)
