@@ -3,11 +3,15 @@ using System.Diagnostics;
 namespace WobbleGemDrop.Benchmark;
 
 /// <summary>
-/// Times the real program, on a fresh data folder or a copy of the returning player's, until the main screen reports its level.
+/// Times the real program, on a fresh data folder or a copy of the returning player's, until the main screen reports its level,
+/// or, for a player who left on a board that had ended, shows that board's end.
 /// </summary>
 internal static class StartUp
 {
     private const int Runs = 5;
+
+    /// <summary>A start that has shown neither by then has hung: the run stops and says so, rather than waiting for ever.</summary>
+    private static readonly TimeSpan GiveUp = TimeSpan.FromMinutes(2);
 
     public static void Measure(string scratch, Settings settings)
     {
@@ -36,13 +40,34 @@ internal static class StartUp
         var watch = Stopwatch.StartNew();
         string[] arguments = [typeof(DesktopWindow).Assembly.Location, "--data", dataFolder, "--size", "720x1280", "--country", country];
         using Process game = Process.Start(new ProcessStartInfo("dotnet", arguments) { RedirectStandardError = true })!;
-        while (!(game.StandardError.ReadLine() ?? throw new InvalidOperationException("The game ended early.")).Contains("game_in"))
+        try
         {
+            while (!IsShown(ReadLine(game, watch)))
+            {
+            }
+
+            watch.Stop();
+            return watch.Elapsed.TotalSeconds;
+        }
+        finally
+        {
+            game.Kill();
+            game.WaitForExit();
+        }
+    }
+
+    /// <summary>The level's report of a deal, or the line a board brought back at its end writes in place of a deal.</summary>
+    private static bool IsShown(string line) => line.Contains("game_in") || line.Contains("Back at the end of a board");
+
+    private static string ReadLine(Process game, Stopwatch watch)
+    {
+        TimeSpan left = GiveUp - watch.Elapsed;
+        Task<string?> line = game.StandardError.ReadLineAsync();
+        if (left <= TimeSpan.Zero || !line.Wait(left))
+        {
+            throw new TimeoutException($"The game showed neither a deal nor a board's end within {GiveUp.TotalMinutes:0} minutes of its start.");
         }
 
-        watch.Stop();
-        game.Kill();
-        game.WaitForExit();
-        return watch.Elapsed.TotalSeconds;
+        return line.Result ?? throw new InvalidOperationException("The game ended early.");
     }
 }
