@@ -15,7 +15,10 @@ internal sealed class Router(ServerState state, Action<Exception> onFault)
         context.Response.StatusCode = reply.Status;
         context.Response.ContentType = reply.ContentType;
         context.Response.ContentLength = reply.Body.Length;
-        await context.Response.Body.WriteAsync(reply.Body, context.RequestAborted);
+
+        // A piece at a time, so that the web server holds one piece of a long reply at once rather than a copy of all of it.
+        foreach (var piece in reply.Body)
+            await context.Response.Body.WriteAsync(piece, context.RequestAborted);
     }
 
     /// <returns>Null when the body is too large.</returns>

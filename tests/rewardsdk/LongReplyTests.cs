@@ -260,6 +260,38 @@ public sealed class LongReplyTests
         Assert.InRange(many - few, manyBytes - fewBytes, 10 * (manyBytes - fewBytes));
     }
 
+    /// <summary>
+    /// A wall heard of as the main screen shows, and then opened, holds its games once: the promotion, which waits for its turn
+    /// behind the day's other pages, keeps the one game that it is to show, not every game of the reply that it chose from, which
+    /// the page's own reply then doubled.
+    /// </summary>
+    [Fact]
+    public void AWallOfThousandsOfGamesIsHeldOnceWhenItIsOpened()
+    {
+        (long heardFew, long openFew) = HoldWall(Few);
+        (long heardMany, long openMany) = HoldWall(15_000);
+
+        // Held twice, the games added to the process on the opening two fifths of what it held for them before.
+        Assert.InRange((openMany - heardMany) - (openFew - heardFew), long.MinValue, (heardMany - heardFew) / 8);
+    }
+
+    /// <summary>What the process holds once the main screen has heard of a wall of so many games, and once the wall has opened.</summary>
+    private static (long Heard, long Open) HoldWall(int games)
+    {
+        using var game = GameHarness.Start(new TestOptions { ShowsPromotions = true, Settings = new() { [KPGuideView_IntegralWall.SeenKey] = 1 } });
+        game.Background = OnAnotherThread;
+        HttpReply reply = TestNetwork.Reply(WallReply(games));
+        game.Network.Intercept("/coin_wall", _ => reply);
+
+        // The promotion waits from the second day on.
+        game.Restart(after: TimeSpan.FromDays(1));
+        game.Wait(0.2f);
+        long heard = GC.GetTotalMemory(forceFullCollection: true);
+        game.Tap("OfferWallEntrance");
+        game.Find("Task1");
+        return (heard, GC.GetTotalMemory(forceFullCollection: true));
+    }
+
     /// <summary>The label of the top row in view of a page's list.</summary>
     private static string FirstRow(GameHarness game, string page, string label) =>
         game.Find($"{page}/List").Require<ScrollView>().Content!.Children
@@ -287,19 +319,7 @@ public sealed class LongReplyTests
             work();
             reader += GC.GetAllocatedBytesForCurrentThread() - start;
         });
-        HttpReply reply = TestNetwork.Reply(Envelope(new
-        {
-            withdrawItems = Enumerable.Range(0, games).Select(id => new
-            {
-                id,
-                prdId = $"{40000 + id}",
-                pkgName = $"example.partner.p{id}",
-                image = $"http://127.0.0.1:5080/pictures/tile-comet-cats.jpg?v={id}",
-                homeImage = $"http://127.0.0.1:5080/pictures/poster-comet-cats.jpg?v={id}",
-                oneLinkUrl = $"http://127.0.0.1:5080/links/game/{40000 + id}",
-                tasks = Enumerable.Range(1, 3).Select(task => new { id = task, gameCode = "level", title = $"Reach level {task * 5}", levels = 5, amount = 500 }),
-            }),
-        }));
+        HttpReply reply = TestNetwork.Reply(WallReply(games));
         game.Network.Intercept("/coin_wall", _ => reply);
 
         reader = 0;
@@ -307,6 +327,21 @@ public sealed class LongReplyTests
         game.Find("Task1");
         return (reply.Body.Length, reader);
     }
+
+    /// <summary>A wall's reply of so many games, each with pictures of its own and three tasks.</summary>
+    private static string WallReply(int games) => Envelope(new
+    {
+        withdrawItems = Enumerable.Range(0, games).Select(id => new
+        {
+            id,
+            prdId = $"{40000 + id}",
+            pkgName = $"example.partner.p{id}",
+            image = $"http://127.0.0.1:5080/pictures/tile-comet-cats.jpg?v={id}",
+            homeImage = $"http://127.0.0.1:5080/pictures/poster-comet-cats.jpg?v={id}",
+            oneLinkUrl = $"http://127.0.0.1:5080/links/game/{40000 + id}",
+            tasks = Enumerable.Range(1, 3).Select(task => new { id = task, gameCode = "level", title = $"Reach level {task * 5}", levels = 5, amount = 500 }),
+        }),
+    });
 
     private static string Envelope(object data) => Json.Write(new { code = 0, data });
 

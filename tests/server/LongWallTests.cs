@@ -20,8 +20,52 @@ public sealed class LongWallTests
         Assert.InRange(manyAllocated - fewAllocated, 0, 12 * (manyBytes - fewBytes));
     }
 
+    /// <summary>
+    /// A reply of megabytes is written out as it is made, in pieces that are dropped once sent. Made whole in a buffer that doubled
+    /// as it grew, each of whose sizes the shared pool of arrays then kept, it left twice its length held once it was sent.
+    /// </summary>
+    [Fact]
+    public async Task TheWallsReplyLeavesNothingOfItsLengthHeldOnceSent()
+    {
+        await using var world = await World.Start(WallOf(15_000));
+        var player = await world.NewPlayer();
+
+        long before = GC.GetTotalMemory(forceFullCollection: true);
+        long length = await Length(world, player);
+        long held = GC.GetTotalMemory(forceFullCollection: true) - before;
+
+        Assert.InRange(length, 8_000_000, long.MaxValue);
+        Assert.InRange(held, long.MinValue, length / 10);
+    }
+
     /// <summary>The reply's length, and what the process allocated from the request to the reply read whole.</summary>
     private static async Task<(long Bytes, long Allocated)> AskForWall(int games)
+    {
+        await using var world = await World.Start(WallOf(games));
+        var player = await world.NewPlayer();
+        await player.Post("coin_wall");
+
+        GC.Collect();
+        long before = GC.GetTotalAllocatedBytes(precise: true);
+        long length = await Length(world, player);
+        return (length, GC.GetTotalAllocatedBytes(precise: true) - before);
+    }
+
+    /// <summary>The length of the wall's reply, read a little at a time, so that the reading holds nothing of its own.</summary>
+    private static async Task<long> Length(World world, Device player)
+    {
+        using var request = player.Request(HttpMethod.Post, "coin_wall");
+        using var response = await world.Http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead);
+        await using var body = await response.Content.ReadAsStreamAsync();
+        var block = new byte[16 * 1024];
+        long length = 0;
+        for (int count; (count = await body.ReadAsync(block)) > 0;)
+            length += count;
+        return length;
+    }
+
+    /// <summary>A data file whose wall has so many games, each with its own pictures.</summary>
+    private static string WallOf(int games)
     {
         var tasks = new JsonArray(
             new JsonObject { ["id"] = 1, ["level"] = 0, ["coins"] = 500 },
@@ -36,15 +80,6 @@ public sealed class LongWallTests
             ["homeImage"] = $"/pictures/poster-comet-cats.jpg?v={game}",
             ["tasks"] = tasks.DeepClone(),
         })]);
-        await using var world = await World.Start(new JsonObject { ["offerWall"] = new JsonObject { ["games"] = wall } }.ToJsonString());
-        var player = await world.NewPlayer();
-        await player.Post("coin_wall");
-
-        GC.Collect();
-        long before = GC.GetTotalAllocatedBytes(precise: true);
-        using var request = player.Request(HttpMethod.Post, "coin_wall");
-        using var response = await world.Http.SendAsync(request);
-        byte[] body = await response.Content.ReadAsByteArrayAsync();
-        return (body.Length, GC.GetTotalAllocatedBytes(precise: true) - before);
+        return new JsonObject { ["offerWall"] = new JsonObject { ["games"] = wall } }.ToJsonString();
     }
 }

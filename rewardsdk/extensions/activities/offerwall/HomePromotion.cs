@@ -32,20 +32,20 @@ public sealed class KPIntegralWallHomeModel() : KPSDKExtends.ViewModel<KPIntegra
         if (candidates.Count == 0)
             return;
 
-        // Only the poster that is to show next is fetched ahead, on the first day too: a wall may list thousands of games, each
-        // with a poster.
-        LoadUtils.SetImage(InTurn(candidates).homeImage, null);
+        // The game is chosen as the wall is heard of, and only it is kept: a wall may list thousands of games, each with a poster,
+        // and the wall's own page asks for them afresh. Only its poster is fetched ahead, on the first day too.
+        KPIntegralItem chosen = InTurn(candidates);
+        LoadUtils.SetImage(chosen.homeImage, null);
         if (isShow || Marks.IsDay(KPSDK.InstallDayKey, Clock.Now))
             return;
 
         // It waits for its turn among the pages that open by themselves, and only a game that has been shown takes its turn in
-        // the rotation.
+        // the rotation, which nothing else moves on.
         UnaskedPages.Offer(nameof(KPIntegralWallHomeModel), UnaskedKind.Promotion, () =>
         {
             if (isShow || !CanShow)
                 return false;
             isShow = true;
-            KPIntegralItem chosen = InTurn(candidates);
             new Rotation(PromotedKey).NoteShown(chosen.prdId);
             Show(chosen, null);
             return true;
