@@ -11,6 +11,9 @@ public sealed class HttpTransport(HttpMessageHandler? handler = null) : IHttpTra
 {
     public const int LargestBody = 16 * 1024 * 1024;
 
+    /// <summary>The most of a told length that is set aside before any of it has come.</summary>
+    public const int FirstRoom = 1024 * 1024;
+
     private const int MostRedirects = 8;
 
     private readonly HttpMessageInvoker invoker = new(handler ?? new SocketsHttpHandler
@@ -82,19 +85,25 @@ public sealed class HttpTransport(HttpMessageHandler? handler = null) : IHttpTra
         return request;
     }
 
-    /// <summary>A reply whose length the server told is read into one array of that length, not grown and copied as it comes.</summary>
+    /// <summary>
+    /// A reply whose length the server told is read into one array of that length, not grown and copied as it comes. Past
+    /// <see cref="FirstRoom"/>, the array grows toward that length as the bytes come, so that a server that tells a large length
+    /// and sends little, or nothing, costs what it sent.
+    /// </summary>
     private static async Task<HttpReply> ReadAsync(HttpResponseMessage response, IProgress<float>? progress, CancellationToken cancel)
     {
         await using Stream stream = await response.Content.ReadAsStreamAsync(cancel);
         long? told = response.Content.Headers.ContentLength;
         if (told > LargestBody)
             return HttpReply.Failed("The reply is too large");
-        byte[]? whole = told > 0 ? new byte[told.Value] : null;
+        byte[]? whole = told > 0 ? new byte[Math.Min(told.Value, FirstRoom)] : null;
         using MemoryStream? grown = whole == null ? new MemoryStream() : null;
         byte[] block = whole ?? new byte[16 * 1024];
         long length = 0;
         while (true)
         {
+            if (whole != null && length == whole.Length && length < told)
+                Array.Resize(ref whole, (int)Math.Min(told.Value, 2L * whole.Length));
             Memory<byte> room = whole == null ? block : whole.AsMemory((int)length);
             int count = room.Length == 0 ? 0 : await stream.ReadAsync(room, cancel);
             if (count == 0)

@@ -92,6 +92,25 @@ public sealed class NetworkTests : StageTest
         Assert.Equal((true, read), (reply.IsOk, reply.Text));
     }
 
+    // A server that tells the largest length and then sends a few bytes, as one holding the line open would: what the reading sets
+    // aside is what came and a little room, not the length told. Measured on the reading's own thread, which the stream reports.
+    [Fact]
+    public async Task ALengthToldAheadOfItsBytesSetsAsideOnlyWhatComes()
+    {
+        Trickle? stream = null;
+        using var transport = new HttpTransport(new Answering(_ =>
+        {
+            var content = new StreamContent(stream = new Trickle("0123456789"u8.ToArray()));
+            content.Headers.ContentLength = HttpTransport.LargestBody;
+            return new HttpResponseMessage(HttpStatusCode.OK) { Content = content };
+        }));
+
+        HttpReply reply = await transport.SendAsync(new HttpCall(HttpMethod.Get, "http://a.test/"));
+
+        Assert.Equal("0123456789", reply.Text);
+        Assert.InRange(stream!.MostAllocated, 0, 2 * HttpTransport.FirstRoom);
+    }
+
     [Fact]
     public void ARequestFinishesOnlyAtTheStartOfAFrame()
     {
@@ -237,6 +256,22 @@ public sealed class NetworkTests : StageTest
                 await context.Response.OutputStream.WriteAsync(echo);
                 context.Response.Close();
             }
+        }
+    }
+
+    // Its bytes, then its end; the bytes allocated on the reading thread since the stream was made, at each read.
+    private sealed class Trickle(byte[] bytes) : MemoryStream(bytes)
+    {
+        private readonly int thread = Environment.CurrentManagedThreadId;
+        private readonly long made = GC.GetAllocatedBytesForCurrentThread();
+
+        public long MostAllocated { get; private set; } = -1;
+
+        public override ValueTask<int> ReadAsync(Memory<byte> buffer, CancellationToken cancellationToken = default)
+        {
+            Assert.Equal(thread, Environment.CurrentManagedThreadId);
+            MostAllocated = Math.Max(MostAllocated, GC.GetAllocatedBytesForCurrentThread() - made);
+            return base.ReadAsync(buffer, cancellationToken);
         }
     }
 

@@ -25,12 +25,11 @@ public sealed class StartupTests
     private const string AbsenceTold = "离线时间";
 
     /// <summary>
-    /// The frame that opened the main screen also built it, collected what the start had left, drew the screen for the first time,
-    /// asked for the chest and started the music: the screen is built and its music copied on the frame before the collection,
-    /// which comes on the bar's last frame, or on a full bar's frame of its own after a late login, with the warm-up held until
-    /// the screen's first frames are over; the
-    /// frame that opens it keeps the full bar's picture, so that the screen is first drawn on the next, as the chest is asked for;
-    /// the music follows a few frames later.
+    /// The main screen opens on a frame of its own, not on one that also builds it, collects what the start left, draws it, asks
+    /// for the chest and starts the music: it is built, and its music copied to the device, on the frame before the collection,
+    /// which comes on the bar's last frame, or on a full bar's frame of its own after a late login, with the warm-up held until the
+    /// screen's first frames are over; the frame that opens it keeps the full bar's picture, so that the screen is first drawn on
+    /// the next, as the chest is asked for; the music follows a few frames later.
     /// </summary>
     [Theory]
     [InlineData(false)]

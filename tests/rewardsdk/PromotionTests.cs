@@ -103,6 +103,21 @@ public sealed class PromotionTests
         }
     }
 
+    // A first launch whose carousel pictures do not come, as offline: the window shows a stand-in across its middle, not the bare
+    // well, until a picture covers it.
+    [Fact]
+    public void TheCarouselShowsAStandInWhileItsPicturesDoNotCome()
+    {
+        using var game = GameHarness.Start(prepare: game => game.Network.Fail("/pictures/banner"));
+        KPBannerItem carousel = game.Find<KPBannerItem>();
+        game.Wait(1);
+
+        SceneObject window = game.Find("Carousel/Window");
+        Assert.All(carousel.items, slide => Assert.Equal((null, false), (slide.banner.Sprite, slide.banner_gif.Owner.IsActiveInScene)));
+        Assert.Contains(window.Subtree(), each =>
+            each.IsActiveInScene && each.Get<Image>() is { Sprite: not null } && each.WorldBounds.Contains(window.WorldBounds.Center));
+    }
+
     [Fact]
     public void WithoutTheServiceTheCarouselIsALinkAndWithoutAConfigurationItIsHidden()
     {

@@ -10,8 +10,8 @@ public sealed class WebPicture : Component
 
     private static KeptPictures<Gif> Animations => field ??= new(gif => gif.PackedBytes);
 
-    /// <summary>The windows that wait for each animation on its way; one fetched ahead may have none yet.</summary>
-    private static Dictionary<string, List<WebPicture>> Fetching => field ??= [];
+    /// <summary>The windows that wait for each animation on its way; null stands for a fetch ahead, which no window needs to want.</summary>
+    private static Dictionary<string, List<WebPicture?>> Fetching => field ??= [];
 
     /// <summary>Makes <paramref name="area"/> show the picture, over what it holds already.</summary>
     public static WebPicture AddTo(SceneObject area) => area.Add(new WebPicture
@@ -46,33 +46,35 @@ public sealed class WebPicture : Component
 
     private static bool IsAnimated(string url) => url.EndsWith("gif", StringComparison.Ordinal);
 
-    // One download an address: a window that asks while the picture is on its way is shown it when it comes.
+    // One download an address: a window that asks while the picture is on its way is shown it when it comes. A fetch ahead that
+    // joins a window's download keeps it wanted after that window has closed, as the pictures' own downloads do.
     private static void Fetch(string url, WebPicture? first)
     {
-        if (Fetching.TryGetValue(url, out List<WebPicture>? waiting))
+        if (Fetching.TryGetValue(url, out List<WebPicture?>? waiting))
         {
-            if (first != null)
-                waiting.Add(first);
+            waiting.Add(first);
             return;
         }
 
-        List<WebPicture> windows = Fetching[url] = first == null ? [] : [first];
-        bool isAhead = first == null;
-        LoadUtils.Fetch<Gif>(url, () => isAhead || windows.Exists(window => window.Wants(url)) || Dropped(url, windows), gif =>
+        List<WebPicture?> windows = Fetching[url] = [first];
+        LoadUtils.Fetch<Gif>(url, () => windows.Exists(window => window == null || window.Wants(url)) || Dropped(url, windows), gif =>
         {
             Dropped(url, windows);
             if (gif == null)
                 return;
             Animations.Keep(url, gif);
-            foreach (WebPicture window in windows.Where(window => window.Wants(url)))
-                window.Play(url, gif);
+            foreach (WebPicture? window in windows)
+            {
+                if (window != null && window.Wants(url))
+                    window.Play(url, gif);
+            }
         });
     }
 
     // A download dropped before its turn, or ended, must not keep later windows waiting for it.
-    private static bool Dropped(string url, List<WebPicture> windows)
+    private static bool Dropped(string url, List<WebPicture?> windows)
     {
-        if (Fetching.TryGetValue(url, out List<WebPicture>? listed) && listed == windows)
+        if (Fetching.TryGetValue(url, out List<WebPicture?>? listed) && listed == windows)
             Fetching.Remove(url);
         return false;
     }

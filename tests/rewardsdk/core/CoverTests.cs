@@ -94,6 +94,32 @@ public class CoverTests
         Assert.All(rows, row => Assert.Null(row.Sprite));
     }
 
+    // An animation fetched ahead for the carousel, while a window that asked for it first waits its turn and closes: the fetch
+    // ahead keeps the download, and the next window shows the animation at once, with no second download.
+    [Fact]
+    public void AnAnimationFetchedAheadIsKeptWhenTheWindowThatAskedFirstCloses()
+    {
+        const string Address = "https://animations.test/banner.gif";
+        using var stage = new TestStage();
+        IDisposable held = stage.Network.Hold("held.test");
+        stage.Network.Intercept("animations.test", _ => new HttpReply(200, Convert.FromHexString(TwoFrameGif)));
+        for (int entry = 0; entry < LoadUtils.MostDownloads; entry++)
+            LoadUtils.SetImage($"https://held.test/{entry}.png", Row(entry));
+
+        SceneObject closing = Scene.Create("Closing");
+        WebPicture.AddTo(closing).Load(Address);
+        closing.Destroy();
+        WebPicture.Preload(Address);
+        held.Dispose();
+        stage.WaitUntil(() => LoadUtils.Downloading == 0);
+        stage.Wait(0.2f);
+
+        WebPicture next = WebPicture.AddTo(Scene.Create("Next"));
+        next.Load(Address);
+        Assert.NotNull(next.banner_gif.Gif);
+        Assert.Single(stage.Network.CallsTo("animations.test"));
+    }
+
     // Pictures past the budget that an image still shows: asked for again, the very one shown is given back, not read anew.
     [Fact]
     public void APictureStillShownIsFoundAgainAfterTheBudgetLetItGo()
@@ -125,6 +151,9 @@ public class CoverTests
 
         stage.WaitUntil(() => last != null, seconds: LoadUtils.SlowDownloadSeconds / 2);
     }
+
+    // One pixel, red and then blue.
+    private const string TwoFrameGif = "474946383961" + "01000100800000" + "FF00000000FF" + "21F904000A000000" + "2C0000000001000100000202440100" + "21F904000A000000" + "2C00000000010001000002024C0100" + "3B";
 
     private static Image Row(int entry) => Scene.Create($"Row{entry}").Add<Image>();
 

@@ -55,8 +55,6 @@ public sealed class RequestTests : IDisposable
         Assert.Equal(!isSuccess, stage.Logged("<color=#FF0000>探测失败</color> 返回结果="));
     }
 
-    // A server that writes a text in another encoding sends bytes that are not UTF-8: they are read as the replacement character,
-    // not taken for a broken reader, for a POST, a GET and a reply whose members that do not fit are dropped.
     // A probe sent by post, by get, or by post with what does not fit kept apart.
     private static void Send(string way, Action<Rows?> tell, Action<CallFailure> fail)
     {
@@ -68,6 +66,8 @@ public sealed class RequestTests : IDisposable
             ServerCall.Post(Probe).SendKept(tell, fail);
     }
 
+    // A server that writes a text in another encoding sends bytes that are not UTF-8: they are read as the replacement character,
+    // not taken for a broken reader, for a POST, a GET and a reply whose members that do not fit are dropped.
     [Theory]
     [InlineData("post")]
     [InlineData("get")]

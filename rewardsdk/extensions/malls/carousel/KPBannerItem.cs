@@ -5,6 +5,7 @@ public sealed class KPBannerItem : Component
 {
     private const float SlideWidth = 640;
     private const float SlideTime = 0.5f;
+    private const float StandInShare = 0.8f;
 
     private BannerItem? bannerItem;
     private int showCount;
@@ -22,6 +23,9 @@ public sealed class KPBannerItem : Component
         ShapeStyle gold = Surfaces.Frame with { Radius = 22, Lip = Surfaces.Frame.Lip with { Height = 5 } };
         Shape frame = place.AddShape(gold).Named("Carousel").Fill();
         SceneObject window = frame.AddPictureWindow(place.Width - 8, place.Height - 13, radius: 18).Top(4);
+
+        // Beneath the slides, for as long as their picture has not come, or cannot: offline, at a first launch.
+        window.AddImage("OfferWall/game_placeholder", window.Height * StandInShare);
         float scale = window.Width / SlideWidth;
         SceneObject track = window.AddArea("Track", SlideWidth, window.Height / scale).Scaled(scale);
         frame.AsButton();
