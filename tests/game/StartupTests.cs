@@ -74,27 +74,6 @@ public sealed class StartupTests
     }
 
     /// <summary>
-    /// The frame that opens the main screen, the longest of the start, shows the entrances as their gates say but sends none of
-    /// their badges' requests: those of the points mall and the offer wall go out a couple of frames later, once each.
-    /// </summary>
-    [Fact]
-    public void TheEntrancesAskForTheirBadgesAfterTheFrameThatOpensTheMainScreen()
-    {
-        using var game = GameHarness.Launch();
-        int Asked() => game.Network.CallsTo("/withdrawRecord").Count(call => call.Body.Contains("new_user_envelope"))
-            + game.Network.CallsTo("/api/coin_wall").Count;
-        game.WaitUntil(() => game.Shows<UIMainComponent>(), seconds: 3);
-        Assert.True(game.Shows("PointsMallEntrance") && game.Shows("OfferWallEntrance"));
-        Assert.Equal(0, Asked());
-
-        game.Step();
-        Assert.Equal(0, Asked());
-        for (int frame = 0; frame < UIMainComponent.FramesBeforeMusic; frame++)
-            game.Step();
-        Assert.Equal(2, Asked());
-    }
-
-    /// <summary>
     /// The music switch, stored off or flipped in the frames before the main screen's music starts, has the last word when it does:
     /// the track is copied ahead only when it is to be heard, and started at most once.
     /// </summary>

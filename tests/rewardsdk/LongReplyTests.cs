@@ -300,7 +300,6 @@ public sealed class LongReplyTests
                 tasks = Enumerable.Range(1, 3).Select(task => new { id = task, gameCode = "level", title = $"Reach level {task * 5}", levels = 5, amount = 500 }),
             }),
         }));
-        SettleEntrances(game);
         game.Network.Intercept("/coin_wall", _ => reply);
 
         reader = 0;
@@ -310,9 +309,6 @@ public sealed class LongReplyTests
     }
 
     private static string Envelope(object data) => Json.Write(new { code = 0, data });
-
-    // The entrances ask for their badges in the main screen's first frames; their answers are not the page's to pay for.
-    private static void SettleEntrances(GameHarness game) => game.Wait(0.1f);
 
     // A worker of its own, which the waiting test cannot take the work back from, as it may from a task.
     private static void OnAnotherThread(Action work)
@@ -327,7 +323,6 @@ public sealed class LongReplyTests
     {
         using var game = GameHarness.Start(page.Options);
         game.Background = OnAnotherThread;
-        SettleEntrances(game);
 
         // The replies are made before the opening, so that what the wire costs to make them is not counted.
         foreach ((string path, string body) in page.Replies(entries))

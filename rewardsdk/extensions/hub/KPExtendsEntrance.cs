@@ -18,8 +18,6 @@ namespace WobbleGemDrop.RewardSdk.Extensions.Hub;
 /// <summary>The main screen's button of one extension feature: it shows by the feature's gate, and opens it.</summary>
 public sealed class KPExtendsEntrance(ExtendsSceneType type, EntranceTile tile) : Component
 {
-    private const int FramesBeforeChecking = 2;
-
     private IEntranceBadge? badge;
 
     public ExtendsSceneType sceneType => type;
@@ -42,8 +40,12 @@ public sealed class KPExtendsEntrance(ExtendsSceneType type, EntranceTile tile) 
 
     public void FlushUI()
     {
-        if (ShowByGate())
-            CheckAndReport();
+        Owner.Active = KPSDKExtends.SceneEntrance(type);
+        if (!Owner.Active)
+            return;
+        badge ??= NewBadge();
+        badge?.Check();
+        Reports.Show?.Invoke();
     }
 
     public void OpenView()
@@ -57,33 +59,10 @@ public sealed class KPExtendsEntrance(ExtendsSceneType type, EntranceTile tile) 
         badge?.Clear();
     }
 
-    // The entrances start on the frame that opens the main screen, the longest of the start. What the player sees of them is
-    // settled there; the badge's request and the report, whose answers nobody waits on, go out a couple of frames later.
     protected override void OnStart()
     {
         tile.Button.Clicked += OpenView;
-        if (ShowByGate())
-            Run(CheckAndReportLater());
-    }
-
-    private bool ShowByGate()
-    {
-        Owner.Active = KPSDKExtends.SceneEntrance(type);
-        return Owner.Active;
-    }
-
-    private void CheckAndReport()
-    {
-        badge ??= NewBadge();
-        badge?.Check();
-        Reports.Show?.Invoke();
-    }
-
-    private IEnumerator<Wait> CheckAndReportLater()
-    {
-        for (int frame = 0; frame < FramesBeforeChecking; frame++)
-            yield return Wait.Frame;
-        CheckAndReport();
+        FlushUI();
     }
 
     private static (Action Show, Action Click) Reporting(string showEvent, string clickEvent) =>
