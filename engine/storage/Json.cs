@@ -30,6 +30,8 @@ public static class Json
 
     public static bool TryRead<T>(string? text, [NotNullWhen(true)] out T? value)
     {
+        if (IsBlank(text, out value))
+            return false;
         try
         {
             value = Read<T>(text ?? "")!;
@@ -60,6 +62,8 @@ public static class Json
     /// <summary>As the other, but what was dropped is added to <paramref name="dropped"/> and not logged, so that it may read off the main thread.</summary>
     public static bool TryReadKept<T>(string? text, List<string> dropped, [NotNullWhen(true)] out T? value)
     {
+        if (IsBlank(text, out value))
+            return false;
         try
         {
             using var document = JsonDocument.Parse(text ?? "");
@@ -70,6 +74,14 @@ public static class Json
             value = default;
             return false;
         }
+    }
+
+    // What was never stored reads as nothing without a parse that throws: the first exception of a run costs a frame several
+    // milliseconds, and a first start reads many such.
+    private static bool IsBlank<T>(string? text, out T? value)
+    {
+        value = default;
+        return string.IsNullOrWhiteSpace(text);
     }
 
     /// <summary>As the other, from an element of a document already parsed.</summary>

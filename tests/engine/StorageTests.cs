@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.ExceptionServices;
 using System.Text.Json;
 
 using WobbleGemDrop.Tests.Common;
@@ -237,6 +238,28 @@ public sealed class StorageTests : StageTest
         bool isRead = Json.TryRead($$"""{"{{field}}": {{number}}}""", out Figures? figures);
 
         Assert.Equal(read, isRead ? Convert.ToString(typeof(Figures).GetField(field)!.GetValue(figures), CultureInfo.InvariantCulture) : null);
+    }
+
+    /// <summary>What was never stored reads as nothing without an exception thrown and caught, the first of which costs a frame milliseconds.</summary>
+    [Theory]
+    [InlineData("")]
+    [InlineData(" \n")]
+    public void ABlankTextIsRefusedWithoutAThrow(string text)
+    {
+        int thread = Environment.CurrentManagedThreadId, thrown = 0;
+        void Count(object? sender, FirstChanceExceptionEventArgs args) => thrown += Environment.CurrentManagedThreadId == thread ? 1 : 0;
+        AppDomain.CurrentDomain.FirstChanceException += Count;
+        try
+        {
+            Assert.False(Json.TryRead<Order>(text, out _));
+            Assert.False(Json.TryReadKept(text, "the orders", out Order? _));
+        }
+        finally
+        {
+            AppDomain.CurrentDomain.FirstChanceException -= Count;
+        }
+
+        Assert.Equal(0, thrown);
     }
 
     [Theory]

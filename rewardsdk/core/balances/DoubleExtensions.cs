@@ -33,8 +33,20 @@ public static class DoubleExtensions
             return $"{Truncated(amount, 1, 3):0.###}";
         if (amount >= 1e18)
             return $"{amount / 1e18:#.##}Q";
-        (double unit, string suffix) = Magnitudes.FirstOrDefault(each => amount >= each.Unit, Magnitudes[^1]);
+        (double unit, string suffix) = MagnitudeOf(amount);
         return $"{Truncated(amount, unit, 2):0.##}{suffix}";
+    }
+
+    // A plain search: the main screen's first frame writes an amount, and a query's generic code would be compiled there.
+    private static (double Unit, string Suffix) MagnitudeOf(double amount)
+    {
+        foreach ((double Unit, string Suffix) magnitude in Magnitudes)
+        {
+            if (amount >= magnitude.Unit)
+                return magnitude;
+        }
+
+        return Magnitudes[^1];
     }
 
     public static string ToIDRString(this double amount) => amount switch
