@@ -51,8 +51,10 @@ public static class WarmUp
     private static void HandBackScratchMemory() =>
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
+    // The opening's code is compiled at the frames' priority, since the main thread is about to run it and would otherwise wait for
+    // this thread to finish a method that it needs; the rest is compiled ahead of need, below it.
     private static void CompileEverything() =>
-        CompileAhead.Everything(ClientAssemblies.Select(name => Assembly.Load("WobbleGemDrop." + name)), OpeningCode());
+        CompileAhead.Everything(ClientAssemblies.Select(name => Assembly.Load("WobbleGemDrop." + name)), OpeningCode(), WarmUpThread.Lower);
 
     // What the frame that opens the main screen and the frames just after it run: the screen and its first board, the entrances,
     // the pages' table that these ask, the badges that they check, the amounts that they write and the tweens that they start.

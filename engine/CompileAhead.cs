@@ -29,16 +29,17 @@ public static class CompileAhead
 
     /// <summary>
     /// Compiles everything that these assemblies declare or instantiate, and first what <paramref name="first"/> declare and
-    /// instantiate. Slow: run it on a thread of its own.
+    /// instantiate. Slow: run it on a thread of its own. <paramref name="afterFirst"/> runs between the two, on that thread.
     /// </summary>
     /// <remarks>
     /// The generic code that the assemblies instantiate is followed only once every declared method has been taken in, seconds into
     /// a busy machine's start; the code that <paramref name="first"/> run, instantiations and all, is ready long before that.
     /// </remarks>
-    public static void Everything(IEnumerable<Assembly> assemblies, IEnumerable<Type>? first = null)
+    public static void Everything(IEnumerable<Assembly> assemblies, IEnumerable<Type>? first = null, Action? afterFirst = null)
     {
         if (first != null)
             From(first.SelectMany(DeclaredBy));
+        afterFirst?.Invoke();
         From(assemblies.SelectMany(Declarations));
     }
 

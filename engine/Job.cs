@@ -7,7 +7,15 @@ public sealed class Job<T> : IPending
     private readonly long startFrame = Clock.Frame;
 
     /// <summary><paramref name="work"/> must not touch the scene or the log, which belong to the main thread.</summary>
-    public Job(Func<T> work) => Stage.Current.Platform.RunInBackground(() => Perform(work));
+    public Job(Func<T> work)
+        : this(work, Stage.Current.Platform.RunInBackground)
+    {
+    }
+
+    private Job(Func<T> work, Action<Action> run) => run(() => Perform(work));
+
+    /// <summary>Work ahead of need, which nothing on screen waits for: carried out at a lower priority than the frames'.</summary>
+    public static Job<T> Ahead(Func<T> work) => new(work, Stage.Current.Platform.RunAhead);
 
     /// <summary>Never in the frame that started it, however quick the work.</summary>
     public bool IsDone => Clock.Frame > startFrame && outcome.Task.IsCompleted;

@@ -14,6 +14,9 @@ public sealed record Platform
     /// <summary>Carries out the work of a <see cref="Job{T}"/>.</summary>
     public Action<Action> RunInBackground { get; init; } = work => Task.Run(work);
 
+    /// <summary>Carries out the work of a <see cref="Job{T}"/> made ahead of need, which gives way to the frames.</summary>
+    public Action<Action> RunAhead { get; init; } = work => WarmUpThread.Start("Working ahead", work);
+
     /// <summary>Null where there is no sound device: sources then keep time in silence.</summary>
     public ISoundOutput? Sound { get; init; }
 

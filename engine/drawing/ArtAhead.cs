@@ -5,7 +5,7 @@ namespace WobbleGemDrop.Engine.Drawing;
 /// <summary>
 /// Rasterises the art of pages before they are first opened, one page at a time on another thread, so that an opening finds its
 /// pictures ready. A page is built for this out of the scene, where it never wakes, and measured as its anchors place it; what it
-/// only fills in from a reply, or lays out once awake, is drawn when it comes.
+/// only fills in from a reply, or lays out once awake, is drawn when it comes. The rasters are made below the frames' priority.
 /// </summary>
 internal sealed class ArtAhead
 {
@@ -64,7 +64,7 @@ internal sealed class ArtAhead
             List<Wanted> wanted = [.. measured.Select(Width).OfType<Wanted>().Distinct()];
             (reading, measured) = (null, null);
             if (wanted.Count > 0)
-                rasterising = new Job<List<(VectorSprite, SKImage)>>(() => RasteriseAll(wanted));
+                rasterising = Job<List<(VectorSprite, SKImage)>>.Ahead(() => RasteriseAll(wanted));
             return true;
         }
 
@@ -81,7 +81,8 @@ internal sealed class ArtAhead
         return true;
     }
 
-    // Apart from the frame's own method, whose every call would otherwise make the closure.
+    // Apart from the frame's own method, whose every call would otherwise make the closure. At the frames' priority: a drawing is
+    // read under a lock that a frame reading another one waits for.
     private static Job<bool> Read(List<VectorSprite> sprites) => new(() =>
     {
         sprites.ForEach(sprite => sprite.Read());

@@ -15,28 +15,18 @@ public static class LineBreaks
         "、。，．！？：；）］｝〕〗〙〛」』】》〉〟｠…ー・々ぁぃぅぇぉっゃゅょゎゕゖァィゥェォッャュョヮヵヶㇰㇱㇲㇳㇴㇵㇶㇷㇸㇹㇺㇻㇼㇽㇾㇿｧｨｩｪｫｬｭｮｯｰ”’％ๆ";
     private const string NeverLast = "（［｛〔〖〘〚「『【《〈〝｟“‘";
 
-    private static readonly Lock Gate = new();
-
     /// <summary>The language whose rules apply, as a code such as "th" or "ja". The game sets it when its language changes.</summary>
     public static string Language
     {
         get => field ?? "en";
-        set
-        {
-            lock (Gate)
-                field = value;
-        }
+        set => field = value;
     }
 
     /// <summary>Names, such as the game's own, that a line never ends inside, wherever a text names them.</summary>
     public static string[] Names
     {
         get => field ?? [];
-        set
-        {
-            lock (Gate)
-                field = value;
-        }
+        set => field = value;
     }
 
     /// <summary>Whether the system's break iterator is in use, rather than the plain rules for spaces and ideographs.</summary>
@@ -49,11 +39,8 @@ public static class LineBreaks
     public static bool[] Opportunities(string text, bool keepsNames = true)
     {
         var allowed = new bool[text.Length + 1];
-        lock (Gate)
-        {
-            if (Icu.Library is not { } icu || !icu.Fill(text, Language, allowed))
-                FillPlain(text, allowed);
-        }
+        if (Icu.Library is not { } icu || !icu.Fill(text, Language, allowed))
+            FillPlain(text, allowed);
 
         for (int i = 1; i < text.Length; i++)
         {
@@ -137,11 +124,8 @@ public static class LineBreaks
         if (!text.Any(IsIdeographic))
             return [new(allowed, 0)];
         var words = new bool[text.Length + 1];
-        lock (Gate)
-        {
-            if (Icu.Library is not { } icu || !icu.Fill(text, Language, words, Icu.WordIterator))
-                return [new(allowed, 0)];
-        }
+        if (Icu.Library is not { } icu || !icu.Fill(text, Language, words, Icu.WordIterator))
+            return [new(allowed, 0)];
 
         bool[] betweenWords = [.. allowed.Select((may, i) => may && words[i])];
         if (!text.Any(IsHiragana))
@@ -270,7 +254,12 @@ public static class LineBreaks
     private static bool IsIdeographic(char c) =>
         c is (>= '\u3000' and <= '\u30FF') or (>= '\u3400' and <= '\u9FFF') or (>= '\uFF00' and <= '\uFF60');
 
-    /// <summary>The line break iterator of the ICU that the system has, found as .NET finds it: by file and by versioned name.</summary>
+    /// <summary>
+    /// The line break iterator of the ICU that the system has, found as .NET finds it: by file and by versioned name. An iterator
+    /// serves one text at a time, so each fill takes one of its own and gives it back after. Opening one reads the language's rules,
+    /// and for Thai, Chinese and Japanese its dictionaries, tens of milliseconds: that is done outside the lock, so that a frame that
+    /// lays out a text never waits for a worker that readies another language's.
+    /// </summary>
     private sealed unsafe class Icu
     {
         public const int WordIterator = 1;
@@ -281,7 +270,9 @@ public static class LineBreaks
         private readonly delegate* unmanaged<nint, char*, int, int*, void> setText;
         private readonly delegate* unmanaged<nint, int> first;
         private readonly delegate* unmanaged<nint, int> next;
-        private readonly Dictionary<(int, string), nint> iterators = [];
+        private readonly Lock gate = new();
+        private readonly Dictionary<(int, string), Stack<nint>> free = [];
+        private readonly HashSet<(int, string)> unknown = [];
 
         private Icu(nint library, string suffix)
         {
@@ -298,35 +289,60 @@ public static class LineBreaks
         /// <summary>False when ICU could not break this text.</summary>
         public bool Fill(string text, string language, bool[] allowed, int kind = LineIterator)
         {
-            nint iterator = IteratorFor(kind, language);
+            nint iterator = Take(kind, language);
             if (iterator == 0)
                 return false;
             int status = 0;
-            fixed (char* characters = text)
+            try
             {
-                setText(iterator, characters, text.Length, &status);
-                if (status > 0)
-                    return false;
-                for (int at = first(iterator); at != Done; at = next(iterator))
-                    allowed[at] = true;
+                fixed (char* characters = text)
+                {
+                    setText(iterator, characters, text.Length, &status);
+                    if (status > 0)
+                        return false;
+                    for (int at = first(iterator); at != Done; at = next(iterator))
+                        allowed[at] = true;
 
-                // The iterator must not keep a pointer into a string that may move.
-                setText(iterator, null, 0, &status);
+                    // The iterator must not keep a pointer into a string that may move.
+                    setText(iterator, null, 0, &status);
+                }
+            }
+            finally
+            {
+                lock (gate)
+                    free[(kind, language)].Push(iterator);
             }
 
             return true;
         }
 
-        private nint IteratorFor(int kind, string language)
+        /// <summary>An iterator that no other fill is using, or 0 where ICU has none for the language.</summary>
+        private nint Take(int kind, string language)
         {
-            if (iterators.TryGetValue((kind, language), out nint known))
-                return known;
+            lock (gate)
+            {
+                if (unknown.Contains((kind, language)))
+                    return 0;
+                if (free.TryGetValue((kind, language), out Stack<nint>? iterators) && iterators.TryPop(out nint known))
+                    return known;
+            }
+
             int status = 0;
             byte[] locale = [.. System.Text.Encoding.ASCII.GetBytes(language), 0];
             nint made;
             fixed (byte* name = locale)
                 made = open(kind, name, null, 0, &status);
-            return iterators[(kind, language)] = status > 0 ? 0 : made;
+            lock (gate)
+            {
+                if (status > 0)
+                {
+                    unknown.Add((kind, language));
+                    return 0;
+                }
+
+                free.TryAdd((kind, language), []);
+                return made;
+            }
         }
 
         private static Icu? Find()

@@ -16,7 +16,7 @@ public static class TextAhead
     public static Task Ready(IReadOnlyList<string> texts) => Ready(FontSet.Current, texts);
 
     public static Task Ready(FontSet fonts, IReadOnlyList<string> texts) =>
-        Task.Run(() =>
+        WarmUpThread.Run("Readying texts", () =>
         {
             foreach (string text in texts)
             {

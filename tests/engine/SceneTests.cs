@@ -21,6 +21,31 @@ public sealed class SceneTests : StageTest
         WarmUpPause.Wait();
     }
 
+    /// <summary>
+    /// Work ahead of need runs below the main thread's priority, on a thread of its own: the caller's priority, and so the main
+    /// thread's and the pool's, stay as they were.
+    /// </summary>
+    [Fact]
+    public async Task WorkAheadRunsBelowTheCallersPriorityAndLeavesTheCallersAlone()
+    {
+        if (WarmUpThread.NicenessOfThisThread() is not { } caller)
+            return;
+        int? ahead = null, job = null;
+        await WarmUpThread.Run("Test", () => ahead = WarmUpThread.NicenessOfThisThread());
+        using var done = new ManualResetEventSlim();
+        WarmUpThread.Start("Test", () =>
+        {
+            job = WarmUpThread.NicenessOfThisThread();
+            done.Set();
+        });
+        Assert.True(done.Wait(TimeSpan.FromSeconds(10)));
+
+        Assert.Equal(Math.Max(caller, WarmUpThread.Niceness), ahead);
+        Assert.Equal(ahead, job);
+        Assert.Equal(caller, WarmUpThread.NicenessOfThisThread());
+        Assert.True(WarmUpThread.Niceness > 0);
+    }
+
     [Fact]
     public void AComponentSleepsOutsideTheSceneAndThenHearsItsLifeInOrder()
     {

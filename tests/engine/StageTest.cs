@@ -48,6 +48,7 @@ public abstract class StageTest : IDisposable
             Desktop = Desktop,
             LogSink = Logged.Add,
             RunInBackground = background ?? (work => Task.Run(work)),
+            RunAhead = background ?? (work => Task.Run(work)),
         });
         Root = Scene.Create("Canvas").Add<Canvas>().Owner;
     }

@@ -48,6 +48,29 @@ public sealed class TextTests : StageTest
         }
     }
 
+    /// <summary>
+    /// Fills on several threads at once, as a worker readies a language's texts while a frame lays one out, each find the places
+    /// that one thread alone finds: no two of them share an iterator.
+    /// </summary>
+    [Fact]
+    public void LineBreaksFoundOnManyThreadsAtOnceAreThoseOfOneThreadAlone()
+    {
+        Assert.True(LineBreaks.HasDictionary, "This machine's ICU was not found.");
+        string[] texts =
+        [
+            .. ((string[])[string.Concat(ThaiWords), "おめでとうございます。報酬を獲得しました。", "恭喜你获得了奖励，继续游戏赢取更多。", string.Concat(ThaiWords.Reverse())])
+                .Select(text => string.Concat(Enumerable.Repeat(text, 20))),
+        ];
+        string Places(string text) => string.Concat(LineBreaks.Opportunities(text).Select(may => may ? '|' : '.'));
+        List<string> alone = [.. texts.Select(Places)];
+
+        var found = new System.Collections.Concurrent.ConcurrentBag<(int Text, string Places)>();
+        Parallel.For(0, 400, new ParallelOptions { MaxDegreeOfParallelism = 8 }, turn => found.Add((turn % texts.Length, Places(texts[turn % texts.Length]))));
+
+        Assert.Equal(400, found.Count);
+        Assert.All(found, each => Assert.Equal(alone[each.Text], each.Places));
+    }
+
     [Theory]
     [InlineData("en", "Tap two or more touching gems of one colour to pop them.")]
     [InlineData("ja", "おめでとうございます。報酬を獲得しました。「続ける」を押してください。")]

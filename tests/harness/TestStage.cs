@@ -157,6 +157,7 @@ public class TestStage : IDisposable
             Random = new Random(Options.Seed + 7919 * starts++),
             Http = Network,
             RunInBackground = work => Background(work),
+            RunAhead = work => Background(work),
             Desktop = Desktop,
             Sound = Desktop,
             Device = Options.Device,

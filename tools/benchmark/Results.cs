@@ -74,12 +74,27 @@ internal sealed class Results
             $"every frame from the loading screen's first on, {whole.Count}: slowest {longest.Milliseconds:0} ms ({longest.Subject}), " +
             $"{whole.Count(sample => sample.Milliseconds > 33):0} over 33 ms, {whole.Count(sample => sample.Milliseconds > 6.5 * bare):0} over 6.5 x bare; " +
             Shown(whole));
+        static string Parts(Sample sample) =>
+            $"{sample.Milliseconds:0} ms (step {sample.Times.Step.TotalMilliseconds:0}, draw {sample.Times.Draw.TotalMilliseconds:0}, " +
+            $"present {sample.Times.Present.TotalMilliseconds:0}, collecting {sample.Collecting.TotalMilliseconds:0}, " +
+            $"{sample.Compiled} methods compiled{(sample.Times.Kept ? ", the last picture kept" : "")})";
+        if (isVerbose && whole.Any(sample => sample.Milliseconds > 6.5 * bare))
+        {
+            // Where the long frames of a busy machine fall, each numbered among its subject's frames, and what each spent its time on.
+            Dictionary<string, int> counted = [];
+            List<string> over = [];
+            foreach (Sample sample in whole)
+            {
+                int number = counted[sample.Subject] = counted.GetValueOrDefault(sample.Subject) + 1;
+                if (sample.Milliseconds > 6.5 * bare)
+                    over.Add($"{sample.Subject} frame {number} {Parts(sample)}");
+            }
+
+            Console.WriteLine("frames over 6.5 x bare: " + string.Join("; ", over));
+        }
+
         if (isVerbose && bySubject[Loading].ToList() is { Count: > 1 } loading)
         {
-            static string Parts(Sample sample) =>
-                $"{sample.Milliseconds:0} ms (step {sample.Times.Step.TotalMilliseconds:0}, draw {sample.Times.Draw.TotalMilliseconds:0}, " +
-                $"present {sample.Times.Present.TotalMilliseconds:0}, collecting {sample.Collecting.TotalMilliseconds:0}, " +
-                $"{sample.Compiled} methods compiled{(sample.Times.Kept ? ", the last picture kept" : "")})";
             static string Slowest(List<Sample> frames) => string.Join(", ", frames.Index().OrderByDescending(each => each.Item.Milliseconds).Take(3)
                 .Select(each => $"frame {each.Index + 1} {Parts(each.Item)}"));
             List<Sample> bar = loading[..^1];

@@ -1,0 +1,99 @@
+using System.Runtime.InteropServices;
+
+namespace WobbleGemDrop.Engine;
+
+/// <summary>
+/// Runs work that warms the game up ahead of need (compiling the code that no frame is about to run, rasterising pages' art,
+/// readying a language's texts) on a thread of its own that gives way to the main thread. On a busy machine the scheduler otherwise
+/// shares a core out evenly between the main thread and these workers, and a frame that has to wait for its turn behind them comes
+/// late. A thread of the pool is not used: a thread's priority, once lowered, cannot be raised again without privileges, and the
+/// pool's threads also serve the frames' requests and the server. Work that holds a lock which a frame may wait for, as reading a
+/// drawing does, stays at the frames' priority.
+/// </summary>
+public static partial class WarmUpThread
+{
+    /// <summary>
+    /// How much lower than the main thread's the workers' priority is, on the system's scale of 0 to 19, where each step gives a
+    /// thread about a fifth less of a shared core: at this one the main thread is given about three times a worker's share. Not the
+    /// lowest: with no collecting thread, a collection that a worker's garbage brings on runs on that worker while the main thread
+    /// waits for it, and the lower the worker, the longer a busy machine stretches that wait.
+    /// </summary>
+    public const int Niceness = 5;
+
+    private const int PriorityOfProcess = 0;
+
+    /// <summary>Starts <paramref name="work"/> on a thread of its own, lowered; what it throws is the task's fault.</summary>
+    public static Task Run(string name, Action work)
+    {
+        var outcome = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        Start(name, () =>
+        {
+            try
+            {
+                work();
+                outcome.SetResult();
+            }
+            catch (Exception exception)
+            {
+                outcome.SetException(exception);
+            }
+        });
+        return outcome.Task;
+    }
+
+    /// <summary>Starts <paramref name="work"/> on a thread of its own, lowered, as the work of a job made ahead of need is carried out.</summary>
+    public static void Start(string name, Action work) =>
+        new Thread(() =>
+        {
+            Lower();
+            work();
+        })
+        {
+            IsBackground = true,
+            Name = name,
+        }.Start();
+
+    /// <summary>The scheduling priority of the calling thread on the system's scale, or null where the system has none for a thread.</summary>
+    public static int? NicenessOfThisThread()
+    {
+        if (!OperatingSystem.IsLinux())
+            return null;
+        Marshal.SetLastSystemError(0);
+        int niceness = GetPriority(PriorityOfProcess, ThisThread());
+        return niceness == -1 && Marshal.GetLastSystemError() != 0 ? null : niceness;
+    }
+
+    /// <summary>
+    /// Lowers the calling thread's priority for good: for a worker that first does what the frames are about to wait for, and then
+    /// goes on ahead of need. On Linux a thread has a priority of its own, which it may lower without privileges; elsewhere the
+    /// runtime's own is asked for.
+    /// </summary>
+    public static void Lower()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            Thread.CurrentThread.Priority = ThreadPriority.BelowNormal;
+            return;
+        }
+
+        try
+        {
+            if (NicenessOfThisThread() is { } niceness && niceness < Niceness)
+                SetPriority(PriorityOfProcess, ThisThread(), Niceness);
+        }
+        catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // The work runs at the main thread's priority, as it would without this.
+        }
+    }
+
+    // The thread's own identity in the kernel, which the priority calls take in place of a process's.
+    [LibraryImport("libc", EntryPoint = "gettid")]
+    private static partial int ThisThread();
+
+    [LibraryImport("libc", EntryPoint = "getpriority", SetLastError = true)]
+    private static partial int GetPriority(int which, int who);
+
+    [LibraryImport("libc", EntryPoint = "setpriority", SetLastError = true)]
+    private static partial int SetPriority(int which, int who, int niceness);
+}
