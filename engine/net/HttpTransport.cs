@@ -116,8 +116,13 @@ public sealed class HttpTransport(HttpMessageHandler? handler = null) : IHttpTra
                 progress?.Report((float)length / told.Value);
         }
 
+        // A reply that ends before the length it told was cut off on its way, by a server whose writing failed or a connection
+        // lost: what came is not the reply.
+        if (told > 0 && length < told)
+            return HttpReply.Failed($"The reply was cut short: {length} of {told} bytes");
+
         int status = (int)response.StatusCode;
-        byte[] body = whole == null ? grown!.ToArray() : length == whole.Length ? whole : whole[..(int)length];
+        byte[] body = whole ?? grown!.ToArray();
         return new HttpReply(status, body, response.IsSuccessStatusCode ? "" : $"HTTP {status} {response.ReasonPhrase}");
     }
 

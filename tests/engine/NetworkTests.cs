@@ -75,25 +75,26 @@ public sealed class NetworkTests : StageTest
         Assert.Equal((succeeds, succeeds), (reply.IsOk, reply.Error == ""));
     }
 
-    // A reply whose length is told is read into an array of that length: one that brings less is cut to what came, one that brings
-    // more ends where the length said, as on the wire, and one that tells nothing is read whole.
+    // A reply whose length is told is read into an array of that length: one that brings more ends where the length said, as on
+    // the wire, and one that tells nothing is read whole. One that brings less was cut off on its way and is not a reply.
     [Theory]
     [InlineData(null, "0123456789")]
     [InlineData(0L, "0123456789")]
     [InlineData(4L, "0123")]
     [InlineData(10L, "0123456789")]
-    [InlineData(64L, "0123456789")]
-    public async Task AReplyIsReadWholeWhateverLengthItTells(long? told, string read)
+    [InlineData(64L, "The reply was cut short: 10 of 64 bytes")]
+    public async Task AReplyIsReadToTheLengthItTellsAndNoShorter(long? told, string read)
     {
         var content = new StreamContent(new MemoryStream("0123456789"u8.ToArray()));
         content.Headers.ContentLength = told;
         using var transport = new HttpTransport(new Answering(_ => new HttpResponseMessage(HttpStatusCode.OK) { Content = content }));
         HttpReply reply = await transport.SendAsync(new HttpCall(HttpMethod.Get, "http://a.test/"));
-        Assert.Equal((true, read), (reply.IsOk, reply.Text));
+        Assert.Equal(read, reply.IsOk ? reply.Text : reply.Error);
     }
 
     // A server that tells the largest length and then sends a few bytes, as one holding the line open would: what the reading sets
-    // aside is what came and a little room, not the length told. Measured on the reading's own thread, which the stream reports.
+    // aside is what came and a little room, not the length told, and what came is not taken for the reply. Measured on the
+    // reading's own thread, which the stream reports.
     [Fact]
     public async Task ALengthToldAheadOfItsBytesSetsAsideOnlyWhatComes()
     {
@@ -107,7 +108,7 @@ public sealed class NetworkTests : StageTest
 
         HttpReply reply = await transport.SendAsync(new HttpCall(HttpMethod.Get, "http://a.test/"));
 
-        Assert.Equal("0123456789", reply.Text);
+        Assert.Equal($"The reply was cut short: 10 of {HttpTransport.LargestBody} bytes", reply.Error);
         Assert.InRange(stream!.MostAllocated, 0, 2 * HttpTransport.FirstRoom);
     }
 
