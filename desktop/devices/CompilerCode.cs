@@ -23,7 +23,7 @@ public static class CompilerCode
             ? Marshal.GetDelegateForFunctionPointer<LetGoOfPages>(entry).Invoke
             : null;
 
-    private static readonly CodeLetGo Shared = new(() => File.ReadLines(Map), Advise);
+    private static readonly CodeLetGo Shared = new(() => File.ReadLines(Map), Advise, ResidentIn);
 
     private delegate int LetGoOfPages(nint start, nuint length, int advice);
 
@@ -47,12 +47,19 @@ public static class CompilerCode
     /// </summary>
     public static void Stop() => Shared.Stop();
 
-    internal sealed class CodeLetGo(Func<IEnumerable<string>> readMap, Func<nint, nuint, int, int>? advise)
+    /// <param name="residentIn">The bytes of a range that are resident; null to read them from the map each time.</param>
+    internal sealed class CodeLetGo(
+        Func<IEnumerable<string>> readMap,
+        Func<nint, nuint, int, int>? advise,
+        Func<nint, long, long>? residentIn = null)
     {
         private const int Idle = 0, Busy = 1, Stopped = 2;
         private const long Step = 4 << 20;
 
         private int state;
+
+        // The code's ranges as the map last told them. The library stays where it was loaded until the GL is shut down.
+        private List<(nint Start, long Length)>? known;
 
         /// <param name="kept">Resident code up to which nothing is let go.</param>
         public long LetGo(long kept = 0)
@@ -81,13 +88,24 @@ public static class CompilerCode
                 wait.SpinOnce();
         }
 
+        // Reading the map walks every page of the process, 20 to 30 ms for its 1,500 mappings on a busy machine; a check of the
+        // code's own ranges, when they are known, reads 8 bytes for each of its pages.
         private long LetGoNow(Func<nint, nuint, int, int> letGoOf, long kept)
         {
-            List<(nint Start, long Length, long Resident)> code = [.. CodeOf(readMap())];
-            if (code.Sum(each => each.Resident) <= kept)
+            long resident;
+            if (kept > 0 && known != null && residentIn != null)
+                resident = known.Sum(range => residentIn(range.Start, range.Length));
+            else
+            {
+                List<(nint Start, long Length, long Resident)> code = [.. CodeOf(readMap())];
+                known = [.. code.Select(range => (range.Start, range.Length))];
+                resident = code.Sum(range => range.Resident);
+            }
+
+            if (resident <= kept)
                 return 0;
             long bytes = 0;
-            foreach ((nint start, long length, _) in code)
+            foreach ((nint start, long length) in known)
             {
                 // A few megabytes at a time: meanwhile the kernel holds back any thread that maps or unmaps memory, as the C heap
                 // does for a large block, and letting go of 45 MB takes it 4 to 6 ms.
@@ -101,6 +119,28 @@ public static class CompilerCode
 
             return bytes;
         }
+    }
+
+    // The kernel's table of the process's pages, 8 bytes a page, whose top bit tells that the page is in the process's memory. Not
+    // mincore, which tells of a file's pages whether the system's file cache holds them, which it does after they are let go.
+    internal static long ResidentIn(nint start, long length)
+    {
+        int page = Environment.SystemPageSize;
+        using var table = new FileStream("/proc/self/pagemap", FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 0);
+        table.Position = start / page * 8;
+        Span<byte> entries = stackalloc byte[4096];
+        long resident = 0;
+        for (long left = length / page * 8; left > 0;)
+        {
+            int read = table.Read(entries[..(int)Math.Min(entries.Length, left)]);
+            if (read <= 0)
+                break;
+            foreach (ulong entry in MemoryMarshal.Cast<byte, ulong>(entries[..read]))
+                resident += (long)(entry >> 63) * page;
+            left -= read;
+        }
+
+        return resident;
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using WobbleGemDrop.Desktop.Devices;
 using WobbleGemDrop.Desktop.Screen;
 
@@ -126,6 +127,68 @@ public class CompilerCodeTests
         long[] expected = isLetGo ? [0x7f1c20000000, 0x7f1c20400000, 0x7f1c28000000] : [];
         Assert.Equal(expected, starts.Select(start => (long)start));
     }
+
+    [Fact]
+    public void OnceTheMapHasToldTheCodesRangesAChecksReadsOnlyThoseRanges()
+    {
+        int mapReads = 0;
+        long found = 0;
+        List<(long, long)> checkedRanges = [];
+        var letGo = new CompilerCode.CodeLetGo(
+            () =>
+            {
+                mapReads++;
+                return Mapping("7f1c20000000-7f1c20600000", "r-xp", Llvm, residentKilobytes: 23_000);
+            },
+            (_, _, _) => 0,
+            (start, length) =>
+            {
+                checkedRanges.Add((start, length));
+                return found;
+            });
+
+        Assert.Equal(6L << 20, letGo.LetGo(2 << 20));
+        found = 1 << 20;
+        Assert.Equal(0, letGo.LetGo(2 << 20));
+        found = 23 << 20;
+        Assert.Equal(6L << 20, letGo.LetGo(2 << 20));
+
+        // A letting go of all of it reads the map again.
+        Assert.Equal(6L << 20, letGo.LetGo());
+        Assert.Equal(2, mapReads);
+        Assert.Equal([(0x7f1c20000000L, 6L << 20), (0x7f1c20000000L, 6L << 20)], checkedRanges);
+    }
+
+    // Fresh pages of memory mapped for no file, of which the first half is written: what the kernel's table of pages tells.
+    [Fact]
+    public void TheResidentPagesAreThoseThatTheProcessTouched()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        const int Half = 1 << 20;
+        nint block = Map(0, 2 * Half, ReadAndWrite, PrivateAndAnonymous, -1, 0);
+        Assert.NotEqual(-1, block);
+        try
+        {
+            for (int at = 0; at < Half; at += Environment.SystemPageSize)
+                Marshal.WriteByte(block, at, 1);
+            Assert.Equal(Half, CompilerCode.ResidentIn(block, Half));
+            Assert.Equal(0, CompilerCode.ResidentIn(block + Half, Half));
+            Assert.Equal(Half, CompilerCode.ResidentIn(block, 2 * Half));
+        }
+        finally
+        {
+            Unmap(block, 2 * Half);
+        }
+    }
+
+    private const int ReadAndWrite = 3, PrivateAndAnonymous = 0x22;
+
+    [DllImport("libc", EntryPoint = "mmap")]
+    private static extern nint Map(nint address, nuint length, int protection, int flags, int file, nint offset);
+
+    [DllImport("libc", EntryPoint = "munmap")]
+    private static extern int Unmap(nint address, nuint length);
 
     [Fact]
     public void AMapThatCannotBeReadLetsNothingGo()
