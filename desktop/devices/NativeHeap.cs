@@ -30,8 +30,8 @@ public static class NativeHeap
     }
 
     /// <summary>
-    /// Returns the heap's free pages, and lets the GL's compiler's code go (see <see cref="CompilerCode"/>), now and then until
-    /// the result is disposed.
+    /// Returns the heap's free pages, and lets the GL's compiler's code go where a program built has read it in (see
+    /// <see cref="CompilerCode"/>), now and then until the result is disposed.
     /// </summary>
     public static IDisposable TrimNowAndThen()
     {
@@ -40,7 +40,7 @@ public static class NativeHeap
             _ =>
             {
                 release?.Invoke(0);
-                CompilerCode.LetGo();
+                CompilerCode.LetGoIfRead();
             },
             null,
             TrimInterval,

@@ -68,9 +68,12 @@ internal sealed class GlRenderer(GRGlInterface functions, GRContext context) : I
             return;
         releaseShaderCompiler();
 
-        // On a worker, so that the frame does not wait.
+        // On a worker, so that the frame does not wait. A program built in a short flush reads the code in as well, so at the other
+        // settled moments it goes if it is found resident.
         if (letting == Letting.TablesAndCode)
             ThreadPool.UnsafeQueueUserWorkItem(_ => CompilerCode.LetGo(), null);
+        else
+            ThreadPool.UnsafeQueueUserWorkItem(_ => CompilerCode.LetGoIfRead(), null);
     }
 
     public void Dispose()

@@ -3,8 +3,8 @@ namespace WobbleGemDrop.Desktop.Screen;
 /// <summary>
 /// Tells, from the length of each flush, when the software GL's compiler can be let go. A flush that builds a program is a long
 /// one, and a page's first frames build theirs; so the compiler is let go only once the drawing has settled, after a while of
-/// short flushes, and then at most once in such a while. Its code is let go only once after each long flush: some of it runs in
-/// every frame, and would otherwise be read back again and again. On a busy machine flushes seldom stay short for long, so after
+/// short flushes, and then at most once in such a while. Its code is let go whole only once after each long flush; at the other
+/// moments only where a program built in a short flush has read it in (see CompilerCode). On a busy machine flushes seldom stay short for long, so after
 /// the longest wait the compiler goes at a short flush even so.
 /// </summary>
 internal sealed class SettledDrawing(TimeSpan settling, TimeSpan longFlush, TimeSpan longest)
@@ -39,7 +39,7 @@ internal enum Letting
 {
     Nothing,
 
-    /// <summary>The compiler's tables of built-in functions, in the GL's heap.</summary>
+    /// <summary>The compiler's tables of built-in functions, in the GL's heap, and its machine code where it is found read in.</summary>
     Tables,
 
     /// <summary>The tables, and the compiler's machine code.</summary>
