@@ -18,18 +18,26 @@ public static class StrictJson
     {
         var reader = new Utf8JsonReader(utf8, options);
         Stack<HashSet<string>?> open = [];
+
+        // An object's set of names is emptied for the next one once it closes: a file of thousands of small objects makes a few sets.
+        Stack<HashSet<string>> spare = [];
         while (reader.Read())
         {
             switch (reader.TokenType)
             {
                 case JsonTokenType.StartObject:
-                    open.Push([]);
+                    open.Push(spare.TryPop(out HashSet<string>? names) ? names : []);
                     break;
                 case JsonTokenType.StartArray:
                     open.Push(null);
                     break;
                 case JsonTokenType.EndObject or JsonTokenType.EndArray:
-                    open.Pop();
+                    if (open.Pop() is { } closed)
+                    {
+                        closed.Clear();
+                        spare.Push(closed);
+                    }
+
                     break;
                 case JsonTokenType.PropertyName when !open.Peek()!.Add(NameOf(ref reader)):
                     throw new JsonException($"The name \"{reader.GetString()}\" is given twice in one object, at byte {reader.TokenStartIndex}.");

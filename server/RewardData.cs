@@ -2,6 +2,7 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
+using System.Text.Unicode;
 using WobbleGemDrop.Basics;
 using WobbleGemDrop.Server.Bonuses;
 using WobbleGemDrop.Server.Coins;
@@ -60,7 +61,7 @@ internal sealed record RewardData(
     // A name given twice in the file is a mistake, not a change to the one before.
     private static JsonNode? Parse(string text) => Parse(Encoding.UTF8.GetBytes(text));
 
-    private static JsonNode? Parse(byte[] utf8)
+    private static JsonNode? Parse(ReadOnlySpan<byte> utf8)
     {
         StrictJson.RefuseRepeatedNames(utf8, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
         return JsonNode.Parse(utf8, documentOptions: Syntax);
@@ -75,11 +76,18 @@ internal sealed record RewardData(
         {
             if (File.Exists(path))
             {
-                var changes = Parse(File.ReadAllText(path));
+                var changes = ParseFile(File.ReadAllBytes(path));
                 Merge(tree, changes as JsonObject ?? throw new JsonException("It must hold one object."));
             }
 
-            return tree.Deserialize(RewardDataReader.Default.RewardData)!;
+            // Written out in pieces of its own and read from them: the platform's way from a tree to a record writes the tree into a
+            // buffer that doubles as it grows, each of whose sizes the shared pool of arrays then keeps, and a data file of thousands
+            // of partner games left megabytes there for the rest of the run.
+            var written = new Pieces();
+            using (var writer = new Utf8JsonWriter(written))
+                tree.WriteTo(writer);
+            var reader = new Utf8JsonReader(written.Written);
+            return JsonSerializer.Deserialize(ref reader, RewardDataReader.Default.RewardData)!;
         }
         // The reader will not give a text escaped as half of a character's pair, and says so as an invalid operation.
         catch (Exception error) when (error is JsonException or InvalidOperationException)
@@ -88,17 +96,38 @@ internal sealed record RewardData(
         }
     }
 
-    /// <summary>Objects merge member by member, null removes a member, and anything else, lists included, replaces.</summary>
+    /// <summary>
+    /// The file's bytes as they are when they are UTF-8, past a byte order mark; a file in another encoding, or with bytes that are not
+    /// UTF-8, is read as its text, as a reader of text would decode it. A file of megabytes is never also held as a text.
+    /// </summary>
+    private static JsonNode? ParseFile(byte[] file)
+    {
+        ReadOnlySpan<byte> utf8 = file;
+        if (utf8.StartsWith(Encoding.UTF8.Preamble))
+            utf8 = utf8[Encoding.UTF8.Preamble.Length..];
+        if (Utf8.IsValid(utf8))
+            return Parse(utf8);
+        using var text = new StreamReader(new MemoryStream(file), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return Parse(text.ReadToEnd());
+    }
+
+    /// <summary>
+    /// Objects merge member by member, null removes a member, and anything else, lists included, replaces. What replaces is moved
+    /// from <paramref name="changes"/>, not copied, so that a long list is never held twice.
+    /// </summary>
     private static void Merge(JsonObject target, JsonObject changes)
     {
-        foreach (var (name, change) in changes)
+        foreach (var (name, change) in changes.ToArray())
         {
             if (change is null)
                 target.Remove(name);
             else if (change is JsonObject innerChanges && target[name] is JsonObject inner)
                 Merge(inner, innerChanges);
             else
-                target[name] = change.DeepClone();
+            {
+                changes.Remove(name);
+                target[name] = change;
+            }
         }
     }
 }

@@ -24,9 +24,9 @@ public static class Json
         return JsonMapper.Read(document.RootElement, type) ?? throw new JsonException($"Expected {type.Name} but found nothing.");
     }
 
-    /// <summary>As <see cref="Read{T}(string)"/>, from an element of a document already parsed.</summary>
-    public static T Read<T>(JsonElement element) =>
-        (T)(JsonMapper.Read(element, typeof(T)) ?? throw new JsonException($"Expected {typeof(T).Name} but found nothing."));
+    /// <summary>As <see cref="Read{T}(string)"/>, from JSON's bytes that are known to be whole and well formed.</summary>
+    public static T Read<T>(ReadOnlyMemory<byte> utf8) =>
+        (T)(JsonMapper.Read(utf8, typeof(T)) ?? throw new JsonException($"Expected {typeof(T).Name} but found nothing."));
 
     public static bool TryRead<T>(string? text, [NotNullWhen(true)] out T? value)
     {
@@ -84,13 +84,19 @@ public static class Json
         return string.IsNullOrWhiteSpace(text);
     }
 
-    /// <summary>As the other, from an element of a document already parsed.</summary>
-    public static bool TryReadKept<T>(JsonElement element, List<string> dropped, [NotNullWhen(true)] out T? value)
+    /// <summary>As the other, from JSON's bytes that are known to be whole and well formed.</summary>
+    public static bool TryReadKept<T>(ReadOnlyMemory<byte> utf8, List<string> dropped, [NotNullWhen(true)] out T? value) =>
+        TryReadKept(drop => JsonMapper.Read(utf8, typeof(T), drop), dropped, out value);
+
+    private static bool TryReadKept<T>(JsonElement element, List<string> dropped, [NotNullWhen(true)] out T? value) =>
+        TryReadKept(drop => JsonMapper.Read(element, typeof(T), drop), dropped, out value);
+
+    private static bool TryReadKept<T>(Func<Action<string>, object?> read, List<string> dropped, [NotNullWhen(true)] out T? value)
     {
         List<string> parts = [];
         try
         {
-            value = (T?)JsonMapper.Read(element, typeof(T), parts.Add);
+            value = (T?)read(parts.Add);
         }
         catch (JsonException)
         {

@@ -39,6 +39,138 @@ internal static class JsonMapper
         return typeof(IDictionary).IsAssignableFrom(type) ? ReadDictionary(json, type, drop) : ReadRecord(json, type, drop);
     }
 
+    /// <summary>
+    /// As the other, from JSON's bytes, which must be whole and well formed. Records and lists are walked over the bytes, and only
+    /// their other members and items are parsed, each alone: a reply of thousands of rows never has a table of all its tokens, which
+    /// would come from the shared pool of arrays, and go back to it to be kept there at the reply's length.
+    /// </summary>
+    public static object? Read(ReadOnlyMemory<byte> utf8, Type type, Action<string>? drop = null)
+    {
+        var reader = new Utf8JsonReader(utf8.Span);
+        reader.Read();
+        return Read(ref reader, utf8, type, drop);
+    }
+
+    /// <summary>The reader is on the value's first token, and is left on its last.</summary>
+    private static object? Read(ref Utf8JsonReader reader, ReadOnlyMemory<byte> utf8, Type type, Action<string>? drop)
+    {
+        type = Nullable.GetUnderlyingType(type) ?? type;
+        switch (reader.TokenType)
+        {
+            case JsonTokenType.Null:
+                return null;
+            case JsonTokenType.String when type == typeof(string):
+                return TextOf(ref reader);
+            case JsonTokenType.Number when ReadNumber(ref reader, type) is { } number:
+                return number;
+            case JsonTokenType.StartArray when typeof(IList).IsAssignableFrom(type):
+                return ReadList(ref reader, utf8, type, drop);
+            case JsonTokenType.StartObject when IsRecord(type):
+                return ReadRecord(ref reader, utf8, type, drop);
+        }
+
+        using var value = JsonDocument.ParseValue(ref reader);
+        return Read(value.RootElement, type, drop);
+    }
+
+    private static bool IsRecord(Type type) =>
+        !(type == typeof(string) || type.IsPrimitive || type.IsEnum || type == typeof(decimal) || type == typeof(object)
+            || typeof(JsonNode).IsAssignableFrom(type) || typeof(IList).IsAssignableFrom(type) || typeof(IDictionary).IsAssignableFrom(type));
+
+    private static string TextOf(ref Utf8JsonReader reader)
+    {
+        try
+        {
+            return reader.GetString()!;
+        }
+        catch (InvalidOperationException exception)
+        {
+            throw new JsonException("A text holds half of a surrogate pair.", exception);
+        }
+    }
+
+    private static object? ReadNumber(ref Utf8JsonReader reader, Type type)
+    {
+        if (type == typeof(int))
+            return reader.TryGetInt32(out int whole) ? whole : null;
+        if (type == typeof(long))
+            return reader.TryGetInt64(out long wide) ? wide : null;
+        if (type == typeof(double))
+            return reader.TryGetDouble(out double real) && double.IsFinite(real) ? real : null;
+        return null;
+    }
+
+    /// <summary>Null for a part that was absent, null, or dropped. The part is read from where it starts in the bytes.</summary>
+    private static object? ReadPart(ReadOnlyMemory<byte> utf8, int start, Type type, Action<string>? drop, string name)
+    {
+        var reader = new Utf8JsonReader(utf8.Span[start..]);
+        reader.Read();
+        if (drop == null)
+            return Read(ref reader, utf8[start..], type, null);
+        try
+        {
+            return Read(ref reader, utf8[start..], type, drop);
+        }
+        catch (JsonException exception)
+        {
+            drop($"{name}: {exception.Message}");
+            return null;
+        }
+    }
+
+    private static IList ReadList(ref Utf8JsonReader reader, ReadOnlyMemory<byte> utf8, Type type, Action<string>? drop)
+    {
+        Type itemType = type.GetElementType() ?? type.GenericTypeArguments[0];
+        var items = new ArrayList();
+        int index = 0;
+        while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+        {
+            if (ReadPart(utf8, (int)reader.TokenStartIndex, itemType, drop, $"item {index++}") is { } read)
+                items.Add(read);
+            reader.Skip();
+        }
+
+        Array array = items.ToArray(itemType);
+        return type.IsArray ? array : (IList)Activator.CreateInstance(type, [array])!;
+    }
+
+    /// <summary>As the parsed record's: a member named twice is read where it was named last, and members in the order of the fields.</summary>
+    private static object ReadRecord(ref Utf8JsonReader reader, ReadOnlyMemory<byte> utf8, Type type, Action<string>? drop)
+    {
+        (FieldInfo Field, bool IsRequired)[] fields = RequiredFieldsOf(type);
+        Span<int> starts = fields.Length <= 64 ? stackalloc int[fields.Length] : new int[fields.Length];
+        starts.Fill(-1);
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            int found = -1;
+            for (int field = 0; field < fields.Length && found < 0; field++)
+            {
+                if (reader.ValueTextEquals(fields[field].Field.Name))
+                    found = field;
+            }
+
+            reader.Read();
+            if (found >= 0)
+                starts[found] = (int)reader.TokenStartIndex;
+            reader.Skip();
+        }
+
+        object record = Activator.CreateInstance(type, nonPublic: true)!;
+        for (int each = 0; each < fields.Length; each++)
+        {
+            (FieldInfo field, bool isRequired) = fields[each];
+
+            // Without a required member the record itself is what does not fit.
+            if (starts[each] >= 0
+                && ReadPart(utf8, starts[each], field.FieldType, isRequired ? null : drop, $"\"{field.Name}\"") is { } value)
+                field.SetValue(record, value);
+            else if (isRequired)
+                throw new JsonException($"{type.Name} lacks \"{field.Name}\".");
+        }
+
+        return record;
+    }
+
     /// <summary>The commonest numbers, read from the reply's own bytes; null leaves the number to <see cref="NumberText"/>.</summary>
     private static object? ReadNumber(JsonElement json, Type type)
     {

@@ -1,3 +1,4 @@
+using System.Buffers;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.GuessSuit;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.OfferWall;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.DailyBonus;
@@ -273,6 +274,44 @@ public sealed class LongReplyTests
 
         // Held twice, the games added to the process on the opening two fifths of what it held for them before.
         Assert.InRange((openMany - heardMany) - (openFew - heardFew), long.MinValue, (heardMany - heardFew) / 8);
+    }
+
+    /// <summary>
+    /// A wall's reply of thousands of games is read into its records without a table of all its tokens. Parsed whole, its table, of
+    /// more than the reply's length, came from the shared pool of arrays and went back to it once read, and the pool kept it for
+    /// the thread that read it, for the rest of the run.
+    /// </summary>
+    [Fact]
+    public void AWallOfThousandsOfGamesLeavesNothingOfItsLengthInTheSharedPool()
+    {
+        using var game = GameHarness.Start(new TestOptions { Settings = new() { [KPGuideView_IntegralWall.SeenKey] = 1 } });
+        HttpReply reply = TestNetwork.Reply(WallReply(15_000));
+        long kept = 0;
+        game.Background = work => OnAnotherThread(() =>
+        {
+            work();
+            kept += KeptByThePool(reply.Body.Length);
+        });
+        game.Network.Intercept("/coin_wall", _ => reply);
+
+        game.Tap("OfferWallEntrance");
+        game.Find("Task1");
+        Assert.Equal(0, kept);
+    }
+
+    /// <summary>What the shared pool hands this thread, of the length given and twice that, without allocating: what it had kept.</summary>
+    private static long KeptByThePool(int length)
+    {
+        long kept = 0;
+        for (int size = length; size <= 2 * length; size *= 2)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            byte[] taken = ArrayPool<byte>.Shared.Rent(size);
+            if (GC.GetAllocatedBytesForCurrentThread() == before)
+                kept += taken.Length;
+        }
+
+        return kept;
     }
 
     /// <summary>What the process holds once the main screen has heard of a wall of so many games, and once the wall has opened.</summary>

@@ -38,6 +38,35 @@ public sealed class LongWallTests
         Assert.InRange(held, long.MinValue, length / 10);
     }
 
+    /// <summary>
+    /// A data file of thousands of partner games is read at a few times its length. Read as a text first, each of its games copied
+    /// again as it was laid over the built-in file, and a set of names made for each of its objects, it cost seventeen.
+    /// </summary>
+    [Fact]
+    public void ADataFileOfThousandsOfGamesIsReadAtAFewTimesItsLength()
+    {
+        (long fewBytes, long fewAllocated) = LoadWall(10);
+        (long manyBytes, long manyAllocated) = LoadWall(15_000);
+
+        Assert.InRange(manyAllocated - fewAllocated, 0, 13 * (manyBytes - fewBytes));
+    }
+
+    /// <summary>The data file's length, and what reading it allocated, once a first reading has warmed everything up.</summary>
+    private static (long Bytes, long Allocated) LoadWall(int games)
+    {
+        var folder = Directory.CreateTempSubdirectory("wobble-data-").FullName;
+        var path = Path.Combine(folder, RewardData.FileName);
+        File.WriteAllText(path, WallOf(games));
+        RewardData.Load(folder);
+
+        long before = GC.GetTotalAllocatedBytes(precise: true);
+        GC.KeepAlive(RewardData.Load(folder));
+        long allocated = GC.GetTotalAllocatedBytes(precise: true) - before;
+        long length = new FileInfo(path).Length;
+        Directory.Delete(folder, recursive: true);
+        return (length, allocated);
+    }
+
     /// <summary>The reply's length, and what the process allocated from the request to the reply read whole.</summary>
     private static async Task<(long Bytes, long Allocated)> AskForWall(int games)
     {

@@ -9,23 +9,28 @@ namespace WobbleGemDrop.RewardSdk.Core.Requests;
 internal static class Envelope
 {
     /// <summary>
-    /// Null when the reply is a success that <paramref name="readData"/> could make sense of. The reply is parsed once, from its UTF-8
-    /// as it came, so that one of megabytes is never also held as a text. Bytes that are not UTF-8, as from a server that wrote a
+    /// Null when the reply is a success that <paramref name="readData"/> could make sense of. The reply is read from its UTF-8 as it
+    /// came, so that one of megabytes is never also held as a text, nor parsed whole (see <see cref="Json.Read{T}(ReadOnlyMemory{byte})"/>). Bytes that are not UTF-8, as from a server that wrote a
     /// text in another encoding, are read as the replacement character, as a decoder would. Touches neither the scene nor the log.
     /// </summary>
-    public static CallFailure? Open(ReadOnlyMemory<byte> reply, Action<JsonElement> readData)
+    public static CallFailure? Open(ReadOnlyMemory<byte> reply, Action<ReadOnlyMemory<byte>> readData)
     {
         if (!Utf8.IsValid(reply.Span))
             reply = Encoding.UTF8.GetBytes(Encoding.UTF8.GetString(reply.Span));
         try
         {
-            using var document = JsonDocument.Parse(reply);
-            Status status = Json.Read<Status>(document.RootElement);
+            // Checked whole before any of it is read, so that what is not JSON is never taken for a member that does not fit.
+            var check = new Utf8JsonReader(reply.Span);
+            while (check.Read())
+            {
+            }
+
+            Status status = Json.Read<Status>(reply);
             if (!Json.TryReadNumber(status.code, out int code))
                 return new CallFailure(CallFailureKind.Malformed, $"The reply's code is not a whole number: {status.code.ToJsonString()}");
             if (code != 0)
                 return new CallFailure(CallFailureKind.Refused, status.msg, code) { Signature = status.signature };
-            readData(document.RootElement);
+            readData(reply);
             return null;
         }
         catch (JsonException exception)
@@ -34,14 +39,14 @@ internal static class Envelope
         }
     }
 
-    public static T DataOf<T>(JsonElement reply) => Json.Read<Contents<T>>(reply).data;
+    public static T DataOf<T>(ReadOnlyMemory<byte> reply) => Json.Read<Contents<T>>(reply).data;
 
     /// <summary>The data, or null where there is none that makes a record; members that do not fit are dropped, and told to <paramref name="dropped"/>.</summary>
-    public static T? KeptDataOf<T>(JsonElement reply, List<string> dropped)
+    public static T? KeptDataOf<T>(ReadOnlyMemory<byte> reply, List<string> dropped)
         where T : class => Json.TryReadKept(reply, dropped, out KeptContents<T>? contents) ? contents.data : null;
 
     /// <summary>A game's configuration travels as JSON text in the member "config" of the data.</summary>
-    public static T ConfigOf<T>(JsonElement reply) => Json.Read<T>(DataOf<GameConfig>(reply).config);
+    public static T ConfigOf<T>(ReadOnlyMemory<byte> reply) => Json.Read<T>(DataOf<GameConfig>(reply).config);
 
     private sealed class Status
     {

@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace WobbleGemDrop.RewardSdk.Core.Requests;
 
 /// <summary>
@@ -126,7 +124,7 @@ public sealed class ServerCall
         isUsable?.Invoke(data) == false ? new CallFailure(CallFailureKind.Malformed, "The reply lacks what is needed.") : null;
 
     /// <summary><paramref name="read"/> runs in the background: it may note what it dropped, which is logged on the main thread.</summary>
-    private void Send<T>(Func<JsonElement, List<string>, T> read, Action<T>? success, Action<CallFailure>? fail)
+    private void Send<T>(Func<ReadOnlyMemory<byte>, List<string>, T> read, Action<T>? success, Action<CallFailure>? fail)
     {
         IDisposable? loading = showsLoading ? KPSDKCommon.HoldLoading() : null;
         if (isSigned)
@@ -187,7 +185,7 @@ public sealed class ServerCall
 
         public List<string> Dropped { get; } = [];
 
-        public static Opened<T> Of(ReadOnlyMemory<byte> reply, Func<JsonElement, List<string>, T> read)
+        public static Opened<T> Of(ReadOnlyMemory<byte> reply, Func<ReadOnlyMemory<byte>, List<string>, T> read)
         {
             var opened = new Opened<T>();
             try
