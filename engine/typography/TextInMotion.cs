@@ -29,18 +29,27 @@ internal struct TextInMotion
 
     private (float ScaleX, float SkewX, float SkewY, float ScaleY) last;
     private long lastFrame;
+    private long shownIn;
     private bool drawn;
+
+    /// <summary>
+    /// Takes a text shown again in game frame <paramref name="frame"/>, or after it, as drawn in the frame before its first picture,
+    /// where it was last drawn: a pop that begins as it is shown, as a pooled effect's, is in motion from its first picture rather
+    /// than drawn exactly at a size that no other pop meets, and a text shown again at its old size and turn is drawn as it is.
+    /// </summary>
+    public void Shown(long frame) => shownIn = frame;
 
     /// <summary>
     /// The change to make, in the text's own space, to a canvas whose matrix is <paramref name="matrix"/> in game frame
     /// <paramref name="frame"/>, so that the text is drawn at a step of size and turn with <paramref name="anchor"/> kept where it
     /// is; none while the text is at rest. A text is in motion when its size or turn differ from the frame before's: one drawn
-    /// again only after frames unseen, or twice in a frame, is drawn as it is.
+    /// again only after frames unseen, unless it was hidden and is shown again, or twice in a frame, is drawn as it is.
     /// </summary>
     public bool Change(SKMatrix matrix, SKPoint anchor, long frame, out SKMatrix change)
     {
         var linear = (matrix.ScaleX, matrix.SkewX, matrix.SkewY, matrix.ScaleY);
-        bool moves = drawn && frame == lastFrame + 1 && linear != last;
+        bool follows = frame == lastFrame + 1 || frame != lastFrame && frame >= shownIn && frame <= shownIn + 1;
+        bool moves = drawn && follows && linear != last;
         var before = new SKMatrix { ScaleX = last.ScaleX, SkewX = last.SkewX, SkewY = last.SkewY, ScaleY = last.ScaleY, Persp2 = 1 };
         (last, lastFrame, drawn) = (linear, frame, true);
         change = SKMatrix.Identity;

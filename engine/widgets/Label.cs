@@ -110,6 +110,8 @@ public sealed class Label : Graphic, IMeasurable
         motion = default;
     }
 
+    protected override void OnEnabled() => motion.Shown(Clock.Frame);
+
     protected override void OnDestroyed() => DropBlock();
 
     // Kept across changes of text: a score that counts up while it grows is one text in motion.

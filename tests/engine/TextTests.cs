@@ -604,8 +604,31 @@ public sealed class TextTests : StageTest
     [InlineData(0f, true)]
     public void ALabelPoppingInAgainAndAgainAsksForFewSizesOfItsGlyphs(float turnsBy, bool countsUp)
     {
-        const float Pop = 0.35f;
+        PopAgainAndAgain(NewLabel("+125").Sized(300, 100), turnsBy, countsUp, hidesBetween: false);
+
+        // About 32 sizes a doubling from 0.2 to 1.2 and a few finer ones where the pop slows, for the fill and for the outline,
+        // against one for each frame of each pop.
+        Assert.InRange(GlyphSets.Count(), 20, 2 * 100);
+    }
+
+    // A pooled effect is hidden between its pops, and each shows it a frame's length along its way: its first picture is on the
+    // steps that the pops meet, not at a size of its own.
+    [Fact]
+    public void ALabelHiddenBetweenItsPopsAsksForNoMoreSizesThanOneLeftShown()
+    {
         Label label = NewLabel("+125").Sized(300, 100);
+        PopAgainAndAgain(label, 0, false, hidesBetween: false);
+        int leftShown = GlyphSets.Count();
+
+        label.Owner.Destroy();
+        PopAgainAndAgain(NewLabel("+125").Sized(300, 100), 0, false, hidesBetween: true);
+
+        Assert.InRange(GlyphSets.Count(), 20, leftShown);
+    }
+
+    private void PopAgainAndAgain(Label label, float turnsBy, bool countsUp, bool hidesBetween)
+    {
+        const float Pop = 0.35f;
         label.Outline = (Color.Black, 3);
         SKGraphics.PurgeFontCache();
         int shown = 0;
@@ -613,7 +636,14 @@ public sealed class TextTests : StageTest
         {
             // Frames a little longer in each pop, as a busy machine draws them, so that no two pops pass the same sizes.
             float frame = (1 + pop * 0.021f) / 60;
-            for (float time = 0; time < Pop + 0.1f; time += frame)
+            if (hidesBetween)
+            {
+                label.Owner.Active = false;
+                Pass(0.1f);
+                label.Owner.Active = true;
+            }
+
+            for (float time = hidesBetween ? frame : 0; time < Pop + 0.1f; time += frame)
             {
                 float along = Ease.OutBack(MathF.Min(time / Pop, 1));
                 label.Owner.Scale = new Vector2(0.2f + along);
@@ -624,10 +654,6 @@ public sealed class TextTests : StageTest
                 Draw();
             }
         }
-
-        // About 32 sizes a doubling from 0.2 to 1.2 and a few finer ones where the pop slows, for the fill and for the outline,
-        // against one for each frame of each pop.
-        Assert.InRange(GlyphSets.Count(), 20, 2 * 100);
     }
 
     // A pulse slower than the steps of size, as a heading that calls for a tap swells and settles: each frame stands where its motion
