@@ -5,6 +5,7 @@ using WobbleGemDrop.Game.Board;
 using WobbleGemDrop.Game.MainScreen;
 using WobbleGemDrop.RewardSdk.Core.Balances;
 using WobbleGemDrop.RewardSdk.Core.Pages;
+using WobbleGemDrop.RewardSdk.Core.Requests;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.OfferWall;
 using WobbleGemDrop.RewardSdk.Extensions.Hub;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.PointsMall;
@@ -15,6 +16,9 @@ namespace WobbleGemDrop.Desktop;
 public static class WarmUp
 {
     private static readonly string[] ClientAssemblies = ["Game", "Engine", "Framework", "RewardSdk", "Host"];
+
+    // A request and its reply as the log masks them: a member and a query value that are secret, and an address.
+    private const string Logged = """https://host/login?sign=0 {"token":"0","email":"player@example.com"}""";
 
     public static void Begin()
     {
@@ -52,9 +56,14 @@ public static class WarmUp
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     // The opening's code is compiled at the frames' priority, since the main thread is about to run it and would otherwise wait for
-    // this thread to finish a method that it needs; the rest is compiled ahead of need, below it.
-    private static void CompileEverything() =>
+    // this thread to finish a method that it needs; the rest is compiled ahead of need, below it. Before it, the masking that the log
+    // runs over the login's request, which the bar's frame that its reply comes in would otherwise compile: the expressions' generic
+    // code, instantiated inside their library, is reached by no call that is followed from ours.
+    private static void CompileEverything()
+    {
+        Secrets.Redact(Logged);
         CompileAhead.Everything(ClientAssemblies.Select(name => Assembly.Load("WobbleGemDrop." + name)), OpeningCode(), WarmUpThread.Lower);
+    }
 
     // What the frame that opens the main screen and the frames just after it run: the screen and its first board, the entrances,
     // the pages' table that these ask, the badges that they check, the amounts that they write and the tweens that they start.
