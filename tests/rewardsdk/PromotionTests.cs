@@ -100,6 +100,10 @@ public sealed class PromotionTests
             KPBannerItem carousel = game.Find<KPBannerItem>();
             WebPicture slide = carousel.items.Single(each => Math.Abs(each.Owner.LocalPosition.X) < 1);
             Assert.True(slide.banner_gif.Gif != null || slide.banner.Sprite != null, isCached ? "cached" : "downloaded");
+
+            // The stand-in beneath the slides is for a window without its picture: once there is one, it is not drawn.
+            game.Step();
+            Assert.DoesNotContain(game.Find("Carousel/Window").Children, each => each.IsActiveInScene && each.Get<Image>() is { Sprite: not null });
         }
     }
 

@@ -20,6 +20,9 @@ public sealed class WebPicture : Component
         banner_gif = area.AddImage(null, 0, 0).Named("banner_gif").Fill().Hidden().Owner.Add<GifPlayer>(),
     });
 
+    /// <summary>Whether the picture asked for has come and is shown, still or played.</summary>
+    public bool IsShowing => banner.Sprite != null || (banner_gif.Gif != null && banner_gif.Owner.Active);
+
     /// <summary>An address that ends in "gif" is played.</summary>
     public void Load(string url)
     {

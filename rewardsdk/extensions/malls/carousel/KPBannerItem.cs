@@ -15,6 +15,8 @@ public sealed class KPBannerItem : Component
     /// <summary>The two slides, which take turns in the window.</summary>
     public required IReadOnlyList<WebPicture> items { get; init; }
 
+    private SceneObject StandIn { get; init; } = null!;
+
     private string[] Pictures => bannerItem?.images ?? [];
 
     /// <summary>Fills <paramref name="place"/>, whatever its size.</summary>
@@ -24,12 +26,13 @@ public sealed class KPBannerItem : Component
         Shape frame = place.AddShape(gold).Named("Carousel").Fill();
         SceneObject window = frame.AddPictureWindow(place.Width - 8, place.Height - 13, radius: 18).Top(4);
 
-        // Beneath the slides, for as long as their picture has not come, or cannot: offline, at a first launch.
-        window.AddImage("OfferWall/game_placeholder", window.Height * StandInShare);
+        // Beneath the slides, for as long as their picture has not come, or cannot: offline, at a first launch. Once one has, it is
+        // hidden, so that its texture does not take room from the art that the card keeps drawing.
+        SceneObject standIn = window.AddImage("OfferWall/game_placeholder", window.Height * StandInShare).Owner;
         float scale = window.Width / SlideWidth;
         SceneObject track = window.AddArea("Track", SlideWidth, window.Height / scale).Scaled(scale);
         frame.AsButton();
-        return frame.Owner.Add(new KPBannerItem { items = [AddSlide(0), AddSlide(SlideWidth)] });
+        return frame.Owner.Add(new KPBannerItem { items = [AddSlide(0), AddSlide(SlideWidth)], StandIn = standIn });
 
         WebPicture AddSlide(float x) => WebPicture.AddTo(track.AddArea("Slide", track.Width, track.Height).At(x, 0));
     }
@@ -63,6 +66,13 @@ public sealed class KPBannerItem : Component
             Arrange();
             SDKExtendsReport.Report(SDKExtendsReportEvent.Integral_Wall_Other_show, ReportValues(KPOtherItemType.Duskmole));
         });
+
+    protected override void OnLateUpdate()
+    {
+        bool isCovered = items[0].IsShowing || items[1].IsShowing;
+        if (StandIn.Active == isCovered)
+            StandIn.Active = !isCovered;
+    }
 
     protected override void OnWake()
     {
