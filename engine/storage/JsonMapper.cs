@@ -2,6 +2,7 @@ using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -31,7 +32,7 @@ internal static class JsonMapper
         if (type.IsPrimitive || type.IsEnum || type == typeof(decimal))
             return ReadScalar(ScalarText(json, type), type) ?? throw Mismatch(json, type);
         if (type == typeof(object) || typeof(JsonNode).IsAssignableFrom(type))
-            return JsonNode.Parse(json.GetRawText()) is { } tree && type.IsInstanceOfType(tree) ? tree : throw Mismatch(json, type);
+            return TreeOf(json) is { } tree && type.IsInstanceOfType(tree) ? tree : throw Mismatch(json, type);
         if (typeof(IList).IsAssignableFrom(type))
             return json.ValueKind == JsonValueKind.Array ? ReadList(json, type, drop) : throw Mismatch(json, type);
         if (json.ValueKind != JsonValueKind.Object)
@@ -142,12 +143,7 @@ internal static class JsonMapper
         starts.Fill(-1);
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
-            int found = -1;
-            for (int field = 0; field < fields.Length && found < 0; field++)
-            {
-                if (reader.ValueTextEquals(fields[field].Field.Name))
-                    found = field;
-            }
+            int found = FieldNamed(ref reader, fields);
 
             reader.Read();
             if (found >= 0)
@@ -169,6 +165,25 @@ internal static class JsonMapper
         }
 
         return record;
+    }
+
+    /// <summary>The field that the member's name on the reader names, or -1.</summary>
+    private static int FieldNamed(ref Utf8JsonReader reader, (FieldInfo Field, bool IsRequired)[] fields)
+    {
+        try
+        {
+            for (int field = 0; field < fields.Length; field++)
+            {
+                if (reader.ValueTextEquals(fields[field].Field.Name))
+                    return field;
+            }
+
+            return -1;
+        }
+        catch (InvalidOperationException exception)
+        {
+            throw NameNotText(exception);
+        }
     }
 
     /// <summary>The commonest numbers, read from the reply's own bytes; null leaves the number to <see cref="NumberText"/>.</summary>
@@ -224,7 +239,50 @@ internal static class JsonMapper
         }
         catch (InvalidOperationException exception)
         {
-            throw new JsonException("A name holds half of a surrogate pair.", exception);
+            throw NameNotText(exception);
+        }
+    }
+
+    // A member's name is unescaped to be compared, and one escaped as half of a surrogate pair is no text: the reader says so as an
+    // invalid operation, which a reply from a broken or hostile server must not pass for a reader that broke.
+    private static JsonException NameNotText(InvalidOperationException exception) => new("A name holds half of a surrogate pair.", exception);
+
+    /// <summary>
+    /// A tree of the value, which unescapes its names and texts only as they are asked for: one that is no text, escaped as half of
+    /// a surrogate pair, is refused here rather than there, where whoever holds the tree would take it for a fault of its own.
+    /// </summary>
+    private static JsonNode? TreeOf(JsonElement json)
+    {
+        var reader = new Utf8JsonReader(JsonMarshal.GetRawUtf8Value(json));
+        while (reader.Read())
+        {
+            if (reader is { ValueIsEscaped: true, TokenType: JsonTokenType.PropertyName or JsonTokenType.String })
+            {
+                try
+                {
+                    reader.GetString();
+                }
+                catch (InvalidOperationException exception)
+                {
+                    throw reader.TokenType == JsonTokenType.PropertyName
+                        ? NameNotText(exception)
+                        : new JsonException("A text holds half of a surrogate pair.", exception);
+                }
+            }
+        }
+
+        return JsonNode.Parse(json.GetRawText());
+    }
+
+    private static bool TryGetMember(JsonElement json, string name, out JsonElement member)
+    {
+        try
+        {
+            return json.TryGetProperty(name, out member);
+        }
+        catch (InvalidOperationException exception)
+        {
+            throw NameNotText(exception);
         }
     }
 
@@ -281,7 +339,7 @@ internal static class JsonMapper
         foreach ((FieldInfo field, bool isRequired) in RequiredFieldsOf(type))
         {
             // Without a required member the record itself is what does not fit.
-            if (json.TryGetProperty(field.Name, out JsonElement member)
+            if (TryGetMember(json, field.Name, out JsonElement member)
                 && ReadPart(member, field.FieldType, isRequired ? null : drop, $"\"{field.Name}\"") is { } value)
                 field.SetValue(record, value);
             else if (isRequired)

@@ -271,7 +271,52 @@ public sealed class StorageTests : StageTest
     [InlineData("""{"id": 99999999999}""")]
     [InlineData("""{"id": 1, "parts": {}}""")]
     [InlineData("""{"id": 1, "note": "\uD83D"}""")]
+    [InlineData("""{"\uD83D": 1, "id": 1}""")]
     public void JsonOfTheWrongShapeIsRefused(string? text) => Assert.False(Json.TryRead<Order>(text, out _));
+
+    /// <summary>
+    /// A reply is read from its bytes by walking records and lists over them; it must come to what the parsed text comes to, the
+    /// record or the error, and the same parts dropped, for whatever a broken or hostile server sends.
+    /// </summary>
+    [Theory]
+    [InlineData("""{"id": 1, "id": "x"}""")]
+    [InlineData("""{"id": "x", "id": 2, "note": "a", "note": null}""")]
+    [InlineData("""{"\u0069d": 3, "n\u006fte": "\u00e9"}""")]
+    [InlineData("""{"\uD800": 1, "id": 1, "code": "\uDE00"}""")]
+    [InlineData("""{"id": 1, "note": "\uD83D", "price": 1e400}""")]
+    [InlineData("""{"id": 1e400, "price": -1e-400}""")]
+    [InlineData("""{"id": 99999999999999999999, "note": 12, "code": 12.50}""")]
+    [InlineData("""{"id": 1.0, "note": {}, "price": [], "parts": {}}""")]
+    [InlineData("""{"id": -0, "note": "", "price": "", "parts": ""}""")]
+    [InlineData("""{"id": 1, "parts": [{"id": 2, "parts": [{"id": "3"}, [], "", 4]}, null, {"note": "no id"}]}""")]
+    [InlineData("""{"id": 1, "x": [[[{"id": [{}]}]]], "parts": [[]]}""")]
+    [InlineData("""{"id": null}""")]
+    [InlineData("""[{"id": 1}]""")]
+    [InlineData("\"x\"")]
+    [InlineData("null")]
+    public void ARecordReadFromItsBytesIsAsOneReadFromItsText(string text)
+    {
+        ReadOnlyMemory<byte> utf8 = System.Text.Encoding.UTF8.GetBytes(text);
+        List<string> fromText = [], fromBytes = [];
+
+        Assert.Equal(Outcome(() => Json.Write(Json.Read<Order>(text))), Outcome(() => Json.Write(Json.Read<Order>(utf8))));
+        Assert.Equal(
+            Outcome(() => Json.TryReadKept(text, fromText, out Order? order) ? Json.Write(order) : "refused"),
+            Outcome(() => Json.TryReadKept(utf8, fromBytes, out Order? order) ? Json.Write(order) : "refused"));
+        Assert.Equal(fromText, fromBytes);
+
+        static string Outcome(Func<string> read)
+        {
+            try
+            {
+                return read();
+            }
+            catch (JsonException error)
+            {
+                return error.Message;
+            }
+        }
+    }
 
     [Fact]
     public void NoResourcePathLeadsOutOfTheFolder()
