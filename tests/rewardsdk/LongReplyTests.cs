@@ -249,8 +249,8 @@ public sealed class LongReplyTests
         expected);
 
     /// <summary>
-    /// A reply is read from its bytes as they came, in one pass; the records made of it cost the rest. Held also as a text and parsed
-    /// twice, it cost its reader about twelve times its bytes.
+    /// A reply is read from its bytes as they came, never as a whole tree; the records made of it cost the rest. Held also as a text
+    /// and parsed twice, it cost its reader about twelve times its bytes.
     /// </summary>
     [Fact]
     public void AWallOfThousandsOfGamesCostsItsReaderAFewTimesTheReplysBytes()
