@@ -41,9 +41,9 @@ internal static class JsonMapper
     }
 
     /// <summary>
-    /// As the other, from JSON's bytes, which must be whole and well formed. Records and lists are walked over the bytes, and only
-    /// their other members and items are parsed, each alone: a reply of thousands of rows never has a table of all its tokens, which
-    /// would come from the shared pool of arrays, and go back to it to be kept there at the reply's length.
+    /// As the other, from JSON's bytes, which must be whole and well formed. Records, dictionaries and lists are walked over the
+    /// bytes, and only their other members, entries and items are parsed, each alone: a reply of thousands of rows never has a table
+    /// of all its tokens, which would come from the shared pool of arrays, and go back to it to be kept there at the reply's length.
     /// </summary>
     public static object? Read(ReadOnlyMemory<byte> utf8, Type type, Action<string>? drop = null)
     {
@@ -66,6 +66,8 @@ internal static class JsonMapper
                 return number;
             case JsonTokenType.StartArray when typeof(IList).IsAssignableFrom(type):
                 return ReadList(ref reader, utf8, type, drop);
+            case JsonTokenType.StartObject when typeof(IDictionary).IsAssignableFrom(type):
+                return ReadDictionary(ref reader, utf8, type, drop);
             case JsonTokenType.StartObject when IsRecord(type):
                 return ReadRecord(ref reader, utf8, type, drop);
         }
@@ -133,6 +135,28 @@ internal static class JsonMapper
 
         Array array = items.ToArray(itemType);
         return type.IsArray ? array : (IList)Activator.CreateInstance(type, [array])!;
+    }
+
+    /// <summary>As the parsed object's: entries in their order, and an entry named twice is read where it was named last.</summary>
+    private static IDictionary ReadDictionary(ref Utf8JsonReader reader, ReadOnlyMemory<byte> utf8, Type type, Action<string>? drop)
+    {
+        var map = (IDictionary)Activator.CreateInstance(type)!;
+        Type keyType = type.GenericTypeArguments[0];
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            string name = NameOf(ref reader);
+            object? key = keyType == typeof(string) ? name : ReadScalar(name, keyType);
+            if (key == null && drop == null)
+                throw new JsonException($"Expected {type.Name} but found {JsonValueKind.Object}.");
+            reader.Read();
+            if (key == null)
+                drop!($"\"{name}\": {keyType.Name} was expected as the key");
+            else if (ReadPart(utf8, (int)reader.TokenStartIndex, type.GenericTypeArguments[1], drop, $"\"{name}\"") is { } value)
+                map[key] = value;
+            reader.Skip();
+        }
+
+        return map;
     }
 
     /// <summary>As the parsed record's: a member named twice is read where it was named last, and members in the order of the fields.</summary>
@@ -228,6 +252,18 @@ internal static class JsonMapper
         catch (InvalidOperationException exception)
         {
             throw new JsonException("A text holds half of a surrogate pair.", exception);
+        }
+    }
+
+    private static string NameOf(ref Utf8JsonReader reader)
+    {
+        try
+        {
+            return reader.GetString()!;
+        }
+        catch (InvalidOperationException exception)
+        {
+            throw NameNotText(exception);
         }
     }
 

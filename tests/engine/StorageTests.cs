@@ -294,15 +294,29 @@ public sealed class StorageTests : StageTest
     [InlineData("""[{"id": 1}]""")]
     [InlineData("\"x\"")]
     [InlineData("null")]
-    public void ARecordReadFromItsBytesIsAsOneReadFromItsText(string text)
+    public void ARecordReadFromItsBytesIsAsOneReadFromItsText(string text) => ReadAlikeFromBytesAndText<Order>(text);
+
+    [Theory]
+    [InlineData("""{"a": 1, "a": "x", "b": 2, "b": 3, "c": true, "d": {}}""")]
+    [InlineData("""{"7": {"a": 1}, "x": {"b": 2}, "8": {"c": "3", "d": []}}""")]
+    [InlineData("""{"1": {"\uD83D": 1}, "2": {"a": 2}}""")]
+    [InlineData("""{"\uD83D": {"a": 1}}""")]
+    [InlineData("""{"1": [], "2": null, "3": ""}""")]
+    public void ADictionaryReadFromItsBytesIsAsOneReadFromItsText(string text)
+    {
+        ReadAlikeFromBytesAndText<Dictionary<string, int>>(text);
+        ReadAlikeFromBytesAndText<Dictionary<int, Dictionary<string, int>>>(text);
+    }
+
+    private static void ReadAlikeFromBytesAndText<T>(string text)
     {
         ReadOnlyMemory<byte> utf8 = System.Text.Encoding.UTF8.GetBytes(text);
         List<string> fromText = [], fromBytes = [];
 
-        Assert.Equal(Outcome(() => Json.Write(Json.Read<Order>(text))), Outcome(() => Json.Write(Json.Read<Order>(utf8))));
+        Assert.Equal(Outcome(() => Json.Write(Json.Read<T>(text))), Outcome(() => Json.Write(Json.Read<T>(utf8))));
         Assert.Equal(
-            Outcome(() => Json.TryReadKept(text, fromText, out Order? order) ? Json.Write(order) : "refused"),
-            Outcome(() => Json.TryReadKept(utf8, fromBytes, out Order? order) ? Json.Write(order) : "refused"));
+            Outcome(() => Json.TryReadKept(text, fromText, out T? read) ? Json.Write(read) : "refused"),
+            Outcome(() => Json.TryReadKept(utf8, fromBytes, out T? read) ? Json.Write(read) : "refused"));
         Assert.Equal(fromText, fromBytes);
 
         static string Outcome(Func<string> read)
