@@ -2,6 +2,7 @@ using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -31,7 +32,7 @@ internal static class JsonMapper
         if (type.IsPrimitive || type.IsEnum || type == typeof(decimal))
             return ReadScalar(ScalarText(json, type), type) ?? throw Mismatch(json, type);
         if (type == typeof(object) || typeof(JsonNode).IsAssignableFrom(type))
-            return JsonNode.Parse(json.GetRawText()) is { } tree && type.IsInstanceOfType(tree) ? tree : throw Mismatch(json, type);
+            return TreeOf(json) is { } tree && type.IsInstanceOfType(tree) ? tree : throw Mismatch(json, type);
         if (typeof(IList).IsAssignableFrom(type))
             return json.ValueKind == JsonValueKind.Array ? ReadList(json, type, drop) : throw Mismatch(json, type);
         if (json.ValueKind != JsonValueKind.Object)
@@ -40,9 +41,9 @@ internal static class JsonMapper
     }
 
     /// <summary>
-    /// As the other, from JSON's bytes, which must be whole and well formed. Records and lists are walked over the bytes, and only
-    /// their other members and items are parsed, each alone: a reply of thousands of rows never has a table of all its tokens, which
-    /// would come from the shared pool of arrays, and go back to it to be kept there at the reply's length.
+    /// As the other, from JSON's bytes, which must be whole and well formed. Records, dictionaries and lists are walked over the
+    /// bytes, and only their other members, entries and items are parsed, each alone: a reply of thousands of rows never has a table
+    /// of all its tokens, which would come from the shared pool of arrays, and go back to it to be kept there at the reply's length.
     /// </summary>
     public static object? Read(ReadOnlyMemory<byte> utf8, Type type, Action<string>? drop = null)
     {
@@ -65,6 +66,8 @@ internal static class JsonMapper
                 return number;
             case JsonTokenType.StartArray when typeof(IList).IsAssignableFrom(type):
                 return ReadList(ref reader, utf8, type, drop);
+            case JsonTokenType.StartObject when typeof(IDictionary).IsAssignableFrom(type):
+                return ReadDictionary(ref reader, utf8, type, drop);
             case JsonTokenType.StartObject when IsRecord(type):
                 return ReadRecord(ref reader, utf8, type, drop);
         }
@@ -134,6 +137,28 @@ internal static class JsonMapper
         return type.IsArray ? array : (IList)Activator.CreateInstance(type, [array])!;
     }
 
+    /// <summary>As the parsed object's: entries in their order, and an entry named twice is read where it was named last.</summary>
+    private static IDictionary ReadDictionary(ref Utf8JsonReader reader, ReadOnlyMemory<byte> utf8, Type type, Action<string>? drop)
+    {
+        var map = (IDictionary)Activator.CreateInstance(type)!;
+        Type keyType = type.GenericTypeArguments[0];
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            string name = NameOf(ref reader);
+            object? key = keyType == typeof(string) ? name : ReadScalar(name, keyType);
+            if (key == null && drop == null)
+                throw new JsonException($"Expected {type.Name} but found {JsonValueKind.Object}.");
+            reader.Read();
+            if (key == null)
+                drop!($"\"{name}\": {keyType.Name} was expected as the key");
+            else if (ReadPart(utf8, (int)reader.TokenStartIndex, type.GenericTypeArguments[1], drop, $"\"{name}\"") is { } value)
+                map[key] = value;
+            reader.Skip();
+        }
+
+        return map;
+    }
+
     /// <summary>As the parsed record's: a member named twice is read where it was named last, and members in the order of the fields.</summary>
     private static object ReadRecord(ref Utf8JsonReader reader, ReadOnlyMemory<byte> utf8, Type type, Action<string>? drop)
     {
@@ -142,12 +167,7 @@ internal static class JsonMapper
         starts.Fill(-1);
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
-            int found = -1;
-            for (int field = 0; field < fields.Length && found < 0; field++)
-            {
-                if (reader.ValueTextEquals(fields[field].Field.Name))
-                    found = field;
-            }
+            int found = FieldNamed(ref reader, fields);
 
             reader.Read();
             if (found >= 0)
@@ -169,6 +189,25 @@ internal static class JsonMapper
         }
 
         return record;
+    }
+
+    /// <summary>The field that the member's name on the reader names, or -1.</summary>
+    private static int FieldNamed(ref Utf8JsonReader reader, (FieldInfo Field, bool IsRequired)[] fields)
+    {
+        try
+        {
+            for (int field = 0; field < fields.Length; field++)
+            {
+                if (reader.ValueTextEquals(fields[field].Field.Name))
+                    return field;
+            }
+
+            return -1;
+        }
+        catch (InvalidOperationException exception)
+        {
+            throw NameNotText(exception);
+        }
     }
 
     /// <summary>The commonest numbers, read from the reply's own bytes; null leaves the number to <see cref="NumberText"/>.</summary>
@@ -216,6 +255,18 @@ internal static class JsonMapper
         }
     }
 
+    private static string NameOf(ref Utf8JsonReader reader)
+    {
+        try
+        {
+            return reader.GetString()!;
+        }
+        catch (InvalidOperationException exception)
+        {
+            throw NameNotText(exception);
+        }
+    }
+
     private static string NameOf(JsonProperty entry)
     {
         try
@@ -224,7 +275,50 @@ internal static class JsonMapper
         }
         catch (InvalidOperationException exception)
         {
-            throw new JsonException("A name holds half of a surrogate pair.", exception);
+            throw NameNotText(exception);
+        }
+    }
+
+    // A member's name is unescaped to be compared, and one escaped as half of a surrogate pair is no text: the reader says so as an
+    // invalid operation, which a reply from a broken or hostile server must not pass for a reader that broke.
+    private static JsonException NameNotText(InvalidOperationException exception) => new("A name holds half of a surrogate pair.", exception);
+
+    /// <summary>
+    /// A tree of the value, which unescapes its names and texts only as they are asked for: one that is no text, escaped as half of
+    /// a surrogate pair, is refused here rather than there, where whoever holds the tree would take it for a fault of its own.
+    /// </summary>
+    private static JsonNode? TreeOf(JsonElement json)
+    {
+        var reader = new Utf8JsonReader(JsonMarshal.GetRawUtf8Value(json));
+        while (reader.Read())
+        {
+            if (reader is { ValueIsEscaped: true, TokenType: JsonTokenType.PropertyName or JsonTokenType.String })
+            {
+                try
+                {
+                    reader.GetString();
+                }
+                catch (InvalidOperationException exception)
+                {
+                    throw reader.TokenType == JsonTokenType.PropertyName
+                        ? NameNotText(exception)
+                        : new JsonException("A text holds half of a surrogate pair.", exception);
+                }
+            }
+        }
+
+        return JsonNode.Parse(json.GetRawText());
+    }
+
+    private static bool TryGetMember(JsonElement json, string name, out JsonElement member)
+    {
+        try
+        {
+            return json.TryGetProperty(name, out member);
+        }
+        catch (InvalidOperationException exception)
+        {
+            throw NameNotText(exception);
         }
     }
 
@@ -281,7 +375,7 @@ internal static class JsonMapper
         foreach ((FieldInfo field, bool isRequired) in RequiredFieldsOf(type))
         {
             // Without a required member the record itself is what does not fit.
-            if (json.TryGetProperty(field.Name, out JsonElement member)
+            if (TryGetMember(json, field.Name, out JsonElement member)
                 && ReadPart(member, field.FieldType, isRequired ? null : drop, $"\"{field.Name}\"") is { } value)
                 field.SetValue(record, value);
             else if (isRequired)

@@ -271,7 +271,66 @@ public sealed class StorageTests : StageTest
     [InlineData("""{"id": 99999999999}""")]
     [InlineData("""{"id": 1, "parts": {}}""")]
     [InlineData("""{"id": 1, "note": "\uD83D"}""")]
+    [InlineData("""{"\uD83D": 1, "id": 1}""")]
     public void JsonOfTheWrongShapeIsRefused(string? text) => Assert.False(Json.TryRead<Order>(text, out _));
+
+    /// <summary>
+    /// A reply is read from its bytes by walking records and lists over them; it must come to what the parsed text comes to, the
+    /// record or the error, and the same parts dropped, for whatever a broken or hostile server sends.
+    /// </summary>
+    [Theory]
+    [InlineData("""{"id": 1, "id": "x"}""")]
+    [InlineData("""{"id": "x", "id": 2, "note": "a", "note": null}""")]
+    [InlineData("""{"\u0069d": 3, "n\u006fte": "\u00e9"}""")]
+    [InlineData("""{"\uD800": 1, "id": 1, "code": "\uDE00"}""")]
+    [InlineData("""{"id": 1, "note": "\uD83D", "price": 1e400}""")]
+    [InlineData("""{"id": 1e400, "price": -1e-400}""")]
+    [InlineData("""{"id": 99999999999999999999, "note": 12, "code": 12.50}""")]
+    [InlineData("""{"id": 1.0, "note": {}, "price": [], "parts": {}}""")]
+    [InlineData("""{"id": -0, "note": "", "price": "", "parts": ""}""")]
+    [InlineData("""{"id": 1, "parts": [{"id": 2, "parts": [{"id": "3"}, [], "", 4]}, null, {"note": "no id"}]}""")]
+    [InlineData("""{"id": 1, "x": [[[{"id": [{}]}]]], "parts": [[]]}""")]
+    [InlineData("""{"id": null}""")]
+    [InlineData("""[{"id": 1}]""")]
+    [InlineData("\"x\"")]
+    [InlineData("null")]
+    public void ARecordReadFromItsBytesIsAsOneReadFromItsText(string text) => ReadAlikeFromBytesAndText<Order>(text);
+
+    [Theory]
+    [InlineData("""{"a": 1, "a": "x", "b": 2, "b": 3, "c": true, "d": {}}""")]
+    [InlineData("""{"7": {"a": 1}, "x": {"b": 2}, "8": {"c": "3", "d": []}}""")]
+    [InlineData("""{"1": {"\uD83D": 1}, "2": {"a": 2}}""")]
+    [InlineData("""{"\uD83D": {"a": 1}}""")]
+    [InlineData("""{"1": [], "2": null, "3": ""}""")]
+    public void ADictionaryReadFromItsBytesIsAsOneReadFromItsText(string text)
+    {
+        ReadAlikeFromBytesAndText<Dictionary<string, int>>(text);
+        ReadAlikeFromBytesAndText<Dictionary<int, Dictionary<string, int>>>(text);
+    }
+
+    private static void ReadAlikeFromBytesAndText<T>(string text)
+    {
+        ReadOnlyMemory<byte> utf8 = System.Text.Encoding.UTF8.GetBytes(text);
+        List<string> fromText = [], fromBytes = [];
+
+        Assert.Equal(Outcome(() => Json.Write(Json.Read<T>(text))), Outcome(() => Json.Write(Json.Read<T>(utf8))));
+        Assert.Equal(
+            Outcome(() => Json.TryReadKept(text, fromText, out T? read) ? Json.Write(read) : "refused"),
+            Outcome(() => Json.TryReadKept(utf8, fromBytes, out T? read) ? Json.Write(read) : "refused"));
+        Assert.Equal(fromText, fromBytes);
+
+        static string Outcome(Func<string> read)
+        {
+            try
+            {
+                return read();
+            }
+            catch (JsonException error)
+            {
+                return error.Message;
+            }
+        }
+    }
 
     [Fact]
     public void NoResourcePathLeadsOutOfTheFolder()

@@ -249,8 +249,8 @@ public sealed class LongReplyTests
         expected);
 
     /// <summary>
-    /// A reply is read from its bytes as they came, in one pass; the records made of it cost the rest. Held also as a text and parsed
-    /// twice, it cost its reader about twelve times its bytes.
+    /// A reply is read from its bytes as they came, never as a whole tree; the records made of it cost the rest. Held also as a text
+    /// and parsed twice, it cost its reader about twelve times its bytes.
     /// </summary>
     [Fact]
     public void AWallOfThousandsOfGamesCostsItsReaderAFewTimesTheReplysBytes()
@@ -277,15 +277,17 @@ public sealed class LongReplyTests
     }
 
     /// <summary>
-    /// A wall's reply of thousands of games is read into its records without a table of all its tokens. Parsed whole, its table, of
-    /// more than the reply's length, came from the shared pool of arrays and went back to it once read, and the pool kept it for
-    /// the thread that read it, for the rest of the run.
+    /// A wall's reply of thousands of games, or of adverts seen for thousands of games, is read into its records without a table of
+    /// all its tokens. Parsed whole, its table, of more than the reply's length, came from the shared pool of arrays and went back
+    /// to it once read, and the pool kept it for the thread that read it, for the rest of the run.
     /// </summary>
-    [Fact]
-    public void AWallOfThousandsOfGamesLeavesNothingOfItsLengthInTheSharedPool()
+    [Theory]
+    [InlineData(15_000, 0)]
+    [InlineData(Few, 50_000)]
+    public void AWallOfThousandsOfGamesLeavesNothingOfItsLengthInTheSharedPool(int games, int seen)
     {
         using var game = GameHarness.Start(new TestOptions { Settings = new() { [KPGuideView_IntegralWall.SeenKey] = 1 } });
-        HttpReply reply = TestNetwork.Reply(WallReply(15_000));
+        HttpReply reply = TestNetwork.Reply(WallReply(games, seen));
         long kept = 0;
         game.Background = work => OnAnotherThread(() =>
         {
@@ -367,9 +369,10 @@ public sealed class LongReplyTests
         return (reply.Body.Length, reader);
     }
 
-    /// <summary>A wall's reply of so many games, each with pictures of its own and three tasks.</summary>
-    private static string WallReply(int games) => Envelope(new
+    /// <summary>A wall's reply of so many games, each with pictures of its own and three tasks, and the adverts seen for so many.</summary>
+    private static string WallReply(int games, int seen = 0) => Envelope(new
     {
+        prdIdAdNumMap = Enumerable.Range(0, seen).ToDictionary(id => $"{40000 + id}", _ => 1),
         withdrawItems = Enumerable.Range(0, games).Select(id => new
         {
             id,

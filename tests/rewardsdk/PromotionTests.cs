@@ -122,6 +122,26 @@ public sealed class PromotionTests
             each.IsActiveInScene && each.Get<Image>() is { Sprite: not null } && each.WorldBounds.Contains(window.WorldBounds.Center));
     }
 
+    // One of the pictures does not come: when the carousel turns to its slide, the window shows the stand-in, not the bare well,
+    // though the other slide has its picture; the next picture that comes covers it again.
+    [Fact]
+    public void TheCarouselShowsTheStandInWhereTheSlideInItsWindowHasNoPicture()
+    {
+        using var game = GameHarness.Start(prepare: game => game.Network.Fail("/pictures/banner-arcade"));
+        KPBannerItem carousel = game.Find<KPBannerItem>();
+        SceneObject window = game.Find("Carousel/Window");
+        bool ShowsStandIn() => window.Children.Any(each =>
+            each.IsActiveInScene && each.Get<Image>() is { Sprite: not null } && each.WorldBounds.Contains(window.WorldBounds.Center));
+        WebPicture InWindow() => carousel.items.Single(each => Math.Abs(each.Owner.LocalPosition.X) < 1);
+
+        List<(bool HasPicture, bool StandIn)> seen = [];
+        game.Wait(1);
+        for (int turn = 0; turn < 3; turn++, game.Wait(8))
+            seen.Add((InWindow().IsShowing, ShowsStandIn()));
+
+        Assert.Equal([(true, false), (false, true), (true, false)], seen);
+    }
+
     [Fact]
     public void WithoutTheServiceTheCarouselIsALinkAndWithoutAConfigurationItIsHidden()
     {

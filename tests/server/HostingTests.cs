@@ -245,6 +245,29 @@ public sealed class HostingTests
         Assert.Equal(0, (await player.Post("activity/redeem", new { redeemCode = "GEMDROP" })).Code);
     }
 
+    // An editor may save the file marked as UTF-8, in UTF-16, or in a one-byte encoding: it is read as a reader of text decodes it.
+    [Theory]
+    [InlineData("utf-8 marked", "Ädé")]
+    [InlineData("utf-16 marked", "Ädé")]
+    [InlineData("one byte", "\uFFFDd\uFFFD")]
+    public void ADataFileIsReadInTheEncodingThatItIsWrittenIn(string encoding, string read)
+    {
+        var folder = Directory.CreateTempSubdirectory("wobble-server-");
+        const string Text = """{ "switches": { "Slot": 0 }, "accounts": { "assistCode": "Ädé" } }""";
+        Encoding written = encoding switch
+        {
+            "utf-8 marked" => new UTF8Encoding(encoderShouldEmitUTF8Identifier: true),
+            "utf-16 marked" => Encoding.Unicode,
+            _ => Encoding.Latin1,
+        };
+        File.WriteAllText(Path.Combine(folder.FullName, RewardData.FileName), Text, written);
+
+        var data = RewardData.Load(folder.FullName);
+
+        Assert.Equal((0, 1, read), (data.Switches["Slot"], data.Switches["LuckyWheel"], data.Accounts.AssistCode));
+        folder.Delete(recursive: true);
+    }
+
     [Theory]
     [InlineData("not json")]
     [InlineData("[]")]

@@ -10,8 +10,9 @@ internal static class Envelope
 {
     /// <summary>
     /// Null when the reply is a success that <paramref name="readData"/> could make sense of. The reply is read from its UTF-8 as it
-    /// came, so that one of megabytes is never also held as a text, nor parsed whole (see <see cref="Json.Read{T}(ReadOnlyMemory{byte})"/>). Bytes that are not UTF-8, as from a server that wrote a
-    /// text in another encoding, are read as the replacement character, as a decoder would. Touches neither the scene nor the log.
+    /// came, so that one of megabytes is never also held as a text, nor parsed whole (see <see cref="Json.Read{T}(ReadOnlyMemory{byte})"/>).
+    /// Bytes that are not UTF-8, as from a server that wrote a text in another encoding, are read as the replacement character, as a
+    /// decoder would. Touches neither the scene nor the log.
     /// </summary>
     public static CallFailure? Open(ReadOnlyMemory<byte> reply, Action<ReadOnlyMemory<byte>> readData)
     {

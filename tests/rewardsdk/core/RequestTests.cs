@@ -35,6 +35,9 @@ public sealed class RequestTests : IDisposable
     [InlineData(200, """{"code": [0], "data": {"coin": 5}}""", "Malformed 0")]
     [InlineData(200, """{"code": 4294967296, "msg": "poor"}""", "Malformed 0")]
     [InlineData(200, """{"code": 0, "data": {"coin": "NaN"}}""", "Malformed 0")]
+    [InlineData(200, """{"code": 0, "\uD83D": 1, "data": {"coin": 5}}""", "Malformed 0")]
+    [InlineData(200, """{"code": {"\uD83D": 0}, "data": {"coin": 5}}""", "Malformed 0")]
+    [InlineData(200, """{"code": "\uDE00", "data": {"coin": 5}}""", "Malformed 0")]
     [InlineData(200, "DEEP", "Malformed 0")]
     public void WhateverTheReplyOneCallbackRunsWithTheLoadingPageLifted(int status, string body, string told)
     {

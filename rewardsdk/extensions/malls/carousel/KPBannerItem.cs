@@ -26,8 +26,9 @@ public sealed class KPBannerItem : Component
         Shape frame = place.AddShape(gold).Named("Carousel").Fill();
         SceneObject window = frame.AddPictureWindow(place.Width - 8, place.Height - 13, radius: 18).Top(4);
 
-        // Beneath the slides, for as long as their picture has not come, or cannot: offline, at a first launch. Once one has, it is
-        // hidden, so that its texture does not take room from the art that the card keeps drawing.
+        // Beneath the slides, for as long as their picture has not come, or cannot: offline, at a first launch, or one picture of
+        // several that fails. While the slides in the window all have theirs it is hidden, so that its texture does not take room
+        // from the art that the card keeps drawing.
         SceneObject standIn = window.AddImage("OfferWall/game_placeholder", window.Height * StandInShare).Owner;
         float scale = window.Width / SlideWidth;
         SceneObject track = window.AddArea("Track", SlideWidth, window.Height / scale).Scaled(scale);
@@ -69,7 +70,7 @@ public sealed class KPBannerItem : Component
 
     protected override void OnLateUpdate()
     {
-        bool isCovered = items[0].IsShowing || items[1].IsShowing;
+        bool isCovered = IsCovering(items[0]) && IsCovering(items[1]);
         if (StandIn.Active == isCovered)
             StandIn.Active = !isCovered;
     }
@@ -100,6 +101,10 @@ public sealed class KPBannerItem : Component
         item is Duskmole || (item is OKSpin { home: { } home } && PlatformUtil.GetInstance().IsOKSpinReady(home.Placement));
 
     private void Reveal() => Owner.Active = true;
+
+    // A slide covers what it has of the window once its picture shows, and out of the window it has none of it. At rest only the
+    // slide shown is in the window; while they slide, both are.
+    private static bool IsCovering(WebPicture slide) => slide.IsShowing || MathF.Abs(slide.Owner.LocalPosition.X) >= SlideWidth;
 
     /// <summary>Puts the current slide in the window, and the other to its right with the picture that comes next.</summary>
     private void Arrange()
