@@ -23,15 +23,19 @@ public sealed class SceneTests : StageTest
 
     /// <summary>
     /// Work ahead of need runs below the main thread's priority, on a thread of its own: the caller's priority, and so the main
-    /// thread's and the pool's, stay as they were.
+    /// thread's and the pool's, stay as they were. The caller is asked again on its own thread: a thread that a lowered one starts
+    /// inherits its priority, as a pool thread may that lowered work elsewhere in the run started, and an awaiting test can go on
+    /// on any of the pool's threads.
     /// </summary>
     [Fact]
-    public async Task WorkAheadRunsBelowTheCallersPriorityAndLeavesTheCallersAlone()
+    public void WorkAheadRunsBelowTheCallersPriorityAndLeavesTheCallersAlone()
     {
         if (WarmUpThread.NicenessOfThisThread() is not { } caller)
             return;
         int? ahead = null, job = null;
-        await WarmUpThread.Run("Test", () => ahead = WarmUpThread.NicenessOfThisThread());
+        Task run = WarmUpThread.Run("Test", () => ahead = WarmUpThread.NicenessOfThisThread());
+        Assert.True(SpinWait.SpinUntil(() => run.IsCompleted, TimeSpan.FromSeconds(10)));
+        Assert.True(run.IsCompletedSuccessfully);
         using var done = new ManualResetEventSlim();
         WarmUpThread.Start("Test", () =>
         {
