@@ -25,25 +25,45 @@ public abstract class StackLayout(int along) : Layout, IMeasurable
         List<SceneObject> items = Items();
         Vector2 room = Owner.Size - Padding.Total;
         var lean = new Vector2(Alignment.X, 1 - Alignment.Y);
-        float spare = Owner.Size[along] - Preferred(along, items);
+        float spare = Along(Owner.Size) - Preferred(along, items);
         bool sharesEqually = along == 0 ? StretchesWidth : StretchesHeight;
-        float position = sharesEqually || (Spreads && spare > 0) ? 0 : spare * lean[along];
+        float position = sharesEqually || (Spreads && spare > 0) ? 0 : spare * Along(lean);
 
         foreach (SceneObject item in items)
         {
-            float length = sharesEqually ? (room[along] - Spacing * (items.Count - 1)) / items.Count
-                : item.Size[along] + (Spreads ? Math.Max(0, spare) / items.Count : 0);
-            Vector2 slot = room.WithElement(along, length);
+            float length = sharesEqually ? (Along(room) - Spacing * (items.Count - 1)) / items.Count
+                : Along(item.Size) + (Spreads ? Math.Max(0, spare) / items.Count : 0);
+            Vector2 slot = along == 0 ? room with { X = length } : room with { Y = length };
             var size = new Vector2(StretchesWidth ? slot.X : item.Width, StretchesHeight ? slot.Y : item.Height);
-            Vector2 corner = new Vector2(Padding.Left, Padding.Top) + Vector2.Zero.WithElement(along, position);
+            var corner = new Vector2(Padding.Left + (along == 0 ? position : 0), Padding.Top + (along == 0 ? 0 : position));
             Place(item, corner + (slot - size) * lean, size);
             position += length + Spacing;
         }
     }
 
-    private float Preferred(int axis, List<SceneObject> items) => Padding.Total[axis] + (items.Count == 0 ? 0
-        : axis == along ? items.Sum(item => item.Size[axis]) + Spacing * (items.Count - 1)
-        : items.Max(item => item.Size[axis]));
+    // A vector's element picked by a number known only when the code runs kept these methods out of the precompiled image, and
+    // the first frame of the first scene compiled them on the spot: the element is named instead, and the sums are plain loops.
+    private float Along(Vector2 vector) => along == 0 ? vector.X : vector.Y;
+
+    private float Preferred(int axis, List<SceneObject> items)
+    {
+        float padding = axis == 0 ? Padding.Total.X : Padding.Total.Y;
+        if (items.Count == 0)
+            return padding;
+        if (axis != along)
+        {
+            float widest = float.MinValue;
+            foreach (SceneObject item in items)
+                widest = Math.Max(widest, axis == 0 ? item.Width : item.Height);
+            return padding + widest;
+        }
+
+        // Summed in double, as the library's sum was.
+        double total = 0;
+        foreach (SceneObject item in items)
+            total += axis == 0 ? item.Width : item.Height;
+        return padding + ((float)total + Spacing * (items.Count - 1));
+    }
 }
 
 /// <summary>Left to right.</summary>

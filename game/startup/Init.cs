@@ -47,8 +47,11 @@ public sealed class Init : IComponent
 
     protected override void OnWake() => PlayerInfo.scoreSyncListener += CurrencyUpdate;
 
+    // The first scene's first frame starts and lays out all of it: the warm-up waits that frame out, as a collection that its
+    // garbage brought on would stop this one too.
     protected override void OnStart()
     {
+        WarmUpPause.HoldFor(1);
         Instance = this;
         Owner.KeptAcrossScenes = true;
         RunSettings run = Stage.Current.RunSettings;

@@ -21,6 +21,22 @@ public sealed class StartupTests
         Assert.Equal("100%", Init.Instance.barText.Text);
     }
 
+    /// <summary>The first frame starts and lays out the whole first scene, and the warm-up is held through it and free after it.</summary>
+    [Fact]
+    public void TheWarmUpWaitsOutTheFirstScenesFirstFrame()
+    {
+        using var game = GameHarness.Launch();
+        List<bool> held = [WarmUpPause.IsHeld];
+        for (int frame = 0; frame < 2; frame++)
+        {
+            game.Step();
+            held.Add(WarmUpPause.IsHeld);
+        }
+
+        Assert.Equal([false, true, false], held);
+        Assert.NotNull(Init.Instance);
+    }
+
     // What the chest for an absence logs when it is asked for and the absence is too short, as at a first launch.
     private const string AbsenceTold = "离线时间";
 
