@@ -3,12 +3,14 @@ using WobbleGemDrop.Framework.Localisation;
 using WobbleGemDrop.Framework.Screens;
 using WobbleGemDrop.Game.Board;
 using WobbleGemDrop.Game.MainScreen;
+using WobbleGemDrop.RewardSdk.Core;
 using WobbleGemDrop.RewardSdk.Core.Balances;
 using WobbleGemDrop.RewardSdk.Core.Pages;
 using WobbleGemDrop.RewardSdk.Core.Requests;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.OfferWall;
 using WobbleGemDrop.RewardSdk.Extensions.Hub;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.PointsMall;
+using WobbleGemDrop.RewardSdk.Views.Withdraw;
 
 namespace WobbleGemDrop.Desktop;
 
@@ -66,13 +68,14 @@ public static class WarmUp
     }
 
     // What the frame that opens the main screen and the frames just after it run: the screen and its first board, the entrances,
-    // the pages' table that these ask, the badges that they check, the amounts that they write and the tweens that they start.
+    // the pages' table that these ask, the badges that they check and the records that one asks for, the pages' codes, the amounts
+    // that they write and the tweens that they start.
     // Their generic code would otherwise wait for everything else to be taken in.
     private static IEnumerable<Type> OpeningCode()
     {
         string?[] screen = [typeof(UIMainComponent).Namespace, typeof(BubbleComponent).Namespace];
         Type[] asked = [typeof(KPExtendsEntrance), typeof(KPSDKExtends), typeof(SDKUIManager), typeof(DoubleExtensions), typeof(Tweening),
-            typeof(PointsMallBadge), typeof(WallBadge)];
+            typeof(PointsMallBadge), typeof(WallBadge), typeof(KPWithdrawUtils), typeof(FrameConst)];
         return typeof(UIMainComponent).Assembly.GetTypes().Where(type => screen.Contains(type.Namespace))
             .Concat(asked.SelectMany(type => type.GetNestedTypes(BindingFlags.Public | BindingFlags.NonPublic).Prepend(type)));
     }

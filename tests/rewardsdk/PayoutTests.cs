@@ -45,6 +45,24 @@ public sealed class PayoutTests
         Assert.DoesNotContain(Payouts.PayeeName, game.EverythingWritten());
     }
 
+    // The server knows the businesses by their names only: asked by their numbers, it would answer with no payouts at all.
+    [Fact]
+    public void PayoutsOfSeveralBusinessesAreAskedForByTheirNames()
+    {
+        using var game = Start("US");
+        Ask(KPWithdrawType.new_user_envelope);
+        game.CompletePayout();
+        Ask(KPWithdrawType.daily_bonus);
+        game.CompletePayout();
+
+        KPInvitationAdWithdrawRecord? record = null;
+        KPWithdrawUtils.GetWithdrawRecords([KPWithdrawType.new_user_envelope, KPWithdrawType.daily_bonus], received => record = received);
+        game.WaitUntil(() => record != null);
+
+        Assert.Equal("new_user_envelope,daily_bonus", (string?)LastBody(game, "/withdrawRecord")["data"]!["sysCode"]);
+        Assert.Equal(2, record!.beanList.Length);
+    }
+
     [Theory]
     [InlineData("ID", "0812", "Ada Player", "Invalid Account format")]
     [InlineData("ID", "081255501234", "Ada 2", "Invalid Name format")]

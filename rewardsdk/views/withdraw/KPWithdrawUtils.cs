@@ -76,7 +76,10 @@ public static class KPWithdrawUtils
         Func<KPInvitationAdWithdrawRecord_beanList, bool>? keeps = null)
     {
         KPWithdrawType[] businesses = [.. sysCodes];
-        var body = new { data = new { sysCode = string.Join(',', businesses) } };
+
+        // Joined as names: joining the values themselves enumerates the array through its interface, generic code over the values
+        // that no call names, so that nothing compiles it ahead and the main screen's first frame, which asks, compiles it itself.
+        var body = new { data = new { sysCode = string.Join(',', Array.ConvertAll(businesses, business => business.ToString())) } };
         ServerCall.Post(FrameConst.PayServerHost + "/api/pointsWithdraw/withdrawRecord", body)
             .WithLoading(isShowLoading).Labelled("获取提现记录失败")
             .SendAndLift<KPInvitationAdWithdrawRecord, KPInvitationAdWithdrawRecord>(
