@@ -88,7 +88,9 @@ public sealed class HttpTransport(HttpMessageHandler? handler = null) : IHttpTra
     /// <summary>
     /// A reply whose length the server told is read into one array of that length, not grown and copied as it comes. Past
     /// <see cref="FirstRoom"/>, the array grows toward that length as the bytes come, so that a server that tells a large length
-    /// and sends little, or nothing, costs what it sent.
+    /// and sends little, or nothing, costs what it sent: it doubles until a quarter of the length has come, and then takes the
+    /// whole of it, so that a long reply leaves behind it only the few smaller arrays that it came through, not one of each
+    /// doubling up to its length.
     /// </summary>
     private static async Task<HttpReply> ReadAsync(HttpResponseMessage response, IProgress<float>? progress, CancellationToken cancel)
     {
@@ -103,7 +105,7 @@ public sealed class HttpTransport(HttpMessageHandler? handler = null) : IHttpTra
         while (true)
         {
             if (whole != null && length == whole.Length && length < told)
-                Array.Resize(ref whole, (int)Math.Min(told.Value, 2L * whole.Length));
+                Array.Resize(ref whole, (int)(4 * length >= told ? told.Value : Math.Min(told.Value, 2L * whole.Length)));
             Memory<byte> room = whole == null ? block : whole.AsMemory((int)length);
             int count = room.Length == 0 ? 0 : await stream.ReadAsync(room, cancel);
             if (count == 0)

@@ -112,6 +112,27 @@ public sealed class NetworkTests : StageTest
         Assert.InRange(stream!.MostAllocated, 0, 2 * HttpTransport.FirstRoom);
     }
 
+    // A long reply that comes whole, as an offer wall of thousands of games does: its reading allocates its length and the few
+    // arrays that it grew through. Doubled all the way up to its length, the arrays that it left behind came to more than its
+    // length again, all of them large enough to wait for a full collection.
+    [Fact]
+    public async Task ALongReplyThatComesWholeLeavesLessThanItsLengthBehind()
+    {
+        const int Length = 12 * 1024 * 1024;
+        Trickle? stream = null;
+        using var transport = new HttpTransport(new Answering(_ =>
+        {
+            var content = new StreamContent(stream = new Trickle(new byte[Length]));
+            content.Headers.ContentLength = Length;
+            return new HttpResponseMessage(HttpStatusCode.OK) { Content = content };
+        }));
+
+        HttpReply reply = await transport.SendAsync(new HttpCall(HttpMethod.Get, "http://a.test/"));
+
+        Assert.Equal(Length, reply.Body.Length);
+        Assert.InRange(stream!.MostAllocated, Length, Length + (Length * 3 / 4));
+    }
+
     [Fact]
     public void ARequestFinishesOnlyAtTheStartOfAFrame()
     {

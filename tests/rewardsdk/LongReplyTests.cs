@@ -106,6 +106,68 @@ public sealed class LongReplyTests
             game => FirstRow(game, "KPFriendRebateRankView", "AdsCount"),
             entries => $"{entries}"),
 
+        // Team Up's friends, each with a goal, in its grid of rows copied from one.
+        ["Team Up's friends"] = new(
+            new TestOptions(),
+            entries =>
+            [
+                ("/api/invitation", Envelope(new
+                {
+                    inviteTarget = 5,
+                    award = new { amount = 0.05 },
+                    friendInviteds = Enumerable.Range(0, entries)
+                        .Select(at => new { userId = $"u{at}", games = new[] { new { title = "Win 10 levels", levels = 10, currentLevel = at % 10 } } }),
+                })),
+            ],
+            game =>
+            {
+                game.Tap("InviteTaskEntrance");
+                game.Find("KPInviteTaskView/Friend");
+            },
+            game => $"{game.Find<KPScrollGridVertical>().cellCount}",
+            entries => $"{entries}"),
+
+        // The rebates' friends, below any made-up ones, each with as many adverts as friends before them; the last is shown at the
+        // list's end.
+        ["friend rebate's friends"] = new(
+            Visiting.PastGuides,
+            entries =>
+            [
+                ("/coin_start", Envelope(new
+                {
+                    adCoin = 10,
+                    timeLeft = 600,
+                    invitedUserNum = entries,
+                    invitedAdRebates = Enumerable.Range(0, entries).Select(at => new { userId = $"u{at}", num = at, coin = 6 }),
+                })),
+            ],
+            game =>
+            {
+                game.Tap("FriendRebateEntrance");
+                game.Find("KPFriendRebateView/Friend");
+            },
+            game => string.Concat(LastRow(game, game.Find("KPFriendRebateView/List").Require<ScrollList>(), "Number").Where(char.IsAsciiDigit)),
+            entries => $"{entries - 1}"),
+
+        ["friend rebate's records"] = new(
+            Visiting.PastGuides,
+            entries =>
+            [
+                ("/coin_record", Envelope(new
+                {
+                    coinRecordList = Enumerable.Range(1, entries)
+                        .Select(at => new { userId = $"u{at}", changeCoin = 2, ctime = $"2026-01-01 {at:00000}", operate = "ad" }),
+                })),
+            ],
+            game =>
+            {
+                game.Tap("FriendRebateEntrance");
+                game.Tap("KPFriendRebateView/Records");
+                game.Find("KPFriendRebateRecordView/Record");
+            },
+            game => FirstRow(game, "KPFriendRebateRecordView", "Time"),
+            _ => "2026-01-01 00001"),
+
         // A day of the board whose tasks are the reply's, all of that day; the last is shown at the list's end.
         ["newcomer's day of tasks"] = NewcomerBoard(_ => 1, entries => $"Task {entries}"),
 
@@ -395,6 +457,13 @@ public sealed class LongReplyTests
         worker.Join();
     }
 
+    /// <summary>Whether the address holds the path as a whole: "/api/invitation" is not "/api/invitation_ad/rank".</summary>
+    private static bool Names(string url, string path)
+    {
+        int at = url.IndexOf(path, StringComparison.Ordinal);
+        return at >= 0 && (at + path.Length == url.Length || url[at + path.Length] is not ('_' or '/' or (>= 'a' and <= 'z')));
+    }
+
     /// <summary>What the main thread allocated from the first tap to the page at rest, and what the page shows first.</summary>
     private static (long Allocated, string Shown) Open(Page page, int entries)
     {
@@ -405,7 +474,7 @@ public sealed class LongReplyTests
         foreach ((string path, string body) in page.Replies(entries))
         {
             HttpReply reply = TestNetwork.Reply(body);
-            game.Network.Intercept(path, _ => reply);
+            game.Network.Intercept(path, call => Names(call.Url, path) ? reply : null);
         }
 
         long before = GC.GetAllocatedBytesForCurrentThread();
