@@ -8,6 +8,24 @@ internal readonly record struct DrawItem(Graphic Graphic, DrawContext Context, (
 
     public bool IsInvisible => Context.Alpha <= 0 || Context.ToScreen.GetDeterminant() == 0;
 
+    // The reach takes in a pixel more for a soft edge, so a graphic that only meets its clip's edge from outside, as a slide waiting
+    // beside its window does, would be painted, and an animation there would unpack and send its frames, for nothing on screen. Less
+    // than a thousandth of a pixel inside the edge changes no pixel either. Only an animation is left out there: a still picture
+    // costs such a frame one draw that the clip empties, and what it has rasterised is kept for the pictures that others draw.
+    public bool IsAnimationBeyondClip
+    {
+        get
+        {
+            if (Graphic is not Image { Sprite: GifPlayback })
+                return false;
+            const float Sliver = 1e-3f;
+            Rect own = Context.Bounds.Shrunk(-Graphic.Overhang).Transformed(Context.ToScreen);
+            Rect clip = Context.Clip;
+            return own.Min.X >= clip.Max.X - Sliver || own.Max.X <= clip.Min.X + Sliver
+                || own.Min.Y >= clip.Max.Y - Sliver || own.Max.Y <= clip.Min.Y + Sliver;
+        }
+    }
+
     /// <summary>The whole pixels through which nothing behind the graphic shows; of no area when there are none.</summary>
     public Rect SolidPixels
     {

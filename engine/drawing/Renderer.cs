@@ -72,7 +72,7 @@ internal sealed class Renderer
         {
             for (int i = 0; i < items.Count; i++)
             {
-                if (!items[i].IsInvisible)
+                if (!items[i].IsInvisible && !items[i].IsAnimationBeyondClip)
                     DrawAround(items[i], covers[i]);
             }
         }

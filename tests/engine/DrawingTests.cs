@@ -638,6 +638,23 @@ public sealed class DrawingTests : StageTest
         Assert.Equal(shown, player.Frame);
     }
 
+    // A carousel's next slide waits beside its window, its edge on the window's: nothing of it shows, so its animation unpacks no
+    // frame however long it plays there, and frames at rest allocate nothing. A pixel inside the edge, it plays as it shows.
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void AnAnimationWaitingBesideItsWindowUnpacksNoFrames(float pixelsInside, bool isUnpacked)
+    {
+        SceneObject window = Root.Child("Window").Sized(100, 50).Add<Mask>().Owner;
+        float unitsPerPixel = 100 / (ScreenPoint(50, 0).X - ScreenPoint(-50, 0).X);
+        var player = new GifPlayer { Gif = Pictures.DecodeGif(TwoPixelGif(hundredths: 50)) };
+        window.Child("Slide").Sized(100, 50).At(100 - pixelsInside * unitsPerPixel, 0).Add<Image>().Owner.Add(player);
+        Pass();
+        Draw(isLive: true);
+
+        Assert.Equal(isUnpacked, BytesAllocatedWhile(3, isLive: true) > 0);
+    }
+
     // The cell lies between two others, so that any pixel of a neighbour that the filter reached would show. Turned, the filter's
     // arithmetic from another origin may round a channel the other way.
     // The sheet's scale is set by its first cell, which may be larger or smaller than the one drawn.
