@@ -17,6 +17,7 @@ namespace WobbleGemDrop.Engine.Storage;
 internal static class JsonMapper
 {
     private static readonly ConcurrentDictionary<Type, (FieldInfo Field, bool IsRequired)[]> FieldsByType = new();
+    private static readonly JsonDocumentOptions TreeOptions = new() { AllowDuplicateProperties = false };
 
     public static object? Read(JsonElement json, Type type, Action<string>? drop = null)
     {
@@ -284,8 +285,9 @@ internal static class JsonMapper
     private static JsonException NameNotText(InvalidOperationException exception) => new("A name holds half of a surrogate pair.", exception);
 
     /// <summary>
-    /// A tree of the value, which unescapes its names and texts only as they are asked for: one that is no text, escaped as half of
-    /// a surrogate pair, is refused here rather than there, where whoever holds the tree would take it for a fault of its own.
+    /// A tree of the value, which unescapes its names and texts and gathers an object's members only as they are asked for: one
+    /// that is no text, escaped as half of a surrogate pair, or a name that an object gives twice, is refused here rather than
+    /// there, where whoever holds the tree would take it for a fault of its own.
     /// </summary>
     private static JsonNode? TreeOf(JsonElement json)
     {
@@ -307,7 +309,7 @@ internal static class JsonMapper
             }
         }
 
-        return JsonNode.Parse(json.GetRawText());
+        return JsonNode.Parse(json.GetRawText(), documentOptions: TreeOptions);
     }
 
     private static bool TryGetMember(JsonElement json, string name, out JsonElement member)

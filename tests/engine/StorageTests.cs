@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Runtime.ExceptionServices;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 
 using WobbleGemDrop.Tests.Common;
 
@@ -170,6 +171,18 @@ public sealed class StorageTests : StageTest
     {
         Assert.False(Json.TryRead(text, out Dictionary<string, Dictionary<string, int>>? _));
         Assert.False(Json.TryRead(text, out Dictionary<string, int>? _));
+    }
+
+    // A tree gathers an object's members only when one is asked for, and one that names a member twice would throw then.
+    [Theory]
+    [InlineData("""{"a": 1, "a": 2}""")]
+    [InlineData("""{"x": [{"a": 1, "\u0061": 2}]}""")]
+    public void ATreeThatNamesAMemberTwiceIsRefusedAtReading(string text)
+    {
+        Assert.False(Json.TryRead(text, out JsonObject? _));
+        Assert.False(Json.TryRead($$"""{"tree": {{text}}}""", out Dictionary<string, object>? _));
+        Assert.True(Json.TryRead("""{"x": {"a": 1}, "y": [{"a": 2}, {"a": 3}]}""", out JsonObject? apart));
+        Assert.Equal(3, (int)apart["y"]![1]!["a"]!);
     }
 
     [Theory]

@@ -27,6 +27,71 @@ public sealed class WidgetTests : StageTest
         AssertNear(new Vector2(90, 0), cells[3].LocalPosition);
     }
 
+    // A line in a box of 100 x 60 unless said, its children's corners (right of and below the box's top left) and sizes in order,
+    // a hidden child marked by a size of -1, and the line's preferred width and height once laid out.
+    public static TheoryData<string, StackLayout, Vector2[], float[], Vector2> Lines => new()
+    {
+        { "centred row", new RowLayout { Spacing = 10, Padding = 5 }, [new(20, 10), new(30, 20)], [20, 25, 20, 10, 50, 20, 30, 20], new(70, 30) },
+        {
+            "column at the top left, uneven padding, a child hidden",
+            new ColumnLayout { Alignment = Align.TopLeft, Padding = new Insets(4, 2, 6, 8), Spacing = 3 },
+            [new(20, 10), new(-1), new(40, 12)], [4, 2, 20, 10, 4, 15, 40, 12], new(50, 35)
+        },
+        {
+            "row at the bottom right", new RowLayout { Alignment = Align.BottomRight },
+            [new(20, 10), new(30, 20)], [50, 50, 20, 10, 70, 40, 30, 20], new(50, 20)
+        },
+        {
+            "row shared equally, in fractions", new RowLayout { StretchesWidth = true, Spacing = 10, Padding = 5 },
+            [new(20, 10), new(30, 10), new(10, 10)], [5, 25, 70 / 3f, 10, 115 / 3f, 25, 70 / 3f, 10, 215 / 3f, 25, 70 / 3f, 10], new(100, 20)
+        },
+        {
+            "column stretched across", new ColumnLayout { StretchesWidth = true, Alignment = Align.Bottom, Padding = new Insets(10, 0) },
+            [new(20, 10), new(30, 20)], [10, 30, 80, 10, 10, 40, 80, 20], new(100, 30)
+        },
+        {
+            "column spread", new ColumnLayout { Spreads = true, Spacing = 2 },
+            [new(20, 10), new(30, 20)], [40, 7, 20, 10, 35, 33, 30, 20], new(30, 32)
+        },
+        {
+            "column spread with no room to spare", new ColumnLayout { Spreads = true },
+            [new(50, 40), new(50, 40)], [25, -10, 50, 40, 25, 30, 50, 40], new(50, 80)
+        },
+        {
+            "row stretched up and down, in fractions", new RowLayout { StretchesHeight = true, Spacing = 0.3f, Alignment = Align.Left },
+            [new(10.25f, 3.5f), new(0.1f, 0.2f)], [0, 0, 10.25f, 60, 10.55f, 0, 0.1f, 60], new(10.65f, 60)
+        },
+        { "row of none", new RowLayout { Spacing = 10, Padding = new Insets(5, 7) }, [], [], new(10, 14) },
+        { "column of none", new ColumnLayout { Spacing = 10, Padding = new Insets(5, 7) }, [new(-1)], [], new(10, 14) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Lines))]
+    public void ALinePlacesItsChildrenByItsSpacingPaddingAlignmentAndStretching(
+        string line, StackLayout layout, Vector2[] sizes, float[] placed, Vector2 preferred)
+    {
+        SceneObject box = Root.Child("Box").Sized(100, 60).Add(layout).Owner;
+        List<SceneObject> children = [];
+        foreach (Vector2 size in sizes)
+        {
+            SceneObject child = box.Child("Child").Sized(Math.Abs(size.X), Math.Abs(size.Y));
+            if (size.X < 0)
+                child.Hidden();
+            else
+                children.Add(child);
+        }
+
+        Pass();
+        for (int each = 0; each < children.Count; each++)
+        {
+            AssertNear(new Vector2(placed[4 * each], -placed[(4 * each) + 1]), children[each].AnchoredPosition);
+            AssertNear(new Vector2(placed[(4 * each) + 2], placed[(4 * each) + 3]), children[each].Size);
+        }
+
+        Assert.True(placed.Length == 4 * children.Count, line);
+        AssertNear(preferred, new Vector2(layout.PreferredWidth, layout.PreferredHeight));
+    }
+
     [Fact]
     public void AClickGoesToWhatIsDrawnOnTop()
     {
