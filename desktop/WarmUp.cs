@@ -58,14 +58,27 @@ public static class WarmUp
     private static void ReadyTexts() => TextAhead.Ready(LanguagesTool.Ins.AllTexts());
 
     // The opening's code is compiled at the frames' priority, since the main thread is about to run it and would otherwise wait for
-    // this thread to finish a method that it needs; the rest is compiled ahead of need, below it. Before it, the masking that the log
-    // runs over the login's request, which the bar's frame that its reply comes in would otherwise compile: the expressions' generic
-    // code, instantiated inside their library, is reached by no call that is followed from ours.
+    // this thread to finish a method that it needs; the rest is compiled ahead of need, below it. Before it, the library's own code
+    // that the first frames would otherwise compile.
     private static void CompileEverything()
     {
-        Secrets.Redact(Logged);
+        CompileLibraryPaths();
         CompileAhead.Everything(ClientAssemblies.Select(name => Assembly.Load("WobbleGemDrop." + name)), OpeningCode(), WarmUpThread.Lower);
     }
+
+    // Code inside the runtime's libraries that no call followed from ours reaches, and that their own precompiled images lack:
+    // - the masking that the log runs over the login's request, which the bar's frame that its reply comes in would otherwise
+    //   compile: the expressions' generic code is instantiated inside their library;
+    // - the search for line endings in a text past ASCII, which takes a path of its own: the marquee makes its notice one line on
+    //   the frame that opens the main screen, and a notice in Japanese compiled it there, 2.5 to 4 ms of that frame.
+    internal static void CompileLibraryPaths()
+    {
+        Secrets.Redact(Logged);
+        _ = PastAscii.ReplaceLineEndings(" ");
+    }
+
+    // Lines longer than a vector, so that the search runs its vectorised path, and the line endings that it finds between them.
+    private static readonly string PastAscii = string.Join("\r\n", new string('\u3042', 64), new string('\u3042', 64) + "\n" + new string('\u3042', 64));
 
     // What the frame that opens the main screen and the frames just after it run: the screen and its first board, the entrances,
     // the pages' table that these ask, the badges that they check and the records that one asks for, the pages' codes, the amounts

@@ -168,11 +168,13 @@ public sealed class Init : IComponent
     }
 
     // The copy of the music, a few milliseconds, shares the light frame that builds the screen rather than the collection's, which
-    // clears its garbage all the same.
+    // clears its garbage all the same. So does the core pages' table: the screen's entrances ask the server as it opens, a request
+    // holds the loading page, which is found in that table, and the frame that opens the screen read it, about 1 ms of that frame.
     private void BuildMainScreen()
     {
         mainScreen = (UIMainComponent)UIComponent.Make(_UIType.UIMain);
         SoundComponent.Instance.PrepareBgm(UIMainComponent.Music);
+        _ = SDKResConfig.Instance;
     }
 
     // On the bar's last frame, or on a full bar's frame of its own when the login comes after the bar, the collector clears what

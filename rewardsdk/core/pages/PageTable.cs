@@ -12,7 +12,22 @@ internal sealed class PageTable<TScene, TView>(string assetTitle)
 
     private readonly Dictionary<TScene, (TView Page, DateTime ShownAt)> held = [];
 
-    public int Count => held.Values.Count(each => each.Page.IsAlive);
+    // Counted by the table's own enumerator: counting through the values' interface runs generic code over them that no call names,
+    // so that nothing compiles it ahead, and the first page that the main screen shows compiled it on the frame that opens it.
+    public int Count
+    {
+        get
+        {
+            int alive = 0;
+            foreach ((TView page, _) in held.Values)
+            {
+                if (page.IsAlive)
+                    alive++;
+            }
+
+            return alive;
+        }
+    }
 
     /// <summary>The kinds of page that are alive and active now.</summary>
     public IEnumerable<TScene> Shown => held.Where(each => each.Value.Page is { IsAlive: true, Owner.Active: true }).Select(each => each.Key);
