@@ -32,13 +32,9 @@ public static class WarmUp
         Stage.Current.RasteriseAhead([UIComponent.TemplateOf(_UIType.UIMain)]);
 
         // The main screen's art comes first.
-        Resources.ReadArtAhead("Texture/Bubble_L", "Texture/Entrances", "Texture/Kit", "Texture/Game", "Texture");
-
-        // Reading and compiling leave garbage, which gets no collection of its own once they are done: one forced from here held
-        // every thread for 18 to 27 ms a few seconds into play on a busy machine. Without it the collection on the loading bar's
-        // last frame and the collector's own in play return most of that garbage: the process is as heavy at level 20 in English,
-        // and 4 or 5 MB heavier in Japanese.
+        Task art = Resources.ReadArtAhead("Texture/Bubble_L", "Texture/Entrances", "Texture/Kit", "Texture/Game", "Texture");
         Task code = Task.Factory.StartNew(CompileEverything, TaskCreationOptions.LongRunning);
+        Task.WhenAll(art, code).ContinueWith(_ => HandBackScratchMemory(), TaskScheduler.Default);
 
         // Measuring a page builds it on the main thread, and while the code is still being compiled that compiles the page's code
         // there too: up to 30 ms of a loading screen's frame for a large page. So the pages wait for the code, which is ready a
@@ -56,6 +52,10 @@ public static class WarmUp
     }
 
     private static void ReadyTexts() => TextAhead.Ready(LanguagesTool.Ins.AllTexts());
+
+    // Reading and compiling leave tens of megabytes of garbage, which nothing in play would ever press the collector to return.
+    private static void HandBackScratchMemory() =>
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     // The opening's code is compiled at the frames' priority, since the main thread is about to run it and would otherwise wait for
     // this thread to finish a method that it needs; the rest is compiled ahead of need, below it. Before it, the library's own code
