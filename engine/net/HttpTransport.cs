@@ -88,14 +88,17 @@ public sealed class HttpTransport(HttpMessageHandler? handler = null) : IHttpTra
     /// <summary>
     /// A reply whose length the server told is read into one array of that length, not grown and copied as it comes. Past
     /// <see cref="FirstRoom"/>, the array grows toward that length as the bytes come, so that a server that tells a large length
-    /// and sends little, or nothing, costs what it sent: it doubles until a quarter of the length has come, and then takes the
-    /// whole of it, so that a long reply leaves behind it only the few smaller arrays that it came through, not one of each
-    /// doubling up to its length.
+    /// and sends little, or nothing, costs about what it sent, never more than four times: it doubles until a quarter of the length
+    /// has come, and then takes the whole of it, so that a long reply leaves behind it only the few smaller arrays that it came
+    /// through, not one of each doubling up to its length.
     /// </summary>
     private static async Task<HttpReply> ReadAsync(HttpResponseMessage response, IProgress<float>? progress, CancellationToken cancel)
     {
         await using Stream stream = await response.Content.ReadAsStreamAsync(cancel);
-        long? told = response.Content.Headers.ContentLength;
+
+        // A reply sent in chunks ends with its last one, whatever length it tells beside them, as HTTP/1.1 reads it: the length would
+        // cut a whole reply short, or refuse one that came whole.
+        long? told = response.Headers.TransferEncodingChunked == true ? null : response.Content.Headers.ContentLength;
         if (told > LargestBody)
             return HttpReply.Failed("The reply is too large");
         byte[]? whole = told > 0 ? new byte[Math.Min(told.Value, FirstRoom)] : null;

@@ -76,18 +76,22 @@ public sealed class NetworkTests : StageTest
     }
 
     // A reply whose length is told is read into an array of that length: one that brings more ends where the length said, as on
-    // the wire, and one that tells nothing is read whole. One that brings less was cut off on its way and is not a reply.
+    // the wire, and one that tells nothing is read whole. One that brings less was cut off on its way and is not a reply. One sent
+    // in chunks ends with its last chunk, whatever length it tells beside them.
     [Theory]
-    [InlineData(null, "0123456789")]
-    [InlineData(0L, "0123456789")]
-    [InlineData(4L, "0123")]
-    [InlineData(10L, "0123456789")]
-    [InlineData(64L, "The reply was cut short: 10 of 64 bytes")]
-    public async Task AReplyIsReadToTheLengthItTellsAndNoShorter(long? told, string read)
+    [InlineData(null, false, "0123456789")]
+    [InlineData(0L, false, "0123456789")]
+    [InlineData(4L, false, "0123")]
+    [InlineData(10L, false, "0123456789")]
+    [InlineData(64L, false, "The reply was cut short: 10 of 64 bytes")]
+    [InlineData(4L, true, "0123456789")]
+    [InlineData(64L, true, "0123456789")]
+    public async Task AReplyIsReadToTheLengthItTellsAndNoShorter(long? told, bool chunked, string read)
     {
         var content = new StreamContent(new MemoryStream("0123456789"u8.ToArray()));
         content.Headers.ContentLength = told;
-        using var transport = new HttpTransport(new Answering(_ => new HttpResponseMessage(HttpStatusCode.OK) { Content = content }));
+        using var transport = new HttpTransport(new Answering(_ =>
+            new HttpResponseMessage(HttpStatusCode.OK) { Content = content, Headers = { TransferEncodingChunked = chunked } }));
         HttpReply reply = await transport.SendAsync(new HttpCall(HttpMethod.Get, "http://a.test/"));
         Assert.Equal(read, reply.IsOk ? reply.Text : reply.Error);
     }
