@@ -96,6 +96,34 @@ public sealed class NetworkTests : StageTest
         Assert.Equal(read, reply.IsOk ? reply.Text : reply.Error);
     }
 
+    // Over a real socket, a reply's head as a broken or hostile server may write it, and then the connection's end. A reply whose
+    // end its head leaves unknown is none; one in chunks ends with its last.
+    [Theory]
+    [InlineData("Content-Length: 3\r\nContent-Length: 3\r\n", "abcdefgh", "abc")]
+    [InlineData("Content-Length: 3\r\nContent-Length: 5\r\n", "abcdefgh", "The reply's length is not one number")]
+    [InlineData("Content-Length: 3, 5\r\n", "abcdefgh", "The reply's length is not one number")]
+    [InlineData("Content-Length: -3\r\n", "abcdefgh", "The reply's length is not one number")]
+    [InlineData("Content-Length: three\r\n", "abcdefgh", "The reply's length is not one number")]
+    [InlineData("Transfer-Encoding: chunked\r\nContent-Length: 3\r\n", "8\r\nabcdefgh\r\n0\r\n\r\n", "abcdefgh")]
+    public async Task AReplyWhoseHeadLeavesItsEndUnknownIsRefused(string head, string body, string read)
+    {
+        using var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        listener.Start();
+        Task answering = Task.Run(async () =>
+        {
+            using System.Net.Sockets.TcpClient client = await listener.AcceptTcpClientAsync();
+            System.Net.Sockets.NetworkStream stream = client.GetStream();
+            _ = await stream.ReadAsync(new byte[4096]);
+            await stream.WriteAsync(System.Text.Encoding.ASCII.GetBytes($"HTTP/1.1 200 OK\r\n{head}\r\n{body}"));
+        });
+        using var transport = new HttpTransport();
+
+        HttpReply reply = await transport.SendAsync(new HttpCall(HttpMethod.Get, $"http://127.0.0.1:{((System.Net.IPEndPoint)listener.LocalEndpoint).Port}/"));
+
+        await answering;
+        Assert.Equal(read, reply.IsOk ? reply.Text : reply.Error);
+    }
+
     // A server that tells the largest length and then sends a few bytes, as one holding the line open would: what the reading sets
     // aside is what came and a little room, not the length told, and what came is not taken for the reply. Measured on the
     // reading's own thread, which the stream reports.
