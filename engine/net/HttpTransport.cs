@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Net;
+using System.Net.Http.Headers;
 using System.Text;
 
 namespace WobbleGemDrop.Engine.Net;
@@ -88,14 +90,15 @@ public sealed class HttpTransport(HttpMessageHandler? handler = null) : IHttpTra
     /// <summary>
     /// A reply whose length the server told is read into one array of that length, not grown and copied as it comes. Past
     /// <see cref="FirstRoom"/>, the array grows toward that length as the bytes come, so that a server that tells a large length
-    /// and sends little, or nothing, costs what it sent: it doubles until a quarter of the length has come, and then takes the
-    /// whole of it, so that a long reply leaves behind it only the few smaller arrays that it came through, not one of each
-    /// doubling up to its length.
+    /// and sends little, or nothing, costs about what it sent, never more than four times: it doubles until a quarter of the length
+    /// has come, and then takes the whole of it, so that a long reply leaves behind it only the few smaller arrays that it came
+    /// through, not one of each doubling up to its length.
     /// </summary>
     private static async Task<HttpReply> ReadAsync(HttpResponseMessage response, IProgress<float>? progress, CancellationToken cancel)
     {
         await using Stream stream = await response.Content.ReadAsStreamAsync(cancel);
-        long? told = response.Content.Headers.ContentLength;
+        if (!TryGetLength(response, out long? told))
+            return HttpReply.Failed("The reply's length is not one number");
         if (told > LargestBody)
             return HttpReply.Failed("The reply is too large");
         byte[]? whole = told > 0 ? new byte[Math.Min(told.Value, FirstRoom)] : null;
@@ -126,6 +129,30 @@ public sealed class HttpTransport(HttpMessageHandler? handler = null) : IHttpTra
         int status = (int)response.StatusCode;
         byte[] body = whole ?? grown!.ToArray();
         return new HttpReply(status, body, response.IsSuccessStatusCode ? "" : $"HTTP {status} {response.ReasonPhrase}");
+    }
+
+    /// <summary>
+    /// The length that the reply tells, if it tells one. A reply sent in chunks ends with its last one, whatever length it tells
+    /// beside them, as HTTP/1.1 reads it: the length would cut a whole reply short, or refuse one that came whole. A length that is
+    /// no number, or two that differ, leave the reply's end unknown, which HTTP/1.1 makes an error: the handler reads to the first
+    /// of them, or to the connection's end, and what came would be taken for the reply.
+    /// </summary>
+    private static bool TryGetLength(HttpResponseMessage response, out long? told)
+    {
+        told = null;
+        if (response.Headers.TransferEncodingChunked == true || !response.Content.Headers.NonValidated.TryGetValues("Content-Length", out HeaderStringValues values))
+            return true;
+        foreach (string value in values)
+        {
+            foreach (string part in value.Split(','))
+            {
+                if (!long.TryParse(part.Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out long length) || told is { } other && other != length)
+                    return false;
+                told = length;
+            }
+        }
+
+        return told != null;
     }
 
     /// <summary>The system's proxy cannot reach a server on this machine, and must not see what is sent to one.</summary>

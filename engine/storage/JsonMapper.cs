@@ -5,6 +5,7 @@ using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using WobbleGemDrop.Basics;
 
 namespace WobbleGemDrop.Engine.Storage;
 
@@ -17,7 +18,6 @@ namespace WobbleGemDrop.Engine.Storage;
 internal static class JsonMapper
 {
     private static readonly ConcurrentDictionary<Type, (FieldInfo Field, bool IsRequired)[]> FieldsByType = new();
-    private static readonly JsonDocumentOptions TreeOptions = new() { AllowDuplicateProperties = false };
 
     public static object? Read(JsonElement json, Type type, Action<string>? drop = null)
     {
@@ -287,14 +287,17 @@ internal static class JsonMapper
     /// <summary>
     /// A tree of the value, which unescapes its names and texts and gathers an object's members only as they are asked for: one
     /// that is no text, escaped as half of a surrogate pair, or a name that an object gives twice, is refused here rather than
-    /// there, where whoever holds the tree would take it for a fault of its own.
+    /// there, where whoever holds the tree would take it for a fault of its own. The names are checked by <see cref="StrictJson"/>:
+    /// the parser's own check of them maps OpenSSL for an object of more than 16 members.
     /// </summary>
     private static JsonNode? TreeOf(JsonElement json)
     {
-        var reader = new Utf8JsonReader(JsonMarshal.GetRawUtf8Value(json));
+        ReadOnlySpan<byte> utf8 = JsonMarshal.GetRawUtf8Value(json);
+        StrictJson.RefuseRepeatedNames(utf8);
+        var reader = new Utf8JsonReader(utf8);
         while (reader.Read())
         {
-            if (reader is { ValueIsEscaped: true, TokenType: JsonTokenType.PropertyName or JsonTokenType.String })
+            if (reader is { ValueIsEscaped: true, TokenType: JsonTokenType.String })
             {
                 try
                 {
@@ -302,14 +305,12 @@ internal static class JsonMapper
                 }
                 catch (InvalidOperationException exception)
                 {
-                    throw reader.TokenType == JsonTokenType.PropertyName
-                        ? NameNotText(exception)
-                        : new JsonException("A text holds half of a surrogate pair.", exception);
+                    throw new JsonException("A text holds half of a surrogate pair.", exception);
                 }
             }
         }
 
-        return JsonNode.Parse(json.GetRawText(), documentOptions: TreeOptions);
+        return JsonNode.Parse(json.GetRawText());
     }
 
     private static bool TryGetMember(JsonElement json, string name, out JsonElement member)

@@ -76,19 +76,51 @@ public sealed class NetworkTests : StageTest
     }
 
     // A reply whose length is told is read into an array of that length: one that brings more ends where the length said, as on
-    // the wire, and one that tells nothing is read whole. One that brings less was cut off on its way and is not a reply.
+    // the wire, and one that tells nothing is read whole. One that brings less was cut off on its way and is not a reply. One sent
+    // in chunks ends with its last chunk, whatever length it tells beside them.
     [Theory]
-    [InlineData(null, "0123456789")]
-    [InlineData(0L, "0123456789")]
-    [InlineData(4L, "0123")]
-    [InlineData(10L, "0123456789")]
-    [InlineData(64L, "The reply was cut short: 10 of 64 bytes")]
-    public async Task AReplyIsReadToTheLengthItTellsAndNoShorter(long? told, string read)
+    [InlineData(null, false, "0123456789")]
+    [InlineData(0L, false, "0123456789")]
+    [InlineData(4L, false, "0123")]
+    [InlineData(10L, false, "0123456789")]
+    [InlineData(64L, false, "The reply was cut short: 10 of 64 bytes")]
+    [InlineData(4L, true, "0123456789")]
+    [InlineData(64L, true, "0123456789")]
+    public async Task AReplyIsReadToTheLengthItTellsAndNoShorter(long? told, bool chunked, string read)
     {
         var content = new StreamContent(new MemoryStream("0123456789"u8.ToArray()));
         content.Headers.ContentLength = told;
-        using var transport = new HttpTransport(new Answering(_ => new HttpResponseMessage(HttpStatusCode.OK) { Content = content }));
+        using var transport = new HttpTransport(new Answering(_ =>
+            new HttpResponseMessage(HttpStatusCode.OK) { Content = content, Headers = { TransferEncodingChunked = chunked } }));
         HttpReply reply = await transport.SendAsync(new HttpCall(HttpMethod.Get, "http://a.test/"));
+        Assert.Equal(read, reply.IsOk ? reply.Text : reply.Error);
+    }
+
+    // Over a real socket, a reply's head as a broken or hostile server may write it, and then the connection's end. A reply whose
+    // end its head leaves unknown is none; one in chunks ends with its last.
+    [Theory]
+    [InlineData("Content-Length: 3\r\nContent-Length: 3\r\n", "abcdefgh", "abc")]
+    [InlineData("Content-Length: 3\r\nContent-Length: 5\r\n", "abcdefgh", "The reply's length is not one number")]
+    [InlineData("Content-Length: 3, 5\r\n", "abcdefgh", "The reply's length is not one number")]
+    [InlineData("Content-Length: -3\r\n", "abcdefgh", "The reply's length is not one number")]
+    [InlineData("Content-Length: three\r\n", "abcdefgh", "The reply's length is not one number")]
+    [InlineData("Transfer-Encoding: chunked\r\nContent-Length: 3\r\n", "8\r\nabcdefgh\r\n0\r\n\r\n", "abcdefgh")]
+    public async Task AReplyWhoseHeadLeavesItsEndUnknownIsRefused(string head, string body, string read)
+    {
+        using var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        listener.Start();
+        Task answering = Task.Run(async () =>
+        {
+            using System.Net.Sockets.TcpClient client = await listener.AcceptTcpClientAsync();
+            System.Net.Sockets.NetworkStream stream = client.GetStream();
+            _ = await stream.ReadAsync(new byte[4096]);
+            await stream.WriteAsync(System.Text.Encoding.ASCII.GetBytes($"HTTP/1.1 200 OK\r\n{head}\r\n{body}"));
+        });
+        using var transport = new HttpTransport();
+
+        HttpReply reply = await transport.SendAsync(new HttpCall(HttpMethod.Get, $"http://127.0.0.1:{((System.Net.IPEndPoint)listener.LocalEndpoint).Port}/"));
+
+        await answering;
         Assert.Equal(read, reply.IsOk ? reply.Text : reply.Error);
     }
 
