@@ -182,10 +182,18 @@ public static class Pictures
 
         using var bitmap = new SKBitmap(Unpacked(codec.Info.Width, codec.Info.Height));
         NoteUnpacked(bitmap.ByteCount);
-        for (int i = 0; i < count; i++)
+        var takenBack = new GifPlayback.TakenBack();
+        try
         {
-            if (!GifPlayback.Unpack(codec, timing, null, i, i - 1, bitmap))
-                return null;
+            for (int i = 0; i < count; i++)
+            {
+                if (!GifPlayback.Unpack(codec, timing, null, i, i - 1, bitmap, takenBack))
+                    return null;
+            }
+        }
+        finally
+        {
+            takenBack.Dispose();
         }
 
         return (timing, size, null);
@@ -304,6 +312,7 @@ internal sealed class GifPlayback(string name, byte[] packed, SKCodecFrameInfo[]
     private SKCodec? codec;
     private SKBitmap? bitmap;
     private SKImage? picture;
+    private readonly TakenBack takenBack = new();
     private int unpacked = -1;
     private int sent = -1;
 
@@ -321,10 +330,15 @@ internal sealed class GifPlayback(string name, byte[] packed, SKCodecFrameInfo[]
     /// Unpacks frame <paramref name="index"/> into <paramref name="bitmap"/>, which holds frame <paramref name="held"/>; with the
     /// frames' <paramref name="depths"/>, counts those unpacked.
     /// </summary>
-    public static bool Unpack(SKCodec codec, SKCodecFrameInfo[] frames, int[]? depths, int index, int held, SKBitmap bitmap)
+    public static bool Unpack(SKCodec codec, SKCodecFrameInfo[] frames, int[]? depths, int index, int held, SKBitmap bitmap, TakenBack takenBack)
     {
         // Unless told what the bitmap holds, the codec unpacks again all the earlier frames that this one is drawn over. It may be
-        // any frame from the earliest that this one needs on, whose own rectangle this one covers, except one to be taken back.
+        // any frame from the earliest that this one needs on, whose own rectangle this one covers, except one to be taken back: what
+        // such a frame was drawn over is kept aside, and put back for the frame after it.
+        if (!CanDrawOver(frames, index, held) && takenBack.CanRestore(frames, index))
+            held = takenBack.Restore(bitmap);
+        if (held >= 0 && frames[index].DisposalMethod == SKCodecAnimationDisposalMethod.RestorePrevious)
+            takenBack.Keep(bitmap, held);
         int prior = CanDrawOver(frames, index, held) ? held : -1;
         if (depths != null)
             Pictures.NoteFramesUnpacked(prior >= 0 ? 1 : depths[index]);
@@ -358,12 +372,14 @@ internal sealed class GifPlayback(string name, byte[] packed, SKCodecFrameInfo[]
         bitmap?.Dispose();
         codec?.Dispose();
         data?.Dispose();
+        takenBack.Dispose();
         (picture, bitmap, codec, data, unpacked, sent) = (null, null, null, null, -1, -1);
     }
 
     // Frames unpacked on the way from the one held: the frame shown drawn over it, each over the one before, or the frame shown
     // from nothing, whichever is fewest.
-    private int StepsTo(int frame) => CanDrawOver(frames, frame, unpacked) ? 1 : Math.Min(StepsOn(frame), depths[frame]);
+    private int StepsTo(int frame) =>
+        CanDrawOver(frames, frame, unpacked) || takenBack.CanRestore(frames, frame) ? 1 : Math.Min(StepsOn(frame), depths[frame]);
 
     private int StepsOn(int frame)
     {
@@ -371,7 +387,7 @@ internal sealed class GifPlayback(string name, byte[] packed, SKCodecFrameInfo[]
             return int.MaxValue;
         int steps = 0;
         for (int next = unpacked + 1; next <= frame && steps < depths[frame]; next++)
-            steps += CanDrawOver(frames, next, next - 1) ? 1 : depths[next];
+            steps += CanDrawOver(frames, next, next - 1) || CanDrawOver(frames, next, TakenBack.RestoredBy(frames, next - 1)) ? 1 : depths[next];
         return steps;
     }
 
@@ -388,11 +404,50 @@ internal sealed class GifPlayback(string name, byte[] packed, SKCodecFrameInfo[]
         // Every frame was unpacked once when the file was read, so none fails now.
         if (unpacked == Frame)
             return;
-        bool stepsOn = !CanDrawOver(frames, Frame, unpacked) && StepsOn(Frame) < depths[Frame];
+        bool stepsOn = StepsTo(Frame) > 1 && StepsOn(Frame) < depths[Frame];
         for (int next = stepsOn ? unpacked + 1 : Frame; unpacked != Frame; next++)
         {
-            Unpack(codec, frames, depths, next, unpacked, bitmap);
+            Unpack(codec, frames, depths, next, unpacked, bitmap, takenBack);
             unpacked = next;
+        }
+    }
+
+    /// <summary>What a frame to be taken back was drawn over, kept aside while such frames are played.</summary>
+    internal sealed class TakenBack : IDisposable
+    {
+        private SKBitmap? pixels;
+        private int frame = -1;
+
+        /// <summary>The frame that the screen shows again once frame <paramref name="index"/> is taken back.</summary>
+        public static int RestoredBy(SKCodecFrameInfo[] frames, int index)
+        {
+            while (index >= 0 && frames[index].DisposalMethod == SKCodecAnimationDisposalMethod.RestorePrevious)
+                index--;
+            return index;
+        }
+
+        public bool CanRestore(SKCodecFrameInfo[] frames, int index) => pixels != null && CanDrawOver(frames, index, frame);
+
+        public void Keep(SKBitmap bitmap, int held)
+        {
+            if (frame == held && pixels != null)
+                return;
+            pixels ??= new SKBitmap(bitmap.Info);
+            bitmap.GetPixelSpan().CopyTo(pixels.GetPixelSpan());
+            frame = held;
+        }
+
+        /// <summary>Puts the frame kept back into <paramref name="bitmap"/>, and tells which it is.</summary>
+        public int Restore(SKBitmap bitmap)
+        {
+            pixels!.GetPixelSpan().CopyTo(bitmap.GetPixelSpan());
+            return frame;
+        }
+
+        public void Dispose()
+        {
+            pixels?.Dispose();
+            (pixels, frame) = (null, -1);
         }
     }
 }

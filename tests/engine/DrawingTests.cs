@@ -737,6 +737,29 @@ public sealed class DrawingTests : StageTest
         Assert.Equal(codec.FrameCount, seen.Count);
     }
 
+    // Every other frame is taken back after it, as a server's animation may do: each frame shown unpacks one frame, or two, not all
+    // those before it that it is drawn over. Over a red ground, frame k paints pixel k / 2 % 4; those that are taken back, green.
+    [Fact]
+    public void AnAnimationThatTakesFramesBackUnpacksAFrameOrTwoForEachShown()
+    {
+        byte[] file = PatchGif(4, 1, 10, [(0, 0, 4, 1, 0, 1), .. Enumerable.Range(1, 59).Select(k => (k / 2 % 4, 0, 1, 1, 1 + k % 2, k % 2 == 1 ? 3 : 1))]);
+        var player = new GifPlayer { Gif = Pictures.DecodeGif(file) };
+        Root.Child("Banner").Sized(200, 50).Add<Image>().Owner.Add(player);
+        Draw();
+        Pictures.FramesUnpacked = 0;
+        int shown = 0;
+        for (int step = 0; step < 150; step++)
+        {
+            int was = player.Frame;
+            Pass(0.04f);
+            Draw();
+            shown += player.Frame != was ? 1 : 0;
+        }
+
+        Assert.InRange(shown, 55, 60);
+        Assert.InRange(Pictures.FramesUnpacked, shown, 2 * shown);
+    }
+
     // Frame 0 paints a 512 x 256 canvas red; each frame after it one block of 16 pixels, blue, green or white, left as it is.
     private static byte[] BlockByBlockGif(int count) => PatchGif(512, 256, 2,
         [(0, 0, 512, 256, 0, 1), .. Enumerable.Range(1, count - 1).Select(k => (k % 32 * 16, k / 32 * 16, 16, 16, 1 + (k - 1) % 3, 1))]);
