@@ -639,16 +639,18 @@ public sealed class DrawingTests : StageTest
     }
 
     // A carousel's next slide waits beside its window, its edge on the window's: nothing of it shows, so its animation unpacks no
-    // frame however long it plays there, and frames at rest allocate nothing. A pixel inside the edge, it plays as it shows.
+    // frame however long it plays there, and frames at rest allocate nothing. A pixel inside the edge, it plays as it shows; in a
+    // window closed to no width, nothing of it shows however far in.
     [Theory]
-    [InlineData(0, false)]
-    [InlineData(1, true)]
-    public void AnAnimationWaitingBesideItsWindowUnpacksNoFrames(float pixelsInside, bool isUnpacked)
+    [InlineData(100, 0, false)]
+    [InlineData(100, 1, true)]
+    [InlineData(0, 1, false)]
+    public void AnAnimationWaitingBesideItsWindowUnpacksNoFrames(float windowWidth, float pixelsInside, bool isUnpacked)
     {
-        SceneObject window = Root.Child("Window").Sized(100, 50).Add<Mask>().Owner;
+        SceneObject window = Root.Child("Window").Sized(windowWidth, 50).Add<Mask>().Owner;
         float unitsPerPixel = 100 / (ScreenPoint(50, 0).X - ScreenPoint(-50, 0).X);
         var player = new GifPlayer { Gif = Pictures.DecodeGif(TwoPixelGif(hundredths: 50)) };
-        window.Child("Slide").Sized(100, 50).At(100 - pixelsInside * unitsPerPixel, 0).Add<Image>().Owner.Add(player);
+        window.Child("Slide").Sized(100, 50).At(windowWidth / 2 + 50 - pixelsInside * unitsPerPixel, 0).Add<Image>().Owner.Add(player);
         Pass();
         Draw(isLive: true);
 
