@@ -15,9 +15,15 @@ public sealed class Gif
     private readonly Vector2 size;
     private readonly Sprite? still;
 
+    // How many frames unpacking each one from nothing takes: itself, and those that it is drawn over, one over the other.
+    private readonly int[] depths;
+
     internal Gif(string name, byte[] packed, SKCodecFrameInfo[] frames, Vector2 size, Sprite? still)
     {
         (this.name, this.packed, this.frames, this.size, this.still) = (name, packed, frames, size, still);
+        depths = new int[frames.Length];
+        for (int i = 0; i < frames.Length; i++)
+            depths[i] = frames[i].RequiredFrame is >= 0 and var drawnOver && drawnOver < i ? depths[drawnOver] + 1 : 1;
     }
 
     public int FrameCount => Math.Max(1, frames.Length);
@@ -30,7 +36,21 @@ public sealed class Gif
         frame < frames.Length && frames[frame].Duration > 0 ? frames[frame].Duration / 1000f : Pictures.DefaultFrameSeconds;
 
     /// <summary>A sprite that shows whichever frame it is told to, for one player alone.</summary>
-    internal Sprite NewPlayback() => still ?? new GifPlayback(name, packed, frames, size);
+    internal Sprite NewPlayback() => still ?? new GifPlayback(name, packed, frames, depths, size);
+
+    /// <summary>
+    /// The frame from which a player takes its loop up again when it has let its pixels go at <paramref name="frame"/>: that one, or
+    /// the last before it that unpacks from nothing in no more than a frame's time.
+    /// </summary>
+    internal int ResumedAt(int frame)
+    {
+        if (frames.Length == 0)
+            return 0;
+        int steps = GifPlayback.StepsPerShowing(size);
+        while (frame > 0 && depths[frame] > steps)
+            frame--;
+        return frame;
+    }
 }
 
 /// <summary>Reads and writes PNG, JPEG and GIF. The bytes may come from anywhere: what is broken or too large gives null.</summary>
@@ -51,7 +71,7 @@ public static class Pictures
 
     // A frame of animation is unpacked on the main thread each time it changes and sent to the graphics card: no larger than what
     // one frame may send.
-    private const long MostAnimatedPixels = 1024 * 512;
+    internal const long MostAnimatedPixels = 1024 * 512;
 
     private const int MostFrames = 1000;
 
@@ -67,6 +87,17 @@ public static class Pictures
 
     // Like the sprites that they are kept with, read on any thread and outliving any one stage.
     private static readonly ConditionalWeakTable<Sprite, StrongBox<long>> Held = [];
+
+    private static long framesUnpacked;
+
+    /// <summary>The frames of animation unpacked, those that others are drawn over included, since this was last reset.</summary>
+    public static long FramesUnpacked
+    {
+        get => Interlocked.Read(ref framesUnpacked);
+        set => Interlocked.Exchange(ref framesUnpacked, value);
+    }
+
+    internal static void NoteFramesUnpacked(int count) => Interlocked.Add(ref framesUnpacked, count);
 
     public static Sprite? Decode(byte[] bytes, string name = "") => Check(bytes, name, firstOnly: true)?.Still;
 
@@ -151,10 +182,18 @@ public static class Pictures
 
         using var bitmap = new SKBitmap(Unpacked(codec.Info.Width, codec.Info.Height));
         NoteUnpacked(bitmap.ByteCount);
-        for (int i = 0; i < count; i++)
+        var takenBack = new GifPlayback.TakenBack();
+        try
         {
-            if (!GifPlayback.Unpack(codec, timing, i, i - 1, bitmap))
-                return null;
+            for (int i = 0; i < count; i++)
+            {
+                if (!GifPlayback.Unpack(codec, timing, null, i, i - 1, bitmap, takenBack))
+                    return null;
+            }
+        }
+        finally
+        {
+            takenBack.Dispose();
         }
 
         return (timing, size, null);
@@ -261,13 +300,21 @@ public static class Pictures
 /// The frame of a GIF that one player shows, unpacked when it is drawn over the frame drawn before it. It holds the pixels of one
 /// frame, and the graphics card one image of them; disposed, it holds nothing until it is drawn again.
 /// </summary>
-internal sealed class GifPlayback(string name, byte[] packed, SKCodecFrameInfo[] frames, Vector2 size) : Sprite(name), IDisposable
+/// <remarks>
+/// A frame is most often drawn over the one before, so that one shown after a long time unseen (beside its window, behind a page)
+/// would unpack all those that it missed. While unseen it is unpacked only once it would take more than a frame's time to catch up,
+/// and then without being sent: coming into view costs no more than that.
+/// </remarks>
+internal sealed class GifPlayback(string name, byte[] packed, SKCodecFrameInfo[] frames, int[] depths, Vector2 size) : Sprite(name), IDisposable
 {
+    private readonly int stepsPerShowing = StepsPerShowing(size);
     private SKData? data;
     private SKCodec? codec;
     private SKBitmap? bitmap;
     private SKImage? picture;
+    private readonly TakenBack takenBack = new();
     private int unpacked = -1;
+    private int sent = -1;
 
     public override Vector2 Size => size;
 
@@ -276,36 +323,47 @@ internal sealed class GifPlayback(string name, byte[] packed, SKCodecFrameInfo[]
 
     internal override SKSamplingOptions Sampling => new(SKFilterMode.Linear, SKMipmapMode.Linear);
 
-    /// <summary>Unpacks frame <paramref name="index"/> into <paramref name="bitmap"/>, which holds frame <paramref name="held"/>.</summary>
-    public static bool Unpack(SKCodec codec, SKCodecFrameInfo[] frames, int index, int held, SKBitmap bitmap)
+    /// <summary>How many frames of that size may be unpacked on the way to the one shown, in the time of the largest frame.</summary>
+    public static int StepsPerShowing(Vector2 size) => (int)Math.Max(1, Pictures.MostAnimatedPixels / Math.Max(1, size.X * size.Y));
+
+    /// <summary>
+    /// Unpacks frame <paramref name="index"/> into <paramref name="bitmap"/>, which holds frame <paramref name="held"/>; with the
+    /// frames' <paramref name="depths"/>, counts those unpacked.
+    /// </summary>
+    public static bool Unpack(SKCodec codec, SKCodecFrameInfo[] frames, int[]? depths, int index, int held, SKBitmap bitmap, TakenBack takenBack)
     {
-        // Unless told that the bitmap holds the frame before, the codec unpacks again all the earlier ones that this one is drawn over.
-        int prior = index > 0 && held == index - 1 && frames[index].RequiredFrame == held ? held : -1;
+        // Unless told what the bitmap holds, the codec unpacks again all the earlier frames that this one is drawn over. It may be
+        // any frame from the earliest that this one needs on, whose own rectangle this one covers, except one to be taken back: what
+        // such a frame was drawn over is kept aside, and put back for the frame after it.
+        if (!CanDrawOver(frames, index, held) && takenBack.CanRestore(frames, index))
+            held = takenBack.Restore(bitmap);
+        if (held >= 0 && frames[index].DisposalMethod == SKCodecAnimationDisposalMethod.RestorePrevious)
+            takenBack.Keep(bitmap, held);
+        int prior = CanDrawOver(frames, index, held) ? held : -1;
+        if (depths != null)
+            Pictures.NoteFramesUnpacked(prior >= 0 ? 1 : depths[index]);
         return codec.GetPixels(bitmap.Info, bitmap.GetPixels(), new SKCodecOptions(index, prior)) == SKCodecResult.Success;
+    }
+
+    private static bool CanDrawOver(SKCodecFrameInfo[] frames, int index, int held) =>
+        held >= 0 && held < index && frames[index].RequiredFrame is >= 0 and var needed && held >= needed
+        && frames[held].DisposalMethod != SKCodecAnimationDisposalMethod.RestorePrevious;
+
+    /// <summary>Unpacks, without sending it, what the frame to show needs when it would take longer than a frame to catch up.</summary>
+    public void KeepUp()
+    {
+        if (Frame != unpacked && StepsTo(Frame) > stepsPerShowing)
+            UnpackFrame();
     }
 
     internal override SKImage PictureFor(float density, float magnification)
     {
-        if (picture != null && unpacked == Frame)
+        if (picture != null && sent == Frame)
             return picture;
-        if (codec == null || bitmap == null)
-        {
-            data = SKData.CreateCopy(packed);
-            codec = SKCodec.Create(data);
-            bitmap = new SKBitmap(new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Bgra8888, SKAlphaType.Premul));
-            unpacked = -1;
-        }
-
-        // Every frame was unpacked once when the file was read, so none fails now. A frame or two skipped in a slow frame are
-        // unpacked on the way, each over the one before.
-        for (int next = unpacked >= 0 && unpacked < Frame ? unpacked + 1 : Frame; unpacked != Frame; next++)
-        {
-            Unpack(codec, frames, next, unpacked, bitmap);
-            unpacked = next;
-        }
-
+        UnpackFrame();
         picture?.Dispose();
-        return picture = SKImage.FromPixelCopy(bitmap.Info, bitmap.GetPixels());
+        sent = Frame;
+        return picture = SKImage.FromPixelCopy(bitmap!.Info, bitmap.GetPixels());
     }
 
     public void Dispose()
@@ -314,6 +372,82 @@ internal sealed class GifPlayback(string name, byte[] packed, SKCodecFrameInfo[]
         bitmap?.Dispose();
         codec?.Dispose();
         data?.Dispose();
-        (picture, bitmap, codec, data, unpacked) = (null, null, null, null, -1);
+        takenBack.Dispose();
+        (picture, bitmap, codec, data, unpacked, sent) = (null, null, null, null, -1, -1);
+    }
+
+    // Frames unpacked on the way from the one held: the frame shown drawn over it, each over the one before, or the frame shown
+    // from nothing, whichever is fewest.
+    private int StepsTo(int frame) =>
+        CanDrawOver(frames, frame, unpacked) || takenBack.CanRestore(frames, frame) ? 1 : Math.Min(StepsOn(frame), depths[frame]);
+
+    private int StepsOn(int frame)
+    {
+        if (unpacked < 0 || unpacked >= frame)
+            return int.MaxValue;
+        int steps = 0;
+        for (int next = unpacked + 1; next <= frame && steps < depths[frame]; next++)
+            steps += CanDrawOver(frames, next, next - 1) || CanDrawOver(frames, next, TakenBack.RestoredBy(frames, next - 1)) ? 1 : depths[next];
+        return steps;
+    }
+
+    private void UnpackFrame()
+    {
+        if (codec == null || bitmap == null)
+        {
+            data = SKData.CreateCopy(packed);
+            codec = SKCodec.Create(data);
+            bitmap = new SKBitmap(new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Bgra8888, SKAlphaType.Premul));
+            unpacked = -1;
+        }
+
+        // Every frame was unpacked once when the file was read, so none fails now.
+        if (unpacked == Frame)
+            return;
+        bool stepsOn = StepsTo(Frame) > 1 && StepsOn(Frame) < depths[Frame];
+        for (int next = stepsOn ? unpacked + 1 : Frame; unpacked != Frame; next++)
+        {
+            Unpack(codec, frames, depths, next, unpacked, bitmap, takenBack);
+            unpacked = next;
+        }
+    }
+
+    /// <summary>What a frame to be taken back was drawn over, kept aside while such frames are played.</summary>
+    internal sealed class TakenBack : IDisposable
+    {
+        private SKBitmap? pixels;
+        private int frame = -1;
+
+        /// <summary>The frame that the screen shows again once frame <paramref name="index"/> is taken back.</summary>
+        public static int RestoredBy(SKCodecFrameInfo[] frames, int index)
+        {
+            while (index >= 0 && frames[index].DisposalMethod == SKCodecAnimationDisposalMethod.RestorePrevious)
+                index--;
+            return index;
+        }
+
+        public bool CanRestore(SKCodecFrameInfo[] frames, int index) => pixels != null && CanDrawOver(frames, index, frame);
+
+        public void Keep(SKBitmap bitmap, int held)
+        {
+            if (frame == held && pixels != null)
+                return;
+            pixels ??= new SKBitmap(bitmap.Info);
+            bitmap.GetPixelSpan().CopyTo(pixels.GetPixelSpan());
+            frame = held;
+        }
+
+        /// <summary>Puts the frame kept back into <paramref name="bitmap"/>, and tells which it is.</summary>
+        public int Restore(SKBitmap bitmap)
+        {
+            pixels!.GetPixelSpan().CopyTo(bitmap.GetPixelSpan());
+            return frame;
+        }
+
+        public void Dispose()
+        {
+            pixels?.Dispose();
+            (pixels, frame) = (null, -1);
+        }
     }
 }

@@ -112,7 +112,10 @@ public sealed class Image : Graphic
     }
 }
 
-/// <summary>Loops a GIF on the image of its own object, unpacking only the frames that it shows.</summary>
+/// <summary>
+/// Loops a GIF on the image of its own object, unpacking the frames that it shows, and while it is not seen only those that it
+/// would otherwise have to catch up on all at once.
+/// </summary>
 public sealed class GifPlayer : Component
 {
     private int frame;
@@ -135,7 +138,9 @@ public sealed class GifPlayer : Component
     /// <summary>The frame shown now, counted from 0.</summary>
     public int Frame => frame;
 
-    protected override void OnEnabled() => Show(frame);
+    // Its pixels were let go: it takes up its loop again where it was, or, when that frame would take long to unpack, at the last
+    // before it that would not, which may be near the loop's start.
+    protected override void OnEnabled() => Show(Gif?.ResumedAt(frame) ?? frame);
 
     protected override void OnDisabled() => LetGo();
 
@@ -143,8 +148,11 @@ public sealed class GifPlayer : Component
     {
         if (Gif == null)
             return;
+        int was = frame;
         for (shownFor += Clock.Delta; shownFor >= Gif.SecondsOf(frame); Show((frame + 1) % Gif.FrameCount))
             shownFor -= Gif.SecondsOf(frame);
+        if (frame != was)
+            (playback as GifPlayback)?.KeepUp();
     }
 
     protected override void OnDestroyed() => LetGo();

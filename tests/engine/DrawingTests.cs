@@ -639,21 +639,137 @@ public sealed class DrawingTests : StageTest
     }
 
     // A carousel's next slide waits beside its window, its edge on the window's: nothing of it shows, so its animation unpacks no
-    // frame however long it plays there, and frames at rest allocate nothing. A pixel inside the edge, it plays as it shows.
+    // frame however long it plays there, and frames at rest allocate nothing. A pixel inside the edge, it plays as it shows; in a
+    // window closed to no width, nothing of it shows however far in.
     [Theory]
-    [InlineData(0, false)]
-    [InlineData(1, true)]
-    public void AnAnimationWaitingBesideItsWindowUnpacksNoFrames(float pixelsInside, bool isUnpacked)
+    [InlineData(100, 0, false)]
+    [InlineData(100, 1, true)]
+    [InlineData(0, 1, false)]
+    public void AnAnimationWaitingBesideItsWindowUnpacksNoFrames(float windowWidth, float pixelsInside, bool isUnpacked)
     {
-        SceneObject window = Root.Child("Window").Sized(100, 50).Add<Mask>().Owner;
+        SceneObject window = Root.Child("Window").Sized(windowWidth, 50).Add<Mask>().Owner;
         float unitsPerPixel = 100 / (ScreenPoint(50, 0).X - ScreenPoint(-50, 0).X);
         var player = new GifPlayer { Gif = Pictures.DecodeGif(TwoPixelGif(hundredths: 50)) };
-        window.Child("Slide").Sized(100, 50).At(100 - pixelsInside * unitsPerPixel, 0).Add<Image>().Owner.Add(player);
+        window.Child("Slide").Sized(100, 50).At(windowWidth / 2 + 50 - pixelsInside * unitsPerPixel, 0).Add<Image>().Owner.Add(player);
         Pass();
         Draw(isLive: true);
 
         Assert.Equal(isUnpacked, BytesAllocatedWhile(3, isLive: true) > 0);
     }
+
+    // A long animation of large frames, each drawn over all those before it, as a server's may be: a player unseen for most of a
+    // loop, beside its window or behind a page, catches up on coming into view in no more frames than it may unpack in a frame's
+    // time, and shows the frame due. Frame k paints block k over a red ground.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AnAnimationUnseenForLongUnpacksOnlyAFrameOrSoOnComingIntoView(bool isBesideItsWindow)
+    {
+        Gif gif = Pictures.DecodeGif(BlockByBlockGif(100))!;
+        SceneObject window = Root.Child("Window").Sized(256, 128).Add<Mask>().Owner;
+        var player = new GifPlayer { Gif = gif };
+        SceneObject slide = window.Child("Slide").Sized(256, 128).At(isBesideItsWindow ? 256 : 0, 0).Add<Image>().Owner.Add(player).Owner;
+        Shape page = Box(Color.White);
+        page.Owner.Sized(400).Shown(!isBesideItsWindow);
+        Pass();
+        Draw();
+
+        Pass(1.5f);
+        Draw();
+        Pictures.FramesUnpacked = 0;
+        if (isBesideItsWindow)
+            slide.At(0, 0);
+        else
+            page.Owner.Hidden();
+        Draw();
+
+        Assert.InRange(player.Frame, 70, 80);
+        Assert.InRange(Pictures.FramesUnpacked, 1, 5);
+        Assert.Equal([BlockColour(player.Frame), SKColors.Red], BlocksShown(player.Frame, player.Frame + 1));
+    }
+
+    // A player hidden at a frame that would take long to unpack from nothing takes its loop up again a little before it.
+    [Fact]
+    public void AnAnimationShownAgainUnpacksOnlyAFrameOrSo()
+    {
+        var player = new GifPlayer { Gif = Pictures.DecodeGif(BlockByBlockGif(100)) };
+        SceneObject banner = Root.Child("Banner").Sized(256, 128).Add<Image>().Owner.Add(player).Owner;
+        Pass(1.5f);
+        Draw();
+        banner.Hidden();
+        Pass();
+        Pictures.FramesUnpacked = 0;
+        banner.Shown();
+        Draw();
+
+        Assert.InRange(player.Frame, 1, 4);
+        Assert.InRange(Pictures.FramesUnpacked, 1, 5);
+        Assert.Equal(SKColors.Red, BlocksShown(player.Frame + 1)[0]);
+    }
+
+    // Each frame, drawn over one before it, shows what the codec makes of it from nothing: frames taken back, one cleared to
+    // nothing, some that cover those before them, left as they were. Played in longer steps, a player skips frames.
+    [Theory]
+    [InlineData(0.04f)]
+    [InlineData(0.14f)]
+    [InlineData(0.22f)]
+    [InlineData(0.3f)]
+    public void EachFrameDrawnOverAnEarlierOneIsTheFrameItself(float step)
+    {
+        byte[] file = PatchGif(4, 1, 10, (0, 0, 4, 1, 0, 1), (1, 0, 1, 1, 1, 3), (2, 0, 1, 1, 2, 1), (1, 0, 2, 1, 3, 2), (0, 0, 1, 1, 1, 1),
+            (0, 0, 3, 1, 2, 1), (3, 0, 1, 1, 3, 3), (1, 0, 1, 1, 0, 1));
+        using var codec = SKCodec.Create(new MemoryStream(file));
+        using var whole = new SKBitmap(new SKImageInfo(4, 1, SKColorType.Bgra8888, SKAlphaType.Premul));
+        var player = new GifPlayer { Gif = Pictures.DecodeGif(file) };
+        Root.Child("Banner").Sized(200, 50).Add<Image>().Owner.Add(player);
+        var seen = new HashSet<int>();
+        for (int steps = 0; steps < 40; steps++, Pass(step))
+        {
+            Draw();
+            seen.Add(player.Frame);
+            codec.GetPixels(whole.Info, whole.GetPixels(), new SKCodecOptions(player.Frame));
+            SKColor[] expected = [.. Enumerable.Range(0, 4).Select(x => whole.GetPixel(x, 0) is { Alpha: 0 } ? SKColors.Black : whole.GetPixel(x, 0))];
+
+            // The filter's arithmetic takes in a little of a neighbour.
+            SKColor[] drawn = [.. Enumerable.Range(0, 4).Select(x => ColorAt(-75 + 50 * x, 0))];
+            Assert.True(expected.Zip(drawn).All(pair => Math.Abs(pair.First.Red - pair.Second.Red) + Math.Abs(pair.First.Green - pair.Second.Green)
+                + Math.Abs(pair.First.Blue - pair.Second.Blue) < 16), $"Frame {player.Frame}: {string.Join(" ", expected)} drawn {string.Join(" ", drawn)}");
+        }
+
+        Assert.Equal(codec.FrameCount, seen.Count);
+    }
+
+    // Every other frame is taken back after it, as a server's animation may do: each frame shown unpacks one frame, or two, not all
+    // those before it that it is drawn over. Over a red ground, frame k paints pixel k / 2 % 4; those that are taken back, green.
+    [Fact]
+    public void AnAnimationThatTakesFramesBackUnpacksAFrameOrTwoForEachShown()
+    {
+        byte[] file = PatchGif(4, 1, 10, [(0, 0, 4, 1, 0, 1), .. Enumerable.Range(1, 59).Select(k => (k / 2 % 4, 0, 1, 1, 1 + k % 2, k % 2 == 1 ? 3 : 1))]);
+        var player = new GifPlayer { Gif = Pictures.DecodeGif(file) };
+        Root.Child("Banner").Sized(200, 50).Add<Image>().Owner.Add(player);
+        Draw();
+        Pictures.FramesUnpacked = 0;
+        int shown = 0;
+        for (int step = 0; step < 150; step++)
+        {
+            int was = player.Frame;
+            Pass(0.04f);
+            Draw();
+            shown += player.Frame != was ? 1 : 0;
+        }
+
+        Assert.InRange(shown, 55, 60);
+        Assert.InRange(Pictures.FramesUnpacked, shown, 2 * shown);
+    }
+
+    // Frame 0 paints a 512 x 256 canvas red; each frame after it one block of 16 pixels, blue, green or white, left as it is.
+    private static byte[] BlockByBlockGif(int count) => PatchGif(512, 256, 2,
+        [(0, 0, 512, 256, 0, 1), .. Enumerable.Range(1, count - 1).Select(k => (k % 32 * 16, k / 32 * 16, 16, 16, 1 + (k - 1) % 3, 1))]);
+
+    private static SKColor BlockColour(int block) => block == 0 ? SKColors.Red : new[] { SKColors.Blue, SKColors.Lime, SKColors.White }[(block - 1) % 3];
+
+    // The middle of each block, in a picture drawn 256 x 128 about the centre.
+    private SKColor[] BlocksShown(params int[] blocks) => [.. blocks.Select(k => ColorAt(-128 + (k % 32 * 8) + 4, 64 - (k / 32 * 8) - 4))];
 
     // The cell lies between two others, so that any pixel of a neighbour that the filter reached would show. Turned, the filter's
     // arithmetic from another origin may round a channel the other way.
@@ -756,6 +872,58 @@ public sealed class DrawingTests : StageTest
         string Frame(string left, string width, string pixels) =>
             $"21F90404{hundredths:X2}000000" + $"2C{left}0000{width}010000" + $"0202{pixels}00";
         return Convert.FromHexString(Header + Frame("0000", "0200", "040A") + Frame("0000", "0100", "4C01") + Frame("0100", "0100", "4C01") + "3B");
+    }
+
+    /// <summary>
+    /// An animation on a canvas of that size, in four colours (red, blue, green, white): each frame fills its rectangle with one of
+    /// them over what the frames before it left, and then leaves it (disposal 1), clears it (2) or takes it back (3).
+    /// </summary>
+    internal static byte[] PatchGif(int width, int height, int hundredths, params (int X, int Y, int Width, int Height, int Colour, int Disposal)[] frames)
+    {
+        var file = new List<byte>();
+        void Short(int value) => file.AddRange([(byte)value, (byte)(value >> 8)]);
+        file.AddRange("GIF89a"u8);
+        Short(width);
+        Short(height);
+        file.AddRange([0x81, 0, 0, 0xFF, 0, 0, 0, 0, 0xFF, 0, 0xFF, 0, 0xFF, 0xFF, 0xFF]);
+        foreach ((int x, int y, int w, int h, int colour, int disposal) in frames)
+        {
+            file.AddRange([0x21, 0xF9, 4, (byte)(disposal << 2)]);
+            Short(hundredths);
+            file.AddRange([0, 0, 0x2C]);
+            Short(x);
+            Short(y);
+            Short(w);
+            Short(h);
+            file.AddRange([0, 2]);
+
+            // Codes of three bits, the table cleared after every two pixels so that it never grows to need a fourth.
+            var codes = new List<byte>();
+            (int bits, int count) = (0, 0);
+            void Code(int code)
+            {
+                bits |= code << count;
+                for (count += 3; count >= 8; count -= 8, bits >>= 8)
+                    codes.Add((byte)bits);
+            }
+
+            for (int pixel = 0; pixel < w * h; pixel++)
+            {
+                if (pixel % 2 == 0)
+                    Code(4);
+                Code(colour);
+            }
+
+            Code(5);
+            if (count > 0)
+                codes.Add((byte)bits);
+            foreach (byte[] block in codes.Chunk(255))
+                file.AddRange([(byte)block.Length, .. block]);
+            file.Add(0);
+        }
+
+        file.Add(0x3B);
+        return [.. file];
     }
 
     private static Sprite Art(string name) => Resources.Require<Sprite>("Texture/" + name);
