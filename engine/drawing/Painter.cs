@@ -7,7 +7,9 @@ public sealed class Painter
 {
     private const int MostFilters = 256;
 
-    private readonly Dictionary<(SKColor Tint, bool IsGrey), SKColorFilter> filters = [];
+    // By the tint's bits and whether it greys (see FilterKey): a table keyed by a number comes compiled with the runtime, where one
+    // keyed by a colour and a flag was compiled on the first tinted draw, a frame of the loading bar.
+    private readonly Dictionary<ulong, SKColorFilter> filters = [];
     private readonly SKPaint paint = new();
 
     public SKCanvas Canvas { get; internal set; } = null!;
@@ -110,9 +112,12 @@ public sealed class Painter
         return picture;
     }
 
+    private static ulong FilterKey(SKColor tint, bool isGrey) => (ulong)(uint)tint << 1 | (isGrey ? 1UL : 0);
+
     private SKColorFilter FilterFor(SKColor tint, bool isGrey)
     {
-        if (filters.TryGetValue((tint, isGrey), out SKColorFilter? known))
+        ulong key = FilterKey(tint, isGrey);
+        if (filters.TryGetValue(key, out SKColorFilter? known))
             return known;
         if (filters.Count >= MostFilters)
         {
@@ -121,7 +126,7 @@ public sealed class Painter
             filters.Clear();
         }
 
-        return filters[(tint, isGrey)] = isGrey ? GreyFilter(tint) : SKColorFilter.CreateBlendMode(tint, SKBlendMode.Modulate);
+        return filters[key] = isGrey ? GreyFilter(tint) : SKColorFilter.CreateBlendMode(tint, SKBlendMode.Modulate);
     }
 
     private static SKColorFilter GreyFilter(SKColor tint)

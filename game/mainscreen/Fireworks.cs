@@ -13,7 +13,13 @@ public sealed class Fireworks : Component
     {
         SceneObject root = parent.AddArea("firework");
         root.AddConfetti().At(0, 160);
-        return root.Add(new Fireworks { Shells = [.. Places.Zip(Palette.Gems, (place, tint) => AddShell(root, place, tint))] });
+
+        // A shell for each place, in the gems' colours. A plain loop: zipping a place with a colour is generic code of the library's
+        // over two kinds of value, which the build does not compile ahead, and the bar's frame that measures the main screen did.
+        var shells = new ParticleEmitter[Math.Min(Places.Length, Palette.Gems.Count)];
+        for (int i = 0; i < shells.Length; i++)
+            shells[i] = AddShell(root, Places[i], Palette.Gems[i]);
+        return root.Add(new Fireworks { Shells = shells });
     }
 
     protected override void OnEnabled() => Run(Launch());
