@@ -1,7 +1,11 @@
 using WobbleGemDrop.Game.Board;
 using WobbleGemDrop.Game.MainScreen;
+using WobbleGemDrop.Game.Screens;
 using WobbleGemDrop.Game.Tables;
+using WobbleGemDrop.RewardSdk.Extensions.Malls.Envelope;
+using WobbleGemDrop.RewardSdk.Extensions.Malls.Newcomer;
 using WobbleGemDrop.RewardSdk.Views.Guides;
+using WobbleGemDrop.RewardSdk.Views.Prizes;
 
 namespace WobbleGemDrop.Benchmark;
 
@@ -26,6 +30,7 @@ internal sealed class Tour(Results results, Action startGame, bool measuresMemor
         () => Hold(Results.Play, 20, () => PopIfAtRest()),
         () => Enum.GetValues<Entrance>().SelectMany(Visit),
         Scratch,
+        PagesWithin,
         Bare,
         () => measuresMemory ? PlayManyLevels() : []);
 
@@ -82,6 +87,59 @@ internal sealed class Tour(Results results, Action startGame, bool measuresMemor
             () => Do(() => Scene.FindAll<KPGuideBaseView>().ForEach(guide => guide.Destroy())),
             () => Frame($"{entrance} opening"),
             () => Hold(Results.PagePrefix + entrance, 1.5f));
+    }
+
+    // The pages that a player opens from within a page, and those that a moment opens: the pause, a prize, the boards that the
+    // newcomer's first days bring. Those of a moment are opened as that moment opens them. A payout opens no page of its own for
+    // a player in dollars, whom it pays to the card.
+    private static IEnumerable<string?> PagesWithin() => Chain(
+        () => Within(Entrance.BonusPool, "BonusPoolRecords", "KPBonusPoolView/Records"),
+        () => Within(Entrance.Wheel, "WheelRecords", "KPNewWheelView/Records"),
+        () => Within(Entrance.FriendRebate, "FriendRebateRecords", "KPFriendRebateView/Records"),
+        () => Opened("Pause", () => Tap(Scene.Find("PauseBtn")!)),
+        () => Do(() => Tap(UIPauseComponent.Instance!.CloseBtn.Owner)),
+        () => Opened("Prize", () => KPRewardView.ShowView(120, 0, doubles: true, "Bench")),
+        () => Opened("NewcomerWelfare", () => KPNewcomerWelfareModel.Instance.Show()),
+        () => Opened("NoviceTask", () => NoviceTaskModel.Instance.ShowWithLoading()),
+        () => Do(CloseAllPages));
+
+    private static IEnumerable<string?> Within(Entrance entrance, string page, string button)
+    {
+        CloseAllPages();
+        SceneObject tile = UIMainComponent.Instance.Entrances.Reveal(entrance);
+        return !tile.IsActiveInScene ? [] : Chain(
+            () => Hold(null, 0.2f),
+            () => Do(() => Tap(tile)),
+            () => Hold(null, 1.2f),
+            () => Do(() => Scene.FindAll<KPGuideBaseView>().ForEach(guide => guide.Destroy())),
+            () => Hold(null, 0.4f),
+            () => Below(button) is { } found ? Opening(page, () => Tap(found)) : []);
+    }
+
+    private static IEnumerable<string?> Opened(string page, Action open) => Chain(
+        () => Do(CloseAllPages),
+        () => Hold(null, 0.3f),
+        () => Opening(page, open));
+
+    private static IEnumerable<string?> Opening(string page, Action open) => Chain(
+        () => Do(open),
+        () => Hold($"{page} opening", 0.8f),
+        () => Do(() => Scene.FindAll<KPGuideBaseView>().ForEach(guide => guide.Destroy())),
+        () => Frame($"{page} opening"),
+        () => Hold(Results.PagePrefix + page, 1.5f));
+
+    // The first active object of each name in turn, each anywhere below the one before.
+    private static SceneObject? Below(string path)
+    {
+        IEnumerable<SceneObject> scope = Scene.TopObjects;
+        List<SceneObject> found = [];
+        foreach (string name in path.Split('/'))
+        {
+            found = [.. scope.SelectMany(each => each.Subtree()).Where(each => each.IsActiveInScene && each.Name == name).Distinct()];
+            scope = found.SelectMany(each => each.Children);
+        }
+
+        return found.FirstOrDefault();
     }
 
     private static IEnumerable<string?> Scratch()
