@@ -1,6 +1,7 @@
 using WobbleGemDrop.Game.Board;
 using WobbleGemDrop.Game.Guides;
 using WobbleGemDrop.Game.MainScreen;
+using WobbleGemDrop.Game.Tables;
 using WobbleGemDrop.Game.Tutorial;
 using WobbleGemDrop.RewardSdk.Views.GiftBoxes;
 
@@ -170,11 +171,13 @@ public sealed class Init : IComponent
     // The copy of the music, a few milliseconds, shares the light frame that builds the screen rather than the collection's, which
     // clears its garbage all the same. So does the core pages' table: the screen's entrances ask the server as it opens, a request
     // holds the loading page, which is found in that table, and the frame that opens the screen read it, about 1 ms of that frame.
+    // So does the levels' table, whose goal the screen's top bar shows as it wakes: 2 to 4 ms of the frame that opens it.
     private void BuildMainScreen()
     {
         mainScreen = (UIMainComponent)UIComponent.Make(_UIType.UIMain);
         SoundComponent.Instance.PrepareBgm(UIMainComponent.Music);
         _ = SDKResConfig.Instance;
+        _ = TableLevelList.inst;
     }
 
     // On the bar's last frame, or on a full bar's frame of its own when the login comes after the bar, the collector clears what

@@ -1,5 +1,6 @@
 using WobbleGemDrop.Game.MainScreen;
 using WobbleGemDrop.Game.Startup;
+using WobbleGemDrop.Game.Tables;
 
 namespace WobbleGemDrop.Game.Tests;
 
@@ -86,6 +87,23 @@ public sealed class StartupTests
 
         Assert.Equal([.. Enumerable.Repeat(false, UIMainComponent.FramesBeforeMusic - 1), true], music);
         Assert.False(WarmUpPause.IsHeld);
+    }
+
+    /// <summary>
+    /// The frame that opens the main screen reads no table: the levels' goals, which its top bar shows as it wakes, are read on the
+    /// frame that builds it. A table put in their place after that frame goes unread.
+    /// </summary>
+    [Fact]
+    public void TheLevelsGoalsAreReadOnTheFrameThatBuildsTheMainScreen()
+    {
+        const int StandIn = 777;
+        using var game = GameHarness.Launch();
+        game.WaitUntil(() => game.Desktop.Prepared.Count > 0, seconds: 1.5f);
+        Resources.Register("tablecs/TableLevel", new TextFile("TableLevel", Json.Write(new { list = new[] { new { Id = 1, Goal = StandIn } } })));
+
+        game.WaitUntil(() => game.Shows<UIMainComponent>(), seconds: 0.2f);
+        Assert.NotEqual($"{StandIn}", UIMainComponent.Instance.Hud.GoalTxt.Text);
+        Assert.NotEqual(StandIn, TableLevelList.GoalOf(Data.Level));
     }
 
     /// <summary>
