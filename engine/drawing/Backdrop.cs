@@ -104,7 +104,8 @@ internal sealed class Backdrop : IDisposable
 
     public void Dispose() => Drop();
 
-    // The last item that dims the whole screen with one flat colour, over an opaque one that fills it. The items before it count.
+    // The last item that dims the whole screen with one flat colour, the first of a canvas laid over others that an opaque item
+    // fills. The items before it count. A dimming within a page, over the page's own items, is drawn as the rest of the page.
     private static int DimmingAt(List<DrawItem> items)
     {
         var screen = new Rect(Vector2.Zero, Device.ScreenSize);
@@ -112,7 +113,7 @@ internal sealed class Backdrop : IDisposable
         {
             if (items[i] is { Graphic: Shape { Style: { Top.A: > 0 and < 1, Radius: 0, Rim.Width: 0, Lip.Height: 0, Gloss: 0 } style } } dimming
                 && style.Top == style.Bottom && dimming.Context is { IsClipped: false, ToScreen.M12: 0, ToScreen.M21: 0 }
-                && dimming.Reach.Intersect(screen).Area >= screen.Area)
+                && dimming.Reach.Intersect(screen).Area >= screen.Area && items[i - 1].Context.Canvas != dimming.Context.Canvas)
             {
                 return HasOpaqueFloor(items, i, screen) ? i : 0;
             }

@@ -778,8 +778,10 @@ public sealed class DrawingTests : StageTest
         Label figure = Root.Child("Figure").Sized(300, 60).At(0, 300).Add(new Label { Text = "1,000", Outline = (Color.Black, 2) });
         Shape glow = Box(Color.White.WithAlpha(0.5f)).At(-200, 260);
         Root.Child("Stars").Sized(600, 300).At(0, 400).Add(new ParticleEmitter(new ParticleStyle(Gem) { Rate = 5, Speed = (4, 18), Lifetime = (0.5f, 1) }));
-        Root.Child("Dimming").Fill().Add(new Shape(new ShapeStyle(Color.Black.WithAlpha(0.6f))));
-        Root.Child("Sheet").Sized(400, 300).Add(new Shape(new ShapeStyle(Color.White, 30)));
+        SceneObject dialog = Root.Child("Dialog").Fill().Add(new Canvas { OverridesSorting = true, Order = 1 }).Owner;
+        SceneObject dimming = dialog.Child("Dimming").Fill();
+        dimming.Add(new Shape(new ShapeStyle(Color.Black.WithAlpha(0.6f))));
+        dialog.Child("Sheet").Sized(400, 300).Add(new Shape(new ShapeStyle(Color.White, 30)));
         Draw();
 
         var frames = new List<(int Drawn, bool IsAsWhole)>();
@@ -804,6 +806,11 @@ public sealed class DrawingTests : StageTest
 
         Assert.All(frames, frame => Assert.True(frame.IsAsWhole));
         Assert.Equal([1, 1, 1, 1, 1, 2, 2, 3, 3, 3, 3, 3, 4, 4], frames.Select(frame => frame.Drawn));
+
+        // A page's own dimming, over the page's own items, is drawn with the page, as the benchmark's bare frame is.
+        dimming.SetParent(Root);
+        Frame(() => boxes[30].Color = Color.Green);
+        Assert.Equal((4, true), frames[^1]);
     }
 
     // A live frame is the window's, which also looks after the art that is rasterised ahead.
