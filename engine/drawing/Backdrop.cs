@@ -16,6 +16,7 @@ internal sealed class Backdrop : IDisposable
     private readonly List<Graphic> graphics = [];
     private readonly List<int> looks = [];
     private readonly List<bool> live = [];
+    private readonly List<bool> needed = [];
     private readonly List<Rect> liveAreas = [];
     private readonly List<Rect> particleBoxes = [];
     private readonly HashSet<Graphic> changing = [];
@@ -56,6 +57,8 @@ internal sealed class Backdrop : IDisposable
                 changing.Add(items[i].Graphic);
         }
 
+        // What must be drawn live now. What was drawn live and no longer has to be, as where a sparkle has gone out, stays live until
+        // the picture is drawn again for another reason: what is drawn over the picture may be more than is needed, never less.
         bool isRedrawn = !isSame;
         liveAreas.Clear();
         for (int i = 0; i < count; i++)
@@ -64,12 +67,18 @@ internal sealed class Backdrop : IDisposable
             bool isLive = item.Graphic.Look == null || changing.Contains(item.Graphic) || OverlapsLive(item.Reach);
             if (isLive)
                 AddLiveArea(item);
-            if (i < live.Count && !isRedrawn)
-                isRedrawn = live[i] != isLive;
-            Set(live, i, isLive);
+            if (isLive && !isRedrawn && !live[i])
+                isRedrawn = true;
+            Set(needed, i, isLive);
         }
 
         Count = count;
+        if (isRedrawn)
+        {
+            for (int i = 0; i < count; i++)
+                Set(live, i, needed[i]);
+        }
+
         return isRedrawn;
     }
 
