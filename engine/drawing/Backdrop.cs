@@ -111,7 +111,12 @@ internal sealed class Backdrop : IDisposable
     /// <summary>Shows the picture, drawn at the canvas's origin.</summary>
     public void Show(SKCanvas canvas) => surface!.Draw(canvas, 0, 0, null);
 
-    public void Dispose() => Drop();
+    public void Dispose()
+    {
+        Drop();
+        surface?.Dispose();
+        surface = null;
+    }
 
     // The last item that dims the whole screen with one flat colour, the first of a canvas laid over others that an opaque item
     // fills. The items before it count. A dimming within a page, over the page's own items, is drawn as the rest of the page.
@@ -191,10 +196,10 @@ internal sealed class Backdrop : IDisposable
             liveAreas.Add(box.Transformed(item.Context.ToScreen).Shrunk(-1).Intersect(item.Context.Clip));
     }
 
+    // The picture's pixels are kept for the next dialog: making them anew for each would have the graphics card take and give back
+    // as much memory each time.
     private void Drop()
     {
-        surface?.Dispose();
-        surface = null;
         Count = 0;
         isWhole = false;
         graphics.Clear();
