@@ -116,6 +116,9 @@ public sealed class Stage : IDisposable
     /// <summary>How many times a layout has arranged its objects since the stage was made: a frame in which nothing changes adds none.</summary>
     public long LayoutsRun => Layouts.Runs;
 
+    /// <summary>How many times what lies beneath a dimming has been drawn into the picture that is kept of it.</summary>
+    public int BackdropsDrawn => renderer.BackdropsDrawn;
+
     /// <summary>
     /// The last live frame drawn did work ahead of need (<see cref="BuildProgramsAhead"/>, <see cref="RasteriseAhead"/>): a frame in
     /// which the screen stays the same, but not one at rest.
@@ -219,6 +222,7 @@ public sealed class Stage : IDisposable
         SetFocus(false);
         Tree.Broadcast(component => component.NotifyQuit());
         Settings.FlushNow();
+        renderer.LetGo();
     }
 
     /// <summary>Lets a write under way finish. Without <see cref="Quit"/> first, this is what a killed process leaves behind.</summary>

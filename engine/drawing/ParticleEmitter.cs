@@ -62,6 +62,8 @@ public sealed class ParticleEmitter(ParticleStyle style) : Graphic
 
     protected internal override float Overhang => 1e5f;
 
+    protected internal override int? Look => particles.Count == 0 ? 0 : null;
+
     public void Play()
     {
         IsEmitting = true;
@@ -133,6 +135,26 @@ public sealed class ParticleEmitter(ParticleStyle style) : Graphic
             if (!IsKeptClear(particle))
                 boxes.Add(BoxOf(particle).Transformed(Owner.WorldMatrix));
         }
+    }
+
+    /// <summary>
+    /// Adds where each particle in flight may draw from now until it is gone, in the units that the emitter is drawn in, or returns
+    /// false where that cannot be told: the particles follow the emitter or the scale of its parents is undone.
+    /// </summary>
+    internal bool AddReachUntilGone(List<Rect> boxes)
+    {
+        if (Style.Trails || IgnoresParentScale || Style.Gravity != default)
+            return false;
+        foreach (Particle particle in particles)
+        {
+            // Drag only slows a particle, and it is largest at the end of its life or at its start.
+            float travel = particle.Velocity.Length() * (1 - particle.Age) * particle.Lifetime;
+            Vector2 largest = Style.Sprite.Size * (particle.Size / Style.Sprite.Size.X) * Math.Max(1, Style.EndScale);
+            float half = largest.Length() / 2 + travel;
+            boxes.Add(new Rect(particle.Position - new Vector2(half), particle.Position + new Vector2(half)));
+        }
+
+        return true;
     }
 
     // The square that holds a particle at its size now, whichever way it has turned.

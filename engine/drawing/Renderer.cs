@@ -5,7 +5,8 @@ namespace WobbleGemDrop.Engine.Drawing;
 
 /// <summary>
 /// Paints a draw list. Without a graphics card it is the pixels filled that cost, so what lies behind a page or a dialog's sheet is
-/// left out, and a large graphic that is partly behind one is drawn only around it.
+/// left out, and a large graphic that is partly behind one is drawn only around it. What lies beneath a dialog's dimming is shown
+/// from a picture kept while it looks the same (<see cref="Backdrop"/>).
 /// </summary>
 internal sealed class Renderer
 {
@@ -14,6 +15,9 @@ internal sealed class Renderer
     private readonly Painter painter = new();
     private readonly SKRoundRect roundedClip = new();
     private readonly List<Rect> covers = [];
+    private readonly List<Rect> keptCovers = [];
+    private readonly Backdrop backdrop = new();
+    private readonly Func<int, SKCanvas, bool> paintKept;
     private readonly ArtAhead ahead = new();
     private ProgramsAhead? programsAhead;
     private FirstPicture? firstPicture;
@@ -22,6 +26,12 @@ internal sealed class Renderer
     private bool mayDeferArt;
     private bool mayDeferStamps;
     private bool hasMeasuredAhead;
+    private List<DrawItem> drawn = [];
+
+    public Renderer() => paintKept = PaintKept;
+
+    /// <summary>How many times what lies beneath a dimming has been drawn into its picture.</summary>
+    public int BackdropsDrawn => backdrop.Redrawn;
 
     /// <summary>
     /// The last frame drawn did work ahead of need: built a program, took a step with the art of pages, or let go of the page that the
@@ -70,7 +80,8 @@ internal sealed class Renderer
             programsAhead = null;
         try
         {
-            for (int i = 0; i < items.Count; i++)
+            int first = isLive ? DrawBackdrop(items, card) : 0;
+            for (int i = first; i < items.Count; i++)
             {
                 if (!items[i].IsInvisible && !items[i].IsAnimationBeyondClip)
                     DrawAround(items[i], covers[i]);
@@ -141,6 +152,87 @@ internal sealed class Renderer
         }
     }
 
+    /// <summary>Lets go of the picture kept beneath a dimming, while the graphics card that holds it is still there.</summary>
+    public void LetGo() => backdrop.Dispose();
+
+    // Shows what lies beneath a dimming from its picture, drawing it again first if that is due, and the items there that are drawn
+    // live over it. Returns how many items that took.
+    private int DrawBackdrop(List<DrawItem> items, GRContext? card)
+    {
+        if (backdrop.Plan(items))
+        {
+            drawn = items;
+            FindKeptCovers(backdrop.Count);
+            backdrop.Redraw(items, card, paintKept);
+        }
+
+        int count = backdrop.Count;
+        if (count == 0)
+            return 0;
+        ShowAround(covers[count - 1]);
+        for (int i = 0; i < count; i++)
+        {
+            if (backdrop.IsLive(i) && !items[i].IsInvisible && !items[i].IsAnimationBeyondClip)
+                DrawAround(items[i], covers[i]);
+        }
+
+        return count;
+    }
+
+    // What is drawn live over the picture is not in it, so it hides nothing there.
+    private void FindKeptCovers(int count)
+    {
+        CollectionsMarshal.SetCount(keptCovers, count);
+        Rect largest = default;
+        for (int i = count - 1; i >= 0; i--)
+        {
+            keptCovers[i] = largest;
+            Rect solid = backdrop.IsLive(i) ? default : drawn[i].SolidPixels;
+            if (solid.Area > largest.Area)
+                largest = solid;
+        }
+    }
+
+    private bool PaintKept(int index, SKCanvas canvas)
+    {
+        SKCanvas window = painter.Canvas;
+        painter.Canvas = canvas;
+        painter.HasLeftArtOut = false;
+        try
+        {
+            if (!drawn[index].IsInvisible && !drawn[index].IsAnimationBeyondClip)
+                DrawAround(drawn[index], keptCovers[index]);
+        }
+        finally
+        {
+            painter.Canvas = window;
+        }
+
+        return painter.HasLeftArtOut;
+    }
+
+    private void ShowAround(Rect cover)
+    {
+        SKCanvas canvas = painter.Canvas;
+        if (cover.Area < SmallestAreaWorthCutting)
+        {
+            backdrop.Show(canvas);
+            return;
+        }
+
+        Span<Rect> strips = stackalloc Rect[4];
+        StripsAround(cover, strips);
+        foreach (Rect strip in strips)
+        {
+            if (strip.Area <= 0)
+                continue;
+            int saved = canvas.Save();
+            Clip(strip, radius: 0);
+            backdrop.Show(canvas);
+            canvas.RestoreToCount(saved);
+        }
+    }
+
     /// <summary>For each item, the largest solid rectangle in front of it.</summary>
     private void FindCovers(List<DrawItem> items)
     {
@@ -167,19 +259,23 @@ internal sealed class Renderer
             return;
         }
 
-        Vector2 screen = Device.ScreenSize;
-        ReadOnlySpan<Rect> strips =
-        [
-            new(default, screen with { Y = cover.Min.Y }),
-            new(new Vector2(0, cover.Max.Y), screen),
-            new(new Vector2(0, cover.Min.Y), new Vector2(cover.Min.X, cover.Max.Y)),
-            new(new Vector2(cover.Max.X, cover.Min.Y), screen with { Y = cover.Max.Y }),
-        ];
+        Span<Rect> strips = stackalloc Rect[4];
+        StripsAround(cover, strips);
         foreach (Rect strip in strips)
         {
             if (strip.Intersect(reach).Area > 0)
                 Paint(item, strip);
         }
+    }
+
+    // The screen but the cover, in four: above it, below it, and to its left and right.
+    private static void StripsAround(Rect cover, Span<Rect> strips)
+    {
+        Vector2 screen = Device.ScreenSize;
+        strips[0] = new(default, screen with { Y = cover.Min.Y });
+        strips[1] = new(new Vector2(0, cover.Max.Y), screen);
+        strips[2] = new(new Vector2(0, cover.Min.Y), new Vector2(cover.Min.X, cover.Max.Y));
+        strips[3] = new(new Vector2(cover.Max.X, cover.Min.Y), screen with { Y = cover.Max.Y });
     }
 
     private void Paint(in DrawItem item, Rect? strip)

@@ -12,6 +12,9 @@ public abstract class Sprite(string name)
 
     internal virtual SKSamplingOptions Sampling => new(SKFilterMode.Linear);
 
+    /// <summary>Its pixels never change, as art's and a fixed picture's do not: unlike an animation's or a texture that is painted on.</summary>
+    internal virtual bool IsStill => false;
+
     /// <summary>The sprite with pixels of its own, for drawing that needs the whole of a picture: a cell of a sheet gives its art.</summary>
     internal virtual Sprite Whole => this;
 
@@ -37,6 +40,8 @@ internal sealed class BitmapSprite(string name, SKImage picture, Func<SKImage>? 
     private SKImage picture = picture;
 
     public override Vector2 Size { get; } = new(picture.Width, picture.Height);
+
+    internal override bool IsStill => true;
 
     internal override SKSamplingOptions Sampling => new(SKFilterMode.Linear, SKMipmapMode.Linear);
 

@@ -173,6 +173,8 @@ public sealed class SpriteSheet
     {
         public override Vector2 Size => own.Size;
 
+        internal override bool IsStill => true;
+
         internal override Sprite Whole => own;
 
         // Found from the picture itself, which may be a raster of another size while this one is being made.

@@ -21,6 +21,8 @@ internal sealed class VectorSprite(string name, Func<VectorSprite.Drawing> recor
     private readonly List<Raster> rasters = [];
     private Job<SKImage>? coming;
 
+    internal override bool IsStill => true;
+
     public override Vector2 Size => field != default ? field : field = new Vector2(art.Value.Bounds.Width, art.Value.Bounds.Height);
 
     public static VectorSprite OfSvg(string name, string file) => new(name, () => Read(file));

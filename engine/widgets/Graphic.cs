@@ -61,6 +61,13 @@ public abstract class Graphic : Component
 
     protected internal virtual bool Covers(Rect bounds, Vector2 localPoint) => bounds.Contains(localPoint);
 
+    /// <summary>
+    /// All that the drawing depends on but the place, size, clip and alpha that the graphic is drawn at, as one number; null for a
+    /// graphic that may change by itself from one frame to the next, as particles or an animation do. What lies beneath a dimming is
+    /// drawn once and kept for as long as these hold.
+    /// </summary>
+    protected internal virtual int? Look => null;
+
     /// <summary>The part of its rectangle through which nothing shows at full alpha.</summary>
     protected internal virtual Rect? SolidPart(Rect bounds) => IsOpaque ? bounds : null;
 
@@ -105,6 +112,8 @@ public abstract class Graphic : Component
 public sealed class HitArea : Graphic
 {
     public HitArea() => TakesPointer = true;
+
+    protected internal override int? Look => 0;
 
     protected override void Draw(Painter painter) { }
 }

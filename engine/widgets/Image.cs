@@ -33,6 +33,25 @@ public sealed class Image : Graphic
 
     protected override bool IsClippedToFill => !IsSector;
 
+    protected internal override int? Look
+    {
+        get
+        {
+            if (Sprite is { IsStill: false })
+                return null;
+            var look = new HashCode();
+            look.Add(Sprite);
+            look.Add(Color);
+            look.Add(FillAmount);
+            look.Add(FillKind);
+            look.Add(KeepsAspect);
+            look.Add(IsGrey);
+            look.Add(Slices);
+            look.Add(Sharpness);
+            return look.ToHashCode();
+        }
+    }
+
     private bool IsSector => FillKind == FillKind.Radial && FillAmount < 1 && Slices == default;
 
     public void UseNativeSize()

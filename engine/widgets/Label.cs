@@ -44,6 +44,30 @@ public sealed class Label : Graphic, IMeasurable
 
     public (Color Color, float Width) Outline { get; set; }
 
+    protected internal override int? Look
+    {
+        get
+        {
+            if (MeshModifier != null)
+                return null;
+            var look = new HashCode();
+            look.Add(Text);
+            look.Add(FontSize);
+            look.Add(IsBold);
+            look.Add(Font);
+            look.Add(IsRich);
+            look.Add(Alignment);
+            look.Add(Wraps);
+            look.Add(MinScale);
+            look.Add(OneLineDownTo);
+            look.Add(Outline);
+            look.Add(Color);
+            look.Add(FillAmount);
+            look.Add(FillKind);
+            return look.ToHashCode();
+        }
+    }
+
     public float PreferredWidth => MathF.Ceiling(Shaped.Break(float.MaxValue).Size.X);
     public float PreferredHeight => MathF.Ceiling(Shaped.Break(Wraps ? Owner.Width : float.MaxValue).Size.Y);
 

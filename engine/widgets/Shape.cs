@@ -41,6 +41,8 @@ public sealed class Shape(ShapeStyle style) : Graphic
         shading = null;
     }
 
+    protected internal override int? Look => HashCode.Combine(Style, IsGrey, Color, FillAmount, FillKind);
+
     protected internal override Rect? SolidPart(Rect bounds)
     {
         // Between the corners, and a little inside the soft edge.

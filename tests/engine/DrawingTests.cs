@@ -963,6 +963,52 @@ public sealed class DrawingTests : StageTest
         return [.. from y in Enumerable.Range((int)corner.Y, (int)(far.Y - corner.Y)) from x in Enumerable.Range((int)corner.X, (int)(far.X - corner.X)) select ColorOfPixel(new Vector2(x, y))];
     }
 
+    // What lies beneath a dialog's dimming is drawn once and shown from that picture: each live frame has the pixels that drawing
+    // every item would give, and the picture is drawn again only when what shows through it changes, not for what changes live
+    // over it (a glow that keeps pulsing once it has changed, and the sparkles).
+    [Fact]
+    public void WhatLiesBeneathADimmingIsKeptUntilItChangesAndShowsAsIfDrawnWhole()
+    {
+        Root.Child("Sky").Fill().Add(new Image { Sprite = Gem, IsOpaque = true });
+        var boxes = Enumerable.Range(0, 48).Select(i => Box(new Color(i / 48f, 0.5f, 1 - i / 48f)).Sized(50).At(i % 8 * 70 - 245, i / 8 * 70 - 175)).ToList();
+        Label figure = Root.Child("Figure").Sized(300, 60).At(0, 300).Add(new Label { Text = "1,000", Outline = (Color.Black, 2) });
+        Shape glow = Box(Color.White.WithAlpha(0.5f)).At(-200, 260);
+        Root.Child("Stars").Sized(600, 300).At(0, 400).Add(new ParticleEmitter(new ParticleStyle(Gem) { Rate = 5, Speed = (4, 18), Lifetime = (0.5f, 1) }));
+        SceneObject dialog = Root.Child("Dialog").Fill().Add(new Canvas { OverridesSorting = true, Order = 1 }).Owner;
+        SceneObject dimming = dialog.Child("Dimming").Fill();
+        dimming.Add(new Shape(new ShapeStyle(Color.Black.WithAlpha(0.6f))));
+        dialog.Child("Sheet").Sized(400, 300).Add(new Shape(new ShapeStyle(Color.White, 30)));
+        Draw();
+
+        var frames = new List<(int Drawn, bool IsAsWhole)>();
+        void Frame(Action? change = null)
+        {
+            Pass();
+            change?.Invoke();
+            Draw(isLive: true);
+            byte[] live = Pixels.ToArray();
+            Draw();
+            frames.Add((Stage.BackdropsDrawn, Pixels.SequenceEqual(live)));
+        }
+
+        for (int i = 0; i < 5; i++)
+            Frame();
+        Frame(() => boxes[20].Color = Color.Green);
+        Frame();
+        for (int i = 0; i < 5; i++)
+            Frame(() => glow.Alpha = 0.3f + i * 0.1f);
+        Frame(() => figure.Text = "1,200");
+        Frame();
+
+        Assert.All(frames, frame => Assert.True(frame.IsAsWhole));
+        Assert.Equal([1, 1, 1, 1, 1, 2, 2, 3, 3, 3, 3, 3, 4, 4], frames.Select(frame => frame.Drawn));
+
+        // A page's own dimming, over the page's own items, is drawn with the page, as the benchmark's bare frame is.
+        dimming.SetParent(Root);
+        Frame(() => boxes[30].Color = Color.Green);
+        Assert.Equal((4, true), frames[^1]);
+    }
+
     // A live frame is the window's, which also looks after the art that is rasterised ahead.
     [Theory]
     [InlineData(false)]

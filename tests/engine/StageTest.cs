@@ -78,6 +78,9 @@ public abstract class StageTest : IDisposable
         Stage.Draw(surface, isLive);
     }
 
+    /// <summary>What the last <see cref="Draw"/> left on screen.</summary>
+    protected ReadOnlySpan<byte> Pixels => picture.GetPixelSpan();
+
     protected SKColor ColorAt(float x, float y) => ColorOfPixel(ScreenPoint(x, y));
 
     protected SKColor ColorOfPixel(Vector2 point) => picture.GetPixel((int)point.X, (int)(Stage.ScreenSize.Y - point.Y));

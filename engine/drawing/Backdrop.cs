@@ -1,0 +1,208 @@
+using SkiaSharp;
+
+namespace WobbleGemDrop.Engine.Drawing;
+
+/// <summary>
+/// What lies beneath a dimming that covers the screen, as a dialog's does: drawn once into a picture of its own and shown from it,
+/// frame after frame, for as long as it looks the same. What changes there (sparkles, a glow that pulses, a figure that counts)
+/// is drawn live over that picture, and with it whatever lies over it, so that each pixel is painted in the order it would be
+/// otherwise; the picture is drawn again only when that order changes.
+/// </summary>
+internal sealed class Backdrop : IDisposable
+{
+    // Fewer, and drawing them costs less than showing the picture.
+    private const int FewestKept = 40;
+
+    private readonly List<Graphic> graphics = [];
+    private readonly List<int> looks = [];
+    private readonly List<bool> live = [];
+    private readonly List<bool> needed = [];
+    private readonly List<Rect> liveAreas = [];
+    private readonly List<Rect> particleBoxes = [];
+    private readonly HashSet<Graphic> changing = [];
+    private SKSurface? surface;
+    private bool isWhole;
+
+    /// <summary>How many of the frame's first items lie beneath the dimming and are shown through the picture; 0 for none.</summary>
+    public int Count { get; private set; }
+
+    /// <summary>How many times the picture has been drawn, for tests.</summary>
+    public int Redrawn { get; private set; }
+
+    /// <summary>Whether the item at <paramref name="index"/>, beneath the dimming, is drawn live over the picture.</summary>
+    public bool IsLive(int index) => live[index];
+
+    /// <summary>
+    /// Finds what lies beneath the frame's dimming, which items of it are drawn live, and whether the picture must be drawn again.
+    /// </summary>
+    public bool Plan(List<DrawItem> items)
+    {
+        int count = DimmingAt(items);
+        if (count < FewestKept)
+        {
+            Drop();
+            return false;
+        }
+
+        bool isSame = isWhole && surface != null && count == Count;
+        for (int i = 0; isSame && i < count; i++)
+            isSame = ReferenceEquals(graphics[i], items[i].Graphic);
+        if (!isSame)
+            changing.Clear();
+
+        // A graphic that has changed since the picture was drawn is drawn live from then on: it is likely to change again.
+        for (int i = 0; isSame && i < count; i++)
+        {
+            if (!live[i] && KeyOf(items[i]) != looks[i])
+                changing.Add(items[i].Graphic);
+        }
+
+        // What must be drawn live now. What was drawn live and no longer has to be, as where a sparkle has gone out, stays live until
+        // the picture is drawn again for another reason: what is drawn over the picture may be more than is needed, never less.
+        bool isRedrawn = !isSame;
+        liveAreas.Clear();
+        for (int i = 0; i < count; i++)
+        {
+            DrawItem item = items[i];
+            bool isLive = item.Graphic.Look == null || changing.Contains(item.Graphic) || OverlapsLive(item.Reach);
+            if (isLive)
+                AddLiveArea(item);
+            if (isLive && !isRedrawn && !live[i])
+                isRedrawn = true;
+            Set(needed, i, isLive);
+        }
+
+        Count = count;
+        if (isRedrawn)
+        {
+            for (int i = 0; i < count; i++)
+                Set(live, i, needed[i]);
+        }
+
+        return isRedrawn;
+    }
+
+    /// <summary>Draws what is kept into the picture, each item by <paramref name="paint"/>, which says whether it left art out.</summary>
+    public void Redraw(List<DrawItem> items, GRContext? card, Func<int, SKCanvas, bool> paint)
+    {
+        Vector2 screen = Device.ScreenSize;
+        // Of the window's kind of pixels: the GL's, or the platform's for a bitmap.
+        var info = new SKImageInfo((int)screen.X, (int)screen.Y, card != null ? SKColorType.Rgba8888 : SKImageInfo.PlatformColorType, SKAlphaType.Premul);
+        if (surface == null || surface.Canvas.DeviceClipBounds.Size != info.Size || (surface.Context == null) != (card == null))
+        {
+            surface?.Dispose();
+            surface = card != null ? SKSurface.Create(card, false, info, 0, GRSurfaceOrigin.BottomLeft) : SKSurface.Create(info);
+        }
+
+        SKCanvas canvas = surface.Canvas;
+        canvas.Clear(SKColors.Transparent);
+        isWhole = true;
+        for (int i = 0; i < Count; i++)
+        {
+            Set(graphics, i, items[i].Graphic);
+            Set(looks, i, KeyOf(items[i]));
+            if (!live[i] && paint(i, canvas))
+                isWhole = false;
+        }
+
+        Redrawn++;
+    }
+
+    /// <summary>Shows the picture, drawn at the canvas's origin.</summary>
+    public void Show(SKCanvas canvas) => surface!.Draw(canvas, 0, 0, null);
+
+    public void Dispose()
+    {
+        Drop();
+        surface?.Dispose();
+        surface = null;
+    }
+
+    // The last item that dims the whole screen with one flat colour, the first of a canvas laid over others that an opaque item
+    // fills. The items before it count. A dimming within a page, over the page's own items, is drawn as the rest of the page.
+    private static int DimmingAt(List<DrawItem> items)
+    {
+        var screen = new Rect(Vector2.Zero, Device.ScreenSize);
+        for (int i = items.Count - 1; i >= FewestKept; i--)
+        {
+            if (items[i] is { Graphic: Shape { Style: { Top.A: > 0 and < 1, Radius: 0, Rim.Width: 0, Lip.Height: 0, Gloss: 0 } style } } dimming
+                && style.Top == style.Bottom && dimming.Context is { IsClipped: false, ToScreen.M12: 0, ToScreen.M21: 0 }
+                && dimming.Reach.Intersect(screen).Area >= screen.Area && items[i - 1].Context.Canvas != dimming.Context.Canvas)
+            {
+                return HasOpaqueFloor(items, i, screen) ? i : 0;
+            }
+        }
+
+        return 0;
+    }
+
+    // A picture whose every pixel is opaque shows as its items would have drawn on the window, to the last bit.
+    private static bool HasOpaqueFloor(List<DrawItem> items, int count, Rect screen)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            if (items[i].SolidPixels.Area >= screen.Area)
+                return true;
+        }
+
+        return false;
+    }
+
+    private static int KeyOf(in DrawItem item)
+    {
+        DrawContext context = item.Context;
+        var key = new HashCode();
+        key.Add(item.Graphic.Look);
+        key.Add(context.ToScreen);
+        key.Add(context.Bounds);
+        key.Add(context.Clip);
+        key.Add(context.IsClipped);
+        key.Add(context.ClipRadius);
+        key.Add(context.Alpha);
+        key.Add(context.Density);
+        return key.ToHashCode();
+    }
+
+    private static void Set<T>(List<T> list, int index, T value)
+    {
+        if (index < list.Count)
+            list[index] = value;
+        else
+            list.Add(value);
+    }
+
+    private bool OverlapsLive(Rect reach)
+    {
+        foreach (Rect area in liveAreas)
+        {
+            if (area.Intersect(reach).Area > 0)
+                return true;
+        }
+
+        return false;
+    }
+
+    // Particles reach far past their emitter's rectangle, but only a few of them fly at a time.
+    private void AddLiveArea(in DrawItem item)
+    {
+        particleBoxes.Clear();
+        if (item.Graphic is not ParticleEmitter emitter || !emitter.AddReachUntilGone(particleBoxes))
+        {
+            liveAreas.Add(item.Reach);
+            return;
+        }
+
+        foreach (Rect box in particleBoxes)
+            liveAreas.Add(box.Transformed(item.Context.ToScreen).Shrunk(-1).Intersect(item.Context.Clip));
+    }
+
+    // The picture's pixels are kept for the next dialog: making them anew for each would have the graphics card take and give back
+    // as much memory each time.
+    private void Drop()
+    {
+        Count = 0;
+        isWhole = false;
+        graphics.Clear();
+        changing.Clear();
+    }
+}
