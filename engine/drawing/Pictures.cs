@@ -334,10 +334,12 @@ internal sealed class GifPlayback(string name, byte[] packed, SKCodecFrameInfo[]
     {
         // Unless told what the bitmap holds, the codec unpacks again all the earlier frames that this one is drawn over. It may be
         // any frame from the earliest that this one needs on, whose own rectangle this one covers, except one to be taken back: what
-        // such a frame was drawn over is kept aside, and put back for the frame after it.
+        // such a frame was drawn over is kept aside, and put back for the frame after it. Over one itself taken back, what both
+        // were drawn over is kept already.
         if (!CanDrawOver(frames, index, held) && takenBack.CanRestore(frames, index))
             held = takenBack.Restore(bitmap);
-        if (held >= 0 && frames[index].DisposalMethod == SKCodecAnimationDisposalMethod.RestorePrevious)
+        if (held >= 0 && frames[index].DisposalMethod == SKCodecAnimationDisposalMethod.RestorePrevious
+            && frames[held].DisposalMethod != SKCodecAnimationDisposalMethod.RestorePrevious)
             takenBack.Keep(bitmap, held);
         int prior = CanDrawOver(frames, index, held) ? held : -1;
         if (depths != null)

@@ -735,44 +735,68 @@ public sealed class DrawingTests : StageTest
         Assert.Equal(SKColors.Red, BlocksShown(player.Frame + 1)[0]);
     }
 
-    // Each frame, drawn over one before it, shows what the codec makes of it from nothing: frames taken back, one cleared to
-    // nothing, some that cover those before them, left as they were. Played in longer steps, a player skips frames.
+    // Each frame, drawn over one before it, shows what the codec makes of it from nothing, played in steps short enough to show
+    // each frame and long enough to skip some: frames taken back, one cleared to nothing, some that cover those before them, left
+    // as they were; frames with a see-through colour, interlaced, reaching past the picture, wholly beside it or of no width; a
+    // first frame that is taken back or cleared; a picture of one frame.
     [Theory]
-    [InlineData(0.04f)]
-    [InlineData(0.14f)]
-    [InlineData(0.22f)]
-    [InlineData(0.3f)]
-    public void EachFrameDrawnOverAnEarlierOneIsTheFrameItself(float step)
+    [InlineData("taken back, cleared and covering")]
+    [InlineData("see-through, interlaced, beside or of no width")]
+    [InlineData("first taken back")]
+    [InlineData("first cleared")]
+    [InlineData("one frame")]
+    public void EachFrameDrawnOverAnEarlierOneIsTheFrameItself(string kind)
     {
-        byte[] file = PatchGif(4, 1, 10, (0, 0, 4, 1, 0, 1), (1, 0, 1, 1, 1, 3), (2, 0, 1, 1, 2, 1), (1, 0, 2, 1, 3, 2), (0, 0, 1, 1, 1, 1),
-            (0, 0, 3, 1, 2, 1), (3, 0, 1, 1, 3, 3), (1, 0, 1, 1, 0, 1));
+        (int, int, int, int, int, int)[] frames = kind switch
+        {
+            "taken back, cleared and covering" => [(0, 0, 4, 1, 0, 1), (1, 0, 1, 1, 1, 3), (2, 0, 1, 1, 2, 1), (1, 0, 2, 1, 3, 2),
+                (0, 0, 1, 1, 1, 1), (0, 0, 3, 1, 2, 1), (3, 0, 1, 1, 3, 3), (1, 0, 1, 1, 0, 1)],
+            "see-through, interlaced, beside or of no width" => [(0, 0, 4, 1, 0, 1), (1, 0, 2, 1, 3, 1 | 4), (2, 0, 3, 1, 1, 1 | 8),
+                (0, 0, 0, 1, 2, 3), (1, 0, 1, 1, 2, 2 | 4), (0, 0, 4, 1, 3, 3 | 4), (3, 0, 1, 1, 1, 1), (0, 1, 4, 1, 2, 1), (0, 0, 2, 1, 2, 3 | 8)],
+            "first taken back" => [(0, 0, 4, 1, 1, 3), (1, 0, 1, 1, 2, 1), (0, 0, 4, 1, 3, 3 | 4), (2, 0, 2, 1, 0, 3), (3, 0, 1, 1, 2, 1)],
+            "first cleared" => [(1, 0, 2, 1, 1, 2), (0, 0, 1, 1, 2, 1 | 4), (2, 0, 2, 1, 0, 1), (1, 0, 1, 1, 3, 3), (0, 0, 4, 1, 2, 2 | 4)],
+            _ => [(1, 0, 2, 1, 1, 1)],
+        };
+        byte[] file = PatchGif(4, 1, 10, frames);
         using var codec = SKCodec.Create(new MemoryStream(file));
         using var whole = new SKBitmap(new SKImageInfo(4, 1, SKColorType.Bgra8888, SKAlphaType.Premul));
-        var player = new GifPlayer { Gif = Pictures.DecodeGif(file) };
-        Root.Child("Banner").Sized(200, 50).Add<Image>().Owner.Add(player);
         var seen = new HashSet<int>();
-        for (int steps = 0; steps < 40; steps++, Pass(step))
+        foreach (float step in new[] { 0.04f, 0.14f, 0.22f, 0.3f })
         {
-            Draw();
-            seen.Add(player.Frame);
-            codec.GetPixels(whole.Info, whole.GetPixels(), new SKCodecOptions(player.Frame));
-            SKColor[] expected = [.. Enumerable.Range(0, 4).Select(x => whole.GetPixel(x, 0) is { Alpha: 0 } ? SKColors.Black : whole.GetPixel(x, 0))];
+            var player = new GifPlayer { Gif = Pictures.DecodeGif(file) };
+            SceneObject banner = Root.Child("Banner").Sized(200, 50).Add<Image>().Owner.Add(player).Owner;
+            for (int steps = 0; steps < 40; steps++, Pass(step))
+            {
+                Draw();
+                seen.Add(player.Frame);
+                Assert.Equal(SKCodecResult.Success, codec.GetPixels(whole.Info, whole.GetPixels(), new SKCodecOptions(player.Frame)));
+                SKColor[] expected = [.. Enumerable.Range(0, 4).Select(x => whole.GetPixel(x, 0) is { Alpha: 0 } ? SKColors.Black : whole.GetPixel(x, 0))];
 
-            // The filter's arithmetic takes in a little of a neighbour.
-            SKColor[] drawn = [.. Enumerable.Range(0, 4).Select(x => ColorAt(-75 + 50 * x, 0))];
-            Assert.True(expected.Zip(drawn).All(pair => Math.Abs(pair.First.Red - pair.Second.Red) + Math.Abs(pair.First.Green - pair.Second.Green)
-                + Math.Abs(pair.First.Blue - pair.Second.Blue) < 16), $"Frame {player.Frame}: {string.Join(" ", expected)} drawn {string.Join(" ", drawn)}");
+                // The filter's arithmetic takes in a little of a neighbour.
+                SKColor[] drawn = [.. Enumerable.Range(0, 4).Select(x => ColorAt(-75 + 50 * x, 0))];
+                Assert.True(expected.Zip(drawn).All(pair => Math.Abs(pair.First.Red - pair.Second.Red) + Math.Abs(pair.First.Green - pair.Second.Green)
+                    + Math.Abs(pair.First.Blue - pair.Second.Blue) < 16), $"Frame {player.Frame}: {string.Join(" ", expected)} drawn {string.Join(" ", drawn)}");
+            }
+
+            banner.Destroy();
         }
 
-        Assert.Equal(codec.FrameCount, seen.Count);
+        Assert.Equal(frames.Length, seen.Count);
     }
 
-    // Every other frame is taken back after it, as a server's animation may do: each frame shown unpacks one frame, or two, not all
-    // those before it that it is drawn over. Over a red ground, frame k paints pixel k / 2 % 4; those that are taken back, green.
-    [Fact]
-    public void AnAnimationThatTakesFramesBackUnpacksAFrameOrTwoForEachShown()
+    // Frames are taken back after they show, as a server's animation may do: every other frame, or two in a row, the second over
+    // the whole picture, after each frame with a see-through colour that is drawn over the one kept before. Each frame shown
+    // unpacks one frame, or two, not all those before it that it is drawn over. Over a red ground, a kept frame paints one pixel
+    // blue; those that are taken back, green, or the whole picture white.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void AnAnimationThatTakesFramesBackUnpacksAFrameOrTwoForEachShown(int inARow)
     {
-        byte[] file = PatchGif(4, 1, 10, [(0, 0, 4, 1, 0, 1), .. Enumerable.Range(1, 59).Select(k => (k / 2 % 4, 0, 1, 1, 1 + k % 2, k % 2 == 1 ? 3 : 1))]);
+        static (int, int, int, int, int, int) Frame(int k, int inARow) => inARow == 1
+            ? (k / 2 % 4, 0, 1, 1, 1 + k % 2, k % 2 == 1 ? 3 : 1)
+            : k % 3 == 1 ? (k / 3 % 4, 0, 1, 1, 1, 1 | 4) : k % 3 == 2 ? (k / 3 % 4, 0, 1, 1, 2, 3) : (0, 0, 4, 1, 3, 3);
+        byte[] file = PatchGif(4, 1, 10, [(0, 0, 4, 1, 0, 1), .. Enumerable.Range(1, 59).Select(k => Frame(k, inARow))]);
         var player = new GifPlayer { Gif = Pictures.DecodeGif(file) };
         Root.Child("Banner").Sized(200, 50).Add<Image>().Owner.Add(player);
         Draw();
@@ -904,7 +928,8 @@ public sealed class DrawingTests : StageTest
 
     /// <summary>
     /// An animation on a canvas of that size, in four colours (red, blue, green, white): each frame fills its rectangle with one of
-    /// them over what the frames before it left, and then leaves it (disposal 1), clears it (2) or takes it back (3).
+    /// them over what the frames before it left, and then leaves it (disposal 1), clears it (2) or takes it back (3). Added to the
+    /// disposal, 4 makes white see-through in that frame, and 8 stores its rows interlaced.
     /// </summary>
     internal static byte[] PatchGif(int width, int height, int hundredths, params (int X, int Y, int Width, int Height, int Colour, int Disposal)[] frames)
     {
@@ -916,14 +941,14 @@ public sealed class DrawingTests : StageTest
         file.AddRange([0x81, 0, 0, 0xFF, 0, 0, 0, 0, 0xFF, 0, 0xFF, 0, 0xFF, 0xFF, 0xFF]);
         foreach ((int x, int y, int w, int h, int colour, int disposal) in frames)
         {
-            file.AddRange([0x21, 0xF9, 4, (byte)(disposal << 2)]);
+            file.AddRange([0x21, 0xF9, 4, (byte)(((disposal & 3) << 2) | (disposal >> 2 & 1))]);
             Short(hundredths);
-            file.AddRange([0, 0, 0x2C]);
+            file.AddRange([3, 0, 0x2C]);
             Short(x);
             Short(y);
             Short(w);
             Short(h);
-            file.AddRange([0, 2]);
+            file.AddRange([(byte)((disposal & 8) != 0 ? 0x40 : 0), 2]);
 
             // Codes of three bits, the table cleared after every two pixels so that it never grows to need a fourth.
             var codes = new List<byte>();
