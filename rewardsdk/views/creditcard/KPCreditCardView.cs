@@ -85,7 +85,7 @@ public sealed class KPCreditCardView : KPCommonView
 
     public void GetWithdrawRecord() =>
         KPWithdrawUtils.GetWithdrawRecords(
-            [.. Enum.GetValues<KPWithdrawType>().Except([KPWithdrawType.coin_wall])],
+            Enum.GetValues<KPWithdrawType>().Except([KPWithdrawType.coin_wall]),
             ShowBills,
             keeps: payout => payout.withdrawType == KPWithdrawInfo.CardChannel);
 

@@ -69,16 +69,16 @@ public static class KPWithdrawUtils
     /// the payouts that it keeps come, picked out where the reply is read; it must not touch the scene.
     /// </summary>
     public static void GetWithdrawRecords(
-        KPWithdrawType[] businesses,
+        IEnumerable<KPWithdrawType> sysCodes,
         Action<KPInvitationAdWithdrawRecord>? finish,
         Action? fail = null,
         bool isShowLoading = true,
         Func<KPInvitationAdWithdrawRecord_beanList, bool>? keeps = null)
     {
+        KPWithdrawType[] businesses = [.. sysCodes];
+
         // Joined as names: joining the values themselves enumerates the array through its interface, generic code over the values
         // that no call names, so that nothing compiles it ahead and the main screen's first frame, which asks, compiles it itself.
-        // The businesses come as an array for the same reason: copying them from a sequence rents a buffer of the library's over
-        // their type, which the first page of records compiled on the frame that opened it.
         var body = new { data = new { sysCode = string.Join(',', Array.ConvertAll(businesses, business => business.ToString())) } };
         ServerCall.Post(FrameConst.PayServerHost + "/api/pointsWithdraw/withdrawRecord", body)
             .WithLoading(isShowLoading).Labelled("获取提现记录失败")
