@@ -12,7 +12,7 @@ public static class Hashes
 {
     private const int BlockSize = 64;
 
-    private static readonly uint[] Md5Sines = [.. Enumerable.Range(1, 64).Select(i => (uint)(long)Math.Floor(Math.Abs(Math.Sin(i)) * 4294967296.0))];
+    private static readonly uint[] Md5Sines = Sines();
 
     private static readonly int[] Md5Shifts = [7, 12, 17, 22, 5, 9, 14, 20, 4, 11, 16, 23, 6, 10, 15, 21];
 
@@ -27,6 +27,16 @@ public static class Hashes
         0x19a4c116, 0x1e376c08, 0x2748774c, 0x34b0bcb5, 0x391c0cb3, 0x4ed8aa4a, 0x5b9cca4f, 0x682e6ff3,
         0x748f82ee, 0x78a5636f, 0x84c87814, 0x8cc70208, 0x90befffa, 0xa4506ceb, 0xbef9a3f7, 0xc67178f2,
     ];
+
+    // A loop: a query over numbers runs generic code that the library's image lacks, which the first hash would compile on the
+    // thread that asked for it.
+    private static uint[] Sines()
+    {
+        var sines = new uint[64];
+        for (int i = 0; i < sines.Length; i++)
+            sines[i] = (uint)(long)Math.Floor(Math.Abs(Math.Sin(i + 1)) * 4294967296.0);
+        return sines;
+    }
 
     public static byte[] Md5(ReadOnlySpan<byte> data)
     {

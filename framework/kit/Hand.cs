@@ -161,7 +161,11 @@ public sealed class Hand : Component
         foreach (List<Rect> each in (ReadOnlySpan<List<Rect>>)[ownWords, nearWords, pictures, controls])
         {
             now.Add(new Rect(new Vector2(each.Count), default));
-            now.AddRange(each);
+
+            // One by one: adding the list whole copies it through code of the library's, over our own type, that nothing
+            // compiles ahead.
+            foreach (Rect rect in each)
+                now.Add(rect);
         }
 
         bool same = now.Count == lookedAtBefore.Count;

@@ -1,3 +1,4 @@
+using WobbleGemDrop.Basics;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Shop;
 
 namespace WobbleGemDrop.RewardSdk.Tests;
@@ -16,6 +17,27 @@ public sealed class ShopAdvertTests
     public void TheSignatureCoversTheNonEmptyPairsInOrdinalOrder() => Assert.Equal(
         "0D4C8C4D6E66A0681CA84F2C123D157F8281AAE0C547A3B50BC5882C54A17ACE",
         LazadaUtils.SignRequest(new Dictionary<string, string> { ["a"] = "2 &", ["empty"] = "", ["B"] = "1" }, "secret", "/api"));
+
+    // The lucky draw's first opening signs the first shop request on the main thread, once the warm-up has compiled the code
+    // ahead and the login has signed requests of its own.
+    [Fact]
+    public void SigningCompilesNothingOnceItsCodeIsCompiledAhead()
+    {
+        var parameters = new Dictionary<string, string> { ["b"] = "2", ["a"] = "1", ["c"] = "" };
+        var warmUp = new Thread(() =>
+        {
+            CompileAhead.From([typeof(LazadaUtils).GetMethod(nameof(LazadaUtils.SignRequest))!]);
+            Hashes.HmacSha256("key"u8, "login"u8);
+        });
+        warmUp.Start();
+        warmUp.Join();
+
+        long before = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+        string signature = LazadaUtils.SignRequest(parameters, "secret", "/api");
+        long after = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+
+        Assert.Equal((64, before), (signature.Length, after));
+    }
 
     [Fact]
     public void ValuesThatNeedEscapingPassTheServersCheckAndStayOutOfTheLog()

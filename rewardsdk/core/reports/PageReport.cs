@@ -9,7 +9,12 @@ internal static class PageReport
         string? name = page is SceneType core ? FrameConst.gameStaticMap.GetValueOrDefault(core) : page.ToString();
         if (name == null)
             return;
-        var values = NamedValues.Of(new { page_name = name }).Concat(NamedValues.Of(more)).ToDictionary();
+
+        // Added one by one: a query over the pairs runs generic code of the library's that its image lacks, and the first page
+        // opened compiled it on the frame that opened it.
+        Dictionary<string, string> values = NamedValues.Of(new { page_name = name });
+        foreach ((string key, string value) in NamedValues.Of(more))
+            values.Add(key, value);
         SDKReport.ReportThenLog(eventName, values);
     }
 }

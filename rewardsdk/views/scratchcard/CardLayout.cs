@@ -27,8 +27,18 @@ public sealed class CardLayout : Component
 
     public void SetCardData()
     {
-        List<int> tempIndexList = [.. Enumerable.Range(0, items.Count)];
-        List<int> tempIdList = [.. Enumerable.Range(0, randomImages.Count).Where(symbol => symbol != awardId)];
+        // Loops: a list made from a range of numbers runs generic code that the library's image lacks, which the first card
+        // compiled on the frame that opened it.
+        List<int> tempIndexList = new(items.Count);
+        for (int cell = 0; cell < items.Count; cell++)
+            tempIndexList.Add(cell);
+        List<int> tempIdList = new(randomImages.Count);
+        for (int symbol = 0; symbol < randomImages.Count; symbol++)
+        {
+            if (symbol != awardId)
+                tempIdList.Add(symbol);
+        }
+
         cardDic.Clear();
         while (tempIndexList.Count > 0)
         {

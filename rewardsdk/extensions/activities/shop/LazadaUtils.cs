@@ -44,13 +44,24 @@ public static class LazadaUtils
     }
 
     /// <summary>Signs the values as they are, before any escaping. A pair with an empty side takes no part.</summary>
+    /// <remarks>
+    /// The names are sorted on their own: a query that sorts the pairs runs the library's generic code over a pair, which its
+    /// image lacks and nothing compiles ahead, and the lucky draw's first opening compiled it.
+    /// </remarks>
     public static string SignRequest(IReadOnlyDictionary<string, string> parameters, string appSecret, string apiName)
     {
-        IEnumerable<string> pairs = parameters
-            .Where(pair => pair.Key.Length > 0 && pair.Value.Length > 0)
-            .OrderBy(pair => pair.Key, StringComparer.Ordinal)
-            .Select(pair => pair.Key + pair.Value);
-        byte[] signed = Encoding.UTF8.GetBytes(apiName + string.Concat(pairs));
+        List<string> names = new(parameters.Count);
+        foreach ((string name, string value) in parameters)
+        {
+            if (name.Length > 0 && value.Length > 0)
+                names.Add(name);
+        }
+
+        names.Sort(StringComparer.Ordinal);
+        var text = new StringBuilder(apiName);
+        foreach (string name in names)
+            text.Append(name).Append(parameters[name]);
+        byte[] signed = Encoding.UTF8.GetBytes(text.ToString());
         return Convert.ToHexString(Hashes.HmacSha256(Encoding.UTF8.GetBytes(appSecret), signed));
     }
 

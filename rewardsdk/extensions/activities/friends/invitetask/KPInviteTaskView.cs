@@ -56,7 +56,10 @@ public sealed class KPInviteTaskView : KPExtendsView
     /// <summary>Makes the rows tall enough for the friends' goals, and shows the first page.</summary>
     public void UpdateInviteInfo()
     {
-        int goals = Info.friendInviteds.Select(friend => friend.games.Length).DefaultIfEmpty().Max();
+        // A loop: the library's largest of numbers runs generic code that its image lacks, which the opening compiled.
+        int goals = 0;
+        foreach (InviteFriendInfo friend in Info.friendInviteds)
+            goals = Math.Max(goals, friend.games.Length);
         scrollGridVertical.tempCell!.Height = InviteItem.HeightFor(goals);
         inviteds.Start(Info.friendInviteds, hasNextPage: Info.friendInviteds.Length >= inviteds.FullPage);
     }
