@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Text;
 
 namespace WobbleGemDrop.Host;
@@ -7,16 +6,21 @@ namespace WobbleGemDrop.Host;
 /// Keeps the game's reports as JSON lines. A full file replaces the one before it, so two at most exist. The disk is written in the
 /// background, one report after another in the order given, since a busy disk can hold an append for tens of milliseconds.
 /// </summary>
-internal sealed class ReportFile(string folder, Stage stage)
+internal sealed class ReportFile
 {
     private const int LargestFile = 512 * 1024;
 
-    private readonly string path = Path.Combine(folder, "reports.jsonl");
-    private readonly string olderPath = Path.Combine(folder, "reports.old.jsonl");
-    private readonly ConcurrentQueue<Report> waiting = new();
-    private readonly Lock writing = new();
-    private int isWriting;
+    private readonly string path;
+    private readonly string olderPath;
+    private readonly Stage stage;
+    private readonly WritesInTurn<Report> writes;
     private bool isDiskFailing;
+
+    public ReportFile(string folder, Stage stage)
+    {
+        (path, olderPath, this.stage) = (Path.Combine(folder, "reports.jsonl"), Path.Combine(folder, "reports.old.jsonl"), stage);
+        writes = new WritesInTurn<Report>(Keep, stage.Platform.RunInBackground);
+    }
 
     /// <param name="kept">Hears on the main thread, in a later frame, whether the report was kept.</param>
     public void Append(string kind, string name, string valuesJson, Action<bool>? kept = null)
@@ -25,39 +29,20 @@ internal sealed class ReportFile(string folder, Stage stage)
         byte[]? line = Json.TryRead(valuesJson, out Dictionary<string, string>? values)
             ? Encoding.UTF8.GetBytes(Json.Write(new { time = Clock.UtcNow.ToString("O"), kind, name, values }) + "\n")
             : null;
-        waiting.Enqueue(new Report(line?.Length <= LargestFile ? line : null, kept));
-        if (Interlocked.Exchange(ref isWriting, 1) == 0)
-            stage.Platform.RunInBackground(WriteInTurn);
+        writes.Add(new Report(line?.Length <= LargestFile ? line : null, kept));
     }
 
-    /// <summary>Writes here and now what is still waiting, after a write under way: at a quit, so that no report is lost.</summary>
-    public void Flush() => WriteWaiting();
+    /// <summary>Writes here and now the reports still waiting: at a quit, so that none is lost.</summary>
+    public void Flush() => writes.Flush();
 
-    private void WriteInTurn()
+    // In the background, one report at a time.
+    private void Keep(Report report)
     {
-        // A report given between the last look at the queue and the flag's fall would otherwise wait for the next one.
-        do
-        {
-            WriteWaiting();
-            Volatile.Write(ref isWriting, 0);
-        }
-        while (!waiting.IsEmpty && Interlocked.Exchange(ref isWriting, 1) == 0);
-    }
-
-    private void WriteWaiting()
-    {
-        lock (writing)
-        {
-            while (waiting.TryDequeue(out Report report))
-            {
-                bool wasFailing = isDiskFailing;
-                string? failure = report.Line is { } line ? TryWrite(line) : null;
-                bool isKept = report.Line != null && failure == null;
-                if (report.Kept == null && wasFailing == isDiskFailing)
-                    continue;
-                stage.Post(() => Hear(wasFailing, failure, isKept, report.Kept));
-            }
-        }
+        bool wasFailing = isDiskFailing;
+        string? failure = report.Line is { } line ? TryWrite(line) : null;
+        bool isKept = report.Line != null && failure == null;
+        if (report.Kept != null || wasFailing != isDiskFailing)
+            stage.Post(() => Hear(wasFailing, failure, isKept, report.Kept));
     }
 
     // The log and the game belong to the main thread.
