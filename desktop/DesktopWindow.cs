@@ -84,7 +84,7 @@ public sealed class DesktopWindow : Xna.Game
             Desktop = new SystemDesktop(),
             Device = SystemDesktop.ReadFacts(),
             Sound = sound,
-            LogSink = entry => Console.Error.WriteLine(entry),
+            LogSink = ConsoleLog.Write,
         });
         if (!hasSound)
             Log.Info("There is no sound device; playing in silence.");
@@ -154,6 +154,7 @@ public sealed class DesktopWindow : Xna.Game
         renderer.Dispose();
         http.Dispose();
         heapTrimming.Dispose();
+        ConsoleLog.Flush();
     }
 
     // The window is made at one size and given its own before the first frame, and the software GL reads the window's size again

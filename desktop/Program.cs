@@ -53,8 +53,16 @@ internal static class Program
         using Backend backend = Backend.Start(launch);
         var options = new WindowOptions { DataFolder = launch.DataFolder, Size = launch.Size };
         using var window = DesktopWindow.Create(options, _ => StartGame(launch, backend));
-        using (stop.Token.Register(window.Close))
-            window.Run();
+        try
+        {
+            using (stop.Token.Register(window.Close))
+                window.Run();
+        }
+        finally
+        {
+            // The log's last lines come before whatever ended the run.
+            ConsoleLog.Flush();
+        }
     }
 
     private static void StartGame(Launch launch, Backend backend)

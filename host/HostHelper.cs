@@ -52,12 +52,12 @@ public static class HostHelper
     // Reports
 
     public static void reportEvent(string name, string valuesJson, string id) =>
-        new Caller(id).Answer(Host.Reports.Append("event", name, valuesJson));
+        Host.Reports.Append("event", name, valuesJson, new Caller(id).Answer);
 
     public static void reportAFEvent(object act, string name, string valuesJson) => Host.Reports.Append("attribution", name, valuesJson);
 
     public static void reportUserProfile(string valuesJson, string id) =>
-        new Caller(id).Answer(Host.Reports.Append("profile", "", valuesJson));
+        Host.Reports.Append("profile", "", valuesJson, new Caller(id).Answer);
 
     // Currency accounts
 

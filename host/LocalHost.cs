@@ -27,7 +27,7 @@ public sealed class LocalHost : Component
     internal AdvertPlayer Adverts { get; }
     internal AdvertSlots Slots { get; } = new();
     internal Arcade Arcade { get; } = new();
-    internal ReportFile Reports { get; } = new(Device.DataFolder);
+    internal ReportFile Reports { get; } = new(Device.DataFolder, Stage.Current);
     internal Sharing Sharing { get; }
 
     /// <summary>Call once, after the stage is made and before the first scene loads.</summary>
@@ -37,4 +37,6 @@ public sealed class LocalHost : Component
         home.KeptAcrossScenes = true;
         current = home.Add(new LocalHost(options));
     }
+
+    protected override void OnQuit() => Reports.Flush();
 }

@@ -43,6 +43,76 @@ public sealed class DeviceServiceTests : IDisposable
     }
 
     [Fact]
+    public void AReportIsWrittenInTheBackgroundAndAnsweredOnceItIsKept()
+    {
+        var held = new List<Action>();
+        stage.Background = held.Add;
+
+        List<string> first = stage.Call(id => reportEvent("first", "{}", id));
+        List<string> second = stage.Call(id => reportEvent("second", "{}", id));
+        stage.Wait(0.2f);
+        Assert.False(File.Exists(ReportPath));
+        Assert.Empty(first);
+
+        // One write in the background takes both, whatever thread it runs on.
+        var writer = new Thread(new ThreadStart(Assert.Single(held)));
+        writer.Start();
+        writer.Join();
+        stage.Wait(0.2f);
+        Assert.Equal(["1"], first);
+        Assert.Equal(["1"], second);
+        Assert.Equal(["first", "second"], ReportNames());
+    }
+
+    [Fact]
+    public void ReportsKeepTheirOrderAcrossCallsFromSeveralThreadsAndWriters()
+    {
+        var writers = new System.Collections.Concurrent.ConcurrentQueue<Thread>();
+        stage.Background = work =>
+        {
+            var writer = new Thread(() => work());
+            writers.Enqueue(writer);
+            writer.Start();
+        };
+
+        Parallel.For(0, 4, caller =>
+        {
+            for (int i = 0; i < 200; i++)
+                reportAFEvent(Act, $"caller{caller}", Json.Write(new { i = $"{i}" }));
+        });
+        List<string> last = stage.Call(id => reportEvent("last", "{}", id));
+        foreach (Thread writer in writers)
+            writer.Join();
+        stage.Wait(0.2f);
+
+        JsonNode[] reports = [.. File.ReadLines(ReportPath).Select(line => JsonNode.Parse(line)!)];
+        Assert.Equal("last", (string?)reports[^1]["name"]);
+        Assert.All(
+            Enumerable.Range(0, 4),
+            caller => Assert.Equal(
+                Enumerable.Range(0, 200).Select(i => $"{i}"),
+                reports.Where(report => (string?)report["name"] == $"caller{caller}").Select(report => (string?)report["values"]!["i"])));
+        Assert.Equal(["1"], last);
+    }
+
+    [Fact]
+    public void AQuitWritesEveryReportStillWaiting()
+    {
+        var held = new List<Action>();
+        stage.Background = held.Add;
+        string[] names = [.. Enumerable.Range(0, 50).Select(i => $"report{i}")];
+        foreach (string name in names)
+            reportAFEvent(Act, name, "{}");
+
+        stage.Restart();
+        Assert.Equal(names, ReportNames());
+
+        // The write that was handed on finds nothing left to do.
+        held.ForEach(work => work());
+        Assert.Equal(names, ReportNames());
+    }
+
+    [Fact]
     public void SharingCopiesTheInvitationAndSaysSo()
     {
         stage.Ask(id => share(Act, """{"ShareContent": "Come and play!", "inviteCode": "ABCD2345"}""", id));
@@ -61,6 +131,8 @@ public sealed class DeviceServiceTests : IDisposable
 
         Assert.Equal(start + "subject=Hi%26bcc%3Dx&body=one%0D%0Atwo", Assert.Single(stage.Desktop.OpenedLinks).AbsoluteUri);
     }
+
+    private IEnumerable<string?> ReportNames() => File.ReadLines(ReportPath).Select(line => (string?)JsonNode.Parse(line)!["name"]);
 
     [Fact]
     public void TheLanguageAndCountryAreTheDevicesNotTheAccounts() => Assert.Equal(["en-PH"], stage.Ask(getLanguagesAndCountry));
