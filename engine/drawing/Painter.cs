@@ -107,7 +107,7 @@ public sealed class Painter
         if (!MayDeferArt)
             return sprite.PictureFor(Density, magnification);
         SKImage? picture = sprite.PictureIfReady(Density, magnification);
-        if (sprite is VectorSprite vector && vector.MissingWidth(Density, magnification) != null)
+        if (sprite.IsMissing(Density, magnification))
             HasLeftArtOut = true;
         return picture;
     }

@@ -29,6 +29,9 @@ public abstract class Sprite(string name)
 
     /// <summary>Pixels that are already at hand, of that size or another, without starting on any: null when there are none.</summary>
     internal virtual SKImage? KeptPicture(float density, float magnification) => PictureFor(density, magnification);
+
+    /// <summary>Whether the pixels of that size are still to be made, so that another size stands in for them meanwhile.</summary>
+    internal virtual bool IsMissing(float density, float magnification) => false;
 }
 
 /// <summary>

@@ -191,6 +191,8 @@ public sealed class SpriteSheet
         internal override SKImage? KeptPicture(float density, float magnification) =>
             sheet.Find(Key(density, magnification))?.Use() ?? (sheet.rasters.Count > 0 ? sheet.rasters[^1].Use() : null);
 
+        internal override bool IsMissing(float density, float magnification) => sheet.Find(Key(density, magnification)) == null;
+
         // The magnification is this cell's, and the whole sheet is drawn at it.
         private int Key(float density, float magnification) => sheet.KeyFor(density, magnification);
     }

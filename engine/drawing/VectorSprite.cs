@@ -69,6 +69,8 @@ internal sealed class VectorSprite(string name, Func<VectorSprite.Drawing> recor
     internal override SKImage? KeptPicture(float density, float magnification) =>
         Find(WidthFor(density * magnification))?.Use() ?? KeptPicture();
 
+    internal override bool IsMissing(float density, float magnification) => MissingWidth(density, magnification) != null;
+
     /// <summary>The width that showing the sprite so would rasterise, or null when the cache has it.</summary>
     internal int? MissingWidth(float density, float magnification)
     {

@@ -1034,6 +1034,44 @@ public sealed class DrawingTests : StageTest
         Assert.Equal((4, true), frames[^1]);
     }
 
+    // A piece of the board that grows as a dialog opens is drawn into the picture beneath the dimming from its sheet's raster of
+    // another size while the new one is made: the picture is drawn again once that has come, not kept blurred.
+    [Fact]
+    public void ArtThatStoodInWithinThePictureBeneathADimmingIsReplacedOnceItsOwnHasCome()
+    {
+        Restart(background: _ => { });
+        Root.Child("Sky").Fill().Add(new Image { Sprite = Gem, IsOpaque = true });
+        for (int i = 0; i < 48; i++)
+            Box(new Color(i / 48f, 0.5f, 1 - i / 48f)).Sized(30).At(i % 8 * 70 - 245, i / 8 * 70 - 175);
+        Sprite cell = SpriteSheet.Of([Gem, Art("Bubble_L/bubble2")])!.Cells[1];
+        SceneObject piece = Root.Child("Piece").Sized(40).At(0, 420).Add(new Image { Sprite = cell }).Owner;
+
+        // Past the frames after the window's resize, in which no art is left out.
+        for (int frame = 0; frame < 30; frame++)
+        {
+            Pass();
+            Draw(isLive: true);
+        }
+
+        SceneObject dialog = Root.Child("Dialog").Fill().Add(new Canvas { OverridesSorting = true, Order = 1 }).Owner;
+        dialog.Child("Dimming").Fill().Add(new Shape(new ShapeStyle(Color.Black.WithAlpha(0.6f))));
+        piece.Sized(300);
+        var asWhole = new List<bool>();
+        for (int frame = 0; frame < 4; frame++)
+        {
+            Pass();
+            Draw(isLive: true);
+            byte[] live = Pixels.ToArray();
+
+            // Drawn whole, the sheet's raster of the new size is made now, and a live frame finds it from then on.
+            Draw();
+            asWhole.Add(Pixels.SequenceEqual(live));
+        }
+
+        Assert.Equal([false, true, true, true], asWhole);
+        Assert.Equal(2, Stage.BackdropsDrawn);
+    }
+
     // A live frame is the window's, which also looks after the art that is rasterised ahead.
     [Theory]
     [InlineData(false)]
