@@ -22,6 +22,29 @@ public sealed class PagesAheadTests
         Assert.Empty(shown.Except(ahead).Select(sprite => sprite.Name));
     }
 
+    // A returning player's first opening of the mall is its second, which opens the announcement over it.
+    [Fact]
+    public void EveryPageThatTheMallsSecondOpeningShowsIsMadeAhead()
+    {
+        using var game = GameHarness.Start(new()
+        {
+            ShowsPromotions = true,
+            ServerData = """{"switches": {"new_user_envelope": 0}}""",
+            Settings = new() { ["had_show_GuideView_PointsMall"] = 1 },
+        });
+        game.Tap("PointsMallEntrance");
+        game.Wait(0.5f);
+        game.CloseAllPages();
+        game.Tap("PointsMallEntrance");
+        game.Wait(1);
+        HashSet<string> ahead = [.. PagesAhead.InOrder().Select(page => page.Name)];
+
+        string[] shown = [.. Shortcuts.OpenPages().Select(page => page.Owner.Name)];
+
+        Assert.Contains("KPAnnounceView", shown);
+        Assert.Empty(shown.Except(ahead));
+    }
+
     // As the pages are measured ahead: built out of the scene at the screen's size.
     private static IEnumerable<Sprite> ArtOf(Template template)
     {
