@@ -181,7 +181,7 @@ public sealed class Init : IComponent
     // young generation of what the start and the warm-up have left, and the warm-up waits until the main screen is open: the frames
     // that bring it in, the longest of the start, and the one that starts the music then need no collection of their own. A young
     // collection is enough for that. A full one here marked and compacted the whole heap, 15 to 26 ms of the bar's frame, for
-    // garbage that the collector's own thread clears in the background and the warm-up's last collection compacts.
+    // garbage that the collector's own thread clears in the background, as it does the warm-up's once that is done.
     private void GetReadyToEnter()
     {
         isReadyToEnter = true;
