@@ -54,8 +54,11 @@ public static class WarmUp
     private static void ReadyTexts() => TextAhead.Ready(LanguagesTool.Ins.AllTexts());
 
     // Reading and compiling leave tens of megabytes of garbage, which nothing in play would ever press the collector to return.
+    // The collector's own thread marks and sweeps it beside the program, which it stops only for a moment at the start and the
+    // end: a blocking collection that compacted the heap stopped every thread 20 to 30 ms a few seconds into the main screen, and
+    // the process was no smaller for it at levels 20 and 200 than it is now.
     private static void HandBackScratchMemory() =>
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
 
     // The opening's code is compiled at the frames' priority, since the main thread is about to run it and would otherwise wait for
     // this thread to finish a method that it needs; the rest is compiled ahead of need, below it. Before it, the library's own code

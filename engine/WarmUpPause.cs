@@ -2,7 +2,7 @@ namespace WobbleGemDrop.Engine;
 
 /// <summary>
 /// Lets the main thread hold the work that warms the game up ahead of need (compiling, reading art) for a few frames of its own
-/// heavy work. Without a collecting thread, a collection that the workers' garbage brings on stops the main thread too, and one
+/// heavy work. A young collection that the workers' garbage brings on runs on the worker and stops the main thread too, and one
 /// landing on a frame that is long already makes it longer still.
 /// </summary>
 public static class WarmUpPause

@@ -15,7 +15,7 @@ public static partial class WarmUpThread
     /// <summary>
     /// How much lower than the main thread's the workers' priority is, on the system's scale of 0 to 19, where each step gives a
     /// thread about a fifth less of a shared core: at this one the main thread is given about three times a worker's share. Not the
-    /// lowest: with no collecting thread, a collection that a worker's garbage brings on runs on that worker while the main thread
+    /// lowest: a young collection that a worker's garbage brings on runs on that worker while the main thread
     /// waits for it, and the lower the worker, the longer a busy machine stretches that wait.
     /// </summary>
     public const int Niceness = 5;

@@ -168,10 +168,10 @@ public sealed class Init : IComponent
         barText.Text = StringUtils.StringAppendFormat("{0}%", (int)MathF.Round(share * 100, MidpointRounding.AwayFromZero));
     }
 
-    // The copy of the music, a few milliseconds, shares the light frame that builds the screen rather than the collection's, which
-    // clears its garbage all the same. So does the core pages' table: the screen's entrances ask the server as it opens, a request
-    // holds the loading page, which is found in that table, and the frame that opens the screen read it, about 1 ms of that frame.
-    // So does the levels' table, whose goal the screen's top bar shows as it wakes: 2 to 4 ms of the frame that opens it.
+    // The copy of the music, a few milliseconds, shares the light frame that builds the screen rather than the collection's. So
+    // does the core pages' table: the screen's entrances ask the server as it opens, a request holds the loading page, which is
+    // found in that table, and the frame that opens the screen read it, about 1 ms of that frame. So does the levels' table, whose
+    // goal the screen's top bar shows as it wakes: 2 to 4 ms of the frame that opens it.
     private void BuildMainScreen()
     {
         mainScreen = (UIMainComponent)UIComponent.Make(_UIType.UIMain);
@@ -180,14 +180,16 @@ public sealed class Init : IComponent
         _ = TableLevelList.inst;
     }
 
-    // On the bar's last frame, or on a full bar's frame of its own when the login comes after the bar, the collector clears what
-    // the copy of the music, the start and the warm-up have left, and the warm-up waits until the main screen is open: the frames
-    // that bring it in, the longest of the start, and the one that starts the music then need no collection of their own.
+    // On the bar's last frame, or on a full bar's frame of its own when the login comes after the bar, the collector empties the
+    // young generation of what the start and the warm-up have left, and the warm-up waits until the main screen is open: the frames
+    // that bring it in, the longest of the start, and the one that starts the music then need no collection of their own. A young
+    // collection is enough for that. A full one here marked and compacted the whole heap, 15 to 26 ms of the bar's frame, for
+    // garbage that the collector's own thread clears in the background, as it does the warm-up's once that is done.
     private void GetReadyToEnter()
     {
         isReadyToEnter = true;
         WarmUpPause.HoldFor(FramesWarmUpWaits);
-        GC.Collect();
+        GC.Collect(0);
     }
 
     // The main screen, built on the frame before the collection, opens on the frame after it, as it always did, so that the
