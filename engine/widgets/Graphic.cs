@@ -68,6 +68,16 @@ public abstract class Graphic : Component
     /// </summary>
     protected internal virtual int? Look => null;
 
+    /// <summary>The start of a <see cref="Look"/>: what every graphic's drawing depends on, its colour and the share of it shown.</summary>
+    protected HashCode LookOfColourAndFill()
+    {
+        var look = new HashCode();
+        look.Add(Color);
+        look.Add(FillAmount);
+        look.Add(FillKind);
+        return look;
+    }
+
     /// <summary>The part of its rectangle through which nothing shows at full alpha.</summary>
     protected internal virtual Rect? SolidPart(Rect bounds) => IsOpaque ? bounds : null;
 

@@ -39,11 +39,8 @@ public sealed class Image : Graphic
         {
             if (Sprite is { IsStill: false })
                 return null;
-            var look = new HashCode();
+            HashCode look = LookOfColourAndFill();
             look.Add(Sprite);
-            look.Add(Color);
-            look.Add(FillAmount);
-            look.Add(FillKind);
             look.Add(KeepsAspect);
             look.Add(IsGrey);
             look.Add(Slices);

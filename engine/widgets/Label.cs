@@ -50,7 +50,7 @@ public sealed class Label : Graphic, IMeasurable
         {
             if (MeshModifier != null)
                 return null;
-            var look = new HashCode();
+            HashCode look = LookOfColourAndFill();
             look.Add(Text);
             look.Add(FontSize);
             look.Add(IsBold);
@@ -61,9 +61,6 @@ public sealed class Label : Graphic, IMeasurable
             look.Add(MinScale);
             look.Add(OneLineDownTo);
             look.Add(Outline);
-            look.Add(Color);
-            look.Add(FillAmount);
-            look.Add(FillKind);
             return look.ToHashCode();
         }
     }

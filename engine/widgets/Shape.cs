@@ -41,7 +41,16 @@ public sealed class Shape(ShapeStyle style) : Graphic
         shading = null;
     }
 
-    protected internal override int? Look => HashCode.Combine(Style, IsGrey, Color, FillAmount, FillKind);
+    protected internal override int? Look
+    {
+        get
+        {
+            HashCode look = LookOfColourAndFill();
+            look.Add(Style);
+            look.Add(IsGrey);
+            return look.ToHashCode();
+        }
+    }
 
     protected internal override Rect? SolidPart(Rect bounds)
     {
