@@ -290,10 +290,12 @@ public sealed class OwedClaim
         public string id = "";
         public string placement = "";
         public string path = "";
+
         /// <summary>
         /// An object, or null for a claim sent bare. Read as any value, so that one that is not an object is not taken for none.
         /// </summary>
         public JsonNode? data;
+
         public bool isNewLastPrize;
 
         /// <summary>The day on which the advert was watched.</summary>
