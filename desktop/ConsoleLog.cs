@@ -6,9 +6,22 @@ namespace WobbleGemDrop.Desktop;
 /// </summary>
 internal static class ConsoleLog
 {
-    private static readonly WritesInTurn<string> Lines = new(line => Console.Error.WriteLine(line), work => Task.Run(work));
+    private static readonly WritesInTurn<string> Lines = new(WriteLine, work => Task.Run(work));
 
     public static void Write(LogEntry entry) => Lines.Add(entry.ToString());
 
     public static void Flush() => Lines.Flush();
+
+    // A stream that refuses a line, as one on a full disk does, has nowhere to say so: the line is lost, and the game goes on and
+    // quits as ever.
+    internal static void WriteLine(string line)
+    {
+        try
+        {
+            Console.Error.WriteLine(line);
+        }
+        catch (IOException)
+        {
+        }
+    }
 }

@@ -34,8 +34,16 @@ public sealed class WritesInTurn<T>(Action<T> write, Action<Action> runInBackgro
         // An item added between the last look at the queue and the flag's fall would otherwise wait for the next one.
         do
         {
-            Flush();
-            Volatile.Write(ref isWriting, 0);
+            // A write that throws goes to the background's own handling, and the flag still falls: up, it would leave every later
+            // item waiting for the quit.
+            try
+            {
+                Flush();
+            }
+            finally
+            {
+                Volatile.Write(ref isWriting, 0);
+            }
         }
         while (!waiting.IsEmpty && Interlocked.Exchange(ref isWriting, 1) == 0);
     }

@@ -86,6 +86,30 @@ public sealed class StorageTests : StageTest
         Assert.Equal("The settings are saved again.", lines[1]);
     }
 
+    // A write that throws on the background's thread, as the standard error stream does on a full disk, loses its own item alone.
+    [Fact]
+    public void AWriteThatThrowsHoldsUpNoLaterOne()
+    {
+        var written = new List<string>();
+        var background = new Queue<Action>();
+        var writes = new WritesInTurn<string>(
+            item =>
+            {
+                if (item == "refused")
+                    throw new IOException("No space left on device");
+                written.Add(item);
+            },
+            background.Enqueue);
+        foreach (string item in (string[])["first", "refused", "waiting"])
+            writes.Add(item);
+        Assert.Throws<IOException>(Assert.Single(background).Invoke);
+
+        background.Clear();
+        writes.Add("later");
+        Assert.Single(background).Invoke();
+        Assert.Equal(["first", "waiting", "later"], written);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("{\"level\": 3, \"na")]

@@ -180,6 +180,8 @@ public sealed class EarnedAdvertTests
     [InlineData("nonsense")]
     [InlineData("""{"id": "a", "path": "/api/ad_rebate/finished"}""")]
     [InlineData("""[null, 5, {"id": "", "path": "/api/ad_rebate/finished"}, {"id": "a"}, {"id": "b", "path": null}]""")]
+    [InlineData("""[{"id": "c", "path": "/api/ad_rebate/finished", "data": "new_lucky_wheel"}]""")]
+    [InlineData("""[{"id": "d", "path": "/api/coin_wall/take", "data": 5}, {"id": "e", "path": "/api/coin_wall/take", "data": []}]""")]
     public void AClaimListEditedByHandAsksForNothingItCannotName(string stored)
     {
         var options = new TestOptions { Settings = { ["kp_owed_claims"] = stored } }.WithOnly("Balance", "ad_rebate");

@@ -44,7 +44,7 @@ public sealed class OwedClaim
         id = NewId(),
         placement = placement,
         path = path,
-        data = data == null ? null : JsonNode.Parse(Json.Write(data))!.AsObject(),
+        data = data == null ? null : JsonNode.Parse(Json.Write(data)),
         isNewLastPrize = isNewLastPrize,
     };
 
@@ -222,10 +222,11 @@ public sealed class OwedClaim
     }
 
     /// <summary>
-    /// An entry without its id or its address, as a store edited by hand may hold, cannot be asked for: without its id it would be
-    /// a new claim.
+    /// An entry without its id or its address, or whose data is not an object, as a store edited by hand may hold, cannot be asked
+    /// for: without its id it would be a new claim, and without its data another one, as a gift box's claim in place of the wheel's.
     /// </summary>
-    private static bool IsWhole(Entry? owed) => owed is { id.Length: > 0, path: { } path } && path.StartsWith('/');
+    private static bool IsWhole(Entry? owed) =>
+        owed is { id.Length: > 0, path: { } path, data: null or JsonObject } && path.StartsWith('/');
 
     private static void Settle(string id) => Write(Owed.FindAll(owed => owed.id != id));
 
@@ -289,7 +290,12 @@ public sealed class OwedClaim
         public string id = "";
         public string placement = "";
         public string path = "";
-        public JsonObject? data;
+
+        /// <summary>
+        /// An object, or null for a claim sent bare. Read as any value, so that one that is not an object is not taken for none.
+        /// </summary>
+        public JsonNode? data;
+
         public bool isNewLastPrize;
 
         /// <summary>The day on which the advert was watched.</summary>
