@@ -18,9 +18,7 @@ public abstract partial class MallPage(MallFrame frame, KPWithdrawPage state) : 
 
     private PointsMallEnum _pointsMallEnum;
     private DateOnly shownDay;
-
-    // The server's day that the page's state belongs to; null until the server has told its time.
-    private DateOnly? serverDay;
+    private ServerDayTurn serverDay;
 
     // The count of levels that the offers' level tasks were last given; nothing else writes them, so while the count stands a
     // choice need not walk every offer's tasks again.
@@ -69,7 +67,7 @@ public abstract partial class MallPage(MallFrame frame, KPWithdrawPage state) : 
     protected override void OnStart()
     {
         shownDay = DailyCount.Today;
-        serverDay = ServerDay;
+        serverDay.Start();
         ReadLevelsWon();
 
         frame.Page.CloseButton.Clicked = CloseView;
@@ -144,21 +142,13 @@ public abstract partial class MallPage(MallFrame frame, KPWithdrawPage state) : 
         frame.recordBtn.Shown(!showsCard);
     }
 
-    private static DateOnly? ServerDay => TimeMgr.Instance.KnowsDay ? DateOnly.FromDateTime(TimeMgr.Instance.NowTime) : null;
-
     // A page left open across midnight shows the new day's levels as it begins, and the server's new day as that begins: the levels
     // turn at the device's midnight, the sign-in, the daily offers and the day's adverts at the server's, which in most zones is
     // another hour.
     protected override void OnUpdate()
     {
-        DateOnly? onServer = ServerDay;
-        if (onServer != serverDay)
-        {
-            bool hasTurned = serverDay != null;
-            serverDay = onServer;
-            if (hasTurned)
-                Fetch(TakeServersDay);
-        }
+        if (serverDay.HasTurned())
+            Fetch(TakeServersDay);
 
         DateOnly today = DailyCount.Today;
         if (today == shownDay)
