@@ -32,6 +32,32 @@ public sealed class BonusPoolTests
         Assert.True(game.Shows($"{Entrance}/Tag"));
     }
 
+    // The pool's day is the server's, which turns at its midnight whatever the device's zone: the page left open across it, here at
+    // the year's end, shows what was building up as what can now be withdrawn, and pays it.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(14)]
+    [InlineData(-8)]
+    public void APoolLeftOpenAcrossTheServersMidnightShowsAndPaysTheNewDaysFigures(int zoneHours)
+    {
+        using var game = GameHarness.Start(new TestOptions
+        {
+            Now = new DateTimeOffset(2026, 12, 31, 23, 50, 0, TimeSpan.Zero),
+            Zone = TimeZoneInfo.CreateCustomTimeZone("device", TimeSpan.FromHours(zoneHours), "device", "device"),
+        });
+        game.Redeem("STARLIGHT");
+        game.Tap(Entrance);
+        Assert.Equal(("$0", "$0.05"), (game.TextOf("TodayAmount"), game.TextOf("TomorrowAmount")));
+
+        game.Time.Advance(TimeSpan.FromMinutes(15));
+        game.Wait(1);
+
+        Assert.Equal(("$0.05", "$0"), (game.TextOf("TodayAmount"), game.TextOf("TomorrowAmount")));
+        game.Tap("KPBonusPoolView/Withdraw");
+        game.CompletePayout();
+        Assert.Equal(0.05m, game.ServerBalances.PaidOut);
+    }
+
     // While the pool is open the account is read anew and a prize lands on the new record: the payout's end must not put back the
     // record that the pool opened with.
     [Fact]

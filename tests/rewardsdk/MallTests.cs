@@ -651,6 +651,40 @@ public sealed class MallTests
         Assert.Equal(Texts.Format("Break {0} level and get cash", 2), game.TextOf("levelBar"));
     }
 
+    // The server counts the sign-in and the claims of a daily offer by its own day, which turns at its midnight, in UTC, whatever the
+    // device's zone: the page at the far side of the date line, or west of it, and at the year's end, takes the new day with no tap.
+    [Theory]
+    [InlineData(Points, 0)]
+    [InlineData(Currency, 0)]
+    [InlineData(Points, 14)]
+    [InlineData(Currency, -8)]
+    public void AMallLeftOpenAcrossTheServersMidnightSignsAndClaimsTheNewDay(string entrance, int zoneHours)
+    {
+        const string Daily = """[{"id": 1, "coins": 90000, "needs": {"sign": 20}}, {"id": 2, "coins": 1000, "renewal": "Daily", "needs": {}}]""";
+        var options = new TestOptions
+        {
+            Now = new DateTimeOffset(2026, 12, 31, 23, 50, 0, TimeSpan.Zero),
+            Zone = TimeZoneInfo.CreateCustomTimeZone("device", TimeSpan.FromHours(zoneHours), "device", "device"),
+            ServerData = $$"""{"accounts": {"startingCoins": 10000, "startingGameCoins": 100}, "pointsMall": {{Daily}}, "currencyMall": {{Daily}}}""",
+        };
+        using GameHarness game = Open(entrance, options.WithOnly("Balance", "ad_rebate", "custom_withdraw"));
+        SignIn(game);
+        game.Tap("Offer2");
+        Claim(game);
+        Assert.False(game.Shows("Offer2"));
+
+        game.Time.Advance(TimeSpan.FromMinutes(15));
+        game.Wait(1);
+
+        Assert.True(game.Shows("Offer2"));
+        Assert.EndsWith("1/20", game.TextOf("taskInfo"));
+        SignIn(game);
+        Assert.EndsWith("2/20", game.TextOf("taskInfo"));
+        game.Tap("Offer2");
+        Claim(game);
+        Assert.Equal(2, game.Network.CallsTo(Payouts.ApplyPath).Count);
+    }
+
     [Theory]
     [InlineData("ru")]
     [InlineData("th")]

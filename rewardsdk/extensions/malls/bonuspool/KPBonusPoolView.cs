@@ -22,6 +22,8 @@ public sealed class KPBonusPoolView : KPExtendsView
 
     private static KPAdRebateCoinInfo Info => KPBonusPoolModel.Instance.commonData!;
 
+    private ServerDayTurn serverDay;
+
     protected override void OnWake()
     {
         withdrawBtn.Clicked = Withdraw;
@@ -29,6 +31,23 @@ public sealed class KPBonusPoolView : KPExtendsView
         helpBtn.Clicked = () => KPBonusPoolRuleModel.Instance.Show(Info.minAmount, null);
         recordBtn.Clicked = () => CardShortcuts.ShowRecords(() => KPBonusPoolRecordModel.Instance.Show());
         closeBtn.Clicked = CloseView;
+        serverDay.Start();
+        Refresh();
+    }
+
+    // Left open across the server's midnight, the page shows the new day's figures: what was building up becomes what can be
+    // withdrawn.
+    protected override void OnUpdate()
+    {
+        if (serverDay.HasTurned())
+            KPBonusPoolModel.Instance.ReqConfig(TakeServersDay);
+    }
+
+    private void TakeServersDay(KPAdRebateCoinInfo account)
+    {
+        if (!IsAlive)
+            return;
+        KPBonusPoolModel.Instance.commonData = account;
         Refresh();
     }
 

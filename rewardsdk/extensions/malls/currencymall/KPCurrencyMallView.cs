@@ -20,6 +20,9 @@ public sealed class KPCurrencyMallView(MallFrame frame) : MallPage(frame, KPCurr
 
     protected override void Sign(OwedClaim? paidFor, Action<int, bool> success) => KPCurrencyMallModel.Instance.Sign(success, paidFor);
 
+    protected override void Fetch(Action<KPWithdrawPage?> finish) =>
+        KPCurrencyMallModel.Instance.ReqCustomWithdrawInfo(KPWithdrawPage.coin, KPCurrencyMallModel.GameLevel, finish);
+
     // The first task is the only one shown while the price is out of reach, so it is named before the price and the rest after.
     protected override string? WhyNot(WithdrawItems offer) =>
         WhyNotEarned(offer.tasks.Take(1)) ?? WhyNotAvailable(offer) ?? WhyNotEarned(offer.tasks);

@@ -52,6 +52,8 @@ public sealed class KPPointsMallView(MallFrame frame) : MallPage(frame, Model.co
 
     protected override void Sign(OwedClaim? paidFor, Action<int, bool> success) => Model.Sign(success, paidFor);
 
+    protected override void Fetch(Action<KPWithdrawPage?> finish) => Model.ReqAdRebateInfo(finish);
+
     protected override bool IsMetByPlaying(Tasks task) => task.gameCode is Tasks.Level or Tasks.AdvertsToday;
 
     protected override string? WhyNot(WithdrawItems offer) =>

@@ -18,6 +18,7 @@ public abstract partial class MallPage(MallFrame frame, KPWithdrawPage state) : 
 
     private PointsMallEnum _pointsMallEnum;
     private DateOnly shownDay;
+    private ServerDayTurn serverDay;
 
     // The count of levels that the offers' level tasks were last given; nothing else writes them, so while the count stands a
     // choice need not walk every offer's tasks again.
@@ -66,6 +67,7 @@ public abstract partial class MallPage(MallFrame frame, KPWithdrawPage state) : 
     protected override void OnStart()
     {
         shownDay = DailyCount.Today;
+        serverDay.Start();
         ReadLevelsWon();
 
         frame.Page.CloseButton.Clicked = CloseView;
@@ -92,6 +94,9 @@ public abstract partial class MallPage(MallFrame frame, KPWithdrawPage state) : 
 
     /// <summary>Signs in under the claim of the advert that paid for it, or without one once today's claim has been answered.</summary>
     protected abstract void Sign(OwedClaim? paidFor, Action<int, bool> success);
+
+    /// <summary>Asks the server for the mall's state without the loading page; null on a failure.</summary>
+    protected abstract void Fetch(Action<KPWithdrawPage?> finish);
 
     /// <summary>Whether the task's button counts, in reports, as sending the player back to the game.</summary>
     protected virtual bool IsMetByPlaying(Tasks task) => task.gameCode == Tasks.Level;
@@ -137,14 +142,53 @@ public abstract partial class MallPage(MallFrame frame, KPWithdrawPage state) : 
         frame.recordBtn.Shown(!showsCard);
     }
 
-    // A page left open across midnight shows the new day's levels as it begins.
+    // A page left open across midnight shows the new day's levels as it begins, and the server's new day as that begins: the levels
+    // turn at the device's midnight, the sign-in, the daily offers and the day's adverts at the server's, which in most zones is
+    // another hour.
     protected override void OnUpdate()
     {
+        if (serverDay.HasTurned())
+            Fetch(TakeServersDay);
+
         DateOnly today = DailyCount.Today;
         if (today == shownDay)
             return;
         shownDay = today;
         RefreshTaskInfo();
+    }
+
+    // Takes what the server counts by its day from a state fetched after it turned, and leaves the rest, the balance included, as
+    // the page keeps it. An offer is found by its id; the server fills in no levels, so they are written again. The cells are laid
+    // out again only if an offer's claims changed, as a claim lays them out; a refusal on show stays, since the player may have
+    // tapped while the state was on its way.
+    private void TakeServersDay(KPWithdrawPage? fresh)
+    {
+        if (fresh == null || !IsAlive)
+            return;
+        state.sign = fresh.sign;
+        Dictionary<int, WithdrawItems> byId = [];
+        foreach (WithdrawItems offer in fresh.withdrawItems)
+            byId.TryAdd(offer.id, offer);
+        bool areClaimsRenewed = false;
+        foreach (WithdrawItems offer in state.withdrawItems)
+        {
+            if (!byId.TryGetValue(offer.id, out WithdrawItems? renewed))
+                continue;
+            areClaimsRenewed |= offer.withdrawTimes != renewed.withdrawTimes;
+            offer.withdrawTimes = renewed.withdrawTimes;
+            offer.tasks = renewed.tasks;
+        }
+
+        levelsWritten = null;
+        if (!areClaimsRenewed)
+        {
+            FillTaskInfo();
+            return;
+        }
+
+        int chosen = frame.Grid.infoIndex;
+        RefreshPointsMallContent(_pointsMallEnum);
+        frame.Grid.Choose(chosen);
     }
 
     // The claim's refusal rests just above the claim button that it answers, over the foot of the offers, which then draw in
@@ -163,8 +207,13 @@ public abstract partial class MallPage(MallFrame frame, KPWithdrawPage state) : 
 
     private void RefreshTaskInfo()
     {
-        ReadLevelsWon();
         frame.toast.Hidden();
+        FillTaskInfo();
+    }
+
+    private void FillTaskInfo()
+    {
+        ReadLevelsWon();
         frame.convertBtn.Interactable = frame.Grid.Chosen != null;
         if (frame.Grid.Chosen is { } offer)
             frame.Grid.Panel.Fill(offer, state, Pursue);
