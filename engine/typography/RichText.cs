@@ -21,7 +21,10 @@ public static partial class RichText
     {
         var stripped = new StringBuilder();
         List<CharacterStyle> styles = [];
-        Stack<CharacterStyle> open = new([plain]);
+        // Pushed, not given as a collection: the constructor that copies one compiled the library's code over an array of styles
+        // on the frame that shaped the first text.
+        Stack<CharacterStyle> open = new();
+        open.Push(plain);
         int position = 0;
 
         void TakeUpTo(int end)

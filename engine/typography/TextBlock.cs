@@ -16,7 +16,7 @@ internal sealed class TextBlock : IDisposable
     private readonly ShapedText text;
     private readonly BrokenText broken;
     private readonly Vector2 alignment;
-    private List<(SKTextBlob Blob, Color? Color)>? runs;
+    private Run[]? runs;
     private TextInMotion motion;
 
     public TextBlock(ShapedText text, Vector2 room, Vector2 alignment, bool wraps, float minScale, float oneLineDownTo = 0)
@@ -92,7 +92,13 @@ internal sealed class TextBlock : IDisposable
             canvas.RestoreToCount(saved);
     }
 
-    public void Dispose() => runs?.ForEach(run => run.Blob.Dispose());
+    public void Dispose()
+    {
+        if (runs == null)
+            return;
+        foreach (Run run in runs)
+            run.Blob.Dispose();
+    }
 
     private (BrokenText Broken, float Scale, bool Overflows) Fit(bool wraps, float minScale)
     {
@@ -121,13 +127,28 @@ internal sealed class TextBlock : IDisposable
         return mesh;
     }
 
-    private List<(SKTextBlob, Color?)> BuildRuns()
+    // In loops over arrays: the first text drawn, in the loading screen's first picture, compiled the library's grouping, its
+    // lookups and copies over these glyphs there, about thirty methods that no precompiled image holds.
+    private Run[] BuildRuns()
     {
         TextMesh? mesh = ModifiedMesh();
-        List<(ShapedGlyph Glyph, SKPoint Position)> placed = [];
+        List<TextLine> lines = broken.Lines;
+        int count = 0;
+        for (int row = 0; row < lines.Count; row++)
+            count += lines[row].End - lines[row].Start;
+
+        // Each glyph's place, and which of the runs it goes in: one for each face and style, in the order that they are met.
+        var ids = new ushort[count];
+        var positions = new SKPoint[count];
+        var kinds = new int[count];
+        var fonts = new Font[count];
+        var styles = new CharacterStyle[count];
+        var sizes = new int[count];
+        int kindCount = 0, placed = 0;
         float top = (Room.Y - broken.Size.Y * Scale) * (1 - alignment.Y);
-        foreach ((int row, TextLine line) in broken.Lines.Index())
+        for (int row = 0; row < lines.Count; row++)
         {
+            TextLine line = lines[row];
             float x = (Room.X - line.Width * Scale) * alignment.X;
             float baseline = top + (line.Height / 2 + line.FontSize * BaselineBelowMiddle) * Scale;
             for (int i = line.Start, letter = -1; i < line.End; i++)
@@ -135,29 +156,51 @@ internal sealed class TextBlock : IDisposable
                 ShapedGlyph glyph = text.Glyphs[i];
                 letter += BeginsLetter(i) ? 1 : 0;
                 float shift = mesh?.Shifts[row][letter] ?? 0;
-                placed.Add((glyph, new SKPoint(x + (glyph.Offset.X + shift) * Scale, baseline + glyph.Offset.Y * Scale)));
+                int kind = 0;
+                while (kind < kindCount && (fonts[kind] != glyph.Font || styles[kind] != glyph.Style))
+                    kind++;
+                if (kind == kindCount)
+                    (fonts[kind], styles[kind], kindCount) = (glyph.Font, glyph.Style, kindCount + 1);
+                sizes[kind]++;
+                (ids[placed], kinds[placed]) = (glyph.Id, kind);
+                positions[placed++] = new SKPoint(x + (glyph.Offset.X + shift) * Scale, baseline + glyph.Offset.Y * Scale);
                 x += glyph.Advance * Scale;
             }
 
             top += line.Height * Scale;
         }
 
-        List<(SKTextBlob, Color?)> built = [];
+        var built = new Run[kindCount];
+        int blobs = 0;
         using var builder = new SKTextBlobBuilder();
-        foreach (var run in placed.GroupBy(each => (each.Glyph.Font, each.Glyph.Style)))
+        for (int kind = 0; kind < kindCount; kind++)
         {
-            using var font = new SKFont(run.Key.Font.Typeface, run.Key.Style.Size * Scale)
+            var runIds = new ushort[sizes[kind]];
+            var runPositions = new SKPoint[sizes[kind]];
+            for (int i = 0, taken = 0; i < count; i++)
+            {
+                if (kinds[i] == kind)
+                    (runIds[taken], runPositions[taken++]) = (ids[i], positions[i]);
+            }
+
+            using var font = new SKFont(fonts[kind].Typeface, styles[kind].Size * Scale)
             {
                 Subpixel = true,
                 BaselineSnap = false,
                 Hinting = SKFontHinting.None,
                 Edging = SKFontEdging.Antialias,
             };
-            builder.AddPositionedRun([.. run.Select(each => each.Glyph.Id)], font, [.. run.Select(each => each.Position)]);
+            builder.AddPositionedRun(runIds, font, runPositions);
             if (builder.Build() is { } blob)
-                built.Add((blob, run.Key.Style.Color));
+                built[blobs++] = new Run(blob, styles[kind].Color);
         }
 
-        return built;
+        if (blobs == kindCount)
+            return built;
+        var fewer = new Run[blobs];
+        Array.Copy(built, fewer, blobs);
+        return fewer;
     }
+
+    private readonly record struct Run(SKTextBlob Blob, Color? Color);
 }

@@ -9,8 +9,11 @@ internal sealed class DeviceIdentity
     public required string deviceId;
     public required string deviceSecret;
 
-    /// <summary>Where the disk fails, the identity lasts for this run only and whatever file there is stays untouched.</summary>
-    public static DeviceIdentity LoadOrCreate(string folder)
+    /// <summary>
+    /// Where the disk fails, the identity lasts for this run only and whatever file there is stays untouched. Runs on a worker, and
+    /// so tells what went wrong to <paramref name="warn"/>, not to the log.
+    /// </summary>
+    public static DeviceIdentity LoadOrCreate(string folder, Action<string> warn)
     {
         string path = Path.Combine(folder, "device.json");
 
@@ -22,7 +25,7 @@ internal sealed class DeviceIdentity
             {
                 if (Json.TryRead(File.ReadAllText(path), out DeviceIdentity? kept) && kept is { deviceId: not "", deviceSecret: not "" })
                     return kept;
-                SetAside(path);
+                SetAside(path, warn);
             }
 
             OwnerOnly.CreateFolder(folder);
@@ -30,17 +33,17 @@ internal sealed class DeviceIdentity
         }
         catch (Exception exception) when (AtomicFile.IsDiskFailure(exception))
         {
-            Log.Warning($"The device's identity cannot be kept, so this run has an account of its own: {exception.Message}");
+            warn($"The device's identity cannot be kept, so this run has an account of its own: {exception.Message}");
         }
 
         return fresh;
     }
 
     // A damaged file may still be the only key to an account.
-    private static void SetAside(string path)
+    private static void SetAside(string path, Action<string> warn)
     {
         string spare = Enumerable.Range(1, int.MaxValue).Select(number => $"{path}.unreadable-{number}").First(name => !File.Exists(name));
         File.Move(path, spare);
-        Log.Warning($"The device's identity could not be read and was set aside as {Path.GetFileName(spare)}.");
+        warn($"The device's identity could not be read and was set aside as {Path.GetFileName(spare)}.");
     }
 }

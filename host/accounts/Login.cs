@@ -3,7 +3,7 @@ using System.Text.Json.Nodes;
 namespace WobbleGemDrop.Host.Accounts;
 
 /// <summary>Logs the device in and keeps the header that proves it.</summary>
-internal sealed class Login(ServerLine server, DeviceIdentity identity, string countryCode)
+internal sealed class Login(ServerLine server, Func<DeviceIdentity> identityOf, string countryCode)
 {
     private const string Path = "/overseas_account_service/api/account/login";
 
@@ -31,6 +31,7 @@ internal sealed class Login(ServerLine server, DeviceIdentity identity, string c
             return;
         }
 
+        DeviceIdentity identity = identityOf();
         server.Post(Path, new { prdId, identity.deviceId, identity.deviceSecret, countryCode }, authorization: null, record =>
         {
             if (record == null || TokenOf(record) is not { Length: > 0 } token)

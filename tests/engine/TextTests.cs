@@ -597,6 +597,43 @@ public sealed class TextTests : StageTest
         }
     }
 
+    // The loading screen's first picture draws the first text of the process, in frames that must stay short: once the library's
+    // own calls have run, nothing of the text's drawing is left to compile, runs of several styles and faces included.
+    [Fact]
+    public void AFirstTextIsDrawnWithNothingLeftToCompile()
+    {
+        Label label = NewLabel("<color=#FFD700>Level</color> 12 <b>ไทย</b>").Sized(600, 100);
+        label.Outline = (Color.Black, 2);
+        label.Alpha = 0;
+        Draw();
+        DrawWithTheLibraryAlone(Directory.EnumerateFiles(FindResources(), "*.ttf", SearchOption.AllDirectories).First());
+
+        label.Alpha = 1;
+        long before = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+        Draw();
+        long compiled = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - before;
+
+        Assert.Equal(0, compiled);
+    }
+
+    // What the library compiles on its first calls, wherever they come from.
+    private static void DrawWithTheLibraryAlone(string fontFile)
+    {
+        using var bitmap = new SKBitmap(8, 8);
+        using var canvas = new SKCanvas(bitmap);
+        using SKTypeface typeface = SKTypeface.FromData(SKData.Create(fontFile));
+        using var font = new SKFont(typeface, 20) { Subpixel = true, BaselineSnap = false, Hinting = SKFontHinting.None, Edging = SKFontEdging.Antialias };
+        using var builder = new SKTextBlobBuilder();
+        builder.AddPositionedRun(new ushort[] { 1 }, font, new SKPoint[] { default });
+        using SKTextBlob blob = builder.Build()!;
+        using var paint = new SKPaint();
+        paint.Reset();
+        (paint.IsAntialias, paint.Color, paint.Style, paint.StrokeWidth) = (true, SKColors.Red, SKPaintStyle.Stroke, 2);
+        (paint.StrokeJoin, paint.StrokeCap) = (SKStrokeJoin.Round, SKStrokeCap.Round);
+        _ = (canvas.TotalMatrix, SKMatrix.Identity);
+        canvas.DrawText(blob, 0, 0, paint);
+    }
+
     // Each size and turn that a text is drawn at is a set of glyphs of its own, which the graphics card keeps in its texture of glyphs.
     [Theory]
     [InlineData(0f, false)]

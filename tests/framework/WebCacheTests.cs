@@ -41,6 +41,21 @@ public sealed class WebCacheTests : IDisposable
         Assert.NotNull(Load(Url));
     }
 
+    // A look-up runs on the main thread and makes nothing on the disk: the write that keeps the first download, off that thread, makes
+    // the cache's folders.
+    [Fact]
+    public void ALookUpMakesNoFolderAndTheFirstDownloadKeptMakesItsOwn()
+    {
+        string cache = Path.Combine(stage.DataFolder, "WebCache");
+
+        Assert.False(WebUtils.Instance.isExists(Url));
+        Assert.False(Directory.Exists(cache));
+
+        Assert.NotNull(Load(Url));
+        Assert.True(WebUtils.Instance.isExists(Url));
+        Assert.Equal([Path.Combine(cache, "png")], Directory.GetDirectories(cache));
+    }
+
     [Theory]
     [InlineData(404)]
     [InlineData(200)]
@@ -123,6 +138,7 @@ public sealed class WebCacheTests : IDisposable
     {
         string[] names = ["a", "b", "c"];
         string[] temporaries = [.. names.Select(name => PathTools.GetSavePath($"https://pictures.test/{name}.png") + ".tmp")];
+        Directory.CreateDirectory(Path.GetDirectoryName(temporaries[0])!);
         Array.ForEach(temporaries, temporary => File.CreateSymbolicLink(temporary, "/dev/full"));
 
         Assert.All(names, name => Assert.NotNull(Load($"https://pictures.test/{name}.png")));

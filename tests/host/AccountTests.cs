@@ -43,6 +43,26 @@ public sealed class AccountTests : IDisposable
         Assert.Equal("""{"deviceId": "half""", File.ReadAllText(IdentityPath + ".unreadable-1"));
     }
 
+    // A new install's identity is written and flushed to the disk before the first frame; the frames' thread never waits on the disk
+    // for it, and the login sends the identity that the disk keeps.
+    [Fact]
+    public void AFirstStartWritesItsIdentityInTheBackgroundAndLogsInWithIt()
+    {
+        File.Delete(IdentityPath);
+        var held = new List<Action>();
+        stage.Background = held.Add;
+        stage.Restart();
+        Assert.False(File.Exists(IdentityPath));
+
+        var writer = new Thread(() => held.ForEach(work => work()));
+        writer.Start();
+        writer.Join();
+        stage.Background = work => work();
+
+        Assert.True((bool)stage.LogIn()["newUser"]!);
+        Assert.Equal(getAdId(), (string?)JsonNode.Parse(File.ReadAllText(IdentityPath))!["deviceId"]);
+    }
+
     [Theory]
     [InlineData(500, """{"code": 0, "data": {"accountDto": {"accessToken": "t"}}}""")]
     [InlineData(200, """{"code": 7, "data": {"accountDto": {"accessToken": "t"}}}""")]

@@ -31,13 +31,20 @@ Option<DateTime?> clock = new("--clock")
     CustomParser = result => DateTime.Parse(result.Tokens[0].Value, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal),
 };
 
-var command = new RootCommand("Measures the game in its real window, at 720 x 1280.") { quick, verbose, locale, country, data, clock };
+Option<bool> firstStart = new("--first-start")
+{
+    Description = "Draw the bare frame only after the tour, so that the game's start is the first drawing of the process, its code run " +
+        "for the first time, as on a new player's first start",
+};
+
+var command = new RootCommand("Measures the game in its real window, at 720 x 1280.") { quick, verbose, locale, country, data, clock, firstStart };
 command.SetAction(given =>
 {
     string scratch = Directory.CreateTempSubdirectory("wobble-benchmark").FullName;
     try
     {
-        var settings = Settings.Apply(given.GetValue(locale), given.GetValue(country), given.GetValue(data)?.FullName, given.GetValue(clock));
+        var settings = Settings.Apply(given.GetValue(locale), given.GetValue(country), given.GetValue(data)?.FullName, given.GetValue(clock),
+            given.GetValue(firstStart));
         if (settings.Describe() is { } described)
             Console.WriteLine(described);
         if (!given.GetValue(quick))

@@ -100,7 +100,8 @@ internal sealed class Results
             List<Sample> bar = loading[..^1];
             List<Sample> opened = [.. bySubject[Opened]];
             Console.WriteLine(
-                $"{Loading}, not counted in the medians and the 99th percentile above: {bar.Count} frames of the bar, median {Percentile(bar, 50):0.0} ms, slowest {Slowest(bar)}; " +
+                $"{Loading}, not counted in the medians and the 99th percentile above: {bar.Count} frames of the bar, median {Percentile(bar, 50):0.0} ms, " +
+                $"{bar.Sum(sample => sample.Compiled)} methods compiled in them, slowest {Slowest(bar)}; " +
                 $"its last three {string.Join(", ", bar.TakeLast(3).Select(Parts))}; " +
                 $"the frame that opens the main screen {Parts(loading[^1])}" +
                 (opened.Count > 0 ? $"; the {opened.Count} frames after it, median {Percentile(opened, 50):0.0} ms, slowest {Slowest(opened)}, " +

@@ -23,7 +23,7 @@ internal static class Session
         Console.SetError(TextWriter.Null);
 
         var results = new Results();
-        using IEnumerator<string?> steps = new Tour(results, () => StartGame(server, settings.Country), measuresMemory).Steps().GetEnumerator();
+        using IEnumerator<string?> steps = new Tour(results, () => StartGame(server, settings.Country), measuresMemory, settings.IsFirstStart).Steps().GetEnumerator();
         var options = new WindowOptions
         {
             DataFolder = dataFolder,

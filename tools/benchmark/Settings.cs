@@ -5,11 +5,12 @@ namespace WobbleGemDrop.Benchmark;
 /// <param name="DataFolder">Kept after the run; null for a scratch folder.</param>
 /// <param name="IsReturning">The kept folder holds an earlier run's game, to which the player comes back.</param>
 /// <param name="Clock">The local time at which the tour's clock starts, or null for the machine's clock.</param>
-internal sealed record Settings(string? Locale, string Country, string? DataFolder, bool IsReturning, DateTime? Clock)
+/// <param name="IsFirstStart">The tour starts the game before it draws anything else: the bare frame comes after it.</param>
+internal sealed record Settings(string? Locale, string Country, string? DataFolder, bool IsReturning, DateTime? Clock, bool IsFirstStart)
 {
 
     /// <summary>The locale is set in this process's environment, where the window reads it and the programs it starts inherit it.</summary>
-    public static Settings Apply(string? locale, string? country, string? dataFolder, DateTime? clock)
+    public static Settings Apply(string? locale, string? country, string? dataFolder, DateTime? clock, bool isFirstStart)
     {
         if (locale != null)
             Environment.SetEnvironmentVariable("LC_ALL", locale);
@@ -17,7 +18,7 @@ internal sealed record Settings(string? Locale, string Country, string? DataFold
         if (dataFolder != null)
             Directory.CreateDirectory(dataFolder);
         string chosen = country?.ToUpperInvariant() ?? SystemLocale.Read(Environment.GetEnvironmentVariable).Country ?? "US";
-        return new Settings(locale, chosen, dataFolder, isReturning, clock);
+        return new Settings(locale, chosen, dataFolder, isReturning, clock, isFirstStart);
     }
 
     /// <summary>A line that says how this run differs from the default one, or null for that one.</summary>
@@ -34,6 +35,8 @@ internal sealed record Settings(string? Locale, string Country, string? DataFold
             parts.Add($"a new player, kept in {DataFolder}");
         if (Clock is { } start)
             parts.Add($"the tour's clock from {start:yyyy-MM-dd HH:mm:ss} local time, the starts' the machine's");
+        if (IsFirstStart)
+            parts.Add("the game started before the bare frame is drawn");
         return parts.Count == 0 ? null : "playing with " + string.Join(", ", parts);
     }
 

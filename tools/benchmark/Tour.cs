@@ -9,8 +9,12 @@ using WobbleGemDrop.RewardSdk.Views.Prizes;
 
 namespace WobbleGemDrop.Benchmark;
 
-/// <summary>What is measured. Each step yields the subject that the next frame counts towards, or null to leave it out.</summary>
-internal sealed class Tour(Results results, Action startGame, bool measuresMemory)
+/// <summary>
+/// What is measured. Each step yields the subject that the next frame counts towards, or null to leave it out. The bare frame is
+/// drawn first, unless <paramref name="isFirstStart"/>, and again after the pages: drawn first, it runs the drawing's code and
+/// builds its programs before the game's start does.
+/// </summary>
+internal sealed class Tour(Results results, Action startGame, bool measuresMemory, bool isFirstStart)
 {
     private const int FirstMemoryLevel = 20;
     private const int LastMemoryLevel = 200;
@@ -22,7 +26,7 @@ internal sealed class Tour(Results results, Action startGame, bool measuresMemor
     private static BubbleComponent Board => BubbleComponent.Instance;
 
     public IEnumerable<string?> Steps() => Chain(
-        Bare,
+        () => isFirstStart ? [] : Bare(),
         () => Do(startGame),
         () => Loading(3.5f),
         () => Do(() => startLevel = Data.Level),
