@@ -74,7 +74,11 @@ internal sealed class SettingsFile
         HearFromLastWrite();
     }
 
-    public void WaitForWrites() => writes.Wait();
+    /// <summary>
+    /// Only waits: a wait without a time limit may run a write still queued on the thread that waits, and on a thread of the pool,
+    /// as a test's is, its own work then counted the disk's. No write takes the days of this limit.
+    /// </summary>
+    public void WaitForWrites() => writes.Wait(int.MaxValue);
 
     // A file that is not one object is set aside whole; a member that no setting can hold is dropped alone.
     private void Read()

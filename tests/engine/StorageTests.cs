@@ -60,6 +60,31 @@ public sealed class StorageTests : StageTest
         await reader;
     }
 
+    /// <summary>
+    /// The write is left to the thread that took it: a thread of the pool that waited for it could run it itself while it was still
+    /// queued there, and the main thread of a test, one of the pool's, then counted the disk's work as a frame's.
+    /// </summary>
+    [Fact]
+    public async Task AThreadOfThePoolThatWaitsForAWriteDoesNotMakeIt()
+    {
+        for (int key = 0; key < 1000; key++)
+            SettingsStore.SetInt($"key {key}", key);
+        SettingsStore.WaitForWrites();
+
+        long waited = await Task.Run(() =>
+        {
+            SettingsStore.Flush();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            SettingsStore.WaitForWrites();
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        });
+
+        Assert.InRange(waited, 0, 4 * 1024);
+        Stage.Quit();
+        Restart();
+        Assert.Equal(999, SettingsStore.GetInt("key 999"));
+    }
+
     [Fact]
     public void AFullDiskIsLoggedWhenItBeginsAndEndsAndLosesNothing()
     {

@@ -477,6 +477,9 @@ public sealed class LongReplyTests
             game.Network.Intercept(path, call => Names(call.Url, path) ? reply : null);
         }
 
+        // The main screen's own start, its deal and what it asks for as it shows, is not the opening's: the deal fell within the count,
+        // and what it allocated moved with the state that the collector had been left in.
+        game.WaitForBoard();
         long before = GC.GetAllocatedBytesForCurrentThread();
         page.Open(game);
         game.Wait(0.2f);
