@@ -128,6 +128,7 @@ public sealed class Stage : IDisposable
     /// <summary>Runs one frame that took <paramref name="seconds"/>.</summary>
     public void Step(float seconds)
     {
+        long began = Platform.Time.GetTimestamp();
         WarmUpPause.FrameBegun();
         KeepsPicture = false;
         Frame++;
@@ -160,6 +161,7 @@ public sealed class Stage : IDisposable
         Tree.RunStarts();
         Layouts.Flush();
         Settings.FlushIfDue(seconds);
+        renderer.StepTook = Platform.Time.GetElapsedTime(began);
     }
 
     /// <summary>Paints the scene into the rectangle from the canvas's origin to <see cref="ScreenSize"/>.</summary>

@@ -12,6 +12,10 @@ internal sealed class Renderer
 {
     private const float SmallestAreaWorthCutting = 40_000;
 
+    // A step this long, as the login's reply or the building of a screen takes, leaves its frame no room for a program or a step of
+    // the art made ahead, 5 to 15 ms more: the work ahead waits for the next frame.
+    private static readonly TimeSpan LongStep = TimeSpan.FromMilliseconds(8);
+
     private readonly Painter painter = new();
     private readonly SKRoundRect roundedClip = new();
     private readonly List<Rect> covers = [];
@@ -38,6 +42,9 @@ internal sealed class Renderer
     /// frame before built to measure it.
     /// </summary>
     public bool WorkedAhead { get; private set; }
+
+    /// <summary>How long the step before this frame's drawing took.</summary>
+    public TimeSpan StepTook { get; set; }
 
     /// <summary>The first picture is being drawn out of sight, and the window shows black meanwhile.</summary>
     public bool IsPreparingFirstPicture => firstPicture is { IsDone: false };
@@ -72,8 +79,9 @@ internal sealed class Renderer
         GRContext? card = isLive ? canvas.Context as GRContext : null;
         RasterCache.Card = card;
 
-        // Beneath everything that the frame draws, which hides it.
-        bool buildsAhead = isLive && aheadTurns.Take() && card != null && programsAhead != null;
+        // Beneath everything that the frame draws, which hides it. A frame whose step ran long is not counted among the turns.
+        bool hasRoom = StepTook < LongStep;
+        bool buildsAhead = isLive && hasRoom && aheadTurns.Take() && card != null && programsAhead != null;
         WorkedAhead = buildsAhead || hasMeasuredAhead;
         hasMeasuredAhead = false;
         if (buildsAhead && !programsAhead!.Step(canvas, card!))
@@ -94,7 +102,7 @@ internal sealed class Renderer
 
         if (isLive)
         {
-            if (!buildsAhead && aheadTurns.MayRasterise && ahead.Step(card))
+            if (!buildsAhead && hasRoom && aheadTurns.MayRasterise && ahead.Step(card))
                 (WorkedAhead, hasMeasuredAhead) = (true, ahead.HasJustMeasured);
             if (canvas.Context != null)
                 CardImages.Sweep();

@@ -51,10 +51,9 @@ public static partial class KPSDK
             answer.Deliver<LoginInfo>(
                 info =>
                 {
-                    SDKReport.TrackLogin(interval, isSuccessful: true);
                     bool doubtsTime = TimeMgr.Instance.Doubts(info.accountDto.currentTimeStamp / 1000);
                     Adopt(info, answer.Extra);
-                    StartLoading(isAutoInitScoreInfo, doubtsTime);
+                    SDKGaming.instance.Run(LoadInTurns(isAutoInitScoreInfo, doubtsTime, interval));
                     success?.Invoke(info);
                 },
                 () =>
@@ -109,6 +108,16 @@ public static partial class KPSDK
 
         // A currency's sign may come from a face that the language's texts never open, as the pound's and the baht's do in English.
         TextAhead.Ready([account.symbol]);
+    }
+
+    // The reply comes on a frame of the loading bar, and what the login starts takes a few milliseconds each: the requests for the
+    // balances and the configurations go out on the next frame, and the report on the one after it.
+    private static IEnumerator<Wait> LoadInTurns(bool loadsBalances, bool doubtsTime, double interval)
+    {
+        yield return Wait.Frame;
+        StartLoading(loadsBalances, doubtsTime);
+        yield return Wait.Frame;
+        SDKReport.TrackLogin(interval, isSuccessful: true);
     }
 
     private static void StartLoading(bool loadsBalances, bool doubtsTime)

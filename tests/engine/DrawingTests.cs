@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Microsoft.Extensions.Time.Testing;
 using SkiaSharp;
 
 namespace WobbleGemDrop.Engine.Tests;
@@ -304,6 +305,55 @@ public sealed class DrawingTests : StageTest
         // The first page is built in the second frame, its sizes are read in the third and its art, rasterised at once here, is
         // taken in in the fourth.
         Assert.Equal([2, 5], builtIn);
+    }
+
+    // A login's reply or a screen being built can take a frame's step 10 to 20 ms, and a step of the work ahead would add as much
+    // again: the page is built in the first frame after them whose step left room.
+    [Theory]
+    [InlineData(new int[0], 2)]
+    [InlineData(new[] { 2 }, 3)]
+    [InlineData(new[] { 2, 3, 4 }, 5)]
+    public void WorkAheadWaitsOutFramesWhoseStepRanLong(int[] longFrames, int builtIn)
+    {
+        Restart(background: work => work());
+        int frame = 0;
+        List<int> built = [];
+        var template = new Template("Page", () =>
+        {
+            built.Add(frame);
+            // Without art, whose rasters the other tests' pages share.
+            var page = new SceneObject("Page");
+            page.Add<Canvas>();
+            return page;
+        });
+        for (int settling = 0; settling < 30; settling++)
+        {
+            Pass();
+            Draw(isLive: true);
+        }
+
+        Root.Add(new Stall { IsLong = () => longFrames.Contains(frame), Time = (FakeTimeProvider)Stage.Platform.Time });
+        Stage.RasteriseAhead([template]);
+        for (frame = 1; frame <= 8; frame++)
+        {
+            Pass();
+            Draw(isLive: true);
+            Assert.False(longFrames.Contains(frame) && Stage.WorkedAhead, $"frame {frame} worked ahead after a long step");
+        }
+
+        Assert.Equal([builtIn], built);
+    }
+
+    private sealed class Stall : Component
+    {
+        public required Func<bool> IsLong { get; init; }
+        public required FakeTimeProvider Time { get; init; }
+
+        protected override void OnUpdate()
+        {
+            if (IsLong())
+                Time.Advance(TimeSpan.FromMilliseconds(20));
+        }
     }
 
     [Fact]

@@ -58,6 +58,34 @@ public class LoginTests
         Assert.Null(FrameConst.loginInfo);
     }
 
+    // The reply comes on a frame of the loading bar, which all that the login starts held 10 to 20 ms: the account is taken in its
+    // frame, and the report goes out two frames later.
+    [Fact]
+    public void ALoginsReplyIsAdoptedInItsFrameAndReportedTwoFramesLater()
+    {
+        using CoreStage stage = new CoreStage().LoggedIn();
+        stage.Network.Hold("/login");
+        int id = int.Parse(SDKGaming.instance.bindCallBack(null)) + 1;
+        LoginInfo? adopted = null;
+        KPSDK.SDKInit(info => adopted = info, null);
+        stage.Wait(1);
+        int Reports() => stage.Log.Count(entry => entry.Message.Contains(SDKReportEvent.login));
+        int before = Reports();
+
+        Stage.Current.PostMessage(SDKGaming.ObjectName, nameof(SDKGaming.SDKCallBack),
+            $$$"""{{{id}}}|1|{"accountDto":{"countryCode":"us","accessToken":"again"}}""");
+        stage.Step();
+        Assert.Equal("again", adopted?.accountDto.accessToken);
+        List<int> reported = [Reports() - before];
+        for (int frame = 0; frame < 3; frame++)
+        {
+            stage.Step();
+            reported.Add(Reports() - before);
+        }
+
+        Assert.Equal([0, 0, 1, 1], reported);
+    }
+
     [Fact]
     public void ALoginWithoutAHeaderKeepsTheLastAndTheCountryTableSetsTheCurrency()
     {
