@@ -5,8 +5,8 @@ namespace WobbleGemDrop.Engine.Drawing;
 /// <summary>
 /// What lies beneath a dimming that covers the screen, as a dialog's does: drawn once into a picture of its own and shown from it,
 /// frame after frame, for as long as it looks the same. What changes there (sparkles, a glow that pulses, a figure that counts)
-/// is drawn live over that picture, and with it whatever lies over it, so that each pixel is painted in the order it would be
-/// otherwise; the picture is drawn again only when that order changes.
+/// is left out of the picture; where it draws, all that lies there is drawn again over the picture, clipped to that area, so that
+/// each pixel is painted in the order it would be otherwise. The picture is drawn again only when what is left out changes.
 /// </summary>
 internal sealed class Backdrop : IDisposable
 {
@@ -29,8 +29,14 @@ internal sealed class Backdrop : IDisposable
     /// <summary>How many times the picture has been drawn, for tests.</summary>
     public int Redrawn { get; private set; }
 
-    /// <summary>Whether the item at <paramref name="index"/>, beneath the dimming, is drawn live over the picture.</summary>
+    /// <summary>Whether the item at <paramref name="index"/>, beneath the dimming, is left out of the picture.</summary>
     public bool IsLive(int index) => live[index];
+
+    /// <summary>
+    /// Where what is live draws this frame, in whole pixels of the screen, none overlapping another. There the picture does not
+    /// hold what shows, and every item that lies there is drawn again over it, clipped to the area.
+    /// </summary>
+    public IReadOnlyList<Rect> LiveAreas => liveAreas;
 
     /// <summary>
     /// Finds what lies beneath the frame's dimming, which items of it are drawn live, and whether the picture must be drawn again.
@@ -58,15 +64,14 @@ internal sealed class Backdrop : IDisposable
         }
 
         // What must be drawn live now. What was drawn live and no longer has to be, as where a sparkle has gone out, stays live until
-        // the picture is drawn again for another reason: what is drawn over the picture may be more than is needed, never less.
+        // the picture is drawn again for another reason: what is drawn over the picture may be more than is needed, never less. So
+        // does a graphic that changes by itself, while it happens to stand still, as an emitter between two of its particles.
         bool isRedrawn = !isSame;
-        liveAreas.Clear();
         for (int i = 0; i < count; i++)
         {
-            DrawItem item = items[i];
-            bool isLive = item.Graphic.Look == null || changing.Contains(item.Graphic) || OverlapsLive(item.Reach);
-            if (isLive)
-                AddLiveArea(item);
+            if (items[i].Graphic.Look == null)
+                changing.Add(items[i].Graphic);
+            bool isLive = changing.Contains(items[i].Graphic);
             if (isLive && !isRedrawn && !live[i])
                 isRedrawn = true;
             Set(needed, i, isLive);
@@ -79,6 +84,14 @@ internal sealed class Backdrop : IDisposable
                 Set(live, i, needed[i]);
         }
 
+        liveAreas.Clear();
+        for (int i = 0; i < count; i++)
+        {
+            if (live[i] && !items[i].IsInvisible)
+                AddLiveArea(items[i]);
+        }
+
+        MergeLiveAreas();
         return isRedrawn;
     }
 
@@ -171,15 +184,38 @@ internal sealed class Backdrop : IDisposable
             list.Add(value);
     }
 
-    private bool OverlapsLive(Rect reach)
+    // Out to whole pixels, so that an item clipped to an area paints each of its pixels as it would unclipped; and one where two
+    // overlap, so that no pixel is painted twice.
+    private void MergeLiveAreas()
     {
-        foreach (Rect area in liveAreas)
+        var screen = new Rect(Vector2.Zero, Device.ScreenSize);
+        for (int i = liveAreas.Count - 1; i >= 0; i--)
         {
-            if (area.Intersect(reach).Area > 0)
-                return true;
+            Rect area = liveAreas[i].Intersect(screen);
+            if (area.Area <= 0)
+            {
+                liveAreas.RemoveAt(i);
+                continue;
+            }
+
+            liveAreas[i] = new Rect(new Vector2(MathF.Floor(area.Min.X), MathF.Floor(area.Min.Y)), new Vector2(MathF.Ceiling(area.Max.X), MathF.Ceiling(area.Max.Y)));
         }
 
-        return false;
+        for (bool isMerged = true; isMerged;)
+        {
+            isMerged = false;
+            for (int i = 0; i < liveAreas.Count; i++)
+            {
+                for (int j = liveAreas.Count - 1; j > i; j--)
+                {
+                    if (!liveAreas[i].Overlaps(liveAreas[j]))
+                        continue;
+                    liveAreas[i] = new Rect(Vector2.Min(liveAreas[i].Min, liveAreas[j].Min), Vector2.Max(liveAreas[i].Max, liveAreas[j].Max));
+                    liveAreas.RemoveAt(j);
+                    isMerged = true;
+                }
+            }
+        }
     }
 
     // Particles reach far past their emitter's rectangle, but only a few of them fly at a time.
