@@ -3,7 +3,7 @@ using SkiaSharp;
 namespace WobbleGemDrop.Engine.Drawing;
 
 /// <summary>
-/// What lies beneath a dimming that covers the screen, as a dialog's does: drawn once into a picture of its own and shown from it,
+/// What lies beneath a dimming that covers the screen, as a dialog's does, and the dimming: drawn once into a picture of its own and shown from it,
 /// frame after frame, for as long as it looks the same. What changes there (sparkles, a glow that pulses, a figure that counts)
 /// is left out of the picture; where it draws, all that lies there is drawn again over the picture, clipped to that area, so that
 /// each pixel is painted in the order it would be otherwise. The picture is drawn again only when what is left out changes.
@@ -23,7 +23,10 @@ internal sealed class Backdrop : IDisposable
     private SKSurface? surface;
     private bool isWhole;
 
-    /// <summary>How many of the frame's first items lie beneath the dimming and are shown through the picture; 0 for none.</summary>
+    /// <summary>
+    /// How many of the frame's first items, the dimming and what lies beneath it, are shown through the picture; 0 for none. The
+    /// dimming is in the picture too, so that a frame does not blend the whole screen with it again.
+    /// </summary>
     public int Count { get; private set; }
 
     /// <summary>How many times the picture has been drawn, for tests.</summary>
@@ -43,7 +46,7 @@ internal sealed class Backdrop : IDisposable
     /// </summary>
     public bool Plan(List<DrawItem> items)
     {
-        int count = DimmingAt(items);
+        int count = KeptBeneathDimming(items);
         if (count < FewestKept)
         {
             Drop();
@@ -132,8 +135,8 @@ internal sealed class Backdrop : IDisposable
     }
 
     // The last item that dims the whole screen with one flat colour, the first of a canvas laid over others that an opaque item
-    // fills. The items before it count. A dimming within a page, over the page's own items, is drawn as the rest of the page.
-    private static int DimmingAt(List<DrawItem> items)
+    // fills. It and the items before it count. A dimming within a page, over the page's own items, is drawn as the rest of the page.
+    private static int KeptBeneathDimming(List<DrawItem> items)
     {
         var screen = new Rect(Vector2.Zero, Device.ScreenSize);
         for (int i = items.Count - 1; i >= FewestKept; i--)
@@ -142,7 +145,7 @@ internal sealed class Backdrop : IDisposable
                 && style.Top == style.Bottom && dimming.Context is { IsClipped: false, ToScreen.M12: 0, ToScreen.M21: 0 }
                 && dimming.Reach.Intersect(screen).Area >= screen.Area && items[i - 1].Context.Canvas != dimming.Context.Canvas)
             {
-                return HasOpaqueFloor(items, i, screen) ? i : 0;
+                return HasOpaqueFloor(items, i, screen) ? i + 1 : 0;
             }
         }
 
