@@ -3,10 +3,11 @@ using SkiaSharp;
 namespace WobbleGemDrop.Engine.Drawing;
 
 /// <summary>
-/// What lies beneath a dimming that covers the screen, as a dialog's does, and the dimming: drawn once into a picture of its own and shown from it,
-/// frame after frame, for as long as it looks the same. What changes there (sparkles, a glow that pulses, a figure that counts)
-/// is left out of the picture; where it draws, all that lies there is drawn again over the picture, clipped to that area, so that
-/// each pixel is painted in the order it would be otherwise. The picture is drawn again only when what is left out changes.
+/// What lies beneath a dimming that covers the screen, as a dialog's does, and the dimming itself: drawn once into a picture of its
+/// own and shown from it, frame after frame, for as long as it looks the same. What changes there (sparkles, a glow that pulses, a
+/// figure that counts) is left out of the picture; where it draws, all that lies there is drawn again over the picture, clipped to
+/// that area, so that each pixel is painted in the order it would be otherwise. The picture is drawn again only when what is left
+/// out changes.
 /// </summary>
 internal sealed class Backdrop : IDisposable
 {
@@ -201,7 +202,8 @@ internal sealed class Backdrop : IDisposable
                 continue;
             }
 
-            liveAreas[i] = new Rect(new Vector2(MathF.Floor(area.Min.X), MathF.Floor(area.Min.Y)), new Vector2(MathF.Ceiling(area.Max.X), MathF.Ceiling(area.Max.Y)));
+            var min = new Vector2(MathF.Floor(area.Min.X), MathF.Floor(area.Min.Y));
+            liveAreas[i] = new Rect(min, new Vector2(MathF.Ceiling(area.Max.X), MathF.Ceiling(area.Max.Y)));
         }
 
         for (bool isMerged = true; isMerged;)
@@ -213,7 +215,8 @@ internal sealed class Backdrop : IDisposable
                 {
                     if (!liveAreas[i].Overlaps(liveAreas[j]))
                         continue;
-                    liveAreas[i] = new Rect(Vector2.Min(liveAreas[i].Min, liveAreas[j].Min), Vector2.Max(liveAreas[i].Max, liveAreas[j].Max));
+                    (Rect one, Rect other) = (liveAreas[i], liveAreas[j]);
+                    liveAreas[i] = new Rect(Vector2.Min(one.Min, other.Min), Vector2.Max(one.Max, other.Max));
                     liveAreas.RemoveAt(j);
                     isMerged = true;
                 }

@@ -1041,9 +1041,12 @@ public sealed class DrawingTests : StageTest
     public void BeneathADimmingOnlyWhatLiesWhereASparkleTwinklesIsDrawnAgain()
     {
         Root.Child("Sky").Fill().Add(new Image { Sprite = Gem, IsOpaque = true });
-        Root.Child("Stars").Sized(20).At(-270, 270).Add(new ParticleEmitter(new ParticleStyle(Gem) { Rate = 20, Speed = (4, 18), Lifetime = (0.5f, 1) }));
+        var sparkles = new ParticleStyle(Gem) { Rate = 20, Speed = (4, 18), Lifetime = (0.5f, 1) };
+        Root.Child("Stars").Sized(20).At(-270, 270).Add(new ParticleEmitter(sparkles));
         Box(Color.Blue.WithAlpha(0.8f)).Sized(600);
-        var pieces = Enumerable.Range(0, 48).Select(i => Root.Child("Piece").Sized(30).At(i % 8 * 50 - 175, i / 8 * 50 - 125).Add(new CountedBox())).ToList();
+        var pieces = Enumerable.Range(0, 48)
+            .Select(i => Root.Child("Piece").Sized(30).At(i % 8 * 50 - 175, i / 8 * 50 - 125).Add(new CountedBox()))
+            .ToList();
         SceneObject dialog = Root.Child("Dialog").Fill().Add(new Canvas { OverridesSorting = true, Order = 1 }).Owner;
         dialog.Child("Dimming").Fill().Add(new Shape(new ShapeStyle(Color.Black.WithAlpha(0.6f))));
         dialog.Child("Sheet").Sized(200, 100).At(0, -400).Add(new Shape(new ShapeStyle(Color.White, 30)));
