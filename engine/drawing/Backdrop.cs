@@ -3,10 +3,11 @@ using SkiaSharp;
 namespace WobbleGemDrop.Engine.Drawing;
 
 /// <summary>
-/// What lies beneath a dimming that covers the screen, as a dialog's does: drawn once into a picture of its own and shown from it,
-/// frame after frame, for as long as it looks the same. What changes there (sparkles, a glow that pulses, a figure that counts)
-/// is drawn live over that picture, and with it whatever lies over it, so that each pixel is painted in the order it would be
-/// otherwise; the picture is drawn again only when that order changes.
+/// What lies beneath a dimming that covers the screen, as a dialog's does, and the dimming itself: drawn once into a picture of its
+/// own and shown from it, frame after frame, for as long as it looks the same. What changes there (sparkles, a glow that pulses, a
+/// figure that counts) is left out of the picture; where it draws, all that lies there is drawn again over the picture, clipped to
+/// that area, so that each pixel is painted in the order it would be otherwise. The picture is drawn again only when what is left
+/// out changes.
 /// </summary>
 internal sealed class Backdrop : IDisposable
 {
@@ -23,21 +24,30 @@ internal sealed class Backdrop : IDisposable
     private SKSurface? surface;
     private bool isWhole;
 
-    /// <summary>How many of the frame's first items lie beneath the dimming and are shown through the picture; 0 for none.</summary>
+    /// <summary>
+    /// How many of the frame's first items, the dimming and what lies beneath it, are shown through the picture; 0 for none. The
+    /// dimming is in the picture too, so that a frame does not blend the whole screen with it again.
+    /// </summary>
     public int Count { get; private set; }
 
     /// <summary>How many times the picture has been drawn, for tests.</summary>
     public int Redrawn { get; private set; }
 
-    /// <summary>Whether the item at <paramref name="index"/>, beneath the dimming, is drawn live over the picture.</summary>
+    /// <summary>Whether the item at <paramref name="index"/>, beneath the dimming, is left out of the picture.</summary>
     public bool IsLive(int index) => live[index];
+
+    /// <summary>
+    /// Where what is live draws this frame, in whole pixels of the screen, none overlapping another. There the picture does not
+    /// hold what shows, and every item that lies there is drawn again over it, clipped to the area.
+    /// </summary>
+    public IReadOnlyList<Rect> LiveAreas => liveAreas;
 
     /// <summary>
     /// Finds what lies beneath the frame's dimming, which items of it are drawn live, and whether the picture must be drawn again.
     /// </summary>
     public bool Plan(List<DrawItem> items)
     {
-        int count = DimmingAt(items);
+        int count = KeptBeneathDimming(items);
         if (count < FewestKept)
         {
             Drop();
@@ -58,15 +68,14 @@ internal sealed class Backdrop : IDisposable
         }
 
         // What must be drawn live now. What was drawn live and no longer has to be, as where a sparkle has gone out, stays live until
-        // the picture is drawn again for another reason: what is drawn over the picture may be more than is needed, never less.
+        // the picture is drawn again for another reason: what is drawn over the picture may be more than is needed, never less. So
+        // does a graphic that changes by itself, while it happens to stand still, as an emitter between two of its particles.
         bool isRedrawn = !isSame;
-        liveAreas.Clear();
         for (int i = 0; i < count; i++)
         {
-            DrawItem item = items[i];
-            bool isLive = item.Graphic.Look == null || changing.Contains(item.Graphic) || OverlapsLive(item.Reach);
-            if (isLive)
-                AddLiveArea(item);
+            if (items[i].Graphic.Look == null)
+                changing.Add(items[i].Graphic);
+            bool isLive = changing.Contains(items[i].Graphic);
             if (isLive && !isRedrawn && !live[i])
                 isRedrawn = true;
             Set(needed, i, isLive);
@@ -79,6 +88,14 @@ internal sealed class Backdrop : IDisposable
                 Set(live, i, needed[i]);
         }
 
+        liveAreas.Clear();
+        for (int i = 0; i < count; i++)
+        {
+            if (live[i] && !items[i].IsInvisible)
+                AddLiveArea(items[i]);
+        }
+
+        MergeLiveAreas();
         return isRedrawn;
     }
 
@@ -119,8 +136,8 @@ internal sealed class Backdrop : IDisposable
     }
 
     // The last item that dims the whole screen with one flat colour, the first of a canvas laid over others that an opaque item
-    // fills. The items before it count. A dimming within a page, over the page's own items, is drawn as the rest of the page.
-    private static int DimmingAt(List<DrawItem> items)
+    // fills. It and the items before it count. A dimming within a page, over the page's own items, is drawn as the rest of the page.
+    private static int KeptBeneathDimming(List<DrawItem> items)
     {
         var screen = new Rect(Vector2.Zero, Device.ScreenSize);
         for (int i = items.Count - 1; i >= FewestKept; i--)
@@ -129,7 +146,7 @@ internal sealed class Backdrop : IDisposable
                 && style.Top == style.Bottom && dimming.Context is { IsClipped: false, ToScreen.M12: 0, ToScreen.M21: 0 }
                 && dimming.Reach.Intersect(screen).Area >= screen.Area && items[i - 1].Context.Canvas != dimming.Context.Canvas)
             {
-                return HasOpaqueFloor(items, i, screen) ? i : 0;
+                return HasOpaqueFloor(items, i, screen) ? i + 1 : 0;
             }
         }
 
@@ -171,15 +188,40 @@ internal sealed class Backdrop : IDisposable
             list.Add(value);
     }
 
-    private bool OverlapsLive(Rect reach)
+    // Out to whole pixels, so that an item clipped to an area paints each of its pixels as it would unclipped; and one where two
+    // overlap, so that no pixel is painted twice.
+    private void MergeLiveAreas()
     {
-        foreach (Rect area in liveAreas)
+        var screen = new Rect(Vector2.Zero, Device.ScreenSize);
+        for (int i = liveAreas.Count - 1; i >= 0; i--)
         {
-            if (area.Intersect(reach).Area > 0)
-                return true;
+            Rect area = liveAreas[i].Intersect(screen);
+            if (area.Area <= 0)
+            {
+                liveAreas.RemoveAt(i);
+                continue;
+            }
+
+            var min = new Vector2(MathF.Floor(area.Min.X), MathF.Floor(area.Min.Y));
+            liveAreas[i] = new Rect(min, new Vector2(MathF.Ceiling(area.Max.X), MathF.Ceiling(area.Max.Y)));
         }
 
-        return false;
+        for (bool isMerged = true; isMerged;)
+        {
+            isMerged = false;
+            for (int i = 0; i < liveAreas.Count; i++)
+            {
+                for (int j = liveAreas.Count - 1; j > i; j--)
+                {
+                    if (!liveAreas[i].Overlaps(liveAreas[j]))
+                        continue;
+                    (Rect one, Rect other) = (liveAreas[i], liveAreas[j]);
+                    liveAreas[i] = new Rect(Vector2.Min(one.Min, other.Min), Vector2.Max(one.Max, other.Max));
+                    liveAreas.RemoveAt(j);
+                    isMerged = true;
+                }
+            }
+        }
     }
 
     // Particles reach far past their emitter's rectangle, but only a few of them fly at a time.

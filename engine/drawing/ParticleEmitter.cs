@@ -62,7 +62,8 @@ public sealed class ParticleEmitter(ParticleStyle style) : Graphic
 
     protected internal override float Overhang => 1e5f;
 
-    protected internal override int? Look => particles.Count == 0 ? 0 : null;
+    // One that is to throw out more changes by itself even between two of its particles.
+    protected internal override int? Look => particles.Count == 0 && (!IsEmitting || Style.Rate <= 0) ? 0 : null;
 
     public void Play()
     {

@@ -163,8 +163,8 @@ internal sealed class Renderer
     /// <summary>Lets go of the picture kept beneath a dimming, while the graphics card that holds it is still there.</summary>
     public void LetGo() => backdrop.Dispose();
 
-    // Shows what lies beneath a dimming from its picture, drawing it again first if that is due, and the items there that are drawn
-    // live over it. Returns how many items that took.
+    // Shows what lies beneath a dimming from its picture, drawing it again first if that is due, and, where what is live there draws,
+    // every item that lies there once more, from the lowest that fills the area, clipped to it. Returns how many items that took.
     private int DrawBackdrop(List<DrawItem> items, GRContext? card)
     {
         if (backdrop.Plan(items))
@@ -177,14 +177,39 @@ internal sealed class Renderer
         int count = backdrop.Count;
         if (count == 0)
             return 0;
-        ShowAround(covers[count - 1]);
-        for (int i = 0; i < count; i++)
+        Rect above = covers[count - 1];
+        ShowAround(above);
+        IReadOnlyList<Rect> areas = backdrop.LiveAreas;
+        for (int a = 0; a < areas.Count; a++)
         {
-            if (backdrop.IsLive(i) && !items[i].IsInvisible && !items[i].IsAnimationBeyondClip)
-                DrawAround(items[i], covers[i]);
+            Rect area = areas[a];
+            if (area.Intersect(above).Area >= area.Area)
+                continue;
+            int saved = painter.Canvas.Save();
+            Clip(area, radius: 0);
+            for (int i = FloorOf(items, count, area); i < count; i++)
+            {
+                if (!items[i].IsInvisible && !items[i].IsAnimationBeyondClip && items[i].Reach.Overlaps(area))
+                    DrawAround(items[i], covers[i]);
+            }
+
+            painter.Canvas.RestoreToCount(saved);
         }
 
         return count;
+    }
+
+    // The last of the first items that fills the area with solid pixels: nothing beneath it shows there.
+    private static int FloorOf(List<DrawItem> items, int count, Rect area)
+    {
+        for (int i = count - 1; i > 0; i--)
+        {
+            Rect solid = items[i].SolidPixels;
+            if (solid.Intersect(area).Area >= area.Area)
+                return i;
+        }
+
+        return 0;
     }
 
     // What is drawn live over the picture is not in it, so it hides nothing there.

@@ -1084,6 +1084,42 @@ public sealed class DrawingTests : StageTest
         Assert.Equal((4, true), frames[^1]);
     }
 
+    // Sparkles that twinkle behind a corner of a see-through panel beneath a dimming have drawn again, each frame, only what lies
+    // where they are: the pieces on the rest of the panel are shown from the picture. Drawing the panel live there once made all
+    // that lay on it live, and the emitter's first sparkle had the picture drawn again.
+    [Fact]
+    public void BeneathADimmingOnlyWhatLiesWhereASparkleTwinklesIsDrawnAgain()
+    {
+        Root.Child("Sky").Fill().Add(new Image { Sprite = Gem, IsOpaque = true });
+        var sparkles = new ParticleStyle(Gem) { Rate = 20, Speed = (4, 18), Lifetime = (0.5f, 1) };
+        Root.Child("Stars").Sized(20).At(-270, 270).Add(new ParticleEmitter(sparkles));
+        Box(Color.Blue.WithAlpha(0.8f)).Sized(600);
+        var pieces = Enumerable.Range(0, 48)
+            .Select(i => Root.Child("Piece").Sized(30).At(i % 8 * 50 - 175, i / 8 * 50 - 125).Add(new CountedBox()))
+            .ToList();
+        SceneObject dialog = Root.Child("Dialog").Fill().Add(new Canvas { OverridesSorting = true, Order = 1 }).Owner;
+        dialog.Child("Dimming").Fill().Add(new Shape(new ShapeStyle(Color.Black.WithAlpha(0.6f))));
+        dialog.Child("Sheet").Sized(200, 100).At(0, -400).Add(new Shape(new ShapeStyle(Color.White, 30)));
+
+        var paintedLive = new List<int>();
+        var asWhole = new List<bool>();
+        for (int frame = 0; frame < 30; frame++)
+        {
+            Pass();
+            int before = pieces.Sum(piece => piece.Painted);
+            Draw(isLive: true);
+            paintedLive.Add(pieces.Sum(piece => piece.Painted) - before);
+            byte[] live = Pixels.ToArray();
+            Draw();
+            asWhole.Add(Pixels.SequenceEqual(live));
+        }
+
+        Assert.All(asWhole, Assert.True);
+        Assert.Equal(48, paintedLive[0]);
+        Assert.Equal(Enumerable.Repeat(0, 29), paintedLive.Skip(1));
+        Assert.Equal(1, Stage.BackdropsDrawn);
+    }
+
     // A piece of the board that grows as a dialog opens is drawn into the picture beneath the dimming from its sheet's raster of
     // another size while the new one is made: the picture is drawn again once that has come, not kept blurred.
     [Fact]
@@ -1180,5 +1216,19 @@ public sealed class DrawingTests : StageTest
         public int Runs { get; private set; }
 
         protected override void Arrange() => Runs++;
+    }
+
+    /// <summary>A square that counts how often it is painted.</summary>
+    private sealed class CountedBox : Graphic
+    {
+        public int Painted { get; private set; }
+
+        protected override int? Look => 0;
+
+        protected override void Draw(Painter painter)
+        {
+            Painted++;
+            painter.Canvas.DrawRect(painter.Area, painter.Fill(Color.Yellow));
+        }
     }
 }
