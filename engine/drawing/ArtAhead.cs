@@ -77,7 +77,7 @@ internal sealed class ArtAhead
         }
 
         if (reading != null || rasterising != null || !RasterCache.IsScreenSettled ||
-            RasterCache.AwaitedPixels > ShareOfCache * RasterCache.Budget || !waiting.TryDequeue(out Template? template))
+            RasterCache.UnseenPixels > ShareOfCache * RasterCache.Budget || !waiting.TryDequeue(out Template? template))
         {
             return false;
         }

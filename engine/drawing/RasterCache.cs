@@ -124,14 +124,17 @@ internal static class RasterCache
 
     public static long Budget => (long)(Screens * Device.ScreenSize.X * Device.ScreenSize.Y);
 
-    /// <summary>The pixels of rasters kept for pages that have yet to open.</summary>
-    public static long AwaitedPixels
+    /// <summary>
+    /// The pixels of rasters made ahead of need that have not been drawn yet. Art seen already that waits for a page is left out: it
+    /// was made anyway, and counted, it would hold back the art of the pages after.
+    /// </summary>
+    public static long UnseenPixels
     {
         get
         {
             long sum = 0;
             foreach (Raster raster in All)
-                sum += raster.IsAwaited ? raster.Pixels : 0;
+                sum += raster.IsSeen ? 0 : raster.Pixels;
             return sum;
         }
     }
