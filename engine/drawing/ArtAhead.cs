@@ -15,8 +15,10 @@ internal sealed class ArtAhead
     private readonly Queue<Template> waiting = new();
     private readonly Queue<Raster> unsent = new();
     private List<Shown>? measured;
+    private Template? measuredPage;
     private Job<bool>? reading;
     private Job<List<(VectorSprite Sprite, SKImage Picture)>>? rasterising;
+    private Template? rasterisedPage;
 
     /// <summary>The last step built a page to measure it, which the next frame's step lets go of.</summary>
     public bool HasJustMeasured { get; private set; }
@@ -35,15 +37,20 @@ internal sealed class ArtAhead
     public bool Step(GRContext? card)
     {
         HasJustMeasured = false;
-        if (rasterising is { IsDone: true })
+        if (rasterising is { IsDone: true } && rasterisedPage is { } made)
         {
             foreach ((VectorSprite sprite, SKImage picture) in rasterising.Result)
             {
-                if (sprite.Keep(picture) is { } kept && card != null)
+                if (sprite.Keep(picture) is not { } kept)
+                    continue;
+
+                // Drawn first by another page that shares it, it still waits for its own.
+                kept.AwaitFor(made);
+                if (card != null)
                     unsent.Enqueue(kept);
             }
 
-            rasterising = null;
+            (rasterising, rasterisedPage) = (null, null);
             return true;
         }
 
@@ -58,13 +65,14 @@ internal sealed class ArtAhead
         if (hasSent)
             return true;
 
-        if (reading is { IsDone: true } && measured != null)
+        if (reading is { IsDone: true } && measured is { } shown && measuredPage is { } page)
         {
-            // The sizes of the sprites are known now, and so are the widths that the page will ask for.
-            List<Wanted> wanted = [.. measured.Select(Width).OfType<Wanted>().Distinct()];
-            (reading, measured) = (null, null);
+            // The sizes of the sprites are known now, and so are the widths that the page will ask for. Those made already, for
+            // another page or shown before, are kept for this one too.
+            List<Wanted> wanted = WantedBy(page, shown);
+            (reading, measured, measuredPage) = (null, null, null);
             if (wanted.Count > 0)
-                rasterising = Job<List<(VectorSprite, SKImage)>>.Ahead(() => RasteriseAll(wanted));
+                (rasterising, rasterisedPage) = (Job<List<(VectorSprite, SKImage)>>.Ahead(() => RasteriseAll(wanted)), page);
             return true;
         }
 
@@ -75,7 +83,7 @@ internal sealed class ArtAhead
         }
 
         // One page is built in a frame. Its drawings are read on a worker, since an unread one would stall this frame.
-        measured = MeasureOrSkip(template);
+        (measured, measuredPage) = (MeasureOrSkip(template), template);
         HasJustMeasured = true;
         reading = Read([.. measured.Select(shown => shown.Sprite).Distinct()]);
         return true;
@@ -89,13 +97,18 @@ internal sealed class ArtAhead
         return true;
     });
 
-    private static Wanted? Width(Shown shown)
+    // Apart from the frame's own method, like Read.
+    private static List<Wanted> WantedBy(Template page, List<Shown> shown) => [.. shown.Select(each => Width(each, page)).OfType<Wanted>().Distinct()];
+
+    private static Wanted? Width(Shown shown, Template page)
     {
         try
         {
-            return shown.Sprite.MissingWidth(shown.Density, shown.Image.MagnificationAtRest(shown.Size, shown.Sprite.Size)) is { } width
-                ? new Wanted(shown.Sprite, width)
-                : null;
+            float magnification = shown.Image.MagnificationAtRest(shown.Size, shown.Sprite.Size);
+            if (shown.Sprite.MissingWidth(shown.Density, magnification) is { } width)
+                return new Wanted(shown.Sprite, width);
+            shown.Sprite.KeptRaster(shown.Density, magnification)?.AwaitFor(page);
+            return null;
         }
         catch (Exception)
         {

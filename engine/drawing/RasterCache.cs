@@ -15,8 +15,32 @@ internal sealed class Raster(SKImage picture, List<Raster> home, Func<SKImage> r
     public long Pixels { get; } = (long)picture.Width * picture.Height;
     public long LastUsed { get; private set; } = RasterCache.Frame;
 
+    // The pages measured ahead of need that show this art, each with the times that it had been built then. The art waits for
+    // them as art made for them does, until each has been built again, as opening it builds it.
+    private List<(Template Page, int Builds)>? awaitedBy;
+
     /// <summary>False for one made ahead of need until it is first drawn.</summary>
     public bool IsSeen { get; private set; }
+
+    /// <summary>Kept for a page that has yet to open: made ahead of need and not drawn yet, or shown by such a page.</summary>
+    public bool IsAwaited
+    {
+        get
+        {
+            if (awaitedBy == null)
+                return !IsSeen;
+            for (int i = awaitedBy.Count - 1; i >= 0; i--)
+            {
+                if (awaitedBy[i].Page.Builds != awaitedBy[i].Builds)
+                    awaitedBy.RemoveAt(i);
+            }
+
+            return !IsSeen || awaitedBy.Count > 0;
+        }
+    }
+
+    /// <summary>Keeps the art for a page measured ahead of need, which shows it once built again.</summary>
+    public void AwaitFor(Template page) => (awaitedBy ??= []).Add((page, page.Builds));
 
     public SKImage Use()
     {
@@ -60,8 +84,8 @@ internal sealed class Raster(SKImage picture, List<Raster> home, Func<SKImage> r
 }
 
 /// <summary>
-/// Keeps rasterised art within a few screens' worth of pixels, dropping first what has gone unseen longest, and art made ahead of
-/// need only once nothing that has been seen is left to drop.
+/// Keeps rasterised art within a few screens' worth of pixels, dropping first what has gone unseen longest, and art kept for pages
+/// that have yet to open (made ahead of need, or found made when they were measured) only once nothing else is left to drop.
 /// </summary>
 internal static class RasterCache
 {
@@ -100,7 +124,10 @@ internal static class RasterCache
 
     public static long Budget => (long)(Screens * Device.ScreenSize.X * Device.ScreenSize.Y);
 
-    /// <summary>The pixels of rasters made ahead of need that have not been drawn yet.</summary>
+    /// <summary>
+    /// The pixels of rasters made ahead of need that have not been drawn yet. Art seen already that waits for a page is left out: it
+    /// was made anyway, and counted, it would hold back the art of the pages after.
+    /// </summary>
     public static long UnseenPixels
     {
         get
@@ -171,14 +198,13 @@ internal static class RasterCache
         if (excess <= 0)
             return true;
 
-        // What the last frame drew will be drawn again in this one, so it stays whatever the budget says. Art made ahead waits for
-        // its page, which a player has yet to meet, so what has been seen goes first, and of the art made ahead, that of the pages
-        // met last.
+        // What the last frame drew will be drawn again in this one, so it stays whatever the budget says. Art kept for a page waits
+        // for it, which a player has yet to meet, so the rest goes first, and of the art kept for pages, that of the pages met last.
         List<Raster> stale =
         [
-            .. All.Where(raster => raster.LastUsed < Frame - 1 && (mayDropAhead || raster.IsSeen))
-                .OrderBy(raster => raster.IsSeen ? 0 : 1)
-                .ThenBy(raster => raster.IsSeen ? raster.LastUsed : -raster.LastUsed),
+            .. All.Where(raster => raster.LastUsed < Frame - 1 && (mayDropAhead || !raster.IsAwaited))
+                .OrderBy(raster => raster.IsAwaited ? 1 : 0)
+                .ThenBy(raster => raster.IsAwaited ? -raster.LastUsed : raster.LastUsed),
         ];
         if (!mayDropAhead && stale.Sum(raster => raster.Pixels) < excess)
             return false;

@@ -71,6 +71,9 @@ internal sealed class VectorSprite(string name, Func<VectorSprite.Drawing> recor
 
     internal override bool IsMissing(float density, float magnification) => MissingWidth(density, magnification) != null;
 
+    /// <summary>The raster that showing the sprite so would draw, or null when the cache lacks it.</summary>
+    internal Raster? KeptRaster(float density, float magnification) => Find(WidthFor(density * magnification));
+
     /// <summary>The width that showing the sprite so would rasterise, or null when the cache has it.</summary>
     internal int? MissingWidth(float density, float magnification)
     {

@@ -390,6 +390,46 @@ public sealed class DrawingTests : StageTest
         Assert.NotEqual(SKColors.Black, ColorAt(-180, 0));
     }
 
+    // Art that several pages share, as a dialog's ribbon, is often made already when a page that shows it is measured ahead, or made
+    // for it and then first drawn by another page: either way it is kept for that page until it opens, though another has seen it.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ArtThatAnotherPageShowsFirstStillWaitsForThePageMeasuredAhead(bool isShownBeforeMeasuring)
+    {
+        Restart(background: work => work());
+        Sprite shared = Resources.Require<Sprite>("Texture/Bubble_L/bubble4");
+        var page = new Template("Page", () =>
+        {
+            var root = new SceneObject("Page");
+            root.Add<Canvas>();
+            root.Child("Art").Sized(271).At(-180, 0).Add(new Image { Sprite = shared });
+            return root;
+        });
+        Image? earlier = isShownBeforeMeasuring ? Root.Child("Earlier").Sized(271).At(-180, 0).Add(new Image { Sprite = shared }) : null;
+        LiveFrames(30);
+        Stage.RasteriseAhead([page]);
+        LiveFrames(30);
+        earlier ??= Root.Child("Earlier").Sized(271).At(-180, 0).Add(new Image { Sprite = shared });
+        LiveFrames(3);
+        Assert.NotEqual(SKColors.Black, ColorAt(-180, 0));
+
+        // Then the other page closes, and more art than the cache holds is drawn.
+        earlier.Owner.Destroy();
+        Image other = Root.Child("Other").Sized(1000).Add(new Image { Sprite = Gem });
+        foreach (Sprite sprite in Resources.LoadAll<Sprite>("Texture/Bubble_L").Where(sprite => sprite != shared))
+        {
+            other.Sprite = sprite;
+            Pass();
+            Draw();
+        }
+
+        other.Owner.Destroy();
+        page.Instantiate();
+        LiveFrames(1);
+        Assert.NotEqual(SKColors.Black, ColorAt(-180, 0));
+    }
+
     [Fact]
     public void ArtMadeAheadForALaterPageLeavesThatOfAnEarlierPageInPlace()
     {
@@ -1169,6 +1209,15 @@ public sealed class DrawingTests : StageTest
         Assert.NotEqual(0, BytesAllocatedInASecond(isLive));
         Assert.Equal(0, BytesAllocatedInASecond(isLive));
         Assert.Equal(1, layout.Runs);
+    }
+
+    private void LiveFrames(int count)
+    {
+        for (int frame = 0; frame < count; frame++)
+        {
+            Pass();
+            Draw(isLive: true);
+        }
     }
 
     private long BytesAllocatedInASecond(bool isLive) => BytesAllocatedWhile(1, isLive);

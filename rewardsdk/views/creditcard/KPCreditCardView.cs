@@ -17,6 +17,14 @@ public sealed class KPCreditCardView : KPCommonView
     /// <summary>From the last lookup; null when the server had no card.</summary>
     public static KPCreditCardInfo? creditCardInfo { get; private set; }
 
+    /// <summary>
+    /// Every business but the offer wall's, whose payouts never go to the card. Picked from the array as it is: a query over the
+    /// values enumerates them through an interface, generic code over the enumeration that no call names, so that nothing
+    /// compiled it ahead and the page's first refresh compiled it itself.
+    /// </summary>
+    public static readonly KPWithdrawType[] CardBusinesses =
+        Array.FindAll(Enum.GetValues<KPWithdrawType>(), business => business != KPWithdrawType.coin_wall);
+
     /// <summary>Stored: 1 once the mask page has been closed.</summary>
     public static int CreditCardEntranceGuide
     {
@@ -84,10 +92,7 @@ public sealed class KPCreditCardView : KPCommonView
     }
 
     public void GetWithdrawRecord() =>
-        KPWithdrawUtils.GetWithdrawRecords(
-            Enum.GetValues<KPWithdrawType>().Except([KPWithdrawType.coin_wall]),
-            ShowBills,
-            keeps: payout => payout.withdrawType == KPWithdrawInfo.CardChannel);
+        KPWithdrawUtils.GetWithdrawRecords(CardBusinesses, ShowBills, keeps: payout => payout.withdrawType == KPWithdrawInfo.CardChannel);
 
     public void OnCellUpdate(KPScrollGridCell cell) => cell.Owner.Require<BillRow>().Show(billList[cell.index], symbol, currency);
 

@@ -68,15 +68,17 @@ public static class KPWithdrawUtils
     /// The payouts of several businesses come newest first; those of one in the server's order. With <paramref name="keeps"/>, only
     /// the payouts that it keeps come, picked out where the reply is read; it must not touch the scene.
     /// </summary>
+    /// <remarks>
+    /// An array, read as it is: a sequence would be counted and copied through its interfaces, generic code over the values that no
+    /// call names, which nothing compiles ahead.
+    /// </remarks>
     public static void GetWithdrawRecords(
-        IEnumerable<KPWithdrawType> sysCodes,
+        KPWithdrawType[] businesses,
         Action<KPInvitationAdWithdrawRecord>? finish,
         Action? fail = null,
         bool isShowLoading = true,
         Func<KPInvitationAdWithdrawRecord_beanList, bool>? keeps = null)
     {
-        KPWithdrawType[] businesses = [.. sysCodes];
-
         // Joined as names: joining the values themselves enumerates the array through its interface, generic code over the values
         // that no call names, so that nothing compiles it ahead and the main screen's first frame, which asks, compiles it itself.
         var body = new { data = new { sysCode = string.Join(',', Array.ConvertAll(businesses, business => business.ToString())) } };
