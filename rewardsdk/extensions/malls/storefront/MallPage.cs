@@ -16,9 +16,17 @@ public abstract partial class MallPage(MallFrame frame, KPWithdrawPage state) : 
 {
     private const string SignInPlacement = "PointsMall";
 
+    // A fetch of the server's new day that fails is made again after this many seconds.
+    private const float DayRetrySeconds = 5;
+
     private PointsMallEnum _pointsMallEnum;
     private DateOnly shownDay;
     private ServerDayTurn serverDay;
+
+    // When the last fetch of the server's day was asked for, and when the newest sign-in or claim taken in since the page opened was
+    // sent, as moments of requests: the server may count a sign-in or a claim on its way beside a fetch before the fetch or after it.
+    private long dayAskedAt;
+    private long changedAt;
 
     // The count of levels that the offers' level tasks were last given; nothing else writes them, so while the count stands a
     // choice need not walk every offer's tasks again.
@@ -148,7 +156,7 @@ public abstract partial class MallPage(MallFrame frame, KPWithdrawPage state) : 
     protected override void OnUpdate()
     {
         if (serverDay.HasTurned())
-            Fetch(TakeServersDay);
+            FetchServersDay();
 
         DateOnly today = DailyCount.Today;
         if (today == shownDay)
@@ -157,14 +165,36 @@ public abstract partial class MallPage(MallFrame frame, KPWithdrawPage state) : 
         RefreshTaskInfo();
     }
 
+    private void FetchServersDay()
+    {
+        dayAskedAt = ServerCall.Moment;
+        Fetch(TakeServersDay);
+    }
+
     // Takes what the server counts by its day from a state fetched after it turned, and leaves the rest, the balance included, as
     // the page keeps it. An offer is found by its id; the server fills in no levels, so they are written again. The cells are laid
     // out again only if an offer's claims changed, as a claim lays them out; a refusal on show stays, since the player may have
-    // tapped while the state was on its way.
+    // tapped while the state was on its way. A state asked for before a later fetch is passed over; one asked for before a sign-in
+    // or a claim that has been taken in may not count it, and is asked for again, as is one taken before a sign-in or a claim sent
+    // ahead of it is taken in. A failure is asked again a little later: the old day's sign-in and claims would otherwise stand
+    // until the page is opened again.
     private void TakeServersDay(KPWithdrawPage? fresh)
     {
-        if (fresh == null || !IsAlive)
+        long askedAt = ServerCall.Moment;
+        if (!IsAlive || askedAt < dayAskedAt)
             return;
+        if (fresh == null)
+        {
+            After(DayRetrySeconds, FetchServersDay);
+            return;
+        }
+
+        if (askedAt < changedAt)
+        {
+            FetchServersDay();
+            return;
+        }
+
         state.sign = fresh.sign;
         Dictionary<int, WithdrawItems> byId = [];
         foreach (WithdrawItems offer in fresh.withdrawItems)
@@ -189,6 +219,15 @@ public abstract partial class MallPage(MallFrame frame, KPWithdrawPage state) : 
         int chosen = frame.Grid.infoIndex;
         RefreshPointsMallContent(_pointsMallEnum);
         frame.Grid.Choose(chosen);
+    }
+
+    /// <summary>Hears a sign-in or a claim taken in, from within its answer.</summary>
+    private void TakeChange()
+    {
+        long sentAt = ServerCall.Moment;
+        changedAt = Math.Max(changedAt, sentAt);
+        if (sentAt < dayAskedAt && IsAlive)
+            FetchServersDay();
     }
 
     // The claim's refusal rests just above the claim button that it answers, over the foot of the offers, which then draw in
@@ -256,6 +295,7 @@ public abstract partial class MallPage(MallFrame frame, KPWithdrawPage state) : 
         // claim whose answer was lost, so today shows signed either way rather than ask for another advert.
         void Signed(int day, bool _)
         {
+            TakeChange();
             state.SetProgress(Tasks.Sign, day);
             success(frame.Grid.infoIndex);
         }
