@@ -58,6 +58,55 @@ public sealed class BonusPoolTests
         Assert.Equal(0.05m, game.ServerBalances.PaidOut);
     }
 
+    // A withdrawal beside the page's read of the server's new day may be counted on either day: withdrawn just before midnight and
+    // answered after the read, the new day's bonus is still there to withdraw, and pays; withdrawn after midnight while the read is
+    // on its way, the bonus that the server paid, the new day's, is not offered again.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AWithdrawalBesideTheReadOfTheServersNewDayShowsTheDayAsTheServerCountsIt(bool beforeMidnight)
+    {
+        using var game = GameHarness.Start(new TestOptions { Now = new DateTimeOffset(2026, 12, 30, 23, 50, 0, TimeSpan.Zero) });
+        game.Redeem("WOBBLE");
+        game.Restart(after: TimeSpan.FromDays(1));
+        game.CloseAllPages();
+        game.Redeem("STARLIGHT");
+        game.Tap(Entrance);
+        Assert.Equal(("$0.01", "$0.05"), (game.TextOf("TodayAmount"), game.TextOf("TomorrowAmount")));
+
+        using (game.Network.Delay(beforeMidnight ? Payouts.ApplyPath : "/api/ad_rebate/coin_info"))
+        {
+            if (beforeMidnight)
+            {
+                game.Tap("KPBonusPoolView/Withdraw");
+                game.CompletePayout();
+            }
+
+            game.Time.Advance(TimeSpan.FromMinutes(15));
+            game.Wait(1);
+            if (!beforeMidnight)
+            {
+                game.Tap("KPBonusPoolView/Withdraw");
+                game.CompletePayout();
+            }
+        }
+
+        game.Wait(1);
+        if (beforeMidnight)
+        {
+            Assert.Equal(("$0.05", "$0"), (game.TextOf("TodayAmount"), game.TextOf("TomorrowAmount")));
+            game.Tap("KPBonusPoolView/Withdraw");
+            game.CompletePayout();
+            Assert.Equal((0.06m, 2), (game.ServerBalances.PaidOut, game.ServerBalances.PayoutCount));
+        }
+        else
+        {
+            Assert.Equal(("$0", "$0"), (game.TextOf("TodayAmount"), game.TextOf("TomorrowAmount")));
+            Assert.False(game.Shows("KPBonusPoolView/Withdraw"));
+            Assert.Equal((0.05m, 1), (game.ServerBalances.PaidOut, game.ServerBalances.PayoutCount));
+        }
+    }
+
     // While the pool is open the account is read anew and a prize lands on the new record: the payout's end must not put back the
     // record that the pool opened with.
     [Fact]

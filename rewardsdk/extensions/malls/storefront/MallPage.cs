@@ -16,17 +16,9 @@ public abstract partial class MallPage(MallFrame frame, KPWithdrawPage state) : 
 {
     private const string SignInPlacement = "PointsMall";
 
-    // A fetch of the server's new day that fails is made again after this many seconds.
-    private const float DayRetrySeconds = 5;
-
     private PointsMallEnum _pointsMallEnum;
     private DateOnly shownDay;
     private ServerDayTurn serverDay;
-
-    // When the last fetch of the server's day was asked for, and when the newest sign-in or claim taken in since the page opened was
-    // sent, as moments of requests: the server may count a sign-in or a claim on its way beside a fetch before the fetch or after it.
-    private long dayAskedAt;
-    private long changedAt;
 
     // The count of levels that the offers' level tasks were last given; nothing else writes them, so while the count stands a
     // choice need not walk every offer's tasks again.
@@ -167,29 +159,26 @@ public abstract partial class MallPage(MallFrame frame, KPWithdrawPage state) : 
 
     private void FetchServersDay()
     {
-        dayAskedAt = ServerCall.Moment;
+        serverDay.Asking();
         Fetch(TakeServersDay);
     }
 
     // Takes what the server counts by its day from a state fetched after it turned, and leaves the rest, the balance included, as
     // the page keeps it. An offer is found by its id; the server fills in no levels, so they are written again. The cells are laid
     // out again only if an offer's claims changed, as a claim lays them out; a refusal on show stays, since the player may have
-    // tapped while the state was on its way. A state asked for before a later fetch is passed over; one asked for before a sign-in
-    // or a claim that has been taken in may not count it, and is asked for again, as is one taken before a sign-in or a claim sent
-    // ahead of it is taken in. A failure is asked again a little later: the old day's sign-in and claims would otherwise stand
-    // until the page is opened again.
+    // tapped while the state was on its way. A failure is asked again a little later: the old day's sign-in and claims would
+    // otherwise stand until the page is opened again.
     private void TakeServersDay(KPWithdrawPage? fresh)
     {
-        long askedAt = ServerCall.Moment;
-        if (!IsAlive || askedAt < dayAskedAt)
+        if (!IsAlive || !serverDay.IsLatest())
             return;
         if (fresh == null)
         {
-            After(DayRetrySeconds, FetchServersDay);
+            After(ServerDayTurn.RetrySeconds, FetchServersDay);
             return;
         }
 
-        if (askedAt < changedAt)
+        if (serverDay.MissesAChange())
         {
             FetchServersDay();
             return;
@@ -224,9 +213,7 @@ public abstract partial class MallPage(MallFrame frame, KPWithdrawPage state) : 
     /// <summary>Hears a sign-in or a claim taken in, from within its answer.</summary>
     private void TakeChange()
     {
-        long sentAt = ServerCall.Moment;
-        changedAt = Math.Max(changedAt, sentAt);
-        if (sentAt < dayAskedAt && IsAlive)
+        if (serverDay.Changed() && IsAlive)
             FetchServersDay();
     }
 
