@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.BonusPool;
 using WobbleGemDrop.RewardSdk.Views.Prizes;
 
@@ -56,6 +57,37 @@ public sealed class BonusPoolTests
         game.Tap("KPBonusPoolView/Withdraw");
         game.CompletePayout();
         Assert.Equal(0.05m, game.ServerBalances.PaidOut);
+    }
+
+    // A record may say that the pool's days begin at the device's midnight, which its entrance counts down to: the page left open
+    // across that midnight, here fourteen hours before the server's, shows the new day's figures.
+    [Fact]
+    public void APoolWhoseDaysBeginAtTheDevicesMidnightTurnsThere()
+    {
+        bool hasTurned = false;
+        var options = new TestOptions
+        {
+            Now = new DateTimeOffset(2026, 12, 31, 9, 50, 0, TimeSpan.Zero),
+            Zone = TimeZoneInfo.CreateCustomTimeZone("device", TimeSpan.FromHours(14), "device", "device"),
+        };
+        using var game = GameHarness.Start(options, game => game.Network.Intercept("/ad_rebate/coin_info", call =>
+        {
+            JsonObject reply = Json.Read<JsonObject>(game.Network.AskServer(call).Text);
+            JsonObject info = reply["data"]!.AsObject();
+            info["isLocalZone"] = 1;
+            if (hasTurned)
+                (info["yesterdayBonus"], info["todayBonus"]) = (info["todayBonus"]!.DeepClone(), 0);
+            return TestNetwork.Reply(reply.ToJsonString());
+        }));
+        game.Redeem("STARLIGHT");
+        game.Tap(Entrance);
+        Assert.Equal(("$0", "$0.05"), (game.TextOf("TodayAmount"), game.TextOf("TomorrowAmount")));
+
+        game.Time.Advance(TimeSpan.FromMinutes(15));
+        hasTurned = true;
+        game.Wait(1);
+
+        Assert.Equal(("$0.05", "$0"), (game.TextOf("TodayAmount"), game.TextOf("TomorrowAmount")));
     }
 
     // A withdrawal beside the page's read of the server's new day may be counted on either day: withdrawn just before midnight and

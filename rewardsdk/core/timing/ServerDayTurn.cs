@@ -1,8 +1,9 @@
 namespace WobbleGemDrop.RewardSdk.Core.Timing;
 
 /// <summary>
-/// Tells a page left open when the server's day turns under it, at the server's midnight, which in most zones is not the device's:
-/// what the server counts by the day, and the state that the page was given, start again then. It also tells which fetch of the new
+/// Tells a page left open when the server's day turns under it, at the server's midnight, which in most zones is not the device's,
+/// or at the device's for a state whose record says that its days begin there: what the server counts by the day, and the state
+/// that the page was given, start again then. It also tells which fetch of the new
 /// day's state may be taken: a sign-in, a claim or a payout on its way beside the fetch may be counted before it or after it, so a
 /// state asked for before one that has been answered, or taken before one sent ahead of it is answered, is asked for again.
 /// </summary>
@@ -15,18 +16,20 @@ public struct ServerDayTurn
     private long askedAt;
     private long changedAt;
 
-    private static DateOnly? Today => TimeMgr.Instance.KnowsDay ? DateOnly.FromDateTime(TimeMgr.Instance.NowTime) : null;
-
     /// <summary>The pause before a fetch that failed is made again.</summary>
     public const float RetrySeconds = 5;
 
+    /// <param name="isLocalZone">1 for a state whose days begin at the device's midnight, as a record may say.</param>
+    private static DateOnly? Today(int isLocalZone) =>
+        TimeMgr.Instance.KnowsDay ? DateOnly.FromDateTime(TimeMgr.InZone(TimeMgr.Instance.NowTime, isLocalZone)) : null;
+
     /// <summary>Takes the present day as the one that the page's state belongs to.</summary>
-    public void Start() => day = Today;
+    public void Start(int isLocalZone = 0) => day = Today(isLocalZone);
 
     /// <summary>Whether the day has turned since the start or the last turn. The first time that the server tells is no turn.</summary>
-    public bool HasTurned()
+    public bool HasTurned(int isLocalZone = 0)
     {
-        DateOnly? today = Today;
+        DateOnly? today = Today(isLocalZone);
         if (today == day)
             return false;
         bool hasTurned = day != null;

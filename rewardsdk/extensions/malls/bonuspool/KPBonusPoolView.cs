@@ -31,15 +31,16 @@ public sealed class KPBonusPoolView : KPExtendsView
         helpBtn.Clicked = () => KPBonusPoolRuleModel.Instance.Show(Info.minAmount, null);
         recordBtn.Clicked = () => CardShortcuts.ShowRecords(() => KPBonusPoolRecordModel.Instance.Show());
         closeBtn.Clicked = CloseView;
-        serverDay.Start();
+        serverDay.Start(Info.isLocalZone);
         Refresh();
     }
 
     // Left open across the server's midnight, the page shows the new day's figures: what was building up becomes what can be
-    // withdrawn. A withdrawal beside the fetch may be counted on either day, and a fetch that fails is made again.
+    // withdrawn, at the midnight that the record begins its days at. A withdrawal beside the fetch may be counted on either day, and a
+    // fetch that fails is made again.
     protected override void OnUpdate()
     {
-        if (serverDay.HasTurned())
+        if (serverDay.HasTurned(Info.isLocalZone))
             FetchServersDay();
     }
 
