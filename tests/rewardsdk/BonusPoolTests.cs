@@ -59,6 +59,24 @@ public sealed class BonusPoolTests
         Assert.Equal(0.05m, game.ServerBalances.PaidOut);
     }
 
+    // The read of the new day that fails is made again: the page would otherwise offer yesterday's figures until it is opened again.
+    [Fact]
+    public void AReadOfTheServersNewDayThatFailsIsMadeAgain()
+    {
+        using var game = GameHarness.Start(new TestOptions { Now = new DateTimeOffset(2026, 12, 31, 23, 50, 0, TimeSpan.Zero) });
+        game.Redeem("STARLIGHT");
+        game.Tap(Entrance);
+        Assert.Equal(("$0", "$0.05"), (game.TextOf("TodayAmount"), game.TextOf("TomorrowAmount")));
+        using (game.Network.Fail("/api/ad_rebate/coin_info"))
+        {
+            game.Time.Advance(TimeSpan.FromMinutes(15));
+            game.Wait(1);
+        }
+
+        game.Wait(10);
+        Assert.Equal(("$0.05", "$0"), (game.TextOf("TodayAmount"), game.TextOf("TomorrowAmount")));
+    }
+
     // A record may say that the pool's days begin at the device's midnight, which its entrance counts down to: the page left open
     // across that midnight, here fourteen hours before the server's, shows the new day's figures.
     [Fact]
