@@ -35,9 +35,6 @@ public static class PlayerInfo
     private static double? toldBonus;
     private static long toldBonusAt;
 
-    // The moment at which the account record held was known.
-    private static long accountAt;
-
     /// <summary>Null until the first reply that carries it.</summary>
     public static KPAdRebateCoinInfo? PlayerWithdrawInfo { get; set; }
 
@@ -111,7 +108,6 @@ public static class PlayerInfo
         }
 
         PlayerWithdrawInfo = account;
-        accountAt = knownAt;
         Show(account.coin);
         return account;
     }
@@ -182,17 +178,13 @@ public static class PlayerInfo
 
     /// <summary>
     /// Marks yesterday's bonus withdrawn on the account held, which may be a record read after <paramref name="paidFrom"/>, the one
-    /// that the payout was made from; the coins stay as they are. Call it from the payout's answer. A record read after the payout
-    /// was asked for already tells whether the bonus is taken, and past the server's midnight it is another day's, still to take.
+    /// that the payout was made from; the coins stay as they are.
     /// </summary>
     /// <returns>The account now held.</returns>
     public static KPAdRebateCoinInfo TakeYesterdaysBonus(KPAdRebateCoinInfo paidFrom)
     {
-        long paidAt = ServerCall.Moment;
         KPAdRebateCoinInfo account = PlayerWithdrawInfo ?? Adopt(paidFrom);
-        paidFrom.take = 1;
-        if (accountAt < paidAt)
-            account.take = 1;
+        paidFrom.take = account.take = 1;
         scoreSyncListener?.Invoke(account.coin, GetTotalBonus());
         return account;
     }
