@@ -3,9 +3,9 @@ namespace WobbleGemDrop.RewardSdk.Core.Timing;
 /// <summary>
 /// Tells a page left open when the server's day turns under it, at the server's midnight, which in most zones is not the device's,
 /// or at the device's for a state whose record says that its days begin there: what the server counts by the day, and the state
-/// that the page was given, start again then. It also tells which fetch of the new
-/// day's state may be taken: a sign-in, a claim or a payout on its way beside the fetch may be counted before it or after it, so a
-/// state asked for before one that has been answered, or taken before one sent ahead of it is answered, is asked for again.
+/// that the page was given, start again then. It also tells which fetch of the new day's state may be taken: a sign-in, a claim or
+/// a payout on its way beside the fetch may be counted before it or after it, so a state asked for before one that has been
+/// answered, or taken before one sent ahead of it is answered, is asked for again.
 /// </summary>
 public struct ServerDayTurn
 {
