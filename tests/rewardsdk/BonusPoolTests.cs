@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.BonusPool;
 using WobbleGemDrop.RewardSdk.Views.Prizes;
 
@@ -56,6 +57,104 @@ public sealed class BonusPoolTests
         game.Tap("KPBonusPoolView/Withdraw");
         game.CompletePayout();
         Assert.Equal(0.05m, game.ServerBalances.PaidOut);
+    }
+
+    // The read of the new day that fails is made again: the page would otherwise offer yesterday's figures until it is opened again.
+    [Fact]
+    public void AReadOfTheServersNewDayThatFailsIsMadeAgain()
+    {
+        using var game = GameHarness.Start(new TestOptions { Now = new DateTimeOffset(2026, 12, 31, 23, 50, 0, TimeSpan.Zero) });
+        game.Redeem("STARLIGHT");
+        game.Tap(Entrance);
+        Assert.Equal(("$0", "$0.05"), (game.TextOf("TodayAmount"), game.TextOf("TomorrowAmount")));
+        using (game.Network.Fail("/api/ad_rebate/coin_info"))
+        {
+            game.Time.Advance(TimeSpan.FromMinutes(15));
+            game.Wait(1);
+        }
+
+        game.Wait(10);
+        Assert.Equal(("$0.05", "$0"), (game.TextOf("TodayAmount"), game.TextOf("TomorrowAmount")));
+    }
+
+    // A record may say that the pool's days begin at the device's midnight, which its entrance counts down to: the page left open
+    // across that midnight, here fourteen hours before the server's, shows the new day's figures.
+    [Fact]
+    public void APoolWhoseDaysBeginAtTheDevicesMidnightTurnsThere()
+    {
+        bool hasTurned = false;
+        var options = new TestOptions
+        {
+            Now = new DateTimeOffset(2026, 12, 31, 9, 50, 0, TimeSpan.Zero),
+            Zone = TimeZoneInfo.CreateCustomTimeZone("device", TimeSpan.FromHours(14), "device", "device"),
+        };
+        using var game = GameHarness.Start(options, game => game.Network.Intercept("/ad_rebate/coin_info", call =>
+        {
+            JsonObject reply = Json.Read<JsonObject>(game.Network.AskServer(call).Text);
+            JsonObject info = reply["data"]!.AsObject();
+            info["isLocalZone"] = 1;
+            if (hasTurned)
+                (info["yesterdayBonus"], info["todayBonus"]) = (info["todayBonus"]!.DeepClone(), 0);
+            return TestNetwork.Reply(reply.ToJsonString());
+        }));
+        game.Redeem("STARLIGHT");
+        game.Tap(Entrance);
+        Assert.Equal(("$0", "$0.05"), (game.TextOf("TodayAmount"), game.TextOf("TomorrowAmount")));
+
+        game.Time.Advance(TimeSpan.FromMinutes(15));
+        hasTurned = true;
+        game.Wait(1);
+
+        Assert.Equal(("$0.05", "$0"), (game.TextOf("TodayAmount"), game.TextOf("TomorrowAmount")));
+    }
+
+    // A withdrawal beside the page's read of the server's new day may be counted on either day: withdrawn just before midnight and
+    // answered after the read, the new day's bonus is still there to withdraw, and pays; withdrawn after midnight while the read is
+    // on its way, the bonus that the server paid, the new day's, is not offered again.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AWithdrawalBesideTheReadOfTheServersNewDayShowsTheDayAsTheServerCountsIt(bool beforeMidnight)
+    {
+        using var game = GameHarness.Start(new TestOptions { Now = new DateTimeOffset(2026, 12, 30, 23, 50, 0, TimeSpan.Zero) });
+        game.Redeem("WOBBLE");
+        game.Restart(after: TimeSpan.FromDays(1));
+        game.CloseAllPages();
+        game.Redeem("STARLIGHT");
+        game.Tap(Entrance);
+        Assert.Equal(("$0.01", "$0.05"), (game.TextOf("TodayAmount"), game.TextOf("TomorrowAmount")));
+
+        using (game.Network.Delay(beforeMidnight ? Payouts.ApplyPath : "/api/ad_rebate/coin_info"))
+        {
+            if (beforeMidnight)
+            {
+                game.Tap("KPBonusPoolView/Withdraw");
+                game.CompletePayout();
+            }
+
+            game.Time.Advance(TimeSpan.FromMinutes(15));
+            game.Wait(1);
+            if (!beforeMidnight)
+            {
+                game.Tap("KPBonusPoolView/Withdraw");
+                game.CompletePayout();
+            }
+        }
+
+        game.Wait(1);
+        if (beforeMidnight)
+        {
+            Assert.Equal(("$0.05", "$0"), (game.TextOf("TodayAmount"), game.TextOf("TomorrowAmount")));
+            game.Tap("KPBonusPoolView/Withdraw");
+            game.CompletePayout();
+            Assert.Equal((0.06m, 2), (game.ServerBalances.PaidOut, game.ServerBalances.PayoutCount));
+        }
+        else
+        {
+            Assert.Equal(("$0", "$0"), (game.TextOf("TodayAmount"), game.TextOf("TomorrowAmount")));
+            Assert.False(game.Shows("KPBonusPoolView/Withdraw"));
+            Assert.Equal((0.05m, 1), (game.ServerBalances.PaidOut, game.ServerBalances.PayoutCount));
+        }
     }
 
     // While the pool is open the account is read anew and a prize lands on the new record: the payout's end must not put back the

@@ -660,14 +660,7 @@ public sealed class MallTests
     [InlineData(Currency, -8)]
     public void AMallLeftOpenAcrossTheServersMidnightSignsAndClaimsTheNewDay(string entrance, int zoneHours)
     {
-        const string Daily = """[{"id": 1, "coins": 90000, "needs": {"sign": 20}}, {"id": 2, "coins": 1000, "renewal": "Daily", "needs": {}}]""";
-        var options = new TestOptions
-        {
-            Now = new DateTimeOffset(2026, 12, 31, 23, 50, 0, TimeSpan.Zero),
-            Zone = TimeZoneInfo.CreateCustomTimeZone("device", TimeSpan.FromHours(zoneHours), "device", "device"),
-            ServerData = $$"""{"accounts": {"startingCoins": 10000, "startingGameCoins": 100}, "pointsMall": {{Daily}}, "currencyMall": {{Daily}}}""",
-        };
-        using GameHarness game = Open(entrance, options.WithOnly("Balance", "ad_rebate", "custom_withdraw"));
+        using GameHarness game = Open(entrance, BeforeTheServersMidnight(zoneHours));
         SignIn(game);
         game.Tap("Offer2");
         Claim(game);
@@ -683,6 +676,69 @@ public sealed class MallTests
         game.Tap("Offer2");
         Claim(game);
         Assert.Equal(2, game.Network.CallsTo(Payouts.ApplyPath).Count);
+    }
+
+    // A sign-in or a claim on its way beside the state fetched as the server's day turns may be counted before the fetch or after it:
+    // a late state would show a sign-in or a claim of the new day undone, for another advert or a claim that is refused, and a
+    // late claim of the old day would use up the new day's offer on show.
+    [Theory]
+    [InlineData(Points, "/api/ad_rebate/V1", "sign")]
+    [InlineData(Currency, "/api/custom_withdraw", "sign")]
+    [InlineData(Points, "/api/ad_rebate/V1", "claim")]
+    [InlineData(Currency, "/api/custom_withdraw", "claim")]
+    [InlineData(Points, Payouts.ApplyPath, "old day's claim")]
+    [InlineData(Currency, Payouts.ApplyPath, "old day's claim")]
+    public void ASignInOrAClaimBesideTheFetchAtTheServersMidnightShowsAsTheServerCountsIt(string entrance, string late, string race)
+    {
+        using GameHarness game = Open(entrance, BeforeTheServersMidnight());
+        using (game.Network.Delay(late))
+        {
+            if (race == "old day's claim")
+            {
+                game.Tap("Offer2");
+                Claim(game);
+            }
+
+            game.Time.Advance(TimeSpan.FromMinutes(15));
+            game.Wait(1);
+            if (race == "sign")
+            {
+                SignIn(game);
+            }
+            else if (race == "claim")
+            {
+                game.Tap("Offer2");
+                Claim(game);
+            }
+        }
+
+        game.Wait(1);
+
+        Assert.Equal(race != "claim", game.Shows("Offer2"));
+        Assert.EndsWith(race == "sign" ? "1/20" : "0/20", game.TextOf("taskInfo"));
+    }
+
+    // The fetch of the server's new day that fails is made again: the old day's claims and sign-in would otherwise stand until the
+    // mall is opened again.
+    [Theory]
+    [InlineData(Points, "/api/ad_rebate/V1")]
+    [InlineData(Currency, "/api/custom_withdraw")]
+    public void AFetchOfTheServersNewDayThatFailsIsMadeAgain(string entrance, string fetch)
+    {
+        using GameHarness game = Open(entrance, BeforeTheServersMidnight());
+        SignIn(game);
+        game.Tap("Offer2");
+        Claim(game);
+        using (game.Network.Fail(fetch))
+        {
+            game.Time.Advance(TimeSpan.FromMinutes(15));
+            game.Wait(1);
+        }
+
+        game.Wait(10);
+
+        Assert.True(game.Shows("Offer2"));
+        Assert.EndsWith("1/20", game.TextOf("taskInfo"));
     }
 
     [Theory]
@@ -798,6 +854,18 @@ public sealed class MallTests
         game.Find("Convert");
         game.Wait(0.2f);
         return game;
+    }
+
+    /// <summary>Ten minutes before the server's midnight at the year's end, with an offer of twenty sign-ins and a daily one.</summary>
+    private static TestOptions BeforeTheServersMidnight(int zoneHours = 0)
+    {
+        const string Daily = """[{"id": 1, "coins": 90000, "needs": {"sign": 20}}, {"id": 2, "coins": 1000, "renewal": "Daily", "needs": {}}]""";
+        return new TestOptions
+        {
+            Now = new DateTimeOffset(2026, 12, 31, 23, 50, 0, TimeSpan.Zero),
+            Zone = TimeZoneInfo.CreateCustomTimeZone("device", TimeSpan.FromHours(zoneHours), "device", "device"),
+            ServerData = $$"""{"accounts": {"startingCoins": 10000, "startingGameCoins": 100}, "pointsMall": {{Daily}}, "currencyMall": {{Daily}}}""",
+        }.WithOnly("Balance", "ad_rebate", "custom_withdraw");
     }
 
     private static string Stock(GameHarness game) => game.TextOf("Balance") + game.TextOf("Offers");

@@ -1,26 +1,56 @@
 namespace WobbleGemDrop.RewardSdk.Core.Timing;
 
 /// <summary>
-/// Tells a page left open when the server's day turns under it, at the server's midnight, which in most zones is not the device's:
-/// what the server counts by the day, and the state that the page was given, start again then.
+/// Tells a page left open when the server's day turns under it, at the server's midnight, which in most zones is not the device's,
+/// or at the device's for a state whose record says that its days begin there: what the server counts by the day, and the state
+/// that the page was given, start again then. It also tells which fetch of the new day's state may be taken: a sign-in, a claim or
+/// a payout on its way beside the fetch may be counted before it or after it, so a state asked for before one that has been
+/// answered, or taken before one sent ahead of it is answered, is asked for again.
 /// </summary>
 public struct ServerDayTurn
 {
     private DateOnly? day;
 
-    private static DateOnly? Today => TimeMgr.Instance.KnowsDay ? DateOnly.FromDateTime(TimeMgr.Instance.NowTime) : null;
+    // The moments (ServerCall.Moment) at which the last fetch of the day was asked for, and at which the newest change answered since
+    // the start was sent.
+    private long askedAt;
+    private long changedAt;
+
+    /// <summary>The pause before a fetch that failed is made again.</summary>
+    public const float RetrySeconds = 5;
+
+    /// <param name="isLocalZone">1 for a state whose days begin at the device's midnight, as a record may say.</param>
+    private static DateOnly? Today(int isLocalZone) =>
+        TimeMgr.Instance.KnowsDay ? DateOnly.FromDateTime(TimeMgr.InZone(TimeMgr.Instance.NowTime, isLocalZone)) : null;
 
     /// <summary>Takes the present day as the one that the page's state belongs to.</summary>
-    public void Start() => day = Today;
+    public void Start(int isLocalZone = 0) => day = Today(isLocalZone);
 
     /// <summary>Whether the day has turned since the start or the last turn. The first time that the server tells is no turn.</summary>
-    public bool HasTurned()
+    public bool HasTurned(int isLocalZone = 0)
     {
-        DateOnly? today = Today;
+        DateOnly? today = Today(isLocalZone);
         if (today == day)
             return false;
         bool hasTurned = day != null;
         day = today;
         return hasTurned;
+    }
+
+    /// <summary>Call it just before the fetch of the day's state is sent.</summary>
+    public void Asking() => askedAt = ServerCall.Moment;
+
+    /// <summary>From within the fetch's answer: whether no fetch has been asked for since, whose answer is the one to wait for.</summary>
+    public readonly bool IsLatest() => ServerCall.Moment >= askedAt;
+
+    /// <summary>From within the fetch's answer: whether a change sent after it has been answered, which the state may not count.</summary>
+    public readonly bool MissesAChange() => ServerCall.Moment < changedAt;
+
+    /// <summary>From within the answer to a change that the day's state counts: whether to fetch the state again.</summary>
+    public bool Changed()
+    {
+        long sentAt = ServerCall.Moment;
+        changedAt = Math.Max(changedAt, sentAt);
+        return sentAt < askedAt;
     }
 }

@@ -31,22 +31,39 @@ public sealed class KPBonusPoolView : KPExtendsView
         helpBtn.Clicked = () => KPBonusPoolRuleModel.Instance.Show(Info.minAmount, null);
         recordBtn.Clicked = () => CardShortcuts.ShowRecords(() => KPBonusPoolRecordModel.Instance.Show());
         closeBtn.Clicked = CloseView;
-        serverDay.Start();
+        serverDay.Start(Info.isLocalZone);
         Refresh();
     }
 
     // Left open across the server's midnight, the page shows the new day's figures: what was building up becomes what can be
-    // withdrawn.
+    // withdrawn, at the midnight that the record begins its days at. A withdrawal beside the fetch may be counted on either day, and a
+    // fetch that fails is made again.
     protected override void OnUpdate()
     {
-        if (serverDay.HasTurned())
-            KPBonusPoolModel.Instance.ReqConfig(TakeServersDay);
+        if (serverDay.HasTurned(Info.isLocalZone))
+            FetchServersDay();
+    }
+
+    private void FetchServersDay()
+    {
+        serverDay.Asking();
+        KPBonusPoolModel.Instance.ReqConfig(TakeServersDay, _ =>
+        {
+            if (IsAlive && serverDay.IsLatest())
+                After(ServerDayTurn.RetrySeconds, FetchServersDay);
+        });
     }
 
     private void TakeServersDay(KPAdRebateCoinInfo account)
     {
-        if (!IsAlive)
+        if (!IsAlive || !serverDay.IsLatest())
             return;
+        if (serverDay.MissesAChange())
+        {
+            FetchServersDay();
+            return;
+        }
+
         KPBonusPoolModel.Instance.commonData = account;
         Refresh();
     }
@@ -85,6 +102,8 @@ public sealed class KPBonusPoolView : KPExtendsView
             KPBonusPoolModel.Instance.commonData = account;
             Refresh();
             KPBonusPoolModel.infoSyncListener?.Invoke(account);
+            if (serverDay.Changed() && IsAlive)
+                FetchServersDay();
         });
     }
 }

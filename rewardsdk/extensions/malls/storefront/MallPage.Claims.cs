@@ -75,6 +75,7 @@ public abstract partial class MallPage
     {
         SDKExtendsReport.Report(
             Events.Claimed, new { pageName = offer.type, withdrawAmount = offer.amount, withdrawId = offer.id, state.withdrawType });
+        TakeChange();
         offer.withdrawTimes++;
         Charge(offer);
         if (offer.IsForNewUsers)

@@ -148,7 +148,7 @@ public abstract partial class MallPage(MallFrame frame, KPWithdrawPage state) : 
     protected override void OnUpdate()
     {
         if (serverDay.HasTurned())
-            Fetch(TakeServersDay);
+            FetchServersDay();
 
         DateOnly today = DailyCount.Today;
         if (today == shownDay)
@@ -157,14 +157,33 @@ public abstract partial class MallPage(MallFrame frame, KPWithdrawPage state) : 
         RefreshTaskInfo();
     }
 
+    private void FetchServersDay()
+    {
+        serverDay.Asking();
+        Fetch(TakeServersDay);
+    }
+
     // Takes what the server counts by its day from a state fetched after it turned, and leaves the rest, the balance included, as
     // the page keeps it. An offer is found by its id; the server fills in no levels, so they are written again. The cells are laid
     // out again only if an offer's claims changed, as a claim lays them out; a refusal on show stays, since the player may have
-    // tapped while the state was on its way.
+    // tapped while the state was on its way. A failure is asked again a little later: the old day's sign-in and claims would
+    // otherwise stand until the page is opened again.
     private void TakeServersDay(KPWithdrawPage? fresh)
     {
-        if (fresh == null || !IsAlive)
+        if (!IsAlive || !serverDay.IsLatest())
             return;
+        if (fresh == null)
+        {
+            After(ServerDayTurn.RetrySeconds, FetchServersDay);
+            return;
+        }
+
+        if (serverDay.MissesAChange())
+        {
+            FetchServersDay();
+            return;
+        }
+
         state.sign = fresh.sign;
         Dictionary<int, WithdrawItems> byId = [];
         foreach (WithdrawItems offer in fresh.withdrawItems)
@@ -189,6 +208,13 @@ public abstract partial class MallPage(MallFrame frame, KPWithdrawPage state) : 
         int chosen = frame.Grid.infoIndex;
         RefreshPointsMallContent(_pointsMallEnum);
         frame.Grid.Choose(chosen);
+    }
+
+    /// <summary>Hears a sign-in or a claim taken in, from within its answer.</summary>
+    private void TakeChange()
+    {
+        if (serverDay.Changed() && IsAlive)
+            FetchServersDay();
     }
 
     // The claim's refusal rests just above the claim button that it answers, over the foot of the offers, which then draw in
@@ -256,6 +282,7 @@ public abstract partial class MallPage(MallFrame frame, KPWithdrawPage state) : 
         // claim whose answer was lost, so today shows signed either way rather than ask for another advert.
         void Signed(int day, bool _)
         {
+            TakeChange();
             state.SetProgress(Tasks.Sign, day);
             success(frame.Grid.infoIndex);
         }
