@@ -151,3 +151,9 @@ internal sealed class SkiaTally() : SKTraceMemoryDump(detailedDump: true, dumpWr
         .OrderByDescending(group => group.Sum(each => (double)each.Value))
         .Select(group => $"{group.Key} {group.Sum(each => (double)each.Value) / 1e6:0.0} MB in {group.Count()}"));
 }
+
+/// <summary>What the process held at a moment, to be told beside what it holds later.</summary>
+internal readonly record struct MemoryMark(long Resident, string Breakdown)
+{
+    public static MemoryMark Take() => new(Environment.WorkingSet, Memory.Breakdown());
+}

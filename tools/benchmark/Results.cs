@@ -36,11 +36,14 @@ internal sealed class Results
 
     public void Add(Sample sample) => samples.Add(sample);
 
-    public void NoteMemory(int level)
+    /// <param name="reached">What was resident as the level was reached, before the seconds of play that the figure is taken after.</param>
+    public void NoteMemory(int level, MemoryMark reached, float seconds)
     {
-        string note = $"resident memory at level {level}: {Environment.WorkingSet / 1e6:0} MB";
+        string note = $"resident memory at level {level}: {Environment.WorkingSet / 1e6:0} MB after {seconds:0} s of play at a player's pace; " +
+            $"{reached.Resident / 1e6:0} MB as the level was reached";
         notes.Add(note);
-        details[note] = Memory.Breakdown() + "\n" + SkiaTally.Of(Card()) + Memory.ListHeapOwners(level);
+        details[note] = Memory.Breakdown() + "\n" + SkiaTally.Of(Card()) + Memory.ListHeapOwners(level) +
+            "\n  as the level was reached:\n" + reached.Breakdown;
     }
 
     public void Hear(LogEntry entry)

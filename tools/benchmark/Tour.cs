@@ -20,6 +20,10 @@ internal sealed class Tour(Results results, Action startGame, bool measuresMemor
     private const int LastMemoryLevel = 200;
     private const int StepsPerFastFrame = 60;
 
+    // Long enough for what the game lets go once drawing has settled, at most ten seconds after a program was built, and for a trim
+    // of the native heap, every ten seconds.
+    private const float SettlingSeconds = 12;
+
     // The level that the game started at: past the first for a returning player.
     private int startLevel;
 
@@ -165,6 +169,12 @@ internal sealed class Tour(Results results, Action startGame, bool measuresMemor
 
     // Many game frames pass for each one drawn, and the score is topped up to the goal: it is the memory that is on trial. A
     // returning player plays as many levels on from the one it came back to.
+    //
+    // Skia drops a glyph from its atlas once it has gone unused for a number of pictures: at one picture in sixty steps, that is many
+    // levels of play, so the atlas may fill and take a second page, and the GL build the program that draws text from two, where a
+    // player's glyphs would have been dropped long before. So each level is also played on for some seconds at a player's pace, one
+    // step for each picture, and what is resident then is the level's figure; what was resident as the level was reached is given
+    // beside it.
     private IEnumerable<string?> PlayManyLevels()
     {
         foreach (int level in new[] { startLevel + FirstMemoryLevel, startLevel + LastMemoryLevel })
@@ -181,7 +191,10 @@ internal sealed class Tour(Results results, Action startGame, bool measuresMemor
                 yield return null;
             }
 
-            results.NoteMemory(level);
+            MemoryMark reached = MemoryMark.Take();
+            foreach (string? frame in Hold(null, SettlingSeconds, PopIfAtRest))
+                yield return frame;
+            results.NoteMemory(level, reached, SettlingSeconds);
         }
     }
 
