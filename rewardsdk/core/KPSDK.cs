@@ -51,9 +51,10 @@ public static partial class KPSDK
             answer.Deliver<LoginInfo>(
                 info =>
                 {
+                    SDKReport.TrackLogin(interval, isSuccessful: true);
                     bool doubtsTime = TimeMgr.Instance.Doubts(info.accountDto.currentTimeStamp / 1000);
                     Adopt(info, answer.Extra);
-                    SDKGaming.instance.Run(LoadInTurns(isAutoInitScoreInfo, doubtsTime, interval));
+                    SDKGaming.instance.Run(LoadOnTheNextFrame(isAutoInitScoreInfo, doubtsTime));
                     success?.Invoke(info);
                 },
                 () =>
@@ -110,14 +111,13 @@ public static partial class KPSDK
         TextAhead.Ready([account.symbol]);
     }
 
-    // The reply comes on a frame of the loading bar, and what the login starts takes a few milliseconds each: the requests for the
-    // balances and the configurations go out on the next frame, and the report on the one after it.
-    private static IEnumerator<Wait> LoadInTurns(bool loadsBalances, bool doubtsTime, double interval)
+    // The reply comes on a frame of the loading bar, and what the login starts takes a few milliseconds: the requests for the
+    // balances and the configurations go out on the next frame. Nothing is left for the frame after it, which opens the main screen
+    // when the reply came after the bar had filled.
+    private static IEnumerator<Wait> LoadOnTheNextFrame(bool loadsBalances, bool doubtsTime)
     {
         yield return Wait.Frame;
         StartLoading(loadsBalances, doubtsTime);
-        yield return Wait.Frame;
-        SDKReport.TrackLogin(interval, isSuccessful: true);
     }
 
     private static void StartLoading(bool loadsBalances, bool doubtsTime)

@@ -46,7 +46,8 @@ public sealed class StartupTests
     /// for the chest and starts the music: it is built, and its music copied to the device, on the frame before the collection,
     /// which comes on the bar's last frame, or on a full bar's frame of its own after a late login, with the warm-up held until the
     /// screen's first frames are over; the frame that opens it keeps the full bar's picture, so that the screen is first drawn on
-    /// the next, as the chest is asked for; the music follows a few frames later.
+    /// the next, as the chest is asked for; the music follows a few frames later. What the login's reply starts is over by the
+    /// frame that opens the screen, however late the reply came.
     /// </summary>
     [Theory]
     [InlineData(false)]
@@ -70,11 +71,13 @@ public sealed class StartupTests
         Assert.True(game.Shows("ImageCanvas"));
         Assert.False(game.Shows<UIMainComponent>());
         Assert.Equal(isLoginLate, Init.Instance.barText.Text == "100%");
+        Assert.Single(game.Reports(SDKReportEvent.login));
 
         game.Step();
         Assert.False(game.Shows("ImageCanvas"));
         Assert.True(game.Shows<UIMainComponent>());
         Assert.True(Stage.Current.KeepsPicture);
+        Assert.Single(game.Reports(SDKReportEvent.login));
         Assert.False(game.Logged(AbsenceTold));
         List<bool> music = [SoundComponent.Instance.bgm.IsPlaying];
         for (int frame = 1; frame < UIMainComponent.FramesBeforeMusic; frame++)

@@ -58,10 +58,10 @@ public class LoginTests
         Assert.Null(FrameConst.loginInfo);
     }
 
-    // The reply comes on a frame of the loading bar, which all that the login starts held 10 to 20 ms: the account is taken in its
-    // frame, and the report goes out two frames later.
+    // The reply comes on a frame of the loading bar, which all that the login starts held 10 to 20 ms: the account is taken and
+    // the login reported in its frame, and the requests that it starts go out on the next.
     [Fact]
-    public void ALoginsReplyIsAdoptedInItsFrameAndReportedTwoFramesLater()
+    public void ALoginsReplyIsAdoptedAndReportedInItsFrameAndItsRequestsGoOutOnTheNext()
     {
         using CoreStage stage = new CoreStage().LoggedIn();
         stage.Network.Hold("/login");
@@ -69,21 +69,21 @@ public class LoginTests
         LoginInfo? adopted = null;
         KPSDK.SDKInit(info => adopted = info, null);
         stage.Wait(1);
-        int Reports() => stage.Log.Count(entry => entry.Message.Contains(SDKReportEvent.login));
-        int before = Reports();
+        (int, int) Counts() => (stage.Log.Count(entry => entry.Message.Contains(SDKReportEvent.login)), stage.Network.CallsTo("coin_info").Count);
+        (int reports, int requests) = Counts();
 
         Stage.Current.PostMessage(SDKGaming.ObjectName, nameof(SDKGaming.SDKCallBack),
-            $$$"""{{{id}}}|1|{"accountDto":{"countryCode":"us","accessToken":"again"}}""");
+            $$$$"""{{{{id}}}}|1|{"accountDto":{"countryCode":"us","accessToken":"again"},"configDto":{"gameScenesMap":{"Balance":1}}}""");
         stage.Step();
         Assert.Equal("again", adopted?.accountDto.accessToken);
-        List<int> reported = [Reports() - before];
-        for (int frame = 0; frame < 3; frame++)
+        List<(int, int)> sent = [Counts()];
+        for (int frame = 0; frame < 2; frame++)
         {
             stage.Step();
-            reported.Add(Reports() - before);
+            sent.Add(Counts());
         }
 
-        Assert.Equal([0, 0, 1, 1], reported);
+        Assert.Equal([(reports + 1, requests), (reports + 1, requests + 1), (reports + 1, requests + 1)], sent);
     }
 
     [Fact]
