@@ -35,15 +35,12 @@ internal static class CacheFiles
         Complain(writing.Result);
     }
 
-    public static void Discard(string path) => Try(() => File.Delete(path));
-
     /// <summary>
-    /// Opening a folder or deleting a file works on a full disk, so only a failure here counts: a write alone tells that the cache
-    /// works again.
+    /// Deleting a file works on a full disk, so only a failure here counts: a write alone tells that the cache works again.
     /// </summary>
-    public static void Try(Action work)
+    public static void Discard(string path)
     {
-        if (FailureOf(work) is { } failure)
+        if (FailureOf(() => File.Delete(path)) is { } failure)
             Complain(failure);
     }
 
