@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using SkiaSharp;
+using WobbleGemDrop.Tests.Common;
 
 namespace WobbleGemDrop.Engine.Tests;
 
@@ -10,7 +11,7 @@ public sealed class DrawingTests : StageTest
     // The loading bar's frame that first tinted a picture compiled the table of the painter's filters there. Any tint drawn before
     // would have compiled it, so the first is drawn in a process of its own.
     [Fact]
-    public void AFirstTintCompilesNothingOnceItsFilterCanBeMade() => Assert.Equal("0", Alone.Run(CompiledByAFirstTint));
+    public void AFirstTintCompilesNothingOnceItsFilterCanBeMade() => Assert.Equal("0", ProcessOfItsOwn.Run(CompiledByAFirstTint));
 
     public static long CompiledByAFirstTint()
     {

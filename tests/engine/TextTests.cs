@@ -1,5 +1,6 @@
 using System.Globalization;
 using SkiaSharp;
+using WobbleGemDrop.Tests.Common;
 
 namespace WobbleGemDrop.Engine.Tests;
 
@@ -601,7 +602,7 @@ public sealed class TextTests : StageTest
     // own calls have run, nothing of the text's drawing is left to compile, runs of several styles and faces included. Any text drawn
     // before would have compiled it, so the first is drawn in a process of its own.
     [Fact]
-    public void AFirstTextIsDrawnWithNothingLeftToCompile() => Assert.Equal("0", Alone.Run(CompiledByAFirstText));
+    public void AFirstTextIsDrawnWithNothingLeftToCompile() => Assert.Equal("0", ProcessOfItsOwn.Run(CompiledByAFirstText));
 
     public static long CompiledByAFirstText()
     {

@@ -1,28 +1,28 @@
 using System.Diagnostics;
 
-namespace WobbleGemDrop.Engine.Tests;
+namespace WobbleGemDrop.Tests.Common;
 
 /// <summary>
-/// Runs a measure in a process of its own. The runtime compiles each method once for the whole process, so what a first drawing
-/// leaves to compile shows only where no earlier test has drawn the same way.
+/// Runs a measure in a process of its own. The runtime compiles each method once for the whole process, so what a first call
+/// leaves to compile shows only where no earlier test has taken the same way. A test project that links this file runs through it.
 /// </summary>
-internal static class Alone
+internal static class ProcessOfItsOwn
 {
     /// <summary>The test assembly as a program: it runs the static measure that it is given by its type's and method's names.</summary>
     public static int Main(string[] args)
     {
         if (args is not [string type, string method])
             return 2;
-        object? result = typeof(Alone).Assembly.GetType(type, throwOnError: true)!.GetMethod(method)!.Invoke(null, null);
+        object? result = typeof(ProcessOfItsOwn).Assembly.GetType(type, throwOnError: true)!.GetMethod(method)!.Invoke(null, null);
         Console.WriteLine(result);
         return 0;
     }
 
     /// <returns>What <paramref name="measure"/>, a public static method of a type here, returned in a process of its own.</returns>
-    public static string Run(Func<long> measure)
+    public static string Run<T>(Func<T> measure)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (string argument in new[] { typeof(Alone).Assembly.Location, measure.Method.DeclaringType!.FullName!, measure.Method.Name })
+        foreach (string argument in new[] { typeof(ProcessOfItsOwn).Assembly.Location, measure.Method.DeclaringType!.FullName!, measure.Method.Name })
             start.ArgumentList.Add(argument);
         using var process = Process.Start(start)!;
         Task<string> errors = process.StandardError.ReadToEndAsync();
