@@ -35,22 +35,22 @@ internal static class CacheFiles
         Complain(writing.Result);
     }
 
+    public static void Discard(string path) => Try(() => File.Delete(path));
+
     /// <summary>
-    /// Deleting a file works on a full disk, so only a failure here counts: a write alone tells that the cache works again.
+    /// Opening a folder or deleting a file works on a full disk, so only a failure here counts: a write alone tells that the cache
+    /// works again.
     /// </summary>
-    public static void Discard(string path)
+    public static void Try(Action work)
     {
-        if (FailureOf(() => File.Delete(path)) is { } failure)
+        if (FailureOf(work) is { } failure)
             Complain(failure);
     }
 
     private static void Write(string path, byte[] bytes)
     {
         lock (Writing)
-        {
-            OwnerOnly.CreateFolder(Path.GetDirectoryName(path)!);
             AtomicFile.Write(path, bytes);
-        }
     }
 
     private static string? FailureOf(Action work)
