@@ -50,10 +50,7 @@ internal static class CacheFiles
     private static void Write(string path, byte[] bytes)
     {
         lock (Writing)
-        {
-            OwnerOnly.CreateFolder(Path.GetDirectoryName(path)!);
             AtomicFile.Write(path, bytes);
-        }
     }
 
     private static string? FailureOf(Action work)

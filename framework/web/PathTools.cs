@@ -22,20 +22,21 @@ public static class PathTools
         return sufTypes.FirstOrDefault(ending.Contains) ?? (isPlain ? ending : "bin");
     }
 
-    /// <summary>
-    /// The address's cache file. Its folder is made by the write that keeps the first file of its type, off the main thread: a look-up
-    /// makes nothing.
-    /// </summary>
+    /// <summary>The address's cache file. Its folder is created.</summary>
     public static string GetSavePath(string url)
     {
         string type = GetSuffix(url);
-        return FormattableString.Invariant($"{persistentPath}/{type}/{StableHash.Of(url)}.{type}");
+        string folder = $"{persistentPath}/{type}";
+        CreatePath(folder);
+        return FormattableString.Invariant($"{folder}/{StableHash.Of(url)}.{type}");
     }
 
     public static string GetLoadPath(string url) => FileScheme + GetSavePath(url);
 
     /// <summary>Without folders and extension.</summary>
     public static string GetFileName(string url) => url.Replace("." + LastDotPiece(url), "").Split('/')[^1];
+
+    public static void CreatePath(string path) => CacheFiles.Try(() => OwnerOnly.CreateFolder(path));
 
     /// <summary>The folder of packaged assets for a build target's number.</summary>
     public static string GetAssetOutPath(int target) => target switch

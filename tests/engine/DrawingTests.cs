@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Microsoft.Extensions.Time.Testing;
 using SkiaSharp;
+using WobbleGemDrop.Tests.Common;
 
 namespace WobbleGemDrop.Engine.Tests;
 
@@ -8,32 +9,27 @@ public sealed class DrawingTests : StageTest
 {
     private static Sprite Gem => Resources.Require<Sprite>("Texture/Bubble_L/bubble1");
 
-    // The loading bar's frame that first tinted a picture compiled the table of the painter's filters there.
+    // The loading bar's frame that first tinted a picture compiled the table of the painter's filters there. Any tint drawn before
+    // would have compiled it, so the first is drawn in a process of its own.
     [Fact]
-    public void AFirstTintCompilesNothingOnceItsFilterCanBeMade()
+    public void AFirstTintCompilesNothingOnceItsFilterCanBeMade() => Assert.Equal("0", ProcessOfItsOwn.Run(CompiledByAFirstTint));
+
+    public static long CompiledByAFirstTint()
     {
-        long compiled = -1;
-        var thread = new Thread(() =>
+        // The library's calls that make the filters, which are compiled on their first use wherever it comes.
+        using (var paint = new SKPaint())
         {
-            // The library's calls that make the filters, which are compiled on their first use wherever it comes.
-            using (var paint = new SKPaint())
-            {
-                paint.ColorFilter = SKColorFilter.CreateBlendMode(SKColors.Red, SKBlendMode.Modulate);
-                paint.ColorFilter = SKColorFilter.CreateColorMatrix(new float[20]);
-            }
+            paint.ColorFilter = SKColorFilter.CreateBlendMode(SKColors.Red, SKBlendMode.Modulate);
+            paint.ColorFilter = SKColorFilter.CreateColorMatrix(new float[20]);
+        }
 
-            var painter = new Painter();
-            painter.Tint(Color.White);
+        var painter = new Painter();
+        painter.Tint(Color.White);
 
-            long before = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
-            painter.Tint(Color.Red);
-            painter.Tint(Color.Red, isGrey: true);
-            compiled = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - before;
-        });
-        thread.Start();
-        thread.Join();
-
-        Assert.Equal(0, compiled);
+        long before = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+        painter.Tint(Color.Red);
+        painter.Tint(Color.Red, isGrey: true);
+        return System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - before;
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Globalization;
 using SkiaSharp;
+using WobbleGemDrop.Tests.Common;
 
 namespace WobbleGemDrop.Engine.Tests;
 
@@ -598,22 +599,24 @@ public sealed class TextTests : StageTest
     }
 
     // The loading screen's first picture draws the first text of the process, in frames that must stay short: once the library's
-    // own calls have run, nothing of the text's drawing is left to compile, runs of several styles and faces included.
+    // own calls have run, nothing of the text's drawing is left to compile, runs of several styles and faces included. Any text drawn
+    // before would have compiled it, so the first is drawn in a process of its own.
     [Fact]
-    public void AFirstTextIsDrawnWithNothingLeftToCompile()
+    public void AFirstTextIsDrawnWithNothingLeftToCompile() => Assert.Equal("0", ProcessOfItsOwn.Run(CompiledByAFirstText));
+
+    public static long CompiledByAFirstText()
     {
-        Label label = NewLabel("<color=#FFD700>Level</color> 12 <b>ไทย</b>").Sized(600, 100);
+        using var test = new TextTests();
+        Label label = test.NewLabel("<color=#FFD700>Level</color> 12 <b>ไทย</b>").Sized(600, 100);
         label.Outline = (Color.Black, 2);
         label.Alpha = 0;
-        Draw();
+        test.Draw();
         DrawWithTheLibraryAlone(Directory.EnumerateFiles(FindResources(), "*.ttf", SearchOption.AllDirectories).First());
 
         label.Alpha = 1;
         long before = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
-        Draw();
-        long compiled = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - before;
-
-        Assert.Equal(0, compiled);
+        test.Draw();
+        return System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - before;
     }
 
     // What the library compiles on its first calls, wherever they come from.

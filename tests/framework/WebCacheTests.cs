@@ -41,19 +41,18 @@ public sealed class WebCacheTests : IDisposable
         Assert.NotNull(Load(Url));
     }
 
-    // A look-up runs on the main thread and makes nothing on the disk: the write that keeps the first download, off that thread, makes
-    // the cache's folders.
+    // The look-up of an address never loaded makes its type's folder, where the download is then kept.
     [Fact]
-    public void ALookUpMakesNoFolderAndTheFirstDownloadKeptMakesItsOwn()
+    public void ALookUpOfAnAddressNeverLoadedMakesItsTypesFolder()
     {
-        string cache = Path.Combine(stage.DataFolder, "WebCache");
+        string folder = Path.Combine(stage.DataFolder, "WebCache", "png");
 
         Assert.False(WebUtils.Instance.isExists(Url));
-        Assert.False(Directory.Exists(cache));
+        Assert.Empty(Directory.GetFiles(folder));
 
         Assert.NotNull(Load(Url));
         Assert.True(WebUtils.Instance.isExists(Url));
-        Assert.Equal([Path.Combine(cache, "png")], Directory.GetDirectories(cache));
+        Assert.Single(Directory.GetFiles(folder));
     }
 
     [Theory]
@@ -138,7 +137,6 @@ public sealed class WebCacheTests : IDisposable
     {
         string[] names = ["a", "b", "c"];
         string[] temporaries = [.. names.Select(name => PathTools.GetSavePath($"https://pictures.test/{name}.png") + ".tmp")];
-        Directory.CreateDirectory(Path.GetDirectoryName(temporaries[0])!);
         Array.ForEach(temporaries, temporary => File.CreateSymbolicLink(temporary, "/dev/full"));
 
         Assert.All(names, name => Assert.NotNull(Load($"https://pictures.test/{name}.png")));

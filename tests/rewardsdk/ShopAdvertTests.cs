@@ -1,5 +1,6 @@
 using WobbleGemDrop.Basics;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Shop;
+using WobbleGemDrop.Tests.Common;
 
 namespace WobbleGemDrop.RewardSdk.Tests;
 
@@ -19,15 +20,19 @@ public sealed class ShopAdvertTests
         LazadaUtils.SignRequest(new Dictionary<string, string> { ["a"] = "2 &", ["empty"] = "", ["B"] = "1" }, "secret", "/api"));
 
     // The lucky draw's first opening signs the first shop request on the main thread, once the warm-up has compiled the code
-    // ahead and the login has signed requests of its own.
+    // ahead and the login has signed requests of its own. Any signature made before would have compiled it, so the first is made in
+    // a process of its own.
     [Fact]
-    public void SigningCompilesNothingOnceItsCodeIsCompiledAhead()
+    public void SigningCompilesNothingOnceItsCodeIsCompiledAhead() => Assert.Equal("64 0", ProcessOfItsOwn.Run(CompiledByAFirstSignature));
+
+    public static string CompiledByAFirstSignature()
     {
         var parameters = new Dictionary<string, string> { ["b"] = "2", ["a"] = "1", ["c"] = "" };
         var warmUp = new Thread(() =>
         {
             CompileAhead.From([typeof(LazadaUtils).GetMethod(nameof(LazadaUtils.SignRequest))!]);
             Hashes.HmacSha256("key"u8, "login"u8);
+            HeaderUtils.ToMD5("login");
         });
         warmUp.Start();
         warmUp.Join();
@@ -36,7 +41,7 @@ public sealed class ShopAdvertTests
         string signature = LazadaUtils.SignRequest(parameters, "secret", "/api");
         long after = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
 
-        Assert.Equal((64, before), (signature.Length, after));
+        return $"{signature.Length} {after - before}";
     }
 
     [Fact]
