@@ -4,7 +4,8 @@ namespace WobbleGemDrop.Framework.Tests;
 
 public sealed class UtilityTests : IDisposable
 {
-    private readonly TestStage stage = new();
+    // The device keeps UTC, so that its clock reads the hours of the times in Unix seconds.
+    private readonly TestStage stage = new(new TestOptions { Zone = TimeZoneInfo.Utc });
 
     public void Dispose() => stage.Dispose();
 

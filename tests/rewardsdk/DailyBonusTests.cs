@@ -193,6 +193,63 @@ public sealed class DailyBonusTests
         Assert.Matches("^02:59:[0-5][0-9]$", game.TextOf(tags[0]));
     }
 
+    // The bonus is the server's of the day, which turns at its midnight whatever the device's zone: the page left open across it, here
+    // at the year's end, offers the new day's bonus with no tap, whichever panel it showed, and pays it.
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(14, true)]
+    [InlineData(-8, false)]
+    public void APageLeftOpenAcrossTheServersMidnightOffersAndPaysTheNewDaysBonus(int zoneHours, bool takesTheEnvelopeFirst)
+    {
+        using var game = GameHarness.Start(new TestOptions
+        {
+            Now = new DateTimeOffset(2026, 12, 31, 23, 50, 0, TimeSpan.Zero),
+            Zone = TimeZoneInfo.CreateCustomTimeZone("device", TimeSpan.FromHours(zoneHours), "device", "device"),
+            Country = "ID",
+        }.WithOnly("daily_bonus", "new_user_envelope"));
+        game.Tap(Entrance);
+        game.TapGuided("EnvelopePanel/Withdraw");
+        game.CompletePayout();
+        game.TapAt(Vector2.One);
+        if (!takesTheEnvelopeFirst)
+        {
+            game.Tap("StandingPanel/Close");
+            game.Tap(Entrance);
+        }
+
+        // The hint that points at the button passes the tap on, where it comes.
+        string withdraw = takesTheEnvelopeFirst ? "StandingPanel/Withdraw" : "BonusPanel/Withdraw";
+        void Withdraw()
+        {
+            game.Wait(0.4f);
+            game.TapAt(Touching.ScreenPointOf(game.Find(withdraw)));
+        }
+
+        Withdraw();
+        game.CompletePayout();
+        Assert.Equal(
+            (takesTheEnvelopeFirst ? ButtonKind.Muted : null, false),
+            (game.Shows(withdraw) ? game.Find(withdraw).Require<KitButton>().Kind : null, game.Shows("BonusPanel")));
+
+        game.Time.Advance(TimeSpan.FromMinutes(15));
+        game.Wait(1);
+
+        if (takesTheEnvelopeFirst)
+        {
+            Assert.Equal(ButtonKind.Confirm, game.Find(withdraw).Require<KitButton>().Kind);
+            Assert.EndsWith("Rp500", game.TextOf("StandingPanel/Today"));
+        }
+        else
+        {
+            Assert.Equal("Rp500", game.TextOf("BonusPanel/Sum"));
+        }
+
+        Withdraw();
+        game.CompletePayout();
+        Assert.Equal((2000m, 3), (game.ServerBalances.PaidOut, game.ServerBalances.PayoutCount));
+        Assert.Equal("Rp1.000", game.TextOf("StandingPanel/Total"));
+    }
+
     [Fact]
     public void AtMidnightThePageOpensWithTheNewDaysBonus()
     {

@@ -101,6 +101,40 @@ public sealed class DailyTaskTests
         Assert.InRange(game.FindAll("Action").Count, 1, 12);
     }
 
+    // The tasks are the server's of the day, which turns at its midnight whatever the device's zone: the page left open across it, after
+    // a claim, offers the new day's task to claim again, and the server pays it.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(14)]
+    [InlineData(-8)]
+    public void APageLeftOpenAcrossTheServersMidnightOffersTheNewDaysTasks(int zoneHours)
+    {
+        const string Data = """{"dailyTasks": {"tasks": [{"gameCode": "login", "title": "Play today", "target": 1, "coins": 1000}]}}""";
+        using var game = GameHarness.Start(new TestOptions
+        {
+            ServerData = Data,
+            Now = new DateTimeOffset(2026, 12, 31, 23, 50, 0, TimeSpan.Zero),
+            Zone = TimeZoneInfo.CreateCustomTimeZone("device", TimeSpan.FromHours(zoneHours), "device", "device"),
+        }.WithOnly("daily_task"));
+        DailyTaskModel.Instance.Show();
+        game.Find<KPDailyTaskView>();
+        game.Wait(0.3f);
+        game.Tap("login/Action");
+        game.Wait(0.3f);
+        Assert.Equal(Texts.Get("DailyTask_Finished"), game.TextOf("login/Action"));
+        string scoreOfOneClaim = game.TextOf("Score");
+
+        game.Time.Advance(TimeSpan.FromMinutes(15));
+        game.Wait(1);
+
+        Assert.NotEqual(Texts.Get("DailyTask_Finished"), game.TextOf("login/Action"));
+        game.Tap("login/Action");
+        game.Wait(0.3f);
+        Assert.Equal(Texts.Get("DailyTask_Finished"), game.TextOf("login/Action"));
+        Assert.Equal(2, game.Network.CallsTo("/daily_task/finished").Count);
+        Assert.NotEqual(scoreOfOneClaim, game.TextOf("Score"));
+    }
+
     [Fact]
     public void AClaimAfterALostReplyShowsTheSumThatTheServerHolds()
     {

@@ -95,6 +95,37 @@ public sealed class GuessSuitTests
         Assert.Equal([false, true], game.FindAll("Drawn").Select(card => card.Find("new")!.Active));
     }
 
+    // The free guesses are the server's of the day, which turns at its midnight whatever the device's zone: the page left open across
+    // it, after the day's last free guess, offers the new day's, and a guess then asks for no advert.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(14)]
+    [InlineData(-8)]
+    public void APageLeftOpenAcrossTheServersMidnightOffersTheNewDaysFreeGuesses(int zoneHours)
+    {
+        var guessTheSuit = new { freePlays = 1, prizes = new[] { new { kind = "Coins", amount = 1500, weight = 1 } } };
+        using var game = GameHarness.Start(new TestOptions
+        {
+            ServerData = Json.Write(new { guessTheSuit }),
+            Now = new DateTimeOffset(2026, 12, 31, 23, 50, 0, TimeSpan.Zero),
+            Zone = TimeZoneInfo.CreateCustomTimeZone("device", TimeSpan.FromHours(zoneHours), "device", "device"),
+        }.WithOnly("guess_color", "Balance", "ad_rebate"));
+        using IDisposable misses = game.Network.Answer(PlayPath, Miss);
+        game.Tap(Entrance);
+        KPGuessColorView page = game.Find<KPGuessColorView>();
+        game.Tap("heart");
+        game.WaitUntil(() => game.Reads(Texts.Get("Wrong")), seconds: 10);
+        game.WaitUntil(() => !page.isLockView, seconds: 5, what: "the next round");
+        Assert.True(game.Reads(Texts.Get("GuessCostsAdvert")));
+
+        game.Time.Advance(TimeSpan.FromMinutes(15));
+        game.Wait(1);
+
+        Assert.True(game.Reads(Texts.Format("GuessFreePlays", 1)));
+        game.Tap("club");
+        Assert.Equal(2, game.Network.CallsTo(PlayPath).Count);
+    }
+
     [Fact]
     public void APaidGuessNeedsOneWholeAdvertEvenIfItsRequestFails()
     {

@@ -334,7 +334,8 @@ public sealed class LuckyDrawTests
     [InlineData(Page + "/Rules", 1)]
     public void APageOpenWhenTheWeekEndsStartsTheNextWeekAtTheFirstTap(string tapped, int keys)
     {
-        using GameHarness game = GameHarness.Start(Guided with { Now = new DateTimeOffset(2026, 3, 10, 23, 59, 0, TimeSpan.Zero) });
+        // The draw counts by the device's day: in this zone its midnight is a minute away.
+        using GameHarness game = GameHarness.Start(Guided with { Now = new DateTimeOffset(2026, 3, 10, 23, 59, 0, TimeSpan.Zero), Zone = TimeZoneInfo.Utc });
         Configure(game, "Spring", Cell(DrawReward.Nothing, 1));
         Open(game);
         game.Tap(Close);
@@ -356,7 +357,8 @@ public sealed class LuckyDrawTests
     [Fact]
     public void APageOpenAcrossMidnightBooksTheSignInAndTheDrawToTheNewDay()
     {
-        using GameHarness game = GameHarness.Start(Guided with { Now = new DateTimeOffset(2026, 3, 10, 23, 59, 0, TimeSpan.Zero) });
+        // The draw counts by the device's day: in this zone its midnight is a minute away.
+        using GameHarness game = GameHarness.Start(Guided with { Now = new DateTimeOffset(2026, 3, 10, 23, 59, 0, TimeSpan.Zero), Zone = TimeZoneInfo.Utc });
         Configure(game, "Spring", Cell(DrawReward.Nothing, 1));
         Open(game);
         Model.EveryDayDrawCount = 0;

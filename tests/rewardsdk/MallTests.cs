@@ -612,9 +612,11 @@ public sealed class MallTests
     public void LevelsWonBeforeMidnightCountForNoMallAfterIt(string night)
     {
         const string Needs = """[{"id": 1, "coins": 1000, "renewal": "NewUser", "needs": {"level": 2}}]""";
+        // The levels count by the device's day: in this zone its midnight comes an hour later.
         var options = new TestOptions
         {
             Now = new DateTimeOffset(2026, 3, 10, 23, 0, 0, TimeSpan.Zero),
+            Zone = TimeZoneInfo.Utc,
             ServerData = $$"""{"accounts": {"startingCoins": 10000, "startingGameCoins": 100}, "pointsMall": {{Needs}}, "currencyMall": {{Needs}}}""",
         };
         using GameHarness game = GameHarness.Start(

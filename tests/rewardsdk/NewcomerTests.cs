@@ -255,6 +255,30 @@ public sealed class NewcomerTests
         Assert.Equal((true, ButtonKind.Confirm), (game.Shows("Day2/redPoint"), game.Find("getBtn").Require<KitButton>().Kind));
     }
 
+    // The board's days are the server's, which turn at its midnight whatever the device's zone: the board left open across it opens
+    // the next day's tasks with no tap.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(14)]
+    [InlineData(-8)]
+    public void ABoardLeftOpenAcrossTheServersMidnightOpensTheNextDay(int zoneHours)
+    {
+        using var game = GameHarness.Start(Running.WithSettings(("NewcomerWelfareGame_level", 30)) with
+        {
+            Now = new DateTimeOffset(2026, 12, 31, 23, 50, 0, TimeSpan.Zero),
+            Zone = TimeZoneInfo.CreateCustomTimeZone("device", TimeSpan.FromHours(zoneHours), "device", "device"),
+        });
+        game.Tap(Entrance);
+        game.Tap("Day2");
+        Assert.Equal((false, ButtonKind.Muted), (ShowsOpenFace(game, "Day2"), game.Find("getBtn").Require<KitButton>().Kind));
+
+        game.Time.Advance(TimeSpan.FromMinutes(15));
+        game.Wait(1);
+
+        Assert.Equal((true, false), (ShowsOpenFace(game, "Day2"), ShowsOpenFace(game, "Day3")));
+        Assert.Equal((true, ButtonKind.Confirm), (game.Shows("Day2/redPoint"), game.Find("getBtn").Require<KitButton>().Kind));
+    }
+
     [Fact]
     public void GoLeadsToTheOfferWallAndAnInstalledGameCounts()
     {

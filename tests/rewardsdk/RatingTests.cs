@@ -23,7 +23,8 @@ public sealed class RatingTests
     [Fact]
     public void AClosedGuideComesBackWithinTheDailyAndTotalLimits()
     {
-        using var game = GameHarness.Start(new() { ServerData = """{"rating": {"dayLimit": 1, "totalLimit": 2}}""" });
+        // The device's day, which the limit counts, turns at its midnight: the zone keeps 9:00 and 10:00 in one day.
+        using var game = GameHarness.Start(new() { ServerData = """{"rating": {"dayLimit": 1, "totalLimit": 2}}""", Zone = TimeZoneInfo.Utc });
         List<bool> openings = [];
 
         foreach (int hoursLater in new[] { 0, 1, 24, 24 })

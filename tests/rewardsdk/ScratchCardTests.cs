@@ -236,6 +236,35 @@ public sealed class ScratchCardTests
         ScratchAndClaim(game);
     }
 
+    // The day's cards are counted by the server's day, which turns at its midnight whatever the device's zone: an opening that had only
+    // the day's last card left, open across it, offers as many as an opening of the new day.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(14)]
+    [InlineData(-8)]
+    public void AnOpeningLeftOpenAcrossTheServersMidnightOffersTheNewDaysCards(int zoneHours)
+    {
+        var pacing = new { LuckyScratch = new { levelMaxPerRound = 3, levelMaxPerDay = 6 } };
+        using var game = GameHarness.Start(new TestOptions
+        {
+            ServerData = Json.Write(new { daily = new { pacing } }),
+            Now = new DateTimeOffset(2026, 12, 31, 23, 50, 0, TimeSpan.Zero),
+            Zone = TimeZoneInfo.CreateCustomTimeZone("device", TimeSpan.FromHours(zoneHours), "device", "device"),
+        }.WithOnly("LuckyScratch", "Balance", "ad_rebate"));
+        game.WaitForBoard();
+        ScratchCardModel.Instance.currentLevel = 5;
+        game.Tap(Entrance);
+        Assert.Equal("1", game.TextOf("CardsLeft"));
+
+        game.Time.Advance(TimeSpan.FromMinutes(15));
+        game.Wait(1);
+
+        Assert.Equal("3", game.TextOf("CardsLeft"));
+        Unlock(game);
+        ScratchAndClaim(game);
+        Assert.Equal(("2", 1), (game.TextOf("CardsLeft"), ScratchCardModel.Instance.currentLevel));
+    }
+
     private static GameHarness Open(int perRound = 3, int perDay = 6, Vector2? screen = null, Action<GameHarness>? prepare = null)
     {
         var pacing = new { LuckyScratch = new { levelMaxPerRound = perRound, levelMaxPerDay = perDay } };

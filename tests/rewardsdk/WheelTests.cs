@@ -205,6 +205,34 @@ public sealed class WheelTests
         Assert.Equal("x100%", game.Find<PrizeWheel>().items[0].awardText.Text);
     }
 
+    // The day's spins are counted by the server's day, which turns at its midnight whatever the device's zone: an opening that had
+    // only the day's last spin left, open across it, allows the new day's.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(14)]
+    [InlineData(-8)]
+    public void AnOpeningLeftOpenAcrossTheServersMidnightAllowsTheNewDaysSpins(int zoneHours)
+    {
+        var pacing = new { LuckyWheel = new { levelMaxPerRound = -1, levelMaxPerDay = 3 } };
+        using var game = GameHarness.Start(With(Json.Write(new { daily = new { pacing } })) with
+        {
+            Now = new DateTimeOffset(2026, 12, 31, 23, 50, 0, TimeSpan.Zero),
+            Zone = TimeZoneInfo.CreateCustomTimeZone("device", TimeSpan.FromHours(zoneHours), "device", "device"),
+        });
+        game.WaitForBoard();
+        KPNewWheelModel.Instance.currentLevel = 2;
+        game.Tap(Entrance);
+        Assert.Equal("", game.TextOf("Counter"));
+
+        game.Time.Advance(TimeSpan.FromMinutes(15));
+        game.Wait(1);
+
+        Assert.Equal("Spins:0/3", game.TextOf("Counter"));
+        game.SpinWheel();
+        game.ClosePrize();
+        Assert.Equal(("Spins:1/3", 1), (game.TextOf("Counter"), KPNewWheelModel.Instance.currentLevel));
+    }
+
     [Theory]
     [InlineData("/wheel_info", null)]
     [InlineData("/wheel_info", """{"code": 0, "data": {"wheelRewards": []}}""")]

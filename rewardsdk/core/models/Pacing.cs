@@ -45,12 +45,15 @@ public sealed class Pacing(Enum page)
 
     public static string PlaysTodayKey(Enum page) => $"{page}_current_level";
 
-    /// <summary>The plays that one opening of a page allows, within what is left of the day's.</summary>
-    public static int PlaysAllowed(KPGameSceneConfig? config, int playedToday)
+    /// <summary>
+    /// The plays that one opening of a page allows, within what is left of the day's. An opening that the server's day turned under
+    /// has had <paramref name="playedYesterday"/> plays that the new day does not count, and may have the new day's besides.
+    /// </summary>
+    public static int PlaysAllowed(KPGameSceneConfig? config, int playedToday, int playedYesterday = 0)
     {
         const int Unlimited = 999;
         int perRound = config is { levelMaxPerRound: not -1 } ? config.levelMaxPerRound : Unlimited;
-        int leftToday = config is { levelMaxPerDay: >= 0 } ? config.levelMaxPerDay - playedToday : perRound;
+        int leftToday = config is { levelMaxPerDay: >= 0 } ? playedYesterday + config.levelMaxPerDay - playedToday : perRound;
         return Math.Max(0, Math.Min(perRound, leftToday));
     }
 

@@ -7,6 +7,7 @@ public abstract class RewardGameView<TModel> : KPView
     where TModel : KPSDK.ViewModel<TModel>, new()
 {
     private int? allowance;
+    private ServerDayTurn serverDay;
 
     /// <summary>The claim of the play that an advert has paid for, until its prize is handed over.</summary>
     private OwedClaim? paidPlay;
@@ -14,8 +15,8 @@ public abstract class RewardGameView<TModel> : KPView
     /// <summary>The plays finished since the page opened.</summary>
     public int playTimes { get; protected set; }
 
-    /// <summary>The plays that this opening allows, settled before any of them adds to the day's count.</summary>
-    public int levelMaxPerRound => allowance ??= Pacing.PlaysAllowed(Model.SceneConfig, Model.currentLevel);
+    /// <summary>The plays that this opening allows, settled before any of them adds to the day's count, and again as the day turns.</summary>
+    public int levelMaxPerRound => allowance ??= FirstAllowance();
 
     protected static TModel Model => KPSDK.ViewModel<TModel>.Instance;
 
@@ -78,5 +79,25 @@ public abstract class RewardGameView<TModel> : KPView
         KPRewardView.ShowView(Placement, isShowAd: false, isCanDouble: Model.SceneConfig?.doubles == 1, paidFor);
     }
 
+    /// <summary>Shows the plays left to this opening, which a turn of the day has changed.</summary>
+    protected virtual void ShowAllowance() { }
+
+    // Left open across the server's midnight, the page allows what the new day does: the day's plays start again then, and those of
+    // this opening were yesterday's.
+    protected override void OnUpdate()
+    {
+        if (!serverDay.HasTurned() || allowance == null)
+            return;
+        KPSDK.ResetSceneCurrentLevel();
+        allowance = Pacing.PlaysAllowed(Model.SceneConfig, Model.currentLevel, playTimes);
+        ShowAllowance();
+    }
+
     protected override void OnClosed() => ReportEvent_pageQuitClick();
+
+    private int FirstAllowance()
+    {
+        serverDay.Start();
+        return Pacing.PlaysAllowed(Model.SceneConfig, Model.currentLevel);
+    }
 }

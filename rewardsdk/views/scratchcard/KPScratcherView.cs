@@ -102,6 +102,8 @@ public sealed class KPScratcherView : RewardGameView<ScratchCardModel>
         cardsLeftText.Text = $"{Math.Max(0, totalCardNum)}";
     }
 
+    protected override void ShowAllowance() => UpdateLeftCard();
+
     public void GuideCheck(bool isAdBack)
     {
         if (!isAdBack && NeedsUnlocking)

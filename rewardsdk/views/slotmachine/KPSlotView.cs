@@ -43,6 +43,8 @@ public sealed class KPSlotView : RewardGameView<SlotModel>
 
     public void Close(bool isClick) => Leave(isClick);
 
+    protected override void ShowAllowance() => currentText.Text = Pacing.PlaysText(playTimes, levelMaxPerRound);
+
     public void Play() => BuyPlay(StartScroll);
 
     public void GameStart() => StartScroll();

@@ -28,6 +28,8 @@ public sealed class KPGuessColorView : KPExtendsView
     /// <summary>The cards drawn before, oldest first, and those of this visit after them: the model's history, read in place.</summary>
     private List<int> drawnCards = [];
 
+    private ServerDayTurn serverDay;
+
     public required Button backBtn { get; init; }
     public required IReadOnlyList<KitButton> chooseBtns { get; init; }
     public required SuitCard card { get; init; }
@@ -95,9 +97,25 @@ public sealed class KPGuessColorView : KPExtendsView
         ShowPrice();
         if (!Marks.IsSet(HasPlayedKey))
             Run(Hint());
+        serverDay.Start();
+    }
+
+    // Left open across the server's midnight, the page offers the new day's free guesses: the server counts the guesses by its day.
+    protected override void OnUpdate()
+    {
+        if (serverDay.HasTurned())
+            KPGuessColorModel.Instance.ReqConfig(TakeServersDay);
     }
 
     protected override void OnClosed() => ReportEvent_pageQuitClick();
+
+    // Takes the day's guesses, and leaves the history as the page shows it. A guess under way shows its price again when it ends.
+    private void TakeServersDay(KPGuessColorConfigs fresh)
+    {
+        (Config.freeTimes, Config.playTimes) = (fresh.freeTimes, fresh.playTimes);
+        if (IsAlive && priceText.Owner.Active)
+            ShowPrice();
+    }
 
     /// <summary>Shows the prize; the claim of the advert that paid for the guess is settled once it is on show.</summary>
     private static void HandOver(KPGuessColorReward reward, OwedClaim? paidFor)

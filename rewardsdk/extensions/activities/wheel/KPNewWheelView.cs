@@ -18,6 +18,7 @@ public sealed class KPNewWheelView : KPExtendsView
     private bool isHideAds;
     private int playTimes;
     private int? levelMaxPerRound;
+    private ServerDayTurn serverDay;
     private KPInvitationAdWithdrawRecord? _withdrawRecord;
 
     /// <summary>The claim of the advert that paid for the spin under way, settled once its prize is on show.</summary>
@@ -43,7 +44,12 @@ public sealed class KPNewWheelView : KPExtendsView
 
     public void UpdateBtn()
     {
-        levelMaxPerRound ??= Pacing.PlaysAllowed(Model.SceneConfig, Model.currentLevel);
+        if (levelMaxPerRound == null)
+        {
+            serverDay.Start();
+            levelMaxPerRound = Pacing.PlaysAllowed(Model.SceneConfig, Model.currentLevel);
+        }
+
         if (playTimes > 0 && playTimes >= levelMaxPerRound)
         {
             CloseView(isClick: false);
@@ -171,6 +177,17 @@ public sealed class KPNewWheelView : KPExtendsView
         }
 
         CheckShowRecordGuide();
+    }
+
+    // Left open across the server's midnight, the page allows what the new day does: the day's spins start again then, and those of
+    // this opening were yesterday's.
+    protected override void OnUpdate()
+    {
+        if (!serverDay.HasTurned() || levelMaxPerRound == null)
+            return;
+        KPSDK.ResetSceneCurrentLevel();
+        levelMaxPerRound = Pacing.PlaysAllowed(Model.SceneConfig, Model.currentLevel, playTimes);
+        currentText.Text = Pacing.PlaysText(playTimes, levelMaxPerRound.Value);
     }
 
     private static void Report(string eventName) => SDKExtendsReport.Report(eventName, new { configId = Model.ItemConfig!.id });

@@ -19,6 +19,8 @@ public sealed class KPDailyBonusView : KPExtendsView
     /// </summary>
     private bool isStandingStale;
 
+    private ServerDayTurn serverDay;
+
     public required SceneObject bonusObj { get; init; }
     public required Label totalBonus { get; init; }
     public required Label rankText { get; init; }
@@ -77,6 +79,30 @@ public sealed class KPDailyBonusView : KPExtendsView
         FlushUI();
         SDKExtendsReport.Report(novice_task_page_show);
         SDKExtendsReport.Report(Dailybonus_pageshow);
+        serverDay.Start();
+    }
+
+    // Left open across the server's midnight, the page offers the new day's bonus: it was taken, if it was, yesterday, and its
+    // amount grows with yesterday's adverts.
+    protected override void OnUpdate()
+    {
+        if (serverDay.HasTurned())
+            KPDailyBonusModel.Instance.ReqConfig(TakeServersDay);
+    }
+
+    // Takes what the server counts by its day and the standing, and leaves the envelope as the page keeps it: a panel that the player
+    // is looking at is not swapped for the envelope's by a record that may have left while it was being taken.
+    private void TakeServersDay(KPDailyBonusConfigModel fresh)
+    {
+        configModel.isTakeBonus = fresh.isTakeBonus;
+        configModel.dailyBonusAmount = fresh.dailyBonusAmount;
+        configModel.minWithdrawAmount = fresh.minWithdrawAmount;
+        configModel.bonusVideo = fresh.bonusVideo;
+        TakeStanding(fresh);
+        if (!IsAlive)
+            return;
+        bonusAmountText.Text = Cash(configModel.dailyBonusAmount);
+        FlushUI();
     }
 
     protected override void OnClosed()

@@ -19,6 +19,8 @@ public sealed class KPDailyTaskView : KPExtendsView
     public required SceneObject lineItemContent { get; init; }
     public required ScrollList taskItemContent { get; init; }
 
+    private ServerDayTurn serverDay;
+
     public HJData_DailyTask _taskInfo { get; } = DailyTaskModel.Instance.commonData!;
 
     public void UpdateView()
@@ -94,7 +96,25 @@ public sealed class KPDailyTaskView : KPExtendsView
         btn_credit.Clicked = OnCreditClick;
         UpdateView();
         SDKExtendsReport.Report(SDKExtendsReportEvent.daily_task_page_show);
+        serverDay.Start();
+    }
+
+    // Left open across the server's midnight, the page shows the new day's tasks, to be done and claimed again, and the new round's
+    // milestones if the round ended with the day.
+    protected override void OnUpdate()
+    {
+        if (serverDay.HasTurned())
+            DailyTaskModel.Instance.ReqConfig(TakeServersDay);
     }
 
     protected override void OnClosed() => ReportEvent_pageQuitClick();
+
+    // Takes what the server counts by its day and its round, and leaves the payout channel as the page keeps it.
+    private void TakeServersDay(HJData_DailyTask fresh)
+    {
+        (_taskInfo.days, _taskInfo.remainDays, _taskInfo.totalScore) = (fresh.days, fresh.remainDays, fresh.totalScore);
+        (_taskInfo.tasks, _taskInfo.withdrawAmounts) = (fresh.tasks, fresh.withdrawAmounts);
+        if (IsAlive)
+            UpdateView();
+    }
 }

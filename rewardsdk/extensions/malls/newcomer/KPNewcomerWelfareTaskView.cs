@@ -38,7 +38,7 @@ public sealed class KPNewcomerWelfareTaskView : KPExtendsView
     public required ScrollList itemBtnSR { get; init; }
     public required ScrollList itemSR { get; init; }
 
-    private Countdown Deadline => field ??= Owner.Add(new Countdown { Ticked = left => TimingEvent((int)left.TotalSeconds) });
+    private Countdown Deadline => field ??= Owner.Add(new Countdown { Ticked = left => Tick((int)left.TotalSeconds) });
 
     /// <summary>Days, hours, minutes and seconds, whatever the <paramref name="flag"/>.</summary>
     public static string TimeText(int time, bool flag = false) => $@"{TimeSpan.FromSeconds(Math.Max(0, time)):dd\:hh\:mm\:ss}";
@@ -149,6 +149,20 @@ public sealed class KPNewcomerWelfareTaskView : KPExtendsView
     }
 
     public void TimingEvent(int secondsLeft) => timeTxt.Text = Texts.Captioned(Texts.Get("Deadline"), TimeText(secondsLeft));
+
+    // The board's days turn at the server's midnight, which its deadline counts down to: left open across it, the board opens the
+    // new day's tasks as it comes.
+    private void Tick(int secondsLeft)
+    {
+        TimingEvent(secondsLeft);
+        int today = task.DayAt(secondsLeft);
+        if (today == dayCount)
+            return;
+        dayCount = today;
+        CheckDay(dayCount);
+        CheckRedPoint();
+        ShowRows();
+    }
 
     protected override void OnStart()
     {
