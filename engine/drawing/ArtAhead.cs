@@ -16,9 +16,15 @@ internal sealed class ArtAhead
     private readonly Queue<Raster> unsent = new();
     private List<Shown>? measured;
     private Template? measuredPage;
+
+    // The times that the page measured had been built once measured: a page that opens before its art has come is built again
+    // meanwhile, and its art is then not kept for it past that opening.
+    private int measuredBuilds;
+
     private Job<bool>? reading;
     private Job<List<(VectorSprite Sprite, SKImage Picture)>>? rasterising;
     private Template? rasterisedPage;
+    private int rasterisedBuilds;
 
     /// <summary>The last step built a page to measure it, which the next frame's step lets go of.</summary>
     public bool HasJustMeasured { get; private set; }
@@ -45,7 +51,7 @@ internal sealed class ArtAhead
                     continue;
 
                 // Drawn first by another page that shares it, it still waits for its own.
-                kept.AwaitFor(made);
+                kept.AwaitFor(made, rasterisedBuilds);
                 if (card != null)
                     unsent.Enqueue(kept);
             }
@@ -69,10 +75,14 @@ internal sealed class ArtAhead
         {
             // The sizes of the sprites are known now, and so are the widths that the page will ask for. Those made already, for
             // another page or shown before, are kept for this one too.
-            List<Wanted> wanted = WantedBy(page, shown);
+            List<Wanted> wanted = WantedBy(page, measuredBuilds, shown);
             (reading, measured, measuredPage) = (null, null, null);
             if (wanted.Count > 0)
+            {
                 (rasterising, rasterisedPage) = (Job<List<(VectorSprite, SKImage)>>.Ahead(() => RasteriseAll(wanted)), page);
+                rasterisedBuilds = measuredBuilds;
+            }
+
             return true;
         }
 
@@ -84,6 +94,7 @@ internal sealed class ArtAhead
 
         // One page is built in a frame. Its drawings are read on a worker, since an unread one would stall this frame.
         (measured, measuredPage) = (MeasureOrSkip(template), template);
+        measuredBuilds = template.Builds;
         HasJustMeasured = true;
         reading = Read([.. measured.Select(shown => shown.Sprite).Distinct()]);
         return true;
@@ -98,16 +109,17 @@ internal sealed class ArtAhead
     });
 
     // Apart from the frame's own method, like Read.
-    private static List<Wanted> WantedBy(Template page, List<Shown> shown) => [.. shown.Select(each => Width(each, page)).OfType<Wanted>().Distinct()];
+    private static List<Wanted> WantedBy(Template page, int builds, List<Shown> shown) =>
+        [.. shown.Select(each => Width(each, page, builds)).OfType<Wanted>().Distinct()];
 
-    private static Wanted? Width(Shown shown, Template page)
+    private static Wanted? Width(Shown shown, Template page, int builds)
     {
         try
         {
             float magnification = shown.Image.MagnificationAtRest(shown.Size, shown.Sprite.Size);
             if (shown.Sprite.MissingWidth(shown.Density, magnification) is { } width)
                 return new Wanted(shown.Sprite, width);
-            shown.Sprite.KeptRaster(shown.Density, magnification)?.AwaitFor(page);
+            shown.Sprite.KeptRaster(shown.Density, magnification)?.AwaitFor(page, builds);
             return null;
         }
         catch (Exception)

@@ -39,8 +39,15 @@ internal sealed class Raster(SKImage picture, List<Raster> home, Func<SKImage> r
         }
     }
 
-    /// <summary>Keeps the art for a page measured ahead of need, which shows it once built again.</summary>
-    public void AwaitFor(Template page) => (awaitedBy ??= []).Add((page, page.Builds));
+    /// <summary>
+    /// Keeps the art for a page measured ahead of need when it had been built <paramref name="builds"/> times, which shows it once
+    /// built again. A page built again since, as one opened before its art came, has shown it already.
+    /// </summary>
+    public void AwaitFor(Template page, int builds)
+    {
+        if (page.Builds == builds)
+            (awaitedBy ??= []).Add((page, builds));
+    }
 
     public SKImage Use()
     {

@@ -426,6 +426,52 @@ public sealed class DrawingTests : StageTest
         Assert.NotEqual(SKColors.Black, ColorAt(-180, 0));
     }
 
+    // A page opened before its art measured ahead has come: that art is then the page's as any other, and once the page has closed
+    // it makes room for the art of the next page measured ahead.
+    [Fact]
+    public void ArtOfAPageOpenedBeforeItsArtCameIsNotKeptForItAfterItCloses()
+    {
+        // The work sent off the frame runs when the test says, so that the page can open while its art is still being read.
+        List<Action> sent = [];
+        Restart(background: sent.Add);
+        void Frames(int count)
+        {
+            for (int frame = 0; frame < count; frame++)
+            {
+                Action[] due = [.. sent];
+                sent.Clear();
+                Array.ForEach(due, work => work());
+                Pass();
+                Draw(isLive: true);
+            }
+        }
+
+        static Template PageOf(string art) => new(art, () =>
+        {
+            var page = new SceneObject("Page");
+            page.Add<Canvas>();
+            page.Child("Art").Sized(1200).Add(new Image { Sprite = Resources.Require<Sprite>("Texture/Bubble_L/" + art) });
+            return page;
+        });
+
+        // Either page's art fits in the cache, but not both.
+        (Template first, Template next) = (PageOf("bubble2"), PageOf("bubble3"));
+        Frames(30);
+        Stage.RasteriseAhead([first]);
+        Frames(1);
+        SceneObject opened = first.Instantiate();
+        Frames(30);
+        Assert.NotEqual(SKColors.Black, ColorAt(0, 0));
+
+        opened.Destroy();
+        Stage.RasteriseAhead([next]);
+        Frames(30);
+        next.Instantiate();
+        Pass();
+        Draw(isLive: true);
+        Assert.NotEqual(SKColors.Black, ColorAt(0, 0));
+    }
+
     [Fact]
     public void ArtMadeAheadForALaterPageLeavesThatOfAnEarlierPageInPlace()
     {
