@@ -66,7 +66,13 @@ public static class WarmUp
     private static void CompileEverything()
     {
         CompileLibraryPaths();
-        CompileAhead.Everything(ClientAssemblies.Select(name => Assembly.Load("WobbleGemDrop." + name)), OpeningCode(), WarmUpThread.Lower);
+        CompileAhead.Everything(ClientAssemblies.Select(name => Assembly.Load("WobbleGemDrop." + name)), OpeningCode(), () =>
+        {
+            // Before this thread is lowered, whose garbage would otherwise start the collector's own thread at its priority; by
+            // now the heap has grown large enough for the collector to start it.
+            WarmUpThread.StartCollectorsThread();
+            WarmUpThread.Lower();
+        });
     }
 
     // Code inside the runtime's libraries that no call followed from ours reaches, and that their own precompiled images lack:

@@ -53,6 +53,22 @@ public static partial class WarmUpThread
             Name = name,
         }.Start();
 
+    /// <summary>
+    /// Has the collector start its own thread, which marks the old generation beside the program, from the calling thread, before
+    /// a worker is lowered. The runtime starts that thread on the first collection that it runs in the background, from the thread
+    /// whose allocation brought the collection on, and so at that thread's priority, which it keeps for as long as it lives.
+    /// Started by a lowered worker, it would suspend the program and mark at the worker's priority, at the start of each such
+    /// collection and at its end, while the main thread waits, and a busy machine stretches those waits the more, the lower the
+    /// worker. It lives for as long as such collections keep coming, which the warm-up's garbage brings on every second or so.
+    /// An old generation of a few megabytes, as the start's first frames hold, the collector marks in one go instead, and starts
+    /// no thread for: call this once the heap has grown past that.
+    /// </summary>
+    public static void StartCollectorsThread()
+    {
+        if (!AppContext.TryGetSwitch("System.GC.Concurrent", out bool isConcurrent) || isConcurrent)
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
+    }
+
     /// <summary>The scheduling priority of the calling thread on the system's scale, or null where the system has none for a thread.</summary>
     public static int? NicenessOfThisThread()
     {

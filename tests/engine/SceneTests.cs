@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace WobbleGemDrop.Engine.Tests;
 
 public sealed class SceneTests : StageTest
@@ -49,6 +51,35 @@ public sealed class SceneTests : StageTest
         Assert.Equal(caller, WarmUpThread.NicenessOfThisThread());
         Assert.True(WarmUpThread.Niceness > 0);
     }
+
+    /// <summary>
+    /// The collector's own thread, started from the caller, keeps the caller's priority when a lowered worker brings on the next
+    /// collection in the background: the worker finds it running and does not start it anew at its own. The old generation is
+    /// first given as much live data as a start holds by then, since the collector marks a smaller one in one go, without that
+    /// thread.
+    /// </summary>
+    [Fact]
+    public void TheCollectorsThreadKeepsTheStartersPriorityWhenALoweredWorkerCollectsNext()
+    {
+        if (WarmUpThread.NicenessOfThisThread() is not { } caller)
+            return;
+        List<byte[]> live = [.. Enumerable.Range(0, 16 * 1024).Select(_ => new byte[1000])];
+        GC.Collect();
+        WarmUpThread.StartCollectorsThread();
+        Task lowered = WarmUpThread.Run("Test", () => GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false));
+        Assert.True(SpinWait.SpinUntil(() => lowered.IsCompleted, TimeSpan.FromSeconds(10)));
+
+        Assert.Equal([caller], NicenessesOfThreads(".NET BGC"));
+        GC.KeepAlive(live);
+    }
+
+    private static List<int> NicenessesOfThreads(string name) =>
+    [
+        .. Directory.EnumerateDirectories("/proc/self/task")
+            .Where(task => File.ReadAllText(Path.Combine(task, "comm")).TrimEnd() == name)
+            .Select(task => File.ReadAllText(Path.Combine(task, "stat")))
+            .Select(stat => int.Parse(stat[(stat.LastIndexOf(')') + 2)..].Split(' ')[16], CultureInfo.InvariantCulture)),
+    ];
 
     [Fact]
     public void AComponentSleepsOutsideTheSceneAndThenHearsItsLifeInOrder()
