@@ -22,6 +22,7 @@ internal sealed class Backdrop : IDisposable
     private readonly List<Rect> particleBoxes = [];
     private readonly HashSet<Graphic> changing = [];
     private SKSurface? surface;
+    private Vector2 drawnFor;
     private bool isWhole;
 
     /// <summary>
@@ -37,8 +38,9 @@ internal sealed class Backdrop : IDisposable
     public bool IsLive(int index) => live[index];
 
     /// <summary>
-    /// Where what is live draws this frame, in whole pixels of the screen, none overlapping another. There the picture does not
-    /// hold what shows, and every item that lies there is drawn again over it, clipped to the area.
+    /// Where what is live beneath the dimming draws this frame, in whole pixels of the screen, none overlapping another. There the
+    /// picture does not hold what shows, and every item beneath the dimming that lies there is drawn again over it, clipped to the
+    /// area. A dimming that is live is not among them: it is drawn whole, over the picture and those areas.
     /// </summary>
     public IReadOnlyList<Rect> LiveAreas => liveAreas;
 
@@ -54,7 +56,8 @@ internal sealed class Backdrop : IDisposable
             return false;
         }
 
-        bool isSame = isWhole && surface != null && count == Count;
+        // A window of another size moves every item: that is a new picture, not every item changing.
+        bool isSame = isWhole && surface != null && count == Count && drawnFor == Device.ScreenSize;
         for (int i = 0; isSame && i < count; i++)
             isSame = ReferenceEquals(graphics[i], items[i].Graphic);
         if (!isSame)
@@ -88,8 +91,10 @@ internal sealed class Backdrop : IDisposable
                 Set(live, i, needed[i]);
         }
 
+        // The dimming itself, the last, is drawn whole over the rest when it changes, as one that fades in: as an area of its own it
+        // would have all that lies beneath it drawn again.
         liveAreas.Clear();
-        for (int i = 0; i < count; i++)
+        for (int i = 0; i < count - 1; i++)
         {
             if (live[i] && !items[i].IsInvisible)
                 AddLiveArea(items[i]);
@@ -113,6 +118,7 @@ internal sealed class Backdrop : IDisposable
 
         SKCanvas canvas = surface.Canvas;
         canvas.Clear(SKColors.Transparent);
+        drawnFor = screen;
         isWhole = true;
         for (int i = 0; i < Count; i++)
         {

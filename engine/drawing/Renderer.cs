@@ -164,7 +164,8 @@ internal sealed class Renderer
     public void LetGo() => backdrop.Dispose();
 
     // Shows what lies beneath a dimming from its picture, drawing it again first if that is due, and, where what is live there draws,
-    // every item that lies there once more, from the lowest that fills the area, clipped to it. Returns how many items that took.
+    // every item that lies there once more, from the lowest that fills the area, clipped to it; then the dimming, if it is live, over
+    // all of it. Returns how many items that took.
     private int DrawBackdrop(List<DrawItem> items, GRContext? card)
     {
         if (backdrop.Plan(items))
@@ -179,6 +180,8 @@ internal sealed class Renderer
             return 0;
         Rect above = covers[count - 1];
         ShowAround(above);
+        int dimming = count - 1;
+        int beneath = backdrop.IsLive(dimming) ? dimming : count;
         IReadOnlyList<Rect> areas = backdrop.LiveAreas;
         for (int a = 0; a < areas.Count; a++)
         {
@@ -187,7 +190,7 @@ internal sealed class Renderer
                 continue;
             int saved = painter.Canvas.Save();
             Clip(area, radius: 0);
-            for (int i = FloorOf(items, count, area); i < count; i++)
+            for (int i = FloorOf(items, beneath, area); i < beneath; i++)
             {
                 if (!items[i].IsInvisible && !items[i].IsAnimationBeyondClip && items[i].Reach.Overlaps(area))
                     DrawAround(items[i], covers[i]);
@@ -196,6 +199,8 @@ internal sealed class Renderer
             painter.Canvas.RestoreToCount(saved);
         }
 
+        if (beneath == dimming && !items[dimming].IsInvisible)
+            DrawAround(items[dimming], covers[dimming]);
         return count;
     }
 

@@ -1202,6 +1202,41 @@ public sealed class DrawingTests : StageTest
         Assert.Equal(1, Stage.BackdropsDrawn);
     }
 
+    // A dimming that fades in, as the veil over a page that waits for a reply does, is drawn over the picture while it changes and
+    // after; a window resized under a dialog has the picture drawn anew. Neither leaves what lies beneath the dimming drawn again,
+    // over the whole screen, in every frame for as long as the dialog stays.
+    [Fact]
+    public void NeitherAFadingDimmingNorAResizeLeavesAllBeneathItDrawnInEveryFrame()
+    {
+        Root.Child("Sky").Fill().Add(new Image { Sprite = Gem, IsOpaque = true });
+        var pieces = Enumerable.Range(0, 48)
+            .Select(i => Root.Child("Piece").Sized(30).At(i % 8 * 50 - 175, i / 8 * 50 - 125).Add(new CountedBox()))
+            .ToList();
+        SceneObject veil = Root.Child("Veil").Fill().Add(new Canvas { OverridesSorting = true, Order = 1 }).Owner;
+        var fade = veil.Child("Dimming").Fill().Add(new Shape(new ShapeStyle(Color.Black.WithAlpha(0.6f)))).Owner.Add(new Group { Alpha = 0 });
+        veil.Child("Sheet").Sized(200, 100).At(0, -400).Add(new Shape(new ShapeStyle(Color.White, 30)));
+
+        var paintedLive = new List<int>();
+        var asWhole = new List<bool>();
+        for (int frame = 0; frame < 20; frame++)
+        {
+            if (frame == 12)
+                Stage.ScreenSize = new Vector2(506, 900);
+            Pass();
+            fade.Alpha = Math.Min(1, frame / 6f);
+            int before = pieces.Sum(piece => piece.Painted);
+            Draw(isLive: true);
+            paintedLive.Add(pieces.Sum(piece => piece.Painted) - before);
+            byte[] live = Pixels.ToArray();
+            Draw();
+            asWhole.Add(Pixels.SequenceEqual(live));
+        }
+
+        Assert.Equal([48, 48, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 48, 0, 0, 0, 0, 0, 0, 0], paintedLive);
+        Assert.Equal(3, Stage.BackdropsDrawn);
+        Assert.All(asWhole, Assert.True);
+    }
+
     // A piece of the board that grows as a dialog opens is drawn into the picture beneath the dimming from its sheet's raster of
     // another size while the new one is made: the picture is drawn again once that has come, not kept blurred.
     [Fact]
