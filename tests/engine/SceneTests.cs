@@ -1,4 +1,5 @@
 using System.Globalization;
+using WobbleGemDrop.Tests.Common;
 
 namespace WobbleGemDrop.Engine.Tests;
 
@@ -56,21 +57,31 @@ public sealed class SceneTests : StageTest
     /// The collector's own thread, started from the caller, keeps the caller's priority when a lowered worker brings on the next
     /// collection in the background: the worker finds it running and does not start it anew at its own. The old generation is
     /// first given as much live data as a start holds by then, since the collector marks a smaller one in one go, without that
-    /// thread.
+    /// thread. The runtime starts that thread once for the whole process, and a test's thread may itself have been started by a
+    /// lowered one, so the measure runs in a process of its own, on its main thread.
     /// </summary>
     [Fact]
     public void TheCollectorsThreadKeepsTheStartersPriorityWhenALoweredWorkerCollectsNext()
     {
-        if (WarmUpThread.NicenessOfThisThread() is not { } caller)
+        if (!OperatingSystem.IsLinux())
             return;
+        string[] measured = ProcessOfItsOwn.Run(NicenessesOfCallerAndCollector).Split(' ');
+        Assert.Equal(2, measured.Length);
+        Assert.Equal(measured[0], measured[1]);
+    }
+
+    /// <returns>The calling thread's priority, and those of the collector's own threads after the worker's collection.</returns>
+    public static string NicenessesOfCallerAndCollector()
+    {
+        int caller = WarmUpThread.NicenessOfThisThread() ?? throw new InvalidOperationException("no priority for a thread");
         List<byte[]> live = [.. Enumerable.Range(0, 16 * 1024).Select(_ => new byte[1000])];
         GC.Collect();
         WarmUpThread.StartCollectorsThread();
         Task lowered = WarmUpThread.Run("Test", () => GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false));
-        Assert.True(SpinWait.SpinUntil(() => lowered.IsCompleted, TimeSpan.FromSeconds(10)));
-
-        Assert.Equal([caller], NicenessesOfThreads(".NET BGC"));
+        if (!SpinWait.SpinUntil(() => lowered.IsCompleted, TimeSpan.FromSeconds(10)))
+            throw new TimeoutException("the worker's collection did not end");
         GC.KeepAlive(live);
+        return $"{caller} {string.Join(',', NicenessesOfThreads(".NET BGC"))}";
     }
 
     private static List<int> NicenessesOfThreads(string name) =>
