@@ -67,7 +67,7 @@ public sealed class KPRewardView : KPCommonView
         }
 
         // A play is counted against the server's day on which its claim went out: one answered after the next midnight was the old
-        // day's, whose count has started again.
+        // day's, which the new day's count leaves out.
         void Claim(OwedClaim? owed)
         {
             ServerDayTurn sentOn = default;
