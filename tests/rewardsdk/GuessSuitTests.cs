@@ -178,6 +178,30 @@ public sealed class GuessSuitTests
         Assert.True(game.Reads(Texts.Format("GuessFreePlays", 1)));
     }
 
+    // The page opened just before midnight on a read that is answered after it would stand on the old day's guesses, all used: it reads
+    // the new day's at once, and offers its free guess.
+    [Fact]
+    public void APageOpenedBeforeTheServersMidnightOnAReadAnsweredAfterItOffersTheNewDaysGuesses()
+    {
+        using var game = StartBeforeMidnight(freePlays: 1);
+        game.Tap(Entrance);
+        KPGuessColorView page = game.Find<KPGuessColorView>();
+        game.Tap("heart");
+        game.WaitUntil(() => !page.isLockView, seconds: 20, what: "the next round");
+        game.CloseAllPages();
+        game.Time.Advance(new DateTimeOffset(2026, 12, 31, 23, 59, 58, TimeSpan.Zero) - game.Time.GetUtcNow());
+        using (game.Network.Delay("/guess_color", first: 1))
+        {
+            KPGuessColorModel.Instance.Show();
+            game.Time.Advance(TimeSpan.FromSeconds(5));
+            game.Wait(0.5f);
+        }
+
+        game.Find<KPGuessColorView>();
+        game.Wait(1);
+        Assert.True(game.Reads(Texts.Format("GuessFreePlays", 1)));
+    }
+
     [Fact]
     public void APaidGuessNeedsOneWholeAdvertEvenIfItsRequestFails()
     {
