@@ -157,6 +157,31 @@ public sealed class GuessSuitTests
         Assert.Single(game.Network.CallsTo(PlayPath));
     }
 
+    // A read of the new day that missed a guess is made again from within its answer; a second guess, sent before that read and
+    // answered after it, which counts it, is counted once: one of the three free guesses is left.
+    [Fact]
+    public void AGuessSentBeforeAReadMadeAgainIsCountedOnce()
+    {
+        using var game = StartBeforeMidnight(freePlays: 3);
+        game.Tap(Entrance);
+        KPGuessColorView page = game.Find<KPGuessColorView>();
+        IDisposable read = game.Network.Delay("/guess_color", first: 1);
+        game.Time.Advance(TimeSpan.FromMinutes(15));
+        game.Wait(1);
+        game.Tap("heart");
+        game.WaitUntil(() => !page.isLockView, seconds: 20, what: "the next round");
+        IDisposable guess = game.Network.Delay(PlayPath, first: 1);
+        game.Tap("heart");
+        game.Wait(0.3f);
+        read.Dispose();
+        game.Wait(1);
+        guess.Dispose();
+        game.WaitUntil(() => !page.isLockView, seconds: 20, what: "the next round");
+        game.Wait(1);
+
+        Assert.True(game.Reads(Texts.Format("GuessFreePlays", 1)));
+    }
+
     // The read of the new day that fails is made again: the page would otherwise ask for an advert until it is opened again.
     [Fact]
     public void AReadOfTheServersNewDayThatFailsIsMadeAgain()

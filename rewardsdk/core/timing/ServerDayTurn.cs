@@ -43,9 +43,10 @@ public struct ServerDayTurn
 
     /// <summary>
     /// Call it just before the fetch of the day's state is sent, or as a page takes the new day's state from what the device counts:
-    /// a change sent before it then belongs to the old day.
+    /// a change sent before it then belongs to the old day. From within an answer, which a fetch made again is sent from, it still
+    /// takes the present moment, not that of the answer's request: a change sent since that request may have been counted.
     /// </summary>
-    public void Asking() => askedAt = ServerCall.Moment;
+    public void Asking() => askedAt = ServerCall.Now;
 
     /// <summary>From within the fetch's answer: whether no fetch has been asked for since, whose answer is the one to wait for.</summary>
     public readonly bool IsLatest() => ServerCall.Moment >= askedAt;
