@@ -77,6 +77,25 @@ public sealed class BonusPoolTests
         Assert.Equal(("$0.05", "$0"), (game.TextOf("TodayAmount"), game.TextOf("TomorrowAmount")));
     }
 
+    // At midnight the entrance opens the page by itself, on the record that it holds when no fresh one comes: the old day's. The page
+    // reads the new day's once the server answers, and shows what can now be withdrawn.
+    [Fact]
+    public void APoolOpenedByItselfAtMidnightOnTheOldDaysRecordReadsTheNewDays()
+    {
+        using var game = GameHarness.Start(new TestOptions { Now = new DateTimeOffset(2026, 12, 31, 23, 50, 0, TimeSpan.Zero) });
+        game.Redeem("STARLIGHT");
+        game.CloseAllPages();
+        using (game.Network.Fail("/api/ad_rebate/coin_info"))
+        {
+            game.Time.Advance(TimeSpan.FromMinutes(11));
+            game.Wait(1);
+            game.Find<KPBonusPoolView>();
+        }
+
+        game.Wait(6);
+        Assert.Equal(("$0.05", "$0"), (game.TextOf("TodayAmount"), game.TextOf("TomorrowAmount")));
+    }
+
     // A record may say that the pool's days begin at the device's midnight, which its entrance counts down to: the page left open
     // across that midnight, here fourteen hours before the server's, shows the new day's figures.
     [Fact]

@@ -325,6 +325,36 @@ public sealed class DailyBonusTests
         Assert.Equal(ButtonKind.Confirm, game.Find("StandingPanel/Withdraw").Require<KitButton>().Kind);
     }
 
+    // At midnight the entrance opens the page by itself, on the record that it holds when no fresh one comes: the old day's, in which
+    // the bonus was taken. The page reads the new day's once the server answers, and offers its bonus.
+    [Fact]
+    public void APageOpenedByItselfAtMidnightOnTheOldDaysRecordReadsTheNewDays()
+    {
+        using var game = GameHarness.Start(new TestOptions
+        {
+            Now = new DateTimeOffset(2026, 12, 31, 23, 50, 0, TimeSpan.Zero),
+            Country = "ID",
+        }.WithOnly("daily_bonus", "new_user_envelope"));
+        game.Tap(Entrance);
+        game.TapGuided("EnvelopePanel/Withdraw");
+        game.CompletePayout();
+        game.TapAt(Vector2.One);
+        game.Wait(0.4f);
+        game.TapAt(Touching.ScreenPointOf(game.Find("StandingPanel/Withdraw")));
+        game.CompletePayout();
+        game.Tap("StandingPanel/Close");
+        game.CloseAllPages();
+        using (game.Network.Fail("/api/daily_bonus"))
+        {
+            game.Time.Advance(TimeSpan.FromMinutes(11));
+            game.Wait(1);
+            game.Find<KPDailyBonusView>();
+        }
+
+        game.Wait(6);
+        Assert.True(game.Shows("BonusPanel/Withdraw"));
+    }
+
     // A record may say that the bonus's days begin at the device's midnight, which its entrance counts down to: the page left open
     // across that midnight, here fourteen hours before the server's, offers the new day's bonus; across the server's it reads nothing.
     [Fact]

@@ -232,6 +232,36 @@ public sealed class DailyTaskTests
         Assert.Equal(Texts.Get("Claim"), game.TextOf("login/Action"));
     }
 
+    // The page opened just before midnight on a read that is answered after it would stand on the old day's tasks, claimed: it reads
+    // the new day's at once, and offers the task again.
+    [Fact]
+    public void APageOpenedBeforeTheServersMidnightOnAReadAnsweredAfterItShowsTheNewDaysTasks()
+    {
+        const string Data = """{"dailyTasks": {"tasks": [{"gameCode": "login", "title": "Play today", "target": 1, "coins": 1000}]}}""";
+        using var game = GameHarness.Start(new TestOptions
+        {
+            ServerData = Data,
+            Now = new DateTimeOffset(2026, 12, 31, 23, 50, 0, TimeSpan.Zero),
+        }.WithOnly("daily_task"));
+        DailyTaskModel.Instance.Show();
+        game.Find<KPDailyTaskView>();
+        game.Wait(0.3f);
+        game.Tap("login/Action");
+        game.Wait(0.3f);
+        game.CloseAllPages();
+        game.Time.Advance(new DateTimeOffset(2026, 12, 31, 23, 59, 58, TimeSpan.Zero) - game.Time.GetUtcNow());
+        using (game.Network.Delay("/daily_task/start", first: 1))
+        {
+            DailyTaskModel.Instance.Show();
+            game.Time.Advance(TimeSpan.FromSeconds(5));
+            game.Wait(0.5f);
+        }
+
+        game.Find<KPDailyTaskView>();
+        game.Wait(1);
+        Assert.Equal(Texts.Get("Claim"), game.TextOf("login/Action"));
+    }
+
     [Fact]
     public void AClaimAfterALostReplyShowsTheSumThatTheServerHolds()
     {

@@ -157,6 +157,31 @@ public sealed class GuessSuitTests
         Assert.Single(game.Network.CallsTo(PlayPath));
     }
 
+    // A read of the new day that missed a guess is made again from within its answer; a second guess, sent before that read and
+    // answered after it, which counts it, is counted once: one of the three free guesses is left.
+    [Fact]
+    public void AGuessSentBeforeAReadMadeAgainIsCountedOnce()
+    {
+        using var game = StartBeforeMidnight(freePlays: 3);
+        game.Tap(Entrance);
+        KPGuessColorView page = game.Find<KPGuessColorView>();
+        IDisposable read = game.Network.Delay("/guess_color", first: 1);
+        game.Time.Advance(TimeSpan.FromMinutes(15));
+        game.Wait(1);
+        game.Tap("heart");
+        game.WaitUntil(() => !page.isLockView, seconds: 20, what: "the next round");
+        IDisposable guess = game.Network.Delay(PlayPath, first: 1);
+        game.Tap("heart");
+        game.Wait(0.3f);
+        read.Dispose();
+        game.Wait(1);
+        guess.Dispose();
+        game.WaitUntil(() => !page.isLockView, seconds: 20, what: "the next round");
+        game.Wait(1);
+
+        Assert.True(game.Reads(Texts.Format("GuessFreePlays", 1)));
+    }
+
     // The read of the new day that fails is made again: the page would otherwise ask for an advert until it is opened again.
     [Fact]
     public void AReadOfTheServersNewDayThatFailsIsMadeAgain()
@@ -175,6 +200,30 @@ public sealed class GuessSuitTests
 
         Assert.True(game.Reads(Texts.Get("GuessCostsAdvert")));
         game.Wait(10);
+        Assert.True(game.Reads(Texts.Format("GuessFreePlays", 1)));
+    }
+
+    // The page opened just before midnight on a read that is answered after it would stand on the old day's guesses, all used: it reads
+    // the new day's at once, and offers its free guess.
+    [Fact]
+    public void APageOpenedBeforeTheServersMidnightOnAReadAnsweredAfterItOffersTheNewDaysGuesses()
+    {
+        using var game = StartBeforeMidnight(freePlays: 1);
+        game.Tap(Entrance);
+        KPGuessColorView page = game.Find<KPGuessColorView>();
+        game.Tap("heart");
+        game.WaitUntil(() => !page.isLockView, seconds: 20, what: "the next round");
+        game.CloseAllPages();
+        game.Time.Advance(new DateTimeOffset(2026, 12, 31, 23, 59, 58, TimeSpan.Zero) - game.Time.GetUtcNow());
+        using (game.Network.Delay("/guess_color", first: 1))
+        {
+            KPGuessColorModel.Instance.Show();
+            game.Time.Advance(TimeSpan.FromSeconds(5));
+            game.Wait(0.5f);
+        }
+
+        game.Find<KPGuessColorView>();
+        game.Wait(1);
         Assert.True(game.Reads(Texts.Format("GuessFreePlays", 1)));
     }
 

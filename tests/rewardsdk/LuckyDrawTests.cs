@@ -375,6 +375,26 @@ public sealed class LuckyDrawTests
         Assert.Equal(("1", 14), (game.TextOf("Keys"), Model.EveryDayDrawCount));
     }
 
+    // Left open across midnight, the page shows the new day's draws and offers its sign-in with no tap: the sign-in of the day before
+    // had taken its button away.
+    [Fact]
+    public void APageOpenAcrossMidnightShowsTheNewDaysDrawsAndSignIn()
+    {
+        using GameHarness game = GameHarness.Start(Guided with { Now = new DateTimeOffset(2026, 3, 10, 23, 59, 0, TimeSpan.Zero), Zone = TimeZoneInfo.Utc });
+        Configure(game, "Spring", Cell(DrawReward.Nothing, 1));
+        Open(game);
+        game.Tap("SignInTask/Go");
+        Model.EveryDayDrawCount = 0;
+        game.Tap(Close);
+        Open(game);
+        Assert.False(game.Shows("SignInTask/Go"));
+
+        game.Time.Advance(TimeSpan.FromMinutes(2));
+        game.Wait(0.5f);
+        Assert.True(game.Shows("SignInTask/Go"));
+        Assert.True(game.Reads(Texts.Format("PhoneDrawsLeft", KPLuckyDrawPhoneModel.DrawsPerDay)));
+    }
+
     [Fact]
     public void ABadConfigurationOpensNothingOrSpendsNothing()
     {

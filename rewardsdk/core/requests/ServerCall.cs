@@ -34,6 +34,12 @@ public sealed class ServerCall
     /// </summary>
     public static long Moment => answering ?? ++lastSent;
 
+    /// <summary>
+    /// The moment after every request sent so far, even while an answer is being told: no later than that of a request sent next, as
+    /// a fetch sent again from within an answer is.
+    /// </summary>
+    public static long Now => ++lastSent;
+
     /// <summary>The body is written as JSON, in which an enumeration is a number. Without one, none is sent.</summary>
     public static ServerCall Post(string url, object? body = null)
     {

@@ -23,8 +23,12 @@ public struct ServerDayTurn
     private static DateOnly? Today(int isLocalZone) =>
         TimeMgr.Instance.KnowsDay ? DateOnly.FromDateTime(TimeMgr.InZone(TimeMgr.Instance.NowTime, isLocalZone)) : null;
 
-    /// <summary>Takes the present day as the one that the page's state belongs to.</summary>
-    public void Start(int isLocalZone = 0) => day = Today(isLocalZone);
+    /// <summary>
+    /// Takes the day as the one that the page's state belongs to: that on which its read was sent, <paramref name="readAt"/>, when
+    /// it is known, for a read sent before midnight and answered after it is the old day's; else the present one.
+    /// </summary>
+    public void Start(int isLocalZone = 0, DateTime? readAt = null) =>
+        day = readAt is { } sent ? DateOnly.FromDateTime(TimeMgr.InZone(sent, isLocalZone)) : Today(isLocalZone);
 
     /// <summary>Whether the day has turned since the start or the last turn. The first time that the server tells is no turn.</summary>
     public bool HasTurned(int isLocalZone = 0)
@@ -39,9 +43,10 @@ public struct ServerDayTurn
 
     /// <summary>
     /// Call it just before the fetch of the day's state is sent, or as a page takes the new day's state from what the device counts:
-    /// a change sent before it then belongs to the old day.
+    /// a change sent before it then belongs to the old day. From within an answer, which a fetch made again is sent from, it still
+    /// takes the present moment, not that of the answer's request: a change sent since that request may have been counted.
     /// </summary>
-    public void Asking() => askedAt = ServerCall.Moment;
+    public void Asking() => askedAt = ServerCall.Now;
 
     /// <summary>From within the fetch's answer: whether no fetch has been asked for since, whose answer is the one to wait for.</summary>
     public readonly bool IsLatest() => ServerCall.Moment >= askedAt;

@@ -38,6 +38,12 @@ public static partial class KPSDKExtends
         /// <summary>What the page shows. It is set before the page opens.</summary>
         public TData? commonData { get; set; }
 
+        /// <summary>
+        /// The server's time at which the read that <see cref="ReqStar"/> kept was sent, which a page opened on it takes its day from;
+        /// null for a record handed over whole, or read before the server told its time.
+        /// </summary>
+        public DateTime? readAt { get; private set; }
+
         protected virtual bool ShowsLoading => true;
 
         /// <summary>When true, <see cref="ReqStar"/> opens the page whoever calls it, before it tells of its success.</summary>
@@ -49,6 +55,7 @@ public static partial class KPSDKExtends
             if (!TryAdmit(listener))
                 return;
             commonData = info;
+            readAt = null;
             ShowView();
         }
 
@@ -59,11 +66,13 @@ public static partial class KPSDKExtends
         public override void ReqStar(Action? success, Action? fail)
         {
             IDisposable? loading = ShowsLoading ? KPSDKCommon.HoldLoading() : null;
+            DateTime? sentAt = TimeMgr.Instance.KnowsDay ? TimeMgr.Instance.NowTime : null;
             ReqConfig(
                 data =>
                 {
                     loading?.Dispose();
                     commonData = data;
+                    readAt = sentAt;
                     if (OpensOnReply)
                         ShowView();
                     success?.Invoke();

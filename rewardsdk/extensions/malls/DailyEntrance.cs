@@ -10,6 +10,16 @@ public interface IDailyRecord
     int isLocalZone { get; }
 }
 
+public static class DailyRecords
+{
+    /// <summary>
+    /// The time of the day that the record belongs to: the server's in it, else <paramref name="readAt"/>, that at which the read
+    /// that brought it was sent. The entrance opens its page at midnight on the old day's record when no fresh one comes.
+    /// </summary>
+    public static DateTime? TimeOf(this IDailyRecord record, DateTime? readAt) =>
+        record.curTime > 0 ? TimeUtil.ToDateTime(record.curTime) : readAt;
+}
+
 /// <summary>
 /// The button of a feature that pays once a day. With nothing left to take it counts down to midnight, and on every day but the
 /// first it opens the feature by itself, once.

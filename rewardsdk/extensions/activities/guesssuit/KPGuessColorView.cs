@@ -97,7 +97,7 @@ public sealed class KPGuessColorView : KPExtendsView
         ShowPrice();
         if (!Marks.IsSet(HasPlayedKey))
             Run(Hint());
-        serverDay.Start();
+        serverDay.Start(readAt: KPGuessColorModel.Instance.readAt);
     }
 
     // Left open across the server's midnight, the page offers the new day's free guesses: the server counts the guesses by its day.

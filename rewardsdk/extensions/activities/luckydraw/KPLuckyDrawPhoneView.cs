@@ -13,6 +13,9 @@ public sealed class KPLuckyDrawPhoneView : KPExtendsView
     private bool lockView;
     private int drawIndex = -1;
 
+    // The device's day that the page shows the draws and tasks of.
+    private DateOnly shownDay;
+
     public required Button close { get; init; }
     public required Button peraturanBtn { get; init; }
     public required RotaryTablePanel tablePanel { get; init; }
@@ -163,6 +166,7 @@ public sealed class KPLuckyDrawPhoneView : KPExtendsView
         activityTitle = luckyDrawPhone.title;
         Model.RestartIfDue(activityTitle);
         Model.SignUpdate();
+        shownDay = DailyCount.Today;
 
         close.Clicked = CloseView;
         TipsOk.Clicked = TipsOkEvent;
@@ -194,6 +198,16 @@ public sealed class KPLuckyDrawPhoneView : KPExtendsView
         displays.PhoneInfoInit();
         displays.LazadaInfoInit();
         tasks.ShowProgress();
+    }
+
+    // Left open across midnight, the page shows the new day's draws and tasks with no tap; a draw that is running is the old day's, and
+    // its prize is credited before the day is renewed.
+    protected override void OnUpdate()
+    {
+        if (lockView || DailyCount.Today == shownDay)
+            return;
+        shownDay = DailyCount.Today;
+        RenewDay();
     }
 
     protected override void OnClosed() => ReportEvent_pageQuitClick();

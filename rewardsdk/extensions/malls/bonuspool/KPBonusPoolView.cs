@@ -31,7 +31,7 @@ public sealed class KPBonusPoolView : KPExtendsView
         helpBtn.Clicked = () => KPBonusPoolRuleModel.Instance.Show(Info.minAmount, null);
         recordBtn.Clicked = () => CardShortcuts.ShowRecords(() => KPBonusPoolRecordModel.Instance.Show());
         closeBtn.Clicked = CloseView;
-        serverDay.Start(Info.isLocalZone);
+        serverDay.Start(Info.isLocalZone, Info.TimeOf(KPBonusPoolModel.Instance.readAt));
         Refresh();
     }
 

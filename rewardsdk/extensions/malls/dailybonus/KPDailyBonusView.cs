@@ -79,7 +79,7 @@ public sealed class KPDailyBonusView : KPExtendsView
         FlushUI();
         SDKExtendsReport.Report(novice_task_page_show);
         SDKExtendsReport.Report(Dailybonus_pageshow);
-        serverDay.Start(configModel.isLocalZone);
+        serverDay.Start(configModel.isLocalZone, configModel.TimeOf(KPDailyBonusModel.Instance.readAt));
     }
 
     // Left open across the midnight that the record begins its days at, the server's unless it says the device's, the page offers the

@@ -97,7 +97,7 @@ public sealed class KPDailyTaskView : KPExtendsView
         btn_credit.Clicked = OnCreditClick;
         UpdateView();
         SDKExtendsReport.Report(SDKExtendsReportEvent.daily_task_page_show);
-        serverDay.Start();
+        serverDay.Start(readAt: DailyTaskModel.Instance.readAt);
     }
 
     // Left open across the server's midnight, the page shows the new day's tasks, to be done and claimed again, and the new round's
