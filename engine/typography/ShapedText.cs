@@ -36,6 +36,9 @@ internal sealed class ShapedText
     // Of a longer text, only so much is read for its tags, which take no room.
     private const int MostRead = 4 * MostCharacters;
 
+    // As <color="#FFFFFFFF">, with room to spare.
+    private const int LongestTag = 32;
+
     // One a thread: texts are shaped ahead on workers too.
     [ThreadStatic]
     private static HarfBuzzSharp.Buffer? scratch;
@@ -109,8 +112,10 @@ internal sealed class ShapedText
         return (string.Concat(text.AsSpan(0, kept), "\u2026"), styles);
     }
 
-    // A tag cut in two would show as text.
-    private static string Unclosed(string read) => read.LastIndexOf('<') is var open && open > read.LastIndexOf('>') ? read[..open] : read;
+    // A tag cut in two would show as text. A '<' further from the cut than the longest tag opens none, as in "<3" or "2 < 3", and
+    // what follows it stays.
+    private static string Unclosed(string read) =>
+        read.LastIndexOf('<') is var open && open > read.LastIndexOf('>') && read.Length - open < LongestTag ? read[..open] : read;
 
     private static int KeptLength(string text, int most) =>
         text.Length <= most ? text.Length : char.IsLowSurrogate(text[most]) && char.IsHighSurrogate(text[most - 1]) ? most - 1 : most;

@@ -10,7 +10,21 @@ public sealed class Label : Graphic, IMeasurable
     private TextBlock? block;
     private TextInMotion motion;
 
-    public string Text { get; set => Reshape(ref field, value ?? ""); } = "";
+    // The text's part of the look, taken once a text: a look is asked for in every frame that the label lies beneath a dimming,
+    // and hashing a server's text of a megabyte took a millisecond each time.
+    private int? textLook;
+
+    public string Text
+    {
+        get;
+        set
+        {
+            if (!string.Equals(field, value ?? "", StringComparison.Ordinal))
+                textLook = null;
+            Reshape(ref field, value ?? "");
+        }
+    } = "";
+
     public float FontSize { get; set => Reshape(ref field, value); } = 28;
     public bool IsBold { get; set => Reshape(ref field, value); }
 
@@ -54,7 +68,7 @@ public sealed class Label : Graphic, IMeasurable
             if (MeshModifier != null)
                 return null;
             HashCode look = LookOfColourAndFill();
-            look.Add(Text);
+            look.Add(textLook ??= Text.GetHashCode(StringComparison.Ordinal));
             look.Add(FontSize);
             look.Add(IsBold);
             look.Add(Font);

@@ -5,6 +5,9 @@ namespace WobbleGemDrop.Framework.Utilities;
 /// <summary>Joins, formats and splits texts.</summary>
 public static class StringUtils
 {
+    // As <color="#FFFFFFFF">, with room to spare.
+    private const int LongestTag = 32;
+
     /// <summary>Joins the parts with nothing between them.</summary>
     public static string StringSplit(params object?[] parts) => string.Concat(parts.Select(TextOf));
 
@@ -54,12 +57,19 @@ public static class StringUtils
             .TweenValue(totalSun, totalSun + sun, time, value => action?.Invoke(value))
             .OnComplete(() => action1?.Invoke());
 
-    /// <summary>The text, or its first characters up to <paramref name="most"/> and an ellipsis; never half of a pair of surrogates.</summary>
+    /// <summary>
+    /// The text, or its first characters up to <paramref name="most"/> and an ellipsis; never half of a pair of surrogates, nor
+    /// half of a tag, which would show as text.
+    /// </summary>
     public static string Shortened(string text, int most)
     {
         if (text.Length <= most)
             return text;
         int kept = char.IsLowSurrogate(text[most]) && char.IsHighSurrogate(text[most - 1]) ? most - 1 : most;
+        int open = kept > 0 ? text.LastIndexOf('<', kept - 1) : -1;
+        if (open >= 0 && text.IndexOf('>', open, Math.Min(LongestTag, text.Length - open)) is var close && close >= kept
+            && RichText.Strip(text[open..(close + 1)]).Length == 0)
+            kept = open;
         return string.Concat(text.AsSpan(0, kept), "\u2026");
     }
 

@@ -388,13 +388,14 @@ public sealed class TextTests : StageTest
 
     /// <summary>
     /// A text from a server may hold a megabyte: only as much as a page could show is laid out, cut between two characters and
-    /// ended with an ellipsis, and one just short enough is laid out whole.
+    /// ended with an ellipsis, and one just short enough is laid out whole. A '&lt;' that opens no tag is text like any other.
     /// </summary>
     [Theory]
     [InlineData("", "Server says no. ", 1_000_000)]
     [InlineData("a", "\U0001F600", 100_000)]
     [InlineData("<b>x</b>", "<color=#FF0000>!</color>", 1_000_000)]
     [InlineData("", "Server says no. ", Label.MostCharacters)]
+    [InlineData("<3 ", "Server says no. ", 1_000_000)]
     public void ALongTextIsLaidOutOnlyAsFarAsAPageCouldShow(string start, string piece, int length)
     {
         string text = start + string.Concat(Enumerable.Repeat(piece, length / piece.Length + 1))[..(length - start.Length)];
@@ -403,8 +404,10 @@ public sealed class TextTests : StageTest
 
         string plain = RichText.Strip(text).Replace(" ", "");
         bool isCut = RichText.Strip(text).Length > Label.MostCharacters;
+        string kept = shown.TrimEnd('\u2026').Replace(" ", "");
         Assert.Equal(isCut, shown.EndsWith('\u2026'));
-        Assert.StartsWith(shown.TrimEnd('\u2026').Replace(" ", ""), plain, StringComparison.Ordinal);
+        Assert.StartsWith(kept, plain, StringComparison.Ordinal);
+        Assert.StartsWith(plain[..20], kept, StringComparison.Ordinal);
         Assert.InRange(shown.Length, isCut ? 2 : plain.Length, Label.MostCharacters + 1);
         Assert.DoesNotContain(Rune.ReplacementChar, shown.EnumerateRunes());
     }

@@ -57,6 +57,17 @@ public sealed class UtilityTests : IDisposable
         Assert.Equal(expected, string.Join(", ", picks));
     }
 
+    // A toast's text is cut to a few lines, never between the halves of a character nor inside a tag, which would show as text.
+    [Theory]
+    [InlineData("0123456789", "0123456789")]
+    [InlineData("0123456789A", "0123456789\u2026")]
+    [InlineData("012345678\U0001F600", "012345678\u2026")]
+    [InlineData("Wait <color=\"#FFED36\">3</color> levels", "Wait \u2026")]
+    [InlineData("Wait <b>3</b> levels", "Wait <b>3\u2026")]
+    [InlineData("<3 <3 <3 <3 <3", "<3 <3 <3 <\u2026")]
+    public void AShortenedTextEndsBetweenCharactersAndOutsideTags(string text, string expected) =>
+        Assert.Equal(expected, StringUtils.Shortened(text, 10));
+
     [Fact]
     public void ColoursSurviveTheTripThroughText()
     {

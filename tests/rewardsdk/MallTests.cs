@@ -154,6 +154,24 @@ public sealed class MallTests
         Assert.EndsWith("1/1", game.TextOf("taskInfo").Split(" | ")[0]);
     }
 
+    /// <summary>An open panel follows the grid's scrolling in every frame; at rest it asks nothing of the heap and lays nothing out.</summary>
+    [Theory]
+    [InlineData(Points)]
+    [InlineData(Currency)]
+    public void AnOpenPanelAtRestLeavesNothingBehindFrameAfterFrame(string entrance)
+    {
+        using GameHarness game = Open(entrance);
+        game.Tap("Offer2");
+        game.Wait(3);
+        Assert.True(game.Shows("TaskPanel/Task"));
+        long laidOut = game.Stage.LayoutsRun;
+
+        int clean = game.FramesThatAllocateNothing();
+
+        Assert.Equal(laidOut, game.Stage.LayoutsRun);
+        Assert.InRange(clean, 28, 30);
+    }
+
     /// <param name="coins">Worth $1 in that mall, as the server counts them.</param>
     [Theory]
     [InlineData(Points, "/ad_rebate/V1", 10000)]

@@ -23,7 +23,7 @@ public static class DoubleExtensions
     public static string ToCurrencyString(this double amount, bool isAdjust = true)
     {
         if (amount < 0 && double.IsFinite(amount))
-            return "-" + (-amount).ToCurrencyString(isAdjust);
+            return Negative((-amount).ToCurrencyString(isAdjust));
         string? currency = isAdjust ? FrameConst.loginInfo?.accountDto.currency : null;
         if (currency == "IDR")
             return amount.ToIDRString();
@@ -41,6 +41,9 @@ public static class DoubleExtensions
         return $"{Truncated(amount, unit, 2):0.##}{suffix}";
     }
 
+    // A size too small to be written reads as none, not as "-0".
+    private static string Negative(string size) => size == "0" ? size : "-" + size;
+
     // A plain search: the main screen's first frame writes an amount, and a query's generic code would be compiled there.
     private static (double Unit, string Suffix) MagnitudeOf(double amount)
     {
@@ -56,7 +59,7 @@ public static class DoubleExtensions
     public static string ToIDRString(this double amount) => amount switch
     {
         _ when !double.IsFinite(amount) => "0",
-        < 0 => "-" + (-amount).ToIDRString(),
+        < 0 => Negative((-amount).ToIDRString()),
         < 1 => amount.ToString("0.######", Indonesian),
         < 1e6 => Truncated(amount, 1, 0).ToString("N0", Indonesian),
         < 1e9 => Truncated(amount, 1e6, 2).ToString("#.##", Indonesian) + "juta",

@@ -19,10 +19,11 @@ public class ServiceTests
 
             // Figures that a server should never send, which are still written in a few digits.
             (-0.29, "-0.29"), (-1_234_567, "-1.23M"), (1e300, "79228162514.26Q"), (-1e300, "-79228162514.26Q"), (double.MaxValue, "79228162514.26Q"),
+            (-1e-9, "0"),
         ];
         (double, string)[] rupiah =
         [
-            (0.5, "0,5"), (999_999.9, "999.999"), (1.5e6, "1,5juta"), (2.019e9, "2,01milyar"), (-1.5e6, "-1,5juta"), (-1e300, "-79228162514264337593,54milyar"),
+            (0.5, "0,5"), (999_999.9, "999.999"), (1.5e6, "1,5juta"), (2.019e9, "2,01milyar"), (-1.5e6, "-1,5juta"), (-1e300, "-79228162514264337593,54milyar"), (-1e-9, "0"),
         ];
 
         Assert.All(general, each => Assert.Equal(each.Item2, each.Item1.ToCurrencyString()));
