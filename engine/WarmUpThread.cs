@@ -79,11 +79,13 @@ public static partial class WarmUpThread
     /// a few hundred milliseconds into the loading screen, stopped every thread while it marked and compacted the whole heap, 8 to
     /// 24 ms of a frame on a busy machine. Here that heap is a few megabytes and no picture is waiting, and the full collections
     /// after it run in the background. A collection moves what it keeps on by one generation, so it takes two to bring the start's
-    /// objects into the old one.
+    /// objects into the old one, and the finalisers that the first leaves to run are waited for: what they free, left in the old
+    /// generation, has the collector compact it rather than start its thread in the background.
     /// </summary>
     public static void SettleTheStart()
     {
         GC.Collect();
+        GC.WaitForPendingFinalizers();
         GC.Collect();
         StartCollectorsThread();
     }
