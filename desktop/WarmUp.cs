@@ -35,7 +35,7 @@ public static class WarmUp
 
         // The main screen's art comes first.
         Task art = Resources.ReadArtAhead("Texture/Bubble_L", "Texture/Entrances", "Texture/Kit", "Texture/Game", "Texture");
-        Task code = Task.Factory.StartNew(CompileEverything, TaskCreationOptions.LongRunning);
+        Task code = WarmUpThread.Run("Compiling ahead", CompileEverything, isLowered: false);
         Task.WhenAll(art, code).ContinueWith(_ => HandBackScratchMemory(), TaskScheduler.Default);
 
         // Measuring a page builds it on the main thread, and while the code is still being compiled that compiles the page's code

@@ -23,29 +23,58 @@ public static partial class WarmUpThread
     private const int PriorityOfProcess = 0;
 
     /// <summary>Starts <paramref name="work"/> on a thread of its own, lowered; what it throws is the task's fault.</summary>
-    public static Task Run(string name, Action work)
+    public static Task Run(string name, Action work) => Run(name, work, isLowered: true);
+
+    /// <summary>
+    /// Starts <paramref name="work"/> on a thread of its own, lowered from the start or, for work that first does what the frames are
+    /// about to wait for, at the caller's priority until it lowers itself (<see cref="Lower"/>); what it throws is the task's fault.
+    /// </summary>
+    /// <remarks>
+    /// What follows the work is handed to the pool by the pool's own waiting thread, which the caller starts at its priority, and not
+    /// by the worker: the pool starts a thread from the thread that hands it work while all of its threads are busy, as they are on a
+    /// busy machine, and that thread would keep the worker's priority for good, and so would the threads that it starts in its
+    /// turn, while they serve the frames' requests, their files and the server's replies.
+    /// </remarks>
+    public static Task Run(string name, Action work, bool isLowered)
     {
-        var outcome = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        Start(name, () =>
+        var outcome = new TaskCompletionSource();
+        var ended = new ManualResetEvent(initialState: false);
+        Exception? fault = null;
+        ThreadPool.UnsafeRegisterWaitForSingleObject(ended, (_, _) =>
+        {
+            ended.Dispose();
+            if (fault == null)
+                outcome.SetResult();
+            else
+                outcome.SetException(fault);
+        }, null, Timeout.Infinite, executeOnlyOnce: true);
+        Start(name, isLowered, () =>
         {
             try
             {
                 work();
-                outcome.SetResult();
             }
             catch (Exception exception)
             {
-                outcome.SetException(exception);
+                fault = exception;
             }
+
+            ended.Set();
         });
         return outcome.Task;
     }
 
-    /// <summary>Starts <paramref name="work"/> on a thread of its own, lowered, as the work of a job made ahead of need is carried out.</summary>
-    public static void Start(string name, Action work) =>
+    /// <summary>
+    /// Starts <paramref name="work"/> on a thread of its own, lowered, as the work of a job made ahead of need is carried out. The work
+    /// must hand the pool nothing itself, as a job's does not: the frames find that a job has ended by asking.
+    /// </summary>
+    public static void Start(string name, Action work) => Start(name, isLowered: true, work);
+
+    private static void Start(string name, bool isLowered, Action work) =>
         new Thread(() =>
         {
-            Lower();
+            if (isLowered)
+                Lower();
             work();
         })
         {
@@ -79,8 +108,9 @@ public static partial class WarmUpThread
     /// a few hundred milliseconds into the loading screen, stopped every thread while it marked and compacted the whole heap, 8 to
     /// 24 ms of a frame on a busy machine. Here that heap is a few megabytes and no picture is waiting, and the full collections
     /// after it run in the background. A collection moves what it keeps on by one generation, so it takes two to bring the start's
-    /// objects into the old one, and the finalisers that the first leaves to run are waited for: what they free, left in the old
-    /// generation, has the collector compact it rather than start its thread in the background.
+    /// objects into the old one, and the finalisers that the first leaves to run are waited for, so that the old generation holds
+    /// nothing that they free: in one start without that wait, the collection asked to run in the background compacted the old
+    /// generation in one blocking go instead, and started no thread.
     /// </summary>
     public static void SettleTheStart()
     {

@@ -26,6 +26,16 @@ internal sealed record BrokenText(List<TextLine> Lines, Vector2 Size, bool Split
 /// <summary>A text turned into glyphs once, which can then be broken into lines at any width.</summary>
 internal sealed class ShapedText
 {
+    /// <summary>
+    /// The most characters of a text that are shaped and laid out; a longer one ends in an ellipsis there. Shaping, breaking and
+    /// drawing cost what the text holds, and a text from a server, as a refusal's message or a name, can hold a megabyte, which
+    /// held its frame for over a second. No page has room for more: an announcement of a few paragraphs is a tenth of it.
+    /// </summary>
+    public const int MostCharacters = 4000;
+
+    // Of a longer text, only so much is read for its tags, which take no room.
+    private const int MostRead = 4 * MostCharacters;
+
     // One a thread: texts are shaped ahead on workers too.
     [ThreadStatic]
     private static HarfBuzzSharp.Buffer? scratch;
@@ -49,7 +59,10 @@ internal sealed class ShapedText
         this.format = format;
         this.fonts = fonts;
         var plain = new CharacterStyle(format.Size, format.IsBold, null);
-        (text, List<CharacterStyle> styles) = RichText.Parse(source.Replace("\r", "").Replace('\t', ' '), plain, format.IsRich);
+        bool isCut = source.Length > MostRead;
+        string read = isCut ? Unclosed(source[..KeptLength(source, MostRead)]) : source;
+        (text, List<CharacterStyle> styles) = RichText.Parse(read.Replace("\r", "").Replace('\t', ' '), plain, format.IsRich);
+        (text, styles) = Shortened(text, styles, isCut, plain);
 
         int runStart = 0;
         Font? runFont = null;
@@ -83,6 +96,24 @@ internal sealed class ShapedText
             offset += Glyphs[i].Advance;
         return offset;
     }
+
+    // Cut between two characters, not between the halves of one, and the ellipsis set as the character before it.
+    private static (string Text, List<CharacterStyle> Styles) Shortened(string text, List<CharacterStyle> styles, bool isCut, CharacterStyle plain)
+    {
+        if (text.Length <= MostCharacters && !isCut)
+            return (text, styles);
+        int kept = KeptLength(text, MostCharacters);
+        CharacterStyle last = kept > 0 ? styles[kept - 1] : plain;
+        styles.RemoveRange(kept, styles.Count - kept);
+        styles.Add(last);
+        return (string.Concat(text.AsSpan(0, kept), "\u2026"), styles);
+    }
+
+    // A tag cut in two would show as text.
+    private static string Unclosed(string read) => read.LastIndexOf('<') is var open && open > read.LastIndexOf('>') ? read[..open] : read;
+
+    private static int KeptLength(string text, int most) =>
+        text.Length <= most ? text.Length : char.IsLowSurrogate(text[most]) && char.IsHighSurrogate(text[most - 1]) ? most - 1 : most;
 
     private bool[] Breaks => breaks ??= LineBreaks.Opportunities(text);
 

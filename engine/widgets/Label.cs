@@ -3,6 +3,9 @@ namespace WobbleGemDrop.Engine.Widgets;
 /// <summary>Text in a rectangle. By default it wraps, and shrinks rather than spill over.</summary>
 public sealed class Label : Graphic, IMeasurable
 {
+    /// <summary>The most characters of its text that a label shows; a longer text ends in an ellipsis there.</summary>
+    public const int MostCharacters = ShapedText.MostCharacters;
+
     private ShapedText? shaped;
     private TextBlock? block;
     private TextInMotion motion;

@@ -54,6 +54,15 @@ public static class StringUtils
             .TweenValue(totalSun, totalSun + sun, time, value => action?.Invoke(value))
             .OnComplete(() => action1?.Invoke());
 
+    /// <summary>The text, or its first characters up to <paramref name="most"/> and an ellipsis; never half of a pair of surrogates.</summary>
+    public static string Shortened(string text, int most)
+    {
+        if (text.Length <= most)
+            return text;
+        int kept = char.IsLowSurrogate(text[most]) && char.IsHighSurrogate(text[most - 1]) ? most - 1 : most;
+        return string.Concat(text.AsSpan(0, kept), "\u2026");
+    }
+
     private static string TextOf(object? value) => Convert.ToString(value, CultureInfo.InvariantCulture) ?? "";
 
     private static string WithoutCharacterAt(string text, int index) => index >= 0 && index < text.Length ? text.Remove(index, 1) : text;

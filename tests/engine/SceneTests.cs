@@ -113,6 +113,44 @@ public sealed class SceneTests : StageTest
         return $"{caller} {string.Join(',', NicenessesOfThreads(".NET BGC"))}";
     }
 
+    [Fact]
+    public void WhatWorkAheadThrowsIsItsTasksFault()
+    {
+        Task run = WarmUpThread.Run("Test", () => throw new InvalidOperationException("broken"));
+        Assert.True(SpinWait.SpinUntil(() => run.IsCompleted, TimeSpan.FromSeconds(10)));
+        Assert.Equal("broken", Assert.IsType<InvalidOperationException>(run.Exception?.InnerException).Message);
+    }
+
+    /// <summary>
+    /// What follows work ahead of need runs at the priority of the thread that started it, and so do the pool's threads: a thread
+    /// that the pool starts while a lowered worker hands it work would keep the worker's priority for good, and serve the frames'
+    /// requests and the server's replies with it. A process's pool has no thread before its first work, which then starts one, so
+    /// the measure runs in a process of its own; the work ahead ends only once it is followed, before anything else hands the pool work.
+    /// </summary>
+    [Fact]
+    public void WhatFollowsWorkAheadAndThePoolsThreadsKeepTheStartersPriority()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        string[] measured = ProcessOfItsOwn.Run(NicenessesOfCallerFollowerAndPool).Split(' ');
+        Assert.Equal(3, measured.Length);
+        Assert.Equal(measured[0], measured[1]);
+        Assert.All(measured[2].Split(','), pool => Assert.Equal(measured[0], pool));
+    }
+
+    /// <returns>The calling thread's priority, that of the continuation of a lowered worker's task, and those of the pool's threads.</returns>
+    public static string NicenessesOfCallerFollowerAndPool()
+    {
+        int caller = WarmUpThread.NicenessOfThisThread() ?? throw new InvalidOperationException("no priority for a thread");
+        using var followable = new ManualResetEventSlim();
+        Task<int?> followed = WarmUpThread.Run("Test", () => followable.Wait())
+            .ContinueWith(_ => WarmUpThread.NicenessOfThisThread(), TaskScheduler.Default);
+        followable.Set();
+        if (!followed.Wait(TimeSpan.FromSeconds(10)))
+            throw new TimeoutException("what follows the worker did not run");
+        return $"{caller} {followed.Result} {string.Join(',', NicenessesOfThreads(".NET TP Worker"))}";
+    }
+
     private static List<int> NicenessesOfThreads(string name) =>
     [
         .. Directory.EnumerateDirectories("/proc/self/task")

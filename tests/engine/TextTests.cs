@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using SkiaSharp;
 using WobbleGemDrop.Tests.Common;
 
@@ -383,6 +384,29 @@ public sealed class TextTests : StageTest
 
         label.MinScale = 1;
         Assert.True(label.Overflows);
+    }
+
+    /// <summary>
+    /// A text from a server may hold a megabyte: only as much as a page could show is laid out, cut between two characters and
+    /// ended with an ellipsis, and one just short enough is laid out whole.
+    /// </summary>
+    [Theory]
+    [InlineData("", "Server says no. ", 1_000_000)]
+    [InlineData("a", "\U0001F600", 100_000)]
+    [InlineData("<b>x</b>", "<color=#FF0000>!</color>", 1_000_000)]
+    [InlineData("", "Server says no. ", Label.MostCharacters)]
+    public void ALongTextIsLaidOutOnlyAsFarAsAPageCouldShow(string start, string piece, int length)
+    {
+        string text = start + string.Concat(Enumerable.Repeat(piece, length / piece.Length + 1))[..(length - start.Length)];
+        Label label = NewLabel(text).Sized(600, 120);
+        string shown = string.Concat(label.Lines);
+
+        string plain = RichText.Strip(text).Replace(" ", "");
+        bool isCut = RichText.Strip(text).Length > Label.MostCharacters;
+        Assert.Equal(isCut, shown.EndsWith('\u2026'));
+        Assert.StartsWith(shown.TrimEnd('\u2026').Replace(" ", ""), plain, StringComparison.Ordinal);
+        Assert.InRange(shown.Length, isCut ? 2 : plain.Length, Label.MostCharacters + 1);
+        Assert.DoesNotContain(Rune.ReplacementChar, shown.EnumerateRunes());
     }
 
     [Fact]

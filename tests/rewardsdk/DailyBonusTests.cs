@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.DailyBonus;
 using WobbleGemDrop.RewardSdk.Views.Guides;
 
@@ -248,6 +249,121 @@ public sealed class DailyBonusTests
         game.CompletePayout();
         Assert.Equal((2000m, 3), (game.ServerBalances.PaidOut, game.ServerBalances.PayoutCount));
         Assert.Equal("Rp1.000", game.TextOf("StandingPanel/Total"));
+    }
+
+    // A bonus taken just before midnight whose payout is answered after the page's read of the new day was counted on the old day:
+    // the new day's bonus is still offered, and pays. Taken after midnight while the read is on its way, it is not offered again.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void APayoutBesideTheReadOfTheServersNewDayShowsTheDayAsTheServerCountsIt(bool beforeMidnight)
+    {
+        using var game = GameHarness.Start(new TestOptions
+        {
+            Now = new DateTimeOffset(2026, 12, 31, 23, 50, 0, TimeSpan.Zero),
+            Country = "ID",
+        }.WithOnly("daily_bonus", "new_user_envelope"));
+        game.Tap(Entrance);
+        game.TapGuided("EnvelopePanel/Withdraw");
+        game.CompletePayout();
+        game.TapAt(Vector2.One);
+        void Withdraw()
+        {
+            game.Wait(0.4f);
+            game.TapAt(Touching.ScreenPointOf(game.Find("StandingPanel/Withdraw")));
+            game.CompletePayout();
+        }
+
+        using (game.Network.Delay(beforeMidnight ? Payouts.ApplyPath : "/api/daily_bonus"))
+        {
+            if (beforeMidnight)
+                Withdraw();
+            game.Time.Advance(TimeSpan.FromMinutes(15));
+            game.Wait(1);
+            if (!beforeMidnight)
+                Withdraw();
+        }
+
+        game.Wait(1);
+        ButtonKind withdraw = game.Find("StandingPanel/Withdraw").Require<KitButton>().Kind;
+        if (!beforeMidnight)
+        {
+            Assert.Equal((ButtonKind.Muted, 2), (withdraw, game.ServerBalances.PayoutCount));
+            return;
+        }
+
+        Assert.Equal(ButtonKind.Confirm, withdraw);
+        Withdraw();
+        Assert.Equal(3, game.ServerBalances.PayoutCount);
+    }
+
+    // The read of the new day that fails is made again: the page would otherwise show yesterday's bonus as taken until it is opened
+    // again.
+    [Fact]
+    public void AReadOfTheServersNewDayThatFailsIsMadeAgain()
+    {
+        using var game = GameHarness.Start(new TestOptions
+        {
+            Now = new DateTimeOffset(2026, 12, 31, 23, 50, 0, TimeSpan.Zero),
+            Country = "ID",
+        }.WithOnly("daily_bonus", "new_user_envelope"));
+        game.Tap(Entrance);
+        game.TapGuided("EnvelopePanel/Withdraw");
+        game.CompletePayout();
+        game.TapAt(Vector2.One);
+        game.Wait(0.4f);
+        game.TapAt(Touching.ScreenPointOf(game.Find("StandingPanel/Withdraw")));
+        game.CompletePayout();
+        using (game.Network.Fail("/api/daily_bonus"))
+        {
+            game.Time.Advance(TimeSpan.FromMinutes(15));
+            game.Wait(1);
+        }
+
+        Assert.Equal(ButtonKind.Muted, game.Find("StandingPanel/Withdraw").Require<KitButton>().Kind);
+        game.Wait(10);
+        Assert.Equal(ButtonKind.Confirm, game.Find("StandingPanel/Withdraw").Require<KitButton>().Kind);
+    }
+
+    // A record may say that the bonus's days begin at the device's midnight, which its entrance counts down to: the page left open
+    // across that midnight, here fourteen hours before the server's, offers the new day's bonus; across the server's it reads nothing.
+    [Fact]
+    public void ABonusWhoseDaysBeginAtTheDevicesMidnightTurnsThere()
+    {
+        bool hasTurned = false;
+        var options = new TestOptions
+        {
+            Now = new DateTimeOffset(2026, 12, 31, 9, 50, 0, TimeSpan.Zero),
+            Zone = TimeZoneInfo.CreateCustomTimeZone("device", TimeSpan.FromHours(14), "device", "device"),
+            Country = "ID",
+        }.WithOnly("daily_bonus", "new_user_envelope");
+        using var game = GameHarness.Start(options, game => game.Network.Intercept("/api/daily_bonus", call =>
+        {
+            JsonObject reply = Json.Read<JsonObject>(game.Network.AskServer(call).Text);
+            JsonObject info = reply["data"]!.AsObject();
+            info["isLocalZone"] = 1;
+            if (hasTurned)
+                info["isTakeBonus"] = 0;
+            return TestNetwork.Reply(reply.ToJsonString());
+        }));
+        game.Tap(Entrance);
+        game.TapGuided("EnvelopePanel/Withdraw");
+        game.CompletePayout();
+        game.TapAt(Vector2.One);
+        game.Wait(0.4f);
+        game.TapAt(Touching.ScreenPointOf(game.Find("StandingPanel/Withdraw")));
+        game.CompletePayout();
+        Assert.Equal(ButtonKind.Muted, game.Find("StandingPanel/Withdraw").Require<KitButton>().Kind);
+
+        game.Time.Advance(TimeSpan.FromMinutes(15));
+        hasTurned = true;
+        game.Wait(1);
+
+        Assert.Equal(ButtonKind.Confirm, game.Find("StandingPanel/Withdraw").Require<KitButton>().Kind);
+        int reads = game.Network.CallsTo("/api/daily_bonus").Count;
+        game.Time.Advance(TimeSpan.FromHours(14));
+        game.Wait(1);
+        Assert.Equal(reads, game.Network.CallsTo("/api/daily_bonus").Count);
     }
 
     [Fact]

@@ -135,6 +135,103 @@ public sealed class DailyTaskTests
         Assert.NotEqual(scoreOfOneClaim, game.TextOf("Score"));
     }
 
+    // A round of one day ends at every midnight. A claim sent just before it and answered after the page's read of the new day was
+    // booked on the old round, whose sum its answer tells: the new round starts from nothing, and its task is offered. A claim sent
+    // after midnight while the read is on its way is the new day's, which the read may not count: it is not offered again.
+    [Theory]
+    [InlineData(true, "Claim", "$0")]
+    [InlineData(false, "DailyTask_Finished", "$0.1")]
+    public void AClaimBesideTheReadOfTheServersNewDayShowsTheDayAsTheServerCountsIt(bool beforeMidnight, string action, string score)
+    {
+        const string Data = """{"dailyTasks": {"days": 1, "tasks": [{"gameCode": "login", "title": "Play today", "target": 1, "coins": 1000}]}}""";
+        using var game = GameHarness.Start(new TestOptions
+        {
+            ServerData = Data,
+            Now = new DateTimeOffset(2026, 12, 31, 23, 50, 0, TimeSpan.Zero),
+        }.WithOnly("daily_task"));
+        DailyTaskModel.Instance.Show();
+        game.Find<KPDailyTaskView>();
+        game.Wait(0.3f);
+        void Claim()
+        {
+            game.Tap("login/Action");
+            game.Wait(0.3f);
+        }
+
+        using (game.Network.Delay(beforeMidnight ? "/daily_task/finished" : "/daily_task/start"))
+        {
+            if (beforeMidnight)
+                Claim();
+            game.Time.Advance(TimeSpan.FromMinutes(15));
+            game.Wait(1);
+            if (!beforeMidnight)
+                Claim();
+        }
+
+        game.Wait(1);
+        Assert.Equal((Texts.Get(action), score), (game.TextOf("login/Action"), game.TextOf("KPDailyTaskView/Score")));
+        Assert.Single(game.Network.CallsTo("/daily_task/finished"));
+    }
+
+    // A milestone paid after midnight, while the read of the new day is on its way, is paid for the round: the read, which may not
+    // count it, does not offer it again.
+    [Fact]
+    public void AMilestonePaidBesideTheReadOfTheServersNewDayIsNotOfferedAgain()
+    {
+        const string Data = """
+            {"dailyTasks": {"tasks": [{"gameCode": "login", "title": "Play today", "target": 1, "coins": 1000}], "milestones": [1000]}}
+            """;
+        using var game = GameHarness.Start(new TestOptions
+        {
+            ServerData = Data,
+            Now = new DateTimeOffset(2026, 12, 31, 23, 50, 0, TimeSpan.Zero),
+        }.WithOnly("daily_task"));
+        DailyTaskModel.Instance.Show();
+        game.Find<KPDailyTaskView>();
+        game.Wait(0.3f);
+        game.Tap("login/Action");
+        game.Wait(0.3f);
+        Assert.True(game.Shows("Milestone1/Withdraw"));
+
+        using (game.Network.Delay("/daily_task/start"))
+        {
+            game.Time.Advance(TimeSpan.FromMinutes(15));
+            game.Wait(1);
+            game.Tap("Milestone1/Withdraw");
+            game.CompletePayout();
+        }
+
+        game.Wait(1);
+        Assert.Equal((false, 1), (game.Shows("Milestone1/Withdraw"), game.ServerBalances.PayoutCount));
+    }
+
+    // The read of the new day that fails is made again: the page would otherwise show yesterday's tasks as claimed until it is
+    // opened again.
+    [Fact]
+    public void AReadOfTheServersNewDayThatFailsIsMadeAgain()
+    {
+        const string Data = """{"dailyTasks": {"tasks": [{"gameCode": "login", "title": "Play today", "target": 1, "coins": 1000}]}}""";
+        using var game = GameHarness.Start(new TestOptions
+        {
+            ServerData = Data,
+            Now = new DateTimeOffset(2026, 12, 31, 23, 50, 0, TimeSpan.Zero),
+        }.WithOnly("daily_task"));
+        DailyTaskModel.Instance.Show();
+        game.Find<KPDailyTaskView>();
+        game.Wait(0.3f);
+        game.Tap("login/Action");
+        game.Wait(0.3f);
+        using (game.Network.Fail("/daily_task/start"))
+        {
+            game.Time.Advance(TimeSpan.FromMinutes(15));
+            game.Wait(1);
+        }
+
+        Assert.Equal(Texts.Get("DailyTask_Finished"), game.TextOf("login/Action"));
+        game.Wait(10);
+        Assert.Equal(Texts.Get("Claim"), game.TextOf("login/Action"));
+    }
+
     [Fact]
     public void AClaimAfterALostReplyShowsTheSumThatTheServerHolds()
     {

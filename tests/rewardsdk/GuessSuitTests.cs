@@ -126,6 +126,58 @@ public sealed class GuessSuitTests
         Assert.Equal(2, game.Network.CallsTo(PlayPath).Count);
     }
 
+    // A guess sent just before midnight and answered after the page's read of the new day was counted on the old day: the new day's
+    // two free guesses are both offered. One sent after midnight while the read is on its way is the new day's, which the read may
+    // not count: one is left.
+    [Theory]
+    [InlineData(true, 2)]
+    [InlineData(false, 1)]
+    public void AGuessBesideTheReadOfTheServersNewDayLeavesTheFreeGuessesAsTheServerCountsThem(bool beforeMidnight, int freeLeft)
+    {
+        using var game = StartBeforeMidnight(freePlays: 2);
+        game.Tap(Entrance);
+        KPGuessColorView page = game.Find<KPGuessColorView>();
+        using (game.Network.Delay(beforeMidnight ? PlayPath : "/guess_color"))
+        using (beforeMidnight ? null : game.Network.Intercept(PlayPath, game.Network.AskServer))
+        {
+            if (beforeMidnight)
+                game.Tap("heart");
+            game.Time.Advance(TimeSpan.FromMinutes(15));
+            game.Wait(1);
+            if (!beforeMidnight)
+            {
+                game.Tap("heart");
+                game.WaitUntil(() => !page.isLockView, seconds: 20, what: "the next round");
+            }
+        }
+
+        game.WaitUntil(() => !page.isLockView, seconds: 20, what: "the next round");
+        game.Wait(1);
+        Assert.True(game.Reads(Texts.Format("GuessFreePlays", freeLeft)));
+        Assert.Single(game.Network.CallsTo(PlayPath));
+    }
+
+    // The read of the new day that fails is made again: the page would otherwise ask for an advert until it is opened again.
+    [Fact]
+    public void AReadOfTheServersNewDayThatFailsIsMadeAgain()
+    {
+        using var game = StartBeforeMidnight(freePlays: 1);
+        game.Tap(Entrance);
+        KPGuessColorView page = game.Find<KPGuessColorView>();
+        game.Tap("heart");
+        game.WaitUntil(() => !page.isLockView, seconds: 20, what: "the next round");
+        Assert.True(game.Reads(Texts.Get("GuessCostsAdvert")));
+        using (game.Network.Fail("/guess_color"))
+        {
+            game.Time.Advance(TimeSpan.FromMinutes(15));
+            game.Wait(1);
+        }
+
+        Assert.True(game.Reads(Texts.Get("GuessCostsAdvert")));
+        game.Wait(10);
+        Assert.True(game.Reads(Texts.Format("GuessFreePlays", 1)));
+    }
+
     [Fact]
     public void APaidGuessNeedsOneWholeAdvertEvenIfItsRequestFails()
     {
@@ -257,6 +309,18 @@ public sealed class GuessSuitTests
     {
         var guessTheSuit = new { freePlays, prizes = new[] { new { kind, amount = 1500, weight = 1 } } };
         var options = new TestOptions { ServerData = Json.Write(new { guessTheSuit }) };
+        return GameHarness.Start(options.WithOnly("guess_color", "Balance", "ad_rebate"));
+    }
+
+    /// <summary>Ten minutes before the server's midnight, where no guess wins, so that every one leaves the page open.</summary>
+    private static GameHarness StartBeforeMidnight(int freePlays)
+    {
+        var guessTheSuit = new { freePlays, prizes = new[] { new { kind = "Nothing", amount = 0, weight = 1 } } };
+        var options = new TestOptions
+        {
+            ServerData = Json.Write(new { guessTheSuit }),
+            Now = new DateTimeOffset(2026, 12, 31, 23, 50, 0, TimeSpan.Zero),
+        };
         return GameHarness.Start(options.WithOnly("guess_color", "Balance", "ad_rebate"));
     }
 

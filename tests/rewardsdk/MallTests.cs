@@ -127,6 +127,33 @@ public sealed class MallTests
         Assert.Equal(70, game.ServerBalances.GameCoins);
     }
 
+    /// <summary>
+    /// An offer's panel lists the conditions that are met and the first that is not, each in a row; an offer of tens of thousands,
+    /// all met, has rows only for those in view, and the panel keeps the room of all of them.
+    /// </summary>
+    [Fact]
+    public void AnOfferOfThousandsOfConditionsMakesRowsOnlyForThoseInView()
+    {
+        const int Conditions = 20_000;
+        string tasks = string.Join(",", Enumerable.Repeat("""{"title": "Invite a friend", "gameCode": "invite", "levels": 1, "currentLevel": 1}""", Conditions));
+        string page = $$$"""
+            {"code": 0, "data": {"coin": 10000, "amount": 1, "rate": 10000, "exchange": 0.01,
+             "withdrawItems": [{"id": 1, "type": 1, "amount": 5, "unCheck": 1, "maxWithdrawTimes": 1, "tasks": [{{{tasks}}}]},
+                               {"id": 2, "type": 1, "amount": 5, "unCheck": 1, "maxWithdrawTimes": 1}]}}
+            """;
+        using GameHarness game = Open(Points, prepare: game => game.Network.Answer("/ad_rebate/V1", page));
+        game.Wait(0.3f);
+
+        Assert.InRange(game.FindAll("TaskPanel/Task").Count, 1, 20);
+        Assert.InRange(game.Find("TaskPanel").Height, Conditions * 78, float.MaxValue);
+
+        ScrollList list = game.Find("KPPointsMallView/Offers/List").Require<ScrollList>();
+        list.View.Offset = new Vector2(0, list.View.Offset.Y + (Conditions * 40));
+        game.Wait(0.3f);
+        Assert.InRange(game.FindAll("TaskPanel/Task").Count, 1, 20);
+        Assert.EndsWith("1/1", game.TextOf("taskInfo").Split(" | ")[0]);
+    }
+
     /// <param name="coins">Worth $1 in that mall, as the server counts them.</param>
     [Theory]
     [InlineData(Points, "/ad_rebate/V1", 10000)]

@@ -140,6 +140,24 @@ public sealed class NewcomerTests
         Assert.Equal(KPNewcomerWelfareEntrance.Over, KPNewcomerWelfareEntrance.NewcomerWelfareGuide);
     }
 
+    /// <summary>The server's refusal is shown in its own words, which may run to a megabyte: the board's box still fits in the page.</summary>
+    [Fact]
+    public void ARefusalsEndlessMessageStaysAFewLinesTall()
+    {
+        using var game = GameHarness.Start(Running.WithSettings(("NewcomerWelfareGame_level", 30)));
+        game.Tap(Entrance);
+        game.Tap("Day1");
+        string message = string.Concat(Enumerable.Repeat("The newcomer week is over. ", 40_000));
+        using (game.Network.Answer("/newcomer_task/take", $$"""{"code": 106, "msg": "{{message}}"}"""))
+        {
+            game.Tap("getBtn");
+            game.WaitUntil(() => game.Shows($"{Board}/Toast"));
+        }
+
+        Assert.InRange(game.Find($"{Board}/Toast").WorldBounds.Size.Y, 0, 0.4f * game.Find(Board).WorldBounds.Size.Y);
+        Assert.StartsWith("The newcomer week is over. The newcomer", game.TextOf($"{Board}/Toast"), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void ADayOfThousandsOfTasksMakesOnlyTheRowsInViewAndAClaimKeepsThePlace()
     {

@@ -1,3 +1,4 @@
+using WobbleGemDrop.RewardSdk.Extensions.Malls.DailyTasks;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.PointsMall;
 
 namespace WobbleGemDrop.RewardSdk.Tests;
@@ -62,6 +63,27 @@ public sealed class NoticeTests
             Assert.False(toast.WorldBounds.Overlaps(heading), $"The toast covers the heading in frame {frame}.");
             game.Step();
         }
+    }
+
+    /// <summary>A server's refusal is shown in its own words, which may run to a megabyte: the toast still fits in the screen.</summary>
+    [Fact]
+    public void AToastOfAServersEndlessMessageStaysAFewLinesTall()
+    {
+        using var game = GameHarness.Start(new TestOptions().WithOnly("daily_task"));
+        DailyTaskGuideModel.Instance.ShowView();
+        game.Tap("KPDailyTaskGuideView/Go");
+        string message = string.Concat(Enumerable.Repeat("Not yet, come back later. ", 40_000));
+        using (game.Network.Answer("/daily_task/finished", $$"""{"code": 106, "msg": "{{message}}"}"""))
+        {
+            game.Tap("login/Action");
+            game.WaitUntil(() => game.Shows("KPToastView/Toast"));
+        }
+
+        game.Wait(0.5f);
+        Label text = game.Find<KPToastView>().contentText;
+        Assert.InRange(game.Find("KPToastView/Toast").WorldBounds.Size.Y, 0, 0.4f * game.Find("KPToastView").WorldBounds.Size.Y);
+        Assert.StartsWith("Not yet, come back later. Not yet", text.Text, StringComparison.Ordinal);
+        Assert.InRange(text.Text.Length, 2, KPToastView.LongestText + 1);
     }
 
     [Fact]

@@ -265,6 +265,32 @@ public sealed class ScratchCardTests
         Assert.Equal(("2", 1), (game.TextOf("CardsLeft"), ScratchCardModel.Instance.currentLevel));
     }
 
+    // A card's claim sent just before the server's midnight and answered after it was counted on the old day: the new day's count
+    // leaves it out, and the opening offers the new day's cards beside it.
+    [Fact]
+    public void ACardClaimedAcrossTheServersMidnightIsNotCountedAgainstTheNewDay()
+    {
+        var pacing = new { LuckyScratch = new { levelMaxPerRound = 3, levelMaxPerDay = 6 } };
+        using var game = GameHarness.Start(new TestOptions
+        {
+            ServerData = Json.Write(new { daily = new { pacing } }),
+            Now = new DateTimeOffset(2026, 12, 31, 23, 50, 0, TimeSpan.Zero),
+        }.WithOnly("LuckyScratch", "Balance", "ad_rebate"));
+        game.WaitForBoard();
+        game.Tap(Entrance);
+        Unlock(game);
+        using (game.Network.Delay("/ad_rebate/finished"))
+        {
+            game.ScratchAll();
+            game.Wait(2);
+            game.Time.Advance(TimeSpan.FromMinutes(15));
+            game.Wait(1);
+        }
+
+        game.Find<KPRewardView>();
+        Assert.Equal(("2", 0), (game.TextOf("CardsLeft"), ScratchCardModel.Instance.currentLevel));
+    }
+
     private static GameHarness Open(int perRound = 3, int perDay = 6, Vector2? screen = null, Action<GameHarness>? prepare = null)
     {
         var pacing = new { LuckyScratch = new { levelMaxPerRound = perRound, levelMaxPerDay = perDay } };

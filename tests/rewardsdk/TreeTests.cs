@@ -51,6 +51,22 @@ public sealed class TreeTests
         Assert.Equal(["1/1", "2/0"], game.Reports("tree_shake_click").Select(tap => $"{tap["level"]}/{tap["canShake"]}"));
     }
 
+    /// <summary>The tip's words are the server's configuration's, which may run to a megabyte: the tip still fits in the page.</summary>
+    [Fact]
+    public void AnEndlessTitleLeavesTheTipAFewLinesTall()
+    {
+        string title = string.Concat(Enumerable.Repeat("Levels until your next shake: {0}. ", 30_000));
+        var trees = new[] { new { unlockLevel = 0, video = 0 }, new { unlockLevel = 3, video = 1 }, new { unlockLevel = 6, video = 1 } };
+        string data = Json.Write(new { gameConfigs = new { christmas = new { config = new { level = 3, title, Trees = trees } } } });
+        using var game = GameHarness.Start(Options with { ServerData = data });
+        game.Tap(Entrance);
+        game.Tap("Shake");
+        game.Wait(0.5f);
+
+        Assert.InRange(game.Find("KPChristmasTaskView/Toast").WorldBounds.Size.Y, 0, 0.4f * game.Find("KPChristmasTaskView").WorldBounds.Size.Y);
+        Assert.StartsWith("Levels until your next shake: 3. Levels", game.TextOf("KPChristmasTaskView/Toast"), StringComparison.Ordinal);
+    }
+
     // Where a comma marks the decimals, "1,000" would read as one.
     [Theory]
     [InlineData("ID", "en", "Rp1.500.000", "Rp300.000")]

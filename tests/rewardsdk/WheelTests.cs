@@ -233,6 +233,31 @@ public sealed class WheelTests
         Assert.Equal(("Spins:1/3", 1), (game.TextOf("Counter"), KPNewWheelModel.Instance.currentLevel));
     }
 
+    // A spin sent just before the server's midnight and answered after it was counted on the old day: the new day's count leaves it
+    // out, and the opening allows the new day's three spins beside it.
+    [Fact]
+    public void ASpinOnItsWayAtTheServersMidnightIsNotCountedAgainstTheNewDay()
+    {
+        var pacing = new { LuckyWheel = new { levelMaxPerRound = -1, levelMaxPerDay = 3 } };
+        using var game = GameHarness.Start(With(Json.Write(new { daily = new { pacing } })) with
+        {
+            Now = new DateTimeOffset(2026, 12, 31, 23, 50, 0, TimeSpan.Zero),
+        });
+        game.WaitForBoard();
+        game.Tap(Entrance);
+        using (game.Network.Delay("/ad_rebate/finished"))
+        {
+            game.Tap("KPNewWheelView/Spin");
+            game.WatchAdvert();
+            game.Time.Advance(TimeSpan.FromMinutes(15));
+            game.Wait(1);
+        }
+
+        game.WaitUntil(() => game.Shows("KPRewardView"), seconds: 8, "the wheel's prize");
+        game.ClosePrize();
+        Assert.Equal((0, "Spins:1/4"), (KPNewWheelModel.Instance.currentLevel, game.TextOf("Counter")));
+    }
+
     [Theory]
     [InlineData("/wheel_info", null)]
     [InlineData("/wheel_info", """{"code": 0, "data": {"wheelRewards": []}}""")]

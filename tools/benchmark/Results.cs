@@ -8,8 +8,12 @@ namespace WobbleGemDrop.Benchmark;
 /// <param name="Faulted">The pages that the main thread found missing from its memory in the frame and had mapped.</param>
 /// <param name="LaidOut">The layouts that arranged their objects in the frame.</param>
 /// <param name="WorkedAhead">The frame did work ahead of need for pages not yet opened.</param>
+/// <param name="Ran">The main thread's time on a core in the frame.</param>
+/// <param name="Queued">The main thread's time in the frame ready to run, waiting for a core; the rest of the frame beside these two it
+/// slept, waiting for another thread, the graphics or the collector.</param>
 internal readonly record struct Sample(
-    string Subject, FrameTimes Times, long Allocated, TimeSpan Collecting, long Compiled, long Faulted, long LaidOut = 0, bool WorkedAhead = false)
+    string Subject, FrameTimes Times, long Allocated, TimeSpan Collecting, long Compiled, long Faulted, long LaidOut = 0, bool WorkedAhead = false,
+    TimeSpan Ran = default, TimeSpan Queued = default)
 {
     public double Milliseconds => Times.Total.TotalMilliseconds;
 }
@@ -80,7 +84,8 @@ internal sealed class Results
         static string Parts(Sample sample) =>
             $"{sample.Milliseconds:0} ms (step {sample.Times.Step.TotalMilliseconds:0}, draw {sample.Times.Draw.TotalMilliseconds:0}, " +
             $"present {sample.Times.Present.TotalMilliseconds:0}, collecting {sample.Collecting.TotalMilliseconds:0}, " +
-            $"{sample.Compiled} methods compiled{(sample.Times.Kept ? ", the last picture kept" : "")})";
+            $"{sample.Compiled} methods compiled{(sample.Times.Kept ? ", the last picture kept" : "")}; on a core {sample.Ran.TotalMilliseconds:0}, " +
+            $"waiting for one {sample.Queued.TotalMilliseconds:0}, asleep {Math.Max(0, (sample.Times.Total - sample.Ran - sample.Queued).TotalMilliseconds):0})";
         if (isVerbose && whole.Any(sample => sample.Milliseconds > 6.5 * bare))
         {
             // Where the long frames of a busy machine fall, each numbered among its subject's frames, and what each spent its time on.
@@ -137,11 +142,13 @@ internal sealed class Results
                 Console.WriteLine(detail);
         }
 
-        foreach ((string subject, FrameTimes times, _, TimeSpan collecting, _, _, _, _) in game.OrderByDescending(sample => sample.Milliseconds).Take(isVerbose ? 30 : 0))
+        foreach ((string subject, FrameTimes times, _, TimeSpan collecting, _, _, _, _, _, TimeSpan queued) in
+            game.OrderByDescending(sample => sample.Milliseconds).Take(isVerbose ? 30 : 0))
         {
             Console.WriteLine(
                 $"  {subject}: step {times.Step.TotalMilliseconds:0}, draw {times.Draw.TotalMilliseconds:0}, " +
-                $"present {times.Present.TotalMilliseconds:0} ms" + (collecting > TimeSpan.Zero ? $", collecting {collecting.TotalMilliseconds:0} ms of it" : ""));
+                $"present {times.Present.TotalMilliseconds:0} ms" + (collecting > TimeSpan.Zero ? $", collecting {collecting.TotalMilliseconds:0} ms of it" : "") +
+                $", waiting for a core {queued.TotalMilliseconds:0}");
         }
     }
 

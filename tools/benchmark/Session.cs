@@ -36,6 +36,8 @@ internal static class Session
         results.Card = () => window.Card;
         long allocatedBefore = 0, compiledBefore = 0, faultedBefore = 0, laidOutBefore = 0;
         TimeSpan collectingBefore = TimeSpan.Zero;
+        var scheduling = new Scheduling();
+        (TimeSpan Ran, TimeSpan Queued) scheduledBefore = default;
         window.FrameEnded += times =>
         {
             trace?.FrameEnded(steps.Current);
@@ -44,9 +46,10 @@ internal static class Session
                 long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
                 long compiled = JitInfo.GetCompiledMethodCount(currentThread: true) - compiledBefore;
                 long faulted = PageFaults.OfThisThread() - faultedBefore;
+                (TimeSpan ran, TimeSpan queued) = scheduling.Now();
                 Stage stage = Stage.Current;
                 results.Add(new Sample(subject, times, allocated, GC.GetTotalPauseDuration() - collectingBefore, compiled, faulted,
-                    stage.LayoutsRun - laidOutBefore, stage.WorkedAhead));
+                    stage.LayoutsRun - laidOutBefore, stage.WorkedAhead, ran - scheduledBefore.Ran, queued - scheduledBefore.Queued));
             }
 
             if (!steps.MoveNext())
@@ -56,6 +59,7 @@ internal static class Session
             compiledBefore = JitInfo.GetCompiledMethodCount(currentThread: true);
             faultedBefore = PageFaults.OfThisThread();
             laidOutBefore = Stage.Current.LayoutsRun;
+            scheduledBefore = scheduling.Now();
         };
         window.Run();
         trace?.Print(Console.Out);

@@ -15,11 +15,15 @@ public static class DoubleExtensions
         new(["JPY", "KRW", "VND", "CLP", "ISK", "PYG", "UGX", "XAF", "XOF"], StringComparer.OrdinalIgnoreCase);
 
     /// <summary>
+    /// A server's figure may be of any size: one below zero is written as its size with a minus, and one past decimal's range as
+    /// the largest that it holds, in as few digits as any other, never in hundreds.
     /// With <paramref name="isAdjust"/>, the account's currency has its say: rupiah gets its own style, and a currency with no
     /// smaller unit is written in whole units below a thousand, where others show their cents.
     /// </summary>
     public static string ToCurrencyString(this double amount, bool isAdjust = true)
     {
+        if (amount < 0 && double.IsFinite(amount))
+            return "-" + (-amount).ToCurrencyString(isAdjust);
         string? currency = isAdjust ? FrameConst.loginInfo?.accountDto.currency : null;
         if (currency == "IDR")
             return amount.ToIDRString();
@@ -32,7 +36,7 @@ public static class DoubleExtensions
         if (amount < 0.01)
             return $"{Truncated(amount, 1, 3):0.###}";
         if (amount >= 1e18)
-            return $"{amount / 1e18:#.##}Q";
+            return $"{Truncated(amount, 1e18, 2):0.##}Q";
         (double unit, string suffix) = MagnitudeOf(amount);
         return $"{Truncated(amount, unit, 2):0.##}{suffix}";
     }
@@ -52,6 +56,7 @@ public static class DoubleExtensions
     public static string ToIDRString(this double amount) => amount switch
     {
         _ when !double.IsFinite(amount) => "0",
+        < 0 => "-" + (-amount).ToIDRString(),
         < 1 => amount.ToString("0.######", Indonesian),
         < 1e6 => Truncated(amount, 1, 0).ToString("N0", Indonesian),
         < 1e9 => Truncated(amount, 1e6, 2).ToString("#.##", Indonesian) + "juta",

@@ -21,6 +21,12 @@ public sealed class KPToastView : KPView
     /// <summary>The share of the way to a new resting place that the toast covers in a second, about.</summary>
     private const float GlideRate = 10;
 
+    /// <summary>
+    /// A toast grows with its text, which may be a server's: a longer message is cut here, so that the toast stays a few lines
+    /// tall rather than cover the page, and the screen, for as long as it shows.
+    /// </summary>
+    public const int LongestText = 240;
+
     // What the player sees below the toast, kept from one look to the next.
     private readonly Seen seen = new();
 
@@ -73,7 +79,7 @@ public sealed class KPToastView : KPView
 
     public void PopUp(string str, bool flip, float duration)
     {
-        contentText.Text = str;
+        contentText.Text = StringUtils.Shortened(str, LongestText);
         if (running)
         {
             // A longer text may need another place.

@@ -37,7 +37,10 @@ public struct ServerDayTurn
         return hasTurned;
     }
 
-    /// <summary>Call it just before the fetch of the day's state is sent.</summary>
+    /// <summary>
+    /// Call it just before the fetch of the day's state is sent, or as a page takes the new day's state from what the device counts:
+    /// a change sent before it then belongs to the old day.
+    /// </summary>
     public void Asking() => askedAt = ServerCall.Moment;
 
     /// <summary>From within the fetch's answer: whether no fetch has been asked for since, whose answer is the one to wait for.</summary>

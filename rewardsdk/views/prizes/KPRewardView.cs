@@ -66,11 +66,15 @@ public sealed class KPRewardView : KPCommonView
             Claim(paidFor);
         }
 
+        // A play is counted against the server's day on which its claim went out: one answered after the next midnight was the old
+        // day's, which the new day's count leaves out.
         void Claim(OwedClaim? owed)
         {
+            ServerDayTurn sentOn = default;
+            sentOn.Start();
             Action<AdRebateInfo> finish = KPSDKCommon.AfterLoading<AdRebateInfo>(info =>
             {
-                if (TryShowClaimed(info, adPlacement, isCanDouble, owed))
+                if (TryShowClaimed(info, adPlacement, isCanDouble, owed) && !sentOn.HasTurned())
                     PacedGame(adPlacement, isShowAd)?.CountPlay();
             });
             if (owed != null)

@@ -16,8 +16,14 @@ public class ServiceTests
         [
             (0, "0"), (0.0009, "0.0009"), (0.0056, "0.005"), (0.29, "0.29"), (1.15, "1.15"), (999.999, "999.99"), (1000, "1K"),
             (1_234_567, "1.23M"), (4.35e12, "4.35T"), (2e18, "2Q"), (double.NaN, "0"),
+
+            // Figures that a server should never send, which are still written in a few digits.
+            (-0.29, "-0.29"), (-1_234_567, "-1.23M"), (1e300, "79228162514.26Q"), (-1e300, "-79228162514.26Q"), (double.MaxValue, "79228162514.26Q"),
         ];
-        (double, string)[] rupiah = [(0.5, "0,5"), (999_999.9, "999.999"), (1.5e6, "1,5juta"), (2.019e9, "2,01milyar")];
+        (double, string)[] rupiah =
+        [
+            (0.5, "0,5"), (999_999.9, "999.999"), (1.5e6, "1,5juta"), (2.019e9, "2,01milyar"), (-1.5e6, "-1,5juta"), (-1e300, "-79228162514264337593,54milyar"),
+        ];
 
         Assert.All(general, each => Assert.Equal(each.Item2, each.Item1.ToCurrencyString()));
         Assert.All(rupiah, each => Assert.Equal(each.Item2, each.Item1.ToIDRString()));

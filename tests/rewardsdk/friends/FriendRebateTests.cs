@@ -80,6 +80,50 @@ public sealed class FriendRebateTests
         Assert.True(game.ServerBalances.Coins > before);
     }
 
+    // The advert rebate claimed just before midnight and answered after the page's read of the new day was the old day's: the new
+    // day's is offered. Claimed after midnight while the read is on its way, it is the new day's, which the read may not count.
+    [Theory]
+    [InlineData(true, "Today")]
+    [InlineData(false, "CountDown")]
+    public void AClaimBesideTheReadOfTheServersNewDayShowsTheRebateAsTheServerCountsIt(bool beforeMidnight, string shown)
+    {
+        using var game = GameHarness.Start(Visiting.PastGuides with { Now = new DateTimeOffset(2026, 3, 10, 23, 58, 0, TimeSpan.Zero) });
+        game.Tap(Entrance);
+        using (game.Network.Delay(beforeMidnight ? "/take_coin" : "/coin_start"))
+        {
+            if (beforeMidnight)
+                game.Tap("ClaimAdverts");
+            game.Wait(125);
+            if (!beforeMidnight)
+            {
+                game.Tap("ClaimAdverts");
+                game.ClosePrize();
+            }
+        }
+
+        if (beforeMidnight)
+            game.ClosePrize();
+        game.Wait(1);
+        Assert.True(game.Shows($"{Page}/{shown}"));
+    }
+
+    // The read of the new day that fails is made again: the page would otherwise show the day's rebate as taken until it is opened
+    // again.
+    [Fact]
+    public void AReadOfTheServersNewDayThatFailsIsMadeAgain()
+    {
+        using var game = GameHarness.Start(Visiting.PastGuides with { Now = new DateTimeOffset(2026, 3, 10, 23, 58, 0, TimeSpan.Zero) });
+        game.Tap(Entrance);
+        game.Tap("ClaimAdverts");
+        game.ClosePrize();
+        using (game.Network.Fail("/coin_start"))
+            game.Wait(125);
+
+        Assert.True(game.Shows($"{Page}/CountDown"));
+        game.Wait(10);
+        Assert.True(game.Shows($"{Page}/Today"));
+    }
+
     [Fact]
     public void TheLeaderboardAsksAgainForAFailedPageAndStopsAtAnEmptyOne()
     {

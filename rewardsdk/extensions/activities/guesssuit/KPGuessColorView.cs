@@ -101,19 +101,38 @@ public sealed class KPGuessColorView : KPExtendsView
     }
 
     // Left open across the server's midnight, the page offers the new day's free guesses: the server counts the guesses by its day.
+    // A guess beside the fetch may be counted on either day, and a fetch that fails is made again.
     protected override void OnUpdate()
     {
         if (serverDay.HasTurned())
-            KPGuessColorModel.Instance.ReqConfig(TakeServersDay);
+            FetchServersDay();
     }
 
     protected override void OnClosed() => ReportEvent_pageQuitClick();
 
+    private void FetchServersDay()
+    {
+        serverDay.Asking();
+        KPGuessColorModel.Instance.ReqConfig(TakeServersDay, _ =>
+        {
+            if (IsAlive && serverDay.IsLatest())
+                After(ServerDayTurn.RetrySeconds, FetchServersDay);
+        });
+    }
+
     // Takes the day's guesses, and leaves the history as the page shows it. A guess under way shows its price again when it ends.
     private void TakeServersDay(KPGuessColorConfigs fresh)
     {
+        if (!IsAlive || !serverDay.IsLatest())
+            return;
+        if (serverDay.MissesAChange())
+        {
+            FetchServersDay();
+            return;
+        }
+
         (Config.freeTimes, Config.playTimes) = (fresh.freeTimes, fresh.playTimes);
-        if (IsAlive && priceText.Owner.Active)
+        if (priceText.Owner.Active)
             ShowPrice();
     }
 
@@ -215,6 +234,8 @@ public sealed class KPGuessColorView : KPExtendsView
                 Config.playTimes++;
                 if (IsAlive)
                     Run(Reveal(reward, paidFor));
+                if (serverDay.Changed() && IsAlive)
+                    FetchServersDay();
             },
             _ =>
             {

@@ -61,12 +61,16 @@ public sealed class KPChristmasTaskView : KPExtendsView
 
     private Vector2 RowPosition => new(TreeSpacing * (1 - currentIndex), RowY);
 
-    /// <summary>Shows the tip for <paramref name="duration"/> seconds, below its resting place with <paramref name="flip"/>. While one is on show only its text changes.</summary>
+    /// <summary>
+    /// Shows the tip for <paramref name="duration"/> seconds, below its resting place with <paramref name="flip"/>. While one is on
+    /// show only its text changes. The tip grows with its text, which the server's configuration words: one longer than a toast's
+    /// is cut as a toast's is.
+    /// </summary>
     public void PopUp(string text, bool flip, float duration)
     {
         if (Math.Abs(yPos - Unread) < 0.001f)
             yPos = toast.LocalPosition.Y;
-        contentText.Text = text;
+        contentText.Text = StringUtils.Shortened(text, KPToastView.LongestText);
         Run(RebuildTipLayout());
         if (running)
             return;

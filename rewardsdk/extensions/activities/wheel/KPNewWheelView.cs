@@ -101,8 +101,12 @@ public sealed class KPNewWheelView : KPExtendsView
             return;
         }
 
-        // The server has paid this spin: a run that ends before the wheel stops has had it all the same.
-        Model.currentLevel++;
+        // The server has paid this spin: a run that ends before the wheel stops has had it all the same. A spin sent before the day
+        // turned under the page was the old day's: the new day's count leaves it out, as this opening's allowance does yesterday's.
+        if (serverDay.Changed())
+            levelMaxPerRound = Pacing.PlaysAllowed(Model.SceneConfig, Model.currentLevel, playTimes + 1);
+        else
+            Model.currentLevel++;
         SettingsStore.Flush();
         wheel.SpinTo(winner, prize, () => SDKGaming.instance.Run(GameEnd(prize, rewardInfo)));
     }
@@ -180,11 +184,12 @@ public sealed class KPNewWheelView : KPExtendsView
     }
 
     // Left open across the server's midnight, the page allows what the new day does: the day's spins start again then, and those of
-    // this opening were yesterday's.
+    // this opening were yesterday's, a spin on its way among them.
     protected override void OnUpdate()
     {
         if (!serverDay.HasTurned() || levelMaxPerRound == null)
             return;
+        serverDay.Asking();
         KPSDK.ResetSceneCurrentLevel();
         levelMaxPerRound = Pacing.PlaysAllowed(Model.SceneConfig, Model.currentLevel, playTimes);
         currentText.Text = Pacing.PlaysText(playTimes, levelMaxPerRound.Value);

@@ -79,28 +79,45 @@ public sealed class KPDailyBonusView : KPExtendsView
         FlushUI();
         SDKExtendsReport.Report(novice_task_page_show);
         SDKExtendsReport.Report(Dailybonus_pageshow);
-        serverDay.Start();
+        serverDay.Start(configModel.isLocalZone);
     }
 
-    // Left open across the server's midnight, the page offers the new day's bonus: it was taken, if it was, yesterday, and its
-    // amount grows with yesterday's adverts.
+    // Left open across the midnight that the record begins its days at, the server's unless it says the device's, the page offers the
+    // new day's bonus: it was taken, if it was, yesterday, and its amount grows with yesterday's adverts. A payout beside the fetch
+    // may be counted on either day, and a fetch that fails is made again.
     protected override void OnUpdate()
     {
-        if (serverDay.HasTurned())
-            KPDailyBonusModel.Instance.ReqConfig(TakeServersDay);
+        if (serverDay.HasTurned(configModel.isLocalZone))
+            FetchServersDay();
+    }
+
+    private void FetchServersDay()
+    {
+        serverDay.Asking();
+        KPDailyBonusModel.Instance.ReqConfig(TakeServersDay, _ =>
+        {
+            if (IsAlive && serverDay.IsLatest())
+                After(ServerDayTurn.RetrySeconds, FetchServersDay);
+        });
     }
 
     // Takes what the server counts by its day and the standing, and leaves the envelope as the page keeps it: a panel that the player
     // is looking at is not swapped for the envelope's by a record that may have left while it was being taken.
     private void TakeServersDay(KPDailyBonusConfigModel fresh)
     {
+        if (!IsAlive || !serverDay.IsLatest())
+            return;
+        if (serverDay.MissesAChange())
+        {
+            FetchServersDay();
+            return;
+        }
+
         configModel.isTakeBonus = fresh.isTakeBonus;
         configModel.dailyBonusAmount = fresh.dailyBonusAmount;
         configModel.minWithdrawAmount = fresh.minWithdrawAmount;
         configModel.bonusVideo = fresh.bonusVideo;
         TakeStanding(fresh);
-        if (!IsAlive)
-            return;
         bonusAmountText.Text = Cash(configModel.dailyBonusAmount);
         FlushUI();
     }
@@ -197,6 +214,8 @@ public sealed class KPDailyBonusView : KPExtendsView
             isStandingStale = true;
             AfterPayout(configModel.bonusVideo, "DailyBonus");
             KPDailyBonusModel.Instance.ReqConfig(TakeStanding);
+            if (serverDay.Changed() && IsAlive)
+                FetchServersDay();
         });
     }
 

@@ -84,6 +84,7 @@ public sealed class KPDailyTaskView : KPExtendsView
             withdrawAmount.status = WithdrawAmount.Paid;
             if (IsAlive)
                 UpdateProgress();
+            TakeChange();
         });
         SDKExtendsReport.Report(
             SDKExtendsReportEvent.daily_task_withdraw_click,
@@ -100,21 +101,46 @@ public sealed class KPDailyTaskView : KPExtendsView
     }
 
     // Left open across the server's midnight, the page shows the new day's tasks, to be done and claimed again, and the new round's
-    // milestones if the round ended with the day.
+    // milestones if the round ended with the day. A claim or a milestone's payout beside the fetch may be counted on either day, and
+    // a fetch that fails is made again.
     protected override void OnUpdate()
     {
         if (serverDay.HasTurned())
-            DailyTaskModel.Instance.ReqConfig(TakeServersDay);
+            FetchServersDay();
     }
 
     protected override void OnClosed() => ReportEvent_pageQuitClick();
 
+    private void FetchServersDay()
+    {
+        serverDay.Asking();
+        DailyTaskModel.Instance.ReqConfig(TakeServersDay, _ =>
+        {
+            if (IsAlive && serverDay.IsLatest())
+                After(ServerDayTurn.RetrySeconds, FetchServersDay);
+        });
+    }
+
     // Takes what the server counts by its day and its round, and leaves the payout channel as the page keeps it.
     private void TakeServersDay(HJData_DailyTask fresh)
     {
+        if (!IsAlive || !serverDay.IsLatest())
+            return;
+        if (serverDay.MissesAChange())
+        {
+            FetchServersDay();
+            return;
+        }
+
         (_taskInfo.days, _taskInfo.remainDays, _taskInfo.totalScore) = (fresh.days, fresh.remainDays, fresh.totalScore);
         (_taskInfo.tasks, _taskInfo.withdrawAmounts) = (fresh.tasks, fresh.withdrawAmounts);
-        if (IsAlive)
-            UpdateView();
+        UpdateView();
+    }
+
+    /// <summary>Hears a task's claim or a milestone's payout taken in, from within its answer.</summary>
+    internal void TakeChange()
+    {
+        if (serverDay.Changed() && IsAlive)
+            FetchServersDay();
     }
 }

@@ -109,6 +109,7 @@ public sealed class TaskItem : Component
         taskView.taskItemContent.Refresh();
         taskView.UpdateProgress();
         SDKExtendsReport.Report(SDKExtendsReportEvent.daily_task_click_claim, new { info.gameCode, info.levels });
+        taskView.TakeChange();
     }
 
     private void ShowButton(string textKey, ButtonKind kind, Action? clicked)

@@ -142,9 +142,10 @@ public sealed class KPNewcomerWelfareTaskView : KPExtendsView
         });
     }
 
+    /// <summary>The box grows with its text, which may be the server's: one longer than a toast's is cut as a toast's is.</summary>
     public void ShowToast(string str)
     {
-        toast.Shown().Text = str;
+        toast.Shown().Text = StringUtils.Shortened(str, KPToastView.LongestText);
         After(ToastTime, () => toast.Hidden());
     }
 

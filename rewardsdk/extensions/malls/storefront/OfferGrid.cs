@@ -32,7 +32,7 @@ public sealed class OfferGrid
         this.artFolder = artFolder;
         body = ScrollList.AddTo(parent).WhenEmpty(Texts.Get("Mall_AllClaimed"));
         body.ShowRows(lines, KindOf, Bind);
-        Panel = new TaskPanel(body.Content) { Changed = Relayout };
+        Panel = new TaskPanel(body, () => PanelLine(chosenRow)) { Changed = Relayout };
         panelKind = new RowKind<Line>(_ => Panel.taskInfo, _ => Panel.IsOpen ? Panel.Height : 0);
     }
 

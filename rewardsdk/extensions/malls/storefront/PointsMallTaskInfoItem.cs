@@ -3,13 +3,15 @@ namespace WobbleGemDrop.RewardSdk.Extensions.Malls.Storefront;
 /// <summary>One condition in the task panel: its progress, and a button to get on with it until it is met.</summary>
 public sealed class PointsMallTaskInfoItem : Component
 {
+    public const float Height = 78;
+
     public required Label taskInfo { get; init; }
     public required KitButton taskBtn { get; init; }
     public required Image FinishedMark { get; init; }
 
     public static PointsMallTaskInfoItem AddTo(ISceneElement panel)
     {
-        Shape row = panel.AddShape(new ShapeStyle(Palette.Night.WithAlpha(0.45f), 18), 0, 78).Named("Task");
+        Shape row = panel.AddShape(new ShapeStyle(Palette.Night.WithAlpha(0.45f), 18), 0, Height).Named("Task");
         var lettering = new TextStyle(26, Palette.LightAccent, IsBold: true);
         return row.Owner.Add(new PointsMallTaskInfoItem
         {

@@ -20,13 +20,15 @@ public sealed class KPFriendRebateView : FriendsPage
 
     private readonly List<InvitedAdRebates> samples = [];
 
+    private ServerDayTurn serverDay;
+
     // The list makes only the rows in view, however many pages have come.
     private PagedList<InvitedAdRebates> Friends => field ??= new(RequestFriends, added: _ => { }) { PastEnd = Invitations.LogLastPage };
 
     private Countdown NextRebate => field ??= Owner.Add(new Countdown
     {
         Ticked = left => CountDown.Text = TimeText((int)left.TotalSeconds),
-        Ended = () => Model.ReqStar(Reloaded, null),
+        Ended = FetchServersDay,
     });
 
     /// <summary>Seconds as "hh:mm:ss", or with <paramref name="flag"/> as "mm:ss".</summary>
@@ -124,6 +126,32 @@ public sealed class KPFriendRebateView : FriendsPage
     private static void RequestFriends(int page, Action<IReadOnlyList<InvitedAdRebates>> success, Action fail) =>
         Model.ReqPage(page, reply => success(reply.invitedAdRebates), fail);
 
+    // At the server's midnight, which the countdown runs to, the page takes the new day's rebates: the advert rebate may be claimed
+    // again. A claim beside the fetch may be counted on either day, and a fetch that fails is made again.
+    private void FetchServersDay()
+    {
+        serverDay.Asking();
+        Model.ReqConfig(TakeServersDay, _ =>
+        {
+            if (IsAlive && serverDay.IsLatest())
+                After(ServerDayTurn.RetrySeconds, FetchServersDay);
+        });
+    }
+
+    private void TakeServersDay(FriendRebate fresh)
+    {
+        if (!IsAlive || !serverDay.IsLatest())
+            return;
+        if (serverDay.MissesAChange())
+        {
+            FetchServersDay();
+            return;
+        }
+
+        Model.commonData = fresh;
+        Reloaded();
+    }
+
     private void Reloaded()
     {
         if (!IsAlive)
@@ -139,5 +167,7 @@ public sealed class KPFriendRebateView : FriendsPage
         Init();
         KPRewardView.ShowView(claim.addCoin, 0, doubles: false, adPlacement: "");
         PlayerInfo.UpdateScoreOfReply(claim.coin, claim.addCoin);
+        if (serverDay.Changed() && IsAlive)
+            FetchServersDay();
     });
 }
