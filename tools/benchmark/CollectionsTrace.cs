@@ -90,12 +90,12 @@ internal sealed class CollectionsTrace : EventListener
                     suspended = at;
                     break;
                 case "GCRestartEEEnd_V1" when suspending is { } from:
-                    output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0}   held the program {1:0.00} ms ({2:0.00} of it stopping the threads), by {3}, in {4}",
+                    output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0}   held the program {1:0.00} ms ({2:0.00} of it stopping the threads), by {3}, by the end of {4}",
                         Ms(from), (at - from).TotalMilliseconds, ((suspended ?? from) - from).TotalMilliseconds, ThreadName(suspender), FrameAt(from)));
                     suspending = null;
                     break;
                 case "GCStart_V2":
-                    output.WriteLine($"{Ms(at)} collection {detail}, by {ThreadName(thread)}, in {FrameAt(at)}");
+                    output.WriteLine($"{Ms(at)} collection {detail}, by {ThreadName(thread)}, by the end of {FrameAt(at)}");
                     break;
                 case "GCHeapStats_V2":
                     output.WriteLine($"{Ms(at)}   {detail}");
@@ -113,6 +113,7 @@ internal sealed class CollectionsTrace : EventListener
         }
     }
 
+    // The first frame to end after that moment: a frame runs from the end of the one before it.
     private string FrameAt(DateTime at)
     {
         int index = frames.FindIndex(frame => frame.At >= at);
