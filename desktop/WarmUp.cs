@@ -24,6 +24,8 @@ public static class WarmUp
 
     public static void Begin()
     {
+        WarmUpThread.SettleTheStart();
+
         // The first scene's first picture, which would otherwise be the longest frame of the start.
         Stage.Current.PrepareFirstPicture();
 
@@ -68,8 +70,8 @@ public static class WarmUp
         CompileLibraryPaths();
         CompileAhead.Everything(ClientAssemblies.Select(name => Assembly.Load("WobbleGemDrop." + name)), OpeningCode(), () =>
         {
-            // Before this thread is lowered, whose garbage would otherwise start the collector's own thread at its priority; by
-            // now the heap has grown large enough for the collector to start it.
+            // Before this thread is lowered, whose garbage would otherwise start the collector's own thread at its priority, in
+            // case the start's heap was too small for the collector to start it then.
             WarmUpThread.StartCollectorsThread();
             WarmUpThread.Lower();
         });

@@ -89,13 +89,35 @@ public static partial class WarmUpThread
     /// Started by a lowered worker, it would suspend the program and mark at the worker's priority, at the start of each such
     /// collection and at its end, while the main thread waits, and a busy machine stretches those waits the more, the lower the
     /// worker. It lives for as long as such collections keep coming, which the warm-up's garbage brings on every second or so.
-    /// An old generation of a few megabytes, as the start's first frames hold, the collector marks in one go instead, and starts
-    /// no thread for: call this once the heap has grown past that.
+    /// An old generation of a couple of megabytes or less the collector marks and compacts in one go instead, and starts no thread
+    /// for: call this once the heap has grown past that, or after <see cref="SettleTheStart"/>. Once a collection has run in the
+    /// background, the thread is there, and this does nothing.
     /// </summary>
     public static void StartCollectorsThread()
     {
-        if (!AppContext.TryGetSwitch("System.GC.Concurrent", out bool isConcurrent) || isConcurrent)
+        if (AppContext.TryGetSwitch("System.GC.Concurrent", out bool isConcurrent) && !isConcurrent)
+            return;
+        if (GC.GetGCMemoryInfo(GCKind.Background).Index == 0)
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
+    }
+
+    /// <summary>
+    /// Before the workers start and before the first frame: collects what the start has made into the old generation, and starts
+    /// the collector's thread from the caller. Until then nearly everything that the start keeps is young, and the old generation
+    /// too small for the collector to mark it in the background: the first full collection that the workers' garbage brought on,
+    /// a few hundred milliseconds into the loading screen, stopped every thread while it marked and compacted the whole heap, 8 to
+    /// 24 ms of a frame on a busy machine. Here that heap is a few megabytes and no picture is waiting, and the full collections
+    /// after it run in the background. A collection moves what it keeps on by one generation, so it takes two to bring the start's
+    /// objects into the old one, and the finalisers that the first leaves to run are waited for, so that the old generation holds
+    /// nothing that they free: in one start without that wait, the collection asked to run in the background compacted the old
+    /// generation in one blocking go instead, and started no thread.
+    /// </summary>
+    public static void SettleTheStart()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        StartCollectorsThread();
     }
 
     /// <summary>The scheduling priority of the calling thread on the system's scale, or null where the system has none for a thread.</summary>

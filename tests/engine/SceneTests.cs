@@ -84,6 +84,35 @@ public sealed class SceneTests : StageTest
         return $"{caller} {string.Join(',', NicenessesOfThreads(".NET BGC"))}";
     }
 
+    /// <summary>
+    /// At the start nearly all that the program keeps is young, and an old generation that small the collector marks in one go,
+    /// starting no thread for it; settled before the workers start, the start's heap is old enough for the collector to start its
+    /// thread from the caller, and a lowered worker's collection after that finds it running.
+    /// </summary>
+    [Fact]
+    public void TheStartSettledOnAYoungHeapStartsTheCollectorsThreadAtTheCallersPriority()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        string[] measured = ProcessOfItsOwn.Run(NicenessesAfterTheStartSettled).Split(' ');
+        Assert.Equal(2, measured.Length);
+        Assert.Equal(measured[0], measured[1]);
+    }
+
+    /// <returns>The calling thread's priority, and those of the collector's own threads after the worker's collection.</returns>
+    public static string NicenessesAfterTheStartSettled()
+    {
+        int caller = WarmUpThread.NicenessOfThisThread() ?? throw new InvalidOperationException("no priority for a thread");
+        // Live data that no collection has seen yet, as a start's first frame finds most of what it keeps.
+        List<byte[]> live = [.. Enumerable.Range(0, 16 * 1024).Select(_ => new byte[1000])];
+        WarmUpThread.SettleTheStart();
+        Task lowered = WarmUpThread.Run("Test", () => GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false));
+        if (!SpinWait.SpinUntil(() => lowered.IsCompleted, TimeSpan.FromSeconds(10)))
+            throw new TimeoutException("the worker's collection did not end");
+        GC.KeepAlive(live);
+        return $"{caller} {string.Join(',', NicenessesOfThreads(".NET BGC"))}";
+    }
+
     [Fact]
     public void WhatWorkAheadThrowsIsItsTasksFault()
     {

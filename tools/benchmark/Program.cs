@@ -31,13 +31,19 @@ Option<DateTime?> clock = new("--clock")
     CustomParser = result => DateTime.Parse(result.Tokens[0].Value, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal),
 };
 
+Option<bool> collections = new("--collections")
+{
+    Description = "List each collection of the start's first seconds, and what each thread allocated then: a run for reading, " +
+        "since listening allocates too",
+};
+
 Option<bool> firstStart = new("--first-start")
 {
     Description = "Draw the bare frame only after the tour, so that the game's start is the first drawing of the process, its code run " +
         "for the first time, as on a new player's first start",
 };
 
-var command = new RootCommand("Measures the game in its real window, at 720 x 1280.") { quick, verbose, locale, country, data, clock, firstStart };
+var command = new RootCommand("Measures the game in its real window, at 720 x 1280.") { quick, verbose, locale, country, data, clock, firstStart, collections };
 command.SetAction(given =>
 {
     string scratch = Directory.CreateTempSubdirectory("wobble-benchmark").FullName;
@@ -49,7 +55,8 @@ command.SetAction(given =>
             Console.WriteLine(described);
         if (!given.GetValue(quick))
             StartUp.Measure(scratch, settings);
-        Session.Run(settings.DataFolder ?? scratch, settings, measuresMemory: !given.GetValue(quick)).Print(given.GetValue(verbose));
+        Session.Run(settings.DataFolder ?? scratch, settings, measuresMemory: !given.GetValue(quick), given.GetValue(collections))
+            .Print(given.GetValue(verbose));
     }
     finally
     {

@@ -12,7 +12,7 @@ internal static class Session
     // Gift boxes are off, since one that comes up by itself would be counted into whatever is being measured.
     private const string ServerData = """{"switches": {"Openbox__bubble": 0, "Openbox__float": 0, "Openbox__popup": 0}}""";
 
-    public static Results Run(string dataFolder, Settings settings, bool measuresMemory)
+    public static Results Run(string dataFolder, Settings settings, bool measuresMemory, bool tracesCollections = false)
     {
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         File.WriteAllText(Path.Combine(dataFolder, "rewards.json"), ServerData);
@@ -22,6 +22,7 @@ internal static class Session
         server.StartAsync().Wait();
         Console.SetError(TextWriter.Null);
 
+        using CollectionsTrace? trace = tracesCollections ? new CollectionsTrace() : null;
         var results = new Results();
         using IEnumerator<string?> steps = new Tour(results, () => StartGame(server, settings.Country), measuresMemory, settings.IsFirstStart).Steps().GetEnumerator();
         var options = new WindowOptions
@@ -39,6 +40,7 @@ internal static class Session
         (TimeSpan Ran, TimeSpan Queued) scheduledBefore = default;
         window.FrameEnded += times =>
         {
+            trace?.FrameEnded(steps.Current);
             if (steps.Current is { } subject)
             {
                 long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
@@ -60,6 +62,7 @@ internal static class Session
             scheduledBefore = scheduling.Now();
         };
         window.Run();
+        trace?.Print(Console.Out);
         server.DisposeAsync().AsTask().Wait();
         return results;
     }
