@@ -8,8 +8,10 @@ namespace WobbleGemDrop.Benchmark;
 /// <param name="Faulted">The pages that the main thread found missing from its memory in the frame and had mapped.</param>
 /// <param name="LaidOut">The layouts that arranged their objects in the frame.</param>
 /// <param name="WorkedAhead">The frame did work ahead of need for pages not yet opened.</param>
+/// <param name="Ended">When the frame ended, in milliseconds of the monotonic clock, as `tools/glcalls` stamps the GL's frames.</param>
 internal readonly record struct Sample(
-    string Subject, FrameTimes Times, long Allocated, TimeSpan Collecting, long Compiled, long Faulted, long LaidOut = 0, bool WorkedAhead = false)
+    string Subject, FrameTimes Times, long Allocated, TimeSpan Collecting, long Compiled, long Faulted, long LaidOut = 0, bool WorkedAhead = false,
+    double Ended = 0)
 {
     public double Milliseconds => Times.Total.TotalMilliseconds;
 }
@@ -96,6 +98,21 @@ internal sealed class Results
             Console.WriteLine("frames over 6.5 x bare: " + string.Join("; ", over));
         }
 
+        if (isVerbose && whole.Any(sample => sample.Milliseconds > 33))
+        {
+            // Each with the time at which it ended, by which the GL's own log of its frames finds it.
+            Dictionary<string, int> counted = [];
+            List<string> over = [];
+            foreach (Sample sample in whole)
+            {
+                int number = counted[sample.Subject] = counted.GetValueOrDefault(sample.Subject) + 1;
+                if (sample.Milliseconds > 33)
+                    over.Add($"{sample.Subject} frame {number} ended at {sample.Ended:0.0}, {sample.Faulted} page faults, {Parts(sample)}");
+            }
+
+            Console.WriteLine("frames over 33 ms: " + string.Join("; ", over));
+        }
+
         if (isVerbose && bySubject[Loading].ToList() is { Count: > 1 } loading)
         {
             static string Slowest(List<Sample> frames) => string.Join(", ", frames.Index().OrderByDescending(each => each.Item.Milliseconds).Take(3)
@@ -137,7 +154,7 @@ internal sealed class Results
                 Console.WriteLine(detail);
         }
 
-        foreach ((string subject, FrameTimes times, _, TimeSpan collecting, _, _, _, _) in game.OrderByDescending(sample => sample.Milliseconds).Take(isVerbose ? 30 : 0))
+        foreach ((string subject, FrameTimes times, _, TimeSpan collecting, _, _, _, _, _) in game.OrderByDescending(sample => sample.Milliseconds).Take(isVerbose ? 30 : 0))
         {
             Console.WriteLine(
                 $"  {subject}: step {times.Step.TotalMilliseconds:0}, draw {times.Draw.TotalMilliseconds:0}, " +

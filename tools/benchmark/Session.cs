@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Runtime;
 using WobbleGemDrop.Game;
@@ -44,7 +45,7 @@ internal static class Session
                 long faulted = PageFaults.OfThisThread() - faultedBefore;
                 Stage stage = Stage.Current;
                 results.Add(new Sample(subject, times, allocated, GC.GetTotalPauseDuration() - collectingBefore, compiled, faulted,
-                    stage.LayoutsRun - laidOutBefore, stage.WorkedAhead));
+                    stage.LayoutsRun - laidOutBefore, stage.WorkedAhead, Stopwatch.GetElapsedTime(0).TotalMilliseconds));
             }
 
             if (!steps.MoveNext())
