@@ -63,7 +63,10 @@ internal sealed class ProgramsAhead : IDisposable
         (int kind, bool isBeneath) = Order[next++];
         if (isBeneath)
         {
-            beneath ??= Keep(Backdrop.Picture(card, Side, Side));
+            // Where the card makes no such surface, the kind is left out.
+            beneath ??= Backdrop.Picture(card, Side, Side) is { } surface ? Keep(surface) : null;
+            if (beneath == null)
+                return true;
             canvas = beneath.Canvas;
         }
 
