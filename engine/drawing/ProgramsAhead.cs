@@ -163,10 +163,10 @@ internal sealed class ProgramsAhead : IDisposable
                 break;
             case 22:
                 DrawCircle(canvas, Keep(SKShader.CreateLinearGradient(
-                    new SKPoint(0, 4), new SKPoint(0, Side - 4), [new SKColor(250, 200, 80), new SKColor(230, 120, 30)], SKShaderTileMode.Clamp)), stroke: 0);
+                    new SKPoint(0, 8), new SKPoint(0, (Side * 2) - 8), [new SKColor(250, 200, 80), new SKColor(230, 120, 30)], SKShaderTileMode.Clamp)), stroke: 0);
                 break;
             case 23:
-                DrawCircle(canvas, null, stroke: 3);
+                DrawCircle(canvas, null, stroke: 6);
                 break;
             case 24:
                 DrawFading(canvas, Keep(Picture()), new SKRect(0, 0, Side, Side), 255);
@@ -202,9 +202,11 @@ internal sealed class ProgramsAhead : IDisposable
         next = Order.Length;
     }
 
-    // A round shape, filled or ringed, as a rounded rectangle whose corners meet is.
+    // A round shape, filled or ringed, as a rounded rectangle whose corners meet is, scaled as a graphic is to the screen: Skia's
+    // program for one drawn unscaled is another.
     private void DrawCircle(SKCanvas canvas, SKShader? shading, float stroke)
     {
+        canvas.Scale(0.5f);
         paint.Reset();
         paint.IsAntialias = true;
         paint.Color = new SKColor(230, 90, 60);
@@ -215,7 +217,7 @@ internal sealed class ProgramsAhead : IDisposable
             paint.StrokeWidth = stroke;
         }
 
-        canvas.DrawCircle(Side / 2, Side / 2, Side / 2 - 4, paint);
+        canvas.DrawCircle(Side, Side, Side - 8, paint);
     }
 
     // A picture in a rounded window that cuts its corners, as a carousel shows its banners and a scratch card its cover. Skia draws one
