@@ -108,12 +108,11 @@ internal sealed class Backdrop : IDisposable
     public void Redraw(List<DrawItem> items, GRContext? card, Func<int, SKCanvas, bool> paint)
     {
         Vector2 screen = Device.ScreenSize;
-        // Of the window's kind of pixels: the GL's, or the platform's for a bitmap.
-        var info = new SKImageInfo((int)screen.X, (int)screen.Y, card != null ? SKColorType.Rgba8888 : SKImageInfo.PlatformColorType, SKAlphaType.Premul);
-        if (surface == null || surface.Canvas.DeviceClipBounds.Size != info.Size || (surface.Context == null) != (card == null))
+        var size = new SKSizeI((int)screen.X, (int)screen.Y);
+        if (surface == null || surface.Canvas.DeviceClipBounds.Size != size || (surface.Context == null) != (card == null))
         {
             surface?.Dispose();
-            surface = card != null ? SKSurface.Create(card, false, info, 0, GRSurfaceOrigin.BottomLeft) : SKSurface.Create(info);
+            surface = Picture(card, size.Width, size.Height);
         }
 
         SKCanvas canvas = surface.Canvas;
@@ -129,6 +128,17 @@ internal sealed class Backdrop : IDisposable
         }
 
         Redrawn++;
+    }
+
+    /// <summary>
+    /// A surface such as the picture is drawn into: of the window's kind of pixels, the GL's or the platform's for a bitmap. The
+    /// software GL builds its code for each kind of draw anew for such a surface, though it has built it for the window, so
+    /// <see cref="ProgramsAhead"/> draws into one of these too.
+    /// </summary>
+    public static SKSurface Picture(GRContext? card, int width, int height)
+    {
+        var info = new SKImageInfo(width, height, card != null ? SKColorType.Rgba8888 : SKImageInfo.PlatformColorType, SKAlphaType.Premul);
+        return card != null ? SKSurface.Create(card, false, info, 0, GRSurfaceOrigin.BottomLeft) : SKSurface.Create(info);
     }
 
     /// <summary>Shows the picture, drawn at the canvas's origin.</summary>

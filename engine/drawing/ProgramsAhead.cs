@@ -8,12 +8,27 @@ namespace WobbleGemDrop.Engine.Drawing;
 /// each frame that it is given. A GL drawn on the processor builds a program for each kind of draw the first time that it is handed one, and Skia writes
 /// the program's shaders first: 5 to 25 ms of a frame, which the main screen's first seconds, a panel wobbling in or a page's
 /// first opening would otherwise pay. Each kind is drawn as its graphic draws it, into the window's own buffer beneath the frame's
-/// opaque screen, so that the card builds the very programs, for the very format of pixels, that those frames use.
+/// opaque screen, or into a small surface of the kind that keeps what lies beneath a dimming, so that the card builds the very
+/// programs, for the very format of pixels, that those frames use. With its shader cache empty, as on a new machine, the GL spends
+/// tens of milliseconds on each, so no frame is given more than one.
 /// </summary>
 internal sealed class ProgramsAhead : IDisposable
 {
     private const int Side = 32;
-    private const int Kinds = 20;
+
+    // Each kind below by its number, and whether it is drawn beneath a dimming, into a surface such as the picture of what lies
+    // there is kept in (Backdrop), for which the GL builds its code again. In the order that a new player meets them, so that
+    // those the bar has no time for are the last met: the main screen opens under the newcomer's first dialog, so first what the
+    // picture beneath it draws, then the main screen itself, then the pages, each kind where the page draws it, in the window or
+    // beneath the page's own dimming.
+    private static readonly (int Kind, bool IsBeneath)[] Order =
+    [
+        (20, true), (21, true), (22, true), (23, true), (24, true), (25, true),
+        (0, false), (1, false), (2, false), (3, false), (4, false), (5, false), (6, false), (7, false), (8, false),
+        (4, true), (26, true), (26, false), (10, true), (27, false), (27, true), (0, true), (11, true),
+        (9, false), (10, false), (11, false), (2, true), (12, false), (13, false), (13, true), (14, false), (15, false), (16, false),
+        (17, false), (18, false), (19, false),
+    ];
 
     // The software GL builds its reading of a picture anew for sides of a power of two, which art seldom has, and for one drawn at
     // its own size, which Skia samples from its nearest pixel.
@@ -28,25 +43,36 @@ internal sealed class ProgramsAhead : IDisposable
     private readonly SKPaint paint = new();
     private readonly SKRoundRect window = new(new SKRect(2, 2, Side - 2, Side - 2), 8, 8);
     private readonly List<IDisposable> made = [];
+    private SKSurface? beneath;
     private int next;
 
     /// <summary>
-    /// Draws the next kind in the corner of <paramref name="canvas"/>, before anything else of the frame, or, a frame after the
-    /// last, lets go of all that was made.
+    /// Draws the next kind in the corner of <paramref name="canvas"/>, before anything else of the frame, or into its own surface
+    /// of the kind kept beneath a dimming, or, a frame after the last, lets go of all that was made.
     /// </summary>
     /// <returns>Whether there is more to do in later frames.</returns>
     public bool Step(SKCanvas canvas, GRContext card)
     {
-        if (next >= Kinds)
+        if (next >= Order.Length)
         {
             // The frame before has sent the last draw to the card, which no longer needs what it read.
             Dispose();
             return false;
         }
 
+        (int kind, bool isBeneath) = Order[next++];
+        if (isBeneath)
+        {
+            // Where the card makes no such surface, the kind is left out.
+            beneath ??= Backdrop.Picture(card, Side, Side) is { } surface ? Keep(surface) : null;
+            if (beneath == null)
+                return true;
+            canvas = beneath.Canvas;
+        }
+
         int saved = canvas.Save();
         canvas.ClipRect(new SKRect(0, 0, Side, Side));
-        switch (next++)
+        switch (kind)
         {
             // In the order that a player meets them, so that those the bar has no time for are the last met. First the main screen
             // at rest and in its first seconds: its banners in rounded windows, shrunk from their smaller copies, buttons cut in
@@ -123,8 +149,41 @@ internal sealed class ProgramsAhead : IDisposable
             case 18:
                 DrawFading(canvas, Keep(Picture(PictureWidth, PowerOfTwo)), new SKRect(0, 0, Side, Side), 255);
                 break;
-            default:
+            case 19:
                 DrawFading(canvas, Keep(Picture(PowerOfTwo, PictureHeight)), new SKRect(0, 0, Side, Side));
+                break;
+
+            // What the main screen draws beneath a dialog that the loading screen does not leave built there: its background at its
+            // own size, round badges and buttons, flat, shaded and ringed, shrunk art and its tinted gems.
+            case 20:
+                DrawAtOwnSize(canvas, Keep(Picture()));
+                break;
+            case 21:
+                DrawCircle(canvas, null, stroke: 0);
+                break;
+            case 22:
+                DrawCircle(canvas, Keep(SKShader.CreateLinearGradient(
+                    new SKPoint(0, 8), new SKPoint(0, (Side * 2) - 8), [new SKColor(250, 200, 80), new SKColor(230, 120, 30)], SKShaderTileMode.Clamp)), stroke: 0);
+                break;
+            case 23:
+                DrawCircle(canvas, null, stroke: 6);
+                break;
+            case 24:
+                DrawFading(canvas, Keep(Picture()), new SKRect(0, 0, Side, Side), 255);
+                break;
+            case 25:
+                DrawTinted(canvas, Keep(Picture()), 255);
+                break;
+
+            // A see-through picture whose both sides are powers of two, as the old invitees' page shows one, and a flat
+            // see-through rectangle without smoothed edges.
+            case 26:
+                DrawFading(canvas, Keep(Picture(PowerOfTwo, PowerOfTwo)), new SKRect(0, 0, Side, Side));
+                break;
+            default:
+                paint.Reset();
+                paint.Color = new SKColor(20, 20, 40, 160);
+                canvas.DrawRect(new SKRect(3, 3, Side - 5, Side - 7), paint);
                 break;
         }
 
@@ -137,9 +196,28 @@ internal sealed class ProgramsAhead : IDisposable
         foreach (IDisposable each in made)
             each.Dispose();
         made.Clear();
+        beneath = null;
         paint.Dispose();
         window.Dispose();
-        next = Kinds;
+        next = Order.Length;
+    }
+
+    // A round shape, filled or ringed, as a rounded rectangle whose corners meet is, scaled as a graphic is to the screen: Skia's
+    // program for one drawn unscaled is another.
+    private void DrawCircle(SKCanvas canvas, SKShader? shading, float stroke)
+    {
+        canvas.Scale(0.5f);
+        paint.Reset();
+        paint.IsAntialias = true;
+        paint.Color = new SKColor(230, 90, 60);
+        paint.Shader = shading;
+        if (stroke > 0)
+        {
+            paint.Style = SKPaintStyle.Stroke;
+            paint.StrokeWidth = stroke;
+        }
+
+        canvas.DrawCircle(Side, Side, Side - 8, paint);
     }
 
     // A picture in a rounded window that cuts its corners, as a carousel shows its banners and a scratch card its cover. Skia draws one

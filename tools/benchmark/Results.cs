@@ -11,9 +11,10 @@ namespace WobbleGemDrop.Benchmark;
 /// <param name="Ran">The main thread's time on a core in the frame.</param>
 /// <param name="Queued">The main thread's time in the frame ready to run, waiting for a core; the rest of the frame beside these two it
 /// slept, waiting for another thread, the graphics or the collector.</param>
+/// <param name="Ended">When the frame ended, in milliseconds of the monotonic clock, as `tools/glcalls` stamps the GL's frames.</param>
 internal readonly record struct Sample(
     string Subject, FrameTimes Times, long Allocated, TimeSpan Collecting, long Compiled, long Faulted, long LaidOut = 0, bool WorkedAhead = false,
-    TimeSpan Ran = default, TimeSpan Queued = default)
+    TimeSpan Ran = default, TimeSpan Queued = default, double Ended = 0)
 {
     public double Milliseconds => Times.Total.TotalMilliseconds;
 }
@@ -101,6 +102,21 @@ internal sealed class Results
             Console.WriteLine("frames over 6.5 x bare: " + string.Join("; ", over));
         }
 
+        if (isVerbose && whole.Any(sample => sample.Milliseconds > 33))
+        {
+            // Each with the time at which it ended, by which the GL's own log of its frames finds it.
+            Dictionary<string, int> counted = [];
+            List<string> over = [];
+            foreach (Sample sample in whole)
+            {
+                int number = counted[sample.Subject] = counted.GetValueOrDefault(sample.Subject) + 1;
+                if (sample.Milliseconds > 33)
+                    over.Add($"{sample.Subject} frame {number} ended at {sample.Ended:0.0}, {sample.Faulted} page faults, {Parts(sample)}");
+            }
+
+            Console.WriteLine("frames over 33 ms: " + string.Join("; ", over));
+        }
+
         if (isVerbose && bySubject[Loading].ToList() is { Count: > 1 } loading)
         {
             static string Slowest(List<Sample> frames) => string.Join(", ", frames.Index().OrderByDescending(each => each.Item.Milliseconds).Take(3)
@@ -142,7 +158,7 @@ internal sealed class Results
                 Console.WriteLine(detail);
         }
 
-        foreach ((string subject, FrameTimes times, _, TimeSpan collecting, _, _, _, _, _, TimeSpan queued) in
+        foreach ((string subject, FrameTimes times, _, TimeSpan collecting, _, _, _, _, _, TimeSpan queued, _) in
             game.OrderByDescending(sample => sample.Milliseconds).Take(isVerbose ? 30 : 0))
         {
             Console.WriteLine(

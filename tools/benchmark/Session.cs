@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Runtime;
 using WobbleGemDrop.Game;
@@ -49,7 +50,8 @@ internal static class Session
                 (TimeSpan ran, TimeSpan queued) = scheduling.Now();
                 Stage stage = Stage.Current;
                 results.Add(new Sample(subject, times, allocated, GC.GetTotalPauseDuration() - collectingBefore, compiled, faulted,
-                    stage.LayoutsRun - laidOutBefore, stage.WorkedAhead, ran - scheduledBefore.Ran, queued - scheduledBefore.Queued));
+                    stage.LayoutsRun - laidOutBefore, stage.WorkedAhead, ran - scheduledBefore.Ran, queued - scheduledBefore.Queued,
+                    Stopwatch.GetElapsedTime(0).TotalMilliseconds));
             }
 
             if (!steps.MoveNext())

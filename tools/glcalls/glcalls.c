@@ -54,9 +54,84 @@ static void end_frame(void) {
     frame_began = now;
 }
 
+// With GLCALLS_SLOW_DRAW set to a number of milliseconds, a draw that took longer is written as a line of its own with the state it
+// drew in: the program, and for each texture unit that has a texture the texture's size and its filters, and the blending. Such a
+// draw is most likely the GL building its code for that state.
+static void (*real_glGetIntegerv)(unsigned, int *);
+static void (*real_glGetTexLevelParameteriv)(unsigned, int, unsigned, int *);
+static void (*real_glGetTexParameteriv)(unsigned, unsigned, int *);
+static void (*real_glActiveTexture)(unsigned);
+static unsigned char (*real_glIsEnabled)(unsigned);
+static void (*real_glGetSamplerParameteriv)(unsigned, unsigned, int *);
+static double slow_draw = -1;
+
+static void *real_dlsym_of(const char *name);
+
+// Where the program found the GL's functions in a way that is not wrapped, they are taken from the library that exports them.
+#define FIND(n) if (!real_##n) real_##n = real_dlsym_of(#n)
+
+static void describe_draw(const char *name, double took) {
+    FIND(glGetIntegerv); FIND(glGetTexLevelParameteriv); FIND(glGetTexParameteriv); FIND(glActiveTexture); FIND(glIsEnabled);
+    FIND(glGetSamplerParameteriv);
+    if (!out || !real_glGetIntegerv || !real_glGetTexLevelParameteriv || !real_glGetTexParameteriv || !real_glActiveTexture)
+        return;
+    int program = 0, active = 0, blend_src = 0, blend_dst = 0;
+    real_glGetIntegerv(0x8B8D /* CURRENT_PROGRAM */, &program);
+    real_glGetIntegerv(0x84E0 /* ACTIVE_TEXTURE */, &active);
+    real_glGetIntegerv(0x80C9 /* BLEND_SRC_RGB */, &blend_src);
+    real_glGetIntegerv(0x80C8 /* BLEND_DST_RGB */, &blend_dst);
+    // The framebuffer drawn into: 0 is the window's, another a texture's, whose format the GL's code is built for too.
+    int framebuffer = 0;
+    real_glGetIntegerv(0x8CA6 /* DRAW_FRAMEBUFFER_BINDING */, &framebuffer);
+    fprintf(out, "  slow %s %.1f ms: program %d framebuffer %d blend %d %x/%x stencil %d scissor %d", name, took, program, framebuffer,
+            real_glIsEnabled ? real_glIsEnabled(0x0BE2 /* BLEND */) : -1, blend_src, blend_dst,
+            real_glIsEnabled ? real_glIsEnabled(0x0B90 /* STENCIL_TEST */) : -1, real_glIsEnabled ? real_glIsEnabled(0x0C11 /* SCISSOR_TEST */) : -1);
+    for (int unit = 0; unit < 4; unit++) {
+        int texture = 0, width = 0, height = 0, min = 0, mag = 0, sampler = 0, wrap_s = 0, wrap_t = 0, format = 0, levels = 0;
+        real_glActiveTexture(0x84C0 + unit);
+        real_glGetIntegerv(0x8069 /* TEXTURE_BINDING_2D */, &texture);
+        if (!texture) continue;
+        real_glGetIntegerv(0x8919 /* SAMPLER_BINDING */, &sampler);
+        real_glGetTexLevelParameteriv(0x0DE1, 0, 0x1000 /* WIDTH */, &width);
+        real_glGetTexLevelParameteriv(0x0DE1, 0, 0x1001 /* HEIGHT */, &height);
+        real_glGetTexParameteriv(0x0DE1, 0x2801 /* MIN_FILTER */, &min);
+        real_glGetTexParameteriv(0x0DE1, 0x2800 /* MAG_FILTER */, &mag);
+        real_glGetTexParameteriv(0x0DE1, 0x2802 /* WRAP_S */, &wrap_s);
+        real_glGetTexParameteriv(0x0DE1, 0x2803 /* WRAP_T */, &wrap_t);
+        real_glGetTexParameteriv(0x0DE1, 0x813D /* MAX_LEVEL */, &levels);
+        real_glGetTexLevelParameteriv(0x0DE1, 0, 0x1003 /* INTERNAL_FORMAT */, &format);
+        // Where a sampler is bound, its filters are those read.
+        if (sampler && real_glGetSamplerParameteriv) {
+            real_glGetSamplerParameteriv(sampler, 0x2801, &min);
+            real_glGetSamplerParameteriv(sampler, 0x2800, &mag);
+            real_glGetSamplerParameteriv(sampler, 0x2802, &wrap_s);
+            real_glGetSamplerParameteriv(sampler, 0x2803, &wrap_t);
+        }
+        fprintf(out, " unit %d: %dx%d format %x levels %d min %x mag %x wrap %x/%x", unit, width, height, format, levels, min, mag, wrap_s, wrap_t);
+    }
+    real_glActiveTexture(active);
+    fprintf(out, "\n");
+}
+
+static void note_draw(const char *name, double began) {
+    note(DRAW, began);
+    double took = now_ms() - began;
+    if (slow_draw < 0) {
+        const char *given = getenv("GLCALLS_SLOW_DRAW");
+        slow_draw = given ? atof(given) : 1e9;
+    }
+    if (took > slow_draw) {
+        if (!out) {
+            const char *path = getenv("GLCALLS_OUT");
+            out = fopen(path ? path : "/tmp/glcalls.log", "w");
+        }
+        describe_draw(name, took);
+    }
+}
+
 #define WRAP(name, kind, params, args)  \
     static void (*real_##name) params; \
-    static void wrapped_##name params { double began = now_ms(); real_##name args; note(kind, began); }
+    static void wrapped_##name params { double began = now_ms(); real_##name args; if (kind == DRAW) note_draw(#name, began); else note(kind, began); }
 
 WRAP(glCompileShader, COMPILE, (unsigned s), (s))
 WRAP(glLinkProgram, LINK, (unsigned p), (p))
@@ -113,6 +188,12 @@ static int names(const char *name, const char *base) {
 
 static void *substitute(const char *name, void *real) {
     if (!real || !name) return real;
+    if (!strcmp(name, "glGetIntegerv")) real_glGetIntegerv = real;
+    if (!strcmp(name, "glGetTexLevelParameteriv")) real_glGetTexLevelParameteriv = real;
+    if (!strcmp(name, "glGetTexParameteriv")) real_glGetTexParameteriv = real;
+    if (!strcmp(name, "glActiveTexture")) real_glActiveTexture = real;
+    if (!strcmp(name, "glIsEnabled")) real_glIsEnabled = real;
+    if (!strcmp(name, "glGetSamplerParameteriv")) real_glGetSamplerParameteriv = real;
 #define SUBSTITUTE(n) if (names(name, #n)) { if (!real_##n) real_##n = real; return (void *)wrapped_##n; }
     SUBSTITUTE(glCompileShader) SUBSTITUTE(glLinkProgram) SUBSTITUTE(glDrawArraysInstancedBaseInstance)
     SUBSTITUTE(glDrawElementsInstancedBaseVertexBaseInstance) SUBSTITUTE(glDrawElementsBaseVertex) SUBSTITUTE(glGenerateMipmap)
@@ -126,6 +207,8 @@ static void *substitute(const char *name, void *real) {
 static void *wrapped_glx_lookup(const char *name) { return substitute(name, real_glx_lookup(name)); }
 static void *wrapped_glx_lookup_arb(const char *name) { return substitute(name, real_glx_lookup_arb(name)); }
 static void *wrapped_egl_lookup(const char *name) { return substitute(name, real_egl_lookup(name)); }
+
+static void *real_dlsym_of(const char *name) { return real_dlsym ? real_dlsym(RTLD_DEFAULT, name) : NULL; }
 
 void *dlsym(void *handle, const char *name) {
     if (!real_dlsym) {
