@@ -63,6 +63,32 @@ public sealed class DrawingTests : StageTest
         Assert.Equal([blue, green], new[] { -30f, 30 }.Select(x => Pointer.TopHit(ScreenPoint(x, 0))?.Graphic));
     }
 
+    // The main screen's first picture stamped its first layered buttons, and compiled the lookup of the stamps made there. Any stamp
+    // made before would have compiled it, so the first is made in a process of its own.
+    [Fact]
+    public void AFirstStampOfAShapeCompilesNothing() => Assert.Equal("0", ProcessOfItsOwn.Run(CompiledByAFirstStamp));
+
+    public static long CompiledByAFirstStamp()
+    {
+        using var test = new DrawingTests();
+        var style = new ShapeStyle(Color.Red, Color.Blue) { Radius = 12, Lip = (Color.Grey, 8) };
+
+        // Two buttons alike, the second of which finds the first one's stamp.
+        test.Root.Child("Button").Sized(120, 60).At(-100, 0).Add(new Shape(style));
+        test.Root.Child("Button").Sized(120, 60).At(100, 0).Add(new Shape(style with { }));
+        test.Root.Child("Icon").Sized(80).At(0, 200).Add(new Image { Sprite = Resources.Require<Sprite>("Texture/Game/icon") });
+
+        // Drawn in their layers first: a shape is stamped from its second frame at one size. The style's own hash and equality, and
+        // what the library compiles on its first calls as a drawing is made into a sprite, the loading screen's shapes run long before.
+        test.Draw();
+        _ = (style.GetHashCode(), style.Equals(style with { }));
+        _ = (SKRect.Create(1, 1), default(SKPoint).X, default(SKPoint).Y, long.CreateChecked(1L));
+
+        long before = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+        test.Draw();
+        return System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - before;
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(0.873f)]
