@@ -31,7 +31,7 @@ internal static class ShapeStamps
         private readonly ShapeStyle style = style;
         private readonly Vector2 size = size;
 
-        public bool Equals(Stamp? other) => other != null && size.X == other.size.X && size.Y == other.size.Y && style.Equals(other.style);
+        public bool Equals(Stamp? other) => other != null && size.Equals(other.size) && style.Equals(other.style);
 
         public override bool Equals(object? other) => Equals(other as Stamp);
 
