@@ -100,7 +100,7 @@ public sealed class KPCreditCardView : KPCommonView
     {
         if (creditCardInfo == null)
             return;
-        PlatformUtil.GetInstance().CopyToClipBoard(labCardNumber.Text);
+        PlatformUtil.GetInstance().CopyToClipBoard(creditCardInfo.cardNumber);
         KPToastView.Show("Copied");
     }
 
