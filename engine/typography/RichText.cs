@@ -7,15 +7,30 @@ namespace WobbleGemDrop.Engine.Typography;
 /// <summary>How one character is set. A null colour is the label's own.</summary>
 internal readonly record struct CharacterStyle(float Size, bool IsBold, Color? Color);
 
-/// <summary>Reads the tags &lt;color=...&gt;, &lt;size=...&gt; and &lt;b&gt;. Anything else in angle brackets is plain text.</summary>
+/// <summary>
+/// Reads the tags &lt;color=...&gt;, &lt;size=...&gt; and &lt;b&gt;. Anything else in angle brackets is plain text, and so is all of
+/// a text passed through <see cref="Literal"/>.
+/// </summary>
 public static partial class RichText
 {
     private const float LargestSize = 400;
 
+    // Stands for a '<' that opens no tag. A noncharacter, kept for a program's own use: no text that comes in means one by it.
+    private const char Escaped = '\uFDD0';
+
     [GeneratedRegex(@"<(?:(?<name>color|size)=""?(?<value>[#\w.]+)""?|(?<name>b)|/(?:color|size|b))>")]
     private static partial Regex Tag { get; }
 
-    public static string Strip(string text) => Tag.Replace(text, "");
+    public static string Strip(string text) => Shown(Tag.Replace(text, ""));
+
+    /// <summary>
+    /// The text, to be shown as it stands wherever tags are read: a name, title or message from a server or another player,
+    /// alone in a label or set among the game's own tags, is never read as any. The result is as long as the text, less any
+    /// noncharacter U+FDD0 in it, which shows nothing.
+    /// </summary>
+    public static string Literal(string? text) => (text ?? "").Replace(Escaped.ToString(), "").Replace('<', Escaped);
+
+    private static string Shown(string text) => text.Replace(Escaped, '<');
 
     internal static (string Text, List<CharacterStyle> Styles) Parse(string text, CharacterStyle plain, bool readsTags)
     {
@@ -44,7 +59,7 @@ public static partial class RichText
         }
 
         TakeUpTo(text.Length);
-        return (stripped.ToString(), styles);
+        return (Shown(stripped.ToString()), styles);
     }
 
     private static CharacterStyle Apply(CharacterStyle style, string name, string value) => name switch

@@ -60,8 +60,9 @@ public static class RecordRows
     private static void Bind(SceneObject row, RecordEntry record)
     {
         row.Find("Image")!.Require<Image>().Sprite = Art.Get(record.Icon);
-        row.Find("Count")!.Require<Label>().Text = record.Amount;
-        row.Find("Time")!.Require<Label>().Text = record.Time;
+        // The amount and time are the server's words.
+        row.Find("Count")!.Require<Label>().Text = RichText.Literal(record.Amount);
+        row.Find("Time")!.Require<Label>().Text = RichText.Literal(record.Time);
         Label state = row.Find("State")!.Require<Label>();
         (state.Text, state.Color) = (record.State, record.StateColor);
         row.Find("Type")?.Require<Label>().Text = record.Kind ?? "";

@@ -424,6 +424,47 @@ public sealed class TextTests : StageTest
         Assert.Equal("a < b <i>", RichText.Strip("<b>a</b> < b <i>"));
     }
 
+    /// <summary>
+    /// A name or title from a server or another player, set among the game's own tags, shows as it stands: its tags neither
+    /// size, embolden nor colour it, a "&lt;/color&gt;" in it ends none of the game's, and the game's tags around it still style
+    /// the text. The game's own escape in it stands for nothing.
+    /// </summary>
+    [Theory]
+    [InlineData("<size=400>Bob")]
+    [InlineData("Ann</color></size>")]
+    [InlineData("<b>Cy</b>")]
+    [InlineData("<color=#FF0000>Dee")]
+    [InlineData("a < b <3")]
+    [InlineData("&lt;b&gt; \\<b> %3Cb%3E")]
+    [InlineData("\uFDD0b>Eve", "b>Eve")]
+    public void OutsideTextAmongTheGamesTagsShowsAsItStands(string name, string? shown = null)
+    {
+        shown ??= name;
+        Label label = NewLabel($"<color=#00FF00>{RichText.Literal(name)}<size=60>WW</size></color>").Sized(800, 200);
+        label.Color = Color.Red;
+        Draw();
+
+        Assert.Equal([shown + "WW"], label.Lines);
+        Assert.Equal(shown + "WW", RichText.Strip(label.Text));
+        Label plain = NewLabel(shown).Sized(800, 200);
+        plain.IsRich = false;
+        Assert.InRange(label.PreferredWidth - plain.PreferredWidth - label.WidthOf("WW", 60), -2, 2);
+        List<SKColor> lit = [.. LabelPixels().Where(pixel => pixel != SKColors.Black)];
+        Assert.Contains(lit, pixel => pixel.Green > 200);
+        Assert.DoesNotContain(lit, pixel => pixel.Red > pixel.Green);
+    }
+
+    [Fact]
+    public void OutsideTextKeepsALabelsLimits()
+    {
+        string endless = string.Concat(Enumerable.Repeat("<size=400>x", 100_000));
+        Label label = NewLabel(RichText.Literal(endless)).Sized(600, 120);
+
+        string shown = string.Concat(label.Lines);
+        Assert.EndsWith("\u2026", shown, StringComparison.Ordinal);
+        Assert.Equal(endless[..Label.MostCharacters] + "\u2026", shown.Replace(" ", ""));
+    }
+
     [Theory]
     [InlineData(360)]
     [InlineData(1440)]

@@ -80,6 +80,24 @@ public sealed class DailyTaskTests
         Assert.True(title.FontSize * title.ShownScale >= 21, $"{title.FontSize * title.ShownScale}");
     }
 
+    // A task's title is the server's: its tags neither size it nor end the game's colour of the count after it.
+    [Fact]
+    public void ATasksTitleShowsAsTheServerWroteIt()
+    {
+        const string Title = "Win</color> <size=400>3</size> <b>levels";
+        var tasks = new[] { new { gameCode = "login", title = Title, target = 5, coins = 500 } };
+        using var game = GameHarness.Start(new TestOptions { ServerData = Json.Write(new { dailyTasks = new { tasks } }) }.WithOnly("daily_task"));
+        DailyTaskModel.Instance.Show();
+        game.Find<KPDailyTaskView>();
+        game.Wait(0.3f);
+
+        Label title = game.Find("login").Require<TaskItem>().taskTitle;
+        string shown = string.Concat(title.Lines).Replace(" ", "");
+        Assert.StartsWith(Title.Replace(" ", ""), shown, StringComparison.Ordinal);
+        Assert.Matches(@"^\u2060?\d/5$", shown[Title.Replace(" ", "").Length..]);
+        Assert.False(title.Overflows);
+    }
+
     [Fact]
     public void ThousandsOfTasksMakeOnlyTheRowsInViewAndTheLastIsClaimedFromTheEnd()
     {

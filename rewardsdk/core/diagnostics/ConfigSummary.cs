@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace WobbleGemDrop.RewardSdk.Core.Diagnostics;
 
 /// <summary>The console's panel on the settings and the login. Keys, tokens and the request header are only said to be there.</summary>
@@ -43,5 +45,6 @@ internal static class ConfigSummary
 
     private static string Heading(string title) => $"<color=#00FF00>{title}</color>";
 
-    private static string Line(string name, object value) => $"<color=#0000FF>{name}</color>: {value}";
+    // A value is the configuration's or the server's, and shows as it stands.
+    private static string Line(string name, object value) => $"<color=#0000FF>{name}</color>: {RichText.Literal(Convert.ToString(value, CultureInfo.InvariantCulture))}";
 }

@@ -27,8 +27,8 @@ public sealed class AccountDto
     /// <summary>Dollar accounts are paid onto the virtual card, whose page also lists their payouts.</summary>
     public bool PaysByCard => currency.Equals("USD", StringComparison.OrdinalIgnoreCase);
 
-    /// <summary>An amount in the account's currency, after its symbol.</summary>
-    public string CashText(double amount) => symbol + amount.ToCurrencyString();
+    /// <summary>An amount in the account's currency, after its symbol, which shows as the server wrote it.</summary>
+    public string CashText(double amount) => RichText.Literal(symbol) + amount.ToCurrencyString();
 }
 
 public sealed class ConfigDto

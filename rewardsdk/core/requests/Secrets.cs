@@ -29,10 +29,11 @@ public static partial class Secrets
 
     /// <summary>
     /// The start of a body or reply, masked as by <see cref="Redact"/>, and its length when that is cut: a reply of thousands of
-    /// rows would otherwise be masked whole and written as one line of megabytes while its page waits.
+    /// rows would otherwise be masked whole and written as one line of megabytes while its page waits. It is set in a line of the
+    /// log as it came, tags and all, which neither the console nor the terminal reads as the line's own.
     /// </summary>
     public static string Excerpt(string text) =>
-        text.Length <= ExcerptLength ? Redact(text) : Cut(text[..Math.Min(text.Length, ExcerptLength + BeyondExcerpt)], text.Length);
+        text.Length <= ExcerptLength ? RichText.Literal(Redact(text)) : Cut(text[..Math.Min(text.Length, ExcerptLength + BeyondExcerpt)], text.Length);
 
     /// <summary>As the other, of a reply's UTF-8 as it came, of which only the start is decoded.</summary>
     public static string Excerpt(ReadOnlySpan<byte> utf8)
@@ -49,7 +50,7 @@ public static partial class Secrets
         string masked = Redact(start);
         int cut = Math.Min(masked.Length, ExcerptLength);
         cut -= cut < masked.Length && char.IsLowSurrogate(masked[cut]) ? 1 : 0;
-        return $"{masked[..cut]}… ({length} chars)";
+        return $"{RichText.Literal(masked[..cut])}… ({length} chars)";
     }
 
     [GeneratedRegex(

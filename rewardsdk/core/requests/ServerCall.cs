@@ -5,7 +5,7 @@ namespace WobbleGemDrop.RewardSdk.Core.Requests;
 /// <code>
 /// ServerCall.Post(FrameConst.ServerHost + "/api/activity/redeem", new { data = new { redeemCode } })
 ///     .WithLoading().Labelled("兑换失败").For(this)
-///     .Send&lt;Prize&gt;(ShowPrize, failure => KPToastView.Show(failure.Message));
+///     .Send&lt;Prize&gt;(ShowPrize, failure => KPToastView.Show(RichText.Literal(failure.Message)));
 /// </code>
 /// Exactly one callback runs, on the main thread, after the loading page has lifted. The reply is read into its record in the
 /// background as it comes, so that one of thousands of rows holds no frame.

@@ -31,8 +31,8 @@ public sealed class BillRow : Component
 
     public void Show(KPInvitationAdWithdrawRecord_beanList payout, string symbol, string currency)
     {
-        Date.Text = payout.ctime;
-        Amount.Text = $"+{symbol} {payout.amount} {currency}";
+        Date.Text = RichText.Literal(payout.ctime);
+        Amount.Text = RichText.Literal($"+{symbol} {payout.amount} {currency}");
         (Status.Sprite, Verdict.Text) = payout.Status switch
         {
             PayoutStatus.Paid => (success, Texts.Get("Success")),

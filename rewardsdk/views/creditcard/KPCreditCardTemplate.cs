@@ -44,7 +44,7 @@ internal static class KPCreditCardTemplate
         {
             btn_close = page.CloseButton,
             btn_kf = page.AddAction("btn_kf", "help"),
-            labBalance = card.AddLabel(FrameConst.Account.symbol + "0.00", TextStyle.LightAmount with { Size = 46 }, 350).Named("labBalance")
+            labBalance = card.AddLabel(RichText.Literal(FrameConst.Account.symbol) + "0.00", TextStyle.LightAmount with { Size = 46 }, 350).Named("labBalance")
                 .Left(44).Top(44).Aligned(Align.Left),
             labCardNumber = card.AddLabel("**** **** **** ****", Embossed with { Size = 34 }, 410).Named("labCardNumber")
                 .Left(44).Top(196).Aligned(Align.Left),

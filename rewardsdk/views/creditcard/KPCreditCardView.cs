@@ -82,10 +82,10 @@ public sealed class KPCreditCardView : KPCommonView
         {
             DateTime expiry = DateTime.TryParse(card.expiry, CultureInfo.InvariantCulture, out DateTime date) ? date : DateTime.MinValue;
             // The card's own figure, as its payouts below write theirs, with the sign that they carry too.
-            labBalance.Text = FrameConst.Account.symbol + card.amount;
-            labCardNumber.Text = card.cardNumber;
+            labBalance.Text = RichText.Literal(FrameConst.Account.symbol + card.amount);
+            labCardNumber.Text = RichText.Literal(card.cardNumber);
             labDeadLine.Text = Texts.SafeFormat("DEADLINE: {0:MM/yy}", expiry);
-            labCVV.Text = "CVV2: " + card.cvc;
+            labCVV.Text = "CVV2: " + RichText.Literal(card.cvc);
         }
 
         GetWithdrawRecord();
@@ -100,7 +100,7 @@ public sealed class KPCreditCardView : KPCommonView
     {
         if (creditCardInfo == null)
             return;
-        PlatformUtil.GetInstance().CopyToClipBoard(labCardNumber.Text);
+        PlatformUtil.GetInstance().CopyToClipBoard(creditCardInfo.cardNumber);
         KPToastView.Show("Copied");
     }
 

@@ -75,8 +75,8 @@ public sealed class KPRateView : KPCommonView
         dayCount++;
         totalCount++;
         SettingsStore.Flush();
-        titleText.Text = rateModel!.title;
-        contentText.Text = rateModel.content;
+        titleText.Text = RichText.Literal(rateModel!.title);
+        contentText.Text = RichText.Literal(rateModel.content);
     }
 
     private static void ShowIfAllowed(KPRateModel rules)

@@ -217,6 +217,22 @@ public sealed class RequestTests : IDisposable
         }
     }
 
+    // A reply's own tags are logged as they came, beside those that colour the line.
+    [Fact]
+    public void AReplysTagsAreLoggedAsTheyCame()
+    {
+        const string Reply = """{"code":1,"msg":"<b>No</b> <size=400>"}""";
+        stage.Network.Answer("probe", Reply);
+        stage.Log.Clear();
+
+        ServerCall.Post(Probe).Labelled("探测失败").Send();
+        stage.Wait(0.1f);
+
+        List<string> lines = [.. stage.Log.Select(entry => entry.ToString())];
+        Assert.Contains(lines, line => line.StartsWith("POST ", StringComparison.Ordinal) && line.Contains(Reply, StringComparison.Ordinal));
+        Assert.Contains("探测失败 返回结果=<b>No</b> <size=400>", lines);
+    }
+
     [Fact]
     public void AnExcerptIsNeverCutWithinACharacterAndReadsTheSameFromTheReplysBytes()
     {

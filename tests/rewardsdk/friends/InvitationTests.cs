@@ -68,6 +68,29 @@ public sealed class InvitationTests
         Assert.Single(game.Reports("invite_click"));
     }
 
+    // A friend's name and a goal's title are the server's words, shown as they stand whatever tags they hold.
+    [Fact]
+    public void AFriendsNameAndGoalShowAsTheServerWroteThem()
+    {
+        const string Name = "<size=400>Eve</color>";
+        const string Goal = "<b>Win</b> <size=400>1";
+        var friendInviteds = new[] { new { userId = Name, games = new[] { new { gameCode = "login", title = Goal, currentLevel = 2, levels = 5 } } } };
+        var award = new { amount = 0.05, coinRuleName = "", sysIcon = "" };
+        var data = new { inviteTarget = 5, inviteCompleted = 0, canTakeNum = 0, taked = 0, award, friendInviteds };
+        using var game = GameHarness.Start();
+        using (game.Network.Answer("/api/invitation", Json.Write(new { code = 0, data })))
+        {
+            game.Tap("InviteTaskEntrance");
+            game.Wait(0.5f);
+        }
+
+        Label goal = game.Find($"{TaskPage}/Friend/Goal/des").Require<Label>();
+        Assert.Equal(Goal.Replace(" ", ""), string.Concat(goal.Lines).Replace(" ", ""));
+        Assert.Equal("2/5", game.TextOf($"{TaskPage}/Friend/Goal/progress"));
+        game.Tap(game.Find($"{TaskPage}/Friend").Require<InviteItem>().avatar_btn);
+        Assert.Equal([Name], game.Find<KPInviteTaskView>().userIdText.Lines);
+    }
+
     [Fact]
     public void FriendsOfThousandsOfGoalsMakeOnlyTheLinesInViewEachInItsOwnPlace()
     {

@@ -16,7 +16,7 @@ internal static class Invitations
 
     public static void LogLastPage() => Log.Info("好友奖金池没有下一页");
 
-    public static string UserIdText(object userId) => Texts.Captioned(Texts.Get("User ID") + ":", $"{userId}");
+    public static string UserIdText(object userId) => Texts.Captioned(Texts.Get("User ID") + ":", RichText.Literal($"{userId}"));
 
     /// <summary>A figure that stands out in a text on the night sky.</summary>
     public static string Highlighted(int figure) => $"<color=#E8F95C>{figure}</color>";

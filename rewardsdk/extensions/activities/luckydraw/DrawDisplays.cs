@@ -20,7 +20,7 @@ public sealed class DrawDisplays
     /// <summary>Also gives the model the prizes' names, which the ticker, the guide and the rules take from there.</summary>
     public void TextInit(LuckyDrawPhone activity)
     {
-        title.Text = activity.displayTitle is { Length: > 0 } shown ? shown : activity.title;
+        title.Text = RichText.Literal(activity.displayTitle is { Length: > 0 } shown ? shown : activity.title);
         LoadUtils.SetImage(activity.phoneIcon, phonePrize.Icon);
         LoadUtils.SetImage(activity.lazadaIcon, lazadaPrize.Icon);
         Model.title1 = activity.phoneTitle;
@@ -53,7 +53,7 @@ public sealed class DrawDisplays
     /// <summary>Our own picture of the reward stands in until the configured one has loaded.</summary>
     private static void ShowCell(LotteryProbability cell, Image icon, Label caption)
     {
-        caption.Text = cell.Des;
+        caption.Text = RichText.Literal(cell.Des);
         icon.Sprite = Art.Get(cell.RewardType switch
         {
             DrawReward.Key => "LuckyDraw/key",

@@ -46,7 +46,7 @@ internal static class KPLuckyDrawPhoneTemplate
             new(prize.Root, ok),
             new(phone)
             {
-                Text = () => Texts.Format("PhoneGuide1", KPLuckyDrawPhoneModel.Instance.title1),
+                Text = () => Texts.Format("PhoneGuide1", RichText.Literal(KPLuckyDrawPhoneModel.Instance.title1)),
                 TextAt = TalkPosition.Middle,
                 Scroll = 1,
             },

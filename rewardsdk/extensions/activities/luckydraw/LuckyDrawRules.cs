@@ -15,9 +15,10 @@ public sealed class KPLuckyDrawRuleView : KPExtendsView
     {
         KPLuckyDrawPhoneModel draw = KPLuckyDrawPhoneModel.Instance;
         var rules = new RulesDialog("LuckyDraw/hero");
-        rules.AddRule(Texts.Format("PhoneRule2", draw.title1));
-        rules.AddRule(Texts.Format("PhoneRule3", draw.title2));
-        rules.AddRule(Texts.Format("PhoneRule4", draw.title1, draw.title2));
+        (string phone, string shop) = (RichText.Literal(draw.title1), RichText.Literal(draw.title2));
+        rules.AddRule(Texts.Format("PhoneRule2", phone));
+        rules.AddRule(Texts.Format("PhoneRule3", shop));
+        rules.AddRule(Texts.Format("PhoneRule4", phone, shop));
         if (draw is { FirstDay: { } first, EndMark: { } over })
         {
             TextStyle style = TextStyle.Heading with { Size = 28, Color = Palette.InkAccent };

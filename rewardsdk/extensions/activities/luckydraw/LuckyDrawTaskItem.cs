@@ -63,7 +63,7 @@ public sealed class LuckyDrawTaskItem : Component
     public void Refresh(LuckyDrawTask task)
     {
         bool isDone = task.TaskProgress >= task.TaskTarget;
-        nameTxt.Text = task.TaskName;
+        nameTxt.Text = RichText.Literal(task.TaskName);
         taskCountTxt.Text = $"{Math.Min(task.TaskProgress, task.TaskTarget)}/{task.TaskTarget}";
         taskCountTxt.Color = String2Color(isDone ? "#27BE25" : "#797979");
         rewardCountTxt.Text = $"x{task.RewardCount}";

@@ -26,7 +26,7 @@ public sealed class PrizeCard : Component
 
     public void Show(string title, int held, int needed)
     {
-        Title.Text = title;
+        Title.Text = RichText.Literal(title);
         Pieces.Show(held, needed);
         NoClick.Active = held < needed;
     }

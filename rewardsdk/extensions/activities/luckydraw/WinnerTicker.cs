@@ -22,7 +22,7 @@ public sealed class WinnerTicker : Component
     public void TweenInit()
     {
         KPLuckyDrawPhoneModel model = KPLuckyDrawPhoneModel.Instance;
-        string prize = Dice.Pick([model.title1, model.title2]);
+        string prize = RichText.Literal(Dice.Pick([model.title1, model.title2]));
         tweenTxt.Text = $"{MadeUpAccount(FrameConst.Account.currency)} {Texts.Get("obtain")} {prize}";
         tweenTxt.Owner.Width = tweenTxt.PreferredWidth;
 

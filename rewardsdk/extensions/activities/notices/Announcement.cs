@@ -46,7 +46,7 @@ public sealed class KPAnnounceView : PlainPage
     protected override void OnStart()
     {
         btnHide.Clicked = () => tips.Active = isHide = !isHide;
-        des.Text = KPAnnounceModel.Instance.popUpAnnounce!.content;
+        des.Text = RichText.Literal(KPAnnounceModel.Instance.popUpAnnounce!.content);
         ShowNativeAdvert();
     }
 

@@ -52,7 +52,7 @@ public sealed class KPNoticeTips : Component
     {
         if (interval <= 0 || content.Length == 0)
             return;
-        text.Text = content.ReplaceLineEndings(" ");
+        text.Text = RichText.Literal(content.ReplaceLineEndings(" "));
         text.Owner.Width = text.PreferredWidth;
         formPos = new Vector2(text.Owner.Width / 2 + HalfWidth, 0);
         toPos = -formPos;

@@ -54,7 +54,7 @@ public sealed class TaskRow : Component
         Task = task;
         Owner.Name = $"Task{task.id}";
         icon.Sprite = Art.Get(paysCash ? "Kit/cash" : "Kit/coin");
-        des.Text = task.title;
+        des.Text = RichText.Literal(task.title);
         des.FontSize = titleSize;
         Text.Text = "+" + (paysCash ? FrameConst.Account.CashText(task.amount) : task.amount.ToCurrencyString());
     }
@@ -90,7 +90,7 @@ public sealed class TaskRow : Component
         float size = TitleSize;
         foreach (int entry in longest[..kept])
         {
-            float width = des.WidthOf(tasks[entry].title ?? "", TitleSize);
+            float width = des.WidthOf(RichText.Literal(tasks[entry].title), TitleSize);
             if (width > TitleWidth)
                 size = MathF.Min(size, MathF.Floor(TitleSize * TitleWidth / width * 10) / 10);
         }

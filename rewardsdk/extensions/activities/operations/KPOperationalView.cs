@@ -23,7 +23,7 @@ public sealed class KPOperationalView : KPExtendsView
         if (Model.activityConfig is { } activity)
             activityObj.Fill(activity);
         if (Model.announceConfig is { } announcement)
-            announceObj.des.Text = announcement.content;
+            announceObj.des.Text = RichText.Literal(announcement.content);
 
         foreach (OPType tab in Enum.GetValues<OPType>())
             Tabs.Toggles[(int)tab].Shown(IsPresent(tab));

@@ -28,6 +28,7 @@ public sealed class AnswerPanel : Component
         SupportConfig support = SDKConfig.Instance.support;
         questionText.Text = Texts.Get($"Question{questionIndex}Q");
         desText.Text = Texts.Get($"Answer{questionIndex}A");
-        mailText.Text = sendMall.Address = questionIndex == PartnershipQuestion ? support.partnershipAddress : support.answerAddress;
+        sendMall.Address = questionIndex == PartnershipQuestion ? support.partnershipAddress : support.answerAddress;
+        mailText.Text = RichText.Literal(sendMall.Address);
     }
 }

@@ -109,7 +109,7 @@ public sealed class KPChristmasTaskView : KPExtendsView
         if (canShake)
             Shake();
         else
-            ShowToast(Texts.SafeFormat(Model.Config!.title, $"<color=\"#FFED36\">{Math.Max(1, Model.level - Model.currentLevel)}</color>"));
+            ShowToast(Texts.SafeFormat(RichText.Literal(Model.Config!.title), $"<color=\"#FFED36\">{Math.Max(1, Model.level - Model.currentLevel)}</color>"));
         SDKExtendsReport.Report(tree_shake_click, new { level = currentIndex + 1, canShake = canShake ? 1 : 0 });
     }
 
@@ -142,7 +142,7 @@ public sealed class KPChristmasTaskView : KPExtendsView
 
     private static bool IsLocked(KPChristmasTree tree) => Model.HasShakeTimes < tree.unlockLevel;
 
-    private string AmountText(int index) => FrameConst.Account.symbol + ((double)_amounts[index]).ToGroupedString();
+    private string AmountText(int index) => RichText.Literal(FrameConst.Account.symbol) + ((double)_amounts[index]).ToGroupedString();
 
     private void ShowNext()
     {

@@ -19,7 +19,7 @@ public sealed class KPBonusPoolRuleView : PlainPage
     {
         var rules = new RulesDialog("BonusPool/hero");
         rules.AddRule(Texts.Get("BonusPoolRule1"));
-        rules.AddRule(Texts.Format("BonusPoolRule2", FrameConst.Account.symbol, KPBonusPoolRuleModel.Instance.minAmount));
+        rules.AddRule(Texts.Format("BonusPoolRule2", RichText.Literal(FrameConst.Account.symbol), KPBonusPoolRuleModel.Instance.minAmount));
         rules.AddRule(Texts.Get("BonusPoolRule3"));
         return rules.Dialog.Root.Add(new KPBonusPoolRuleView { close = rules.Dialog.CloseButton }).Owner;
     }

@@ -73,7 +73,7 @@ public sealed class KPBonusPoolView : KPExtendsView
     private static string CashOf(double coins) => FrameConst.Account.CashText(Info.ToCash(coins));
 
     private static void ExplainWhyNot() => KPToastView.Show(
-        Info.take != 0 ? Texts.Get("BonusPoolToast2") : Texts.Format("BonusPoolToast1", FrameConst.Account.symbol, Info.minAmount));
+        Info.take != 0 ? Texts.Get("BonusPoolToast2") : Texts.Format("BonusPoolToast1", RichText.Literal(FrameConst.Account.symbol), Info.minAmount));
 
     private void Refresh()
     {

@@ -172,7 +172,7 @@ public sealed class KPDailyBonusView : KPExtendsView
 
         List<KPDailBonusRankModel> leaders = Leaders(configModel.rankList, otherRankText.Count);
         foreach ((int place, Label line) in otherRankText.Index())
-            line.Text = place < leaders.Count ? $"ID{leaders[place].MaskedName}:{Cash(leaders[place].dailyBonusTotalAmount)}" : "";
+            line.Text = place < leaders.Count ? $"ID{RichText.Literal(leaders[place].MaskedName)}:{Cash(leaders[place].dailyBonusTotalAmount)}" : "";
     }
 
     /// <summary>

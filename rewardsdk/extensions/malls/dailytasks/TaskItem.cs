@@ -43,7 +43,7 @@ public sealed class TaskItem : Component
         Owner.Name = info.gameCode;
         icon.Sprite = Resources.Require<Sprite>("UI/Atlas/DailyTask/" + IconOf(info.gameCode));
         // The count goes with the title's last word, so that a title that wraps never leaves it alone on a line.
-        taskTitle.Text = $"{info.title} \u2060<color=\"#19D71E\">{info.currentLevel}</color>/{info.levels}";
+        taskTitle.Text = $"{RichText.Literal(info.title)} \u2060<color=\"#19D71E\">{info.currentLevel}</color>/{info.levels}";
         moneyText.Text = FrameConst.Account.CashText(info.amount);
         if (info.taked == 1)
             ShowButton("DailyTask_Finished", ButtonKind.Muted, null);
@@ -97,7 +97,7 @@ public sealed class TaskItem : Component
     private static void Refused(CallFailure failure)
     {
         if (failure is { IsRefusal: true, Message.Length: > 0 })
-            KPToastView.Show(failure.Message);
+            KPToastView.Show(RichText.Literal(failure.Message));
         else
             KPToastView.ShowNetworkError();
     }

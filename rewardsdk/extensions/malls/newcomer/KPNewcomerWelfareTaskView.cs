@@ -96,7 +96,7 @@ public sealed class KPNewcomerWelfareTaskView : KPExtendsView
         },
         failure =>
         {
-            ShowToast(failure.IsRefusal ? failure.Message : Texts.Get("NetworkError"));
+            ShowToast(failure.IsRefusal ? RichText.Literal(failure.Message) : Texts.Get("NetworkError"));
             RefreshData(netRequest: true);
         });
 

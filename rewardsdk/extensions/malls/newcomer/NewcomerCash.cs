@@ -5,5 +5,5 @@ internal static class NewcomerCash
 {
     public static string Of(double amount) => FrameConst.Account.CashText(amount);
 
-    public static string Of(double amount, int symbolSize) => $"<size={symbolSize}>{FrameConst.Account.symbol}</size>{amount.ToCurrencyString()}";
+    public static string Of(double amount, int symbolSize) => $"<size={symbolSize}>{RichText.Literal(FrameConst.Account.symbol)}</size>{amount.ToCurrencyString()}";
 }

@@ -66,7 +66,7 @@ public sealed class NewcomerWelfareTaskItem
 
     public void InitTask()
     {
-        desTxt.Text = data.title;
+        desTxt.Text = RichText.Literal(data.title);
         rewardTxt.Text = NewcomerCash.Of(data.amount);
         progress.Show(data.Counter, data.levels);
         progress.Label.Text = $"({progress.Label.Text})";

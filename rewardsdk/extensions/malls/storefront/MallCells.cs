@@ -91,7 +91,7 @@ public sealed class GoodsGroupItem : CardGroupItem
     public override void InitData()
     {
         base.InitData();
-        name.Text = data.title;
+        name.Text = RichText.Literal(data.title);
     }
 }
 

@@ -28,7 +28,7 @@ public sealed class PointsMallTaskInfoItem : Component
     {
         // Adverts beyond the target are not lost: they count towards the next claim.
         int progress = task.gameCode == Tasks.AdvertsToday ? task.currentLevel : Math.Min(task.currentLevel, task.levels);
-        taskInfo.Text = $"{task.title}: <color=#FFFFFF>{progress}</color>/{task.levels}";
+        taskInfo.Text = $"{RichText.Literal(task.title)}: <color=#FFFFFF>{progress}</color>/{task.levels}";
         FinishedMark.Shown(task.IsFinished);
 
         bool isSignIn = task.gameCode == Tasks.Sign;

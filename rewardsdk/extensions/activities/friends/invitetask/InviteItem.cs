@@ -61,7 +61,7 @@ public sealed class InviteItem : Component
     private void ShowLine(GoalLine line, int goal)
     {
         TaskInfo shown = info!.games[goal];
-        line.Title.Text = shown.title;
+        line.Title.Text = RichText.Literal(shown.title);
         line.Progress.Text = $"<color=#03AE07>{shown.currentLevel}</color>/{shown.levels}";
     }
 

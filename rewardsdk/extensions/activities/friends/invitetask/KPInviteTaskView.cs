@@ -122,7 +122,7 @@ public sealed class KPInviteTaskView : KPExtendsView
 
     public void ShowUserId(string userId)
     {
-        userIdText.Text = userId;
+        userIdText.Text = RichText.Literal(userId);
         userIdBg.Shown();
     }
 

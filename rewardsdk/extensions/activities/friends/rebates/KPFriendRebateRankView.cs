@@ -39,7 +39,7 @@ public sealed class KPFriendRebateRankView : PlainPage
         Label number = item.Find("Place/Index")!.Require<Label>();
         number.Owner.Active = !hasMedal;
         number.Text = $"{place}";
-        item.Find("UseId")!.Require<Label>().Text = friend.userId;
+        item.Find("UseId")!.Require<Label>().Text = RichText.Literal(friend.userId);
         item.Find("AdsCount")!.Require<Label>().Text = $"{friend.num}";
     }
 
