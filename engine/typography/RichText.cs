@@ -30,7 +30,10 @@ public static partial class RichText
     /// </summary>
     public static string Literal(string? text) => (text ?? "").Replace(Escaped.ToString(), "").Replace('<', Escaped);
 
-    private static string Shown(string text) => text.Replace(Escaped, '<');
+    /// <summary>A text that may hold outside text made <see cref="Literal"/>, with each such '<' as it was written: for the clipboard.</summary>
+    public static string AsWritten(string text) => text.Replace(Escaped, '<');
+
+    private static string Shown(string text) => AsWritten(text);
 
     internal static (string Text, List<CharacterStyle> Styles) Parse(string text, CharacterStyle plain, bool readsTags)
     {

@@ -61,9 +61,9 @@ public sealed class KPLog : KPView
     }
 
     public void CopyLog() =>
-        PlatformUtil.GetInstance().CopyToClipBoard(string.Concat(FrameConst.logList.Select(line => line.message + "\n")));
+        PlatformUtil.GetInstance().CopyToClipBoard(RichText.AsWritten(string.Concat(FrameConst.logList.Select(line => line.message + "\n"))));
 
-    public void CopyConfig() => PlatformUtil.GetInstance().CopyToClipBoard(configText.Text);
+    public void CopyConfig() => PlatformUtil.GetInstance().CopyToClipBoard(RichText.AsWritten(configText.Text));
 
     public void ShowAdDebug() => PlatformUtil.GetInstance().ShowMediationDebugger();
 

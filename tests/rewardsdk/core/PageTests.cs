@@ -199,8 +199,10 @@ public sealed class PageTests : IDisposable
 
         for (int line = 1; line <= 1002; line++)
             Log.Info($"line {line}");
+        Log.Info($"reply {RichText.Literal("<b>as it came</b>")}");
         stage.Tap("CopyLog");
-        Assert.StartsWith("line 2\nline 3\n", stage.Desktop.Clipboard);
+        Assert.StartsWith("line 3\nline 4\n", stage.Desktop.Clipboard);
+        Assert.EndsWith("\nreply <b>as it came</b>\n", stage.Desktop.Clipboard);
         Assert.Equal(1001, stage.FindAll("Lines/Line").Count);
 
         stage.Wait(0.5f);
