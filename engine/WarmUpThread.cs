@@ -102,12 +102,13 @@ public static partial class WarmUpThread
     }
 
     /// <summary>
-    /// Before the workers start and before the first frame: collects what the start has made into the old generation, and starts
-    /// the collector's thread from the caller. Until then nearly everything that the start keeps is young, and the old generation
+    /// Before the workers start and before the first frame: collects what the start has made into the old generation, and asks for
+    /// a collection in the background from the caller, which starts the collector's thread where the old generation is large
+    /// enough for one; a heap of the desktop game's start is mostly not, and that collection then runs blocking, here, too. Until then nearly everything that the start keeps is young, and the old generation
     /// too small for the collector to mark it in the background: the first full collection that the workers' garbage brought on,
     /// a few hundred milliseconds into the loading screen, stopped every thread while it marked and compacted the whole heap, 8 to
     /// 24 ms of a frame on a busy machine. Here that heap is a few megabytes and no picture is waiting, and the full collections
-    /// after it run in the background. A collection moves what it keeps on by one generation, so it takes two to bring the start's
+    /// after it can run in the background. A collection moves what it keeps on by one generation, so it takes two to bring the start's
     /// objects into the old one, and the finalisers that the first leaves to run are waited for, so that the old generation holds
     /// nothing that they free: in one start without that wait, the collection asked to run in the background compacted the old
     /// generation in one blocking go instead, and started no thread.
