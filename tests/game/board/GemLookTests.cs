@@ -1,5 +1,3 @@
-using WobbleGemDrop.Framework.Assets;
-using WobbleGemDrop.Framework.Kit;
 using WobbleGemDrop.Game.Board;
 using WobbleGemDrop.Tests.Common;
 
