@@ -15,6 +15,12 @@ public readonly record struct Color(float R, float G, float B, float A = 1)
     public static Color Yellow => new(1, 0.92f, 0.016f);
     public static Color Grey => new(0.5f, 0.5f, 0.5f);
 
+    // By hand: a record's own equality goes through the default comparer of a number, generic code that the first comparison of
+    // colours compiled on the frame that made it.
+    public bool Equals(Color other) => R.Equals(other.R) && G.Equals(other.G) && B.Equals(other.B) && A.Equals(other.A);
+
+    public override int GetHashCode() => ((R.GetHashCode() * 31 + G.GetHashCode()) * 31 + B.GetHashCode()) * 31 + A.GetHashCode();
+
     /// <summary>From 0xRRGGBB.</summary>
     public static Color Rgb(uint rgb, float alpha = 1) => new((rgb >> 16 & 255) / 255f, (rgb >> 8 & 255) / 255f, (rgb & 255) / 255f, alpha);
 

@@ -19,6 +19,21 @@ public sealed record ShapeStyle(Color Top, Color Bottom)
 
     /// <summary>The strength of the white shine across the top.</summary>
     public float Gloss { get; init; }
+
+    // By hand, member by member: a record's own equality goes through the default comparers of its members' types, and those over a
+    // colour and a pair of a colour and a number are generic code that no precompiled image holds, which the loading screen's frame
+    // that compared its first styles compiled there. Every member above is compared and hashed here.
+    public bool Equals(ShapeStyle? other) =>
+        other is not null && Top.Equals(other.Top) && Bottom.Equals(other.Bottom) && Radius.Equals(other.Radius) &&
+        Rim.Color.Equals(other.Rim.Color) && Rim.Width.Equals(other.Rim.Width) &&
+        Lip.Color.Equals(other.Lip.Color) && Lip.Height.Equals(other.Lip.Height) && Gloss.Equals(other.Gloss);
+
+    public override int GetHashCode()
+    {
+        int colours = ((Top.GetHashCode() * 31 + Bottom.GetHashCode()) * 31 + Rim.Color.GetHashCode()) * 31 + Lip.Color.GetHashCode();
+        return (((colours * 31 + Radius.GetHashCode()) * 31 + Rim.Width.GetHashCode()) * 31 + Lip.Height.GetHashCode()) * 31 +
+            Gloss.GetHashCode();
+    }
 }
 
 /// <summary>A rounded rectangle, sharp at any size. Its colour multiplies the style's; a fill keeps its rounded ends.</summary>

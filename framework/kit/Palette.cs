@@ -18,5 +18,36 @@ public static class Palette
 
     /// <summary>Red, blue, green, yellow and violet: the pieces by their colour numbers, and also confetti and fireworks.</summary>
     public static readonly IReadOnlyList<Color> Gems =
-        [Color.Rgb(0xff5678), Color.Rgb(0x52b2ff), Color.Rgb(0x55dc72), Color.Rgb(0xffc733), Color.Rgb(0xb574ff)];
+        new Colours(Color.Rgb(0xff5678), Color.Rgb(0x52b2ff), Color.Rgb(0x55dc72), Color.Rgb(0xffc733), Color.Rgb(0xb574ff));
+
+    // A list of colours whose methods are no generic code: the list that a collection expression makes is generic over its items,
+    // and no precompiled image holds its code over a colour, so the loading screen's frame that first read a gem's colour through
+    // the interface compiled the reading there. The methods of a class of our own are in our image.
+    private sealed class Colours(params Color[] colours) : IReadOnlyList<Color>
+    {
+        public int Count => colours.Length;
+
+        public Color this[int index] => colours[index];
+
+        public IEnumerator<Color> GetEnumerator() => new Reading(colours);
+
+        System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
+
+        private sealed class Reading(Color[] colours) : IEnumerator<Color>
+        {
+            private int index = -1;
+
+            public Color Current => colours[index];
+
+            object System.Collections.IEnumerator.Current => Current;
+
+            public bool MoveNext() => ++index < colours.Length;
+
+            public void Reset() => index = -1;
+
+            public void Dispose()
+            {
+            }
+        }
+    }
 }

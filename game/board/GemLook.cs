@@ -20,9 +20,14 @@ public static class GemLook
 
     private static Sprite? Own(SpriteAtlasManager atlas, int color) => atlas.GetSprite($"bubble{color + 1}", "Bubble_L");
 
+    // In loops: the first deal made the sheet, and a range's LINQ over the sprites compiled its iterator there, which no precompiled
+    // image holds.
     private static Sprite?[] Cells(SpriteAtlasManager atlas)
     {
-        Sprite?[] own = [.. Enumerable.Range(0, Tints.Count).Select(color => Own(atlas, color))];
-        return own.Any(sprite => sprite == null) || SpriteSheet.Of([.. own.Select(sprite => sprite!)]) is not { } made ? own : [.. made.Cells];
+        var own = new Sprite?[Tints.Count];
+        bool whole = true;
+        for (int color = 0; color < own.Length; color++)
+            whole &= (own[color] = Own(atlas, color)) != null;
+        return whole && SpriteSheet.Of(own!) is { } made ? [.. made.Cells] : own;
     }
 }

@@ -65,6 +65,41 @@ public sealed class DrawingTests : StageTest
 
     // The main screen's first picture stamped its first layered buttons, and compiled the lookup of the stamps made there. Any stamp
     // made before would have compiled it, so the first is made in a process of its own.
+    // The loading screen's first shapes compared and hashed their styles, the stamps' lookup among them.
+    [Fact]
+    public void AFirstComparisonOfStylesCompilesNothing() => Assert.Equal("0", ProcessOfItsOwn.Run(CompiledByAFirstComparison));
+
+    public static long CompiledByAFirstComparison()
+    {
+        var style = new ShapeStyle(Color.Red, Color.Blue) { Radius = 12, Rim = (Color.White, 2), Lip = (Color.Grey, 8), Gloss = 0.5f };
+        ShapeStyle same = style with { };
+        long before = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+        bool equal = style.Equals(same) && style.GetHashCode() == same.GetHashCode() && !style.Equals(style with { Gloss = 0 });
+        long compiled = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - before;
+        Assert.True(equal);
+        return compiled;
+    }
+
+    public static TheoryData<ShapeStyle> StylesOneMemberOff()
+    {
+        ShapeStyle style = Styled;
+        return [style with { Top = Color.Green }, style with { Bottom = Color.Green }, style with { Radius = 11 },
+            style with { Rim = (Color.Green, 2) }, style with { Rim = (Color.White, 3) }, style with { Lip = (Color.Green, 8) },
+            style with { Lip = (Color.Grey, 7) }, style with { Gloss = 0.25f }];
+    }
+
+    private static ShapeStyle Styled => new(Color.Red, Color.Blue) { Radius = 12, Rim = (Color.White, 2), Lip = (Color.Grey, 8), Gloss = 0.5f };
+
+    [Theory]
+    [MemberData(nameof(StylesOneMemberOff))]
+    public void StylesAreEqualOnlyInEveryMember(ShapeStyle other)
+    {
+        Assert.Equal(Styled, Styled with { });
+        Assert.Equal(Styled.GetHashCode(), (Styled with { }).GetHashCode());
+        Assert.NotEqual(Styled, other);
+        Assert.NotEqual(Styled.GetHashCode(), other.GetHashCode());
+    }
+
     [Fact]
     public void AFirstStampOfAShapeCompilesNothing() => Assert.Equal("0", ProcessOfItsOwn.Run(CompiledByAFirstStamp));
 
