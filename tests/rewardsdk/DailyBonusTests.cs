@@ -251,6 +251,29 @@ public sealed class DailyBonusTests
         Assert.Equal("Rp1.000", game.TextOf("StandingPanel/Total"));
     }
 
+    // A new player in Indonesia ten minutes before the server's midnight.
+    private static GameHarness BeforeMidnight() => GameHarness.Start(new TestOptions
+    {
+        Now = new DateTimeOffset(2026, 12, 31, 23, 50, 0, TimeSpan.Zero),
+        Country = "ID",
+    }.WithOnly("daily_bonus", "new_user_envelope"));
+
+    // Opens the page, and takes the newcomer's envelope that comes first.
+    private static void PastTheEnvelope(GameHarness game)
+    {
+        game.Tap(Entrance);
+        game.TapGuided("EnvelopePanel/Withdraw");
+        game.CompletePayout();
+        game.TapAt(Vector2.One);
+    }
+
+    private static void TakeTheBonus(GameHarness game)
+    {
+        game.Wait(0.4f);
+        game.TapAt(Touching.ScreenPointOf(game.Find("StandingPanel/Withdraw")));
+        game.CompletePayout();
+    }
+
     // A bonus taken just before midnight whose payout is answered after the page's read of the new day was counted on the old day:
     // the new day's bonus is still offered, and pays. Taken after midnight while the read is on its way, it is not offered again.
     [Theory]
@@ -258,21 +281,9 @@ public sealed class DailyBonusTests
     [InlineData(false)]
     public void APayoutBesideTheReadOfTheServersNewDayShowsTheDayAsTheServerCountsIt(bool beforeMidnight)
     {
-        using var game = GameHarness.Start(new TestOptions
-        {
-            Now = new DateTimeOffset(2026, 12, 31, 23, 50, 0, TimeSpan.Zero),
-            Country = "ID",
-        }.WithOnly("daily_bonus", "new_user_envelope"));
-        game.Tap(Entrance);
-        game.TapGuided("EnvelopePanel/Withdraw");
-        game.CompletePayout();
-        game.TapAt(Vector2.One);
-        void Withdraw()
-        {
-            game.Wait(0.4f);
-            game.TapAt(Touching.ScreenPointOf(game.Find("StandingPanel/Withdraw")));
-            game.CompletePayout();
-        }
+        using GameHarness game = BeforeMidnight();
+        PastTheEnvelope(game);
+        void Withdraw() => TakeTheBonus(game);
 
         using (game.Network.Delay(beforeMidnight ? Payouts.ApplyPath : "/api/daily_bonus"))
         {
@@ -302,18 +313,9 @@ public sealed class DailyBonusTests
     [Fact]
     public void AReadOfTheServersNewDayThatFailsIsMadeAgain()
     {
-        using var game = GameHarness.Start(new TestOptions
-        {
-            Now = new DateTimeOffset(2026, 12, 31, 23, 50, 0, TimeSpan.Zero),
-            Country = "ID",
-        }.WithOnly("daily_bonus", "new_user_envelope"));
-        game.Tap(Entrance);
-        game.TapGuided("EnvelopePanel/Withdraw");
-        game.CompletePayout();
-        game.TapAt(Vector2.One);
-        game.Wait(0.4f);
-        game.TapAt(Touching.ScreenPointOf(game.Find("StandingPanel/Withdraw")));
-        game.CompletePayout();
+        using GameHarness game = BeforeMidnight();
+        PastTheEnvelope(game);
+        TakeTheBonus(game);
         using (game.Network.Fail("/api/daily_bonus"))
         {
             game.Time.Advance(TimeSpan.FromMinutes(15));
@@ -330,18 +332,9 @@ public sealed class DailyBonusTests
     [Fact]
     public void APageOpenedByItselfAtMidnightOnTheOldDaysRecordReadsTheNewDays()
     {
-        using var game = GameHarness.Start(new TestOptions
-        {
-            Now = new DateTimeOffset(2026, 12, 31, 23, 50, 0, TimeSpan.Zero),
-            Country = "ID",
-        }.WithOnly("daily_bonus", "new_user_envelope"));
-        game.Tap(Entrance);
-        game.TapGuided("EnvelopePanel/Withdraw");
-        game.CompletePayout();
-        game.TapAt(Vector2.One);
-        game.Wait(0.4f);
-        game.TapAt(Touching.ScreenPointOf(game.Find("StandingPanel/Withdraw")));
-        game.CompletePayout();
+        using GameHarness game = BeforeMidnight();
+        PastTheEnvelope(game);
+        TakeTheBonus(game);
         game.Tap("StandingPanel/Close");
         game.CloseAllPages();
         using (game.Network.Fail("/api/daily_bonus"))
@@ -376,13 +369,8 @@ public sealed class DailyBonusTests
                 info["isTakeBonus"] = 0;
             return TestNetwork.Reply(reply.ToJsonString());
         }));
-        game.Tap(Entrance);
-        game.TapGuided("EnvelopePanel/Withdraw");
-        game.CompletePayout();
-        game.TapAt(Vector2.One);
-        game.Wait(0.4f);
-        game.TapAt(Touching.ScreenPointOf(game.Find("StandingPanel/Withdraw")));
-        game.CompletePayout();
+        PastTheEnvelope(game);
+        TakeTheBonus(game);
         Assert.Equal(ButtonKind.Muted, game.Find("StandingPanel/Withdraw").Require<KitButton>().Kind);
 
         game.Time.Advance(TimeSpan.FromMinutes(15));

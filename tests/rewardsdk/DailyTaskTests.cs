@@ -119,6 +119,29 @@ public sealed class DailyTaskTests
         Assert.InRange(game.FindAll("Action").Count, 1, 12);
     }
 
+    private const string OneTask = """{"dailyTasks": {"tasks": [{"gameCode": "login", "title": "Play today", "target": 1, "coins": 1000}]}}""";
+
+    // The daily tasks opened ten minutes before the server's midnight.
+    private static GameHarness OpenedBeforeMidnight(string data, TimeZoneInfo? zone = null)
+    {
+        var game = GameHarness.Start(new TestOptions
+        {
+            ServerData = data,
+            Now = new DateTimeOffset(2026, 12, 31, 23, 50, 0, TimeSpan.Zero),
+            Zone = zone ?? TimeZoneInfo.Utc,
+        }.WithOnly("daily_task"));
+        DailyTaskModel.Instance.Show();
+        game.Find<KPDailyTaskView>();
+        game.Wait(0.3f);
+        return game;
+    }
+
+    private static void ClaimTheTask(GameHarness game)
+    {
+        game.Tap("login/Action");
+        game.Wait(0.3f);
+    }
+
     // The tasks are the server's of the day, which turns at its midnight whatever the device's zone: the page left open across it, after
     // a claim, offers the new day's task to claim again, and the server pays it.
     [Theory]
@@ -127,18 +150,8 @@ public sealed class DailyTaskTests
     [InlineData(-8)]
     public void APageLeftOpenAcrossTheServersMidnightOffersTheNewDaysTasks(int zoneHours)
     {
-        const string Data = """{"dailyTasks": {"tasks": [{"gameCode": "login", "title": "Play today", "target": 1, "coins": 1000}]}}""";
-        using var game = GameHarness.Start(new TestOptions
-        {
-            ServerData = Data,
-            Now = new DateTimeOffset(2026, 12, 31, 23, 50, 0, TimeSpan.Zero),
-            Zone = TimeZoneInfo.CreateCustomTimeZone("device", TimeSpan.FromHours(zoneHours), "device", "device"),
-        }.WithOnly("daily_task"));
-        DailyTaskModel.Instance.Show();
-        game.Find<KPDailyTaskView>();
-        game.Wait(0.3f);
-        game.Tap("login/Action");
-        game.Wait(0.3f);
+        using GameHarness game = OpenedBeforeMidnight(OneTask, TimeZoneInfo.CreateCustomTimeZone("device", TimeSpan.FromHours(zoneHours), "device", "device"));
+        ClaimTheTask(game);
         Assert.Equal(Texts.Get("DailyTask_Finished"), game.TextOf("login/Action"));
         string scoreOfOneClaim = game.TextOf("Score");
 
@@ -162,19 +175,8 @@ public sealed class DailyTaskTests
     public void AClaimBesideTheReadOfTheServersNewDayShowsTheDayAsTheServerCountsIt(bool beforeMidnight, string action, string score)
     {
         const string Data = """{"dailyTasks": {"days": 1, "tasks": [{"gameCode": "login", "title": "Play today", "target": 1, "coins": 1000}]}}""";
-        using var game = GameHarness.Start(new TestOptions
-        {
-            ServerData = Data,
-            Now = new DateTimeOffset(2026, 12, 31, 23, 50, 0, TimeSpan.Zero),
-        }.WithOnly("daily_task"));
-        DailyTaskModel.Instance.Show();
-        game.Find<KPDailyTaskView>();
-        game.Wait(0.3f);
-        void Claim()
-        {
-            game.Tap("login/Action");
-            game.Wait(0.3f);
-        }
+        using GameHarness game = OpenedBeforeMidnight(Data);
+        void Claim() => ClaimTheTask(game);
 
         using (game.Network.Delay(beforeMidnight ? "/daily_task/finished" : "/daily_task/start"))
         {
@@ -199,16 +201,8 @@ public sealed class DailyTaskTests
         const string Data = """
             {"dailyTasks": {"tasks": [{"gameCode": "login", "title": "Play today", "target": 1, "coins": 1000}], "milestones": [1000]}}
             """;
-        using var game = GameHarness.Start(new TestOptions
-        {
-            ServerData = Data,
-            Now = new DateTimeOffset(2026, 12, 31, 23, 50, 0, TimeSpan.Zero),
-        }.WithOnly("daily_task"));
-        DailyTaskModel.Instance.Show();
-        game.Find<KPDailyTaskView>();
-        game.Wait(0.3f);
-        game.Tap("login/Action");
-        game.Wait(0.3f);
+        using GameHarness game = OpenedBeforeMidnight(Data);
+        ClaimTheTask(game);
         Assert.True(game.Shows("Milestone1/Withdraw"));
 
         using (game.Network.Delay("/daily_task/start"))
@@ -228,17 +222,8 @@ public sealed class DailyTaskTests
     [Fact]
     public void AReadOfTheServersNewDayThatFailsIsMadeAgain()
     {
-        const string Data = """{"dailyTasks": {"tasks": [{"gameCode": "login", "title": "Play today", "target": 1, "coins": 1000}]}}""";
-        using var game = GameHarness.Start(new TestOptions
-        {
-            ServerData = Data,
-            Now = new DateTimeOffset(2026, 12, 31, 23, 50, 0, TimeSpan.Zero),
-        }.WithOnly("daily_task"));
-        DailyTaskModel.Instance.Show();
-        game.Find<KPDailyTaskView>();
-        game.Wait(0.3f);
-        game.Tap("login/Action");
-        game.Wait(0.3f);
+        using GameHarness game = OpenedBeforeMidnight(OneTask);
+        ClaimTheTask(game);
         using (game.Network.Fail("/daily_task/start"))
         {
             game.Time.Advance(TimeSpan.FromMinutes(15));
@@ -255,17 +240,8 @@ public sealed class DailyTaskTests
     [Fact]
     public void APageOpenedBeforeTheServersMidnightOnAReadAnsweredAfterItShowsTheNewDaysTasks()
     {
-        const string Data = """{"dailyTasks": {"tasks": [{"gameCode": "login", "title": "Play today", "target": 1, "coins": 1000}]}}""";
-        using var game = GameHarness.Start(new TestOptions
-        {
-            ServerData = Data,
-            Now = new DateTimeOffset(2026, 12, 31, 23, 50, 0, TimeSpan.Zero),
-        }.WithOnly("daily_task"));
-        DailyTaskModel.Instance.Show();
-        game.Find<KPDailyTaskView>();
-        game.Wait(0.3f);
-        game.Tap("login/Action");
-        game.Wait(0.3f);
+        using GameHarness game = OpenedBeforeMidnight(OneTask);
+        ClaimTheTask(game);
         game.CloseAllPages();
         game.Time.Advance(new DateTimeOffset(2026, 12, 31, 23, 59, 58, TimeSpan.Zero) - game.Time.GetUtcNow());
         using (game.Network.Delay("/daily_task/start", first: 1))
