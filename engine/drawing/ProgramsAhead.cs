@@ -23,9 +23,9 @@ internal sealed class ProgramsAhead : IDisposable
     // beneath the page's own dimming.
     private static readonly (int Kind, bool IsBeneath)[] Order =
     [
-        (20, true), (21, true), (22, true), (23, true), (24, true), (25, true),
+        (20, true), (21, true), (22, true), (23, true), (24, true), (25, true), (28, true),
         (0, false), (1, false), (2, false), (3, false), (4, false), (5, false), (6, false), (7, false), (8, false),
-        (4, true), (26, true), (26, false), (10, true), (27, false), (27, true), (0, true), (11, true),
+        (4, true), (26, true), (9, true), (26, false), (10, true), (27, false), (27, true), (0, true), (11, true),
         (9, false), (10, false), (11, false), (2, true), (12, false), (13, false), (13, true), (14, false), (15, false), (16, false),
         (17, false), (18, false), (19, false),
     ];
@@ -112,7 +112,8 @@ internal sealed class ProgramsAhead : IDisposable
             // of invited friends draw some art with both sides powers of two, alone, enlarged and at its own size; the offer wall
             // in rounded windows; the prize wheel cuts its slices to turning sectors, with both sides powers of two at some sizes;
             // the slot at its own size alone, one side a power of two at some sizes; the scratch card its cover, the card's own
-            // texture in a rounded window, enlarged and at its own size; the guessing game see-through.
+            // texture in a rounded window, enlarged and at its own size; the guessing game see-through. The bonus pool's records
+            // draw such art enlarged and opaque beneath their dimming too.
             case 9:
                 DrawFading(canvas, Keep(Picture(PowerOfTwo, PowerOfTwo)), new SKRect(0, 0, Side, Side), 255);
                 break;
@@ -180,10 +181,15 @@ internal sealed class ProgramsAhead : IDisposable
             case 26:
                 DrawFading(canvas, Keep(Picture(PowerOfTwo, PowerOfTwo)), new SKRect(0, 0, Side, Side));
                 break;
-            default:
+            case 27:
                 paint.Reset();
                 paint.Color = new SKColor(20, 20, 40, 160);
                 canvas.DrawRect(new SKRect(3, 3, Side - 5, Side - 7), paint);
+                break;
+
+            // The main screen's tinted art see-through, as the first dialog or the first page opened draws it beneath its dimming.
+            default:
+                DrawTinted(canvas, Keep(Picture()), 128);
                 break;
         }
 
