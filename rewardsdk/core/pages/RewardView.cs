@@ -19,6 +19,29 @@ public abstract class RewardView : Component
     /// <summary>Closes the page, locked or not.</summary>
     public abstract void Destroy();
 
+    /// <summary>
+    /// Reads the state of the day that <paramref name="day"/> has turned to, and gives it to <paramref name="take"/> while the page is
+    /// open, once it is the answer to take: the answer to a read that another was asked for after is dropped, one that a change
+    /// answered since may not count is read again, and a read that fails is made again after <see cref="ServerDayTurn.RetrySeconds"/>.
+    /// </summary>
+    protected void ReadTheDay<T>(ServerDayTurn day, Action<Action<T>, Action<CallFailure>> read, Action<T> take)
+    {
+        day.Asking();
+        read(fresh =>
+        {
+            if (!IsAlive || !day.IsLatest())
+                return;
+            if (day.MissesAChange())
+                ReadTheDay(day, read, take);
+            else
+                take(fresh);
+        }, _ =>
+        {
+            if (IsAlive && day.IsLatest())
+                After(ServerDayTurn.RetrySeconds, () => ReadTheDay(day, read, take));
+        });
+    }
+
     /// <summary>The player's way out: nothing while the page is locked.</summary>
     public virtual void CloseView()
     {

@@ -7,7 +7,7 @@ namespace WobbleGemDrop.RewardSdk.Core.Timing;
 /// a payout on its way beside the fetch may be counted before it or after it, so a state asked for before one that has been
 /// answered, or taken before one sent ahead of it is answered, is asked for again.
 /// </summary>
-public struct ServerDayTurn
+public sealed class ServerDayTurn
 {
     private DateOnly? day;
 
@@ -49,10 +49,10 @@ public struct ServerDayTurn
     public void Asking() => askedAt = ServerCall.Now;
 
     /// <summary>From within the fetch's answer: whether no fetch has been asked for since, whose answer is the one to wait for.</summary>
-    public readonly bool IsLatest() => ServerCall.Moment >= askedAt;
+    public bool IsLatest() => ServerCall.Moment >= askedAt;
 
     /// <summary>From within the fetch's answer: whether a change sent after it has been answered, which the state may not count.</summary>
-    public readonly bool MissesAChange() => ServerCall.Moment < changedAt;
+    public bool MissesAChange() => ServerCall.Moment < changedAt;
 
     /// <summary>From within the answer to a change that the day's state counts: whether to fetch the state again.</summary>
     public bool Changed()

@@ -70,7 +70,7 @@ public sealed class KPRewardView : KPCommonView
         // day's, which the new day's count leaves out.
         void Claim(OwedClaim? owed)
         {
-            ServerDayTurn sentOn = default;
+            var sentOn = new ServerDayTurn();
             sentOn.Start();
             Action<AdRebateInfo> finish = KPSDKCommon.AfterLoading<AdRebateInfo>(info =>
             {

@@ -7,7 +7,7 @@ public abstract class RewardGameView<TModel> : KPView
     where TModel : KPSDK.ViewModel<TModel>, new()
 {
     private int? allowance;
-    private ServerDayTurn serverDay;
+    private readonly ServerDayTurn serverDay = new();
 
     /// <summary>The claim of the play that an advert has paid for, until its prize is handed over.</summary>
     private OwedClaim? paidPlay;

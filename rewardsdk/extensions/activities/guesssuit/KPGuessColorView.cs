@@ -28,7 +28,7 @@ public sealed class KPGuessColorView : KPExtendsView
     /// <summary>The cards drawn before, oldest first, and those of this visit after them: the model's history, read in place.</summary>
     private List<int> drawnCards = [];
 
-    private ServerDayTurn serverDay;
+    private readonly ServerDayTurn serverDay = new();
 
     public required Button backBtn { get; init; }
     public required IReadOnlyList<KitButton> chooseBtns { get; init; }
@@ -110,27 +110,11 @@ public sealed class KPGuessColorView : KPExtendsView
 
     protected override void OnClosed() => ReportEvent_pageQuitClick();
 
-    private void FetchServersDay()
-    {
-        serverDay.Asking();
-        KPGuessColorModel.Instance.ReqConfig(TakeServersDay, _ =>
-        {
-            if (IsAlive && serverDay.IsLatest())
-                After(ServerDayTurn.RetrySeconds, FetchServersDay);
-        });
-    }
+    private void FetchServersDay() => ReadTheDay<KPGuessColorConfigs>(serverDay, KPGuessColorModel.Instance.ReqConfig, TakeServersDay);
 
     // Takes the day's guesses, and leaves the history as the page shows it. A guess under way shows its price again when it ends.
     private void TakeServersDay(KPGuessColorConfigs fresh)
     {
-        if (!IsAlive || !serverDay.IsLatest())
-            return;
-        if (serverDay.MissesAChange())
-        {
-            FetchServersDay();
-            return;
-        }
-
         (Config.freeTimes, Config.playTimes) = (fresh.freeTimes, fresh.playTimes);
         if (priceText.Owner.Active)
             ShowPrice();

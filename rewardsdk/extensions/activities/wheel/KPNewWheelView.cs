@@ -18,7 +18,7 @@ public sealed class KPNewWheelView : KPExtendsView
     private bool isHideAds;
     private int playTimes;
     private int? levelMaxPerRound;
-    private ServerDayTurn serverDay;
+    private readonly ServerDayTurn serverDay = new();
     private KPInvitationAdWithdrawRecord? _withdrawRecord;
 
     /// <summary>The claim of the advert that paid for the spin under way, settled once its prize is on show.</summary>

@@ -22,7 +22,7 @@ public sealed class KPBonusPoolView : KPExtendsView
 
     private static KPAdRebateCoinInfo Info => KPBonusPoolModel.Instance.commonData!;
 
-    private ServerDayTurn serverDay;
+    private readonly ServerDayTurn serverDay = new();
 
     protected override void OnWake()
     {
@@ -44,26 +44,10 @@ public sealed class KPBonusPoolView : KPExtendsView
             FetchServersDay();
     }
 
-    private void FetchServersDay()
-    {
-        serverDay.Asking();
-        KPBonusPoolModel.Instance.ReqConfig(TakeServersDay, _ =>
-        {
-            if (IsAlive && serverDay.IsLatest())
-                After(ServerDayTurn.RetrySeconds, FetchServersDay);
-        });
-    }
+    private void FetchServersDay() => ReadTheDay<KPAdRebateCoinInfo>(serverDay, KPBonusPoolModel.Instance.ReqConfig, TakeServersDay);
 
     private void TakeServersDay(KPAdRebateCoinInfo account)
     {
-        if (!IsAlive || !serverDay.IsLatest())
-            return;
-        if (serverDay.MissesAChange())
-        {
-            FetchServersDay();
-            return;
-        }
-
         KPBonusPoolModel.Instance.commonData = account;
         Refresh();
     }

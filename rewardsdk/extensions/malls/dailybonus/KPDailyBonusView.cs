@@ -19,7 +19,7 @@ public sealed class KPDailyBonusView : KPExtendsView
     /// </summary>
     private bool isStandingStale;
 
-    private ServerDayTurn serverDay;
+    private readonly ServerDayTurn serverDay = new();
 
     public required SceneObject bonusObj { get; init; }
     public required Label totalBonus { get; init; }
@@ -91,28 +91,12 @@ public sealed class KPDailyBonusView : KPExtendsView
             FetchServersDay();
     }
 
-    private void FetchServersDay()
-    {
-        serverDay.Asking();
-        KPDailyBonusModel.Instance.ReqConfig(TakeServersDay, _ =>
-        {
-            if (IsAlive && serverDay.IsLatest())
-                After(ServerDayTurn.RetrySeconds, FetchServersDay);
-        });
-    }
+    private void FetchServersDay() => ReadTheDay<KPDailyBonusConfigModel>(serverDay, KPDailyBonusModel.Instance.ReqConfig, TakeServersDay);
 
     // Takes what the server counts by its day and the standing, and leaves the envelope as the page keeps it: a panel that the player
     // is looking at is not swapped for the envelope's by a record that may have left while it was being taken.
     private void TakeServersDay(KPDailyBonusConfigModel fresh)
     {
-        if (!IsAlive || !serverDay.IsLatest())
-            return;
-        if (serverDay.MissesAChange())
-        {
-            FetchServersDay();
-            return;
-        }
-
         configModel.isTakeBonus = fresh.isTakeBonus;
         configModel.dailyBonusAmount = fresh.dailyBonusAmount;
         configModel.minWithdrawAmount = fresh.minWithdrawAmount;

@@ -19,7 +19,7 @@ public sealed class KPDailyTaskView : KPExtendsView
     public required SceneObject lineItemContent { get; init; }
     public required ScrollList taskItemContent { get; init; }
 
-    private ServerDayTurn serverDay;
+    private readonly ServerDayTurn serverDay = new();
 
     public HJData_DailyTask _taskInfo { get; } = DailyTaskModel.Instance.commonData!;
 
@@ -111,27 +111,11 @@ public sealed class KPDailyTaskView : KPExtendsView
 
     protected override void OnClosed() => ReportEvent_pageQuitClick();
 
-    private void FetchServersDay()
-    {
-        serverDay.Asking();
-        DailyTaskModel.Instance.ReqConfig(TakeServersDay, _ =>
-        {
-            if (IsAlive && serverDay.IsLatest())
-                After(ServerDayTurn.RetrySeconds, FetchServersDay);
-        });
-    }
+    private void FetchServersDay() => ReadTheDay<HJData_DailyTask>(serverDay, DailyTaskModel.Instance.ReqConfig, TakeServersDay);
 
     // Takes what the server counts by its day and its round, and leaves the payout channel as the page keeps it.
     private void TakeServersDay(HJData_DailyTask fresh)
     {
-        if (!IsAlive || !serverDay.IsLatest())
-            return;
-        if (serverDay.MissesAChange())
-        {
-            FetchServersDay();
-            return;
-        }
-
         (_taskInfo.days, _taskInfo.remainDays, _taskInfo.totalScore) = (fresh.days, fresh.remainDays, fresh.totalScore);
         (_taskInfo.tasks, _taskInfo.withdrawAmounts) = (fresh.tasks, fresh.withdrawAmounts);
         UpdateView();

@@ -18,7 +18,7 @@ public abstract partial class MallPage(MallFrame frame, KPWithdrawPage state) : 
 
     private PointsMallEnum _pointsMallEnum;
     private DateOnly shownDay;
-    private ServerDayTurn serverDay;
+    private readonly ServerDayTurn serverDay = new();
 
     // The count of levels that the offers' level tasks were last given; nothing else writes them, so while the count stands a
     // choice need not walk every offer's tasks again.

@@ -20,7 +20,7 @@ public sealed class KPFriendRebateView : FriendsPage
 
     private readonly List<InvitedAdRebates> samples = [];
 
-    private ServerDayTurn serverDay;
+    private readonly ServerDayTurn serverDay = new();
 
     // The list makes only the rows in view, however many pages have come.
     private PagedList<InvitedAdRebates> Friends => field ??= new(RequestFriends, added: _ => { }) { PastEnd = Invitations.LogLastPage };
@@ -128,26 +128,10 @@ public sealed class KPFriendRebateView : FriendsPage
 
     // At the server's midnight, which the countdown runs to, the page takes the new day's rebates: the advert rebate may be claimed
     // again. A claim beside the fetch may be counted on either day, and a fetch that fails is made again.
-    private void FetchServersDay()
-    {
-        serverDay.Asking();
-        Model.ReqConfig(TakeServersDay, _ =>
-        {
-            if (IsAlive && serverDay.IsLatest())
-                After(ServerDayTurn.RetrySeconds, FetchServersDay);
-        });
-    }
+    private void FetchServersDay() => ReadTheDay<FriendRebate>(serverDay, Model.ReqConfig, TakeServersDay);
 
     private void TakeServersDay(FriendRebate fresh)
     {
-        if (!IsAlive || !serverDay.IsLatest())
-            return;
-        if (serverDay.MissesAChange())
-        {
-            FetchServersDay();
-            return;
-        }
-
         Model.commonData = fresh;
         Reloaded();
     }
