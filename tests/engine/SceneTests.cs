@@ -62,27 +62,13 @@ public sealed class SceneTests : StageTest
     /// </summary>
     [Fact]
     public void TheCollectorsThreadKeepsTheStartersPriorityWhenALoweredWorkerCollectsNext()
-    {
-        if (!OperatingSystem.IsLinux())
-            return;
-        string[] measured = ProcessOfItsOwn.Run(NicenessesOfCallerAndCollector).Split(' ');
-        Assert.Equal(2, measured.Length);
-        Assert.Equal(measured[0], measured[1]);
-    }
+        => AssertTheCollectorsThreadKeepsTheCallersPriority(NicenessesOfCallerAndCollector);
 
-    /// <returns>The calling thread's priority, and those of the collector's own threads after the worker's collection.</returns>
-    public static string NicenessesOfCallerAndCollector()
+    public static string NicenessesOfCallerAndCollector() => NicenessesOfCallerAndCollectorAfter(() =>
     {
-        int caller = WarmUpThread.NicenessOfThisThread() ?? throw new InvalidOperationException("no priority for a thread");
-        List<byte[]> live = [.. Enumerable.Range(0, 16 * 1024).Select(_ => new byte[1000])];
         GC.Collect();
         WarmUpThread.StartCollectorsThread();
-        Task lowered = WarmUpThread.Run("Test", () => GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false));
-        if (!SpinWait.SpinUntil(() => lowered.IsCompleted, TimeSpan.FromSeconds(10)))
-            throw new TimeoutException("the worker's collection did not end");
-        GC.KeepAlive(live);
-        return $"{caller} {string.Join(',', NicenessesOfThreads(".NET BGC"))}";
-    }
+    });
 
     /// <summary>
     /// At the start nearly all that the program keeps is young, and an old generation that small the collector marks in one go,
@@ -91,21 +77,29 @@ public sealed class SceneTests : StageTest
     /// </summary>
     [Fact]
     public void TheStartSettledOnAYoungHeapStartsTheCollectorsThreadAtTheCallersPriority()
+        => AssertTheCollectorsThreadKeepsTheCallersPriority(NicenessesAfterTheStartSettled);
+
+    public static string NicenessesAfterTheStartSettled() => NicenessesOfCallerAndCollectorAfter(WarmUpThread.SettleTheStart);
+
+    private static void AssertTheCollectorsThreadKeepsTheCallersPriority(Func<string> measure)
     {
         if (!OperatingSystem.IsLinux())
             return;
-        string[] measured = ProcessOfItsOwn.Run(NicenessesAfterTheStartSettled).Split(' ');
+        string[] measured = ProcessOfItsOwn.Run(measure).Split(' ');
         Assert.Equal(2, measured.Length);
         Assert.Equal(measured[0], measured[1]);
     }
 
-    /// <returns>The calling thread's priority, and those of the collector's own threads after the worker's collection.</returns>
-    public static string NicenessesAfterTheStartSettled()
+    /// <returns>
+    /// The calling thread's priority, and those of the collector's own threads after <paramref name="startCollector"/> and then a
+    /// lowered worker's collection, with 16 MB live that no collection has seen before it, as a start's first frame finds most of
+    /// what it keeps.
+    /// </returns>
+    private static string NicenessesOfCallerAndCollectorAfter(Action startCollector)
     {
         int caller = WarmUpThread.NicenessOfThisThread() ?? throw new InvalidOperationException("no priority for a thread");
-        // Live data that no collection has seen yet, as a start's first frame finds most of what it keeps.
         List<byte[]> live = [.. Enumerable.Range(0, 16 * 1024).Select(_ => new byte[1000])];
-        WarmUpThread.SettleTheStart();
+        startCollector();
         Task lowered = WarmUpThread.Run("Test", () => GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false));
         if (!SpinWait.SpinUntil(() => lowered.IsCompleted, TimeSpan.FromSeconds(10)))
             throw new TimeoutException("the worker's collection did not end");
