@@ -60,13 +60,29 @@ internal sealed class ProgramsAhead : IDisposable
             return false;
         }
 
-        (int kind, bool isBeneath) = Order[next++];
+        Draw(next++, canvas, card);
+        return true;
+    }
+
+    /// <summary>How many kinds there are, each drawn by its place in the order.</summary>
+    public static int Count => Order.Length;
+
+    /// <summary>The place of the kind that the next step draws, or <see cref="Count"/> once all have been drawn.</summary>
+    public int Next => next;
+
+    /// <summary>
+    /// Draws the kind at <paramref name="place"/> in the order, in the corner of <paramref name="canvas"/> or into the surface kept
+    /// beneath a dimming that it made on <paramref name="card"/>.
+    /// </summary>
+    public void Draw(int place, SKCanvas canvas, GRContext card)
+    {
+        (int kind, bool isBeneath) = Order[place];
         if (isBeneath)
         {
             // Where the card makes no such surface, the kind is left out.
             beneath ??= Backdrop.Picture(card, Side, Side) is { } surface ? Keep(surface) : null;
             if (beneath == null)
-                return true;
+                return;
             canvas = beneath.Canvas;
         }
 
@@ -194,7 +210,6 @@ internal sealed class ProgramsAhead : IDisposable
         }
 
         canvas.RestoreToCount(saved);
-        return true;
     }
 
     public void Dispose()
