@@ -438,6 +438,26 @@ public sealed class OfferWallTests
         game.Find($"{Entrance}/new");
     }
 
+    // The entrance's read, answered only after the player has opened the wall and seen its games, does not mark them as new, in this
+    // run or the next.
+    [Fact]
+    public void AReadAnsweredAfterTheWallWasOpenedLeavesTheBadgeOff()
+    {
+        IDisposable? late = null;
+        using var game = GameHarness.Start(new(), each => late = each.Network.Delay(WallPath, first: 1));
+        game.Wait(0.2f);
+        game.Tap(Entrance);
+        game.Find<KPIntegralWallView>();
+        game.CloseAllPages();
+
+        late!.Dispose();
+        game.Wait(0.5f);
+        Assert.False(game.Shows($"{Entrance}/new"));
+        game.Restart();
+        game.Wait(0.5f);
+        Assert.False(game.Shows($"{Entrance}/new"));
+    }
+
     [Fact]
     public void TheSeenGamesKeepTheirStoredTextAndTheNewOnesFollowIt()
     {
