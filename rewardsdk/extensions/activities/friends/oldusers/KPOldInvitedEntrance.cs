@@ -3,6 +3,9 @@ namespace WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.OldUsers;
 /// <summary>Lights up when there is cash to claim, and opens the page once a run for players who have seen it before.</summary>
 public sealed class KPOldInvitedEntrance(EntranceTile tile) : Component
 {
+    // A read and the tap that opens the page may cross: a read sent before the tap is older than what the player saw on the page.
+    private readonly Freshness seen = new();
+
     private static KPOldInvitedModel Model => KPOldInvitedModel.Instance;
 
     public void FlushUI()
@@ -14,6 +17,8 @@ public sealed class KPOldInvitedEntrance(EntranceTile tile) : Component
         SDKExtendsReport.Report(SDKExtendsReportEvent.OldInvited_entrance_show);
         Model.ReqConfig(config =>
         {
+            if (!seen.TakesFigure(ServerCall.Moment))
+                return;
             if (!Model.isShowPage && KPOldInvitedModel.HasShown == 1)
                 UnaskedPages.Offer(nameof(KPOldInvitedModel), UnaskedKind.Feature, () => OpenOnItsTurn(config));
             else if (config.IsClaimable)
@@ -33,6 +38,7 @@ public sealed class KPOldInvitedEntrance(EntranceTile tile) : Component
     public void OpenView()
     {
         SDKExtendsReport.Report(SDKExtendsReportEvent.OldInvited_entrance_click);
+        seen.TakesFigure(ServerCall.Now);
         Model.Show();
         tile.ShowBadge(false);
     }
