@@ -458,6 +458,29 @@ public sealed class OfferWallTests
         Assert.False(game.Shows($"{Entrance}/new"));
     }
 
+    // A tap whose wall never came, its read failing, showed the player no games: the entrance's read answered after it marks them as
+    // new, in this run and the next.
+    [Fact]
+    public void AReadAnsweredAfterATapWhoseWallFailedToOpenLightsTheBadge()
+    {
+        IDisposable? late = null;
+        using var game = GameHarness.Start(new(), each => late = each.Network.Delay(WallPath, first: 1));
+        game.Wait(0.2f);
+        using (game.Network.Fail(WallPath))
+        {
+            game.Tap(Entrance);
+            game.Wait(0.5f);
+        }
+
+        Assert.False(game.Shows<KPIntegralWallView>());
+        late!.Dispose();
+        game.Wait(0.5f);
+        Assert.True(game.Shows($"{Entrance}/new"));
+        game.Restart();
+        game.Wait(0.5f);
+        Assert.True(game.Shows($"{Entrance}/new"));
+    }
+
     [Fact]
     public void TheSeenGamesKeepTheirStoredTextAndTheNewOnesFollowIt()
     {

@@ -12,6 +12,18 @@ public sealed class KPIntegralWallModel() : KPSDKExtends.ViewModel<KPIntegralWal
     /// <summary>The newest reply, whoever asked for it: one that comes after a reply to a later read is older, and is not kept.</summary>
     public KPIntegralWallConfig? integralWallConfig => kept.Value;
 
+    /// <summary>
+    /// When the reply that the wall last opened on was known (<see cref="ServerCall.Moment"/>); 0 before it has opened. The games of a
+    /// read sent before it were on the wall that the player saw.
+    /// </summary>
+    public long openedAt { get; private set; }
+
+    public override void ShowView()
+    {
+        openedAt = ServerCall.Moment;
+        base.ShowView();
+    }
+
     public void Show(string targetPrdid)
     {
         this.targetPrdid = targetPrdid;
