@@ -18,7 +18,7 @@ public sealed class WallBadge(EntranceTile tile) : IEntranceBadge
 
     public void Check()
     {
-        // Nothing but a tap on the wall's entrance, or the answer to a read sent before the wall opened, writes the seen games, so they
+        // Nothing but a tap on the wall's entrance, or the answer to a read sent before the wall's own, writes the seen games, so they
         // are read as the request goes.
         string stored = SettingsStore.GetString(SeenKey);
         KPIntegralWallModel.Instance.ReqConfig(tiles => Noted.Of(stored, tiles), Note);
@@ -40,8 +40,8 @@ public sealed class WallBadge(EntranceTile tile) : IEntranceBadge
             Log.Warning($"Part of {SeenKey} could not be read and was dropped: {part}");
         KPIntegralWallHomeModel.Instance.Promote(noted.Posters);
 
-        // A read and the wall's opening may cross; a tap whose wall never came, its read failing, showed the player nothing.
-        if (ServerCall.Moment < KPIntegralWallModel.Instance.openedAt)
+        // A read and the tap that opens the wall may cross; a tap whose wall never came, its read failing, showed the player nothing.
+        if (ServerCall.Moment < KPIntegralWallModel.Instance.seenAt)
         {
             if (noted.SeenText != null && SettingsStore.GetString(SeenKey) == noted.From)
                 SettingsStore.SetString(SeenKey, noted.SeenText);
