@@ -12,35 +12,6 @@ public sealed class KPIntegralWallModel() : KPSDKExtends.ViewModel<KPIntegralWal
     /// <summary>The newest reply, whoever asked for it: one that comes after a reply to a later read is older, and is not kept.</summary>
     public KPIntegralWallConfig? integralWallConfig => kept.Value;
 
-    // The moments (ServerCall.Now) just before the read that the wall last opened or reloaded on was sent, and before the one on its
-    // way to the wall.
-    private long shownAt;
-    private long? comingAt;
-
-    /// <summary>
-    /// The games of a read sent before this moment were on the wall that the player saw, or is about to see as its own read comes; 0
-    /// before the wall has been asked for. A read of the wall's that fails showed nothing, and leaves it as it was.
-    /// </summary>
-    public long seenAt => comingAt ?? shownAt;
-
-    public override void ReqStar(Action? success, Action? fail)
-    {
-        long askedAt = ServerCall.Now;
-        comingAt = askedAt;
-        base.ReqStar(
-            () =>
-            {
-                shownAt = Math.Max(shownAt, askedAt);
-                Arrived(askedAt);
-                success?.Invoke();
-            },
-            () =>
-            {
-                Arrived(askedAt);
-                fail?.Invoke();
-            });
-    }
-
     public void Show(string targetPrdid)
     {
         this.targetPrdid = targetPrdid;
@@ -69,12 +40,6 @@ public sealed class KPIntegralWallModel() : KPSDKExtends.ViewModel<KPIntegralWal
                 success(TileOrder.DealsAlike(now, service) ? dealt.Read : read(TileOrder.Deal(dealt.Config, now)));
             },
             fail);
-    }
-
-    private void Arrived(long askedAt)
-    {
-        if (comingAt == askedAt)
-            comingAt = null;
     }
 
     protected override ServerCall ConfigCall() =>
