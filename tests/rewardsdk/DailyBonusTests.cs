@@ -430,6 +430,36 @@ public sealed class DailyBonusTests
         Assert.Equal(3, game.ServerBalances.PayoutCount);
     }
 
+    // The page that opens by itself at the start shows the record of the first of the start's reads, and its payout changes that record
+    // in place: the second read, sent before the payout and answered after it, is older, even when the read after the payout fails.
+    [Fact]
+    public void AStartsSecondReadAnsweredAfterThePayoutOnThePageThatOpenedByItselfLeavesTheBonusTaken()
+    {
+        using var game = GameHarness.Start(new TestOptions { Country = "ID" }.WithOnly("daily_bonus", "new_user_envelope"));
+        PastTheEnvelope(game);
+        TakeTheBonus(game);
+        game.CloseAllPages();
+
+        int reads = 0;
+        IDisposable late = game.Network.Delay("/api/daily_bonus");
+        IDisposable others = game.Network.Intercept("/api/daily_bonus", call => reads++ switch
+        {
+            0 => game.Network.AskServer(call),
+            1 => null,
+            _ => HttpReply.Failed("Request timeout"),
+        });
+        game.Restart(after: TimeSpan.FromDays(1));
+        game.TapGuided("BonusPanel/Withdraw");
+        game.CompletePayout();
+        game.CloseAllPages();
+
+        others.Dispose();
+        late.Dispose();
+        game.Wait(1);
+        Assert.Equal((3, 3), (reads, game.ServerBalances.PayoutCount));
+        Assert.Equal((true, false), (game.Shows($"{Entrance}/Tag"), game.Shows($"{Entrance}/new")));
+    }
+
     [Fact]
     public void AtMidnightThePageOpensWithTheNewDaysBonus()
     {

@@ -458,6 +458,35 @@ public sealed class OfferWallTests
         Assert.False(game.Shows($"{Entrance}/new"));
     }
 
+    // The entrance's read, answered after the tap while the wall's own read is on its way, holds games that the wall then shows; if the
+    // wall's read fails, the player has seen none of them, and they are new, in this run and the next.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AReadAnsweredWhileTheTapsWallIsOnItsWayMarksItsGamesNewOnlyIfTheWallFailsToCome(bool comes)
+    {
+        IDisposable? late = null;
+        using var game = GameHarness.Start(new(), each => late = each.Network.Delay(WallPath, first: 1));
+        game.Wait(0.2f);
+        using (comes ? game.Network.Hold(WallPath) : game.Network.Fail(WallPath))
+        {
+            game.Tap(Entrance);
+            game.Wait(0.2f);
+            late!.Dispose();
+            game.Wait(0.5f);
+        }
+
+        if (comes)
+            game.Find<KPIntegralWallView>();
+        else
+            Assert.False(game.Shows<KPIntegralWallView>());
+        game.CloseAllPages();
+        Assert.Equal(!comes, game.Shows($"{Entrance}/new"));
+        game.Restart();
+        game.Wait(0.5f);
+        Assert.Equal(!comes, game.Shows($"{Entrance}/new"));
+    }
+
     [Fact]
     public void TheSeenGamesKeepTheirStoredTextAndTheNewOnesFollowIt()
     {

@@ -13,11 +13,15 @@ public sealed class Newest<T>
 
     public T? Value { get; private set; }
 
-    /// <summary>Holds the record unless a newer one is held. The one held, which a page may have changed in place, is taken again.</summary>
+    /// <summary>
+    /// Holds the record unless a newer one is held. The one held, which a payout or a claim may have changed in place, is taken again,
+    /// and is then as known at the moment of that answer: a read sent before the payout would otherwise put back what it took.
+    /// </summary>
     /// <returns>Whether it is the one held now.</returns>
     public bool Offer(T record)
     {
-        if (!ReferenceEquals(record, Value) && !order.TakesFigure(ServerCall.Moment))
+        bool isNewest = order.TakesFigure(ServerCall.Moment);
+        if (!isNewest && !ReferenceEquals(record, Value))
             return false;
         Value = record;
         return true;

@@ -196,6 +196,23 @@ public sealed class InvitationTests
         Assert.False(game.Shows($"{OldEntrance}/new") || game.Shows(OldPage));
     }
 
+    // A tap whose page never came, its read failing, showed the player nothing: the entrance's read answered after it lights the cash.
+    [Fact]
+    public void AReadOfTheOldUsersCashAnsweredAfterATapWhosePageFailedLightsIt()
+    {
+        IDisposable? late = null;
+        using var game = GameHarness.Start(new() { Country = "BR" }, each => late = each.Network.Delay("/withdraw_start", first: 1));
+        using (game.Network.Fail("/withdraw_start"))
+        {
+            game.Tap(OldEntrance);
+            game.Wait(0.3f);
+        }
+
+        Assert.False(game.Shows(OldPage));
+        late!.Dispose();
+        game.Find($"{OldEntrance}/new");
+    }
+
     [Theory]
     [InlineData("old_invited", OldPage)]
     [InlineData("invitation_ad_rebate", "KPFriendRebateView")]

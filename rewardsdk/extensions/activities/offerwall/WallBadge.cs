@@ -12,24 +12,20 @@ public sealed class WallBadge(EntranceTile tile) : IEntranceBadge
 
     private bool showTips;
 
-    // A read and the tap that opens the wall may cross: the games of a read sent before the tap were on the wall that the player saw.
-    private readonly Freshness opened = new();
-
     // The seen games with those of the last reply, written out, to be stored when the wall is opened; null when they are the
     // stored ones.
     private string? seenText;
 
     public void Check()
     {
-        // Nothing but a tap on the wall's entrance, or the answer to a read sent before it, writes the seen games, so they are read
-        // as the request goes.
+        // Nothing but a tap on the wall's entrance, or the answer to a read sent before the wall's own, writes the seen games, so they
+        // are read as the request goes.
         string stored = SettingsStore.GetString(SeenKey);
         KPIntegralWallModel.Instance.ReqConfig(tiles => Noted.Of(stored, tiles), Note);
     }
 
     public void Clear()
     {
-        opened.TakesFigure(ServerCall.Now);
         if (!showTips)
             return;
         if (seenText != null)
@@ -43,7 +39,9 @@ public sealed class WallBadge(EntranceTile tile) : IEntranceBadge
         foreach (string part in noted.Dropped)
             Log.Warning($"Part of {SeenKey} could not be read and was dropped: {part}");
         KPIntegralWallHomeModel.Instance.Promote(noted.Posters);
-        if (!opened.TakesFigure(ServerCall.Moment))
+
+        // A read and the tap that opens the wall may cross; a tap whose wall never came, its read failing, showed the player nothing.
+        if (ServerCall.Moment < KPIntegralWallModel.Instance.seenAt)
         {
             if (noted.SeenText != null && SettingsStore.GetString(SeenKey) == noted.From)
                 SettingsStore.SetString(SeenKey, noted.SeenText);

@@ -3,9 +3,6 @@ namespace WobbleGemDrop.RewardSdk.Extensions.Activities.Friends.OldUsers;
 /// <summary>Lights up when there is cash to claim, and opens the page once a run for players who have seen it before.</summary>
 public sealed class KPOldInvitedEntrance(EntranceTile tile) : Component
 {
-    // A read and the tap that opens the page may cross: a read sent before the tap is older than what the player saw on the page.
-    private readonly Freshness seen = new();
-
     private static KPOldInvitedModel Model => KPOldInvitedModel.Instance;
 
     public void FlushUI()
@@ -17,7 +14,8 @@ public sealed class KPOldInvitedEntrance(EntranceTile tile) : Component
         SDKExtendsReport.Report(SDKExtendsReportEvent.OldInvited_entrance_show);
         Model.ReqConfig(config =>
         {
-            if (!seen.TakesFigure(ServerCall.Moment))
+            // A read and the tap that opens the page may cross: one sent before the page's own is older than what the player saw there.
+            if (ServerCall.Moment < Model.seenAt)
                 return;
             if (!Model.isShowPage && KPOldInvitedModel.HasShown == 1)
                 UnaskedPages.Offer(nameof(KPOldInvitedModel), UnaskedKind.Feature, () => OpenOnItsTurn(config));
@@ -38,7 +36,6 @@ public sealed class KPOldInvitedEntrance(EntranceTile tile) : Component
     public void OpenView()
     {
         SDKExtendsReport.Report(SDKExtendsReportEvent.OldInvited_entrance_click);
-        seen.TakesFigure(ServerCall.Now);
         Model.Show();
         tile.ShowBadge(false);
     }
