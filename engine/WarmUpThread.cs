@@ -146,8 +146,9 @@ public static partial class WarmUpThread
     /// lowers itself at its first pause after one (<see cref="WarmUpPause.Wait"/>): the collector starts its own thread on the first
     /// such collection, from the thread whose allocation brought it on, and at that thread's priority, which it keeps for as long as
     /// it lives (see <see cref="StartCollectorsThread"/>). In the desktop game's start the heap is too small for the collector to
-    /// start it before the workers, and a lowered worker's garbage brought on the first in 4 of 12 starts watched: the collector
-    /// then marked at the workers' priority for the life of the process. Work that does not pause runs at its priority to its end.
+    /// start it before the workers, and before they waited for it a lowered worker's garbage brought on the first in 10 of 28 starts
+    /// watched in a window: the collector then marked at the workers' priority from then on. Work that does not pause runs at its
+    /// priority to its end.
     /// </summary>
     public static void Lower()
     {
@@ -181,7 +182,7 @@ public static partial class WarmUpThread
     // Whether the collector's own thread has been started, or never will be. What the collector says of its collections is a new
     // record each time it is asked, and a worker may pause tens of thousands of times a second, so it is asked again only once
     // another collection has begun: the warm-up's garbage brings on a young one every few tens of milliseconds, during one in the
-    // background too, and a worker is lowered at the first pause after the first of those that follows that one's end.
+    // background too, so a worker is lowered at its first pause after the first collection that begins once that one has ended.
     private static bool IsCollectorsThreadThere()
     {
         if (isCollectorsThreadThere)

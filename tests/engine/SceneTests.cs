@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime;
 using WobbleGemDrop.Tests.Common;
 
 namespace WobbleGemDrop.Engine.Tests;
@@ -153,6 +154,31 @@ public sealed class SceneTests : StageTest
         if (collector.Count == 0)
             throw new InvalidOperationException("no collection ran in the background");
         return $"{caller} {isStartedBefore} {string.Join(',', collector)} {workerAfter}";
+    }
+
+    /// <summary>
+    /// Where the collector runs no collection in the background, as with its concurrent collections turned off, it starts no thread
+    /// of its own, and work ahead is lowered from its start rather than never.
+    /// </summary>
+    [Fact]
+    public void WithoutCollectionsInTheBackgroundWorkAheadIsLoweredFromItsStart()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        string[] measured = ProcessOfItsOwn.Run(LatencyAndNicenessesOfCallerAndWorker, new Dictionary<string, string> { ["DOTNET_gcConcurrent"] = "0" }).Split(' ');
+        Assert.Equal(3, measured.Length);
+        Assert.Equal(nameof(GCLatencyMode.Batch), measured[0]);
+        Assert.Equal(Math.Max(int.Parse(measured[1], CultureInfo.InvariantCulture), WarmUpThread.Niceness).ToString(CultureInfo.InvariantCulture), measured[2]);
+    }
+
+    public static string LatencyAndNicenessesOfCallerAndWorker()
+    {
+        int caller = WarmUpThread.NicenessOfThisThread() ?? throw new InvalidOperationException("no priority for a thread");
+        int? worker = null;
+        Task run = WarmUpThread.Run("Test", () => worker = WarmUpThread.NicenessOfThisThread());
+        if (!SpinWait.SpinUntil(() => run.IsCompleted, TimeSpan.FromSeconds(10)))
+            throw new TimeoutException("the worker did not end");
+        return $"{GCSettings.LatencyMode} {caller} {worker}";
     }
 
     private static void HaveACollectionRunInTheBackground()
