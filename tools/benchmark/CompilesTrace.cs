@@ -1,5 +1,6 @@
 using System.Diagnostics.Tracing;
 using System.Globalization;
+using System.Reflection;
 
 namespace WobbleGemDrop.Benchmark;
 
@@ -50,7 +51,8 @@ internal sealed class CompilesTrace : EventListener
         DateTime at = e.TimeStamp.ToUniversalTime();
         if (name.StartsWith("MethodJittingStarted", StringComparison.Ordinal))
         {
-            string method = $"{Payload(e, "MethodNamespace")}.{Payload(e, "MethodName")}";
+            string type = $"{Payload(e, "MethodNamespace")}";
+            string method = $"{type}.{Payload(e, "MethodName")}{(type == "dynamicClass" ? "" : TypeArguments(Number(e, "MethodID")))}";
             lock (gate)
                 started.Add((at, Number(e, "MethodID"), method));
         }
@@ -98,6 +100,25 @@ internal sealed class CompilesTrace : EventListener
             from = resumed == default ? ended : resumed;
         }
     }
+
+    // A generic method's own arguments, which the event's names leave out: the runtime's handle of the method is the event's number.
+    // A stub that the runtime makes, as for a delegate's call, has none.
+    private static string TypeArguments(long method)
+    {
+        try
+        {
+            return MethodBase.GetMethodFromHandle(RuntimeMethodHandle.FromIntPtr((nint)method)) is { IsGenericMethod: true } generic
+                ? $"[{string.Join(",", generic.GetGenericArguments().Select(Named))}]"
+                : "";
+        }
+        catch (ArgumentException)
+        {
+            return "";
+        }
+    }
+
+    private static string Named(Type type) =>
+        type.IsGenericType ? $"{type.Name}[{string.Join(",", type.GetGenericArguments().Select(Named))}]" : type.Name;
 
     // The kernel's number of the calling thread, as the runtime's events give it.
     private static int ThisThread() =>
