@@ -443,6 +443,24 @@ public sealed class TextTests : StageTest
         return compiled;
     }
 
+    // The main screen's first seconds aligned a label anew, which compiled the comparer that its setter went through.
+    [Fact]
+    public void AFirstChangeOfAlignmentCompilesNothing() => Assert.Equal("0 True", ProcessOfItsOwn.Run(CompiledByAFirstChangeOfAlignment));
+
+    public static string CompiledByAFirstChangeOfAlignment()
+    {
+        using var test = new TextTests();
+        Label label = test.NewLabel("Level 3").Sized(300, 100);
+        float before = label.PreferredWidth;
+        label.FontSize = 41;
+
+        long compiledBefore = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+        label.Alignment = Align.Left;
+        label.Alignment = Align.Left;
+        long compiled = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - compiledBefore;
+        return $"{compiled} {label.Alignment == Align.Left && before > 0}";
+    }
+
     /// <summary>
     /// A name or title from a server or another player, set among the game's own tags, shows as it stands: its tags neither
     /// size, embolden nor colour it, a "&lt;/color&gt;" in it ends none of the game's, and the game's tags around it still style
