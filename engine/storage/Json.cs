@@ -186,7 +186,7 @@ public static class Json
     {
         if (value is IDictionary map)
         {
-            foreach (object key in map.Keys)
+            foreach (object key in map.Keys.Cast<object>())
                 WriteMember(writer, key.ToString()!, map[key]);
         }
         else if (FieldsOf(value.GetType()) is { Length: > 0 } fields)
