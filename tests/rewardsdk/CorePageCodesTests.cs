@@ -1,5 +1,4 @@
 using System.Reflection;
-using WobbleGemDrop.RewardSdk.Core.Records;
 using WobbleGemDrop.Tests.Common;
 
 namespace WobbleGemDrop.RewardSdk.Tests;
