@@ -62,7 +62,7 @@ internal static class KPScratcherTemplate
             {
                 randomImages = OnePerCover(id => $"symbol_{id}"),
                 grayMat = OnePerCover(id => $"symbol_{id}_grey"),
-                items = AddCells(grid),
+                items = [.. Enumerable.Range(0, 9).Select(cell => AddCell(grid, cell))],
             }),
             scratchers = AddSurface(card),
             winLayout = prizeLine,
@@ -73,23 +73,8 @@ internal static class KPScratcherTemplate
         });
     }
 
-    // In loops, here and in the cells: a query over a range runs the library's iterators over numbers, which the frame that built
-    // the page ahead compiled, on the main screen's first seconds.
-    private static Sprite[] OnePerCover(Func<int, string> name)
-    {
-        var sprites = new Sprite[ScratcherCard.CoverCount];
-        for (int id = 0; id < sprites.Length; id++)
-            sprites[id] = Art.Get("Scratch/" + name(id));
-        return sprites;
-    }
-
-    private static CardItem[] AddCells(SceneObject grid)
-    {
-        var cells = new CardItem[9];
-        for (int cell = 0; cell < cells.Length; cell++)
-            cells[cell] = AddCell(grid, cell);
-        return cells;
-    }
+    private static Sprite[] OnePerCover(Func<int, string> name) =>
+        [.. Enumerable.Range(0, ScratcherCard.CoverCount).Select(id => Art.Get("Scratch/" + name(id)))];
 
     private static CardItem AddCell(SceneObject grid, int cell)
     {
