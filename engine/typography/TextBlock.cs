@@ -122,19 +122,9 @@ internal sealed class TextBlock : IDisposable
     {
         if (MeshModifier == null)
             return null;
-        var mesh = new TextMesh(broken.Lines.Select(LettersIn));
+        var mesh = new TextMesh(broken.Lines.Select(line => Enumerable.Range(line.Start, line.End - line.Start).Count(BeginsLetter)));
         MeshModifier(mesh);
         return mesh;
-    }
-
-    // Counted in a loop: a query over a range of the glyphs ran the library's iterator over numbers, which the main screen compiled
-    // on the frame that first moved the letters of such a text.
-    private int LettersIn(TextLine line)
-    {
-        int letters = 0;
-        for (int glyph = line.Start; glyph < line.End; glyph++)
-            letters += BeginsLetter(glyph) ? 1 : 0;
-        return letters;
     }
 
     // In loops over arrays: the first text drawn, in the loading screen's first picture, compiled the library's grouping, its
