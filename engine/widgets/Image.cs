@@ -27,7 +27,7 @@ public sealed class Image : Graphic
 
     /// <summary>
     /// The radius of a disc at the middle of the sprite, as a share of half its shorter side, in which the sprite is clear, as the
-    /// inside of a ring is: nothing there is drawn, the pixels of a wheel's rim being many and those of its hole as many again.
+    /// inside of a ring is: the window leaves a square within it out.
     /// </summary>
     public float ClearMiddle { get; set; }
 
