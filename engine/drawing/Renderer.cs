@@ -294,11 +294,12 @@ internal sealed class Renderer
         if (hidden >= reach.Area)
             return;
 
-        // Where the graphic draws nothing, as in the middle of a ring, nothing need be drawn. Only on the graphics card, which
-        // samples art at each pixel by itself: a picture drawn on the processor steps its filter along a run of pixels from where the
-        // run begins, so that art cut at a clip's left edge came out a shade different beside it.
+        // Where the graphic draws nothing, as in the middle of a ring, nothing need be drawn, unless a cover in front of it leaves out
+        // enough already: only one of the two is cut around. Only on the graphics card, which samples art at each pixel by itself: a
+        // picture drawn on the processor steps its filter along a run of pixels from where the run begins, so that art cut at a
+        // clip's left edge came out a shade different beside it.
         Rect clear = cutsClearParts ? item.ClearPixels : default;
-        if (clear.Area > hidden)
+        if (hidden < SmallestAreaWorthCutting && clear.Area > hidden)
             (cover, hidden) = (clear, clear.Area);
         if (hidden < SmallestAreaWorthCutting || item.Graphic.Overhang > 0)
         {
