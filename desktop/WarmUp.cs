@@ -65,18 +65,12 @@ public static class WarmUp
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
 
     // The opening's code is compiled at the frames' priority, since the main thread is about to run it and would otherwise wait for
-    // this thread to finish a method that it needs; the rest is compiled ahead of need, below it. Before it, the library's own code
-    // that the first frames would otherwise compile.
+    // this thread to finish a method that it needs; the rest is compiled ahead of need, below it, from the first pause after the
+    // collector has started its own thread. Before it, the library's own code that the first frames would otherwise compile.
     private static void CompileEverything()
     {
         CompileLibraryPaths();
-        CompileAhead.Everything(ClientAssemblies.Select(name => Assembly.Load("WobbleGemDrop." + name)), OpeningCode(), () =>
-        {
-            // Before this thread is lowered, whose garbage would otherwise start the collector's own thread at its priority, in
-            // case the start's heap was too small for the collector to start it then.
-            WarmUpThread.StartCollectorsThread();
-            WarmUpThread.Lower();
-        });
+        CompileAhead.Everything(ClientAssemblies.Select(name => Assembly.Load("WobbleGemDrop." + name)), OpeningCode(), WarmUpThread.Lower);
     }
 
     // Code inside the runtime's libraries that no call followed from ours reaches, and that their own precompiled images lack:

@@ -3,6 +3,12 @@ namespace WobbleGemDrop.Engine;
 /// <summary>An upright rectangle, y upwards.</summary>
 public readonly record struct Rect(Vector2 Min, Vector2 Max)
 {
+    // By hand, as the record's own would be but for the default comparer of a vector that it goes through: generic code over a
+    // structure of the library's, which the main screen's first picture compiled as it hashed the first rectangle drawn.
+    public bool Equals(Rect other) => Min.Equals(other.Min) && Max.Equals(other.Max);
+
+    public override int GetHashCode() => Min.GetHashCode() * -1521134295 + Max.GetHashCode();
+
     public Vector2 Size => Max - Min;
     public Vector2 Center => (Min + Max) / 2;
     public float Width => Max.X - Min.X;

@@ -38,6 +38,13 @@ public static class WarmUpPause
             Free.Set();
     }
 
-    /// <summary>For a worker between two pieces of warm-up work: waits while the main thread holds them.</summary>
-    public static void Wait() => Free.Wait(LongestWait);
+    /// <summary>
+    /// For a worker between two pieces of warm-up work: waits while the main thread holds them, and lowers the worker if it is to be
+    /// lowered and was left at its priority until now (<see cref="WarmUpThread.Lower"/>).
+    /// </summary>
+    public static void Wait()
+    {
+        Free.Wait(LongestWait);
+        WarmUpThread.LowerIfDue();
+    }
 }

@@ -1,3 +1,4 @@
+using System.Runtime;
 using System.Runtime.InteropServices;
 
 namespace WobbleGemDrop.Engine;
@@ -21,6 +22,13 @@ public static partial class WarmUpThread
     public const int Niceness = 5;
 
     private const int PriorityOfProcess = 0;
+
+    // Whether this thread is to be lowered, and was left at its priority until the collector's thread is there (see Lower).
+    [ThreadStatic]
+    private static bool isLoweringDue;
+
+    private static volatile bool isCollectorsThreadThere;
+    private static int collectionsAsked = -1;
 
     /// <summary>Starts <paramref name="work"/> on a thread of its own, lowered; what it throws is the task's fault.</summary>
     public static Task Run(string name, Action work) => Run(name, work, isLowered: true);
@@ -89,22 +97,22 @@ public static partial class WarmUpThread
     /// Started by a lowered worker, it would suspend the program and mark at the worker's priority, at the start of each such
     /// collection and at its end, while the main thread waits, and a busy machine stretches those waits the more, the lower the
     /// worker. It lives for as long as such collections keep coming, which the warm-up's garbage brings on every second or so.
-    /// An old generation of a couple of megabytes or less the collector marks and compacts in one go instead, and starts no thread
-    /// for: call this once the heap has grown past that, or after <see cref="SettleTheStart"/>. Once a collection has run in the
-    /// background, the thread is there, and this does nothing.
+    /// An old generation of about three megabytes or less the collector marks and compacts in one go instead, and starts no thread
+    /// for; a worker that is lowered before the thread is there stays at its priority until it is (<see cref="Lower"/>). Once a
+    /// collection has run in the background, the thread is there, and this does nothing.
     /// </summary>
     public static void StartCollectorsThread()
     {
-        if (AppContext.TryGetSwitch("System.GC.Concurrent", out bool isConcurrent) && !isConcurrent)
-            return;
-        if (GC.GetGCMemoryInfo(GCKind.Background).Index == 0)
+        if (HasCollectionsInTheBackground() && GC.GetGCMemoryInfo(GCKind.Background).Index == 0)
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
     }
 
     /// <summary>
     /// Before the workers start and before the first frame: collects what the start has made into the old generation, and asks for
     /// a collection in the background from the caller, which starts the collector's thread where the old generation is large
-    /// enough for one; a heap of the desktop game's start is mostly not, and that collection then runs blocking, here, too. Until then nearly everything that the start keeps is young, and the old generation
+    /// enough for one; a heap of the desktop game's start is not, and that collection then runs blocking, here, too, and the first
+    /// one in the background is brought on later by the workers' garbage, which they make at the caller's priority until then (see
+    /// <see cref="Lower"/>). Until then nearly everything that the start keeps is young, and the old generation
     /// too small for the collector to mark it in the background: the first full collection that the workers' garbage brought on,
     /// a few hundred milliseconds into the loading screen, stopped every thread while it marked and compacted the whole heap, 8 to
     /// 24 ms of a frame on a busy machine. Here that heap is a few megabytes and no picture is waiting, and the full collections
@@ -134,7 +142,13 @@ public static partial class WarmUpThread
     /// <summary>
     /// Lowers the calling thread's priority for good: for a worker that first does what the frames are about to wait for, and then
     /// goes on ahead of need. On Linux a thread has a priority of its own, which it may lower without privileges; elsewhere the
-    /// runtime's own is asked for.
+    /// runtime's own is asked for. On Linux, until a collection has run in the background, the thread stays at its priority and
+    /// lowers itself at its first pause after one (<see cref="WarmUpPause.Wait"/>): the collector starts its own thread on the first
+    /// such collection, from the thread whose allocation brought it on, and at that thread's priority, which it keeps for as long as
+    /// it lives (see <see cref="StartCollectorsThread"/>). In the desktop game's start the heap is too small for the collector to
+    /// start it before the workers, and before they waited for it a lowered worker's garbage brought on the first in 10 of 28 starts
+    /// watched in a window: the collector then marked at the workers' priority from then on. Work that does not pause runs at its
+    /// priority to its end.
     /// </summary>
     public static void Lower()
     {
@@ -144,6 +158,16 @@ public static partial class WarmUpThread
             return;
         }
 
+        isLoweringDue = true;
+        LowerIfDue();
+    }
+
+    /// <summary>For a worker between two pieces of its work: lowers it if <see cref="Lower"/> left it at its priority and may now.</summary>
+    internal static void LowerIfDue()
+    {
+        if (!isLoweringDue || !IsCollectorsThreadThere())
+            return;
+        isLoweringDue = false;
         try
         {
             if (NicenessOfThisThread() is { } niceness && niceness < Niceness)
@@ -154,6 +178,25 @@ public static partial class WarmUpThread
             // The work runs at the main thread's priority, as it would without this.
         }
     }
+
+    // Whether the collector's own thread has been started, or never will be. What the collector says of its collections is a new
+    // record each time it is asked, and a worker may pause tens of thousands of times a second, so it is asked again only once
+    // another collection has begun: the warm-up's garbage brings on a young one every few tens of milliseconds, during one in the
+    // background too, so a worker is lowered at its first pause after the first collection that begins once that one has ended.
+    private static bool IsCollectorsThreadThere()
+    {
+        if (isCollectorsThreadThere)
+            return true;
+        int collections = GC.CollectionCount(0);
+        if (Interlocked.Exchange(ref collectionsAsked, collections) == collections)
+            return false;
+        if (!HasCollectionsInTheBackground() || GC.GetGCMemoryInfo(GCKind.Background).Index > 0)
+            isCollectorsThreadThere = true;
+        return isCollectorsThreadThere;
+    }
+
+    // Without them the collector reports the latency of collections that all block.
+    private static bool HasCollectionsInTheBackground() => GCSettings.LatencyMode != GCLatencyMode.Batch;
 
     // The thread's own identity in the kernel, which the priority calls take in place of a process's.
     [LibraryImport("libc", EntryPoint = "gettid")]

@@ -38,6 +38,35 @@ internal readonly record struct DrawItem(Graphic Graphic, DrawContext Context, (
             return new Rect(Vector2.Round(solid.Min), Vector2.Round(solid.Max)).Intersect(Context.Clip);
         }
     }
+
+    /// <summary>
+    /// The whole pixels, a square in the middle of its clear disc, on which the graphic draws nothing, kept clear of the filter's
+    /// reach at the disc's edge; of no area when there are none.
+    /// </summary>
+    public Rect ClearPixels
+    {
+        get
+        {
+            const float FilterReach = 2;
+            float radius = Graphic.ClearRadius(Context.Bounds);
+            if (radius <= 0)
+                return default;
+
+            // However the disc is turned and stretched, it takes in a disc as wide as the ellipse's shorter axis.
+            Matrix3x2 m = Context.ToScreen;
+            float squares = m.M11 * m.M11 + m.M12 * m.M12 + m.M21 * m.M21 + m.M22 * m.M22;
+            float determinant = m.GetDeterminant();
+            float shortest = MathF.Sqrt(Math.Max(0, (squares - MathF.Sqrt(Math.Max(0, squares * squares - 4 * determinant * determinant))) / 2));
+            float half = radius * shortest / MathF.Sqrt(2) - FilterReach;
+            if (half <= 0)
+                return default;
+            Vector2 centre = Vector2.Transform(Context.Bounds.Center, m);
+            var clear = new Rect(
+                new Vector2(MathF.Ceiling(centre.X - half), MathF.Ceiling(centre.Y - half)),
+                new Vector2(MathF.Floor(centre.X + half), MathF.Floor(centre.Y + half)));
+            return clear.Area > 0 ? clear : default;
+        }
+    }
 }
 
 /// <summary>What an object inherits from those above it.</summary>

@@ -31,7 +31,11 @@ public sealed record ParticleStyle(Sprite Sprite)
     /// <summary>The size at the end of life, relative to that at birth.</summary>
     public float EndScale { get; init; } = 1;
 
-    public IReadOnlyList<Color> Colors { get; init; } = [Color.White];
+    /// <summary>
+    /// An array, read by index as each particle is born: the list that a collection expression makes for a read-only list is generic
+    /// over its items, and no precompiled image holds its code over a colour, so the frame that first emitted compiled the reading.
+    /// </summary>
+    public Color[] Colors { get; init; } = [Color.White];
 
     /// <summary>Particles stay behind when the emitter moves, as a trail does.</summary>
     public bool Trails { get; init; }
@@ -194,7 +198,7 @@ public sealed class ParticleEmitter(ParticleStyle style) : Graphic
             Size = Within(Style.Size),
             Angle = Style.Spin == default ? 0 : Within((0, 360)),
             Spin = Within(Style.Spin),
-            Color = Style.Colors[Stage.Current.Sparkle.Next(Style.Colors.Count)],
+            Color = Style.Colors[Stage.Current.Sparkle.Next(Style.Colors.Length)],
         });
     }
 

@@ -31,6 +31,7 @@ internal sealed class Renderer
     private bool mayDeferArt;
     private bool mayDeferStamps;
     private bool hasMeasuredAhead;
+    private bool cutsClearParts;
     private List<DrawItem> drawn = [];
 
     public Renderer() => paintKept = PaintKept;
@@ -56,6 +57,7 @@ internal sealed class Renderer
     public void Draw(List<DrawItem> items, SKCanvas canvas, bool isLive)
     {
         painter.Canvas = canvas;
+        cutsClearParts = canvas.Context != null;
         flip = new Matrix3x2(1, 0, 0, -1, 0, Device.ScreenSize.Y);
         RasterCache.BeginFrame();
         bool mustBeWhole = false;
@@ -303,6 +305,14 @@ internal sealed class Renderer
         float hidden = reach.Intersect(cover).Area;
         if (hidden >= reach.Area)
             return;
+
+        // Where the graphic draws nothing, as in the middle of a ring, nothing need be drawn, unless a cover in front of it leaves out
+        // enough already: only one of the two is cut around. Only on the graphics card, which samples art at each pixel by itself: a
+        // picture drawn on the processor steps its filter along a run of pixels from where the run begins, so that art cut at a
+        // clip's left edge came out a shade different beside it.
+        Rect clear = cutsClearParts ? item.ClearPixels : default;
+        if (hidden < SmallestAreaWorthCutting && clear.Area > hidden)
+            (cover, hidden) = (clear, clear.Area);
         if (hidden < SmallestAreaWorthCutting || item.Graphic.Overhang > 0)
         {
             Paint(item, null);

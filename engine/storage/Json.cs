@@ -174,21 +174,36 @@ public static class Json
                 break;
             default:
                 writer.WriteStartObject();
-                foreach ((string name, object? member) in MembersOf(value))
-                {
-                    writer.WritePropertyName(name);
-                    Write(writer, member);
-                }
-
+                WriteMembers(writer, value);
                 writer.WriteEndObject();
                 break;
         }
     }
 
-    private static IEnumerable<(string Name, object? Value)> MembersOf(object value) => value switch
+    // Each member written as it is read, in loops: a query that paired each name with its value ran the library's generic code over
+    // the pairs, which the frame that sent the login's first request compiled for its dictionary.
+    private static void WriteMembers(Utf8JsonWriter writer, object value)
     {
-        IDictionary map => map.Keys.Cast<object>().Select(key => (key.ToString()!, map[key])),
-        _ when FieldsOf(value.GetType()) is { Length: > 0 } fields => fields.Select(field => (field.Name, field.GetValue(value))),
-        _ => value.GetType().GetProperties(BindingFlags.Instance | BindingFlags.Public).Select(each => (each.Name, each.GetValue(value))),
-    };
+        if (value is IDictionary map)
+        {
+            foreach (object key in map.Keys.Cast<object>())
+                WriteMember(writer, key.ToString()!, map[key]);
+        }
+        else if (FieldsOf(value.GetType()) is { Length: > 0 } fields)
+        {
+            foreach (FieldInfo field in fields)
+                WriteMember(writer, field.Name, field.GetValue(value));
+        }
+        else
+        {
+            foreach (PropertyInfo each in value.GetType().GetProperties(BindingFlags.Instance | BindingFlags.Public))
+                WriteMember(writer, each.Name, each.GetValue(value));
+        }
+    }
+
+    private static void WriteMember(Utf8JsonWriter writer, string name, object? member)
+    {
+        writer.WritePropertyName(name);
+        Write(writer, member);
+    }
 }

@@ -48,7 +48,11 @@ public static partial class RichText
         void TakeUpTo(int end)
         {
             stripped.Append(text, position, end - position);
-            styles.AddRange(Enumerable.Repeat(open.Peek(), end - position));
+            // One at a time: a repeat of none is an empty array, which the list reads through an interface of the library's generic
+            // code over a style, compiled on the frame that first shaped a text that opens with a tag.
+            CharacterStyle style = open.Peek();
+            for (int i = position; i < end; i++)
+                styles.Add(style);
         }
 
         foreach (Match tag in readsTags && text.Contains('<') ? Tag.Matches(text) : Enumerable.Empty<Match>())

@@ -81,6 +81,9 @@ public abstract class Graphic : Component
     /// <summary>The part of its rectangle through which nothing shows at full alpha.</summary>
     protected internal virtual Rect? SolidPart(Rect bounds) => IsOpaque ? bounds : null;
 
+    /// <summary>The radius of a disc at the middle of its rectangle in which the graphic draws nothing at all; 0 where there is none.</summary>
+    protected internal virtual float ClearRadius(Rect bounds) => 0;
+
     protected abstract void Draw(Painter painter);
 
     protected internal override void OnCopied() => sector = null;

@@ -25,6 +25,12 @@ public sealed class Image : Graphic
 
     public bool IsGrey { get; set; }
 
+    /// <summary>
+    /// The radius of a disc at the middle of the sprite, as a share of half its shorter side, in which the sprite is clear, as the
+    /// inside of a ring is: the window leaves a square within it out.
+    /// </summary>
+    public float ClearMiddle { get; set; }
+
     /// <summary>When not zero, these edges of the sprite keep their size and only the middle stretches.</summary>
     public Insets Slices { get; set; }
 
@@ -47,6 +53,16 @@ public sealed class Image : Graphic
             look.Add(Sharpness);
             return look.ToHashCode();
         }
+    }
+
+    protected internal override float ClearRadius(Rect bounds)
+    {
+        if (ClearMiddle <= 0 || Sprite == null || Slices != default)
+            return 0;
+        Vector2 size = bounds.Size;
+        if (KeepsAspect)
+            size = Sprite.Size * Math.Min(size.X / Sprite.Size.X, size.Y / Sprite.Size.Y);
+        return ClearMiddle * Math.Min(size.X, size.Y) / 2;
     }
 
     private bool IsSector => FillKind == FillKind.Radial && FillAmount < 1 && Slices == default;

@@ -46,7 +46,19 @@ public sealed class Label : Graphic, IMeasurable
     }
 
     /// <summary>One of <see cref="Align"/>.</summary>
-    public Vector2 Alignment { get; set => Reshape(ref field, value); } = Align.Center;
+    // Compared by the vector's own equality, not the generic setter's default comparer: generic code over a structure of the library's,
+    // which the main screen's first seconds compiled as a label was first aligned anew.
+    public Vector2 Alignment
+    {
+        get;
+        set
+        {
+            if (field.Equals(value))
+                return;
+            field = value;
+            Reshaped();
+        }
+    } = Align.Center;
 
     public bool Wraps { get; set => Reshape(ref field, value); } = true;
 
@@ -160,6 +172,11 @@ public sealed class Label : Graphic, IMeasurable
         if (EqualityComparer<T>.Default.Equals(setting, value))
             return;
         setting = value;
+        Reshaped();
+    }
+
+    private void Reshaped()
+    {
         shaped = null;
         DropBlock();
         Owner?.NotifyLayoutChanged();

@@ -38,7 +38,7 @@ public static class Flourishes
             Spin = (-500, 500),
             Gravity = new Vector2(0, -900),
             Drag = 1.8f,
-            Colors = Palette.Gems,
+            Colors = Palette.GemColours(),
         }).PassingBehindWords();
 
         public ParticleEmitter AddParticles(string name, ParticleStyle style) => parent.AddArea(name).Add(new ParticleEmitter(style));

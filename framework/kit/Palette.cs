@@ -17,8 +17,11 @@ public static class Palette
     public static readonly Color LightAccent = Color.Rgb(0xffe066);
 
     /// <summary>Red, blue, green, yellow and violet: the pieces by their colour numbers, and also confetti and fireworks.</summary>
-    public static readonly IReadOnlyList<Color> Gems =
-        new Colours(Color.Rgb(0xff5678), Color.Rgb(0x52b2ff), Color.Rgb(0x55dc72), Color.Rgb(0xffc733), Color.Rgb(0xb574ff));
+    public static readonly IReadOnlyList<Color> Gems = new Colours(GemColours());
+
+    /// <summary>The colours of <see cref="Gems"/>, in an array of their own for the caller to keep, as a particle's style does.</summary>
+    public static Color[] GemColours() =>
+        [Color.Rgb(0xff5678), Color.Rgb(0x52b2ff), Color.Rgb(0x55dc72), Color.Rgb(0xffc733), Color.Rgb(0xb574ff)];
 
     // A list of colours whose methods are no generic code: the list that a collection expression makes is generic over its items,
     // and no precompiled image holds its code over a colour, so the loading screen's frame that first read a gem's colour through

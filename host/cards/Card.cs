@@ -12,7 +12,19 @@ internal abstract class Card : Component
     public void Present(CardTemplate template)
     {
         template.Dialog.CloseButton.Clicked = template.MainButton.Clicked = OnClose;
-        int order = Open<Card>().Select(card => card.Owner.Require<Canvas>().Order + 1).DefaultIfEmpty(Overlay.CardOrder).Max();
+        int order = Overlay.CardOrder;
+        bool isFirst = true;
+        // A loop: the library's code that a chain of queries to a maximum runs is generic, and the frame that opened the first card
+        // compiled it, 3 to 16 ms.
+        foreach (Card card in Scene.FindAll<Card>())
+        {
+            if (!card.IsAlive)
+                continue;
+            int above = card.Owner.Require<Canvas>().Order + 1;
+            order = isFirst ? above : Math.Max(order, above);
+            isFirst = false;
+        }
+
         template.Dialog.Root.Add(this);
         Overlay.Present(Owner, GetType().Name, order);
         Stage.Current.Input.KeyFocus = null;

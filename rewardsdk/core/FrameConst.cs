@@ -38,11 +38,9 @@ public static class FrameConst
     /// <summary>The feature switches; all off before the login.</summary>
     public static GameScenesMap Switches => loginInfo?.configDto.gameScenesMap ?? new GameScenesMap();
 
-    public static IReadOnlyDictionary<SceneType, GameCode> gameCodeMap =>
-        field ??= CorePages.ToDictionary(row => row.Page, row => row.Code);
+    public static IReadOnlyDictionary<SceneType, GameCode> gameCodeMap => field ??= CodesOfCorePages();
 
-    public static IReadOnlyDictionary<SceneType, string> gameStaticMap =>
-        field ??= CorePages.ToDictionary(row => row.Page, row => row.ReportName);
+    public static IReadOnlyDictionary<SceneType, string> gameStaticMap => field ??= ReportNamesOfCorePages();
 
     /// <summary>The lines that the log console has captured; they outlive its page.</summary>
     public static List<LogVO> logList => field ??= [];
@@ -58,6 +56,24 @@ public static class FrameConst
     public static string AttributionServerHost => CenterHost + ServicePrefix + "attribution_service";
 
     private static SDKConfig Settings => SDKConfig.Instance;
+
+    // In loops: a query over the array counts it through an interface of the library's generic code over a row, which the main
+    // screen's first frame compiled as it asked for the first code.
+    private static Dictionary<SceneType, GameCode> CodesOfCorePages()
+    {
+        Dictionary<SceneType, GameCode> codes = [];
+        foreach ((SceneType page, GameCode code, _) in CorePages)
+            codes.Add(page, code);
+        return codes;
+    }
+
+    private static Dictionary<SceneType, string> ReportNamesOfCorePages()
+    {
+        Dictionary<SceneType, string> names = [];
+        foreach ((SceneType page, _, string name) in CorePages)
+            names.Add(page, name);
+        return names;
+    }
 
     /// <summary>False for the outside services, even where they share the reward server's origin.</summary>
     public static bool IsRewardService(string url) =>

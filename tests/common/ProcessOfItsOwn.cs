@@ -18,10 +18,15 @@ internal static class ProcessOfItsOwn
         return 0;
     }
 
-    /// <returns>What <paramref name="measure"/>, a public static method of a type here, returned in a process of its own.</returns>
-    public static string Run<T>(Func<T> measure)
+    /// <returns>
+    /// What <paramref name="measure"/>, a public static method of a type here, returned in a process of its own, with these variables
+    /// added to its environment.
+    /// </returns>
+    public static string Run<T>(Func<T> measure, IReadOnlyDictionary<string, string>? environment = null)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach ((string name, string value) in environment ?? new Dictionary<string, string>())
+            start.Environment[name] = value;
         foreach (string argument in new[] { typeof(ProcessOfItsOwn).Assembly.Location, measure.Method.DeclaringType!.FullName!, measure.Method.Name })
             start.ArgumentList.Add(argument);
         using var process = Process.Start(start)!;

@@ -100,6 +100,45 @@ public sealed class DrawingTests : StageTest
         Assert.NotEqual(Styled.GetHashCode(), other.GetHashCode());
     }
 
+    // The main screen's first picture hashed the rectangles that it drew beneath a dimming, and a later frame compared two.
+    [Fact]
+    public void AFirstComparisonOfRectanglesCompilesNothing() => Assert.Equal("0", ProcessOfItsOwn.Run(CompiledByAFirstComparisonOfRectangles));
+
+    public static long CompiledByAFirstComparisonOfRectangles()
+    {
+        var rect = new Rect(new Vector2(1, 2), new Vector2(30, 40));
+        Rect same = rect with { };
+
+        // Their own code, which a precompiled build brings: what is measured is what it calls.
+        foreach (System.Reflection.MethodInfo? own in new[] { typeof(Rect).GetMethod(nameof(Rect.Equals), [typeof(Rect)]), typeof(Rect).GetMethod(nameof(Rect.GetHashCode)), typeof(Rect).GetMethod("op_Equality") })
+            System.Runtime.CompilerServices.RuntimeHelpers.PrepareMethod(own!.MethodHandle);
+        long before = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+        bool equal = rect == same && rect.GetHashCode() == same.GetHashCode() && rect != rect with { Max = new Vector2(30, 41) };
+        long compiled = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - before;
+        Assert.True(equal);
+        return compiled;
+    }
+
+    public static TheoryData<Rect, Rect, bool> RectanglesCompared => new()
+    {
+        { new Rect(new Vector2(1, 2), new Vector2(3, 4)), new Rect(new Vector2(1, 2), new Vector2(3, 4)), true },
+        { new Rect(new Vector2(1, 2), new Vector2(3, 4)), new Rect(new Vector2(0, 2), new Vector2(3, 4)), false },
+        { new Rect(new Vector2(1, 2), new Vector2(3, 4)), new Rect(new Vector2(1, 0), new Vector2(3, 4)), false },
+        { new Rect(new Vector2(1, 2), new Vector2(3, 4)), new Rect(new Vector2(1, 2), new Vector2(0, 4)), false },
+        { new Rect(new Vector2(1, 2), new Vector2(3, 4)), new Rect(new Vector2(1, 2), new Vector2(3, 0)), false },
+        // As the record's own equality held, through the vector's: a rectangle not a number is still itself.
+        { new Rect(new Vector2(float.NaN), new Vector2(3, 4)), new Rect(new Vector2(float.NaN), new Vector2(3, 4)), true },
+    };
+
+    [Theory]
+    [MemberData(nameof(RectanglesCompared))]
+    public void RectanglesAreEqualOnlyInEveryMember(Rect one, Rect other, bool isEqual)
+    {
+        Assert.Equal(isEqual, one == other);
+        Assert.Equal(isEqual, one.Equals((object)other));
+        Assert.Equal(isEqual, one.GetHashCode() == other.GetHashCode());
+    }
+
     [Fact]
     public void AFirstStampOfAShapeCompilesNothing() => Assert.Equal("0", ProcessOfItsOwn.Run(CompiledByAFirstStamp));
 

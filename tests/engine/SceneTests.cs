@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime;
 using WobbleGemDrop.Tests.Common;
 
 namespace WobbleGemDrop.Engine.Tests;
@@ -28,13 +29,14 @@ public sealed class SceneTests : StageTest
     /// Work ahead of need runs below the main thread's priority, on a thread of its own: the caller's priority, and so the main
     /// thread's and the pool's, stay as they were. The caller is asked again on its own thread: a thread that a lowered one starts
     /// inherits its priority, as a pool thread may that lowered work elsewhere in the run started, and an awaiting test can go on
-    /// on any of the pool's threads.
+    /// on any of the pool's threads. Work is lowered from its start once a collection has run in the background.
     /// </summary>
     [Fact]
     public void WorkAheadRunsBelowTheCallersPriorityAndLeavesTheCallersAlone()
     {
         if (WarmUpThread.NicenessOfThisThread() is not { } caller)
             return;
+        HaveACollectionRunInTheBackground();
         int? ahead = null, job = null;
         Task run = WarmUpThread.Run("Test", () => ahead = WarmUpThread.NicenessOfThisThread());
         Assert.True(SpinWait.SpinUntil(() => run.IsCompleted, TimeSpan.FromSeconds(10)));
@@ -56,15 +58,15 @@ public sealed class SceneTests : StageTest
     /// <summary>
     /// The collector's own thread, started from the caller, keeps the caller's priority when a lowered worker brings on the next
     /// collection in the background: the worker finds it running and does not start it anew at its own. The old generation is
-    /// first given as much live data as a start holds by then, since the collector marks a smaller one in one go, without that
-    /// thread. The runtime starts that thread once for the whole process, and a test's thread may itself have been started by a
-    /// lowered one, so the measure runs in a process of its own, on its main thread.
+    /// first given as much live data as a large start holds by then, since the collector marks a smaller one in one go, without
+    /// that thread. The runtime starts that thread once for the whole process, and a test's thread may itself have been started by
+    /// a lowered one, so the measure runs in a process of its own, on its main thread.
     /// </summary>
     [Fact]
     public void TheCollectorsThreadKeepsTheStartersPriorityWhenALoweredWorkerCollectsNext()
-        => AssertTheCollectorsThreadKeepsTheCallersPriority(NicenessesOfCallerAndCollector);
+        => AssertTheCollectorsThreadKeepsTheCallersPriority(NicenessesOfCallerAndCollector, isStartedByTheCaller: true);
 
-    public static string NicenessesOfCallerAndCollector() => NicenessesOfCallerAndCollectorAfter(() =>
+    public static string NicenessesOfCallerAndCollector() => NicenessesOfCallerAndCollectorAfter(LargeStart, () =>
     {
         GC.Collect();
         WarmUpThread.StartCollectorsThread();
@@ -72,39 +74,123 @@ public sealed class SceneTests : StageTest
 
     /// <summary>
     /// At the start nearly all that the program keeps is young, and an old generation that small the collector marks in one go,
-    /// starting no thread for it; settled before the workers start, the start's heap is old enough for the collector to start its
-    /// thread from the caller, and a lowered worker's collection after that finds it running.
+    /// starting no thread for it; settled before the workers start, a large start's heap is old enough for the collector to start
+    /// its thread from the caller, and a lowered worker's collection after that finds it running.
     /// </summary>
     [Fact]
     public void TheStartSettledOnAYoungHeapStartsTheCollectorsThreadAtTheCallersPriority()
-        => AssertTheCollectorsThreadKeepsTheCallersPriority(NicenessesAfterTheStartSettled);
+        => AssertTheCollectorsThreadKeepsTheCallersPriority(NicenessesAfterTheStartSettled, isStartedByTheCaller: true);
 
-    public static string NicenessesAfterTheStartSettled() => NicenessesOfCallerAndCollectorAfter(WarmUpThread.SettleTheStart);
+    public static string NicenessesAfterTheStartSettled() => NicenessesOfCallerAndCollectorAfter(LargeStart, WarmUpThread.SettleTheStart);
 
-    private static void AssertTheCollectorsThreadKeepsTheCallersPriority(Func<string> measure)
+    /// <summary>
+    /// The desktop game's start keeps a few megabytes, which three young collections have seen before it is settled: the collection
+    /// asked for in the background then runs blocking and starts no thread, and the first one that runs in the background is
+    /// brought on by a worker's garbage. That worker starts the collector's thread at the caller's priority, and lowers itself at
+    /// its next pause.
+    /// </summary>
+    [Fact]
+    public void AWorkerThatBringsOnTheFirstCollectionInTheBackgroundStartsTheCollectorsThreadAtTheCallersPriority()
+        => AssertTheCollectorsThreadKeepsTheCallersPriority(NicenessesAfterASmallStartSettled, isStartedByTheCaller: false);
+
+    public static string NicenessesAfterASmallStartSettled() => NicenessesOfCallerAndCollectorAfter(SmallStart, () =>
+    {
+        for (int young = 0; young < 3; young++)
+            GC.Collect(0);
+        WarmUpThread.SettleTheStart();
+    });
+
+    // Megabytes live that no collection has seen before the collector's thread is asked for: as much as a large start's first
+    // frame finds, and as much as the desktop game's start keeps, too little for the collector to mark it in the background.
+    private const int LargeStart = 16;
+    private const int SmallStart = 2;
+
+    // Megabytes more that the worker keeps before it asks for a collection in the background, as the warm-up's do by the time
+    // their garbage brings on the first: together with a small start's, enough for the collector to run it there.
+    private const int WorkersOwn = 4;
+
+    /// <param name="isStartedByTheCaller">Whether the collector's thread was there before the worker ran, or the fixture's heap too
+    /// small for that and the worker's collection the first in the background.</param>
+    private static void AssertTheCollectorsThreadKeepsTheCallersPriority(Func<string> measure, bool isStartedByTheCaller)
     {
         if (!OperatingSystem.IsLinux())
             return;
         string[] measured = ProcessOfItsOwn.Run(measure).Split(' ');
-        Assert.Equal(2, measured.Length);
-        Assert.Equal(measured[0], measured[1]);
+        Assert.Equal(4, measured.Length);
+        (string caller, string startedBefore, string collector, string workerAfter) = (measured[0], measured[1], measured[2], measured[3]);
+        Assert.Equal(isStartedByTheCaller, bool.Parse(startedBefore));
+        Assert.Equal(caller, collector);
+        Assert.Equal(Math.Max(int.Parse(caller, CultureInfo.InvariantCulture), WarmUpThread.Niceness).ToString(CultureInfo.InvariantCulture), workerAfter);
     }
 
     /// <returns>
-    /// The calling thread's priority, and those of the collector's own threads after <paramref name="startCollector"/> and then a
-    /// lowered worker's collection, with 16 MB live that no collection has seen before it, as a start's first frame finds most of
-    /// what it keeps.
+    /// The calling thread's priority; whether the collector's thread was there after <paramref name="startCollector"/>, with
+    /// <paramref name="liveMegabytes"/> live that no collection had seen before it; the priorities of the collector's own threads
+    /// after a lowered worker's collection in the background, with more live; and that worker's own after its next pause.
     /// </returns>
-    private static string NicenessesOfCallerAndCollectorAfter(Action startCollector)
+    private static string NicenessesOfCallerAndCollectorAfter(int liveMegabytes, Action startCollector)
     {
         int caller = WarmUpThread.NicenessOfThisThread() ?? throw new InvalidOperationException("no priority for a thread");
-        List<byte[]> live = [.. Enumerable.Range(0, 16 * 1024).Select(_ => new byte[1000])];
+        List<byte[]> live = [.. Enumerable.Range(0, liveMegabytes * 1024).Select(_ => new byte[1000])];
         startCollector();
-        Task lowered = WarmUpThread.Run("Test", () => GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false));
+        bool isStartedBefore = NicenessesOfThreads(".NET BGC").Count > 0;
+        int? workerAfter = null;
+        Task lowered = WarmUpThread.Run("Test", () =>
+        {
+            live.AddRange(Enumerable.Range(0, WorkersOwn * 1024).Select(_ => new byte[1000]));
+            GC.Collect(1);
+            GC.Collect(1);
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
+            if (!SpinWait.SpinUntil(() => GC.GetGCMemoryInfo(GCKind.Background).Index > 0, TimeSpan.FromSeconds(10)))
+                throw new TimeoutException("no collection ended in the background");
+            WarmUpPause.Wait();
+            workerAfter = WarmUpThread.NicenessOfThisThread();
+        });
         if (!SpinWait.SpinUntil(() => lowered.IsCompleted, TimeSpan.FromSeconds(10)))
             throw new TimeoutException("the worker's collection did not end");
+        lowered.GetAwaiter().GetResult();
         GC.KeepAlive(live);
-        return $"{caller} {string.Join(',', NicenessesOfThreads(".NET BGC"))}";
+        List<int> collector = NicenessesOfThreads(".NET BGC");
+        if (collector.Count == 0)
+            throw new InvalidOperationException("no collection ran in the background");
+        return $"{caller} {isStartedBefore} {string.Join(',', collector)} {workerAfter}";
+    }
+
+    /// <summary>
+    /// Where the collector runs no collection in the background, as with its concurrent collections turned off, it starts no thread
+    /// of its own, and work ahead is lowered from its start rather than never.
+    /// </summary>
+    [Fact]
+    public void WithoutCollectionsInTheBackgroundWorkAheadIsLoweredFromItsStart()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        string[] measured = ProcessOfItsOwn.Run(LatencyAndNicenessesOfCallerAndWorker, new Dictionary<string, string> { ["DOTNET_gcConcurrent"] = "0" }).Split(' ');
+        Assert.Equal(3, measured.Length);
+        Assert.Equal(nameof(GCLatencyMode.Batch), measured[0]);
+        Assert.Equal(Math.Max(int.Parse(measured[1], CultureInfo.InvariantCulture), WarmUpThread.Niceness).ToString(CultureInfo.InvariantCulture), measured[2]);
+    }
+
+    public static string LatencyAndNicenessesOfCallerAndWorker()
+    {
+        int caller = WarmUpThread.NicenessOfThisThread() ?? throw new InvalidOperationException("no priority for a thread");
+        int? worker = null;
+        Task run = WarmUpThread.Run("Test", () => worker = WarmUpThread.NicenessOfThisThread());
+        if (!SpinWait.SpinUntil(() => run.IsCompleted, TimeSpan.FromSeconds(10)))
+            throw new TimeoutException("the worker did not end");
+        return $"{GCSettings.LatencyMode} {caller} {worker}";
+    }
+
+    private static void HaveACollectionRunInTheBackground()
+    {
+        List<byte[]> live = [.. Enumerable.Range(0, LargeStart * 1024).Select(_ => new byte[1000])];
+        GC.Collect();
+        WarmUpThread.StartCollectorsThread();
+        Assert.True(SpinWait.SpinUntil(() => GC.GetGCMemoryInfo(GCKind.Background).Index > 0, TimeSpan.FromSeconds(10)));
+        GC.KeepAlive(live);
+
+        // Asked no earlier than the next collection.
+        GC.Collect(0);
     }
 
     [Fact]

@@ -424,6 +424,43 @@ public sealed class TextTests : StageTest
         Assert.Equal("a < b <i>", RichText.Strip("<b>a</b> < b <i>"));
     }
 
+    // A text that opens with a tag has no plain characters before it, which the loading screen's third frame met first, after texts
+    // that open with characters had been shaped: what it left to compile, it compiled there.
+    [Fact]
+    public void AFirstTextThatOpensWithATagCompilesNothingMore() => Assert.Equal("0", ProcessOfItsOwn.Run(CompiledByATextThatOpensWithATag));
+
+    public static long CompiledByATextThatOpensWithATag()
+    {
+        using var test = new TextTests();
+        Label first = test.NewLabel("Tap <b>two</b> or <color=#FFE066>more</color> gems").Sized(600, 200);
+        _ = first.PreferredWidth;
+        Label opening = test.NewLabel("<b>Gems</b> of one colour").Sized(600, 200);
+
+        long before = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+        float width = opening.PreferredWidth;
+        long compiled = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - before;
+        Assert.True(width > 0);
+        return compiled;
+    }
+
+    // The main screen's first seconds aligned a label anew, which compiled the comparer that its setter went through.
+    [Fact]
+    public void AFirstChangeOfAlignmentCompilesNothing() => Assert.Equal("0 True", ProcessOfItsOwn.Run(CompiledByAFirstChangeOfAlignment));
+
+    public static string CompiledByAFirstChangeOfAlignment()
+    {
+        using var test = new TextTests();
+        Label label = test.NewLabel("Level 3").Sized(300, 100);
+        float before = label.PreferredWidth;
+        label.FontSize = 41;
+
+        long compiledBefore = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+        label.Alignment = Align.Left;
+        label.Alignment = Align.Left;
+        long compiled = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - compiledBefore;
+        return $"{compiled} {label.Alignment == Align.Left && before > 0}";
+    }
+
     /// <summary>
     /// A name or title from a server or another player, set among the game's own tags, shows as it stands: its tags neither
     /// size, embolden nor colour it, a "&lt;/color&gt;" in it ends none of the game's, and the game's tags around it still style

@@ -384,6 +384,82 @@ public sealed class DailyBonusTests
         Assert.Equal(reads, game.Network.CallsTo("/api/daily_bonus").Count);
     }
 
+    // The entrance's own read, sent before the bonus is taken and answered after the payout, is older than the record that the payout
+    // left: the red dot stays off and the countdown on.
+    [Fact]
+    public void AnEntrancesReadAnsweredAfterThePayoutLeavesTheBonusTaken()
+    {
+        using var game = GameHarness.Start(new TestOptions { Country = "ID" }.WithOnly("daily_bonus", "new_user_envelope"));
+        using (game.Network.Delay("/api/daily_bonus", first: 1))
+        {
+            game.Find<KPDailyBonusEntrance>().FlushUI();
+            PastTheEnvelope(game);
+            TakeTheBonus(game);
+            game.CloseAllPages();
+        }
+
+        game.Wait(1);
+        Assert.Equal((true, false), (game.Shows($"{Entrance}/Tag"), game.Shows($"{Entrance}/new")));
+    }
+
+    // The reads of the day's start, answered only after the player has opened the page and taken the bonus, do not open it again by
+    // themselves on the record in which the bonus still waited.
+    [Fact]
+    public void TheStartsReadsAnsweredAfterThePayoutOpenNothingByThemselves()
+    {
+        using var game = GameHarness.Start(new TestOptions { Country = "ID" }.WithOnly("daily_bonus", "new_user_envelope"));
+        PastTheEnvelope(game);
+        TakeTheBonus(game);
+        game.CloseAllPages();
+
+        IDisposable late = game.Network.Delay("/api/daily_bonus");
+        game.Restart(after: TimeSpan.FromDays(1));
+        using (game.Network.Intercept("/api/daily_bonus", game.Network.AskServer))
+        {
+            game.CloseAllPages();
+            game.Tap(Entrance);
+            game.TapGuided("BonusPanel/Withdraw");
+            game.CompletePayout();
+            game.CloseAllPages();
+        }
+
+        late.Dispose();
+        game.Wait(1);
+        Assert.False(game.Shows<KPDailyBonusView>());
+        Assert.Equal((true, false), (game.Shows($"{Entrance}/Tag"), game.Shows($"{Entrance}/new")));
+        Assert.Equal(3, game.ServerBalances.PayoutCount);
+    }
+
+    // The page that opens by itself at the start shows the record of the first of the start's reads, and its payout changes that record
+    // in place: the second read, sent before the payout and answered after it, is older, even when the read after the payout fails.
+    [Fact]
+    public void AStartsSecondReadAnsweredAfterThePayoutOnThePageThatOpenedByItselfLeavesTheBonusTaken()
+    {
+        using var game = GameHarness.Start(new TestOptions { Country = "ID" }.WithOnly("daily_bonus", "new_user_envelope"));
+        PastTheEnvelope(game);
+        TakeTheBonus(game);
+        game.CloseAllPages();
+
+        int reads = 0;
+        IDisposable late = game.Network.Delay("/api/daily_bonus");
+        IDisposable others = game.Network.Intercept("/api/daily_bonus", call => reads++ switch
+        {
+            0 => game.Network.AskServer(call),
+            1 => null,
+            _ => HttpReply.Failed("Request timeout"),
+        });
+        game.Restart(after: TimeSpan.FromDays(1));
+        game.TapGuided("BonusPanel/Withdraw");
+        game.CompletePayout();
+        game.CloseAllPages();
+
+        others.Dispose();
+        late.Dispose();
+        game.Wait(1);
+        Assert.Equal((3, 3), (reads, game.ServerBalances.PayoutCount));
+        Assert.Equal((true, false), (game.Shows($"{Entrance}/Tag"), game.Shows($"{Entrance}/new")));
+    }
+
     [Fact]
     public void AtMidnightThePageOpensWithTheNewDaysBonus()
     {

@@ -145,6 +145,38 @@ public sealed class OfferWallTests
         Assert.Equal((0.25m, 0m), (game.ServerBalances.PaidOut, game.ServerBalances.Coins));
     }
 
+    // The entrance's read at the start, answered only once the wall is open and cash has been collected on it, is older than the
+    // wall that the page holds: the withdrawal pays what was collected.
+    [Fact]
+    public void AnEntrancesReadAnsweredAfterTheWallOpenedLeavesTheCashCollectedOnIt()
+    {
+        IDisposable? late = null;
+        using var game = GameHarness.Start(
+            new()
+            {
+                ServerData = """{"offerWall": {"paysCash": true, "levelsPerVisit": 15}}""",
+                Settings = new() { [KPGuideView_IntegralWall.SeenKey] = 1 },
+            },
+            each => late = each.Network.Delay(WallPath, first: 1));
+        game.Wait(0.2f);
+        game.Tap(Entrance);
+        game.Find<KPIntegralWallView>();
+        game.Wait(0.3f);
+        Visit(game, "Task1");
+        Visit(game, "Task2");
+        game.Tap("Task1/btn");
+        game.Wait(0.2f);
+        game.Tap("Task2/btn");
+        game.WaitUntil(() => game.TextOf("CanWithdrawTxt") == "Get: $0.1");
+
+        late!.Dispose();
+        game.Wait(1.5f);
+        game.Tap("WithdrawObj/Withdraw");
+        game.CompletePayout();
+        game.Wait(1.5f);
+        Assert.Equal((0.1m, "Get: $0"), (game.ServerBalances.PaidOut, game.TextOf("CanWithdrawTxt")));
+    }
+
     [Fact]
     public void BannerTilesPlayTheirAnimationAndLeadToTheServiceOrTheirLink()
     {
@@ -404,6 +436,55 @@ public sealed class OfferWallTests
         game.Network.Answer(WallPath, """{"code": 0, "data": {"withdrawItems": [{"prdId": "31001", "tasks": [{"id": 1}]}]}}""");
         game.Restart();
         game.Find($"{Entrance}/new");
+    }
+
+    // The entrance's read, answered only after the player has opened the wall and seen its games, does not mark them as new, in this
+    // run or the next.
+    [Fact]
+    public void AReadAnsweredAfterTheWallWasOpenedLeavesTheBadgeOff()
+    {
+        IDisposable? late = null;
+        using var game = GameHarness.Start(new(), each => late = each.Network.Delay(WallPath, first: 1));
+        game.Wait(0.2f);
+        game.Tap(Entrance);
+        game.Find<KPIntegralWallView>();
+        game.CloseAllPages();
+
+        late!.Dispose();
+        game.Wait(0.5f);
+        Assert.False(game.Shows($"{Entrance}/new"));
+        game.Restart();
+        game.Wait(0.5f);
+        Assert.False(game.Shows($"{Entrance}/new"));
+    }
+
+    // The entrance's read, answered after the tap while the wall's own read is on its way, holds games that the wall then shows; if the
+    // wall's read fails, the player has seen none of them, and they are new, in this run and the next.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AReadAnsweredWhileTheTapsWallIsOnItsWayMarksItsGamesNewOnlyIfTheWallFailsToCome(bool comes)
+    {
+        IDisposable? late = null;
+        using var game = GameHarness.Start(new(), each => late = each.Network.Delay(WallPath, first: 1));
+        game.Wait(0.2f);
+        using (comes ? game.Network.Hold(WallPath) : game.Network.Fail(WallPath))
+        {
+            game.Tap(Entrance);
+            game.Wait(0.2f);
+            late!.Dispose();
+            game.Wait(0.5f);
+        }
+
+        if (comes)
+            game.Find<KPIntegralWallView>();
+        else
+            Assert.False(game.Shows<KPIntegralWallView>());
+        game.CloseAllPages();
+        Assert.Equal(!comes, game.Shows($"{Entrance}/new"));
+        game.Restart();
+        game.Wait(0.5f);
+        Assert.Equal(!comes, game.Shows($"{Entrance}/new"));
     }
 
     [Fact]

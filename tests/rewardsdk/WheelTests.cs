@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using SkiaSharp;
 using WobbleGemDrop.Game.Tutorial;
 using WobbleGemDrop.RewardSdk.Extensions.Activities.Wheel;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.BonusPool;
@@ -386,6 +387,42 @@ public sealed class WheelTests
         // Offers after a level: o; the player's own taps on the entrance: e. An asked opening is counted as an offer taken.
         Assert.Equal("-++-+-+", Chances("ooooooo"));
         Assert.Equal("+++-+", Chances("eeeoo"));
+    }
+
+    // The window leaves the rim and its lights out within the disc at their middle that they say is clear, where the slices show: art
+    // of theirs there would be lost. So they must draw nothing there, the lights in either of their turns.
+    [Theory]
+    [InlineData("rim", 0)]
+    [InlineData("lights", 0)]
+    [InlineData("lights", 22.5f)]
+    public void TheRimAndItsLightsDrawNothingWithinTheirClearMiddle(string art, float turn)
+    {
+        using GameHarness game = GameHarness.Start(With("{}"));
+        game.Tap(Entrance);
+        SceneObject part = game.Find<KPNewWheelView>().wheel.Owner.Subtree().First(each => each.Name == art);
+        Image image = part.Require<Image>();
+        part.Rotation = turn;
+        using SKBitmap shown = SKBitmap.Decode(Pictures.Capture());
+        part.Active = false;
+        using SKBitmap hidden = SKBitmap.Decode(Pictures.Capture());
+
+        // In the screen's pixels, less a pixel for the edge of the disc.
+        Vector2 centre = Camera.WorldToScreen(part.ToWorld(Vector2.Zero));
+        float halfSide = Math.Min(part.Size.X, part.Size.Y) / 2;
+        float radius = Vector2.Distance(centre, Camera.WorldToScreen(part.ToWorld(new Vector2(image.ClearMiddle * halfSide, 0)))) - 1;
+        Assert.True(radius > 100, $"a clear middle of {radius} pixels");
+        int differing = 0;
+        for (int y = (int)(centre.Y - radius); y <= centre.Y + radius; y++)
+        {
+            for (int x = (int)(centre.X - radius); x <= centre.X + radius; x++)
+            {
+                int row = hidden.Height - 1 - y;
+                if (Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), centre) <= radius && shown.GetPixel(x, row) != hidden.GetPixel(x, row))
+                    differing++;
+            }
+        }
+
+        Assert.Equal(0, differing);
     }
 
     /// <summary>Unless the data paces the wheel itself, it is offered after every level, as the tests of a spin need.</summary>

@@ -37,13 +37,19 @@ Option<bool> collections = new("--collections")
         "since listening allocates too",
 };
 
+Option<bool> compiles = new("--compiles")
+{
+    Description = "List the methods compiled on the main thread, frame by frame, and how long each took: a run for reading, since " +
+        "naming them costs the frames too",
+};
+
 Option<bool> firstStart = new("--first-start")
 {
     Description = "Draw the bare frame only after the tour, so that the game's start is the first drawing of the process, its code run " +
         "for the first time, as on a new player's first start",
 };
 
-var command = new RootCommand("Measures the game in its real window, at 720 x 1280.") { quick, verbose, locale, country, data, clock, firstStart, collections };
+var command = new RootCommand("Measures the game in its real window, at 720 x 1280.") { quick, verbose, locale, country, data, clock, firstStart, collections, compiles };
 command.SetAction(given =>
 {
     string scratch = Directory.CreateTempSubdirectory("wobble-benchmark").FullName;
@@ -55,7 +61,8 @@ command.SetAction(given =>
             Console.WriteLine(described);
         if (!given.GetValue(quick))
             StartUp.Measure(scratch, settings);
-        Session.Run(settings.DataFolder ?? scratch, settings, measuresMemory: !given.GetValue(quick), given.GetValue(collections))
+        Session.Run(settings.DataFolder ?? scratch, settings, measuresMemory: !given.GetValue(quick), given.GetValue(collections),
+            given.GetValue(compiles))
             .Print(given.GetValue(verbose));
     }
     finally

@@ -13,7 +13,7 @@ internal static class Session
     // Gift boxes are off, since one that comes up by itself would be counted into whatever is being measured.
     private const string ServerData = """{"switches": {"Openbox__bubble": 0, "Openbox__float": 0, "Openbox__popup": 0}}""";
 
-    public static Results Run(string dataFolder, Settings settings, bool measuresMemory, bool tracesCollections = false)
+    public static Results Run(string dataFolder, Settings settings, bool measuresMemory, bool tracesCollections = false, bool tracesCompiles = false)
     {
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         File.WriteAllText(Path.Combine(dataFolder, "rewards.json"), ServerData);
@@ -24,6 +24,7 @@ internal static class Session
         Console.SetError(TextWriter.Null);
 
         using CollectionsTrace? trace = tracesCollections ? new CollectionsTrace() : null;
+        using CompilesTrace? compiles = tracesCompiles ? new CompilesTrace() : null;
         var results = new Results();
         using IEnumerator<string?> steps = new Tour(results, () => StartGame(server, settings.Country), measuresMemory, settings.IsFirstStart).Steps().GetEnumerator();
         var options = new WindowOptions
@@ -42,6 +43,7 @@ internal static class Session
         window.FrameEnded += times =>
         {
             trace?.FrameEnded(steps.Current);
+            compiles?.FrameEnded(steps.Current, JitInfo.GetCompiledMethodCount(currentThread: true) - compiledBefore, times.Total.TotalMilliseconds);
             if (steps.Current is { } subject)
             {
                 long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
@@ -62,9 +64,11 @@ internal static class Session
             faultedBefore = PageFaults.OfThisThread();
             laidOutBefore = Stage.Current.LayoutsRun;
             scheduledBefore = scheduling.Now();
+            compiles?.Resumed();
         };
         window.Run();
         trace?.Print(Console.Out);
+        compiles?.Print(Console.Out);
         server.DisposeAsync().AsTask().Wait();
         return results;
     }

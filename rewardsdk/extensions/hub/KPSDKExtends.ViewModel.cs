@@ -44,6 +44,18 @@ public static partial class KPSDKExtends
         /// </summary>
         public DateTime? readAt { get; private set; }
 
+        // The moments (ServerCall.Now) just before the read that the page last opened or reloaded on was sent, and before the one on its
+        // way to the page.
+        private long shownAt;
+        private long? comingAt;
+
+        /// <summary>
+        /// What a read sent before this moment brought was on the page that the player saw, or is about to see as the page's own read
+        /// comes: an entrance's mark that such a read would light is no news. 0 before the page has been asked for; a read of the page's
+        /// that fails showed nothing, and leaves it as it was.
+        /// </summary>
+        public long seenAt => comingAt ?? shownAt;
+
         protected virtual bool ShowsLoading => true;
 
         /// <summary>When true, <see cref="ReqStar"/> opens the page whoever calls it, before it tells of its success.</summary>
@@ -67,10 +79,14 @@ public static partial class KPSDKExtends
         {
             IDisposable? loading = ShowsLoading ? KPSDKCommon.HoldLoading() : null;
             DateTime? sentAt = TimeMgr.Instance.KnowsDay ? TimeMgr.Instance.NowTime : null;
+            long askedAt = ServerCall.Now;
+            comingAt = askedAt;
             ReqConfig(
                 data =>
                 {
                     loading?.Dispose();
+                    shownAt = Math.Max(shownAt, askedAt);
+                    Arrived(askedAt);
                     commonData = data;
                     readAt = sentAt;
                     if (OpensOnReply)
@@ -80,8 +96,15 @@ public static partial class KPSDKExtends
                 _ =>
                 {
                     loading?.Dispose();
+                    Arrived(askedAt);
                     fail?.Invoke();
                 });
+        }
+
+        private void Arrived(long askedAt)
+        {
+            if (comingAt == askedAt)
+                comingAt = null;
         }
 
         protected abstract ServerCall ConfigCall();

@@ -29,7 +29,10 @@ public static class DailyRecords
 public abstract class DailyEntrance<TRecord>(EntranceTile tile, string lastAutoShowKey) : Component
     where TRecord : class, IDailyRecord
 {
-    private TRecord? info;
+    // Its own reads, a page's and the record that a payout leaves come in any order.
+    private readonly Newest<TRecord> kept = new();
+
+    private TRecord? info => kept.Value;
 
     protected EntranceTile Tile => tile;
 
@@ -48,11 +51,11 @@ public abstract class DailyEntrance<TRecord>(EntranceTile tile, string lastAutoS
         Fetch(Arrive, null);
     }
 
-    protected virtual void Keep(TRecord fresh)
-    {
-        info = fresh;
-        ResetTime();
-    }
+    /// <summary>Takes a record from whichever road brings it, unless it is older than the one held.</summary>
+    protected void Keep(TRecord fresh) => Take(fresh);
+
+    /// <summary>The record held has changed: the place to show what the tag does not.</summary>
+    protected virtual void Kept(TRecord record) { }
 
     protected override void OnFocusChanged(bool hasFocus)
     {
@@ -60,11 +63,21 @@ public abstract class DailyEntrance<TRecord>(EntranceTile tile, string lastAutoS
             ResetTime();
     }
 
+    private bool Take(TRecord fresh)
+    {
+        if (!kept.Offer(fresh))
+            return false;
+        ResetTime();
+        Kept(fresh);
+        return true;
+    }
+
+    // A reply older than the record held is no news, and opens nothing: the player may have opened the page and taken what it
+    // offered since its read was sent.
     private void Arrive(TRecord fresh)
     {
         TimeMgr.Instance.SyncTime(fresh.curTime);
-        Keep(fresh);
-        if (TimeMgr.Instance.IsFirstDay(fresh.curTime, fresh.isLocalZone))
+        if (Take(fresh) && TimeMgr.Instance.IsFirstDay(fresh.curTime, fresh.isLocalZone))
             AutoShow();
     }
 

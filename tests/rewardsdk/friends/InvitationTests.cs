@@ -176,6 +176,43 @@ public sealed class InvitationTests
         Assert.Equal(1, game.ServerBalances.PayoutCount);
     }
 
+    // The entrance's read at the start, answered only after the player has opened the page and claimed the cash, is older than what
+    // the player has seen there: it does not light the entrance again.
+    [Fact]
+    public void AReadOfTheOldUsersCashAnsweredAfterItsClaimLightsNothing()
+    {
+        IDisposable? late = null;
+        using var game = GameHarness.Start(new() { Country = "BR" }, each => late = each.Network.Delay("/withdraw_start", first: 1));
+        game.Tap(OldEntrance);
+        game.Tap("Backdrop");
+        game.Tap($"{OldPage}/Invite");
+        game.TapAt(Touching.ScreenPointOf(game.Find($"{OldPage}/Claim")));
+        game.CompletePayout();
+        game.CloseAllPages();
+        Assert.Equal(1, game.ServerBalances.PayoutCount);
+
+        late!.Dispose();
+        game.Wait(0.3f);
+        Assert.False(game.Shows($"{OldEntrance}/new") || game.Shows(OldPage));
+    }
+
+    // A tap whose page never came, its read failing, showed the player nothing: the entrance's read answered after it lights the cash.
+    [Fact]
+    public void AReadOfTheOldUsersCashAnsweredAfterATapWhosePageFailedLightsIt()
+    {
+        IDisposable? late = null;
+        using var game = GameHarness.Start(new() { Country = "BR" }, each => late = each.Network.Delay("/withdraw_start", first: 1));
+        using (game.Network.Fail("/withdraw_start"))
+        {
+            game.Tap(OldEntrance);
+            game.Wait(0.3f);
+        }
+
+        Assert.False(game.Shows(OldPage));
+        late!.Dispose();
+        game.Find($"{OldEntrance}/new");
+    }
+
     [Theory]
     [InlineData("old_invited", OldPage)]
     [InlineData("invitation_ad_rebate", "KPFriendRebateView")]

@@ -29,7 +29,11 @@ internal static class KPLuckyDrawPhoneTemplate
         SceneObject counters = machine.AddArea("Counters", Width, 56).Top();
         SceneObject board = machine.AddImage("LuckyDraw/board").Scaled(BoardScale).At(0, -32).Owner;
         SceneObject ring = board.AddArea("Ring").At(0, 6);
-        (Image, Label)[] faces = [.. Ring.Select(place => AddCell(ring, place.X, place.Y))];
+        // In a loop: the query's selection into pairs was the library's generic code over them, which the frame that built the page
+        // ahead compiled.
+        var faces = new (Image, Label)[Ring.Length];
+        for (int i = 0; i < Ring.Length; i++)
+            faces[i] = AddCell(ring, Ring[i].X, Ring[i].Y);
         KitButton draw = board.AddButton("Draw", "", ButtonKind.Confirm, 152, 152).At(0, 6);
         draw.AddLabel(Texts.Get("PhoneDraw"), TextStyle.LightHeading with { Size = 32 }, 132, 44).Bottom(16);
 

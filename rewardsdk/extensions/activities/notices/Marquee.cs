@@ -15,7 +15,8 @@ public sealed class KPNoticeTipsModel
         if (announceMarqueeConfig == null || !KPSDKExtends.SceneEntrance(ExtendsSceneType.Announce))
             return;
         content = announceMarqueeConfig.content;
-        interval = int.CreateSaturating(announceMarqueeConfig.interval);
+        // Clamped, as a saturating conversion would, without the generic code of one, which the reply's frame compiled.
+        interval = (int)Math.Clamp(announceMarqueeConfig.interval, int.MinValue, int.MaxValue);
         if (KPNoticeTips.Instance is { IsRunning: true } strip)
             strip.Init(content, interval);
     }

@@ -6,8 +6,11 @@ public sealed class KPIntegralWallModel() : KPSDKExtends.ViewModel<KPIntegralWal
     /// <summary>The partner game that the page is to scroll to. The page clears it.</summary>
     public string targetPrdid { get; set; } = "";
 
-    /// <summary>The last reply, whoever asked for it.</summary>
-    public KPIntegralWallConfig? integralWallConfig { get; private set; }
+    // The entrance's read and the page's may cross, and the page collects its cash on the reply that it opened with.
+    private readonly Newest<KPIntegralWallConfig> kept = new();
+
+    /// <summary>The newest reply, whoever asked for it: one that comes after a reply to a later read is older, and is not kept.</summary>
+    public KPIntegralWallConfig? integralWallConfig => kept.Value;
 
     public void Show(string targetPrdid)
     {
@@ -31,7 +34,7 @@ public sealed class KPIntegralWallModel() : KPSDKExtends.ViewModel<KPIntegralWal
             config => (config, read(TileOrder.Deal(TileOrder.Weigh(config), service))),
             dealt =>
             {
-                integralWallConfig = dealt.Config;
+                kept.Offer(dealt.Config);
                 PlayerInfo.CheckInstalledCount();
                 OKSpinPlacement? now = ReadyPlacement();
                 success(TileOrder.DealsAlike(now, service) ? dealt.Read : read(TileOrder.Deal(dealt.Config, now)));

@@ -18,7 +18,8 @@ public sealed class WallBadge(EntranceTile tile) : IEntranceBadge
 
     public void Check()
     {
-        // Nothing but a tap on the wall's entrance writes the seen games, so they are read as the request goes.
+        // Nothing but a tap on the wall's entrance, or the answer to a read sent before the wall's own, writes the seen games, so they
+        // are read as the request goes.
         string stored = SettingsStore.GetString(SeenKey);
         KPIntegralWallModel.Instance.ReqConfig(tiles => Noted.Of(stored, tiles), Note);
     }
@@ -37,9 +38,18 @@ public sealed class WallBadge(EntranceTile tile) : IEntranceBadge
     {
         foreach (string part in noted.Dropped)
             Log.Warning($"Part of {SeenKey} could not be read and was dropped: {part}");
+        KPIntegralWallHomeModel.Instance.Promote(noted.Posters);
+
+        // A read and the tap that opens the wall may cross; a tap whose wall never came, its read failing, showed the player nothing.
+        if (ServerCall.Moment < KPIntegralWallModel.Instance.seenAt)
+        {
+            if (noted.SeenText != null && SettingsStore.GetString(SeenKey) == noted.From)
+                SettingsStore.SetString(SeenKey, noted.SeenText);
+            return;
+        }
+
         showTips |= noted.IsNew;
         seenText = noted.SeenText;
-        KPIntegralWallHomeModel.Instance.Promote(noted.Posters);
         Mark(showTips && noted.SeenCount > 0);
     }
 
@@ -54,7 +64,8 @@ public sealed class WallBadge(EntranceTile tile) : IEntranceBadge
     /// <param name="SeenText">The seen games with those of the reply, as they are to be stored; null if nothing is new.</param>
     /// <param name="Dropped">What of the stored text could not be read.</param>
     /// <param name="Posters">The games that may be promoted, as the promotion takes them.</param>
-    private sealed record Noted(List<KPIntegralItem> Posters, int SeenCount, bool IsNew, string? SeenText, List<string> Dropped)
+    /// <param name="From">The stored text that the reply's games were noted against.</param>
+    private sealed record Noted(List<KPIntegralItem> Posters, int SeenCount, bool IsNew, string? SeenText, List<string> Dropped, string From)
     {
         // Where the reply is read: it must not touch the scene, the settings or the log.
         public static Noted Of(string stored, KPIntegralItemInt[] tiles)
@@ -71,7 +82,7 @@ public sealed class WallBadge(EntranceTile tile) : IEntranceBadge
                 seen[game.prdId] = count;
             }
 
-            return new(KPIntegralWallHomeModel.Candidates(games), seen.Count, isNew, isNew ? Json.Write(seen) : null, dropped);
+            return new(KPIntegralWallHomeModel.Candidates(games), seen.Count, isNew, isNew ? Json.Write(seen) : null, dropped, stored);
         }
     }
 }

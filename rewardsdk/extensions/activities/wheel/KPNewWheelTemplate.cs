@@ -51,8 +51,9 @@ internal static class KPNewWheelTemplate
         root.AddImage("Kit/rays", 860).Spinning(30).Alpha = 0.5f;
         root.AddImage("Wheel/stand").At(0, -330);
         SceneObject disc = root.AddArea("Disc", DiscSize, DiscSize);
-        root.AddImage("Wheel/rim");
+        root.AddImage("Wheel/rim").ClearMiddle = PrizeWheel.ClearOfRim;
         Image lights = root.AddImage("Wheel/lights");
+        lights.ClearMiddle = PrizeWheel.ClearOfRim;
         root.AddImage("Wheel/hub");
         SceneObject pointer = root.AddArea("Pointer").At(0, 296);
         pointer.AddImage("Wheel/pointer").At(0, -18);

@@ -15,6 +15,9 @@ public sealed class PrizeWheel : Component
     /// </summary>
     public const int MostSlices = 16;
 
+    /// <summary>How far from the middle the rim and its lights leave the slices to show, as a share of their half width.</summary>
+    public const float ClearOfRim = 0.78f;
+
     private int sliceAtPointer;
     private IReadOnlyList<KPNewWheelInfo> prizes = [];
 

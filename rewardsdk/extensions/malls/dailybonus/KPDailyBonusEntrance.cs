@@ -22,11 +22,7 @@ public sealed class KPDailyBonusEntrance(EntranceTile tile) : DailyEntrance<KPDa
 
     protected override void OnDisabled() => KPDailyBonusModel.infoSyncListener -= Keep;
 
-    protected override void Keep(KPDailyBonusConfigModel fresh)
-    {
-        base.Keep(fresh);
-        Tile.New.Active = HasSomethingToTake(fresh);
-    }
+    protected override void Kept(KPDailyBonusConfigModel record) => Tile.New.Active = HasSomethingToTake(record);
 
     protected override void Fetch(Action<KPDailyBonusConfigModel> success, Action<CallFailure>? fail) =>
         KPDailyBonusModel.Instance.ReqConfig(success, fail);

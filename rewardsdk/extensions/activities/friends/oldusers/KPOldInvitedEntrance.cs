@@ -14,6 +14,9 @@ public sealed class KPOldInvitedEntrance(EntranceTile tile) : Component
         SDKExtendsReport.Report(SDKExtendsReportEvent.OldInvited_entrance_show);
         Model.ReqConfig(config =>
         {
+            // A read and the tap that opens the page may cross: one sent before the page's own is older than what the player saw there.
+            if (ServerCall.Moment < Model.seenAt)
+                return;
             if (!Model.isShowPage && KPOldInvitedModel.HasShown == 1)
                 UnaskedPages.Offer(nameof(KPOldInvitedModel), UnaskedKind.Feature, () => OpenOnItsTurn(config));
             else if (config.IsClaimable)
