@@ -94,6 +94,11 @@ internal static class Sdl
     [DllImport(Library, EntryPoint = "SDL_GL_DeleteContext")]
     public static extern void DeleteGlContext(nint context);
 
+    /// <summary>An attribute of the current GL context's buffers (0 red, 1 green, 2 blue, 3 alpha, 4 buffer, 5 double, 6 depth,
+    /// 7 stencil, 13 and 14 multisampling, 23 sRGB), or not zero where it cannot be read.</summary>
+    [DllImport(Library, EntryPoint = "SDL_GL_GetAttribute")]
+    public static extern int GetGlAttribute(int attribute, out int value);
+
     [DllImport(Library, EntryPoint = "SDL_GetCurrentVideoDriver")]
     private static extern nint GetCurrentVideoDriver();
 

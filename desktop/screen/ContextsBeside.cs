@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+using System.Text;
 using SkiaSharp;
 
 namespace WobbleGemDrop.Desktop.Screen;
@@ -16,11 +18,24 @@ internal static class ContextsBeside
     private const int CoresForEach = 4;
     private const int Most = 3;
 
-    /// <summary>Starts the threads, or returns null where the window is not drawn through GL or none can be made.</summary>
+    private const uint GlVendor = 0x1F00;
+    private const uint GlRendererName = 0x1F01;
+    private const uint GlVersion = 0x1F02;
+
+    // What the window's pixels are made of and how many samples each has (see Sdl.GetGlAttribute).
+    private static readonly int[] PixelFormat = [0, 1, 2, 3, 4, 5, 6, 7, 13, 14, 23];
+
+    /// <summary>
+    /// Starts the threads, or returns null where the window is not drawn through GL, none can be made, or the GL has no use for
+    /// them: it keeps no cache on disk, or has built these programs into the one that it keeps already (<see cref="ProgramsBuiltMark"/>).
+    /// </summary>
     public static ProgramsBeside? Start()
     {
         int count = Math.Min(Most, Environment.ProcessorCount / CoresForEach);
         if (!GlRenderer.IsInUse || count == 0)
+            return null;
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
+        if (ProgramsBuiltMark.ToLeave(Environment.GetEnvironmentVariable, home, DescribeGl) is not { } mark)
             return null;
         Stage stage = Stage.Current;
         var contexts = new List<Func<ProgramsBeside.IContext?>>();
@@ -33,8 +48,28 @@ internal static class ContextsBeside
             contexts.Add(() => Context.TryOpen(window, () => stage.Post(() => Sdl.DestroyWindow(window))));
         }
 
-        return contexts.Count == 0 ? null : ProgramsBeside.Start(contexts);
+        return contexts.Count == 0 ? null : ProgramsBeside.Start(contexts, mark.Leave);
     }
+
+    // What makes the programs differ, read from the window's context, current on the main thread: the GL and its version, the
+    // format of the window's pixels, the library that writes the shaders and the kinds that they draw.
+    private static string DescribeGl()
+    {
+        var text = new StringBuilder();
+        if (Sdl.GlFunction("glGetString") is var entry and not 0)
+        {
+            var getString = Marshal.GetDelegateForFunctionPointer<GlGetString>(entry);
+            foreach (uint name in (uint[])[GlVendor, GlRendererName, GlVersion])
+                text.Append(Marshal.PtrToStringUTF8(getString(name))).Append('\n');
+        }
+
+        foreach (int attribute in PixelFormat)
+            text.Append(Sdl.GetGlAttribute(attribute, out int value) == 0 ? value : -1).Append(' ');
+        return text.Append('\n').Append(SkiaSharpVersion.Native).Append('\n').Append(ProgramsBeside.Kinds).ToString();
+    }
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate nint GlGetString(uint name);
 
     private sealed class Context(nint gl, GRGlInterface functions, GRContext card, GRBackendRenderTarget target, SKSurface surface, Action closed)
         : ProgramsBeside.IContext

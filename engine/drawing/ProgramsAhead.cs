@@ -64,8 +64,14 @@ internal sealed class ProgramsAhead : IDisposable
         return true;
     }
 
+    // Raised whenever a kind is drawn otherwise than before, for the GL to build programs that it has not built yet.
+    private const int Edition = 1;
+
     /// <summary>How many kinds there are, each drawn by its place in the order.</summary>
     public static int Count => Order.Length;
+
+    /// <summary>Tells the kinds drawn, in their order, from those of another order or edition.</summary>
+    public static string Signature => $"{Edition}:{string.Join(' ', Order.Select(each => each.IsBeneath ? $"{each.Kind}b" : $"{each.Kind}"))}";
 
     /// <summary>The place of the kind that the next step draws, or <see cref="Count"/> once all have been drawn.</summary>
     public int Next => next;

@@ -13,29 +13,34 @@ namespace WobbleGemDrop.Engine.Drawing;
 public sealed class ProgramsBeside
 {
     private readonly int[] ready;
+    private readonly Action allDrawn;
     private int working;
+    private int drawn;
     private volatile bool isStopped;
 
     /// <summary>
     /// Starts a lowered thread for each of <paramref name="contexts"/>, which opens its context there and draws every so many kinds
-    /// of the order, the first its first, the second its second, so that together they keep to the order.
+    /// of the order, the first its first, the second its second, so that together they keep to the order. Once every kind has been
+    /// drawn, the last thread calls <paramref name="allDrawn"/>.
     /// </summary>
-    public static ProgramsBeside Start(IReadOnlyList<Func<IContext?>> contexts)
+    public static ProgramsBeside Start(IReadOnlyList<Func<IContext?>> contexts, Action allDrawn)
     {
         Stage stage = Stage.Current;
         return new ProgramsBeside(ProgramsAhead.Count, contexts, DrawKinds, (name, work) => WarmUpThread.Start(name, work),
-            fault => stage.Post(() => Log.Warning($"The programs built beside the window's context stopped: {fault.Message}")));
+            fault => stage.Post(() => Log.Warning($"The programs built beside the window's context stopped: {fault.Message}")), allDrawn);
     }
 
     /// <summary>
     /// Starts <paramref name="start"/> a thread for each of <paramref name="contexts"/>, which opens it and has <paramref name="draw"/>
     /// draw its share of the <paramref name="count"/> kinds, calling back with each once drawn; what it throws goes to
-    /// <paramref name="failed"/>.
+    /// <paramref name="failed"/>. Where every kind has been drawn, not one given up on, the last thread to end calls
+    /// <paramref name="allDrawn"/>.
     /// </summary>
     public ProgramsBeside(int count, IReadOnlyList<Func<IContext?>> contexts, Action<IContext, IEnumerable<int>, Action<int>> draw,
-        Action<string, Action> start, Action<Exception> failed)
+        Action<string, Action> start, Action<Exception> failed, Action allDrawn)
     {
         ready = new int[count];
+        this.allDrawn = allDrawn;
         working = contexts.Count;
         for (int i = 0; i < contexts.Count; i++)
         {
@@ -59,6 +64,9 @@ public sealed class ProgramsBeside
     /// <summary>Whether the window's context may build the kind at <paramref name="place"/>: it has been drawn here, or will not be.</summary>
     public bool IsReady(int place) => place >= ready.Length || IsOver || Volatile.Read(ref ready[place]) != 0;
 
+    /// <summary>What the kinds drawn are, to tell a GL that has built their programs before from one that has built others.</summary>
+    public static string Kinds => ProgramsAhead.Signature;
+
     /// <summary>Has each thread end at its next kind, as when the window's context has built them all.</summary>
     public void Stop() => isStopped = true;
 
@@ -68,7 +76,7 @@ public sealed class ProgramsBeside
         {
             using IContext? context = open();
             if (context != null)
-                draw(context, share.TakeWhile(_ => !isStopped), place => Volatile.Write(ref ready[place], 1));
+                draw(context, share.TakeWhile(_ => !isStopped), Drawn);
         }
         catch (Exception exception)
         {
@@ -79,7 +87,26 @@ public sealed class ProgramsBeside
             // The kinds that were left are the window context's to build as it did without.
             foreach (int place in share)
                 Volatile.Write(ref ready[place], 1);
-            Interlocked.Decrement(ref working);
+            if (Interlocked.Decrement(ref working) == 0 && Volatile.Read(ref drawn) == ready.Length)
+                Report(allDrawn, failed);
+        }
+    }
+
+    private void Drawn(int place)
+    {
+        if (Interlocked.Exchange(ref ready[place], 1) == 0)
+            Interlocked.Increment(ref drawn);
+    }
+
+    private static void Report(Action allDrawn, Action<Exception> failed)
+    {
+        try
+        {
+            allDrawn();
+        }
+        catch (Exception exception)
+        {
+            failed(exception);
         }
     }
 
