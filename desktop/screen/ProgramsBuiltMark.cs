@@ -67,7 +67,7 @@ internal sealed class ProgramsBuiltMark
 
     // As the GL reads them: the newer variable where it is set, the older otherwise, each true as a yes.
     private static bool IsCacheOff(Func<string, string?> variables) =>
-        (variables("MESA_SHADER_CACHE_DISABLE") ?? variables("MESA_GLSL_CACHE_DISABLE"))?.Trim().ToLowerInvariant()
+        (variables("MESA_SHADER_CACHE_DISABLE") ?? variables("MESA_GLSL_CACHE_DISABLE"))?.ToLowerInvariant()
             is "1" or "y" or "yes" or "t" or "true";
 
     // The cache folder's place as the desktop names it: a relative one in the variable is ignored.
