@@ -139,6 +139,25 @@ public sealed class DrawingTests : StageTest
         Assert.Equal(isEqual, one.GetHashCode() == other.GetHashCode());
     }
 
+    // A ring's clear middle is a disc of the sprite's own, which the window leaves out of its drawing: stretched with the sprite, it
+    // must still hold only what is clear in the art. The coins are 256 x 192, the gem 65 x 65; half the shorter side clear.
+    [Theory]
+    [InlineData("Kit/coins", 256, 192, false, 48)]
+    [InlineData("Kit/coins", 256, 384, false, 48)]
+    [InlineData("Kit/coins", 512, 192, false, 48)]
+    [InlineData("Kit/coins", 128, 384, false, 24)]
+    [InlineData("Kit/coins", 256, 384, true, 48)]
+    [InlineData("Bubble_L/bubble1", 260, 130, false, 32.5f)]
+    [InlineData("Bubble_L/bubble1", 260, 130, true, 32.5f)]
+    [InlineData("Bubble_L/bubble1", 0, 130, false, 0)]
+    public void AClearMiddleIsTheDiscWithinTheSpritesClearMiddleAsDrawn(string art, float width, float height, bool keepsAspect, float radius)
+    {
+        var image = new Image { Sprite = Resources.Require<Sprite>("Texture/" + art), KeepsAspect = keepsAspect, ClearMiddle = 0.5f };
+        System.Reflection.MethodInfo clearRadius = typeof(Graphic).GetMethod("ClearRadius", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!;
+        float clear = (float)clearRadius.Invoke(image, [new Rect(new Vector2(-width / 2, -height / 2), new Vector2(width / 2, height / 2))])!;
+        Assert.Equal(radius, clear, 0.001f);
+    }
+
     [Fact]
     public void AFirstStampOfAShapeCompilesNothing() => Assert.Equal("0", ProcessOfItsOwn.Run(CompiledByAFirstStamp));
 
