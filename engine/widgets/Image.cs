@@ -57,7 +57,9 @@ public sealed class Image : Graphic
 
     protected internal override float ClearRadius(Rect bounds)
     {
-        if (ClearMiddle <= 0 || Sprite is not { Size: { X: > 0, Y: > 0 } native } || Slices != default)
+        // While a new sprite's pixels are made, the one drawn before stands in for it, and what is clear in the new one may not be in
+        // that.
+        if (ClearMiddle <= 0 || Sprite is not { Size: { X: > 0, Y: > 0 } native } || Slices != default || standIn != Sprite)
             return 0;
 
         // The sprite's clear disc, stretched as the sprite is to its rectangle, is an ellipse: the disc within it is as wide as its

@@ -153,10 +153,27 @@ public sealed class DrawingTests : StageTest
     public void AClearMiddleIsTheDiscWithinTheSpritesClearMiddleAsDrawn(string art, float width, float height, bool keepsAspect, float radius)
     {
         var image = new Image { Sprite = Resources.Require<Sprite>("Texture/" + art), KeepsAspect = keepsAspect, ClearMiddle = 0.5f };
-        System.Reflection.MethodInfo clearRadius = typeof(Graphic).GetMethod("ClearRadius", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!;
-        float clear = (float)clearRadius.Invoke(image, [new Rect(new Vector2(-width / 2, -height / 2), new Vector2(width / 2, height / 2))])!;
-        Assert.Equal(radius, clear, 0.001f);
+        Assert.Equal(radius, ClearRadius(image, new Vector2(width, height)), 0.001f);
     }
+
+    // A new sprite's pixels may still be in the making when it is first drawn, and the sprite drawn before stands in for it.
+    [Fact]
+    public void AClearMiddleWaitsForANewSpriteToBeDrawn()
+    {
+        var image = new Image { Sprite = Gem, ClearMiddle = 0.5f };
+        SceneObject ring = Root.Child("Ring").Sized(130).Add(image).Owner;
+        Pass();
+        Draw();
+        image.Sprite = Resources.Require<Sprite>("Texture/Bubble_L/bubble2");
+        Assert.Equal(0, ClearRadius(image, ring.Size));
+
+        Draw();
+        Assert.Equal(32.5f, ClearRadius(image, ring.Size), 0.001f);
+    }
+
+    private static float ClearRadius(Image image, Vector2 size) => (float)typeof(Graphic)
+        .GetMethod("ClearRadius", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
+        .Invoke(image, [new Rect(-size / 2, size / 2)])!;
 
     [Fact]
     public void AFirstStampOfAShapeCompilesNothing() => Assert.Equal("0", ProcessOfItsOwn.Run(CompiledByAFirstStamp));
