@@ -99,7 +99,7 @@ public static partial class WarmUpThread
     /// worker. It lives for as long as such collections keep coming, which the warm-up's garbage brings on every second or so.
     /// An old generation of about three megabytes or less the collector marks and compacts in one go instead, and starts no thread
     /// for; a worker that is lowered before the thread is there stays at its priority until it is (<see cref="Lower"/>). Once a
-    /// collection has run in the background, the thread is there, and this does nothing.
+    /// collection has run in the background this does nothing, though the runtime ends the thread some 20 seconds after the last.
     /// </summary>
     public static void StartCollectorsThread()
     {
@@ -179,10 +179,12 @@ public static partial class WarmUpThread
         }
     }
 
-    // Whether the collector's own thread has been started, or never will be. What the collector says of its collections is a new
-    // record each time it is asked, and a worker may pause tens of thousands of times a second, so it is asked again only once
-    // another collection has begun: the warm-up's garbage brings on a young one every few tens of milliseconds, during one in the
-    // background too, so a worker is lowered at its first pause after the first collection that begins once that one has ended.
+    // Whether the collector's own thread has been started, or never will be. It is not asked again once it has: the runtime ends
+    // that thread some 20 seconds after the last collection in the background, and a worker lowered after that whose garbage brings
+    // on the next starts it anew at the worker's priority. What the collector says of its collections is a new record each time it
+    // is asked, and a worker may pause tens of thousands of times a second, so it is asked again only once another collection has
+    // begun: the warm-up's garbage brings on a young one every few tens of milliseconds, during one in the background too, so a
+    // worker is lowered at its first pause after the first collection that begins once that one has ended.
     private static bool IsCollectorsThreadThere()
     {
         if (isCollectorsThreadThere)

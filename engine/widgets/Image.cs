@@ -57,12 +57,15 @@ public sealed class Image : Graphic
 
     protected internal override float ClearRadius(Rect bounds)
     {
-        if (ClearMiddle <= 0 || Sprite == null || Slices != default)
+        // While a new sprite's pixels are made, the one drawn before stands in for it, and what is clear in the new one may not be in
+        // that.
+        if (ClearMiddle <= 0 || Sprite is not { Size: { X: > 0, Y: > 0 } native } || Slices != default || standIn != Sprite)
             return 0;
-        Vector2 size = bounds.Size;
-        if (KeepsAspect)
-            size = Sprite.Size * Math.Min(size.X / Sprite.Size.X, size.Y / Sprite.Size.Y);
-        return ClearMiddle * Math.Min(size.X, size.Y) / 2;
+
+        // The sprite's clear disc, stretched as the sprite is to its rectangle, is an ellipse: the disc within it is as wide as its
+        // shorter axis, along the side stretched the least. Fitted within its rectangle, the sprite is stretched alike both ways.
+        Vector2 stretch = bounds.Size / native;
+        return ClearMiddle * Math.Min(native.X, native.Y) / 2 * Math.Min(stretch.X, stretch.Y);
     }
 
     private bool IsSector => FillKind == FillKind.Radial && FillAmount < 1 && Slices == default;

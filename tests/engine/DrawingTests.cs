@@ -139,6 +139,42 @@ public sealed class DrawingTests : StageTest
         Assert.Equal(isEqual, one.GetHashCode() == other.GetHashCode());
     }
 
+    // A ring's clear middle is a disc of the sprite's own, which the window leaves out of its drawing: stretched with the sprite, it
+    // must still hold only what is clear in the art. The coins are 256 x 192, the gem 65 x 65; half the shorter side clear.
+    [Theory]
+    [InlineData("Kit/coins", 256, 192, false, 48)]
+    [InlineData("Kit/coins", 256, 384, false, 48)]
+    [InlineData("Kit/coins", 512, 192, false, 48)]
+    [InlineData("Kit/coins", 128, 384, false, 24)]
+    [InlineData("Kit/coins", 256, 384, true, 48)]
+    [InlineData("Bubble_L/bubble1", 260, 130, false, 32.5f)]
+    [InlineData("Bubble_L/bubble1", 260, 130, true, 32.5f)]
+    [InlineData("Bubble_L/bubble1", 0, 130, false, 0)]
+    public void AClearMiddleIsTheDiscWithinTheSpritesClearMiddleAsDrawn(string art, float width, float height, bool keepsAspect, float radius)
+    {
+        var image = new Image { Sprite = Resources.Require<Sprite>("Texture/" + art), KeepsAspect = keepsAspect, ClearMiddle = 0.5f };
+        Assert.Equal(radius, ClearRadius(image, new Vector2(width, height)), 0.001f);
+    }
+
+    // A new sprite's pixels may still be in the making when it is first drawn, and the sprite drawn before stands in for it.
+    [Fact]
+    public void AClearMiddleWaitsForANewSpriteToBeDrawn()
+    {
+        var image = new Image { Sprite = Gem, ClearMiddle = 0.5f };
+        SceneObject ring = Root.Child("Ring").Sized(130).Add(image).Owner;
+        Pass();
+        Draw();
+        image.Sprite = Resources.Require<Sprite>("Texture/Bubble_L/bubble2");
+        Assert.Equal(0, ClearRadius(image, ring.Size));
+
+        Draw();
+        Assert.Equal(32.5f, ClearRadius(image, ring.Size), 0.001f);
+    }
+
+    private static float ClearRadius(Image image, Vector2 size) => (float)typeof(Graphic)
+        .GetMethod("ClearRadius", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
+        .Invoke(image, [new Rect(-size / 2, size / 2)])!;
+
     [Fact]
     public void AFirstStampOfAShapeCompilesNothing() => Assert.Equal("0", ProcessOfItsOwn.Run(CompiledByAFirstStamp));
 
