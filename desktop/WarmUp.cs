@@ -1,4 +1,5 @@
 using System.Reflection;
+using WobbleGemDrop.Desktop.Screen;
 using WobbleGemDrop.Framework.Localisation;
 using WobbleGemDrop.Framework.Screens;
 using WobbleGemDrop.Game.Board;
@@ -49,8 +50,9 @@ public static class WarmUp
         ReadyTexts();
         LanguagesTool.Changed += ReadyTexts;
 
-        // The loading screen's frames have time to spare for the graphics card's programs as well.
-        Stage.Current.BuildProgramsAhead();
+        // The loading screen's frames have time to spare for the graphics card's programs as well, and the spare cores compile
+        // them first on contexts of their own.
+        Stage.Current.BuildProgramsAhead(ContextsBeside.Start());
     }
 
     private static void ReadyTexts() => TextAhead.Ready(LanguagesTool.Ins.AllTexts());

@@ -177,9 +177,10 @@ public sealed class Stage : IDisposable
     /// <summary>
     /// Has the graphics card build, one every other frame from the second live frame on, its programs for the kinds of draw that the loading
     /// screen does not make and the first seconds of play and the first pages do, so that the frames that first show them need not.
-    /// Call it while an opaque screen covers the window, as the loading screen does: each is drawn in the corner beneath it.
+    /// Call it while an opaque screen covers the window, as the loading screen does: each is drawn in the corner beneath it. With
+    /// <paramref name="beside"/>, each waits until it has been drawn on a context beside the window's first.
     /// </summary>
-    public void BuildProgramsAhead() => renderer.BuildProgramsAhead();
+    public void BuildProgramsAhead(ProgramsBeside? beside = null) => renderer.BuildProgramsAhead(beside);
 
     /// <summary>
     /// Has the window show black for a few more frames, in which the scene just loaded starts and lays out in the first and its

@@ -8,6 +8,7 @@ internal static class Sdl
 {
     public const uint InitVideo = 0x20;
     public const uint Argb8888 = 0x16362004;
+    public const uint GlHiddenWindow = 0x2 | 0x8;
 
     private const string Library = "SDL2";
     private const UnmanagedType Utf8 = UnmanagedType.LPUTF8Str;
@@ -76,6 +77,27 @@ internal static class Sdl
 
     [DllImport(Library, EntryPoint = "SDL_DisableScreenSaver")]
     public static extern void DisableScreenSaver();
+
+    [DllImport(Library, EntryPoint = "SDL_CreateWindow")]
+    public static extern nint CreateWindow([MarshalAs(Utf8)] string title, int x, int y, int width, int height, uint flags);
+
+    [DllImport(Library, EntryPoint = "SDL_DestroyWindow")]
+    public static extern void DestroyWindow(nint window);
+
+    /// <summary>Makes a GL context for the window, with the attributes that the window was made with, current on this thread.</summary>
+    [DllImport(Library, EntryPoint = "SDL_GL_CreateContext")]
+    public static extern nint CreateGlContext(nint window);
+
+    [DllImport(Library, EntryPoint = "SDL_GL_MakeCurrent")]
+    public static extern int MakeGlCurrent(nint window, nint context);
+
+    [DllImport(Library, EntryPoint = "SDL_GL_DeleteContext")]
+    public static extern void DeleteGlContext(nint context);
+
+    /// <summary>An attribute of the current GL context's buffers (0 red, 1 green, 2 blue, 3 alpha, 4 buffer, 5 double, 6 depth,
+    /// 7 stencil, 13 and 14 multisampling, 23 sRGB), or not zero where it cannot be read.</summary>
+    [DllImport(Library, EntryPoint = "SDL_GL_GetAttribute")]
+    public static extern int GetGlAttribute(int attribute, out int value);
 
     [DllImport(Library, EntryPoint = "SDL_GetCurrentVideoDriver")]
     private static extern nint GetCurrentVideoDriver();

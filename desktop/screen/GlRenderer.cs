@@ -31,6 +31,9 @@ internal sealed class GlRenderer(GRGlInterface functions, GRContext context) : I
     private SKCanvas? canvas;
     private PixelSize surfaceSize;
 
+    /// <summary>The window is drawn through GL, by a renderer that is not yet disposed.</summary>
+    public static bool IsInUse { get; private set; }
+
     /// <summary>Null where the driver offers too little for Skia.</summary>
     public static GlRenderer? TryCreate()
     {
@@ -39,7 +42,11 @@ internal sealed class GlRenderer(GRGlInterface functions, GRContext context) : I
         {
             var renderer = new GlRenderer(functions, context);
             if (renderer.Resize(Letterbox.Smallest))
+            {
+                IsInUse = true;
                 return renderer;
+            }
+
             renderer.Dispose();
         }
 
@@ -78,6 +85,7 @@ internal sealed class GlRenderer(GRGlInterface functions, GRContext context) : I
 
     public void Dispose()
     {
+        IsInUse = false;
         surface?.Dispose();
         target?.Dispose();
         context.Dispose();

@@ -60,13 +60,35 @@ internal sealed class ProgramsAhead : IDisposable
             return false;
         }
 
-        (int kind, bool isBeneath) = Order[next++];
+        Draw(next++, canvas, card);
+        return true;
+    }
+
+    // Raised whenever a kind is drawn otherwise than before, for the GL to build programs that it has not built yet.
+    private const int Edition = 1;
+
+    /// <summary>How many kinds there are, each drawn by its place in the order.</summary>
+    public static int Count => Order.Length;
+
+    /// <summary>Tells the kinds drawn, in their order, from those of another order or edition.</summary>
+    public static string Signature => $"{Edition}:{string.Join(' ', Order.Select(each => each.IsBeneath ? $"{each.Kind}b" : $"{each.Kind}"))}";
+
+    /// <summary>The place of the kind that the next step draws, or <see cref="Count"/> once all have been drawn.</summary>
+    public int Next => next;
+
+    /// <summary>
+    /// Draws the kind at <paramref name="place"/> in the order, in the corner of <paramref name="canvas"/> or into the surface kept
+    /// beneath a dimming that it made on <paramref name="card"/>.
+    /// </summary>
+    public void Draw(int place, SKCanvas canvas, GRContext card)
+    {
+        (int kind, bool isBeneath) = Order[place];
         if (isBeneath)
         {
             // Where the card makes no such surface, the kind is left out.
             beneath ??= Backdrop.Picture(card, Side, Side) is { } surface ? Keep(surface) : null;
             if (beneath == null)
-                return true;
+                return;
             canvas = beneath.Canvas;
         }
 
@@ -194,7 +216,6 @@ internal sealed class ProgramsAhead : IDisposable
         }
 
         canvas.RestoreToCount(saved);
-        return true;
     }
 
     public void Dispose()

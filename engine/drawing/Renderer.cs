@@ -24,6 +24,7 @@ internal sealed class Renderer
     private readonly Func<int, SKCanvas, bool> paintKept;
     private readonly ArtAhead ahead = new();
     private ProgramsAhead? programsAhead;
+    private ProgramsBeside? beside;
     private FirstPicture? firstPicture;
     private AheadTurns aheadTurns;
     private Matrix3x2 flip;
@@ -83,11 +84,16 @@ internal sealed class Renderer
 
         // Beneath everything that the frame draws, which hides it. A frame whose step ran long is not counted among the turns.
         bool hasRoom = StepTook < LongStep;
-        bool buildsAhead = isLive && hasRoom && aheadTurns.Take() && card != null && programsAhead != null;
+        bool buildsAhead = isLive && hasRoom && aheadTurns.Take() && card != null && programsAhead != null
+            && (beside == null || beside.IsReady(programsAhead.Next));
         WorkedAhead = buildsAhead || hasMeasuredAhead;
         hasMeasuredAhead = false;
         if (buildsAhead && !programsAhead!.Step(canvas, card!))
+        {
             programsAhead = null;
+            beside?.Stop();
+            beside = null;
+        }
         try
         {
             int first = isLive ? DrawBackdrop(items, card) : 0;
@@ -113,13 +119,19 @@ internal sealed class Renderer
 
     /// <summary>
     /// Has the graphics card build, in the live frames to come, the programs of draws that it first meets only later. The frames
-    /// must draw an opaque screen over the window's corner, as the loading screen does.
+    /// must draw an opaque screen over the window's corner, as the loading screen does. With <paramref name="beside"/>, each kind
+    /// waits until it has been drawn there first, or given up on.
     /// </summary>
-    public void BuildProgramsAhead()
+    public void BuildProgramsAhead(ProgramsBeside? beside = null)
     {
         if (programsAhead != null)
+        {
+            beside?.Stop();
             return;
+        }
+
         programsAhead = new ProgramsAhead();
+        this.beside = beside;
         aheadTurns.Restart();
     }
 
