@@ -113,7 +113,8 @@ public sealed class LanguagesTool
         _ => null,
     };
 
-    private static string TagOf(ECountryCode code) => code switch
+    /// <summary>The language of a code's texts as a tag such as "th" or "pt"; codes of no language of their own give English's.</summary>
+    public static string TagOf(ECountryCode code) => code switch
     {
         ECountryCode.RU => "ru",
         ECountryCode.PH => "fil",

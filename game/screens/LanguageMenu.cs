@@ -31,9 +31,15 @@ public sealed class LanguageMenu(params (string Label, ECountryCode Code)[] rows
             dropdown.ShowUnlisted(LabelOf(LanguagesTool.Ins.eCountryCode));
     }
 
-    // A language that has no row of its own, as Korean, is named by its code rather than shown as English.
-    private string LabelOf(ECountryCode code) =>
-        Array.FindIndex(rows, row => row.Code == code) is var row and >= 0 ? rows[row].Label : code.ToString();
+    // A language that has no row of its own, as Korean, is named by its code rather than shown as English; a code whose texts are
+    // those of a row, as a device in English before any choice, is named by that row.
+    private string LabelOf(ECountryCode code)
+    {
+        int row = Array.FindIndex(rows, row => row.Code == code);
+        if (row < 0)
+            row = Array.FindIndex(rows, row => LanguagesTool.TagOf(row.Code) == LanguagesTool.TagOf(code));
+        return row >= 0 ? rows[row].Label : code.ToString();
+    }
 
     /// <summary>Every label that shows a text follows the change by itself.</summary>
     public void Choose(int row, Captions captions)

@@ -83,10 +83,13 @@ public class TitleScreenTests
     }
 
     // Korean and Chinese have no row: the drop-down names them, marks no row as chosen, and every row chooses (the pause
-    // screen's is in its own tests).
+    // screen's is in its own tests). English before any choice has no code of its own either.
     [Theory]
     [InlineData("ko", "KR")]
     [InlineData("zh", "ZH")]
+
+    // A device in English chooses no code of its own: its texts are English's, and the drop-down says so.
+    [InlineData("en", "EN")]
     public void ALanguageWithoutARowIsNamedAndNotShownAsEnglish(string language, string label)
     {
         using GameHarness game = OpenTitle(new TestOptions { Language = language });
