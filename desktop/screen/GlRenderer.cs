@@ -23,6 +23,12 @@ internal sealed class GlRenderer(GRGlInterface functions, GRContext context) : I
     // SettledDrawing's.
     private readonly SettledDrawing settled = new(TimeSpan.FromSeconds(2), TimeSpan.FromMilliseconds(8), TimeSpan.FromSeconds(10));
 
+    // Skia keeps the textures and buffers that it no longer draws with, up to its budget, for a draw that may want one of their size
+    // again: those of pages closed long since, of art dropped, of layers drawn once. Those that no frame has used for this long go
+    // back to the GL's heap when the drawing has settled, 4 to 5 MB of it after a few levels of play; what a frame draws with,
+    // and what it used in the last seconds, stays.
+    private static readonly TimeSpan UnusedFor = TimeSpan.FromSeconds(10);
+
     private readonly GlCall? releaseShaderCompiler =
         Sdl.GlFunction("glReleaseShaderCompiler") is var entry and not 0 ? Marshal.GetDelegateForFunctionPointer<GlCall>(entry) : null;
 
@@ -71,7 +77,10 @@ internal sealed class GlRenderer(GRGlInterface functions, GRContext context) : I
         long started = Stopwatch.GetTimestamp();
         context.Flush();
         Letting letting = settled.After(Stopwatch.GetElapsedTime(started), Environment.TickCount64);
-        if (letting == Letting.Nothing || releaseShaderCompiler == null)
+        if (letting == Letting.Nothing)
+            return;
+        context.PurgeUnusedResources((long)UnusedFor.TotalMilliseconds);
+        if (releaseShaderCompiler == null)
             return;
         releaseShaderCompiler();
 

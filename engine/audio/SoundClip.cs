@@ -49,17 +49,19 @@ public sealed class SoundClip
     {
         if (Decode(File.ReadAllBytes(file), name) is not { } clip)
             return null;
-        return new SoundClip(name, null, () => ReadAgain(file, clip), clip.sampleCount, clip.SampleRate, clip.Channels);
+
+        // The form alone is kept to check the file against: the clip first decoded holds all of its samples.
+        (int count, int rate, int channels) form = (clip.sampleCount, clip.SampleRate, clip.Channels);
+        return new SoundClip(name, null, () => ReadAgain(file, name, form), form.count, form.rate, form.channels);
     }
 
     // A file that has gone since, or that no longer holds a sound of the same length and form, as when the game is updated while it
     // runs, gives no samples: the clip is silent rather than failing the one that plays it, or playing what it was not timed for.
-    private static short[]? ReadAgain(string file, SoundClip first)
+    private static short[]? ReadAgain(string file, string name, (int Count, int Rate, int Channels) form)
     {
         try
         {
-            return Decode(File.ReadAllBytes(file), first.Name) is { } again
-                && (again.sampleCount, again.SampleRate, again.Channels) == (first.sampleCount, first.SampleRate, first.Channels)
+            return Decode(File.ReadAllBytes(file), name) is { } again && (again.sampleCount, again.SampleRate, again.Channels) == form
                 ? again.samples
                 : null;
         }

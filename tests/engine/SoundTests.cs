@@ -91,3 +91,59 @@ public sealed class SoundTests : StageTest
         return first.Zip(first.Skip(1)).Count(pair => pair.First < loud && pair.Second >= loud);
     }
 }
+
+[CollectionDefinition(nameof(HeldSoundTests), DisableParallelization = true)]
+public sealed class HeldSoundTestsAlone;
+
+/// <summary>What a clip holds is counted over the whole process, so these run while no other test does.</summary>
+[Collection(nameof(HeldSoundTests))]
+public sealed class HeldSoundTests
+{
+    /// <summary>
+    /// The music is read once, to learn its length, and then only timed until a device asks for its samples. Checking the file
+    /// against what was first read kept that first reading whole: 2.5 MB for the music alone.
+    /// </summary>
+    [Fact]
+    public void AClipOfAFileHoldsNoneOfTheSamplesThatItWasFirstReadInto()
+    {
+        const int Samples = 4_000_000;
+        string file = Path.Combine(Path.GetTempPath(), $"clip-{Guid.NewGuid():N}.wav");
+        File.WriteAllBytes(file, Wave(Samples));
+        try
+        {
+            long before = GC.GetTotalMemory(forceFullCollection: true);
+            SoundClip clip = SoundClip.Read(file)!;
+            long held = GC.GetTotalMemory(forceFullCollection: true) - before;
+
+            Assert.Equal(Samples / 44_100f, clip.Length, 3);
+            Assert.InRange(held, long.MinValue, Samples / 8);
+            GC.KeepAlive(clip);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    // Mono, 16 bits at 44.1 kHz, a slow ramp.
+    private static byte[] Wave(int samples)
+    {
+        var bytes = new byte[44 + (2 * samples)];
+        var writer = new BinaryWriter(new MemoryStream(bytes));
+        writer.Write("RIFF"u8);
+        writer.Write(36 + (2 * samples));
+        writer.Write("WAVEfmt "u8);
+        writer.Write(16);
+        writer.Write((short)1);
+        writer.Write((short)1);
+        writer.Write(44_100);
+        writer.Write(2 * 44_100);
+        writer.Write((short)2);
+        writer.Write((short)16);
+        writer.Write("data"u8);
+        writer.Write(2 * samples);
+        for (int i = 0; i < samples; i++)
+            writer.Write((short)(i % 20_000));
+        return bytes;
+    }
+}
