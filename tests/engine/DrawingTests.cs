@@ -1338,6 +1338,43 @@ public sealed class DrawingTests : StageTest
         Assert.Equal(1, Stage.BackdropsDrawn);
     }
 
+    // The sheet beneath the game's own screens, as the pause's, is an opaque colour that the shape's alpha makes see-through; a
+    // dimming may be made so by its group as well. Each dims as a page's dimming does, and what lies beneath it is kept in the picture
+    // in the same way, rather than drawn whole in every frame.
+    [Theory]
+    [InlineData(0.6f, 1f, 1f)]
+    [InlineData(1f, 0.72f, 1f)]
+    [InlineData(1f, 1f, 0.5f)]
+    public void ADimmingSeeThroughByItsStyleItsOwnAlphaOrItsGroupsKeepsWhatLiesBeneathIt(float styleAlpha, float shapeAlpha, float groupAlpha)
+    {
+        Root.Child("Sky").Fill().Add(new Image { Sprite = Gem, IsOpaque = true });
+        var pieces = Enumerable.Range(0, 48)
+            .Select(i => Root.Child("Piece").Sized(30).At(i % 8 * 50 - 175, i / 8 * 50 - 125).Add(new CountedBox()))
+            .ToList();
+        SceneObject screen = Root.Child("Screen").Fill().Add(new Canvas { OverridesSorting = true, Order = 1 }).Owner;
+        SceneObject sheet = screen.Child("Sheet").Fill();
+        sheet.Add(new Shape(new ShapeStyle(Color.Black.WithAlpha(styleAlpha))) { Alpha = shapeAlpha });
+        sheet.Add(new Group { Alpha = groupAlpha });
+        screen.Child("Card").Sized(200, 100).At(0, -400).Add(new Shape(new ShapeStyle(Color.White, 30)));
+
+        var paintedLive = new List<int>();
+        var asWhole = new List<bool>();
+        for (int frame = 0; frame < 6; frame++)
+        {
+            Pass();
+            int before = pieces.Sum(piece => piece.Painted);
+            Draw(isLive: true);
+            paintedLive.Add(pieces.Sum(piece => piece.Painted) - before);
+            byte[] live = Pixels.ToArray();
+            Draw();
+            asWhole.Add(Pixels.SequenceEqual(live));
+        }
+
+        Assert.All(asWhole, Assert.True);
+        Assert.Equal([48, 0, 0, 0, 0, 0], paintedLive);
+        Assert.Equal(1, Stage.BackdropsDrawn);
+    }
+
     // A dimming that fades in, as the veil over a page that waits for a reply does, is drawn over the picture while it changes and
     // after; a window resized under a dialog has the picture drawn anew. Neither leaves what lies beneath the dimming drawn again,
     // over the whole screen, in every frame for as long as the dialog stays.
