@@ -1347,7 +1347,7 @@ public sealed class DrawingTests : StageTest
     [InlineData(1f, 1f, 0.5f)]
     public void ADimmingSeeThroughByItsStyleItsOwnAlphaOrItsGroupsKeepsWhatLiesBeneathIt(float styleAlpha, float shapeAlpha, float groupAlpha)
     {
-        Root.Child("Sky").Fill().Add(new Image { Sprite = Gem, IsOpaque = true });
+        Root.Child("Sky").Fill().Add(new Image { Sprite = Art("Game/logo"), IsOpaque = true });
         var pieces = Enumerable.Range(0, 48)
             .Select(i => Root.Child("Piece").Sized(30).At(i % 8 * 50 - 175, i / 8 * 50 - 125).Add(new CountedBox()))
             .ToList();
@@ -1373,6 +1373,38 @@ public sealed class DrawingTests : StageTest
         Assert.All(asWhole, Assert.True);
         Assert.Equal([48, 0, 0, 0, 0, 0], paintedLive);
         Assert.Equal(1, Stage.BackdropsDrawn);
+    }
+
+    // Large art that turns beneath a dimming, as the wheel's rays do beneath its records, has all that lies over most of the screen
+    // drawn again from the sky in each frame, and the picture is shown only around it: every pixel still comes out as drawing each
+    // item would give, around a small sheet and around a card large enough to be cut around.
+    [Theory]
+    [InlineData(200, 100)]
+    [InlineData(500, 700)]
+    public void BeneathADimmingArtThatTurnsOverMostOfTheScreenShowsAsIfDrawnWhole(float cardWidth, float cardHeight)
+    {
+        Root.Child("Sky").Fill().Add(new Image { Sprite = Art("Game/logo"), IsOpaque = true });
+        Image rays = Root.Child("Rays").Sized(600).At(0, 100).Add(new Image { Sprite = Art("Kit/coin"), Alpha = 0.5f });
+        for (int i = 0; i < 48; i++)
+            Box(new Color(i / 48f, 0.5f, 1 - i / 48f)).Sized(30).At(i % 8 * 50 - 175, i / 8 * 50 - 125);
+        SceneObject dialog = Root.Child("Dialog").Fill().Add(new Canvas { OverridesSorting = true, Order = 1 }).Owner;
+        dialog.Child("Dimming").Fill().Add(new Shape(new ShapeStyle(Color.Black.WithAlpha(0.6f))));
+        dialog.Child("Card").Sized(cardWidth, cardHeight).At(30, -50).Add(new Shape(new ShapeStyle(Color.White, 30)));
+        Draw();
+
+        var asWhole = new List<bool>();
+        for (int frame = 0; frame < 8; frame++)
+        {
+            Pass();
+            rays.Owner.Rotated(frame * 7);
+            Draw(isLive: true);
+            byte[] live = Pixels.ToArray();
+            Draw();
+            asWhole.Add(Pixels.SequenceEqual(live));
+        }
+
+        Assert.All(asWhole, Assert.True);
+        Assert.Equal(2, Stage.BackdropsDrawn);
     }
 
     // A dimming that fades in, as the veil over a page that waits for a reply does, is drawn over the picture while it changes and
