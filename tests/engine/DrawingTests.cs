@@ -1347,7 +1347,7 @@ public sealed class DrawingTests : StageTest
     [InlineData(1f, 1f, 0.5f)]
     public void ADimmingSeeThroughByItsStyleItsOwnAlphaOrItsGroupsKeepsWhatLiesBeneathIt(float styleAlpha, float shapeAlpha, float groupAlpha)
     {
-        Root.Child("Sky").Fill().Add(new Image { Sprite = Art("Game/logo"), IsOpaque = true });
+        Root.Child("Sky").Fill().Add(new Image { Sprite = Art("Kit/sky"), IsOpaque = true });
         var pieces = Enumerable.Range(0, 48)
             .Select(i => Root.Child("Piece").Sized(30).At(i % 8 * 50 - 175, i / 8 * 50 - 125).Add(new CountedBox()))
             .ToList();
@@ -1383,7 +1383,7 @@ public sealed class DrawingTests : StageTest
     [InlineData(500, 700)]
     public void BeneathADimmingArtThatTurnsOverMostOfTheScreenShowsAsIfDrawnWhole(float cardWidth, float cardHeight)
     {
-        Root.Child("Sky").Fill().Add(new Image { Sprite = Art("Game/logo"), IsOpaque = true });
+        Root.Child("Sky").Fill().Add(new Image { Sprite = Art("Kit/sky"), IsOpaque = true });
         Image rays = Root.Child("Rays").Sized(600).At(0, 100).Add(new Image { Sprite = Art("Kit/coin"), Alpha = 0.5f });
         for (int i = 0; i < 48; i++)
             Box(new Color(i / 48f, 0.5f, 1 - i / 48f)).Sized(30).At(i % 8 * 50 - 175, i / 8 * 50 - 125);
