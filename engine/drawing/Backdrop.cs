@@ -153,13 +153,16 @@ internal sealed class Backdrop : IDisposable
 
     // The last item that dims the whole screen with one flat colour, the first of a canvas laid over others that an opaque item
     // fills. It and the items before it count. A dimming within a page, over the page's own items, is drawn as the rest of the page.
+    // The colour may be see-through in the style, as a page's dimming is, or made so by the shape's own alpha or its group's, as the
+    // sheet beneath the game's own screens is.
     private static int KeptBeneathDimming(List<DrawItem> items)
     {
         var screen = new Rect(Vector2.Zero, Device.ScreenSize);
         for (int i = items.Count - 1; i >= FewestKept; i--)
         {
-            if (items[i] is { Graphic: Shape { Style: { Top.A: > 0 and < 1, Radius: 0, Rim.Width: 0, Lip.Height: 0, Gloss: 0 } style } } dimming
-                && style.Top == style.Bottom && dimming.Context is { IsClipped: false, ToScreen.M12: 0, ToScreen.M21: 0 }
+            if (items[i] is { Graphic: Shape { Style: { Radius: 0, Rim.Width: 0, Lip.Height: 0, Gloss: 0 } style } shape } dimming
+                && style.Top == style.Bottom && style.Top.A * shape.Alpha > 0 && style.Top.A * shape.Alpha * dimming.Context.Alpha < 1
+                && dimming.Context is { IsClipped: false, ToScreen.M12: 0, ToScreen.M21: 0 }
                 && dimming.Reach.Intersect(screen).Area >= screen.Area && items[i - 1].Context.Canvas != dimming.Context.Canvas)
             {
                 return HasOpaqueFloor(items, i, screen) ? i + 1 : 0;

@@ -12,6 +12,9 @@ internal sealed class Renderer
 {
     private const float SmallestAreaWorthCutting = 40_000;
 
+    // Clipping the picture to each part costs a draw of its own.
+    private const int MostPartsShown = 12;
+
     // A step this long, as the login's reply or the building of a screen takes, leaves its frame no room for a program or a step of
     // the art made ahead, 5 to 15 ms more: the work ahead waits for the next frame.
     private static readonly TimeSpan LongStep = TimeSpan.FromMilliseconds(8);
@@ -20,6 +23,9 @@ internal sealed class Renderer
     private readonly SKRoundRect roundedClip = new();
     private readonly List<Rect> covers = [];
     private readonly List<Rect> keptCovers = [];
+    private readonly List<Rect> solids = [];
+    private readonly List<Rect> shown = [];
+    private readonly List<int> floors = [];
     private readonly Backdrop backdrop = new();
     private readonly Func<int, SKCanvas, bool> paintKept;
     private readonly ArtAhead ahead = new();
@@ -193,21 +199,24 @@ internal sealed class Renderer
         if (count == 0)
             return 0;
         Rect above = covers[count - 1];
-        ShowAround(above);
         int dimming = count - 1;
         int beneath = backdrop.IsLive(dimming) ? dimming : count;
         IReadOnlyList<Rect> areas = backdrop.LiveAreas;
+        floors.Clear();
+        for (int a = 0; a < areas.Count; a++)
+            floors.Add(areas[a].Intersect(above).Area >= areas[a].Area ? -1 : FloorOf(beneath, areas[a]));
+        ShowAround(above, areas);
         for (int a = 0; a < areas.Count; a++)
         {
-            Rect area = areas[a];
-            if (area.Intersect(above).Area >= area.Area)
+            if (floors[a] < 0)
                 continue;
+            Rect area = areas[a];
             int saved = painter.Canvas.Save();
             Clip(area, radius: 0);
-            for (int i = FloorOf(items, beneath, area); i < beneath; i++)
+            for (int i = floors[a]; i < beneath; i++)
             {
                 if (!items[i].IsInvisible && !items[i].IsAnimationBeyondClip && items[i].Reach.Overlaps(area))
-                    DrawAround(items[i], covers[i]);
+                    DrawWithin(items[i], covers[i], area);
             }
 
             painter.Canvas.RestoreToCount(saved);
@@ -219,12 +228,11 @@ internal sealed class Renderer
     }
 
     // The last of the first items that fills the area with solid pixels: nothing beneath it shows there.
-    private static int FloorOf(List<DrawItem> items, int count, Rect area)
+    private int FloorOf(int count, Rect area)
     {
         for (int i = count - 1; i > 0; i--)
         {
-            Rect solid = items[i].SolidPixels;
-            if (solid.Intersect(area).Area >= area.Area)
+            if (solids[i].Intersect(area).Area >= area.Area)
                 return i;
         }
 
@@ -263,40 +271,103 @@ internal sealed class Renderer
         return painter.HasLeftArtOut;
     }
 
-    private void ShowAround(Rect cover)
+    // The picture is shown around the cover in front of it, and not where a large live area is drawn again from its floor, whose
+    // solid pixels paint over all that the picture would show there: beneath a page whose live art turns over most of the screen,
+    // as the wheel's rays do beneath its records, the picture would only be painted over.
+    private void ShowAround(Rect cover, IReadOnlyList<Rect> areas)
     {
         SKCanvas canvas = painter.Canvas;
-        if (cover.Area < SmallestAreaWorthCutting)
+        bool isCut = cover.Area >= SmallestAreaWorthCutting;
+        shown.Clear();
+        if (isCut)
+        {
+            Span<Rect> strips = stackalloc Rect[4];
+            StripsAround(cover, strips);
+            foreach (Rect strip in strips)
+            {
+                if (strip.Area > 0)
+                    shown.Add(strip);
+            }
+        }
+        else
+        {
+            shown.Add(new Rect(Vector2.Zero, Device.ScreenSize));
+        }
+
+        for (int a = 0; a < areas.Count; a++)
+        {
+            if (floors[a] >= 0 && areas[a].Area >= SmallestAreaWorthCutting && shown.Count <= MostPartsShown)
+                isCut |= LeaveOut(areas[a]);
+        }
+
+        if (!isCut)
         {
             backdrop.Show(canvas);
             return;
         }
 
-        Span<Rect> strips = stackalloc Rect[4];
-        StripsAround(cover, strips);
-        foreach (Rect strip in strips)
+        foreach (Rect part in shown)
         {
-            if (strip.Area <= 0)
-                continue;
             int saved = canvas.Save();
-            Clip(strip, radius: 0);
+            Clip(part, radius: 0);
             backdrop.Show(canvas);
             canvas.RestoreToCount(saved);
         }
     }
 
-    /// <summary>For each item, the largest solid rectangle in front of it.</summary>
+    // Takes the area out of the parts in which the picture is shown, each cut into what lies on either side of it.
+    private bool LeaveOut(Rect area)
+    {
+        bool isCut = false;
+        for (int i = shown.Count - 1; i >= 0; i--)
+        {
+            Rect part = shown[i];
+            if (!part.Overlaps(area))
+                continue;
+            isCut = true;
+            shown.RemoveAt(i);
+            float low = Math.Max(part.Min.Y, area.Min.Y), high = Math.Min(part.Max.Y, area.Max.Y);
+            AddPart(new Rect(part.Min, new Vector2(part.Max.X, low)));
+            AddPart(new Rect(new Vector2(part.Min.X, high), part.Max));
+            AddPart(new Rect(new Vector2(part.Min.X, low), new Vector2(Math.Min(area.Min.X, part.Max.X), high)));
+            AddPart(new Rect(new Vector2(Math.Max(area.Max.X, part.Min.X), low), new Vector2(part.Max.X, high)));
+        }
+
+        return isCut;
+    }
+
+    private void AddPart(Rect part)
+    {
+        if (part.Area > 0)
+            shown.Add(part);
+    }
+
+    /// <summary>For each item, the largest solid rectangle in front of it, and its own.</summary>
     private void FindCovers(List<DrawItem> items)
     {
         CollectionsMarshal.SetCount(covers, items.Count);
+        CollectionsMarshal.SetCount(solids, items.Count);
         Rect largest = default;
         for (int i = items.Count - 1; i >= 0; i--)
         {
             covers[i] = largest;
-            Rect solid = items[i].SolidPixels;
+            Rect solid = solids[i] = items[i].SolidPixels;
             if (solid.Area > largest.Area)
                 largest = solid;
         }
+    }
+
+    // Within a live area, to which the canvas is clipped: where no cover in front of the item, nor its clear middle, lies there, the
+    // item is drawn once, rather than in strips around a cover elsewhere on the screen.
+    private void DrawWithin(in DrawItem item, Rect cover, Rect area)
+    {
+        Rect part = item.Reach.Intersect(area);
+        if (part.Intersect(cover).Area >= part.Area)
+            return;
+        if (cover.Overlaps(part) || (cutsClearParts && item.ClearPixels.Overlaps(part)))
+            DrawAround(item, cover);
+        else
+            Paint(item, null);
     }
 
     private void DrawAround(in DrawItem item, Rect cover)

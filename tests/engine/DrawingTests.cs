@@ -1338,6 +1338,75 @@ public sealed class DrawingTests : StageTest
         Assert.Equal(1, Stage.BackdropsDrawn);
     }
 
+    // The sheet beneath the game's own screens, as the pause's, is an opaque colour that the shape's alpha makes see-through; a
+    // dimming may be made so by its group as well. Each dims as a page's dimming does, and what lies beneath it is kept in the picture
+    // in the same way, rather than drawn whole in every frame.
+    [Theory]
+    [InlineData(0.6f, 1f, 1f)]
+    [InlineData(1f, 0.72f, 1f)]
+    [InlineData(1f, 1f, 0.5f)]
+    public void ADimmingSeeThroughByItsStyleItsOwnAlphaOrItsGroupsKeepsWhatLiesBeneathIt(float styleAlpha, float shapeAlpha, float groupAlpha)
+    {
+        Root.Child("Sky").Fill().Add(new Image { Sprite = Art("Kit/sky"), IsOpaque = true });
+        var pieces = Enumerable.Range(0, 48)
+            .Select(i => Root.Child("Piece").Sized(30).At(i % 8 * 50 - 175, i / 8 * 50 - 125).Add(new CountedBox()))
+            .ToList();
+        SceneObject screen = Root.Child("Screen").Fill().Add(new Canvas { OverridesSorting = true, Order = 1 }).Owner;
+        SceneObject sheet = screen.Child("Sheet").Fill();
+        sheet.Add(new Shape(new ShapeStyle(Color.Black.WithAlpha(styleAlpha))) { Alpha = shapeAlpha });
+        sheet.Add(new Group { Alpha = groupAlpha });
+        screen.Child("Card").Sized(200, 100).At(0, -400).Add(new Shape(new ShapeStyle(Color.White, 30)));
+
+        var paintedLive = new List<int>();
+        var asWhole = new List<bool>();
+        for (int frame = 0; frame < 6; frame++)
+        {
+            Pass();
+            int before = pieces.Sum(piece => piece.Painted);
+            Draw(isLive: true);
+            paintedLive.Add(pieces.Sum(piece => piece.Painted) - before);
+            byte[] live = Pixels.ToArray();
+            Draw();
+            asWhole.Add(Pixels.SequenceEqual(live));
+        }
+
+        Assert.All(asWhole, Assert.True);
+        Assert.Equal([48, 0, 0, 0, 0, 0], paintedLive);
+        Assert.Equal(1, Stage.BackdropsDrawn);
+    }
+
+    // Large art that turns beneath a dimming, as the wheel's rays do beneath its records, has all that lies over most of the screen
+    // drawn again from the sky in each frame, and the picture is shown only around it: every pixel still comes out as drawing each
+    // item would give, around a small sheet and around a card large enough to be cut around.
+    [Theory]
+    [InlineData(200, 100)]
+    [InlineData(500, 700)]
+    public void BeneathADimmingArtThatTurnsOverMostOfTheScreenShowsAsIfDrawnWhole(float cardWidth, float cardHeight)
+    {
+        Root.Child("Sky").Fill().Add(new Image { Sprite = Art("Kit/sky"), IsOpaque = true });
+        Image rays = Root.Child("Rays").Sized(600).At(0, 100).Add(new Image { Sprite = Art("Kit/coin"), Alpha = 0.5f });
+        for (int i = 0; i < 48; i++)
+            Box(new Color(i / 48f, 0.5f, 1 - i / 48f)).Sized(30).At(i % 8 * 50 - 175, i / 8 * 50 - 125);
+        SceneObject dialog = Root.Child("Dialog").Fill().Add(new Canvas { OverridesSorting = true, Order = 1 }).Owner;
+        dialog.Child("Dimming").Fill().Add(new Shape(new ShapeStyle(Color.Black.WithAlpha(0.6f))));
+        dialog.Child("Card").Sized(cardWidth, cardHeight).At(30, -50).Add(new Shape(new ShapeStyle(Color.White, 30)));
+        Draw();
+
+        var asWhole = new List<bool>();
+        for (int frame = 0; frame < 8; frame++)
+        {
+            Pass();
+            rays.Owner.Rotated(frame * 7);
+            Draw(isLive: true);
+            byte[] live = Pixels.ToArray();
+            Draw();
+            asWhole.Add(Pixels.SequenceEqual(live));
+        }
+
+        Assert.All(asWhole, Assert.True);
+        Assert.Equal(2, Stage.BackdropsDrawn);
+    }
+
     // A dimming that fades in, as the veil over a page that waits for a reply does, is drawn over the picture while it changes and
     // after; a window resized under a dialog has the picture drawn anew. Neither leaves what lies beneath the dimming drawn again,
     // over the whole screen, in every frame for as long as the dialog stays.
