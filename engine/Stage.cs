@@ -130,6 +130,7 @@ public sealed class Stage : IDisposable
     {
         long began = Platform.Time.GetTimestamp();
         WarmUpPause.FrameBegun();
+        renderer.DrawsKeptNews = KeepsPicture;
         KeepsPicture = false;
         Frame++;
         // Until the first picture is shown, the scene's time stands still: its bar, its tweens and its timers start with it.

@@ -206,13 +206,22 @@ internal static class RasterCache
             return true;
 
         // What the last frame drew will be drawn again in this one, so it stays whatever the budget says. Art kept for a page waits
-        // for it, which a player has yet to meet, so the rest goes first, and of the art kept for pages, that of the pages met last.
-        List<Raster> stale =
-        [
-            .. All.Where(raster => raster.LastUsed < Frame - 1 && (mayDropAhead || !raster.IsAwaited))
-                .OrderBy(raster => raster.IsAwaited ? 1 : 0)
-                .ThenBy(raster => raster.IsAwaited ? -raster.LastUsed : raster.LastUsed),
-        ];
+        // for it, which a player has yet to meet, so the rest goes first, the longest unseen first, and of the art kept for pages,
+        // that of the pages met last. Put in order by hand: the library's ordering by keys is generic code over the key's type,
+        // which the first frame to fill the budget compiled.
+        List<Raster> stale = [];
+        List<Raster> awaited = [];
+        foreach (Raster raster in All)
+        {
+            if (raster.LastUsed >= Frame - 1)
+                continue;
+            if (!raster.IsAwaited)
+                InsertByAge(stale, raster, oldestFirst: true);
+            else if (mayDropAhead)
+                InsertByAge(awaited, raster, oldestFirst: false);
+        }
+
+        stale.AddRange(awaited);
         if (!mayDropAhead && stale.Sum(raster => raster.Pixels) < excess)
             return false;
         foreach (Raster dropped in stale)
@@ -225,6 +234,15 @@ internal static class RasterCache
         }
 
         return excess <= 0;
+    }
+
+    // After those of the same age, as a stable sort would put it.
+    private static void InsertByAge(List<Raster> rasters, Raster raster, bool oldestFirst)
+    {
+        int at = rasters.Count;
+        while (at > 0 && (oldestFirst ? rasters[at - 1].LastUsed > raster.LastUsed : rasters[at - 1].LastUsed < raster.LastUsed))
+            at--;
+        rasters.Insert(at, raster);
     }
 
     private sealed class Usage

@@ -54,6 +54,12 @@ internal sealed class Renderer
     /// <summary>How long the step before this frame's drawing took.</summary>
     public TimeSpan StepTook { get; set; }
 
+    /// <summary>
+    /// The step before this frame's kept the picture before it (<see cref="Stage.KeepPicture"/>): this frame is the first to draw
+    /// what that step made, as the main screen's first picture, all of whose art and text is drawn for the first time.
+    /// </summary>
+    public bool DrawsKeptNews { get; set; }
+
     /// <summary>The first picture is being drawn out of sight, and the window shows black meanwhile.</summary>
     public bool IsPreparingFirstPicture => firstPicture is { IsDone: false };
 
@@ -88,8 +94,10 @@ internal sealed class Renderer
         GRContext? card = isLive ? canvas.Context as GRContext : null;
         RasterCache.Card = card;
 
-        // Beneath everything that the frame draws, which hides it. A frame whose step ran long is not counted among the turns.
-        bool hasRoom = StepTook < LongStep;
+        // Beneath everything that the frame draws, which hides it. A frame whose step ran long is not counted among the turns, nor
+        // one that draws what a kept picture held back: a program built in the main screen's first frame took 14 ms more of it on a
+        // busy machine.
+        bool hasRoom = StepTook < LongStep && !DrawsKeptNews;
         bool buildsAhead = isLive && hasRoom && aheadTurns.Take() && card != null && programsAhead != null
             && (beside == null || beside.IsReady(programsAhead.Next));
         WorkedAhead = buildsAhead || hasMeasuredAhead;

@@ -60,8 +60,19 @@ internal sealed class SettingsFile
         if (!isDirty || !isWritable)
             return;
         (isDirty, dirtyFor) = (false, 0);
-        KeyValuePair<string, Setting>[] snapshot = [.. Values];
+        KeyValuePair<string, Setting>[] snapshot = Snapshot();
         writes = writes.ContinueWith(_ => Write(snapshot), TaskScheduler.Default);
+    }
+
+    // Copied entry by entry: copying the table whole goes through its collection interface, generic code over the settings that
+    // the precompiled image lacks and the loading bar's first frame compiled.
+    private KeyValuePair<string, Setting>[] Snapshot()
+    {
+        var snapshot = new KeyValuePair<string, Setting>[Values.Count];
+        int i = 0;
+        foreach (KeyValuePair<string, Setting> entry in Values)
+            snapshot[i++] = entry;
+        return snapshot;
     }
 
     /// <summary>Also tries once more what the disk refused last time.</summary>

@@ -440,12 +440,15 @@ public sealed class DrawingTests : StageTest
     }
 
     // A login's reply or a screen being built can take a frame's step 10 to 20 ms, and a step of the work ahead would add as much
-    // again: the page is built in the first frame after them whose step left room.
+    // again: the page is built in the first frame after them whose step left room. A step that keeps the last picture, as the one
+    // that opens the main screen does, is not drawn, and the frame after it draws all that it made for the first time, with room
+    // for nothing else.
     [Theory]
-    [InlineData(new int[0], 2)]
-    [InlineData(new[] { 2 }, 3)]
-    [InlineData(new[] { 2, 3, 4 }, 5)]
-    public void WorkAheadWaitsOutFramesWhoseStepRanLong(int[] longFrames, int builtIn)
+    [InlineData(new int[0], new int[0], 2)]
+    [InlineData(new[] { 2 }, new int[0], 3)]
+    [InlineData(new[] { 2, 3, 4 }, new int[0], 5)]
+    [InlineData(new int[0], new[] { 2 }, 4)]
+    public void WorkAheadWaitsOutFramesWhoseStepRanLongAndTheFirstDrawingOfAKeptStep(int[] longFrames, int[] keptFrames, int builtIn)
     {
         Restart(background: work => work());
         int frame = 0;
@@ -464,13 +467,18 @@ public sealed class DrawingTests : StageTest
             Draw(isLive: true);
         }
 
-        Root.Add(new Stall { IsLong = () => longFrames.Contains(frame), Time = (FakeTimeProvider)Stage.Platform.Time });
+        Root.Add(new Stall { IsLong = () => longFrames.Contains(frame), Keeps = () => keptFrames.Contains(frame), Time = (FakeTimeProvider)Stage.Platform.Time });
         Stage.RasteriseAhead([template]);
         for (frame = 1; frame <= 8; frame++)
         {
             Pass();
+
+            // As the window does, which shows the last picture again.
+            if (Stage.KeepsPicture)
+                continue;
             Draw(isLive: true);
             Assert.False(longFrames.Contains(frame) && Stage.WorkedAhead, $"frame {frame} worked ahead after a long step");
+            Assert.False(keptFrames.Contains(frame - 1) && Stage.WorkedAhead, $"frame {frame} worked ahead as it drew a kept step's news");
         }
 
         Assert.Equal([builtIn], built);
@@ -479,12 +487,15 @@ public sealed class DrawingTests : StageTest
     private sealed class Stall : Component
     {
         public required Func<bool> IsLong { get; init; }
+        public Func<bool> Keeps { get; init; } = () => false;
         public required FakeTimeProvider Time { get; init; }
 
         protected override void OnUpdate()
         {
             if (IsLong())
                 Time.Advance(TimeSpan.FromMilliseconds(20));
+            if (Keeps())
+                Stage.Current.KeepPicture();
         }
     }
 
