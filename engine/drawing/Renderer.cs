@@ -16,6 +16,9 @@ internal sealed class Renderer
     // the art made ahead, 5 to 15 ms more: the work ahead waits for the next frame.
     private static readonly TimeSpan LongStep = TimeSpan.FromMilliseconds(8);
 
+    // About a second at 60 frames a second: the contexts beside draw the loading screen's kinds in a few tenths of one.
+    private const int MostFramesHeldForProgramsBeside = 60;
+
     private readonly Painter painter = new();
     private readonly SKRoundRect roundedClip = new();
     private readonly List<Rect> covers = [];
@@ -27,6 +30,7 @@ internal sealed class Renderer
     private ProgramsBeside? beside;
     private FirstPicture? firstPicture;
     private AheadTurns aheadTurns;
+    private int heldFrames;
     private Matrix3x2 flip;
     private bool mayDeferArt;
     private bool mayDeferStamps;
@@ -66,7 +70,8 @@ internal sealed class Renderer
             if (!firstPicture.IsDone)
             {
                 WorkedAhead = false;
-                PrepareOutOfSight(items, canvas);
+                if (!IsHeldForProgramsBeside())
+                    PrepareOutOfSight(items, canvas);
                 return;
             }
 
@@ -149,6 +154,17 @@ internal sealed class Renderer
     {
         ahead.Add(pages);
         aheadTurns.Restart();
+    }
+
+    // On a new machine each program that the loading screen needs costs its frame 30 to 130 ms, which a frame cannot split, so its
+    // first picture waits until the contexts beside have drawn those kinds and the GL's cache holds them, or for so many frames
+    // at most; meanwhile the window shows only its background. The scene's time stands still, as it does for the picture.
+    private bool IsHeldForProgramsBeside()
+    {
+        if (beside == null || heldFrames >= MostFramesHeldForProgramsBeside || beside.AreReady(ProgramsAhead.LoadingScreenKinds))
+            return false;
+        heldFrames++;
+        return true;
     }
 
     private void PrepareOutOfSight(List<DrawItem> items, SKCanvas window)
