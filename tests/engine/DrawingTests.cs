@@ -303,6 +303,44 @@ public sealed class DrawingTests : StageTest
             Assert.Equal(SKColors.Red, ColorAt(-200 + 200 * i, 0));
     }
 
+    // On a new machine the first picture waits, and the scene's time with it, until the contexts beside have drawn the loading
+    // screen's own kinds, or given up on them: its frames would otherwise build each of their programs. It is then drawn out of
+    // sight as without them, two black frames for one item. Contexts that never get to them hold it for a second's frames at most.
+    [Theory]
+    [InlineData("drawn after three frames", 3 + 2)]
+    [InlineData("not made", 2)]
+    [InlineData("never drawn", 60 + 2)]
+    public void TheFirstPictureWaitsForTheContextsBesideToDrawTheLoadingScreensKinds(string how, int blackFrames)
+    {
+        var threads = new List<Action>();
+        var beside = new ProgramsBeside(6, [() => how == "not made" ? null : new NoContext()], (_, share, drawn) =>
+            {
+                foreach (int place in share)
+                    drawn(place);
+            },
+            (_, thread) => threads.Add(thread), fault => throw fault, () => { });
+        Box(Color.Red);
+        Stage.PrepareFirstPicture(TimeSpan.Zero);
+        Stage.BuildProgramsAhead(beside);
+        if (how == "not made")
+            threads[0]();
+
+        double startedAt = Clock.Time;
+        int frames = 0;
+        do
+        {
+            Assert.Equal(startedAt, Clock.Time);
+            if (frames == 3 && how == "drawn after three frames")
+                threads[0]();
+            Pass();
+            Draw(isLive: true);
+            frames++;
+        }
+        while (ColorAt(0, 0) == SKColors.Black && frames < 100);
+
+        Assert.Equal(blackFrames, frames - 1);
+    }
+
     // Large art is made on another thread, not in a frame of its own, and the picture waits for a pass that finds it ready.
     [Fact]
     public void TheFirstPictureWaitsForItsArtToComeFromAnotherThread()
@@ -1491,6 +1529,17 @@ public sealed class DrawingTests : StageTest
         {
             Painted++;
             painter.Canvas.DrawRect(painter.Area, painter.Fill(Color.Yellow));
+        }
+    }
+
+    private sealed class NoContext : ProgramsBeside.IContext
+    {
+        public GRContext Card => throw new NotSupportedException();
+
+        public SKCanvas Window => throw new NotSupportedException();
+
+        public void Dispose()
+        {
         }
     }
 }
