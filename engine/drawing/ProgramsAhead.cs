@@ -259,6 +259,18 @@ internal sealed class ProgramsAhead : IDisposable
         canvas.RestoreToCount(saved);
     }
 
+    /// <summary>
+    /// Draws the kind at <paramref name="place"/> again after a flat rectangle over it, which the card draws on its own before it,
+    /// from the same buffer of vertices.
+    /// </summary>
+    public void DrawAfterAnother(int place, SKCanvas canvas, GRContext card)
+    {
+        paint.Reset();
+        paint.Color = new SKColor(20, 20, 40, 160);
+        canvas.DrawRect(new SKRect(1, 1, Side - 1, Side - 1), paint);
+        Draw(place, canvas, card);
+    }
+
     public void Dispose()
     {
         foreach (IDisposable each in made)

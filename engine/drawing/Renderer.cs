@@ -142,11 +142,11 @@ internal sealed class Renderer
 
     /// <summary>
     /// Has the live frames to come draw the scene's first picture out of sight, spending about <paramref name="share"/> of each on
-    /// it after the first, and show black until it has all been drawn once.
+    /// it after the first, and show <paramref name="blank"/> until it has all been drawn once.
     /// </summary>
-    public void PrepareFirstPicture(TimeSpan share)
+    public void PrepareFirstPicture(TimeSpan share, SKColor blank)
     {
-        firstPicture = new FirstPicture(share);
+        firstPicture = new FirstPicture(share, blank);
     }
 
     /// <summary>Queues pages whose art is to be rasterised in the frames that follow, before they are first shown.</summary>
