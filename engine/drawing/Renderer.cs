@@ -34,6 +34,7 @@ internal sealed class Renderer
     private Matrix3x2 flip;
     private bool mayDeferArt;
     private bool mayDeferStamps;
+    private bool defersOpaqueArt;
     private bool hasMeasuredAhead;
     private bool cutsClearParts;
     private List<DrawItem> drawn = [];
@@ -83,6 +84,7 @@ internal sealed class Renderer
         // picture when its hold ran out is made now: that picture is the first that the player sees of the scene.
         mayDeferArt = isLive && RasterCache.IsScreenSettled && !mustBeWhole;
         mayDeferStamps = mayDeferArt;
+        defersOpaqueArt = false;
         FindCovers(items);
         GRContext? card = isLive ? canvas.Context as GRContext : null;
         RasterCache.Card = card;
@@ -169,8 +171,10 @@ internal sealed class Renderer
 
     private void PrepareOutOfSight(List<DrawItem> items, SKCanvas window)
     {
-        // Large art is made on other threads, and the items are drawn again once it has come, so that no frame here waits for it.
+        // Large art is made on other threads, and the items are drawn again once it has come, so that no frame here waits for it:
+        // opaque art too, as the loading screen's sky is, which no one sees missing here.
         mayDeferArt = true;
+        defersOpaqueArt = true;
         mayDeferStamps = false;
         FindCovers(items);
         RasterCache.Card = window.Context as GRContext;
@@ -369,7 +373,7 @@ internal sealed class Renderer
         painter.Area = new SKRect(context.Bounds.Min.X, -context.Bounds.Max.Y, context.Bounds.Max.X, -context.Bounds.Min.Y);
         painter.Alpha = context.Alpha;
         painter.Density = context.Density;
-        painter.MayDeferArt = mayDeferArt && !item.Graphic.IsOpaque;
+        painter.MayDeferArt = mayDeferArt && (defersOpaqueArt || !item.Graphic.IsOpaque);
 
         // A stamp that is late is drawn directly in its place, so even a solid one may wait for its pixels.
         painter.MayDeferStamps = mayDeferStamps;

@@ -352,6 +352,37 @@ public sealed class DrawingTests : StageTest
         Assert.Equal(3, BlackFramesBeforeTheFirstPicture(0));
     }
 
+    // Out of sight, opaque art is made on another thread too, as the loading screen's sky is, rather than in the frame that first
+    // draws it: nothing shows it missing there, and the picture waits until it has come.
+    [Theory]
+    [InlineData(false, 322)]
+    [InlineData(true, 323)]
+    public void TheFirstPictureHasEvenOpaqueArtMadeOnAnotherThread(bool isOpaque, int side)
+    {
+        var queued = new List<Action>();
+        Restart(background: queued.Add);
+        // At a size that no other test draws it at: rasters outlive a stage.
+        Root.Child("Art").Sized(side).Add(new Image { Sprite = Resources.Require<Sprite>("Texture/Bubble_L/bubble4"), IsOpaque = isOpaque });
+        Stage.PrepareFirstPicture(TimeSpan.Zero);
+        for (int frame = 0; frame < 5; frame++)
+        {
+            Pass();
+            Draw(isLive: true);
+        }
+
+        Assert.Equal((1, SKColors.Black), (queued.Count, ColorAt(0, 0)));
+        queued[0]();
+        int frames = 0;
+        do
+        {
+            Pass();
+            Draw(isLive: true);
+        }
+        while (ColorAt(0, 0) == SKColors.Black && ++frames < 10);
+
+        Assert.InRange(frames, 1, 3);
+    }
+
     // A tap or a key that comes while the window still shows black was aimed at nothing the player saw, however far the scene has
     // got: the loading screen's links are laid out in the second black frame. What comes once the picture is shown is heard.
     [Fact]
