@@ -171,10 +171,11 @@ internal sealed class Renderer
 
     private void PrepareOutOfSight(List<DrawItem> items, SKCanvas window)
     {
-        // Large art is made on other threads, and the items are drawn again once it has come, so that no frame here waits for it:
-        // opaque art too, as the loading screen's sky is, which no one sees missing here.
+        // Large art is made on other threads, and the items are drawn again once it has come, so that no frame here waits for it.
+        // On a launch that builds the programs beside, whose other threads leave the frames less of the processor, opaque art
+        // too, as the loading screen's sky is, which no one sees missing here.
         mayDeferArt = true;
-        defersOpaqueArt = true;
+        defersOpaqueArt = beside != null;
         mayDeferStamps = false;
         FindCovers(items);
         RasterCache.Card = window.Context as GRContext;

@@ -352,22 +352,32 @@ public sealed class DrawingTests : StageTest
         Assert.Equal(3, BlackFramesBeforeTheFirstPicture(0));
     }
 
-    // Out of sight, opaque art is made on another thread too, as the loading screen's sky is, rather than in the frame that first
-    // draws it: nothing shows it missing there, and the picture waits until it has come.
+    // Out of sight, on a launch that builds the programs beside, opaque art is made on another thread too, as the loading screen's
+    // sky is, rather than in the frame that first draws it: nothing shows it missing there, and the picture waits until it has
+    // come. Without, the frame makes opaque art as it did.
     [Theory]
-    [InlineData(false, 322)]
-    [InlineData(true, 323)]
-    public void TheFirstPictureHasEvenOpaqueArtMadeOnAnotherThread(bool isOpaque, int side)
+    [InlineData(false, false, 322, true)]
+    [InlineData(true, true, 323, true)]
+    [InlineData(true, false, 324, false)]
+    public void OnALaunchThatBuildsProgramsBesideTheFirstPictureHasEvenOpaqueArtMadeOnAnotherThread(bool isOpaque, bool isBeside, int side, bool isDeferred)
     {
         var queued = new List<Action>();
         Restart(background: queued.Add);
         // At a size that no other test draws it at: rasters outlive a stage.
         Root.Child("Art").Sized(side).Add(new Image { Sprite = Resources.Require<Sprite>("Texture/Bubble_L/bubble4"), IsOpaque = isOpaque });
         Stage.PrepareFirstPicture(TimeSpan.Zero);
+        if (isBeside)
+            Stage.BuildProgramsAhead(new ProgramsBeside(6, [() => null], (_, _, _) => { }, (_, thread) => thread(), fault => throw fault, () => { }));
         for (int frame = 0; frame < 5; frame++)
         {
             Pass();
             Draw(isLive: true);
+        }
+
+        if (!isDeferred)
+        {
+            Assert.Equal((0, false), (queued.Count, ColorAt(0, 0) == SKColors.Black));
+            return;
         }
 
         Assert.Equal((1, SKColors.Black), (queued.Count, ColorAt(0, 0)));
