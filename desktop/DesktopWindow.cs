@@ -159,12 +159,12 @@ public sealed class DesktopWindow : Xna.Game
 
     // The window is made at one size and given its own before the first frame, and the software GL reads the window's size again
     // only once it has presented: the first frame went into a back buffer of the first size, and showed the bottom of the loading
-    // screen at the top of the window, the rest black. A black frame first is what an empty window shows anyway.
+    // screen at the top of the window, the rest black. The window's plain colour first, as until the first picture comes.
     private void ShowBlank()
     {
         if (renderer is not GlRenderer)
             return;
-        renderer.Begin(letterbox.Window).Clear(SKColors.Black);
+        renderer.Begin(letterbox.Window).Clear(Letterbox.BarColor);
         renderer.End();
         GraphicsDevice.Present();
     }

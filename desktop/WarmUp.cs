@@ -27,8 +27,9 @@ public static class WarmUp
     {
         WarmUpThread.SettleTheStart();
 
-        // The first scene's first picture, which would otherwise be the longest frame of the start.
-        Stage.Current.PrepareFirstPicture();
+        // The first scene's first picture, which would otherwise be the longest frame of the start. Until it comes the window
+        // shows its own plain colour.
+        Stage.Current.PrepareFirstPicture(blank: Letterbox.BarColor);
 
         // The main screen's art is made during the bar, or its first picture would show its buttons bare until the art came. Its
         // code is compiled on the frame that measures it, as it would be on the frame that builds it.

@@ -184,12 +184,14 @@ public sealed class Stage : IDisposable
     public void BuildProgramsAhead(ProgramsBeside? beside = null) => renderer.BuildProgramsAhead(beside);
 
     /// <summary>
-    /// Has the window show black for a few more frames, in which the scene just loaded starts and lays out in the first and its
-    /// picture is drawn out of sight, a share of it in each of the others, so that the frame that first shows it need not make
-    /// its art and the graphics card's programs and textures all at once. Meanwhile the scene's time stands still. Only live
-    /// frames count; <paramref name="share"/> is the time that each may spend drawing, and zero draws one item a frame.
+    /// Has the window show <paramref name="blank"/>, black unless given, for a few more frames, in which the scene just loaded
+    /// starts and lays out in the first and its picture is drawn out of sight, a share of it in each of the others, so that the
+    /// frame that first shows it need not make its art and the graphics card's programs and textures all at once. Meanwhile the
+    /// scene's time stands still. Only live frames count; <paramref name="share"/> is the time that each may spend drawing, and
+    /// zero draws one item a frame.
     /// </summary>
-    public void PrepareFirstPicture(TimeSpan? share = null) => renderer.PrepareFirstPicture(share ?? FirstPictureShare);
+    public void PrepareFirstPicture(TimeSpan? share = null, SKColor? blank = null) =>
+        renderer.PrepareFirstPicture(share ?? FirstPictureShare, blank ?? SKColors.Black);
 
     /// <summary>
     /// Whether the window is to show the last frame's picture again rather than draw this one. Set during a step, for the one frame.

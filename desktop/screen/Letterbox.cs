@@ -5,7 +5,8 @@ namespace WobbleGemDrop.Desktop.Screen;
 /// <summary>The largest 9:16 picture in the middle of a window, with bars around it.</summary>
 internal readonly record struct Letterbox(PixelSize Window)
 {
-    private static readonly SKColor BarColor = new(0x12, 0x0A, 0x2A);
+    /// <summary>The colour of the bars, and of the whole window until the first picture comes.</summary>
+    public static readonly SKColor BarColor = new(0x12, 0x0A, 0x2A);
 
     public static PixelSize Smallest => new(180, 320);
 

@@ -8,11 +8,11 @@ namespace WobbleGemDrop.Engine.Drawing;
 /// scene otherwise pays for all that is met for the first time: the first scene's start and layout, its art rasterised, and on a
 /// GL drawn on the processor a program built for each kind of draw and a texture sent for each picture, 45 to 60 ms in all. Here
 /// the first frame only steps, and each later one draws items of the list into the window's own buffer until its share of time is
-/// spent, sends them, and fills the buffer with black before it is shown: the GL builds its code for the window's very format of
+/// spent, sends them, and fills the buffer with the window's blank colour before it is shown: the GL builds its code for the window's very format of
 /// pixels, and the programs, textures and art are ready when the picture itself comes. Large art is made on
 /// other threads meanwhile, and the items are drawn again until none is left out.
 /// </summary>
-internal sealed class FirstPicture(TimeSpan share)
+internal sealed class FirstPicture(TimeSpan share, SKColor blank)
 {
     // Past this, art that has not come is made by the picture's own frame, as it would be without all this.
     private const int MostFrames = 30;
@@ -30,7 +30,7 @@ internal sealed class FirstPicture(TimeSpan share)
 
     /// <summary>
     /// Draws the frame's share of <paramref name="items"/> on <paramref name="window"/>, each with <paramref name="draw"/>, which tells
-    /// whether it left art out while its pixels are made, and then fills the window with black.
+    /// whether it left art out while its pixels are made, and then fills the window with its blank colour.
     /// </summary>
     public void Step(SKCanvas window, List<DrawItem> items, Func<SKCanvas, int, bool> draw)
     {
@@ -39,7 +39,7 @@ internal sealed class FirstPicture(TimeSpan share)
             DrawShare(window, items, draw);
 
         // After all that was drawn has been sent, so that the card cannot leave it out as hidden.
-        window.Clear(SKColors.Black);
+        window.Clear(blank);
     }
 
     private void DrawShare(SKCanvas window, List<DrawItem> items, Func<SKCanvas, int, bool> draw)

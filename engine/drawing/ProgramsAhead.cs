@@ -21,8 +21,11 @@ internal sealed class ProgramsAhead : IDisposable
     // those the bar has no time for are the last met: the main screen opens under the newcomer's first dialog, so first what the
     // picture beneath it draws, then the main screen itself, then the pages, each kind where the page draws it, in the window or
     // beneath the page's own dimming.
+    // First of all, what the loading screen itself draws, which only the contexts beside draw ahead (the window's own frames draw
+    // them as the loading screen): its sky, the bar's track and the bar, its texts, the bobbing logo and the sparkles.
     private static readonly (int Kind, bool IsBeneath)[] Order =
     [
+        (29, false), (31, false), (32, false), (30, false), (33, false), (34, false),
         (20, true), (21, true), (22, true), (23, true), (24, true), (25, true), (28, true),
         (0, false), (1, false), (2, false), (3, false), (4, false), (5, false), (6, false), (7, false), (8, false),
         (4, true), (26, true), (9, true), (26, false), (10, true), (27, false), (27, true), (0, true), (11, true),
@@ -40,11 +43,26 @@ internal sealed class ProgramsAhead : IDisposable
     private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
     private static readonly SKSamplingOptions Mipmapped = new(SKFilterMode.Linear, SKMipmapMode.Linear);
 
+    /// <summary>How many kinds at the start of the order the loading screen draws itself.</summary>
+    public const int LoadingScreenKinds = 6;
+
     private readonly SKPaint paint = new();
     private readonly SKRoundRect window = new(new SKRect(2, 2, Side - 2, Side - 2), 8, 8);
     private readonly List<IDisposable> made = [];
     private SKSurface? beneath;
     private int next;
+
+    /// <summary>
+    /// Starts at the kinds that the loading screen does not draw, or, <paramref name="withLoadingScreen"/>, at the first, with a face
+    /// that the loading screen's texts are drawn in (without, they are left out).
+    /// </summary>
+    public ProgramsAhead(bool withLoadingScreen = false, Func<SKTypeface?>? face = null)
+    {
+        next = withLoadingScreen ? 0 : LoadingScreenKinds;
+        this.face = face;
+    }
+
+    private readonly Func<SKTypeface?>? face;
 
     /// <summary>
     /// Draws the next kind in the corner of <paramref name="canvas"/>, before anything else of the frame, or into its own surface
@@ -65,7 +83,7 @@ internal sealed class ProgramsAhead : IDisposable
     }
 
     // Raised whenever a kind is drawn otherwise than before, for the GL to build programs that it has not built yet.
-    private const int Edition = 1;
+    private const int Edition = 2;
 
     /// <summary>How many kinds there are, each drawn by its place in the order.</summary>
     public static int Count => Order.Length;
@@ -209,6 +227,29 @@ internal sealed class ProgramsAhead : IDisposable
                 canvas.DrawRect(new SKRect(3, 3, Side - 5, Side - 7), paint);
                 break;
 
+            // The loading screen's: its sky, opaque at its own size; the bar's track, a round rectangle see-through with a rim; its
+            // texts, outlined; the bar, shaded round, with its gloss; the logo bobbing, smooth between pixels; sparkles tinted,
+            // fading, turned and shrinking.
+            case 29:
+                DrawAtOwnSize(canvas, Keep(Picture()));
+                break;
+            case 30:
+                DrawTrack(canvas);
+                break;
+            case 31:
+                DrawOutlinedText(canvas);
+                break;
+            case 32:
+                DrawShadedBar(canvas);
+                break;
+            case 33:
+                DrawFading(canvas, Keep(Picture(PictureWidth * 2, PictureHeight * 2)), new SKRect(1.3f, 2.6f, Side - 1.7f, Side - 3.4f), 255);
+                break;
+            case 34:
+                canvas.RotateDegrees(-17, Side / 2, Side / 2);
+                DrawTinted(canvas, Keep(Picture()), 90, new SKRect(4.5f, 3.25f, Side - 6.5f, Side - 7.75f));
+                break;
+
             // The main screen's tinted art see-through, as the first dialog or the first page opened draws it beneath its dimming.
             default:
                 DrawTinted(canvas, Keep(Picture()), 128);
@@ -216,6 +257,18 @@ internal sealed class ProgramsAhead : IDisposable
         }
 
         canvas.RestoreToCount(saved);
+    }
+
+    /// <summary>
+    /// Draws the kind at <paramref name="place"/> again after a flat rectangle over it, which the card draws on its own before it,
+    /// from the same buffer of vertices.
+    /// </summary>
+    public void DrawAfterAnother(int place, SKCanvas canvas, GRContext card)
+    {
+        paint.Reset();
+        paint.Color = new SKColor(20, 20, 40, 160);
+        canvas.DrawRect(new SKRect(1, 1, Side - 1, Side - 1), paint);
+        Draw(place, canvas, card);
     }
 
     public void Dispose()
@@ -296,12 +349,69 @@ internal sealed class ProgramsAhead : IDisposable
     }
 
     // An enlarged picture tinted, as a sprite is with a colour other than white.
-    private void DrawTinted(SKCanvas canvas, SKImage picture, byte alpha)
+    private void DrawTinted(SKCanvas canvas, SKImage picture, byte alpha, SKRect? area = null)
     {
         paint.Reset();
         paint.Color = SKColors.White.WithAlpha(alpha);
         paint.ColorFilter = Keep(SKColorFilter.CreateBlendMode(new SKColor(255, 220, 120), SKBlendMode.Modulate));
-        canvas.DrawImage(picture, new SKRect(0, 0, Side, Side), Smooth, paint);
+        canvas.DrawImage(picture, area ?? new SKRect(0, 0, Side, Side), Smooth, paint);
+    }
+
+    // A see-through round rectangle, its corners half its height, and a thin rim round it, as a bar's track on the sky is drawn.
+    private void DrawTrack(SKCanvas canvas)
+    {
+        paint.Reset();
+        paint.IsAntialias = true;
+        paint.Color = new SKColor(22, 10, 69, 158);
+        var track = new SKRect(2, 9, Side - 2, Side - 9);
+        canvas.DrawRoundRect(track, track.Height / 2, track.Height / 2, paint);
+        paint.Color = new SKColor(185, 162, 255, 77);
+        paint.Style = SKPaintStyle.Stroke;
+        paint.StrokeWidth = 2;
+        paint.StrokeJoin = SKStrokeJoin.Round;
+        paint.StrokeCap = SKStrokeCap.Round;
+        track.Inflate(-1, -1);
+        canvas.DrawRoundRect(track, track.Height / 2, track.Height / 2, paint);
+    }
+
+    // A round rectangle shaded from top to bottom, and the see-through gloss on its upper part, as a filling bar is drawn.
+    private void DrawShadedBar(SKCanvas canvas)
+    {
+        var bar = new SKRect(3, 10, Side - 9, Side - 10);
+        paint.Reset();
+        paint.IsAntialias = true;
+        paint.Color = SKColors.White;
+        paint.Shader = Keep(SKShader.CreateLinearGradient(
+            new SKPoint(0, bar.Top), new SKPoint(0, bar.Bottom), [new SKColor(140, 240, 154), new SKColor(37, 192, 90)], SKShaderTileMode.Clamp));
+        canvas.DrawRoundRect(bar, bar.Height / 2, bar.Height / 2, paint);
+        paint.Reset();
+        paint.IsAntialias = true;
+        paint.Color = SKColors.White.WithAlpha(89);
+        var shine = new SKRect(bar.Left + 3, bar.Top + 1, bar.Right - 3, bar.Top + 5);
+        canvas.DrawRoundRect(shine, 2, 2, paint);
+    }
+
+    // A few characters outlined and then filled, placed between pixels, as a label with an outline draws them.
+    private void DrawOutlinedText(SKCanvas canvas)
+    {
+        if (face?.Invoke() is not { } typeface)
+            return;
+        using var font = new SKFont(typeface, 17) { Subpixel = true, BaselineSnap = false, Hinting = SKFontHinting.None, Edging = SKFontEdging.Antialias };
+        using SKTextBlob? blob = SKTextBlob.Create("0%", font);
+        if (blob == null)
+            return;
+        paint.Reset();
+        paint.IsAntialias = true;
+        paint.Color = new SKColor(20, 10, 50);
+        paint.Style = SKPaintStyle.Stroke;
+        paint.StrokeWidth = 3;
+        paint.StrokeJoin = SKStrokeJoin.Round;
+        paint.StrokeCap = SKStrokeCap.Round;
+        canvas.DrawText(blob, 2.3f, 22.6f, paint);
+        paint.Reset();
+        paint.IsAntialias = true;
+        paint.Color = SKColors.White;
+        canvas.DrawText(blob, 2.3f, 22.6f, paint);
     }
 
     // A flat rounded rectangle that is turned, or stretched more one way than the other, as a panel drawn in its layers is while it

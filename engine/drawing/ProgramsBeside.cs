@@ -26,7 +26,11 @@ public sealed class ProgramsBeside
     public static ProgramsBeside Start(IReadOnlyList<Func<IContext?>> contexts, Action allDrawn)
     {
         Stage stage = Stage.Current;
-        return new ProgramsBeside(ProgramsAhead.Count, contexts, DrawKinds, (name, work) => WarmUpThread.Start(name, work),
+
+        // The face is opened on the first thread to draw text, as the loading screen's own labels open it on the main thread.
+        Font face = FontSet.Current.Pick('0', isBold: true);
+        return new ProgramsBeside(ProgramsAhead.Count, contexts, (context, share, drawn) => DrawKinds(context, share, drawn, () => face.Typeface),
+            (name, work) => WarmUpThread.Start(name, work),
             fault => stage.Post(() => Log.Warning($"The programs built beside the window's context stopped: {fault.Message}")), allDrawn);
     }
 
@@ -63,6 +67,18 @@ public sealed class ProgramsBeside
 
     /// <summary>Whether the window's context may build the kind at <paramref name="place"/>: it has been drawn here, or will not be.</summary>
     public bool IsReady(int place) => place >= ready.Length || IsOver || Volatile.Read(ref ready[place]) != 0;
+
+    /// <summary>Whether every kind before <paramref name="count"/> may be built by the window's context (<see cref="IsReady"/>).</summary>
+    public bool AreReady(int count)
+    {
+        for (int place = 0; place < count; place++)
+        {
+            if (!IsReady(place))
+                return false;
+        }
+
+        return true;
+    }
 
     /// <summary>What the kinds drawn are, to tell a GL that has built their programs before from one that has built others.</summary>
     public static string Kinds => ProgramsAhead.Signature;
@@ -112,13 +128,18 @@ public sealed class ProgramsBeside
 
     // Each kind is drawn and waited for, so that the GL has compiled its program by the time that it counts as ready; its cache
     // writes it out at once on a thread of its own, and the window's context meets the kind in a later frame.
-    private static void DrawKinds(IContext context, IEnumerable<int> share, Action<int> drawn)
+    private static void DrawKinds(IContext context, IEnumerable<int> share, Action<int> drawn, Func<SKTypeface?> face)
     {
-        using var kinds = new ProgramsAhead();
+        using var kinds = new ProgramsAhead(withLoadingScreen: true, face);
         foreach (int place in share)
         {
             WarmUpPause.Wait();
             kinds.Draw(place, context.Window, context.Card);
+
+            // The loading screen's are drawn again in the same flush after a draw of another kind, as its frames draw them among
+            // others: the GL then reads their vertices from further into the buffer, which it compiles its own code for.
+            if (place < ProgramsAhead.LoadingScreenKinds)
+                kinds.DrawAfterAnother(place, context.Window, context.Card);
             context.Card.Flush(submit: true, synchronous: true);
             drawn(place);
         }

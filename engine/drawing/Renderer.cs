@@ -19,6 +19,9 @@ internal sealed class Renderer
     // the art made ahead, 5 to 15 ms more: the work ahead waits for the next frame.
     private static readonly TimeSpan LongStep = TimeSpan.FromMilliseconds(8);
 
+    // About a second at 60 frames a second: the contexts beside draw the loading screen's kinds in a few tenths of one.
+    private const int MostFramesHeldForProgramsBeside = 60;
+
     private readonly Painter painter = new();
     private readonly SKRoundRect roundedClip = new();
     private readonly List<Rect> covers = [];
@@ -33,9 +36,11 @@ internal sealed class Renderer
     private ProgramsBeside? beside;
     private FirstPicture? firstPicture;
     private AheadTurns aheadTurns;
+    private int heldFrames;
     private Matrix3x2 flip;
     private bool mayDeferArt;
     private bool mayDeferStamps;
+    private bool defersOpaqueArt;
     private bool hasMeasuredAhead;
     private bool cutsClearParts;
     private List<DrawItem> drawn = [];
@@ -78,7 +83,8 @@ internal sealed class Renderer
             if (!firstPicture.IsDone)
             {
                 WorkedAhead = false;
-                PrepareOutOfSight(items, canvas);
+                if (!IsHeldForProgramsBeside())
+                    PrepareOutOfSight(items, canvas);
                 return;
             }
 
@@ -90,6 +96,7 @@ internal sealed class Renderer
         // picture when its hold ran out is made now: that picture is the first that the player sees of the scene.
         mayDeferArt = isLive && RasterCache.IsScreenSettled && !mustBeWhole;
         mayDeferStamps = mayDeferArt;
+        defersOpaqueArt = false;
         FindCovers(items);
         GRContext? card = isLive ? canvas.Context as GRContext : null;
         RasterCache.Card = card;
@@ -151,11 +158,11 @@ internal sealed class Renderer
 
     /// <summary>
     /// Has the live frames to come draw the scene's first picture out of sight, spending about <paramref name="share"/> of each on
-    /// it after the first, and show black until it has all been drawn once.
+    /// it after the first, and show <paramref name="blank"/> until it has all been drawn once.
     /// </summary>
-    public void PrepareFirstPicture(TimeSpan share)
+    public void PrepareFirstPicture(TimeSpan share, SKColor blank)
     {
-        firstPicture = new FirstPicture(share);
+        firstPicture = new FirstPicture(share, blank);
     }
 
     /// <summary>Queues pages whose art is to be rasterised in the frames that follow, before they are first shown.</summary>
@@ -165,10 +172,24 @@ internal sealed class Renderer
         aheadTurns.Restart();
     }
 
+    // On a new machine each program that the loading screen needs costs its frame 30 to 130 ms, which a frame cannot split, so its
+    // first picture waits until the contexts beside have drawn those kinds and the GL's cache holds them, or for so many frames
+    // at most; meanwhile the window shows only its background. The scene's time stands still, as it does for the picture.
+    private bool IsHeldForProgramsBeside()
+    {
+        if (beside == null || heldFrames >= MostFramesHeldForProgramsBeside || beside.AreReady(ProgramsAhead.LoadingScreenKinds))
+            return false;
+        heldFrames++;
+        return true;
+    }
+
     private void PrepareOutOfSight(List<DrawItem> items, SKCanvas window)
     {
         // Large art is made on other threads, and the items are drawn again once it has come, so that no frame here waits for it.
+        // On a launch that builds the programs beside, whose other threads leave the frames less of the processor, opaque art
+        // too, as the loading screen's sky is, which no one sees missing here.
         mayDeferArt = true;
+        defersOpaqueArt = beside != null;
         mayDeferStamps = false;
         FindCovers(items);
         RasterCache.Card = window.Context as GRContext;
@@ -432,7 +453,7 @@ internal sealed class Renderer
         painter.Area = new SKRect(context.Bounds.Min.X, -context.Bounds.Max.Y, context.Bounds.Max.X, -context.Bounds.Min.Y);
         painter.Alpha = context.Alpha;
         painter.Density = context.Density;
-        painter.MayDeferArt = mayDeferArt && !item.Graphic.IsOpaque;
+        painter.MayDeferArt = mayDeferArt && (defersOpaqueArt || !item.Graphic.IsOpaque);
 
         // A stamp that is late is drawn directly in its place, so even a solid one may wait for its pixels.
         painter.MayDeferStamps = mayDeferStamps;

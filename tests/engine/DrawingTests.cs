@@ -303,6 +303,44 @@ public sealed class DrawingTests : StageTest
             Assert.Equal(SKColors.Red, ColorAt(-200 + 200 * i, 0));
     }
 
+    // On a new machine the first picture waits, and the scene's time with it, until the contexts beside have drawn the loading
+    // screen's own kinds, or given up on them: its frames would otherwise build each of their programs. It is then drawn out of
+    // sight as without them, two black frames for one item. Contexts that never get to them hold it for a second's frames at most.
+    [Theory]
+    [InlineData("drawn after three frames", 3 + 2)]
+    [InlineData("not made", 2)]
+    [InlineData("never drawn", 60 + 2)]
+    public void TheFirstPictureWaitsForTheContextsBesideToDrawTheLoadingScreensKinds(string how, int blackFrames)
+    {
+        var threads = new List<Action>();
+        var beside = new ProgramsBeside(6, [() => how == "not made" ? null : new NoContext()], (_, share, drawn) =>
+            {
+                foreach (int place in share)
+                    drawn(place);
+            },
+            (_, thread) => threads.Add(thread), fault => throw fault, () => { });
+        Box(Color.Red);
+        Stage.PrepareFirstPicture(TimeSpan.Zero);
+        Stage.BuildProgramsAhead(beside);
+        if (how == "not made")
+            threads[0]();
+
+        double startedAt = Clock.Time;
+        int frames = 0;
+        do
+        {
+            Assert.Equal(startedAt, Clock.Time);
+            if (frames == 3 && how == "drawn after three frames")
+                threads[0]();
+            Pass();
+            Draw(isLive: true);
+            frames++;
+        }
+        while (ColorAt(0, 0) == SKColors.Black && frames < 100);
+
+        Assert.Equal(blackFrames, frames - 1);
+    }
+
     // Large art is made on another thread, not in a frame of its own, and the picture waits for a pass that finds it ready.
     [Fact]
     public void TheFirstPictureWaitsForItsArtToComeFromAnotherThread()
@@ -312,6 +350,47 @@ public sealed class DrawingTests : StageTest
         Root.Child("Art").Sized(321).Add(new Image { Sprite = Resources.Require<Sprite>("Texture/Bubble_L/bubble2") });
         Stage.PrepareFirstPicture(TimeSpan.Zero);
         Assert.Equal(3, BlackFramesBeforeTheFirstPicture(0));
+    }
+
+    // Out of sight, on a launch that builds the programs beside, opaque art is made on another thread too, as the loading screen's
+    // sky is, rather than in the frame that first draws it: nothing shows it missing there, and the picture waits until it has
+    // come. Without, the frame makes opaque art as it did.
+    [Theory]
+    [InlineData(false, false, 322, true)]
+    [InlineData(true, true, 323, true)]
+    [InlineData(true, false, 324, false)]
+    public void OnALaunchThatBuildsProgramsBesideTheFirstPictureHasEvenOpaqueArtMadeOnAnotherThread(bool isOpaque, bool isBeside, int side, bool isDeferred)
+    {
+        var queued = new List<Action>();
+        Restart(background: queued.Add);
+        // At a size that no other test draws it at: rasters outlive a stage.
+        Root.Child("Art").Sized(side).Add(new Image { Sprite = Resources.Require<Sprite>("Texture/Bubble_L/bubble4"), IsOpaque = isOpaque });
+        Stage.PrepareFirstPicture(TimeSpan.Zero);
+        if (isBeside)
+            Stage.BuildProgramsAhead(new ProgramsBeside(6, [() => null], (_, _, _) => { }, (_, thread) => thread(), fault => throw fault, () => { }));
+        for (int frame = 0; frame < 5; frame++)
+        {
+            Pass();
+            Draw(isLive: true);
+        }
+
+        if (!isDeferred)
+        {
+            Assert.Equal((0, false), (queued.Count, ColorAt(0, 0) == SKColors.Black));
+            return;
+        }
+
+        Assert.Equal((1, SKColors.Black), (queued.Count, ColorAt(0, 0)));
+        queued[0]();
+        int frames = 0;
+        do
+        {
+            Pass();
+            Draw(isLive: true);
+        }
+        while (ColorAt(0, 0) == SKColors.Black && ++frames < 10);
+
+        Assert.InRange(frames, 1, 3);
     }
 
     // A tap or a key that comes while the window still shows black was aimed at nothing the player saw, however far the scene has
@@ -1571,6 +1650,17 @@ public sealed class DrawingTests : StageTest
         {
             Painted++;
             painter.Canvas.DrawRect(painter.Area, painter.Fill(Color.Yellow));
+        }
+    }
+
+    private sealed class NoContext : ProgramsBeside.IContext
+    {
+        public GRContext Card => throw new NotSupportedException();
+
+        public SKCanvas Window => throw new NotSupportedException();
+
+        public void Dispose()
+        {
         }
     }
 }
