@@ -49,7 +49,16 @@ Option<bool> firstStart = new("--first-start")
         "for the first time, as on a new player's first start",
 };
 
-var command = new RootCommand("Measures the game in its real window, at 720 x 1280.") { quick, verbose, locale, country, data, clock, firstStart, collections, compiles };
+Option<bool> reopen = new("--reopen")
+{
+    Description = "After the pages, leave the main screen alone for 14 s and open every page again, once the drawing has given back " +
+        "what no frame used for ten seconds; their openings count among the tour's frames",
+};
+
+var command = new RootCommand("Measures the game in its real window, at 720 x 1280.")
+{
+    quick, verbose, locale, country, data, clock, firstStart, collections, compiles, reopen,
+};
 command.SetAction(given =>
 {
     string scratch = Directory.CreateTempSubdirectory("wobble-benchmark").FullName;
@@ -62,7 +71,7 @@ command.SetAction(given =>
         if (!given.GetValue(quick))
             StartUp.Measure(scratch, settings);
         Session.Run(settings.DataFolder ?? scratch, settings, measuresMemory: !given.GetValue(quick), given.GetValue(collections),
-            given.GetValue(compiles))
+            given.GetValue(compiles), given.GetValue(reopen))
             .Print(given.GetValue(verbose));
     }
     finally

@@ -26,6 +26,9 @@ internal sealed class Results
     public const string Play = "main screen in play";
     public const string PagePrefix = "page ";
 
+    /// <summary>Ends the subject of a page's opening after the first (see <see cref="Tour"/>'s pages opened again).</summary>
+    public const string Again = " reopening";
+
     /// <summary>The loading screen's frames, which are not among the game's: what is measured starts with the main screen.</summary>
     public const string Loading = "loading screen";
 
@@ -35,6 +38,7 @@ internal sealed class Results
     private readonly List<Sample> samples = new(20_000);
     private readonly List<string> notes = [];
     private readonly Dictionary<string, string> details = [];
+    private readonly List<string> cardHeld = [];
 
     /// <summary>The window's graphics card, whose textures the memory figures list.</summary>
     public Func<GRContext?> Card { get; set; } = () => null;
@@ -49,6 +53,15 @@ internal sealed class Results
         notes.Add(note);
         details[note] = Memory.Breakdown() + "\n" + SkiaTally.Of(Card()) + Memory.ListHeapOwners(level) +
             "\n  as the level was reached:\n" + reached.Breakdown;
+    }
+
+    /// <summary>What Skia holds on the graphics card at this moment of the pages opened again.</summary>
+    public void NoteCard(string moment)
+    {
+        if (Card() is not { } card)
+            return;
+        card.GetResourceCacheUsage(out int count, out long bytes);
+        cardHeld.Add($"{count} of {bytes / 1e6:0.0} MB {moment}");
     }
 
     public void Hear(LogEntry entry)
@@ -148,6 +161,8 @@ internal sealed class Results
                 .OrderBy(each => each.Key)
                 .Select(each => $"{each.Key[PagePrefix.Length..]} {AtRest(each, brief: true)}")));
             Console.WriteLine(Openings(game));
+            if (Reopenings(game) is { } reopenings)
+                Console.WriteLine(reopenings);
             Console.WriteLine(Compiling(game));
             Console.WriteLine(Faulting(game));
         }
@@ -210,6 +225,24 @@ internal sealed class Results
             .OrderByDescending(sample => sample.Milliseconds)
             .Select(sample => $"{sample.Subject[..^" opening".Length]} {sample.Milliseconds:0} ms (step {sample.Times.Step.TotalMilliseconds:0}, " +
                 $"draw {sample.Times.Draw.TotalMilliseconds:0}, present {sample.Times.Present.TotalMilliseconds:0})"));
+
+    // Pages opened again once the drawing has given back what no frame used for a while: the slowest frame of each opening, beside
+    // what Skia held on the graphics card.
+    private string? Reopenings(List<Sample> game)
+    {
+        List<Sample> reopened = game.FindAll(sample => sample.Subject.EndsWith(Again, StringComparison.Ordinal));
+        if (reopened.Count == 0)
+            return null;
+        double first = game.Where(sample => sample.Subject.EndsWith(" opening", StringComparison.Ordinal)).Sum(sample => sample.Milliseconds);
+        return $"pages opened again, Skia's resources on the graphics card {string.Join(", ", cardHeld)}; their openings took " +
+            $"{reopened.Sum(sample => sample.Milliseconds):0} ms in all (the first openings {first:0}), the slowest frames: " +
+            string.Join("; ", reopened
+                .GroupBy(sample => sample.Subject)
+                .Select(each => each.MaxBy(sample => sample.Milliseconds))
+                .OrderByDescending(sample => sample.Milliseconds)
+                .Select(sample => $"{sample.Subject[..^Again.Length]} {sample.Milliseconds:0} ms (step {sample.Times.Step.TotalMilliseconds:0}, " +
+                    $"draw {sample.Times.Draw.TotalMilliseconds:0}, present {sample.Times.Present.TotalMilliseconds:0})"));
+    }
 
     // Code that the runtime compiles on first use holds up the frame that first calls it.
     private static string Compiling(List<Sample> game)

@@ -13,7 +13,8 @@ internal static class Session
     // Gift boxes are off, since one that comes up by itself would be counted into whatever is being measured.
     private const string ServerData = """{"switches": {"Openbox__bubble": 0, "Openbox__float": 0, "Openbox__popup": 0}}""";
 
-    public static Results Run(string dataFolder, Settings settings, bool measuresMemory, bool tracesCollections = false, bool tracesCompiles = false)
+    public static Results Run(string dataFolder, Settings settings, bool measuresMemory, bool tracesCollections = false, bool tracesCompiles = false,
+        bool reopens = false)
     {
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         File.WriteAllText(Path.Combine(dataFolder, "rewards.json"), ServerData);
@@ -26,7 +27,7 @@ internal static class Session
         using CollectionsTrace? trace = tracesCollections ? new CollectionsTrace() : null;
         using CompilesTrace? compiles = tracesCompiles ? new CompilesTrace() : null;
         var results = new Results();
-        using IEnumerator<string?> steps = new Tour(results, () => StartGame(server, settings.Country), measuresMemory, settings.IsFirstStart).Steps().GetEnumerator();
+        using IEnumerator<string?> steps = new Tour(results, () => StartGame(server, settings.Country), measuresMemory, settings.IsFirstStart, reopens).Steps().GetEnumerator();
         var options = new WindowOptions
         {
             DataFolder = dataFolder,

@@ -12,9 +12,10 @@ namespace WobbleGemDrop.Benchmark;
 /// <summary>
 /// What is measured. Each step yields the subject that the next frame counts towards, or null to leave it out. The bare frame is
 /// drawn first, unless <paramref name="isFirstStart"/>, and again after the pages: drawn first, it runs the drawing's code and
-/// builds its programs before the game's start does.
+/// builds its programs before the game's start does. With <paramref name="reopens"/>, the pages are opened again after the main
+/// screen has been left alone for longer than the drawing keeps what no frame uses.
 /// </summary>
-internal sealed class Tour(Results results, Action startGame, bool measuresMemory, bool isFirstStart)
+internal sealed class Tour(Results results, Action startGame, bool measuresMemory, bool isFirstStart, bool reopens = false)
 {
     private const int FirstMemoryLevel = 20;
     private const int LastMemoryLevel = 200;
@@ -23,6 +24,10 @@ internal sealed class Tour(Results results, Action startGame, bool measuresMemor
     // Long enough for what the game lets go once drawing has settled, at most ten seconds after a program was built, and for a trim
     // of the native heap, every ten seconds.
     private const float SettlingSeconds = 12;
+
+    // Longer than the drawing keeps the textures and buffers that no frame has used, ten seconds, with the two that it waits for the
+    // drawing to settle before it gives them back.
+    private const float LeftAloneSeconds = 14;
 
     // The level that the game started at: past the first for a returning player.
     private int startLevel;
@@ -36,9 +41,10 @@ internal sealed class Tour(Results results, Action startGame, bool measuresMemor
         () => Do(() => startLevel = Data.Level),
         () => Hold(Results.Idle, 6),
         () => Hold(Results.Play, 20, () => PopIfAtRest()),
-        () => Enum.GetValues<Entrance>().SelectMany(Visit),
+        () => Enum.GetValues<Entrance>().SelectMany(entrance => Visit(entrance)),
         Scratch,
-        PagesWithin,
+        () => PagesWithin(),
+        () => reopens ? Reopen() : [],
         Bare,
         () => measuresMemory ? PlayManyLevels() : []);
 
@@ -84,34 +90,46 @@ internal sealed class Tour(Results results, Action startGame, bool measuresMemor
         return Chain(() => Hold(null, 1), () => Hold(Results.Bare, 4), () => Do(page.Destroy));
     }
 
-    private static IEnumerable<string?> Visit(Entrance entrance)
+    // Each page again, as a player comes back to it once the drawing has given back what its first opening left: what the GL's heap
+    // holds for the drawing is noted before and after the wait, and once the pages have been opened again.
+    private IEnumerable<string?> Reopen() => Chain(
+        () => Do(CloseAllPages),
+        () => Do(() => results.NoteCard("before the main screen was left alone")),
+        () => Hold(null, LeftAloneSeconds),
+        () => Do(() => results.NoteCard($"after {LeftAloneSeconds:0} s of it")),
+        () => Enum.GetValues<Entrance>().SelectMany(entrance => Visit(entrance, again: true)),
+        () => PagesWithin(again: true),
+        () => Do(() => results.NoteCard("once the pages had been opened again")));
+
+    private static IEnumerable<string?> Visit(Entrance entrance, bool again = false)
     {
         CloseAllPages();
         SceneObject tile = UIMainComponent.Instance.Entrances.Reveal(entrance);
+        string opening = $"{entrance}{(again ? Results.Again : " opening")}";
         return !tile.IsActiveInScene ? [] : Chain(
             () => Hold(null, 0.2f),
             () => Do(() => Tap(tile)),
-            () => Hold($"{entrance} opening", 0.8f),
+            () => Hold(opening, 0.8f),
             () => Do(() => Scene.FindAll<KPGuideBaseView>().ForEach(guide => guide.Destroy())),
-            () => Frame($"{entrance} opening"),
-            () => Hold(Results.PagePrefix + entrance, 1.5f));
+            () => Frame(opening),
+            () => Hold(again ? null : Results.PagePrefix + entrance, 1.5f));
     }
 
     // The pages that a player opens from within a page, and those that a moment opens: the pause, a prize, the boards that the
     // newcomer's first days bring. Those of a moment are opened as that moment opens them. A payout opens no page of its own for
     // a player in dollars, whom it pays to the card.
-    private static IEnumerable<string?> PagesWithin() => Chain(
-        () => Within(Entrance.BonusPool, "BonusPoolRecords", "KPBonusPoolView/Records"),
-        () => Within(Entrance.Wheel, "WheelRecords", "KPNewWheelView/Records"),
-        () => Within(Entrance.FriendRebate, "FriendRebateRecords", "KPFriendRebateView/Records"),
-        () => Opened("Pause", () => Tap(Scene.Find("PauseBtn")!)),
+    private static IEnumerable<string?> PagesWithin(bool again = false) => Chain(
+        () => Within(Entrance.BonusPool, "BonusPoolRecords", "KPBonusPoolView/Records", again),
+        () => Within(Entrance.Wheel, "WheelRecords", "KPNewWheelView/Records", again),
+        () => Within(Entrance.FriendRebate, "FriendRebateRecords", "KPFriendRebateView/Records", again),
+        () => Opened("Pause", () => Tap(Scene.Find("PauseBtn")!), again),
         () => Do(() => Tap(UIPauseComponent.Instance!.CloseBtn.Owner)),
-        () => Opened("Prize", () => KPRewardView.ShowView(120, 0, doubles: true, "Bench")),
-        () => Opened("NewcomerWelfare", () => KPNewcomerWelfareModel.Instance.Show()),
-        () => Opened("NoviceTask", () => NoviceTaskModel.Instance.ShowWithLoading()),
+        () => Opened("Prize", () => KPRewardView.ShowView(120, 0, doubles: true, "Bench"), again),
+        () => Opened("NewcomerWelfare", () => KPNewcomerWelfareModel.Instance.Show(), again),
+        () => Opened("NoviceTask", () => NoviceTaskModel.Instance.ShowWithLoading(), again),
         () => Do(CloseAllPages));
 
-    private static IEnumerable<string?> Within(Entrance entrance, string page, string button)
+    private static IEnumerable<string?> Within(Entrance entrance, string page, string button, bool again)
     {
         CloseAllPages();
         SceneObject tile = UIMainComponent.Instance.Entrances.Reveal(entrance);
@@ -121,20 +139,21 @@ internal sealed class Tour(Results results, Action startGame, bool measuresMemor
             () => Hold(null, 1.2f),
             () => Do(() => Scene.FindAll<KPGuideBaseView>().ForEach(guide => guide.Destroy())),
             () => Hold(null, 0.4f),
-            () => Below(button) is { } found ? Opening(page, () => Tap(found)) : []);
+            () => Below(button) is { } found ? Opening(page, () => Tap(found), again) : []);
     }
 
-    private static IEnumerable<string?> Opened(string page, Action open) => Chain(
+    private static IEnumerable<string?> Opened(string page, Action open, bool again) => Chain(
         () => Do(CloseAllPages),
         () => Hold(null, 0.3f),
-        () => Opening(page, open));
+        () => Opening(page, open, again));
 
-    private static IEnumerable<string?> Opening(string page, Action open) => Chain(
+    // A page opened again has only its opening counted: its frames at rest are those of its first opening.
+    private static IEnumerable<string?> Opening(string page, Action open, bool again) => Chain(
         () => Do(open),
-        () => Hold($"{page} opening", 0.8f),
+        () => Hold($"{page}{(again ? Results.Again : " opening")}", 0.8f),
         () => Do(() => Scene.FindAll<KPGuideBaseView>().ForEach(guide => guide.Destroy())),
-        () => Frame($"{page} opening"),
-        () => Hold(Results.PagePrefix + page, 1.5f));
+        () => Frame($"{page}{(again ? Results.Again : " opening")}"),
+        () => Hold(again ? null : Results.PagePrefix + page, 1.5f));
 
     // The first active object of each name in turn, each anywhere below the one before.
     private static SceneObject? Below(string path)
