@@ -133,6 +133,7 @@ public sealed class Stage : IDisposable
         renderer.DrawsKeptNews = KeepsPicture;
         KeepsPicture = false;
         Frame++;
+        renderer.FrameTook = TimeSpan.FromSeconds(seconds);
         // Until the first picture is shown, the scene's time stands still: its bar, its tweens and its timers start with it.
         Delta = renderer.IsPreparingFirstPicture ? 0 : Math.Min(seconds, LongestFrame);
         Time += Delta;

@@ -19,8 +19,10 @@ internal sealed class Renderer
     // the art made ahead, 5 to 15 ms more: the work ahead waits for the next frame.
     private static readonly TimeSpan LongStep = TimeSpan.FromMilliseconds(8);
 
-    // About a second at 60 frames a second: the contexts beside draw the loading screen's kinds in a few tenths of one.
-    private const int MostFramesHeldForProgramsBeside = 60;
+    // The contexts beside draw the loading screen's kinds in a few tenths of a second. Counted in the frames' own time: on a busy
+    // machine the window's frames came 24 to 36 ms apart while they drew, and so many frames as a second holds at 60 a second would
+    // keep the window plain for nearly twice as long.
+    private static readonly TimeSpan LongestHoldForProgramsBeside = TimeSpan.FromSeconds(1);
 
     private readonly Painter painter = new();
     private readonly SKRoundRect roundedClip = new();
@@ -36,7 +38,7 @@ internal sealed class Renderer
     private ProgramsBeside? beside;
     private FirstPicture? firstPicture;
     private AheadTurns aheadTurns;
-    private int heldFrames;
+    private TimeSpan heldFor;
     private Matrix3x2 flip;
     private bool mayDeferArt;
     private bool mayDeferStamps;
@@ -58,6 +60,9 @@ internal sealed class Renderer
 
     /// <summary>How long the step before this frame's drawing took.</summary>
     public TimeSpan StepTook { get; set; }
+
+    /// <summary>How long the frame took that this one follows, as its step was given it.</summary>
+    public TimeSpan FrameTook { get; set; }
 
     /// <summary>
     /// The step before this frame's kept the picture before it (<see cref="Stage.KeepPicture"/>): this frame is the first to draw
@@ -173,13 +178,13 @@ internal sealed class Renderer
     }
 
     // On a new machine each program that the loading screen needs costs its frame 30 to 130 ms, which a frame cannot split, so its
-    // first picture waits until the contexts beside have drawn those kinds and the GL's cache holds them, or for so many frames
+    // first picture waits until the contexts beside have drawn those kinds and the GL's cache holds them, or for a second of frames
     // at most; meanwhile the window shows only its background. The scene's time stands still, as it does for the picture.
     private bool IsHeldForProgramsBeside()
     {
-        if (beside == null || heldFrames >= MostFramesHeldForProgramsBeside || beside.AreReady(ProgramsAhead.LoadingScreenKinds))
+        if (beside == null || heldFor >= LongestHoldForProgramsBeside || beside.AreReady(ProgramsAhead.LoadingScreenKinds))
             return false;
-        heldFrames++;
+        heldFor += FrameTook;
         return true;
     }
 

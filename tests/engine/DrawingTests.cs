@@ -305,12 +305,15 @@ public sealed class DrawingTests : StageTest
 
     // On a new machine the first picture waits, and the scene's time with it, until the contexts beside have drawn the loading
     // screen's own kinds, or given up on them: its frames would otherwise build each of their programs. It is then drawn out of
-    // sight as without them, two black frames for one item. Contexts that never get to them hold it for a second's frames at most.
+    // sight as without them, two black frames for one item. Contexts that never get to them hold it for about a second at most,
+    // by the frames' own time, however far apart they come.
     [Theory]
-    [InlineData("drawn after three frames", 3 + 2)]
-    [InlineData("not made", 2)]
-    [InlineData("never drawn", 60 + 2)]
-    public void TheFirstPictureWaitsForTheContextsBesideToDrawTheLoadingScreensKinds(string how, int blackFrames)
+    [InlineData("drawn after three frames", FrameSeconds, 3 + 2)]
+    [InlineData("not made", FrameSeconds, 2)]
+    [InlineData("never drawn", 0.03f, 34 + 2)]
+    [InlineData("never drawn", 0.3f, 4 + 2)]
+    [InlineData("never drawn", 2f, 1 + 2)]
+    public void TheFirstPictureWaitsForTheContextsBesideToDrawTheLoadingScreensKinds(string how, float frameSeconds, int blackFrames)
     {
         var threads = new List<Action>();
         var beside = new ProgramsBeside(6, [() => how == "not made" ? null : new NoContext()], (_, share, drawn) =>
@@ -332,7 +335,7 @@ public sealed class DrawingTests : StageTest
             Assert.Equal(startedAt, Clock.Time);
             if (frames == 3 && how == "drawn after three frames")
                 threads[0]();
-            Pass();
+            Stage.Step(frameSeconds);
             Draw(isLive: true);
             frames++;
         }
