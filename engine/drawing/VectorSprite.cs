@@ -111,9 +111,15 @@ internal sealed class VectorSprite(string name, Func<VectorSprite.Drawing> recor
     private int WidthFor(float scale)
     {
         int width = Math.Max(1, (int)MathF.Round(Size.X * Math.Min(scale, LongestSide / Math.Max(Size.X, Size.Y))));
+        if (Find(width) != null)
+            return width;
 
-        // A sprite whose size is animated would fill the cache, so past a few sizes it moves in octaves.
-        return rasters.Count < MostExactSizes || Find(width) != null ? width : (int)BitOperations.RoundUpToPowerOf2((uint)width);
+        // A sprite whose size is animated would fill the cache, so past a few sizes it moves in octaves. Once it has the raster of an
+        // octave, a size within it is drawn from that, however few sizes are left: the same item drawn again, as over the picture kept
+        // beneath a dimming, must come from the raster that it was drawn from, not one of its exact size that the sizes dropped since
+        // would allow.
+        int octave = (int)BitOperations.RoundUpToPowerOf2((uint)width);
+        return rasters.Count < MostExactSizes && Find(octave) == null ? width : octave;
     }
 
     private int HeightFor(int width) => Math.Max(1, (int)MathF.Round(Size.Y * width / Size.X));
