@@ -35,12 +35,14 @@ public sealed class SpriteSheet
     // Art whose size is animated would fill the cache, so past a few sizes the key moves in octaves.
     private int KeyFor(float density, float magnification)
     {
-        // Once the sheet has the raster of an octave, a key within it is drawn from that, however few sizes are left, as a sprite's is.
+        // An octave that the picture beneath a dimming was drawn from is drawn from again, as a sprite's is.
         int key = Math.Max(1, (int)MathF.Round(art[0].Size.X * density * magnification));
         if (Find(key) != null)
             return key;
         int octave = (int)BitOperations.RoundUpToPowerOf2((uint)key);
-        return rasters.Count < MostExactSizes && Find(octave) == null ? key : octave;
+        if (Find(octave) is { IsHeld: true })
+            return octave;
+        return rasters.Count < MostExactSizes ? key : octave;
     }
 
     /// <summary>A cell's left edge and size in the sheet; its top edge is <see cref="Border"/>.</summary>

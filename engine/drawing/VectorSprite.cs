@@ -114,12 +114,13 @@ internal sealed class VectorSprite(string name, Func<VectorSprite.Drawing> recor
         if (Find(width) != null)
             return width;
 
-        // A sprite whose size is animated would fill the cache, so past a few sizes it moves in octaves. Once it has the raster of an
-        // octave, a size within it is drawn from that, however few sizes are left: the same item drawn again, as over the picture kept
-        // beneath a dimming, must come from the raster that it was drawn from, not one of its exact size that the sizes dropped since
-        // would allow.
+        // A sprite whose size is animated would fill the cache, so past a few sizes it moves in octaves. An octave that the picture
+        // kept beneath a dimming was drawn from is drawn from again, however few sizes are left since: what is drawn over that
+        // picture must come out as it did in it, not from a raster of the exact size.
         int octave = (int)BitOperations.RoundUpToPowerOf2((uint)width);
-        return rasters.Count < MostExactSizes && Find(octave) == null ? width : octave;
+        if (Find(octave) is { IsHeld: true })
+            return octave;
+        return rasters.Count < MostExactSizes ? width : octave;
     }
 
     private int HeightFor(int width) => Math.Max(1, (int)MathF.Round(Size.Y * width / Size.X));

@@ -1389,8 +1389,8 @@ public sealed class DrawingTests : StageTest
         {
             canvas.Clear(SKColors.Navy);
             using var paint = new SKPaint { Color = SKColors.Orange, IsAntialias = true };
-            for (int i = 0; i < 8; i++)
-                canvas.DrawCircle(i * 8 + 4, i * 8 + 4, 3.3f, paint);
+            for (int i = 0; i < 64; i++)
+                canvas.DrawCircle(i % 8 * 8 + 4, i / 8 * 8 + 4, 3.3f, paint);
         }
 
         using SKData encoded = bitmap.Encode(SKEncodedImageFormat.Png, 100);
