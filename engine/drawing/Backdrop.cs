@@ -21,6 +21,7 @@ internal sealed class Backdrop : IDisposable
     private readonly List<Rect> liveAreas = [];
     private readonly List<Rect> particleBoxes = [];
     private readonly HashSet<Graphic> changing = [];
+    private readonly List<Raster> held = [];
     private SKSurface? surface;
     private Vector2 drawnFor;
     private bool isWhole;
@@ -119,12 +120,21 @@ internal sealed class Backdrop : IDisposable
         canvas.Clear(SKColors.Transparent);
         drawnFor = screen;
         isWhole = true;
-        for (int i = 0; i < Count; i++)
+        held.Clear();
+        RasterCache.Holding = held;
+        try
         {
-            Set(graphics, i, items[i].Graphic);
-            Set(looks, i, KeyOf(items[i]));
-            if (!live[i] && paint(i, canvas))
-                isWhole = false;
+            for (int i = 0; i < Count; i++)
+            {
+                Set(graphics, i, items[i].Graphic);
+                Set(looks, i, KeyOf(items[i]));
+                if (!live[i] && paint(i, canvas))
+                    isWhole = false;
+            }
+        }
+        finally
+        {
+            RasterCache.Holding = null;
         }
 
         Redrawn++;
@@ -143,6 +153,16 @@ internal sealed class Backdrop : IDisposable
 
     /// <summary>Shows the picture, drawn at the canvas's origin.</summary>
     public void Show(SKCanvas canvas) => surface!.Draw(canvas, 0, 0, null);
+
+    /// <summary>
+    /// Notes that this frame shows the picture, and so what it was drawn from (<see cref="Raster.IsHeld"/>): the art drawn again
+    /// over it is drawn from that. Once no frame does, or the picture is drawn anew, that art is held no more.
+    /// </summary>
+    public void Hold()
+    {
+        foreach (Raster raster in held)
+            raster.HeldInFrame = RasterCache.Frame;
+    }
 
     public void Dispose()
     {
@@ -265,5 +285,6 @@ internal sealed class Backdrop : IDisposable
         isWhole = false;
         graphics.Clear();
         changing.Clear();
+        held.Clear();
     }
 }

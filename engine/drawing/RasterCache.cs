@@ -19,6 +19,15 @@ internal sealed class Raster(SKImage picture, List<Raster> home, Func<SKImage> r
     // them as art made for them does, until each has been built again, as opening it builds it.
     private List<(Template Page, int Builds)>? awaitedBy;
 
+    /// <summary>The last frame that showed a picture kept beneath a dimming that was drawn from it.</summary>
+    public long HeldInFrame { get; set; } = -1;
+
+    /// <summary>
+    /// A picture kept beneath a dimming that the last frame showed was drawn from it: where something changes over the picture, what
+    /// lies there is drawn from it again.
+    /// </summary>
+    public bool IsHeld => HeldInFrame >= RasterCache.Frame - 1;
+
     /// <summary>False for one made ahead of need until it is first drawn.</summary>
     public bool IsSeen { get; private set; }
 
@@ -53,6 +62,11 @@ internal sealed class Raster(SKImage picture, List<Raster> home, Func<SKImage> r
     {
         LastUsed = RasterCache.Frame;
         IsSeen = true;
+        if (RasterCache.Holding is { } holding && HeldInFrame != RasterCache.Frame)
+        {
+            HeldInFrame = RasterCache.Frame;
+            holding.Add(this);
+        }
 
         // Drawn on the graphics card, the art is kept there alone, not twice over. A picture drawn on the processor, as a capture
         // of the screen is, needs the pixels on this side again.
@@ -115,6 +129,9 @@ internal static class RasterCache
     [ThreadStatic]
     private static GRContext? card;
 
+    [ThreadStatic]
+    private static List<Raster>? holding;
+
     // Skia would keep up to 32 MB of the pictures that it unpacked on the way to a raster.
     static RasterCache() => SKGraphics.SetResourceCacheTotalByteLimit(2 << 20);
 
@@ -125,6 +142,13 @@ internal static class RasterCache
     {
         get => card;
         set => card = value;
+    }
+
+    /// <summary>While the picture beneath a dimming is drawn on this thread, where each raster that it draws from is noted as held.</summary>
+    public static List<Raster>? Holding
+    {
+        get => holding;
+        set => holding = value;
     }
 
     public static bool IsScreenSettled => Frame > Since.ResizedInFrame + FramesToSettle;

@@ -232,6 +232,7 @@ internal sealed class Renderer
         int count = backdrop.Count;
         if (count == 0)
             return 0;
+        backdrop.Hold();
         Rect above = covers[count - 1];
         int dimming = count - 1;
         int beneath = backdrop.IsLive(dimming) ? dimming : count;

@@ -35,8 +35,14 @@ public sealed class SpriteSheet
     // Art whose size is animated would fill the cache, so past a few sizes the key moves in octaves.
     private int KeyFor(float density, float magnification)
     {
+        // An octave that the picture beneath a dimming was drawn from is drawn from again, as a sprite's is.
         int key = Math.Max(1, (int)MathF.Round(art[0].Size.X * density * magnification));
-        return rasters.Count < MostExactSizes || Find(key) != null ? key : (int)BitOperations.RoundUpToPowerOf2((uint)key);
+        if (Find(key) != null)
+            return key;
+        int octave = (int)BitOperations.RoundUpToPowerOf2((uint)key);
+        if (Find(octave) is { IsHeld: true })
+            return octave;
+        return rasters.Count < MostExactSizes ? key : octave;
     }
 
     /// <summary>A cell's left edge and size in the sheet; its top edge is <see cref="Border"/>.</summary>

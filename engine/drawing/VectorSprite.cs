@@ -111,9 +111,16 @@ internal sealed class VectorSprite(string name, Func<VectorSprite.Drawing> recor
     private int WidthFor(float scale)
     {
         int width = Math.Max(1, (int)MathF.Round(Size.X * Math.Min(scale, LongestSide / Math.Max(Size.X, Size.Y))));
+        if (Find(width) != null)
+            return width;
 
-        // A sprite whose size is animated would fill the cache, so past a few sizes it moves in octaves.
-        return rasters.Count < MostExactSizes || Find(width) != null ? width : (int)BitOperations.RoundUpToPowerOf2((uint)width);
+        // A sprite whose size is animated would fill the cache, so past a few sizes it moves in octaves. An octave that the picture
+        // kept beneath a dimming was drawn from is drawn from again, however few sizes are left since: what is drawn over that
+        // picture must come out as it did in it, not from a raster of the exact size.
+        int octave = (int)BitOperations.RoundUpToPowerOf2((uint)width);
+        if (Find(octave) is { IsHeld: true })
+            return octave;
+        return rasters.Count < MostExactSizes ? width : octave;
     }
 
     private int HeightFor(int width) => Math.Max(1, (int)MathF.Round(Size.Y * width / Size.X));

@@ -1431,6 +1431,54 @@ public sealed class DrawingTests : StageTest
         Assert.Equal(1, Stage.BackdropsDrawn);
     }
 
+    // Art that has been shown at a few sizes moves in octaves past them. The sky drawn into the picture beneath a dimming from the
+    // raster of its octave, whose making dropped the art's other sizes, unused since, is drawn from that raster again where a sparkle
+    // twinkles over the picture, and in the frames after: a raster of its exact size would have every pixel of it a shade off.
+    [Fact]
+    public void ArtDrawnIntoThePictureFromItsOctaveIsDrawnFromItAgainOverThePicture()
+    {
+        // Art of its own: any other test may have shown the game's art at sizes of its own.
+        Sprite sky = Pictures.Decode(Checkered())!;
+        List<SceneObject> sizes = [.. new[] { 40f, 67, 90, 230 }.Select(size => Root.Child("Small").Sized(size).Add(new Image { Sprite = sky }).Owner)];
+        Draw();
+        sizes.ForEach(small => small.Destroy());
+        Root.Child("Sky").Fill().Add(new Image { Sprite = sky, IsOpaque = true });
+        Root.Child("Stars").Sized(20).At(-270, 270).Add(new ParticleEmitter(new ParticleStyle(Gem) { Rate = 20, Speed = (4, 18), Lifetime = (0.5f, 1) }));
+        for (int i = 0; i < 48; i++)
+            Box(new Color(i / 48f, 0.5f, 1 - i / 48f)).Sized(30).At(i % 8 * 50 - 175, i / 8 * 50 - 125);
+        SceneObject dialog = Root.Child("Dialog").Fill().Add(new Canvas { OverridesSorting = true, Order = 1 }).Owner;
+        dialog.Child("Dimming").Fill().Add(new Shape(new ShapeStyle(Color.Black.WithAlpha(0.6f))));
+        dialog.Child("Sheet").Sized(200, 100).At(0, -400).Add(new Shape(new ShapeStyle(Color.White, 30)));
+
+        var asWhole = new List<bool>();
+        for (int frame = 0; frame < 8; frame++)
+        {
+            Pass();
+            Draw(isLive: true);
+            byte[] live = Pixels.ToArray();
+            Draw();
+            asWhole.Add(Pixels.SequenceEqual(live));
+        }
+
+        Assert.All(asWhole, Assert.True);
+        Assert.Equal(1, Stage.BackdropsDrawn);
+    }
+
+    private static byte[] Checkered()
+    {
+        using var bitmap = new SKBitmap(64, 64);
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(SKColors.Navy);
+            using var paint = new SKPaint { Color = SKColors.Orange, IsAntialias = true };
+            for (int i = 0; i < 64; i++)
+                canvas.DrawCircle(i % 8 * 8 + 4, i / 8 * 8 + 4, 3.3f, paint);
+        }
+
+        using SKData encoded = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        return encoded.ToArray();
+    }
+
     // The sheet beneath the game's own screens, as the pause's, is an opaque colour that the shape's alpha makes see-through; a
     // dimming may be made so by its group as well. Each dims as a page's dimming does, and what lies beneath it is kept in the picture
     // in the same way, rather than drawn whole in every frame.
