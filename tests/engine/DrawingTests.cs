@@ -1371,10 +1371,8 @@ public sealed class DrawingTests : StageTest
         {
             Pass();
             change?.Invoke();
-            Draw(isLive: true);
-            byte[] live = Pixels.ToArray();
-            Draw();
-            frames.Add((Stage.BackdropsDrawn, Pixels.SequenceEqual(live)));
+            bool isAsWhole = DrawLiveThenWhole().IsAsWhole;
+            frames.Add((Stage.BackdropsDrawn, isAsWhole));
         }
 
         for (int i = 0; i < 5; i++)
@@ -1417,12 +1415,9 @@ public sealed class DrawingTests : StageTest
         for (int frame = 0; frame < 30; frame++)
         {
             Pass();
-            int before = pieces.Sum(piece => piece.Painted);
-            Draw(isLive: true);
-            paintedLive.Add(pieces.Sum(piece => piece.Painted) - before);
-            byte[] live = Pixels.ToArray();
-            Draw();
-            asWhole.Add(Pixels.SequenceEqual(live));
+            (bool isAsWhole, int painted) = DrawLiveThenWhole(pieces);
+            paintedLive.Add(painted);
+            asWhole.Add(isAsWhole);
         }
 
         Assert.All(asWhole, Assert.True);
@@ -1454,10 +1449,7 @@ public sealed class DrawingTests : StageTest
         for (int frame = 0; frame < 8; frame++)
         {
             Pass();
-            Draw(isLive: true);
-            byte[] live = Pixels.ToArray();
-            Draw();
-            asWhole.Add(Pixels.SequenceEqual(live));
+            asWhole.Add(DrawLiveThenWhole().IsAsWhole);
         }
 
         Assert.All(asWhole, Assert.True);
@@ -1503,12 +1495,9 @@ public sealed class DrawingTests : StageTest
         for (int frame = 0; frame < 6; frame++)
         {
             Pass();
-            int before = pieces.Sum(piece => piece.Painted);
-            Draw(isLive: true);
-            paintedLive.Add(pieces.Sum(piece => piece.Painted) - before);
-            byte[] live = Pixels.ToArray();
-            Draw();
-            asWhole.Add(Pixels.SequenceEqual(live));
+            (bool isAsWhole, int painted) = DrawLiveThenWhole(pieces);
+            paintedLive.Add(painted);
+            asWhole.Add(isAsWhole);
         }
 
         Assert.All(asWhole, Assert.True);
@@ -1538,10 +1527,7 @@ public sealed class DrawingTests : StageTest
         {
             Pass();
             rays.Owner.Rotated(frame * 7);
-            Draw(isLive: true);
-            byte[] live = Pixels.ToArray();
-            Draw();
-            asWhole.Add(Pixels.SequenceEqual(live));
+            asWhole.Add(DrawLiveThenWhole().IsAsWhole);
         }
 
         Assert.All(asWhole, Assert.True);
@@ -1570,12 +1556,9 @@ public sealed class DrawingTests : StageTest
                 Stage.ScreenSize = new Vector2(506, 900);
             Pass();
             fade.Alpha = Math.Min(1, frame / 6f);
-            int before = pieces.Sum(piece => piece.Painted);
-            Draw(isLive: true);
-            paintedLive.Add(pieces.Sum(piece => piece.Painted) - before);
-            byte[] live = Pixels.ToArray();
-            Draw();
-            asWhole.Add(Pixels.SequenceEqual(live));
+            (bool isAsWhole, int painted) = DrawLiveThenWhole(pieces);
+            paintedLive.Add(painted);
+            asWhole.Add(isAsWhole);
         }
 
         Assert.Equal([48, 48, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 48, 0, 0, 0, 0, 0, 0, 0], paintedLive);
@@ -1691,6 +1674,18 @@ public sealed class DrawingTests : StageTest
     }
 
     /// <summary>A square that counts how often it is painted.</summary>
+    // Draws the frame live, from the picture kept beneath a dimming, then whole, item by item: whether the two agree in every pixel,
+    // and how often the pieces given were painted in the live one.
+    private (bool IsAsWhole, int PaintedLive) DrawLiveThenWhole(IReadOnlyList<CountedBox>? pieces = null)
+    {
+        int before = pieces?.Sum(piece => piece.Painted) ?? 0;
+        Draw(isLive: true);
+        int painted = (pieces?.Sum(piece => piece.Painted) ?? 0) - before;
+        byte[] live = Pixels.ToArray();
+        Draw();
+        return (Pixels.SequenceEqual(live), painted);
+    }
+
     private sealed class CountedBox : Graphic
     {
         public int Painted { get; private set; }
