@@ -12,8 +12,11 @@
 
 typedef void *(*lookup_t)(const char *);
 
-enum { COMPILE, LINK, DRAW, TEXIMAGE, TEXSUB, FLUSH, BUFFER, USEPROGRAM, SWAP, KINDS };
-static const char *kind_names[KINDS] = {"compile", "link", "draw", "teximage", "texsub", "flush", "buffer", "useprogram", "swap"};
+// A bind of a framebuffer other than the window's, a read back, a blit and a copy into a texture are each a point at which the
+// software GL may have to finish what it has queued before the swap.
+enum { COMPILE, LINK, DRAW, TEXIMAGE, TEXSUB, FLUSH, BUFFER, USEPROGRAM, SWAP, BINDFB, READPIXELS, BLIT, COPYTEX, KINDS };
+static const char *kind_names[KINDS] = {"compile", "link", "draw", "teximage", "texsub", "flush", "buffer", "useprogram", "swap",
+                                        "bindfb", "readpixels", "blit", "copytex"};
 
 static void *(*real_dlsym)(void *, const char *);
 static lookup_t real_glx_lookup, real_glx_lookup_arb, real_egl_lookup;
@@ -41,7 +44,9 @@ static void end_frame(void) {
         const char *path = getenv("GLCALLS_OUT");
         out = fopen(path ? path : "/tmp/glcalls.log", "w");
     }
-    if (out && (calls[COMPILE] || calls[LINK] || sum > 4)) {
+    static int every = -1;
+    if (every < 0) every = getenv("GLCALLS_EVERY_FRAME") != NULL;
+    if (out && (every || calls[COMPILE] || calls[LINK] || sum > 4)) {
         fprintf(out, "swap at %.1f (frame %.1f ms) gl %.1f ms:", now, now - frame_began, sum);
         for (int i = 0; i < KINDS; i++)
             if (calls[i]) fprintf(out, " %s %d/%.1f (longest %.1f)", kind_names[i], calls[i], spent[i], longest[i]);
@@ -153,6 +158,17 @@ WRAP(glFinish, FLUSH, (void), ())
 WRAP(glBufferData, BUFFER, (unsigned a, long b, const void *c, unsigned d), (a, b, c, d))
 WRAP(glBufferSubData, BUFFER, (unsigned a, long b, long c, const void *d), (a, b, c, d))
 WRAP(glUseProgram, USEPROGRAM, (unsigned p), (p))
+WRAP(glReadPixels, READPIXELS, (int x, int y, int w, int h, unsigned f, unsigned t, void *p), (x, y, w, h, f, t, p))
+WRAP(glBlitFramebuffer, BLIT, (int a, int b, int c, int d, int e, int f, int g, int h, unsigned m, unsigned i), (a, b, c, d, e, f, g, h, m, i))
+WRAP(glCopyTexSubImage2D, COPYTEX, (unsigned a, int b, int c, int d, int e, int f, int g, int h), (a, b, c, d, e, f, g, h))
+
+// Only the binds of a framebuffer of its own are counted: the window's is bound at least once a frame.
+static void (*real_glBindFramebuffer)(unsigned, unsigned);
+static void wrapped_glBindFramebuffer(unsigned target, unsigned framebuffer) {
+    double began = now_ms();
+    real_glBindFramebuffer(target, framebuffer);
+    if (framebuffer) note(BINDFB, began);
+}
 
 static void (*real_glShaderSource)(unsigned, int, const char *const *, const int *);
 static void wrapped_glShaderSource(unsigned shader, int count, const char *const *texts, const int *lengths) {
@@ -200,7 +216,8 @@ static void *substitute(const char *name, void *real) {
     SUBSTITUTE(glDrawArraysInstanced) SUBSTITUTE(glDrawElementsInstanced)
     SUBSTITUTE(glDrawRangeElements) SUBSTITUTE(glDrawArrays) SUBSTITUTE(glDrawElements) SUBSTITUTE(glTexImage2D)
     SUBSTITUTE(glTexStorage2D) SUBSTITUTE(glTexSubImage2D) SUBSTITUTE(glFlush) SUBSTITUTE(glFinish) SUBSTITUTE(glBufferData)
-    SUBSTITUTE(glBufferSubData) SUBSTITUTE(glUseProgram) SUBSTITUTE(glShaderSource) SUBSTITUTE(glXSwapBuffers)
+    SUBSTITUTE(glBufferSubData) SUBSTITUTE(glUseProgram) SUBSTITUTE(glBindFramebuffer)
+    SUBSTITUTE(glReadPixels) SUBSTITUTE(glBlitFramebuffer) SUBSTITUTE(glCopyTexSubImage2D) SUBSTITUTE(glShaderSource) SUBSTITUTE(glXSwapBuffers)
     return real;
 }
 
