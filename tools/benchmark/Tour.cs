@@ -259,7 +259,8 @@ internal sealed class Tour(Results results, Action startGame, bool measuresMemor
     }
 
     // Many game frames pass for each one drawn, and the score is topped up to the goal: it is the memory that is on trial. A
-    // returning player plays as many levels on from the one it came back to.
+    // returning player plays as many levels on from the one it came back to, or up to the last, which is then played again and again
+    // and never passed on from: its figures are read at the last level.
     //
     // Skia drops a glyph from its atlas once it has gone unused for a number of pictures: at one picture in sixty steps, that is many
     // levels of play, so the atlas may fill and take a second page, and the GL build the program that draws text from two, where a
@@ -268,7 +269,8 @@ internal sealed class Tour(Results results, Action startGame, bool measuresMemor
     // beside it.
     private IEnumerable<string?> PlayManyLevels()
     {
-        foreach (int level in new[] { startLevel + FirstMemoryLevel, startLevel + LastMemoryLevel })
+        int lastLevel = TableLevelList.inst.list.Count;
+        foreach (int level in new[] { startLevel + FirstMemoryLevel, startLevel + LastMemoryLevel }.Select(level => Math.Min(level, lastLevel)))
         {
             while (Data.Level + 1 < level)
             {
