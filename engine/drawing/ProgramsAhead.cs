@@ -22,8 +22,8 @@ internal sealed class ProgramsAhead : IDisposable
     // picture beneath it draws (its texts too, which only the contexts beside draw), then the main screen itself, then the
     // pages, each kind where the page draws it, in the window or beneath the page's own dimming.
     // First of all, what the loading screen itself draws, which only the contexts beside draw ahead (the window's own frames draw
-    // them as the loading screen): its sky, the bar's track and the bar, its texts, the bobbing logo, the sparkles, the round
-    // shapes flat and ringed and the tinted art opaque, as the bar and the sparkles draw them in the window too.
+    // them as the loading screen): its sky, the bar's track and the bar, its texts, the bobbing logo, the sparkles, and the round
+    // shapes flat and ringed and the tinted art opaque that it draws in the window too, not only beneath a dimming.
     private static readonly (int Kind, bool IsBeneath)[] Order =
     [
         (29, false), (31, false), (32, false), (30, false), (33, false), (34, false), (35, false), (25, false),
