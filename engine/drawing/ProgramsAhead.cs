@@ -19,14 +19,15 @@ internal sealed class ProgramsAhead : IDisposable
     // Each kind below by its number, and whether it is drawn beneath a dimming, into a surface such as the picture of what lies
     // there is kept in (Backdrop), for which the GL builds its code again. In the order that a new player meets them, so that
     // those the bar has no time for are the last met: the main screen opens under the newcomer's first dialog, so first what the
-    // picture beneath it draws, then the main screen itself, then the pages, each kind where the page draws it, in the window or
-    // beneath the page's own dimming.
+    // picture beneath it draws (its texts too, which only the contexts beside draw), then the main screen itself, then the
+    // pages, each kind where the page draws it, in the window or beneath the page's own dimming.
     // First of all, what the loading screen itself draws, which only the contexts beside draw ahead (the window's own frames draw
-    // them as the loading screen): its sky, the bar's track and the bar, its texts, the bobbing logo and the sparkles.
+    // them as the loading screen): its sky, the bar's track and the bar, its texts, the bobbing logo, the sparkles, and the round
+    // shapes flat and ringed and the tinted art opaque that it draws in the window too, not only beneath a dimming.
     private static readonly (int Kind, bool IsBeneath)[] Order =
     [
-        (29, false), (31, false), (32, false), (30, false), (33, false), (34, false),
-        (20, true), (21, true), (22, true), (23, true), (24, true), (25, true), (28, true),
+        (29, false), (31, false), (32, false), (30, false), (33, false), (34, false), (35, false), (25, false),
+        (20, true), (21, true), (22, true), (23, true), (24, true), (25, true), (28, true), (31, true),
         (0, false), (1, false), (2, false), (3, false), (4, false), (5, false), (6, false), (7, false), (8, false),
         (4, true), (26, true), (9, true), (26, false), (10, true), (27, false), (27, true), (0, true), (11, true),
         (9, false), (10, false), (11, false), (2, true), (12, false), (13, false), (13, true), (14, false), (15, false), (16, false),
@@ -44,7 +45,7 @@ internal sealed class ProgramsAhead : IDisposable
     private static readonly SKSamplingOptions Mipmapped = new(SKFilterMode.Linear, SKMipmapMode.Linear);
 
     /// <summary>How many kinds at the start of the order the loading screen draws itself.</summary>
-    public const int LoadingScreenKinds = 6;
+    public const int LoadingScreenKinds = 8;
 
     private readonly SKPaint paint = new();
     private readonly SKRoundRect window = new(new SKRect(2, 2, Side - 2, Side - 2), 8, 8);
@@ -83,7 +84,13 @@ internal sealed class ProgramsAhead : IDisposable
     }
 
     // Raised whenever a kind is drawn otherwise than before, for the GL to build programs that it has not built yet.
-    private const int Edition = 2;
+    private const int Edition = 3;
+
+    /// <summary>
+    /// Whether the kind at <paramref name="place"/> is drawn among other draws where it is met, as the loading screen's own kinds
+    /// and texts are, so that a context beside draws it again after another (<see cref="DrawAfterAnother"/>).
+    /// </summary>
+    public static bool IsDrawnAmongOthers(int place) => place < LoadingScreenKinds || Order[place].Kind == 31;
 
     /// <summary>How many kinds there are, each drawn by its place in the order.</summary>
     public static int Count => Order.Length;
@@ -248,6 +255,14 @@ internal sealed class ProgramsAhead : IDisposable
             case 34:
                 canvas.RotateDegrees(-17, Side / 2, Side / 2);
                 DrawTinted(canvas, Keep(Picture()), 90, new SKRect(4.5f, 3.25f, Side - 6.5f, Side - 7.75f));
+                break;
+
+            // A round shape ringed and one filled, which Skia draws together, as the loading screen's own do in the window.
+            case 35:
+                int ringed = canvas.Save();
+                DrawCircle(canvas, null, stroke: 6);
+                canvas.RestoreToCount(ringed);
+                DrawCircle(canvas, null, stroke: 0);
                 break;
 
             // The main screen's tinted art see-through, as the first dialog or the first page opened draws it beneath its dimming.

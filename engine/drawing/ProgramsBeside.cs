@@ -136,9 +136,9 @@ public sealed class ProgramsBeside
             WarmUpPause.Wait();
             kinds.Draw(place, context.Window, context.Card);
 
-            // The loading screen's are drawn again in the same flush after a draw of another kind, as its frames draw them among
-            // others: the GL then reads their vertices from further into the buffer, which it compiles its own code for.
-            if (place < ProgramsAhead.LoadingScreenKinds)
+            // The loading screen's and texts are drawn again in the same flush after a draw of another kind, as frames draw them
+            // among others: the GL then reads their vertices from further into the buffer, which it compiles its own code for.
+            if (ProgramsAhead.IsDrawnAmongOthers(place))
                 kinds.DrawAfterAnother(place, context.Window, context.Card);
             context.Card.Flush(submit: true, synchronous: true);
             drawn(place);

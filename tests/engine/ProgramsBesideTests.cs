@@ -92,6 +92,19 @@ public class ProgramsBesideTests
         Assert.Equal((true, 0), (beside.IsOver, allDrawn));
     }
 
+    // What the loading screen draws in the window comes first, each kind where it draws it, its round shapes flat and ringed
+    // and its tinted art opaque among them: the first picture waits for those, and a kind that it draws but that is drawn
+    // beside only beneath a dimming is built in one of its frames. Texts are drawn beneath a dimming too, as the main screen's are
+    // into the picture beneath its first dialog. The edition changes with the kinds, so that a mark left for others is not theirs.
+    [Fact]
+    public void TheLoadingScreensKindsComeFirstInTheWindowAndTextsAreDrawnBeneathToo()
+    {
+        string[] kinds = ProgramsBeside.Kinds.Split(':', ' ');
+
+        Assert.Equal(["3", "29", "31", "32", "30", "33", "34", "35", "25", "20b"], kinds[..10]);
+        Assert.Contains("31b", kinds);
+    }
+
     private sealed class Context(int number) : ProgramsBeside.IContext
     {
         public int Number => number;
