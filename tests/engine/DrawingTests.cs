@@ -61,6 +61,12 @@ public sealed class DrawingTests : StageTest
 
         Assert.Equal([SKColors.Blue, SKColors.Red, SKColors.Lime], [ColorAt(-30, 0), ColorAt(0, 0), ColorAt(30, 0)]);
         Assert.Equal([blue, green], new[] { -30f, 30 }.Select(x => Pointer.TopHit(ScreenPoint(x, 0))?.Graphic));
+
+        // The topmost alone is found without sorting all that is hit, and is the first of them, wherever the point lies.
+        float[] across = [-110, -60, -20, 0, 20, 60, 110];
+        Assert.Equal(
+            across.Select(x => Pointer.AllHits(ScreenPoint(x, 0)).Select(hit => (Graphic?)hit.Graphic).FirstOrDefault()),
+            across.Select(x => Pointer.TopHit(ScreenPoint(x, 0))?.Graphic));
     }
 
     // The main screen's first picture stamped its first layered buttons, and compiled the lookup of the stamps made there. Any stamp
