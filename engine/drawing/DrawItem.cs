@@ -4,7 +4,24 @@ namespace WobbleGemDrop.Engine.Drawing;
 internal readonly record struct DrawItem(Graphic Graphic, DrawContext Context, (int Layer, int Order, int Batch, int Index) Order)
 {
     /// <summary>The most that the graphic can draw on.</summary>
-    public Rect Reach => Context.Bounds.Shrunk(-Graphic.Overhang).Transformed(Context.ToScreen).Shrunk(-1).Intersect(Context.Clip);
+    public Rect Reach => (Graphic.KeepsWithinEllipse ? EllipseReach : Context.Bounds.Shrunk(-Graphic.Overhang).Transformed(Context.ToScreen))
+        .Shrunk(-1).Intersect(Context.Clip);
+
+    // The box of the ellipse inscribed in the rectangle, however the rectangle is turned and stretched: a rectangle turned by 45
+    // degrees has a box half as wide again, which beneath a dimming is all drawn again in every frame that it turns.
+    private Rect EllipseReach
+    {
+        get
+        {
+            Matrix3x2 m = Context.ToScreen;
+            Vector2 half = Context.Bounds.Size / 2 + new Vector2(Graphic.Overhang);
+            Vector2 centre = Vector2.Transform(Context.Bounds.Center, m);
+            var extent = new Vector2(
+                MathF.Sqrt(m.M11 * half.X * (m.M11 * half.X) + m.M21 * half.Y * (m.M21 * half.Y)),
+                MathF.Sqrt(m.M12 * half.X * (m.M12 * half.X) + m.M22 * half.Y * (m.M22 * half.Y)));
+            return new Rect(centre - extent, centre + extent);
+        }
+    }
 
     public bool IsInvisible => Context.Alpha <= 0 || Context.ToScreen.GetDeterminant() == 0;
 

@@ -8,6 +8,11 @@ internal sealed class DrawList
 {
     private readonly List<DrawItem> items = [];
     private int canvasCount;
+    private int added;
+
+    // While the topmost hit at a point is sought, the walk keeps only that, rather than every item to be sorted.
+    private Vector2? sought;
+    private DrawItem? topmost;
 
     /// <summary>Adds what takes the pointer at a screen point to <paramref name="hits"/>, topmost first.</summary>
     public void HitTest(Vector2 screenPoint, List<Hit> hits)
@@ -15,23 +20,53 @@ internal sealed class DrawList
         Collect();
         for (int i = items.Count - 1; i >= 0; i--)
         {
-            (Graphic graphic, DrawContext context, _) = items[i];
-            if (graphic.TakesPointer
-                && context is { TakesPointer: true, Canvas.TakesPointer: true }
-                && context.Clip.Contains(screenPoint)
-                && Matrix3x2.Invert(context.ToScreen, out Matrix3x2 toLocal)
-                && graphic.Covers(context.Bounds, Vector2.Transform(screenPoint, toLocal)))
-            {
-                hits.Add(new Hit(graphic, context.Canvas));
-            }
+            if (Takes(items[i], screenPoint))
+                hits.Add(new Hit(items[i].Graphic, items[i].Context.Canvas));
         }
+    }
+
+    /// <summary>
+    /// The topmost that takes the pointer at a screen point, as the first of <see cref="HitTest"/>: found in one walk of the scene,
+    /// with nothing collected or sorted, since a page asks it in every frame. The list that <see cref="Collect"/> made is left as it was.
+    /// </summary>
+    public Hit? TopHit(Vector2 screenPoint)
+    {
+        (sought, topmost) = (screenPoint, null);
+        try
+        {
+            Walk();
+        }
+        finally
+        {
+            sought = null;
+        }
+
+        return topmost is { } top ? new Hit(top.Graphic, top.Context.Canvas) : null;
     }
 
     /// <summary>From back to front. The list holds until the next call.</summary>
     public List<DrawItem> Collect()
     {
         items.Clear();
+        Walk();
+        items.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        return items;
+    }
+
+    private static bool Takes(in DrawItem item, Vector2 screenPoint)
+    {
+        (Graphic graphic, DrawContext context, _) = item;
+        return graphic.TakesPointer
+            && context is { TakesPointer: true, Canvas.TakesPointer: true }
+            && context.Clip.Contains(screenPoint)
+            && Matrix3x2.Invert(context.ToScreen, out Matrix3x2 toLocal)
+            && graphic.Covers(context.Bounds, Vector2.Transform(screenPoint, toLocal));
+    }
+
+    private void Walk()
+    {
         canvasCount = 0;
+        added = 0;
         var world = new DrawContext
         {
             ToScreen = Camera.Main?.View ?? Camera.FixedView,
@@ -41,8 +76,6 @@ internal sealed class DrawList
             Density = Device.ScreenSize.Y / Camera.ScreenHeightInWorld,
         };
         CollectChildren(Stage.Current.Tree.Root, world);
-        items.Sort(static (a, b) => a.Order.CompareTo(b.Order));
-        return items;
     }
 
     private void CollectChildren(SceneObject parent, in DrawContext above)
@@ -111,7 +144,11 @@ internal sealed class DrawList
         (int layer, int order, int batch) = context.Sorting;
         if (graphic.SortingOrder is int ownOrder)
             (layer, order) = (LayerIndex(graphic.SortingLayer), ownOrder);
-        items.Add(new DrawItem(graphic, context, (layer, order, batch, items.Count)));
+        var item = new DrawItem(graphic, context, (layer, order, batch, added++));
+        if (sought is not { } point)
+            items.Add(item);
+        else if (Takes(item, point) && (topmost is not { } top || item.Order.CompareTo(top.Order) > 0))
+            topmost = item;
     }
 
     private static int LayerIndex(string name) => Math.Max(0, Stage.Current.SortingLayers.IndexOf(name));

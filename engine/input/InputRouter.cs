@@ -43,7 +43,6 @@ public sealed class InputRouter
     internal List<Key> PressedKeys { get; } = [];
     internal HashSet<Key> HeldKeys { get; } = [];
     internal Fingers Fingers { get; } = new();
-    internal List<Hit> HitScratch { get; } = [];
 
     public void QueueMove(Vector2 position) => queue.Enqueue(() => Move(position));
 

@@ -18,13 +18,7 @@ public static class Pointer
     public static float Wheel => Stage.Current.Input.WheelTurn;
 
     /// <summary>The topmost graphic that takes the pointer at a screen point.</summary>
-    public static Hit? TopHit(Vector2 screenPoint)
-    {
-        List<Hit> hits = Stage.Current.Input.HitScratch;
-        hits.Clear();
-        Stage.Current.DrawList.HitTest(screenPoint, hits);
-        return hits.Count > 0 ? hits[0] : null;
-    }
+    public static Hit? TopHit(Vector2 screenPoint) => Stage.Current.DrawList.TopHit(screenPoint);
 
     /// <summary>All of them, topmost first.</summary>
     public static List<Hit> AllHits(Vector2 screenPoint)

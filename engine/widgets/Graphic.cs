@@ -84,6 +84,12 @@ public abstract class Graphic : Component
     /// <summary>The radius of a disc at the middle of its rectangle in which the graphic draws nothing at all; 0 where there is none.</summary>
     protected internal virtual float ClearRadius(Rect bounds) => 0;
 
+    /// <summary>
+    /// The graphic draws nothing outside the ellipse inscribed in its rectangle, as light that spreads from a middle does: turned, it
+    /// reaches no further than that ellipse, where its rectangle's corners would sweep over much more.
+    /// </summary>
+    protected internal virtual bool KeepsWithinEllipse => false;
+
     protected abstract void Draw(Painter painter);
 
     protected internal override void OnCopied() => sector = null;

@@ -31,6 +31,12 @@ public sealed class Image : Graphic
     /// </summary>
     public float ClearMiddle { get; set; }
 
+    /// <summary>
+    /// The sprite draws nothing outside the disc inscribed in its square, with room for the filter's reach, as rays spreading from
+    /// their middle do: turned, the image reaches no further than that disc.
+    /// </summary>
+    public bool IsRound { get; set; }
+
     /// <summary>When not zero, these edges of the sprite keep their size and only the middle stretches.</summary>
     public Insets Slices { get; set; }
 
@@ -38,6 +44,9 @@ public sealed class Image : Graphic
     public float Sharpness { get; set; } = 1;
 
     protected override bool IsClippedToFill => !IsSector;
+
+    // Fitted within its rectangle, the sprite's disc lies within the rectangle's ellipse too.
+    protected internal override bool KeepsWithinEllipse => IsRound && Slices == default;
 
     protected internal override int? Look
     {

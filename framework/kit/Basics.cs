@@ -26,7 +26,13 @@ public static class Basics
         /// <summary>Art fitted into a rectangle. With null, an image that gets its sprite later.</summary>
         public Image AddImage(string? art, float width, float height) =>
             parent.AddArea(Path.GetFileName(art ?? "Image"), width, height)
-                .Add(new Image { Sprite = art == null ? null : Art.Get(art), KeepsAspect = true, Sharpness = SharpnessFor(art) });
+                .Add(new Image
+                {
+                    Sprite = art == null ? null : Art.Get(art),
+                    KeepsAspect = true,
+                    Sharpness = SharpnessFor(art),
+                    IsRound = IsRoundArt(art),
+                });
 
         /// <summary>A well on cream that rounds the corners of the pictures put into it.</summary>
         public SceneObject AddPictureWindow(float width, float height, float radius = 24)
@@ -95,6 +101,10 @@ public static class Basics
 
     // Light is large and has no edges to blur: a quarter of the pixels serves.
     private static float SharpnessFor(string? art) => art is "Kit/rays" or "Kit/glow" ? 0.5f : 1;
+
+    // The rays fade out before the edge of the disc within their square, 254 of its 256 from the middle, so a turning one sweeps no
+    // more than that disc.
+    private static bool IsRoundArt(string? art) => art is "Kit/rays";
 
     /// <summary>Makes a graphic stop taps that would otherwise reach what is behind it.</summary>
     public static T Solid<T>(this T graphic)

@@ -61,6 +61,12 @@ public sealed class DrawingTests : StageTest
 
         Assert.Equal([SKColors.Blue, SKColors.Red, SKColors.Lime], [ColorAt(-30, 0), ColorAt(0, 0), ColorAt(30, 0)]);
         Assert.Equal([blue, green], new[] { -30f, 30 }.Select(x => Pointer.TopHit(ScreenPoint(x, 0))?.Graphic));
+
+        // The topmost alone is found without sorting all that is hit, and is the first of them, wherever the point lies.
+        float[] across = [-110, -60, -20, 0, 20, 60, 110];
+        Assert.Equal(
+            across.Select(x => Pointer.AllHits(ScreenPoint(x, 0)).Select(hit => (Graphic?)hit.Graphic).FirstOrDefault()),
+            across.Select(x => Pointer.TopHit(ScreenPoint(x, 0))?.Graphic));
     }
 
     // The main screen's first picture stamped its first layered buttons, and compiled the lookup of the stamps made there. Any stamp
@@ -1532,6 +1538,40 @@ public sealed class DrawingTests : StageTest
 
         Assert.All(asWhole, Assert.True);
         Assert.Equal(2, Stage.BackdropsDrawn);
+    }
+
+    // Round light that turns beneath a dimming, as the wheel's rays do, sweeps only the disc within its square: what lies beyond that
+    // disc, where the square's turned corners pass, is shown from the picture rather than drawn again in every frame, and every
+    // pixel still comes out as drawing each item would give.
+    [Fact]
+    public void BeneathADimmingRoundLightThatTurnsHasOnlyItsDiscDrawnAgain()
+    {
+        Root.Child("Sky").Fill().Add(new Image { Sprite = Art("Kit/sky"), IsOpaque = true });
+        Image rays = Root.Child("Rays").Sized(600).At(0, 100).Add(new Image { Sprite = Art("Kit/rays"), IsRound = true, Sharpness = 0.5f });
+        for (int i = 0; i < 48; i++)
+            Box(new Color(i / 48f, 0.5f, 1 - i / 48f)).Sized(30).At(i % 8 * 50 - 175, i / 8 * 50 - 125);
+        var beyond = new[] { new Vector2(0, 470), new Vector2(0, -270), new Vector2(330, 100), new Vector2(-330, 100) }
+            .Select(at => Root.Child("Piece").Sized(30).At(at.X, at.Y).Add(new CountedBox()))
+            .ToList();
+        SceneObject dialog = Root.Child("Dialog").Fill().Add(new Canvas { OverridesSorting = true, Order = 1 }).Owner;
+        dialog.Child("Dimming").Fill().Add(new Shape(new ShapeStyle(Color.Black.WithAlpha(0.6f))));
+        dialog.Child("Card").Sized(300, 200).At(0, -450).Add(new Shape(new ShapeStyle(Color.White, 30)));
+        Draw();
+
+        var paintedLive = new List<int>();
+        var asWhole = new List<bool>();
+        for (int frame = 0; frame < 8; frame++)
+        {
+            Pass();
+            rays.Owner.Rotated(30 + frame * 7);
+            (bool isAsWhole, int painted) = DrawLiveThenWhole(beyond);
+            asWhole.Add(isAsWhole);
+            paintedLive.Add(painted);
+        }
+
+        Assert.All(asWhole, Assert.True);
+        Assert.Equal(2, Stage.BackdropsDrawn);
+        Assert.Equal(Enumerable.Repeat(0, 6), paintedLive.Skip(2));
     }
 
     // A dimming that fades in, as the veil over a page that waits for a reply does, is drawn over the picture while it changes and
