@@ -57,6 +57,7 @@ internal static class Session
                     Stopwatch.GetElapsedTime(0).TotalMilliseconds));
             }
 
+            results.NoteGlyphPages(steps.Current, Data.Level);
             if (!steps.MoveNext())
                 window.Close();
             allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
