@@ -751,9 +751,37 @@ public sealed class TextTests : StageTest
     {
         PopAgainAndAgain(NewLabel("+125").Sized(300, 100), turnsBy, countsUp, hidesBetween: false);
 
-        // About 32 sizes a doubling from 0.2 to 1.2 and a few finer ones where the pop slows, for the fill and for the outline,
-        // against one for each frame of each pop.
-        Assert.InRange(GlyphSets.Count(), 20, 2 * 100);
+        // While the pop is fast, a picture half a doubling apart from 0.2 to 1.2, and a few finer sizes where the pop slows, for the
+        // fill and for the outline, against 116 to 156 drawn at 32 sizes a doubling throughout, and one for each frame of each pop
+        // drawn exactly.
+        Assert.InRange(GlyphSets.Count(), 4, 80);
+    }
+
+    // Drawn from its picture, a text popping in fast stands where and as large as its glyphs would, in each frame of the pop.
+    [Theory]
+    [InlineData(0.3f, 1.2f)]
+    [InlineData(1.6f, 0.4f)]
+    public void ALabelPoppingFastStandsAtItsSizeInEveryFrame(float from, float to)
+    {
+        const float Pop = 0.2f;
+        Label label = NewLabel("Great!").Sized(620, 110);
+        (label.FontSize, label.Outline) = (56, (Color.Black, 4));
+        Draw();
+        (float left, float right) = LitSpan();
+        for (float time = FrameSeconds; time <= Pop; time += FrameSeconds)
+        {
+            float scale = from + (to - from) * time / Pop;
+            label.Owner.Scale = new Vector2(scale);
+            Pass();
+            Draw();
+
+            // A pixel or two for the edges' antialiasing and the picture's smoothing.
+            (float nowLeft, float nowRight) = LitSpan();
+            Assert.InRange(nowLeft, Middle(left, right) - (right - left) * scale / 2 - 3, Middle(left, right) - (right - left) * scale / 2 + 3);
+            Assert.InRange(nowRight, Middle(left, right) + (right - left) * scale / 2 - 3, Middle(left, right) + (right - left) * scale / 2 + 3);
+        }
+
+        static float Middle(float a, float b) => (a + b) / 2;
     }
 
     // A pooled effect is hidden between its pops, and each shows it a frame's length along its way: its first picture is on the
@@ -913,6 +941,12 @@ public sealed class TextTests : StageTest
     // In pixels, across the band where the labels of these tests stand.
     private float LitWidth()
     {
+        (float left, float right) = LitSpan();
+        return right - left;
+    }
+
+    private (float Left, float Right) LitSpan()
+    {
         (Vector2 from, Vector2 to) = (ScreenPoint(-420, 40), ScreenPoint(420, -40));
         (int left, int right) = (int.MaxValue, int.MinValue);
         for (int y = (int)from.Y; y >= (int)to.Y; y--)
@@ -924,7 +958,7 @@ public sealed class TextTests : StageTest
             }
         }
 
-        return right + 1 - left;
+        return (left, right + 1);
     }
 
     private List<SKColor> LabelPixels() =>
