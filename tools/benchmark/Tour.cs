@@ -6,6 +6,7 @@ using WobbleGemDrop.RewardSdk.Extensions.Malls.Envelope;
 using WobbleGemDrop.RewardSdk.Extensions.Malls.Newcomer;
 using WobbleGemDrop.RewardSdk.Views.Guides;
 using WobbleGemDrop.RewardSdk.Views.Prizes;
+using WobbleGemDrop.RewardSdk.Views.Withdraw;
 
 namespace WobbleGemDrop.Benchmark;
 
@@ -44,6 +45,8 @@ internal sealed class Tour(Results results, Action startGame, bool measuresMemor
         () => Enum.GetValues<Entrance>().SelectMany(entrance => Visit(entrance)),
         Scratch,
         () => PagesWithin(),
+        LanguageList,
+        LevelEnd,
         () => reopens ? Reopen() : [],
         Bare,
         () => measuresMemory ? PlayManyLevels() : []);
@@ -117,7 +120,7 @@ internal sealed class Tour(Results results, Action startGame, bool measuresMemor
 
     // The pages that a player opens from within a page, and those that a moment opens: the pause, a prize, the boards that the
     // newcomer's first days bring. Those of a moment are opened as that moment opens them. A payout opens no page of its own for
-    // a player in dollars, whom it pays to the card.
+    // a player in dollars, whom it pays to the card; in another currency its page is opened as the newcomer's envelope opens it.
     private static IEnumerable<string?> PagesWithin(bool again = false) => Chain(
         () => Within(Entrance.BonusPool, "BonusPoolRecords", "KPBonusPoolView/Records", again),
         () => Within(Entrance.Wheel, "WheelRecords", "KPNewWheelView/Records", again),
@@ -127,6 +130,9 @@ internal sealed class Tour(Results results, Action startGame, bool measuresMemor
         () => Opened("Prize", () => KPRewardView.ShowView(120, 0, doubles: true, "Bench"), again),
         () => Opened("NewcomerWelfare", () => KPNewcomerWelfareModel.Instance.Show(), again),
         () => Opened("NoviceTask", () => NoviceTaskModel.Instance.ShowWithLoading(), again),
+        () => FrameConst.loginInfo?.accountDto.currency is { } currency && !currency.Equals("USD", StringComparison.OrdinalIgnoreCase)
+            ? Opened("Payout", () => KPWithdrawView.ShowView(new KPWithdrawInfo { amount = 1, type = KPWithdrawType.new_user_envelope, id = 1 }, null), again)
+            : [],
         () => Do(CloseAllPages));
 
     private static IEnumerable<string?> Within(Entrance entrance, string page, string button, bool again)
@@ -154,6 +160,72 @@ internal sealed class Tour(Results results, Action startGame, bool measuresMemor
         () => Do(() => Scene.FindAll<KPGuideBaseView>().ForEach(guide => guide.Destroy())),
         () => Frame($"{page}{(again ? Results.Again : " opening")}"),
         () => Hold(again ? null : Results.PagePrefix + page, 1.5f));
+
+    // The pause page's list of languages, a change to another language from it, and back: each label takes its new text and the
+    // pages lay out again. What was stored of the language before is put back, for a run in a data folder that is kept.
+    private static IEnumerable<string?> LanguageList()
+    {
+        ECountryCode before = LanguagesTool.Ins.eCountryCode;
+        (bool hadChoice, int choice, bool hadKey, int key) = (SettingsStore.Has(LanguagesTool.LanguagesKey),
+            SettingsStore.GetInt(LanguagesTool.LanguagesKey), SettingsStore.Has("LanguagesToolKey"), Data.LanguagesToolKey);
+        Dropdown Languages() => UIPauseComponent.Instance!.Languages;
+        SceneObject Row(string label) => Languages().RowTemplate.Owner.Parent!.Children.First(row => row.Name == label && row.IsActiveInScene);
+        string other = before == ECountryCode.TH ? "RU" : "TH";
+        return Chain(
+            () => Do(CloseAllPages),
+            () => Hold(null, 0.3f),
+            () => Do(() => Tap(Scene.Find("PauseBtn")!)),
+            () => Hold(null, 1.2f),
+            () => Opening("Languages", () => Tap(Languages().Owner), again: false),
+            () => Opening("LanguageChange", () => Tap(Row(other)), again: false),
+            () => LanguagesTool.Ins.eCountryCode != before ? []
+                : throw new InvalidOperationException($"The tap on the language list's row {other} chose no other language"),
+            () => Do(() => LanguagesTool.Ins.ChangeLanguages((int)before)),
+            () => Hold(null, 1),
+            () => Do(() =>
+            {
+                if (hadChoice)
+                    SettingsStore.SetInt(LanguagesTool.LanguagesKey, choice);
+                else
+                    SettingsStore.Delete(LanguagesTool.LanguagesKey);
+                if (hadKey)
+                    Data.LanguagesToolKey = key;
+                else
+                    SettingsStore.Delete("LanguagesToolKey");
+                CloseAllPages();
+            }));
+    }
+
+    // A level played to its end at a player's pace, its score topped up to the goal so that it is passed: the sweep of the pieces
+    // left, what the pass opens, the result card, and the next level's deal. Its pages are closed as a player closes them.
+    private static IEnumerable<string?> LevelEnd()
+    {
+        ResultPanel result = UIMainComponent.Instance.Result;
+        return Chain(
+            () => Do(CloseAllPages),
+            () => Do(() => Data.Now = Math.Max(Data.Now, TableLevelList.GoalOf(Data.Level))),
+            () => Until(null, () => Board.HasEnded, 90, () =>
+            {
+                if (Board.IsInPlay && Playing.IsAtRest && Playing.BestPiece() is { } piece)
+                    Tap(piece.icon);
+            }),
+            () => Hold("LevelEnd opening", 3),
+            () => Do(CloseAllPages),
+            () => Until("LevelEnd opening", () => result.OffersNext, 5),
+            () => Hold(Results.PagePrefix + "LevelEnd", 1.5f),
+            () => Do(() => Tap(result.NextGameBtn.Owner)),
+            () => Hold("NextDeal opening", 2),
+            () => Do(CloseAllPages));
+    }
+
+    private static IEnumerable<string?> Until(string? subject, Func<bool> done, float seconds, Action? eachFrame = null)
+    {
+        for (double end = Clock.Time + seconds; !done() && Clock.Time < end;)
+        {
+            eachFrame?.Invoke();
+            yield return subject;
+        }
+    }
 
     // The first active object of each name in turn, each anywhere below the one before.
     private static SceneObject? Below(string path)
@@ -187,7 +259,8 @@ internal sealed class Tour(Results results, Action startGame, bool measuresMemor
     }
 
     // Many game frames pass for each one drawn, and the score is topped up to the goal: it is the memory that is on trial. A
-    // returning player plays as many levels on from the one it came back to.
+    // returning player plays as many levels on from the one it came back to, or up to the last, which is then played again and again
+    // and never passed on from: its figures are read at the last level.
     //
     // Skia drops a glyph from its atlas once it has gone unused for a number of pictures: at one picture in sixty steps, that is many
     // levels of play, so the atlas may fill and take a second page, and the GL build the program that draws text from two, where a
@@ -196,7 +269,8 @@ internal sealed class Tour(Results results, Action startGame, bool measuresMemor
     // beside it.
     private IEnumerable<string?> PlayManyLevels()
     {
-        foreach (int level in new[] { startLevel + FirstMemoryLevel, startLevel + LastMemoryLevel })
+        int lastLevel = TableLevelList.inst.list.Count;
+        foreach (int level in new[] { startLevel + FirstMemoryLevel, startLevel + LastMemoryLevel }.Select(level => Math.Min(level, lastLevel)))
         {
             while (Data.Level + 1 < level)
             {
