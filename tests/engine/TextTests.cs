@@ -784,6 +784,46 @@ public sealed class TextTests : StageTest
         static float Middle(float a, float b) => (a + b) / 2;
     }
 
+    // A see-through text popping in fast looks as its glyphs would at that size: faded once, whether by its own alpha or its group's,
+    // and a see-through fill shows its outline beneath it rather than what lies behind.
+    [Theory]
+    [InlineData(0.5f, 1f, 0f)]
+    [InlineData(1f, 0.5f, 0f)]
+    [InlineData(0.5f, 1f, 8f)]
+    [InlineData(1f, 0.6f, 8f)]
+    public void ASeeThroughLabelPoppingFastLooksAsItsGlyphsWould(float alpha, float groupAlpha, float outline)
+    {
+        const float Shown = 1.02f;
+        Root.Child("Behind").Sized(2000, 300).Add(new Shape(new ShapeStyle(new Color(0.3f, 0.5f, 0.8f))));
+        Label popping = SeeThrough(NewLabel("Great!"));
+        for (float scale = 0.3f; scale < Shown; scale += 0.12f)
+        {
+            popping.Owner.Scale = new Vector2(scale);
+            Pass();
+            Draw();
+        }
+
+        popping.Owner.Scale = new Vector2(Shown);
+        Pass();
+        Draw();
+        SKColor inMotion = MeanOfLetters();
+
+        popping.Owner.Destroy();
+        SeeThrough(NewLabel("Great!")).Owner.Scale = new Vector2(Shown);
+        Pass();
+        Draw();
+        SKColor exact = MeanOfLetters();
+        Assert.True(Math.Abs(inMotion.Red - exact.Red) <= 3 && Math.Abs(inMotion.Green - exact.Green) <= 3 && Math.Abs(inMotion.Blue - exact.Blue) <= 3,
+            $"In motion {inMotion}, at rest {exact}.");
+
+        Label SeeThrough(Label label)
+        {
+            (label.FontSize, label.Outline, label.Color) = (72, (new Color(0.8f, 0.1f, 0.4f), outline), new Color(1, 0.95f, 0.6f, alpha));
+            label.Owner.Sized(620, 110).Add(new Group { Alpha = groupAlpha });
+            return label;
+        }
+    }
+
     // A pooled effect is hidden between its pops, and each shows it a frame's length along its way: its first picture is on the
     // steps that the pops meet, not at a size of its own.
     [Fact]
@@ -959,6 +999,27 @@ public sealed class TextTests : StageTest
         }
 
         return (left, right + 1);
+    }
+
+    // The mean colour of the pixels that the text covers, across the band where the labels of these tests stand, over a background
+    // of one colour.
+    private SKColor MeanOfLetters()
+    {
+        (Vector2 from, Vector2 to) = (ScreenPoint(-300, 60), ScreenPoint(300, -60));
+        SKColor behind = ColorOfPixel(ScreenPoint(0, 100));
+        (long red, long green, long blue, long count) = (0, 0, 0, 0);
+        for (int y = (int)from.Y; y >= (int)to.Y; y--)
+        {
+            for (int x = (int)from.X; x <= (int)to.X; x++)
+            {
+                SKColor pixel = ColorOfPixel(new Vector2(x, y));
+                if (Math.Abs(pixel.Red - behind.Red) + Math.Abs(pixel.Green - behind.Green) + Math.Abs(pixel.Blue - behind.Blue) > 24)
+                    (red, green, blue, count) = (red + pixel.Red, green + pixel.Green, blue + pixel.Blue, count + 1);
+            }
+        }
+
+        Assert.True(count > 0, "No text was drawn.");
+        return new SKColor((byte)(red / count), (byte)(green / count), (byte)(blue / count));
     }
 
     private List<SKColor> LabelPixels() =>
