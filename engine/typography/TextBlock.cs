@@ -83,11 +83,8 @@ internal sealed class TextBlock : IDisposable
             saved = canvas.Save();
             canvas.Concat(in change);
         }
-        else if (pictures != null)
-        {
-            pictures.Dispose();
-            pictures = null;
-        }
+        else
+            LetGoOfPictures();
 
         if (outline.Width > 0)
         {
@@ -102,10 +99,16 @@ internal sealed class TextBlock : IDisposable
             canvas.RestoreToCount(saved);
     }
 
-    public void Dispose()
+    /// <summary>Lets go of the pictures of a text that was in motion, as one hidden mid-pop: it may not be shown for a long while.</summary>
+    public void LetGoOfPictures()
     {
         pictures?.Dispose();
         pictures = null;
+    }
+
+    public void Dispose()
+    {
+        LetGoOfPictures();
         if (runs == null)
             return;
         foreach (Run run in runs)
