@@ -182,8 +182,9 @@ internal sealed class Results
                 Console.WriteLine(reopenings);
             Console.WriteLine(Compiling(game));
             Console.WriteLine(Faulting(game));
-            Console.WriteLine("pages of glyphs on the graphics card, from the tour's start: " + string.Join("; ", glyphPages));
         }
+        if (glyphPages.Count > 0)
+            Console.WriteLine("pages of glyphs on the graphics card, from the tour's start: " + string.Join("; ", glyphPages));
         foreach (string note in notes)
         {
             Console.WriteLine(note);
