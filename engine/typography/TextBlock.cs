@@ -237,7 +237,7 @@ internal sealed class TextBlock : IDisposable
         private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
 
         private readonly List<(int Step, SKImage Picture, SKRect Area)> made = [];
-        private (Color Fill, Color Outline, float Width) drawnIn;
+        private (Color Fill, Color Outline, float Width, float X, float Y) drawnIn;
 
         /// <summary>Draws the text from the picture for the canvas's size, made if need be; false where none can be made.</summary>
         public bool Draw(Painter painter, Color color, (Color Color, float Width) outline, Run[] runs, float x, float y, float strokeWidth)
@@ -250,7 +250,8 @@ internal sealed class TextBlock : IDisposable
 
             // Half doublings, the picture's size at or just above the text's.
             int step = (int)MathF.Ceiling(2 * MathF.Log2(size) - 1e-3f);
-            var look = (color.WithAlpha(1), outline.Color, outline.Width);
+            // Made at the rectangle's place, which moves with the object's pivot though the text stays the same.
+            var look = (color.WithAlpha(1), outline.Color, outline.Width, x, y);
             if (look != drawnIn)
             {
                 Dispose();

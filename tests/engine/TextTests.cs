@@ -784,6 +784,35 @@ public sealed class TextTests : StageTest
         static float Middle(float a, float b) => (a + b) / 2;
     }
 
+    // A text whose rectangle moves within its object while it pops, as when its pivot is set anew, is drawn where its glyphs would
+    // be, not from a picture of where it stood.
+    [Fact]
+    public void ALabelPoppingFastFollowsItsRectangle()
+    {
+        Label popping = NewLabel("Great!").Sized(300, 110);
+        popping.FontSize = 56;
+        foreach (float scale in (float[])[0.8f, 0.85f])
+        {
+            popping.Owner.Scale = new Vector2(scale);
+            Pass();
+            Draw();
+        }
+
+        (popping.Owner.Scale, popping.Owner.Pivot) = (new Vector2(0.9f), Align.Left);
+        Pass();
+        Draw();
+        (float left, float right) = LitSpan();
+
+        popping.Owner.Destroy();
+        Label still = NewLabel("Great!").Sized(300, 110);
+        (still.FontSize, still.Owner.Scale, still.Owner.Pivot) = (56, new Vector2(0.9f), Align.Left);
+        Pass();
+        Draw();
+        (float stillLeft, float stillRight) = LitSpan();
+        Assert.InRange(left, stillLeft - 3, stillLeft + 3);
+        Assert.InRange(right, stillRight - 3, stillRight + 3);
+    }
+
     // A see-through text popping in fast looks as its glyphs would at that size: faded once, whether by its own alpha or its group's,
     // and a see-through fill shows its outline beneath it rather than what lies behind.
     [Theory]
