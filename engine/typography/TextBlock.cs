@@ -18,6 +18,7 @@ internal sealed class TextBlock : IDisposable
     private readonly Vector2 alignment;
     private Run[]? runs;
     private TextInMotion motion;
+    private PicturesInMotion? pictures;
 
     public TextBlock(ShapedText text, Vector2 room, Vector2 alignment, bool wraps, float minScale, float oneLineDownTo = 0)
     {
@@ -73,11 +74,17 @@ internal sealed class TextBlock : IDisposable
         (float x, float y) = (painter.Area.Left, painter.Area.Top);
         SKCanvas canvas = painter.Canvas;
         int saved = -1;
-        if (motion.Change(canvas.TotalMatrix, new SKPoint(painter.Area.MidX, painter.Area.MidY), Clock.Frame, out SKMatrix change))
+        if (motion.Change(canvas.TotalMatrix, new SKPoint(painter.Area.MidX, painter.Area.MidY), Clock.Frame, out SKMatrix change, out bool isFast))
         {
+            // A see-through fill shows its outline beneath it, where a picture of both, faded as one, would show what lies behind.
+            bool isOnePicture = outline.Width <= 0 || color.A * painter.Alpha >= 1;
+            if (isFast && isOnePicture && (pictures ??= new PicturesInMotion()).Draw(painter, color, outline, runs, x, y, 2 * outline.Width * Scale))
+                return;
             saved = canvas.Save();
             canvas.Concat(in change);
         }
+        else
+            LetGoOfPictures();
 
         if (outline.Width > 0)
         {
@@ -92,8 +99,16 @@ internal sealed class TextBlock : IDisposable
             canvas.RestoreToCount(saved);
     }
 
+    /// <summary>Lets go of the pictures of a text that was in motion, as one hidden mid-pop: it may not be shown for a long while.</summary>
+    public void LetGoOfPictures()
+    {
+        pictures?.Dispose();
+        pictures = null;
+    }
+
     public void Dispose()
     {
+        LetGoOfPictures();
         if (runs == null)
             return;
         foreach (Run run in runs)
@@ -203,4 +218,107 @@ internal sealed class TextBlock : IDisposable
     }
 
     private readonly record struct Run(SKTextBlob Blob, Color? Color);
+
+    /// <summary>
+    /// Pictures of a text in fast motion, as of a label popping in, each drawn at a size half a doubling above the one before and
+    /// drawn shrunk to the size of each frame, by less than half a doubling. Drawn as glyphs, a text puts a set of its glyphs in the
+    /// graphics card's texture of glyphs for each size that it passes: praise popping in at its large size, outlined, fills that
+    /// texture in a few pops, until the card opens another and builds the program that reads from both, in a frame of 20 to 55 ms,
+    /// and keeps 4 MB more. A picture is a texture of its own, let go when the text comes to rest.
+    /// </summary>
+    private sealed class PicturesInMotion : IDisposable
+    {
+        // In pixels; a larger text is drawn as glyphs after all.
+        private const int LargestSide = 1024;
+
+        // A pop that overshoots and settles goes back and forth across one size.
+        private const int Kept = 2;
+
+        private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
+
+        private readonly List<(int Step, SKImage Picture, SKRect Area)> made = [];
+        private (Color Fill, Color Outline, float Width, float X, float Y) drawnIn;
+
+        /// <summary>Draws the text from the picture for the canvas's size, made if need be; false where none can be made.</summary>
+        public bool Draw(Painter painter, Color color, (Color Color, float Width) outline, Run[] runs, float x, float y, float strokeWidth)
+        {
+            SKMatrix matrix = painter.Canvas.TotalMatrix;
+            float size = MathF.Sqrt(MathF.Max(
+                matrix.ScaleX * matrix.ScaleX + matrix.SkewY * matrix.SkewY, matrix.SkewX * matrix.SkewX + matrix.ScaleY * matrix.ScaleY));
+            if (runs.Length == 0 || !(size > 0) || !float.IsFinite(size))
+                return false;
+
+            // Half doublings, the picture's size at or just above the text's.
+            int step = (int)MathF.Ceiling(2 * MathF.Log2(size) - 1e-3f);
+            // Made at the rectangle's place, which moves with the object's pivot though the text stays the same.
+            var look = (color.WithAlpha(1), outline.Color, outline.Width, x, y);
+            if (look != drawnIn)
+            {
+                Dispose();
+                drawnIn = look;
+            }
+
+            int found = made.Count - 1;
+            while (found >= 0 && made[found].Step != step)
+                found--;
+            if (found < 0)
+            {
+                if (Make(painter, look.Item1, outline.Color, runs, x, y, strokeWidth, MathF.Pow(2, step / 2f)) is not { } picture)
+                    return false;
+                if (made.Count == Kept)
+                {
+                    made[0].Picture.Dispose();
+                    made.RemoveAt(0);
+                }
+
+                made.Add((step, picture.Picture, picture.Area));
+                found = made.Count - 1;
+            }
+
+            painter.Canvas.DrawImage(made[found].Picture, made[found].Area, Smooth, painter.Tint(Color.White.WithAlpha(color.A)));
+            return true;
+        }
+
+        public void Dispose()
+        {
+            foreach ((_, SKImage picture, _) in made)
+                picture.Dispose();
+            made.Clear();
+        }
+
+        private static (SKImage Picture, SKRect Area)? Make(Painter painter, Color color, Color outline, Run[] runs, float x, float y,
+            float strokeWidth, float scale)
+        {
+            SKRect bounds = runs[0].Blob.Bounds;
+            foreach (Run run in runs)
+                bounds.Union(run.Blob.Bounds);
+            bounds.Offset(x, y);
+
+            // Half the outline beyond the glyphs, and a pixel or two for the edges' antialiasing and the picture's smoothing.
+            bounds.Inflate(strokeWidth / 2 + 2 / scale, strokeWidth / 2 + 2 / scale);
+            var pixels = SKRectI.Ceiling(new SKRect(bounds.Left * scale, bounds.Top * scale, bounds.Right * scale, bounds.Bottom * scale));
+            if (pixels.Width <= 0 || pixels.Height <= 0 || pixels.Width > LargestSide || pixels.Height > LargestSide)
+                return null;
+            using var surface = SKSurface.Create(new SKImageInfo(pixels.Width, pixels.Height, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
+            if (surface == null)
+                return null;
+
+            SKCanvas canvas = surface.Canvas;
+            canvas.Translate(-pixels.Left, -pixels.Top);
+            canvas.Scale(scale);
+            float alpha = painter.Alpha;
+            painter.Alpha = 1;
+            if (strokeWidth > 0)
+            {
+                SKPaint stroke = painter.Stroke(outline, strokeWidth);
+                foreach ((SKTextBlob blob, _) in runs)
+                    canvas.DrawText(blob, x, y, stroke);
+            }
+
+            foreach ((SKTextBlob blob, Color? own) in runs)
+                canvas.DrawText(blob, x, y, painter.Fill(own ?? color));
+            painter.Alpha = alpha;
+            return (surface.Snapshot(), new SKRect(pixels.Left / scale, pixels.Top / scale, pixels.Right / scale, pixels.Bottom / scale));
+        }
+    }
 }

@@ -7,7 +7,8 @@ namespace WobbleGemDrop.Engine.Typography;
 /// draws, for each size and turn on the screen, in a texture of glyphs; a label popping in at a new size in every frame would fill
 /// that texture with glyphs that are shown once, until the card has to open another and build a program that reads from both.
 /// In motion, the text is drawn at the nearest of fixed steps of size and turn, which the text's later motions meet again; once its
-/// size and turn hold from one draw to the next, it is drawn exactly as it is.
+/// size and turn hold from one draw to the next, it is drawn exactly as it is. A motion of a whole step or more in a frame is told
+/// apart, and its text drawn from pictures of it instead (TextBlock), so that a pop puts none of its sizes among the glyphs.
 /// </summary>
 /// <remarks>
 /// The steps are no coarser than the motion itself goes in a frame, down to the finest: a fast pop meets few sizes, and a slow
@@ -44,8 +45,10 @@ internal struct TextInMotion
     /// <paramref name="frame"/>, so that the text is drawn at a step of size and turn with <paramref name="anchor"/> kept where it
     /// is; none while the text is at rest. A text is in motion when its size or turn differ from the frame before's: one drawn
     /// again only after frames unseen, unless it was hidden and is shown again, or twice in a frame, is drawn as it is.
+    /// <paramref name="isFast"/> tells a motion that went a whole step of size or turn or more since the frame before, as a pop
+    /// does, from a slow pulse or sway.
     /// </summary>
-    public bool Change(SKMatrix matrix, SKPoint anchor, long frame, out SKMatrix change)
+    public bool Change(SKMatrix matrix, SKPoint anchor, long frame, out SKMatrix change, out bool isFast)
     {
         var linear = (matrix.ScaleX, matrix.SkewX, matrix.SkewY, matrix.ScaleY);
         bool follows = frame == lastFrame + 1 || frame != lastFrame && frame >= shownIn && frame <= shownIn + 1;
@@ -53,8 +56,10 @@ internal struct TextInMotion
         var before = new SKMatrix { ScaleX = last.ScaleX, SkewX = last.SkewX, SkewY = last.SkewY, ScaleY = last.ScaleY, Persp2 = 1 };
         (last, lastFrame, drawn) = (linear, frame, true);
         change = SKMatrix.Identity;
+        isFast = false;
         if (!moves || Stepped(matrix, before) is not { } stepped || !matrix.TryInvert(out SKMatrix inverse))
             return false;
+        isFast = IsFast(matrix, before);
 
         SKMatrix inverseLinear = inverse with { TransX = 0, TransY = 0 };
         SKMatrix within = inverseLinear.PreConcat(stepped);
@@ -83,6 +88,15 @@ internal struct TextInMotion
             cos * steppedWidth, cos * steppedSlant - sin * steppedHeight, 0,
             sin * steppedWidth, sin * steppedSlant + cos * steppedHeight, 0,
             0, 0, 1);
+    }
+
+    private static bool IsFast(SKMatrix matrix, SKMatrix before)
+    {
+        if (Parts(matrix) is not { } now || Parts(before) is not { } was)
+            return true;
+        float grew = MathF.Max(MathF.Abs(MathF.Log2(now.Width / was.Width)), MathF.Abs(MathF.Log2(now.Height / was.Height)));
+        float turned = MathF.Abs(MathF.IEEERemainder(now.Angle - was.Angle, MathF.Tau));
+        return grew >= 1f / SizeStepsPerDoubling || turned >= TurnStep;
     }
 
     // matrix = turn(angle) * [width slant; 0 height], the first column being the text's own x axis on the screen; the slant is a

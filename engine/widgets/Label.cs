@@ -162,6 +162,8 @@ public sealed class Label : Graphic, IMeasurable
 
     protected override void OnEnabled() => motion.Shown(Clock.Frame);
 
+    protected override void OnDisabled() => block?.LetGoOfPictures();
+
     protected override void OnDestroyed() => DropBlock();
 
     // Kept across changes of text: a score that counts up while it grows is one text in motion.

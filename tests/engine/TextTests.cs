@@ -751,9 +751,106 @@ public sealed class TextTests : StageTest
     {
         PopAgainAndAgain(NewLabel("+125").Sized(300, 100), turnsBy, countsUp, hidesBetween: false);
 
-        // About 32 sizes a doubling from 0.2 to 1.2 and a few finer ones where the pop slows, for the fill and for the outline,
-        // against one for each frame of each pop.
-        Assert.InRange(GlyphSets.Count(), 20, 2 * 100);
+        // While the pop is fast, a picture half a doubling apart from 0.2 to 1.2, and a few finer sizes where the pop slows, for the
+        // fill and for the outline, against 116 to 156 drawn at 32 sizes a doubling throughout, and one for each frame of each pop
+        // drawn exactly.
+        Assert.InRange(GlyphSets.Count(), 4, 80);
+    }
+
+    // Drawn from its picture, a text popping in fast stands where and as large as its glyphs would, in each frame of the pop.
+    [Theory]
+    [InlineData(0.3f, 1.2f)]
+    [InlineData(1.6f, 0.4f)]
+    public void ALabelPoppingFastStandsAtItsSizeInEveryFrame(float from, float to)
+    {
+        const float Pop = 0.2f;
+        Label label = NewLabel("Great!").Sized(620, 110);
+        (label.FontSize, label.Outline) = (56, (Color.Black, 4));
+        Draw();
+        (float left, float right) = LitSpan();
+        for (float time = FrameSeconds; time <= Pop; time += FrameSeconds)
+        {
+            float scale = from + (to - from) * time / Pop;
+            label.Owner.Scale = new Vector2(scale);
+            Pass();
+            Draw();
+
+            // A pixel or two for the edges' antialiasing and the picture's smoothing.
+            (float nowLeft, float nowRight) = LitSpan();
+            Assert.InRange(nowLeft, Middle(left, right) - (right - left) * scale / 2 - 3, Middle(left, right) - (right - left) * scale / 2 + 3);
+            Assert.InRange(nowRight, Middle(left, right) + (right - left) * scale / 2 - 3, Middle(left, right) + (right - left) * scale / 2 + 3);
+        }
+
+        static float Middle(float a, float b) => (a + b) / 2;
+    }
+
+    // A text whose rectangle moves within its object while it pops, as when its pivot is set anew, is drawn where its glyphs would
+    // be, not from a picture of where it stood.
+    [Fact]
+    public void ALabelPoppingFastFollowsItsRectangle()
+    {
+        Label popping = NewLabel("Great!").Sized(300, 110);
+        popping.FontSize = 56;
+        foreach (float scale in (float[])[0.8f, 0.85f])
+        {
+            popping.Owner.Scale = new Vector2(scale);
+            Pass();
+            Draw();
+        }
+
+        (popping.Owner.Scale, popping.Owner.Pivot) = (new Vector2(0.9f), Align.Left);
+        Pass();
+        Draw();
+        (float left, float right) = LitSpan();
+
+        popping.Owner.Destroy();
+        Label still = NewLabel("Great!").Sized(300, 110);
+        (still.FontSize, still.Owner.Scale, still.Owner.Pivot) = (56, new Vector2(0.9f), Align.Left);
+        Pass();
+        Draw();
+        (float stillLeft, float stillRight) = LitSpan();
+        Assert.InRange(left, stillLeft - 3, stillLeft + 3);
+        Assert.InRange(right, stillRight - 3, stillRight + 3);
+    }
+
+    // A see-through text popping in fast looks as its glyphs would at that size: faded once, whether by its own alpha or its group's,
+    // and a see-through fill shows its outline beneath it rather than what lies behind.
+    [Theory]
+    [InlineData(0.5f, 1f, 0f)]
+    [InlineData(1f, 0.5f, 0f)]
+    [InlineData(0.5f, 1f, 8f)]
+    [InlineData(1f, 0.6f, 8f)]
+    public void ASeeThroughLabelPoppingFastLooksAsItsGlyphsWould(float alpha, float groupAlpha, float outline)
+    {
+        const float Shown = 1.02f;
+        Root.Child("Behind").Sized(2000, 300).Add(new Shape(new ShapeStyle(new Color(0.3f, 0.5f, 0.8f))));
+        Label popping = SeeThrough(NewLabel("Great!"));
+        for (float scale = 0.3f; scale < Shown; scale += 0.12f)
+        {
+            popping.Owner.Scale = new Vector2(scale);
+            Pass();
+            Draw();
+        }
+
+        popping.Owner.Scale = new Vector2(Shown);
+        Pass();
+        Draw();
+        SKColor inMotion = MeanOfLetters();
+
+        popping.Owner.Destroy();
+        SeeThrough(NewLabel("Great!")).Owner.Scale = new Vector2(Shown);
+        Pass();
+        Draw();
+        SKColor exact = MeanOfLetters();
+        Assert.True(Math.Abs(inMotion.Red - exact.Red) <= 3 && Math.Abs(inMotion.Green - exact.Green) <= 3 && Math.Abs(inMotion.Blue - exact.Blue) <= 3,
+            $"In motion {inMotion}, at rest {exact}.");
+
+        Label SeeThrough(Label label)
+        {
+            (label.FontSize, label.Outline, label.Color) = (72, (new Color(0.8f, 0.1f, 0.4f), outline), new Color(1, 0.95f, 0.6f, alpha));
+            label.Owner.Sized(620, 110).Add(new Group { Alpha = groupAlpha });
+            return label;
+        }
     }
 
     // A pooled effect is hidden between its pops, and each shows it a frame's length along its way: its first picture is on the
@@ -913,6 +1010,12 @@ public sealed class TextTests : StageTest
     // In pixels, across the band where the labels of these tests stand.
     private float LitWidth()
     {
+        (float left, float right) = LitSpan();
+        return right - left;
+    }
+
+    private (float Left, float Right) LitSpan()
+    {
         (Vector2 from, Vector2 to) = (ScreenPoint(-420, 40), ScreenPoint(420, -40));
         (int left, int right) = (int.MaxValue, int.MinValue);
         for (int y = (int)from.Y; y >= (int)to.Y; y--)
@@ -924,7 +1027,28 @@ public sealed class TextTests : StageTest
             }
         }
 
-        return right + 1 - left;
+        return (left, right + 1);
+    }
+
+    // The mean colour of the pixels that the text covers, across the band where the labels of these tests stand, over a background
+    // of one colour.
+    private SKColor MeanOfLetters()
+    {
+        (Vector2 from, Vector2 to) = (ScreenPoint(-300, 60), ScreenPoint(300, -60));
+        SKColor behind = ColorOfPixel(ScreenPoint(0, 100));
+        (long red, long green, long blue, long count) = (0, 0, 0, 0);
+        for (int y = (int)from.Y; y >= (int)to.Y; y--)
+        {
+            for (int x = (int)from.X; x <= (int)to.X; x++)
+            {
+                SKColor pixel = ColorOfPixel(new Vector2(x, y));
+                if (Math.Abs(pixel.Red - behind.Red) + Math.Abs(pixel.Green - behind.Green) + Math.Abs(pixel.Blue - behind.Blue) > 24)
+                    (red, green, blue, count) = (red + pixel.Red, green + pixel.Green, blue + pixel.Blue, count + 1);
+            }
+        }
+
+        Assert.True(count > 0, "No text was drawn.");
+        return new SKColor((byte)(red / count), (byte)(green / count), (byte)(blue / count));
     }
 
     private List<SKColor> LabelPixels() =>

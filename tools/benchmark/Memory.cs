@@ -152,6 +152,39 @@ internal sealed class SkiaTally() : SKTraceMemoryDump(detailedDump: true, dumpWr
         .Select(group => $"{group.Key} {group.Sum(each => (double)each.Value) / 1e6:0.0} MB in {group.Count()}"));
 }
 
+/// <summary>
+/// How many pages Skia's texture of glyphs has on the graphics card, from its own account of what it holds. A second page is 4 MB
+/// more, and the GL builds the program that draws text from two in the frame that first does.
+/// </summary>
+internal sealed class GlyphPages() : SKTraceMemoryDump(detailedDump: true, dumpWrappedObjects: false)
+{
+    // Skia's label for the textures of its glyphs; of them, the pages of coverage alone, one byte a pixel, are 2048 x 2048.
+    private const string Label = "TextAtlas";
+    private const ulong PageBytes = 2048 * 2048;
+
+    private readonly Dictionary<string, ulong> sizes = [];
+    private readonly HashSet<string> ofGlyphs = [];
+
+    public static int Count(GRContext card)
+    {
+        using var pages = new GlyphPages();
+        card.DumpMemoryStatistics(pages);
+        return pages.ofGlyphs.Count(name => pages.sizes.GetValueOrDefault(name) == PageBytes);
+    }
+
+    protected override void OnDumpNumericValue(string dumpName, string valueName, string units, ulong value)
+    {
+        if (valueName == "size")
+            sizes[dumpName] = value;
+    }
+
+    protected override void OnDumpStringValue(string dumpName, string valueName, string value)
+    {
+        if (valueName == "label" && value == Label)
+            ofGlyphs.Add(dumpName);
+    }
+}
+
 /// <summary>What the process held at a moment, to be told beside what it holds later.</summary>
 internal readonly record struct MemoryMark(long Resident, string Breakdown)
 {

@@ -55,9 +55,15 @@ Option<bool> reopen = new("--reopen")
         "what no frame used for ten seconds; their openings count among the tour's frames",
 };
 
+Option<bool> glyphPages = new("--glyph-pages")
+{
+    Description = "Say after which frames the card's texture of glyphs took or let go of a page: a run for reading, since Skia's " +
+        "account of its textures, read after every frame, allocates some 90 KB and takes a quarter of a millisecond each time",
+};
+
 var command = new RootCommand("Measures the game in its real window, at 720 x 1280.")
 {
-    quick, verbose, locale, country, data, clock, firstStart, collections, compiles, reopen,
+    quick, verbose, locale, country, data, clock, firstStart, collections, compiles, reopen, glyphPages,
 };
 command.SetAction(given =>
 {
@@ -71,7 +77,7 @@ command.SetAction(given =>
         if (!given.GetValue(quick))
             StartUp.Measure(scratch, settings);
         Session.Run(settings.DataFolder ?? scratch, settings, measuresMemory: !given.GetValue(quick), given.GetValue(collections),
-            given.GetValue(compiles), given.GetValue(reopen))
+            given.GetValue(compiles), given.GetValue(reopen), given.GetValue(glyphPages))
             .Print(given.GetValue(verbose));
     }
     finally

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime;
 using SkiaSharp;
 
@@ -39,6 +40,8 @@ internal sealed class Results
     private readonly List<string> notes = [];
     private readonly Dictionary<string, string> details = [];
     private readonly List<string> cardHeld = [];
+    private readonly List<string> glyphPages = [];
+    private int glyphPagesNow;
 
     /// <summary>The window's graphics card, whose textures the memory figures list.</summary>
     public Func<GRContext?> Card { get; set; } = () => null;
@@ -63,6 +66,20 @@ internal sealed class Results
         card.GetResourceCacheUsage(out int count, out long bytes);
         cardHeld.Add($"{count} of {bytes / 1e6:0.0} MB {moment}");
     }
+
+    /// <summary>Notes the frame, by its subject, after which the glyphs' pages on the card came to another number.</summary>
+    public void NoteGlyphPages(string? subject, int level)
+    {
+        if (Card() is not { } card)
+            return;
+        int pages = GlyphPages.Count(card);
+        if (pages == glyphPagesNow)
+            return;
+        glyphPages.Add($"{pages} after {subject ?? "a frame not measured"} (level {level}, {Stopwatch.GetElapsedTime(0).TotalSeconds - started:0.0} s)");
+        glyphPagesNow = pages;
+    }
+
+    private readonly double started = Stopwatch.GetElapsedTime(0).TotalSeconds;
 
     public void Hear(LogEntry entry)
     {
@@ -166,6 +183,8 @@ internal sealed class Results
             Console.WriteLine(Compiling(game));
             Console.WriteLine(Faulting(game));
         }
+        if (glyphPages.Count > 0)
+            Console.WriteLine("pages of glyphs on the graphics card, from the tour's start: " + string.Join("; ", glyphPages));
         foreach (string note in notes)
         {
             Console.WriteLine(note);

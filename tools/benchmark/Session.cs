@@ -14,7 +14,7 @@ internal static class Session
     private const string ServerData = """{"switches": {"Openbox__bubble": 0, "Openbox__float": 0, "Openbox__popup": 0}}""";
 
     public static Results Run(string dataFolder, Settings settings, bool measuresMemory, bool tracesCollections = false, bool tracesCompiles = false,
-        bool reopens = false)
+        bool reopens = false, bool tracesGlyphPages = false)
     {
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         File.WriteAllText(Path.Combine(dataFolder, "rewards.json"), ServerData);
@@ -57,6 +57,8 @@ internal static class Session
                     Stopwatch.GetElapsedTime(0).TotalMilliseconds));
             }
 
+            if (tracesGlyphPages)
+                results.NoteGlyphPages(steps.Current, Data.Level);
             if (!steps.MoveNext())
                 window.Close();
             allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
