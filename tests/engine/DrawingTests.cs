@@ -69,6 +69,38 @@ public sealed class DrawingTests : StageTest
             across.Select(x => Pointer.TopHit(ScreenPoint(x, 0))?.Graphic));
     }
 
+    // The topmost hit found in one walk is the first of all the hits sorted, over what input meets: overlapping boxes of equal
+    // orders, children above parents, masks, canvases lifted out of their parents, a group and a canvas that let taps through, a
+    // graphic that takes none, one hidden and one destroyed in the frame.
+    [Fact]
+    public void TheTopmostHitIsTheFirstOfAllHitsWherePiecesOverlap()
+    {
+        Stage.SortingLayers.Add("Front");
+        Shape under = Box(Color.Red).Sized(300);
+        Box(Color.Blue, under.Owner).At(40, 0);
+        Box(Color.Green, under.Owner).At(-40, 0);
+        Box(Color.White, Box(new Color(0.5f, 0.5f, 0.5f)).At(0, 120).Owner.Add<Mask>().Owner).At(60, 0);
+        Box(Color.Yellow).At(80, 60).Owner.Add(new Canvas { OverridesSorting = true, Order = 2 });
+        Box(new Color(0, 1, 1)).At(-80, 60).Owner.Add(new Canvas { OverridesSorting = true, Order = 2 });
+        Box(new Color(1, 0, 1)).At(0, -80).Owner.Add(new Canvas { OverridesSorting = true, SortingLayer = "Front", TakesPointer = false });
+        Box(Color.Black).At(-60, -60).Owner.Add(new Group { TakesPointer = false });
+        Box(Color.Black).At(60, -60).TakesPointer = false;
+        Shape hidden = Box(Color.Black).At(0, 40);
+        (hidden.SortingLayer, hidden.SortingOrder) = ("Front", 0);
+        Shape gone = Box(Color.Black).At(0, -40);
+        gone.SortingOrder = 5;
+        Draw();
+        hidden.Owner.Active = false;
+        gone.Owner.Destroy();
+
+        Vector2[] points = [.. Enumerable.Range(0, 15 * 15).Select(i => ScreenPoint(i % 15 * 20 - 140, i / 15 * 20 - 140))];
+        Graphic?[] topmost = [.. points.Select(point => Pointer.TopHit(point)?.Graphic)];
+        Assert.Equal(points.Select(point => Pointer.AllHits(point).Select(hit => (Graphic?)hit.Graphic).FirstOrDefault()), topmost);
+        Assert.True(topmost.Distinct().Count() >= 6);
+        Assert.DoesNotContain(hidden, topmost);
+        Assert.DoesNotContain(gone, topmost);
+    }
+
     // The main screen's first picture stamped its first layered buttons, and compiled the lookup of the stamps made there. Any stamp
     // made before would have compiled it, so the first is made in a process of its own.
     // The loading screen's first shapes compared and hashed their styles, the stamps' lookup among them.
