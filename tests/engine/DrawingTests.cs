@@ -69,6 +69,38 @@ public sealed class DrawingTests : StageTest
             across.Select(x => Pointer.TopHit(ScreenPoint(x, 0))?.Graphic));
     }
 
+    // The topmost hit found in one walk is the first of all the hits sorted, over what input meets: overlapping boxes of equal
+    // orders, children above parents, masks, canvases lifted out of their parents, a group and a canvas that let taps through, a
+    // graphic that takes none, one hidden and one destroyed in the frame.
+    [Fact]
+    public void TheTopmostHitIsTheFirstOfAllHitsWherePiecesOverlap()
+    {
+        Stage.SortingLayers.Add("Front");
+        Shape under = Box(Color.Red).Sized(300);
+        Box(Color.Blue, under.Owner).At(40, 0);
+        Box(Color.Green, under.Owner).At(-40, 0);
+        Box(Color.White, Box(new Color(0.5f, 0.5f, 0.5f)).At(0, 120).Owner.Add<Mask>().Owner).At(60, 0);
+        Box(Color.Yellow).At(80, 60).Owner.Add(new Canvas { OverridesSorting = true, Order = 2 });
+        Box(new Color(0, 1, 1)).At(-80, 60).Owner.Add(new Canvas { OverridesSorting = true, Order = 2 });
+        Box(new Color(1, 0, 1)).At(0, -80).Owner.Add(new Canvas { OverridesSorting = true, SortingLayer = "Front", TakesPointer = false });
+        Box(Color.Black).At(-60, -60).Owner.Add(new Group { TakesPointer = false });
+        Box(Color.Black).At(60, -60).TakesPointer = false;
+        Shape hidden = Box(Color.Black).At(0, 40);
+        (hidden.SortingLayer, hidden.SortingOrder) = ("Front", 0);
+        Shape gone = Box(Color.Black).At(0, -40);
+        gone.SortingOrder = 5;
+        Draw();
+        hidden.Owner.Active = false;
+        gone.Owner.Destroy();
+
+        Vector2[] points = [.. Enumerable.Range(0, 15 * 15).Select(i => ScreenPoint(i % 15 * 20 - 140, i / 15 * 20 - 140))];
+        Graphic?[] topmost = [.. points.Select(point => Pointer.TopHit(point)?.Graphic)];
+        Assert.Equal(points.Select(point => Pointer.AllHits(point).Select(hit => (Graphic?)hit.Graphic).FirstOrDefault()), topmost);
+        Assert.True(topmost.Distinct().Count() >= 6);
+        Assert.DoesNotContain(hidden, topmost);
+        Assert.DoesNotContain(gone, topmost);
+    }
+
     // The main screen's first picture stamped its first layered buttons, and compiled the lookup of the stamps made there. Any stamp
     // made before would have compiled it, so the first is made in a process of its own.
     // The loading screen's first shapes compared and hashed their styles, the stamps' lookup among them.
@@ -1572,6 +1604,56 @@ public sealed class DrawingTests : StageTest
         Assert.All(asWhole, Assert.True);
         Assert.Equal(2, Stage.BackdropsDrawn);
         Assert.Equal(Enumerable.Repeat(0, 6), paintedLive.Skip(2));
+    }
+
+    // The rays' art lights nothing outside the ellipse inscribed in its rectangle, but for the pixel of room that the redrawn areas
+    // have around every graphic: at the sizes the pages draw it and smaller, turned, stretched, slanted by a turn within a stretched
+    // parent, mirrored, and with the quarter of the pixels that light is rasterised with. A pixel lit beyond would be left stale
+    // beneath a dimming as the rays turn.
+    [Theory]
+    [InlineData(860, 860, 1, 1, 17, 0)]
+    [InlineData(760, 760, 1, 1, 0, 0)]
+    [InlineData(340, 340, 1, 1, 45, 0)]
+    [InlineData(37, 37, 1, 1, 30, 0)]
+    [InlineData(700, 300, 1, 1, 60, 0)]
+    [InlineData(400, 400, 2, 0.6f, 25, 35)]
+    [InlineData(520, 520, -1, 1, 75, 10)]
+    [InlineData(620, 620, 0.8f, -1.3f, 5, 50)]
+    public void RoundLightLightsNothingOutsideItsEllipse(float width, float height, float scaleX, float scaleY, float turn, float parentTurn)
+    {
+        SceneObject parent = Root.Child("Stretched").Sized(10);
+        (parent.Scale, parent.Rotation) = (new Vector2(scaleX, scaleY), parentTurn);
+        Image rays = parent.Child("Rays").Sized(width, height).Rotated(turn)
+            .Add(new Image { Sprite = Art("Kit/rays"), KeepsAspect = width != height, IsRound = true, Sharpness = 0.5f });
+        Draw();
+
+        // From the unit disc to the screen, and back: a pixel's centre may lie out as far as a pixel beyond the ellipse on screen,
+        // which is at most one over the ellipse's shortest half-axis on the unit disc.
+        Vector2 ToScreen(float x, float y) => Camera.WorldToScreen(rays.Owner.ToWorld(new Vector2(x * width / 2, y * height / 2)));
+        Vector2 middle = ToScreen(0, 0), across = ToScreen(1, 0) - middle, up = ToScreen(0, 1) - middle;
+        Assert.True(Matrix3x2.Invert(new Matrix3x2(across.X, across.Y, up.X, up.Y, middle.X, middle.Y), out Matrix3x2 toDisc));
+        float squares = across.LengthSquared() + up.LengthSquared(), determinant = across.X * up.Y - across.Y * up.X;
+        float shortest = MathF.Sqrt((squares - MathF.Sqrt(squares * squares - 4 * determinant * determinant)) / 2);
+        float room = 1 + 1 / shortest;
+
+        int lit = 0, outside = 0;
+        ReadOnlySpan<byte> pixels = Pixels;
+        Vector2 screen = Stage.ScreenSize;
+        for (int row = 0; row < screen.Y; row++)
+        {
+            for (int x = 0; x < screen.X; x++)
+            {
+                int at = (row * 1440 + x) * 4;
+                if (pixels[at] == 0 && pixels[at + 1] == 0 && pixels[at + 2] == 0)
+                    continue;
+                lit++;
+                if (Vector2.Transform(new Vector2(x + 0.5f, screen.Y - row - 0.5f), toDisc).Length() > room)
+                    outside++;
+            }
+        }
+
+        Assert.True(lit > 100);
+        Assert.Equal(0, outside);
     }
 
     // A dimming that fades in, as the veil over a page that waits for a reply does, is drawn over the picture while it changes and
