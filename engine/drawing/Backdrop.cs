@@ -14,10 +14,17 @@ internal sealed class Backdrop : IDisposable
     // Fewer, and drawing them costs less than showing the picture.
     private const int FewestKept = 40;
 
+    // How long, in seconds of play, a graphic drawn live because it changed must look the same before it is taken back into the
+    // picture: longer than a clock's tick or a pulse, so that what goes on changing stays live rather than have the picture drawn
+    // again each time, and far shorter than a dialog stays open over a ripple that ran through the whole board once.
+    private const double SettleSeconds = 2;
+
     private readonly List<Graphic> graphics = [];
     private readonly List<int> looks = [];
     private readonly List<bool> live = [];
     private readonly List<bool> needed = [];
+    private readonly List<int> liveLooks = [];
+    private readonly List<double> stillSince = [];
     private readonly List<Rect> liveAreas = [];
     private readonly List<Rect> particleBoxes = [];
     private readonly HashSet<Graphic> changing = [];
@@ -71,10 +78,23 @@ internal sealed class Backdrop : IDisposable
                 changing.Add(items[i].Graphic);
         }
 
+        // A graphic drawn live that has looked the same for a while has stopped changing, as the gems once a ripple has run through
+        // them: the picture is drawn again with it, rather than all that lies where it is drawn again over the picture in every frame.
+        bool isRedrawn = !isSame;
+        for (int i = 0; isSame && i < count; i++)
+        {
+            if (!live[i] || items[i].Graphic.Look == null)
+                continue;
+            int look = KeyOf(items[i]);
+            if (look != liveLooks[i])
+                (liveLooks[i], stillSince[i]) = (look, Clock.Time);
+            else if (Clock.Time - stillSince[i] >= SettleSeconds && changing.Remove(items[i].Graphic))
+                isRedrawn = true;
+        }
+
         // What must be drawn live now. What was drawn live and no longer has to be, as where a sparkle has gone out, stays live until
         // the picture is drawn again for another reason: what is drawn over the picture may be more than is needed, never less. So
         // does a graphic that changes by itself, while it happens to stand still, as an emitter between two of its particles.
-        bool isRedrawn = !isSame;
         for (int i = 0; i < count; i++)
         {
             if (items[i].Graphic.Look == null)
@@ -89,7 +109,16 @@ internal sealed class Backdrop : IDisposable
         if (isRedrawn)
         {
             for (int i = 0; i < count; i++)
+            {
+                // What stays live keeps the time since which it has looked the same.
+                bool staysLive = isSame && live[i] && needed[i];
                 Set(live, i, needed[i]);
+                if (!staysLive)
+                {
+                    Set(liveLooks, i, KeyOf(items[i]));
+                    Set(stillSince, i, Clock.Time);
+                }
+            }
         }
 
         // The dimming itself, the last, is drawn whole over the rest when it changes, as one that fades in: as an area of its own it

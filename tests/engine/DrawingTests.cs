@@ -1464,6 +1464,56 @@ public sealed class DrawingTests : StageTest
         Assert.Equal(1, Stage.BackdropsDrawn);
     }
 
+    // A ripple that runs once through the pieces beneath a dialog's dimming leaves them live: each frame would draw all that lies
+    // there again over the picture, for as long as the dialog stays open. Once they have looked the same for a while, the picture is
+    // drawn again with them, once; a clock that ticks every second goes on being drawn live, without the picture drawn at each tick.
+    [Fact]
+    public void PiecesThatStoppedChangingBeneathADimmingAreTakenBackIntoThePicture()
+    {
+        Root.Child("Sky").Fill().Add(new Image { Sprite = Gem, IsOpaque = true });
+        var beneath = Enumerable.Range(0, 48)
+            .Select(i => Root.Child("Piece").Sized(30).At(i % 8 * 50 - 175, i / 8 * 50 - 125).Add(new CountedBox()))
+            .ToList();
+        var gems = Enumerable.Range(0, 48).Select(i => Box(Color.Blue).Sized(40).At(i % 8 * 50 - 175, i / 8 * 50 - 125)).ToList();
+        Shape tick = Box(Color.Red).Sized(40).At(0, 400);
+        SceneObject dialog = Root.Child("Dialog").Fill().Add(new Canvas { OverridesSorting = true, Order = 1 }).Owner;
+        dialog.Child("Dimming").Fill().Add(new Shape(new ShapeStyle(Color.Black.WithAlpha(0.6f))));
+        Draw();
+
+        // The ripple, a row a frame, each row back as the next one goes, and the clock's first tick.
+        for (int row = 0; row <= 6; row++)
+        {
+            Pass();
+            for (int i = 0; i < 8; i++)
+            {
+                if (row < 6)
+                    gems[row * 8 + i].Color = Color.Green;
+                if (row > 0)
+                    gems[(row - 1) * 8 + i].Color = Color.Blue;
+            }
+
+            tick.Color = row % 2 == 0 ? Color.Red : Color.Yellow;
+            DrawLiveThenWhole(beneath);
+        }
+
+        // Seconds on, away from the moment at which the last row has looked the same for as long as it takes.
+        Pass(0.25f);
+        var frames = new List<(int Painted, int Drawn, bool IsAsWhole)>();
+        for (int second = 0; second < 5; second++)
+        {
+            Pass(1);
+            tick.Color = second % 2 == 0 ? Color.Red : Color.Yellow;
+            (bool isAsWhole, int painted) = DrawLiveThenWhole(beneath);
+            frames.Add((painted, Stage.BackdropsDrawn, isAsWhole));
+        }
+
+        int before = frames[0].Drawn;
+        // The frame that draws the picture again paints the pieces into it; after it, none is painted again.
+        Assert.Equal([before, before + 1, before + 1, before + 1, before + 1], frames.Select(frame => frame.Drawn));
+        Assert.Equal([48, 0, 0, 0], frames.Where((_, i) => i != 1).Select(frame => frame.Painted));
+        Assert.All(frames.Skip(1), frame => Assert.True(frame.IsAsWhole));
+    }
+
     // Art that has been shown at a few sizes moves in octaves past them. The sky drawn into the picture beneath a dimming from the
     // raster of its octave, whose making dropped the art's other sizes, unused since, is drawn from that raster again where a sparkle
     // twinkles over the picture, and in the frames after: a raster of its exact size would have every pixel of it a shade off.
