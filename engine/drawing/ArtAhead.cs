@@ -12,7 +12,8 @@ internal sealed class ArtAhead
     // Rasters made ahead are kept whether or not they are seen, so no more of them wait than would fill this part of the cache.
     private const float ShareOfCache = 0.5f;
 
-    private readonly Queue<Template> waiting = new();
+    // Each page with the times that it had been built when it was queued: one built since has opened, and its opening made its art.
+    private readonly Queue<Queued> waiting = new();
     private readonly Queue<Raster> unsent = new();
     private List<Shown>? measured;
     private Template? measuredPage;
@@ -32,7 +33,7 @@ internal sealed class ArtAhead
     public void Add(IEnumerable<Template> templates)
     {
         foreach (Template template in templates)
-            waiting.Enqueue(template);
+            waiting.Enqueue(new Queued(template, template.Builds));
     }
 
     /// <summary>
@@ -87,7 +88,7 @@ internal sealed class ArtAhead
         }
 
         if (reading != null || rasterising != null || !RasterCache.IsScreenSettled ||
-            RasterCache.UnseenPixels > ShareOfCache * RasterCache.Budget || !waiting.TryDequeue(out Template? template))
+            RasterCache.UnseenPixels > ShareOfCache * RasterCache.Budget || NextUnopened() is not { } template)
         {
             return false;
         }
@@ -98,6 +99,19 @@ internal sealed class ArtAhead
         HasJustMeasured = true;
         reading = Read([.. measured.Select(shown => shown.Sprite).Distinct()]);
         return true;
+    }
+
+    // A page opened before its turn came showed its art then: measured now, that art would be kept for an opening already past, in
+    // a cache that the pages not yet opened need the room of.
+    private Template? NextUnopened()
+    {
+        while (waiting.TryDequeue(out Queued? queued))
+        {
+            if (queued.Page.Builds == queued.Builds)
+                return queued.Page;
+        }
+
+        return null;
     }
 
     // Apart from the frame's own method, whose every call would otherwise make the closure. At the frames' priority: a drawing is
@@ -187,6 +201,8 @@ internal sealed class ArtAhead
             page.Destroy();
         }
     }
+
+    private sealed record Queued(Template Page, int Builds);
 
     private sealed record Shown(Image Image, VectorSprite Sprite, Vector2 Size, float Density);
 

@@ -693,10 +693,12 @@ public sealed class DrawingTests : StageTest
         Assert.NotEqual(SKColors.Black, ColorAt(-180, 0));
     }
 
-    // A page opened before its art measured ahead has come: that art is then the page's as any other, and once the page has closed
-    // it makes room for the art of the next page measured ahead.
-    [Fact]
-    public void ArtOfAPageOpenedBeforeItsArtCameIsNotKeptForItAfterItCloses()
+    // A page opened before its art measured ahead has come, or before it was even measured: that art is then the page's as any
+    // other, and once the page has closed it makes room for the art of the next page measured ahead.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void ArtOfAPageOpenedBeforeItsArtCameIsNotKeptForItAfterItCloses(int framesBeforeOpening)
     {
         // The work sent off the frame runs when the test says, so that the page can open while its art is still being read.
         List<Action> sent = [];
@@ -725,7 +727,7 @@ public sealed class DrawingTests : StageTest
         (Template first, Template next) = (PageOf("bubble2"), PageOf("bubble3"));
         Frames(30);
         Stage.RasteriseAhead([first]);
-        Frames(1);
+        Frames(framesBeforeOpening);
         SceneObject opened = first.Instantiate();
         Frames(30);
         Assert.NotEqual(SKColors.Black, ColorAt(0, 0));
