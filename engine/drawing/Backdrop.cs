@@ -80,7 +80,10 @@ internal sealed class Backdrop : IDisposable
 
         // A graphic drawn live that has looked the same for a while has stopped changing, as the gems once a ripple has run through
         // them: the picture is drawn again with it, rather than all that lies where it is drawn again over the picture in every frame.
+        // The first to stop waits as long again for those that stop after it, as a ripple's rows do one after another, and all are
+        // taken back at once: each drawing of the picture costs a frame as much as drawing all that lies beneath the dimming.
         bool isRedrawn = !isSame;
+        bool isSettled = false;
         for (int i = 0; isSame && i < count; i++)
         {
             if (!live[i] || items[i].Graphic.Look == null)
@@ -88,7 +91,13 @@ internal sealed class Backdrop : IDisposable
             int look = KeyOf(items[i]);
             if (look != liveLooks[i])
                 (liveLooks[i], stillSince[i]) = (look, Clock.Time);
-            else if (Clock.Time - stillSince[i] >= SettleSeconds && changing.Remove(items[i].Graphic))
+            else if (Clock.Time - stillSince[i] >= 2 * SettleSeconds && changing.Contains(items[i].Graphic))
+                isSettled = true;
+        }
+
+        for (int i = 0; isSettled && i < count; i++)
+        {
+            if (live[i] && items[i].Graphic.Look != null && Clock.Time - stillSince[i] >= SettleSeconds && changing.Remove(items[i].Graphic))
                 isRedrawn = true;
         }
 
