@@ -1555,7 +1555,8 @@ public sealed class DrawingTests : StageTest
     }
 
     // Pieces taken back into the picture after a ripple may change again while the dialog stays: each change shows in the frame
-    // that makes it, as the frame drawn whole shows it.
+    // that makes it, and in the frames after, as the frame drawn whole shows it. A text drawn into the picture in the frame that
+    // resized the window, at a step of its size, was kept so for as long as the dialog stayed.
     [Theory]
     [InlineData("colour")]
     [InlineData("moved")]
@@ -1565,10 +1566,11 @@ public sealed class DrawingTests : StageTest
     [InlineData("destroyed")]
     [InlineData("new piece")]
     [InlineData("text")]
+    [InlineData("resized")]
     [InlineData("second dialog")]
     public void APieceTakenBackIntoThePictureShowsItsNextChangeAtOnce(string change)
     {
-        Root.Child("Sky").Fill().Add(new Image { Sprite = Gem, IsOpaque = true });
+        Root.Child("Sky").Fill().Add(new Image { Sprite = Art("Bubble_L/bubble5"), IsOpaque = true });
         Box(new Color(0.3f, 0.1f, 0.2f)).Sized(600, 800).At(0, 100);
         SceneObject board = Root.Child("Board").Fill();
         var beneath = Enumerable.Range(0, 48)
@@ -1605,6 +1607,7 @@ public sealed class DrawingTests : StageTest
             case "destroyed": gems[20].Owner.Destroy(); break;
             case "new piece": Box(Color.Red, board).Sized(40).At(0, -250); break;
             case "text": figure.Text = "2,000"; break;
+            case "resized": Stage.ScreenSize = new Vector2(506, 900); break;
             case "second dialog":
                 SceneObject over = Root.Child("Over").Fill().Add(new Canvas { OverridesSorting = true, Order = 2 }).Owner;
                 over.Child("Dimming").Fill().Add(new Shape(new ShapeStyle(Color.Black.WithAlpha(0.5f))));
@@ -1612,6 +1615,10 @@ public sealed class DrawingTests : StageTest
                 break;
         }
 
+        // A resize moves the text, which its frame draws at a step of its size; the frame drawn whole after it draws it as it is.
+        bool isAsWholeAtOnce = DrawLiveThenWhole().IsAsWhole;
+        Pass();
+        Assert.True(isAsWholeAtOnce || change == "resized");
         Assert.True(DrawLiveThenWhole().IsAsWhole);
     }
 
