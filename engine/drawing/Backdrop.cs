@@ -32,6 +32,7 @@ internal sealed class Backdrop : IDisposable
     private SKSurface? surface;
     private Vector2 drawnFor;
     private bool isWhole;
+    private bool isAtRest;
 
     /// <summary>
     /// How many of the frame's first items, the dimming and what lies beneath it, are shown through the picture; 0 for none. The
@@ -78,9 +79,15 @@ internal sealed class Backdrop : IDisposable
                 changing.Add(items[i].Graphic);
         }
 
+        // A text drawn into the picture while it moved, as in the frame that resizes the window, was drawn at a step of its size: the
+        // picture is drawn again in the frame after, where it stands and is drawn as it is, or is drawn live if it moves on.
+        bool isRedrawn = !isSame || !isAtRest;
+
         // A graphic drawn live that has looked the same for a while has stopped changing, as the gems once a ripple has run through
         // them: the picture is drawn again with it, rather than all that lies where it is drawn again over the picture in every frame.
-        bool isRedrawn = !isSame;
+        // The first to stop waits as long again for those that stop after it, as a ripple's rows do one after another, and all are
+        // taken back at once: each drawing of the picture costs a frame as much as drawing all that lies beneath the dimming.
+        bool isSettled = false;
         for (int i = 0; isSame && i < count; i++)
         {
             if (!live[i] || items[i].Graphic.Look == null)
@@ -88,7 +95,13 @@ internal sealed class Backdrop : IDisposable
             int look = KeyOf(items[i]);
             if (look != liveLooks[i])
                 (liveLooks[i], stillSince[i]) = (look, Clock.Time);
-            else if (Clock.Time - stillSince[i] >= SettleSeconds && changing.Remove(items[i].Graphic))
+            else if (Clock.Time - stillSince[i] >= 2 * SettleSeconds && changing.Contains(items[i].Graphic))
+                isSettled = true;
+        }
+
+        for (int i = 0; isSettled && i < count; i++)
+        {
+            if (live[i] && items[i].Graphic.Look != null && Clock.Time - stillSince[i] >= SettleSeconds && changing.Remove(items[i].Graphic))
                 isRedrawn = true;
         }
 
@@ -134,8 +147,11 @@ internal sealed class Backdrop : IDisposable
         return isRedrawn;
     }
 
-    /// <summary>Draws what is kept into the picture, each item by <paramref name="paint"/>, which says whether it left art out.</summary>
-    public void Redraw(List<DrawItem> items, GRContext? card, Func<int, SKCanvas, bool> paint)
+    /// <summary>
+    /// Draws what is kept into the picture, each item by <paramref name="paint"/>, which says whether it left art out and whether it
+    /// drew a text in motion.
+    /// </summary>
+    public void Redraw(List<DrawItem> items, GRContext? card, Func<int, SKCanvas, (bool HasLeftArtOut, bool IsInMotion)> paint)
     {
         Vector2 screen = Device.ScreenSize;
         var size = new SKSizeI((int)screen.X, (int)screen.Y);
@@ -148,7 +164,7 @@ internal sealed class Backdrop : IDisposable
         SKCanvas canvas = surface.Canvas;
         canvas.Clear(SKColors.Transparent);
         drawnFor = screen;
-        isWhole = true;
+        (isWhole, isAtRest) = (true, true);
         held.Clear();
         RasterCache.Holding = held;
         try
@@ -157,8 +173,11 @@ internal sealed class Backdrop : IDisposable
             {
                 Set(graphics, i, items[i].Graphic);
                 Set(looks, i, KeyOf(items[i]));
-                if (!live[i] && paint(i, canvas))
-                    isWhole = false;
+                if (live[i])
+                    continue;
+                (bool hasLeftArtOut, bool isInMotion) = paint(i, canvas);
+                isWhole &= !hasLeftArtOut;
+                isAtRest &= !isInMotion;
             }
         }
         finally

@@ -88,6 +88,9 @@ public sealed class Painter
     /// <summary>Set when art was drawn at another size than asked for, or left out, while its pixels are made.</summary>
     internal bool HasLeftArtOut { get; set; }
 
+    /// <summary>Set when a text was drawn at a step of its size or turn while it moves, not exactly as it is once it stands.</summary>
+    internal bool HasDrawnInMotion { get; set; }
+
     /// <summary>Whether a sprite that stands in for direct drawing may be made on another thread while the graphic draws directly.</summary>
     internal bool MayDeferStamps { get; set; }
 

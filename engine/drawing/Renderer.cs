@@ -32,7 +32,7 @@ internal sealed class Renderer
     private readonly List<Rect> shown = [];
     private readonly List<int> floors = [];
     private readonly Backdrop backdrop = new();
-    private readonly Func<int, SKCanvas, bool> paintKept;
+    private readonly Func<int, SKCanvas, (bool HasLeftArtOut, bool IsInMotion)> paintKept;
     private readonly ArtAhead ahead = new();
     private ProgramsAhead? programsAhead;
     private ProgramsBeside? beside;
@@ -288,11 +288,11 @@ internal sealed class Renderer
         }
     }
 
-    private bool PaintKept(int index, SKCanvas canvas)
+    private (bool HasLeftArtOut, bool IsInMotion) PaintKept(int index, SKCanvas canvas)
     {
         SKCanvas window = painter.Canvas;
         painter.Canvas = canvas;
-        painter.HasLeftArtOut = false;
+        (painter.HasLeftArtOut, painter.HasDrawnInMotion) = (false, false);
         try
         {
             if (!drawn[index].IsInvisible && !drawn[index].IsAnimationBeyondClip)
@@ -303,7 +303,7 @@ internal sealed class Renderer
             painter.Canvas = window;
         }
 
-        return painter.HasLeftArtOut;
+        return (painter.HasLeftArtOut, painter.HasDrawnInMotion);
     }
 
     // The picture is shown around the cover in front of it, and not where a large live area is drawn again from its floor, whose

@@ -76,6 +76,7 @@ internal sealed class TextBlock : IDisposable
         int saved = -1;
         if (motion.Change(canvas.TotalMatrix, new SKPoint(painter.Area.MidX, painter.Area.MidY), Clock.Frame, out SKMatrix change, out bool isFast))
         {
+            painter.HasDrawnInMotion = true;
             // A see-through fill shows its outline beneath it, where a picture of both, faded as one, would show what lies behind.
             bool isOnePicture = outline.Width <= 0 || color.A * painter.Alpha >= 1;
             if (isFast && isOnePicture && (pictures ??= new PicturesInMotion()).Draw(painter, color, outline, runs, x, y, 2 * outline.Width * Scale))

@@ -1510,10 +1510,118 @@ public sealed class DrawingTests : StageTest
         }
 
         int before = frames[0].Drawn;
-        // The frame that draws the picture again paints the pieces into it; after it, none is painted again.
-        Assert.Equal([before, before + 1, before + 1, before + 1, before + 1], frames.Select(frame => frame.Drawn));
-        Assert.Equal([48, 0, 0, 0], frames.Where((_, i) => i != 1).Select(frame => frame.Painted));
-        Assert.All(frames.Skip(1), frame => Assert.True(frame.IsAsWhole));
+        // The frame that draws the picture again paints the pieces into it; after it, none is painted again. Before it, a pixel on
+        // the edge of a live gem's area, over the sky's art, is drawn a shade off on the bitmap.
+        Assert.Equal([before, before, before, before + 1, before + 1], frames.Select(frame => frame.Drawn));
+        Assert.Equal([48, 48, 48, 0], frames.Where((_, i) => i != 3).Select(frame => frame.Painted));
+        Assert.All(frames.Skip(3), frame => Assert.True(frame.IsAsWhole));
+    }
+
+    // A ripple runs through the pieces a row at a time, each row swinging for half a second from a little after the one before, and
+    // comes to rest row by row. The picture is drawn again once for them all, after the last row has stood still for a while: once
+    // for each row as it came to rest, it was drawn again in frame after frame, each as long as drawing all that lies beneath.
+    [Fact]
+    public void PiecesThatComeToRestOneRowAfterAnotherAreTakenBackIntoThePictureTogether()
+    {
+        const int FramesApart = 3, SwingFrames = 25;
+        Root.Child("Sky").Fill().Add(new Image { Sprite = Gem, IsOpaque = true });
+        var beneath = Enumerable.Range(0, 48)
+            .Select(i => Root.Child("Piece").Sized(30).At(i % 8 * 50 - 175, i / 8 * 50 - 125).Add(new CountedBox()))
+            .ToList();
+        var gems = Enumerable.Range(0, 48).Select(i => Box(Color.Blue).Sized(40).At(i % 8 * 50 - 175, i / 8 * 50 - 125)).ToList();
+        SceneObject dialog = Root.Child("Dialog").Fill().Add(new Canvas { OverridesSorting = true, Order = 1 }).Owner;
+        dialog.Child("Dimming").Fill().Add(new Shape(new ShapeStyle(Color.Black.WithAlpha(0.6f))));
+        Draw();
+
+        for (int frame = 0; frame <= 5 * FramesApart + SwingFrames; frame++)
+        {
+            Pass();
+            for (int i = 0; i < gems.Count; i++)
+            {
+                float swing = Math.Clamp((frame - i / 8 * FramesApart) / (float)SwingFrames, 0, 1);
+                gems[i].Owner.Rotation = 9 * MathF.Sin(swing * 2 * MathF.Tau) * (1 - swing) * (1 - swing);
+            }
+
+            Draw(isLive: true);
+        }
+
+        int rippled = Stage.BackdropsDrawn;
+        for (int frame = 0; frame < 250; frame++)
+        {
+            Pass();
+            Draw(isLive: true);
+        }
+
+        Assert.Equal(rippled + 1, Stage.BackdropsDrawn);
+        Assert.Equal((true, 0), DrawLiveThenWhole(beneath));
+    }
+
+    // Pieces taken back into the picture after a ripple may change again while the dialog stays: each change shows in the frame
+    // that makes it, and in the frames after, as the frame drawn whole shows it. A text drawn into the picture in the frame that
+    // resized the window, at a step of its size, was kept so for as long as the dialog stayed.
+    [Theory]
+    [InlineData("colour")]
+    [InlineData("moved")]
+    [InlineData("board moved")]
+    [InlineData("faded")]
+    [InlineData("hidden")]
+    [InlineData("destroyed")]
+    [InlineData("new piece")]
+    [InlineData("text")]
+    [InlineData("resized")]
+    [InlineData("second dialog")]
+    public void APieceTakenBackIntoThePictureShowsItsNextChangeAtOnce(string change)
+    {
+        Root.Child("Sky").Fill().Add(new Image { Sprite = Art("Bubble_L/bubble5"), IsOpaque = true });
+        Box(new Color(0.3f, 0.1f, 0.2f)).Sized(600, 800).At(0, 100);
+        SceneObject board = Root.Child("Board").Fill();
+        var beneath = Enumerable.Range(0, 48)
+            .Select(i => board.Child("Piece").Sized(30).At(i % 8 * 50 - 175, i / 8 * 50 - 75).Add(new CountedBox()))
+            .ToList();
+        var gems = Enumerable.Range(0, 48).Select(i => Box(Color.Blue, board).Sized(40).At(i % 8 * 50 - 175, i / 8 * 50 - 75)).ToList();
+        Label figure = board.Child("Figure").Sized(300, 60).At(0, 300).Add(new Label { Text = "100" });
+        SceneObject dialog = Root.Child("Dialog").Fill().Add(new Canvas { OverridesSorting = true, Order = 1 }).Owner;
+        dialog.Child("Dimming").Fill().Add(new Shape(new ShapeStyle(Color.Black.WithAlpha(0.6f))));
+        Draw();
+        for (int frame = 0; frame < 6; frame++)
+        {
+            Pass();
+            gems.ForEach(gem => gem.Owner.Rotation = frame < 5 ? frame + 1 : 0);
+            figure.Text = $"{101 + frame}";
+            Draw(isLive: true);
+        }
+
+        int rippled = Stage.BackdropsDrawn;
+        Pass(5);
+        Draw(isLive: true);
+        Assert.Equal(rippled + 1, Stage.BackdropsDrawn);
+        Pass();
+        Assert.Equal((true, 0), DrawLiveThenWhole(beneath));
+
+        Pass();
+        switch (change)
+        {
+            case "colour": gems[20].Color = Color.Green; break;
+            case "moved": gems[20].Owner.At(-20, 10); break;
+            case "board moved": board.At(0, 7); break;
+            case "faded": gems[20].Alpha = 0.4f; break;
+            case "hidden": gems[20].Owner.Active = false; break;
+            case "destroyed": gems[20].Owner.Destroy(); break;
+            case "new piece": Box(Color.Red, board).Sized(40).At(0, -250); break;
+            case "text": figure.Text = "2,000"; break;
+            case "resized": Stage.ScreenSize = new Vector2(506, 900); break;
+            case "second dialog":
+                SceneObject over = Root.Child("Over").Fill().Add(new Canvas { OverridesSorting = true, Order = 2 }).Owner;
+                over.Child("Dimming").Fill().Add(new Shape(new ShapeStyle(Color.Black.WithAlpha(0.5f))));
+                over.Child("Sheet").Sized(200, 100).Add(new Shape(new ShapeStyle(Color.White, 30)));
+                break;
+        }
+
+        // A resize moves the text, which its frame draws at a step of its size; the frame drawn whole after it draws it as it is.
+        bool isAsWholeAtOnce = DrawLiveThenWhole().IsAsWhole;
+        Pass();
+        Assert.True(isAsWholeAtOnce || change == "resized");
+        Assert.True(DrawLiveThenWhole().IsAsWhole);
     }
 
     // Art that has been shown at a few sizes moves in octaves past them. The sky drawn into the picture beneath a dimming from the
