@@ -30,7 +30,7 @@ internal sealed class ProgramsAhead : IDisposable
         (20, true), (21, true), (22, true), (23, true), (24, true), (25, true), (28, true), (31, true),
         (0, false), (1, false), (2, false), (3, false), (4, false), (5, false), (6, false), (7, false), (8, false),
         (36, false), (37, false), (38, false), (39, false),
-        (4, true), (26, true), (9, true), (26, false), (10, true), (27, false), (27, true), (0, true), (11, true),
+        (36, true), (4, true), (26, true), (9, true), (26, false), (10, true), (27, false), (27, true), (0, true), (11, true),
         (9, false), (10, false), (11, false), (2, true), (12, false), (13, false), (13, true), (14, false), (15, false), (16, false),
         (17, false), (18, false), (19, false),
     ];
@@ -158,7 +158,8 @@ internal sealed class ProgramsAhead : IDisposable
 
             // Texts in fast motion, as the new level's banner, a pop's figures and the tips, drawn from pictures of themselves,
             // smooth and with soft edges, shrunk and turned. A picture takes the size of its text, so that one side or both are at
-            // times a power of two, met first in play, for each of which the GL builds its reading of the picture anew.
+            // times a power of two, met first in play, for each of which the GL builds its reading of the picture anew. A page
+            // opened while a pop is under way draws the pop's picture beneath its dimming too.
             case 36:
                 DrawTextPicture(canvas, Keep(Picture(PictureWidth * 2, PictureHeight * 2)));
                 break;
