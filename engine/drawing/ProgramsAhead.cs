@@ -29,7 +29,8 @@ internal sealed class ProgramsAhead : IDisposable
         (29, false), (31, false), (32, false), (30, false), (33, false), (34, false), (35, false), (25, false),
         (20, true), (21, true), (22, true), (23, true), (24, true), (25, true), (28, true), (31, true),
         (0, false), (1, false), (2, false), (3, false), (4, false), (5, false), (6, false), (7, false), (8, false),
-        (4, true), (26, true), (9, true), (26, false), (10, true), (27, false), (27, true), (0, true), (11, true),
+        (36, false), (37, false), (38, false), (39, false),
+        (36, true), (4, true), (26, true), (9, true), (26, false), (10, true), (27, false), (27, true), (0, true), (11, true),
         (9, false), (10, false), (11, false), (2, true), (12, false), (13, false), (13, true), (14, false), (15, false), (16, false),
         (17, false), (18, false), (19, false),
     ];
@@ -153,6 +154,23 @@ internal sealed class ProgramsAhead : IDisposable
                 break;
             case 8:
                 DrawTinted(canvas, Keep(Picture(PowerOfTwo, PowerOfTwo)), 128);
+                break;
+
+            // Texts in fast motion, as the new level's banner, a pop's figures and the tips, drawn from pictures of themselves,
+            // smooth and with soft edges, shrunk and turned. A picture takes the size of its text, so that one side or both are at
+            // times a power of two, met first in play, for each of which the GL builds its reading of the picture anew. A page
+            // opened while a pop is under way draws the pop's picture beneath its dimming too.
+            case 36:
+                DrawTextPicture(canvas, Keep(Picture(PictureWidth * 2, PictureHeight * 2)));
+                break;
+            case 37:
+                DrawTextPicture(canvas, Keep(Picture(PictureWidth * 2, PowerOfTwo * 2)));
+                break;
+            case 38:
+                DrawTextPicture(canvas, Keep(Picture(PowerOfTwo * 2, PictureHeight * 2)));
+                break;
+            case 39:
+                DrawTextPicture(canvas, Keep(Picture(PowerOfTwo * 2, PowerOfTwo * 2)));
                 break;
 
             // Then the pages, in the order that their art is made ahead. Pages show most of their art at its own size. The pages
@@ -370,6 +388,17 @@ internal sealed class ProgramsAhead : IDisposable
         paint.Color = SKColors.White.WithAlpha(alpha);
         paint.ColorFilter = Keep(SKColorFilter.CreateBlendMode(new SKColor(255, 220, 120), SKBlendMode.Modulate));
         canvas.DrawImage(picture, area ?? new SKRect(0, 0, Side, Side), Smooth, paint);
+    }
+
+    // A picture of a text drawn as a text in fast motion draws it: with the soft edges of text, smooth between pixels, shrunk by
+    // less than half a doubling and turned, as a tip is.
+    private void DrawTextPicture(SKCanvas canvas, SKImage picture)
+    {
+        paint.Reset();
+        paint.IsAntialias = true;
+        paint.Color = SKColors.White;
+        canvas.RotateDegrees(5, Side / 2, Side / 2);
+        canvas.DrawImage(picture, SKRect.Create(2.3f, 3.6f, picture.Width * 0.8f, picture.Height * 0.8f), Smooth, paint);
     }
 
     // A see-through round rectangle, its corners half its height, and a thin rim round it, as a bar's track on the sky is drawn.
