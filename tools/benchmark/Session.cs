@@ -22,6 +22,7 @@ internal static class Session
         var serverOptions = new ServerOptions { DataFolder = dataFolder, Seed = 1, Clock = new ShiftedTime(TimeProvider.System, off) };
         var server = RewardServer.Create(serverOptions);
         server.StartAsync().Wait();
+        TextWriter errors = Console.Error;
         Console.SetError(TextWriter.Null);
 
         using CollectionsTrace? trace = tracesCollections ? new CollectionsTrace() : null;
@@ -69,7 +70,16 @@ internal static class Session
             scheduledBefore = scheduling.Now();
             compiles?.Resumed();
         };
-        window.Run();
+        try
+        {
+            window.Run();
+        }
+        finally
+        {
+            // What ended a run that failed is then still said.
+            Console.SetError(errors);
+        }
+
         trace?.Print(Console.Out);
         compiles?.Print(Console.Out);
         server.DisposeAsync().AsTask().Wait();

@@ -170,7 +170,8 @@ internal sealed class Tour(Results results, Action startGame, bool measuresMemor
             SettingsStore.GetInt(LanguagesTool.LanguagesKey), SettingsStore.Has("LanguagesToolKey"), Data.LanguagesToolKey);
         Dropdown Languages() => UIPauseComponent.Instance!.Languages;
         SceneObject Row(string label) => Languages().RowTemplate.Owner.Parent!.Children.First(row => row.Name == label && row.IsActiveInScene);
-        string other = before == ECountryCode.TH ? "RU" : "TH";
+        // A row within the first that the list shows unscrolled, as a tap at a row scrolled out of sight chooses nothing.
+        string other = before == ECountryCode.TH ? "EN" : "TH";
         return Chain(
             () => Do(CloseAllPages),
             () => Hold(null, 0.3f),
