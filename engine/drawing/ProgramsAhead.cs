@@ -29,7 +29,7 @@ internal sealed class ProgramsAhead : IDisposable
         (29, false), (31, false), (32, false), (30, false), (33, false), (34, false), (35, false), (25, false),
         (20, true), (21, true), (22, true), (23, true), (24, true), (25, true), (28, true), (31, true),
         (0, false), (1, false), (2, false), (3, false), (4, false), (5, false), (6, false), (7, false), (8, false),
-        (36, false), (37, false), (38, false), (39, false),
+        (36, false), (37, false), (38, false),
         (36, true), (4, true), (26, true), (9, true), (26, false), (10, true), (27, false), (27, true), (0, true), (11, true),
         (9, false), (10, false), (11, false), (2, true), (12, false), (13, false), (13, true), (14, false), (15, false), (16, false),
         (17, false), (18, false), (19, false),
@@ -157,9 +157,12 @@ internal sealed class ProgramsAhead : IDisposable
                 break;
 
             // Texts in fast motion, as the new level's banner, a pop's figures and the tips, drawn from pictures of themselves,
-            // smooth and with soft edges, shrunk and turned. A picture takes the size of its text, so that one side or both are at
-            // times a power of two, met first in play, for each of which the GL builds its reading of the picture anew. A page
-            // opened while a pop is under way draws the pop's picture beneath its dimming too.
+            // smooth and with soft edges, shrunk and turned. A picture takes the size of its text, so that a side is at times a
+            // power of two, met first in play, for each of which the GL builds its reading of the picture anew: the height often,
+            // as the figures' and the tips' lines are at some sizes, the width seldom. Both at once is rarer still, and play was not
+            // seen to meet it: drawn ahead, it cost every first launch a build for a picture that may never be made, so it is left
+            // to the one frame that may meet it.
+            // A page opened while a pop is under way draws the pop's picture beneath its dimming too.
             case 36:
                 DrawTextPicture(canvas, Keep(Picture(PictureWidth * 2, PictureHeight * 2)));
                 break;
@@ -168,9 +171,6 @@ internal sealed class ProgramsAhead : IDisposable
                 break;
             case 38:
                 DrawTextPicture(canvas, Keep(Picture(PowerOfTwo * 2, PictureHeight * 2)));
-                break;
-            case 39:
-                DrawTextPicture(canvas, Keep(Picture(PowerOfTwo * 2, PowerOfTwo * 2)));
                 break;
 
             // Then the pages, in the order that their art is made ahead. Pages show most of their art at its own size. The pages

@@ -105,8 +105,8 @@ public class ProgramsBesideTests
         Assert.Contains("31b", kinds);
     }
 
-    // A text in fast motion is drawn from a picture of itself, whose sides are at times powers of two; the GL builds its code anew
-    // for each, the first time in play. Each of the four is built in the window after the main screen's own kinds, and then
+    // A text in fast motion is drawn from a picture of itself, one of whose sides is at times a power of two; the GL builds its code
+    // anew for each, the first time in play. Each of the three is built in the window after the main screen's own kinds, and then
     // beneath a dimming, as the first page opened over a pop draws it, before the pages' own kinds.
     [Fact]
     public void PicturesOfTextsInMotionAreBuiltAfterTheMainScreensKinds()
@@ -114,7 +114,7 @@ public class ProgramsBesideTests
         string[] kinds = ProgramsBeside.Kinds.Split(':', ' ');
 
         int main = Array.IndexOf(kinds, "8");
-        Assert.Equal(["36", "37", "38", "39", "36b", "4b"], kinds[(main + 1)..(main + 7)]);
+        Assert.Equal(["36", "37", "38", "36b", "4b"], kinds[(main + 1)..(main + 6)]);
     }
 
     private sealed class Context(int number) : ProgramsBeside.IContext
