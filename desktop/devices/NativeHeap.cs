@@ -30,9 +30,9 @@ public static class NativeHeap
     }
 
     /// <summary>
-    /// Returns the heap's free pages, and lets go of the pages read from files that only serve now and then (see
-    /// <see cref="FilePages"/>), now and then until the result is disposed. The GL's compiler's code is among those: its own
-    /// check (<see cref="CompilerCode"/>) is for the moments between, when the drawing has settled.
+    /// Returns the heap's free pages, lets the GL's compiler's code go where a program built has read it in (see
+    /// <see cref="CompilerCode"/>), and the pages read from files that only serve now and then (see <see cref="FilePages"/>),
+    /// now and then until the result is disposed.
     /// </summary>
     public static IDisposable TrimNowAndThen()
     {
@@ -41,6 +41,7 @@ public static class NativeHeap
             _ =>
             {
                 release?.Invoke(0);
+                CompilerCode.LetGoIfRead();
                 FilePages.LetGo();
             },
             null,
