@@ -44,18 +44,21 @@ internal sealed class Raster(SKImage picture, List<Raster> home, Func<SKImage> r
                     awaitedBy.RemoveAt(i);
             }
 
-            return !IsSeen || awaitedBy.Count > 0;
+            // Once each has opened, the art waits for no one, drawn or not: a page that hides a part when it opens shows that part
+            // later if at all, and what it shows then is made when it comes.
+            return awaitedBy.Count > 0;
         }
     }
 
     /// <summary>
     /// Keeps the art for a page measured ahead of need when it had been built <paramref name="builds"/> times, which shows it once
-    /// built again. A page built again since, as one opened before its art came, has shown it already.
+    /// built again. A page built again since, as one opened before its art came, has had its turn to show it already.
     /// </summary>
     public void AwaitFor(Template page, int builds)
     {
+        awaitedBy ??= [];
         if (page.Builds == builds)
-            (awaitedBy ??= []).Add((page, builds));
+            awaitedBy.Add((page, builds));
     }
 
     public SKImage Use()
@@ -156,8 +159,9 @@ internal static class RasterCache
     public static long Budget => (long)(Screens * Device.ScreenSize.X * Device.ScreenSize.Y);
 
     /// <summary>
-    /// The pixels of rasters made ahead of need that have not been drawn yet. Art seen already that waits for a page is left out: it
-    /// was made anyway, and counted, it would hold back the art of the pages after.
+    /// The pixels of rasters made ahead of need that have not been drawn yet and still wait for a page. Art seen already that waits
+    /// for a page is left out: it was made anyway, and counted, it would hold back the art of the pages after; so is art whose pages
+    /// have all opened without drawing it, which waits for no one.
     /// </summary>
     public static long UnseenPixels
     {
@@ -165,7 +169,7 @@ internal static class RasterCache
         {
             long sum = 0;
             foreach (Raster raster in All)
-                sum += raster.IsSeen ? 0 : raster.Pixels;
+                sum += raster.IsSeen || !raster.IsAwaited ? 0 : raster.Pixels;
             return sum;
         }
     }

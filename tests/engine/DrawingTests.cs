@@ -741,6 +741,47 @@ public sealed class DrawingTests : StageTest
         Assert.NotEqual(SKColors.Black, ColorAt(0, 0));
     }
 
+    // A page whose opening does not show all that its measure found, as one that hides a part until a reply asks for it: once it
+    // has opened, the art made for that part waits for no page, and the next page's art made ahead takes its room.
+    [Fact]
+    public void ArtMadeAheadThatItsPageDidNotShowWhenOpenedMakesRoomForTheNextPage()
+    {
+        Restart(background: work => work());
+        void Frames(int count)
+        {
+            for (int frame = 0; frame < count; frame++)
+            {
+                Pass();
+                Draw(isLive: true);
+            }
+        }
+
+        static Template PageOf(string art) => new(art, () =>
+        {
+            var page = new SceneObject("Page");
+            page.Add<Canvas>();
+            page.Child("Art").Sized(1200).Add(new Image { Sprite = Resources.Require<Sprite>("Texture/Bubble_L/" + art) });
+            return page;
+        });
+
+        // Either page's art fits in the cache, but not both.
+        (Template first, Template next) = (PageOf("bubble2"), PageOf("bubble3"));
+        Frames(30);
+        Stage.RasteriseAhead([first]);
+        Frames(30);
+        SceneObject opened = first.Instantiate();
+        opened.Find("Art")!.Active = false;
+        Frames(3);
+        opened.Destroy();
+
+        Stage.RasteriseAhead([next]);
+        Frames(30);
+        next.Instantiate();
+        Pass();
+        Draw(isLive: true);
+        Assert.NotEqual(SKColors.Black, ColorAt(0, 0));
+    }
+
     [Fact]
     public void ArtMadeAheadForALaterPageLeavesThatOfAnEarlierPageInPlace()
     {
