@@ -151,7 +151,6 @@ public sealed class DesktopWindow : Xna.Game
 
         // Here the GL context is still current, and this is its thread.
         CompilerCode.Stop();
-        FilePages.Stop();
         renderer.Dispose();
         http.Dispose();
         heapTrimming.Dispose();

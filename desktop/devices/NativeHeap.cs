@@ -30,9 +30,8 @@ public static class NativeHeap
     }
 
     /// <summary>
-    /// Returns the heap's free pages, lets the GL's compiler's code go where a program built has read it in (see
-    /// <see cref="CompilerCode"/>), and the pages read from files that only serve now and then (see <see cref="FilePages"/>),
-    /// now and then until the result is disposed.
+    /// Returns the heap's free pages, and lets the GL's compiler's code go where a program built has read it in (see
+    /// <see cref="CompilerCode"/>), now and then until the result is disposed.
     /// </summary>
     public static IDisposable TrimNowAndThen()
     {
@@ -42,7 +41,6 @@ public static class NativeHeap
             {
                 release?.Invoke(0);
                 CompilerCode.LetGoIfRead();
-                FilePages.LetGo();
             },
             null,
             TrimInterval,
