@@ -19,6 +19,9 @@ internal sealed class Backdrop : IDisposable
     // again each time, and far shorter than a dialog stays open over a ripple that ran through the whole board once.
     private const double SettleSeconds = 2;
 
+    // How long those that stopped after the first to settle must have looked the same to be taken back with it.
+    private const double StoodWithTheFirst = SettleSeconds / 4;
+
     private readonly List<Graphic> graphics = [];
     private readonly List<int> looks = [];
     private readonly List<bool> live = [];
@@ -85,8 +88,10 @@ internal sealed class Backdrop : IDisposable
 
         // A graphic drawn live that has looked the same for a while has stopped changing, as the gems once a ripple has run through
         // them: the picture is drawn again with it, rather than all that lies where it is drawn again over the picture in every frame.
-        // The first to stop waits as long again for those that stop after it, as a ripple's rows do one after another, and all are
-        // taken back at once: each drawing of the picture costs a frame as much as drawing all that lies beneath the dimming.
+        // When the first has, those that stopped after it, as a ripple's rows do one after another, are taken back with it once they
+        // have stood a while: each drawing of the picture costs a frame as much as drawing all that lies beneath the dimming. Waiting
+        // longer for the first would keep what stopped as a page opened, as beneath a level's result, live through the page's first
+        // seconds.
         bool isSettled = false;
         for (int i = 0; isSame && i < count; i++)
         {
@@ -95,13 +100,13 @@ internal sealed class Backdrop : IDisposable
             int look = KeyOf(items[i]);
             if (look != liveLooks[i])
                 (liveLooks[i], stillSince[i]) = (look, Clock.Time);
-            else if (Clock.Time - stillSince[i] >= 2 * SettleSeconds && changing.Contains(items[i].Graphic))
+            else if (Clock.Time - stillSince[i] >= SettleSeconds && changing.Contains(items[i].Graphic))
                 isSettled = true;
         }
 
         for (int i = 0; isSettled && i < count; i++)
         {
-            if (live[i] && items[i].Graphic.Look != null && Clock.Time - stillSince[i] >= SettleSeconds && changing.Remove(items[i].Graphic))
+            if (live[i] && items[i].Graphic.Look != null && Clock.Time - stillSince[i] >= StoodWithTheFirst && changing.Remove(items[i].Graphic))
                 isRedrawn = true;
         }
 

@@ -1553,9 +1553,9 @@ public sealed class DrawingTests : StageTest
         int before = frames[0].Drawn;
         // The frame that draws the picture again paints the pieces into it; after it, none is painted again. Before it, a pixel on
         // the edge of a live gem's area, over the sky's art, is drawn a shade off on the bitmap.
-        Assert.Equal([before, before, before, before + 1, before + 1], frames.Select(frame => frame.Drawn));
-        Assert.Equal([48, 48, 48, 0], frames.Where((_, i) => i != 3).Select(frame => frame.Painted));
-        Assert.All(frames.Skip(3), frame => Assert.True(frame.IsAsWhole));
+        Assert.Equal([before, before + 1, before + 1, before + 1, before + 1], frames.Select(frame => frame.Drawn));
+        Assert.Equal([48, 0, 0, 0], frames.Where((_, i) => i != 1).Select(frame => frame.Painted));
+        Assert.All(frames.Skip(1), frame => Assert.True(frame.IsAsWhole));
     }
 
     // A ripple runs through the pieces a row at a time, each row swinging for half a second from a little after the one before, and
