@@ -294,14 +294,7 @@ public sealed class DrawingTests : StageTest
     {
         // Work for another thread is done at once, and its result taken in the next frame.
         Restart(background: work => work());
-        static Template PageOf(string art, float x) => new(art, () =>
-        {
-            var page = new SceneObject("Page");
-            page.Add<Canvas>();
-            page.Child("Art").Sized(333).At(x, 0).Add(new Image { Sprite = Resources.Require<Sprite>("Texture/Bubble_L/" + art) });
-            return page;
-        });
-        (Template early, Template late) = (PageOf("bubble2", -180), PageOf("bubble3", 180));
+        (Template early, Template late) = (PageOf("bubble2", 333, -180), PageOf("bubble3", 333, 180));
         Stage.RasteriseAhead([early]);
         for (int frame = 0; frame < 30; frame++)
         {
@@ -715,16 +708,8 @@ public sealed class DrawingTests : StageTest
             }
         }
 
-        static Template PageOf(string art) => new(art, () =>
-        {
-            var page = new SceneObject("Page");
-            page.Add<Canvas>();
-            page.Child("Art").Sized(1200).Add(new Image { Sprite = Resources.Require<Sprite>("Texture/Bubble_L/" + art) });
-            return page;
-        });
-
         // Either page's art fits in the cache, but not both.
-        (Template first, Template next) = (PageOf("bubble2"), PageOf("bubble3"));
+        (Template first, Template next) = (PageOf("bubble2", 1200), PageOf("bubble3", 1200));
         Frames(30);
         Stage.RasteriseAhead([first]);
         Frames(framesBeforeOpening);
@@ -747,35 +732,18 @@ public sealed class DrawingTests : StageTest
     public void ArtMadeAheadThatItsPageDidNotShowWhenOpenedMakesRoomForTheNextPage()
     {
         Restart(background: work => work());
-        void Frames(int count)
-        {
-            for (int frame = 0; frame < count; frame++)
-            {
-                Pass();
-                Draw(isLive: true);
-            }
-        }
-
-        static Template PageOf(string art) => new(art, () =>
-        {
-            var page = new SceneObject("Page");
-            page.Add<Canvas>();
-            page.Child("Art").Sized(1200).Add(new Image { Sprite = Resources.Require<Sprite>("Texture/Bubble_L/" + art) });
-            return page;
-        });
-
         // Either page's art fits in the cache, but not both.
-        (Template first, Template next) = (PageOf("bubble2"), PageOf("bubble3"));
-        Frames(30);
+        (Template first, Template next) = (PageOf("bubble2", 1200), PageOf("bubble3", 1200));
+        LiveFrames(30);
         Stage.RasteriseAhead([first]);
-        Frames(30);
+        LiveFrames(30);
         SceneObject opened = first.Instantiate();
         opened.Find("Art")!.Active = false;
-        Frames(3);
+        LiveFrames(3);
         opened.Destroy();
 
         Stage.RasteriseAhead([next]);
-        Frames(30);
+        LiveFrames(30);
         next.Instantiate();
         Pass();
         Draw(isLive: true);
@@ -786,14 +754,6 @@ public sealed class DrawingTests : StageTest
     public void ArtMadeAheadForALaterPageLeavesThatOfAnEarlierPageInPlace()
     {
         Restart(background: work => work());
-        static Template PageOf(string art, float size) => new(art, () =>
-        {
-            var page = new SceneObject("Page");
-            page.Add<Canvas>();
-            page.Child("Art").Sized(size).Add(new Image { Sprite = Resources.Require<Sprite>("Texture/Bubble_L/" + art) });
-            return page;
-        });
-
         // The later page's art alone is more than the cache holds.
         (Template first, Template later) = (PageOf("bubble2", 333), PageOf("bubble3", 1700));
         Stage.RasteriseAhead([first, later]);
@@ -1939,6 +1899,15 @@ public sealed class DrawingTests : StageTest
         Assert.Equal(0, BytesAllocatedInASecond(isLive));
         Assert.Equal(1, layout.Runs);
     }
+
+    // A page that shows one piece of the bubbles' art, as the pages whose art is made ahead are measured.
+    private static Template PageOf(string art, float size, float x = 0) => new(art, () =>
+    {
+        var page = new SceneObject("Page");
+        page.Add<Canvas>();
+        page.Child("Art").Sized(size).At(x, 0).Add(new Image { Sprite = Resources.Require<Sprite>("Texture/Bubble_L/" + art) });
+        return page;
+    });
 
     private void LiveFrames(int count)
     {
